@@ -1,0 +1,2 @@
+// One host lives in a process at a time, so tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
