@@ -1,0 +1,82 @@
+using System.Diagnostics;
+
+namespace Zentriq.Engine;
+
+/// <summary>The host's clocks, in seconds. All but <see cref="RealTime"/> stand still during a frame.</summary>
+public static class Clock
+{
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>A stalled frame counts no longer than this in scaled time, so that nothing leaps after a hitch.</summary>
+    private const float LongestFrame = 1 / 3f;
+
+    /// <summary>What reading the live clock costs in a fixed-step host, so that time-sliced jobs slice alike in every run.</summary>
+    private const double SimulatedRead = 1e-5;
+
+    private static float? fixedStep;
+    private static long startedAt;
+    private static double simulatedNow;
+    private static double physicsTime;
+    private static float frameDelta;
+
+    public static int Frame { get; private set; }
+
+    /// <summary>Takes effect from the next frame. At 0 updates, routines and the UI still run.</summary>
+    public static float Scale { get; set; } = 1;
+
+    /// <summary>The scaled length of this frame, or of the physics step while one runs.</summary>
+    public static float Delta => InPhysicsStep ? PhysicsStep : frameDelta;
+
+    public static float UnscaledDelta { get; private set; }
+
+    /// <summary>Scaled time at the start of this frame, or at the physics step while one runs.</summary>
+    public static float Time => (float)(InPhysicsStep ? physicsTime : PreciseTime);
+
+    public static float UnscaledTime => (float)PreciseUnscaledTime;
+
+    public static double PreciseTime { get; private set; }
+
+    public static double PreciseUnscaledTime { get; private set; }
+
+    /// <summary>The live time since the host started.</summary>
+    public static float RealTime => (float)(fixedStep is null ? Stopwatch.GetElapsedTime(startedAt).TotalSeconds : simulatedNow += SimulatedRead);
+
+    /// <summary>Whether frames have a set length and time is simulated, as in tests and the pilot.</summary>
+    public static bool IsSimulated => fixedStep is not null;
+
+    public static bool InPhysicsStep { get; private set; }
+
+    /// <summary>How far this frame lies between the last physics step and the next, 0..1.</summary>
+    public static float PhysicsBlend => Scalar.Clamp01((float)(PreciseTime - physicsTime) / PhysicsStep);
+
+    internal static void Reset(float? step)
+    {
+        fixedStep = step;
+        startedAt = Stopwatch.GetTimestamp();
+        simulatedNow = physicsTime = PreciseTime = PreciseUnscaledTime = 0;
+        frameDelta = UnscaledDelta = step ?? 1 / 60f;
+        InPhysicsStep = false;
+        Frame = 0;
+        Scale = 1;
+    }
+
+    internal static void BeginFrame()
+    {
+        double now = fixedStep is { } step ? PreciseUnscaledTime + step : Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
+        UnscaledDelta = fixedStep ?? (float)(now - PreciseUnscaledTime);
+        PreciseUnscaledTime = now;
+        simulatedNow = Math.Max(simulatedNow, now);
+        frameDelta = (fixedStep ?? MathF.Min(UnscaledDelta, LongestFrame)) * Scale;
+        PreciseTime += frameDelta;
+        Frame++;
+    }
+
+    /// <summary>Enters the next physics step if one is due in this frame, else leaves the physics phase.</summary>
+    internal static bool NextPhysicsStep()
+    {
+        InPhysicsStep = physicsTime + PhysicsStep <= PreciseTime + 1e-6;
+        if (InPhysicsStep)
+            physicsTime += PhysicsStep;
+        return InPhysicsStep;
+    }
+}

@@ -1,0 +1,93 @@
+namespace Zentriq.Engine.Scenes;
+
+/// <summary>A load or an unload. It completes even when it fails.</summary>
+public sealed class SceneOperation : Operation
+{
+    /// <summary>Null if the scene is unknown or its builder failed, which is logged.</summary>
+    public Scene? Scene { get; internal set; }
+}
+
+/// <summary>Loads scenes on top of each other, by name or by path, and unloads them.</summary>
+public static class SceneLoader
+{
+    /// <summary>After the scene's objects have woken and been enabled, before the load completes and before any Start.</summary>
+    public static event Action<Scene> Loaded
+    {
+        add => SceneWorld.Current.Loaded += value;
+        remove => SceneWorld.Current.Loaded -= value;
+    }
+
+    public static event Action<Scene> Unloaded
+    {
+        add => SceneWorld.Current.Unloaded += value;
+        remove => SceneWorld.Current.Unloaded -= value;
+    }
+
+    /// <summary>Oldest first.</summary>
+    public static IReadOnlyList<Scene> LoadedScenes => SceneWorld.Current.AllScenes[..^1];
+
+    /// <summary>Where new root objects go: the oldest loaded scene unless another is chosen.</summary>
+    public static Scene Active
+    {
+        get => SceneWorld.Current.Active;
+        set => SceneWorld.Current.Chosen = value;
+    }
+
+    /// <summary>A scene that is never unloaded and is not listed among the loaded ones.</summary>
+    public static Scene Lasting => SceneWorld.Current.Lasting;
+
+    public static Scene? Find(string nameOrPath) => LoadedScenes.FirstOrDefault(scene => scene.Name == Scene.NameOf(nameOrPath));
+
+    /// <summary>Loads at the start of the next frame.</summary>
+    public static SceneOperation Load(string nameOrPath) => Later(() => LoadNow(nameOrPath));
+
+    public static Scene? LoadNow(string nameOrPath)
+    {
+        if (BuilderRegistry.FindScene(nameOrPath) is var (path, builder))
+            return LoadNow(path, ((SceneBuilder)Activator.CreateInstance(builder, nonPublic: true)!).Run);
+        Log.Error($"There is no scene '{nameOrPath}'.");
+        return null;
+    }
+
+    /// <summary>Loads a scene that has no registered builder: it holds the objects that <paramref name="build"/> makes.</summary>
+    public static Scene? LoadNow(string path, Action build)
+    {
+        var scene = new Scene(path);
+        try
+        {
+            SceneWorld.Current.BuildIn(scene, () =>
+            {
+                build();
+                return scene;
+            });
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"The scene '{path}' could not be built: {exception}");
+            return null;
+        }
+
+        SceneWorld.Current.Open(scene);
+        return scene;
+    }
+
+    /// <summary>Unloads at the start of the next frame; does nothing if the scene is not loaded by then.</summary>
+    public static SceneOperation Unload(string nameOrPath) => Later(() =>
+    {
+        var scene = Find(nameOrPath);
+        if (scene is not null)
+            SceneWorld.Current.Close(scene);
+        return scene;
+    });
+
+    private static SceneOperation Later(Func<Scene?> work)
+    {
+        var operation = new SceneOperation();
+        SceneWorld.Current.Enqueue(() =>
+        {
+            operation.Scene = work();
+            operation.Complete();
+        });
+        return operation;
+    }
+}
