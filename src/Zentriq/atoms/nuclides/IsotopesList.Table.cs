@@ -1,0 +1,557 @@
+using Zentriq.ChemData;
+
+namespace Zentriq.Atoms;
+
+public static partial class IsotopesList
+{
+    // Ground-state half-lives in seconds, one for each neutron number, after the NUBASE evaluations (see THIRD-PARTY.md).
+    // Where only a limit or an estimate is published, it stands for the value.
+    private static Dictionary<int, Dictionary<int, float>> BuildTable() => new()
+    {
+        [(int)Element.H] = Isotopes(fewestNeutrons: 0,
+        [
+            Stable, Stable, 388807360f, 1.39e-22f, 9.1e-22f, 2.9e-22f, 2.3e-23f,
+        ]),
+        [(int)Element.He] = Isotopes(fewestNeutrons: 1,
+        [
+            Stable, Stable, 7e-22f, 0.8067f, 2.51e-21f, 0.1191f, 2.5e-21f, 3.1e-21f,
+        ]),
+        [(int)Element.Li] = Isotopes(fewestNeutrons: 1,
+        [
+            9.1e-23f, 3.7e-22f, Stable, Stable, 0.8394f, 0.1783f, 2e-21f, 0.00875f, 1e-8f,
+        ]),
+        [(int)Element.Be] = Isotopes(fewestNeutrons: 2,
+        [
+            5e-21f, 4.5982e6f, 6.7e-17f, Stable, 4.7651e13f, 13.76f, 0.0215f, 1e-21f, 0.00435f, 7.9e-22f, 6.5e-22f,
+        ]),
+        [(int)Element.B] = Isotopes(fewestNeutrons: 2,
+        [
+            5.7e-22f, 0.77f, 8e-19f, Stable, Stable, 0.0202f, 0.01733f, 0.0125f, 0.00993f, 4.6e-21f, 0.00508f, 2.6e-8f, 0.00292f,
+        ]),
+        [(int)Element.C] = Isotopes(fewestNeutrons: 2,
+        [
+            3.5e-21f, 0.1265f, 19.301f, 1221.8f, Stable, Stable, 1.8e11f, 2.449f, 0.747f, 0.193f, 0.092f, 0.0462f, 0.016f, 3e-8f,
+            0.0062f,
+        ]),
+        [(int)Element.N] = Isotopes(fewestNeutrons: 3,
+        [
+            2e-22f, 5.5e-22f, 0.011f, 597.9f, Stable, Stable, 7.13f, 4.173f, 0.6192f, 0.336f, 0.136f, 0.084f, 0.023f, 0.0139f, 5.2e-8f,
+            2.6e-7f,
+        ]),
+        [(int)Element.O] = Isotopes(fewestNeutrons: 4,
+        [
+            6.3e-21f, 0.00858f, 70.62f, 122.24f, Stable, Stable, Stable, 26.47f, 13.51f, 3.42f, 2.25f, 0.097f, 0.0774f, 5.18e-21f,
+            4.2e-12f, 2.6e-7f, 1e-7f,
+        ]),
+        [(int)Element.F] = Isotopes(fewestNeutrons: 6,
+        [
+            1.1e-21f, 1.1e-20f, 64.37f, 6584.3f, Stable, 11.163f, 4.158f, 4.23f, 2.23f, 0.384f, 0.08f, 0.0082f, 0.0049f, 4.6e-20f,
+            0.0025f, 2.6e-7f, 0.001f,
+        ]),
+        [(int)Element.Ne] = Isotopes(fewestNeutrons: 5,
+        [
+            7.7e-22f, 5.7e-21f, 0.1092f, 1.6642f, 17.274f, Stable, Stable, Stable, 37.14f, 202.8f, 0.602f, 0.197f, 0.0315f, 0.02f,
+            0.0147f, 0.00722f, 0.0034f, 0.0035f, 2.6e-7f, 0.001f,
+        ]),
+        [(int)Element.Na] = Isotopes(fewestNeutrons: 7,
+        [
+            1.3e-21f, 1e-18f, 0.4479f, 22.422f, 8.2105e7f, Stable, 53845f, 59.1f, 1.0713f, 0.301f, 0.0305f, 0.0441f, 0.0484f, 0.01735f,
+            0.0129f, 0.0082f, 0.0055f, 0.0015f, 1.8e-7f, 0.001f,
+        ]),
+        [(int)Element.Mg] = Isotopes(fewestNeutrons: 8,
+        [
+            0.093f, 0.1186f, 3.8755f, 11.317f, Stable, Stable, Stable, 566.1f, 75294f, 1.3f, 0.313f, 0.236f, 0.086f, 0.0905f, 0.02f,
+            0.07f, 0.0039f, 0.008f, 0.001f, 1.8e-7f, 0.001f,
+        ]),
+        [(int)Element.Al] = Isotopes(fewestNeutrons: 8,
+        [
+            3.5e-8f, 0.0911f, 0.47f, 2.053f, 7.183f, 2.2626e13f, Stable, 134.7f, 393.6f, 3.62f, 0.644f, 0.033f, 0.0417f, 0.0563f,
+            0.0372f, 0.09f, 0.0115f, 0.009f, 0.0076f, 0.01f, 0.002f, 0.001f, 0.001f,
+        ]),
+        [(int)Element.Si] = Isotopes(fewestNeutrons: 8,
+        [
+            0.029f, 0.0423f, 0.14f, 0.22f, 2.2453f, 4.15f, Stable, Stable, Stable, 9441.6f, 4.8282e9f, 6.18f, 2.77f, 0.78f, 0.45f,
+            0.09f, 0.09f, 0.0475f, 0.033f, 0.02f, 0.0125f, 0.015f, 0.01f,
+        ]),
+        [(int)Element.P] = Isotopes(fewestNeutrons: 10,
+        [
+            3e-8f, 0.0437f, 0.26f, 0.2703f, 4.142f, 149.88f, Stable, 1.2328e6f, 2.1902e6f, 12.43f, 47.3f, 5.6f, 2.31f, 0.64f, 0.282f,
+            0.15f, 0.101f, 0.0485f, 0.0358f, 0.0185f, 0.008f, 0.004f,
+        ]),
+        [(int)Element.S] = Isotopes(fewestNeutrons: 10,
+        [
+            7.9e-8f, 0.0155f, 0.125f, 0.188f, 1.1759f, 2.5534f, Stable, Stable, Stable, 7.5488e6f, Stable, 303f, 10218f, 11.5f, 8.8f,
+            1.99f, 1.016f, 0.265f, 0.1f, 0.068f, 0.05f, 0.02f, 0.01f, 2e-7f,
+        ]),
+        [(int)Element.Cl] = Isotopes(fewestNeutrons: 12,
+        [
+            1e-11f, 3e-8f, 0.19f, 0.298f, 2.5038f, 1.5266f, Stable, 9.5081e12f, Stable, 2234.4f, 3372f, 81f, 38.4f, 6.8f, 3.13f, 0.56f,
+            0.413f, 0.232f, 0.101f, 0.1f, 0.05f, 0.02f, 0.002f,
+        ]),
+        [(int)Element.Ar] = Isotopes(fewestNeutrons: 12,
+        [
+            1e-11f, 0.0151f, 0.098f, 0.173f, 0.8438f, 1.7756f, Stable, 3.025e6f, Stable, 8.4888e9f, Stable, 6576.6f, 1.0382e9f, 322.2f,
+            712.2f, 21.48f, 8.4f, 1.23f, 0.415f, 0.236f, 0.106f, 0.06f, 0.01f, 0.003f,
+        ]),
+        [(int)Element.K] = Isotopes(fewestNeutrons: 14,
+        [
+            2.5e-8f, 4e-8f, 0.178f, 0.341f, 1.2365f, 458.16f, Stable, 3.95e16f, Stable, 44478f, 80280f, 1327.8f, 1068f, 105f, 17.5f,
+            6.8f, 1.26f, 0.472f, 0.365f, 0.11f, 0.03f, 0.01f, 0.003f, 0.001f,
+        ]),
+        [(int)Element.Ca] = Isotopes(fewestNeutrons: 14,
+        [
+            3.5e-8f, 0.0257f, 0.1012f, 0.1811f, 0.4437f, 0.8603f, Stable, 3.1368e12f, Stable, Stable, Stable, 1.405e7f, Stable,
+            3.9191e5f, 1.4201e27f, 523.08f, 13.9f, 10f, 4.6f, 0.461f, 0.09f, 0.022f, 0.011f, 0.005f, 0.003f,
+        ]),
+        [(int)Element.Sc] = Isotopes(fewestNeutrons: 17,
+        [
+            3e-7f, 3e-7f, 0.1823f, 0.5963f, 0.68079f, 14008f, 14551f, Stable, 7.2403e6f, 2.8937e5f, 1.5721e5f, 3430.8f, 102.5f, 12.4f,
+            8.2f, 2.4f, 0.526f, 0.096f, 0.026f, 0.022f, 0.012f, 0.01f, 0.003f, 0.002f,
+        ]),
+        [(int)Element.Ti] = Isotopes(fewestNeutrons: 16,
+        [
+            1.2e-7f, 0.0285f, 0.0524f, 0.0819f, 0.20865f, 0.509f, 1.865e9f, 11088f, Stable, Stable, Stable, Stable, Stable, 345.6f,
+            102f, 32.7f, 2.1f, 1.3f, 0.2f, 0.095f, 0.055f, 0.0285f, 0.0222f, 0.015f, 0.01f, 0.003f, 0.004f,
+        ]),
+        [(int)Element.V] = Isotopes(fewestNeutrons: 19,
+        [
+            5.5e-8f, 0.0793f, 0.111f, 0.547f, 0.42264f, 1956f, 1.3801e6f, 2.8512e7f, 4.7335e24f, Stable, 224.58f, 92.58f, 49.8f, 6.54f,
+            0.216f, 0.35f, 0.191f, 0.095f, 0.122f, 0.0482f, 0.0336f, 0.0196f, 0.015f, 0.01f, 0.005f, 0.002f,
+        ]),
+        [(int)Element.Cr] = Isotopes(fewestNeutrons: 18,
+        [
+            0.0133f, 0.0211f, 0.0428f, 0.0609f, 0.2243f, 0.5f, 77616f, 2538f, Stable, 2.3934e6f, Stable, Stable, Stable, 209.82f,
+            356.4f, 21.1f, 7f, 1.05f, 0.49f, 0.243f, 0.206f, 0.129f, 0.043f, 0.0275f, 0.0238f, 0.01f, 0.005f, 0.002f, 0.001f,
+        ]),
+        [(int)Element.Mn] = Isotopes(fewestNeutrons: 19,
+        [
+            1.05e-7f, 7e-8f, 0.0362f, 0.088f, 0.1581f, 0.382f, 0.28319f, 2772f, 4.8306e5f, 1.1676e14f, 2.6974e7f, Stable, 9284f, 85.4f,
+            3f, 4.59f, 0.28f, 0.709f, 0.092f, 0.275f, 0.0888f, 0.0919f, 0.0642f, 0.0467f, 0.0337f, 0.0221f, 0.0199f, 0.005f, 0.002f,
+        ]),
+        [(int)Element.Fe] = Isotopes(fewestNeutrons: 19,
+        [
+            0.0022f, 0.013f, 0.0219f, 0.0453f, 0.0647f, 0.1521f, 0.3054f, 29790f, 510.6f, Stable, 8.6592e7f, Stable, Stable, Stable,
+            3.8444e6f, 8.2679e13f, 358.8f, 68f, 6.1f, 2f, 0.81f, 0.351f, 0.394f, 0.188f, 0.1082f, 0.063f, 0.0337f, 0.019f, 0.0129f,
+            0.002f, 0.002f,
+        ]),
+        [(int)Element.Co] = Isotopes(fewestNeutrons: 22,
+        [
+            3.5e-8f, 0.0388f, 0.0688f, 0.1111f, 0.242f, 0.19328f, 63108f, 6.6732e6f, 2.3475e7f, 6.1223e6f, Stable, 1.6634e8f, 5936.4f,
+            92.4f, 26.9f, 0.3f, 1.16f, 0.194f, 0.329f, 0.2f, 0.18f, 0.112f, 0.08f, 0.0525f, 0.0407f, 0.0313f, 0.0265f, 0.023f, 0.015f,
+        ]),
+        [(int)Element.Ni] = Isotopes(fewestNeutrons: 20,
+        [
+            0.0028f, 0.0075f, 0.0185f, 0.0238f, 0.0418f, 0.0552f, 0.1142f, 0.2047f, 5.2488e5f, 1.2816e5f, Stable, 2.5561e12f, Stable,
+            Stable, Stable, 3.1936e9f, Stable, 9063f, 1.9656e5f, 21f, 29f, 11.4f, 6f, 2.56f, 1.57f, 0.84f, 0.5077f, 0.3316f, 0.2346f,
+            0.1589f, 0.1222f, 0.044f, 0.03f,
+        ]),
+        [(int)Element.Cu] = Isotopes(fewestNeutrons: 24,
+        [
+            1.3e-7f, 7.5e-8f, 0.057f, 0.093f, 0.1963f, 3.204f, 81.5f, 1422f, 12020f, 580.2f, Stable, 45721f, Stable, 307.2f, 2.2259e5f,
+            30.9f, 171f, 44.5f, 19.4f, 6.63f, 4.2f, 1.63f, 1.224f, 0.6377f, 0.4679f, 0.3307f, 0.241f, 0.1133f, 0.0732f, 0.05f,
+        ]),
+        [(int)Element.Zn] = Isotopes(fewestNeutrons: 25,
+        [
+            0.0198f, 0.0329f, 0.038f, 0.0867f, 0.182f, 142.8f, 89.1f, 33095f, 2308.2f, Stable, 2.1076e7f, Stable, Stable, Stable, 3384f,
+            Stable, 147f, 1.674e5f, 23.5f, 95.6f, 10.2f, 5.7f, 2.08f, 1.47f, 0.746f, 0.5622f, 0.3032f, 0.1779f, 0.119f, 0.05f, 0.05f,
+        ]),
+        [(int)Element.Ga] = Isotopes(fewestNeutrons: 29,
+        [
+            0.07f, 0.167f, 0.11612f, 32.4f, 157.62f, 912f, 33494f, 2.8181e5f, 4070.7f, Stable, 1268.4f, Stable, 50490f, 17496f, 487.2f,
+            126f, 32.6f, 13.2f, 5.09f, 2.848f, 1.9f, 1.217f, 0.599f, 0.3081f, 0.085f, 0.0922f, 0.047f, 0.01f,
+        ]),
+        [(int)Element.Ge] = Isotopes(fewestNeutrons: 28,
+        [
+            0.03f, 0.044f, 0.129f, 0.142f, 63.7f, 30.9f, 8136f, 1134f, 2.3408e7f, 1.4058e5f, Stable, 9.8755e5f, Stable, Stable, Stable,
+            4966.8f, 5.2384e28f, 40360f, 5280f, 18.98f, 29.5f, 8f, 4.56f, 1.85f, 0.951f, 0.494f, 0.226f, 0.15f, 0.1f, 0.05f, 0.05f,
+        ]),
+        [(int)Element.As] = Isotopes(fewestNeutrons: 31,
+        [
+            0.04f, 0.17f, 0.09577f, 42.5f, 151.6f, 912f, 3156f, 2.3508e5f, 93600f, 6.9379e6f, 1.5353e6f, Stable, 93122f, 1.3964e5f,
+            5442f, 540.6f, 15.2f, 33.3f, 19.1f, 13.4f, 4.02f, 2.021f, 0.945f, 0.492f, 0.27f, 0.2f, 0.08f, 0.05f, 0.03f,
+        ]),
+        [(int)Element.Se] = Isotopes(fewestNeutrons: 30,
+        [
+            0.03f, 0.033f, 0.033f, 0.133f, 35.5f, 27.4f, 2466f, 284.4f, 7.2576e5f, 25740f, Stable, 1.0349e7f, Stable, Stable, Stable,
+            1.0319e13f, Stable, 1107f, 2.9032e27f, 1335f, 195.6f, 32.9f, 14.3f, 5.5f, 1.53f, 0.43f, 0.21f, 0.27f, 0.1f, 0.05f, 0.02f,
+            0.01f,
+        ]),
+        [(int)Element.Br] = Isotopes(fewestNeutrons: 33,
+        [
+            1.5e-6f, 2.4e-8f, 0.0791f, 21.4f, 78.6f, 204f, 1524f, 5802f, 58320f, 2.0534e5f, 387f, Stable, 1060.8f, Stable, 1.2702e5f,
+            8546.4f, 1905.6f, 174f, 55.1f, 55.65f, 16.34f, 4.357f, 1.91f, 0.543f, 0.314f, 0.152f, 0.07f, 0.05f, 0.02f, 0.01f, 0.005f,
+        ]),
+        [(int)Element.Kr] = Isotopes(fewestNeutrons: 33,
+        [
+            0.028f, 0.052f, 0.1f, 17.16f, 27.3f, 690f, 276f, 53280f, 4464f, Stable, 1.2614e5f, Stable, 7.2265e12f, Stable, Stable,
+            Stable, 3.3889e8f, Stable, 4578f, 10170f, 189f, 32.32f, 8.57f, 1.84f, 1.286f, 0.212f, 0.114f, 0.08f, 0.0622f, 0.0428f,
+            0.04f, 0.012f, 0.005f,
+        ]),
+        [(int)Element.Rb] = Isotopes(fewestNeutrons: 35,
+        [
+            1.5e-6f, 3e-8f, 0.064776f, 19f, 36.5f, 226.8f, 1059.6f, 1374f, 33.4f, 16459f, 76.38f, 7.4477e6f, 2.8356e6f, Stable,
+            1.6107e6f, 1.5684e18f, 1066.4f, 919.2f, 158f, 58.2f, 4.48f, 5.84f, 2.702f, 0.3777f, 0.201f, 0.1691f, 0.114f, 0.0564f,
+            0.048f, 0.0318f, 0.037f, 0.026f,
+        ]),
+        [(int)Element.Sr] = Isotopes(fewestNeutrons: 35,
+        [
+            0.025f, 0.027f, 0.088f, 7.89f, 9f, 156.1f, 135f, 6378f, 1338f, 2.1911e6f, 1.1668e5f, Stable, 5.603e6f, Stable, Stable,
+            Stable, 4.3686e6f, 9.0852e8f, 34740f, 9399.6f, 445.8f, 75.3f, 23.9f, 1.07f, 0.429f, 0.653f, 0.269f, 0.202f, 0.1138f, 0.069f,
+            0.053f, 0.0506f, 0.039f, 0.021f, 0.01f,
+        ]),
+        [(int)Element.Y] = Isotopes(fewestNeutrons: 37,
+        [
+            0.00012f, 0.063f, 0.054f, 14.8f, 30.1f, 70.4f, 8.3f, 424.8f, 2370f, 9648f, 53064f, 2.8728e5f, 9.2125e6f, Stable, 2.304e5f,
+            5.0553e6f, 12744f, 36648f, 1122f, 618f, 5.34f, 3.75f, 0.548f, 1.484f, 0.735f, 0.426f, 0.298f, 0.239f, 0.197f, 0.095f,
+            0.074f, 0.0335f, 0.03f, 0.025f,
+        ]),
+        [(int)Element.Zr] = Isotopes(fewestNeutrons: 38,
+        [
+            0.05f, 0.056f, 4.6f, 5.5f, 32f, 42f, 1548f, 471.6f, 59400f, 6048f, 7.2058e6f, 2.8228e5f, Stable, Stable, Stable, 5.0807e13f,
+            Stable, 5.5324e6f, 7.2581e26f, 60296f, 30.7f, 2.1f, 7.1f, 2.3f, 2.9f, 1.38f, 0.92f, 0.67f, 0.1786f, 0.1457f, 0.0785f,
+            0.056f, 0.0375f, 0.024f, 0.043f,
+        ]),
+        [(int)Element.Nb] = Isotopes(fewestNeutrons: 40,
+        [
+            4.4e-8f, 0.05f, 3.9f, 9.8f, 20.5f, 88f, 222f, 870f, 7308f, 52560f, 2.1459e10f, 1.095e15f, Stable, 6.4376e11f, 3.0232e6f,
+            84060f, 4326f, 2.86f, 15f, 1.5f, 7.1f, 4.3f, 1.5f, 4.9f, 2.95f, 1.05f, 0.289f, 0.198f, 0.1069f, 0.082f, 0.054f, 0.038f,
+            0.032f, 0.017f, 0.023f,
+        ]),
+        [(int)Element.Mo] = Isotopes(fewestNeutrons: 39,
+        [
+            0.001f, 0.03f, 0.023f, 2.3f, 3.2f, 19.1f, 14.1f, 480f, 126.6f, 20016f, 929.4f, Stable, 1.2623e11f, Stable, Stable, Stable,
+            Stable, Stable, 2.3751e5f, 2.2405e26f, 876.6f, 678f, 67.5f, 60f, 35.6f, 8.73f, 3.5f, 1.105f, 0.7f, 0.292f, 0.1936f, 0.125f,
+            0.08f, 0.058f, 0.0455f, 0.032f, 0.022f, 0.021f,
+        ]),
+        [(int)Element.Tc] = Isotopes(fewestNeutrons: 42,
+        [
+            1.1e-7f, 0.055f, 2.2f, 6.4f, 12.8f, 49.2f, 188.4f, 255f, 9900f, 17580f, 72000f, 3.6979e5f, 1.3285e14f, 1.3e14f, 6.6617e12f,
+            15.46f, 853.2f, 5.28f, 54.2f, 1098f, 456f, 35.6f, 21.2f, 5.17f, 1.14f, 0.9f, 0.35f, 0.323f, 0.152f, 0.09f, 0.078f, 0.057f,
+            0.0445f, 0.03f, 0.022f, 0.021f, 0.022f,
+        ]),
+        [(int)Element.Ru] = Isotopes(fewestNeutrons: 41,
+        [
+            0.001f, 0.05f, 0.05f, 1.3f, 1.5f, 11f, 8f, 219f, 59.7f, 3108f, 5914.8f, Stable, 2.4512e5f, Stable, Stable, Stable, Stable,
+            Stable, 3.3909e6f, Stable, 15984f, 3.2124e7f, 225f, 273f, 34.5f, 12.04f, 2.12f, 1.75f, 0.8f, 0.54f, 0.318f, 0.204f, 0.151f,
+            0.099f, 0.0695f, 0.045f, 0.029f, 0.025f, 0.019f, 0.015f,
+        ]),
+        [(int)Element.Rh] = Isotopes(fewestNeutrons: 44,
+        [
+            0.01f, 0.015f, 1.6f, 4.66f, 13.9f, 70.6f, 301.2f, 594f, 1842f, 523.2f, 1.391e6f, 74880f, 1.0414e8f, 1.7885e7f, Stable,
+            42.3f, 1.2729e5f, 30.07f, 1302f, 16.8f, 80f, 3.35f, 11f, 3.4f, 2.8f, 1.85f, 0.99f, 0.685f, 0.421f, 0.284f, 0.19f, 0.1296f,
+            0.076f, 0.051f, 0.042f, 0.03f, 0.0265f, 0.019f, 0.028f,
+        ]),
+        [(int)Element.Pd] = Isotopes(fewestNeutrons: 45,
+        [
+            0.01f, 1.1f, 1.15f, 9f, 7.5f, 122f, 186f, 1062f, 1284f, 3.1363e5f, 30492f, Stable, 1.468e6f, Stable, Stable, Stable,
+            2.0512e14f, Stable, 49324f, Stable, 1404f, 75744f, 93f, 145.2f, 25f, 11.8f, 4.3f, 1.9f, 0.92f, 0.492f, 0.29f, 0.195f,
+            0.108f, 0.088f, 0.057f, 0.0486f, 0.038f, 0.035f, 0.031f,
+        ]),
+        [(int)Element.Ag] = Isotopes(fewestNeutrons: 46,
+        [
+            0.02f, 0.037f, 1.76f, 4.44f, 25.5f, 47.5f, 124.2f, 120.6f, 666f, 774f, 3942f, 4152f, 3.5675e6f, 1437.6f, Stable, 142.92f,
+            Stable, 24.56f, 6.4221e5f, 11268f, 19332f, 4.6f, 1200f, 229.8f, 73.6f, 3.76f, 6f, 1.52f, 0.78f, 0.529f, 0.3f, 0.1779f,
+            0.159f, 0.0993f, 0.089f, 0.059f, 0.0499f, 0.0406f, 0.035f, 0.03f,
+        ]),
+        [(int)Element.Cd] = Isotopes(fewestNeutrons: 47,
+        [
+            0.09f, 0.88f, 1.1f, 9.2f, 16f, 49.1f, 81.6f, 330f, 438f, 3462f, 3330f, Stable, 23400f, Stable, 3.9882e7f, Stable, Stable,
+            Stable, 2.5372e23f, Stable, 1.9246e5f, 9.0568e26f, 8964f, 3018f, 161.4f, 50.8f, 13.5f, 5.24f, 2.1f, 1.25f, 0.68f, 0.513f,
+            0.33f, 0.246f, 0.1515f, 0.1268f, 0.098f, 0.082f, 0.061f, 0.065f,
+        ]),
+        [(int)Element.In] = Isotopes(fewestNeutrons: 48,
+        [
+            0.05f, 0.037f, 3.1f, 5.83f, 15.1f, 23.3f, 60f, 108f, 304.2f, 372f, 1944f, 3480f, 15001f, 17712f, 2.4246e5f, 892.8f, Stable,
+            71.9f, 1.3917e22f, 14.1f, 2592f, 5f, 144f, 3.08f, 23.1f, 1.5f, 6.17f, 3.12f, 2.36f, 1.53f, 1.09f, 0.816f, 0.57f, 0.284f,
+            0.261f, 0.198f, 0.165f, 0.14f, 0.101f, 0.086f, 0.07f,
+        ]),
+        [(int)Element.Sn] = Isotopes(fewestNeutrons: 49,
+        [
+            0.005f, 1.16f, 1.97f, 3.8f, 7f, 20.8f, 34f, 115.2f, 174f, 618f, 1080f, 14954f, 2118f, Stable, 9.9438e6f, Stable, Stable,
+            Stable, Stable, Stable, Stable, Stable, 97308f, Stable, 1.1163e7f, Stable, 8.329e5f, 7.2581e12f, 7560f, 3544.2f, 133.8f,
+            223.2f, 56f, 39.7f, 1.46f, 0.89f, 0.515f, 0.35f, 0.273f, 0.15f, 0.13f,
+        ]),
+        [(int)Element.Sb] = Isotopes(fewestNeutrons: 52,
+        [
+            4.9e-8f, 0.47f, 1.12f, 0.6f, 4f, 7.4f, 17f, 23.6f, 75f, 53.5f, 400.2f, 209.4f, 1926f, 948f, 10080f, 216f, 1.3748e5f, 953.4f,
+            Stable, 2.3534e5f, Stable, 5.2013e6f, 8.7053e7f, 1.067e6f, 3.3264e5f, 32580f, 15718f, 2370f, 1381.8f, 167.4f, 140.4f, 0.78f,
+            1.679f, 0.923f, 0.484f, 0.348f, 0.093f, 0.1f,
+        ]),
+        [(int)Element.Te] = Isotopes(fewestNeutrons: 53,
+        [
+            6.33e-7f, 7.8e-5f, 0.0031f, 2.1f, 4.6f, 18.6f, 26.2f, 120f, 102f, 912f, 348f, 8964f, 3720f, 5.184e5f, 57780f, Stable,
+            1.6563e6f, Stable, 6.3114e22f, Stable, Stable, Stable, 33660f, 6.91e31f, 4176f, 2.1774e28f, 1500f, 2.7683e5f, 750f, 2508f,
+            19f, 17.63f, 2.49f, 1.4f, 0.5f, 0.3f, 0.15f, 0.1f, 0.1f,
+        ]),
+        [(int)Element.I] = Isotopes(fewestNeutrons: 55,
+        [
+            0.036f, 0.000103f, 0.664f, 2.5f, 3.34f, 6.6f, 2.1f, 78f, 2.91f, 133.2f, 822f, 1146f, 4900.2f, 7632f, 217.8f, 47605f,
+            3.6081e5f, 5.1328e6f, 1.1172e6f, Stable, 1499.4f, 4.9544e14f, 44496f, 6.9338e5f, 8262f, 74988f, 3150f, 23688f, 83.4f,
+            24.13f, 6.23f, 2.282f, 0.86f, 0.43f, 0.222f, 0.13f, 0.1f, 0.1f,
+        ]),
+        [(int)Element.Xe] = Isotopes(fewestNeutrons: 55,
+        [
+            0.013f, 0.093f, 0.74f, 2.7f, 2.74f, 10f, 18f, 59f, 61f, 228f, 348f, 2760f, 2406f, 72360f, 7488f, Stable, 60840f, Stable,
+            3.1403e6f, Stable, Stable, Stable, Stable, Stable, 4.5338e5f, Stable, 32904f, Stable, 229.08f, 848.4f, 39.68f, 13.6f, 1.73f,
+            1.23f, 0.511f, 0.388f, 0.188f, 0.146f, 0.13f, 0.1f,
+        ]),
+        [(int)Element.Cs] = Isotopes(fewestNeutrons: 57,
+        [
+            0.00049f, 1.77e-5f, 0.57f, 1.4f, 0.7f, 8.4f, 14f, 43f, 60.4f, 155f, 21.18f, 352.8f, 30.9f, 2802f, 98.4f, 22500f, 218.4f,
+            1.1542e5f, 1752.6f, 8.3713e5f, 5.5987e5f, Stable, 6.5171e7f, 4.1971e13f, 1.137e6f, 9.4923e8f, 2004.6f, 556.2f, 63.7f,
+            24.84f, 1.684f, 1.791f, 0.994f, 0.582f, 0.323f, 0.23f, 0.145f, 0.113f, 0.0844f, 0.069f,
+        ]),
+        [(int)Element.Ba] = Isotopes(fewestNeutrons: 58,
+        [
+            0.46f, 0.45f, 1.3f, 1.75f, 5.2f, 5.4f, 24f, 29.7f, 117f, 162f, 660f, 198f, 6000f, 762f, 2.0995e5f, 8028f, Stable, 9.9533e5f,
+            Stable, 3.3296e8f, Stable, Stable, Stable, Stable, Stable, 4987.8f, 1.1018e6f, 1096.2f, 636f, 14.5f, 11.5f, 4.31f, 2.22f,
+            0.894f, 0.62f, 0.348f, 0.259f, 0.167f, 0.139f, 0.116f,
+        ]),
+        [(int)Element.La] = Isotopes(fewestNeutrons: 60,
+        [
+            0.0217f, 0.2f, 1f, 2.8f, 5.3f, 8.6f, 17f, 29.21f, 64.8f, 54f, 306f, 310.8f, 696f, 522f, 3540f, 17280f, 14083f, 387f, 70200f,
+            592.2f, 1.8934e12f, 3.2188e18f, Stable, 1.4503e5f, 14112f, 5466f, 852f, 40.8f, 24.8f, 6.27f, 4.06f, 1.35f, 1.07f, 0.504f,
+            0.465f, 0.287f, 0.245f, 0.161f, 0.101f,
+        ]),
+        [(int)Element.Ce] = Isotopes(fewestNeutrons: 61,
+        [
+            0.2f, 0.25f, 1.1f, 2f, 3.8f, 9.1f, 9.7f, 51f, 34f, 235.8f, 210f, 1374f, 618f, 12636f, 5820f, 2.7302e5f, 63720f, Stable,
+            32400f, Stable, 1.1892e7f, Stable, 2.809e6f, Stable, 1.1894e5f, 2.4616e7f, 180.6f, 811.2f, 56.4f, 56.8f, 4.94f, 6.05f,
+            1.76f, 1.42f, 0.865f, 0.722f, 0.313f, 0.233f, 0.175f,
+        ]),
+        [(int)Element.Pr] = Isotopes(fewestNeutrons: 62,
+        [
+            0.012f, 0.5f, 0.8f, 1.2f, 3.3f, 3.12f, 4.2f, 2.85f, 30f, 40f, 90f, 89.4f, 390f, 1020f, 1440f, 786f, 4608f, 87f, 15876f,
+            203.4f, Stable, 68832f, 1.1724e6f, 1036.8f, 21542f, 1449f, 804f, 137.4f, 135.6f, 6.19f, 18.9f, 3.57f, 4.28f, 2.3f, 1.47f,
+            0.444f, 0.307f, 0.181f, 0.134f,
+        ]),
+        [(int)Element.Nd] = Isotopes(fewestNeutrons: 64,
+        [
+            0.5f, 0.65f, 1f, 1.8f, 5f, 6.8f, 21f, 25.4f, 93.6f, 70f, 510f, 744f, 3042f, 2310f, 18144f, 1782f, 2.9117e5f, 8964f, Stable,
+            Stable, 7.2265e22f, Stable, Stable, 9.4867e5f, Stable, 6220.8f, 2.5877e26f, 746.4f, 684f, 31.6f, 25.9f, 8.9f, 5.06f, 1.15f,
+            0.81f, 0.5f, 0.439f, 0.215f,
+        ]),
+        [(int)Element.Pm] = Isotopes(fewestNeutrons: 65,
+        [
+            0.5f, 1f, 1f, 2.4f, 2.6f, 6.3f, 6.2f, 13.5f, 22f, 49f, 107f, 120f, 10f, 249f, 9.2f, 1254f, 40.5f, 2.2896e7f, 3.1363e7f,
+            5.5856e8f, 1.7451e8f, 8.2786e7f, 4.638e5f, 1.9109e5f, 9712.8f, 1.0224e5f, 247.2f, 315f, 160.8f, 41.5f, 27.2f, 10.56f, 4.8f,
+            1.49f, 0.725f, 1.05f, 0.63f, 0.43f,
+        ]),
+        [(int)Element.Sm] = Isotopes(fewestNeutrons: 66,
+        [
+            0.5f, 0.55f, 1f, 1.2f, 4f, 2.89f, 9.5f, 10.3f, 47f, 45f, 186f, 154.2f, 889.2f, 612f, 4349.4f, 525f, Stable, 2.9376e7f,
+            2.1459e15f, 3.364e18f, 1.9881e23f, Stable, Stable, 2.8401e9f, Stable, 1.6662e5f, Stable, 1338f, 33840f, 481.8f, 318f,
+            11.37f, 9.6f, 4.8f, 2.7f, 1.3f, 1.43f, 0.98f,
+        ]),
+        [(int)Element.Eu] = Isotopes(fewestNeutrons: 67,
+        [
+            0.001f, 0.0178f, 0.1f, 0.2f, 0.5f, 1.5f, 3.3f, 8.4f, 12.1f, 17.9f, 1.51f, 40.7f, 2.36f, 155.4f, 10.2f, 5.1235e5f, 3.983e5f,
+            2.0822e6f, 4.7088e6f, 8.0438e6f, 1.1645e9f, Stable, 4.2655e8f, Stable, 2.7142e8f, 1.4961e8f, 1.3124e6f, 54648f, 2754f,
+            1086f, 42.4f, 26.2f, 11f, 7.7f, 4.15f, 2.53f, 1.24f, 1.33f, 0.2f,
+        ]),
+        [(int)Element.Gd] = Isotopes(fewestNeutrons: 70,
+        [
+            0.4f, 1.1f, 1f, 2.2f, 4.7f, 5.7f, 15.8f, 14f, 70.2f, 39f, 268.2f, 1380f, 4.1705e6f, 1.3702e5f, 2.2374e9f, 8.0179e5f,
+            5.6487e13f, 1.0705e7f, 3.4081e21f, 2.0771e7f, Stable, Stable, Stable, Stable, Stable, 66524f, Stable, 218.76f, 504f, 68f,
+            45f, 11f, 5.1f, 4.2f, 3.03f, 0.75f, 0.42f,
+        ]),
+        [(int)Element.Tb] = Isotopes(fewestNeutrons: 70,
+        [
+            0.00101f, 0.2f, 0.6f, 0.8f, 1.6f, 2.32f, 3.5f, 0.597f, 12f, 1f, 30.9f, 8f, 5904f, 3600f, 14825f, 12528f, 63392f, 63000f,
+            2.0218e5f, 77400f, 4.5965e5f, 4.6224e5f, 2.2405e9f, 5.6802e9f, Stable, 6.2467e6f, 5.953e5f, 456f, 1170f, 180f, 126.6f,
+            27.1f, 18.9f, 9.4f, 5.13f, 0.96f, 1.23f, 0.76f,
+        ]),
+        [(int)Element.Dy] = Isotopes(fewestNeutrons: 72,
+        [
+            0.2f, 0.6f, 0.7f, 0.9f, 2.3f, 5.6f, 9.1f, 9.5f, 33.2f, 67f, 198f, 252f, 430.2f, 1074f, 8568f, 23040f, 9.4671e13f, 35640f,
+            Stable, 29304f, Stable, 1.2476e7f, Stable, Stable, Stable, Stable, Stable, 8402.4f, 2.9376e5f, 372f, 522f, 39f, 54.9f,
+            4.07f, 3.4f, 1.43f, 1f,
+        ]),
+        [(int)Element.Ho] = Isotopes(fewestNeutrons: 73,
+        [
+            0.006f, 0.0041f, 0.4f, 0.3f, 0.7f, 2.4f, 2.8f, 5.8f, 2.2f, 21.1f, 76.8f, 35.2f, 161.8f, 120.6f, 705.6f, 2880f, 3360f, 756f,
+            678f, 1983f, 1536f, 8928f, 900f, 1.4422e11f, 1740f, Stable, 96566f, 11160f, 179.4f, 283.2f, 165.6f, 53f, 25f, 6.9f, 3.2f,
+            1.88f, 2f,
+        ]),
+        [(int)Element.Er] = Isotopes(fewestNeutrons: 75,
+        [
+            0.2f, 0.4f, 0.9f, 1.7f, 3.2f, 4.6f, 4f, 18.5f, 23.5f, 10.3f, 37.1f, 223.8f, 318f, 1170f, 1119f, 8244f, 2160f, 1.0289e5f,
+            11556f, Stable, 4500f, Stable, 37296f, Stable, Stable, Stable, 8.1147e5f, Stable, 27058f, 1.7748e5f, 86.04f, 192f, 72f, 20f,
+            3f, 1f,
+        ]),
+        [(int)Element.Tm] = Isotopes(fewestNeutrons: 75,
+        [
+            2.3e-6f, 3.17e-6f, 0.155f, 0.58f, 0.7f, 0.9f, 3f, 4.17f, 8f, 1.48f, 8.1f, 21.6f, 83.8f, 217.8f, 238.8f, 547.8f, 564f, 1812f,
+            1302f, 6516f, 120f, 1.0822e5f, 27720f, 7.992e5f, 8.0438e6f, Stable, 1.1111e7f, 6.0589e7f, 2.2896e5f, 29664f, 324f, 912f,
+            111f, 90f, 30f, 20f, 5f, 5f,
+        ]),
+        [(int)Element.Yb] = Isotopes(fewestNeutrons: 78,
+        [
+            0.25f, 0.7f, 0.7f, 1.6f, 3.03f, 4.2f, 0.409f, 1.793f, 26.1f, 38.6f, 89.4f, 100.2f, 288f, 252f, 1132.2f, 663f, 4548f, 594f,
+            2.0412e5f, 1050f, Stable, 2.7664e6f, Stable, Stable, Stable, Stable, Stable, 3.6158e5f, Stable, 6879.6f, 4440f, 480f, 144f,
+            60f, Unlisted, 3f, 1f, 0.3f,
+        ]),
+        [(int)Element.Lu] = Isotopes(fewestNeutrons: 79,
+        [
+            0.045f, 0.0784f, 0.65f, 0.9f, 1f, 0.0686f, 0.494f, 6.8f, 10.6f, 12.1f, 36.1f, 77f, 82.2f, 238.2f, 188.4f, 644.4f, 159f,
+            3090f, 330f, 1.2262e5f, 1.7384e5f, 7.1194e5f, 5.7888e5f, 4.3233e7f, 1.0445e8f, Stable, 1.1626e18f, 5.7419e5f, 1704f, 16524f,
+            342f, 210f, 120f, 58f, 20f, 6f, 2f, 1f, 0.3f,
+        ]),
+        [(int)Element.Hf] = Isotopes(fewestNeutrons: 81,
+        [
+            0.4f, 2f, 0.84f, 0.023f, 0.115f, 0.99f, 5.2f, 13.6f, 18.4f, 39.4f, 40f, 111f, 76f, 406.2f, 123f, 1557f, 194.4f, 57636f,
+            43560f, 5.9011e7f, 84960f, 6.3114e22f, 6.1042e6f, Stable, Stable, Stable, Stable, Stable, 3.6625e6f, 2.8086e14f, 3664.8f,
+            14832f, 210f, 156f, 30f, 20f, 2f, 2f,
+        ]),
+        [(int)Element.Ta] = Isotopes(fewestNeutrons: 82,
+        [
+            0.0032f, 0.106f, 0.0101f, 0.049f, 1.04f, 1.7f, 3f, 3.57f, 10.6f, 14.2f, 31f, 34.4f, 79.8f, 120f, 294f, 405.6f, 1398f, 2208f,
+            11304f, 4104f, 37800f, 29124f, 2.0362e5f, 8496f, 5.7434e7f, 29354f, Stable, 9.9135e6f, 4.4064e5f, 31320f, 2964f, 630f, 138f,
+            19.6f, 3f, 5.3f, 3f, 2.2f, 0.5f, 0.3f,
+        ]),
+        [(int)Element.W] = Isotopes(fewestNeutrons: 83,
+        [
+            0.275f, 0.00125f, 0.0082f, 0.09f, 0.409f, 1.19f, 2.63f, 6.3f, 5.1f, 19.2f, 19.9f, 50.9f, 74f, 145.2f, 142.8f, 396f, 456f,
+            1992f, 2112f, 9000f, 7920f, 1.8662e6f, 2223f, Stable, 1.0472e7f, Stable, Stable, Stable, 6.4886e6f, Stable, 86400f,
+            6.029e6f, 642f, 1800f, 45f, 60f, 3f, 5f, Unlisted, 3f, 1f,
+        ]),
+        [(int)Element.Re] = Isotopes(fewestNeutrons: 85,
+        [
+            0.000611f, 0.00044f, 0.107f, 0.39f, Unlisted, 2.62f, 2.25f, 3.4f, 4.4f, 8.1f, 9.2f, 15.2f, 15f, 120f, 144f, 353.4f, 318f,
+            840f, 792f, 1170f, 147.6f, 71640f, 2.3112e5f, 6.048e6f, 3.0586e6f, Stable, 3.2126e5f, 1.3664e18f, 61214f, 87480f, 186f,
+            588f, 16f, 20f, 5f, 6f, 2.4f, 0.3f, 0.3f, 0.1f,
+        ]),
+        [(int)Element.Os] = Isotopes(fewestNeutrons: 85,
+        [
+            0.00064f, 0.0021f, 0.0055f, 0.021f, 0.071f, 0.213f, 0.839f, 2.1f, 3.46f, 7.37f, 8.3f, 19.2f, 22.4f, 44f, 84f, 216f, 180f,
+            300f, 390f, 1290f, 6300f, 78624f, 46800f, Stable, 8.0309e6f, 6.3114e22f, Stable, Stable, Stable, Stable, 1.2951e6f, Stable,
+            1.0739e5f, 1.8934e8f, 390f, 2094f, 168f, Unlisted, 6f, 7f, 1f, 0.2f, 0.1f,
+        ]),
+        [(int)Element.Ir] = Isotopes(fewestNeutrons: 87,
+        [
+            0.001f, 5e-8f, 0.0105f, 0.0293f, 0.23f, 0.353f, 0.91f, 3.1f, 4.4f, 9f, 7.9f, 9f, 8.7f, 30f, 12f, 79f, 90f, 294f, 900f,
+            3480f, 11124f, 51840f, 59904f, 37800f, 1.494e5f, 1.1405e6f, 1.0178e6f, Stable, 6.3789e6f, Stable, 69408f, 8244f, 52f, 348f,
+            8f, 7f, 43f, 21f, 11f, 6f, 1f, 0.3f,
+        ]),
+        [(int)Element.Pt] = Isotopes(fewestNeutrons: 88,
+        [
+            0.0003f, 0.0008f, 0.00202f, 0.00699f, 0.01393f, 0.0455f, 0.0976f, 0.382f, 0.889f, 2.43f, 6.33f, 10.6f, 20.7f, 21.2f, 56f,
+            52f, 160.2f, 390f, 1038f, 4254f, 7488f, 8460f, 8.8128e5f, 39132f, 2.0512e19f, 2.4451e5f, Stable, 1.5778e9f, Stable, Stable,
+            Stable, 71609f, Stable, 1848f, 45360f, 150f, 1.584e5f, 22f, 10.3f, 5f, 5f, 1f, 1f,
+        ]),
+        [(int)Element.Au] = Isotopes(fewestNeutrons: 90,
+        [
+            0.00015f, 0.00029f, 2.23e-5f, 0.028f, 0.0255f, 0.139f, 0.202f, 1.05f, 1.46f, 2.6f, 7.1f, 8.4f, 13.7f, 15.5f, 42.8f, 20.6f,
+            255f, 642f, 498f, 530.4f, 1722f, 2568f, 11448f, 17784f, 63540f, 1.3687e5f, 1.6071e7f, 5.3282e5f, Stable, 2.3277e5f,
+            2.7121e5f, 2904f, 1560f, 28.4f, 60f, 38.3f, 32.5f, 47f, 10f, 10f, 1f, 1f,
+        ]),
+        [(int)Element.Hg] = Isotopes(fewestNeutrons: 91,
+        [
+            7e-5f, 0.000231f, 0.0008f, 0.002f, 0.0106f, 0.0203f, 0.1273f, 0.2665f, 1.05f, 2.59f, 3.6f, 10.83f, 9.4f, 30.87f, 49.1f,
+            82.8f, 114f, 195f, 456f, 1200f, 2940f, 17460f, 13680f, 1.4106e10f, 38484f, Stable, 2.3378e5f, Stable, Stable, Stable,
+            Stable, Stable, 4.0274e6f, Stable, 308.4f, 499.2f, 174f, 2520f, 38f, 64f, 26f, 60f, 1f, 1f, 1f, 0.1f,
+        ]),
+        [(int)Element.Tl] = Isotopes(fewestNeutrons: 95,
+        [
+            0.0062f, 0.018f, 0.255f, 0.265f, 1.09f, 3.2f, 1.9f, 6.9f, 9.5f, 19.5f, 40f, 51f, 71f, 138f, 156f, 1200f, 576f, 1296f, 1980f,
+            4176f, 6624f, 10224f, 19080f, 26712f, 93960f, 2.6302e5f, 1.0636e6f, Stable, 1.1938e8f, Stable, 252.12f, 286.2f, 183.18f,
+            129.72f, 78f, 80f, 31f, 24f, 11f, 10f, 6f, 1f,
+        ]),
+        [(int)Element.Pb] = Isotopes(fewestNeutrons: 96,
+        [
+            0.00023f, 0.0039f, 0.0041f, 0.039f, 0.055f, 0.535f, 0.49f, 6.3f, 4.82f, 15.2f, 25.1f, 39f, 71f, 79.8f, 210f, 300f, 642f,
+            900f, 2220f, 486f, 8640f, 5400f, 77400f, 33588f, 1.6567e12f, 1.869e5f, Stable, 5.4593e14f, Stable, Stable, Stable, 11642f,
+            7.0056e8f, 2169.8f, 38304f, 612f, 1623.6f, 140.4f, 99f, 20f, 15f, 10f, 30f,
+        ]),
+        [(int)Element.Bi] = Isotopes(fewestNeutrons: 101,
+        [
+            0.0066f, 0.002f, 0.0148f, 0.037f, 0.06f, 0.658f, 6.3f, 11.7f, 34.6f, 63.6f, 95f, 183f, 306f, 559.8f, 618f, 1620f, 2184f,
+            6180f, 6192f, 42336f, 40392f, 1.3228e6f, 5.394e5f, 9.8458e8f, 1.1613e13f, 5.99e26f, 4.3304e5f, 128.4f, 3633f, 2736.6f,
+            1194f, 456f, 135f, 98.5f, 33f, Unlisted, 9.5f, 5f, Unlisted, 1f, 0.3f,
+        ]),
+        [(int)Element.Po] = Isotopes(fewestNeutrons: 102,
+        [
+            3.4e-5f, 0.0014f, 0.000275f, 0.0038f, 0.00246f, 0.022f, 0.0322f, 0.388f, 0.392f, 4.64f, 5.56f, 53.6f, 105.6f, 328.2f,
+            690.6f, 936f, 2676f, 2202f, 12668f, 6264f, 7.6032e5f, 20880f, 9.1452e7f, 3.9131e9f, 1.1956e7f, 0.516f, 2.947e-7f, 3.708e-6f,
+            0.00016372f, 0.001781f, 0.145f, 1.514f, 185.88f, 618f, 40f, 132f, 546f, 60f, 60f, 20f, 20f, 5f,
+        ]),
+        [(int)Element.At] = Isotopes(fewestNeutrons: 106,
+        [
+            0.0021f, 0.0115f, 0.029f, 0.286f, 0.29f, 0.388f, 0.3882f, 3f, 7.02f, 43.2f, 85.2f, 184f, 444f, 547.2f, 2028f, 1836f, 6516f,
+            5868f, 19512f, 29160f, 25970f, 0.314f, 1.25e-7f, 5.58e-7f, 0.0001f, 0.0003f, 0.03262f, 1.5f, 56f, 222.6f, 138f, 54f, 50f,
+            150f, 120f, 20f, 20f, 5f, 5f,
+        ]),
+        [(int)Element.Rn] = Isotopes(fewestNeutrons: 108,
+        [
+            0.00078f, 0.007f, 0.0047f, 0.054f, 0.065f, 0.59f, 1.09f, 7f, 9.7f, 44f, 74.52f, 169.8f, 340.2f, 555f, 1461f, 1728f, 8640f,
+            52560f, 1434f, 0.0195f, 2.7e-7f, 2.3e-6f, 4.5e-5f, 0.00054f, 0.03375f, 3.96f, 55.6f, 1542f, 3.3018e5f, 1458f, 6420f, 279.6f,
+            444f, 20.2f, 65f, 11.9f,
+        ]),
+        [(int)Element.Fr] = Isotopes(fewestNeutrons: 110,
+        [
+            0.00233f, 0.015f, 0.0066f, 0.0475f, 0.0628f, 0.372f, 0.55f, 1.75f, 3.82f, 16f, 14.8f, 59.1f, 50.5f, 190.8f, 186f, 1200f,
+            34.14f, 0.00518f, 8.6e-8f, 7e-7f, 1.68e-5f, 0.001f, 0.02f, 27.4f, 288.06f, 852f, 1320f, 199.8f, 237f, 49f, 148.2f, 38f,
+            50.2f, 19.1f, 17.6f, 5.5f, 0.9f,
+        ]),
+        [(int)Element.Ra] = Isotopes(fewestNeutrons: 113,
+        [
+            0.02f, 0.0041f, 0.036f, 0.06f, 0.22f, 0.24f, 1.38f, 1.11f, 4.71f, 4f, 13.2f, 13f, 163.8f, 2.437f, 0.00167f, 1.82e-7f,
+            1.63e-6f, 2.52e-5f, 0.01f, 0.0179f, 28f, 33.6f, 9.8822e5f, 3.138e5f, 1.2874e6f, 5.0491e10f, 2532f, 1.8145e8f, 240f, 5580f,
+            104f, 240f, 30f, 30f,
+        ]),
+        [(int)Element.Ac] = Isotopes(fewestNeutrons: 116,
+        [
+            0.08f, 0.025f, 0.031f, 0.097f, 0.094f, 0.35f, 0.213f, 0.895f, 0.738f, 8.2f, 0.17f, 0.00044f, 6.9e-8f, 1e-6f, 1.18e-5f,
+            0.02636f, 0.052f, 5f, 126f, 10008f, 8.5709e5f, 1.0573e5f, 6.8706e8f, 22140f, 3762f, 122f, 450f, 118.8f, 145f, 45f, 62f,
+            270f,
+        ]),
+        [(int)Element.Th] = Isotopes(fewestNeutrons: 118,
+        [
+            0.0024f, 0.06f, 0.016f, 0.048f, 0.0317f, 0.144f, 0.087f, 1.2f, 0.026f, 0.000247f, 1.17e-7f, 1.021e-6f, 9.7e-6f, 0.00178f,
+            0.00224f, 0.6f, 1.04f, 525f, 1842f, 1.6154e6f, 6.0349e7f, 2.4993e11f, 2.3794e12f, 91872f, 4.418e17f, 1309.8f, 2.0822e6f,
+            432f, 2238f, 288f, 564f,
+        ]),
+        [(int)Element.Pa] = Isotopes(fewestNeutrons: 120,
+        [
+            0.003f, 0.0075f, 0.007f, 0.017f, 0.014f, 0.105f, 0.00348f, 0.000113f, 5.3e-8f, 7.8e-7f, 5.9e-6f, 0.0032f, 0.0051f, 0.846f,
+            1.7f, 108f, 2298f, 79200f, 1.296e5f, 1.5034e6f, 1.0338e12f, 1.1405e5f, 2.3306e6f, 24120f, 1464f, 546f, 522f, 136.8f, 6480f,
+            120f,
+        ]),
+        [(int)Element.U] = Isotopes(fewestNeutrons: 123,
+        [
+            0.0014f, 0.0069f, 0.0008f, 0.00055f, 5.5e-5f, 6e-8f, 6.6e-7f, 4.7e-6f, 2.1e-5f, 0.000396f, 0.061f, 0.269f, 66f, 546f, 3468f,
+            1.7479e6f, 3.6288e5f, 2.1743e9f, 5.0239e12f, 7.7472e12f, 2.22e16f, 7.3906e14f, 5.8337e5f, 1.41e17f, 1407f, 50760f, 300f,
+            1008f,
+        ]),
+        [(int)Element.Np] = Isotopes(fewestNeutrons: 126,
+        [
+            5e-6f, Unlisted, Unlisted, Unlisted, Unlisted, Unlisted, 0.006f, 0.035f, 0.51f, 61.4f, 240f, 276f, 2928f, 882f, 2172f,
+            3.8016e5f, 3.4223e7f, 4.8282e12f, 6.7658e13f, 1.8135e5f, 2.0356e5f, 3714f, 834f, 132f, 111f, 137.4f,
+        ]),
+        [(int)Element.Pu] = Isotopes(fewestNeutrons: 134,
+        [
+            2.1f, 91f, 102f, 516f, 2022f, 1254f, 31680f, 1518f, 9.019e7f, 3.9433e6f, 2.7675e9f, 7.6084e11f, 2.0704e11f, 4.5218e8f,
+            1.1834e13f, 17842f, 2.5246e15f, 37800f, 9.3658e5f, 1.9613e5f,
+        ]),
+        [(int)Element.Am] = Isotopes(fewestNeutrons: 128,
+        [
+            0.01f, Unlisted, Unlisted, Unlisted, Unlisted, Unlisted, 1.8f, 40f, 60f, 78.6f, 192f, 139.2f, 618f, 216f, 4416f, 5880f,
+            42840f, 1.8288e5f, 1.3652e10f, 57672f, 2.3239e11f, 36360f, 7380f, 2340f, 1380f, 180f, 60f,
+        ]),
+        [(int)Element.Cm] = Isotopes(fewestNeutrons: 137,
+        [
+            27f, 52f, 300f, 408f, 1200f, 7920f, 9000f, 2.3328e6f, 2.8339e6f, 1.4066e7f, 9.1831e8f, 5.7118e8f, 2.6034e11f, 1.4851e11f,
+            4.9229e14f, 1.0982e13f, 3849f, 2.6192e11f, 1008f, 60f,
+        ]),
+        [(int)Element.Bk] = Isotopes(fewestNeutrons: 136,
+        [
+            40f, 20f, 60f, 120f, 120f, 144f, 240f, 288f, 276f, 420f, 16560f, 18072f, 4.2768e5f, 1.5552e5f, 4.3549e10f, 2.8401e8f,
+            2.827e7f, 11563f, 3336f, 108f, 600f, 60f,
+        ]),
+        [(int)Element.Cf] = Isotopes(fewestNeutrons: 139,
+        [
+            0.8f, 0.0211f, 60f, 40.3f, 141f, 209.4f, 642f, 1164f, 2700f, 1.2852e5f, 11196f, 2.8814e7f, 1.1076e10f, 4.1276e8f,
+            2.8401e10f, 8.3468e7f, 1.5388e6f, 5.2272e6f, 5100f, 738f,
+        ]),
+    };
+}
