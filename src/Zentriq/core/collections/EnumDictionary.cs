@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Zentriq.Core;
 
 /// <summary>A table with a slot for every integer of an enumeration's range (0 included), so that a lookup is one array access.</summary>
@@ -28,15 +26,15 @@ public class EnumDictionary<TEnum, T> : IEnumerable<KeyValuePair<TEnum, T>> wher
         _arrayLength = max - min + 1;
         if (_arrayLength > WastefulLength)
         {
-            // PENDING: Log.Warning($"Enum {typeof(TEnum).Name} was used in EnumDictionary which has allocated an array of size {_arrayLength}. "
-            // PENDING:     + "Try to use continuous values for enums in EnumDictionary to minimize allocation size");
+            Log.Warning($"Enum {typeof(TEnum).Name} was used in EnumDictionary which has allocated an array of size {_arrayLength}. "
+                + "Try to use continuous values for enums in EnumDictionary to minimize allocation size");
         }
 
         _occupancy = new bool[_arrayLength];
         _enumValues = new TEnum[_arrayLength];
         foreach (TEnum value in values)
         {
-            var slot = ToInt(value) + _arrayOffset;
+            var slot = EnumNumbers.ToInt(value) + _arrayOffset;
             _occupancy[slot] = true;
             _enumValues[slot] = value;
         }
@@ -49,8 +47,8 @@ public class EnumDictionary<TEnum, T> : IEnumerable<KeyValuePair<TEnum, T>> wher
 
     public T this[TEnum key]
     {
-        get => this[ToInt(key)];
-        set => this[ToInt(key)] = value;
+        get => this[EnumNumbers.ToInt(key)];
+        set => this[EnumNumbers.ToInt(key)] = value;
     }
 
     public T this[int enumCastedToInt]
@@ -80,15 +78,4 @@ public class EnumDictionary<TEnum, T> : IEnumerable<KeyValuePair<TEnum, T>> wher
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     private static bool IsDefined(int i) => i >= -_arrayOffset && i < _arrayLength - _arrayOffset && _occupancy[i + _arrayOffset];
-
-    /// <summary>The key's number, without boxing it.</summary>
-    private static int ToInt(TEnum key) => Type.GetTypeCode(typeof(TEnum)) switch
-    {
-        TypeCode.SByte => Unsafe.As<TEnum, sbyte>(ref key),
-        TypeCode.Byte => Unsafe.As<TEnum, byte>(ref key),
-        TypeCode.Int16 => Unsafe.As<TEnum, short>(ref key),
-        TypeCode.UInt16 => Unsafe.As<TEnum, ushort>(ref key),
-        TypeCode.Int32 or TypeCode.UInt32 => Unsafe.As<TEnum, int>(ref key),
-        _ => (int)Unsafe.As<TEnum, long>(ref key),
-    };
 }

@@ -22,7 +22,7 @@ public sealed class EnumStringCache<TEnum> where TEnum : struct, Enum
 
             if (index < _minValue || index > _maxValue)
             {
-                // PENDING: Log.Error($"Invalid index! {index} out of range [{_minValue}, {_maxValue}]");
+                Log.Error($"Invalid index! {index} out of range [{_minValue}, {_maxValue}]");
                 return "";
             }
 

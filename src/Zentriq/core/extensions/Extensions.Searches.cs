@@ -44,7 +44,7 @@ public static partial class Extensions
             }
         }
 
-        // PENDING: Log.Error("Cannot find any item in " + typeof(T).Name + "[,,] by predicate provided");
+        Log.Error("Cannot find any item in " + typeof(T).Name + "[,,] by predicate provided");
         return default;
     }
 
@@ -63,7 +63,7 @@ public static partial class Extensions
             }
         }
 
-        // PENDING: Log.Error($"List has {list.Count} items, but I can't find valid item of type {typeof(T).Name}");
+        Log.Error($"List has {list.Count} items, but I can't find valid item of type {typeof(T).Name}");
         return default!;
     }
 
@@ -79,7 +79,7 @@ public static partial class Extensions
             }
         }
 
-        // PENDING: Log.Error("List has items, but I can't find valid item of type " + typeof(T).Name);
+        Log.Error("List has items, but I can't find valid item of type " + typeof(T).Name);
         return default!;
     }
 

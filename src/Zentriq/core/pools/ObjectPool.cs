@@ -23,7 +23,7 @@ public class ObjectPool<T> : IObjectPool
     {
         if (capacity < 1)
         {
-            // PENDING: Log.Warning("Capacity must be at least 1.");
+            Log.Warning("Capacity must be at least 1.");
             capacity = 1;
         }
 
@@ -31,7 +31,7 @@ public class ObjectPool<T> : IObjectPool
         pool = new Stack<T>(capacity);
         if (preAllocateAmount > capacity)
         {
-            // PENDING: Log.Warning("preAllocateAmount cannot be higher than capacity.");
+            Log.Warning("preAllocateAmount cannot be higher than capacity.");
             preAllocateAmount = capacity;
         }
 
@@ -81,7 +81,7 @@ public class ObjectPool<T> : IObjectPool
     {
         if (IsPoolFull)
         {
-            // PENDING: Log.Warning("Cannot addObject, pool is already full.");
+            Log.Warning("Cannot addObject, pool is already full.");
             return;
         }
 
