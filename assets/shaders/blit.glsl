@@ -1,0 +1,8 @@
+// Copies a picture.
+#include "include/blit.glsl"
+
+#pragma fragment
+void main()
+{
+    fragColor = texture(_MainTex, uv);
+}

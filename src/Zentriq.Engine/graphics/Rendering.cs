@@ -1,0 +1,79 @@
+namespace Zentriq.Engine.Graphics;
+
+/// <summary>The device, the callbacks that every camera raises, and drawing outside any camera.</summary>
+public static class Rendering
+{
+    private static readonly GraphicsInfo Headless = new();
+
+    /// <summary>Raised for each camera before it decides what it sees.</summary>
+    public static event Action<Camera> PreCull
+    {
+        add => Pipeline.PreCull.Add(value);
+        remove => Pipeline.PreCull.Remove(value);
+    }
+
+    /// <summary>Raised for each camera after its renderers' about-to-render callbacks, just before it draws.</summary>
+    public static event Action<Camera> PreRender
+    {
+        add => Pipeline.PreRender.Add(value);
+        remove => Pipeline.PreRender.Remove(value);
+    }
+
+    /// <summary>Raised for each camera after its drawing and its image effects.</summary>
+    public static event Action<Camera> PostRender
+    {
+        add => Pipeline.PostRender.Add(value);
+        remove => Pipeline.PostRender.Remove(value);
+    }
+
+    /// <summary>Null in a headless host, which runs every callback and draws nothing.</summary>
+    public static IGraphicsDevice? Device
+    {
+        get => Pipeline.Device;
+        set => Pipeline.Device = value;
+    }
+
+    public static GraphicsInfo Info => Device?.Info ?? Headless;
+
+    /// <summary>While false, frames leave the screen undrawn. Textures are still drawn into, since later frames may show them.</summary>
+    public static bool DrawsScreen
+    {
+        get => Pipeline.DrawsScreen;
+        set => Pipeline.DrawsScreen = value;
+    }
+
+    /// <summary>The samples for each pixel of the screen that are asked for; 1 is no multisampling.</summary>
+    public static int Samples
+    {
+        get => Pipeline.Screen.Samples;
+        set => Pipeline.Screen.Samples = Math.Max(1, value);
+    }
+
+    /// <summary>The draws issued in the last frame.</summary>
+    public static int DrawCalls => Pipeline.Painter.DrawCallsOfLastFrame;
+
+    private static RenderPipeline Pipeline => RenderPipeline.Current;
+
+    /// <summary>Fills a render texture with a picture, through a material (which gets it as "_MainTex") if one is given.</summary>
+    public static void Blit(Texture? source, RenderTexture destination, Material? material = null, int pass = 0) =>
+        Pipeline.Painter.Blit(source, destination, destination.Area, material, pass);
+
+    public static void Clear(RenderTexture target, Color color) => Pipeline.Painter.Clear(target, color);
+
+    /// <summary>Copies into a texture of the same size on the device; a <see cref="Texture2D"/>'s own pixels stay as they were.</summary>
+    public static void Copy(RenderTexture source, Texture destination)
+    {
+        if (source.Width != destination.Width || source.Height != destination.Height)
+        {
+            throw new ArgumentException("A copy needs two textures of the same size.", nameof(destination));
+        }
+
+        Device?.Copy(source, destination);
+    }
+
+    /// <summary>Compiles a material's shader with its present keywords, so that its first draw does not stall a frame.</summary>
+    public static void WarmUp(Material material) => Pipeline.Painter.WarmUp(material);
+
+    /// <summary>The last frame that was drawn, opaque. It is black if there was none.</summary>
+    public static Texture2D CaptureScreen() => Pipeline.Screen.Capture();
+}

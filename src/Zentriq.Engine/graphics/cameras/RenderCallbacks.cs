@@ -1,0 +1,56 @@
+namespace Zentriq.Engine.Graphics;
+
+/// <summary>For a component beside a renderer: called for each camera that is about to draw it. Disabling the renderer stops that draw.</summary>
+public interface IWillRender
+{
+    void OnWillRender(Camera camera);
+}
+
+/// <summary>For a component beside a camera: called before the camera decides what it sees.</summary>
+public interface IPreCull
+{
+    void OnPreCull();
+}
+
+/// <summary>For a component beside a camera: called just before the camera draws.</summary>
+public interface IPreRender
+{
+    void OnPreRender();
+}
+
+/// <summary>For a component beside a camera: called after the camera's drawing and image effects.</summary>
+public interface IPostRender
+{
+    void OnPostRender();
+}
+
+/// <summary>For a component beside a camera: gets the finished picture and must fill the destination, usually by a blit.</summary>
+public interface IImageEffect
+{
+    void RenderImage(RenderTexture source, RenderTexture destination);
+}
+
+/// <summary>Listeners that may come and go while they are called; one that throws is logged and the others still run.</summary>
+internal sealed class CameraEvent
+{
+    private Action<Camera>? _listeners;
+
+    public void Add(Action<Camera> listener) => _listeners += listener;
+
+    public void Remove(Action<Camera> listener) => _listeners -= listener;
+
+    public void Raise(Camera camera)
+    {
+        foreach (Action<Camera> listener in Delegate.EnumerateInvocationList(_listeners))
+        {
+            try
+            {
+                listener(camera);
+            }
+            catch (Exception exception)
+            {
+                Log.Error(exception);
+            }
+        }
+    }
+}

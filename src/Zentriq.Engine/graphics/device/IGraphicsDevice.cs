@@ -1,0 +1,55 @@
+namespace Zentriq.Engine.Graphics;
+
+/// <summary>What turns the engine's draws into pixels. A headless host has none. Pixel rows count from the bottom.</summary>
+public interface IGraphicsDevice
+{
+    GraphicsInfo Info { get; }
+
+    /// <summary>Directs clears and draws to a rectangle of a texture, or of one face of a cube.</summary>
+    void SetTarget(RenderTexture target, CubeFace face, PixelRect viewport);
+
+    /// <summary>Clears the viewport's colour if one is given, and its depth and stencil if asked.</summary>
+    void Clear(Color? color, bool depthAndStencil);
+
+    void Draw(in DrawCall call);
+
+    /// <summary>Compiles the variant that a draw would use, without drawing.</summary>
+    void Prepare(in DrawCall call);
+
+    /// <summary>Allocates a render texture. False if the device cannot.</summary>
+    bool Create(RenderTexture texture);
+
+    /// <summary>Copies a render texture's picture into a texture of the same size, without leaving the device.</summary>
+    void Copy(RenderTexture source, Texture destination);
+
+    void ReadPixels(RenderTexture source, PixelRect area, Span<Color32> pixels);
+
+    /// <summary>Puts a finished picture into the window's back buffer.</summary>
+    void Present(RenderTexture picture);
+
+    /// <summary>Frees the copies of assets that are gone. Called once a frame, drawn or not.</summary>
+    void CollectGarbage();
+}
+
+/// <summary>A rectangle of whole pixels, from the bottom left.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+/// <summary>Facts about the device. The defaults describe the headless host.</summary>
+public sealed record GraphicsInfo
+{
+    public string Name { get; init; } = "None";
+
+    public string Vendor { get; init; } = "None";
+
+    public string Version { get; init; } = "None";
+
+    public int MaxTextureSize { get; init; } = 16384;
+
+    public int MaxSamples { get; init; } = 4;
+
+    /// <summary>How many four-float uniforms a vertex shader can have.</summary>
+    public int MaxVertexUniformVectors { get; init; } = 1024;
+
+    /// <summary>The processor does the drawing: there is no graphics card.</summary>
+    public bool IsSoftware { get; init; }
+}

@@ -1,0 +1,159 @@
+namespace Zentriq.Engine.Graphics;
+
+/// <summary>Turns batches and blits into the device's draw calls, and sets the values that describe the view.</summary>
+internal sealed class Painter(RenderPipeline pipeline)
+{
+    private static readonly ShaderProperty ViewId = "_View";
+    private static readonly ShaderProperty ProjectionId = "_Projection";
+    private static readonly ShaderProperty ViewProjectionId = "_ViewProjection";
+    private static readonly ShaderProperty CameraPositionId = "_CameraPosition";
+    private static readonly ShaderProperty ViewportSizeId = "_ViewportSize";
+    private static readonly ShaderProperty TexelSizeId = "_MainTex_TexelSize";
+    private static readonly ShaderProperty SourceRectId = "_SourceRect";
+
+    private readonly PropertyBlock _blitValues = new();
+    private readonly Mesh _wholeView = MakeWholeView();
+    private Material? _copy;
+    private bool _viewIsMirrored;
+    private int _drawCalls;
+
+    /// <summary>Set while the callbacks of a screen that is not being drawn run, so that their blits cost nothing.</summary>
+    public bool IsMuted { get; set; }
+
+    public int DrawCallsOfLastFrame { get; private set; }
+
+    /// <summary>Null while nothing is to be drawn.</summary>
+    public IGraphicsDevice? Device => IsMuted ? null : pipeline.Device;
+
+    public void EndFrame() => (DrawCallsOfLastFrame, _drawCalls) = (_drawCalls, 0);
+
+    public void SetView(in Matrix4x4 view, in Matrix4x4 projection, Vector3 eye, PixelRect viewport)
+    {
+        PropertyBlock globals = pipeline.GlobalValues;
+        globals.SetMatrix(ViewId, view);
+        globals.SetMatrix(ProjectionId, projection);
+        globals.SetMatrix(ViewProjectionId, view * projection);
+        globals.SetVector(CameraPositionId, eye);
+        globals.SetVector(ViewportSizeId, new Vector4(viewport.Width, viewport.Height, 1f / viewport.Width, 1f / viewport.Height));
+
+        // An ordinary view turns the left-handed world into right-handed view space; a cube's face does not.
+        _viewIsMirrored = view.GetDeterminant() > 0;
+    }
+
+    public void Draw(DrawList list, int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            ref readonly Batch batch = ref list[i];
+            for (int pass = 0; pass < batch.Material.Shader.Passes.Length; pass++)
+            {
+                Draw(batch, pass, ignoreDepth: list.Camera is null);
+            }
+        }
+    }
+
+    public void Draw(in Batch batch, int pass, bool ignoreDepth = false)
+    {
+        DrawCall call = CallFor(batch, pass);
+        if (ignoreDepth)
+        {
+            call.State = call.State with { DepthTest = Comparison.Always, DepthWrite = false, Cull = CullMode.Off };
+        }
+
+        if (call.IndexCount > 0 && Device is { } device)
+        {
+            device.Draw(call);
+            _drawCalls++;
+        }
+    }
+
+    public void DrawSky(Material sky) => Draw(new Batch(_wholeView, sky, Matrix4x4.Identity, null), 0);
+
+    public void Clear(RenderTexture target, Color color)
+    {
+        Device?.SetTarget(target, default, target.Area);
+        Device?.Clear(color, depthAndStencil: true);
+    }
+
+    /// <summary>Stretches a source, or the given part of it, over a rectangle of the destination.</summary>
+    public void Blit(Texture? source, RenderTexture destination, PixelRect area, Material? material = null, int pass = 0, PixelRect? part = null)
+    {
+        if (Device is not { } device)
+        {
+            return;
+        }
+
+        _blitValues.Clear();
+        _blitValues.SetVector(SourceRectId, new Vector4(0, 0, 1, 1));
+        if (source != null)
+        {
+            Vector2 texel = source.TexelSize;
+            _blitValues.SetTexture(ShaderProperty.MainTexture, source);
+            _blitValues.SetVector(TexelSizeId, new Vector4(texel, source.Width, source.Height));
+            if (part is { } rect)
+            {
+                _blitValues.SetVector(SourceRectId, new Vector4(rect.X * texel.X, rect.Y * texel.Y, rect.Width * texel.X, rect.Height * texel.Y));
+            }
+        }
+
+        device.SetTarget(destination, default, area);
+        Draw(new Batch(_wholeView, material ?? (_copy ??= new Material("blit")), Matrix4x4.Identity, _blitValues), pass, ignoreDepth: true);
+    }
+
+    public void WarmUp(Material material)
+    {
+        for (int pass = 0; pass < material.Shader.Passes.Length; pass++)
+        {
+            pipeline.Device?.Prepare(CallFor(new Batch(_wholeView, material, Matrix4x4.Identity, null), pass));
+        }
+    }
+
+    /// <summary>One triangle in clip space that covers the viewport.</summary>
+    private static Mesh MakeWholeView()
+    {
+        var mesh = new Mesh("Whole view");
+        mesh.SetPositions([new(-1, -1, 0), new(-1, 3, 0), new(3, -1, 0)]);
+        mesh.SetUvs(0, [new Vector2(0, 0), new(0, 2), new(2, 0)]);
+        mesh.SetIndices([0, 1, 2]);
+        return mesh;
+    }
+
+    private DrawCall CallFor(in Batch batch, int pass)
+    {
+        int rest = batch.Mesh.IndexCount - batch.FirstIndex;
+        return new DrawCall
+        {
+            Mesh = batch.Mesh,
+            FirstIndex = batch.FirstIndex,
+            IndexCount = batch.IndexCount < 0 ? rest : Math.Min(rest, batch.IndexCount),
+            Material = batch.Material,
+            Pass = pass,
+            Model = batch.Model,
+            Block = batch.Block,
+            Globals = pipeline.GlobalValues,
+            State = batch.Material.StateOf(pass),
+            Keywords = KeywordsOf(batch),
+            IsMirrored = _viewIsMirrored != batch.Model.GetDeterminant() < 0,
+        };
+    }
+
+    private ulong KeywordsOf(in Batch batch)
+    {
+        ulong mask = 0;
+        ReadOnlySpan<string> keywords = batch.Material.Shader.Keywords;
+        for (int i = 0; i < keywords.Length; i++)
+        {
+            mask |= IsOn(keywords[i], batch) ? 1UL << i : 0;
+        }
+
+        return mask;
+    }
+
+    // The engine sets two keywords itself, since fog and a texture look-up are dear without a graphics card.
+    private bool IsOn(string keyword, in Batch batch) => keyword switch
+    {
+        "FOG" => pipeline.Lighting.Fog,
+        "HAS_MAIN_TEX" => batch.Material.MainTexture != null || batch.Block?.GetTexture(ShaderProperty.MainTexture) != null,
+        _ => batch.Material.IsKeywordEnabled(keyword) || pipeline.GlobalKeywords.Contains(keyword),
+    };
+}

@@ -1,0 +1,166 @@
+namespace Zentriq.Engine.Graphics;
+
+// A callback may render another camera, so the scratch lists here are used as stacks.
+internal sealed partial class RenderPipeline
+{
+    private readonly List<(Renderer Renderer, Component Listener)> _aboutToRender = [];
+
+    public void RenderNow(Camera camera, CubeFace? face) => Render(camera, face, testsIdleCameras: false);
+
+    private void Render(Camera camera, CubeFace? face, bool testsIdleCameras)
+    {
+        (Camera? outerCamera, bool wasMuted) = (CurrentCamera, Painter.IsMuted);
+        CurrentCamera = camera;
+        try
+        {
+            Notify<IPreCull>(camera, static listener => listener.OnPreCull());
+            PreCull.Raise(camera);
+            TestCullingGroups(camera, testsIdleCameras);
+            NotifyVisibleRenderers(camera);
+            Notify<IPreRender>(camera, static listener => listener.OnPreRender());
+            PreRender.Raise(camera);
+
+            RenderTexture target = camera.Target != null ? camera.Target : Screen.Scene;
+            Painter.IsMuted = camera.Target == null && !DrawsScreen;
+            if (Painter.Device is { } device)
+            {
+                Draw(device, camera, target, face.GetValueOrDefault());
+            }
+
+            if (face == null)
+            {
+                ApplyImageEffects(camera, target);
+            }
+
+            Painter.IsMuted = wasMuted;
+            Notify<IPostRender>(camera, static listener => listener.OnPostRender());
+            PostRender.Raise(camera);
+        }
+        finally
+        {
+            (CurrentCamera, Painter.IsMuted) = (outerCamera, wasMuted);
+        }
+    }
+
+    private static void Notify<T>(Camera camera, Action<T> callback)
+    {
+        IReadOnlyList<Component> components = camera.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T listener && components[i].IsLive)
+            {
+                Log.Guard(listener, callback);
+            }
+        }
+    }
+
+    private void NotifyVisibleRenderers(Camera camera)
+    {
+        int start = _aboutToRender.Count;
+        Frustum view = camera.Frustum;
+        foreach (Renderer renderer in Renderers.Items)
+        {
+            IReadOnlyList<Component> components = renderer.SceneObject.Components;
+            for (int i = 1; i < components.Count; i++)
+            {
+                if (components[i] is IWillRender && !renderer.IsOverlay && renderer.IsSeenBy(camera) && view.Touches(renderer.Bounds))
+                {
+                    _aboutToRender.Add((renderer, components[i]));
+                }
+            }
+        }
+
+        for (int i = start, end = _aboutToRender.Count; i < end; i++)
+        {
+            if (_aboutToRender[i] is ({ IsLive: true }, { IsLive: true } listener))
+            {
+                Log.Guard((Listener: (IWillRender)listener, Camera: camera), static call => call.Listener.OnWillRender(call.Camera));
+            }
+        }
+
+        _aboutToRender.RemoveRange(start, _aboutToRender.Count - start);
+    }
+
+    private void Draw(IGraphicsDevice device, Camera camera, RenderTexture target, CubeFace face)
+    {
+        Collect(camera);
+        PixelRect viewport = camera.PixelRect;
+        Painter.SetView(camera.WorldToCamera, camera.Projection, _drawList.Eye, viewport);
+        Lighting.Publish(GlobalValues, withFog: true);
+        device.SetTarget(target, face, viewport);
+        if (camera.ClearMode != ClearMode.Nothing)
+        {
+            device.Clear(camera.ClearMode == ClearMode.Depth ? null : camera.BackgroundColor, depthAndStencil: true);
+        }
+
+        Painter.Draw(_drawList, 0, _drawList.OpaqueCount);
+        if (camera.ClearMode == ClearMode.Sky && Lighting.Sky != null)
+        {
+            Painter.DrawSky(Lighting.Sky);
+        }
+
+        foreach (CommandList commands in camera.Commands)
+        {
+            commands.Run(Painter, GlobalValues);
+        }
+
+        Painter.Draw(_drawList, _drawList.OpaqueCount, _drawList.Count);
+        DebugLines.Draw(Painter);
+    }
+
+    // Apart from the callbacks, so that what they enable or move is drawn in this same frame.
+    private void Collect(Camera camera)
+    {
+        _drawList.Begin(camera);
+        Frustum view = camera.Frustum;
+        Vector3 forward = camera.Transform.Forward;
+        for (int i = 0; i < Renderers.Items.Length; i++)
+        {
+            Renderer renderer = Renderers.Items[i];
+            if (!renderer.IsOverlay && renderer.IsSeenBy(camera) && renderer.Bounds is var bounds && view.Touches(bounds))
+            {
+                Vector3 offset = bounds.Center - _drawList.Eye;
+                _drawList.Collect(renderer, camera.Orthographic ? Vector3.Dot(offset, forward) : offset.LengthSquared());
+            }
+        }
+
+        _drawList.Sort();
+    }
+
+    private void ApplyImageEffects(Camera camera, RenderTexture target)
+    {
+        RenderTexture? picture = null;
+        PixelRect area = camera.PixelRect;
+        IReadOnlyList<Component> components = camera.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not (IImageEffect effect and Component { IsLive: true }))
+            {
+                continue;
+            }
+
+            picture ??= area == target.Area ? target : CutOut(target, area);
+            RenderTexture result = Temporaries.Take(area.Width, area.Height, target.Format);
+            Log.Guard((Effect: effect, From: picture, To: result), static step => step.Effect.RenderImage(step.From, step.To));
+            if (picture != target)
+            {
+                Temporaries.Return(picture);
+            }
+
+            picture = result;
+        }
+
+        if (picture != null)
+        {
+            Painter.Blit(picture, target, area);
+            Temporaries.Return(picture);
+        }
+    }
+
+    private RenderTexture CutOut(RenderTexture target, PixelRect area)
+    {
+        RenderTexture part = Temporaries.Take(area.Width, area.Height, target.Format);
+        Painter.Blit(target, part, part.Area, part: area);
+        return part;
+    }
+}

@@ -1,0 +1,139 @@
+namespace Zentriq.Engine.Graphics;
+
+/// <summary>The graphics state of a host, and the render step of its frames: each camera in turn, then the overlay.</summary>
+internal sealed partial class RenderPipeline : HostService<RenderPipeline>
+{
+    private static readonly ShaderProperty TimeId = "_Time";
+
+    private readonly List<Camera> _frameCameras = [];
+    private readonly List<CullingGroup> _dueGroups = [];
+    private readonly DrawList _drawList = new();
+
+    private RenderPipeline()
+    {
+        Painter = new Painter(this);
+        During(FramePhase.Render, RenderFrame);
+    }
+
+    public IGraphicsDevice? Device { get; set; }
+
+    public bool DrawsScreen { get; set; } = true;
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    public float ScreenDpi { get; set; } = Graphics.Screen.StandardDpi;
+
+    public ScreenBuffers Screen { get; } = new();
+
+    public Painter Painter { get; }
+
+    public Lighting Lighting { get; } = new();
+
+    public RenderTexturePool Temporaries { get; } = new();
+
+    public PropertyBlock GlobalValues { get; } = new();
+
+    public HashSet<string> GlobalKeywords { get; } = [];
+
+    public RendererSet Renderers { get; } = new();
+
+    public List<Camera> Cameras { get; } = [];
+
+    public List<CullingGroup> CullingGroups { get; } = [];
+
+    public DebugLineSet DebugLines { get; } = new();
+
+    public CameraEvent PreCull { get; } = new();
+
+    public CameraEvent PreRender { get; } = new();
+
+    public CameraEvent PostRender { get; } = new();
+
+    public Camera? CurrentCamera { get; private set; }
+
+    private void RenderFrame()
+    {
+        GlobalValues.SetFloat(TimeId, Clock.Time);
+        LineUpCameras();
+        IGraphicsDevice? device = DrawsScreen ? Device : null;
+        Screen.BeginFrame(_frameCameras.Exists(static camera => camera.Target == null && camera.AllowMultisampling));
+        if (device != null && !FirstCameraCoversScreen())
+        {
+            Painter.Clear(Screen.Scene, Color.Black);
+        }
+
+        bool isFirst = true;
+        foreach (Camera camera in _frameCameras)
+        {
+            if (camera.IsLive)
+            {
+                Render(camera, null, testsIdleCameras: isFirst);
+                isFirst = false;
+            }
+        }
+
+        if (device != null)
+        {
+            RenderTexture picture = Screen.Finish(device);
+            DrawOverlay(device, picture);
+            device.Present(picture);
+        }
+
+        Painter.EndFrame();
+        Temporaries.EndFrame();
+        DebugLines.EndFrame();
+        Device?.CollectGarbage();
+    }
+
+    private void LineUpCameras()
+    {
+        _frameCameras.Clear();
+        _frameCameras.AddRange(Cameras);
+        _frameCameras.Sort(static (a, b) => (a.Depth, a.InstanceId).CompareTo((b.Depth, b.InstanceId)));
+    }
+
+    private bool FirstCameraCoversScreen() =>
+        _frameCameras.Find(static camera => camera.Target == null) is { ClearMode: ClearMode.Sky or ClearMode.Color } first
+        && first.PixelRect == Screen.Scene.Area;
+
+    /// <summary>A group whose camera is disabled would never have its turn, so it is tested along with the frame's first camera.</summary>
+    private void TestCullingGroups(Camera camera, bool testsIdleCameras)
+    {
+        int start = _dueGroups.Count;
+        _dueGroups.AddRange(CullingGroups);
+        for (int i = start, end = _dueGroups.Count; i < end; i++)
+        {
+            Camera? target = _dueGroups[i].TargetCamera;
+            if (target != null && (target == camera || (testsIdleCameras && !target.IsLive)))
+            {
+                Log.Guard((Group: _dueGroups[i], View: target.Frustum), static test => test.Group.Test(test.View));
+            }
+        }
+
+        _dueGroups.RemoveRange(start, _dueGroups.Count - start);
+    }
+
+    private void DrawOverlay(IGraphicsDevice device, RenderTexture picture)
+    {
+        _drawList.Begin(null);
+        for (int i = 0; i < Renderers.Items.Length; i++)
+        {
+            if (Renderers.Items[i].IsOverlay)
+            {
+                _drawList.Collect(Renderers.Items[i], 0);
+            }
+        }
+
+        // The depth range is wide so that a panel turned out of the screen's plane is not cut off.
+        const float Reach = 10_000;
+        var centre = new Vector3(picture.Width / 2f, picture.Height / 2f, 0);
+        Matrix4x4 view = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(1, 1, -1);
+        Painter.SetView(view, Camera.Parallel(centre.X, centre.Y, -Reach, Reach), centre with { Z = -Reach }, picture.Area);
+        Lighting.Publish(GlobalValues, withFog: false);
+        device.SetTarget(picture, default, picture.Area);
+        _drawList.Sort();
+        Painter.Draw(_drawList, 0, _drawList.Count);
+    }
+}

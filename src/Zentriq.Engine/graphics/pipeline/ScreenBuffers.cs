@@ -1,0 +1,55 @@
+namespace Zentriq.Engine.Graphics;
+
+/// <summary>The textures behind the screen: cameras draw into one, which is smoothed into a second that takes the overlay.</summary>
+internal sealed class ScreenBuffers
+{
+    private RenderTexture? _scene;
+    private RenderTexture? _smoothed;
+    private RenderTexture? _shown;
+
+    public int Samples { get; set; } = 4;
+
+    /// <summary>What cameras draw into.</summary>
+    public RenderTexture Scene => Fit(ref _scene);
+
+    public void BeginFrame(bool multisample) => Scene.Samples = multisample ? Math.Min(Samples, Rendering.Info.MaxSamples) : 1;
+
+    /// <summary>Gives the texture that holds the cameras' finished picture, at one sample a pixel.</summary>
+    public RenderTexture Finish(IGraphicsDevice device)
+    {
+        if (Scene.Samples == 1)
+        {
+            return _shown = Scene;
+        }
+
+        device.Copy(Scene, Fit(ref _smoothed));
+        return _shown = Fit(ref _smoothed);
+    }
+
+    public Texture2D Capture()
+    {
+        var picture = new Texture2D(_shown?.Width ?? Screen.Width, _shown?.Height ?? Screen.Height) { Name = "Screen" };
+        if (_shown != null)
+        {
+            picture.ReadPixels(_shown);
+        }
+
+        foreach (ref Color32 pixel in picture.GetData<Color32>())
+        {
+            pixel = new Color32(pixel.R, pixel.G, pixel.B, 255);
+        }
+
+        return picture;
+    }
+
+    private static RenderTexture Fit(ref RenderTexture? texture)
+    {
+        if (texture == null || texture.Width != Screen.Width || texture.Height != Screen.Height)
+        {
+            texture?.Release();
+            texture = new RenderTexture(Screen.Width, Screen.Height) { Name = "Screen" };
+        }
+
+        return texture;
+    }
+}

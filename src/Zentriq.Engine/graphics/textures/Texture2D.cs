@@ -1,0 +1,122 @@
+using System.Runtime.InteropServices;
+
+namespace Zentriq.Engine.Graphics;
+
+/// <summary>A texture whose pixels are set from code or decoded from a file. Changes show after <see cref="Apply"/>.</summary>
+public sealed partial class Texture2D : Texture
+{
+    private byte[]? _data;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipMaps = false)
+        : base(width, height, format, mipMaps)
+    {
+    }
+
+    public static Texture2D White { get; } = Solid(Color.White);
+
+    public static Texture2D Black { get; } = Solid(Color.Black);
+
+    public static Texture2D Clear { get; } = Solid(new Color(0, 0, 0, 0));
+
+    /// <summary>False for a texture that was never written, or only by a copy on the device.</summary>
+    public bool HasData => _data != null;
+
+    /// <summary>A texture of one pixel.</summary>
+    public static Texture2D Solid(Color color) => Painted(1, 1, _ => color);
+
+    /// <summary>A texture painted by a function of the texture coordinate of each pixel's centre.</summary>
+    public static Texture2D Painted(int width, int height, Func<Vector2, Color> paint, bool mipMaps = false)
+    {
+        var texture = new Texture2D(width, height, mipMaps: mipMaps);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                texture.SetPixel(x, y, paint(new Vector2(x + 0.5f, y + 0.5f) * texture.TexelSize));
+            }
+        }
+
+        return texture;
+    }
+
+    /// <summary>The pixels themselves, to read or write: bytes, <see cref="Color32"/> or <see cref="Vector4"/>, as the format is.</summary>
+    public Span<T> GetData<T>() where T : unmanaged => MemoryMarshal.Cast<byte, T>((_data ??= new byte[Width * Height * BytesPerPixel]).AsSpan());
+
+    public void SetData<T>(ReadOnlySpan<T> pixels) where T : unmanaged => pixels.CopyTo(GetData<T>());
+
+    public void Apply() => Version++;
+
+    /// <summary>Changes the size and clears the pixels.</summary>
+    public void Resize(int width, int height)
+    {
+        (Width, Height, _data) = (width, height, null);
+        Apply();
+    }
+
+    /// <summary>A place outside the texture gives the nearest pixel.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int index = Scalar.Clamp(y, 0, Height - 1) * Width + Scalar.Clamp(x, 0, Width - 1);
+        return Format switch
+        {
+            TextureFormat.R8 => new Color(GetData<byte>()[index] / 255f, 0, 0, 1),
+            TextureFormat.RgbaFloat => GetData<Color>()[index],
+            _ => GetData<Color32>()[index],
+        };
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= Width || (uint)y >= Height)
+        {
+            return;
+        }
+
+        int index = y * Width + x;
+        switch (Format)
+        {
+            case TextureFormat.R8:
+                GetData<byte>()[index] = ((Color32)color).R;
+                break;
+            case TextureFormat.RgbaFloat:
+                GetData<Color>()[index] = color;
+                break;
+            default:
+                GetData<Color32>()[index] = (Color32)color;
+                break;
+        }
+    }
+
+    public Color[] GetPixels() => [.. Enumerable.Range(0, Width * Height).Select(i => GetPixel(i % Width, i / Width))];
+
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        for (int i = 0; i < colors.Length; i++)
+        {
+            SetPixel(i % Width, i / Width, colors[i]);
+        }
+    }
+
+    /// <summary>Reads a render texture, from its bottom left corner, as far as both reach. Without a device nothing changes.</summary>
+    public void ReadPixels(RenderTexture source)
+    {
+        if (Rendering.Device is not { } device)
+        {
+            return;
+        }
+
+        var area = new PixelRect(0, 0, Math.Min(Width, source.Width), Math.Min(Height, source.Height));
+        if (Format == TextureFormat.Rgba32 && area.Width == Width)
+        {
+            device.ReadPixels(source, area, GetData<Color32>());
+            return;
+        }
+
+        var pixels = new Color32[area.Width * area.Height];
+        device.ReadPixels(source, area, pixels);
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            SetPixel(i % area.Width, i / area.Width, pixels[i]);
+        }
+    }
+}
