@@ -10,12 +10,15 @@ public static class BuilderRegistry
     private static readonly List<Assembly> Registered = [];
     private static readonly Dictionary<string, Type> SceneBuilders = [];
     private static readonly Dictionary<string, MethodInfo> TemplateBuilders = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, MethodInfo> AssetBuilders = new(StringComparer.OrdinalIgnoreCase);
 
     public static IReadOnlyList<Assembly> Assemblies => Registered;
 
     public static IEnumerable<string> ScenePaths => SceneBuilders.Keys;
 
     public static IEnumerable<string> TemplatePaths => TemplateBuilders.Keys;
+
+    internal static IReadOnlyDictionary<string, MethodInfo> Assets => AssetBuilders;
 
     /// <summary>Takes in an assembly's builders for the life of the process. Doing it again does nothing.</summary>
     public static void Register(Assembly assembly)
@@ -31,6 +34,8 @@ public static class BuilderRegistry
             {
                 if (method.IsDefined(typeof(TemplateAttribute), inherit: false))
                     TemplateBuilders.Add(method.GetCustomAttribute<TemplateAttribute>()!.Path, method);
+                if (method.IsDefined(typeof(ResourceAttribute), inherit: false))
+                    AssetBuilders.Add(method.GetCustomAttribute<ResourceAttribute>()!.Path, method);
             }
         }
     }

@@ -1,5 +1,3 @@
-using Zentriq.Engine.Assets;
-
 namespace Zentriq.Bake;
 
 /// <summary>Turns art/X.svg into the sprite and texture "X", and the drawings of a folder art/X.atlas/ into the atlas "X".</summary>
@@ -70,7 +68,7 @@ internal sealed class ArtStep : BakeStep
 
     private static (Picture Picture, PictureLayout.Region Region) Render(Drawing drawing, float defaultScale)
     {
-        float scale = drawing.Numbers("data-scale", [defaultScale], 1)[0];
+        float scale = drawing.Scale ?? defaultScale;
         Picture picture = drawing.Render(scale);
         return (picture, new(
             Path.GetFileNameWithoutExtension(drawing.Path), 0, 0, picture.Width, picture.Height,

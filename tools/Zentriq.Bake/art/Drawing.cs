@@ -40,6 +40,11 @@ internal sealed class Drawing
 
     public float Height { get; }
 
+    /// <summary>The pixels to a unit that the source asks for, by data-scale or by a width that differs from its viewBox's.</summary>
+    public float? Scale => Numbers("data-scale", [], 1) is [var scale] ? scale
+        : Numbers("width", [], 1) is [var width] && width != Width ? width / Width
+        : null;
+
     public static XElement Parse(BakeContext job, string path)
     {
         try

@@ -1,0 +1,44 @@
+namespace Zentriq.Engine.Assets;
+
+/// <summary>A set of files that are found by path, in any case and with or without their extension. Safe on any thread.</summary>
+internal abstract class AssetStore
+{
+    private readonly Dictionary<string, string> paths = new(StringComparer.OrdinalIgnoreCase);
+    private readonly ILookup<string, string> byBarePath;
+
+    protected AssetStore(IEnumerable<string> files)
+    {
+        Files = [.. files.Order(StringComparer.Ordinal)];
+        byBarePath = Files.ToLookup(WithoutExtension, StringComparer.OrdinalIgnoreCase);
+        foreach (string file in Files)
+        {
+            paths[file] = file;
+        }
+    }
+
+    public IReadOnlyList<string> Files { get; }
+
+    public static string WithoutExtension(string path) => Path.ChangeExtension(path, null);
+
+    public abstract byte[] Read(string file);
+
+    /// <param name="extensions">Those that will do; any does when there are none.</param>
+    public AssetFile? Find(string path, IReadOnlyList<string> extensions)
+    {
+        IEnumerable<string> candidates = paths.TryGetValue(path, out string? exact) ? byBarePath[path].Prepend(exact) : byBarePath[path];
+        string? found = candidates.FirstOrDefault(file => extensions.Count == 0
+            ? file == exact || Path.GetExtension(file) != PictureLayout.Extension
+            : extensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase));
+        return found is null ? null : new AssetFile(this, found);
+    }
+}
+
+/// <summary>The files under a folder, as they were when it was first listed.</summary>
+internal sealed class FolderStore(string root) : AssetStore(List(root))
+{
+    public override byte[] Read(string file) => File.ReadAllBytes(Path.Combine(root, file));
+
+    private static IEnumerable<string> List(string root) => Directory.Exists(root)
+        ? Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(root, file).Replace('\\', '/'))
+        : [];
+}

@@ -1,0 +1,71 @@
+namespace Zentriq.Engine.Assets;
+
+/// <summary>A load whose reading goes on beside the frames. In simulated time it always ends in the next frame.</summary>
+public abstract class LoadOperation : Operation
+{
+    private readonly Task reading;
+
+    private protected LoadOperation(Action read)
+    {
+        reading = Task.Run(read);
+        LoadQueue.Current.Add(this);
+    }
+
+    private protected abstract void Make();
+
+    private protected void Finish()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        // A read that failed is tried again by the loader, which reports it.
+        Task.WaitAny(reading);
+        Log.Guard(Make);
+        Complete();
+    }
+
+    private sealed class LoadQueue : HostService<LoadQueue>
+    {
+        private readonly Queue<LoadOperation> pending = new();
+
+        private LoadQueue() => During(FramePhase.Loading, FinishReadyLoads);
+
+        public void Add(LoadOperation load) => pending.Enqueue(load);
+
+        // In the order in which they were asked for; those that a completion starts wait for the next frame.
+        private void FinishReadyLoads()
+        {
+            for (int left = pending.Count; left > 0 && (Clock.IsSimulated || pending.Peek().reading.IsCompleted); left--)
+            {
+                pending.Dequeue().Finish();
+            }
+        }
+    }
+}
+
+/// <inheritdoc/>
+public sealed class LoadOperation<T> : LoadOperation
+    where T : class
+{
+    private readonly Func<T?> make;
+    private T? result;
+
+    /// <param name="read">Runs on a worker thread.</param>
+    /// <param name="make">Runs afterwards, on the main thread.</param>
+    internal LoadOperation(Action read, Func<T?> make)
+        : base(read) => this.make = make;
+
+    /// <summary>What was loaded, or null if there is no such thing. Reading it early finishes the load at once.</summary>
+    public T? Result
+    {
+        get
+        {
+            Finish();
+            return result;
+        }
+    }
+
+    private protected override void Make() => result = make();
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Zentriq.Engine.Platform;
+
+/// <summary>The stored settings, as "settings.json" in the data folder.</summary>
+internal sealed class SettingsFile : HostService<SettingsFile>
+{
+    private const float SaveDelay = 1;
+
+    private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly string path = Path.Combine(Application.DataFolder, "settings.json");
+    private float? saveAt;
+
+    private SettingsFile()
+    {
+        During(FramePhase.Destruction, SaveWhenDue);
+        if (File.Exists(path))
+        {
+            ReadOrSetAside();
+        }
+    }
+
+    public object? Get(string key) => values.GetValueOrDefault(key);
+
+    public void Set(string key, object? value)
+    {
+        if (Equals(Get(key), value))
+        {
+            return;
+        }
+
+        saveAt ??= Clock.UnscaledTime + SaveDelay;
+        if (value is null)
+        {
+            values.Remove(key);
+        }
+        else
+        {
+            values[key] = value;
+        }
+    }
+
+    public void Save()
+    {
+        if (saveAt is null)
+        {
+            return;
+        }
+
+        saveAt = null;
+        var document = new JsonObject { ["integers"] = Section<int>(), ["floats"] = Section<float>(), ["texts"] = Section<string>() };
+        try
+        {
+            AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(document.ToString()));
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The settings could not be saved: {fault.Message}");
+        }
+    }
+
+    protected internal override void Shutdown() => Save();
+
+    // Values are written as texts, since JSON has no number for an infinity.
+    private JsonObject Section<T>() =>
+        [.. values.Where(entry => entry.Value is T).Select(entry => KeyValuePair.Create(entry.Key, (JsonNode?)$"{entry.Value}"))];
+
+    private void SaveWhenDue()
+    {
+        if (Clock.UnscaledTime >= saveAt)
+        {
+            Save();
+        }
+    }
+
+    private void ReadOrSetAside()
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            ReadSection(document, "integers", text => int.Parse(text));
+            ReadSection(document, "floats", text => float.Parse(text));
+            ReadSection(document, "texts", text => text);
+        }
+        catch (Exception fault) when (fault is JsonException or FormatException or OverflowException or InvalidOperationException or KeyNotFoundException)
+        {
+            values.Clear();
+            File.Move(path, path + ".damaged", overwrite: true);
+            Log.Warning($"The settings were damaged and start afresh; the old file is kept as {path}.damaged");
+        }
+    }
+
+    private void ReadSection(JsonDocument document, string name, Func<string, object> parse)
+    {
+        foreach (JsonProperty entry in document.RootElement.GetProperty(name).EnumerateObject())
+        {
+            values[entry.Name] = parse(entry.Value.GetString() ?? "");
+        }
+    }
+}
