@@ -23,6 +23,8 @@ internal class BakeFolder(string root, BakeFiles files, JobRecord record)
 
     public string[] ReadLines(string path) => File.ReadAllLines(FullPath(path));
 
+    public T ReadYaml<T>(string path) => Yaml.Read<T>(ReadText(path), FullPath(path));
+
     /// <summary>The files at any depth under a folder whose names match, in ordinal order; none when it does not exist.</summary>
     public IReadOnlyList<string> Files(string folder, string pattern = "*")
     {

@@ -100,6 +100,7 @@ internal sealed class Baker(BakePaths paths, IEnumerable<BakeStep> steps)
             errors.Enqueue(failure.GetBaseException() switch
             {
                 SourceException fault => fault.Describe(paths),
+                AssetFormatException fault => new SourceException(fault.File, fault.Line, fault.Reason).Describe(paths),
                 _ => $"bake: error BAKE: {name}: {failure}",
             });
         }
