@@ -45,7 +45,7 @@ public partial class ParticleInfo
         bonds.Add(new BondInfo { atom1 = (short)atomIdx1, atom2 = (short)atomIdx2, bondType = bondType });
 
     /// <summary>Turns the 3D positions about the pivot by the shortest rotation that carries one direction onto the other.</summary>
-    public void Rotate(Vector3 from, Vector3 to, Vector3 pivot) => Turn(atoms, Quaternion.FromToRotation(from, to), pivot);
+    public void Rotate(Vector3 from, Vector3 to, Vector3 pivot) => Turn(atoms, Quaternion.FromTo(from, to), pivot);
 
     /// <summary>Turns the 3D positions about an axis through the pivot, by an angle in degrees.</summary>
     public void Rotate(Vector3 axis, float angle, Vector3 pivot) => Turn(atoms, Quaternion.AngleAxis(angle, axis), pivot);
@@ -65,7 +65,7 @@ public partial class ParticleInfo
     {
         foreach (var atom in group)
         {
-            atom.position = pivot + Vector3.Transform(atom.position - pivot, rotation);
+            atom.position = pivot + rotation * (atom.position - pivot);
         }
     }
 }

@@ -75,7 +75,7 @@ public partial class ParticleInfo : IComparableParticle
                 sum += atom.element.Info().DefaultColor.ToColor();
             }
 
-            _avgColor = sum / atoms.Count;
+            _avgColor = (Color)((Vector4)sum / atoms.Count);
         }
 
         return _avgColor;

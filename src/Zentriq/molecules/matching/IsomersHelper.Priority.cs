@@ -1,6 +1,5 @@
 using System.Text;
 using ParticleComparerInternal;
-using VESKVR.ObjectPools;
 using static Zentriq.ChemData.BondInfo.BondType;
 
 namespace Zentriq.Molecules;

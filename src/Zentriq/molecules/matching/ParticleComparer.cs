@@ -1,5 +1,4 @@
 using ParticleComparerInternal;
-using VESKVR.ObjectPools;
 
 namespace Zentriq.Molecules;
 

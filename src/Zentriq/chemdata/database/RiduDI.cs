@@ -1,0 +1,98 @@
+using System.Text;
+using RiduDIInternal;
+
+namespace Zentriq.ChemData;
+
+/// <summary>The process-wide, read-only chemistry database. Start-up loads it in the background; any earlier use loads it at once.</summary>
+public sealed partial class RiduDI
+{
+    public static readonly Encoding binaryStringEncoding = Encoding.ASCII;
+
+    /// <summary>The order of the indexes' name lists.</summary>
+    public static readonly StringComparer NameOrder = StringComparer.OrdinalIgnoreCase;
+
+    private static RiduDI? _instance;
+    private static bool _initializing;
+
+    private readonly ParticleStorage particles = new();
+    private readonly CompoundStorage compounds = new();
+    private readonly NuclideStorage? nuclides = null;
+
+    public enum ParticleType : byte
+    {
+        Compound,
+        Molecule,
+        Cation,
+        Anion,
+    }
+
+    public static RiduDI Instance
+    {
+        get
+        {
+            Init();
+            return _instance!;
+        }
+    }
+
+    public static ParticleStorage Particles => Instance.particles;
+
+    public static CompoundStorage Compounds => Instance.compounds;
+
+    /// <summary>Always null: no nuclide file is shipped.</summary>
+    public static NuclideStorage? Nuclides => Instance.nuclides;
+
+    public static bool Initialized => _instance != null && !_initializing;
+
+    /// <summary>Loads the database at once, unless it is loaded. A load that fails throws and publishes nothing.</summary>
+    public static void Init()
+    {
+        if (_instance != null)
+        {
+            return;
+        }
+
+        var database = new RiduDI();
+        database.particles.Init();
+        database.compounds.Init();
+        _instance = database;
+        _initializing = false;
+        Log.Info($"RiduDI index loaded: {database.particles.Count} particles");
+    }
+
+    /// <summary>Loads the database step by step, or waits for the load that is running. One that fails publishes nothing.</summary>
+    public static IEnumerator InitAsync()
+    {
+        while (_initializing)
+        {
+            yield return null;
+        }
+
+        if (_instance != null)
+        {
+            yield break;
+        }
+
+        _initializing = true;
+        try
+        {
+            var database = new RiduDI();
+            yield return database.particles.InitAsync();
+            yield return database.compounds.InitAsync();
+            if (_instance == null && database.particles.IsLoaded && database.compounds.IsLoaded)
+            {
+                _instance = database;
+                Log.Info($"RiduDI index loaded async: {database.particles.Count} particles");
+            }
+        }
+        finally
+        {
+            _initializing = false;
+        }
+    }
+
+    /// <summary>Forgets the database; the next use loads it again.</summary>
+    public static void Destroy() => _instance = null;
+
+    public static ulong GetRandomId() => Rng.Source.NextBits();
+}
