@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using SkiaSharp;
-using Zentriq.ChemData;
 
 namespace Zentriq.Bake;
 

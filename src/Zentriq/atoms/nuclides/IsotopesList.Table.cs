@@ -1,5 +1,3 @@
-using Zentriq.ChemData;
-
 namespace Zentriq.Atoms;
 
 public static partial class IsotopesList

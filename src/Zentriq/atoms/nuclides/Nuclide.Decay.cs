@@ -1,5 +1,3 @@
-using Zentriq.ChemData;
-
 namespace NuclearReactions;
 
 public partial class Nuclide

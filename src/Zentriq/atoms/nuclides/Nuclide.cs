@@ -1,5 +1,3 @@
-using Zentriq.ChemData;
-
 namespace NuclearReactions;
 
 /// <summary>A nucleus of so many protons and neutrons, with its abundance, half-life and ways of decaying.</summary>

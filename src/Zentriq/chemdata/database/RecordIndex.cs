@@ -12,9 +12,6 @@ public abstract class RecordIndex
 
     public int Count { get; set; }
 
-    /// <summary>Whether a read has reached its end.</summary>
-    public bool IsComplete => sortedIds.Length > 0;
-
     protected ushort[] HashOrder { get; private set; } = [];
 
     /// <summary>Reads an index file, with a check point after each list.</summary>

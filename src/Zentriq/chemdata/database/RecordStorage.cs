@@ -25,7 +25,11 @@ public abstract class RecordStorage<TRecord, TIndex>(string dataResource, string
             return;
         }
 
-        InitIndex(DatabaseFiles.Load(indexResource)).EnumerateAll();
+        var reading = DatabaseFiles.Flatten(InitIndex(DatabaseFiles.Load(indexResource)));
+        while (reading.MoveNext())
+        {
+        }
+
         CreateCache();
         OpenData(DatabaseFiles.Load(dataResource));
     }
@@ -35,12 +39,12 @@ public abstract class RecordStorage<TRecord, TIndex>(string dataResource, string
     {
         var request = Resources.LoadAsync<TextAsset>(indexResource);
         yield return request;
-        yield return InitIndex(DatabaseFiles.Required(request.Asset, indexResource));
+        yield return InitIndex(DatabaseFiles.Required(request.Result, indexResource));
         CreateCache();
         yield return null;
         request = Resources.LoadAsync<TextAsset>(dataResource);
         yield return request;
-        OpenData(DatabaseFiles.Required(request.Asset, dataResource));
+        OpenData(DatabaseFiles.Required(request.Result, dataResource));
     }
 
     protected abstract void ReadWhole(TRecord record, BinaryReader reader);
@@ -107,16 +111,7 @@ public abstract class RecordStorage<TRecord, TIndex>(string dataResource, string
         yield return Index.DeserializeFrom(reader);
     }
 
-    private void CreateCache()
-    {
-        // The runners log the failure of a nested routine and go on, so a cut index must be noticed here.
-        if (!Index.IsComplete)
-        {
-            throw new InvalidDataException($"The database index {indexResource} is damaged");
-        }
-
-        _cache = new TRecord?[Count];
-    }
+    private void CreateCache() => _cache = new TRecord?[Count];
 
     private void OpenData(TextAsset dataAsset)
     {

@@ -76,13 +76,10 @@ public sealed partial class RiduDI
         _initializing = true;
         try
         {
-            var database = new RiduDI();
-            yield return database.particles.InitAsync();
-            yield return database.compounds.InitAsync();
-            if (_instance == null && database.particles.IsLoaded && database.compounds.IsLoaded)
+            var loading = DatabaseFiles.Flatten(new RiduDI().LoadAndPublish());
+            while (loading.MoveNext())
             {
-                _instance = database;
-                Log.Info($"RiduDI index loaded async: {database.particles.Count} particles");
+                yield return loading.Current;
             }
         }
         finally
@@ -95,4 +92,15 @@ public sealed partial class RiduDI
     public static void Destroy() => _instance = null;
 
     public static ulong GetRandomId() => Rng.Source.NextBits();
+
+    private IEnumerator LoadAndPublish()
+    {
+        yield return particles.InitAsync();
+        yield return compounds.InitAsync();
+        if (_instance == null)
+        {
+            _instance = this;
+            Log.Info($"RiduDI index loaded async: {particles.Count} particles");
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Zentriq.ChemData;
 
 namespace Zentriq.Orbitals;
 

@@ -1,5 +1,3 @@
-using Zentriq.ChemData;
-
 namespace Zentriq.Orbitals;
 
 /// <summary>The electron configurations of the elements, parsed and ready to show. The tables are read only.</summary>
