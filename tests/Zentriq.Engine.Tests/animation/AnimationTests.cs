@@ -1,0 +1,101 @@
+namespace Zentriq.Engine.Tests.Animation;
+
+public sealed class AnimationTests : IDisposable
+{
+    private readonly Host host = new(new HostOptions { FixedStep = 0.1f });
+    private readonly Transform thing = new SceneObject("thing").Transform;
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Every_ease_runs_from_0_to_1_without_a_jump_even_with_no_overshoot_or_period()
+    {
+        foreach (var ease in Enum.GetValues<Ease>())
+        {
+            float[] values = [.. Enumerable.Range(0, 2001).Select(i => ease.Evaluate(i / 1000f, 2, 0, 0))];
+            Assert.Equal((0, 1), (values[0], values[^1]));
+            Assert.All(values.Zip(values.Skip(1)), pair => Assert.True(MathF.Abs(pair.First - pair.Second) < 0.04f, ease.ToString()));
+        }
+
+        Assert.Equal(0.0625f, ((Ease)10).Evaluate(0.25f), 1e-6f);
+    }
+
+    [Theory]
+    [InlineData(5, 9)]
+    [InlineData(6, 1)]
+    public void An_odd_number_of_flashes_ends_on_the_target_and_an_even_one_on_the_start(int flashes, float end)
+    {
+        thing.TweenScale(9, 1).Flashing(flashes);
+        host.Step(3);
+        Tween.CompleteAll(thing);
+        Assert.Equal(end, thing.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_tween_reads_its_start_after_its_delay_and_can_be_paused_by_target()
+    {
+        int completions = 0;
+        thing.TweenPosition(new Vector3(20, 0, 0), 1).Eased(Ease.Linear).After(0.2f).OnComplete(() => completions++);
+        thing.Position = new Vector3(10, 0, 0);
+        host.Step(7);
+        Tween.PauseAll(thing);
+        host.Step(20);
+        Assert.Equal(15, thing.Position.X, 1e-3f);
+        Tween.PlayAll(thing);
+        host.Step(20);
+        Assert.Equal((20, 1), (thing.Position.X, completions));
+    }
+
+    [Fact]
+    public void A_tween_is_done_without_its_callback_when_killed_or_when_its_target_goes()
+    {
+        int completions = 0;
+        var killed = Tween.Progress(1, _ => { }).For("key").OnComplete(() => completions++);
+        var orphan = thing.TweenScale(2, 1).OnComplete(() => completions++);
+        Tween.KillAll("key");
+        thing.SceneObject.DestroyNow();
+        Assert.True(killed.IsDone && orphan.IsDone);
+        host.Step(20);
+        Assert.Equal(0, completions);
+    }
+
+    [Fact]
+    public void A_cloned_show_and_hide_animator_turns_back_halfway_and_moves_only_its_own_object()
+    {
+        var target = thing;
+        var animator = thing.SceneObject.Add(Animator.ShowAndHide(1, shown => target.LocalScale = new Vector3(shown))).Clone();
+        animator.SetBool("Visible", true);
+        host.Step(4);
+        animator.SetBool("Visible", false);
+        host.Step(2);
+        Assert.Equal(0.3f, animator.Transform.LocalScale.X, 1e-4f);
+        host.StepUntil(() => animator.IsIn("Base.Hidden"), 0.5f);
+
+        animator.SetBool("Visible", true);
+        host.StepUntil(() => animator.IsIn("Base.Visible"), 1.3f);
+        Assert.Equal((1, 0), (animator.Transform.LocalScale.X, thing.LocalScale.X));
+    }
+
+    [Fact]
+    public void However_fast_it_runs_an_animator_shows_each_state_for_a_frame()
+    {
+        var animator = thing.SceneObject.Add(new Animator { Speed = 100 }
+            .AddState(new AnimationClip("Idle")).AddState(new AnimationClip("Press", 0.2f))
+            .OnTrigger("Idle", "Press", "Go").AtEnd("Press", "Idle"));
+        animator.SetTrigger("Go");
+        host.Step();
+        Assert.True(animator.IsIn("Base.Press"));
+        host.Step(2);
+        Assert.True(animator.IsIn("Base.Idle"));
+    }
+
+    [Fact]
+    public void A_named_clip_leaves_its_last_pose()
+    {
+        var player = thing.SceneObject.Add(new ClipPlayer { Clips = [new("Rise", 0.5f, t => thing.Position = Vector3.Up * t)] });
+        Assert.False(player.Play("Sink"));
+        Assert.True(player.Play("Rise"));
+        host.StepUntil(() => !player.IsPlaying, 0.55f);
+        Assert.Equal(Vector3.Up, thing.Position);
+    }
+}
