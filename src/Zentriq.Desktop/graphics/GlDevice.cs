@@ -1,0 +1,132 @@
+using Silk.NET.OpenGL;
+using Texture = Zentriq.Engine.Graphics.Texture;
+
+namespace Zentriq.Desktop.Graphics;
+
+/// <summary>Draws with OpenGL 3.3. Its context must be current on the host's thread for as long as it lives.</summary>
+public sealed class GlDevice : IGraphicsDevice, IDisposable
+{
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "swiftshader", "software", "basic render"];
+
+    private readonly GL _gl;
+    private readonly GlResources _resources;
+    private readonly GlState _state;
+    private RenderTexture? _target;
+    private CubeFace _face;
+    private PixelRect _viewport;
+
+    public GlDevice(Func<string, nint> getProcAddress)
+    {
+        _gl = GL.GetApi(getProcAddress);
+        _resources = new GlResources(_gl);
+        _state = new GlState(_gl);
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        _gl.Enable(EnableCap.TextureCubeMapSeamless);
+        _gl.Enable(EnableCap.ProgramPointSize);
+        _gl.Disable(EnableCap.Dither);
+        GlMesh.SetMissingChannels(_gl);
+
+        string name = _gl.GetStringS(StringName.Renderer);
+        Info = new GraphicsInfo
+        {
+            Name = name,
+            Vendor = _gl.GetStringS(StringName.Vendor),
+            Version = "OpenGL " + _gl.GetStringS(StringName.Version),
+            MaxTextureSize = _gl.GetInteger(GetPName.MaxTextureSize),
+            MaxSamples = Math.Max(1, _gl.GetInteger((GetPName)GLEnum.MaxSamples)),
+            MaxVertexUniformVectors = _gl.GetInteger(GetPName.MaxVertexUniformComponents) / 4,
+            IsSoftware = SoftwareRenderers.Any(word => name.Contains(word, StringComparison.OrdinalIgnoreCase)),
+        };
+    }
+
+    public GraphicsInfo Info { get; }
+
+    /// <summary>How many meshes, textures and shaders have a copy on the device.</summary>
+    public int ResourceCount => _resources.Count;
+
+    public void SetTarget(RenderTexture target, CubeFace face, PixelRect viewport)
+    {
+        (_target, _face, _viewport) = (target, face, viewport);
+        _gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
+    }
+
+    public void Clear(Color? color, bool depthAndStencil)
+    {
+        BindTarget();
+        _state.Apply(RenderState.Opaque, isMirrored: false);
+        _gl.Switch(EnableCap.ScissorTest, _viewport != _target!.Area);
+        _gl.Scissor(_viewport.X, _viewport.Y, (uint)_viewport.Width, (uint)_viewport.Height);
+        ClearBufferMask buffers = depthAndStencil ? ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit : 0;
+        if (color is { } fill)
+        {
+            _gl.ClearColor(fill.R, fill.G, fill.B, fill.A);
+            buffers |= ClearBufferMask.ColorBufferBit;
+        }
+
+        _gl.Clear(buffers);
+        _gl.Disable(EnableCap.ScissorTest);
+    }
+
+    public void Draw(in DrawCall call)
+    {
+        if (ProgramFor(call) is not { } program)
+        {
+            return;
+        }
+
+        // The target comes last, because binding a texture may have to resolve it through other frame buffers.
+        program.Use(call, _resources);
+        _state.Apply(call.State, call.IsMirrored);
+        BindTarget();
+        _resources.Of(call.Mesh).Draw(call.Mesh, call.FirstIndex, call.IndexCount);
+    }
+
+    public void Prepare(in DrawCall call) => ProgramFor(call);
+
+    public bool Create(RenderTexture texture)
+    {
+        if (Math.Max(texture.Width, texture.Height) > Info.MaxTextureSize)
+        {
+            return false;
+        }
+
+        GlTexture copy = _resources.Of(texture);
+        copy.BeginReading(texture, resolved: false);
+        return copy.IsComplete;
+    }
+
+    public void Copy(RenderTexture source, Texture destination)
+    {
+        bool isPlainResolve = destination.Format == source.Format && destination is not RenderTexture { Samples: > 1 };
+        uint from = _resources.Of(source).BeginReading(source, resolved: !isPlainResolve);
+        _gl.CopyColor(from, _resources.Of(destination).BeginDrawing(destination, default), source.Width, source.Height);
+    }
+
+    public void ReadPixels(RenderTexture source, PixelRect area, Span<Color32> pixels)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _resources.Of(source).BeginReading(source, resolved: true));
+        Span<Color32> room = pixels[..(area.Width * area.Height)];
+        _gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, PixelFormat.Rgba, PixelType.UnsignedByte, room);
+    }
+
+    public void Present(RenderTexture picture)
+    {
+        _gl.CopyColor(_resources.Of(picture).BeginReading(picture, resolved: true), 0, picture.Width, picture.Height);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    public void CollectGarbage() => _resources.CollectGarbage();
+
+    /// <summary>Waits until everything issued has been drawn, for measuring.</summary>
+    public void Finish() => _gl.Finish();
+
+    public void Dispose()
+    {
+        _resources.FreeAll();
+        _gl.Dispose();
+    }
+
+    private GlProgram? ProgramFor(in DrawCall call) => _resources.Of(call.Material.Shader).Variant(call.Material.Shader, call.Pass, call.Keywords);
+
+    private void BindTarget() => _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _resources.Of(_target!).BeginDrawing(_target!, _face));
+}

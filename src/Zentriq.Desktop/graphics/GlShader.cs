@@ -1,0 +1,63 @@
+using Silk.NET.OpenGL;
+using Shader = Zentriq.Engine.Graphics.Shader;
+
+namespace Zentriq.Desktop.Graphics;
+
+/// <summary>The programs compiled from one shader: one for each pass and choice of keywords that has been drawn with.</summary>
+internal sealed class GlShader(GL gl, Shader asset) : GlResource(gl, asset)
+{
+    private readonly Dictionary<(int Pass, ulong Keywords), GlProgram?> _variants = [];
+
+    /// <summary>Null for a variant that does not compile, which is logged once.</summary>
+    public GlProgram? Variant(Shader shader, int pass, ulong keywords)
+    {
+        if (!_variants.TryGetValue((pass, keywords), out GlProgram? program))
+        {
+            _variants[(pass, keywords)] = program = Build(shader, pass, keywords);
+        }
+
+        return program;
+    }
+
+    protected override void DeleteObjects()
+    {
+        foreach (GlProgram? program in _variants.Values)
+        {
+            Gl.DeleteProgram(program?.Name ?? 0);
+        }
+    }
+
+    private GlProgram? Build(Shader shader, int pass, ulong mask)
+    {
+        string[] keywords = [.. shader.Keywords.ToArray().Where((_, bit) => (mask >> bit & 1) != 0)];
+        uint program = Gl.CreateProgram();
+        string? complaint = Attach(program, ShaderType.VertexShader, new ShaderSource(shader.Passes[pass], vertexStage: true, keywords))
+            ?? Attach(program, ShaderType.FragmentShader, new ShaderSource(shader.Passes[pass], vertexStage: false, keywords))
+            ?? Link(program);
+        if (complaint == null)
+        {
+            return new GlProgram(Gl, program);
+        }
+
+        Log.Error($"The shader {shader.Name}.glsl (pass {pass}, keywords [{string.Join(' ', keywords)}]) does not compile: {complaint}");
+        Gl.DeleteProgram(program);
+        return null;
+    }
+
+    private string? Attach(uint program, ShaderType type, ShaderSource source)
+    {
+        uint stage = Gl.CreateShader(type);
+        Gl.ShaderSource(stage, source.Text);
+        Gl.CompileShader(stage);
+        Gl.AttachShader(program, stage);
+        string? complaint = Gl.GetShader(stage, ShaderParameterName.CompileStatus) == 0 ? source.Explain(Gl.GetShaderInfoLog(stage)) : null;
+        Gl.DeleteShader(stage);
+        return complaint;
+    }
+
+    private string? Link(uint program)
+    {
+        Gl.LinkProgram(program);
+        return Gl.GetProgram(program, ProgramPropertyARB.LinkStatus) == 0 ? Gl.GetProgramInfoLog(program).Trim() : null;
+    }
+}
