@@ -17,7 +17,7 @@ public sealed class Shader : GraphicsAsset
     /// <exception cref="ShaderException">A directive is wrong, or an included file is missing.</exception>
     public Shader(string name, string text)
     {
-        var parser = new ShaderParser(ShaderFiles.Read);
+        var parser = new ShaderParser(ReadFile);
         Name = name;
         _passes = parser.Parse(name + ".glsl", text);
         _keywords = [.. parser.Keywords];
@@ -43,10 +43,12 @@ public sealed class Shader : GraphicsAsset
     /// <summary>The shader in assets/shaders/NAME.glsl.</summary>
     /// <exception cref="ShaderException">The file is missing or malformed.</exception>
     public static Shader Find(string name) => Found.GetOrAdd(name, static name =>
-        new Shader(name, ShaderFiles.Read(name + ".glsl") ?? throw new ShaderException($"There is no shader file '{name}.glsl'")));
+        new Shader(name, ReadFile(name + ".glsl") ?? throw new ShaderException($"There is no shader file '{name}.glsl'")));
 
     public bool HasProperty(ShaderProperty property) => _uniforms.Contains(property);
 
     /// <summary>The index of a named pass, or -1.</summary>
     public int FindPass(string name) => Array.FindIndex(_passes, pass => pass.Name == name);
+
+    private static string? ReadFile(string path) => Resources.ReadText("Shaders/" + path);
 }
