@@ -6,7 +6,7 @@ public sealed class AudioListener : Component
     /// <summary>Where a point of the world lies for the listener: x to the right, z ahead.</summary>
     internal static Vector3 Locate(Vector3 position)
     {
-        Component? ears = AudioPlayback.Current.Listeners is [.., var last] ? last : null; // PENDING: Camera.Main
+        Component? ears = AudioPlayback.Current.Listeners is [.., var last] ? last : Camera.Main;
         return ears != null ? Quaternion.Conjugate(ears.Transform.Rotation) * (position - ears.Transform.Position) : position;
     }
 
