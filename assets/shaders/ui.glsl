@@ -1,0 +1,50 @@
+// The standard material of a canvas. Each triangle says in uv0.z how it is painted, so that all kinds share a draw call.
+#include "include/ui.glsl"
+
+#pragma fragment
+uniform sampler2D _GlyphTex;
+
+const int Picture = 1, Glyph = 2, Shape = 3, ShapedPicture = 4;
+
+// The texels that the glyph atlas's values, from 0 to 1, span across an outline.
+const float GlyphRange = 20.0;
+
+float perPixel(vec2 value)
+{
+    vec4 change = vec4(dFdx(value), dFdy(value));
+    return sqrt(0.5 * dot(change, change));
+}
+
+float glyphCover()
+{
+    float texelsPerPixel = perPixel(uv0.xy * vec2(textureSize(_GlyphTex, 0)));
+    float inside = (textureLod(_GlyphTex, uv0.xy, 0.0).r - 0.5) * GlyphRange;
+
+    // The fade must end within the field, or far-off text turns into boxes.
+    return clamp(inside / clamp(texelsPerPixel, 1e-4, GlyphRange * 0.9) + 0.5, 0.0, 1.0);
+}
+
+// uv1 holds the offset from the shape's core, the radius around that core, and the width of an outline (0 for a fill).
+float shapeCover()
+{
+    float outside = length(max(uv1.xy, 0.0)) + min(max(uv1.x, uv1.y), 0.0) - uv1.z;
+    vec2 change = vec2(length(vec2(dFdx(uv1.x), dFdy(uv1.x))), length(vec2(dFdx(uv1.y), dFdy(uv1.y))));
+    float fade = max(max(change.x, change.y), max(uv0.w, 1e-6));
+    float cover = clamp(0.5 - outside / fade, 0.0, 1.0);
+    cover -= uv1.w > 0.0 ? clamp(0.5 - (outside + uv1.w) / fade, 0.0, 1.0) : 0.0;
+    return uv0.w > 0.0 ? cover * cover * (3.0 - 2.0 * cover) : cover;
+}
+
+void main()
+{
+    int paint = int(uv0.z + 0.5);
+    fragColor = color;
+    if (paint == Glyph)
+        fragColor.a *= glyphCover();
+    if (paint >= Shape)
+        fragColor.a *= shapeCover();
+#ifdef HAS_MAIN_TEX
+    if (paint == Picture || paint == ShapedPicture)
+        fragColor *= texture(_MainTex, uv0.xy, -0.5);
+#endif
+}

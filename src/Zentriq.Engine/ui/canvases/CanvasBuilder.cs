@@ -1,0 +1,171 @@
+namespace Zentriq.Engine.UI;
+
+/// <summary>Walks the tree of a root canvas and gathers its graphics' meshes into batches, all in the root's space.</summary>
+internal sealed class CanvasBuilder(Canvas root)
+{
+    private readonly List<Canvas> canvases = [];
+    private readonly List<(Transform Transform, Matrix4x4 Pose)> carriers = [];
+    private readonly UiMesh placed = new();
+    private readonly UiMesh clipped = new();
+    private int depth;
+
+    /// <summary>A plain transform between the canvas and a graphic does not report its moves, so it is watched.</summary>
+    public bool HasMovedCarrier
+    {
+        get
+        {
+            foreach ((Transform transform, Matrix4x4 pose) in carriers)
+            {
+                if (PoseOf(transform) != pose)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    public void Release()
+    {
+        foreach (Canvas canvas in canvases)
+        {
+            canvas.Forget();
+        }
+
+        canvases.Clear();
+        carriers.Clear();
+    }
+
+    public void Build()
+    {
+        depth = 0;
+        Visit(root.Transform, new Context(Matrix4x4.Identity, 1, null, root, root));
+        foreach (Canvas canvas in canvases)
+        {
+            canvas.Batches.Upload();
+        }
+    }
+
+    private static Matrix4x4 PoseOf(Transform transform) =>
+        Matrix4x4.Compose(transform.LocalPosition, transform.LocalRotation, transform.LocalScale);
+
+    private static Rect InRootSpace(Rect rect, in Matrix4x4 toRoot)
+    {
+        Bounds bounds = Bounds.FromCorners(new Vector3(rect.Min, 0), new Vector3(rect.Max, 0)).Transformed(toRoot);
+        return Rect.FromCorners(bounds.Min.AsVector2(), bounds.Max.AsVector2());
+    }
+
+    private void Visit(Transform transform, Context context)
+    {
+        if (transform is UiRect rect && !Enter(rect, ref context))
+        {
+            return;
+        }
+
+        foreach (Transform child in transform.Children)
+        {
+            if (!child.SceneObject.IsActive)
+            {
+                continue;
+            }
+
+            int depthBefore = depth;
+            Matrix4x4 pose = PoseOf(child);
+            Visit(child, context with { ToRoot = pose * context.ToRoot });
+            if (child is not UiRect && depth > depthBefore)
+            {
+                carriers.Add((child, pose));
+            }
+        }
+    }
+
+    /// <summary>Draws one rectangle and works out what its children inherit. False if it is hidden with all of them.</summary>
+    private bool Enter(UiRect rect, ref Context context)
+    {
+        if (rect.Get<Canvas>() is { } canvas)
+        {
+            if (!canvas.IsLive)
+            {
+                return false;
+            }
+
+            canvas.DrawnBy = canvas.OverrideSorting ? canvas : context.Drawer;
+            canvases.Add(canvas);
+            context = context with { Owner = canvas, Drawer = canvas.DrawnBy };
+        }
+
+        if (rect.Get<CanvasGroup>() is { IsLive: true } group)
+        {
+            context.Alpha = group.IgnoreParentGroups ? group.Alpha : context.Alpha * group.Alpha;
+        }
+
+        if (rect.Get<Graphic>() is { IsLive: true } graphic)
+        {
+            graphic.Depth = depth++;
+            context.Owner.List(graphic);
+            Draw(graphic, context);
+        }
+
+        if (rect.Get<RectMask>() is { IsLive: true })
+        {
+            Rect window = InRootSpace(rect.Rect, context.ToRoot);
+            context.Clip = context.Clip?.Intersect(window) ?? window;
+        }
+
+        return true;
+    }
+
+    private void Draw(Graphic graphic, in Context context)
+    {
+        Color tint = graphic.Tint with { A = graphic.Tint.A * context.Alpha };
+        if (tint.A <= 0)
+        {
+            return;
+        }
+
+        UiMesh mesh = Place(graphic, context.ToRoot, tint);
+        if (context.Clip is { } clip)
+        {
+            clipped.Clear();
+            MeshClipper.Append(mesh, clipped, clip.Min, clip.Max);
+            mesh = clipped;
+        }
+
+        if (mesh.VertexCount > 0)
+        {
+            Material standard = root.DrawsOnTop || context.Owner.DrawsOnTop ? UiSystem.Current.OnTopMaterial : UiSystem.Current.StandardMaterial;
+            context.Drawer.Batches.Add(mesh, graphic.Material != null ? graphic.Material : standard, graphic.Texture, graphic.GlyphAtlas);
+        }
+    }
+
+    /// <summary>The graphic's mesh, tinted and in the root's space; empty if the standard material would show none of it.</summary>
+    private UiMesh Place(Graphic graphic, Matrix4x4 toRoot, Color tint)
+    {
+        if (root.PixelPerfect && root.Mode != CanvasMode.World)
+        {
+            Rect own = graphic.UiRect.Rect;
+            Vector2 pixel = (Vector2.Transform(new Vector2(own.X, own.YMax), toRoot) - root.UiRect.Rect.Min) * root.ScaleFactor;
+            toRoot.Translation += new Vector3((Vector2.Round(pixel) - pixel) / root.ScaleFactor, 0);
+        }
+
+        placed.Clear();
+        MeshClipper.Copy(graphic.Mesh, placed);
+        bool shows = graphic.Material != null;
+        foreach (ref UiVertex vertex in placed.Vertices)
+        {
+            vertex.Position = Vector3.Transform(vertex.Position, toRoot);
+            vertex.Color *= tint;
+            shows |= vertex.Color.A > 0;
+        }
+
+        if (!shows)
+        {
+            placed.Clear();
+        }
+
+        return placed;
+    }
+
+    private record struct Context(Matrix4x4 ToRoot, float Alpha, Rect? Clip, Canvas Owner, Canvas Drawer);
+}

@@ -1,0 +1,74 @@
+namespace Zentriq.Engine.UI;
+
+/// <summary>A box with round corners and smooth edges at any size, filled with its colour or its sprite.</summary>
+public class RoundedBox : Image
+{
+    /// <summary>A radius that makes a pill or a disc of any box.</summary>
+    public const float FullyRound = 1e6f;
+
+    /// <summary>How far the mesh reaches beyond the edge, so that the smoothing has room.</summary>
+    private const float Fringe = 1.5f;
+
+    private static readonly Vector2 Middle = new(0.5f);
+
+    public float Radius { get; set => Change(ref field, value); }
+
+    /// <summary>The border lies inside the rectangle.</summary>
+    public float BorderWidth { get; set => Change(ref field, value); }
+
+    /// <summary>It is multiplied by the alpha of the box's colour, so that the two fade together.</summary>
+    public Color BorderColor { get; set => Change(ref field, value); } = Color.White;
+
+    /// <summary>Draws only the border, in the box's own colour.</summary>
+    public bool Hollow { get; set => Change(ref field, value); }
+
+    /// <summary>The width over which the edge fades out: for shadows and glows.</summary>
+    public float Softness { get; set => Change(ref field, value); }
+
+    protected override void BuildWhole(UiMesh mesh, Rect area)
+    {
+        if (!Hollow)
+        {
+            // The fill ends under the border, or it would show through the border's smoothed edge.
+            float inset = BorderColor.A < 1 ? 0 : BorderWidth / 2;
+            AddShape(mesh, area, inset, outline: 0, Color, Sprite != null ? UiPaint.ShapedPicture : UiPaint.Shape);
+        }
+
+        if (BorderWidth > 0)
+        {
+            AddShape(mesh, area, inset: 0, BorderWidth, Hollow ? Color : BorderColor with { A = BorderColor.A * Color.A }, UiPaint.Shape);
+        }
+    }
+
+    /// <summary>Adds a frame of quads whose vertices hold their offset from the corners' centres, from which the shader finds the edge.</summary>
+    private void AddShape(UiMesh mesh, Rect area, float inset, float outline, Color color, UiPaint paint)
+    {
+        Vector2 half = area.Size / 2 - new Vector2(inset);
+        float shortest = MathF.Min(half.X, half.Y);
+        float radius = Scalar.Clamp(Radius - inset, 0, shortest);
+        float fringe = MathF.Min(Fringe, MathF.Max(half.X, half.Y) / 4) + Softness / 2;
+        Vector2 outer = half + new Vector2(fringe);
+        Vector2 inner = half - new Vector2(MathF.Min(MathF.Max(radius, outline) + fringe, shortest));
+        ReadOnlySpan<Vector2> stops = [-outer, -inner, inner, outer];
+        for (int row = 0; row < 4; row++)
+        {
+            for (int column = 0; column < 4; column++)
+            {
+                Vector2 offset = new(stops[column].X, stops[row].Y);
+                UiVertex vertex = new(area.Center + offset, color, UvOf(Middle + offset / area.Size), paint);
+                vertex.Uv0.W = Softness;
+                vertex.Uv1 = new Vector4(Vector2.Abs(offset) - half + new Vector2(radius), radius, outline);
+                mesh.AddVertex(vertex);
+            }
+        }
+
+        mesh.JoinGrid(4, 4, leaveCentreOpen: true);
+        if (outline == 0)
+        {
+            // No edge comes near the middle, so the shader is spared looking for one there.
+            Vector2 uvReach = inner / area.Size;
+            UiPaint flat = paint == UiPaint.Shape ? UiPaint.Plain : UiPaint.Picture;
+            mesh.AddQuad(area.Center - inner, area.Center + inner, color, UvOf(Middle - uvReach), UvOf(Middle + uvReach), flat);
+        }
+    }
+}
