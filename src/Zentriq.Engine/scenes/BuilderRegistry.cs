@@ -42,6 +42,9 @@ public static class BuilderRegistry
 
     public static bool HasScene(string nameOrPath) => FindScene(nameOrPath) is not null;
 
+    public static bool IsStandalone(string nameOrPath) =>
+        FindScene(nameOrPath)?.Builder.GetCustomAttribute<SceneAttribute>() is { Standalone: true };
+
     internal static (string Path, Type Builder)? FindScene(string nameOrPath)
     {
         string? path = SceneBuilders.ContainsKey(nameOrPath) ? nameOrPath : ScenePaths.FirstOrDefault(known => Scene.NameOf(known) == nameOrPath);

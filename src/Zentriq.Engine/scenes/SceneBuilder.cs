@@ -5,6 +5,9 @@ namespace Zentriq.Engine.Scenes;
 public sealed class SceneAttribute(string path) : Attribute
 {
     public string Path => path;
+
+    /// <summary>The scene brings its own camera, and is opened directly without the application's first scene under it.</summary>
+    public bool Standalone { get; init; }
 }
 
 /// <summary>Makes the objects of one scene. Nothing wakes until it has finished.</summary>

@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace Zentriq.Desktop;
+
+/// <summary>A command line that cannot be followed. The message says why, in a sentence.</summary>
+public sealed class UsageException(string message) : Exception(message)
+{
+    public const int ExitCode = 2;
+}
+
+/// <summary>A command line from which the options are taken one by one, and then whatever remains.</summary>
+public sealed class Arguments(IEnumerable<string> words)
+{
+    private readonly List<string> left = [.. words];
+
+    public bool Flag(string name) => left.RemoveAll(word => word == name) > 0;
+
+    /// <summary>The word after an option; the last, if the option is repeated.</summary>
+    public string? Value(string name) => Values(name).LastOrDefault();
+
+    public List<string> Values(string name)
+    {
+        var values = new List<string>();
+        while (left.IndexOf(name) is >= 0 and var index)
+        {
+            if (index + 1 == left.Count || left[index + 1] is "" or ['-', '-', ..])
+            {
+                throw new UsageException($"{name} needs a value.");
+            }
+
+            values.Add(left[index + 1]);
+            left.RemoveRange(index, 2);
+        }
+
+        return values;
+    }
+
+    /// <summary>A number that is not negative.</summary>
+    public T? Number<T>(string name)
+        where T : struct, INumber<T>
+    {
+        if (Value(name) is not { } text)
+        {
+            return null;
+        }
+
+        return T.TryParse(text, CultureInfo.InvariantCulture, out T number) && T.IsFinite(number) && !T.IsNegative(number)
+            ? number
+            : throw new UsageException($"{name} needs a number from 0 up, not '{text}'.");
+    }
+
+    /// <summary>The words that are not options. Call it last: an option that nothing has taken is unknown.</summary>
+    public List<string> Rest(int atMost = int.MaxValue)
+    {
+        if (left.Find(word => word.StartsWith('-')) is { } unknown)
+        {
+            throw new UsageException($"There is no option {unknown}.");
+        }
+
+        return left.Count <= atMost ? left : throw new UsageException($"'{left[atMost]}' was not expected.");
+    }
+}
