@@ -1,2 +1,46 @@
-// PENDING: the entry point.
-return 2;
+namespace Zentriq.Desktop;
+
+/// <summary>The executable. It exits with 0 after a clean quit, 1 when it cannot start, and 2 for a bad command line.</summary>
+internal static class Program
+{
+    private static int Main(string[] words)
+    {
+        try
+        {
+            var arguments = new Arguments(words);
+            if (arguments.Flag("--help"))
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+
+            return Run(CommandLine.Parse(arguments), words);
+        }
+        catch (UsageException fault)
+        {
+            Console.Error.WriteLine(fault.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return UsageException.ExitCode;
+        }
+    }
+
+    private static int Run(CommandLine command, string[] words)
+    {
+        using var log = new LogFile(command.Launch.DataFolder);
+        try
+        {
+            using var window = GlWindow.Open(command.Size);
+            return new DesktopPlayer(window).Play(command.Launch, words) ? 0 : 1;
+        }
+        catch (NoGraphicsException fault)
+        {
+            Log.Error(fault.Message);
+            return 1;
+        }
+        catch (Exception fault)
+        {
+            Log.Error(fault);
+            return 1;
+        }
+    }
+}

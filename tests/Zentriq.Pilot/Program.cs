@@ -1,2 +1,3 @@
-// PENDING: the entry point.
-return 2;
+using Zentriq.Pilot;
+
+return PilotCommand.Dispatch(args);

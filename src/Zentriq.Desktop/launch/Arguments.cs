@@ -13,6 +13,17 @@ public sealed class Arguments(IEnumerable<string> words)
 {
     private readonly List<string> left = [.. words];
 
+    /// <summary>What has not been taken yet, to pass on to another process.</summary>
+    public IReadOnlyList<string> Remaining => left;
+
+    /// <summary>Takes the words before the first option that is left.</summary>
+    public List<string> Leading()
+    {
+        List<string> leading = [.. left.TakeWhile(word => !word.StartsWith('-'))];
+        left.RemoveRange(0, leading.Count);
+        return leading;
+    }
+
     public bool Flag(string name) => left.RemoveAll(word => word == name) > 0;
 
     /// <summary>The word after an option; the last, if the option is repeated.</summary>

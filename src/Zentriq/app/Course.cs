@@ -17,7 +17,7 @@ public static class Course
     public static Host CreateHost(LaunchOptions launch, HostOptions options)
     {
         Register();
-        var host = new Host(options);
+        var host = new Host(options with { DataFolder = launch.DataFolder, IsDevelopment = launch.Development, LaunchLink = launch.Link });
         LaunchState.Current.Options = launch;
         return host;
     }

@@ -26,6 +26,5 @@ public sealed record LaunchOptions
     public SimulatedHeadset Headset { get; init; }
 
     /// <summary>Where settings, downloads and the log are kept.</summary>
-    public string DataFolder { get; init; } = Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Zentriq");
+    public string DataFolder { get; init; } = Application.DefaultDataFolder;
 }

@@ -1,0 +1,55 @@
+using Zentriq.App;
+using Zentriq.Desktop.Graphics;
+
+namespace Zentriq.Desktop;
+
+/// <summary>Runs the course in a window, in real time, until the window is closed or the course quits.</summary>
+internal sealed class DesktopPlayer(GlWindow window)
+{
+    private readonly WindowEvents events = new(window);
+    private readonly FramePacer pacer = new();
+
+    /// <summary>False if the first scene could not be opened.</summary>
+    public bool Play(LaunchOptions launch, string[] arguments)
+    {
+        var options = new HostOptions { FixedStep = null, Seed = Environment.TickCount, Arguments = arguments };
+        using var device = new GlDevice(GlWindow.GetProcAddress);
+        using Host host = Course.CreateHost(launch, options);
+        Rendering.Device = device;
+        SystemServices.Connect();
+        FitScreen();
+        Log.Info($"Zentriq {Application.Version} at {window.PixelSize} on {device.Info.Name}, OpenGL {device.Info.Version}");
+        if (!Course.Open())
+        {
+            return false;
+        }
+
+        while (!host.QuitRequested)
+        {
+            PlayFrame(host);
+        }
+
+        return true;
+    }
+
+    private void PlayFrame(Host host)
+    {
+        events.Pump();
+        FitScreen();
+        Rendering.DrawsScreen = !window.IsMinimized;
+        host.Step();
+        if (Rendering.DrawsScreen)
+        {
+            window.Swap();
+        }
+
+        SystemServices.Update();
+        pacer.WaitForNextFrame();
+    }
+
+    private void FitScreen()
+    {
+        (int width, int height) = window.PixelSize;
+        Screen.Resize(width, height, Screen.StandardDpi * window.DisplayScale);
+    }
+}

@@ -1,0 +1,130 @@
+using Silk.NET.OpenGL;
+
+namespace Zentriq.Pilot;
+
+/// <summary>What this machine needs with nothing of ours in the way. Machines are noisy: read the other rows against these.</summary>
+public static class Floors
+{
+    public static readonly string[] Names = [WindowFloor, ImpostorFloor];
+
+    private const string WindowFloor = "floor-window";
+    private const string ImpostorFloor = "floor-impostors";
+
+    private const string VertexShader = """
+        #version 330 core
+        layout(location = 0) in vec3 centre;
+        layout(location = 1) in vec2 corner;
+        out vec2 place;
+        void main()
+        {
+            place = corner;
+            gl_Position = vec4(centre.xy + corner * vec2(0.0125, 0.0222), centre.z, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330 core
+        in vec2 place;
+        out vec4 colour;
+        void main()
+        {
+            float radius2 = dot(place, place);
+            if (radius2 > 1.0) discard;
+            float light = max(dot(vec3(place, sqrt(1.0 - radius2)), vec3(0.3, 0.5, 0.81)), 0.0);
+            colour = vec4(vec3(0.2 + 0.8 * light), 1.0);
+        }
+        """;
+
+    /// <summary>Milliseconds to draw so many lit spheres, 16 pixels across, in one call at 1280 x 720. Call it before any pilot.</summary>
+    public static unsafe double ImpostorFrame(int count)
+    {
+        using var window = GlWindow.Offscreen(WindowSize.Default);
+        using var gl = GL.GetApi(GlWindow.GetProcAddress);
+        BindTarget(gl, WindowSize.Default);
+        UseProgram(gl);
+        gl.BindVertexArray(gl.GenVertexArray());
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gl.GenBuffer());
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, Quads(count), BufferUsageARB.StaticDraw);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)0);
+        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)(3 * sizeof(float)));
+        gl.EnableVertexAttribArray(0);
+        gl.EnableVertexAttribArray(1);
+        gl.Enable(EnableCap.DepthTest);
+
+        Timing timing = Bench.Measure(
+            () =>
+            {
+                gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+                gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)count * 6);
+                gl.Finish();
+            },
+            repeats: 60);
+        return gl.GetError() is not GLEnum.NoError and var error ? throw new PilotFailure($"OpenGL reported {error}.") : timing.Median;
+    }
+
+    [Benchmark(WindowFloor)]
+    private static void BareWindow(Bench bench)
+    {
+        using var window = GlWindow.Offscreen(WindowSize.Default);
+        using var gl = GL.GetApi(GlWindow.GetProcAddress);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
+        window.Swap();
+        gl.Finish();
+        bench.Row("launch to a bare window with a context", Bench.SecondsSinceLaunch, "s");
+    }
+
+    [Benchmark(ImpostorFloor)]
+    private static void BareImpostors(Bench bench) => bench.Row("8,000 bare sphere impostors in one draw call", ImpostorFrame(8000), "ms");
+
+    private static void BindTarget(GL gl, WindowSize size)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, gl.GenFramebuffer());
+        Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0);
+        Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment);
+        gl.Viewport(0, 0, (uint)size.Width, (uint)size.Height);
+
+        void Attach(InternalFormat format, FramebufferAttachment attachment)
+        {
+            uint buffer = gl.GenRenderbuffer();
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
+            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, format, (uint)size.Width, (uint)size.Height);
+            gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
+        }
+    }
+
+    private static void UseProgram(GL gl)
+    {
+        uint program = gl.CreateProgram();
+        Attach(ShaderType.VertexShader, VertexShader);
+        Attach(ShaderType.FragmentShader, FragmentShader);
+        gl.LinkProgram(program);
+        gl.UseProgram(program);
+
+        void Attach(ShaderType type, string source)
+        {
+            uint shader = gl.CreateShader(type);
+            gl.ShaderSource(shader, source);
+            gl.CompileShader(shader);
+            gl.AttachShader(program, shader);
+        }
+    }
+
+    private static float[] Quads(int count)
+    {
+        var random = new Random(1);
+        (float X, float Y)[] corners = [(-1, -1), (1, -1), (1, 1), (-1, -1), (1, 1), (-1, 1)];
+        var vertices = new List<float>();
+        for (int i = 0; i < count; i++)
+        {
+            float[] centre = [Anywhere(), Anywhere(), Anywhere()];
+            foreach ((float x, float y) in corners)
+            {
+                vertices.AddRange([.. centre, x, y]);
+            }
+        }
+
+        return [.. vertices];
+
+        float Anywhere() => random.NextSingle() * 2 - 1;
+    }
+}

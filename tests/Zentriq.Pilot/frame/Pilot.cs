@@ -1,0 +1,189 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Zentriq.App;
+using Zentriq.Desktop.Graphics;
+
+namespace Zentriq.Pilot;
+
+/// <summary>Runs the course in fixed steps of simulated time and works it as a person would. There is one in a process.</summary>
+public sealed partial class Pilot : IDisposable
+{
+    public const int FramesPerSecond = 60;
+
+    private readonly DirectoryInfo? scratchData;
+    private readonly GlWindow? window;
+    private readonly GlDevice? device;
+    private readonly List<string> expectedErrors = [];
+    private readonly HashSet<string> echoedErrors = [];
+
+    /// <summary>Starts the host, with no scene yet. Most callers want <see cref="Open"/>.</summary>
+    public Pilot(PilotOptions options)
+    {
+        Options = options;
+        Log.Written += Echo;
+        if (options.Draws || options.ShotsFolder is not null)
+        {
+            window = GlWindow.Offscreen(options.Size);
+            device = new GlDevice(GlWindow.GetProcAddress);
+        }
+
+        scratchData = options.Launch.DataFolder == "" ? Directory.CreateTempSubdirectory("zentriq-pilot-") : null;
+        LaunchOptions launch = options.Launch with { DataFolder = scratchData?.FullName ?? options.Launch.DataFolder };
+        Host = Course.CreateHost(launch, new HostOptions { FixedStep = 1f / FramesPerSecond, Seed = options.Seed });
+        Rendering.Device = device;
+        Rendering.DrawsScreen = false;
+        Screen.Resize(options.Size.Width, options.Size.Height);
+    }
+
+    /// <summary>Raised after every frame, for whatever watches a whole run.</summary>
+    public event Action? Stepped;
+
+    public PilotOptions Options { get; }
+
+    public Host Host { get; }
+
+    /// <summary>Everything that has been logged.</summary>
+    public LogCapture Logged { get; } = new();
+
+    /// <summary>The errors that <see cref="ExpectError"/> has not excused.</summary>
+    public List<string> UnexpectedErrors => Logged.Errors.FindAll(error => !IsExpected(error));
+
+    /// <summary>Starts the course, or the scene that the options name, and plays its first frame.</summary>
+    public static Pilot Open(PilotOptions options)
+    {
+        var pilot = new Pilot(options);
+        if (!Course.Open())
+        {
+            pilot.Dispose();
+            throw new PilotFailure($"The scene '{options.Launch.Scene ?? Course.MainScene}' did not open.");
+        }
+
+        pilot.Step();
+        return pilot;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Stepped?.Invoke();
+        }
+    }
+
+    /// <summary>Lets so much unscaled time pass.</summary>
+    public void Wait(float seconds) => Step(Scalar.CeilToInt(seconds * FramesPerSecond));
+
+    /// <summary>Steps until a condition holds, and fails if it does not within so much simulated time.</summary>
+    public void WaitUntil(Func<bool> condition, float withinSeconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!TryWaitUntil(condition, withinSeconds))
+        {
+            Fail($"Waited {withinSeconds} s in vain for {what}");
+        }
+    }
+
+    public bool TryWaitUntil(Func<bool> condition, float withinSeconds)
+    {
+        for (int left = Scalar.CeilToInt(withinSeconds * FramesPerSecond); !condition(); left--)
+        {
+            if (left <= 0)
+            {
+                return false;
+            }
+
+            Step();
+        }
+
+        return true;
+    }
+
+    /// <summary>The first active component of a type that passes a test, as soon as there is one.</summary>
+    public T WaitFor<T>(Predicate<T>? matches = null, float withinSeconds = 10)
+        where T : class
+    {
+        T? found = null;
+        WaitUntil(() => (found = SceneObject.FindAll<T>().Find(matches ?? (_ => true))) is not null, withinSeconds, $"a {typeof(T).Name}");
+        return found!;
+    }
+
+    /// <summary>The active object with a name, or with a path that ends so ("Bar/Pause"), as soon as there is one.</summary>
+    public SceneObject WaitFor(string nameOrPath, float withinSeconds = 10)
+    {
+        WaitUntil(() => Named(nameOrPath).Any(), withinSeconds, $"an active object '{nameOrPath}'");
+        return Named(nameOrPath).First();
+    }
+
+    public void Expect([DoesNotReturnIf(false)] bool condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!condition)
+        {
+            Fail($"Expected {what}");
+        }
+    }
+
+    public void ExpectEqual<T>(T expected, T actual, [CallerArgumentExpression(nameof(actual))] string what = "") =>
+        Expect(EqualityComparer<T>.Default.Equals(expected, actual), $"{what} to be {expected}, but it is {actual}");
+
+    public void ExpectNear(double expected, double actual, double within, [CallerArgumentExpression(nameof(actual))] string what = "") =>
+        Expect(Math.Abs(expected - actual) <= within, $"{what} to be {expected} ± {within}, but it is {actual}");
+
+    /// <summary>Excuses the logged errors that contain a text. Any other error fails the run.</summary>
+    public void ExpectError(string part) => expectedErrors.Add(part);
+
+    /// <summary>Ends the script. With a shots folder, the frame at which it failed is saved.</summary>
+    [DoesNotReturn]
+    public void Fail(string message)
+    {
+        message = $"{message} (at {Clock.UnscaledTime:0.0} s)";
+        if (Options.ShotsFolder is not null && !Host.IsQuitting)
+        {
+            Stepped = null;
+            Shot("failed");
+        }
+
+        throw new PilotFailure(message);
+    }
+
+    /// <summary>Quits the course as closing its window would, and fails if an error was logged at any time.</summary>
+    public void Finish()
+    {
+        Host.Dispose();
+        if (UnexpectedErrors is [var first, ..] errors)
+        {
+            Fail($"{errors.Count} error(s) were logged, the first: {first.Split('\n')[0]}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        SaveContactSheet();
+        device?.Dispose();
+        window?.Dispose();
+        scratchData?.Delete(recursive: true);
+        Log.Written -= Echo;
+        Logged.Dispose();
+    }
+
+    private static IEnumerable<SceneObject> Named(string nameOrPath)
+    {
+        string name = Scene.NameOf(nameOrPath);
+        return SceneObject.FindAll<Transform>()
+            .Select(transform => transform.SceneObject)
+            .Where(found => found.Name == name && $"/{found.Path}".EndsWith($"/{nameOrPath}", StringComparison.Ordinal));
+    }
+
+    private bool IsExpected(string error) => expectedErrors.Exists(error.Contains);
+
+    private void Echo(LogLevel level, string message)
+    {
+        if (Options.EchoesLog || (level == LogLevel.Error && !IsExpected(message) && IsNews(message)))
+        {
+            Console.Error.WriteLine($"{Clock.UnscaledTime,7:0.00} {LogFile.PrefixOf(level)}{message}");
+        }
+    }
+
+    /// <summary>An error in an update comes again in every frame; once is enough to read.</summary>
+    private bool IsNews(string error) => echoedErrors.Add(error);
+}

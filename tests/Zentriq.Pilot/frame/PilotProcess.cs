@@ -1,0 +1,28 @@
+namespace Zentriq.Pilot;
+
+/// <summary>Runs the pilot in processes of its own, side by side: the course's services and tables live as long as a process.</summary>
+public static class PilotProcess
+{
+    /// <summary>Only a guard against a hang. Scripts bound their waits in simulated time.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(10);
+
+    private static readonly SemaphoreSlim Seats = new(Math.Max(1, Environment.ProcessorCount * 3 / 4));
+
+    /// <summary>Starts a run at once, for runs that must meet each other, such as a teacher and a student.</summary>
+    public static ChildProcess Start(params string[] arguments) => ChildProcess.Start("Zentriq.Pilot", arguments);
+
+    /// <summary>Runs a pilot command as soon as a processor is free. Start many, then await them.</summary>
+    public static async Task<ProcessResult> Run(params string[] arguments)
+    {
+        await Seats.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            using ChildProcess child = Start(arguments);
+            return await child.Ended(Limit).ConfigureAwait(false);
+        }
+        finally
+        {
+            Seats.Release();
+        }
+    }
+}
