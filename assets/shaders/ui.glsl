@@ -2,27 +2,11 @@
 #include "include/ui.glsl"
 
 #pragma fragment
+#include "include/glyph.glsl"
+
 uniform sampler2D _GlyphTex;
 
 const int Picture = 1, Glyph = 2, Shape = 3, ShapedPicture = 4;
-
-// The texels that the glyph atlas's values, from 0 to 1, span across an outline.
-const float GlyphRange = 20.0;
-
-float perPixel(vec2 value)
-{
-    vec4 change = vec4(dFdx(value), dFdy(value));
-    return sqrt(0.5 * dot(change, change));
-}
-
-float glyphCover()
-{
-    float texelsPerPixel = perPixel(uv0.xy * vec2(textureSize(_GlyphTex, 0)));
-    float inside = (textureLod(_GlyphTex, uv0.xy, 0.0).r - 0.5) * GlyphRange;
-
-    // The fade must end within the field, or far-off text turns into boxes.
-    return clamp(inside / clamp(texelsPerPixel, 1e-4, GlyphRange * 0.9) + 0.5, 0.0, 1.0);
-}
 
 // uv1 holds the offset from the shape's core, the radius around that core, and the width of an outline (0 for a fill).
 float shapeCover()
@@ -40,7 +24,7 @@ void main()
     int paint = int(uv0.z + 0.5);
     fragColor = color;
     if (paint == Glyph)
-        fragColor.a *= glyphCover();
+        fragColor.a *= glyphCover(_GlyphTex, uv0.xy, uv0.w);
     if (paint >= Shape)
         fragColor.a *= shapeCover();
 #ifdef HAS_MAIN_TEX

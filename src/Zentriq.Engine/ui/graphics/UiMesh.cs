@@ -50,7 +50,7 @@ public sealed class UiMesh
         AddQuad(first, first + 1, first + 2, first + 3);
     }
 
-    /// <summary>Adds a quad that shows a cell of the graphic's <see cref="Graphic.GlyphAtlas"/>.</summary>
+    /// <summary>Adds a quad that shows a cell, given in texels, of the graphic's <see cref="Graphic.GlyphAtlas"/>.</summary>
     public void AddGlyph(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Color color) =>
         AddQuad(min, max, color, uvMin, uvMax, UiPaint.Glyph);
 

@@ -1,0 +1,37 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Zentriq.Engine.Text;
+
+/// <summary>A text on a canvas, laid out in its rectangle. The pointer passes through it unless it is made a raycast target.</summary>
+public class Label : Graphic, IText, ILayoutElement
+{
+    private readonly TextLayout _layout = new();
+
+    public Label() => RaycastTarget = false;
+
+    [AllowNull]
+    public string Text { get; set => ChangeSize(ref field, value ?? ""); } = "";
+
+    public TextFormat Format { get; set => ChangeSize(ref field, value); } = new();
+
+    public TextOutline Outline { get; set => Change(ref field, value); }
+
+    public Rect Box => UiRect.Rect;
+
+    public TextLayout Layout => _layout.Update(Text, Format, Box);
+
+    public override Texture GlyphAtlas => Engine.Text.GlyphAtlas.Texture;
+
+    public LayoutSize Measure(Axis axis) => new(0, axis == Axis.Horizontal ? this.PreferredWidth : this.PreferredHeight);
+
+    protected override void BuildMesh(UiMesh mesh) => TextMesher.Build(Layout, Color, Outline, mesh);
+
+    private void ChangeSize<T>(ref T storage, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(storage, value))
+        {
+            Change(ref storage, value);
+            SetLayoutDirty();
+        }
+    }
+}
