@@ -1,0 +1,135 @@
+namespace Zentriq.Engine.Tests.UI;
+
+public sealed class CanvasTests : UiFixture
+{
+    [Fact]
+    public void An_idle_canvas_neither_rebuilds_nor_allocates_and_each_change_rebuilds_it_once()
+    {
+        Page.Mode = CanvasMode.Camera;
+        Page.WorldCamera = Eye;
+        CanvasGroup group = Make(Page, new CanvasGroup());
+        Transform carrier = new SceneObject("Carrier", group.Transform).Transform;
+        RoundedBox box = Make(carrier, new RoundedBox { Radius = 8 });
+        Host.Step();
+        Play(Onto(box));
+        Host.Step(5);
+
+        int rebuilds = Page.RebuildCount;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            Eye.Transform.RotateWorld(Vector3.UnitY, 1);
+            box.Color = Color.White;
+            Host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Equal(rebuilds, Page.RebuildCount);
+
+        Action[] changes =
+        [
+            () => box.Color = Color.Red, () => box.Tint = Color.Gray, () => box.UiRect.Size *= 2, () => box.Transform.LocalScale *= 2,
+            () => group.Alpha = 0.5f, () => carrier.LocalPosition = Vector3.One, () => box.Enabled = false,
+        ];
+        foreach (Action change in changes)
+        {
+            change();
+            Host.Step(3);
+            Assert.Equal(++rebuilds, Page.RebuildCount);
+        }
+    }
+
+    [Fact]
+    public void Only_another_picture_or_material_costs_another_draw_call()
+    {
+        Sprite icons = new(Texture2D.Solid(Color.Red));
+        RectMask mask = Make(Page, new RectMask());
+        for (int i = 0; i < 20; i++)
+        {
+            Make(Make(mask, new RoundedBox { BorderWidth = 1 }), new Image { Sprite = icons });
+            Make(Page, new Polyline { Points = [Vector2.Zero, Vector2.One] });
+        }
+
+        Host.Step();
+        Assert.Equal(1, Page.BatchCount);
+
+        Make(Page, new RawImage { Picture = Texture2D.White });
+        Make(Page, new Image { Material = new Material("sprite") });
+        Host.Step();
+        Assert.Equal(3, Page.BatchCount);
+    }
+
+    [Theory]
+    [InlineData(CanvasMode.Overlay)]
+    [InlineData(CanvasMode.Camera)]
+    public void A_screen_canvas_fills_the_screen_at_its_scaler_s_size(CanvasMode mode)
+    {
+        Transform holder = new SceneObject("Holder").Transform;
+        holder.LocalScale = new Vector3(0.1f);
+        Page.Transform.SetParent(holder);
+        Page.SceneObject.Add(new CanvasScaler { ReferenceSize = new Vector2(960, 720) });
+        (Page.WorldCamera, Page.Mode) = (Eye, mode);
+        Eye.Transform.SetPose(new Vector3(1, 2, 3), Quaternion.Euler(new Vector3(10, 40, 0)));
+        Screen.Resize(1920, 1080);
+        Host.Step();
+
+        Assert.Equal(new Vector2(1280, 720), Page.UiRect.Size);
+        Assert.InRange(Vector2.Distance(new Vector2(1920, 1080), Onto(Page, Page.UiRect.Rect.Max).Value), 0, 0.1f);
+        Assert.InRange(Onto(Page, Page.UiRect.Rect.Min).Value.Length(), 0, 0.1f);
+    }
+
+    [Fact]
+    public void A_mask_cuts_what_is_drawn_and_a_disabled_nested_canvas_is_not_drawn()
+    {
+        Image image = Make(Make(Page, new RectMask(), 40, 60), new Image(), at: new Vector2(50, 0));
+        Canvas nested = Make(Page, new Canvas { Enabled = false });
+        Image hidden = Make(nested, new Image(), 500, 500);
+        Host.Step();
+        Assert.Equal(Bounds.FromCorners(new Vector3(0, -30, 0), new Vector3(20, 30, 0)), Page.Batches.Bounds);
+        Assert.Equal((0, -1), (image.Depth, hidden.Depth));
+
+        nested.Enabled = true;
+        Host.Step();
+        Assert.Equal([image], Page.Graphics);
+        Assert.Equal([hidden], nested.Graphics);
+        Assert.Equal(500, Page.Batches.Bounds.Size.X);
+    }
+
+    [Theory]
+    [InlineData(FillOrigin.Left, 0.3f, 3000, -35, 0)]
+    [InlineData(FillOrigin.Top, 0.5f, 5000, 0, 25)]
+    [InlineData(FillOrigin.Radial, 0.25f, 2500, 25, 25)]
+    [InlineData(FillOrigin.Radial, 0.75f, 7500, 25 / 3f, -25 / 3f)]
+    public void A_filled_image_covers_its_share(FillOrigin origin, float amount, float area, float x, float y)
+    {
+        (float covered, Vector2 centre) = Cover(Make(Page, new Image { FillOrigin = origin, FillAmount = amount }).Mesh);
+        Assert.Equal(area, covered, 0.1f);
+        Assert.InRange(Vector2.Distance(new Vector2(x, y), centre), 0, 0.01f);
+    }
+
+    [Fact]
+    public void The_area_under_a_smoothed_line_is_that_of_the_curve_and_bad_points_are_passed_over()
+    {
+        Vector2[] arch = [.. Enumerable.Range(0, 7).Select(i => new Vector2(i / 6f, MathF.Sin(MathF.PI * i / 6)))];
+        Polyline line = Make(Page, new Polyline { Points = arch, Smooth = true, Filled = true, Thickness = 0 });
+        Assert.Equal(10_000 * 2 / MathF.PI, Cover(line.Mesh).Area, 40f);
+
+        (line.Smooth, line.Filled, line.Thickness) = (false, false, 2);
+        line.Points = [Vector2.Zero, Vector2.Zero, new Vector2(float.NaN), Vector2.UnitX];
+        Assert.Equal(new Vector2(0, -50), Cover(line.Mesh).Centre);
+    }
+
+    private static (float Area, Vector2 Centre) Cover(UiMesh mesh)
+    {
+        (float area, Vector3 moment) = (0, Vector3.Zero);
+        foreach (int[] corners in mesh.Indices.ToArray().Chunk(3))
+        {
+            Vector3[] points = [.. corners.Select(index => mesh.Vertices[index].Position)];
+            float part = Vector3.Cross(points[1] - points[0], points[2] - points[0]).Length() / 2;
+            area += part;
+            moment += (points[0] + points[1] + points[2]) / 3 * part;
+        }
+
+        return (area, Vector2.Round(moment.AsVector2() / area * 1000) / 1000);
+    }
+}
