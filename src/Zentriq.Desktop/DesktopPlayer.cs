@@ -15,6 +15,7 @@ internal sealed class DesktopPlayer(GlWindow window)
         var options = new HostOptions { FixedStep = null, Seed = Environment.TickCount, Arguments = arguments };
         using var device = new GlDevice(GlWindow.GetProcAddress);
         using Host host = Course.CreateHost(launch, options);
+        using SoundDevice? sound = SoundDevice.Open();
         Rendering.Device = device;
         SystemServices.Connect();
         FitScreen();
