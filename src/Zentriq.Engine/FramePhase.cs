@@ -13,6 +13,9 @@ public enum FramePhase
     FixedUpdate,
     Physics,
     PhysicsRoutines,
+
+    /// <summary>Once a frame: bodies are shown between their last two steps.</summary>
+    PhysicsSmoothing,
     Update,
     Routines,
     Tweens,

@@ -58,7 +58,7 @@ public sealed class Host : IDisposable
         Run(FramePhase.Input, FramePhase.Start);
         while (Clock.NextPhysicsStep())
             Run(FramePhase.FixedUpdate, FramePhase.PhysicsRoutines);
-        Run(FramePhase.Update, FramePhase.Destruction);
+        Run(FramePhase.PhysicsSmoothing, FramePhase.Destruction);
     }
 
     public void Step(int frames)

@@ -20,7 +20,7 @@ public static class Vector3Extensions
 
         public Vector2 XY => new(v.X, v.Y);
 
-        public bool IsFinite => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+        public bool AllFinite => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
         /// <summary>Some unit vector at right angles to this one; for a horizontal vector it is the vertical.</summary>
         public Vector3 Perpendicular => Vector3.ProjectOnPlane(Vector3.Up, v.Normalized) is var up && up.LengthSquared() > 1e-4f

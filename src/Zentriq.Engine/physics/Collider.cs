@@ -6,6 +6,9 @@ public abstract class Collider : Component
     private const int MaxSweepSteps = 32;
     private const float SweepTolerance = 1e-4f;
 
+    private RigidBody? body;
+    private int bodyEpoch;
+
     /// <summary>In the object's own space.</summary>
     public Vector3 Center { get; set; }
 
@@ -15,6 +18,26 @@ public abstract class Collider : Component
     public PhysicsMaterial? Material { get; set; }
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
+
+    /// <summary>The nearest enabled body on or above its object.</summary>
+    public RigidBody? AttachedBody
+    {
+        get
+        {
+            if (bodyEpoch == PhysicsWorld.Epoch)
+            {
+                return body;
+            }
+
+            (body, bodyEpoch) = (null, PhysicsWorld.Epoch);
+            for (Transform? at = Transform; at is not null && body is null; at = at.Parent)
+            {
+                body = at.Get<RigidBody>() is { IsLive: true } found ? found : null;
+            }
+
+            return body;
+        }
+    }
 
     /// <summary>The axis-aligned box around the shape, in the world.</summary>
     public abstract Bounds Bounds { get; }
@@ -72,7 +95,13 @@ public abstract class Collider : Component
 
     public bool OverlapsSphere(Vector3 centre, float radius) => Vector3.DistanceSquared(ClosestPoint(centre), centre) <= radius * radius;
 
-    protected override void OnEnable() => Colliders.Add(this);
+    protected override void OnEnable()
+    {
+        bodyEpoch = 0;
+        Colliders.Add(this);
+    }
+
+    protected override void OnParentChanged() => bodyEpoch = 0;
 
     protected override void OnDisable() => Colliders.Remove(this);
 }

@@ -1,0 +1,181 @@
+using System.Runtime.InteropServices;
+
+namespace Zentriq.Engine.Physics;
+
+/// <summary>A bounce that happened: A is a mover's sphere, and the normal points from B into A.</summary>
+internal readonly record struct Bounce(Collider A, Collider B, Vector3 Point, Vector3 Normal, float Impulse);
+
+/// <summary>Carries movers through one step, from each predicted meeting to the next in order of time.</summary>
+internal sealed partial class Solver(int[] ignoredLayers)
+{
+    public const float SlowestApproach = 1e-6f;
+
+    /// <summary>A body that is wedged would bounce without end; after so many bounces it sits out the rest of the step.</summary>
+    private const int MostBounces = 24;
+
+    private readonly NeighbourGrid grid = new();
+    private readonly PriorityQueue<Meeting, float> meetings = new();
+    private float duration;
+
+    public List<Mover> Movers { get; } = [];
+
+    /// <summary>Those of one mover lie together.</summary>
+    public List<Ball> Balls { get; } = [];
+
+    public List<Slab> Slabs { get; } = [];
+
+    public List<Bounce> Bounces { get; } = [];
+
+    public void Run(float seconds)
+    {
+        duration = seconds;
+        Bounces.Clear();
+        var movers = CollectionsMarshal.AsSpan(Movers);
+        grid.Build(movers, seconds);
+        RemoveOverlaps();
+
+        for (int i = 0; i < movers.Length; i++)
+            PredictWalls(i, 0);
+        foreach (var (a, b) in grid.Pairs)
+            PredictPair(a, b, 0);
+        while (meetings.TryDequeue(out var meeting, out float time))
+            Happen(meeting, time);
+
+        foreach (ref var mover in movers)
+        {
+            if (mover.Bounces < MostBounces)
+                mover.Position = mover.PositionAt(seconds);
+        }
+    }
+
+    public bool LayersMeet(int a, int b) => (ignoredLayers[a] & 1 << b) == 0;
+
+    public ref Mover MoverAt(int index) => ref CollectionsMarshal.AsSpan(Movers)[index];
+
+    public Span<Ball> BallsOf(in Mover mover) => CollectionsMarshal.AsSpan(Balls).Slice(mover.FirstBall, mover.BallCount);
+
+    private void PredictWalls(int index, float now)
+    {
+        ref var mover = ref MoverAt(index);
+        if (!mover.IsDynamic)
+            return;
+        var balls = BallsOf(mover);
+        float left = duration - now, reach = mover.Radius + mover.Velocity.Length() * left;
+        Meeting? first = null;
+        for (int s = 0; s < Slabs.Count; s++)
+        {
+            ref readonly var slab = ref CollectionsMarshal.AsSpan(Slabs)[s];
+            if (!slab.IsWithin(mover.Position, reach))
+                continue;
+            for (int i = 0; i < balls.Length; i++)
+            {
+                if (LayersMeet(balls[i].Layer, slab.Layer)
+                    && slab.Sweep(mover.Position + balls[i].Offset, mover.Velocity, balls[i].Radius, left, out float time, out var normal))
+                {
+                    (left, first) = (time, new Meeting(mover.FirstBall + i, mover.Bounces, ~s, 0, normal));
+                }
+            }
+        }
+
+        if (first is { } meeting)
+            meetings.Enqueue(meeting, now + left);
+    }
+
+    private void PredictPair(int indexA, int indexB, float now)
+    {
+        ref Mover a = ref MoverAt(indexA), b = ref MoverAt(indexB);
+        Vector3 apart = a.PositionAt(now) - b.PositionAt(now), closing = a.Velocity - b.Velocity;
+        Span<Ball> ballsA = BallsOf(a), ballsB = BallsOf(b);
+        float left = duration - now;
+        Meeting? first = null;
+        for (int i = 0; i < ballsA.Length; i++)
+        {
+            for (int j = 0; j < ballsB.Length; j++)
+            {
+                var gap = apart + ballsA[i].Offset - ballsB[j].Offset;
+                float time = TimeToTouch(gap, closing, ballsA[i].Radius + ballsB[j].Radius);
+                if (time <= left && LayersMeet(ballsA[i].Layer, ballsB[j].Layer))
+                    (left, first) = (time, new Meeting(a.FirstBall + i, a.Bounces, b.FirstBall + j, b.Bounces, (gap + closing * time).Normalized));
+            }
+        }
+
+        if (first is { } meeting && meeting.Normal != Vector3.Zero)
+            meetings.Enqueue(meeting, now + left);
+    }
+
+    /// <summary>Infinite if they never touch; 0 if they overlap and are closing in.</summary>
+    private static float TimeToTouch(Vector3 gap, Vector3 closing, float distance)
+    {
+        float approach = -Vector3.Dot(gap, closing), excess = gap.LengthSquared() - distance * distance;
+        float discriminant = approach * approach - closing.LengthSquared() * excess;
+        return approach > SlowestApproach * distance && discriminant > 0
+            ? MathF.Max(excess, 0) / (approach + MathF.Sqrt(discriminant))
+            : float.PositiveInfinity;
+    }
+
+    private void Happen(in Meeting meeting, float time)
+    {
+        var ballA = Balls[meeting.BallA];
+        var ballB = meeting.IsWithWall ? default : Balls[meeting.BallB];
+        Mover wall = default;
+        ref var a = ref MoverAt(ballA.Mover);
+        ref var b = ref meeting.IsWithWall ? ref wall : ref MoverAt(ballB.Mover);
+        if (a.Bounces != meeting.BouncesA || b.Bounces != meeting.BouncesB || Math.Max(a.Bounces, b.Bounces) >= MostBounces)
+            return;
+
+        (a.Position, a.Time) = (a.PositionAt(time), time);
+        (b.Position, b.Time) = (b.PositionAt(time), time);
+        Collider other = meeting.IsWithWall ? Slabs[~meeting.BallB].Collider : ballB.Collider;
+        var point = a.Position + ballA.Offset - meeting.Normal * ballA.Radius;
+        float bounciness = MathF.Min(ballA.Collider.Material?.Bounciness ?? 1, other.Material?.Bounciness ?? 1);
+        Bounces.Add(new Bounce(ballA.Collider, other, point, meeting.Normal, Rebound(ref a, ref b, point, meeting.Normal, bounciness)));
+
+        a.Bounces += a.IsDynamic ? 1 : 0;
+        b.Bounces += b.IsDynamic ? 1 : 0;
+        PredictAnew(ballA.Mover, time);
+        if (!meeting.IsWithWall)
+            PredictAnew(ballB.Mover, time);
+    }
+
+    private void PredictAnew(int index, float now)
+    {
+        if (!MoverAt(index).IsDynamic)
+            return;
+        PredictWalls(index, now);
+        grid.Follow(CollectionsMarshal.AsSpan(Movers), index, duration - now);
+        for (int link = grid.FirstLinkOf(index); link >= 0; link = grid.Link(link).Next)
+            PredictPair(index, grid.Link(link).Mover, now);
+    }
+
+    /// <summary>Exchanges momentum along the normal and gives the amount.</summary>
+    private float Rebound(ref Mover a, ref Mover b, Vector3 point, Vector3 normal, float bounciness)
+    {
+        Vector3 leverA = Lever(a, point, normal), leverB = Lever(b, point, normal);
+        Vector3 spinA = SpinPerImpulse(a, leverA), spinB = SpinPerImpulse(b, leverB);
+        float inverseMass = a.InverseMass + b.InverseMass;
+        float approach = Vector3.Dot(b.Velocity - a.Velocity, normal);
+        float atPoint = approach + Vector3.Dot(b.Spin, leverB) - Vector3.Dot(a.Spin, leverA);
+        float impulse = MathF.Max(atPoint, 0) * (1 + bounciness) / (inverseMass + Vector3.Dot(leverA, spinA) + Vector3.Dot(leverB, spinB));
+        a.Spin += spinA * impulse;
+        b.Spin -= spinB * impulse;
+
+        // A glancing blow may leave the centres closing in. A real body would turn and strike again within the step; that second
+        // blow is given through the centres, which keeps energy and momentum and makes the whole one bounce.
+        impulse += MathF.Max(approach - impulse * inverseMass, 0) * (1 + bounciness) / inverseMass;
+        a.Velocity += normal * (impulse * a.InverseMass);
+        b.Velocity -= normal * (impulse * b.InverseMass);
+        return impulse;
+    }
+
+    private static Vector3 Lever(in Mover mover, Vector3 point, Vector3 normal) =>
+        mover.CanSpin ? Vector3.Cross(point - mover.Position, normal) : Vector3.Zero;
+
+    private Vector3 SpinPerImpulse(in Mover mover, Vector3 lever) =>
+        mover.CanSpin ? Inertia.Of(BallsOf(mover), 1 / mover.InverseMass).SpinFrom(lever) : Vector3.Zero;
+
+    /// <summary>A predicted bounce of ball A on ball B, or on the slab whose index is the complement of B.</summary>
+    private readonly record struct Meeting(int BallA, int BouncesA, int BallB, int BouncesB, Vector3 Normal)
+    {
+        public bool IsWithWall => BallB < 0;
+    }
+}
