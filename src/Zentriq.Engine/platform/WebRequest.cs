@@ -30,6 +30,8 @@ public sealed class WebRequest : Operation, IDisposable
     /// <summary>No answer came, or it broke off.</summary>
     public bool IsNetworkError => outcome.Failure is not null;
 
+    public bool IsTimeout => outcome.Failure == WebTransfer.TimedOut;
+
     public bool IsHttpError => Status >= 400;
 
     public bool IsError => IsNetworkError || IsHttpError;

@@ -3,6 +3,8 @@ namespace Zentriq.Engine.Platform;
 /// <summary>The work of a <see cref="WebRequest"/>, off the main thread. It never throws: a failure is part of the outcome.</summary>
 internal sealed class WebTransfer
 {
+    public const string TimedOut = "Request timeout";
+
     private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(30);
     private static readonly Lazy<HttpClient> Client = new(() => new HttpClient { Timeout = LongestSilence });
 
@@ -41,7 +43,7 @@ internal sealed class WebTransfer
         }
         catch (OperationCanceledException)
         {
-            outcome.Failure = abort.IsCancellationRequested ? "Request aborted" : "Request timeout";
+            outcome.Failure = abort.IsCancellationRequested ? "Request aborted" : TimedOut;
         }
         catch (Exception fault)
         {

@@ -1,0 +1,127 @@
+namespace Zentriq.App;
+
+/// <summary>The one record that fixes what kind of build is running. It is read through the static properties.</summary>
+public sealed class BuildInfo : Asset
+{
+    public const string ResourcePath = "BuildInfo";
+    public const string EditorResourcePath = "BuildInfoEditor";
+
+    /// <summary>Stored-settings keys that are reserved for authoring tools.</summary>
+    public const string FlatModeDisabledKey = "FlatModeDisabled", RecordingModeKey = "RecordingMode";
+
+    public const bool isRecording = false, isRecording360 = false, isFlatModeDisabled = false;
+
+    private const int ComparedParts = 4;
+
+    public VESKBuildTarget _platform;
+    public string _version = "";
+    public int _bundleVersion;
+    public string _commitProject = "";
+    public string _commitAssets = "";
+    public string _commitRiduDi = "";
+    public Locale _supportedLocales;
+    public bool _applicationSplit;
+    public bool _singleLessonBuild;
+    public bool _developmentBuild;
+    public ModeState _forceTeacherMode;
+    public ModeState _allowStudentMode;
+    public ModeState _enableSubtitles;
+    public bool _defaultTeacherModeEnabled;
+    public bool _defaultStudentModeEnabled;
+    public bool _defaultSubtitlesEnabled;
+
+    /// <summary>The record; a blank one if it cannot be loaded.</summary>
+    public static BuildInfo Instance
+    {
+        get
+        {
+            Init();
+            return Slot.Current.record ?? new BuildInfo();
+        }
+    }
+
+    public static VESKBuildTarget platform => Instance._platform;
+
+    public static string version => Instance._version;
+
+    public static int bundleVersionCode => Instance._bundleVersion;
+
+    public static string majorVersion => GetMajorVersion(version);
+
+    public static string commitProject => Instance._commitProject;
+
+    public static string commitAssets => Instance._commitAssets;
+
+    public static string commitRiduDi => Instance._commitRiduDi;
+
+    public static Locale supportedLocales => Instance._supportedLocales;
+
+    public static bool applicationSplit => Instance._applicationSplit;
+
+    public static bool singleLessonBuild => Instance._singleLessonBuild;
+
+    /// <summary>The player's own flag; the record's counts only in an authoring tool.</summary>
+    public static bool isDevelopmentBuild => Application.IsDevelopment;
+
+    public static bool isDevelopmentOrEditor => isDevelopmentBuild;
+
+    public static bool forceTeacherMode => Resolve(Instance._forceTeacherMode, Instance._defaultTeacherModeEnabled);
+
+    public static bool allowStudentMode => Resolve(Instance._allowStudentMode, Instance._defaultStudentModeEnabled);
+
+    public static bool subtitlesEnabled => Resolve(Instance._enableSubtitles, Instance._defaultSubtitlesEnabled);
+
+    public static void Init()
+    {
+        if (Slot.Current.record == null)
+        {
+            ResetInstance(isEditor: false);
+        }
+    }
+
+    public static void ResetInstance(bool isEditor)
+    {
+        string path = isEditor ? EditorResourcePath : ResourcePath;
+        BuildInfo? record = Slot.Current.record = Resources.Load<BuildInfo>(path);
+        if (record == null)
+        {
+            Log.Error("Could not load build info file\n" + path);
+        }
+        else
+        {
+            Log.Info(record.ToString());
+        }
+    }
+
+    /// <summary>The version without its last part.</summary>
+    public static string GetMajorVersion(string version) => version.LastIndexOf('.') is >= 0 and var dot ? version[..dot] : version;
+
+    /// <summary>One part of a dotted version, or "" if it has no such part.</summary>
+    public static string GetSubversion(string version, int index) => version.Split('.').ElementAtOrDefault(Math.Max(index, 0)) ?? "";
+
+    /// <summary>Negative when the first is the older. Parts compare as numbers where both are numbers.</summary>
+    public static int CompareVersions(string first, string second) => Enumerable.Range(0, ComparedParts)
+        .Select(index => CompareParts(GetSubversion(first, index), GetSubversion(second, index)))
+        .FirstOrDefault(order => order != 0);
+
+    public static string AsString() => Instance.ToString();
+
+    public override string ToString() =>
+        $"Build info: {(isDevelopmentBuild ? "DEV  " : "")}\n"
+        + $"\tplatform: \t{_platform}\n"
+        + $"\tversion: \t{_version}\n"
+        + $"\tbundle version: \t{_bundleVersion}\n"
+        + $"\tcommit (project): \t{_commitProject}\n\tcommit (assets): \t{_commitAssets}\n\tcommit (RiduDI): \t{_commitRiduDi}\n"
+        + $"allow students {_allowStudentMode}\n"
+        + $"force teacher {_forceTeacherMode}\n";
+
+    private static bool Resolve(ModeState state, bool byDefault) => state == ModeState.Auto ? byDefault : state == ModeState.Forced;
+
+    private static int CompareParts(string first, string second) =>
+        int.TryParse(first, out int a) && int.TryParse(second, out int b) ? a.CompareTo(b) : string.CompareOrdinal(first, second);
+
+    private sealed class Slot : HostService<Slot>
+    {
+        public BuildInfo? record;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Zentriq.Classroom;
+
+/// <summary>The device's role in a classroom, and its view of the network.</summary>
+// PENDING: discovery, hosting, joining and the internet check; until then every device is standalone.
+public sealed partial class VESKNetworkManager : SingletonBehaviour<VESKNetworkManager>
+{
+    private NetworkMode _currentMode;
+
+    public enum NetworkMode
+    {
+        Standalone,
+        Teacher,
+        Student,
+    }
+
+    public static event Action? ModeChanged;
+
+    public static NetworkMode Mode => Instance != null ? Instance.CurrentMode : NetworkMode.Standalone;
+
+    public static NetworkReachability internetReachability => Device.Current.Reachability;
+
+    /// <summary>The result of the last internet check.</summary>
+    public static bool IsInternetAvailable { get; private set; }
+
+    public NetworkMode CurrentMode
+    {
+        get => _currentMode;
+        set
+        {
+            if (value != _currentMode)
+            {
+                _currentMode = value;
+                ModeChanged?.Invoke();
+            }
+        }
+    }
+}
