@@ -1,9 +1,14 @@
 namespace Zentriq.Bake;
 
+/// <summary>A sprite's pixels, before it has a place in a texture.</summary>
+internal sealed record RenderedSprite(Picture Picture, PictureLayout.Region Region);
+
 /// <summary>Turns art/X.svg into the sprite and texture "X", and the drawings of a folder art/X.atlas/ into the atlas "X".</summary>
-[BakeStep(Uses = ["src/Zentriq.Engine/assets/PictureLayout.cs", "src/Zentriq/chemdata/elements/ElementInfo.Table.cs"])]
+[BakeStep(Uses = ["src/Zentriq.Engine/assets/PictureLayout.cs", ElementColours])]
 internal sealed class ArtStep : BakeStep
 {
+    public const string ElementColours = "src/Zentriq/chemdata/elements/ElementInfo.Table.cs";
+
     private const string Folder = "art/";
     private const string AtlasSuffix = ".atlas";
     private const float DefaultScale = 2;
@@ -17,8 +22,20 @@ internal sealed class ArtStep : BakeStep
         group file by folder.EndsWith(AtlasSuffix) ? folder : file into source
         let resource = Path.ChangeExtension(source.Key[Folder.Length..], null)
         select new BakeJob(source.Key, source.Key.EndsWith(AtlasSuffix)
-            ? job => WriteAtlas(job, source.Key, resource)
-            : job => WriteSprite(job, new Drawing(job, source.Key), resource));
+            ? job => WriteAtlas(job, job.Sources.Files(source.Key, "*.svg").Select(file => Render(new(job, file))), resource)
+            : job => WriteSprite(job, new(job, source.Key), resource));
+
+    /// <summary>Draws a sprite that is named after its file.</summary>
+    public static RenderedSprite Render(Drawing drawing, float defaultScale = DefaultScale)
+    {
+        float scale = drawing.Scale ?? defaultScale;
+        Picture picture = drawing.Render(scale);
+        return new(picture, new(
+            Path.GetFileNameWithoutExtension(drawing.Path), 0, 0, picture.Width, picture.Height,
+            [.. drawing.Numbers("data-border", [0, 0, 0, 0], 4).Select(margin => margin * scale)],
+            drawing.Numbers("data-pivot", [0.5f, 0.5f], 2),
+            drawing.Numbers("data-units", [DrawingUnitsPerUnit], 1)[0] * scale));
+    }
 
     /// <summary>Writes one drawing as a resource that loads as a sprite or as a texture.</summary>
     public static void WriteSprite(BakeContext job, Drawing drawing, string resource, float defaultScale = DefaultScale)
@@ -28,10 +45,9 @@ internal sealed class ArtStep : BakeStep
         Write(job, resource, picture, layout);
     }
 
-    private static void WriteAtlas(BakeContext job, string folder, string resource)
+    public static void WriteAtlas(BakeContext job, IEnumerable<RenderedSprite> members, string resource)
     {
-        var sprites = job.Sources.Files(folder, "*.svg").Select(file => Render(new Drawing(job, file), DefaultScale))
-            .OrderByDescending(sprite => sprite.Picture.Height).ToList();
+        List<RenderedSprite> sprites = [.. members.OrderByDescending(sprite => sprite.Picture.Height)];
         (Point[] cells, int width, int height) = PackInShelves([.. sprites.Select(sprite => sprite.Picture)]);
         var sheet = new Picture(width, height);
         List<PictureLayout.Region> regions = [];
@@ -48,8 +64,8 @@ internal sealed class ArtStep : BakeStep
     {
         const int gap = 2 * AtlasMargin;
         double area = tallestFirst.Sum(picture => (double)(picture.Width + gap) * (picture.Height + gap));
-        int width = Math.Max((int)Math.Sqrt(area), tallestFirst.Max(picture => picture.Width) + gap);
-        int left = 0, top = 0, bottom = 0;
+        int width = Math.Max((int)Math.Sqrt(area), tallestFirst.Select(picture => picture.Width).DefaultIfEmpty().Max() + gap);
+        int left = 0, top = 0, bottom = gap;
         List<Point> cells = [];
         foreach (Picture picture in tallestFirst)
         {
@@ -64,17 +80,6 @@ internal sealed class ArtStep : BakeStep
         }
 
         return ([.. cells], width, bottom);
-    }
-
-    private static (Picture Picture, PictureLayout.Region Region) Render(Drawing drawing, float defaultScale)
-    {
-        float scale = drawing.Scale ?? defaultScale;
-        Picture picture = drawing.Render(scale);
-        return (picture, new(
-            Path.GetFileNameWithoutExtension(drawing.Path), 0, 0, picture.Width, picture.Height,
-            [.. drawing.Numbers("data-border", [0, 0, 0, 0], 4).Select(margin => margin * scale)],
-            drawing.Numbers("data-pivot", [0.5f, 0.5f], 2),
-            drawing.Numbers("data-units", [DrawingUnitsPerUnit], 1)[0] * scale));
     }
 
     private static void Write(BakeContext job, string resource, Picture picture, PictureLayout layout)

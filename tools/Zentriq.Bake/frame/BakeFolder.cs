@@ -17,6 +17,9 @@ internal class BakeFolder(string root, BakeFiles files, JobRecord record)
     public string FullPath(string path) =>
         Exists(path) ? Path.Combine(Root, path) : throw new SourceException(Path.Combine(Root, path), 0, "The file is missing.");
 
+    /// <summary>Of the file's content.</summary>
+    public string Hash(string path) => NoteFile(path);
+
     public byte[] ReadBytes(string path) => File.ReadAllBytes(FullPath(path));
 
     public string ReadText(string path) => File.ReadAllText(FullPath(path));
