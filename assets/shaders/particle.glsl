@@ -10,6 +10,6 @@ void main()
 {
     fragColor = flatColor();
 #ifndef HAS_MAIN_TEX
-    fragColor.a *= 1.0 - smoothstep(0.1, 0.5, distance(uv, vec2(0.5)));
+    fragColor.a *= 1.0 - smoothstep(0.1, 0.5, distance(uv.xy, vec2(0.5)));
 #endif
 }

@@ -6,7 +6,7 @@ uniform sampler2D _MainTex;
 uniform vec4 _Tiling = vec4(1.0, 1.0, 0.0, 0.0); // scale, offset
 
 varying vec4 color;
-varying vec2 uv;
+varying vec4 uv;
 #ifdef FOG
 varying vec3 toEye;
 #endif
@@ -16,7 +16,7 @@ vec4 flatColor()
 {
     vec4 result = color;
 #ifdef HAS_MAIN_TEX
-    result *= texture(_MainTex, uv * _Tiling.xy + _Tiling.zw);
+    result *= texture(_MainTex, uv.xy * _Tiling.xy + _Tiling.zw);
 #endif
 #if defined(FOG) && !defined(NO_FOG)
     result.rgb = applyFog(result.rgb, length(toEye));
@@ -30,7 +30,7 @@ void main()
 {
     vec3 position = toWorld(aPosition);
     color = _Color * aColor;
-    uv = aUv.xy;
+    uv = aUv;
 #ifdef FOG
     toEye = _CameraPosition - position;
 #endif

@@ -21,7 +21,6 @@ public static class DebugLines
 internal sealed class DebugLineSet
 {
     private readonly List<(Vector3 From, Vector3 To, Color Color, float Until)> _lines = [];
-    private readonly MeshBuffer _buffer = new();
     private readonly Mesh _mesh = new("Debug lines");
 
     public bool Enabled { get; set; }
@@ -41,14 +40,15 @@ internal sealed class DebugLineSet
             return;
         }
 
-        _buffer.Clear();
+        MeshBuffer buffer = MeshBuffer.Shared;
+        buffer.Clear();
         foreach ((Vector3 from, Vector3 to, Color color, _) in CollectionsMarshal.AsSpan(_lines))
         {
-            _buffer.Indices.Add(_buffer.AddVertex(from, color, default));
-            _buffer.Indices.Add(_buffer.AddVertex(to, color, default));
+            buffer.Indices.Add(buffer.AddVertex(from, color, default));
+            buffer.Indices.Add(buffer.AddVertex(to, color, default));
         }
 
-        _buffer.CopyTo(_mesh, MeshTopology.Lines);
+        buffer.CopyTo(_mesh, MeshTopology.Lines);
         painter.Draw(new Batch(_mesh, Materials.Sprite, Matrix4x4.Identity, null), 0);
     }
 

@@ -8,6 +8,9 @@ public static class Materials
 
     public static Material Sprite => field ??= new Material("sprite");
 
+    /// <summary>For <see cref="MeshKit.SoftShadow"/>: drawn before all other transparent things, and never lost in the surface under it.</summary>
+    public static Material Shadow => field ??= new Material("shadow");
+
     /// <summary>For lines and trails, whose edges it smooths.</summary>
     public static Material Line => field ??= new Material("line");
 

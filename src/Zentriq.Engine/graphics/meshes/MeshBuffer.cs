@@ -7,7 +7,10 @@ internal sealed class MeshBuffer
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Color32> _colors = [];
-    private readonly List<Vector2> _uvs = [];
+    private readonly List<Vector4> _uvs = [];
+
+    /// <summary>For a renderer to build in and copy out of, within one call on the main thread.</summary>
+    public static MeshBuffer Shared { get; } = new();
 
     public List<int> Indices { get; } = [];
 
@@ -20,7 +23,7 @@ internal sealed class MeshBuffer
     }
 
     /// <summary>Gives the new vertex's index.</summary>
-    public int AddVertex(Vector3 position, Color32 color, Vector2 uv)
+    public int AddVertex(Vector3 position, Color32 color, Vector4 uv)
     {
         _positions.Add(position);
         _colors.Add(color);
