@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zentriq.App;
 using Zentriq.Desktop.Graphics;
 
@@ -16,6 +17,7 @@ internal sealed class DesktopPlayer(GlWindow window)
         using var device = new GlDevice(GlWindow.GetProcAddress);
         using Host host = Course.CreateHost(launch, options);
         using SoundDevice? sound = SoundDevice.Open();
+        using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host), termination = QuitOn(PosixSignal.SIGTERM, host);
         Rendering.Device = device;
         SystemServices.Connect();
         FitScreen();
@@ -30,8 +32,16 @@ internal sealed class DesktopPlayer(GlWindow window)
             PlayFrame(host);
         }
 
+        Log.Info("Zentriq is closing.");
         return true;
     }
+
+    /// <summary>The first signal asks for a clean quit; a second one, should the course hang, ends the process.</summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, Host host) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = !host.QuitRequested;
+        host.RequestQuit();
+    });
 
     private void PlayFrame(Host host)
     {

@@ -65,12 +65,13 @@ public sealed unsafe class GlWindow : IDisposable
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_APP_NAME, Title);
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) || FellBackToNoScreen())
+        if (!StartVideo() || FellBackToNoScreen())
         {
             throw new NoGraphicsException(NoScreen);
         }
 
-        var opened = new GlWindow(ScaledToDisplay(size), SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        SDL_WindowFlags flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        var opened = new GlWindow(ScaledToDisplay(size), flags);
         SDL_SetWindowMinimumSize(opened.window, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         SDL_GL_SetSwapInterval(1);
         return opened;
@@ -80,14 +81,12 @@ public sealed unsafe class GlWindow : IDisposable
     /// <exception cref="NoGraphicsException">There is no OpenGL 3.3.</exception>
     public static GlWindow Offscreen(WindowSize size)
     {
-        // Nobody reads this window's events, so an interrupt must end the process and not become one.
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         if (OperatingSystem.IsLinux())
         {
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
         }
 
-        return SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO)
+        return StartVideo()
             ? new GlWindow(size, SDL_WindowFlags.SDL_WINDOW_HIDDEN)
             : throw new NoGraphicsException(NoScreen);
     }
@@ -109,6 +108,13 @@ public sealed unsafe class GlWindow : IDisposable
         }
 
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private static bool StartVideo()
+    {
+        // Signals are the runtime's to handle: the pilot reads no events, and would never see one that had been turned into an event.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        return SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 
     private static bool FellBackToNoScreen() =>

@@ -15,8 +15,7 @@ internal sealed class ShotCommand : PilotCommand
         using var pilot = Pilot.Open(options);
         foreach (string name in clicks)
         {
-            // PENDING: pilot.Click(name), once the event system is there.
-            pilot.WaitFor(name);
+            pilot.Click(name, withinSeconds: 30);
         }
 
         pilot.Step(frames - 1);

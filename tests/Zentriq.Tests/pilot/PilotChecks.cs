@@ -19,4 +19,14 @@ public sealed class PilotChecks
         ProcessResult result = await Runs.Value[check];
         Assert.True(result.Passed, result.Output);
     }
+
+    [Theory]
+    [InlineData("pilot-fails-on-a-logged-error", "Something broke.")]
+    [InlineData("pilot-fails-on-a-vain-wait", "Waited 2 s in vain for () => Clock.Time < 0")]
+    public async Task A_broken_run_fails_and_says_why(string check, string reason)
+    {
+        ProcessResult result = await PilotProcess.Run("check", check);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(reason, result.Output);
+    }
 }

@@ -1,0 +1,161 @@
+using Zentriq.Engine.Input;
+
+namespace Zentriq.Pilot;
+
+// Everything here goes through the same queue of device events as the window's mouse and keyboard.
+public sealed partial class Pilot
+{
+    /// <summary>How long a target may take to fade or slide in, in seconds.</summary>
+    private const float Patience = 5;
+
+    /// <summary>Whether a person could click it in this frame.</summary>
+    public bool CanClick(SceneObject target) => Aim.At(target).IsClear;
+
+    public bool CanClick(Component target) => target != null && CanClick(target.SceneObject);
+
+    /// <summary>Moves the mouse on to an object as soon as it can be reached; fails if it stays hidden, covered or off the screen.</summary>
+    public void Hover(SceneObject target, float withinSeconds = Patience) => Hover(() => [target], target.Path, withinSeconds);
+
+    public void Hover(Component target, float withinSeconds = Patience) => Hover(target.SceneObject, withinSeconds);
+
+    /// <summary>Hovers over an object, then presses and releases the left button.</summary>
+    public void Click(SceneObject target, float withinSeconds = Patience)
+    {
+        Hover(target, withinSeconds);
+        ClickHere();
+    }
+
+    public void Click(Component target, float withinSeconds = Patience) => Click(target.SceneObject, withinSeconds);
+
+    /// <summary>Clicks the first reachable object with a name, or with a path that ends so ("Bar/Pause").</summary>
+    public void Click(string nameOrPath, float withinSeconds = Patience)
+    {
+        Hover(() => [.. Named(nameOrPath)], nameOrPath, withinSeconds);
+        ClickHere();
+    }
+
+    /// <summary>Clicks a pixel, counted from the bottom left, whatever is there.</summary>
+    public void ClickAt(Vector2 point)
+    {
+        MoveMouse(point);
+        ClickHere();
+    }
+
+    /// <summary>Presses on an object, moves to a pixel and lets go.</summary>
+    public void Drag(SceneObject target, Vector2 to, float seconds = 0.3f)
+    {
+        Hover(target);
+        Drag(Mouse.Position, to, seconds);
+    }
+
+    /// <summary>Presses on an object and lets go where a point of the world is seen.</summary>
+    public void Drag(SceneObject target, Vector3 toWorldPoint, float seconds = 0.3f)
+    {
+        Hover(target);
+        Vector2? to = Aim.Project(target, toWorldPoint);
+        Expect(to is not null, $"{toWorldPoint} to be in front of the camera");
+        Drag(Mouse.Position, to.Value, seconds);
+    }
+
+    public void Drag(Vector2 from, Vector2 to, float seconds = 0.3f)
+    {
+        MoveMouse(from);
+        Press();
+        MoveMouse(to, seconds);
+        Release();
+    }
+
+    /// <summary>Drags a slider's handle to a value. The result is as near to it as a pixel allows.</summary>
+    public void Slide(Slider slider, float value)
+    {
+        UiRect handle = slider.HandleRect ?? throw new PilotFailure($"The slider {slider.SceneObject.Path} has no handle.");
+        Hover(slider);
+        Vector2 grip = PointOnTrack(slider, handle, slider.NormalizedValue);
+        Vector2 goal = PointOnTrack(slider, handle, Scalar.InverseLerp(slider.MinValue, slider.MaxValue, value));
+        Drag(grip, goal);
+    }
+
+    /// <summary>Turns the wheel over an object; negative notches scroll down.</summary>
+    public void Scroll(SceneObject target, float notches)
+    {
+        Hover(target);
+        Send(DeviceEvent.Scrolled(new Vector2(0, notches)));
+    }
+
+    /// <summary>Moves the mouse in a straight line, taking a frame at least.</summary>
+    public void MoveMouse(Vector2 to, float seconds = 0)
+    {
+        Vector2 from = Mouse.Position;
+        int frames = Math.Max(1, Scalar.RoundToInt(seconds * FramesPerSecond));
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Send(DeviceEvent.MouseMoved(frame == frames ? to : Vector2.Lerp(from, to, (float)frame / frames)));
+        }
+    }
+
+    public void Press(MouseButton button = MouseButton.Left) => Send(DeviceEvent.MouseDown(button));
+
+    public void Release(MouseButton button = MouseButton.Left) => Send(DeviceEvent.MouseUp(button));
+
+    public void Tap(Key key)
+    {
+        Send(DeviceEvent.KeyDown(key));
+        Send(DeviceEvent.KeyUp(key));
+    }
+
+    /// <summary>Posts an event and plays the frame that sees it.</summary>
+    public void Send(DeviceEvent deviceEvent)
+    {
+        InputDevices.Post(deviceEvent);
+        do
+        {
+            Step();
+        }
+        while (InputDevices.HasPendingEvents);
+    }
+
+    private void ClickHere()
+    {
+        Press();
+        Release();
+    }
+
+    private void Hover(Func<List<SceneObject>> candidates, string name, float withinSeconds)
+    {
+        double deadline = Clock.PreciseUnscaledTime + withinSeconds;
+        string? obstacle;
+        while ((obstacle = TryHover(candidates())) is not null)
+        {
+            if (Clock.PreciseUnscaledTime >= deadline)
+            {
+                Fail($"The mouse cannot reach {name}: it {obstacle}");
+            }
+        }
+    }
+
+    /// <summary>Plays a frame; null if the mouse is then on one of the objects, else what is in the way.</summary>
+    private string? TryHover(List<SceneObject> candidates)
+    {
+        if (candidates.Find(CanClick) is { } target)
+        {
+            MoveMouse(Aim.At(target).Point);
+            return Aim.At(target).Obstacle ?? Aim.ObstacleAt(target, Mouse.Position);
+        }
+
+        string obstacle = candidates is [var first, ..] ? Aim.At(first).Obstacle! : "is not there, or not active";
+        Step();
+        return obstacle;
+    }
+
+    private Vector2 PointOnTrack(Slider slider, UiRect handle, float share)
+    {
+        var track = (UiRect)handle.Parent!;
+        int axis = (int)slider.Axis;
+        float along = track.Rect.Min[axis] + track.Rect.Size[axis] * (slider.Reversed ? 1 - share : share);
+        Aim aim = Aim.At(slider.SceneObject, track.TransformPoint(new Vector3(track.Rect.Center.WithElement(axis, along), 0)));
+
+        // Once it is held, the handle may be taken to the very edge of the slider, where no press would land.
+        Expect(aim.IsClear || share is 0 or 1, $"to reach the slider {slider.SceneObject.Path}, but it {aim.Obstacle}");
+        return aim.Point;
+    }
+}

@@ -1,0 +1,130 @@
+using Zentriq.App;
+using Zentriq.Desktop;
+using Zentriq.Pilot;
+
+namespace Zentriq.Tests;
+
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("zentriq-test-");
+
+    private string LogPath => Path.Combine(data.FullName, LogFile.FileName);
+
+    private string[] LogLines => File.Exists(LogPath) ? File.ReadAllLines(LogPath) : [];
+
+    public void Dispose() => data.Delete(recursive: true);
+
+    [LinuxFact]
+    public async Task A_real_mouse_clicks_and_drags_in_the_window_which_resizes_and_quits_cleanly()
+    {
+        using VirtualScreen screen = await VirtualScreen.Start();
+        using ChildProcess course = Start("--scene InputCheck --size 800x600", screen.Environment);
+        await Logged("info: Screen: 800x600");
+        string window = await screen.Do("search --sync --onlyvisible --name Zentriq");
+
+        // The button is 60 pixels above the middle; the slider's 20 steps take 400 pixels, 60 below it.
+        await screen.Do($"mousemove --window {window} 400 240 click 1");
+        await Logged("info: Clicks: 1");
+        await screen.Do($"mousemove --window {window} 200 360 mousedown 1 mousemove --window {window} 500 370 mouseup 1");
+        await Logged("info: Slider: 15");
+
+        await screen.Do($"windowmove {window} 0 0 windowsize {window} 1200 800");
+        await Logged("info: Screen: 1200x800");
+        await screen.Do($"mousemove --window {window} 600 340 click 1");
+        await Logged("info: Clicks: 2");
+
+        using var kill = new ChildProcess("sh", ["-c", $"kill -TERM {course.Id}"]);
+        ProcessResult result = await course.Ended(VirtualScreen.Patience);
+        Assert.True(result.Passed, result.Output);
+        Assert.Contains("info: The input check has ended.", LogLines);
+        Assert.DoesNotContain(LogLines, line => line.StartsWith("error: "));
+
+        Task Logged(string line) =>
+            VirtualScreen.Until(() => LogLines.Contains(line), course, () => $"No '{line}' in:\n{string.Join('\n', LogLines)}");
+    }
+
+    [LinuxFact]
+    public async Task Without_a_screen_one_sentence_says_what_to_do() =>
+        await ExpectOneSentence("no screen", new()
+        {
+            ["DISPLAY"] = null,
+            ["WAYLAND_DISPLAY"] = "none",
+            ["SDL_VIDEO_DRIVER"] = null,
+        });
+
+    [LinuxFact]
+    public async Task With_too_old_an_OpenGL_one_sentence_says_what_to_do()
+    {
+        using VirtualScreen screen = await VirtualScreen.Start();
+        await ExpectOneSentence("OpenGL 3.3 is not available", new(screen.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
+    }
+
+    [Theory]
+    [InlineData("--help", 0)]
+    [InlineData("--fullscreen", 2)]
+    public async Task The_usage_is_printed_on_request_and_for_an_unknown_option(string option, int exitCode)
+    {
+        using ChildProcess course = Start(option);
+        ProcessResult result = await course.Ended(VirtualScreen.Patience);
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains("usage: ./run", result.Output);
+    }
+
+    [Theory]
+    [InlineData("--size", "needs a value")]
+    [InlineData("--data-dir --teacher --scene", "needs a value")]
+    [InlineData("--size 1280", "WIDTHxHEIGHT")]
+    [InlineData("--size 0x0", "WIDTHxHEIGHT")]
+    [InlineData("--size 99999999999x720", "WIDTHxHEIGHT")]
+    [InlineData("--headset helmet", "phone, xr or controller")]
+    [InlineData("--scene Nowhere", "InputCheck")]
+    [InlineData("Atoms", "not a link")]
+    [InlineData("zentriq://a zentriq://b", "not expected")]
+    public void A_bad_command_line_is_refused_with_its_reason(string line, string reason) =>
+        Assert.Contains(reason, Assert.Throws<UsageException>(() => Parse(line)).Message);
+
+    [Fact]
+    public void Options_and_the_link_come_in_any_order()
+    {
+        var expected = new LaunchOptions
+        {
+            Link = "zentriq://course.example/zentriq/?lang=en_US",
+            Teacher = true,
+            Development = true,
+            Headset = SimulatedHeadset.Xr,
+            DataFolder = Path.GetFullPath("here"),
+        };
+
+        Assert.Equal(
+            new CommandLine(expected, new(1024, 768)),
+            Parse($"--teacher --size 1024x768 {expected.Link} --headset xr --data-dir here --development"));
+    }
+
+    [Fact]
+    public void The_log_has_one_line_for_each_message_at_once()
+    {
+        using var log = new LogFile(data.FullName);
+        Log.Info("one");
+        Log.Warning("two\nlines\n");
+
+        using var reader = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal("info: one\nwarning: two | lines\n", reader.ReadToEnd().ReplaceLineEndings("\n"));
+    }
+
+    private static CommandLine Parse(string line) => CommandLine.Parse(new Arguments(line.Split(' ')));
+
+    private ChildProcess Start(string options, Dictionary<string, string?>? environment = null) =>
+        ChildProcess.Start("Zentriq.Desktop", [.. options.Split(' '), "--data-dir", data.FullName], environment);
+
+    private async Task ExpectOneSentence(string missing, Dictionary<string, string?> environment)
+    {
+        using ChildProcess course = Start("--scene InputCheck", environment);
+        ProcessResult result = await course.Ended(VirtualScreen.Patience);
+
+        Assert.Equal(1, result.ExitCode);
+        string sentence = Assert.Single(LogLines);
+        Assert.Contains(missing, sentence);
+        Assert.Contains("xvfb-run ./run", sentence);
+        Assert.Contains(sentence, result.Output);
+    }
+}
