@@ -36,7 +36,7 @@ public sealed class UnitsTests
         NanoMeter side = new(10);
 
         Near(1e-24, new CubicMeter(side, side, side).value);
-        Near(1000, new CubicNanoMeter((Meter)side, side, side).value);
+        Near(1000, new CubicNanoMeter((Meter)side, (Meter)side, (Meter)side).value);
         Near(1, ((CubicNanoMeter)new CubicMeter(1e-27f)).value);
     }
 

@@ -1,5 +1,4 @@
 using Zentriq.Engine.Input;
-using Zentriq.Engine.Text;
 
 namespace Zentriq.DevTools;
 
@@ -41,7 +40,7 @@ internal sealed class InputCheckScene : SceneBuilder
         rect.SceneObject.Add(new RoundedBox { Color = color, Radius = RoundedBox.FullyRound });
 
     private static Label Caption(UiRect rect, string text, Color color) =>
-        rect.SceneObject.Add(new Label { Text = text, Color = color, Format = new() { Size = 22, Alignment = TextAlignment.Center } });
+        rect.SceneObject.Add(new Label { Text = text, Color = color, Format = new() { FontSize = 22 } });
 
     private static Button AddButton(UiRect rect)
     {
