@@ -56,6 +56,13 @@ public sealed class Device : HostService<Device>
     /// <summary>0 where the system does not tell.</summary>
     public float ProcessorGigahertz => float.TryParse(ProcessorFact("cpu MHz"), out float megahertz) ? MathF.Round(megahertz / 1000, 1) : 0;
 
+    /// <summary>The screen's diagonal on a simulated device, whose screen is not the window that shows it.</summary>
+    public float? ScreenInches { get; set; }
+
+    public bool HasGyroscope { get; set; }
+
+    public int RefreshRate { get; set; } = 60;
+
     public string Orientation { get; set; } = "Landscape";
 
     /// <summary>Language and country, as "en_US"; null when unknown. The desktop sets it from the system.</summary>

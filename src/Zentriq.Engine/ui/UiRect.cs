@@ -72,8 +72,9 @@ public sealed class UiRect : Transform
 
     private Vector2 AnchorPoint => AnchorBox.Min + AnchorBox.Size * pivot;
 
-    /// <summary>Makes a new object with a rectangle of 100 by 100 in the middle of its parent.</summary>
-    public static UiRect Create(string name, Transform? parent = null) => (UiRect)new SceneObject(name, parent, new UiRect()).Transform;
+    /// <summary>Makes a new object on the layer "UI", with a rectangle of 100 by 100 in the middle of its parent.</summary>
+    public static UiRect Create(string name, Transform? parent = null) =>
+        (UiRect)new SceneObject(name, parent, new UiRect()) { Layer = Layers.UI }.Transform;
 
     /// <summary>The rectangle of a component's object, which must have one.</summary>
     public static UiRect Of(Component component) =>

@@ -19,6 +19,7 @@ public static class Course
         Register();
         var host = new Host(options with { DataFolder = launch.DataFolder, IsDevelopment = launch.Development, LaunchLink = launch.Link });
         LaunchState.Current.Options = launch;
+        Headset.Simulate(launch.Headset);
         return host;
     }
 

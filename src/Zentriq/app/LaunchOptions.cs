@@ -1,14 +1,5 @@
 namespace Zentriq.App;
 
-/// <summary>The device that a desktop can pretend to be.</summary>
-public enum SimulatedHeadset
-{
-    None,
-    Phone,
-    Xr,
-    Controller,
-}
-
 /// <summary>What a store, an editor or a headset would tell the course as it starts; on a desktop, the command line does.</summary>
 public sealed record LaunchOptions
 {

@@ -17,6 +17,9 @@ public sealed partial class VESKNetworkManager : SingletonBehaviour<VESKNetworkM
 
     public static NetworkMode Mode => Instance != null ? Instance.CurrentMode : NetworkMode.Standalone;
 
+    /// <summary>Whether this device runs as the classroom's teacher.</summary>
+    public static bool canStartAsTeacher => BuildInfo.forceTeacherMode || Course.Launch.Teacher;
+
     public static NetworkReachability internetReachability => Device.Current.Reachability;
 
     /// <summary>The result of the last internet check.</summary>

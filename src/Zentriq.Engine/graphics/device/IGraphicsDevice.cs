@@ -43,6 +43,8 @@ public sealed record GraphicsInfo
 
     public string Version { get; init; } = "None";
 
+    public bool UsesReversedDepth { get; init; }
+
     public int MaxTextureSize { get; init; } = 16384;
 
     public int MaxSamples { get; init; } = 4;

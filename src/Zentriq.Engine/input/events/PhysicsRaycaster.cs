@@ -1,5 +1,3 @@
-using Zentriq.Engine.Physics;
-
 namespace Zentriq.Engine.Input;
 
 /// <summary>Stands on a camera and lets the pointer reach the colliders that the camera sees.</summary>

@@ -1,5 +1,3 @@
-using Zentriq.Engine.Physics;
-
 namespace Zentriq.Engine.Input;
 
 /// <summary>Finds what lies under a pointer. The event system asks every enabled raycaster and ranks all their hits.</summary>

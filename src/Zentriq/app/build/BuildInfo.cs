@@ -89,6 +89,12 @@ public sealed class BuildInfo : Asset
         }
         else
         {
+            record._platform = Headset.Kind switch
+            {
+                SimulatedHeadset.None => record._platform,
+                SimulatedHeadset.Phone => VESKBuildTarget.GoogleVR,
+                _ => VESKBuildTarget.OculusVR,
+            };
             Log.Info(record.ToString());
         }
     }

@@ -75,8 +75,8 @@ public sealed partial class SoundManager : SingletonBehaviour<SoundManager>
     public static void AdjustVoiceVolume() => Volume = Muted ? 0 : 1;
 
     /// <summary>On a flat screen interface sounds come from no place.</summary>
-    // PENDING: && VeskTerminalManager.currentTerminal is flat
-    public static bool IsFlatSound(SoundChannelType channelType) => channelType == SoundChannelType.UI;
+    public static bool IsFlatSound(SoundChannelType channelType) =>
+        channelType == SoundChannelType.UI && VeskTerminalManager.currentTerminal is { IsFlat: true };
 
     public static SoundChannel GetChannel(SoundChannelType channelType) => Instance.channels[(int)channelType - 1];
 

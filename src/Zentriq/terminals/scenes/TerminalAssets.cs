@@ -1,0 +1,71 @@
+namespace Zentriq.Terminals;
+
+/// <summary>The terminal assets: which rig, event system, lesson bar and subtitles each kind of device brings.</summary>
+public static class TerminalAssets
+{
+    /// <summary>The templates of the subtitles, with the panel on their root. A terminal makes its one under the camera holder.</summary>
+    public const string FlatSubtitlesPath = "Terminal/FlatSubtitles";
+
+    /// <inheritdoc cref="FlatSubtitlesPath"/>
+    public const string HeadsetSubtitlesPath = "Terminal/HeadsetSubtitles";
+
+    /// <summary>Adds the terminal manager, with its status message, to the object that holds the application's services.</summary>
+    public static VeskTerminalManager AddManager(SceneObject services) =>
+        services.Add(new VeskTerminalManager { __statusInfoPrefab = Templates.Build(TerminalRigs.StatusMessage) });
+
+    [Resource("Terminal/TouchTerminal")]
+    private static TerminalBase Touch() => Flat(new TouchTerminal());
+
+    [Resource("Terminal/TeacherTerminal")]
+    private static TerminalBase Teacher() => Flat(new TeacherTerminal());
+
+    [Resource("Terminal/MobfishTerminal")]
+    private static TerminalBase Phone() => new MobfishTerminal
+    {
+        cameraRigPrefab = Templates.Build(TerminalRigs.Phone),
+        eventSystemPrefab = EventSystemWith(new VeskExtGvrPointerInputModule()),
+        lessonMenuPrefab = Templates.Build(LessonBars.Headset),
+        subtitlesPanelPrefab = Templates.Find(HeadsetSubtitlesPath),
+    };
+
+    [Resource("Terminal/XRTerminal")]
+    private static TerminalBase Xr() => Headset.Kind == SimulatedHeadset.Controller ? WithController() : new XRTerminal
+    {
+        // It gets no lesson bar, whose clicks its empty snapshot would not pass on.
+        cameraRigPrefab = Templates.Build(TerminalRigs.Gaze),
+        eventSystemPrefab = GazeEventSystem(),
+        subtitlesPanelPrefab = Templates.Find(HeadsetSubtitlesPath),
+    };
+
+    private static SimulatedControllerTerminal WithController() => new()
+    {
+        cameraRigPrefab = Templates.Build(TerminalRigs.WithHands),
+        eventSystemPrefab = GazeEventSystem(),
+        lessonMenuPrefab = Templates.Build(LessonBars.Headset),
+        subtitlesPanelPrefab = Templates.Find(HeadsetSubtitlesPath),
+        controllerPointerPrefab = Templates.Build(TerminalRigs.Controller),
+        xrGazePointer = Templates.Build(() => new SceneObject("Gaze pointer").Add<VeskXRGazePointer>()),
+        xrGazeReticleSprite = Templates.Build(() => TerminalRigs.GazeReticle(parent: null)),
+    };
+
+    private static TerminalBase Flat(TerminalBase terminal)
+    {
+        terminal.cameraRigPrefab = Templates.Build(TerminalRigs.Flat);
+        terminal.eventSystemPrefab = EventSystemWith(new VeskTouchInputModule(), new VeskTouchSwipeManager());
+        terminal.lessonMenuPrefab = Templates.Build(LessonBars.Flat);
+        terminal.subtitlesPanelPrefab = Templates.Find(FlatSubtitlesPath);
+        return terminal;
+    }
+
+    // The simulator's mouse turns the head, so it cannot be a touchpad too.
+    private static SceneObject GazeEventSystem() =>
+        EventSystemWith(new VeskXRInputModule { useSwipeScroll = false, allowActivationOnMobileDevice = true });
+
+    private static SceneObject EventSystemWith(params Component[] input) => Templates.Build(() =>
+    {
+        var system = new SceneObject("Event system");
+        system.Add<EventSystem>();
+        Array.ForEach(input, component => system.Add(component));
+        return system;
+    });
+}
