@@ -22,7 +22,13 @@ public class Label : Graphic, IText, ILayoutElement
 
     public override Texture GlyphAtlas => Engine.Text.GlyphAtlas.Texture;
 
-    public LayoutSize Measure(Axis axis) => new(0, axis == Axis.Horizontal ? this.PreferredWidth : this.PreferredHeight);
+    /// <summary>Only a text that can wrap, shrink or be cut off makes do with less than it prefers.</summary>
+    public LayoutSize Measure(Axis axis)
+    {
+        float preferred = axis == Axis.Horizontal ? this.PreferredWidth : this.PreferredHeight;
+        bool yields = Format.Ellipsis || Format.MinFontSize > 0 || (Format.Wrap && axis == Axis.Horizontal);
+        return new LayoutSize(yields ? 0 : preferred, preferred);
+    }
 
     protected override void BuildMesh(UiMesh mesh) => TextMesher.Build(Layout, Color, Outline, mesh);
 

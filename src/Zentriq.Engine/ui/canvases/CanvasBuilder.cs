@@ -142,11 +142,9 @@ internal sealed class CanvasBuilder(Canvas root)
     /// <summary>The graphic's mesh, tinted and in the root's space; empty if the standard material would show none of it.</summary>
     private UiMesh Place(Graphic graphic, Matrix4x4 toRoot, Color tint)
     {
-        if (root.PixelPerfect && root.Mode != CanvasMode.World)
+        if (root.PixelPerfect && root.Mode != CanvasMode.World && toRoot is { M12: 0, M21: 0 })
         {
-            Rect own = graphic.UiRect.Rect;
-            Vector2 pixel = (Vector2.Transform(new Vector2(own.X, own.YMax), toRoot) - root.UiRect.Rect.Min) * root.ScaleFactor;
-            toRoot.Translation += new Vector3((Vector2.Round(pixel) - pixel) / root.ScaleFactor, 0);
+            toRoot *= Snap(InRootSpace(graphic.UiRect.Rect, toRoot), mayResize: graphic is Image);
         }
 
         placed.Clear();
@@ -165,6 +163,17 @@ internal sealed class CanvasBuilder(Canvas root)
         }
 
         return placed;
+    }
+
+    /// <summary>Brings a rectangle's top left corner, and if it may be resized all its edges, onto pixel boundaries.</summary>
+    private Matrix4x4 Snap(Rect rect, bool mayResize)
+    {
+        Vector2 corner = new(rect.X, rect.YMax);
+        Vector2 origin = root.UiRect.Rect.Min;
+        Vector2 snapped = origin + Vector2.Round((corner - origin) * root.ScaleFactor) / root.ScaleFactor;
+        Vector2 pixels = rect.Size * root.ScaleFactor;
+        Vector2 stretch = mayResize && pixels is { X: >= 1, Y: >= 1 } ? Vector2.Round(pixels) / pixels : Vector2.One;
+        return Matrix4x4.CreateScale(new Vector3(stretch, 1)) with { Translation = new Vector3(snapped - corner * stretch, 0) };
     }
 
     private record struct Context(Matrix4x4 ToRoot, float Alpha, Rect? Clip, Canvas Owner, Canvas Drawer);

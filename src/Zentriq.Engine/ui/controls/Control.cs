@@ -35,6 +35,8 @@ public abstract class Control : UiComponent, IPointerEnterHandler, IPointerExitH
 
     protected bool CanAct => IsLive && IsInteractable;
 
+    protected virtual bool LooksOn => false;
+
     public void Select()
     {
         if (EventSystem.Current is { IsChangingSelection: false } system)
@@ -88,7 +90,8 @@ public abstract class Control : UiComponent, IPointerEnterHandler, IPointerExitH
         Colors.Apply(TargetGraphic, state, instant);
         foreach (StateTint tint in ExtraTints)
         {
-            tint.Colors.Apply(tint.Graphic, state, instant);
+            StateColors colors = LooksOn ? tint.WhenOn ?? tint.Colors : tint.Colors;
+            colors.Apply(tint.Graphic, state, instant);
         }
     }
 

@@ -47,4 +47,5 @@ public record struct StateColors(Color Normal, Color Highlighted, Color Pressed,
 }
 
 /// <summary>One more graphic that follows a control's state.</summary>
-public readonly record struct StateTint(Graphic Graphic, StateColors Colors);
+/// <param name="WhenOn">The colours to take instead while a toggle is on.</param>
+public readonly record struct StateTint(Graphic Graphic, StateColors Colors, StateColors? WhenOn = null);

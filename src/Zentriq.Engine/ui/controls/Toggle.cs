@@ -2,7 +2,7 @@ using Zentriq.Engine.Input;
 
 namespace Zentriq.Engine.UI;
 
-/// <summary>A control that a click switches on and off.</summary>
+/// <summary>A control that a click switches on and off. It shows which through <see cref="StateTint.WhenOn"/>.</summary>
 public class Toggle : Control, IPointerClickHandler, ISubmitHandler
 {
     [Cloned]
@@ -12,12 +12,6 @@ public class Toggle : Control, IPointerClickHandler, ISubmitHandler
     public Signal<bool> ValueChanged { get; } = new();
 
     public bool IsOn { get => isOn; set => Set(value, notify: true); }
-
-    /// <summary>Graphics that are seen only while it is on, such as a check mark. Their tint belongs to the toggle.</summary>
-    public List<Graphic> ShownWhenOn { get; } = [];
-
-    /// <summary>Graphics that are seen only while it is off.</summary>
-    public List<Graphic> ShownWhenOff { get; } = [];
 
     public ToggleGroup? Group
     {
@@ -32,6 +26,8 @@ public class Toggle : Control, IPointerClickHandler, ISubmitHandler
             }
         }
     }
+
+    protected override bool LooksOn => isOn;
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
@@ -51,14 +47,6 @@ public class Toggle : Control, IPointerClickHandler, ISubmitHandler
         }
     }
 
-    protected override void DoStateTransition(ControlState state, bool instant)
-    {
-        base.DoStateTransition(state, instant);
-        float alpha = state == ControlState.Disabled ? 0.4f : 1;
-        Fade(ShownWhenOn, isOn ? alpha : 0, instant);
-        Fade(ShownWhenOff, isOn ? 0 : alpha, instant);
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -69,14 +57,6 @@ public class Toggle : Control, IPointerClickHandler, ISubmitHandler
     {
         Group?.Leave(this);
         base.OnDisable();
-    }
-
-    private void Fade(List<Graphic> graphics, float alpha, bool instant)
-    {
-        foreach (Graphic graphic in graphics)
-        {
-            graphic.CrossFadeColor(Color.White with { A = alpha }, instant ? 0 : Colors.FadeDuration);
-        }
     }
 
     /// <summary>A click cannot leave a group without a choice, unless the group allows it; code can.</summary>

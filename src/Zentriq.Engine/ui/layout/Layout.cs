@@ -40,11 +40,11 @@ public static class Layout
         size = Find<LayoutElement>(rect)?.Overrule(size, axis) ?? size;
         if (size is { Min: < 0, Preferred: < 0, Flexible: <= 0 })
         {
-            size = new LayoutSize(rect.OwnSize[(int)axis], -1);
+            size = size with { Min = rect.OwnSize[(int)axis] };
         }
 
         float min = MathF.Max(size.Min, 0);
-        return new LayoutSize(min, MathF.Max(size.Preferred, min), MathF.Max(size.Flexible, 0));
+        return new LayoutSize(min, MathF.Max(size.Preferred, min), size.Flexible);
     }
 
     internal static LayoutSize Largest(LayoutSize a, LayoutSize b) =>

@@ -14,10 +14,10 @@ public abstract class LineLayout(Axis direction) : LayoutGroup
 {
     public float Spacing { get; set => Change(ref field, value); }
 
-    /// <summary>Treats every child as flexible in width.</summary>
+    /// <summary>Treats every child as flexible in width, unless it says otherwise.</summary>
     public bool ExpandWidth { get; set => Change(ref field, value); }
 
-    /// <summary>Treats every child as flexible in height.</summary>
+    /// <summary>Treats every child as flexible in height, unless it says otherwise.</summary>
     public bool ExpandHeight { get; set => Change(ref field, value); }
 
     public override LayoutSize Measure(Axis axis)
@@ -55,7 +55,7 @@ public abstract class LineLayout(Axis direction) : LayoutGroup
     {
         LayoutSize size = Layout.Measure(item, axis);
         bool expand = axis == Axis.Horizontal ? ExpandWidth : ExpandHeight;
-        return expand ? size with { Flexible = MathF.Max(size.Flexible, 1) } : size;
+        return size.Flexible >= 0 ? size : size with { Flexible = expand ? 1 : 0 };
     }
 
     private void ArrangeAlong(List<UiRect> items)

@@ -1,0 +1,23 @@
+namespace Zentriq.UI.Kit;
+
+/// <summary>The white line drawings of assets/art/Icons.atlas/, each named like its file.</summary>
+public enum Icon
+{
+    None,
+    Close, Menu, More, Home, Exit, Settings, Help, Info, Warning, Hint, Check, Plus, Minus,
+    ArrowLeft, ArrowRight, ArrowUp, ArrowDown, ChevronLeft, ChevronRight, ChevronUp, ChevronDown,
+    Play, Pause, Stop, Record, SkipBack, SkipForward, FastForward, Repeat, Refresh, Undo, Redo,
+    Trash, Backspace, Edit, Download, Lock, Unlock, Search, ZoomIn, ZoomOut, Expand, Move, Rotate, Mirror, Swap, Eye, EyeOff,
+    Sound, Mute, Voice, Subtitles, Language, Wifi, WifiOff, Battery, Headset, Screen, Phone, Cast, Video, Person, People, Teacher,
+    Pointer, Target, Clock, Star, Dot, Ring, Spinner, List, Grid, Table, Chart, Bars, Book,
+    Flask, Atom, Molecule, Lattice, Thermometer, Gauge, Flame, Snowflake, Drop, Bolt, Ruler,
+}
+
+/// <summary>Finds an icon's picture.</summary>
+public static class Icons
+{
+    extension(Icon icon)
+    {
+        public Sprite? Sprite => Resources.Load<SpriteAtlas>("Icons")?.GetSprite(icon.ToString());
+    }
+}

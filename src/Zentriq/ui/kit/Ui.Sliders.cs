@@ -1,0 +1,39 @@
+namespace Zentriq.UI.Kit;
+
+// Sliders, and the marks that can stand along them.
+public static partial class Ui
+{
+    private const float KnobSize = 24;
+    private const float GrooveHeight = 6;
+
+    /// <summary>A horizontal slider, as wide as its column.</summary>
+    public static Slider AddSlider(
+        this Component parent, string name, float min, float max, float value, Action<float>? onChanged = null, bool wholeNumbers = false)
+    {
+        Image area = Child(parent, name, new Image { Color = Color.Clear }).Sized(height: Theme.CompactHeight);
+        area.Require<LayoutElement>().MinWidth = 5 * KnobSize;
+        area.UiRect.SetSize(Axis.Horizontal, 10 * KnobSize);
+
+        Insets slim = new(KnobSize / 2, (Theme.CompactHeight - GrooveHeight) / 2);
+        RoundedBox groove = area.AddBox("Groove", Theme.Hairline, RoundedBox.FullyRound).Stretched(slim);
+        RoundedBox fill = groove.AddBox("Fill", Theme.Accent, RoundedBox.FullyRound).Stretched();
+        area.AddArea("Marks").Stretched(new Insets(KnobSize / 2, Theme.Gap));
+        UiRect handle = area.AddArea("Track").Stretched(new Insets(KnobSize / 2, 0)).AddArea("Handle").Stretched(new Insets(-KnobSize / 2, 0));
+        RoundedBox halo = handle.AddBox("Halo", Theme.Accent, RoundedBox.FullyRound).Sized(Theme.CompactHeight, Theme.CompactHeight);
+        RoundedBox knob = handle.AddBox("Knob", Color.White, RoundedBox.FullyRound).Sized(KnobSize, KnobSize);
+
+        Slider slider = new() { MinValue = min, MaxValue = max, WholeNumbers = wholeNumbers, FillRect = fill.UiRect, HandleRect = handle };
+        slider.Value = value;
+        slider.ExtraTints.Add(new StateTint(knob, ButtonStyle.Normal.Content));
+        slider.ExtraTints.Add(new StateTint(halo, new StateColors(Faded(0), Faded(0.25f), Faded(0.45f), Faded(0))));
+        slider.ExtraTints.Add(new StateTint(fill, new StateColors(Color.White, Color.White, Color.White, Faded(0.25f))));
+        if (onChanged != null)
+        {
+            slider.ValueChanged.Wire(onChanged);
+        }
+
+        return Attach(area, slider);
+    }
+
+    private static Color Faded(float alpha) => Color.White with { A = alpha };
+}
