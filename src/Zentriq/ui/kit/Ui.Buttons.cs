@@ -127,8 +127,7 @@ public static partial class Ui
     private static T Attach<T>(Component owner, T control) where T : Control
     {
         owner.SceneObject.Add(control);
-
-        // PENDING: a UiSoundSource.
+        owner.SceneObject.Add(new UiSoundSource { spatialize = false });
         return control;
     }
 }
