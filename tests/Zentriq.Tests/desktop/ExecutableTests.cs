@@ -48,7 +48,8 @@ public sealed class ExecutableTests : IDisposable
         await ExpectOneSentence("no screen", new()
         {
             ["DISPLAY"] = null,
-            ["WAYLAND_DISPLAY"] = "none",
+            ["WAYLAND_DISPLAY"] = null,
+            ["XDG_RUNTIME_DIR"] = null,
             ["SDL_VIDEO_DRIVER"] = null,
         });
 
@@ -125,6 +126,6 @@ public sealed class ExecutableTests : IDisposable
         string sentence = Assert.Single(LogLines);
         Assert.Contains(missing, sentence);
         Assert.Contains("xvfb-run ./run", sentence);
-        Assert.Contains(sentence, result.Output);
+        Assert.Equal(sentence, result.Output.TrimEnd());
     }
 }

@@ -67,7 +67,7 @@ public static class UnitsAndConstants
     public static string GetTimePrefixed(float seconds)
     {
         var (key, number) = DescribeTime(seconds);
-        string text = key; // PENDING: localize the key through L.
+        string text = (L)key;
         return number is null ? text : string.Format(CultureInfo.InvariantCulture, text, number);
     }
 
