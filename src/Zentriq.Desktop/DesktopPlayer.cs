@@ -21,7 +21,7 @@ internal sealed class DesktopPlayer(GlWindow window)
         Rendering.Device = device;
         SystemServices.Connect();
         FitScreen();
-        Log.Info($"Zentriq {Application.Version} at {window.PixelSize} on {device.Info.Name}, OpenGL {device.Info.Version}");
+        Log.Info($"Zentriq {Application.Version} at {window.PixelSize} on {device.Info.Name}, {device.Info.Version}");
         if (!Course.Open())
         {
             return false;

@@ -54,6 +54,19 @@ public sealed unsafe class WindowEventTests : IDisposable
         Assert.True(host.QuitRequested);
     }
 
+    [Fact]
+    public void Frames_that_cost_nothing_come_no_faster_than_sixty_a_second()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var pacer = new FramePacer();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            pacer.WaitForNextFrame();
+        }
+
+        Assert.True(watch.Elapsed.TotalSeconds > 0.49);
+    }
+
     private void Drop(ReadOnlySpan<byte> text)
     {
         fixed (byte* data = text)
