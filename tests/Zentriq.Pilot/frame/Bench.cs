@@ -75,5 +75,6 @@ public sealed class Bench
         }
     }
 
-    private static string Format(double value, string unit) => $"{value.ToString(value < 1 ? "0.####" : value < 100 ? "0.##" : "0")} {unit,-3}";
+    private static string Format(double value, string unit) =>
+        $"{value.ToString(value < 1 ? "0.####" : value < 100 ? "0.##" : "0")} {unit,-3}";
 }

@@ -13,7 +13,7 @@ public sealed partial class Pilot
 
     public bool CanClick(Component target) => target != null && CanClick(target.SceneObject);
 
-    /// <summary>Moves the mouse on to an object as soon as it can be reached; fails if it stays hidden, covered or off the screen.</summary>
+    /// <summary>Moves the mouse on to an object as soon as it can be reached; fails if it stays hidden, covered or off screen.</summary>
     public void Hover(SceneObject target, float withinSeconds = Patience) => Hover(() => [target], target.Path, withinSeconds);
 
     public void Hover(Component target, float withinSeconds = Patience) => Hover(target.SceneObject, withinSeconds);

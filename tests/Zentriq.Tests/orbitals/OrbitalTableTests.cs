@@ -86,7 +86,7 @@ public sealed class OrbitalTableTests
         Assert.Equal("2s1 2p2 2p3 3s1 3p2 3p3", Picked(order => order.InRange(new(2, OrbitalNumber.S, 0), new(3, OrbitalNumber.P, 6))));
 
         static string Picked(Func<OrbitalsOrder, bool> picks) =>
-            string.Join(' ', QuantumStates.Orbitals.Where(orbital => picks((OrbitalsOrder)orbital.totalIndex)).Select(orbital => orbital.id));
+            string.Join(' ', QuantumStates.Orbitals.Where(box => picks((OrbitalsOrder)box.totalIndex)).Select(box => box.id));
     }
 
     [Fact]

@@ -53,6 +53,7 @@ internal sealed class InputCheckScene : SceneBuilder
         Box(rect, Color.Hex(0x1E2A44));
         UiRect track = Place("Track", rect, y: 0, new(400, 40));
         UiRect handle = Place("Handle", track, y: 0, new(40, 0));
-        return rect.SceneObject.Add(new Slider { HandleRect = handle, TargetGraphic = Box(handle, Accent), MaxValue = 20, WholeNumbers = true });
+        var slider = new Slider { HandleRect = handle, TargetGraphic = Box(handle, Accent), MaxValue = 20, WholeNumbers = true };
+        return rect.SceneObject.Add(slider);
     }
 }

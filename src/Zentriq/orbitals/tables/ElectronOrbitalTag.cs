@@ -2,7 +2,8 @@ namespace Zentriq.Orbitals;
 
 /// <summary>Names one orbital or a family of them.</summary>
 /// <remarks>The wildcards are a principal number below 0, <see cref="OrbitalNumber.Any"/> and a magnetic number below -6.</remarks>
-public sealed class ElectronOrbitalTag(int principalNumber, OrbitalNumber orbitalNumber, int magneticNumber) : IEquatable<ElectronOrbitalTag>
+public sealed class ElectronOrbitalTag(int principalNumber, OrbitalNumber orbitalNumber, int magneticNumber)
+    : IEquatable<ElectronOrbitalTag>
 {
     public const int AnyPrincipalNumber = -1;
     public const int AnyMagneticNumber = -7;

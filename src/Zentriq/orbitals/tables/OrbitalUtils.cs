@@ -90,7 +90,9 @@ public static class OrbitalUtils
         return outer;
 
         bool IsBuried(OrbitalNumber letter) =>
-            letter is OrbitalNumber.D or OrbitalNumber.F && counts[(int)letter] == letter.GetElectronsCount() && counts[(int)letter - 1] > 0;
+            letter is OrbitalNumber.D or OrbitalNumber.F
+            && counts[(int)letter] == letter.GetElectronsCount()
+            && counts[(int)letter - 1] > 0;
     }
 
     /// <summary>The state of each box of a sub-shell by Hund's rule, the paired boxes first.</summary>
