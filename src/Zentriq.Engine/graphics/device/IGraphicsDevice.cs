@@ -45,7 +45,18 @@ public sealed record GraphicsInfo
 
     public bool UsesReversedDepth { get; init; }
 
+    /// <summary>The kind of graphics interface.</summary>
+    public string Api { get; init; } = "None";
+
+    /// <summary>Ten times the version of the shading language.</summary>
+    public int ShaderLevel { get; init; }
+
+    /// <summary>0 where the driver does not tell.</summary>
+    public int MemoryMegabytes { get; init; }
+
     public int MaxTextureSize { get; init; } = 16384;
+
+    public int MaxCubemapSize { get; init; } = 16384;
 
     public int MaxSamples { get; init; } = 4;
 

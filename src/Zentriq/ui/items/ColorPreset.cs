@@ -32,8 +32,10 @@ public sealed class ColorPreset(Color disabled, Color normal, Color focused, Col
 /// <summary>The standard presets. A negative alpha is meant: an item's material reads it as "darken".</summary>
 public static class ColorPresets
 {
+    /// <summary>The yellow of whatever is pointed at or held up.</summary>
+    public static readonly Color Yellow = new(1, 0.92f, 0.016f);
+
     private static readonly Color Faint = new(0.1f, 0.1f, 0.1f, 0.1f);
-    private static readonly Color Yellow = new(1, 0.92f, 0.016f);
     private static readonly Color Amber = new(1, 0.8f, 0.4f);
 
     public static ColorPreset Base { get; } = new(

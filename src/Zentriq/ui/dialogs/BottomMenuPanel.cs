@@ -1,0 +1,83 @@
+namespace Zentriq.UI;
+
+/// <summary>A menu that hangs below the viewer's head, fades in when looked down at, and turns to the heading in steps.</summary>
+public sealed class BottomMenuPanel : Component
+{
+    private const float FaintestAlpha = 0.01f;
+
+    /// <summary>The change of heading, in degrees, that turns the menu.</summary>
+    public float yawToRotateMenu = 60;
+
+    /// <summary>The menu fades in once the head points less than so many degrees above its top edge.</summary>
+    public float pitchOffset = 10;
+
+    public float alphaSpeed = 2;
+
+    private Transform parentTransform = null!;
+    private Canvas canvas = null!;
+    private CanvasScaler? canvasScaler;
+    private Component? raycaster;
+    private CanvasGroup canvasGroup = null!;
+    private float maxOpaquePitch;
+    private float lastYAngle;
+
+    public bool isVisible { get; private set; } = true;
+
+    /// <summary>The menu hides itself when it has faded out, so its owner keeps calling this with whether it is allowed.</summary>
+    public void SetVisible(bool value)
+    {
+        if (value != isVisible)
+        {
+            CanvasParts.SetEnabled(value, canvas, canvasScaler, raycaster);
+            isVisible = value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        canvas = Require<Canvas>();
+        canvasScaler = Get<CanvasScaler>();
+        raycaster = CanvasParts.FindRaycaster(this);
+        canvasGroup = Require<CanvasGroup>();
+        canvas.WorldCamera = VeskTerminalManager.mainCamera;
+        parentTransform = Transform.Parent!;
+
+        var topEdge = Transform.TransformPoint(new Vector3(0, canvas.UiRect.Rect.YMax, 0));
+        maxOpaquePitch = pitchOffset - Quaternion.FromTo(Vector3.Forward, topEdge - parentTransform.Position).EulerAngles.X;
+        SetVisible(false);
+        StartRoutine(SetupTransform());
+    }
+
+    private IEnumerator SetupTransform()
+    {
+        yield return Wait.Until(() => VeskTerminalManager.currentTerminal != null);
+        parentTransform.SetParent(VeskTerminalManager.cameraHolder, keepWorldPose: false);
+        while (true)
+        {
+            var camera = VeskTerminalManager.mainCamera;
+            if (isVisible && camera != null)
+            {
+                camera.Transform.GetPitchAndYawAngles(out var pitch, out var yaw);
+                canvasGroup.Alpha = Scalar.MoveTowards(canvasGroup.Alpha, pitch < maxOpaquePitch ? 1 : 0, alphaSpeed * Clock.Delta);
+                SetVisible(canvasGroup.Alpha > FaintestAlpha);
+                Follow(yaw);
+            }
+
+            yield return null;
+        }
+    }
+
+    private void Follow(float yaw)
+    {
+        if (!isVisible)
+        {
+            // Half a turn away, so that the menu turns to the heading as soon as it shows again.
+            lastYAngle = yaw + 180;
+        }
+        else if (MathF.Abs(Scalar.DeltaAngle(lastYAngle, yaw)) > yawToRotateMenu)
+        {
+            lastYAngle = MathF.Abs(yaw) < yawToRotateMenu ? 0 : yaw;
+            parentTransform.Rotation = Quaternion.Euler(0, lastYAngle, 0);
+        }
+    }
+}
