@@ -1,5 +1,3 @@
-using Zentriq.Engine.Graphics;
-
 namespace Zentriq.Engine.Assets;
 
 /// <summary>Loads a picture file, sampled as its layout says if it has one.</summary>

@@ -32,6 +32,11 @@ public sealed partial class VESKNetworkManager : SingletonBehaviour<VESKNetworkM
         {
             if (value != _currentMode)
             {
+                if (VeskAnalytics.Instance != null)
+                {
+                    VeskAnalytics.Instance.AppModeSwitch(_currentMode, value);
+                }
+
                 _currentMode = value;
                 ModeChanged?.Invoke();
             }

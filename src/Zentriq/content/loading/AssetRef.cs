@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Zentriq.Engine.Graphics;
 
 namespace Zentriq.Content;
 

@@ -28,7 +28,7 @@ internal sealed class CatalogueStep : BakeStep
                 localizedNameKey = lesson.TitleKey,
                 isLab = lesson.Lab,
                 isImplemented = lesson.Implemented,
-                isInDevelopment = lesson.InDevelopment,
+                isInDevelopment = lesson.InDevelopment || pack.InDevelopment,
                 isAuxiliary = lesson.Auxiliary,
                 color = new[] { lesson.Color.R, lesson.Color.G, lesson.Color.B, lesson.Color.A },
                 hash = ContentHash(job, lesson.Folder),

@@ -23,6 +23,9 @@ internal sealed class PackSource
 
     public bool Available { get; init; } = true;
 
+    /// <summary>Puts all of its lessons in development.</summary>
+    public bool InDevelopment { get; init; }
+
     public string FileName => fileName;
 
     public string RecordPath => $"{Root}{FileName}/{RecordName}";
