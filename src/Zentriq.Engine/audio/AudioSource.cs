@@ -138,7 +138,7 @@ public sealed class AudioSource : Component
         {
             // The device is a few milliseconds behind: its voice is left to reach the end by itself.
             _voice?.Loop = false;
-            _voice = null;
+            _voice = Clip is { IsDecoded: true } ? null : _voice;
             Stop();
             return;
         }

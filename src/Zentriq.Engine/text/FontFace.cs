@@ -7,8 +7,9 @@ namespace Zentriq.Engine.Text;
 /// <summary>One font file. Measuring needs only the shaper; the rasteriser is loaded when the first outline is drawn.</summary>
 internal sealed unsafe class FontFace
 {
-    // Glyphs are placed one to a character, so no ligatures. "cv05" gives the small L a tail: chlorine's Cl must not read as C and I.
-    private static readonly Feature[] Features = [Feature.Parse("-liga"), Feature.Parse("-calt"), Feature.Parse("+cv05")];
+    // Glyphs are placed one to a character, so no ligatures. "cv05" gives the small L a tail and "cv08" the capital I serifs:
+    // chlorine's Cl must not read as carbon and iodine.
+    private static readonly Feature[] Features = Array.ConvertAll(["-liga", "-calt", "+cv05", "+cv08"], Feature.Parse);
 
     private readonly Dictionary<(int, int), float> _kerning = [];
     private readonly Buffer _buffer = new();

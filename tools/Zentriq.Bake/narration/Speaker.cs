@@ -23,11 +23,13 @@ internal sealed class Speaker(Lexicon lexicon)
     /// <summary>Seconds of silence between sentences, on top of the voice's own short breath.</summary>
     private const float SentenceGap = 0.15f;
 
+    // "pronounce" also overrides every reading that the dictionary has for a part of speech.
     // "say" prints a T line for each written word (when it begins), a W line for each word that it becomes, and an E line (the length).
     private const string Prelude = """
         (voice_cmu_us_slt_arctic_hts)
         (define (pronounce word phonemes)
-          (mapcar (lambda (part) (lex.add.entry (list word part (lex.syllabify.phstress phonemes)))) '(nil n v j)))
+          (mapcar (lambda (part) (lex.add.entry (list word part (lex.syllabify.phstress phonemes))))
+            (cons nil (mapcar cadr (lex.lookup_all word)))))
         (define (segments_of word) (apply append (mapcar item.daughters (item.relation.daughters word 'SylStructure))))
         (define (report_word word)
           (format t "W\t%s\t%s\t" (item.name word) (if (lex.lookup_all (downcase (item.name word))) "known" "guessed"))

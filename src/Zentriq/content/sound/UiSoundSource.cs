@@ -34,7 +34,7 @@ public sealed class UiSoundSource : Component, IPointerDownHandler, IPointerUpHa
 
     private void Play(CommonSoundType type)
     {
-        if (type == CommonSoundType.None || _selectable == null || !_selectable.Interactable)
+        if (type == CommonSoundType.None || _selectable == null || !_selectable.IsInteractable)
         {
             return;
         }
