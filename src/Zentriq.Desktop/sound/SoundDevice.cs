@@ -24,6 +24,7 @@ public sealed unsafe class SoundDevice : IDisposable
     /// <summary>Makes the running host heard. Null if there is no device: the course then runs as ever, in silence.</summary>
     public static SoundDevice? Open()
     {
+        HushAlsa();
         var device = new SoundDevice();
         if (device.stream is null || !SDL_ResumeAudioStreamDevice(device.stream))
         {
@@ -42,6 +43,22 @@ public sealed unsafe class SoundDevice : IDisposable
         SDL_DestroyAudioStream(stream);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         output.Dispose();
+    }
+
+    /// <summary>On a Linux machine without a sound card, that library would fill the terminal with its own complaints.</summary>
+    private static void HushAlsa()
+    {
+        if (OperatingSystem.IsLinux()
+            && NativeLibrary.TryLoad("libasound.so.2", out nint library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out nint setHandler))
+        {
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&IgnoreComplaint);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreComplaint()
+    {
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

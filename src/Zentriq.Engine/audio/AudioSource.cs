@@ -75,7 +75,7 @@ public sealed class AudioSource : Component
     /// <summary>False while paused.</summary>
     public bool IsPlaying => _isStarted && !_isPaused;
 
-    /// <summary>The place in the clip, in seconds. Set before <see cref="Play"/>, it is where playing starts; stopping rewinds it.</summary>
+    /// <summary>The place in the clip, in seconds. <see cref="Play"/> starts from it, and stopping rewinds it.</summary>
     public float Time
     {
         get => (float)_time;

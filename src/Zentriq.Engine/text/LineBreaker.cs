@@ -167,7 +167,9 @@ internal sealed class LineBreaker
         }
 
         float ascent = Fonts.Ascent * scale;
-        float baseline = Lines is [.., var above] ? above.Baseline + (above.Bottom - above.Baseline + ascent) * _format.LineSpacing : ascent;
+        float baseline = Lines is [.., var above]
+            ? above.Baseline + (above.Bottom - above.Baseline + ascent) * _format.LineSpacing
+            : ascent;
         Lines.Add(new Line(start, end, EndOf(last), baseline - ascent, baseline, baseline + Fonts.Descent * scale));
         Width = MathF.Max(Width, EndOf(last));
     }

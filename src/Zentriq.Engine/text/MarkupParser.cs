@@ -92,8 +92,8 @@ internal sealed class MarkupParser
     private void Reset(in TextFormat format)
     {
         _fontSize = MathF.Max(format.FontSize, float.Epsilon);
-        _bold.Reset(format.Style.HasFlag(FontStyle.Bold));
-        _italic.Reset(format.Style.HasFlag(FontStyle.Italic));
+        _bold.Reset((format.Style & FontStyle.Bold) != 0);
+        _italic.Reset((format.Style & FontStyle.Italic) != 0);
         _color.Reset(null);
         _size.Reset(1);
         _alignment.Reset(format.Alignment.Point.X);

@@ -105,8 +105,8 @@ public sealed class TextLayout
             float left = topLeft.X + (room.X - width) * Breaker.Characters[line.Start].Alignment;
             float baseline = top - line.Baseline * FontSize;
             int visible = PlaceCharacters(line, new Vector2(left, baseline));
-            _lines.Add(new TextLine(
-                line.Start, line.End - line.Start, visible, left, width, top - line.Top * FontSize, baseline, top - line.Bottom * FontSize));
+            (float ascender, float descender) = (top - line.Top * FontSize, top - line.Bottom * FontSize);
+            _lines.Add(new TextLine(line.Start, line.End - line.Start, visible, left, width, ascender, baseline, descender));
             (minX, maxX) = (MathF.Min(minX, left), MathF.Max(maxX, left + width));
         }
 
@@ -121,11 +121,8 @@ public sealed class TextLayout
         {
             StyledCharacter styled = Breaker.Characters[index];
             Vector2 origin = lineOrigin + new Vector2(Breaker.PenOf(index), styled.Rise) * FontSize;
-            _characters.Add(
-                new TextCharacter(styled.CodePoint, styled.SourceIndex, origin, styled.Scale * FontSize, styled.Advance * FontSize, styled.Color)
-                {
-                    Glyph = styled.Glyph,
-                });
+            (float size, float advance) = (styled.Scale * FontSize, styled.Advance * FontSize);
+            _characters.Add(new(styled.CodePoint, styled.SourceIndex, origin, size, advance, styled.Color) { Glyph = styled.Glyph });
             visible += styled.Glyph.HasInk ? 1 : 0;
         }
 

@@ -5,4 +5,5 @@ namespace Zentriq.Engine.Text;
 /// <param name="Ascender">The y of its top.</param>
 /// <param name="Descender">The y of its bottom.</param>
 public readonly record struct TextLine(
-    int FirstCharacter, int CharacterCount, int VisibleCharacterCount, float Left, float Width, float Ascender, float Baseline, float Descender);
+    int FirstCharacter, int CharacterCount, int VisibleCharacterCount,
+    float Left, float Width, float Ascender, float Baseline, float Descender);

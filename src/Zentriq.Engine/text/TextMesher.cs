@@ -38,7 +38,8 @@ internal static class TextMesher
         }
 
         (Rect texels, Rect ems) = GlyphAtlas.CellOf(character.Glyph);
-        mesh.AddGlyph(character.Origin + ems.Min * character.Size, character.Origin + ems.Max * character.Size, texels.Min, texels.Max, color);
+        Vector2 min = character.Origin + ems.Min * character.Size;
+        mesh.AddGlyph(min, min + ems.Size * character.Size, texels.Min, texels.Max, color);
         foreach (ref UiVertex vertex in mesh.Vertices[^4..])
         {
             vertex.Uv0.W = growth;

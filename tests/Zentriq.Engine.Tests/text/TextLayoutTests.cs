@@ -151,7 +151,7 @@ public sealed class TextLayoutTests
 
     private static string[] LinesOf(TextLayout layout) =>
     [
-        .. layout.Lines.Select(line =>
-            string.Concat(layout.Characters.Skip(line.FirstCharacter).Take(line.CharacterCount).Select(character => (char)character.CodePoint))),
+        .. layout.Lines.Select(line => string.Concat(
+            layout.Characters.Skip(line.FirstCharacter).Take(line.CharacterCount).Select(character => (char)character.CodePoint))),
     ];
 }

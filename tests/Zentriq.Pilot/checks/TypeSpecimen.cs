@@ -28,7 +28,8 @@ internal sealed class TypeSpecimen : SceneBuilder
 
     protected override void Build()
     {
-        Add("Camera", at: new Vector3(0, 0, -2)).Add(new Camera { ClearMode = ClearMode.Color, BackgroundColor = new Color(0, 0.1f, 0.2f) });
+        Add("Camera", at: new Vector3(0, 0, -2))
+            .Add(new Camera { ClearMode = ClearMode.Color, BackgroundColor = new Color(0, 0.1f, 0.2f) });
         Transform page = UiRect.Create("Page").SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay }).Transform;
 
         float top = 16;
@@ -38,8 +39,10 @@ internal sealed class TypeSpecimen : SceneBuilder
             top += size * 1.4f;
         }
 
-        Write(page, "<b>Bold</b> <i>italic <b>both</b></i> H<sub>2</sub>SO<sub>4</sub> → 2H<sup>+</sup> + SO<sub>4</sub><sup>2−</sup> ⇌ "
-            + "<color=#35C2D6>1s<sup>2</sup></color> <color=\"yellow\">25 °C</color> Å αβγ δ ↑↓ ✓ ½ × 10<sup>−21</sup>", 22, new Rect(24, 185, 900, 30));
+        Write(page, "<b>Bold</b> <i>italic <b>both</b></i> "
+            + "H<sub>2</sub>SO<sub>4</sub> → 2H<sup>+</sup> + SO<sub>4</sub><sup>2−</sup> ⇌ "
+            + "<color=#35C2D6>1s<sup>2</sup></color> <color=\"yellow\">25 °C</color> Å αβγ δ ↑↓ ✓ ½ × 10<sup>−21</sup>",
+            22, new Rect(24, 185, 900, 30));
         Write(page, "<size=140%><align=\"center\">Isomers</align></size>\n1.<indent=8%>They have the same atoms, joined in different ways: "
             + "butane and 2-methylpropane.</indent>\nVolume<indent=55%>4800 nm<sup>3</sup>", 19, new Rect(24, 230, 380, 160));
         Write(page, "This title is far too long for its tile", 22, new Rect(440, 240, 220, 30)).Ellipsis = true;
@@ -50,7 +53,7 @@ internal sealed class TypeSpecimen : SceneBuilder
         {
             SceneObject sign = Add("Sign", at: new Vector3(-1.9f, -0.8f - step * step * 0.02f, step * step * 0.9f));
             sign.Transform.Rotation = Quaternion.Euler(0, -25, 0);
-            sign.Add(new WorldText { Text = "CO<sub>2</sub> in the world", FontSize = 0.2f, Alignment = Place.Left, Outline = new(Color.Black) });
+            sign.Add(new WorldText { Text = "CO<sub>2</sub> gas", FontSize = 0.2f, Alignment = Place.Left, Outline = new(Color.Black) });
         }
     }
 
@@ -63,6 +66,9 @@ internal sealed class TypeSpecimen : SceneBuilder
         return rect.SceneObject.Add(new Label { Text = text, FontSize = size, Alignment = Place.TopLeft });
     }
 
+    private static SKFont LoadFont(string name, float size) =>
+        new(SKTypeface.FromData(SKData.CreateCopy(Resources.ReadBytes("Fonts/" + name))), size);
+
     /// <summary>Skia draws eight times as large, so that its own small-size treatment plays no part. The ground has no red.</summary>
     private static double InkError(Texture2D frame, Label label)
     {
@@ -70,8 +76,8 @@ internal sealed class TypeSpecimen : SceneBuilder
         using var bitmap = new SKBitmap(frame.Width * zoom, frame.Height * zoom, SKColorType.Alpha8, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         using var paint = new SKPaint { IsAntialias = true };
-        using var inter = new SKFont(SKTypeface.FromData(SKData.CreateCopy(Resources.ReadBytes("Fonts/Inter-Regular"))), label.FontSize * zoom);
-        using var signs = new SKFont(SKTypeface.FromData(SKData.CreateCopy(Resources.ReadBytes("Fonts/DejaVuSans"))), label.FontSize * zoom);
+        using SKFont inter = LoadFont("Inter-Regular", label.FontSize * zoom);
+        using SKFont signs = LoadFont("DejaVuSans", label.FontSize * zoom);
         canvas.Clear();
         foreach (TextCharacter character in label.Layout.Characters)
         {

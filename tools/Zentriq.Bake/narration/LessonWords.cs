@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Zentriq.Bake;
@@ -10,7 +9,7 @@ internal sealed record LessonText(string Key, int Line, string Text);
 /// <summary>A clip of another lesson of the same pack that this lesson plays too.</summary>
 internal sealed record BorrowedClip(string Lesson, string Key, int Line);
 
-/// <summary>The words of one lesson in one locale: <c>lessons/Pack/Lesson/en_US.yaml</c>. Keys keep the case that they are written in.</summary>
+/// <summary>The words of one lesson in one locale: <c>lessons/Pack/Lesson/en_US.yaml</c>. Keys keep their case.</summary>
 internal sealed partial class LessonWords
 {
     private readonly List<VoiceLine> _voice = [];
@@ -94,26 +93,27 @@ internal sealed partial class LessonWords
         }
     }
 
-    private void AddBorrowed(string lesson, int line, YamlNode keys) => _borrowed.AddRange(
-        (keys as YamlSequenceNode ?? throw Fault(keys, "Expected a list of clip keys.")).Select(key => new BorrowedClip(lesson, TextOf(key), line)));
+    private void AddBorrowed(string lesson, int line, YamlNode keys)
+    {
+        YamlSequenceNode list = keys as YamlSequenceNode ?? throw Fault(keys, "Expected a list of clip keys.");
+        _borrowed.AddRange(list.Select(key => new BorrowedClip(lesson, TextOf(key), line)));
+    }
 
-    private YamlNode? Load(string yaml)
+    private YamlNode Load(string yaml)
     {
         try
         {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(yaml));
-            return stream.Documents.FirstOrDefault()?.RootNode;
+            return Yaml.Parse(yaml, Path);
         }
-        catch (YamlException fault)
+        catch (AssetFormatException fault)
         {
-            throw new SourceException(Path, (int)fault.Start.Line, $"{fault.Message} (Quote a text that holds \": \" or begins with {{ or [.)");
+            throw new SourceException(Path, fault.Line, $"{fault.Reason} (Quote a text that holds \": \" or begins with {{ or [.)");
         }
     }
 
-    private IEnumerable<(string Key, int Line, YamlNode Value)> EntriesOf(YamlNode? node)
+    private IEnumerable<(string Key, int Line, YamlNode Value)> EntriesOf(YamlNode node)
     {
-        if (node is null or YamlScalarNode { Value: null or "" })
+        if (node is YamlScalarNode { Value: null or "" })
         {
             yield break;
         }

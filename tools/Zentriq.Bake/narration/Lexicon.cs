@@ -58,7 +58,8 @@ internal sealed partial class Lexicon
         }
     }
 
-    private static bool IsPhoneme(string text) => Consonants.Contains(text) || (text is [.. var vowel, '0' or '1'] && Vowels.Contains(vowel));
+    private static bool IsPhoneme(string text) =>
+        Consonants.Contains(text) || (text is [.. var vowel, '0' or '1'] && Vowels.Contains(vowel));
 
     [GeneratedRegex("[a-z]+")]
     private static partial Regex Letters();

@@ -7,7 +7,7 @@ namespace Zentriq.Bake;
 /// <summary>A line with its committed audio (Ogg Vorbis, relative to the assets folder) and its cue times in seconds.</summary>
 internal sealed record SpokenClip(VoiceLine Line, string AudioPath, float[] Cues);
 
-/// <summary>What was spoken for one word file: <c>voice/en_US/KEY.ogg</c> beside it, and <c>cues.txt</c> with a line for each clip.</summary>
+/// <summary>What was spoken for one word file: <c>voice/en_US/KEY.ogg</c> beside it, and their <c>cues.txt</c>.</summary>
 internal sealed class Recordings
 {
     private const string Heading = "# Written by ./dev speak: clip key, fingerprint of what was said, cue times in seconds.";
@@ -42,8 +42,8 @@ internal sealed class Recordings
         var recordings = new Recordings(sources, words, Lexicon.Read(sources));
         if (recordings.StaleLines(sources).FirstOrDefault() is { } stale)
         {
-            throw new SourceException(
-                words.Path, stale.Line, $"\"{stale.Key}\" has not been spoken as it now stands: run ./dev speak {words.Pack}.{words.Lesson}");
+            string remedy = $"./dev speak {words.Pack}.{words.Lesson}";
+            throw new SourceException(words.Path, stale.Line, $"\"{stale.Key}\" has not been spoken as it now stands: run {remedy}");
         }
 
         return [.. words.Voice.Select(line => new SpokenClip(line, recordings.AudioPath(line), recordings._clips[line.Key].Cues))];
@@ -91,8 +91,8 @@ internal sealed class Recordings
     /// <summary>Covers all that shapes the sound and the cues, and nothing else: a changed subtitle needs no new audio.</summary>
     private string Fingerprint(VoiceLine line)
     {
-        string said = string.Join(
-            '\n', Speaker.Revision, string.Join(' ', line.Words), string.Join(' ', line.CueWords), string.Join(' ', _lexicon.EntriesFor(line.Words)));
+        string pronunciations = string.Join(' ', _lexicon.EntriesFor(line.Words));
+        string said = string.Join('\n', Speaker.Revision, string.Join(' ', line.Words), string.Join(' ', line.CueWords), pronunciations);
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(said)), 0, 6);
     }
 }

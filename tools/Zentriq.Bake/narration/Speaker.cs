@@ -154,7 +154,7 @@ internal sealed class Speaker(Lexicon lexicon)
         }
         catch (Win32Exception)
         {
-            throw new SpeechException($"{program} is missing. Speaking needs the packages festival, festvox-us-slt-hts, sox and vorbis-tools.");
+            throw new SpeechException($"{program} is missing. Speaking needs festival, festvox-us-slt-hts, sox and vorbis-tools.");
         }
     }
 }

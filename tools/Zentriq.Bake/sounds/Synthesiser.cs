@@ -38,7 +38,11 @@ internal static class Synthesiser
 
         float[] samples = new float[(int)(length * SampleRate)];
         var random = new SeededRandom(1);
-        notes.ForEach(note => AddNote(samples.AsSpan(Math.Min((int)(note.Start * SampleRate), samples.Length)), note.Layer, note.Pitch, random));
+        foreach ((SoundLayer layer, float start, float pitch) in notes)
+        {
+            AddNote(samples.AsSpan(Math.Min((int)(start * SampleRate), samples.Length)), layer, pitch, random);
+        }
+
         AddRoom(samples, recipe.Room, fadesOut: recipe.Loop <= 0);
         return Levelled(recipe.Loop > 0 ? Looped(samples, (int)(recipe.Loop * SampleRate)) : samples, recipe.Peak);
     }

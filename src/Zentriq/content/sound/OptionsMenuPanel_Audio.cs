@@ -1,5 +1,3 @@
-using Zentriq.App;
-
 namespace Zentriq.Content;
 
 /// <summary>The options page with the user's two volumes.</summary>

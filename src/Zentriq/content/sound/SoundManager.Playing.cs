@@ -53,7 +53,8 @@ public sealed partial class SoundManager
 
     public static IEnumerator WaitForVoiceStop() => WaitForSoundStop(SoundChannelType.Voice);
 
-    public static void PauseSounds(SoundChannelType channelType = SoundChannelType.None) => ForEach(channelType, channel => channel.Pause());
+    public static void PauseSounds(SoundChannelType channelType = SoundChannelType.None) =>
+        ForEach(channelType, channel => channel.Pause());
 
     public static void UnPauseSounds(SoundChannelType channelType = SoundChannelType.None) =>
         ForEach(channelType, channel => channel.UnPause());
@@ -136,11 +137,10 @@ public sealed partial class SoundManager
 
     private static SoundPlayInfo? Timed(SoundPlayInfo? info, Func<bool>? skipFunction, bool enqueue, float anchorDelay, Component? holder)
     {
-        if (info is not null)
-        {
-            (info.skipFunction, info.waitForChannelIsFree, info.realAnchorPosition, info.holder) = (skipFunction, enqueue, anchorDelay, holder);
-        }
-
+        info?.skipFunction = skipFunction;
+        info?.waitForChannelIsFree = enqueue;
+        info?.realAnchorPosition = anchorDelay;
+        info?.holder = holder;
         return info;
     }
 }

@@ -67,8 +67,13 @@ public sealed partial class SoundManager : SingletonBehaviour<SoundManager>
     }
 
     /// <summary>Whether this is a student's device that follows a teacher who has muted lesson sound.</summary>
-    // PENDING: VESKNetworkManager.Mode == NetworkMode.Student && TeacherAvatar.MuteLessonSound && !VeskSceneManager.userControlsLessonFlow
-    public static bool Muted => false;
+    public static bool Muted => VESKNetworkManager.Mode switch
+    {
+        VESKNetworkManager.NetworkMode.Standalone or VESKNetworkManager.NetworkMode.Teacher => false,
+        VESKNetworkManager.NetworkMode.Student =>
+            TeacherAvatar.MuteLessonSound && VeskSceneManager.Instance is not { userControlsLessonFlow: true },
+        var mode => throw new NotImplementedException($"Muting is not defined for the network mode {mode}."),
+    };
 
     private static SoundManager? Started => HasInstance && Instance.infoPool is not null ? Instance : null;
 

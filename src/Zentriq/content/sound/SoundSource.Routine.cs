@@ -87,7 +87,8 @@ public sealed partial class SoundSource
         source.Loop = false;
         source.Time = startTime;
         infoVolume = delay < 0 ? 0 : info.volume;
-        return (delay, FadeSpeed(info, info.realAnchorPosition > 0 ? MathF.Min(info.fadeInTime, info.realAnchorPosition) : info.fadeInTime));
+        float fadeIn = info.realAnchorPosition > 0 ? MathF.Min(info.fadeInTime, info.realAnchorPosition) : info.fadeInTime;
+        return (delay, FadeSpeed(info, fadeIn));
     }
 
     private (float Delay, float FadeSpeed)? PrepareLoop(SoundPlayInfo info)

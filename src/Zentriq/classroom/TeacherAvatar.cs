@@ -1,0 +1,8 @@
+namespace Zentriq.Classroom;
+
+/// <summary>The teacher's state, which the students' devices follow.</summary>
+// PENDING: the networked teacher object; until then there is none.
+public sealed partial class TeacherAvatar : Component
+{
+    public static bool MuteLessonSound => false;
+}
