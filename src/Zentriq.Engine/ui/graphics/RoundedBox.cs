@@ -16,7 +16,7 @@ public class RoundedBox : Image
     /// <summary>The border lies inside the rectangle.</summary>
     public float BorderWidth { get; set => Change(ref field, value); }
 
-    /// <summary>It is multiplied by the alpha of the box's colour, so that the two fade together.</summary>
+    /// <summary>It does not follow the box's colour: fade the two together with the tint or a canvas group.</summary>
     public Color BorderColor { get; set => Change(ref field, value); } = Color.White;
 
     /// <summary>Draws only the border, in the box's own colour.</summary>
@@ -36,7 +36,7 @@ public class RoundedBox : Image
 
         if (BorderWidth > 0)
         {
-            AddShape(mesh, area, inset: 0, BorderWidth, Hollow ? Color : BorderColor with { A = BorderColor.A * Color.A }, UiPaint.Shape);
+            AddShape(mesh, area, inset: 0, BorderWidth, Hollow ? Color : BorderColor, UiPaint.Shape);
         }
     }
 

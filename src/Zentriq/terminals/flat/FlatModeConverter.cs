@@ -57,7 +57,7 @@ public sealed class FlatModeConverter : Component
         UpdateScale();
         if (canvasRectAnchor != null)
         {
-            float scale = OverlayRenderMode ? MathF.Sqrt(Screen.Height / canvasRectAnchor.SizeDelta.Y) : 1;
+            float scale = OverlayRenderMode && canvasSc?.ReferenceSize == null ? MathF.Sqrt(Screen.Height / canvasRectAnchor.SizeDelta.Y) : 1;
             foreach (UiRect panel in Panels())
             {
                 panel.AnchoredPosition += canvasRectAnchor.AnchoredPosition;
@@ -80,7 +80,12 @@ public sealed class FlatModeConverter : Component
         foreach (UiRect panel in Panels())
         {
             panel.AnchoredPosition -= canvasRectAnchor != null ? canvasRectAnchor.AnchoredPosition : Vector2.Zero;
-            VESKUtils.ApplyRectAnchor(panel, panel.SceneObject.Name + AnchorSuffix, applyScale: false, sceneName);
+
+            // Under a flat anchor that names no panel, all have kept their own places.
+            if (canvasRectAnchor is not { ChildCount: 0 })
+            {
+                VESKUtils.ApplyRectAnchor(panel, panel.SceneObject.Name + AnchorSuffix, applyScale: false, sceneName);
+            }
         }
 
         if (canvasSc != null)

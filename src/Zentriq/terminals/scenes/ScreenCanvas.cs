@@ -15,10 +15,10 @@ public sealed class ScreenCanvas
     /// <summary>Where it floats for a headset's viewer who stands at the origin.</summary>
     public static readonly Vector3 UsualHeadsetPosition = new(0, 0, 1.6f);
 
-    public const float Margin = 24;
+    public const float Margin = Theme.Margin;
 
     /// <summary>What panels leave free at the top left for the exit control, and along the bottom for the subtitles and the bar.</summary>
-    public const float ExitZoneHeight = 88, SubtitleZoneHeight = 120;
+    public const float ExitZoneHeight = Theme.TopZone, SubtitleZoneHeight = Theme.BottomZone;
 
     private const float MetresPerUnit = 0.0018f;
 
@@ -38,7 +38,7 @@ public sealed class ScreenCanvas
         Rect.LocalScale = worldAnchor.LocalScale = new Vector3(MetresPerUnit);
 
         SceneObject root = Rect.SceneObject;
-        Canvas = root.Add(new Canvas { SortingOrder = order, DrawsOnTop = true });
+        Canvas = root.Add(new Canvas { SortingOrder = order, DrawsOnTop = true, PixelPerfect = true });
         root.Add(new CanvasScaler { ReferenceSize = LeastSize });
         Raycaster = root.Add(new GraphicsRaycasterPlaceholder { sortingOrder = order, ignoreReversedGraphics = true });
         root.Add<FlatModeConverter>();

@@ -23,7 +23,7 @@ public static class Theme
     public const float TopZone = 88;
 
     /// <summary>The height at the bottom that belongs to the subtitles and the lesson's buttons.</summary>
-    public const float BottomZone = 112;
+    public const float BottomZone = 120;
 
     /// <summary>How long a panel takes to come or go.</summary>
     public const float FadeSeconds = 0.3f;

@@ -9,8 +9,8 @@ public static partial class Ui
     public static UiRect AddPanel(
         this Component parent, string name, float? width = null, Insets? padding = null, float spacing = Theme.Gap)
     {
-        UiRect panel = parent.AddColumn(name, spacing, padding ?? Theme.PanelPadding).Sized(width);
-        panel.WithBackground();
+        UiRect panel = Panel(name, width, padding, spacing);
+        panel.SetParent(parent.Transform, keepWorldPose: false);
         return panel;
     }
 

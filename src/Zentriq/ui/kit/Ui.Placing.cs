@@ -5,10 +5,16 @@ public static partial class Ui
 {
     /// <summary>Pins it to a place of its parent, taking it out of the parent's layout.</summary>
     /// <param name="x">The distance inwards from the left or right edge: the margin by default. From the middle: rightwards.</param>
-    /// <param name="y">The distance inwards from the top or bottom edge: the margin by default. From the middle: upwards.</param>
+    /// <param name="y">The distance inwards from the top or bottom edge: the margin by default, and on a screen as much as
+    /// keeps it clear of the exit button and the subtitles. From the middle: upwards.</param>
     public static T At<T>(this T widget, Place place, float? x = null, float? y = null) where T : Component
     {
         UiRect rect = Unmanaged(widget);
+        if (rect.Parent?.Get<CanvasScaler>() != null)
+        {
+            y ??= place == Place.TopLeft ? Theme.TopZone : place.Point.Y == 0 ? Theme.BottomZone : null;
+        }
+
         Vector2 size = rect.Size;
         rect.SetAnchors(place.Point, place.Point);
         (rect.Pivot, rect.Size) = (place.Point, size);

@@ -6,12 +6,15 @@ namespace Zentriq.UI.Kit;
 /// </summary>
 public static partial class Ui
 {
-    /// <summary>A canvas over the whole window, 720 units high and at least 960 wide.</summary>
-    public static Canvas Screen(string name, int order = UiOrder.Scene, Transform? parent = null)
+    /// <summary>A canvas over the whole window, 720 units high and at least 960 wide. On a headset it floats in the scene.</summary>
+    /// <param name="headsetAt">Its centre on a headset: by default, before a viewer who stands at the origin.</param>
+    /// <param name="overlay">Keeps it above the screen's fade and every canvas that is no overlay.</param>
+    public static Canvas Screen(
+        string name, int order = UiOrder.Scene, Vector3? headsetAt = null, bool overlay = false, Transform? parent = null)
     {
-        SceneObject screen = UiRect.Create(name, parent).SceneObject;
-        screen.Add(new CanvasScaler { ReferenceSize = new Vector2(960, 720) });
-        return Pointable(screen.Add(new Canvas { Mode = CanvasMode.Overlay, SortingOrder = order, PixelPerfect = true }));
+        Canvas canvas = new ScreenCanvas(name, headsetAt, order, parent).Canvas;
+        canvas.Require<FlatModeConverter>().OverlayRenderMode = overlay;
+        return canvas;
     }
 
     /// <summary>A canvas that stands in the scene, to be read looking along its z axis.</summary>
@@ -30,10 +33,21 @@ public static partial class Ui
         return Pointable(widget.SceneObject.Add(new Canvas { SortingOrder = order }));
     }
 
+    /// <summary>A panel without a parent yet: for <c>FlatPanel</c>, or as the root of a template.</summary>
+    public static UiRect Panel(string name, float? width = null, Insets? padding = null, float spacing = Theme.Gap)
+    {
+        UiRect panel = UiRect.Create(name);
+        panel.SceneObject.Add(new ColumnLayout { Spacing = spacing, Padding = padding ?? Theme.PanelPadding, ExpandWidth = true });
+        panel.Fitted().Sized(width).WithBackground();
+        return panel;
+    }
+
+    /// <summary>A widget that never wakes, for a controller to clone: <c>Ui.Template(holder => holder.AddOption(default))</c>.</summary>
+    public static T Template<T>(Func<UiRect, T> add) where T : Component => Templates.Build(() => add(UiRect.Create("Holder")));
+
     private static Canvas Pointable(Canvas canvas)
     {
-        // PENDING: a GraphicsRaycasterPlaceholder, so that each terminal brings its own raycaster.
-        canvas.SceneObject.Add<GraphicRaycaster>();
+        canvas.SceneObject.Add(new GraphicsRaycasterPlaceholder { sortingOrder = canvas.SortingOrder, ignoreReversedGraphics = true });
         return canvas;
     }
 

@@ -29,9 +29,19 @@ internal sealed partial class GalleryScene : SceneBuilder
             tabs.AddTab(Plain(name), isFirst, page.SceneObject.SetActive);
         }
 
-        UiRect corner = screen.AddRow().At(Place.TopLeft);
+        UiRect corner = screen.AddRow().At(Place.TopLeft, y: Theme.Margin);
         corner.AddIconButton(Icon.Close, Host.Current.RequestQuit, ButtonStyle.Floating);
         corner.AddChip(Plain("Widget gallery"));
+        StandInForTheTerminal(screen);
+    }
+
+    private static void StandInForTheTerminal(Canvas screen)
+    {
+        screen.Mode = CanvasMode.Overlay;
+        foreach (GraphicsRaycasterPlaceholder placeholder in screen.GetAllInChildren<GraphicsRaycasterPlaceholder>(includeInactive: true))
+        {
+            placeholder.SetRaycaster(placeholder.SceneObject.Add<GraphicRaycaster>());
+        }
     }
 
     private static void Controls(UiRect page)
