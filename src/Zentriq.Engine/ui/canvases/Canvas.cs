@@ -60,7 +60,7 @@ public sealed class Canvas : Renderer
         }
     } = 1;
 
-    /// <summary>Has a nested canvas sorted by its own layer and order, instead of drawn in its place among its root's graphics.</summary>
+    /// <summary>Has a nested canvas sorted by its own layer and order instead of drawn in its place, and free of masks above it.</summary>
     public bool OverrideSorting
     {
         get;

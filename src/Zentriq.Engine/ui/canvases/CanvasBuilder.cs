@@ -92,7 +92,7 @@ internal sealed class CanvasBuilder(Canvas root)
 
             canvas.DrawnBy = canvas.OverrideSorting ? canvas : context.Drawer;
             canvases.Add(canvas);
-            context = context with { Owner = canvas, Drawer = canvas.DrawnBy };
+            context = context with { Owner = canvas, Drawer = canvas.DrawnBy, Clip = canvas.OverrideSorting ? null : context.Clip };
         }
 
         if (rect.Get<CanvasGroup>() is { IsLive: true } group)

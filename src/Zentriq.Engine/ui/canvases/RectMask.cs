@@ -7,8 +7,13 @@ public sealed class RectMask : UiComponent, IRectListener
 
     internal static bool Shows(Transform transform, Vector3 worldPoint)
     {
-        for (Transform? at = transform.Parent; at is not null; at = at.Parent)
+        for (Transform? at = transform.Parent; at is not null; transform = at, at = at.Parent)
         {
+            if (transform.Get<Canvas>() is { OverrideSorting: true })
+            {
+                break;
+            }
+
             if (at.Get<RectMask>() is { Enabled: true } mask && !mask.UiRect.Rect.Contains(mask.UiRect.ToLocal(worldPoint)))
             {
                 return false;

@@ -1,7 +1,7 @@
 namespace Zentriq.UI.Kit;
 
 /// <summary>The parts of a counter with a button on either side.</summary>
-public readonly record struct Stepper(UiRect Row, Button Minus, Label Value, Button Plus);
+public readonly record struct Stepper(UiRect Row, ButtonWithRepeater Minus, Label Value, ButtonWithRepeater Plus);
 
 // Buttons. Each is named after its key or its icon; the generic forms make a special kind, such as a ButtonWithRepeater.
 public static partial class Ui
@@ -42,6 +42,18 @@ public static partial class Ui
         return area.AsButton<T>(onClick, style, RoundedBox.FullyRound);
     }
 
+    /// <summary>A round button that shows one of several icons, such as pause and play.</summary>
+    public static ButtonWithIcons AddIconButton(
+        this Component parent, Icon[] icons, Action? onClick = null, ButtonStyle? style = null, float size = Theme.ControlHeight)
+    {
+        UiRect area = parent.AddArea(icons[0].ToString(), size, size);
+        SceneObject[] faces = Array.ConvertAll(icons, icon => area.AddIcon(icon, Color.White, size / 2).Inactive().SceneObject);
+        ButtonWithIcons button = area.AsButton<ButtonWithIcons>(onClick, style, RoundedBox.FullyRound);
+        button.icons = faces;
+        button.SetIcon(0);
+        return button;
+    }
+
     /// <summary>One of a list to choose from, such as an answer: its words start on the left and take as many lines as they need.</summary>
     public static Button AddOption(this Component parent, Words words, Action? onClick = null)
     {
@@ -66,12 +78,12 @@ public static partial class Ui
     public static Stepper AddStepper(this Component parent, Words name, Action? onMinus = null, Action? onPlus = null)
     {
         UiRect row = parent.AddRow(name.Value ?? "Stepper");
-        Button minus = row.AddIconButton<Button>(Icon.Minus, onMinus, size: Theme.CompactHeight); // PENDING: ButtonWithRepeater
+        ButtonWithRepeater minus = row.AddIconButton<ButtonWithRepeater>(Icon.Minus, onMinus, size: Theme.CompactHeight);
         UiRect middle = row.AddColumn(spacing: 0).Flexible();
         middle.Require<LayoutElement>().MinWidth = 80;
         Label value = middle.AddHeading(Words.Plain("0")).Named("Value").Aligned(Place.Center);
         middle.AddText(name, TextStyle.Small).Aligned(Place.Center);
-        return new Stepper(row, minus, value, row.AddIconButton<Button>(Icon.Plus, onPlus, size: Theme.CompactHeight));
+        return new Stepper(row, minus, value, row.AddIconButton<ButtonWithRepeater>(Icon.Plus, onPlus, size: Theme.CompactHeight));
     }
 
     /// <summary>
@@ -83,6 +95,14 @@ public static partial class Ui
     {
         T button = new();
         Dress(container, button, radius, style ?? ButtonStyle.Normal);
+        if (button is ButtonMultiGraphics multi)
+        {
+            // It swaps the colours of its own list while it is on.
+            multi.animations = multi.ExtraTints.ConvertAll(
+                tint => new ButtonMultiGraphics.GraphicsWithColors { target = tint.Graphic, colors = tint.Colors });
+            multi.ExtraTints.Clear();
+        }
+
         if (onClick != null)
         {
             button.Clicked.Wire(onClick);

@@ -18,6 +18,19 @@ public static partial class Ui
         return widget.SceneObject.Add(controller);
     }
 
+    /// <summary>For a controller that wants a canvas-group fade: gives the widget a canvas, which is off while it is hidden.</summary>
+    public static T Fades<T>(this Component widget, T controller, bool shown = false) where T : CanvasGroupVisibilityController
+    {
+        widget.SceneObject.GetOrAdd<CanvasGroup>().Alpha = 0;
+        if (widget.Get<Canvas>() == null)
+        {
+            widget.WithCanvas();
+        }
+
+        (controller._controlActiveState, controller._animationTime, controller.ShowOnStart) = (true, Theme.FadeSeconds, shown);
+        return widget.SceneObject.Add(controller);
+    }
+
     /// <summary>An animator that fades it in and out by the bool "Visible", even while time stands still. It starts hidden.</summary>
     public static Animator WithFadeAnimator(this Component widget, Vector2 slideFrom = default)
     {

@@ -6,6 +6,9 @@ public static partial class Ui
     private const float KnobSize = 24;
     private const float GrooveHeight = 6;
 
+    /// <summary>A blue that shows on a dark panel, as the marks' own does not.</summary>
+    private static readonly Color MeasuredValue = Color.Hex(0x6C9BFF);
+
     /// <summary>A horizontal slider, as wide as its column.</summary>
     public static Slider AddSlider(
         this Component parent, string name, float min, float max, float value, Action<float>? onChanged = null, bool wholeNumbers = false)
@@ -33,6 +36,30 @@ public static partial class Ui
         }
 
         return Attach(area, slider);
+    }
+
+    /// <summary>Evenly spaced dots along a slider, lit as far as its handle: for a slider with a few fixed steps.</summary>
+    public static SliderWithMarkers WithSteps(this Slider slider, int count)
+    {
+        UiRect groove = (UiRect)slider.FillRect!.Parent!;
+        UiRect steps = groove.AddArea("Steps").Stretched();
+        for (int i = 0; i < count; i++)
+        {
+            UiRect dot = steps.AddBox("Step", Theme.Hairline, RoundedBox.FullyRound).Sized(14, 14).UiRect;
+            Vector2 place = new((float)i / Math.Max(count - 1, 1), 0.5f);
+            dot.SetAnchors(place, place);
+        }
+
+        return slider.SceneObject.Add(new SliderWithMarkers { markersRoot = steps, background = groove });
+    }
+
+    /// <summary>Marks across a slider, up to so many, that show where the points of a table lie.</summary>
+    public static SliderPoints WithPoints(this Slider slider, int capacity)
+    {
+        Transform marks = slider.Transform.Find("Marks")!;
+        SliderPoints points = marks.SceneObject.Add(new SliderPoints { _measuredPoint = Theme.QuietText, _mirrorAxisPoint = MeasuredValue });
+        points.Fill(Enumerable.Range(0, capacity).Select(_ => marks.AddBox("Mark", Color.White, RoundedBox.FullyRound).Stretched(new Insets(-2, 0))));
+        return points;
     }
 
     private static Color Faded(float alpha) => Color.White with { A = alpha };

@@ -15,8 +15,7 @@ public static partial class Ui
 
         if (words.IsKey)
         {
-            // PENDING: a TextFieldLocalizer.
-            label.Text = words.Value;
+            label.SceneObject.Add(new TextFieldLocalizer { text = label, localizationKey = words.Value, toUpper = style.Capitals });
         }
         else
         {

@@ -27,10 +27,11 @@ public static partial class Ui
     }
 
     /// <summary>Gives a part of a canvas a canvas of its own, by which a controller can switch it off.</summary>
-    public static Canvas WithCanvas(this Component widget)
+    /// <param name="order">Draws it by this order instead of in its place.</param>
+    public static Canvas WithCanvas(this Component widget, int? order = null)
     {
-        int order = widget.GetInParent<Canvas>(includeInactive: true)?.SortingOrder ?? 0;
-        return Pointable(widget.SceneObject.Add(new Canvas { SortingOrder = order }));
+        int inherited = widget.GetInParent<Canvas>(includeInactive: true)?.SortingOrder ?? 0;
+        return Pointable(widget.SceneObject.Add(new Canvas { SortingOrder = order ?? inherited, OverrideSorting = order != null }));
     }
 
     /// <summary>A panel without a parent yet: for <c>FlatPanel</c>, or as the root of a template.</summary>

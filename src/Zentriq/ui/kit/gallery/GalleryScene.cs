@@ -3,7 +3,7 @@ using static Zentriq.UI.Kit.Words;
 
 namespace Zentriq.UI.Kit;
 
-/// <summary>Every widget of the kit in every state. It runs without the course's services, so its words are not localized.</summary>
+/// <summary>Every widget of the kit in every state. It runs without a terminal, and its sample words are not translated.</summary>
 [Scene("UiGallery", Standalone = true)]
 internal sealed partial class GalleryScene : SceneBuilder
 {
@@ -12,6 +12,7 @@ internal sealed partial class GalleryScene : SceneBuilder
 
     protected override void Build()
     {
+        Add("Texts").Add<LocalizationManager>().SceneObject.Add<TextLoader>();
         SceneObject eye = Add("Camera");
         eye.Tag = Camera.MainTag;
         eye.Add(new Camera { ClearMode = ClearMode.Color, BackgroundColor = Color.Lerp(Theme.DeepSpace, Theme.DeepSpaceGlow, 0.6f) });
@@ -19,7 +20,8 @@ internal sealed partial class GalleryScene : SceneBuilder
 
         Canvas screen = Ui.Screen("Gallery");
         UiRect tabs = screen.AddRow("Pages").At(Place.TopRight, y: 28);
-        (string Name, Action<UiRect> Fill)[] pages = [("Controls", Controls), ("Lesson", Lesson), ("Data", Data), ("Icons", AllIcons)];
+        (string Name, Action<UiRect> Fill)[] pages =
+            [("Controls", Controls), ("Lesson", Lesson), ("Data", Data), ("Notices", Notices), ("Icons", AllIcons)];
         foreach ((string name, Action<UiRect> fill) in pages)
         {
             UiRect page = screen.AddArea($"{name} page").Stretched();
@@ -91,5 +93,11 @@ internal sealed partial class GalleryScene : SceneBuilder
             cell.AddIcon(icon, size: 28);
             cell.AddText(Plain(icon.ToString()), TextStyle.Small with { Size = 12 }).Aligned(Place.Center).Wrap = false;
         }
+    }
+
+    /// <summary>Brings in the kit's own words before any text wakes.</summary>
+    private sealed class TextLoader : Component
+    {
+        protected override void Awake() => Require<LocalizationManager>().ForceLoadLocaleForApp(Locale.en_US);
     }
 }
