@@ -8,7 +8,7 @@ uniform vec3 _AmbientGround;
 vec3 diffuseLight(vec3 normal)
 {
     float direct = clamp((dot(normal, _LightDirection) + 0.25) / 1.25, 0.0, 1.0);
-    return mix(_AmbientGround, _AmbientSky, normal.y * 0.5 + 0.5) + _LightColor * (direct * 0.44);
+    return mix(_AmbientGround, _AmbientSky, normal.y * 0.5 + 0.5) + _LightColor * (direct * 0.42);
 }
 
 // A rational curve close to pow(x, sharpness), which costs a software renderer far less.
@@ -34,5 +34,5 @@ float fresnel(vec3 normal, vec3 toEye)
 vec3 surroundings(vec3 reflected, float gloss)
 {
     float blur = 1.05 - gloss;
-    return mix(_AmbientGround * 0.7, _AmbientSky * 1.5, smoothstep(-blur, blur, reflected.y + 0.15));
+    return mix(_AmbientGround * 0.6, _AmbientSky * 1.45, smoothstep(-blur, blur, reflected.y + 0.15));
 }

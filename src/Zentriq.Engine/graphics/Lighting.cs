@@ -16,10 +16,10 @@ public sealed class Lighting
     public static Lighting Current => RenderPipeline.Current.Lighting;
 
     /// <summary>The ambient light on surfaces that face up.</summary>
-    public Color AmbientSky { get; set; } = new(0.66f, 0.68f, 0.72f, 1);
+    public Color AmbientSky { get; set; } = new(0.71f, 0.72f, 0.74f);
 
     /// <summary>The ambient light on surfaces that face down.</summary>
-    public Color AmbientGround { get; set; } = new(0.44f, 0.44f, 0.47f, 1);
+    public Color AmbientGround { get; set; } = new(0.54f, 0.54f, 0.56f);
 
     /// <summary>Fog leaves exp(-(density x distance)²) of a surface's own colour.</summary>
     public bool Fog { get; set; }

@@ -32,7 +32,7 @@ internal sealed class MeshBuffer
     }
 
     /// <summary>The corners go clockwise, seen from the front.</summary>
-    public void AddQuad(int a, int b, int c, int d) => Indices.AddRange([a, b, c, c, d, a]);
+    public void AddQuad(int a, int b, int c, int d) => Indices.AddRange(stackalloc[] { a, b, c, c, d, a });
 
     public void CopyTo(Mesh mesh, MeshTopology topology = MeshTopology.Triangles)
     {

@@ -78,25 +78,27 @@ public static partial class MeshKit
         return draft.ToMesh("Box");
     }
 
-    /// <summary>A level black patch of the given size that fades out around it. Lay it just above a surface, with Materials.Shadow.</summary>
+    /// <summary>A level black patch whose edge fades over a width of blur. Lay it on a surface, with <see cref="Materials.Shadow"/>.</summary>
     public static Mesh SoftShadow(float width, float depth, float blur, float opacity = 0.4f, float cornerRadius = float.PositiveInfinity)
     {
-        const int Rings = 5;
+        const int Rings = 6;
+        const int CornerSegments = 5;
+        float radius = Scalar.Clamp(cornerRadius, blur / 2, MathF.Min(width, depth) / 2);
+        Vector2 core = Vector2.Max(new Vector2(width / 2 - radius, depth / 2 - radius), Vector2.Zero);
         var draft = new MeshDraft();
-        float radius = Scalar.Clamp(cornerRadius, blur / 2, MathF.Min(width, depth) * 0.499f);
-        List<OutlinePoint> outline = Outlines.WithNormals(Outlines.RoundedRectangle(width, depth, radius), closed: true, creaseDegrees: 180);
-        outline.Add(outline[0]);
         for (int ring = -1; ring <= Rings; ring++)
         {
             float outwards = MathF.Max(0, (float)ring / Rings);
-            foreach (OutlinePoint point in outline)
+            float reach = MathF.Max(0, radius + blur * (outwards - 0.5f));
+            Vector2[] outline = [.. Outlines.Corners(core, reach, CornerSegments)];
+            foreach (Vector2 point in outline.Append(outline[0]))
             {
-                Vector2 place = ring < 0 ? default : point.Position + point.Normal * (blur * outwards - MathF.Min(blur / 2, radius * 0.9f));
-                draft.Vertex(new Vector3(place.X, 0, place.Y), Vector3.Up, color: new Color(0, 0, 0, Scalar.SmoothStep(opacity, 0, outwards)));
+                Vector3 place = ring < 0 ? default : new Vector3(point.X, 0, point.Y);
+                draft.Vertex(place, Vector3.Up, color: Color.Black with { A = Scalar.SmoothStep(opacity, 0, outwards) });
             }
         }
 
-        draft.Sheet(Rings + 2, outline.Count);
+        draft.Sheet(Rings + 2, draft.VertexCount / (Rings + 2));
         return draft.ToMesh("Shadow");
     }
 

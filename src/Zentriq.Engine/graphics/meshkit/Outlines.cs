@@ -14,15 +14,11 @@ public static class Outlines
            select center + radius * new Vector2(float.CosPi(halfTurns), float.SinPi(halfTurns)),
     ];
 
-    public static Vector2[] RoundedRectangle(float width, float height, float radius, int segments = 5)
-    {
-        var corner = new Vector2(width / 2 - radius, height / 2 - radius);
-        Vector2[] signs = [new(1, 1), new(-1, 1), new(-1, -1), new(1, -1)];
-        return [.. signs.SelectMany((sign, i) => Arc(corner * sign, radius, 90 * i, 90 * (i + 1), segments)).Distinct()];
-    }
+    public static Vector2[] RoundedRectangle(float width, float height, float radius, int segments = 5) =>
+        [.. Corners(new Vector2(width / 2 - radius, height / 2 - radius), radius, segments).Distinct()];
 
     /// <summary>Replaces each corner by a curve that starts so far before it, or half way along a side that is too short for that.</summary>
-    public static Vector3[] Rounded(IReadOnlyList<Vector3> points, float reach, int segments = 4, bool closed = false)
+    public static Vector3[] RoundedPath(IReadOnlyList<Vector3> points, float reach, int segments = 4, bool closed = false)
     {
         var result = new List<Vector3>();
         for (int i = 0; i < points.Count; i++)
@@ -46,12 +42,12 @@ public static class Outlines
         return [.. result];
     }
 
-    /// <inheritdoc cref="Rounded(IReadOnlyList{Vector3}, float, int, bool)"/>
+    /// <inheritdoc cref="RoundedPath"/>
     public static Vector2[] Rounded(IReadOnlyList<Vector2> points, float reach, int segments = 4, bool closed = false) =>
-        Flatten(Rounded(Raise(points), reach, segments, closed));
+        Flatten(RoundedPath(Raise(points), reach, segments, closed));
 
     /// <summary>A smooth curve through the points, with so many segments from each to the next.</summary>
-    public static Vector3[] Smooth(IReadOnlyList<Vector3> points, int segments = 6)
+    public static Vector3[] SmoothPath(IReadOnlyList<Vector3> points, int segments = 6)
     {
         Vector3 At(int index) => points[Scalar.Clamp(index, 0, points.Count - 1)];
 
@@ -66,8 +62,8 @@ public static class Outlines
         return result;
     }
 
-    /// <inheritdoc cref="Smooth(IReadOnlyList{Vector3}, int)"/>
-    public static Vector2[] Smooth(IReadOnlyList<Vector2> points, int segments = 6) => Flatten(Smooth(Raise(points), segments));
+    /// <inheritdoc cref="SmoothPath"/>
+    public static Vector2[] Smooth(IReadOnlyList<Vector2> points, int segments = 6) => Flatten(SmoothPath(Raise(points), segments));
 
     /// <summary>Gives each point the normal on the right of the way along. A corner sharper than the crease comes twice, once for each side.</summary>
     internal static List<OutlinePoint> WithNormals(IReadOnlyList<Vector2> outline, bool closed, float creaseDegrees)
@@ -109,6 +105,13 @@ public static class Outlines
             yield return CornerAt(ear);
             left.RemoveAt(ear);
         }
+    }
+
+    /// <summary>Four quarter circles, about a point and its mirror images.</summary>
+    internal static IEnumerable<Vector2> Corners(Vector2 center, float radius, int segments)
+    {
+        Vector2[] signs = [new(1, 1), new(-1, 1), new(-1, -1), new(1, -1)];
+        return signs.SelectMany((sign, i) => Arc(center * sign, radius, 90 * i, 90 * (i + 1), segments));
     }
 
     internal static Vector2[] WithoutRepeats(IReadOnlyList<Vector2> points, bool closed) =>

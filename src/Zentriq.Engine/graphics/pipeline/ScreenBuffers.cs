@@ -3,6 +3,9 @@ namespace Zentriq.Engine.Graphics;
 /// <summary>The textures behind the screen: cameras draw into one, which is smoothed into a second that takes the overlay.</summary>
 internal sealed class ScreenBuffers
 {
+    /// <summary>Beyond this a software renderer needs all its time for one sample, and the pixels are small enough to hide steps.</summary>
+    private const int MostPixelsMultisampledInSoftware = 1920 * 1200;
+
     private RenderTexture? _scene;
     private RenderTexture? _smoothed;
     private RenderTexture? _shown;
@@ -12,7 +15,12 @@ internal sealed class ScreenBuffers
     /// <summary>What cameras draw into.</summary>
     public RenderTexture Scene => Fit(ref _scene);
 
-    public void BeginFrame(bool multisample) => Scene.Samples = multisample ? Math.Min(Samples, Rendering.Info.MaxSamples) : 1;
+    public void BeginFrame(bool multisample)
+    {
+        GraphicsInfo device = Rendering.Info;
+        bool affordable = !device.IsSoftware || Screen.Width * Screen.Height <= MostPixelsMultisampledInSoftware;
+        Scene.Samples = multisample && affordable ? Math.Min(Samples, device.MaxSamples) : 1;
+    }
 
     /// <summary>Gives the texture that holds the cameras' finished picture, at one sample a pixel.</summary>
     public RenderTexture Finish(IGraphicsDevice device)

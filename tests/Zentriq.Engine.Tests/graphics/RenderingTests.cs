@@ -1,0 +1,217 @@
+namespace Zentriq.Engine.Tests;
+
+public sealed class RenderingTests : IDisposable
+{
+    private readonly Host _host = new();
+    private readonly List<string> _events = [];
+    private readonly Camera _camera = new SceneObject("Camera").Add<Camera>();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(false, "pre-cull, group True, will-render, pre-render, effect, post-render")]
+    [InlineData(true, "pre-cull, group True, will-render, pre-render, draw Seen, effect, draw blit, post-render")]
+    public void A_camera_raises_its_callbacks_in_order_with_or_without_a_device(bool hasDevice, string expected)
+    {
+        Rendering.Device = hasDevice ? new RecordingDevice(_events) : null;
+        Show("Seen", 5);
+        Watch(new Mesh().ToObject("No vertices"), 5, () => _events.Add("will-render"));
+        Watch(Show("Behind", -5).SceneObject, -5, () => _events.Add("out of view"));
+        Watch(Show("Masked", 5).SceneObject, 5, () => _events.Add("on another layer")).Layer = 9;
+        _camera.CullingMask = 1;
+        _camera.SceneObject.Add(new Hooks { Events = _events });
+        using var group = new CullingGroup { TargetCamera = _camera, Spheres = [new(new(0, 0, 5), 1)] };
+        group.StateChanged += (_, visible) => _events.Add($"group {visible}");
+
+        _host.Step();
+
+        Assert.Equal(expected, string.Join(", ", _events));
+    }
+
+    [Fact]
+    public void What_a_callback_switches_counts_for_the_same_camera_and_one_that_throws_stops_nothing()
+    {
+        using var log = new LogCapture();
+        Rendering.Device = new RecordingDevice(_events);
+        MeshRenderer trigger = Show("Trigger", 5);
+        MeshRenderer batch = Show("Batch", 5);
+        batch.Enabled = false;
+        Watch(trigger.SceneObject, 5, () => throw new InvalidOperationException("broken"));
+        Watch(trigger.SceneObject, 5, () => (trigger.Enabled, batch.Enabled) = (false, true));
+
+        _host.Step();
+
+        Assert.Equal(["draw Batch"], _events);
+        Assert.Contains("broken", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void Draws_are_ordered_by_opacity_layer_order_queue_and_distance()
+    {
+        Rendering.Device = new RecordingDevice(_events);
+        Show("overlay layer", 9, 2600).SortingLayer = SortingLayers.FromName("3D Overlay");
+        Show("higher order", 9, 2600).SortingOrder = 1;
+        Show("next queue", 9, 3001);
+        Show("clear near", 2, 3000);
+        Show("clear far", 8, 3000);
+        Show("opaque far", 8);
+        Show("opaque near", 2);
+        Show("early queue", 9, 1999);
+        Lighting.Current.Sky = new Material("sky");
+
+        _host.Step();
+
+        string[] order = ["early queue", "opaque near", "opaque far", "sky", "clear far", "clear near", "next queue", "higher order", "overlay layer"];
+        Assert.Equal(order.Select(name => $"draw {name}"), _events);
+    }
+
+    [Fact]
+    public void Cameras_take_turns_by_depth_and_a_disabled_one_still_serves_a_culling_group()
+    {
+        new SceneObject("First").Add(new Camera { Depth = -1 });
+        Camera idle = new SceneObject("Idle").Add(new Camera { Enabled = false });
+        using var group = new CullingGroup { TargetCamera = idle, Spheres = [new(new(0, 0, -2), 1)] };
+        group.StateChanged += (_, visible) => _events.Add($"{visible}");
+        Rendering.PreCull += camera => _events.Add(camera.SceneObject.Name);
+
+        _host.Step(2);
+        group.Spheres[0].Radius = 3;
+        _host.Step();
+
+        Assert.Equal("First False Camera First Camera First True Camera", string.Join(' ', _events));
+    }
+
+    [Fact]
+    public void Points_project_to_the_pixels_that_geometry_gives_and_back()
+    {
+        _camera.FieldOfView = 90;
+        _camera.Viewport = new Rect(0.5f, 0, 0.5f, 1);
+        _camera.Transform.SetPose(new(1, 2, 3), Quaternion.Euler(0, 90, 0));
+        var point = new Vector3(1 + 4, 2 + 2, 3 - 1);
+
+        Vector3 pixel = _camera.WorldToScreenPoint(point);
+        Ray ray = _camera.ScreenPointToRay(pixel.XY);
+
+        Assert.Equal(0, Vector3.Distance(new(960 + 90, 360 + 180, 4), pixel), tolerance: 0.01f);
+        Assert.Equal(0, Vector3.Distance(point, _camera.ScreenToWorldPoint(pixel)), tolerance: 1e-4f);
+        Assert.Equal(0, Vector3.Distance(point, ray.At(Vector3.Distance(ray.Origin, point))), tolerance: 1e-4f);
+        Assert.Equal(-1, _camera.Projection.ProjectPoint(new(0, 0, -_camera.NearClip)).Z, tolerance: 1e-4f);
+        Assert.Equal(1, _camera.Projection.ProjectPoint(new(0, 0, -_camera.FarClip)).Z, tolerance: 1e-4f);
+    }
+
+    [Fact]
+    public void Own_materials_meshes_and_blocks_are_private_copies_in_clones_too()
+    {
+        MeshRenderer original = Show("Original", 5);
+        Material shared = original.SharedMaterial!;
+        original.Material.Color = Color.Red;
+        original.Mesh.Clear();
+        var block = new PropertyBlock();
+        block.SetVectorArray("_Table", [Vector4.One]);
+        original.SetPropertyBlock(block);
+
+        MeshRenderer clone = original.Clone();
+        Assert.Equal(Color.Red, clone.Material.Color);
+        clone.Material.Color = Color.Blue;
+        block.SetVectorArray("_Table", [Vector4.UnitX]);
+        original.SetPropertyBlock(block);
+        clone.GetPropertyBlock(block);
+
+        Assert.Equal((Color.White, Color.Red), (shared.Color, original.Material.Color));
+        Assert.NotEqual(0, MeshKit.UnitCube.VertexCount);
+        Assert.Equal([Vector4.One], block.GetVectorArray("_Table").ToArray());
+        Assert.Equal(0, block.GetFloat("_Missing"));
+    }
+
+    [Theory]
+    [InlineData("\n#pragma blend One Much", "bad.glsl:2: 'Much'")]
+    [InlineData("\n\n#include \"nowhere.glsl\"", "bad.glsl:3: there is no file 'nowhere.glsl'")]
+    [InlineData("#pragma zwrite maybe", "bad.glsl:1: cannot read")]
+    [InlineData("#pragma vertex\nvoid main() {}", "bad.glsl:1: each pass needs")]
+    public void A_malformed_shader_names_its_file_and_line(string text, string expected) =>
+        Assert.StartsWith(expected, Assert.Throws<ShaderException>(() => new Shader("bad", text)).Message);
+
+    [Fact]
+    public void A_trail_leaves_a_point_for_each_least_distance_and_forgets_old_ones()
+    {
+        TrailRenderer trail = new SceneObject("Trail").Add(new TrailRenderer { Time = 2, MinVertexDistance = 0.095f });
+        for (int frame = 0; frame <= 50; frame++)
+        {
+            trail.Transform.Position = new Vector3(frame * 0.02f, 0, 0);
+            _host.Step();
+        }
+
+        Assert.Equal(11, trail.PointCount);
+        _host.StepSeconds(3);
+        Assert.Equal(1, trail.PointCount);
+    }
+
+    [Fact]
+    public void An_effect_emits_for_its_duration_after_its_delay_at_its_own_speed()
+    {
+        ParticleEffect effect = new SceneObject("Effect").Add(
+            new ParticleEffect { StartDelay = 2, Duration = 4, Rate = 10, SimulationSpeed = 2, Lifetime = 100, PlayOnEnable = true });
+
+        _host.StepSeconds(1);
+        Assert.Equal(0, effect.Particles.Length);
+        _host.StepSeconds(3);
+        Assert.InRange(effect.Particles.Length, 39, 40);
+        Assert.False(effect.IsPlaying);
+    }
+
+    private static MeshRenderer Show(string name, float z, int queue = RenderQueues.Opaque)
+    {
+        SceneObject shown = MeshKit.UnitCube.ToObject(name, new Material("unlit") { Name = name, RenderQueue = queue });
+        shown.Transform.Position = new Vector3(0, 0, z);
+        return shown.Require<MeshRenderer>();
+    }
+
+    private static SceneObject Watch(SceneObject watched, float z, Action callback)
+    {
+        watched.Transform.Position = new Vector3(0, 0, z);
+        return watched.Add(new Watcher { Callback = callback }).SceneObject;
+    }
+
+    private sealed class Watcher : Component, IWillRender
+    {
+        public required Action Callback { get; init; }
+
+        public void OnWillRender(Camera camera) => Callback();
+    }
+
+    private sealed class Hooks : Component, IPreCull, IPreRender, IImageEffect, IPostRender
+    {
+        public required List<string> Events { get; init; }
+
+        public void OnPreCull() => Events.Add("pre-cull");
+
+        public void OnPreRender() => Events.Add("pre-render");
+
+        public void RenderImage(RenderTexture source, RenderTexture destination) => Events.Add("effect");
+
+        public void OnPostRender() => Events.Add("post-render");
+    }
+
+    private sealed class RecordingDevice(List<string> events) : IGraphicsDevice
+    {
+        public GraphicsInfo Info { get; } = new();
+
+        public void Draw(in DrawCall call) => events.Add($"draw {call.Material.Name}");
+
+        public bool Create(RenderTexture texture) => true;
+
+        public void SetTarget(RenderTexture target, CubeFace face, PixelRect viewport) { }
+
+        public void Clear(Color? color, bool depthAndStencil) { }
+
+        public void Prepare(in DrawCall call) { }
+
+        public void Copy(RenderTexture source, Texture destination) { }
+
+        public void ReadPixels(RenderTexture source, PixelRect area, Span<Color32> pixels) { }
+
+        public void Present(RenderTexture picture) { }
+
+        public void CollectGarbage() { }
+    }
+}

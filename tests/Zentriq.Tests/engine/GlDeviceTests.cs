@@ -1,0 +1,356 @@
+using System.Runtime.CompilerServices;
+
+namespace Zentriq.Tests;
+
+public sealed class GlDeviceTests : GlStage
+{
+    private static readonly Mesh Whole = MeshKit.Quad(2, 2);
+
+    [Fact]
+    public void Every_shader_file_compiles_plain_and_with_each_keyword()
+    {
+        string folder = Path.Combine(ContentFolder.Resources, "Shaders");
+        string[] names =
+        [
+            .. from file in Directory.GetFiles(folder, "*.glsl", SearchOption.AllDirectories)
+               let name = Path.GetRelativePath(folder, file).Replace('\\', '/')[..^".glsl".Length]
+               where !name.Contains("include/")
+               select name,
+        ];
+        Assert.Contains("lit", names);
+        foreach (Shader shader in names.Select(Shader.Find))
+        {
+            foreach (string keyword in shader.Keywords.ToArray().Append("NONE"))
+            {
+                var material = new Material(shader) { MainTexture = keyword == "HAS_MAIN_TEX" ? Texture2D.White : null };
+                material.EnableKeyword(keyword);
+                Lighting.Current.Fog = keyword == "FOG";
+                Rendering.WarmUp(material);
+            }
+        }
+
+        Assert.Empty(Logged.Errors);
+    }
+
+    [Fact]
+    public void A_shader_that_does_not_compile_is_reported_once_by_file_and_line_and_the_rest_is_drawn()
+    {
+        Show(Whole, Painting("", "noSuchColor"));
+        Show(Whole, Materials.Unlit(Color.Green), new(0, 0, 1));
+        Host.Step();
+
+        AssertPixel(Color.Green, Frame());
+        Assert.Matches(@"test\.glsl:6:.*noSuchColor", Assert.Single(Logged.Errors));
+        Logged.Clear();
+    }
+
+    [Fact]
+    public void A_uniform_comes_from_the_block_the_material_the_globals_or_the_file_in_that_order()
+    {
+        Material material = Painting("uniform vec4 _Paint = vec4(0.5, 0.5, 0.5, 1.0);", "_Paint");
+        MeshRenderer renderer = Show(Whole, material);
+        AssertPixel(Color.Gray, Frame());
+
+        ShaderGlobals.Values.SetColor("_Paint", Color.Red);
+        AssertPixel(Color.Red, Frame());
+
+        material.SetColor("_Paint", Color.Green);
+        AssertPixel(Color.Green, Frame());
+
+        var block = new PropertyBlock();
+        block.SetColor("_Paint", Color.Blue);
+        renderer.SetPropertyBlock(block);
+        block.Clear();
+        AssertPixel(Color.Blue, Frame());
+    }
+
+    [Fact]
+    public void Arrays_and_keywords_belong_to_each_material()
+    {
+        Material first = Painting("uniform vec4 _Table[600];\n#ifdef LAST\nconst int i = 599;\n#else\nconst int i = 0;\n#endif", "_Table[i]");
+        var second = new Material(first);
+        first.SetVectorArray("_Table", [Color.Red, .. new Vector4[598], Color.Green]);
+        second.SetVectorArray("_Table", [Color.Blue]);
+        Show(MeshKit.UnitQuad, first, new(-0.5f, 0, 0));
+        Show(MeshKit.UnitQuad, second, new(0.5f, 0, 1));
+        first.EnableKeyword("LAST");
+        AssertPixel(Color.Green, Frame(), x: -0.5f);
+        AssertPixel(Color.Blue, Frame(), x: 0.5f);
+
+        ShaderGlobals.EnableKeyword("LAST");
+        AssertPixel(Color.Black, Frame(), x: 0.5f);
+    }
+
+    [Fact]
+    public void Float_textures_keep_their_range_and_show_changes_when_applied()
+    {
+        var table = new Texture2D(2, 1, TextureFormat.RgbaFloat) { Filter = TextureFilter.Point };
+        table.SetData([Vector4.Zero, new Vector4(10_000.25f, -3, 0, 0)]);
+        Material material = Painting("uniform sampler2D _Table;", "vec4(texture(_Table, vec2(0.51, 0.5)).rg + vec2(-10000.0, 4.0), 0.0, 1.0)");
+        material.SetTexture("_Table", table);
+        Show(Whole, material);
+        AssertPixel(new(0.25f, 1, 0), Frame());
+
+        table.GetData<Vector4>()[1].Y = -3.5f;
+        table.Apply();
+        AssertPixel(new(0.25f, 0.5f, 0), Frame());
+    }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(180, 1, false)]
+    [InlineData(0, -1, true)]
+    public void Only_front_faces_are_drawn_even_on_a_mirrored_object(float turn, float scaleX, bool seen)
+    {
+        Transform shown = Show(Whole, Materials.Unlit(Color.White)).Transform;
+        (shown.EulerAngles, shown.LocalScale) = (new(0, turn, 0), new(scaleX, 1, 1));
+
+        AssertPixel(seen ? Color.White : Color.Black, Frame());
+    }
+
+    [Fact]
+    public void A_command_list_measures_in_the_alpha_channel_and_then_paints_by_it_under_transparent_things()
+    {
+        var cloud = new Material(new Shader("cloud", """
+            #include "include/flat.glsl"
+            #pragma zwrite off
+            #pragma fragment
+            uniform float _Amount;
+            void main() { fragColor = vec4(1.0, 0.0, 0.0, _Amount); }
+            #pragma pass Set
+            #pragma colormask a
+            #pragma pass Remove
+            #pragma colormask a
+            #pragma blend One One
+            #pragma blendop ReverseSubtract
+            #pragma pass Paint
+            #pragma blend DstAlpha OneMinusDstAlpha
+            """));
+        MeshRenderer hidden = Show(Whole, null);
+        hidden.Enabled = false;
+        var commands = new CommandList();
+        commands.SetGlobalFloat("_Amount", 0.75f);
+        commands.Draw(hidden, cloud, cloud.Shader.FindPass("Set"));
+        commands.SetGlobalFloat("_Amount", 0.25f);
+        commands.Draw(hidden, cloud, cloud.Shader.FindPass("Remove"));
+        commands.Draw(hidden, cloud, cloud.Shader.FindPass("Paint"));
+        Show(Whole, Materials.Unlit(Color.Blue), new(0, 0, 1));
+        Show(MeshKit.UnitQuad, Materials.Unlit(Color.Green).MakeTransparent(), new(0.75f, 0, 0.5f));
+        Eye.AddCommands(commands);
+        AssertPixel(new(0.5f, 0, 0.5f), Frame());
+        AssertPixel(Color.Green, Frame(), x: 0.75f);
+
+        Eye.RemoveCommands(commands);
+        AssertPixel(Color.Blue, Frame());
+    }
+
+    [Fact]
+    public void A_stencil_confines_a_draw()
+    {
+        Show(MeshKit.UnitQuad, Painting("#pragma stencil always 3 replace\n#pragma colormask none\n#pragma zwrite off", "vec4(1.0)"));
+        Material through = Materials.Unlit(Color.Red);
+        through.Stencil = new Stencil(Comparison.Equal, 3);
+        Show(Whole, through, new(0, 0, 1));
+
+        AssertPixel(Color.Red, Frame());
+        AssertPixel(Color.Black, Frame(), x: 0.75f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_room_baked_into_a_cube_looks_the_same_as_a_sky(int samples)
+    {
+        static Color ColorOf(Vector3 place) => (Color)new Vector4(place / 4 + new Vector3(0.5f), 1);
+        MeshRenderer room = Show(MeshKit.Box(new(4)).InsideOut().Painted((place, _) => ColorOf(place)), Materials.Unlit(Color.White));
+        (Eye.Orthographic, Eye.Transform.Position) = (false, default);
+        RenderTexture baked = RenderTexture.Cube(128);
+        baked.Samples = samples;
+        Assert.True(baked.Create());
+        foreach (CubeFace face in Enum.GetValues<CubeFace>())
+        {
+            Eye.RenderToCube(baked, face);
+        }
+
+        room.Enabled = false;
+        static Color Seen(Vector3 way) => ColorOf(2 * way / MathF.Max(MathF.Abs(way.X), MathF.Max(MathF.Abs(way.Y), MathF.Abs(way.Z))));
+        foreach (Texture cube in new Texture[] { baked, new Cubemap(128, Seen) })
+        {
+            Lighting.Current.Sky = Materials.Sky(cube);
+            foreach (Vector3 turn in new Vector3[] { new(0, 0, 0), new(0, 90, 0), new(0, 180, 0), new(0, 270, 0), new(90, 0, 0), new(-90, 0, 0) })
+            {
+                Eye.Transform.EulerAngles = turn;
+                AssertPixel(Seen(Eye.ScreenPointToRay(new(56.5f, 40.5f)).Direction), Frame(), 0.75f, 0.25f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Pictures_stay_upright_through_cameras_blits_copies_and_files_even_while_the_screen_is_not_drawn()
+    {
+        Rendering.DrawsScreen = false;
+        Show(MeshKit.UnitQuad, Materials.Unlit(Color.White), new(-0.5f, 0.5f, 0));
+        Eye.Target = new RenderTexture(Side, Side) { Samples = 4 };
+        Host.Step();
+
+        var copy = new Texture2D(Side, Side, mipMaps: true);
+        Rendering.Copy(Eye.Target, copy);
+        RenderTexture small = RenderTexture.GetTemporary(8, 8);
+        Rendering.Blit(copy, small);
+        Texture2D file = Texture2D.Decode(Read(small).EncodePng())!;
+
+        AssertPixel(Color.White, file, -0.5f, 0.5f);
+        AssertPixel(Color.Black, file, -0.5f, -0.5f);
+        AssertPixel(Color.Black, file, 0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void Image_effects_run_in_turn_on_their_own_cameras_part_of_the_screen()
+    {
+        (Eye.Viewport, Eye.BackgroundColor) = (new Rect(0.5f, 0, 0.5f, 1), Color.Red);
+        new SceneObject("Left").Add(new Camera { Viewport = new Rect(0, 0, 0.5f, 1), BackgroundColor = Color.Yellow, Depth = -1 });
+        Eye.SceneObject.Add(new Effect { Formula = "vec4(c.b, c.r, c.g, 1.0)" });
+        Effect halving = Eye.SceneObject.Add(new Effect { Formula = "c * vec4(1.0, 0.5, 1.0, 1.0)" });
+        AssertPixel(new(0, 0.5f, 0), Frame(), x: 0.1f);
+        AssertPixel(Color.Yellow, Frame(), x: -0.1f);
+
+        (halving.Enabled, Eye.Viewport) = (false, new Rect(0, 0, 1, 1));
+        AssertPixel(Color.Green, Frame());
+    }
+
+    [Fact]
+    public void Fog_is_exponential_squared_in_the_distance()
+    {
+        Show(Whole, Materials.Unlit(Color.Red));
+        (Lighting.Current.Fog, Lighting.Current.FogColor, Lighting.Current.FogDensity) = (true, Color.Blue, 0.1f);
+
+        float left = MathF.Exp(-0.25f);
+        AssertPixel(new(left, 0, 1 - left), Frame());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Multisampling_smooths_a_slanted_edge(bool allowed)
+    {
+        Show(MeshKit.UnitQuad.Turned(0, 0, 20), Materials.Unlit(Color.White));
+        Eye.AllowMultisampling = allowed;
+
+        Assert.Equal(allowed, Frame().GetPixels().Any(pixel => pixel.R is > 0.1f and < 0.9f));
+    }
+
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(5.5f)]
+    public void A_line_covers_just_its_width_however_thin(float pixels)
+    {
+        new SceneObject("Line").Add(new LineRenderer { Points = { new(-2, -0.3f, 0), new(2, -0.3f, 0) }, Width = pixels * 2 / Side });
+        Texture2D frame = Frame();
+
+        Assert.Equal(pixels, Enumerable.Range(0, Side).Sum(y => frame.GetPixel(Side / 2, y).R), tolerance: 0.05f);
+    }
+
+    [Theory]
+    [InlineData(SpriteDrawMode.Sliced, false, "RGGGBBBW")]
+    [InlineData(SpriteDrawMode.Tiled, false, "RGBGBGBW")]
+    [InlineData(SpriteDrawMode.Simple, true, "..WBGR..")]
+    public void A_sprite_keeps_its_borders_and_stretches_or_repeats_its_middle(SpriteDrawMode mode, bool flip, string expected)
+    {
+        Dictionary<char, Color> key = new() { ['R'] = Color.Red, ['G'] = Color.Green, ['B'] = Color.Blue, ['W'] = Color.White, ['.'] = Color.Black };
+        var sheet = new Texture2D(6, 1) { Filter = TextureFilter.Point };
+        sheet.SetPixels([Color.Yellow, Color.Red, Color.Green, Color.Blue, Color.White, Color.Yellow]);
+        var sprite = new Sprite(sheet, new Rect(1, 0, 4, 1)) { PixelsPerUnit = 4, Border = new(1, 0, 1, 0) };
+        new SceneObject("Sprite").Add(new SpriteRenderer { Sprite = sprite, DrawMode = mode, FlipX = flip, Size = new(2, 1), Color = Color.Gray });
+
+        Texture2D frame = Frame();
+        for (int i = 0; i < expected.Length; i++)
+        {
+            AssertPixel(key[expected[i]] * Color.Gray, frame, (i + 0.5f) / 4 - 1);
+        }
+    }
+
+    [Fact]
+    public void Particles_and_debug_lines_are_drawn_until_their_time_is_up()
+    {
+        new SceneObject("Effect").Add(new ParticleEffect { Lifetime = 0.5f }).Emit(new EffectParticle(new(0.5f, 0.5f, 0), default, Color.Red, 1));
+        DebugLines.Enabled = true;
+        const float PixelCentre = -1f / Side;
+        DebugLines.Draw(new(-1, PixelCentre, 0), new(1, PixelCentre, 0), Color.Green, duration: 0.5f);
+        AssertPixel(Color.Red, Frame(), 0.5f, 0.5f);
+        AssertPixel(Color.Green, Frame(), -0.5f, PixelCentre);
+
+        Host.StepSeconds(0.6f);
+        Assert.All(Frame().GetPixels(), pixel => Assert.Equal(Color.Black, pixel));
+    }
+
+    [Fact]
+    public void The_copies_of_destroyed_and_of_collected_assets_are_freed()
+    {
+        Show(Whole, Materials.Unlit(Color.White, Texture2D.White));
+        Host.Step();
+        int before = Device.ResourceCount;
+        Mesh destroyed = MeshKit.Quad(1, 1);
+        ShowOnce(destroyed);
+        Assert.Equal(before + 2, Device.ResourceCount);
+
+        destroyed.Destroy();
+        Host.Step();
+        GC.Collect();
+        Host.Step(2);
+        Assert.Equal(before, Device.ResourceCount);
+        GC.KeepAlive(destroyed);
+    }
+
+    [Fact]
+    public void A_steady_drawn_frame_allocates_nothing()
+    {
+        Material table = Painting("uniform vec4 _Table[8];", "_Table[7]");
+        Transform mover = Show(MeshKit.UnitSphere, table).Transform;
+        Show(MeshKit.UnitSphere, Materials.Glass());
+        mover.SceneObject.Add(new TrailRenderer { Time = 0.2f, MinVertexDistance = 0.001f });
+        mover.SceneObject.Add(new ParticleEffect { Loop = true, Rate = 100, Lifetime = 0.2f }).Play();
+        mover.SceneObject.Add(new SpriteRenderer { Sprite = new Sprite(Texture2D.White) });
+        Eye.SceneObject.Add(new Effect { Formula = "c" });
+        using var group = new CullingGroup { TargetCamera = Eye, Spheres = [new(default, 1)] };
+        long BytesOfOneSecond()
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+            {
+                mover.Position = new Vector3(MathF.Sin(Clock.Time) / 2, MathF.Cos(Clock.Time) / 2, 0);
+                table.SetVectorArray("_Table", [new Vector4(i)]);
+                Host.Step();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+
+        BytesOfOneSecond();
+        Assert.Equal(0, BytesOfOneSecond());
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ShowOnce(Mesh mesh)
+    {
+        MeshRenderer shown = Show(mesh, Materials.Unlit(Color.White, Texture2D.Solid(Color.Red)));
+        Host.Step();
+        shown.SceneObject.DestroyNow();
+    }
+
+    private sealed class Effect : Component, IImageEffect
+    {
+        private Material? _material;
+
+        public required string Formula { get; init; }
+
+        public void RenderImage(RenderTexture source, RenderTexture destination)
+        {
+            _material ??= new Material(new Shader("effect", $$"""
+                #include "include/blit.glsl"
+                #pragma fragment
+                void main() { vec4 c = texture(_MainTex, uv); fragColor = {{Formula}}; }
+                """));
+            Rendering.Blit(source, destination, _material);
+        }
+    }
+}
