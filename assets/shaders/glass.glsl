@@ -11,7 +11,7 @@ uniform float _Rim = 0.75;
 uniform float _Alpha = 1.0;
 
 varying vec4 color;
-varying vec3 worldNormal;
+centroid varying vec3 worldNormal;
 varying vec3 toEye;
 
 #pragma vertex

@@ -10,7 +10,7 @@ uniform sampler2D _MainTex;
 uniform vec4 _Tiling = vec4(1.0, 1.0, 0.0, 0.0); // scale, offset
 
 varying vec4 color;
-varying vec3 worldNormal;
+centroid varying vec3 worldNormal;
 varying vec3 toEye;
 #ifdef HAS_MAIN_TEX
 varying vec2 uv;

@@ -30,9 +30,10 @@ float fresnel(vec3 normal, vec3 toEye)
     return grazing * grazing * grazing;
 }
 
-// A dark floor and bright walls, whose meeting line is the sharper the glossier the surface.
+// A dark floor and bright walls, both brighter on the light's side. The glossier the surface, the sharper the line where they meet.
 vec3 surroundings(vec3 reflected, float gloss)
 {
     float blur = 1.05 - gloss;
-    return mix(_AmbientGround * 0.6, _AmbientSky * 1.45, smoothstep(-blur, blur, reflected.y + 0.15));
+    vec3 room = mix(_AmbientGround * 0.75, _AmbientSky * 1.35, smoothstep(-blur, blur, reflected.y + 0.15));
+    return room * (1.0 + 0.6 * dot(reflected.xz, _LightDirection.xz));
 }

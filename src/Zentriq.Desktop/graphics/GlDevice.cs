@@ -55,7 +55,7 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
 
     public void Clear(Color? color, bool depthAndStencil)
     {
-        BindTarget();
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, TargetBuffer());
         _state.Apply(RenderState.Opaque, isMirrored: false);
         _gl.Switch(EnableCap.ScissorTest, _viewport != _target!.Area);
         _gl.Scissor(_viewport.X, _viewport.Y, (uint)_viewport.Width, (uint)_viewport.Height);
@@ -77,10 +77,11 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
             return;
         }
 
-        // The target comes last, because binding a texture may have to resolve it through other frame buffers.
+        // Making the target may disturb the bound textures, and binding a texture may disturb the bound target: hence this order.
+        uint target = TargetBuffer();
         program.Use(call, _resources);
         _state.Apply(call.State, call.IsMirrored);
-        BindTarget();
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
         _resources.Of(call.Mesh).Draw(call.Mesh, call.FirstIndex, call.IndexCount);
     }
 
@@ -129,7 +130,8 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         _gl.Dispose();
     }
 
-    private GlProgram? ProgramFor(in DrawCall call) => _resources.Of(call.Material.Shader).Variant(call.Material.Shader, call.Pass, call.Keywords);
+    private GlProgram? ProgramFor(in DrawCall call) =>
+        _resources.Of(call.Material.Shader).Variant(call.Material.Shader, call.Pass, call.Keywords);
 
-    private void BindTarget() => _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _resources.Of(_target!).BeginDrawing(_target!, _face));
+    private uint TargetBuffer() => _resources.Of(_target!).BeginDrawing(_target!, _face);
 }

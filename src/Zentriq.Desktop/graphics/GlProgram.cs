@@ -60,7 +60,8 @@ internal sealed unsafe class GlProgram
         if (uniform.Type is UniformType.Sampler2D or UniformType.SamplerCube)
         {
             bool wantsCube = uniform.Type == UniformType.SamplerCube;
-            Texture texture = value.Texture != null && value.Texture.IsCube == wantsCube ? value.Texture : wantsCube ? BlackCube : Texture2D.White;
+            Texture texture =
+                value.Texture != null && value.Texture.IsCube == wantsCube ? value.Texture : wantsCube ? BlackCube : Texture2D.White;
             _gl.ActiveTexture(TextureUnit.Texture0 + uniform.Unit);
             resources.Of(texture).Bind(texture);
         }

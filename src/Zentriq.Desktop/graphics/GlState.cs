@@ -47,7 +47,8 @@ internal sealed class GlState(GL gl)
         gl.Switch(EnableCap.Blend, blend != Blend.Off);
         gl.BlendEquation(Operations[(int)blend.Operation]);
         gl.BlendFuncSeparate(
-            Factors[(int)blend.Source], Factors[(int)blend.Destination], Factors[(int)blend.SourceAlpha], Factors[(int)blend.DestinationAlpha]);
+            Factors[(int)blend.Source], Factors[(int)blend.Destination],
+            Factors[(int)blend.SourceAlpha], Factors[(int)blend.DestinationAlpha]);
     }
 
     private void ApplyDepth(in RenderState state)

@@ -3,7 +3,9 @@ using Texture = Zentriq.Engine.Graphics.Texture;
 
 namespace Zentriq.Desktop.Graphics;
 
-/// <summary>A texture with, once it is drawn into, its frame buffers. Making and resolving those changes the frame buffer bindings.</summary>
+/// <summary>
+/// A texture with, once it is drawn into, its frame buffers. Making and resolving those changes the frame buffer bindings.
+/// </summary>
 internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, asset)
 {
     private readonly uint _name = gl.GenTexture();
@@ -86,7 +88,8 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
         _ => (InternalFormat.Rgba8, PixelFormat.Rgba, PixelType.UnsignedByte),
     };
 
-    private TextureTarget TargetOf(CubeFace face) => _kind == TextureTarget.Texture2D ? _kind : TextureTarget.TextureCubeMapPositiveX + (int)face;
+    private TextureTarget TargetOf(CubeFace face) =>
+        _kind == TextureTarget.Texture2D ? _kind : TextureTarget.TextureCubeMapPositiveX + (int)face;
 
     private void Upload(Texture texture)
     {
@@ -164,7 +167,8 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
         _frameBuffer = Gl.GenFramebuffer();
         Gl.BindFramebuffer(FramebufferTarget.Framebuffer, _frameBuffer);
         AttachFace();
-        int samples = texture is RenderTexture { Samples: > 1 } target ? Math.Min(target.Samples, Gl.GetInteger((GetPName)GLEnum.MaxSamples)) : 0;
+        int samples =
+            texture is RenderTexture { Samples: > 1 } target ? Math.Min(target.Samples, Gl.GetInteger((GetPName)GLEnum.MaxSamples)) : 0;
         if (samples > 1)
         {
             _multisampleBuffer = Gl.GenFramebuffer();
@@ -188,7 +192,8 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
         uint buffer = Gl.GenRenderbuffer();
         _renderBuffers.Add(buffer);
         Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-        Gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, (uint)samples, format, (uint)_storage.Width, (uint)_storage.Height);
+        Gl.RenderbufferStorageMultisample(
+            RenderbufferTarget.Renderbuffer, (uint)samples, format, (uint)_storage.Width, (uint)_storage.Height);
         Gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
     }
 

@@ -1,6 +1,8 @@
 namespace Zentriq.Engine.Graphics;
 
-/// <summary>Materials for the engine's own shaders. The properties are shared and must not be changed; each method makes a new one.</summary>
+/// <summary>
+/// Materials for the engine's own shaders. The properties are shared and must not be changed; each method makes a new one.
+/// </summary>
 public static class Materials
 {
     /// <summary>Lit and white: a mesh shows its vertex colours.</summary>
@@ -8,7 +10,9 @@ public static class Materials
 
     public static Material Sprite => field ??= new Material("sprite");
 
-    /// <summary>For <see cref="MeshKit.SoftShadow"/>: drawn before all other transparent things, and never lost in the surface under it.</summary>
+    /// <summary>
+    /// For <see cref="MeshKit.SoftShadow"/>: drawn before all other transparent things, and never lost in the surface under it.
+    /// </summary>
     public static Material Shadow => field ??= new Material("shadow");
 
     /// <summary>For lines and trails, whose edges it smooths.</summary>

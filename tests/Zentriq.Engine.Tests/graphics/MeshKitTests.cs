@@ -17,8 +17,10 @@ public sealed class MeshKitTests
         ["cup"] = (() => MeshKit.Lathe([new(0, 0), new(2, 0), new(2, 2), new(1, 2), new(1, 1), new(0, 1)], 96), 7 * Pi),
         ["concave clockwise extrusion"] = (() => MeshKit.Extrude(LetterL, 2), 8),
         ["bevelled extrusion"] = (() => MeshKit.Extrude([.. LetterL.Reverse()], 2, bevel: 0.02f), 8),
-        ["bent tube"] = (() => MeshKit.Tube([.. Outlines.Arc(default, 2, 0, 180, 48).Select(point => point.WithZ(0))], 0.5f, 64), Pi * Pi / 2),
-        ["mirrored and combined"] = (() => MeshKit.Combine(MeshKit.UnitCube.Scaled(-2, 1, 1).Turned(10, 20, 30), MeshKit.UnitCube.Faceted()), 3),
+        ["bent tube"] =
+            (() => MeshKit.Tube([.. Outlines.Arc(default, 2, 0, 180, 48).Select(point => point.WithZ(0))], 0.5f, 64), Pi * Pi / 2),
+        ["mirrored and combined"] =
+            (() => MeshKit.Combine(MeshKit.UnitCube.Scaled(-2, 1, 1).Turned(10, 20, 30), MeshKit.UnitCube.Faceted()), 3),
         ["room"] = (() => MeshKit.UnitCube.InsideOut(), -1),
     };
 

@@ -61,7 +61,8 @@ public sealed class RenderingTests : IDisposable
 
         _host.Step();
 
-        string[] order = ["early queue", "opaque near", "opaque far", "sky", "clear far", "clear near", "next queue", "higher order", "overlay layer"];
+        string[] order =
+            ["early queue", "opaque near", "opaque far", "sky", "clear far", "clear near", "next queue", "higher order", "overlay layer"];
         Assert.Equal(order.Select(name => $"draw {name}"), _events);
     }
 

@@ -67,7 +67,8 @@ public sealed class GlDeviceTests : GlStage
     [Fact]
     public void Arrays_and_keywords_belong_to_each_material()
     {
-        Material first = Painting("uniform vec4 _Table[600];\n#ifdef LAST\nconst int i = 599;\n#else\nconst int i = 0;\n#endif", "_Table[i]");
+        Material first =
+            Painting("uniform vec4 _Table[600];\n#ifdef LAST\nconst int i = 599;\n#else\nconst int i = 0;\n#endif", "_Table[i]");
         var second = new Material(first);
         first.SetVectorArray("_Table", [Color.Red, .. new Vector4[598], Color.Green]);
         second.SetVectorArray("_Table", [Color.Blue]);
@@ -86,7 +87,8 @@ public sealed class GlDeviceTests : GlStage
     {
         var table = new Texture2D(2, 1, TextureFormat.RgbaFloat) { Filter = TextureFilter.Point };
         table.SetData([Vector4.Zero, new Vector4(10_000.25f, -3, 0, 0)]);
-        Material material = Painting("uniform sampler2D _Table;", "vec4(texture(_Table, vec2(0.51, 0.5)).rg + vec2(-10000.0, 4.0), 0.0, 1.0)");
+        Material material =
+            Painting("uniform sampler2D _Table;", "vec4(texture(_Table, vec2(0.51, 0.5)).rg + vec2(-10000.0, 4.0), 0.0, 1.0)");
         material.SetTexture("_Table", table);
         Show(Whole, material);
         AssertPixel(new(0.25f, 1, 0), Frame());
@@ -177,7 +179,8 @@ public sealed class GlDeviceTests : GlStage
         foreach (Texture cube in new Texture[] { baked, new Cubemap(128, Seen) })
         {
             Lighting.Current.Sky = Materials.Sky(cube);
-            foreach (Vector3 turn in new Vector3[] { new(0, 0, 0), new(0, 90, 0), new(0, 180, 0), new(0, 270, 0), new(90, 0, 0), new(-90, 0, 0) })
+            Vector3[] turns = [new(0, 0, 0), new(0, 90, 0), new(0, 180, 0), new(0, 270, 0), new(90, 0, 0), new(-90, 0, 0)];
+            foreach (Vector3 turn in turns)
             {
                 Eye.Transform.EulerAngles = turn;
                 AssertPixel(Seen(Eye.ScreenPointToRay(new(56.5f, 40.5f)).Direction), Frame(), 0.75f, 0.25f);
@@ -256,11 +259,13 @@ public sealed class GlDeviceTests : GlStage
     [InlineData(SpriteDrawMode.Simple, true, "..WBGR..")]
     public void A_sprite_keeps_its_borders_and_stretches_or_repeats_its_middle(SpriteDrawMode mode, bool flip, string expected)
     {
-        Dictionary<char, Color> key = new() { ['R'] = Color.Red, ['G'] = Color.Green, ['B'] = Color.Blue, ['W'] = Color.White, ['.'] = Color.Black };
+        Dictionary<char, Color> key =
+            new() { ['R'] = Color.Red, ['G'] = Color.Green, ['B'] = Color.Blue, ['W'] = Color.White, ['.'] = Color.Black };
         var sheet = new Texture2D(6, 1) { Filter = TextureFilter.Point };
         sheet.SetPixels([Color.Yellow, Color.Red, Color.Green, Color.Blue, Color.White, Color.Yellow]);
         var sprite = new Sprite(sheet, new Rect(1, 0, 4, 1)) { PixelsPerUnit = 4, Border = new(1, 0, 1, 0) };
-        new SceneObject("Sprite").Add(new SpriteRenderer { Sprite = sprite, DrawMode = mode, FlipX = flip, Size = new(2, 1), Color = Color.Gray });
+        new SceneObject("Sprite")
+            .Add(new SpriteRenderer { Sprite = sprite, DrawMode = mode, FlipX = flip, Size = new(2, 1), Color = Color.Gray });
 
         Texture2D frame = Frame();
         for (int i = 0; i < expected.Length; i++)
@@ -272,7 +277,8 @@ public sealed class GlDeviceTests : GlStage
     [Fact]
     public void Particles_and_debug_lines_are_drawn_until_their_time_is_up()
     {
-        new SceneObject("Effect").Add(new ParticleEffect { Lifetime = 0.5f }).Emit(new EffectParticle(new(0.5f, 0.5f, 0), default, Color.Red, 1));
+        new SceneObject("Effect").Add(new ParticleEffect { Lifetime = 0.5f })
+            .Emit(new EffectParticle(new(0.5f, 0.5f, 0), default, Color.Red, 1));
         DebugLines.Enabled = true;
         const float PixelCentre = -1f / Side;
         DebugLines.Draw(new(-1, PixelCentre, 0), new(1, PixelCentre, 0), Color.Green, duration: 0.5f);

@@ -42,7 +42,8 @@ public sealed partial class Camera
         {
             (Vector3 right, Vector3 up, Vector3 forward) =
                 _cubeFace is { } face ? Cubemap.AxesOf(face) : (Transform.Right, Transform.Up, Transform.Forward);
-            return Matrix4x4.Create(new Vector4(right, 0), new Vector4(up, 0), new Vector4(-forward, 0), new Vector4(Transform.Position, 1));
+            return Matrix4x4.Create(
+                new Vector4(right, 0), new Vector4(up, 0), new Vector4(-forward, 0), new Vector4(Transform.Position, 1));
         }
     }
 
@@ -53,7 +54,8 @@ public sealed partial class Camera
     public static Matrix4x4 Perspective(float fieldOfView, float aspect, float near, float far)
     {
         float zoom = 1 / MathF.Tan(float.DegreesToRadians(fieldOfView) / 2);
-        return new Matrix4x4 { M11 = zoom / aspect, M22 = zoom, M33 = (far + near) / (near - far), M34 = -1, M43 = 2 * far * near / (near - far) };
+        float depth = near - far;
+        return new Matrix4x4 { M11 = zoom / aspect, M22 = zoom, M33 = (far + near) / depth, M34 = -1, M43 = 2 * far * near / depth };
     }
 
     public static Matrix4x4 Parallel(float halfWidth, float halfHeight, float near, float far) =>

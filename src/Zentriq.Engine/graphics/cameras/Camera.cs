@@ -37,7 +37,9 @@ public sealed partial class Camera : Component
     /// <summary>The part of the target drawn into, from (0, 0) at the bottom left to (1, 1).</summary>
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 
-    /// <summary>The screen is multisampled only if one of its cameras allows it. A texture has its own <see cref="RenderTexture.Samples"/>.</summary>
+    /// <summary>
+    /// The screen is multisampled only if one of its cameras allows it. A texture has its own <see cref="RenderTexture.Samples"/>.
+    /// </summary>
     public bool AllowMultisampling { get; set; } = true;
 
     public PixelRect PixelRect

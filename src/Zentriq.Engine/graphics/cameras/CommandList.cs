@@ -13,7 +13,8 @@ public sealed class CommandList(string name = "")
 
     public void SetGlobalFloat(ShaderProperty property, float value) => SetGlobalVector(property, new Vector4(value, 0, 0, 0));
 
-    public void SetGlobalVector(ShaderProperty property, Vector4 value) => _commands.Add(new Command { Property = property, Value = value });
+    public void SetGlobalVector(ShaderProperty property, Vector4 value) =>
+        _commands.Add(new Command { Property = property, Value = value });
 
     /// <summary>Draws a renderer, enabled or not, with the mesh, place and property block that it has when the list runs.</summary>
     public void Draw(MeshRenderer renderer, Material material, int pass = 0) =>
@@ -33,7 +34,8 @@ public sealed class CommandList(string name = "")
             else if (command.Renderer != null && command.Renderer.SharedMesh != null)
             {
                 MeshRenderer renderer = command.Renderer;
-                painter.Draw(new Batch(renderer.SharedMesh, command.Material, renderer.Transform.LocalToWorld, renderer.Block), command.Pass);
+                painter.Draw(
+                    new Batch(renderer.SharedMesh, command.Material, renderer.Transform.LocalToWorld, renderer.Block), command.Pass);
             }
             else if (command.Mesh != null)
             {

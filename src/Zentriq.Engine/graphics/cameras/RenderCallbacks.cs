@@ -1,6 +1,8 @@
 namespace Zentriq.Engine.Graphics;
 
-/// <summary>For a component beside a renderer: called for each camera that is about to draw it. Disabling the renderer stops that draw.</summary>
+/// <summary>
+/// For a component beside a renderer: called for each camera that is about to draw it. Disabling the renderer stops that draw.
+/// </summary>
 public interface IWillRender
 {
     void OnWillRender(Camera camera);

@@ -1,6 +1,8 @@
 namespace Zentriq.Engine.Graphics;
 
-/// <summary>Gathers vertices and faces for a mesh. A face turns to the side that its normals point to, so its winding does not matter.</summary>
+/// <summary>
+/// Gathers vertices and faces for a mesh. A face turns to the side that its normals point to, so its winding does not matter.
+/// </summary>
 public sealed class MeshDraft
 {
     private readonly List<Vector3> _positions = [];

@@ -38,7 +38,9 @@ public static class MeshEdits
         public Mesh Shaded(Func<Vector3, Vector3, float> light) =>
             Recolor(mesh, i => mesh.ColorAt(i).Shaded(light(mesh.Positions[i], mesh.NormalAt(i))));
 
-        /// <summary>Darkens the vertices that lie within reach of a box and face it, as corners and the floor under furniture are.</summary>
+        /// <summary>
+        /// Darkens the vertices that lie within reach of a box and face it, as corners and the floor under furniture are.
+        /// </summary>
         public Mesh Occluded(IReadOnlyList<Bounds> boxes, float reach, float strength = 0.4f) => mesh.Shaded((position, normal) =>
             boxes.Aggregate(1f, (light, box) => light * (1 - strength * Occlusion(box, position, normal, reach))));
 
@@ -96,7 +98,9 @@ public static class MeshEdits
         return mesh;
     }
 
-    /// <summary>From 0 to 1. Only the part of a box that stands out in front of the surface counts, so a box does not shade itself.</summary>
+    /// <summary>
+    /// From 0 to 1. Only the part of a box that stands out in front of the surface counts, so a box does not shade itself.
+    /// </summary>
     private static float Occlusion(Bounds box, Vector3 position, Vector3 normal, float reach)
     {
         float standsOut = Vector3.Dot(box.Center - position, normal) + Vector3.Dot(box.Extents, Vector3.Abs(normal));

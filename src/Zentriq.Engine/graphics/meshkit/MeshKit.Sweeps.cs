@@ -73,7 +73,8 @@ public static partial class MeshKit
                select (bevel * (1 - lean.X), depth / 2 - bevel * (1 - lean.Y), lean),
         ];
         var draft = new MeshDraft();
-        foreach ((float inset, float z, Vector2 lean) in half.Select(ring => (ring.Inset, -ring.Z, ring.Lean * new Vector2(1, -1))).Reverse().Concat(half))
+        var mirrored = half.Select(ring => (ring.Inset, -ring.Z, ring.Lean * new Vector2(1, -1))).Reverse();
+        foreach ((float inset, float z, Vector2 lean) in mirrored.Concat(half))
         {
             foreach (OutlinePoint point in rim.Append(rim[0]))
             {
@@ -97,7 +98,8 @@ public static partial class MeshKit
     }
 
     /// <summary>A round pipe along a path, whose corners should be rounded first (<see cref="Outlines"/>).</summary>
-    public static Mesh Tube(IReadOnlyList<Vector3> path, float radius, int sides = 12, bool capped = true) => Tube(path, _ => radius, sides, capped);
+    public static Mesh Tube(IReadOnlyList<Vector3> path, float radius, int sides = 12, bool capped = true) =>
+        Tube(path, _ => radius, sides, capped);
 
     /// <summary>A pipe whose radius is a function of the share of the path's points passed, from 0 to 1.</summary>
     public static Mesh Tube(IReadOnlyList<Vector3> path, Func<float, float> radius, int sides = 12, bool capped = true)

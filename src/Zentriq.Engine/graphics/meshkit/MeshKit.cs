@@ -1,6 +1,8 @@
 namespace Zentriq.Engine.Graphics;
 
-/// <summary>Makes the meshes that props are modelled from. Each is centred on the origin, with y up, unless it follows given points.</summary>
+/// <summary>
+/// Makes the meshes that props are modelled from. Each is centred on the origin, with y up, unless it follows given points.
+/// </summary>
 public static partial class MeshKit
 {
     /// <summary>A shared sphere of diameter 1.</summary>
@@ -78,7 +80,9 @@ public static partial class MeshKit
         return draft.ToMesh("Box");
     }
 
-    /// <summary>A level black patch whose edge fades over a width of blur. Lay it on a surface, with <see cref="Materials.Shadow"/>.</summary>
+    /// <summary>
+    /// A level black patch whose edge fades over a width of blur. Lay it on a surface, with <see cref="Materials.Shadow"/>.
+    /// </summary>
     public static Mesh SoftShadow(float width, float depth, float blur, float opacity = 0.4f, float cornerRadius = float.PositiveInfinity)
     {
         const int Rings = 6;
@@ -107,7 +111,8 @@ public static partial class MeshKit
     {
         float flat = half - radius;
         int cells = Math.Max(1, Scalar.CeilToInt(2 * flat / cell));
-        float[] edge = [.. Enumerable.Range(1, radius > 0 ? segments : 0).Select(i => flat + radius * MathF.Tan(MathF.PI / 4 * i / segments))];
+        float[] edge =
+            [.. Enumerable.Range(1, radius > 0 ? segments : 0).Select(i => flat + radius * MathF.Tan(MathF.PI / 4 * i / segments))];
         return [.. edge.Select(x => -x).Reverse(), .. Enumerable.Range(0, cells + 1).Select(i => flat * (2f * i / cells - 1)), .. edge];
     }
 }

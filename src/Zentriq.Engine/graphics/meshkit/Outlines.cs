@@ -17,7 +17,9 @@ public static class Outlines
     public static Vector2[] RoundedRectangle(float width, float height, float radius, int segments = 5) =>
         [.. Corners(new Vector2(width / 2 - radius, height / 2 - radius), radius, segments).Distinct()];
 
-    /// <summary>Replaces each corner by a curve that starts so far before it, or half way along a side that is too short for that.</summary>
+    /// <summary>
+    /// Replaces each corner by a curve that starts so far before it, or half way along a side that is too short for that.
+    /// </summary>
     public static Vector3[] RoundedPath(IReadOnlyList<Vector3> points, float reach, int segments = 4, bool closed = false)
     {
         var result = new List<Vector3>();
@@ -31,7 +33,8 @@ public static class Outlines
             }
 
             Vector3 Towards(Vector3 other) => Vector3.MoveTowards(corner, other, MathF.Min(reach, Vector3.Distance(corner, other) * 0.49f));
-            (Vector3 start, Vector3 end) = (Towards(points[(i + points.Count - 1) % points.Count]), Towards(points[(i + 1) % points.Count]));
+            Vector3 start = Towards(points[(i + points.Count - 1) % points.Count]);
+            Vector3 end = Towards(points[(i + 1) % points.Count]);
             for (int step = 0; step <= segments; step++)
             {
                 float t = (float)step / segments;
@@ -65,7 +68,9 @@ public static class Outlines
     /// <inheritdoc cref="SmoothPath"/>
     public static Vector2[] Smooth(IReadOnlyList<Vector2> points, int segments = 6) => Flatten(SmoothPath(Raise(points), segments));
 
-    /// <summary>Gives each point the normal on the right of the way along. A corner sharper than the crease comes twice, once for each side.</summary>
+    /// <summary>
+    /// Gives each point the normal on the right of the way along. A corner sharper than the crease comes twice, once for each side.
+    /// </summary>
     internal static List<OutlinePoint> WithNormals(IReadOnlyList<Vector2> outline, bool closed, float creaseDegrees)
     {
         Vector2[] points = WithoutRepeats(outline, closed);
@@ -90,7 +95,9 @@ public static class Outlines
         return result;
     }
 
-    /// <summary>The triangles that fill an anticlockwise outline which does not cross itself, found by cutting off one ear at a time.</summary>
+    /// <summary>
+    /// The triangles that fill an anticlockwise outline which does not cross itself, found by cutting off one ear at a time.
+    /// </summary>
     internal static IEnumerable<(int A, int B, int C)> Triangulate(IReadOnlyList<Vector2> points)
     {
         List<int> left = [.. Enumerable.Range(0, points.Count)];
@@ -115,7 +122,8 @@ public static class Outlines
     }
 
     internal static Vector2[] WithoutRepeats(IReadOnlyList<Vector2> points, bool closed) =>
-        [.. points.Where((point, i) => (i == 0 && !closed) || Vector2.Distance(point, points[(i + points.Count - 1) % points.Count]) > 1e-7f)];
+        [.. points.Where((point, i) => (i == 0 && !closed)
+            || Vector2.Distance(point, points[(i + points.Count - 1) % points.Count]) > 1e-7f)];
 
     private static Vector3[] Raise(IEnumerable<Vector2> points) => [.. points.Select(point => point.WithZ(0))];
 

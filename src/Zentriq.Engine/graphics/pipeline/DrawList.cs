@@ -26,7 +26,8 @@ public sealed class DrawList
     /// Adds a range of a mesh's indices (all of them by default). A renderer's batches that share a render queue are drawn one after
     /// another in the order added. Nothing is copied: the mesh, material and block must stay as they are until the view is drawn.
     /// </summary>
-    public void Add(Mesh? mesh, Material? material, in Matrix4x4 model, PropertyBlock? block = null, int firstIndex = 0, int indexCount = -1)
+    public void Add(
+        Mesh? mesh, Material? material, in Matrix4x4 model, PropertyBlock? block = null, int firstIndex = 0, int indexCount = -1)
     {
         if (mesh == null || material == null || mesh.IndexCount == 0 || indexCount == 0)
         {
@@ -72,4 +73,5 @@ public sealed class DrawList
 }
 
 /// <summary>A range of a mesh to draw with all passes of a material; a count of -1 reaches to the mesh's end.</summary>
-internal readonly record struct Batch(Mesh Mesh, Material Material, Matrix4x4 Model, PropertyBlock? Block, int FirstIndex = 0, int IndexCount = -1);
+internal readonly record struct Batch(
+    Mesh Mesh, Material Material, Matrix4x4 Model, PropertyBlock? Block, int FirstIndex = 0, int IndexCount = -1);

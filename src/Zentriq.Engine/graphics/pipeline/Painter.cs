@@ -76,7 +76,8 @@ internal sealed class Painter(RenderPipeline pipeline)
     }
 
     /// <summary>Stretches a source, or the given part of it, over a rectangle of the destination.</summary>
-    public void Blit(Texture? source, RenderTexture destination, PixelRect area, Material? material = null, int pass = 0, PixelRect? part = null)
+    public void Blit(
+        Texture? source, RenderTexture destination, PixelRect area, Material? material = null, int pass = 0, PixelRect? part = null)
     {
         if (Device is not { } device)
         {
@@ -92,7 +93,8 @@ internal sealed class Painter(RenderPipeline pipeline)
             _blitValues.SetVector(TexelSizeId, new Vector4(texel, source.Width, source.Height));
             if (part is { } rect)
             {
-                _blitValues.SetVector(SourceRectId, new Vector4(rect.X * texel.X, rect.Y * texel.Y, rect.Width * texel.X, rect.Height * texel.Y));
+                _blitValues.SetVector(
+                    SourceRectId, new Vector4(rect.X * texel.X, rect.Y * texel.Y, rect.Width * texel.X, rect.Height * texel.Y));
             }
         }
 

@@ -11,7 +11,9 @@ public record struct EffectParticle(Vector3 Position, Vector3 Velocity, Color Co
     public float Age { get; internal set; }
 }
 
-/// <summary>Small short-lived squares, emitted at a rate while the effect plays or one at a time from code, and drawn in one batch.</summary>
+/// <summary>
+/// Small short-lived squares, emitted at a rate while the effect plays or one at a time from code, and drawn in one batch.
+/// </summary>
 public sealed class ParticleEffect : GeneratedMeshRenderer
 {
     private readonly List<EffectParticle> _particles = [];
@@ -20,7 +22,9 @@ public sealed class ParticleEffect : GeneratedMeshRenderer
 
     public bool PlayOnEnable { get; set; }
 
-    /// <summary>The time from <see cref="Play"/> to the first particle. Like all times here it runs at <see cref="SimulationSpeed"/>.</summary>
+    /// <summary>
+    /// The time from <see cref="Play"/> to the first particle. Like all times here it runs at <see cref="SimulationSpeed"/>.
+    /// </summary>
     public float StartDelay { get; set; }
 
     /// <summary>How long it emits, unless it loops.</summary>

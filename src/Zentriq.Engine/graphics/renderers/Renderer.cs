@@ -50,7 +50,9 @@ public abstract class Renderer : Component
     /// <summary>The box around what is drawn, in the world. It decides culling, and its centre the order by distance.</summary>
     public virtual Bounds Bounds => LocalBounds.Transformed(Transform.LocalToWorld);
 
-    /// <summary>True to be drawn by no camera but after all of them, in pixels from the screen's bottom left, without a depth test.</summary>
+    /// <summary>
+    /// True to be drawn by no camera but after all of them, in pixels from the screen's bottom left, without a depth test.
+    /// </summary>
     public virtual bool IsOverlay => false;
 
     /// <summary>It is enabled, and in the view of an enabled camera.</summary>
@@ -86,7 +88,9 @@ public abstract class Renderer : Component
 
     public virtual bool IsSeenBy(Camera camera) => Layers.Includes(camera.CullingMask, SceneObject.Layer);
 
-    /// <summary>Adds what is to be drawn. Called only for frames and cameras that really draw it, so it is no place for behaviour.</summary>
+    /// <summary>
+    /// Adds what is to be drawn. Called only for frames and cameras that really draw it, so it is no place for behaviour.
+    /// </summary>
     public abstract void Submit(DrawList list);
 
     protected override void OnEnable() => RenderPipeline.Current.Renderers.Add(this);

@@ -1,6 +1,8 @@
 namespace Zentriq.Engine.Graphics;
 
-/// <summary>Simple draws a sprite at its own size. The others fill a given size, stretching or repeating what lies inside the borders.</summary>
+/// <summary>
+/// Simple draws a sprite at its own size. The others fill a given size, stretching or repeating what lies inside the borders.
+/// </summary>
 public enum SpriteDrawMode { Simple, Sliced, Tiled }
 
 /// <summary>Draws a sprite in its object's x-y plane.</summary>
@@ -116,8 +118,8 @@ public sealed class SpriteRenderer : GeneratedMeshRenderer
         for (int i = 0; i < tiles; i++)
         {
             float end = MathF.Min(i + 1, tiles);
-            strips.Add(new Strip(
-                Scalar.Lerp(from, to, i / tiles), Scalar.Lerp(from, to, end / tiles), inner[axis], Scalar.Lerp(inner[axis], inner[axis + 2], end - i)));
+            float uvEnd = Scalar.Lerp(inner[axis], inner[axis + 2], end - i);
+            strips.Add(new Strip(Scalar.Lerp(from, to, i / tiles), Scalar.Lerp(from, to, end / tiles), inner[axis], uvEnd));
         }
 
         strips.Add(new Strip(to, start + length, inner[axis + 2], outer[axis + 2]));

@@ -16,7 +16,8 @@ public readonly record struct Blend(
     BlendOperation Operation = BlendOperation.Add)
 {
     public static readonly Blend Off = new(BlendFactor.One, BlendFactor.Zero);
-    public static readonly Blend Alpha = new(BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha, BlendFactor.One, BlendFactor.OneMinusSrcAlpha);
+    public static readonly Blend Alpha =
+        new(BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha, BlendFactor.One, BlendFactor.OneMinusSrcAlpha);
     public static readonly Blend Premultiplied = new(BlendFactor.One, BlendFactor.OneMinusSrcAlpha);
     public static readonly Blend Additive = new(BlendFactor.SrcAlpha, BlendFactor.One, BlendFactor.Zero, BlendFactor.One);
 
@@ -31,7 +32,10 @@ public readonly record struct Stencil(Comparison Test, byte Reference, StencilAc
     public static readonly Stencil Off = new(Comparison.Always, 0);
 }
 
-public enum BlendFactor { Zero, One, SrcColor, OneMinusSrcColor, SrcAlpha, OneMinusSrcAlpha, DstColor, OneMinusDstColor, DstAlpha, OneMinusDstAlpha }
+public enum BlendFactor
+{
+    Zero, One, SrcColor, OneMinusSrcColor, SrcAlpha, OneMinusSrcAlpha, DstColor, OneMinusDstColor, DstAlpha, OneMinusDstAlpha,
+}
 
 public enum BlendOperation { Add, Subtract, ReverseSubtract, Min, Max }
 

@@ -34,7 +34,7 @@ public sealed class Shader : GraphicsAsset
 
     public ReadOnlySpan<ShaderPass> Passes => _passes;
 
-    /// <summary>Every name that the file tests with #ifdef, #ifndef or defined().</summary>
+    /// <summary>Every name that the file tests with #ifdef, #ifndef or defined(), and does not define itself.</summary>
     public ReadOnlySpan<string> Keywords => _keywords;
 
     /// <summary>The initial values of the uniforms that have one.</summary>

@@ -9,6 +9,7 @@ internal sealed partial class ShaderParser(Func<string, string?> readFile)
     private readonly List<PassDraft> _passes = [];
     private readonly PassDraft _shared = new("", RenderState.Opaque);
     private readonly HashSet<string> _included = [];
+    private readonly HashSet<string> _defined = ["VERTEX", "FRAGMENT"];
     private List<ShaderLine>? _stage;
 
     public int Queue { get; private set; } = RenderQueues.Opaque;
@@ -24,6 +25,7 @@ internal sealed partial class ShaderParser(Func<string, string?> readFile)
     public ShaderPass[] Parse(string file, string text)
     {
         ReadLines(file, text);
+        Keywords.RemoveAll(_defined.Contains);
         return _passes.Count == 0 ? [Finish(new PassDraft("", _shared.State), file)] : [.. _passes.Select(pass => Finish(pass, file))];
     }
 
@@ -55,6 +57,9 @@ internal sealed partial class ShaderParser(Func<string, string?> readFile)
                 case ["#pragma", .. string[] words]:
                     ApplyPragma(words, line);
                     break;
+                case ["#define", string name, ..]:
+                    _defined.Add(name);
+                    goto default;
                 default:
                     NoteKeywords(code);
                     NoteUniform(code, line);
@@ -156,7 +161,7 @@ internal sealed partial class ShaderParser(Func<string, string?> readFile)
         foreach (Match match in TestedName().Matches(code))
         {
             string name = match.Groups[1].Value;
-            if (name is not ("VERTEX" or "FRAGMENT") && !Keywords.Contains(name))
+            if (!Keywords.Contains(name))
             {
                 Keywords.Add(name);
             }

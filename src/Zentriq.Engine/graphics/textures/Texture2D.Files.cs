@@ -51,7 +51,9 @@ public sealed partial class Texture2D
         }
     }
 
-    /// <summary>Files store clear pixels as black, which filtering would mix into every edge: give them the colour of a shape nearby.</summary>
+    /// <summary>
+    /// Files store clear pixels as black, which filtering would mix into every edge: give them the colour of a shape nearby.
+    /// </summary>
     private void BleedIntoClearPixels()
     {
         const uint Rgb = 0x00FFFFFF;

@@ -40,7 +40,8 @@ public sealed partial class Texture2D : Texture
     }
 
     /// <summary>The pixels themselves, to read or write: bytes, <see cref="Color32"/> or <see cref="Vector4"/>, as the format is.</summary>
-    public Span<T> GetData<T>() where T : unmanaged => MemoryMarshal.Cast<byte, T>((_data ??= new byte[Width * Height * BytesPerPixel]).AsSpan());
+    public Span<T> GetData<T>() where T : unmanaged =>
+        MemoryMarshal.Cast<byte, T>((_data ??= new byte[Width * Height * BytesPerPixel]).AsSpan());
 
     public void SetData<T>(ReadOnlySpan<T> pixels) where T : unmanaged => pixels.CopyTo(GetData<T>());
 

@@ -12,7 +12,8 @@ internal static class EngineSamplerChecks
 
         Color lit = At("Ball", new(-0.02f, 0.14f, -0.05f));
         Color shaded = At("Ball", new(0.06f, 0.035f, -0.03f));
-        pilot.Expect(lit.R > 0.85f && lit.R > shaded.R * 1.3f && shaded.R > shaded.G * 2, $"a red ball lit from the top left: {lit}, {shaded}");
+        pilot.Expect(
+            lit.R > 0.85f && lit.R > shaded.R * 1.3f && shaded.R > shaded.G * 2, $"a red ball lit from the top left: {lit}, {shaded}");
 
         // Each pane halves what lies behind it: red is farthest, then green, then blue.
         ExpectColor(pilot, new(0.5f, 0, 0), At("Far pane", new(-0.06f, 0.06f, 0)));
@@ -22,7 +23,8 @@ internal static class EngineSamplerChecks
         Rect area = Rect.FromCorners(OnScreen(sign, new(-0.75f, -0.4f, 0)), OnScreen(sign, new(0.75f, 0.4f, 0)));
         List<Vector2> title = Matching(frame, area, Color.Hex(0x0B1220));
         List<Vector2> water = Matching(frame, area, Color.Hex(0x0050FF));
-        pilot.Expect(title.Count > 2000 && water.Count > 300, $"dark and blue letters on the screen: {title.Count} and {water.Count} pixels");
+        pilot.Expect(
+            title.Count > 2000 && water.Count > 300, $"dark and blue letters on the screen: {title.Count} and {water.Count} pixels");
         pilot.Expect(water.TrueForAll(pixel => pixel.X > area.Center.X && pixel.Y < area.Center.Y), "the blue to end the second line");
         pilot.Expect(water.Min(pixel => pixel.Y) < title.Min(pixel => pixel.Y) - 2, "the subscript to hang below the line");
     }
@@ -64,7 +66,8 @@ internal static class EngineSamplerChecks
         pilot.Shot("used");
     }
 
-    private static Vector2 OnScreen(SceneObject place, Vector3 local) => Camera.Main!.WorldToScreenPoint(place.Transform.TransformPoint(local)).XY;
+    private static Vector2 OnScreen(SceneObject place, Vector3 local) =>
+        Camera.Main!.WorldToScreenPoint(place.Transform.TransformPoint(local)).XY;
 
     private static Rect AreaOf(SceneObject widget)
     {
@@ -84,7 +87,8 @@ internal static class EngineSamplerChecks
            select new Vector2(x, y),
     ];
 
-    private static void ExpectColor(Pilot pilot, Color expected, Color actual) => pilot.Expect(IsClose(expected, actual), $"{expected}, not {actual}");
+    private static void ExpectColor(Pilot pilot, Color expected, Color actual) =>
+        pilot.Expect(IsClose(expected, actual), $"{expected}, not {actual}");
 
     private static void ExpectBarePanel(Pilot pilot, Texture2D frame, Rect area) =>
         pilot.ExpectEqual((int)(area.Width * area.Height), Matching(frame, area, EngineSamplerScene.PanelColor).Count, "the pixels masked");

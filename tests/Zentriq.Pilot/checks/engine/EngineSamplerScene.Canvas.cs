@@ -6,7 +6,8 @@ internal sealed partial class EngineSamplerScene
     public static readonly Color[] RowColors = [Color.Hex(0x2F5FA8), Color.Hex(0x1F7A86), Color.Hex(0x7A3563), Color.Hex(0x28694D)];
 
     private static readonly Color Paper = Color.Hex(0xF2F5FA);
-    private static readonly string[] Formulas = ["H<sub>2</sub>O", "CO<sub>2</sub>", "NH<sub>3</sub>", "CH<sub>4</sub>", "NaCl", "O<sub>3</sub>"];
+    private static readonly string[] Formulas =
+        ["H<sub>2</sub>O", "CO<sub>2</sub>", "NH<sub>3</sub>", "CH<sub>4</sub>", "NaCl", "O<sub>3</sub>"];
 
     private static void AddCanvas()
     {
@@ -18,7 +19,8 @@ internal sealed partial class EngineSamplerScene
         panel.AnchoredPosition = new(-164, -40);
         panel.SceneObject.Add(new RoundedBox { Color = PanelColor, Radius = 16, BorderWidth = 1, BorderColor = Color.Hex(0x33425F) });
 
-        Caption(Place("Canvas text", panel, 180, new(248, 40)), "<b>Rich</b> <i>text</i>, <color=#FFB547><b>SO<sub>4</sub><sup>2−</sup></b></color>", Paper);
+        Caption(Place("Canvas text", panel, 180, new(248, 40)),
+            "<b>Rich</b> <i>text</i>, <color=#FFB547><b>SO<sub>4</sub><sup>2−</sup></b></color>", Paper);
         AddScrollView(Place("Scroll view", panel, 50, new(232, 180)));
         UiRect button = Place("Button", panel, -105, new(232, 48));
         Caption(Place("Caption", button, 0, button.Size), "<b>Continue</b>", Ink);
@@ -53,7 +55,8 @@ internal sealed partial class EngineSamplerScene
         return rect;
     }
 
-    private static RoundedBox Pill(UiRect rect, Color color) => rect.SceneObject.Add(new RoundedBox { Color = color, Radius = RoundedBox.FullyRound });
+    private static RoundedBox Pill(UiRect rect, Color color) =>
+        rect.SceneObject.Add(new RoundedBox { Color = color, Radius = RoundedBox.FullyRound });
 
     private static void Caption(UiRect rect, string text, Color color) =>
         rect.SceneObject.Add(new Label { Text = text, Color = color, Format = new() { FontSize = 24 } });
