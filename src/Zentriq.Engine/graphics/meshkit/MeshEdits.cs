@@ -53,7 +53,8 @@ public static class MeshEdits
                 int[] corners = mesh.Indices.Slice(i, 3).ToArray();
                 Vector3 origin = mesh.Positions[corners[0]];
                 Vector3 front = Vector3.Cross(mesh.Positions[corners[1]] - origin, mesh.Positions[corners[2]] - origin);
-                corners = [.. corners.Select(old => draft.Vertex(mesh.Positions[old], front / front.Length(), mesh.UvAt(old), mesh.ColorAt(old)))];
+                Vector3 normal = front / front.Length();
+                corners = [.. corners.Select(old => draft.Vertex(mesh.Positions[old], normal, mesh.UvAt(old), mesh.ColorAt(old)))];
                 draft.Triangle(corners[0], corners[1], corners[2]);
             }
 
