@@ -67,7 +67,7 @@ public readonly record struct Aim(Vector2 Point, string? Obstacle)
         };
     }
 
-    private static string? WhyHidden(SceneObject target)
+    internal static string? WhyHidden(SceneObject target)
     {
         if (target == null || !target.IsRunning)
         {
@@ -89,7 +89,7 @@ public readonly record struct Aim(Vector2 Point, string? Obstacle)
         _ => transform is null ? 1 : AlphaOf(transform.Parent),
     };
 
-    private static IEnumerable<Vector3> WorldPointsOf(SceneObject target)
+    internal static IEnumerable<Vector3> WorldPointsOf(SceneObject target)
     {
         if (target.Transform is UiRect rect)
         {

@@ -8,8 +8,8 @@ public sealed partial class Pilot
     /// <summary>How long a target may take to fade or slide in, in seconds.</summary>
     private const float Patience = 5;
 
-    /// <summary>Whether a person could click it in this frame.</summary>
-    public bool CanClick(SceneObject target) => Aim.At(target).IsClear;
+    /// <summary>Whether a person could click it in this frame; on a headset, where they would first turn to it, whether it shows.</summary>
+    public bool CanClick(SceneObject target) => VeskTerminalManager.IsVrEnabled ? Aim.WhyHidden(target) is null : Aim.At(target).IsClear;
 
     public bool CanClick(Component target) => target != null && CanClick(target.SceneObject);
 
@@ -136,6 +136,11 @@ public sealed partial class Pilot
     /// <summary>Plays a frame; null if the mouse is then on one of the objects, else what is in the way.</summary>
     private string? TryHover(List<SceneObject> candidates)
     {
+        if (VeskTerminalManager.IsVrEnabled)
+        {
+            return TryHeadsetHover(candidates);
+        }
+
         if (candidates.Find(CanClick) is { } target)
         {
             MoveMouse(Aim.At(target).Point);

@@ -60,8 +60,10 @@ public sealed class EventSystem : Component
         IsChangingSelection = false;
     }
 
-    public bool IsPointerOverObject(int pointerId = PointerInputModule.LeftButtonId) =>
-        CurrentModule != null && CurrentModule.IsPointerOverObject(pointerId);
+    public SceneObject? ObjectUnder(int pointerId = PointerInputModule.LeftButtonId) =>
+        CurrentModule != null ? CurrentModule.ObjectUnder(pointerId) : null;
+
+    public bool IsPointerOverObject(int pointerId = PointerInputModule.LeftButtonId) => ObjectUnder(pointerId) != null;
 
     /// <summary>Collects the enabled input modules of this object anew. Modules call it as they come and go.</summary>
     public void RefreshModules()

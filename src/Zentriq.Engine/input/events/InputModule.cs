@@ -88,7 +88,8 @@ public abstract class InputModule : Component
     /// <summary>Sends this frame's events. Called on the active module only.</summary>
     public abstract void Process();
 
-    public virtual bool IsPointerOverObject(int pointerId) => false;
+    /// <summary>The object that a pointer is on, if it is on any.</summary>
+    public virtual SceneObject? ObjectUnder(int pointerId) => null;
 
     /// <summary>The foremost thing under a pointer.</summary>
     public PointerHit FindFirstHit(PointerEventData pointer)

@@ -13,8 +13,7 @@ public class StandardInputModule : PointerInputModule
     /// <summary>Whether nothing is sent while the window lacks the focus.</summary>
     protected virtual bool IgnoresEventsWithoutFocus => true;
 
-    public override bool IsPointerOverObject(int pointerId) =>
-        records.TryGetValue(pointerId, out PointerEventData? pointer) && pointer.Entered != null;
+    public override SceneObject? ObjectUnder(int pointerId) => records.GetValueOrDefault(pointerId)?.Entered;
 
     public override void Deactivate()
     {

@@ -54,7 +54,7 @@ public sealed class VeskExtGvrPointerInputModule : InputModule, IViewerInputModu
 
     public override void Deactivate() => Impl?.DeactivateModule();
 
-    public override bool IsPointerOverObject(int pointerId) => Impl?.CurrentEventData?.Entered != null;
+    public override SceneObject? ObjectUnder(int pointerId) => Impl?.CurrentEventData?.Entered;
 
     public override void Process()
     {

@@ -38,8 +38,17 @@ public static class SceneAnchors
         return Create(name, parent, eye - TouchCameraMover.EyeOffset(view), view, new ViewSettings(fieldOfView, lookAround, recentre).ToScale());
     }
 
-    /// <summary>Puts one panel on the screen, on a <see cref="ScreenCanvas"/> of its own.</summary>
-    public static ScreenCanvas FlatPanel(UiRect panel, Place zone, Vector2 offset = default, Vector3? headsetAt = null, int order = 0)
+    /// <summary>An empty panel of the kit in a zone of the screen, on a <see cref="ScreenCanvas"/> of its own. It grows with its widgets.</summary>
+    public static UiRect FlatPanel(
+        string name, Place zone, float? width = null, Vector2 offset = default, Vector3? headsetAt = null, int order = UiOrder.Scene)
+    {
+        var screen = new ScreenCanvas(name + "Canvas", headsetAt, order);
+        return screen.Add(screen.Canvas.AddPanel(name, width), zone, offset);
+    }
+
+    /// <summary>The same for a panel that is already made; its canvas is returned.</summary>
+    public static ScreenCanvas FlatPanel(
+        UiRect panel, Place zone, Vector2 offset = default, Vector3? headsetAt = null, int order = UiOrder.Scene)
     {
         var screen = new ScreenCanvas(panel.SceneObject.Name + "Canvas", headsetAt, order);
         screen.Add(panel, zone, offset);

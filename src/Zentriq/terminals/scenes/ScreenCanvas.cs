@@ -15,12 +15,7 @@ public sealed class ScreenCanvas
     /// <summary>Where it floats for a headset's viewer who stands at the origin.</summary>
     public static readonly Vector3 UsualHeadsetPosition = new(0, 0, 1.6f);
 
-    public const float Margin = Theme.Margin;
-
-    /// <summary>What panels leave free at the top left for the exit control, and along the bottom for the subtitles and the bar.</summary>
-    public const float ExitZoneHeight = Theme.TopZone, SubtitleZoneHeight = Theme.BottomZone;
-
-    private const float MetresPerUnit = 0.0018f;
+    private const float MetresPerUnit = 0.0021f;
 
     private readonly UiRect worldAnchor;
     private readonly UiRect flatAnchor;
@@ -28,7 +23,7 @@ public sealed class ScreenCanvas
     /// <param name="name">Unique in its scene, as are the names of its panels: their anchors are found by name.</param>
     /// <param name="headsetAt">Its centre on a headset.</param>
     /// <param name="order">A canvas of a higher order is drawn over, and clicked before, one of a lower.</param>
-    public ScreenCanvas(string name, Vector3? headsetAt = null, int order = 0, Transform? parent = null)
+    public ScreenCanvas(string name, Vector3? headsetAt = null, int order = UiOrder.Scene, Transform? parent = null)
     {
         Rect = UiRect.Create(name, parent);
         worldAnchor = RectAnchor(name + FlatModeConverter.AnchorSuffix, parent);
@@ -84,10 +79,10 @@ public sealed class ScreenCanvas
     {
         Vector2 size = panel.Size;
         Vector2 corner = zone.Point;
-        float rise = corner.Y == 0 ? SubtitleZoneHeight : corner.Y < 1 ? 0 : corner.X == 0 ? -ExitZoneHeight : -Margin;
+        float rise = corner.Y == 0 ? Theme.BottomZone : corner.Y < 1 ? 0 : corner.X == 0 ? -Theme.TopZone : -Theme.Margin;
         panel.SetAnchors(corner, corner);
         panel.Pivot = corner;
         panel.Size = size;
-        panel.AnchoredPosition = new Vector2((1 - 2 * corner.X) * Margin, rise) + offset;
+        panel.AnchoredPosition = new Vector2((1 - 2 * corner.X) * Theme.Margin, rise) + offset;
     }
 }

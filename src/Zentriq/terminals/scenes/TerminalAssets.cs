@@ -14,10 +14,10 @@ public static class TerminalAssets
         services.Add(new VeskTerminalManager { __statusInfoPrefab = Templates.Build(TerminalRigs.StatusMessage) });
 
     [Resource("Terminal/TouchTerminal")]
-    private static TerminalBase Touch() => Flat(new TouchTerminal());
+    private static TerminalBase Touch() => Flat(new TouchTerminal(), LessonBars.Flat);
 
     [Resource("Terminal/TeacherTerminal")]
-    private static TerminalBase Teacher() => Flat(new TeacherTerminal());
+    private static TerminalBase Teacher() => Flat(new TeacherTerminal(), LessonBars.Teacher);
 
     [Resource("Terminal/MobfishTerminal")]
     private static TerminalBase Phone() => new MobfishTerminal
@@ -48,11 +48,11 @@ public static class TerminalAssets
         xrGazeReticleSprite = Templates.Build(() => TerminalRigs.GazeReticle(parent: null)),
     };
 
-    private static TerminalBase Flat(TerminalBase terminal)
+    private static TerminalBase Flat(TerminalBase terminal, Func<SceneObject> lessonBar)
     {
         terminal.cameraRigPrefab = Templates.Build(TerminalRigs.Flat);
         terminal.eventSystemPrefab = EventSystemWith(new VeskTouchInputModule(), new VeskTouchSwipeManager());
-        terminal.lessonMenuPrefab = Templates.Build(LessonBars.Flat);
+        terminal.lessonMenuPrefab = Templates.Build(lessonBar);
         terminal.subtitlesPanelPrefab = Templates.Find(FlatSubtitlesPath);
         return terminal;
     }

@@ -7,13 +7,13 @@ internal static class TerminalRigs
     private const float FarClip = 1000;
 
     /// <summary>The simulated headsets show one wide picture in the window.</summary>
-    private const float HeadsetFieldOfView = 75;
+    private const float HeadsetFieldOfView = 62;
 
     /// <summary>Reticles are drawn after every panel.</summary>
     private const int ReticleOrder = 30000;
     private const float RingSize = 100;
 
-    private static readonly Color Ink = Color.Hex(0x0B1220, 0.7f);
+    private static readonly Color Ink = Theme.Ink with { A = 0.7f };
 
     public static SceneObject Flat()
     {
@@ -62,9 +62,9 @@ internal static class TerminalRigs
         var controller = new SceneObject("Controller pointer");
         controller.Add(new Camera { Enabled = false, NearClip = NearClip, FarClip = FarClip });
         var beam = new SceneObject("Laser", controller.Transform);
-        var line = beam.Add(new LineRenderer { UseWorldSpace = false, Width = 0.004f });
+        var line = beam.Add(new LineRenderer { UseWorldSpace = false, Width = 0.004f, SortingOrder = ReticleOrder - 1 });
         line.SetPoints(Vector3.Zero, Vector3.Forward);
-        beam.Add(new VeskXRLaser { Laser = line, laserColor = Color.Hex(0x35C2D6, 0.9f), laserColorEnd = Color.Hex(0x35C2D6, 0.1f) });
+        beam.Add(new VeskXRLaser { Laser = line, laserColor = Theme.Accent, laserColorEnd = Theme.Accent with { A = 0.1f } });
         return controller.Add<VeskXRController>();
     }
 

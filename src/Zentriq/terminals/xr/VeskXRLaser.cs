@@ -5,7 +5,7 @@ public sealed class VeskXRLaser : Component
 {
     private const float RepeatsPerUnit = 20;
 
-    private static readonly ShaderProperty mainTexId = "_MainTex_ST";
+    private static readonly ShaderProperty mainTexId = "_Tiling";
 
     public required LineRenderer Laser;
     public Color laserColor = new(1, 1, 1, 0.25f);

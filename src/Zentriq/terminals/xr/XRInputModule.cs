@@ -69,7 +69,7 @@ public class XRInputModule : PointerInputModule
         EventSystem.Select(null);
     }
 
-    public override bool IsPointerOverObject(int pointerId) => m_VRRayPointerData.GetValueOrDefault(pointerId)?.Entered != null;
+    public override SceneObject? ObjectUnder(int pointerId) => m_VRRayPointerData.GetValueOrDefault(pointerId)?.Entered;
 
     public override void Process()
     {
