@@ -10,7 +10,7 @@ public sealed partial class VeskTerminalManager
     /// <summary>Raised with the placeholder camera when a switch turns it on.</summary>
     public static event Action<Camera>? FakeCameraEnabled;
 
-    /// <summary>The root of the camera rig, from <see cref="Init"/> on. Move and turn it through <see cref="CameraControl"/> only.</summary>
+    /// <summary>The root of the camera rig, from <see cref="Init"/> on. Move it through <see cref="CameraControl"/> only.</summary>
     public static Transform cameraHolder { get; private set; } = null!;
 
     /// <summary>The eye, from <see cref="Init"/> on; a placeholder that draws nothing until a terminal is active.</summary>

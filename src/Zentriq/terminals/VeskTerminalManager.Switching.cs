@@ -6,7 +6,7 @@ public sealed partial class VeskTerminalManager
 
     private bool isSwitching;
 
-    /// <summary>Whether <see cref="ActivateVrTerminal"/> has anything to switch to: only then is the view-mode switch worth showing.</summary>
+    /// <summary>Whether <see cref="ActivateVrTerminal"/> has anything to switch to: only then is the switch worth showing.</summary>
     public static bool CanSwitchViewMode => IsPhoneBuild && currentTerminalType != TerminalType.Teacher && IsFlatModeSupported
         && Supports(static terminal => terminal.Type == TerminalType.Cardboard);
 

@@ -46,7 +46,8 @@ public sealed class EventSystemTests : IDisposable
 
         heard.Clear();
         Play(DeviceEvent.MouseDown(), Onto(right), DeviceEvent.MouseUp(), DeviceEvent.Scrolled(Vector2.UnitY));
-        Assert.Equal(["left PointerDown", "left BeginDrag", "left Drag", "left PointerUp", "right Drop", "left EndDrag", "right Scroll"], heard);
+        Assert.Equal(
+            ["left PointerDown", "left BeginDrag", "left Drag", "left PointerUp", "right Drop", "left EndDrag", "right Scroll"], heard);
     }
 
     [Fact]

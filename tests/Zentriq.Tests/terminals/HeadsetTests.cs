@@ -127,7 +127,8 @@ public sealed class HeadsetTests
     public void A_ray_handed_over_in_the_record_is_cast_and_the_gaze_passes_through_colliders_meant_for_hands()
     {
         using var room = new TerminalRoom(headset: SimulatedHeadset.Xr);
-        Ball(new Vector3(0, 0, 2), new PointerInputCatcher()).Require<Collider>().Material = new PhysicsMaterial { Name = "Collider6DOF soft" };
+        Ball(new Vector3(0, 0, 2), new PointerInputCatcher()).Require<Collider>().Material =
+            new PhysicsMaterial { Name = "Collider6DOF soft" };
         SceneObject far = Ball(new Vector3(0, 0, 4), new PointerInputCatcher()).SceneObject;
         room.Host.Step();
         Assert.Equal(far, EventSystem.Current!.ObjectUnder());

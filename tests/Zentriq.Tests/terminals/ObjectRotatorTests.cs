@@ -24,7 +24,8 @@ public sealed class ObjectRotatorTests
     public void A_pointer_held_on_its_upper_right_pushes_that_side_away(float lockY, float axisX, float axisY)
     {
         using var room = new TerminalRoom();
-        ObjectRotator rotator = Ball(Ahead, new ObjectRotator { handlePointerClicks = true, autorotate = false, lockAxis = new(0, lockY, 0) });
+        ObjectRotator rotator =
+            Ball(Ahead, new ObjectRotator { handlePointerClicks = true, autorotate = false, lockAxis = new(0, lockY, 0) });
 
         room.Send(DeviceEvent.MouseMoved(PixelOf(rotator) + new Vector2(60, 60)), DeviceEvent.MouseDown());
         room.Host.StepSeconds(1);

@@ -5,7 +5,10 @@ namespace Zentriq.Tests.Terminals;
 /// <summary>A host with the terminal manager and a scene named like the laboratory, worked through real device events.</summary>
 internal sealed class TerminalRoom : IDisposable
 {
-    public TerminalRoom(Action? build = null, SimulatedHeadset headset = SimulatedHeadset.None, bool teacher = false, Action? prepare = null)
+    private readonly string folder = Directory.CreateTempSubdirectory().FullName;
+
+    public TerminalRoom(
+        Action? build = null, SimulatedHeadset headset = SimulatedHeadset.None, bool teacher = false, Action? prepare = null)
     {
         Host = Course.CreateHost(new LaunchOptions { Headset = headset, Teacher = teacher, DataFolder = folder }, new HostOptions());
         prepare?.Invoke();
@@ -21,8 +24,6 @@ internal sealed class TerminalRoom : IDisposable
         Run(TerminalStage.Activate());
         Host.Step(2);
     }
-
-    private readonly string folder = Directory.CreateTempSubdirectory().FullName;
 
     public static Camera Eye => VeskTerminalManager.mainCamera;
 
@@ -61,9 +62,7 @@ internal sealed class TerminalRoom : IDisposable
         Assert.True(Logged.Errors.Count == 0, string.Join('\n', Logged.Errors));
     }
 
-    public Routine? Start(IEnumerator routine) => VeskTerminalManager.cameraHolder is var holder && holder != null
-        ? holder.StartRoutine(routine)
-        : SceneObject.FindFirst<VeskTerminalManager>()!.StartRoutine(routine);
+    public Routine? Start(IEnumerator routine) => SceneObject.FindFirst<VeskTerminalManager>()!.StartRoutine(routine);
 
     public void Run(IEnumerator routine)
     {

@@ -108,7 +108,8 @@ public sealed class TouchTerminalTests
         List<string> clicked = [];
         using var room = new TerminalRoom(() =>
         {
-            WorldButton(new Vector3(0, 0, 4), () => clicked.Add("button")).GetInParent<GraphicsRaycasterPlaceholder>()!.sortingOrder = canvasPriority;
+            WorldButton(new Vector3(0, 0, 4), () => clicked.Add("button"))
+                .GetInParent<GraphicsRaycasterPlaceholder>()!.sortingOrder = canvasPriority;
             Ball(new Vector3(0, 0, 2), new VeskExtRaycastOrder { sortingOrder = colliderOrder })
                 .SceneObject.Add<PointerHoverClickCatcher>().OnPress += () => clicked.Add("ball");
         });
@@ -226,7 +227,8 @@ public sealed class TouchTerminalTests
     {
         using var room = new TerminalRoom();
         List<int> counts = [];
-        Ball(new Vector3(0, 0, 2), new EventTrigger()).On(EventKind.PointerClick).Add(data => counts.Add(((PointerEventData)data).ClickCount));
+        Ball(new Vector3(0, 0, 2), new EventTrigger())
+            .On(EventKind.PointerClick).Add(data => counts.Add(((PointerEventData)data).ClickCount));
 
         room.Click(Middle);
         room.Click(Middle);

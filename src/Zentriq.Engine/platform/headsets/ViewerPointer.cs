@@ -16,7 +16,7 @@ public enum ViewerRayMode
 /// <summary>A stretch of a pointer's line of sight.</summary>
 public readonly record struct ViewerRay(Ray Ray, float DistanceFromStart, float Length);
 
-/// <summary>The pointer of a phone in a viewer: it points along its object's forward axis, and the viewer's button is its trigger.</summary>
+/// <summary>A phone viewer's pointer: it points along its object's forward axis, and the viewer's button is its trigger.</summary>
 public sealed class ViewerPointer : Component
 {
     private const float ArmsReach = 1;

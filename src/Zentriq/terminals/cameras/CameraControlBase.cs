@@ -22,7 +22,8 @@ public abstract class CameraControlBase : Component
         ApplyCameraAnchor(anchor.Position, anchor.Rotation, anchor.LocalScale, useScale: false, duration);
 
     /// <summary>The holder stays unrotated here: on a headset only the head turns the view.</summary>
-    public virtual IEnumerator ApplyCameraAnchor(Vector3 position, Quaternion rotation, Vector3 scale, bool useScale, float duration = -1) =>
+    public virtual IEnumerator ApplyCameraAnchor(
+        Vector3 position, Quaternion rotation, Vector3 scale, bool useScale, float duration = -1) =>
         VESKUtils.AnimateMoveTo(Transform, position, Quaternion.Identity, useScale ? scale : Transform.LocalScale, duration, Easing);
 
     public virtual void ApplyCameraAnchorInstant(string anchorName, string? sceneName = null)

@@ -75,7 +75,8 @@ public sealed class FollowingCamera : Component
     protected override void OnDestroy() => VeskTerminalManager.TerminalChanged -= FindTarget;
 
     private void UpdateCameraTransform(Camera target) =>
-        Transform.SetPose(target.Transform.Position, interpolateRotation ? LerpRotation(target.Transform.Rotation) : target.Transform.Rotation);
+        Transform.SetPose(
+            target.Transform.Position, interpolateRotation ? LerpRotation(target.Transform.Rotation) : target.Transform.Rotation);
 
     private void UpdateCameraSettings(Camera target)
     {

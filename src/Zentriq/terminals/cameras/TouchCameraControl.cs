@@ -55,7 +55,7 @@ public sealed class TouchCameraControl : CameraControlBase
     private static void ApplyFlags(Vector3 scale) =>
         (_, TouchCameraMover.IsMovementAllowed, TouchCameraMover.ShouldResetCamera) = ViewSettings.FromScale(scale);
 
-    /// <summary>Cuts a running move short, then runs the ease that <paramref name="begin"/> gives, if any, beside the turn of the view.</summary>
+    /// <summary>Cuts a running move short, then runs the ease that it is given, if any, beside the turn of the view.</summary>
     private IEnumerator Guarded(Func<IEnumerator?> begin, float duration)
     {
         if (isApplyingPOI)

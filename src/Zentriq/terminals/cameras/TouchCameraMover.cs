@@ -52,7 +52,7 @@ public sealed class TouchCameraMover : Component
     /// <summary>Where the neck model puts the eye, relative to the camera holder, for a direction of view.</summary>
     public static Vector3 EyeOffset(Quaternion view) => view * NECK_OFFSET - NECK_OFFSET.Y * Vector3.Up;
 
-    /// <summary>Turns the view to <see cref="FocusRotation"/>; dragging is ignored meanwhile. A newer reset takes over from an older one.</summary>
+    /// <summary>Turns the view to <see cref="FocusRotation"/>; dragging is ignored meanwhile. A newer reset takes over.</summary>
     public IEnumerator ResetCamera(float duration)
     {
         int reset = ++latestReset;

@@ -57,7 +57,9 @@ public sealed class FlatModeConverter : Component
         UpdateScale();
         if (canvasRectAnchor != null)
         {
-            float scale = OverlayRenderMode && canvasSc?.ReferenceSize == null ? MathF.Sqrt(Screen.Height / canvasRectAnchor.SizeDelta.Y) : 1;
+            float scale = OverlayRenderMode && canvasSc?.ReferenceSize == null
+                ? MathF.Sqrt(Screen.Height / canvasRectAnchor.SizeDelta.Y)
+                : 1;
             foreach (UiRect panel in Panels())
             {
                 panel.AnchoredPosition += canvasRectAnchor.AnchoredPosition;
@@ -188,7 +190,8 @@ public sealed class FlatModeConverter : Component
     private static void ApplyFlatAnchor(UiRect panel, UiRect canvasAnchor)
     {
         string name = panel.SceneObject.Name + AnchorSuffix;
-        if ((canvasAnchor.Find($"{name}_{VeskTerminalManager.currentTerminal?.anchorNamePostfix}") ?? canvasAnchor.Find(name)) is UiRect anchor)
+        string? postfix = VeskTerminalManager.currentTerminal?.anchorNamePostfix;
+        if ((canvasAnchor.Find($"{name}_{postfix}") ?? canvasAnchor.Find(name)) is UiRect anchor)
         {
             VESKUtils.ApplyRectAnchor(panel, anchor, applyScale: false);
             panel.LocalScale *= anchor.LocalScale;

@@ -1,6 +1,6 @@
 namespace Zentriq.Terminals;
 
-/// <summary>A title and a text that float before the eye. Its forward axis points at the eye, so its labels are turned half round.</summary>
+/// <summary>A title and a text before the eye. Its forward axis points at the eye, so its labels are turned half round.</summary>
 public sealed class HeadUpController : Component
 {
     public Label? title;

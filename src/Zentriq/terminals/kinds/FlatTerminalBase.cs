@@ -1,6 +1,6 @@
 namespace Terminal;
 
-/// <summary>What the pupil's and the teacher's screens share: one finger or the mouse, swipes, and a view that can be dragged round.</summary>
+/// <summary>What the pupil's and the teacher's screens share: one finger or the mouse, swipes, and looking round.</summary>
 public abstract class FlatTerminalBase : TerminalBase
 {
     /// <summary>The postfix of the anchors that are meant for flat screens.</summary>

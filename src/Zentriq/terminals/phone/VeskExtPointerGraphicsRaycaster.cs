@@ -16,9 +16,9 @@ public sealed class VeskExtPointerGraphicsRaycaster : ViewerGraphicRaycaster
                 cachedPointer = VeskExtGvrPointerInputModule.Pointer;
             }
 
-            return cachedPointer == null
-                ? null
-                : GetCameraForRaycastMode(cachedPointer, cachedPointer.Mode == ViewerRayMode.Hybrid ? CurrentModeForHybrid : cachedPointer.Mode);
+            return cachedPointer is { IsDestroyed: false } pointer
+                ? GetCameraForRaycastMode(pointer, pointer.Mode == ViewerRayMode.Hybrid ? CurrentModeForHybrid : pointer.Mode)
+                : null;
         }
     }
 

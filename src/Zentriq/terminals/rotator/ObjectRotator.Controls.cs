@@ -80,7 +80,8 @@ public sealed partial class ObjectRotator
             || (touchRequireHovering && !_isHovering);
         if (lastFrameWithoutTouch)
         {
-            return wasTouched ? new Drive(queuedRotation * touchSpeedFactor * MathF.Pow(touchDamping, FlickSeconds), float.PositiveInfinity) : null;
+            Vector3 flick = queuedRotation * touchSpeedFactor * MathF.Pow(touchDamping, FlickSeconds);
+            return wasTouched ? new Drive(flick, float.PositiveInfinity) : null;
         }
 
         Vector2 delta = input.touchPosition - _lastTouch;
@@ -98,7 +99,8 @@ public sealed partial class ObjectRotator
             return null;
         }
 
-        queuedRotation += input.controllerRotation * new Vector3(delta.Y, -delta.X, 0) * touchRotationSensitivity - rotationAngularSpeed * dt;
+        queuedRotation += input.controllerRotation * new Vector3(delta.Y, -delta.X, 0) * touchRotationSensitivity;
+        queuedRotation -= rotationAngularSpeed * dt;
         Damp(touchDamping, dt);
         return new Drive(queuedRotation * touchSpeedFactor, touchAcceleration);
     }

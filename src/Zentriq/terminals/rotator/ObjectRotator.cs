@@ -173,7 +173,8 @@ public sealed partial class ObjectRotator : Component
     {
         (float degrees, Vector3 axis) = rotation.To(_targetRotation).ToAngleAxis();
         Damp(targetDamping, dt);
-        rotationAngularSpeed = Vector3.MoveTowards(rotationAngularSpeed, axis.Normalized * targetSpeedFactor * degrees, dt * targetAcceleration);
+        Vector3 wanted = axis.Normalized * targetSpeedFactor * degrees;
+        rotationAngularSpeed = Vector3.MoveTowards(rotationAngularSpeed, wanted, dt * targetAcceleration);
         return Handler.TargetFollow;
     }
 

@@ -1,6 +1,6 @@
 namespace Zentriq.Terminals;
 
-/// <summary>The named places of a scene, for its builder; these methods are in scope everywhere. Positions are in the parent's space.</summary>
+/// <summary>Makes a scene's named places; these methods are in scope everywhere. Positions are in the parent's space.</summary>
 public static class SceneAnchors
 {
     /// <summary>The tag by which the scene manager gathers a scene's anchors when it is loaded.</summary>
@@ -18,7 +18,7 @@ public static class SceneAnchors
         return anchor;
     }
 
-    /// <summary>Where the viewer stands, on every terminal. It is never rotated, and changes neither the direction nor the angle of view.</summary>
+    /// <summary>Where the viewer stands, on every terminal. It is never rotated, and neither turns nor zooms the view.</summary>
     /// <param name="lookAround">Whether dragging turns the view on a flat screen.</param>
     /// <param name="recentre">Whether the view turns back after such a drag.</param>
     public static Transform CameraAnchor(
@@ -35,10 +35,11 @@ public static class SceneAnchors
         Transform? parent = null)
     {
         Quaternion view = Quaternion.LookRotation(lookAt - eye);
-        return Create(name, parent, eye - TouchCameraMover.EyeOffset(view), view, new ViewSettings(fieldOfView, lookAround, recentre).ToScale());
+        var settings = new ViewSettings(fieldOfView, lookAround, recentre);
+        return Create(name, parent, eye - TouchCameraMover.EyeOffset(view), view, settings.ToScale());
     }
 
-    /// <summary>An empty panel of the kit in a zone of the screen, on a <see cref="ScreenCanvas"/> of its own. It grows with its widgets.</summary>
+    /// <summary>An empty panel of the kit in a zone of the screen, on a <see cref="ScreenCanvas"/> of its own.</summary>
     public static UiRect FlatPanel(
         string name, Place zone, float? width = null, Vector2 offset = default, Vector3? headsetAt = null, int order = UiOrder.Scene)
     {

@@ -45,7 +45,7 @@ public sealed class ScreenCanvas
 
     public GraphicsRaycasterPlaceholder Raycaster { get; }
 
-    /// <summary>Puts a panel, at its present size, in one of the nine zones: clear of the edges, the exit control and the subtitles.</summary>
+    /// <summary>Puts a panel, at its present size, in a zone: clear of the edges, the exit control and the subtitles.</summary>
     /// <param name="offset">From that place, y upwards.</param>
     /// <param name="headsetZone">Its zone on a headset, if that is another.</param>
     public UiRect Add(UiRect panel, Place zone, Vector2 offset = default, Place? headsetZone = null)

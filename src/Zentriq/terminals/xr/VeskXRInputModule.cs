@@ -61,6 +61,7 @@ public sealed class VeskXRInputModule : XRInputModule
             physics.Spherecast(pointer, sphereHits, m_SpherecastRadius);
         }
 
-        return (sphereHits.Count > 0 && sphereHits[0].Distance < pointer.CurrentHit.Distance ? sphereHits[0] : pointer.CurrentHit).WorldPosition;
+        bool isNearer = sphereHits.Count > 0 && sphereHits[0].Distance < pointer.CurrentHit.Distance;
+        return (isNearer ? sphereHits[0] : pointer.CurrentHit).WorldPosition;
     }
 }

@@ -20,5 +20,6 @@ public static class PointerEventDataExtension
 
     public static Vector2 GetSwipeStartXR(this PointerEventData eventData) => ((XRPointerEventData)eventData).swipeStart;
 
-    public static void SetSwipeStartXR(this PointerEventData eventData, Vector2 start) => ((XRPointerEventData)eventData).swipeStart = start;
+    public static void SetSwipeStartXR(this PointerEventData eventData, Vector2 start) =>
+        ((XRPointerEventData)eventData).swipeStart = start;
 }
