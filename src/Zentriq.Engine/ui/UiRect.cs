@@ -54,7 +54,7 @@ public sealed class UiRect : Transform
         }
     }
 
-    /// <summary>The size that it was last given by anything but a layout, which falls back on it when nothing else has an opinion.</summary>
+    /// <summary>The size last given to it by anything but a layout: what a layout uses when nothing has an opinion.</summary>
     [Cloned]
     internal Vector2 OwnSize { get; private set; } = new(100);
 

@@ -158,7 +158,8 @@ public sealed class ControlTests : UiFixture
     private Button CountingButton(Component parent)
     {
         RoundedBox box = Make(parent, new RoundedBox());
-        Button button = box.SceneObject.Add(new Button { TargetGraphic = box, Colors = new(Color.Red, Color.Green, Color.Blue, Color.Gray) });
+        StateColors colors = new(Color.Red, Color.Green, Color.Blue, Color.Gray);
+        Button button = box.SceneObject.Add(new Button { TargetGraphic = box, Colors = colors });
         button.Clicked.Add(() => clicks++);
         return button;
     }

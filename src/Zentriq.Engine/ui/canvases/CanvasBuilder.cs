@@ -134,7 +134,8 @@ internal sealed class CanvasBuilder(Canvas root)
 
         if (mesh.VertexCount > 0)
         {
-            Material standard = root.DrawsOnTop || context.Owner.DrawsOnTop ? UiSystem.Current.OnTopMaterial : UiSystem.Current.StandardMaterial;
+            UiSystem system = UiSystem.Current;
+            Material standard = root.DrawsOnTop || context.Owner.DrawsOnTop ? system.OnTopMaterial : system.StandardMaterial;
             context.Drawer.Batches.Add(mesh, graphic.Material != null ? graphic.Material : standard, graphic.Texture, graphic.GlyphAtlas);
         }
     }

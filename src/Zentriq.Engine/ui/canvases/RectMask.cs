@@ -1,6 +1,6 @@
 namespace Zentriq.Engine.UI;
 
-/// <summary>Hides, also from the pointer, whatever of its descendants lies outside its rectangle. It should stand upright in its canvas.</summary>
+/// <summary>Hides, also from the pointer, whatever of its descendants lies outside its rectangle, which must be upright.</summary>
 public sealed class RectMask : UiComponent, IRectListener
 {
     void IRectListener.OnRectChanged() => OnChanged();

@@ -19,7 +19,8 @@ public record struct StateColors(Color Normal, Color Highlighted, Color Pressed,
     {
     }
 
-    public static StateColors Default => new(Color.White, Color.White.Shaded(0.96f), Color.White.Shaded(0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+    public static StateColors Default =>
+        new(Color.White, Color.White.Shaded(0.96f), Color.White.Shaded(0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
 
     public float Multiplier { get; set; } = 1;
 

@@ -75,7 +75,8 @@ public class Image : Graphic
         }
         else
         {
-            mesh.AddQuad(area.Min, area.Max, Color, UvOf(Vector2.Zero), UvOf(Vector2.One), Sprite != null ? UiPaint.Picture : UiPaint.Plain);
+            UiPaint paint = Sprite != null ? UiPaint.Picture : UiPaint.Plain;
+            mesh.AddQuad(area.Min, area.Max, Color, UvOf(Vector2.Zero), UvOf(Vector2.One), paint);
         }
     }
 
@@ -87,7 +88,8 @@ public class Image : Graphic
         // Borders that do not fit shrink until they meet.
         Vector2 scale = Vector2.Min(new Vector2(BorderScale), area.Size / Vector2.Max(low + high, Vector2.One));
         ReadOnlySpan<Vector2> stops = [area.Min, area.Min + low * scale, area.Max - high * scale, area.Max];
-        ReadOnlySpan<Vector2> uvs = [UvOf(Vector2.Zero), UvOf(low / sprite.Rect.Size), UvOf(Vector2.One - high / sprite.Rect.Size), UvOf(Vector2.One)];
+        ReadOnlySpan<Vector2> uvs =
+            [UvOf(Vector2.Zero), UvOf(low / sprite.Rect.Size), UvOf(Vector2.One - high / sprite.Rect.Size), UvOf(Vector2.One)];
         for (int row = 0; row < 4; row++)
         {
             for (int column = 0; column < 4; column++)

@@ -40,7 +40,7 @@ public class RoundedBox : Image
         }
     }
 
-    /// <summary>Adds a frame of quads whose vertices hold their offset from the corners' centres, from which the shader finds the edge.</summary>
+    /// <summary>Adds quads whose vertices hold their offset from the corners' centres, for the shader to find the edge.</summary>
     private void AddShape(UiMesh mesh, Rect area, float inset, float outline, Color color, UiPaint paint)
     {
         Vector2 half = area.Size / 2 - new Vector2(inset);

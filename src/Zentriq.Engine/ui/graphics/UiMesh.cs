@@ -41,7 +41,8 @@ public sealed class UiMesh
     }
 
     /// <summary>Adds an upright quad: bottom left, top left, top right, bottom right.</summary>
-    public void AddQuad(Vector2 min, Vector2 max, Color color, Vector2 uvMin = default, Vector2 uvMax = default, UiPaint paint = UiPaint.Plain)
+    public void AddQuad(
+        Vector2 min, Vector2 max, Color color, Vector2 uvMin = default, Vector2 uvMax = default, UiPaint paint = UiPaint.Plain)
     {
         int first = AddVertex(new UiVertex(min, color, uvMin, paint));
         AddVertex(new UiVertex(new Vector2(min.X, max.Y), color, new Vector2(uvMin.X, uvMax.Y), paint));

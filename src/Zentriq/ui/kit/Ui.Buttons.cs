@@ -21,7 +21,8 @@ public static partial class Ui
         this Component parent, Words words, Action? onClick = null, ButtonStyle? style = null, Icon icon = Icon.None) =>
         parent.AddButton<Button>(words, onClick, style, icon);
 
-    public static T AddButton<T>(this Component parent, Words words, Action? onClick = null, ButtonStyle? style = null, Icon icon = Icon.None)
+    public static T AddButton<T>(
+        this Component parent, Words words, Action? onClick = null, ButtonStyle? style = null, Icon icon = Icon.None)
         where T : Button, new()
     {
         UiRect row = AddLabelledRow(parent, words, icon).Sized(height: Theme.ControlHeight);
@@ -90,7 +91,8 @@ public static partial class Ui
     /// Makes a button of a container that has no ground yet. Its children "Label" and "Icon", which should be white, take the style's
     /// colours; whatever else it holds stays as it is.
     /// </summary>
-    public static T AsButton<T>(this UiRect container, Action? onClick = null, ButtonStyle? style = null, float radius = Theme.ControlRadius)
+    public static T AsButton<T>(
+        this UiRect container, Action? onClick = null, ButtonStyle? style = null, float radius = Theme.ControlRadius)
         where T : Button, new()
     {
         T button = new();

@@ -48,7 +48,8 @@ public static partial class Ui
     /// <summary>A banner at the top of its parent that stays for a few seconds each time it is shown.</summary>
     public static WarningController AddWarning(this Component parent, string name = "Warning")
     {
-        UiRect banner = parent.AddRow(name, spacing: 12, new Insets(Theme.PanelPadding, 12)).At(Place.Top, y: Theme.TopZone + 2 * Theme.Gap);
+        UiRect banner = parent.AddRow(name, spacing: 12, new Insets(Theme.PanelPadding, 12));
+        banner.At(Place.Top, y: Theme.TopZone + 2 * Theme.Gap);
         banner.WithBackground().BorderColor = Theme.Attention;
         banner.AddIcon(Icon.Warning, Theme.Attention);
         Label text = banner.AddText(style: TextStyle.Strong);
@@ -62,7 +63,7 @@ public static partial class Ui
         return banner.SceneObject.Add(new WarningController { warningAnimator = animator, warningText = text });
     }
 
-    /// <summary>A few words that appear beside a widget when the pointer rests on it. Its component is a <see cref="HoverTooltip"/>.</summary>
+    /// <summary>Adds a <see cref="HoverTooltip"/>: a few words that appear beside the widget when the pointer rests on it.</summary>
     /// <param name="side">Where they appear. A corner means above or below, flush with that edge.</param>
     public static T WithTooltip<T>(this T widget, Words words, Place side = Place.Top) where T : Component
     {
@@ -107,7 +108,7 @@ public static partial class Ui
         return (RaiseAboveAll(bubble), text);
     }
 
-    /// <summary>Draws it over its neighbours and out of their masks, unseen for now. Its canvas has no raycaster, so it is never hit.</summary>
+    /// <summary>Draws it over its neighbours and out of their masks, unseen for now. Without a raycaster it is never hit.</summary>
     private static CanvasGroup RaiseAboveAll(UiRect notice)
     {
         notice.SceneObject.Add(new Canvas { OverrideSorting = true, SortingOrder = UiOrder.Tooltip });

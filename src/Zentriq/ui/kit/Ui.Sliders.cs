@@ -21,7 +21,8 @@ public static partial class Ui
         RoundedBox groove = area.AddBox("Groove", Theme.Hairline, RoundedBox.FullyRound).Stretched(slim);
         RoundedBox fill = groove.AddBox("Fill", Theme.Accent, RoundedBox.FullyRound).Stretched();
         area.AddArea("Marks").Stretched(new Insets(KnobSize / 2, Theme.Gap));
-        UiRect handle = area.AddArea("Track").Stretched(new Insets(KnobSize / 2, 0)).AddArea("Handle").Stretched(new Insets(-KnobSize / 2, 0));
+        UiRect track = area.AddArea("Track").Stretched(new Insets(KnobSize / 2, 0));
+        UiRect handle = track.AddArea("Handle").Stretched(new Insets(-KnobSize / 2, 0));
         RoundedBox halo = handle.AddBox("Halo", Theme.Accent, RoundedBox.FullyRound).Sized(Theme.CompactHeight, Theme.CompactHeight);
         RoundedBox knob = handle.AddBox("Knob", Color.White, RoundedBox.FullyRound).Sized(KnobSize, KnobSize);
 
@@ -57,9 +58,9 @@ public static partial class Ui
     public static SliderPoints WithPoints(this Slider slider, int capacity)
     {
         Transform marks = slider.Transform.Find("Marks")!;
-        SliderPoints points = marks.SceneObject.Add(new SliderPoints { _measuredPoint = Theme.QuietText, _mirrorAxisPoint = MeasuredValue });
-        points.Fill(Enumerable.Range(0, capacity).Select(_ => marks.AddBox("Mark", Color.White, RoundedBox.FullyRound).Stretched(new Insets(-2, 0))));
-        return points;
+        SliderPoints points = new() { _measuredPoint = Theme.QuietText, _mirrorAxisPoint = MeasuredValue };
+        points.Fill(Enumerable.Range(0, capacity).Select(_ => marks.AddBox("Mark", Color.White, radius: 2).Stretched(new Insets(-2, 0))));
+        return marks.SceneObject.Add(points);
     }
 
     private static Color Faded(float alpha) => Color.White with { A = alpha };

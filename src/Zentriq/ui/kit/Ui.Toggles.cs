@@ -40,7 +40,8 @@ public static partial class Ui
     }
 
     /// <summary>A pill that lights up while it is chosen. The tabs of one parent exclude each other.</summary>
-    public static Toggle AddTab(this Component parent, Words words, bool isOn = false, Action<bool>? onChanged = null, Icon icon = Icon.None)
+    public static Toggle AddTab(
+        this Component parent, Words words, bool isOn = false, Action<bool>? onChanged = null, Icon icon = Icon.None)
     {
         UiRect row = AddLabelledRow(parent, words, icon).Sized(height: Theme.CompactHeight);
         Toggle toggle = new();
