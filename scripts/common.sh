@@ -9,7 +9,7 @@ WINDOW_PACKAGES=(libx11-6 libxext6 libxcursor1 libxfixes3 libxi6 libxrandr2 libx
 VIRTUAL_SCREEN_PACKAGES=(xvfb xauth xdotool)
 VIDEO_PACKAGES=(ffmpeg)
 SPEECH_PACKAGES=(festival festvox-us-slt-hts sox vorbis-tools)
-MOLECULE_PACKAGES=(libopsin-java python3-rdkit chemical-structures-data)
+MOLECULE_PACKAGES=(libopsin-java python3-rdkit)
 
 # need PACKAGE...: on Debian, installs those that are missing; where it cannot, it names them and carries on.
 need() {
