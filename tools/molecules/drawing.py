@@ -38,9 +38,16 @@ def draw_skeleton(molecule):
     return {atom.GetIntProp("index"): best[atom.GetIdx()] for atom in skeleton.GetAtoms()}
 
 
+def gaps_between(points):
+    return np.linalg.norm(points[:, None] - points, axis=2)[np.triu_indices(len(points), 1)]
+
+
 def crowding(points):
-    distances = np.linalg.norm(points[:, None] - points, axis=2)[np.triu_indices(len(points), 1)]
-    return np.sum(np.maximum(0, 0.97 * BOND_LENGTH - distances) ** 2)
+    return np.sum(np.maximum(0, 0.97 * BOND_LENGTH - gaps_between(points)) ** 2)
+
+
+def arm_length(atom):
+    return HYDROGEN_LENGTH if atom.GetAtomicNum() == 1 else BOND_LENGTH
 
 
 def free_angles(taken, count, in_ring):
@@ -72,12 +79,14 @@ def add_hydrogens(molecule, placed):
 
 def spread_hydrogens(molecule, points, ideal):
     """Swings each hydrogen about its atom, as little as will keep it clear of the other atoms and bonds."""
-    swings = np.radians(np.arange(-180, 180, 3))
     skeleton_bonds = [(bond.GetBeginAtomIdx(), bond.GetEndAtomIdx()) for bond in molecule.GetBonds()
                       if bond.GetBeginAtomIdx() not in ideal and bond.GetEndAtomIdx() not in ideal]
     middles = np.array([(points[a] + points[b]) / 2 for a, b in skeleton_bonds])
     for _ in range(12):
         for hydrogen, (parent, angle) in ideal.items():
+            # On a flat carbon a hydrogen must keep its side, or the drawing would turn E into Z.
+            limit = 180 if molecule.GetAtomWithIdx(parent).GetDegree() == 4 else 45
+            swings = np.radians(np.arange(-limit, limit + 1, 3))
             places = points[parent] + HYDROGEN_LENGTH * direction(angle + swings).T
             others = np.delete(points, [hydrogen, parent], axis=0)
             cost = 0.02 * swings**2 + intrusion(places, others, CLEARANCE) + intrusion(places, middles, 0.6 * CLEARANCE)
@@ -93,8 +102,7 @@ def draw_star(molecule, angles):
     points = np.zeros((molecule.GetNumAtoms(), 2))
 
     def place(atom, parent, angle):
-        length = HYDROGEN_LENGTH if atom.GetAtomicNum() == 1 else BOND_LENGTH
-        points[atom.GetIdx()] = points[parent] + length * direction(angle)
+        points[atom.GetIdx()] = points[parent] + arm_length(atom) * direction(angle)
 
     for atom, angle in zip(sorted(molecule.GetAtomWithIdx(0).GetNeighbors(), key=lambda other: other.GetIdx()), angles):
         place(atom, 0, angle)
@@ -118,5 +126,14 @@ def draw_measured(molecule, solid, shape):
     return solid[:, :2] * max(1, HYDROGEN_LENGTH / shortest)
 
 
+def project(solid):
+    """A cage as it is seen from the side that keeps its atoms farthest apart."""
+    views = [np.linalg.qr(axes)[0][:, :2] for axes in np.random.RandomState(1).normal(size=(3000, 3, 3))]
+    return 1.3 * max((solid @ view for view in views), key=lambda points: gaps_between(points).min())
+
+
 def draw(molecule):
+    if molecule.GetNumAtoms() == 5 and max(atom.GetDegree() for atom in molecule.GetAtoms()) == 4:
+        arms = iter(np.radians([0, 180, 90, 270]))
+        return np.array([(0, 0) if atom.GetDegree() == 4 else arm_length(atom) * direction(next(arms)) for atom in molecule.GetAtoms()])
     return add_hydrogens(molecule, draw_skeleton(Chem.Mol(molecule)))

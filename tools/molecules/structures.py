@@ -61,7 +61,7 @@ def level(flat, molecule, axis):
         along = flat[axis[1]] - flat[axis[0]]
         return turned(flat, -np.arctan2(along[1], along[0]))
     heavy = [atom.GetIdx() for atom in molecule.GetAtoms() if atom.GetAtomicNum() > 1]
-    bond = flat[heavy[0]] - flat[next(atom.GetIdx() for atom in molecule.GetAtomWithIdx(heavy[0]).GetNeighbors())]
+    bond = flat[heavy[0]] - flat[molecule.GetAtomWithIdx(heavy[0]).GetNeighbors()[0].GetIdx()]
     # Steps of 30 degrees from one bond keep a zigzag or a hexagon square to the page.
     options = [turned(flat, np.pi / 6 * step - np.arctan2(bond[1], bond[0])) for step in range(12)]
     return min(options, key=lambda points: (round(points[heavy, 1].std(), 2), round(np.ptp(points[heavy, 0]), 2), -ends_right(points, molecule)))
@@ -93,8 +93,9 @@ def coordinates(molecule, entry):
         return np.zeros((1, 3)), np.zeros((1, 2))
     axis = entry.numbers("axis", int)
     if "lengths" not in entry.options:
-        flat = level(drawing.draw(molecule), molecule, axis)
-        return face_like(conformers.best_conformer(molecule), flat, molecule, axis), flat
+        solid = conformers.best_conformer(molecule)
+        flat = drawing.project(solid) if "projected" in entry.options else level(drawing.draw(molecule), molecule, axis)
+        return face_like(solid, flat, molecule, axis), flat
     solid = shapes.measured(molecule, entry)
     return solid, drawing.draw_measured(molecule, solid, entry.options.get("shape", "").split(":")[0])
 

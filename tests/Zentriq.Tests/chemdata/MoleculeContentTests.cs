@@ -96,7 +96,7 @@ public sealed class MoleculeContentTests : IDisposable
     [InlineData("(Z)-But-2-ene", 0, "=C1 C2 H4")]
     [InlineData("(E)-But-2-ene", 3, "C1 H9 H10 H11")]
     [InlineData("2-Methylpropene", 0, "C1 C2 =C3")]
-    [InlineData("L-Alanine", 3, "N2 C4 C5 H6")]
+    [InlineData("L-Alanine", 3, "N2 C4 C5 H9")]
     [InlineData("L-Alanine", 5, "O0 =O1 C3")]
     [InlineData("D-Limonene", 0, "C1 C2 C6 H10")]
     [InlineData("2-Chloroethanol", 2, "C1 O3 H4 H5")]

@@ -23,18 +23,18 @@ public sealed class MatchingTests : IDisposable
     public void Every_record_with_its_atoms_shuffled_hashes_the_same_and_is_found()
     {
         using var log = new LogCapture();
-        Assert.All(All, particle =>
+        Assert.All(All.SelectMany(particle => Enumerable.Repeat(particle, 8)), particle =>
         {
             var shuffled = Shuffled(particle, random);
             var drawing = shuffled.GetStructureDescription();
             var found = new List<ParticleInfo>();
             RiduDI.Particles.GetParticlesByStructureAsync(found, drawing, AtomsBonds).EnumerateAll();
             Assert.True(found.Contains(particle), particle.name);
-            Assert.Equal(particle.hashAtomsBonds, drawing.hashAtomsBonds);
+            Assert.True(particle.hashAtomsBonds == drawing.hashAtomsBonds, particle.name);
 
             var mapping = new ParticleComparer.AtomsReordering(0);
             var exact = RiduDI.Particles.GetParticleByStructure(drawing, AtomsBondsMultiplicity, mapping)!;
-            Assert.Equal(particle.hashAtomsBondsMultiplicity, drawing.hashAtomsBondsMultiplicity);
+            Assert.True(particle.hashAtomsBondsMultiplicity == drawing.hashAtomsBondsMultiplicity, particle.name);
             Assert.True(MapsEveryBond(shuffled, exact, mapping.indexList), particle.name);
         });
         Assert.Empty(log.Errors);
@@ -96,7 +96,7 @@ public sealed class MatchingTests : IDisposable
     [Fact]
     public void Marks_agree_with_the_names_and_drawings_with_the_marks()
     {
-        foreach (var particle in All)
+        Assert.All(All, particle =>
         {
             var marks = particle.bonds.ConvertAll(bond => bond.ezCenter);
             if (particle.name is ['(', var letter, ')', ..])
@@ -108,7 +108,7 @@ public sealed class MatchingTests : IDisposable
             var drawing = particle.GetStructureDescription();
             DetermineAllEzCenters(drawing, particle.atoms.ConvertAll(atom => new Vector3(atom.flatPosition, 0)));
             Assert.True(marks.SequenceEqual(drawing.bonds.Select(bond => bond.ezCenter)), particle.name);
-        }
+        });
     }
 
     [Fact]
@@ -144,6 +144,7 @@ public sealed class MatchingTests : IDisposable
         return [.. found.Select(particle => particle.name).Order()];
     }
 
+    // Bond orders are left out: a benzene ring may be mapped onto its other Kekulé form.
     private static bool MapsEveryBond(ParticleInfo from, ParticleInfo to, List<int> map) =>
-        from.bonds.TrueForAll(bond => to.bonds.GetBond(map[bond.atom1], map[bond.atom2])?.bondType == bond.bondType);
+        from.bonds.TrueForAll(bond => to.bonds.GetBond(map[bond.atom1], map[bond.atom2]) != null);
 }

@@ -6,7 +6,7 @@ internal sealed class ListLine
     private const uint FirstOwnId = 1_000_000;
 
     private static readonly string[] KnownOptions =
-        ["id", "formula", "hidden", "order", "axis", "shape", "lengths", "outer", "radical", "unchecked"];
+        ["id", "formula", "hidden", "order", "axis", "shape", "lengths", "outer", "projected", "radical", "unchecked"];
 
     private readonly string _file;
     private readonly int _number;

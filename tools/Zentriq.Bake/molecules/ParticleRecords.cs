@@ -7,6 +7,7 @@ namespace Zentriq.Bake;
 internal static class ParticleRecords
 {
     private const float FlatThickness = 0.3f;
+    private const int MostVariantsTried = 24;
 
     public static void Complete(ParticleInfo particle, ListLine line)
     {
@@ -15,8 +16,8 @@ internal static class ParticleRecords
         particle.charge = (short)particle.atoms.Sum(atom => atom.chargeNumerator);
         MarkStereoAndEnterTheWorld(particle, line);
         particle.hashAtoms = GetAtomsHash(particle.atoms);
-        particle.hashAtomsBonds = ParticleComparer.GetStructureHash(particle, ParticleStructureDataSet.AtomsBonds);
-        particle.hashAtomsBondsMultiplicity = ParticleComparer.GetStructureHash(particle, ParticleStructureDataSet.AtomsBondsMultiplicity);
+        particle.hashAtomsBonds = StableHash(particle, ParticleStructureDataSet.AtomsBonds, line);
+        particle.hashAtomsBondsMultiplicity = StableHash(particle, ParticleStructureDataSet.AtomsBondsMultiplicity, line);
         if (particle.hashAtomsBonds is 0 or ParticleComparer.NOT_CONNECTED_HASH)
         {
             throw line.Fault("A particle is one piece; a compound of several belongs in salts.txt.");
@@ -41,6 +42,22 @@ internal static class ParticleRecords
                     || IsomersHelper.GetParticlesIsomerism(first, particle) == IsomersHelper.ParticlesIsomerism.GeometricalIsomers;
             }
         }
+    }
+
+    /// <summary>The hash takes tied atoms to be symmetric. In a few fused rings they are not, and no search could be sure to find those.</summary>
+    private static uint StableHash(ParticleInfo particle, ParticleStructureDataSet dataSet, ListLine line)
+    {
+        var variant = new ParticleComparer.AtomsReordering(particle.atoms.Count);
+        uint hash = ParticleComparer.GetStructureHash(particle, dataSet, variant);
+        while (++variant.selectedReordering < Math.Min(variant.totalReorderings, MostVariantsTried))
+        {
+            if (ParticleComparer.GetStructureHash(particle, dataSet, variant) != hash)
+            {
+                throw line.Fault($"The structure hash of {line.Name} depends on the order of its atoms, so searches would miss it.");
+            }
+        }
+
+        return hash;
     }
 
     // A lone ion or radical would name every drawing at its first atom.
