@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Zentriq.Engine.Text;
 
 /// <summary>Turns a glyph's outline into texels that hold their distance from it: 128 on the outline, more inside.</summary>
-internal static class DistanceField
+public static class DistanceField
 {
     public const int TexelsPerEm = 80;
 

@@ -1,0 +1,99 @@
+// A sphere drawn on a disc that faces the eye. The vertex stage calls sphereCorner; the fragment stage calls sphereCover and
+// sphereNormal, and then whichever of sphereShade, labelCover and sphereDepth it needs.
+// Normals and the light are in the disc's frame: x right, y up, z towards the eye.
+
+varying vec2 disc;              // the outline is at length 1
+flat varying vec4 discShape;    // radius / distance, the disc's radius in sphere radii, the radius in pixels, the distance
+flat varying vec4 discDepth;    // the view-space z of a surface point is dot(discDepth, vec4(normal, 1))
+flat varying vec3 discLight;
+
+#ifdef VERTEX
+// Takes world vectors into the disc's frame, once sphereCorner has run.
+mat3 worldToDisc;
+
+const vec4 NothingDrawn = vec4(2.0, 2.0, 2.0, 1.0);
+
+// "corner" must reach beyond the unit disc. A sphere without size, at infinity or around the eye draws nothing.
+vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight)
+{
+    vec3 centre = (_View * vec4(worldCentre, 1.0)).xyz;
+    bool isParallel = _Projection[3].w == 1.0;
+    float range = length(centre);
+    float nearness = isParallel ? 0.0 : radius / range;
+    vec3 toEye = isParallel ? vec3(0.0, 0.0, 1.0) : -centre / range;
+    vec3 right = normalize(vec3(toEye.z, 0.0, -toEye.x) + vec3(1e-6, 0.0, 0.0));
+    vec3 up = cross(toEye, right);
+    worldToDisc = transpose(mat3(right, up, toEye)) * mat3(_View);
+
+    float widening = inversesqrt(1.0 - nearness * nearness);
+    float pixels = radius * widening * _Projection[1].y * 0.5 * _ViewportSize.y / (isParallel ? 1.0 : max(-centre.z, 1e-6));
+    disc = corner * (1.0 + 0.5 / max(pixels, 0.5));
+    discShape = vec4(nearness, widening, pixels, range);
+    discDepth = vec4(vec3(right.z, up.z, toEye.z) * radius, centre.z);
+
+    // The scene's light only sways a key light over the viewer's left shoulder, so that an atom is never seen unlit.
+    discLight = normalize(vec3(-0.42, 0.56, 0.71) + 0.3 * (worldToDisc * towardsLight));
+
+    vec4 clip = _Projection * vec4(centre + (right * disc.x + up * disc.y) * (radius * widening), 1.0);
+    return radius > 0.0 && nearness < 0.99 && range < 1e15 ? clip : NothingDrawn;
+}
+#else
+// How much of the pixel the sphere covers.
+float sphereCover()
+{
+    return clamp((1.0 - length(disc)) * discShape.z + 0.5, 0.0, 1.0);
+}
+
+// Where the pixel's ray truly meets the sphere, in perspective.
+vec3 sphereNormal()
+{
+    float across = min(dot(disc, disc), 1.0);
+    float height = sqrt(1.0 - across);
+    float slope = across * discShape.y * discShape.y * discShape.x;
+    float along = 1.0 / (1.0 + slope * discShape.x);
+    return vec3(disc * (discShape.y * (1.0 - height * discShape.x)), slope + height) * along;
+}
+
+// For gl_FragDepth, which lets spheres cut into each other and into bonds.
+float sphereDepth(vec3 normal)
+{
+    float z = dot(discDepth, vec4(normal, 1.0));
+    return 0.5 + 0.5 * (_Projection[2].z * z + _Projection[3].z) / max(_Projection[2].w * z + _Projection[3].w, 1e-6);
+}
+
+// "look" is the rim light, the darkening of the edge, the gloss and the darkening away from the light; all 0 gives a flat disc.
+const vec4 GlossyLook = vec4(0.23, 1.0, 0.66, 0.5);
+
+vec3 sphereShade(vec3 color, vec3 normal, vec4 look)
+{
+    float facing = dot(normal, discLight);
+    float edge = 1.0 - normal.z;
+    float lit = clamp(facing * 0.72 + 0.36, 0.0, 1.0);
+    vec3 shade = color * mix(vec3(1.0), mix(vec3(0.2, 0.22, 0.3), vec3(1.1), lit), look.w * 2.0) * (1.0 - 0.3 * look.y * edge * edge);
+    shade += (color * 0.9 + vec3(0.3, 0.45, 0.75)) * (look.x * 2.2 * edge * edge * clamp(0.35 - facing, 0.0, 1.0));
+
+    // A small bright spot within a broad sheen. The rational curves stand in for powers, which a software renderer pays dearly for.
+    float miss = 1.0 - max(2.0 * facing * normal.z - discLight.z, 0.0);
+    float spot = 1.0 / (1.0 + 900.0 * miss * miss), sheen = (1.0 - miss) / (1.0 + 5.0 * miss);
+    return mix(shade, vec3(1.0), min(look.z * (spot * 0.85 + sheen * 0.3), 1.0));
+}
+
+// How much of the pixel a label of the atlas covers. "shrink" is 1 / its scale, and "level" the field's value on its outline.
+float labelCover(sampler2D atlas, float cell, float shrink, float level)
+{
+    const float Cells = 16.0, TexelsPerRadius = 40.0, FieldRange = 20.0;
+    vec2 place = clamp(disc * (0.5 * shrink), -0.49, 0.49) + 0.5;
+    float row = floor(cell / Cells);
+    float field = textureLod(atlas, (vec2(cell - row * Cells, row) + place) / Cells, 0.0).r;
+    float sharpness = discShape.z * FieldRange / (TexelsPerRadius * shrink);
+
+    // Letters too small to read fade out instead of flickering.
+    return clamp((field - level) * sharpness + 0.5, 0.0, 1.0) * clamp(sharpness * 0.6 - 1.0, 0.0, 1.0);
+}
+
+// On the scale of the label threshold: black is 0 and white 1.85.
+float brightness(vec3 color)
+{
+    return dot(color, vec3(0.55, 1.09, 0.21));
+}
+#endif
