@@ -84,7 +84,8 @@ void main()
 float shadowOf(vec4 neighbour, vec3 normal)
 {
     vec3 apart = neighbour.xyz - normal;
-    return max(_AOParams.y / (max(dot(apart, apart) * neighbour.w, 1.0) - _AOParams.x) + _AOParams.z, 0.0);
+    float facing = clamp(dot(apart, normal) * sqrt(neighbour.w) + 0.9, 0.0, 1.0);
+    return facing * max(_AOParams.y / (max(dot(apart, apart) * neighbour.w, 1.0) - _AOParams.x) + _AOParams.z, 0.0);
 }
 
 void main()
@@ -95,7 +96,7 @@ void main()
 #ifndef DISABLE_AO
     float shadow = shadowOf(neighbours[0], normal) + shadowOf(neighbours[1], normal) + shadowOf(neighbours[2], normal)
         + shadowOf(neighbours[3], normal) + shadowOf(neighbours[4], normal) + shadowOf(neighbours[5], normal);
-    shade /= 1.0 + 1.2 * _AOParams.w * shadow;
+    shade /= 1.0 + 0.7 * _AOParams.w * shadow;
 #endif
 
     // Where only letters are drawn, a highlight shows as a faint disc behind them.

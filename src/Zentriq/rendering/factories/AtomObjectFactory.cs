@@ -82,7 +82,7 @@ public sealed class AtomObjectFactory : SingletonBehaviour<AtomObjectFactory>
         atom.Transform.LocalScale = new Vector3(element.RenderingRadius);
 
         Mesh mesh = atom.Require<MeshRenderer>().Mesh;
-        mesh.SetColors([.. Enumerable.Repeat(element.DefaultColor.ToColor(), mesh.VertexCount)]);
+        mesh.SetColors(Enumerable.Repeat(element.DefaultColor.ToColor(), mesh.VertexCount).ToArray());
         mesh.Bounds = mesh.Bounds with { Size = mesh.Bounds.Size * element.RenderingRadius };
         if (components.HasFlag(AtomComponents._Label))
         {

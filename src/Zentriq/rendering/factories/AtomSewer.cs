@@ -53,7 +53,7 @@ public sealed class AtomSewer
         mesh.SetPositions([.. atoms.SelectMany(atom => corners.Select(corner => atom.Position + corner))]);
         mesh.SetUvs(0, [.. atoms.SelectMany(_ => corners.Select(corner => new Vector4(corner, 0)))]);
         mesh.SetUvs(1, [.. atoms.SelectMany(atom => corners.Select(_ => Vector4.UnitX * atom.Element.RenderingRadius))]);
-        mesh.SetColors([.. atoms.SelectMany(atom => corners.Select(_ => atom.Element.DefaultColor.ToColor()))]);
+        mesh.SetColors(atoms.SelectMany(atom => corners.Select(_ => atom.Element.DefaultColor.ToColor())).ToArray());
         mesh.SetIndices([.. atoms.SelectMany((_, i) => triangles.Select(index => index + i * corners.Length))]);
         mesh.Bounds = atoms
             .Select(atom => new Bounds(atom.Position, sample.Bounds.Size * atom.Element.RenderingRadius))

@@ -30,7 +30,7 @@ public sealed partial class VeskGraphicsSettings
         /// <summary>The engine has no 16-bit colour format.</summary>
         public TextureFormat zoomSkyboxFormat => TextureFormat.Rgba32;
 
-        public int zoomSkyboxAntiAliasing => Application.Platform == RuntimePlatform.Android && !useTextureLookups ? Rendering.Samples : 1;
+        public int zoomSkyboxAntiAliasing => Application.Platform == RuntimePlatform.AndroidPlayer && !useTextureLookups ? Rendering.Samples : 1;
 
         public bool ContainsGpuModel(string model) => gpuModels.Any(known => known.BitwiseEqualsIgnoreCase(model));
     }

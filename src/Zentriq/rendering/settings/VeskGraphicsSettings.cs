@@ -63,7 +63,7 @@ public sealed partial class VeskGraphicsSettings : Asset
         return chosen;
     }
 
-    private static bool IsZSpace => BuildInfo.instance.platform == VESKBuildTarget.zSpace;
+    private static bool IsZSpace => BuildInfo.platform == VESKBuildTarget.zSpace;
 
     private sealed class Choice : HostService<Choice>
     {
