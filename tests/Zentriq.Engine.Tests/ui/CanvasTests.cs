@@ -12,17 +12,12 @@ public sealed class CanvasTests : UiFixture
         RoundedBox box = Make(carrier, new RoundedBox { Radius = 8 });
         Host.Step();
         Play(Onto(box));
-        Host.Step(5);
+        Idle();
 
+        // The first round has paid for whatever the process sets up on first use.
         int rebuilds = Page.RebuildCount;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 20; frame++)
-        {
-            Eye.Transform.RotateWorld(Vector3.UnitY, 1);
-            box.Color = Color.White;
-            Host.Step();
-        }
-
+        Idle();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
         Assert.Equal(rebuilds, Page.RebuildCount);
 
@@ -36,6 +31,16 @@ public sealed class CanvasTests : UiFixture
             change();
             Host.Step(3);
             Assert.Equal(++rebuilds, Page.RebuildCount);
+        }
+
+        void Idle()
+        {
+            for (int frame = 0; frame < 20; frame++)
+            {
+                Eye.Transform.RotateWorld(Vector3.UnitY, 1);
+                box.Color = Color.White;
+                Host.Step();
+            }
         }
     }
 
