@@ -12,7 +12,10 @@ from families import write_families
 from lists import LISTS, STRUCTURES, parse_names, read_list
 from structures import block, check_name
 
-HEADER = "# Written by tools/molecules/build.py. An atom is: symbol, x y z (right-handed), flat x y, in angstroms; charge; unpaired electrons."
+HEADER = (
+    "# Written by tools/molecules/build.py. "
+    "An atom is: symbol, x y z (right-handed), flat x y, in angstroms; charge; unpaired electrons."
+)
 
 
 def known_blocks():

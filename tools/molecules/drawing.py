@@ -58,7 +58,8 @@ def free_angles(taken, count, in_ring):
         gaps = [max(gaps, key=lambda gap: gap[1])]
     choice = max(combinations_with_replacement(gaps, count),
                  key=lambda chosen: sorted(round(gap[1] / (chosen.count(gap) + 1), 3) for gap in gaps))
-    return [start + width * (k + 1) / (choice.count((start, width)) + 1) for start, width in gaps for k in range(choice.count((start, width)))]
+    return [start + width * (k + 1) / (choice.count((start, width)) + 1)
+            for start, width in gaps for k in range(choice.count((start, width)))]
 
 
 def add_hydrogens(molecule, placed):

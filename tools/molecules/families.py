@@ -109,7 +109,8 @@ class Candidate:
 
     def read_carbon(self, locant, carbon):
         index = carbon.GetIdx()
-        carbonyl = any(bond.GetBondType() == Chem.BondType.DOUBLE and bond.GetOtherAtom(carbon).GetSymbol() == "O" for bond in carbon.GetBonds())
+        carbonyl = any(bond.GetBondType() == Chem.BondType.DOUBLE and bond.GetOtherAtom(carbon).GetSymbol() == "O"
+                       for bond in carbon.GetBonds())
         oxygens = sum(atom.GetSymbol() == "O" for atom in carbon.GetNeighbors())
         if carbonyl and oxygens == 1:
             self.groups.append((locant, "al" if carbon.GetTotalNumHs() else "one"))

@@ -64,7 +64,8 @@ def level(flat, molecule, axis):
     bond = flat[heavy[0]] - flat[molecule.GetAtomWithIdx(heavy[0]).GetNeighbors()[0].GetIdx()]
     # Steps of 30 degrees from one bond keep a zigzag or a hexagon square to the page.
     options = [turned(flat, np.pi / 6 * step - np.arctan2(bond[1], bond[0])) for step in range(12)]
-    return min(options, key=lambda points: (round(points[heavy, 1].std(), 2), round(np.ptp(points[heavy, 0]), 2), -ends_right(points, molecule)))
+    return min(options, key=lambda points: (
+        round(points[heavy, 1].std(), 2), round(np.ptp(points[heavy, 0]), 2), -ends_right(points, molecule)))
 
 
 def ends_right(flat, molecule):
@@ -132,5 +133,6 @@ def block(entry, smiles):
         charge = f" {atom.GetFormalCharge():+}" if atom.GetFormalCharge() else ""
         unpaired = " " + "*" * radicals(molecule, entry) if atom.GetIdx() == 0 else ""
         lines.append(f"{atom.GetSymbol()} {' '.join(f'{number:g}' for number in row)}{charge}{unpaired}".rstrip())
-    bonds = sorted((*sorted((bond.GetBeginAtomIdx(), bond.GetEndAtomIdx())), BOND_SIGNS[bond.GetBondType()]) for bond in molecule.GetBonds())
+    bonds = sorted((*sorted((bond.GetBeginAtomIdx(), bond.GetEndAtomIdx())), BOND_SIGNS[bond.GetBondType()])
+                   for bond in molecule.GetBonds())
     return "\n".join(lines + [" ".join(["bonds"] + [f"{a}{sign}{b}" for a, b, sign in bonds])])

@@ -114,6 +114,18 @@ public sealed class DatabaseTests : IDisposable
         host.StepUntil(() => RiduDI.Initialized);
     }
 
+    [Fact]
+    public void A_nuclide_file_is_served_by_protons_and_neutrons()
+    {
+        // Helium-4 and carbon-12: protons, neutrons, abundance, half-life and no decay modes.
+        Resources.Add(NuclideStorage.DataFilename, new TextAsset([2, 2, .. new byte[9], 6, 6, .. new byte[9]]));
+        var storage = new NuclideStorage();
+        storage.Init();
+        Assert.NotNull(storage.GetNuclide(6, 6));
+        Assert.Null(storage.GetNuclide(6, 2));
+        Assert.Null(storage.GetNuclide(2, 256 + 256 + 2));
+    }
+
     private static BackgroundCoroutine LoadInBackground() =>
         new SceneObject("Loader").Add<Loader>().StartCoroutineInBackground(RiduDI.InitAsync(), 0.014f, 0.004f);
 

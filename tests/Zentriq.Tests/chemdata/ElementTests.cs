@@ -33,7 +33,9 @@ public sealed class ElementTests
         Assert.Equal(0.77f, Element.C.Info().GetRadius(AtomRadius.Covalent));
         Assert.Equal(-1, Element.Cm.Info().AtomicRadius);
         Assert.Equal(1.4e-10, Element.O.Info().IonicRadiusByValue(-2), 1e-15);
-        Assert.All([(Element.O, 1), (Element.Na, 9), (Element.Fm, 3)], ion => Assert.Equal(-1, ion.Item1.Info().IonicRadiusByValue(ion.Item2)));
+        Assert.Equal(-1, Element.O.Info().IonicRadiusByValue(1));
+        Assert.Equal(-1, Element.Na.Info().IonicRadiusByValue(9));
+        Assert.Equal(-1, Element.Fm.Info().IonicRadiusByValue(3));
         Assert.Equal(1.67e-10, Element.Li.Info().AtomShellRadii[1], 1e-15);
         Assert.All(
             Enumerable.Range(1, ElementInfo.ShellRadii.MaxShellRadiusElem).Select(ElementInfo.Get),

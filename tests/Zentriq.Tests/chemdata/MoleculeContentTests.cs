@@ -59,7 +59,8 @@ public sealed class MoleculeContentTests : IDisposable
     public void The_ids_that_lessons_hold_name_the_right_particles(uint id, string formula, short charge, byte radicals)
     {
         var particle = RiduDI.Particles.GetParticleById(id)!;
-        Assert.Equal((formula, charge, radicals), (ParticleInfo.GetMolecularFormula(particle, false), particle.charge, particle.atoms[0].radical));
+        Assert.Equal(formula, ParticleInfo.GetMolecularFormula(particle, formatted: false));
+        Assert.Equal((charge, radicals), (particle.charge, particle.atoms[0].radical));
     }
 
     [Fact]
@@ -87,7 +88,8 @@ public sealed class MoleculeContentTests : IDisposable
         var particle = Named(name).DeepCopy();
         particle.RemapAtoms(mapping);
         var bonds = particle.bonds.Select(bond => (Low: Math.Min(bond.atom1, bond.atom2), High: Math.Max(bond.atom1, bond.atom2)));
-        Assert.Equal(skeleton, string.Join(' ', bonds.Where(bond => bond.High < mapping.Length).Order().Select(bond => $"{bond.Low}-{bond.High}")));
+        var heavy = bonds.Where(bond => bond.High < mapping.Length).Order();
+        Assert.Equal(skeleton, string.Join(' ', heavy.Select(bond => $"{bond.Low}-{bond.High}")));
     }
 
     [Theory]
@@ -129,7 +131,8 @@ public sealed class MoleculeContentTests : IDisposable
             return null;
         }
 
-        var carbonyl = multiple.Find(bond => particle.atoms[bond.atom1].element == Element.O || particle.atoms[bond.atom2].element == Element.O);
+        var carbonyl = multiple.Find(
+            bond => particle.atoms[bond.atom1].element == Element.O || particle.atoms[bond.atom2].element == Element.O);
         int carbon = carbonyl == null ? -1 : particle.atoms[carbonyl.atom1].element == Element.C ? carbonyl.atom1 : carbonyl.atom2;
         bool hydroxyl = particle.ContainsBondedAtoms(Element.O, Element.H);
         return (others, multiple.Count, Oxygens: particle.Count(Element.O)) switch

@@ -16,7 +16,8 @@ public sealed class ParticleTests
         var particle = Make("O H", "0-1");
         (particle.id, particle.name, particle.hashAtoms, particle.HasAtomCharges) = (7, "OH", 1, true);
         particle.atoms[0].chargeNumerator = -1;
-        Assert.Equal("01000000 00000000 00000000 07000000 0002 024F48 020801 FF00 01000100".Replace(" ", ""), Convert.ToHexString(Record(particle)));
+        const string Layout = "01000000 00000000 00000000 07000000 0002 024F48 020801 FF00 01000100";
+        Assert.Equal(Layout.Replace(" ", ""), Convert.ToHexString(Record(particle)));
     }
 
     [Fact]
@@ -36,7 +37,9 @@ public sealed class ParticleTests
 
         Assert.Equal(("Nitrát", -1, "2/3−"), (copy.name, (int)copy.charge, copy.atoms[1].chargeString));
         Assert.All(copy.atoms.Zip(nitrate.atoms), pair => Assert.True(Vector3.Distance(pair.First.position, pair.Second.position) < 1e-3f));
-        Assert.Equal(nitrate.bonds.Select(bond => (bond.atom2, bond.bondType, bond.ezCenter)), copy.bonds.Select(bond => (bond.atom2, bond.bondType, bond.ezCenter)));
+        Assert.Equal(
+            nitrate.bonds.Select(bond => (bond.atom2, bond.bondType, bond.ezCenter)),
+            copy.bonds.Select(bond => (bond.atom2, bond.bondType, bond.ezCenter)));
         Assert.All(copy.atoms, atom => Assert.Equal(0, atom.radical));
     }
 

@@ -11,7 +11,8 @@ internal static class TestParticles
     /// <summary>A particle without positions or hashes, from its symbols ("O H H") and its bonds ("0-1 0-2", or 0=1).</summary>
     public static ParticleInfo Make(string symbols, string bonds = "")
     {
-        var particle = new ParticleInfo { atoms = [.. symbols.Split(' ').Select(symbol => new AtomInfo { element = Enum.Parse<Element>(symbol) })] };
+        var particle = new ParticleInfo();
+        particle.atoms.AddRange(symbols.Split(' ').Select(symbol => new AtomInfo { element = Enum.Parse<Element>(symbol) }));
         foreach (string bond in bonds.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             int[] ends = Array.ConvertAll(bond.Split('-', '='), int.Parse);

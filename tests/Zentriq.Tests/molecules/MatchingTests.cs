@@ -138,8 +138,8 @@ public sealed class MatchingTests : IDisposable
     private static List<string> Recognise(ParticleInfo drawing)
     {
         var found = new List<ParticleInfo>();
-        RiduDI.Particles
-            .GetParticlesByStructureAsync(found, drawing.GetStructureDescription(), AtomsBonds, ParticleInfo.ParticleFlags.ShowInConstructor)
+        var structure = drawing.GetStructureDescription();
+        RiduDI.Particles.GetParticlesByStructureAsync(found, structure, AtomsBonds, ParticleInfo.ParticleFlags.ShowInConstructor)
             .EnumerateAll();
         return [.. found.Select(particle => particle.name).Order()];
     }

@@ -23,7 +23,8 @@ internal sealed class DatabaseStep : BakeStep
             particles.ConvertAll(particle => new DatabaseWriter.Entry(particle.hashAtoms, particle.name, particle.SerializeTo)));
 
         var maker = new CompoundRecords(particles);
-        var substances = listed.Where(entry => entry.Record.charge == 0).Select(entry => (entry.Line, maker.OfParticle(entry.Record, entry.Line)));
+        var substances = listed.Where(entry => entry.Record.charge == 0)
+            .Select(entry => (entry.Line, maker.OfParticle(entry.Record, entry.Line)));
         var salts = ListLine.ReadAll(job.Sources, Salts).Select(line => (line, maker.OfSalt(line)));
         var compounds = InIdOrder<CompoundInfo>([.. substances, .. salts], compound => compound.id);
         Write(job, CompoundStorage.DataFilename, CompoundStorage.IndexFilename,

@@ -44,7 +44,7 @@ internal static class ParticleRecords
         }
     }
 
-    /// <summary>The hash takes tied atoms to be symmetric. In a few fused rings they are not, and no search could be sure to find those.</summary>
+    /// <summary>The hash takes tied atoms to be symmetric. In a few fused rings they are not, and searches would miss those.</summary>
     private static uint StableHash(ParticleInfo particle, ParticleStructureDataSet dataSet, ListLine line)
     {
         var variant = new ParticleComparer.AtomsReordering(particle.atoms.Count);

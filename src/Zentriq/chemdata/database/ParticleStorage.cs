@@ -126,7 +126,8 @@ public sealed class ParticleStorage() : RecordStorage<ParticleInfo, ParticleStor
 
     protected override uint IdAt(int storageIndex) => HeaderAt(storageIndex).id;
 
-    protected override string NameAt(int storageIndex) => GetPartialParticleData(storageIndex, ParticleInfoDeserialization.IdHashesName).name;
+    protected override string NameAt(int storageIndex) =>
+        GetPartialParticleData(storageIndex, ParticleInfoDeserialization.IdHashesName).name;
 
     private static uint KnownHash(ParticleStructureDescription structure, ParticleStructureDataSet dataSet) =>
         HashFor(dataSet, structure.hashAtomsBonds, structure.hashAtomsBondsMultiplicity);

@@ -3,7 +3,7 @@ using RiduDIInternal;
 
 namespace Zentriq.ChemData;
 
-/// <summary>The process-wide, read-only chemistry database. Start-up loads it in the background; any earlier use loads it at once.</summary>
+/// <summary>The read-only chemistry database. Start-up loads it in the background; any earlier use loads it at once.</summary>
 public sealed partial class RiduDI
 {
     public static readonly Encoding binaryStringEncoding = Encoding.ASCII;

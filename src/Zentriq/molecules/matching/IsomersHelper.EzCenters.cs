@@ -68,7 +68,8 @@ public static partial class IsomersHelper
         for (int i = 0; i < structure.bonds.Count; i++)
         {
             var bond = structure.bonds[i];
-            if (BondIsProbablyEzCenter(structure, i) && scores[bond.atom1] == OneDoubleTwoSingle && scores[bond.atom2] == OneDoubleTwoSingle)
+            if (BondIsProbablyEzCenter(structure, i)
+                && scores[bond.atom1] == OneDoubleTwoSingle && scores[bond.atom2] == OneDoubleTwoSingle)
             {
                 result.Add(i);
             }
@@ -101,7 +102,8 @@ public static partial class IsomersHelper
         Release(first, second);
     }
 
-    public static EzCenterType DetermineEzCenterType(ParticleStructureDescription structure, IReadOnlyList<Vector3> positions, int bondIndex) =>
+    public static EzCenterType DetermineEzCenterType(
+        ParticleStructureDescription structure, IReadOnlyList<Vector3> positions, int bondIndex) =>
         DetermineEzCenterType(structure, GraphOf(structure), positions, bondIndex, -1);
 
     /// <param name="orthogonalCosineThreshold">Ends whose planes meet at a smaller cosine are undetermined; negative for 0.2.</param>
@@ -141,7 +143,7 @@ public static partial class IsomersHelper
         Vector3 Arm(int atom, int bond) => positions[structure.bonds[bond].Other(atom)] - positions[atom];
     }
 
-    /// <summary>The normal of one end's plane, made square to the bond; null when atoms coincide or the plane lies across the bond.</summary>
+    /// <summary>The normal of one end's plane, made square to the bond; null when atoms coincide or the plane cuts the bond.</summary>
     private static Vector3? NormalAcross(Vector3 axis, Vector3 major, Vector3 minor)
     {
         const float Coincident = 1e-6f;

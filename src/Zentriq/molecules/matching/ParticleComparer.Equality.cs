@@ -49,7 +49,8 @@ public static partial class ParticleComparer
         AtomsReordering? reordering = null) =>
         AreEqual(first, Describe(second, _pStructure2), dataSet, reordering);
 
-    public static bool AreEqual(IComparableParticle first, IComparableParticle second, ParticleStructureDataSet dataSet, List<int> mapping) =>
+    public static bool AreEqual(
+        IComparableParticle first, IComparableParticle second, ParticleStructureDataSet dataSet, List<int> mapping) =>
         AreEqual(Describe(first, _pStructure1), second, dataSet, mapping);
 
     public static bool AreEqual(
@@ -85,7 +86,8 @@ public static partial class ParticleComparer
     private static bool AtomsBondsHashesAreEqualOrNotCalculated(ParticleStructureDescription a, ParticleStructureDescription b) =>
         EqualOrUnknown(a.hashAtomsBonds, b.hashAtomsBonds);
 
-    private static bool AtomsBondsMultiplicityHashesAreEqualOrNotCalculated(ParticleStructureDescription a, ParticleStructureDescription b) =>
+    private static bool AtomsBondsMultiplicityHashesAreEqualOrNotCalculated(
+        ParticleStructureDescription a, ParticleStructureDescription b) =>
         EqualOrUnknown(a.hashAtomsBondsMultiplicity, b.hashAtomsBondsMultiplicity);
 
     private static bool EqualOrUnknown(uint a, uint b) => a == 0 || b == 0 || a == b;

@@ -2,7 +2,7 @@ using ParticleComparerInternal;
 
 namespace Zentriq.Molecules;
 
-/// <summary>Hashes molecule graphs whatever their atom order, and tells whether two are the same. Main thread only; not re-entrant.</summary>
+/// <summary>Hashes molecule graphs whatever their atom order, and tells whether two are the same. Main thread only.</summary>
 public static partial class ParticleComparer
 {
     public const int MAX_ATOMS = 512;
@@ -53,7 +53,8 @@ public static partial class ParticleComparer
     }
 
     /// <summary>The canonical hash of a particle, which is left as it is.</summary>
-    public static uint GetStructureHash(IComparableParticle particle, ParticleStructureDataSet dataSet, AtomsReordering? reordering = null) =>
+    public static uint GetStructureHash(
+        IComparableParticle particle, ParticleStructureDataSet dataSet, AtomsReordering? reordering = null) =>
         GetStructureHash(Describe(particle, _pStructureH), dataSet, reordering);
 
     public static uint GetStructureHash(IComparableParticle particle, ParticleStructureDataSet dataSet, List<int>? atomOrder) =>
@@ -131,7 +132,7 @@ public static partial class ParticleComparer
         }
     }
 
-    /// <summary>An order of a molecule's atoms, or a mapping of them onto another's: one of the variants that its symmetry allows.</summary>
+    /// <summary>An order of a molecule's atoms, or a mapping of them onto another's: one of those that its symmetry allows.</summary>
     public sealed class AtomsReordering
     {
         /// <summary>After a comparison, entry i is the second molecule's atom that corresponds to atom i of the first.</summary>
