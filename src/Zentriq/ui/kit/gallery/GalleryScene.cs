@@ -21,7 +21,7 @@ internal sealed partial class GalleryScene : SceneBuilder
         Canvas screen = Ui.Screen("Gallery");
         UiRect tabs = screen.AddRow("Pages").At(Place.TopRight, y: 28);
         (string Name, Action<UiRect> Fill)[] pages =
-            [("Controls", Controls), ("Lesson", Lesson), ("Data", Data), ("Notices", Notices), ("Icons", AllIcons)];
+            [("Controls", Controls), ("Lesson", Lesson), ("Data", Data), ("Lists", Lists), ("Notices", Notices), ("Icons", AllIcons)];
         foreach ((string name, Action<UiRect> fill) in pages)
         {
             UiRect page = screen.AddArea($"{name} page").Stretched();
