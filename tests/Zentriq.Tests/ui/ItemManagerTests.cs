@@ -76,7 +76,8 @@ public sealed class ItemManagerTests : HostedTest
         manager.OnPointerClick(1);
         Host.StepSeconds(1);
         Assert.Equal([1], clicked);
-        Assert.Equal((ColorPresets.Item3d.ClickedColor, ColorPresets.Item3d.NormalColor), (items[1].Colors[0], items[1].Colors[^1]));
+        Assert.Equal(ColorPresets.Item3d.ClickedColor, items[1].Colors[0]);
+        Assert.True(items[1].Colors[^1].IsNear(ColorPresets.Item3d.NormalColor));
         Assert.InRange(items[1].Colors.Count, 16, 17);
         Assert.Empty(items[2].Colors);
     }

@@ -76,11 +76,13 @@ public class NotifyChangedAnimated
     /// <summary>Closes a scope step by step; in a time-sliced runner each first call of a new listener gets a frame of its own.</summary>
     public IEnumerator ExitScopeAsync()
     {
-        if (scopeLevel-- != 1)
+        if (scopeLevel != 1)
         {
+            scopeLevel--;
             yield break;
         }
 
+        // The scope stays open while the parts deliver, so that a model which listens to them announces one change, not one for each.
         var nested = _list ?? [];
         for (var i = nested.Length - 1; i >= 0; i--)
         {
@@ -91,6 +93,7 @@ public class NotifyChangedAnimated
             }
         }
 
+        scopeLevel--;
         if (_changed)
         {
             _changeEvent?.Invoke(_duration);

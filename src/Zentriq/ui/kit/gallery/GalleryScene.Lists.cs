@@ -7,20 +7,22 @@ internal sealed partial class GalleryScene
 {
     private static void Lists(UiRect page)
     {
-        Pagenator pager = page.AddPager("Elements", new Vector2(200, 128), new Int2(3, 2), AddElementTile);
+        Pagenator pager = page.AddPager("Elements", new Vector2(200, 128), new Int2(3, 2), AddElementTile, peek: 330);
         pager.At(Place.Top, y: Theme.TopZone + Theme.Gap).SceneObject.Add<ElementPages>();
 
-        UiRect row = page.AddRow(spacing: 2 * Theme.Gap).Aligned(Place.Top).At(Place.Bottom);
+        UiRect row = page.AddRow(spacing: 2 * Theme.Gap).At(Place.Bottom);
+        row.Require<RowLayout>().ExpandHeight = true;
         UiRect question = row.AddPanel("Answers");
         question.AddCaption(Plain("Option grid"));
         question.AddOptionGrid("Gases", width: 400).SceneObject.Add<NobleGasOptions>();
         question.AddSpace(0);
         question.AddCaption(Plain("Marker slider"));
-        question.AddMarkerSlider("Steps", steps: 5, value: 2);
+        question.AddSlider("Steps", 0, 4, 2, wholeNumbers: true).WithSteps(5);
 
         UiRect groups = row.AddPanel("Orbitals", width: 440);
         groups.AddCaption(Plain("Dimming groups"));
         groups.AddText(Plain("The box under the pointer dims the rest of its row. A click highlights it."), TextStyle.Quiet);
+        groups.AddSpring();
         AddManagedBoxes(groups, "1s", "2s", "2p", "3s");
         AddManagedBoxes(groups, "3p", "4s", "3d", "4p");
         groups.SceneObject.Add(new SimpleInteractiveItemManager { colorPreset = ColorPresets.Graphics });
