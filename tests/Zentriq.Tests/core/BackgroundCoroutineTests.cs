@@ -19,7 +19,7 @@ public sealed class BackgroundCoroutineTests : HostedTest
         Assert.Empty(steps);
 
         Host.Step(3);
-        Assert.Equal([stepsInEachFrame, stepsInEachFrame, stepsInEachFrame], steps.CountBy(step => step.Frame).Select(count => count.Value));
+        Assert.Equal(Enumerable.Repeat(stepsInEachFrame, 3), steps.CountBy(step => step.Frame).Select(count => count.Value));
         Assert.All(steps, step => Assert.Equal(FramePhase.EndOfFrame, step.Phase));
     }
 

@@ -62,7 +62,8 @@ public sealed class RoutineTests : HostedTest
     public void Stopping_a_sequence_drops_its_rest_and_leaves_the_value_where_it_was()
     {
         var value = 0f;
-        var sequence = Runner.StartRoutine(VESKUtils.RunInOrder(VESKUtils.AnimateAction(progress => value = progress, 1), After(0, "next")));
+        var rising = VESKUtils.AnimateAction(progress => value = progress, 1);
+        var sequence = Runner.StartRoutine(VESKUtils.RunInOrder(rising, After(0, "next")));
         Host.Step(30);
         Runner.StopCoroutine(ref sequence);
         Host.StepSeconds(2);

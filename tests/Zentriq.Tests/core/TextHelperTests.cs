@@ -14,7 +14,8 @@ public sealed class TextHelperTests
             for (var start = 0; start < text.Length; start++)
             {
                 Assert.Equal(text.IndexOf(value, start, StringComparison.Ordinal), sb.IndexOf(value, start));
-                Assert.Equal(text.LastIndexOf(value, start, StringComparison.OrdinalIgnoreCase), sb.LastIndexOf(value, start, ignoreCase: true));
+                Assert.Equal(
+                    text.LastIndexOf(value, start, StringComparison.OrdinalIgnoreCase), sb.LastIndexOf(value, start, ignoreCase: true));
             }
         }
 
@@ -41,7 +42,8 @@ public sealed class TextHelperTests
     [InlineData("concatenate cats", "cat", false)]
     [InlineData(null, "", true)]
     [InlineData(null, "cat", false)]
-    public void A_word_stands_between_separators(string? text, string word, bool contains) => Assert.Equal(contains, text.ContainsWord(word));
+    public void A_word_stands_between_separators(string? text, string word, bool contains) =>
+        Assert.Equal(contains, text.ContainsWord(word));
 
     [Fact]
     public void Names_and_paths_are_formed()

@@ -79,7 +79,8 @@ public sealed class AnimatedValueTests : HostedTest
     {
         private readonly Dictionary<int, int> indexes = [];
 
-        public string Places => Transform.FindChildren(item => item.SceneObject.IsActive).JoinToString(item => $"{item.LocalPosition.X + 0}");
+        public string Places =>
+            Transform.FindChildren(item => item.SceneObject.IsActive).JoinToString(item => $"{item.LocalPosition.X + 0}");
 
         protected override void ApplyElementIndex(int elementTag, int index) => indexes[elementTag] = index;
 

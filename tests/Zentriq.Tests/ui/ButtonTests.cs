@@ -2,7 +2,8 @@ namespace Zentriq.Tests.UI;
 
 public sealed class ButtonTests : HostedTest
 {
-    private static readonly StateColors Colors = new(normal: Color.Red, highlighted: Color.Green, pressed: Color.Blue, disabled: Color.Gray);
+    private static readonly StateColors Colors =
+        new(normal: Color.Red, highlighted: Color.Green, pressed: Color.Blue, disabled: Color.Gray);
 
     private readonly PointerEventData pointer = new();
     private int clicks;
@@ -29,7 +30,8 @@ public sealed class ButtonTests : HostedTest
         var arrow = Runner.SceneObject.Add(new ArrowButton { _renderer = Runner.SceneObject.Add<MeshRenderer>() });
         List<bool> reports = [];
         arrow.OnPressed += reports.Add;
-        foreach (var interrupt in (Action[])[() => arrow.OnPointerExit(pointer), () => arrow.Enabled = false, () => arrow.Interactable = false])
+        Action[] interruptions = [() => arrow.OnPointerExit(pointer), () => arrow.Enabled = false, () => arrow.Interactable = false];
+        foreach (var interrupt in interruptions)
         {
             arrow.Enabled = true;
             arrow.OnPointerDown(pointer);

@@ -1,6 +1,8 @@
 namespace Zentriq.Core;
 
-/// <summary>A service component of which one live instance is reached from anywhere. <typeparamref name="T"/> is the derived type.</summary>
+/// <summary>
+/// A service component of which one live instance is reached from anywhere. <typeparamref name="T"/> is the derived type.
+/// </summary>
 public abstract class SingletonBehaviour<T> : Component where T : SingletonBehaviour<T>
 {
     /// <summary>

@@ -8,7 +8,9 @@ public static partial class CommonExtensions
     /// <summary>A width within the total; a negative one counts from the right.</summary>
     public static float GetWidth(float totalWidth, float width) => Scalar.Clamp(width >= 0 ? width : totalWidth + width, 0, totalWidth);
 
-    /// <summary>A share of the total. A negative factor is the share to leave over, and a negative minimum the width to leave over.</summary>
+    /// <summary>
+    /// A share of the total. A negative factor is the share to leave over, and a negative minimum the width to leave over.
+    /// </summary>
     public static float GetWidth(float totalWidth, float widthFactor, float minWidth)
     {
         var width = (widthFactor < 0 ? widthFactor + 1 : widthFactor) * totalWidth;

@@ -60,7 +60,9 @@ public static partial class Extensions
 
     private static PointerEventData PointerAt(Component control) => new(EventSystem.Current) { Position = control.Transform.Position.xy() };
 
-    /// <summary>A control that handles the event gets it alone, and then its sound; otherwise the whole object gets it, sound and all.</summary>
+    /// <summary>
+    /// A control that handles the event gets it alone, and then its sound; otherwise the whole object gets it, sound and all.
+    /// </summary>
     private static void Hover<THandler>(Component control, PointerEventData eventData, EventCall<THandler> call)
         where THandler : class, IEventHandler
     {

@@ -164,7 +164,9 @@ public sealed class BackgroundCoroutine : CustomWait
         Finish();
     }
 
-    /// <summary>Advances to the next yielded value, out of any enumerators that end. False once the job has ended or was cancelled.</summary>
+    /// <summary>
+    /// Advances to the next yielded value, out of any enumerators that end. False once the job has ended or was cancelled.
+    /// </summary>
     private bool Step()
     {
         while (delayedJobs != null && !job.MoveNext())

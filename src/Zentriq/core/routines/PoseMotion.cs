@@ -1,6 +1,8 @@
 namespace Zentriq.Core;
 
-/// <summary>The way from a transform's present pose to another. It sets only the parts that differ, leaving the rest to other code.</summary>
+/// <summary>
+/// The way from a transform's present pose to another. It sets only the parts that differ, leaving the rest to other code.
+/// </summary>
 internal sealed class PoseMotion(Transform transform, bool isLocal, Vector3 endPosition, Quaternion endRotation, Vector3 endScale)
 {
     private readonly Vector3 startPosition = isLocal ? transform.LocalPosition : transform.Position;

@@ -45,7 +45,8 @@ public static partial class VESKUtils
         this Transform source, Vector3 endPos, Quaternion endRotation, Vector3 endScale, float duration = -1, Ease easing = Ease.Linear,
         Action<float>? altAnim = null, Func<bool>? skipFunc = null)
     {
-        yield return AnimatePose(new PoseMotion(source, isLocal: false, endPos, endRotation, endScale), duration, easing, altAnim, skipFunc);
+        var motion = new PoseMotion(source, isLocal: false, endPos, endRotation, endScale);
+        yield return AnimatePose(motion, duration, easing, altAnim, skipFunc);
         altAnim?.Invoke(1);
     }
 
@@ -54,11 +55,13 @@ public static partial class VESKUtils
         this Transform source, Vector3 endPos, Quaternion endRotation, Vector3 endScale, float duration = -1, Ease easing = Ease.Linear,
         Action<float>? altAnim = null, Func<bool>? skipFunc = null)
     {
-        yield return AnimatePose(new PoseMotion(source, isLocal: true, endPos, endRotation, endScale), duration, easing, altAnim, skipFunc);
+        var motion = new PoseMotion(source, isLocal: true, endPos, endRotation, endScale);
+        yield return AnimatePose(motion, duration, easing, altAnim, skipFunc);
     }
 
     /// <summary>Reports the eased progress once a frame, and finally 1, also after a skip.</summary>
-    public static IEnumerator AnimateAction(Action<float>? altAnim, float duration = -1, Ease easing = Ease.Linear, Func<bool>? skipFunc = null)
+    public static IEnumerator AnimateAction(
+        Action<float>? altAnim, float duration = -1, Ease easing = Ease.Linear, Func<bool>? skipFunc = null)
     {
         if (altAnim != null)
         {

@@ -3,7 +3,9 @@ namespace Zentriq.Core;
 // Waiting, and running routines together or in turn. Time is scaled unless a name says otherwise.
 public static partial class VESKUtils
 {
-    /// <summary>Waits until the time is up or <paramref name="skipFunction"/> answers true, which sets <paramref name="skipped"/>.</summary>
+    /// <summary>
+    /// Waits until the time is up or <paramref name="skipFunction"/> answers true, which sets <paramref name="skipped"/>.
+    /// </summary>
     public static IEnumerator WaitForSeconds(float time, Boxed<bool>? skipped, Func<bool>? skipFunction)
     {
         for (var remaining = time; remaining > 0;)

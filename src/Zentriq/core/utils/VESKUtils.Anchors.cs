@@ -3,7 +3,8 @@ namespace Zentriq.Core;
 // Putting objects at anchors, given directly or by their name in the loaded scenes.
 public static partial class VESKUtils
 {
-    public static void ApplyAnchor(this Transform? t, string anchorName, bool applyScale = false, string? sceneName = null, bool verbose = true)
+    public static void ApplyAnchor(
+        this Transform? t, string anchorName, bool applyScale = false, string? sceneName = null, bool verbose = true)
     {
         if (TryLookUpAnchor(anchorName, sceneName, verbose, out var anchor) && anchor != null)
         {

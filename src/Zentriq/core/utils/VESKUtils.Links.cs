@@ -37,7 +37,9 @@ public static partial class VESKUtils
 
     public static int GetSDKLevel() => PhoneServices.Current.ApiLevel;
 
-    /// <summary>Called once at start-up, for systems that must be told that the program plays sound. None of the present ones must.</summary>
+    /// <summary>
+    /// Called once at start-up, for systems that must be told that the program plays sound. None of the present ones must.
+    /// </summary>
     public static void SetPlaybackAudioMode()
     {
     }

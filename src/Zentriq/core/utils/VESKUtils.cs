@@ -58,6 +58,7 @@ public static partial class VESKUtils
     }
 
     /// <summary>Joins the parts with exactly one slash between each two.</summary>
-    public static string JoinUriPath(params string[] paths) =>
-        paths.Length == 0 ? "" : paths.Aggregate((joined, next) => joined.TrimEnd(UriDelimiter) + UriDelimiter + next.TrimStart(UriDelimiter));
+    public static string JoinUriPath(params string[] paths) => paths.Length == 0
+        ? ""
+        : paths.Aggregate((joined, next) => joined.TrimEnd(UriDelimiter) + UriDelimiter + next.TrimStart(UriDelimiter));
 }

@@ -40,7 +40,9 @@ public static class DirectionExtensions
 
     internal static int IndexOf(Direction direction) => Math.Min(Math.Max((int)direction, 0), (int)Direction.Center);
 
-    /// <summary>An entry for each direction, made from its vertical, depth and horizontal places (0 and 1 the sides, 2 the middle).</summary>
+    /// <summary>
+    /// An entry for each direction, made from its vertical, depth and horizontal places (0 and 1 the sides, 2 the middle).
+    /// </summary>
     internal static T[] Tabulate<T>(Func<int, int, int, T> entry) =>
         [.. Enumerable.Range(0, (int)Direction.MAX).Select(i => entry(i / 9, i / 3 % 3, i % 3))];
 

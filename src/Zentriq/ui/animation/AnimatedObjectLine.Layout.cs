@@ -19,7 +19,9 @@ public abstract partial class AnimatedObjectLine<TComponent, TElement>
         }
     }
 
-    /// <summary>The animations run on their callers, which the engine does not stop: a last layout does, and leaves nothing halfway.</summary>
+    /// <summary>
+    /// The animations run on their callers, which the engine does not stop: a last layout does, and leaves nothing halfway.
+    /// </summary>
     protected override void OnDisable()
     {
         if (outerAlignListener != null)

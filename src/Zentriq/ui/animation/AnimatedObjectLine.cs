@@ -1,6 +1,8 @@
 namespace Zentriq.UI;
 
-/// <summary>Lays up to 32 objects out in a line, and shows, hides and respaces them. A subclass maps its elements to their indexes.</summary>
+/// <summary>
+/// Lays up to 32 objects out in a line, and shows, hides and respaces them. A subclass maps its elements to their indexes.
+/// </summary>
 public abstract partial class AnimatedObjectLine<TComponent, TElement> : Component where TComponent : Component
 {
     public const int MaxCapacity = 32;
@@ -10,7 +12,9 @@ public abstract partial class AnimatedObjectLine<TComponent, TElement> : Compone
 
     public float spacing;
 
-    /// <summary>The line starts at the origin if this is its own direction, ends there if it is the opposite, and else is centred.</summary>
+    /// <summary>
+    /// The line starts at the origin if this is its own direction, ends there if it is the opposite, and else is centred.
+    /// </summary>
     public Direction align = Direction.Center;
 
     /// <summary>The end of the outer rectangle towards which the line is pushed.</summary>

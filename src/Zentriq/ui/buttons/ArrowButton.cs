@@ -1,7 +1,8 @@
 namespace Zentriq.UI;
 
 /// <summary>A solid arrow that acts while it is held. It colours a material property by its state and reports each press twice.</summary>
-public class ArrowButton : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerClickHandler, IPointerUpHandler
+public class ArrowButton : Component,
+    IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerClickHandler, IPointerUpHandler
 {
     public string colorPropertyName = "_Color";
     public Color normalColor = Color.Magenta;

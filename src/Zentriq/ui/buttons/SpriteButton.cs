@@ -1,6 +1,8 @@
 namespace Zentriq.UI;
 
-/// <summary>A button for a sprite that stands in the scene without a canvas. The sprite's colour is the tint times the state's colour.</summary>
+/// <summary>
+/// A button for a sprite that stands in the scene without a canvas. The sprite's colour is the tint times the state's colour.
+/// </summary>
 public partial class SpriteButton : Component
 {
     private const float StaticGreying = 0.3f;

@@ -1,6 +1,8 @@
 namespace UI;
 
-/// <summary>Stands beside a button and a pointer catcher, and brings up an explanation when the button is clicked while it is off.</summary>
+/// <summary>
+/// Stands beside a button and a pointer catcher, and brings up an explanation when the button is clicked while it is off.
+/// </summary>
 public sealed class DisabledReasonController : Component
 {
     /// <summary>Its bool "Visible" is only ever set here: the explanation's own animation clears it.</summary>

@@ -1,6 +1,8 @@
 namespace Zentriq.UI;
 
-/// <summary>A text that fades in when the pointer has rested on its control for a while. It runs in real time, so also in a pause.</summary>
+/// <summary>
+/// A text that fades in when the pointer has rested on its control for a while. It runs in real time, so also in a pause.
+/// </summary>
 public sealed class HoverTooltip : Component, IPointerEnterHandler, IPointerExitHandler
 {
     public required Label tooltip;

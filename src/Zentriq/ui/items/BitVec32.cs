@@ -25,7 +25,9 @@ public readonly struct BitVec32(int data) : IEquatable<BitVec32>
 
     public static BitVec32 operator ^(BitVec32 a, BitVec32 b) => new(a.Data ^ b.Data);
 
-    /// <summary>Sets the bit of a positive index and clears that of any other, so it cannot set bit 0: see <see cref="ChangeBit"/>.</summary>
+    /// <summary>
+    /// Sets the bit of a positive index and clears that of any other, so it cannot set bit 0: see <see cref="ChangeBit"/>.
+    /// </summary>
     public static BitVec32 operator +(BitVec32 a, int idx) => a.ChangeBit(idx > 0, idx);
 
     /// <summary>Whether no bit is set.</summary>

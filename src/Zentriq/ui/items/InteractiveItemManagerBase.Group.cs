@@ -36,7 +36,8 @@ public abstract partial class InteractiveItemManagerBase
             ApplyMask(managersMask, [index], clear, set, xor);
 
         public void ApplyMask(int managersMask, int[] indices, ItemState clear, ItemState set, ItemState xor) =>
-            ForEach(managersMask, manager => manager.ApplyMask(clear & SavedStateMask, set & SavedStateMask, xor & SavedStateMask, indices));
+            ForEach(
+                managersMask, manager => manager.ApplyMask(clear & SavedStateMask, set & SavedStateMask, xor & SavedStateMask, indices));
 
         public void RestoreStates(int managersMask) => ForEach(managersMask, manager => manager.RestoreStates());
 

@@ -1,8 +1,8 @@
 namespace Zentriq.UI;
 
 /// <summary>A thin item that forwards the pointer to its manager, and draws itself from what the manager hands it.</summary>
-public abstract class ManagedInteractiveItemBase : Component,
-    IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler, ISelectHandler, IDeselectHandler, IPointerDownHandler, IPointerUpHandler
+public abstract class ManagedInteractiveItemBase : Component, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler,
+    ISelectHandler, IDeselectHandler, IPointerDownHandler, IPointerUpHandler
 {
     public int index { get; private set; }
 

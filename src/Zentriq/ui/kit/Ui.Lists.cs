@@ -17,6 +17,7 @@ public static partial class Ui
     {
         const float spacing = 2 * Theme.Gap;
         Vector2 pageSize = (Vector2)grid * (cell + new Vector2(spacing)) - new Vector2(spacing);
+        GridLayout layout = new() { CellSize = cell, Columns = grid.X, Spacing = new Vector2(spacing) };
         float sideOffset = pageSize.X * (1 + SidePageScale) / 2 + 2 * spacing;
 
         UiRect pager = parent.AddColumn(name, spacing);
@@ -29,7 +30,7 @@ public static partial class Ui
 
         return pager.SceneObject.Add(new Pagenator
         {
-            pageSample = AddSamplePage(pages, pageSize, new GridLayout { CellSize = cell, Columns = grid.X, Spacing = new(spacing) }, addItem),
+            pageSample = AddSamplePage(pages, pageSize, layout, addItem),
             itemsPerPage = grid.X * grid.Y,
             leftScroll = previous,
             rightScroll = next,

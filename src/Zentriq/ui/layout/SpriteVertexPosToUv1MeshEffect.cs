@@ -1,6 +1,8 @@
 namespace Zentriq.UI;
 
-/// <summary>Writes each corner of a quad into its second texture coordinates, so that a material knows its place whatever the atlas.</summary>
+/// <summary>
+/// Writes each corner of a quad into its second texture coordinates, so that a material knows its place whatever the atlas.
+/// </summary>
 public sealed class SpriteVertexPosToUv1MeshEffect : MeshEffect
 {
     private static readonly Vector2[] spriteUv1 = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];

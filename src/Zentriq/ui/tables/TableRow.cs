@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Zentriq.UI;
 
-/// <summary>One line of a table: a label whose columns are set apart by indent tags, a background that can flash, and perhaps a bar.</summary>
+/// <summary>
+/// One line of a table: a label whose columns are set apart by indent tags, a background that can flash, and perhaps a bar.
+/// </summary>
 public sealed class TableRow : Component
 {
     /// <summary>How far, in per cent of the row, a column's text stands from that column's left edge.</summary>

@@ -28,7 +28,9 @@ public sealed class TableView : ModelView<TableRow>
         }
     }
 
-    /// <summary>Flashes the rows from the start up to, but not including, the end. A start of -1 is the last row, an end of -1 takes it in.</summary>
+    /// <summary>
+    /// Flashes the rows from the start up to, but not including, the end. A start of -1 is the last row, an end of -1 takes it in.
+    /// </summary>
     public void BlinkColumns(bool c1, bool c2, int times, int start, int end, float duration)
     {
         if (TableModel is not { Count: var count })

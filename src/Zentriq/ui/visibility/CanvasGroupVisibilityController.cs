@@ -1,6 +1,8 @@
 namespace Zentriq.UI;
 
-/// <summary>Fades a canvas group, and switches the canvas, the collider or the whole object with it. Transitions run one at a time.</summary>
+/// <summary>
+/// Fades a canvas group, and switches the canvas, the collider or the whole object with it. Transitions run one at a time.
+/// </summary>
 public class CanvasGroupVisibilityController : VisibilityController
 {
     /// <summary>Also switch the canvas, and with it the raycaster.</summary>
@@ -71,7 +73,9 @@ public class CanvasGroupVisibilityController : VisibilityController
         CanvasParts.SetEnabled(shouldEnable, _targetCollider);
     }
 
-    /// <summary>The first call always runs its transition. One that is cut off jumps to its end, so that later ones need not wait.</summary>
+    /// <summary>
+    /// The first call always runs its transition. One that is cut off jumps to its end, so that later ones need not wait.
+    /// </summary>
     public override IEnumerator SetVisible(bool visible, bool animate)
     {
         while (_animating)

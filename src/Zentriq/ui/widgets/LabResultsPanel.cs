@@ -1,6 +1,8 @@
 namespace Zentriq.UI;
 
-/// <summary>The closing panel of a quiz, with the counts of right and wrong answers. Build it active: it hides itself as it wakes.</summary>
+/// <summary>
+/// The closing panel of a quiz, with the counts of right and wrong answers. Build it active: it hides itself as it wakes.
+/// </summary>
 public sealed class LabResultsPanel : Component
 {
     public const string LABEL_STATISTICS_FORMATTED = "LABEL_STATISTICS_CORRECT_INCORRECT_TOTAL_FORMATTED";

@@ -46,7 +46,8 @@ internal static class ListChecks
     private static void DimmingGroups(Pilot pilot)
     {
         pilot.Click("Pages/Lists");
-        List<Image> boxes = pilot.WaitFor("Orbitals").GetAllInChildren<ManagedInteractiveItemBase>().ConvertAll(box => box.Require<Image>());
+        SceneObject panel = pilot.WaitFor("Orbitals");
+        List<Image> boxes = panel.GetAllInChildren<ManagedInteractiveItemBase>().ConvertAll(box => box.Require<Image>());
 
         pilot.Hover(boxes[1]);
         ExpectLook("dFdd....");
@@ -79,7 +80,8 @@ internal static class ListChecks
         foreach (int step in (int[])[4, 0, 3])
         {
             pilot.Slide(markers.Require<Slider>(), step);
-            pilot.ExpectEqual(step + 1, markers.markersRoot.GetAllInChildren<Image>().TakeWhile(mark => mark.Color == Theme.Accent).Count());
+            List<Image> marks = markers.markersRoot.GetAllInChildren<Image>();
+            pilot.ExpectEqual(step + 1, marks.TakeWhile(mark => mark.Color == Theme.Accent).Count());
         }
     }
 

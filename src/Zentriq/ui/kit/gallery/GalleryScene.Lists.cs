@@ -83,7 +83,8 @@ internal sealed partial class GalleryScene
 
     private sealed class NobleGasOptions : Component
     {
-        protected override void Start() => Require<PanelGridController>().SetItems(["Helium", "Neon", "Argon", "Krypton", "Xenon", "Radon"]);
+        protected override void Start() =>
+            Require<PanelGridController>().SetItems(["Helium", "Neon", "Argon", "Krypton", "Xenon", "Radon"]);
     }
 
     /// <summary>Hands the boxes to their manager, a dimming group to each row.</summary>
