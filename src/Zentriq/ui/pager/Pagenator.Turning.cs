@@ -24,7 +24,7 @@ public sealed partial class Pagenator
             value = Scalar.Clamp(value, 0, maxPageIndex);
             if (value != _currentPageIndex)
             {
-                // PENDING: VeskAnalytics.LessonListScrollClicked();
+                VeskAnalytics.Instance?.LessonListScrollClicked();
                 _currentPageIndex = value;
                 StartScrolling();
             }
