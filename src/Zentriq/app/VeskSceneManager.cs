@@ -10,6 +10,9 @@ public sealed partial class VeskSceneManager : SingletonBehaviour<VeskSceneManag
 
     public bool userControlsLessonFlow => CurrentLessonPlayer != null;
 
+    // PENDING: leave the laboratory for the empty scene first, and download the new language's content afterwards.
+    public void ForceSelectLocale() => StartRoutine(LocalizationManager.Instance.SelectLocale(BuildInfo.supportedLocales));
+
     /// <summary>The terminal's own form of the name comes first, then the newer scene; a scene that lacks both defers to all.</summary>
     public Transform? GetAnchor(string anchorName, string? sceneName = null, bool verbose = true)
     {

@@ -7,6 +7,9 @@ public sealed partial class LocalizationManager
     private const string APP_LOCALE = "SavedAppLocale";
     private const string FORCE_FOREIGN_LOCALE = "ForceForeignLocale";
 
+    /// <summary>The template of the language screen, with a <see cref="LocaleSelector"/> on its root.</summary>
+    public SceneObject? localeSelectionPanel;
+
     private static bool HasOneLocale => VESKUtilsP.IsPowerOfTwo((int)BuildInfo.supportedLocales);
 
     public static Locale GetSystemLocale() => Device.Current.Language switch
@@ -72,6 +75,27 @@ public sealed partial class LocalizationManager
         bool isSettled = !IsSystemLanguageChanged() && !IsAppLocaleChanged()
             && (!BuildInfo.supportedLocales.Includes(system) || system == CurrentLocale || IsForeignLocaleForced());
         return !(isSettled && availableLocales.Includes(CurrentLocale) && BuildInfo.supportedLocales.Includes(GetAppLocaleFromPrefs()));
+    }
+
+    /// <summary>Shows the language screen until the user has chosen, and loads the texts of a new choice.</summary>
+    public IEnumerator SelectLocale(Locale availableLocales)
+    {
+        SceneObject panel = localeSelectionPanel!.Clone(Transform);
+        try
+        {
+            LocaleSelector selector = panel.Require<LocaleSelector>();
+            yield return selector.DoSelect(CurrentLocale, availableLocales);
+            if (selector.SelectedLocale != CurrentLocale)
+            {
+                CurrentLocale = selector.SelectedLocale;
+                yield return LoadLocaleForApp(CurrentLocale);
+                Log.Guard(LocaleChanged);
+            }
+        }
+        finally
+        {
+            panel.Destroy();
+        }
     }
 
     /// <summary>Stores the choice once it is settled.</summary>

@@ -126,11 +126,4 @@ public sealed partial class LocalizationManager : SingletonBehaviour<Localizatio
         LoadFromLocalizationData(appLocaleKey, data);
         AppLocaleLoaded = true;
     }
-
-    private IEnumerator SwitchTo(Locale locale)
-    {
-        CurrentLocale = locale;
-        yield return LoadLocaleForApp(locale);
-        Log.Guard(LocaleChanged);
-    }
 }

@@ -2,7 +2,7 @@ using System.Formats.Nrbf;
 
 namespace Zentriq.Bake;
 
-/// <summary>Writes a teacher scenario in the published MS-NRBF format, each record in the place of its first use.</summary>
+/// <summary>Writes a teacher scenario in the published MS-NRBF format.</summary>
 internal sealed class ScenarioWriter(BinaryWriter stream)
 {
     private const string Library = "Zentriq";
@@ -11,6 +11,7 @@ internal sealed class ScenarioWriter(BinaryWriter stream)
     private const int RootId = 1, LibraryId = 2;
     private const byte BooleanCode = 1, Int32Code = 8;
 
+    private readonly Queue<Action> referred = new();
     private int lastId = LibraryId;
 
     private enum Kind : byte
@@ -47,53 +48,81 @@ internal sealed class ScenarioWriter(BinaryWriter stream)
             new("lastTextKey", Kind.String),
             new("questionNumber", Kind.Primitive, Int32Code));
         int questions = steps.Count(step => step.Answers is not null);
-        WriteList(steps);
+        Refer(id => WriteList(id, steps));
         stream.Write(questions);
         stream.Write(false);
         Begin(SerializationRecordType.ObjectNull);
         stream.Write(questions);
+        while (referred.TryDequeue(out Action? write))
+        {
+            write();
+        }
+
         Begin(SerializationRecordType.MessageEnd);
     }
 
-    private void WriteList(ScenarioEntry[] steps)
+    /// <summary>Writes a reference to an object, whose own record follows those of the objects before it.</summary>
+    private void Refer(Action<int> writeObject)
+    {
+        int id = ++lastId;
+        Begin(SerializationRecordType.MemberReference, id);
+        referred.Enqueue(() => writeObject(id));
+    }
+
+    private void WriteList(int id, ScenarioEntry[] steps)
     {
         BeginClass(
-            ++lastId,
+            id,
             ListClass,
             new("_items", Kind.Class, StepClass + "[]"),
             new("_size", Kind.Primitive, Int32Code),
             new("_version", Kind.Primitive, Int32Code));
-
-        // An array of shape 0 (a plain one) and rank 1, whose elements are of a class.
-        Begin(SerializationRecordType.BinaryArray, ++lastId);
-        stream.Write((byte)0);
-        stream.Write(1);
-        stream.Write(steps.Length);
-        stream.Write((byte)Kind.Class);
-        WriteDetail(new("", Kind.Class, StepClass));
-        Array.ForEach(steps, WriteStep);
+        Refer(array => WriteSteps(array, steps));
         stream.Write(steps.Length);
         stream.Write(0);
     }
 
-    private void WriteStep(ScenarioEntry step)
+    private void WriteSteps(int id, ScenarioEntry[] steps)
+    {
+        const byte plainShape = 0;
+        const int rank = 1;
+        Begin(SerializationRecordType.BinaryArray, id);
+        stream.Write(plainShape);
+        stream.Write(rank);
+        stream.Write(steps.Length);
+        stream.Write((byte)Kind.Class);
+        WriteDetail(new("", Kind.Class, StepClass));
+        Array.ForEach(steps, step => Refer(element => WriteStep(element, step)));
+    }
+
+    private void WriteStep(int id, ScenarioEntry step)
     {
         BeginClass(
-            ++lastId, StepClass, new("textKeys", Kind.StringArray), new("answerKeys", Kind.StringArray), new("correctAnswer", Kind.Primitive, Int32Code));
-        WriteStrings(step.Texts);
-        WriteStrings(step.Answers);
+            id,
+            StepClass,
+            new("textKeys", Kind.StringArray),
+            new("answerKeys", Kind.StringArray),
+            new("correctAnswer", Kind.Primitive, Int32Code));
+        ReferToStrings(step.Texts);
+        ReferToStrings(step.Answers);
         stream.Write(step.Correct);
     }
 
-    private void WriteStrings(string[]? texts)
+    private void ReferToStrings(string[]? texts)
     {
         if (texts is null)
         {
             Begin(SerializationRecordType.ObjectNull);
-            return;
         }
+        else
+        {
+            Refer(id => WriteStrings(id, texts));
+        }
+    }
 
-        Begin(SerializationRecordType.ArraySingleString, ++lastId, texts.Length);
+    private void WriteStrings(int id, string[] texts)
+    {
+        Begin(SerializationRecordType.ArraySingleString, id, texts.Length);
         foreach (string text in texts)
         {
             Begin(SerializationRecordType.BinaryObjectString, ++lastId);

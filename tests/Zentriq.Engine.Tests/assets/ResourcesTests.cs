@@ -1,0 +1,65 @@
+namespace Zentriq.Engine.Tests.Assets;
+
+public sealed class ResourcesTests : IDisposable
+{
+    private readonly Host host = new();
+
+    public ResourcesTests() => BuilderRegistry.Register(typeof(ResourcesTests).Assembly);
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("fonts/INTER-license", "Fonts/Inter-LICENSE.txt")]
+    [InlineData("ResourcesTests/made/Notice", "resourcestests/MADE/notice")]
+    public void A_resource_is_one_object_under_any_spelling_until_it_is_unloaded_or_destroyed(string path, string otherSpelling)
+    {
+        TextAsset first = Resources.Require<TextAsset>(path);
+        Resources.UnloadUnused();
+        Assert.Same(first, Resources.Load<TextAsset>(otherSpelling));
+        Assert.Null(Resources.Load<Sprite>(path));
+
+        Resources.Unload(first);
+        TextAsset second = Resources.Require<TextAsset>(path);
+        Assert.NotSame(first, second);
+        second.DestroyNow();
+        Assert.False(Resources.Require<TextAsset>(path).IsDestroyed);
+    }
+
+    [Fact]
+    public void A_load_ends_in_the_next_frame_or_when_its_result_is_read()
+    {
+        var font = Resources.LoadAsync<TextAsset>("Fonts/DejaVuSans");
+        var missing = Resources.LoadAsync<TextAsset>("Nowhere");
+        var template = Resources.LoadAsync<Lamp>("ResourcesTests/Lamp");
+        Assert.NotNull(template.Result);
+        Assert.Equal((false, false, true), (font.IsDone, missing.IsDone, template.IsDone));
+
+        host.Step();
+        Assert.True(font.IsDone && missing.IsDone);
+        Assert.Same(Resources.Load<TextAsset>("Fonts/DejaVuSans"), font.Result);
+        Assert.Null(missing.Result);
+    }
+
+    [Fact]
+    public void A_folder_gives_what_is_of_the_type_at_any_depth() =>
+        Assert.Equal(["Notice"], Resources.LoadAll<TextAsset>("resourcestests").Select(asset => asset.Name));
+
+    [Fact]
+    public void A_damaged_bundle_or_asset_gives_null()
+    {
+        using var log = new LogCapture();
+        byte[] bytes = BundleFormat.Pack([("picture.png", [1, 2, 3])]);
+        Assert.Null(Bundle.Open(bytes[..^9]));
+        Assert.Null(Bundle.Open(bytes)!.Load<Texture2D>("picture"));
+        Assert.Null(Bundle.Open(BundleManifest.Pack("list", [new("../x", "00")]))!.Load<BundleManifest>("list"));
+        Assert.Equal(["picture.png: Not a picture.", "list.bundles(1): Expected a hash and a bundle's name."], log.Errors);
+    }
+
+    [Resource("ResourcesTests/Made/Notice")]
+    private static TextAsset Notice() => new("made by code");
+
+    [Template("ResourcesTests/Lamp")]
+    private static Lamp MakeLamp() => new SceneObject("Lamp").Add<Lamp>();
+
+    private sealed class Lamp : Component;
+}

@@ -1,0 +1,43 @@
+namespace Zentriq.Engine.Tests.Platform;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("zentriq-settings-");
+
+    private string FilePath => Path.Combine(data.FullName, "settings.json");
+
+    public void Dispose() => data.Delete(recursive: true);
+
+    [Fact]
+    public void Settings_are_written_soon_after_a_change_and_survive_a_restart()
+    {
+        using (Host host = Launch())
+        {
+            Settings.SetInt("page", -3);
+            Settings.SetInt("gone", 1);
+            host.StepSeconds(1.1f);
+            Assert.Contains("page", File.ReadAllText(FilePath));
+            Settings.SetFloat("volume", 0.1f);
+            Settings.SetString("name", "Zoë \"Z\"\n");
+            Settings.Delete("gone");
+        }
+
+        using Host second = Launch();
+        Assert.Equal((-3, 0.1f, "Zoë \"Z\"\n"), (Settings.GetInt("page"), Settings.GetFloat("volume"), Settings.GetString("name")));
+        Assert.Equal((false, 9), (Settings.Has("gone"), Settings.GetInt("name", 9)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[]")]
+    [InlineData("""{"integers":{"page":"2"},"floats":{"volume":"loud"},"texts":{}}""")]
+    public void A_damaged_file_is_set_aside(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        using Host host = Launch();
+        Assert.False(Settings.Has("page"));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
+    }
+
+    private Host Launch() => new(new HostOptions { DataFolder = data.FullName });
+}
