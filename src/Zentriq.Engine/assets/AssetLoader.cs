@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Zentriq.Engine.Assets;
 
-/// <summary>Makes one type of asset from a stored file. A subclass in the assembly of that type is found without being registered.</summary>
+/// <summary>
+/// Makes one type of asset from a stored file. A subclass in the assembly of that type is found without being registered.
+/// </summary>
 public abstract class AssetLoader<T> : AssetLoader
     where T : class
 {

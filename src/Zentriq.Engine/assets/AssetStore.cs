@@ -39,6 +39,7 @@ internal sealed class FolderStore(string root) : AssetStore(List(root))
     public override byte[] Read(string file) => File.ReadAllBytes(Path.Combine(root, file));
 
     private static IEnumerable<string> List(string root) => Directory.Exists(root)
-        ? Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(root, file).Replace('\\', '/'))
+        ? Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(root, file).Replace('\\', '/'))
         : [];
 }

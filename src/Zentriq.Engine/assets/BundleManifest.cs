@@ -7,14 +7,16 @@ public sealed class BundleManifest(IEnumerable<KeyValuePair<string, string>> has
 {
     private const string Extension = ".bundles";
 
-    public IReadOnlyDictionary<string, string> Hashes { get; } = new SortedDictionary<string, string>(hashes.ToDictionary(), StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, string> Hashes { get; } =
+        new SortedDictionary<string, string>(hashes.ToDictionary(), StringComparer.Ordinal);
 
     public IEnumerable<string> BundleNames => Hashes.Keys;
 
     /// <summary>A bundle that holds only a manifest with these hashes, as the asset of this name.</summary>
     public static byte[] Pack(string assetName, IEnumerable<KeyValuePair<string, string>> hashes)
     {
-        string lines = string.Concat(hashes.OrderBy(bundle => bundle.Key, StringComparer.Ordinal).Select(bundle => $"{bundle.Value} {bundle.Key}\n"));
+        string lines =
+            string.Concat(hashes.OrderBy(bundle => bundle.Key, StringComparer.Ordinal).Select(bundle => $"{bundle.Value} {bundle.Key}\n"));
         return BundleFormat.Pack([(assetName + Extension, Encoding.UTF8.GetBytes(lines))]);
     }
 

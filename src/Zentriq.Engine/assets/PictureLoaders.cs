@@ -12,19 +12,21 @@ internal sealed class TextureLoader : AssetLoader<Texture2D>
 
     public static Texture2D Decode(AssetFile file, PictureLayout? layout)
     {
-        Texture2D texture = Texture2D.Decode(file.Bytes, layout?.MipMaps ?? true) ?? throw new AssetFormatException(file.Path, 0, "Not a picture.");
+        Texture2D texture = Texture2D.Decode(file.Bytes, layout?.MipMaps ?? true)
+            ?? throw new AssetFormatException(file.Path, 0, "Not a picture.");
         texture.Name = file.Name;
         texture.Wrap = layout is { Repeat: true } ? TextureWrap.Repeat : TextureWrap.Clamp;
         return texture;
     }
 
-    public static Sprite Cut(Texture2D texture, PictureLayout.Region region) => new(texture, new Rect(region.X, region.Y, region.Width, region.Height))
-    {
-        Name = region.Name,
-        Border = new Vector4(region.Border),
-        Pivot = new Vector2(region.Pivot),
-        PixelsPerUnit = region.PixelsPerUnit,
-    };
+    public static Sprite Cut(Texture2D texture, PictureLayout.Region region) =>
+        new(texture, new Rect(region.X, region.Y, region.Width, region.Height))
+        {
+            Name = region.Name,
+            Border = new Vector4(region.Border),
+            Pivot = new Vector2(region.Pivot),
+            PixelsPerUnit = region.PixelsPerUnit,
+        };
 
     public override Texture2D Load(AssetFile file) => Decode(file, LayoutOf(file));
 }

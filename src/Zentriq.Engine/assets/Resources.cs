@@ -14,13 +14,16 @@ public static class Resources
 {
     private static readonly Lazy<AssetStore> Baked = new(() => new FolderStore(ContentFolder.Resources));
 
-    /// <summary>The same object each time, until it is unloaded or destroyed. Null, without a message, if there is none of that type.</summary>
+    /// <summary>
+    /// The same object each time, until it is unloaded or destroyed. Null, without a message, if there is none of that type.
+    /// </summary>
     public static T? Load<T>(string path)
         where T : class => (T?)Load(typeof(T), path);
 
     /// <summary>For a resource without which the caller cannot go on.</summary>
     public static T Require<T>(string path)
-        where T : class => Load<T>(path) ?? throw new FileNotFoundException($"There is no {typeof(T).Name} at the resource path \"{path}\".");
+        where T : class =>
+            Load<T>(path) ?? throw new FileNotFoundException($"There is no {typeof(T).Name} at the resource path \"{path}\".");
 
     public static object? Load(Type type, string path)
     {
@@ -98,5 +101,7 @@ public static class Resources
     }
 
     private static object? Stored(Type type, AssetFile? file) =>
-        file is null ? null : ResourceCache.Current.GetOrMake((file.Path, AssetLoader.For(type).AssetType), () => AssetLoader.Load(type, file));
+        file is null
+            ? null
+            : ResourceCache.Current.GetOrMake((file.Path, AssetLoader.For(type).AssetType), () => AssetLoader.Load(type, file));
 }

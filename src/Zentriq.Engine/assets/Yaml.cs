@@ -138,7 +138,8 @@ public sealed class Yaml
     {
         if (type.GenericTypeArguments is [var keyType, var valueType] && type.IsAssignableTo(typeof(IEnumerable)))
         {
-            var map = (IDictionary)Activator.CreateInstance(type.IsInterface ? typeof(Dictionary<,>).MakeGenericType(keyType, valueType) : type)!;
+            var map =
+                (IDictionary)Activator.CreateInstance(type.IsInterface ? typeof(Dictionary<,>).MakeGenericType(keyType, valueType) : type)!;
             foreach ((YamlNode key, YamlNode value) in node.Children)
             {
                 map[Convert(key, keyType)!] = Convert(value, valueType);

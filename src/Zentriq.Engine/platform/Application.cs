@@ -48,7 +48,9 @@ public static class Application
 
     /// <summary>The data folder of a user who names none.</summary>
     public static string DefaultDataFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Zentriq");
+        Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "Zentriq");
 
     public static RuntimePlatform Platform => RuntimePlatform.WindowsPlayer;
 

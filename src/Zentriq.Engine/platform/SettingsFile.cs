@@ -83,7 +83,8 @@ internal sealed class SettingsFile : HostService<SettingsFile>
             ReadSection(document, "floats", text => float.Parse(text));
             ReadSection(document, "texts", text => text);
         }
-        catch (Exception fault) when (fault is JsonException or FormatException or OverflowException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception fault)
+            when (fault is JsonException or FormatException or OverflowException or InvalidOperationException or KeyNotFoundException)
         {
             values.Clear();
             File.Move(path, path + ".damaged", overwrite: true);

@@ -21,7 +21,9 @@ public sealed class WebRequest : Operation, IDisposable
     /// <summary>For the whole transfer, in real time; 0 sets no limit, though a server that falls silent is still given up.</summary>
     public float TimeoutSeconds { get; set; }
 
-    /// <summary>Where the answer goes instead of into <see cref="Bytes"/>. Its folder is created; after a failure no file is left.</summary>
+    /// <summary>
+    /// Where the answer goes instead of into <see cref="Bytes"/>. Its folder is created; after a failure no file is left.
+    /// </summary>
     public string? TargetFile { get; private init; }
 
     /// <summary>0 when no answer came.</summary>

@@ -16,7 +16,8 @@ internal sealed class WebTransfer
     public WebTransfer(WebRequest request, CancellationToken abort)
     {
         this.request = request;
-        IsLocal = Path.IsPathFullyQualified(request.Address) || (Uri.TryCreate(request.Address, UriKind.Absolute, out address) && address.IsFile);
+        IsLocal =
+            Path.IsPathFullyQualified(request.Address) || (Uri.TryCreate(request.Address, UriKind.Absolute, out address) && address.IsFile);
         Task = System.Threading.Tasks.Task.Run(() => Run(abort));
     }
 
@@ -82,7 +83,8 @@ internal sealed class WebTransfer
         }
 
         using HttpResponseMessage answer = await Client.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel);
-        (outcome.Status, outcome.Reason, Expected) = ((int)answer.StatusCode, answer.ReasonPhrase, answer.Content.Headers.ContentLength ?? 0);
+        (outcome.Status, outcome.Reason, Expected) =
+            ((int)answer.StatusCode, answer.ReasonPhrase, answer.Content.Headers.ContentLength ?? 0);
         foreach (var header in answer.Headers.NonValidated.Concat(answer.Content.Headers.NonValidated))
         {
             outcome.Headers[header.Key] = header.Value.ToString();

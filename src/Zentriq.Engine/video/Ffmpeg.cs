@@ -30,14 +30,17 @@ internal static class Ffmpeg
         byte[] sound = streams.Exists(stream => IsOfType(stream, "audio"))
             ? Output("ffmpeg", path, "-vn", "-ac", "1", "-ar", $"{SampleRate}", "-f", "f32le", "-")
             : [];
-        return new(picture.GetProperty("width").GetInt32(), picture.GetProperty("height").GetInt32(), [.. MemoryMarshal.Cast<byte, float>(sound)]);
+        return new(
+            picture.GetProperty("width").GetInt32(), picture.GetProperty("height").GetInt32(), [.. MemoryMarshal.Cast<byte, float>(sound)]);
     }
 
     /// <summary>A process whose output is the pictures as RGBA, bottom row first.</summary>
     public static Process StartPictures(string path, VideoFacts video) => Start(
-        "ffmpeg", path, "-an", "-vf", $"fps={FramesPerSecond},scale={video.Width}:{video.Height},vflip", "-pix_fmt", "rgba", "-f", "rawvideo", "-");
+        "ffmpeg", path, "-an", "-vf", $"fps={FramesPerSecond},scale={video.Width}:{video.Height},vflip",
+        "-pix_fmt", "rgba", "-f", "rawvideo", "-");
 
-    private static bool IsOfType(JsonElement stream, string type) => stream.TryGetProperty("codec_type", out JsonElement its) && its.ValueEquals(type);
+    private static bool IsOfType(JsonElement stream, string type) =>
+        stream.TryGetProperty("codec_type", out JsonElement its) && its.ValueEquals(type);
 
     private static byte[] Output(string tool, string path, params string[] arguments)
     {

@@ -19,7 +19,8 @@ public sealed class VideoPlayerTests : IDisposable
     {
         string path = Path.Combine(Application.DataFolder, "-clip: one.mp4");
         const string picture = "color=blue:64x48:25:1,drawbox=h=24:c=red:t=fill:enable='gte(t,0.5)'";
-        Process.Start("ffmpeg", ["-v", "quiet", "-nostdin", "-f", "lavfi", "-i", picture, "-f", "lavfi", "-i", "sine=d=1", path]).WaitForExit();
+        Process.Start("ffmpeg", ["-v", "quiet", "-nostdin", "-f", "lavfi", "-i", picture, "-f", "lavfi", "-i", "sine=d=1", path])
+            .WaitForExit();
         VideoPlayer player = Prepared(path);
         Assert.Equal((64, 48), (player.Width, player.Height));
 

@@ -3,14 +3,17 @@ namespace Zentriq.Pilot;
 /// <summary>Turns the running host into a deployment with a content server and German as a second locale.</summary>
 public static class ContentFixture
 {
-    /// <summary>Call it before the services start. The German application texts are the English ones, but for the language's name.</summary>
+    /// <summary>
+    /// Call it before the services start. The German application texts are the English ones, but for the language's name.
+    /// </summary>
     public static void AddGerman(LoopbackServer? server)
     {
         Resources.Require<BuildInfo>(BuildInfo.ResourcePath)._supportedLocales = Locale.en_US | Locale.de_DE;
         var english = Resources.Require<LocalizationData>(LocalizationManager.GetAppLocaleDataPath("en_US"));
         Resources.Add(LocalizationManager.GetAppLocaleDataPath("de_DE"), new LocalizationData
         {
-            keyValueStrings = [.. english.keyValueStrings.Select(text => text.key == "CURRENT_LANGUAGE_NAME" ? text with { value = "Deutsch" } : text)],
+            keyValueStrings =
+                [.. english.keyValueStrings.Select(text => text.key == "CURRENT_LANGUAGE_NAME" ? text with { value = "Deutsch" } : text)],
         });
         Resources.Add("AssetBundleServerURL", new TextAsset(server?.Address ?? ""));
         Device.Current.ForcedReachability = server is null ? NetworkReachability.NotReachable : NetworkReachability.LocalArea;
@@ -28,6 +31,7 @@ public static class ContentFixture
         }
 
         server.Files[folder + AssetBundleUtils.GetPlatformName()] = BundleManifest.Pack(
-            AssetBundleManager.AssetBundleManifestName, bundles.ToDictionary(bundle => bundle.Key, bundle => BundleFormat.Hash(new MemoryStream(bundle.Value))));
+            AssetBundleManager.AssetBundleManifestName, bundles.ToDictionary(
+                bundle => bundle.Key, bundle => BundleFormat.Hash(new MemoryStream(bundle.Value))));
     }
 }

@@ -91,11 +91,14 @@ public sealed class LoopbackServer : IDisposable
         Behaviour behaviour = Decide(request);
         await Task.Delay(behaviour == Behaviour.Silent ? Timeout.Infinite : 0, stopping.Token);
 
-        byte[]? file = request.Method == "POST" ? Encoding.UTF8.GetBytes(string.Join(' ', request.Headers.Values)) : Files.GetValueOrDefault(request.Path);
+        byte[]? file = request.Method == "POST"
+            ? Encoding.UTF8.GetBytes(string.Join(' ', request.Headers.Values))
+            : Files.GetValueOrDefault(request.Path);
         int status = behaviour == Behaviour.ServerError ? 500 : file is null || behaviour == Behaviour.NotFound ? 404 : 200;
         byte[] body = status == 200 ? [.. file!] : [];
         await connection.WriteAsync(Encoding.ASCII.GetBytes(
-            $"HTTP/1.1 {status} {(HttpStatusCode)status}\r\nContent-Length: {body.Length}\r\nLast-Modified: {LastModified}\r\nConnection: close\r\n\r\n"));
+            $"HTTP/1.1 {status} {(HttpStatusCode)status}\r\nContent-Length: {body.Length}\r\n"
+            + $"Last-Modified: {LastModified}\r\nConnection: close\r\n\r\n"));
         if (request.Method != "HEAD" && body.Length > 0)
         {
             await SendBody(connection, body, behaviour);

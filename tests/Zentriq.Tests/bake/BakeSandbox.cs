@@ -9,14 +9,16 @@ internal sealed class BakeSandbox : IDisposable
 
     public BakeSandbox()
     {
-        Paths = new(BakePaths.OfThisRepository().Repository, Path.Combine(root.FullName, "assets"), Path.Combine(root.FullName, "artifacts"));
+        Paths =
+            new(BakePaths.OfThisRepository().Repository, Path.Combine(root.FullName, "assets"), Path.Combine(root.FullName, "artifacts"));
     }
 
     public BakePaths Paths { get; }
 
     public void Write(string source, string text) => File.WriteAllText(Prepare(source), text);
 
-    public void Copy(string source, string from) => File.Copy(Path.Combine(BakePaths.OfThisRepository().Sources, from), Prepare(source), true);
+    public void Copy(string source, string from) =>
+        File.Copy(Path.Combine(BakePaths.OfThisRepository().Sources, from), Prepare(source), true);
 
     public void Delete(string source) => File.Delete(Path.Combine(Paths.Sources, source));
 

@@ -86,7 +86,8 @@ public sealed class BakerTests : IDisposable
     private sealed class Shout : BakeStep
     {
         public override IEnumerable<BakeJob> Plan(BakeContext bake) => bake.Sources.Files("words").Select(file => new BakeJob(file, job =>
-            job.Work.Write(file, job.Sources.ReadText(file) is { Length: > 0 } text ? text.ToUpper() : throw new SourceException(file, 1, "Empty."))));
+            job.Work.Write(
+                file, job.Sources.ReadText(file) is { Length: > 0 } text ? text.ToUpper() : throw new SourceException(file, 1, "Empty."))));
     }
 
     [BakeStep(Stage = 1)]

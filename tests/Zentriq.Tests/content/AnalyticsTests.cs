@@ -71,10 +71,13 @@ public sealed class AnalyticsTests : IDisposable
         Dictionary<string, string> posted = Posted();
         Assert.Equal(["LessonEnd", "LessonStart", "LessonStats"], posted.Keys.Order());
         Assert.Equal(
-            """{"mode":"Teacher","skipped":"False","duration":"0.5","questions_answered":"3","question_mistakes":"2","last_step_name":"01_05","""
-            + "\"vrmode\":\"False\",\"name\":\"Ions\",\"customVendorId\":\"none\"}",
+            """
+            {"mode":"Teacher","skipped":"False","duration":"0.5","questions_answered":"3","question_mistakes":"2"
+            ,"last_step_name":"01_05","vrmode":"False","name":"Ions","customVendorId":"none"}
+            """.ReplaceLineEndings(""),
             posted["LessonEnd"]);
-        Assert.Equal("""{"max_students":"2","connects":"2","disconnects":"1","name":"Ions","customVendorId":"none"}""", posted["LessonStats"]);
+        Assert.Equal(
+            """{"max_students":"2","connects":"2","disconnects":"1","name":"Ions","customVendorId":"none"}""", posted["LessonStats"]);
     }
 
     [Fact]

@@ -25,7 +25,8 @@ public sealed class BundleDownloadTests : IDisposable
         rig.Run(VideoResourcesManager.Init());
         rig.Run(AssetBundleManager.Instance.Init());
         Assert.InRange(Clock.Frame, 1, 6);
-        Assert.Equal((LoadFromStreamingAssets, false), rig.Use([.. LessonPackInfo.LessonPacks.Select(pack => pack.AssetBundleName + "_en_us")]));
+        Assert.Equal(
+            (LoadFromStreamingAssets, false), rig.Use([.. LessonPackInfo.LessonPacks.Select(pack => pack.AssetBundleName + "_en_us")]));
         Assert.Empty(rig.Logged.Errors);
     }
 
@@ -80,7 +81,8 @@ public sealed class BundleDownloadTests : IDisposable
     {
         LaunchServing(german: "neu");
         rig.Use(German);
-        server.Decide = request => request.Method == "GET" && Interlocked.Decrement(ref failures) >= 0 ? Behaviour.ServerError : Behaviour.Answer;
+        server.Decide = request =>
+            request.Method == "GET" && Interlocked.Decrement(ref failures) >= 0 ? Behaviour.ServerError : Behaviour.Answer;
         Assert.Equal(succeeds, Download(German));
         Assert.StartsWith("DownloadFilesTo, content errors:", rig.Logged.Errors[0]);
     }

@@ -18,7 +18,8 @@ public sealed class LocalizationTests : IDisposable
     [InlineData(Three, "de_DE", "ko_KR", true, Locale.ko_KR)]
     [InlineData(Three, "fr_FR", "de_DE", false, Locale.de_DE)]
     [InlineData(Three, "de_DE", "en_GB", true, Locale.en_US)]
-    public void The_first_locale_follows_the_system_unless_another_was_chosen(Locale supported, string system, string? saved, bool forced, Locale expected)
+    public void The_first_locale_follows_the_system_unless_another_was_chosen(
+        Locale supported, string system, string? saved, bool forced, Locale expected)
     {
         Launch(supported, system);
         Settings.SetString("SavedAppLocale", saved ?? "");
@@ -51,13 +52,15 @@ public sealed class LocalizationTests : IDisposable
     {
         rig.Launch();
         rig.Run(Texts.LoadLocaleForApp(Locale.en_US));
-        Texts.LoadFromLocalizationData("Ions", new() { keyValueStrings = [new("CURRENT_LANGUAGE_NAME", "Ionic"), new("ION", "Ion of {0}")] });
+        Texts.LoadFromLocalizationData(
+            "Ions", new() { keyValueStrings = [new("CURRENT_LANGUAGE_NAME", "Ionic"), new("ION", "Ion of {0}")] });
         Assert.Equal("Ion of iron", Texts.GetTextFormat(" ion ", "iron"));
         Texts.Unload("Ions");
 
         Assert.Equal("English", (L)"current_language_name");
         Assert.Equal(" ion ", (L)" ion ");
-        Assert.Equal(["Key:\"CURRENT_LANGUAGE_NAME\" from Ions is already loaded!", "Couldn't get text for key:\" ion \""], rig.Logged.Errors);
+        Assert.Equal(
+            ["Key:\"CURRENT_LANGUAGE_NAME\" from Ions is already loaded!", "Couldn't get text for key:\" ion \""], rig.Logged.Errors);
     }
 
     [Fact]
@@ -88,7 +91,8 @@ public sealed class LocalizationTests : IDisposable
         Resources.Add("Late", new TextAsset("here"));
         Assert.Null(strong.asset);
         Assert.Equal(
-            ["Asset of type TextAsset was not found at path Late", "Loading of TextAsset from Late previously failed, skipping..."], rig.Logged.Errors);
+            ["Asset of type TextAsset was not found at path Late", "Loading of TextAsset from Late previously failed, skipping..."],
+            rig.Logged.Errors);
     }
 
     [Theory]

@@ -69,7 +69,9 @@ public sealed class VideoCacheTests : IDisposable
         Assert.Equal(VideoState.Outdated, GetVideoState("old"));
         Fetch("c", megabytes: 40);
 
-        Assert.Equal(["a.mp4", "b.png", "c.mp4", "cache.json", "index.json"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(
+            ["a.mp4", "b.png", "c.mp4", "cache.json", "index.json"],
+            Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(90L * MiB, GetCacheSize());
         Assert.Equal(
             """{"items":[{"id":"a","name":"a.mp4","version":1},{"id":"c","name":"c.mp4","version":1}]}""",
@@ -97,7 +99,8 @@ public sealed class VideoCacheTests : IDisposable
 
     private void Publish(params (string Id, int Version, string File)[] videos)
     {
-        var items = videos.Select(video => new { id = video.Id, version = video.Version, video = video.File, thumbnail = video.Id + ".png", extra = 1 });
+        var items = videos.Select(
+            video => new { id = video.Id, version = video.Version, video = video.File, thumbnail = video.Id + ".png", extra = 1 });
         server.Files["index.json"] = JsonSerializer.SerializeToUtf8Bytes(new { items });
         Array.ForEach(videos, video => server.Files[video.Id + ".png"] = [1]);
     }

@@ -10,7 +10,8 @@ public sealed class WebRequestTests
     [InlineData(Behaviour.NotFound, 404, false, true)]
     [InlineData(Behaviour.Cut, 200, true, false)]
     [InlineData(Behaviour.Silent, 0, true, false)]
-    public void No_answer_is_told_from_an_error_status_and_neither_leaves_a_file(Behaviour behaviour, int status, bool networkError, bool httpError)
+    public void No_answer_is_told_from_an_error_status_and_neither_leaves_a_file(
+        Behaviour behaviour, int status, bool networkError, bool httpError)
     {
         using var host = new Host();
         using var server = new LoopbackServer { Decide = _ => behaviour, Files = { ["file"] = new byte[5000] } };

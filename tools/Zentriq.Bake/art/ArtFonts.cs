@@ -39,7 +39,8 @@ internal sealed class ArtFonts : ITypefaceProvider
         {
             if (text.Value.EnumerateRunes().Any(NeedsFallback))
             {
-                text.ReplaceWith([.. text.Value.EnumerateRunes().Select(sign => NeedsFallback(sign) ? InFallback(sign, path, text) : $"{sign}")]);
+                text.ReplaceWith(
+                    [.. text.Value.EnumerateRunes().Select(sign => NeedsFallback(sign) ? InFallback(sign, path, text) : $"{sign}")]);
             }
         }
     }

@@ -73,7 +73,8 @@ internal sealed class Drawing
         float[] numbers =
         [
             .. source.Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
-                .Select(text => float.TryParse(text.Replace("px", ""), CultureInfo.InvariantCulture, out float number) ? number : float.NaN),
+                .Select(
+                    text => float.TryParse(text.Replace("px", ""), CultureInfo.InvariantCulture, out float number) ? number : float.NaN),
         ];
         if (numbers.Any(float.IsNaN) || (numbers.Length != 1 && numbers.Length != count))
         {

@@ -80,7 +80,9 @@ internal sealed partial class SharedPieces(BakeContext job)
     }
 
     private static SKColor? ElementColour(string symbol) =>
-        Enum.TryParse(symbol, out Element element) && element > 0 ? new SKColor((uint)ElementInfo.Get(element).DefaultColor) : (SKColor?)null;
+        Enum.TryParse(symbol, out Element element) && element > 0
+            ? new SKColor((uint)ElementInfo.Get(element).DefaultColor)
+            : (SKColor?)null;
 
     private static XElement Stop(double offset, SKColor colour, SKColor towards, float amount)
     {

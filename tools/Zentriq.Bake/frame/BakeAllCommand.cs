@@ -29,7 +29,8 @@ internal sealed class BakeAllCommand : BakeCommand
         }
 
         Console.WriteLine(
-            $"bake: {report.Ran.Count} made, {report.UpToDate} up to date, {report.Errors.Count} failed in {watch.Elapsed.TotalSeconds:0.0} s");
+            $"bake: {report.Ran.Count} made, {report.UpToDate} up to date, {report.Errors.Count} failed "
+            + $"in {watch.Elapsed.TotalSeconds:0.0} s");
         return report.Errors.Count == 0 ? 0 : 1;
     }
 }

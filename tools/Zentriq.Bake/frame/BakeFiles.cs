@@ -50,7 +50,8 @@ internal sealed class BakeFiles(BakePaths paths, IEnumerable<string> products)
     private bool IsCurrent(string file) =>
         !file.StartsWith(paths.Artifacts + Path.DirectorySeparatorChar, StringComparison.Ordinal) || products.Contains(KeyOf(file));
 
-    private static SourceException NoSuchCode(string path) => new(path, 0, "A bake step names this as code that it uses, but it is missing.");
+    private static SourceException NoSuchCode(string path) =>
+        new(path, 0, "A bake step names this as code that it uses, but it is missing.");
 
     private static string Hash(IEnumerable<string> lines) => Hash(Encoding.UTF8.GetBytes(string.Join('\n', lines)));
 

@@ -36,14 +36,18 @@ internal sealed class AppTextsStep : BakeStep
             }
         }
 
-        var data = new LocalizationData { keyValueStrings = [.. merged.Values.Select(entry => new LocalizationData.KeyValue(entry.Key, entry.Text))] };
+        var data = new LocalizationData
+        {
+            keyValueStrings = [.. merged.Values.Select(entry => new LocalizationData.KeyValue(entry.Key, entry.Text))],
+        };
         job.Resources.Write(LocalizationManager.GetAppLocaleDataPath(locale) + LocalizationData.Extension, data.ToBytes());
     }
 
     private static IEnumerable<Entry> Read(BakeContext job, string file)
     {
-        YamlNode root = Yaml.Parse(job.Sources.ReadText(file), file);
-        foreach ((YamlNode key, YamlNode value) in root as YamlMappingNode ?? throw new SourceException(file, 1, "Expected \"KEY: text\" lines."))
+        YamlMappingNode texts = Yaml.Parse(job.Sources.ReadText(file), file) as YamlMappingNode
+            ?? throw new SourceException(file, 1, "Expected \"KEY: text\" lines.");
+        foreach ((YamlNode key, YamlNode value) in texts)
         {
             int line = (int)key.Start.Line;
             yield return value is YamlScalarNode { Value: { } text }

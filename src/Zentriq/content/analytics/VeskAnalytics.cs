@@ -43,7 +43,8 @@ public sealed class VeskAnalytics : SingletonBehaviour<VeskAnalytics>, IVeskAnal
 
     public void PackVisited(string packName) => _providers.ForEach(provider => provider.PackVisited(packName));
 
-    public void NotImplementedLessonClicked(string lessonName) => _providers.ForEach(provider => provider.NotImplementedLessonClicked(lessonName));
+    public void NotImplementedLessonClicked(string lessonName) =>
+        _providers.ForEach(provider => provider.NotImplementedLessonClicked(lessonName));
 
     public void CompoundViewExited(string link) => _providers.ForEach(provider => provider.CompoundViewExited(link));
 

@@ -13,7 +13,8 @@ public abstract partial class VeskAnalyticsProviderBase : IVeskAnalyticsProvider
     private readonly DictPool<object?> dictPool = new();
 
     public void AppStarted(NetworkMode mode) =>
-        DispatchEvent(EventType.AppStarted, dictPool.GetDict("mode", NameOf(mode), "internet_available", VESKNetworkManager.IsInternetAvailable));
+        DispatchEvent(
+            EventType.AppStarted, dictPool.GetDict("mode", NameOf(mode), "internet_available", VESKNetworkManager.IsInternetAvailable));
 
     public void AppClosed(NetworkMode mode) => DispatchEvent(EventType.AppClosed, dictPool.GetDict("mode", NameOf(mode)));
 
@@ -35,7 +36,8 @@ public abstract partial class VeskAnalyticsProviderBase : IVeskAnalyticsProvider
         }
     }
 
-    public void NotImplementedLessonClicked(string lessonName) => DispatchEventOneShot(EventType.WasAnyLockedLessonClicked, name: lessonName);
+    public void NotImplementedLessonClicked(string lessonName) =>
+        DispatchEventOneShot(EventType.WasAnyLockedLessonClicked, name: lessonName);
 
     public void CompoundViewExited(string link) => DispatchEventOneShot(EventType.CompoundViewExited, name: link);
 

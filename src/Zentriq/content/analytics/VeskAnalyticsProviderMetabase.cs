@@ -68,7 +68,8 @@ public sealed class VeskAnalyticsProviderMetabase : VeskAnalyticsProviderBase
     private static string JsonObject(IEnumerable<(string Key, string Json)> members) =>
         "{" + string.Join(',', members.Select(member => $"{Quote(member.Key)}:{member.Json}")) + "}";
 
-    private static string Quote(string? text) => $"\"{JsonEncodedText.Encode(Encoding.UTF8.GetBytes(text ?? ""), JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\"";
+    private static string Quote(string? text) =>
+        $"\"{JsonEncodedText.Encode(Encoding.UTF8.GetBytes(text ?? ""), JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\"";
 
     private static string GetDeviceLocale() => Device.Current.Locale ?? "invalid locale";
 

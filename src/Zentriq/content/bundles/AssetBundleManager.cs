@@ -2,7 +2,9 @@ using Zentriq.Classroom;
 
 namespace AssetBundles;
 
-/// <summary>Knows the three places where lesson packs can be (shipped, downloaded, on the server) and loads from the one selected.</summary>
+/// <summary>
+/// Knows the three places where lesson packs can be (shipped, downloaded, on the server) and loads from the one selected.
+/// </summary>
 public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleManager>
 {
     public const string ManifestFileExtension = ".manifest";
@@ -67,10 +69,7 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
     /// <summary>Where all of these bundles can be had, and whether the server has another version of one that is here.</summary>
     public (AssetBundleLoadingSource Source, bool CanUpdate) FindAssetBundleSource(IReadOnlyList<string> bundleNames)
     {
-        (AssetBundleLoadingSource source, BundleManifest? local) =
-            _persistentSource?.HasAllBundles(bundleNames) == true ? (AssetBundleLoadingSource.LoadFromPersistentData, _persistentSource.Manifest)
-            : _streamingSource?.HasAllBundles(bundleNames) == true ? (AssetBundleLoadingSource.LoadFromStreamingAssets, _streamingSource.Manifest)
-            : (AssetBundleLoadingSource.CouldNotLoadNeedInternet, null);
+        (AssetBundleLoadingSource source, BundleManifest? local) = FindLocalSource(bundleNames);
         if (_wwwSource?.Manifest is not { } web || VESKNetworkManager.internetReachability == NetworkReachability.NotReachable)
         {
             return (source, false);
@@ -110,6 +109,18 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         _streamingSource?.CloseBundles();
         _persistentSource?.CloseBundles();
         base.OnDestroy();
+    }
+
+    private (AssetBundleLoadingSource, BundleManifest?) FindLocalSource(IReadOnlyList<string> bundleNames)
+    {
+        if (_persistentSource?.HasAllBundles(bundleNames) == true)
+        {
+            return (AssetBundleLoadingSource.LoadFromPersistentData, _persistentSource.Manifest);
+        }
+
+        return _streamingSource?.HasAllBundles(bundleNames) == true
+            ? (AssetBundleLoadingSource.LoadFromStreamingAssets, _streamingSource.Manifest)
+            : (AssetBundleLoadingSource.CouldNotLoadNeedInternet, null);
     }
 
     /// <summary>A caller that finds an update running waits for that one, and starts none of its own.</summary>

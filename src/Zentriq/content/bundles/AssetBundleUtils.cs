@@ -37,5 +37,6 @@ public static class AssetBundleUtils
         return manifest;
     }
 
-    internal static string DescribeError(WebRequest request) => $"Error {request.Error} ({request.Status}) downloading from {request.Address}";
+    internal static string DescribeError(WebRequest request) =>
+        $"Error {request.Error} ({request.Status}) downloading from {request.Address}";
 }

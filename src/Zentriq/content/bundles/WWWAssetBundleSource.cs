@@ -45,7 +45,10 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
     /// <param name="sourceURLAndTargetPaths">Each source is relative to the server's folder.</param>
     /// <param name="retryCount">How many failures, of any of the files, are tried again.</param>
     public IEnumerator DownloadFilesTo(
-        IReadOnlyList<(string Source, string Target)> sourceURLAndTargetPaths, Action<float>? progress, Boxed<bool> successful, int retryCount)
+        IReadOnlyList<(string Source, string Target)> sourceURLAndTargetPaths,
+        Action<float>? progress,
+        Boxed<bool> successful,
+        int retryCount)
     {
         successful.value = false;
         var totalSize = new Boxed<long>(-1);
@@ -55,7 +58,8 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
             yield break;
         }
 
-        using var batch = new Batch(sourceURLAndTargetPaths.Select(file => new FileDownloadHelper(AddressOf(file.Source), file.Target)), retryCount);
+        using var batch =
+            new Batch(sourceURLAndTargetPaths.Select(file => new FileDownloadHelper(AddressOf(file.Source), file.Target)), retryCount);
         while (!batch.IsOver)
         {
             long received = batch.Advance();

@@ -55,7 +55,8 @@ public sealed partial class LessonPackInfo : Asset
 
     public string Filename => string.IsNullOrEmpty(_fileName) ? _fileName = StringUtils.LessonNameToFileName(packName) : _fileName;
 
-    public string AssetBundleName => string.IsNullOrEmpty(_assetBundleName) ? _assetBundleName = Filename.ToLowerInvariant() : _assetBundleName;
+    public string AssetBundleName =>
+        string.IsNullOrEmpty(_assetBundleName) ? _assetBundleName = Filename.ToLowerInvariant() : _assetBundleName;
 
     public string LocalizedNameKey => localizalizedNameKey;
 
@@ -91,7 +92,8 @@ public sealed partial class LessonPackInfo : Asset
         LessonPackInfo? found = LessonPacks.Find(pack => IsSameName(pack.Filename, name));
         if (found == null)
         {
-            Log.Error($"Pack '{name}' was not found in project. Packs exist:\n{string.Join(", ", LessonPacks.Select(pack => pack.Filename))}");
+            Log.Error(
+                $"Pack '{name}' was not found in project. Packs exist:\n{string.Join(", ", LessonPacks.Select(pack => pack.Filename))}");
         }
 
         return found;

@@ -22,13 +22,15 @@ public enum Locale
 /// <summary>Tables of the locales. What a build really offers is <see cref="BuildInfo.supportedLocales"/>.</summary>
 public static class Locales
 {
-    public const Locale SupportedLocales = Locale.en_US | Locale.zh_CN | Locale.de_DE | Locale.es_ES | Locale.fr_FR | Locale.ru_RU | Locale.ko_KR;
+    public const Locale SupportedLocales =
+        Locale.en_US | Locale.zh_CN | Locale.de_DE | Locale.es_ES | Locale.fr_FR | Locale.ru_RU | Locale.ko_KR;
     public const Locale DefaultLocale = Locale.en_US;
     public const string LessonResourceSourceLocale = nameof(Locale.en_US);
 
     public static readonly Locale[] AllLocales = [.. Enum.GetValues<Locale>().Where(locale => BitOperations.IsPow2((int)locale))];
     public static readonly Locale AllLocalesMask = AllLocales.Aggregate((mask, locale) => mask | locale);
-    public static readonly Dictionary<string, Locale> UppercaseLocaleMap = AllLocales.ToDictionary(locale => $"{locale}".ToUpperInvariant());
+    public static readonly Dictionary<string, Locale> UppercaseLocaleMap =
+        AllLocales.ToDictionary(locale => $"{locale}".ToUpperInvariant());
     public static readonly Locale[] SupportedLocaleArray = [.. AllLocales.Where(locale => SupportedLocales.Includes(locale))];
     public static readonly string[] SupportedLocaleNames = [.. SupportedLocaleArray.Select(locale => $"{locale}")];
     public static readonly string[] NonBaseLocales = [.. SupportedLocaleNames.Where(name => name != LessonResourceSourceLocale)];

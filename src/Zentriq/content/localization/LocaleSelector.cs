@@ -2,7 +2,9 @@ using Zentriq.Classroom;
 
 namespace Zentriq.Content;
 
-/// <summary>The panel on which the user picks a language. It marks those that must be downloaded, and warns when that cannot be done.</summary>
+/// <summary>
+/// The panel on which the user picks a language. It marks those that must be downloaded, and warns when that cannot be done.
+/// </summary>
 public sealed class LocaleSelector : Component
 {
     public Color needInternet = 0xFF9272.ToColor();

@@ -60,7 +60,9 @@ public sealed partial class LocalizationManager
         Locale system = GetSystemLocale();
         bool followsSystem = !IsAppLocaleSavedInPrefs() || (supported.Includes(system) && !IsForeignLocaleForced());
         Locale wanted = followsSystem ? system : GetAppLocaleFromPrefs();
-        CurrentLocale = supported.Includes(wanted) ? wanted : Locales.AllLocales.FirstOrDefault(locale => supported.Includes(locale), wanted);
+        CurrentLocale = supported.Includes(wanted)
+            ? wanted
+            : Locales.AllLocales.FirstOrDefault(locale => supported.Includes(locale), wanted);
     }
 
     /// <param name="availableLocales">Those whose content is here without a download.</param>

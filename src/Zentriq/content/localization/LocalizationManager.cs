@@ -26,7 +26,8 @@ public sealed partial class LocalizationManager : SingletonBehaviour<Localizatio
 
     /// <param name="name">"Lesson_text" or "Teacher_text".</param>
     public static AssetRequest<LocalizationData> LoadDataForLesson(string name, LessonInfo lesson) =>
-        ResourceLoader.LoadAsset<LocalizationData>(VESKUtils.GetAssetName(VESKUtils.TextAsset, lesson.lessonPack.Filename, lesson.Filename, name));
+        ResourceLoader.LoadAsset<LocalizationData>(
+            VESKUtils.GetAssetName(VESKUtils.TextAsset, lesson.lessonPack.Filename, lesson.Filename, name));
 
     /// <summary>The key may be in any case. One that is missing is logged, and shows as itself.</summary>
     public string GetText(string key)
@@ -107,7 +108,8 @@ public sealed partial class LocalizationManager : SingletonBehaviour<Localizatio
     }
 
     /// <summary>Loads at once, and does not raise <see cref="LocaleChanged"/>.</summary>
-    public void ForceLoadLocaleForApp(Locale locale) => SetAppLocaleData(locale, Resources.Load<LocalizationData>(GetAppLocaleDataPath($"{locale}")));
+    public void ForceLoadLocaleForApp(Locale locale) =>
+        SetAppLocaleData(locale, Resources.Load<LocalizationData>(GetAppLocaleDataPath($"{locale}")));
 
     public void SetAppLocaleData(Locale locale, LocalizationData? data)
     {

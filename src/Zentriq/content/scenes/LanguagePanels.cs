@@ -31,7 +31,8 @@ public static class LanguagePanels
 
         UiRect grid = panel.AddGrid("Languages", cell: new(280, 56), columns: 2);
         ToggleGroup group = grid.SceneObject.Add<ToggleGroup>();
-        LocaleSelector.ToggleWithLocale[] rows = [.. Languages.Select(language => AddLanguage(grid, group, language.Locale, language.Name))];
+        LocaleSelector.ToggleWithLocale[] rows =
+            [.. Languages.Select(language => AddLanguage(grid, group, language.Locale, language.Name))];
 
         UiRect footer = panel.AddRow("Footer");
         footer.AddIcon(Icon.Download, Theme.QuietText, 20);
@@ -55,7 +56,8 @@ public static class LanguagePanels
         OptionsMenuPanel_Language page = new()
         {
             HeaderLocalizaionKey = "OPTIONS_LANGUAGE_HEADER",
-            captureLocalizer = column.AddText().Named("Current").SceneObject.Add(new TextFieldLocalizer { localizationKey = "OPTIONS_LANGUAGE_CURRENT" }),
+            captureLocalizer =
+                column.AddText().Named("Current").SceneObject.Add(new TextFieldLocalizer { localizationKey = "OPTIONS_LANGUAGE_CURRENT" }),
             switchLanguageButton = column.AddButton("OPTIONS_LANGUAGE_CHANGE", icon: Icon.Language).Named("ChangeLanguage"),
             subtitlesToggle = column.AddSwitch("OPTIONS_LANGUAGE_SUBTITLES", isOn: true).Named("Subtitles"),
         };
@@ -70,8 +72,10 @@ public static class LanguagePanels
         RoundedBox ground = toggle.AddBox("Ground", Color.White).Stretched();
         ground.SceneObject.GetOrAdd<LayoutElement>().IgnoreLayout = true;
         ground.Transform.SiblingIndex = 0;
-        StateColors chosen = ButtonStyle.Normal.Ground with { Normal = ButtonStyle.Normal.Ground.Pressed, Highlighted = ButtonStyle.Normal.Ground.Pressed };
-        toggle.ExtraTints.Add(new StateTint(ground, ButtonStyle.Quiet.Ground with { Normal = Theme.RaisedHover with { A = 0.4f } }, chosen));
+        StateColors chosen =
+            ButtonStyle.Normal.Ground with { Normal = ButtonStyle.Normal.Ground.Pressed, Highlighted = ButtonStyle.Normal.Ground.Pressed };
+        toggle.ExtraTints.Add(
+            new StateTint(ground, ButtonStyle.Quiet.Ground with { Normal = Theme.RaisedHover with { A = 0.4f } }, chosen));
 
         // The selector colours the name through the toggle's own colours.
         toggle.ExtraTints.RemoveAll(tint => tint.Graphic == toggle.Label);

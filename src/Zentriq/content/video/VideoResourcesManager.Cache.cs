@@ -39,7 +39,7 @@ public sealed partial class VideoResourcesManager
     {
         long total = GetCacheSize() + fileSize;
         List<VideoCacheDesc> entries = _videoCache.items;
-        foreach (VideoCacheDesc stale in entries.FindAll(entry => GetVideoDesc(entry.id) is not { } listed || entry.version < listed.version))
+        foreach (VideoCacheDesc stale in entries.FindAll(IsStale))
         {
             Log.Info("Erasing file (1): " + stale.name);
             total -= EraseFile(stale.name);
@@ -69,9 +69,13 @@ public sealed partial class VideoResourcesManager
         Directory.CreateDirectory(_persistentDataPath);
     });
 
+    private static bool IsStale(VideoCacheDesc entry) => GetVideoDesc(entry.id) is not { } listed || entry.version < listed.version;
+
     private static void LoadCacheRecord()
     {
-        VideoCacheProvider? stored = File.Exists(GetLocalFileName(_videoCacheName)) ? ReadRecord<VideoCacheProvider>(_videoCacheName) : null;
+        VideoCacheProvider? stored = File.Exists(GetLocalFileName(_videoCacheName))
+            ? ReadRecord<VideoCacheProvider>(_videoCacheName)
+            : null;
         Library.Current.cache = stored ?? new();
         _videoCache.items.RemoveAll(entry => !IsMediaFileName(entry?.name));
         if (stored is null)
@@ -86,7 +90,8 @@ public sealed partial class VideoResourcesManager
     {
         List<FileInfo> files = [];
         TryOnDisk(() => files.AddRange(
-            new DirectoryInfo(_persistentDataPath).EnumerateFiles().Where(file => file.Extension.Equals(".mp4", StringComparison.OrdinalIgnoreCase))));
+            new DirectoryInfo(_persistentDataPath).EnumerateFiles()
+                .Where(file => file.Extension.Equals(".mp4", StringComparison.OrdinalIgnoreCase))));
         return files;
     }
 

@@ -16,8 +16,10 @@ internal sealed class BundleStep : BakeStep
 
     private static void Pack(BakeContext job, string pack, string locale, string product)
     {
-        IEnumerable<string> files = [.. job.Work.Files(LessonFolder.Staging(pack, locale)), .. job.Work.Files(LessonFolder.Staging(pack, null))];
-        byte[] bundle = BundleFormat.Pack(files.DistinctBy(Path.GetFileName).Select(file => (Path.GetFileName(file), job.Work.ReadBytes(file))));
+        IEnumerable<string> files =
+            [.. job.Work.Files(LessonFolder.Staging(pack, locale)), .. job.Work.Files(LessonFolder.Staging(pack, null))];
+        byte[] bundle =
+            BundleFormat.Pack(files.DistinctBy(Path.GetFileName).Select(file => (Path.GetFileName(file), job.Work.ReadBytes(file))));
         job.Shipped.Write(product, bundle);
         job.Shipped.Write(product + AssetBundleManager.ManifestFileExtension, BundleFormat.Describe(new MemoryStream(bundle)));
     }
@@ -33,6 +35,8 @@ internal sealed class PlatformManifestStep : BakeStep
     {
         var hashes = job.Shipped.Files(BundleStep.Folder).Where(file => !Path.HasExtension(file))
             .ToDictionary(file => Path.GetFileName(file), file => BundleFormat.Hash(new MemoryStream(job.Shipped.ReadBytes(file))));
-        job.Shipped.Write(BundleStep.Folder + AssetBundleUtils.GetPlatformName(), BundleManifest.Pack(AssetBundleManager.AssetBundleManifestName, hashes));
+        job.Shipped.Write(
+            BundleStep.Folder + AssetBundleUtils.GetPlatformName(),
+            BundleManifest.Pack(AssetBundleManager.AssetBundleManifestName, hashes));
     }
 }

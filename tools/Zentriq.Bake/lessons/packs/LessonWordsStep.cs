@@ -22,7 +22,13 @@ internal sealed class LessonWordsStep : BakeStep
         foreach (SpokenClip clip in words.Voice.Count > 0 ? Recordings.Load(job.Sources, words) : [])
         {
             lesson.AddToBundle(job, locale, VESKUtils.SoundsAsset, clip.Line.Key, ".ogg", job.Sources.ReadBytes(clip.AudioPath));
-            lesson.AddToBundle(job, locale, VESKUtils.SoundsAsset, clip.Line.Key, ".cues", System.Text.Encoding.UTF8.GetBytes(string.Join(' ', clip.Cues)));
+            lesson.AddToBundle(
+                job,
+                locale,
+                VESKUtils.SoundsAsset,
+                clip.Line.Key,
+                ".cues",
+                System.Text.Encoding.UTF8.GetBytes(string.Join(' ', clip.Cues)));
         }
 
         void AddTexts(string name, IEnumerable<(string Key, string Text)> texts)

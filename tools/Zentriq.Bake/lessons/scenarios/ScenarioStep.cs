@@ -14,12 +14,15 @@ internal sealed class ScenarioStep : BakeStep
         from lesson in LessonFolder.In(bake)
         let path = lesson.PathOf("scenario.yaml")
         where bake.Sources.Exists(path)
-        select new BakeJob(path, job => lesson.AddToBundle(job, null, AssetName, AssetName, ".nrbf", ScenarioWriter.Write(Read(job, path))));
+        select new BakeJob(
+            path, job => lesson.AddToBundle(job, null, AssetName, AssetName, ".nrbf", ScenarioWriter.Write(Read(job, path))));
 
     private static ScenarioEntry[] Read(BakeContext job, string path)
     {
         ScenarioEntry[] steps = job.Sources.ReadYaml<ScenarioEntry[]>(path);
         int bad = Array.FindIndex(steps, step => step is null || (step.Answers is { } answers && (uint)step.Correct >= answers.Length));
-        return bad < 0 ? steps : throw new SourceException(path, 0, $"Step {bad} is blank (write {{}}), or its correct answer is not one of its own.");
+        return bad < 0
+            ? steps
+            : throw new SourceException(path, 0, $"Step {bad} is blank (write {{}}), or its correct answer is not one of its own.");
     }
 }

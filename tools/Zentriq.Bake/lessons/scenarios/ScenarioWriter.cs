@@ -133,7 +133,8 @@ internal sealed class ScenarioWriter(BinaryWriter stream)
     private void BeginClass(int id, string name, params Member[] members)
     {
         bool isSystemClass = name == ListClass;
-        Begin(isSystemClass ? SerializationRecordType.SystemClassWithMembersAndTypes : SerializationRecordType.ClassWithMembersAndTypes, id);
+        Begin(
+            isSystemClass ? SerializationRecordType.SystemClassWithMembersAndTypes : SerializationRecordType.ClassWithMembersAndTypes, id);
         stream.Write(name);
         stream.Write(members.Length);
         Array.ForEach(members, member => stream.Write(member.Name));
