@@ -5,4 +5,7 @@ namespace Zentriq.Classroom;
 public sealed partial class TeacherAvatar : Component
 {
     public static bool MuteLessonSound => false;
+
+    /// <summary>Also true while this device has no teacher object.</summary>
+    public static bool LessonStartLocked => true;
 }

@@ -50,8 +50,7 @@ public sealed partial class LessonPackInfo
                     return LessonAvailability.NotImplemented;
                 }
 
-                // PENDING: only while TeacherAvatar.LessonStartLocked, which is always so without a teacher object.
-                bool isLocked = VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student;
+                bool isLocked = VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && TeacherAvatar.LessonStartLocked;
                 return isLocked ? LessonAvailability.StartLocked : LessonAvailability.Available;
             }
         }

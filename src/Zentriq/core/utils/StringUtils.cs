@@ -18,15 +18,6 @@ public static class StringUtils
     }
 
     /// <summary>Keeps the letters and digits of any script and turns every other character into an underscore.</summary>
-    public static string LessonNameToFileName(string sourceName)
-    {
-        var sb = BorrowStringBuilder();
-        sb.EnsureCapacity(sourceName.Length);
-        foreach (var c in sourceName)
-        {
-            sb.Append(char.IsLetterOrDigit(c) ? c : '_');
-        }
-
-        return ReturnStringBuilder(sb);
-    }
+    /// <remarks>The bake calls it from many threads, so it keeps away from the pool.</remarks>
+    public static string LessonNameToFileName(string sourceName) => new([.. sourceName.Select(c => char.IsLetterOrDigit(c) ? c : '_')]);
 }
