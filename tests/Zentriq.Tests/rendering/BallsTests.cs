@@ -102,12 +102,12 @@ public sealed class BallsTests : IDisposable
     public void A_made_particle_is_a_body_of_its_molar_mass_with_a_sphere_for_each_atom()
     {
         ParticleFactories.Build();
-        var pair = new ParticleInfo { name = "Pair", atoms = [new() { element = Element.O }, new() { element = Element.Og, position = Vector3.UnitX }] };
+        var pair = new ParticleInfo { name = "Pair", atoms = [new() { element = Element.O }, new() { element = Element.Ti, position = Vector3.UnitX }] };
 
         SceneObject particle = ParticleObjectFactory.Instance.CreateParticle(pair, null, AtomRadius.VanDerWaals);
 
-        Assert.Equal(0.31f, particle.Require<RigidBody>().Mass, 0.002f);
-        Assert.Equal([1.52f, Element.Og.Info().RenderingRadius], particle.GetAllInChildren<SphereCollider>().Select(atom => atom.WorldRadius));
+        Assert.Equal(0.064f, particle.Require<RigidBody>().Mass, 0.002f);
+        Assert.Equal([1.52f, Element.Ti.Info().RenderingRadius], particle.GetAllInChildren<SphereCollider>().Select(atom => atom.WorldRadius));
         Assert.Equal("O_Gas", particle.Transform.Child(0).SceneObject.Name);
     }
 
