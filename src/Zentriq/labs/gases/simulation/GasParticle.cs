@@ -1,0 +1,145 @@
+using Zentriq.Engine.Input;
+using Zentriq.Engine.Physics;
+
+namespace Zentriq.Labs;
+
+/// <summary>One molecule of the simulated gas: a rigid body that knows its real mass and its energy.</summary>
+public sealed partial class GasParticle : Component, IPointerClickHandler
+{
+    private static readonly ShaderProperty HighlightColorId = VolumetricMaterialConsts.HighlightColor;
+    private static readonly PropertyBlock _materialPropertyBlock = new();
+
+    private Color _highlightColor = Color.Clear;
+    private Vector3 tempVelocity;
+    private bool isPaused;
+
+    public delegate void GasParticleClicked(GasParticle particle);
+
+    /// <summary>A click on any molecule of any scene.</summary>
+    public static event GasParticleClicked? OnGasParticleClicked;
+
+    /// <summary>The drain batch that it belongs to, or -1.</summary>
+    public int ModificationId { get; set; } = -1;
+
+    /// <summary>It has reached the drain.</summary>
+    public bool ReadyForRemoval { get; set; }
+
+    public bool IsRemoving { get; set; }
+
+    /// <summary>It has shrunk away.</summary>
+    public bool ShouldBeRemoved { get; set; }
+
+    public bool WasTemperatureCorrected { get; set; }
+
+    public Vector3 DefaultScale { get; set; }
+
+    public int HighlightingIndex { get; set; }
+
+    /// <summary>In scene units a second; while paused, what it will go on with.</summary>
+    public Vector3 Velocity
+    {
+        get => isPaused ? tempVelocity : rigidbodyRef.Velocity;
+        set => rigidbodyRef.Velocity = value;
+    }
+
+    public Color HighlightColor
+    {
+        get => _highlightColor;
+        set => SetHighlightColor(value);
+    }
+
+    /// <summary>Its atoms, each with the ball that the simulator draws in its place.</summary>
+    [RuntimeState]
+    internal List<(Transform Atom, BallInfo Ball)> ballInfos { get; } = [];
+
+    /// <summary>Places it with a random rotation, and lets it grow from nothing.</summary>
+    public void SetParticlePosAndVel(Vector3 spawnPoint, Vector3 particleVelocity, float animateInTime)
+    {
+        Velocity = particleVelocity;
+        Transform.SetPose(spawnPoint, Rng.Rotation);
+        Transform.LocalScale = animateInTime > 0 ? Vector3.Zero : DefaultScale;
+        if (animateInTime > 0)
+        {
+            Transform.TweenScale(DefaultScale, animateInTime).Eased(Ease.InQuad);
+        }
+    }
+
+    public float ParticleKinematicEnergy(float velocityScale) =>
+        GasUtilities.GasParticleKinematicEnergy(ParticleMass, Velocity.Length() / velocityScale, DegreesOfFreedom);
+
+    /// <summary>Its kT.</summary>
+    public float ParticleThermalSum(float velocityScale) =>
+        GasUtilities.GasParticleThermalSum(ParticleMass, Velocity.Length() / velocityScale, DegreesOfFreedom);
+
+    public float ParticleThermalEnergy(float velocityScale) => ParticleThermalSum(velocityScale) * DegreesOfFreedom / 2;
+
+    public float ParticleRotationKinematicEnergy(float velocityScale) =>
+        GasUtilities.GasParticleRotationKinematicEnergy(ParticleMass, rigidbodyRef, DegreesOfFreedom, velocityScale);
+
+    public void SetWasHit() => ReadyForRemoval = true;
+
+    public void ScaleDownAndRemove(float duration)
+    {
+        if (IsRemoving)
+        {
+            return;
+        }
+
+        IsRemoving = true;
+        rigidbodyRef.DetectsCollisions = false;
+        trail?.Enabled = false;
+        if (duration > 0)
+        {
+            Transform.TweenScale(0, duration).Eased(Ease.OutCubic).OnComplete(OnRemovalComplete);
+        }
+        else
+        {
+            OnRemovalComplete();
+        }
+    }
+
+    public void OnRemovalComplete() => ShouldBeRemoved = true;
+
+    /// <summary>Tints its balls, and its own meshes for where no simulator draws it.</summary>
+    public void SetHighlightColor(Color color)
+    {
+        if (color == _highlightColor)
+        {
+            return;
+        }
+
+        _highlightColor = color;
+        SetMaterialProperty(color, HighlightColorId);
+        foreach ((_, BallInfo ball) in ballInfos)
+        {
+            ball.highlightColorWithAlpha = color;
+        }
+    }
+
+    public void SetMaterialProperty(Color value, ShaderProperty propertyId)
+    {
+        foreach (Renderer renderer in renderers)
+        {
+            renderer.GetPropertyBlock(_materialPropertyBlock);
+            _materialPropertyBlock.SetColor(propertyId, value);
+            renderer.SetPropertyBlock(_materialPropertyBlock);
+        }
+    }
+
+    public void Pause(bool paused)
+    {
+        if (paused == isPaused)
+        {
+            return;
+        }
+
+        (tempVelocity, rigidbodyRef.Velocity) = (Velocity, Velocity);
+        rigidbodyRef.IsKinematic = isPaused = paused;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        Log.Info("Particle clicked" + Transform.Position);
+        OnGasParticleClicked?.Invoke(this);
+    }
+}
