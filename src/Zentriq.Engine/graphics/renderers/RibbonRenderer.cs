@@ -13,6 +13,9 @@ public abstract class RibbonRenderer : GeneratedMeshRenderer
 
     public float EndWidth { get; set; } = 0.01f;
 
+    /// <summary>Multiplies both widths, so that a taper keeps its shape.</summary>
+    public float WidthScale { get; set; } = 1;
+
     /// <summary>Reads the start's width and sets both.</summary>
     public float Width
     {
@@ -45,7 +48,7 @@ public abstract class RibbonRenderer : GeneratedMeshRenderer
                 (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
             }
 
-            var reach = new Vector3(MathF.Max(StartWidth, EndWidth) / 2);
+            var reach = new Vector3(MathF.Max(StartWidth, EndWidth) * WidthScale / 2);
             return Bounds.FromCorners(min - reach, max + reach);
         }
     }
@@ -112,7 +115,7 @@ public abstract class RibbonRenderer : GeneratedMeshRenderer
             travelled += i > 0 ? Vector3.Distance(points[i - 1], points[i]) : 0;
             float along = travelled / length;
             Vector3 sight = camera.Orthographic ? forward : points[i] - eye;
-            float halfWidth = Scalar.Lerp(StartWidth, EndWidth, along) / 2;
+            float halfWidth = Scalar.Lerp(StartWidth, EndWidth, along) * WidthScale / 2;
             float reach = halfWidth + pixelAtOne * sight.Length();
             Vector3 across = Across(points, i, sight.Normalized) * reach;
             Color32 color = Color.Lerp(StartColor, EndColor, along);

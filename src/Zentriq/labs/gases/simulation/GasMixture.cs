@@ -37,7 +37,7 @@ public sealed class GasMixture : Asset
     [Shared]
     public sealed class PartialGasInfo
     {
-        public ParticleRef particleRef = new();
+        public ParticleRef particleRef;
         public string ParticleLocalizationName = "";
         public float moles = 1;
 
@@ -52,6 +52,6 @@ public sealed class GasMixture : Asset
 
         public string LocalizedName => new L(ParticleLocalizationName);
 
-        public string ChemicalOrMolecularFormula => Particle.ChemicalOrMolecularFormula;
+        public string ChemicalOrMolecularFormula => Particle.chemicalOrMolecularFormula;
     }
 }

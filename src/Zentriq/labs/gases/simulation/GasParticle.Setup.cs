@@ -74,7 +74,7 @@ public sealed partial class GasParticle
     {
         if (trail != null)
         {
-            (trail.Enabled, trail.Width) = (true, DefaultScale.Length());
+            (trail.Enabled, trail.WidthScale) = (true, DefaultScale.Length());
         }
     }
 }

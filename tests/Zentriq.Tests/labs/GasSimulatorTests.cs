@@ -1,0 +1,131 @@
+using Xunit.Abstractions;
+using Zentriq.Labs;
+
+namespace Zentriq.Tests.Labs;
+
+public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
+{
+    /// <summary>44 molecules at 400 K in 2400 nm³ make 0.999 atm.</summary>
+    [Theory]
+    [InlineData("Helium", 800, 3.0)]
+    [InlineData("Helium", 2400, 1.0)]
+    [InlineData("Helium", 4800, 0.5)]
+    [InlineData("Nitrogen", 2400, 1.0)]
+    [InlineData("Chlorine", 2400, 1.0)]
+    [InlineData("Hydrogen", 2400, 1.0)]
+    public void Wall_impacts_give_the_ideal_pressure(string gas, float volumeNm3, double atmospheres)
+    {
+        var room = new GasRoom(volumeNm3);
+        room.Fill(gas, molecules: 44, kelvin: 400);
+        Host.StepSeconds(15);
+        double measured = room.MeanPressureOver(seconds: 30);
+
+        float spin = room.Simulator.GasParticles.Sum(molecule => molecule.ParticleRotationKinematicEnergy(0.01f));
+        output.WriteLine($"{gas}: {measured / atmospheres:F3} of the ideal; spin adds {spin / room.Simulator.CalculateSystemEnergy():P0}");
+        Assert.InRange(measured, atmospheres * 0.9, atmospheres * 1.1);
+    }
+
+    [Fact]
+    public void Heating_doubles_the_pressure_over_seconds_and_a_gas_cooled_to_zero_can_be_warmed_again()
+    {
+        var room = new GasRoom(2400);
+        room.Fill("Helium", molecules: 88, kelvin: 200);
+        Host.StepSeconds(5);
+        double cold = room.MeanPressureOver(30);
+
+        room.Simulator.SetGasTemperature(new(400), 1, 1);
+        Host.StepSeconds(0.1f);
+        Assert.InRange(room.Kelvin, 200, 260);
+        Host.StepUntil(() => room.Kelvin > 398, withinSeconds: 10);
+        Assert.InRange(room.MeanPressureOver(30) / cold, 1.85, 2.15);
+
+        room.Simulator.SetGasTemperature(new(0), 1, 1);
+        Host.StepUntil(() => room.Kelvin < 1.1f, withinSeconds: 60);
+        room.Simulator.SetGasTemperature(new(100), 1, 1);
+        Host.StepUntil(() => room.Kelvin > 99, withinSeconds: 200);
+    }
+
+    [Fact]
+    public void Nothing_escapes_while_the_wall_is_thrown_about_at_600_K()
+    {
+        var room = new GasRoom(2400);
+        room.Fill("HydrogenOxygen", molecules: 120, kelvin: 600);
+        for (int jump = 0; jump < 300; jump++)
+        {
+            room.VolumeNm3 = Rng.Range(600f, 4800f);
+            Host.Step(Rng.Range(2, 8));
+            Bounds inside = room.Inside with { Size = room.Inside.Size + new Vector3(0.2f) };
+            Assert.All(room.Simulator.GasParticles, molecule => Assert.True(inside.Contains(molecule.Body.Position)));
+        }
+    }
+
+    [Fact]
+    public void Draining_one_gas_keeps_the_temperature_and_the_other_gas_and_frees_its_balls()
+    {
+        var room = new GasRoom(2400);
+        GasSimulator simulator = room.Simulator;
+        room.Fill("HydrogenOxygen", molecules: 60, kelvin: 300);
+        Host.StepSeconds(5);
+        (int count, float hottest) = (0, 0);
+        simulator.OnNumberOfMoleculesChanged += now => count = now;
+        simulator.OnParticlesUpdated += () => hottest = MathF.Max(hottest, room.Kelvin);
+
+        room.Finish(simulator.RemoveGas(2, GasesSet.Load().Hydrogen.SimpleGasInfo));
+        Assert.Equal((30, 60), (count, simulator.ballsRenderer.Balls.Count));
+        Assert.All(simulator.GasParticles, molecule => Assert.Equal(7552u, molecule.ParticleId));
+        Assert.InRange(hottest, 280, 400);
+
+        room.Finish(simulator.RemoveGas(2, null));
+        Host.Step(2);
+        Assert.Equal((0, 0, 0), (count, simulator.AvgKT, simulator.Transform.ChildCount));
+        Assert.False(simulator.Drain._collider.Enabled);
+    }
+
+    [Fact]
+    public void A_paused_molecule_keeps_its_energy_and_a_highlight_reaches_its_balls()
+    {
+        var room = new GasRoom(2400);
+        room.Fill("Oxygen", molecules: 1, kelvin: 300);
+        GasParticle molecule = room.Simulator.GasParticles[0];
+        (Vector3 velocity, Vector3 place) = (molecule.Velocity, molecule.Transform.Position);
+        molecule.Pause(true);
+        molecule.HighlightColor = Color.Yellow;
+        Host.Step(20);
+        molecule.Pause(false);
+        Assert.Equal((velocity, place), (molecule.Velocity, molecule.Transform.Position));
+        Assert.Equal([Color.Yellow, Color.Yellow], room.Simulator.ballsRenderer.Balls.Select(ball => ball.highlightColorWithAlpha));
+    }
+
+    [Theory]
+    [InlineData("Argon", 3)]
+    [InlineData("Nitrogen", 5)]
+    [InlineData("CarbonDioxide", 5)]
+    [InlineData("Ammonia", 6)]
+    [InlineData("Methane", 6)]
+    public void Degrees_of_freedom_follow_the_shape(string gas, int degrees)
+    {
+        var room = new GasRoom(2400);
+        room.Fill(gas, molecules: 1, kelvin: 300);
+        Assert.Equal(degrees, room.Simulator.GasParticles[0].DegreesOfFreedom);
+    }
+
+    [Fact]
+    public void Every_part_of_every_mixture_is_the_particle_that_it_is_named_after()
+    {
+        List<GasMixture> gases = [.. Resources.LoadAll<GasMixture>("Gases")];
+        Assert.Equal(14, gases.Count);
+        Assert.All(gases, gas => Assert.Equal(1, gas.MixtureMoles.value, 1e-6f));
+        Assert.All(gases.SelectMany(gas => gas.mixture),
+            part => Assert.Equal("GAS_" + part.Particle.name.ToUpperInvariant().Replace(' ', '_'), part.ParticleLocalizationName));
+    }
+
+    [Fact]
+    public void The_formulas_give_the_published_values()
+    {
+        Assert.Equal(117, GasUtilities.GetGasMolecules(new(300), new(101325), new(4.8e-24f)).value);
+        Assert.Equal(1259.7, GasUtilities.GetGasAverageSpeed(new(300), new(0.004002602f)), 0.1);
+        Assert.Equal(0.9639061f, MaxwellDistribution.MaxwellInverseCumulativeProbability(0.5f), 1e-6f);
+        Assert.Equal(2.4144704f, MaxwellDistribution.MaxwellInverseCumulativeProbability(1), 1e-6f);
+        Assert.Equal(0.99999923f, MaxwellDistribution.MaxwellCdf[^1], 1e-7f);
+    }
+}
