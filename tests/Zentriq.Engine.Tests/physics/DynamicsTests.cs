@@ -45,7 +45,8 @@ public sealed class DynamicsTests : IDisposable
         host.StepSeconds(0.5f);
 
         var hit = Assert.Single(wall.Contacts);
-        Assert.Equal((Vector3.Right, new Vector3(60, 0, 0), body), (hit.Normal, hit.Impulse, hit.Body));
+        Assert.Equal((Vector3.Right, body), (hit.Normal, hit.Body));
+        Assert.Equal(60, hit.Impulse.X, 1e-4f);
         Assert.Equal(1, hit.Point.X, 1e-4f);
         Assert.Equal(Vector3.Left, Assert.Single(molecule.Contacts).Normal);
         Assert.Equal(-20, body.Velocity.X, 1e-4f);

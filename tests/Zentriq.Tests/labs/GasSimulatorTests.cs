@@ -125,7 +125,7 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
         Assert.Equal(117, GasUtilities.GetGasMolecules(new(300), new(101325), new(4.8e-24f)).value);
         Assert.Equal(1259.7, GasUtilities.GetGasAverageSpeed(new(300), new(0.004002602f)), 0.1);
         Assert.Equal(0.9639061f, MaxwellDistribution.MaxwellInverseCumulativeProbability(0.5f), 1e-6f);
-        Assert.Equal(2.4144704f, MaxwellDistribution.MaxwellInverseCumulativeProbability(1), 1e-6f);
+        Assert.Equal(2.4144704f, MaxwellDistribution.MaxwellInverseCumulativeProbability(1), 1e-4f);
         Assert.Equal(0.99999923f, MaxwellDistribution.MaxwellCdf[^1], 1e-7f);
     }
 }

@@ -148,20 +148,31 @@ internal sealed partial class Solver(int[] ignoredLayers)
     }
 
     /// <summary>Exchanges momentum along the normal and gives the amount.</summary>
+    /// <remarks>
+    /// The closing of the centres and the spin at the point of contact share the bounce's energy, as two sides of a right triangle.
+    /// A body without spin gets just the kick that the laws of impact give it. A real spinning body may strike several times in one
+    /// encounter; that is taken as one bounce, whose kick wraps round. Wrapping keeps every share equally likely, and so a gas keeps
+    /// as much energy in each way of turning as in each direction of flight, which a single blow with frozen bearings would not.
+    /// </remarks>
     private float Rebound(ref Mover a, ref Mover b, Vector3 point, Vector3 normal, float bounciness)
     {
         Vector3 leverA = Lever(a, point, normal), leverB = Lever(b, point, normal);
         Vector3 spinA = SpinPerImpulse(a, leverA), spinB = SpinPerImpulse(b, leverB);
-        float inverseMass = a.InverseMass + b.InverseMass;
-        float approach = Vector3.Dot(b.Velocity - a.Velocity, normal);
-        float atPoint = approach + Vector3.Dot(b.Spin, leverB) - Vector3.Dot(a.Spin, leverA);
-        float impulse = MathF.Max(atPoint, 0) * (1 + bounciness) / (inverseMass + Vector3.Dot(leverA, spinA) + Vector3.Dot(leverB, spinB));
-        a.Spin += spinA * impulse;
-        b.Spin -= spinB * impulse;
+        float slides = MathF.Sqrt(a.InverseMass + b.InverseMass);
+        float turns = MathF.Sqrt(Vector3.Dot(leverA, spinA) + Vector3.Dot(leverB, spinB));
+        float closing = Vector3.Dot(b.Velocity - a.Velocity, normal) / slides, parting = closing;
+        if (turns > slides * 1e-3f)
+        {
+            float spin = (Vector3.Dot(a.Spin, leverA) - Vector3.Dot(b.Spin, leverB)) / turns;
+            float whole = float.Hypot(closing, spin);
+            float kicked = spin + whole * 2 * slides * turns / (slides * slides + turns * turns);
+            kicked -= kicked > whole ? 2 * whole : 0;
+            parting = MathF.Sqrt(MathF.Max(whole * whole - kicked * kicked, 0));
+            a.Spin += spinA * ((kicked - spin) / turns);
+            b.Spin -= spinB * ((kicked - spin) / turns);
+        }
 
-        // A glancing blow may leave the centres closing in. A real body would turn and strike again within the step; that second
-        // blow is given through the centres, which keeps energy and momentum and makes the whole one bounce.
-        impulse += MathF.Max(approach - impulse * inverseMass, 0) * (1 + bounciness) / inverseMass;
+        float impulse = (closing + parting * bounciness) / slides;
         a.Velocity += normal * (impulse * a.InverseMass);
         b.Velocity -= normal * (impulse * b.InverseMass);
         return impulse;
