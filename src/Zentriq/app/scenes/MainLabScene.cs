@@ -1,0 +1,54 @@
+using static Zentriq.App.LabLayout;
+
+namespace Zentriq.App;
+
+/// <summary>The laboratory's room, its wall screen and its named places. Every view keeps its subject above the subtitles.</summary>
+[Scene("MainLab")]
+internal sealed class MainLabScene : SceneBuilder
+{
+    private static readonly Vector3 TableTop = new(0, TableHeight, 0);
+
+    protected override void Build()
+    {
+        LabSet.AddRoom();
+        LabSet.AddPicture(LabLayout.Screen);
+        LabSet.AddLight();
+        AddViews();
+        AddPlaces();
+    }
+
+    private static void AddViews()
+    {
+        CameraAnchor(at: new(0, 1.5f, -1.5f));
+        PointOfInterest("MenuPOI", eye: new(0, 1.55f, -1.9f), lookAt: new(0, 1.5f, FrontZ), fieldOfView: 56);
+        PointOfInterest("EverythingPOI", eye: new(0, 1.33f, -1.4f), lookAt: new(0, 1.17f, FrontZ), fieldOfView: 54);
+        PointOfInterest("ScreenPOI", eye: new(0, 1.76f, -0.7f), lookAt: new(0, 1.76f, FrontZ), fieldOfView: 46);
+        PointOfInterest("TablePOI", eye: new(0, 1.42f, -1.05f), lookAt: TableTop + new Vector3(0, 0.1f, 0), fieldOfView: 42);
+        PointOfInterest("InventoryPOI", eye: new(0, 1.3f, -0.9f), lookAt: TableTop + new Vector3(0, 0.08f, 0), fieldOfView: 42);
+        PointOfInterest("SubstancePOI", eye: new(0, 1.4f, -1.85f), lookAt: new(0, 1.1f, FrontZ), fieldOfView: 50);
+        PointOfInterest("ZoomPOI", eye: new(0, 1.33f, -0.95f), lookAt: TableTop + new Vector3(0, 0.03f, 0), fieldOfView: 55);
+    }
+
+    private static void AddPlaces()
+    {
+        Anchor("Inventory", at: TableTop);
+        Anchor("SubstanceAnchor", at: TableTop + new Vector3(0, 0, -0.5f));
+        Anchor("QuestionPanel", at: new(0.9f, 1.55f, 0.3f), turn: new(0, 25, 0));
+        Anchor("ConfirmationPanel", at: new(0, 1.5f, 0));
+        Anchor("SubtitlesPanel", at: new(0, 0.85f, -0.75f), turn: new(35, 0, 0));
+    }
+}
+
+/// <summary>The round table in the middle of the laboratory.</summary>
+[Scene("MainLabTable")]
+internal sealed class MainLabTableScene : SceneBuilder
+{
+    protected override void Build() => LabSet.AddTable();
+}
+
+/// <summary>The glassware and apparatus round the laboratory's walls.</summary>
+[Scene("MainLabEquipment")]
+internal sealed class MainLabEquipmentScene : SceneBuilder
+{
+    protected override void Build() => LabSet.AddEquipment();
+}
