@@ -2,7 +2,7 @@ namespace Zentriq.Engine.Scenes;
 
 /// <summary>Registers a <see cref="SceneBuilder"/> under a path whose last part is the scene's name.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
-public sealed class SceneAttribute(string path) : Attribute
+public class SceneAttribute(string path) : Attribute
 {
     public string Path => path;
 

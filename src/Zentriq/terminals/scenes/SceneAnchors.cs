@@ -10,6 +10,17 @@ public static class SceneAnchors
     public static Transform Anchor(string name, Vector3 at = default, Vector3 turn = default, float scale = 1, Transform? parent = null) =>
         Create(name, parent, at, Quaternion.Euler(turn), new Vector3(scale));
 
+    /// <summary>A place for a question or a caption: a pose for headsets, and a zone for flat screens.</summary>
+    /// <param name="offset">From the zone's usual place, y upwards.</param>
+    /// <param name="width">On a screen 720 high; by default the panel's own.</param>
+    public static Transform PanelPlace(
+        string name, Vector3 at, Place zone, Vector2 offset = default, float? width = null, Vector3 turn = default, Transform? parent = null)
+    {
+        Transform anchor = Anchor(name, at, turn, parent: parent);
+        anchor.SceneObject.Add(new PanelZone { zone = zone, offset = offset, width = width });
+        return anchor;
+    }
+
     /// <summary>A place for a rectangle of a canvas; give it its anchors, pivot and size.</summary>
     public static UiRect RectAnchor(string name, Transform? parent = null)
     {

@@ -1,6 +1,7 @@
 namespace UI;
 
 /// <summary>A grid of option buttons with as many columns as the widest label allows. Its own rectangle is one row high.</summary>
+/// <remarks>Beside a layout that is no grid, it only makes the options and leaves their places to that layout.</remarks>
 public sealed class PanelGridController : Component
 {
     /// <summary>The rows for which there is room without moving the panel above.</summary>
@@ -28,7 +29,11 @@ public sealed class PanelGridController : Component
 
         var panels = options.Select(AddOption).ToList();
         _maxWidth = panels.Max(panel => panel.textField.Measure(Axis.Horizontal).Preferred);
-        LayOut();
+        if (Get<GridLayout>() is { } grid)
+        {
+            LayOut(grid);
+        }
+
         return panels.ConvertAll(panel => panel.Require<Button>());
     }
 
@@ -59,9 +64,8 @@ public sealed class PanelGridController : Component
         return panel;
     }
 
-    private void LayOut()
+    private void LayOut(GridLayout grid)
     {
-        var grid = Require<GridLayout>();
         var (size, spacing) = (grid.UiRect.Size, grid.Spacing);
         var columns = Scalar.Clamp(Scalar.FloorToInt(size.X / (_maxWidth + spacing.X)), _optionsCount < 4 ? 1 : 2, _optionsCount);
         var rows = MathF.Ceiling((float)_optionsCount / columns);

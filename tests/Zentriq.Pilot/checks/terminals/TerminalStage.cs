@@ -24,5 +24,8 @@ public static class TerminalStage
     public static LessonPlayer StartIdleLesson() =>
         VeskSceneManager.Instance.CurrentLessonPlayer = new SceneObject("Lesson").Add<IdleLesson>();
 
-    private sealed class IdleLesson : LessonPlayer;
+    private sealed class IdleLesson : LessonPlayer
+    {
+        protected override IEnumerator LessonCoroutine() => Wait.While(() => true);
+    }
 }

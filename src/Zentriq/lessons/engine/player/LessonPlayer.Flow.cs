@@ -1,0 +1,170 @@
+namespace Zentriq.Lessons;
+
+// Pausing, the user's commands, and the waits that the user or the teacher can cut short.
+public abstract partial class LessonPlayer
+{
+    /// <summary>Seconds after which the teacher's automatic playback does a task by itself.</summary>
+    public const float DEFAULT_RECORDING_ACTION_WAIT_TIME = 2.5f;
+
+    private bool _isPaused;
+    private bool _isPauseAvailable = true;
+    private bool fakeUserInteraction;
+
+    public event Action<bool>? onPauseStateChanged;
+
+    public event Action<bool>? onPauseAvailableStateChanged;
+
+    /// <summary>Stops the voice and everything that runs on scaled time.</summary>
+    public bool isPaused
+    {
+        get => _isPaused;
+        set
+        {
+            if (value == _isPaused)
+            {
+                return;
+            }
+
+            _isPaused = value;
+            Clock.Scale = value ? 0 : 1;
+            if (value)
+            {
+                voicePlayer.Pause();
+            }
+
+            onPauseStateChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Whether the lesson bar offers pausing. A device's own pause button works either way.</summary>
+    public bool isPauseAvailable
+    {
+        get => _isPauseAvailable;
+        set
+        {
+            if (value != _isPauseAvailable)
+            {
+                _isPauseAvailable = value;
+                onPauseAvailableStateChanged?.Invoke(value);
+            }
+        }
+    }
+
+    /// <summary>Continue does not end it, unless <paramref name="skipFunction"/> says so.</summary>
+    public IEnumerator WaitForSeconds(float time, Func<bool>? skipFunction = null)
+    {
+        if (!isBehindTeacher)
+        {
+            yield return VESKUtils.WaitForSeconds(time, skipFunction);
+        }
+    }
+
+    /// <summary>Waits for the user to do a task; when the wait is skipped, <paramref name="autoAction"/> does it for them.</summary>
+    public IEnumerator WaitForActionSkippable(
+        Func<bool> successCondition, Action? autoAction, float recordingTimeout = DEFAULT_RECORDING_ACTION_WAIT_TIME)
+    {
+        return WaitForActionSkippable(successCondition, ActAndWaitAFrame, recordingTimeout);
+
+        IEnumerator ActAndWaitAFrame()
+        {
+            autoAction?.Invoke();
+            yield return null;
+        }
+    }
+
+    /// <summary>The same with a routine, which is run to its end, for the task.</summary>
+    [System.Runtime.CompilerServices.OverloadResolutionPriority(1)]
+    public IEnumerator WaitForActionSkippable(
+        Func<bool> successCondition, Func<IEnumerator>? autoAction, float recordingTimeout = DEFAULT_RECORDING_ACTION_WAIT_TIME)
+    {
+        int skipPresses = TeacherAvatar.SkipPresses;
+        while (!successCondition())
+        {
+            if (IsWaitCutShort(skipPresses) || (ClassroomRole.IsTeacher && TeacherAvatar.IsAutoPlaying && recordingTimeout <= 0))
+            {
+                yield return autoAction?.Invoke();
+                yield break;
+            }
+
+            yield return null;
+            recordingTimeout -= Clock.Delta;
+        }
+    }
+
+    /// <param name="resetAfterAnyUserAction">The time-out starts again whenever the user presses or touches anything.</param>
+    public IEnumerator WaitForConditionSkippable(Func<bool> condition, float timeout, bool resetAfterAnyUserAction)
+    {
+        float timeLeft = timeout;
+        int skipPresses = TeacherAvatar.SkipPresses;
+        fakeUserInteraction = false;
+        while (!condition())
+        {
+            if (timeLeft <= 0 || IsWaitCutShort(skipPresses))
+            {
+                yield return null;
+                yield break;
+            }
+
+            InputState input = VeskTerminalManager.inputState;
+            if (resetAfterAnyUserAction && (input.mainButtonIsPressed || input.touchpadIsTouched || fakeUserInteraction))
+            {
+                timeLeft = timeout;
+            }
+
+            fakeUserInteraction = false;
+            yield return null;
+            timeLeft -= Clock.Delta;
+        }
+    }
+
+    /// <summary>Counts as one action of the user's for <see cref="WaitForConditionSkippable"/>.</summary>
+    public void EmulateUserInteraction() => fakeUserInteraction = true;
+
+    private bool IsWaitCutShort(int skipPressesAtStart) =>
+        ControllerUtils.ClickButton() || TeacherAvatar.SkipPresses > skipPressesAtStart || isBehindTeacher;
+
+    private void ObeyCommands()
+    {
+        if (!ClassroomRole.UserControlsFlow)
+        {
+            return;
+        }
+
+        if (ControllerUtils.AppButton())
+        {
+            Log.Info("AppButton");
+            Enabled = !SceneManager.ExitLesson(true, true);
+        }
+        else if (ControllerUtils.PauseButton())
+        {
+            Log.Info("PauseButton");
+            isPaused = !isPaused;
+        }
+        else if (ControllerUtils.RepeatButton())
+        {
+            Repeat();
+        }
+        else if (ControllerUtils.ClickButton())
+        {
+            JumpAndResume(NextVoiceStart());
+        }
+        else if (ControllerUtils.SkipBackwardButton())
+        {
+            JumpAndResume(LastChapterStart());
+        }
+        else if (ControllerUtils.RestartButton() && _playableDirector != null)
+        {
+            JumpAndResume(0);
+        }
+    }
+
+    private void Repeat()
+    {
+        if (VoiceTimes is not { Length: > 0 })
+        {
+            voicePlayer.RequestReplay();
+        }
+
+        JumpAndResume(LastStartOf(VoiceTimes));
+    }
+}

@@ -1,0 +1,41 @@
+namespace Zentriq.Lessons;
+
+/// <summary>Registers a lesson's scene where the catalogue looks for it, by the names of its two folders under assets/lessons/.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class LessonSceneAttribute(string pack, string lesson)
+    : SceneAttribute($"{LessonPackInfo.LESSON_PACKS_PATH}{pack}/{lesson}/Lesson_{lesson}");
+
+/// <summary>Makes the scene of one lesson: the lesson's object with its script, its props, and the places that the script names.</summary>
+public abstract class LessonSceneBuilder : SceneBuilder
+{
+    /// <summary>The object that gets the script, and any <see cref="ClipPlayer"/> or director. It stays at the origin.</summary>
+    protected SceneObject LessonObject { get; private set; } = null!;
+
+    /// <summary>Holds what stands on the bench; its origin is on the bench's top. It is hidden until the script shows it.</summary>
+    protected Transform Inventory => field ??= AddInventory();
+
+    /// <summary>Builds whatever the lesson needs, and returns its script with the fields set.</summary>
+    protected abstract LessonPlayer BuildLesson();
+
+    protected sealed override void Build()
+    {
+        LessonObject = Add("Lesson");
+        LessonObject.Add(BuildLesson());
+    }
+
+    /// <summary>Stands a prop in the inventory.</summary>
+    protected SceneObject OnBench(SceneObject prop, Vector3 at = default, Vector3? turn = null, float? scale = null, string? name = null) =>
+        Add(prop, name, Inventory, at, turn, scale);
+
+    /// <summary>A point for <see cref="LessonPlayer.MakeNoteOnAnchor"/>, and where the note stands from it.</summary>
+    protected static FloatingNoteAnchor NoteAnchor(
+        string name, Transform? parent, Vector3 at = default, Direction direction = Direction.UpRightFront, float distance = 0.25f) =>
+        Add(name, parent, at).Add(new FloatingNoteAnchor { anchorName = name, orientation = direction, distanceFromObject = distance });
+
+    private Transform AddInventory()
+    {
+        SceneObject inventory = Add(LessonPlayer.InventoryName, LessonObject.Transform);
+        inventory.SetActive(false);
+        return inventory.Transform;
+    }
+}

@@ -1,0 +1,157 @@
+namespace Zentriq.Lessons;
+
+/// <summary>Plays a lesson's narration with its subtitles and timed actions, and obeys skip, pause and repeat.</summary>
+public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
+{
+    /// <summary>The index of the asset that holds a lesson's subtitles.</summary>
+    public const string TeacherTexts = "Teacher_text";
+
+    private const string StubSuffix = "_stub";
+
+    /// <summary>How long the subtitle of a clip that cannot be played is shown.</summary>
+    private const float AssumedClipSeconds = 3;
+
+    /// <summary>The scaled time at which the sounding clip began, or would have if it had been played from its start.</summary>
+    private float voiceStartTime;
+
+    /// <summary>From the start of <see cref="PlayVoice"/> until the last of its actions is complete.</summary>
+    public bool isPlaying { get; private set; }
+
+    public ClipData previousVoiceName { get; private set; } = new();
+
+    /// <summary>The clip of the running or the last <see cref="PlayVoice"/>; a new object for each call.</summary>
+    public ClipData currentVoiceName { get; private set; } = new();
+
+    private static SubtitlesPanel? Subtitles => VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } panel ? panel : null;
+
+    private string BundleName => lessonPlayer.lessonInfo.lessonPack.AssetBundleName;
+
+    public IEnumerator PlayVoice(string clipName, string? lessonName, VoiceActionData[] actions)
+    {
+        var line = new ClipData(clipName, lessonName, 0);
+        isPlaying = true;
+        BeforePlayingVoice(clipName);
+        currentActionList.Clear();
+        (previousVoiceName, currentVoiceName) = (currentVoiceName, line);
+        try
+        {
+            yield return Speak(line, actions);
+            yield return CompleteActions();
+        }
+        finally
+        {
+            // A line that began meanwhile has taken the flag over.
+            isPlaying &= currentVoiceName != line && currentVoiceName.Name is not null;
+        }
+    }
+
+    public IEnumerator WaitForVoiceStop()
+    {
+        while (SoundManager.IsVoicePlaying || isPlaying)
+        {
+            yield return null;
+        }
+    }
+
+    public AssetRequest<AudioClipWrapper> LoadSound(string clipName, string? lessonName) => ResourceLoader.LoadAsset<AudioClipWrapper>(
+        lessonPlayer.GetLessonAssetName(VESKUtils.SoundsAsset, clipName.TrimEnd(StubSuffix), lessonName));
+
+    public IEnumerator LoadSubtitles(LessonInfo info)
+    {
+        if (Subtitles is { } panel)
+        {
+            yield return panel.LoadLesson(GetTextAssetBundledName(info));
+        }
+    }
+
+    public string GetTextAssetBundledName(LessonInfo info)
+    {
+        string lesson = string.IsNullOrEmpty(info.Filename) ? lessonPlayer.lessonInfo.Filename : info.Filename;
+        return VESKUtils.GetAssetName(VESKUtils.TextAsset, info.lessonPack.Filename, lesson, TeacherTexts);
+    }
+
+    public void SetSubtitles(string? key, float expectedDuration, float timeOffset) =>
+        Subtitles?.SetSubtitles(key, expectedDuration, timeOffset);
+
+    public void Reset()
+    {
+        currentActionList.Clear();
+        replayStack.Clear();
+        isReplayRequested = false;
+        voiceStartTime = 0;
+        (previousVoiceName, currentVoiceName) = (new(), new());
+    }
+
+    /// <summary>Tells the teacher's scenario and the analytics which line has been reached.</summary>
+    public void BeforePlayingVoice(string clipName)
+    {
+        lessonPlayer.scenario?.AddTextToStep(lessonPlayer.currentStep, SubtitlesPanel.KeyPrefix + clipName);
+        if (VeskAnalytics.Instance != null)
+        {
+            VeskAnalytics.Instance.AdvanceToLessonStep(clipName);
+        }
+    }
+
+    public bool CheckRequestCompleted(string clipName, AssetRequest<AudioClipWrapper> request)
+    {
+        if (!request.IsSuccessful)
+        {
+            Log.Error($"Failed to load audio clip {clipName} from bundle {BundleName}\nerror: {request.error}");
+        }
+
+        return request.IsSuccessful;
+    }
+
+    private IEnumerator Speak(ClipData line, VoiceActionData[] actions)
+    {
+        bool fastForward = VeskSceneManager.Instance?.CurrentLessonPlayer is { isBehindTeacher: true };
+        bool showSubtitles = !fastForward && !SoundManager.Muted;
+        AudioClipWrapper? sound = null;
+        if (!fastForward)
+        {
+            AssetRequest<AudioClipWrapper> request = LoadSound(line.Name!, line.Lesson);
+            yield return request;
+            sound = SoundOf(line, request);
+        }
+
+        ScheduleActions(line.Name!, actions, sound?.labels);
+        if (sound?.audioClip is { } clip)
+        {
+            SoundManager.AdjustVoiceVolume();
+            yield return PlayWithReplays(line, clip, showSubtitles);
+        }
+        else if (showSubtitles)
+        {
+            SetSubtitles(line.Name, AssumedClipSeconds, 0);
+        }
+    }
+
+    private AudioClipWrapper? SoundOf(ClipData line, AssetRequest<AudioClipWrapper> request)
+    {
+        if (!request.IsSuccessful)
+        {
+            Log.Error($"Failed to load audio clip '{line.Name}' from lesson '{line.Lesson}', bundle '{BundleName}'\nerror: {request.error}");
+            return null;
+        }
+
+        if (request.asset.audioClip == null)
+        {
+            Log.Error($"Sound asset {line.Name} does not contain AudioClip");
+        }
+
+        return request.asset;
+    }
+
+    /// <summary>A clip to play, and from where.</summary>
+    /// <param name="lesson">Null for the running lesson.</param>
+    /// <param name="startOffset">Seconds into the clip.</param>
+    public sealed class ClipData(string? name = null, string? lesson = null, float startOffset = 0)
+    {
+        /// <summary>The clip's key; null when there is no clip.</summary>
+        public string? Name => name;
+
+        public string? Lesson => lesson;
+
+        public float StartOffset => startOffset;
+    }
+}
