@@ -21,7 +21,8 @@ internal static class Equipment
 
     private static Model FrontRight() => new Model("FrontRight")
         .OnShelf(Room.ShelfX, 2, Jar(Copper), Jar(Blue), Filled(Vessel.RoundFlask, Green, 0.4f), Books(Red, White, Slate, Yellow))
-        .OnShelf(Room.ShelfX, 1, Flask(Yellow), Filled(Vessel.MeasuringCylinder, Pink, 0.7f), Flask(Blue), Filled(Vessel.RoundFlask, Violet, 0.4f))
+        .OnShelf(Room.ShelfX, 1, Flask(Yellow), Filled(Vessel.MeasuringCylinder, Pink, 0.7f), Flask(Blue),
+            Filled(Vessel.RoundFlask, Violet, 0.4f))
         .OnShelf(Room.ShelfX, 0, Filled(Vessel.Beaker, Green, 0.55f), Bottle(Orange), Bottle(Red), Jar(Teal), Flask(Violet))
         .Add(Props.RetortStand(Pink, Segments), new(1.85f, Counter, 1.62f))
         .Add(Flask(Orange), new(2.2f, Counter, 1.6f), scale: 1.15f)
@@ -80,7 +81,8 @@ internal static class Equipment
             float left = (i - covers.Length / 2f) * Thickness, height = 0.2f + 0.015f * (i * 2 % 3);
             books
                 .Add(Finish.Matte, cover, Block(new(left, 0, -0.07f), new(left + Thickness - 0.002f, height, 0.07f), 0.004f))
-                .Add(Finish.Matte, cover == White ? Slate : White, MeshKit.Quad(0.022f, 0.03f).Moved(left + 0.017f, height - 0.05f, -0.071f));
+                .Add(Finish.Matte, cover == White ? Slate : White,
+                    MeshKit.Quad(0.022f, 0.03f).Moved(left + 0.017f, height - 0.05f, -0.071f));
         }
 
         return books.WithShadow(covers.Length * Thickness, 0.14f);
@@ -103,7 +105,8 @@ internal static class Equipment
     private static Model Plant()
     {
         const int Leaves = 13;
-        Mesh leaf = MeshKit.Lathe([new(0, 0), new(0.006f, 0.05f), new(0.024f, 0.11f), new(0.018f, 0.16f), new(0, 0.2f)], 4, 180).Scaled(1, 1, 0.2f);
+        Mesh leaf =
+            MeshKit.Lathe([new(0, 0), new(0.006f, 0.05f), new(0.024f, 0.11f), new(0.018f, 0.16f), new(0, 0.2f)], 4, 180).Scaled(1, 1, 0.2f);
         return new Model("Plant")
             .Add(Finish.Glossy, White, MeshKit.Lathe([new(0.04f, 0), new(0.056f, 0.09f), new(0.05f, 0.09f), new(0, 0.07f)], Segments))
             .Add(Finish.Matte,
@@ -116,6 +119,7 @@ internal static class Equipment
     private static Model Stool() => new Model("Stool")
         .Add(Finish.Glossy, Teal, Drum(0.18f, 0.58f, 0.63f, 24, bevel: 0.02f))
         .Add(Finish.Metal, Steel, MeshKit.Torus(0.175f, 0.009f, 20, 6).Moved(0, 0.22f, 0))
-        .Add(Finish.Metal, Steel, Enumerable.Range(0, 4).Select(leg => Rod(0.012f, new(0.21f, 0, 0), new(0.12f, 0.59f, 0)).Turned(0, 90 * leg, 0)))
+        .Add(Finish.Metal, Steel,
+            Enumerable.Range(0, 4).Select(leg => Rod(0.012f, new(0.21f, 0, 0), new(0.12f, 0.59f, 0)).Turned(0, 90 * leg, 0)))
         .WithShadow(0.4f, 0.4f, opacity: 0.25f);
 }

@@ -19,8 +19,10 @@ internal static class Furniture
         const float Face = 0.04f - CounterDepth;
         float half = width / 2, unit = width / units;
         Model counter = new Model("Counter")
-            .Add(Finish.Matte, Worktop, Block(new(-half, CounterHeight - 0.04f, -CounterDepth), new(half, CounterHeight, 0), 0.008f, cell: 0.2f))
-            .Add(Finish.Matte, Paints.White, Block(new(-half, CounterHeight, -0.02f), new(half, CounterHeight + 0.11f, 0), 0.004f, cell: 0.4f));
+            .Add(Finish.Matte, Worktop,
+                Block(new(-half, CounterHeight - 0.04f, -CounterDepth), new(half, CounterHeight, 0), 0.008f, cell: 0.2f))
+            .Add(Finish.Matte, Paints.White,
+                Block(new(-half, CounterHeight, -0.02f), new(half, CounterHeight + 0.11f, 0), 0.004f, cell: 0.4f));
         for (int i = 0; i < units; i++)
         {
             float left = i * unit - half;
@@ -29,7 +31,8 @@ internal static class Furniture
             {
                 Color paint = j == seams.Length - 1 ? Color.Hex(0x8FC3D3) : Color.Hex(0xE9EFF5);
                 counter
-                    .Add(Finish.Matte, paint, Block(new(left + Gap, seams[j - 1] + Gap, Face - 0.018f), new(left + unit - Gap, seams[j] - Gap, Face), cell: 0.3f))
+                    .Add(Finish.Matte, paint,
+                        Block(new(left + Gap, seams[j - 1] + Gap, Face - 0.018f), new(left + unit - Gap, seams[j] - Gap, Face), cell: 0.3f))
                     .Add(Finish.Metal, Carcass, Handle(0.16f).Moved(left + unit / 2, seams[j] - 0.08f, Face - 0.018f));
             }
         }
@@ -58,7 +61,8 @@ internal static class Furniture
             .Add(Finish.Matte, Color.White,
                 Block(new(-half.X, 0.3f, -0.03f), new(half.X, 0.335f, 0), cell: 0.4f),
                 Block(new(-half.X - 0.08f, -half.Y - 0.04f, -0.14f), new(half.X + 0.08f, -half.Y, 0), 0.008f, cell: 0.4f))
-            .Add(Finish.Matte, Paints.Teal, Block(new(-half.X - 0.05f, half.Y - 0.06f, -0.08f), new(half.X + 0.05f, half.Y + 0.06f, 0), 0.02f, 0.4f));
+            .Add(Finish.Matte, Paints.Teal,
+                Block(new(-half.X - 0.05f, half.Y - 0.06f, -0.08f), new(half.X + 0.05f, half.Y + 0.06f, 0), 0.02f, 0.4f));
     }
 
     public static Model Sink() => new Model("Sink")
@@ -114,5 +118,6 @@ internal static class Furniture
     }
 
     private static Mesh Handle(float width) =>
-        MeshKit.Tube([new(-width / 2, 0, 0), new(0.008f - width / 2, 0, -0.025f), new(width / 2 - 0.008f, 0, -0.025f), new(width / 2, 0, 0)], 0.007f, 6, false);
+        MeshKit.Tube([new(-width / 2, 0, 0), new(0.008f - width / 2, 0, -0.025f), new(width / 2 - 0.008f, 0, -0.025f),
+            new(width / 2, 0, 0)], 0.007f, 6, false);
 }

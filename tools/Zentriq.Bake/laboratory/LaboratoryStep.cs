@@ -3,16 +3,21 @@ namespace Zentriq.Bake;
 /// <summary>Models the laboratory and bakes its light, so that loading it is only reading a few meshes.</summary>
 [BakeStep(Uses =
 [
-    "src/Zentriq/app/props", "src/Zentriq/app/scenes/LabLayout.cs", "src/Zentriq.Engine/graphics/meshkit", "src/Zentriq.Engine/assets/MeshFile.cs",
+    "src/Zentriq/app/props",
+    "src/Zentriq/app/scenes/LabLayout.cs",
+    "src/Zentriq.Engine/graphics/meshkit",
+    "src/Zentriq.Engine/assets/MeshFile.cs",
 ])]
 internal sealed class LaboratoryStep : BakeStep
 {
-    public override IEnumerable<BakeJob> Plan(BakeContext bake) => [new("laboratory room", BakeRoom), new("laboratory equipment", BakeEquipment)];
+    public override IEnumerable<BakeJob> Plan(BakeContext bake) =>
+        [new("laboratory room", BakeRoom), new("laboratory equipment", BakeEquipment)];
 
     private static void BakeRoom(BakeContext job)
     {
         Model[] sides = Room.Sides();
-        var light = new RoomLight(sides.SelectMany(side => side.Parts).Where(part => part.Finish == Finish.Matte).Select(part => part.Mesh.Bounds));
+        var light =
+            new RoomLight(sides.SelectMany(side => side.Parts).Where(part => part.Finish == Finish.Matte).Select(part => part.Mesh.Bounds));
         foreach (Model side in sides)
         {
             var lit = new Model(side.Name);

@@ -79,7 +79,7 @@ internal static class Room
         {
             for (int column = 0; column < MathF.Round(2 * HalfWidth / Tile); column++)
             {
-                Color color = Color.Hex((row + column) % 2 == 0 ? 0xC3CCD7 : 0xB7C2CF).Shaded(1 - 0.008f * (row * 7 + column * column) % 0.03f);
+                Color color = Color.Hex((row + column) % 2 == 0 ? 0xC3CCD7 : 0xB7C2CF);
                 Vector3 middle = new((column + 0.5f) * Tile - HalfWidth, 0, RearZ + (row + 0.5f) * Tile);
                 floor.Add(Finish.Matte, color, MeshKit.Floor(Tile, Tile, cell: 0.14f).Moved(middle));
             }

@@ -1,6 +1,8 @@
 namespace Zentriq.App;
 
-/// <summary>A thing made of painted meshes, in metres, standing on the origin with its front to -z. It costs a draw for each finish.</summary>
+/// <summary>
+/// A thing made of painted meshes, in metres, standing on the origin with its front to -z. It costs a draw for each finish.
+/// </summary>
 public sealed class Model(string name)
 {
     private readonly List<(Finish Finish, Mesh Mesh)> _parts = [];
@@ -16,7 +18,8 @@ public sealed class Model(string name)
         return this;
     }
 
-    public Model Add(Finish finish, Color color, params IEnumerable<Mesh> meshes) => Add(finish, meshes.Select(mesh => mesh.Painted(color)));
+    public Model Add(Finish finish, Color color, params IEnumerable<Mesh> meshes) =>
+        Add(finish, meshes.Select(mesh => mesh.Painted(color)));
 
     /// <summary>Adds another model, turned about the upright by so many degrees.</summary>
     public Model Add(Model other, Vector3 at = default, float turn = 0, float scale = 1) =>
@@ -33,7 +36,8 @@ public sealed class Model(string name)
     public Model WithShadow(float width, float depth, Vector3 at = default, float opacity = 0.45f)
     {
         float blur = 0.7f * MathF.Min(width, depth);
-        return Add(Finish.Shadow, MeshKit.SoftShadow(width + blur / 4, depth + blur / 4, blur, opacity).Moved(at + new Vector3(0, 0.0005f, 0)));
+        return Add(Finish.Shadow,
+            MeshKit.SoftShadow(width + blur / 4, depth + blur / 4, blur, opacity).Moved(at + new Vector3(0, 0.0005f, 0)));
     }
 
     /// <summary>For a thing that is held or hung.</summary>

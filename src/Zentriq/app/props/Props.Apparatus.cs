@@ -17,7 +17,8 @@ public static partial class Props
             .WithShadow(2 * half, 0.08f);
         foreach ((int i, Color liquid) in liquids.Index())
         {
-            rack.Add(Vessel.TestTube.Filled(liquid, 0.4f + 0.07f * (i * 2 % 3), 10), new((i - (liquids.Length - 1) / 2f) * Pitch, 0.012f, 0));
+            rack.Add(Vessel.TestTube.Filled(liquid, 0.4f + 0.07f * (i * 2 % 3), 10),
+                new((i - (liquids.Length - 1) / 2f) * Pitch, 0.012f, 0));
         }
 
         return rack;
@@ -80,14 +81,16 @@ public static partial class Props
         .Add(Finish.Glossy, Paints.White, Block(new(-0.11f, 0, -0.12f), new(0.11f, 0.06f, 0.12f), 0.012f))
         .Add(Finish.Metal, Paints.Steel, Drum(0.085f, 0.068f, 0.075f), Drum(0.02f, 0.06f, 0.068f, 8))
         .Add(Finish.Glossy, Paints.Ink, Block(new(-0.06f, 0.015f, -0.122f), new(0.06f, 0.046f, -0.11f), 0))
-        .Add(Finish.Unlit, Paints.Green, Enumerable.Range(0, 4).Select(i => MeshKit.Quad(0.012f, 0.018f).Moved(0.02f * i - 0.02f, 0.03f, -0.123f)))
+        .Add(Finish.Unlit, Paints.Green,
+            Enumerable.Range(0, 4).Select(i => MeshKit.Quad(0.012f, 0.018f).Moved(0.02f * i - 0.02f, 0.03f, -0.123f)))
         .WithShadow(0.22f, 0.24f);
 
     /// <summary>A block battery; its terminals are at (±0.025, 0.165, 0), the positive one on the right.</summary>
     public static Model Battery() => new Model("Battery")
         .Add(Finish.Glossy, Paints.Ink, Block(new(-0.05f, 0, -0.03f), new(0.05f, 0.1f, 0.03f)))
         .Add(Finish.Metal, Paints.Copper, Block(new(-0.05f, 0.095f, -0.03f), new(0.05f, 0.15f, 0.03f)))
-        .Add(Finish.Metal, Paints.Steel, Drum(0.011f, 0.15f, 0.165f, 16).Moved(0.025f, 0, 0), Drum(0.015f, 0.15f, 0.165f, 6).Moved(-0.025f, 0, 0))
+        .Add(Finish.Metal, Paints.Steel, Drum(0.011f, 0.15f, 0.165f, 16).Moved(0.025f, 0, 0),
+            Drum(0.015f, 0.15f, 0.165f, 6).Moved(-0.025f, 0, 0))
         .Add(Finish.Glossy, Paints.Ink,
             MeshKit.Quad(0.024f, 0.006f).Moved(-0.025f, 0.123f, -0.0305f),
             MeshKit.Quad(0.024f, 0.006f).Moved(0.025f, 0.123f, -0.0305f),

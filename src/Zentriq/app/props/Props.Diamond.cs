@@ -33,7 +33,8 @@ public static partial class Props
         const float StarRadius = 0.76f, LowerRadius = 0.3f, Girdle = 0.02f;
         var draft = new MeshDraft();
         float halfStep = MathF.Cos(MathF.PI / 8);
-        Vector3 At(int sixteenth, float radius, float height) => new(radius * float.CosPi(sixteenth / 8f), height, radius * float.SinPi(sixteenth / 8f));
+        Vector3 At(int sixteenth, float radius, float height) =>
+            new(radius * float.CosPi(sixteenth / 8f), height, radius * float.SinPi(sixteenth / 8f));
         Vector3 Top(int i) => At(i, TopRadius, CrownHeight);
         Vector3 Star(int i) => At(i, StarRadius, Scalar.Lerp(Girdle, CrownHeight, (1 - StarRadius * halfStep) / (1 - TopRadius)));
         Vector3 Upper(int i) => At(i, 1, Girdle);

@@ -9,6 +9,9 @@ public static partial class Props
 
     private const float SaucerFloor = 0.006f;
 
+    private static readonly Vector2[] SaucerOutline =
+        [new(0.08f, 0), new(0.122f, 0.02f), new(0.119f, 0.024f), new(0.085f, SaucerFloor), new(0, SaucerFloor)];
+
     public static Model Sulfur() => Rocks("Sulfur", Finish.Matte, Color.Hex(0xF2DA2C)).Add(Saucer(Paints.White));
 
     public static Model Graphite() => Rocks("Graphite", Finish.Metal, Color.Hex(0x4A4D56)).Add(Saucer(Paints.White));
@@ -17,7 +20,8 @@ public static partial class Props
     public static Model Ruby()
     {
         Mesh Prism(float radius, float height) => MeshKit
-            .Lathe([new(0, 0), new(radius * 0.85f, 0), new(radius, height * 0.75f), new(radius * 0.6f, height), new(0, height)], 6).Faceted()
+            .Lathe([new(0, 0), new(radius * 0.85f, 0), new(radius, height * 0.75f), new(radius * 0.6f, height), new(0, height)], 6)
+                .Faceted()
             .Painted((at, normal) => Color.Lerp(Color.Hex(0x8E0A2E), Color.Hex(0xF23A62), at.Y / height * 0.7f + 0.3f * normal.X));
 
         return new Model("Ruby")
@@ -41,7 +45,8 @@ public static partial class Props
                 Crystal(0.06f, new(0, SampleTop.Y - SaucerFloor - 0.06f, 0), 30),
                 Crystal(0.05f, new(-0.034f, 0, -0.006f), 30),
                 Crystal(0.042f, new(0.036f, 0, -0.012f), 30))
-            .Add(Finish.Glossy, Enumerable.Range(0, Grains).Select(i => Crystal(0.008f + 0.003f * (i % 4), Scattered(i, Grains, 0.085f), 37 * i)))
+            .Add(Finish.Glossy,
+                Enumerable.Range(0, Grains).Select(i => Crystal(0.008f + 0.003f * (i % 4), Scattered(i, Grains, 0.085f), 37 * i)))
             .Add(Saucer(Color.Hex(0x2361C4)));
     }
 
@@ -62,14 +67,13 @@ public static partial class Props
         Mesh bar = MeshKit.Extrude([new(-0.04f, 0), new(0.04f, 0), new(0.028f, height), new(-0.028f, height)], 0.17f, bevel: 0.004f)
             .Painted((at, _) => Color.Lerp(metal.Shaded(0.85f), Color.Lerp(metal, Color.White, 0.35f), 0.6f * at.Y / height - 5 * at.Z));
         return new Model("Ingots")
-            .Add(Finish.Metal, new Vector3[] { new(-0.042f, 0, 0), new(0.042f, 0, 0), new(0, height, 0) }.Select(at => bar.Moved(at).Turned(0, -32, 0)))
+            .Add(Finish.Metal,
+                new Vector3[] { new(-0.042f, 0, 0), new(0.042f, 0, 0), new(0, height, 0) }.Select(at => bar.Moved(at).Turned(0, -32, 0)))
             .WithShadow(0.21f, 0.21f);
     }
 
     private static Model Saucer(Color glaze) => new Model("Saucer")
-        .Add(Finish.Glossy,
-            MeshKit.Lathe(Outlines.Rounded([new(0.08f, 0), new(0.122f, 0.02f), new(0.119f, 0.024f), new(0.085f, SaucerFloor), new(0, SaucerFloor)], 0.01f, 3), 48)
-                .Painted(glaze.Shaded(0.88f)))
+        .Add(Finish.Glossy, glaze.Shaded(0.88f), MeshKit.Lathe(Outlines.Rounded(SaucerOutline, 0.01f, 3), 48))
         .WithShadow(0.22f, 0.22f)
         .WithShadow(0.12f, 0.11f, new(0, SaucerFloor, 0), opacity: 0.3f);
 
@@ -94,7 +98,8 @@ public static partial class Props
         IEnumerable<Mesh> chips = Enumerable.Range(0, Chips)
             .Select(i => Lump(0.014f + 0.007f * (i % 3), i + 4).Moved(0.078f, SaucerFloor, 0).Turned(0, 360f * i / Chips, 0));
         return new Model(name).Add(finish,
-            chips.Append(boulder.Faceted()).Select(rock => rock.Painted((at, normal) => color.Shaded(0.8f + 1.8f * at.Y + 0.08f * Grain(normal)))));
+            chips.Append(boulder.Faceted())
+                .Select(rock => rock.Painted((at, normal) => color.Shaded(0.8f + 1.8f * at.Y + 0.08f * Grain(normal)))));
     }
 
     /// <summary>A number from -1 to 1 that is unlike those of the points near by.</summary>

@@ -22,7 +22,8 @@ public static class Solids
     public static Mesh Lump(float radius, int seed)
     {
         Mesh lump = MeshKit.Sphere(radius, 8);
-        float Swell(Vector3 way) => 1 + 0.16f * MathF.Sin(7 * way.X + 3 * way.Y + seed) + 0.13f * MathF.Sin(9 * way.Z - 5 * way.Y + 2 * seed);
+        float Swell(Vector3 way) =>
+            1 + 0.16f * MathF.Sin(7 * way.X + 3 * way.Y + seed) + 0.13f * MathF.Sin(9 * way.Z - 5 * way.Y + 2 * seed);
         lump.SetPositions([.. lump.Positions.ToArray().Select(point => point * Swell(point / radius))]);
         return lump.Turned(seed * 47, seed * 83, seed * 29).Scaled(1.1f, 0.8f, 0.95f).Faceted().Moved(0, radius * 0.68f, 0);
     }

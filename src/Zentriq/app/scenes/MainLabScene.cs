@@ -26,7 +26,9 @@ internal sealed class MainLabScene : SceneBuilder
         PointOfInterest("TablePOI", eye: new(0, 1.42f, -1.05f), lookAt: TableTop + new Vector3(0, 0.1f, 0), fieldOfView: 42);
         PointOfInterest("InventoryPOI", eye: new(0, 1.3f, -0.9f), lookAt: TableTop + new Vector3(0, 0.08f, 0), fieldOfView: 42);
         PointOfInterest("SubstancePOI", eye: new(0, 1.4f, -1.85f), lookAt: new(0, 1.1f, FrontZ), fieldOfView: 50);
-        PointOfInterest("ZoomPOI", eye: new(0, 1.33f, -0.95f), lookAt: TableTop + new Vector3(0, 0.03f, 0), fieldOfView: 55);
+
+        // A zoom brings its prop to 1 below and 2 ahead of the viewer, so this view looks down at that slope.
+        PointOfInterest("ZoomPOI", eye: new(0, 1.4f, -0.85f), lookAt: new(0, 0.975f, 0), fieldOfView: 60, recentre: false);
     }
 
     private static void AddPlaces()

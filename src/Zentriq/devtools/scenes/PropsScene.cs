@@ -13,12 +13,14 @@ internal sealed class PropsScene : BareStage
         LabSet.AddPicture(LabLayout.Screen);
         LabSet.AddEquipment();
         LabSet.AddLight();
-        Add(new Model("Bench").Add(Finish.Matte, Color.Hex(0x43526F), Solids.Block(new(-1.3f, 0, -0.7f), new(1.3f, LabLayout.TableHeight, 0.9f))));
+        Add(new Model("Bench")
+            .Add(Finish.Matte, Color.Hex(0x43526F), Solids.Block(new(-1.3f, 0, -0.7f), new(1.3f, LabLayout.TableHeight, 0.9f))));
 
         AddRow(-0.4f, Props.Diamond(), Props.Sulfur(), Props.SaltCrystals(), Props.IceCubes(), Props.SugarCubes(), Props.Graphite());
         AddRow(0.05f, Props.Ruby(), Props.Ingots(Paints.Copper), Props.Ingots(Paints.Brass), Props.Pills(), Props.SaltShaker(),
             Props.GlassOfWater(), Props.Battery());
-        AddRow(0.55f, Props.Balloon(), Props.GasCylinder(Paints.Teal), Vessel.ConicalFlask.Filled(Paints.Pink), Vessel.Beaker.Filled(Paints.Water),
+        AddRow(0.55f, Props.Balloon(), Props.GasCylinder(Paints.Teal), Vessel.ConicalFlask.Filled(Paints.Pink),
+            Vessel.Beaker.Filled(Paints.Water),
             Vessel.Dish.Filled(Paints.Water), Props.Balance(), Props.Microscope(), Props.RetortStand(Paints.Green));
         Add(Props.Pencil(), at: new(0, LabLayout.TableHeight, -0.58f));
     }
