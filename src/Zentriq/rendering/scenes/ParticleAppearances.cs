@@ -1,0 +1,81 @@
+using AppearanceSettings = ParticleRendering.ParticleRendererSettings.AppearanceSettings;
+
+namespace ParticleRendering;
+
+/// <summary>The look of the display modes, tuned by eye in the scene "MoleculeGallery". Lengths are ångströms.</summary>
+internal static class ParticleAppearances
+{
+    public static readonly AppearanceSettings BallAndStick = new()
+    {
+        ballsScale = 0.4f,
+        ballsAlpha = 1,
+        normalIntensity = 0.23f,
+        normalShadowing = 1,
+        specularIntensity = 0.66f,
+        diffuseShadowing = 1,
+        atomColliderScale = 1.15f,
+        bondShading = 1,
+        bondScale = 0.16f,
+        bondDistance = -0.35f,
+        labelScale = 1.25f,
+        labelAlpha = 0.9f,
+        labelHoverAlpha = 1,
+        labelBwThreshold = 1.1f,
+        chargeRFactor = 1,
+        chargeROffset = 0.2f,
+        chargeZOffsetFactor = 1,
+        chargeSize = 0.6f,
+    };
+
+    /// <summary>Covalent radii at this scale come close to the van der Waals surface.</summary>
+    public static readonly AppearanceSettings SpaceFilling = BallAndStick with
+    {
+        ballsScale = 1.5f,
+        aoIntensity = 1,
+        atomColliderScale = 1,
+        bondScale = 0,
+        labelScale = 0.8f,
+        labelAlpha = 0.75f,
+        chargeROffset = 0.3f,
+        chargeZOffsetFactor = 0.5f,
+        chargeSize = 1.1f,
+        accurateDepthRendering = true,
+    };
+
+    public static readonly AppearanceSettings BallAndStickFlat = BallAndStick with { faceCamera = true };
+
+    /// <summary>Only letters and lines. The unseen ball keeps the lines clear of its letter, and no ball is bright enough for a black one.</summary>
+    public static readonly AppearanceSettings Formula = BallAndStickFlat with
+    {
+        ballsScale = 0.38f,
+        ballsAlpha = 0,
+        normalIntensity = 0,
+        normalShadowing = 0,
+        specularIntensity = 0,
+        diffuseShadowing = 0,
+        atomColliderScale = 1,
+        bondShading = 0,
+        bondScale = 0.06f,
+        bondDistance = 0,
+        alwaysShowBonds = 1,
+        labelScale = 1.85f,
+        labelAlpha = 1,
+        labelBwThreshold = 1.9f,
+        chargeROffset = 0.15f,
+        chargeZOffsetFactor = 0,
+        chargeSize = 0.55f,
+    };
+
+    public static readonly AppearanceSettings InCrystal = BallAndStick with
+    {
+        aoIntensity = 1,
+        atomColliderScale = 1,
+        fogFactor = 1,
+        labelScale = 1,
+        labelAlpha = 0.75f,
+        accurateDepthRendering = true,
+    };
+
+    /// <summary>Larger balls, to take hold of.</summary>
+    public static readonly AppearanceSettings Constructor = BallAndStick with { ballsScale = 0.46f, labelAlpha = 1 };
+}
