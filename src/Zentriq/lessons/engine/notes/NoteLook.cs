@@ -1,0 +1,97 @@
+namespace Zentriq.Lessons;
+
+/// <summary>
+/// Keeps a note readable. Notes stand anywhere from a hand's breadth to many metres from the eye, so the sizes that a script gives
+/// them count only within limits of apparent size. It also fits the plate to the text, and slides both in from the window's edge.
+/// </summary>
+public sealed class NoteLook : Component
+{
+    // In pixels of a window 720 high.
+    private const float SmallestEm = 19, LargestEm = 22;
+    private const float ThinnestLine = 4, ThickestLine = 5;
+    private const float WindowMargin = 8;
+
+    private static readonly Vector2 PaddingInEms = new(0.6f, 0.32f);
+    private static readonly ShaderProperty SizeInEms = "_Size";
+
+    public FloatingNote note = null!;
+
+    /// <summary>Holds the texts and the plate.</summary>
+    public Transform body = null!;
+
+    /// <summary>A unit quad.</summary>
+    public Renderer plate = null!;
+
+    /// <summary>The length, at a point of the world, of one pixel of a window 720 high.</summary>
+    public static float PixelAt(Vector3 point, Camera camera)
+    {
+        float depth = camera.Orthographic ? 1 : Vector3.Dot(point - camera.Transform.Position, camera.Transform.Forward);
+        return MathF.Max(depth, camera.NearClip) / (camera.Projection.M22 * 360);
+    }
+
+    protected override void OnEnable() => Rendering.PreCull += Fit;
+
+    protected override void OnDisable() => Rendering.PreCull -= Fit;
+
+    private static float Correction(float size, float least, float most) => size > 0 ? Scalar.Clamp(size, least, most) / size : 1;
+
+    private void Fit(Camera camera)
+    {
+        if (camera != VeskTerminalManager.mainCamera)
+        {
+            return;
+        }
+
+        float pixel = PixelAt(Transform.Position, camera);
+        foreach (LineRenderer line in note.Lines)
+        {
+            line.WidthScale = Correction(line.StartWidth / pixel, ThinnestLine, ThickestLine);
+        }
+
+        WorldText text = note.CurrentText;
+        plate.Enabled = text.Enabled && text.Alpha > 0 && text.Text.Length > 0;
+        if (plate.Enabled)
+        {
+            float em = text.FontSize * text.Transform.LocalScale.Y;
+            body.LocalScale = new Vector3(Correction(em * Transform.WorldScale.Y / pixel, SmallestEm, LargestEm));
+            FitPlate(text, em);
+            KeepInWindow(camera, pixel);
+        }
+    }
+
+    /// <summary>The middle of one edge of the plate lies at the note's origin, where the lines begin.</summary>
+    private void FitPlate(WorldText text, float em)
+    {
+        Rect ink = text.Layout.Bounds;
+        Vector2 ems = ink.Size / text.FontSize + 2 * PaddingInEms;
+        Vector2 side = note.TextSide switch
+        {
+            TextOrientation.Left => -Vector2.UnitX,
+            TextOrientation.Right => Vector2.UnitX,
+            TextOrientation.Up => Vector2.UnitY,
+            _ => -Vector2.UnitY,
+        };
+        Vector2 middle = side * ems * em / 2;
+        plate.Transform.LocalPosition = new Vector3(middle, 0);
+        plate.Transform.LocalScale = new Vector3(ems * em, 1);
+        text.Transform.LocalPosition = new Vector3(middle - ink.Center * text.Transform.LocalScale.Y, 0);
+        plate.Material.SetVector(SizeInEms, new Vector3(ems, 0));
+        plate.Material.Color = plate.Material.Color with { A = text.Alpha };
+    }
+
+    /// <summary>The plate moves only as far as still touches its lines, so it leaves the window when the view turns away.</summary>
+    private void KeepInWindow(Camera camera, float pixel)
+    {
+        body.LocalPosition = Vector3.Zero;
+        Transform eye = camera.Transform;
+        Vector2 middle = Seen(plate.Transform.Position - eye.Position);
+        Vector2 half = plate.Transform.WorldScale.AsVector2() / (2 * pixel);
+        Vector2 room = new Vector2(360 * camera.Aspect, 360) - new Vector2(WindowMargin) - half;
+        Vector2 wanted = Vector2.Min(Vector2.Max(middle, -room), room);
+        Vector2 origin = Seen(Transform.Position - eye.Position);
+        Vector2 shift = Vector2.Min(Vector2.Max(wanted, origin - half), origin + half) - middle;
+        body.Position += (eye.Right * shift.X + eye.Up * shift.Y) * pixel;
+
+        Vector2 Seen(Vector3 fromEye) => new Vector2(Vector3.Dot(fromEye, eye.Right), Vector3.Dot(fromEye, eye.Up)) / pixel;
+    }
+}
