@@ -1,0 +1,81 @@
+// A batch of a lattice's atoms. With VOLUMETRIC_INNER it draws their opaque centres, as domes that stay inside the outline; without,
+// their soft borders, as discs that the domes hide all but the rim of. Neither writes gl_FragDepth, so that what is hidden is never shaded.
+#pragma queue 2900
+#pragma blend premultiplied
+#pragma cull off
+#include "include/common.glsl"
+#include "include/sphere.glsl"
+
+uniform mat4 _LatticeModelMatrix;
+uniform vec4 _LodSettings;          // the atoms' scale in the world, the near and far distance, the mesh's enlargement
+uniform vec4 _HighlightColor = vec4(1.0);
+uniform vec4 _BatchLabelOpacity;    // at the lattice distance d a label's opacity is z * clamp(x * d + y)
+uniform vec4 _LabelColor = vec4(1.0);
+uniform vec3 _LightDirection;
+uniform int _BatchSettingsNum = 8;
+uniform int _BatchSettingsSign = 1;
+uniform int _BatchSettingsBias;
+uniform sampler2D _LabelAtlas;
+
+flat varying vec4 paint;            // colour, what the fog leaves
+#ifdef VOLUMETRIC_LABEL
+flat varying vec2 label;            // cell, opacity
+#endif
+
+#pragma vertex
+#ifdef USE_TEXTURE_LOOKUPS
+uniform sampler2D _ObjectsTexture;
+uniform sampler2D _AtomTexture;
+#define ATOM(slot) texelFetch(_ObjectsTexture, ivec2(slot, 0), 0)
+#define ELEMENT(number) texelFetch(_AtomTexture, ivec2(number, 0), 0)
+#else
+uniform vec4 _ObjectTable[600];
+uniform vec4 _AtomTable[128];
+#define ATOM(slot) _ObjectTable[slot]
+#define ELEMENT(number) _AtomTable[number]
+#endif
+
+void main()
+{
+    vec4 atom = ATOM(_BatchSettingsBias + _BatchSettingsSign * int((float(gl_VertexID) + 0.5) / float(_BatchSettingsNum)));
+    int bits = floatBitsToInt(atom.w), number = bits >> 15 & 127;
+    vec4 element = ELEMENT(number);
+    float radius = element.w * _LodSettings.x * float(bits >> 7 & 255) / 255.0;
+    vec3 centre = (_LatticeModelMatrix * vec4(atom.xyz, 1.0)).xyz;
+
+#ifdef VOLUMETRIC_INNER
+    discMargin = -0.5;
+#endif
+    gl_Position = sphereCorner(centre, radius, aPosition.xy * _LodSettings.w, _LightDirection);
+#ifdef VOLUMETRIC_INNER
+    if (gl_Position != NothingDrawn)
+        gl_Position.z = (sphereDepth(sphereNormal()) * 2.0 - 1.0) * gl_Position.w;
+#endif
+
+    float highlight = float(bits & 127) / 127.0 * _HighlightColor.a;
+    paint = vec4(mix(element.rgb, _HighlightColor.rgb, highlight), fogVisibility(discShape.w));
+    if (paint.a < 0.008)
+        gl_Position = NothingDrawn;
+
+#ifdef VOLUMETRIC_LABEL
+    float distanceInLattice = discShape.w / length(_LatticeModelMatrix[0].xyz);
+    label = vec2(number, _LabelColor.a * _BatchLabelOpacity.z * clamp(_BatchLabelOpacity.x * distanceInLattice + _BatchLabelOpacity.y, 0.0, 1.0));
+#endif
+}
+
+#pragma fragment
+void main()
+{
+    vec3 shade = sphereShade(paint.rgb, sphereNormal(), GlossyLook);
+#ifdef VOLUMETRIC_LABEL
+    vec3 ink = brightness(paint.rgb) > 1.1 ? vec3(0.04) : _LabelColor.rgb;
+    shade = mix(shade, ink, labelCover(_LabelAtlas, label.x, 1.0, 0.5) * label.y);
+#endif
+    fragColor = vec4(mix(_FogColor, shade, paint.a), 1.0);
+#ifndef VOLUMETRIC_INNER
+    float cover = sphereCover();
+    if (cover < 0.1)
+        discard;
+    fragColor *= cover;
+#endif
+}

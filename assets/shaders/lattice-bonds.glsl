@@ -1,0 +1,70 @@
+// A batch of a lattice's bond lines: half tubes turned to the eye, from one atom's surface to the other's. They follow all atoms, so
+// that their soft edges blend with them.
+#pragma queue 2901
+#pragma blend premultiplied
+#pragma cull off
+#include "include/common.glsl"
+
+uniform mat4 _LatticeModelMatrix;
+uniform vec4 _Params;           // at the squared lattice distance q, a line fades out by (y - q) * x and in by (q - w) * z
+uniform vec4 _LatticeParams;    // the atoms' scale in the world, the opacity, the radius, the spacing of parallel lines
+uniform vec4 _Color = vec4(0.72, 0.77, 0.86, 1.0);
+
+varying vec4 tube;              // across from -1 to 1, dashes along, the radius in pixels, what the fog leaves
+flat varying vec3 look;         // the light across the tube and towards the eye, the opacity
+
+#pragma vertex
+#ifdef USE_TEXTURE_LOOKUPS
+uniform sampler2D _AtomsTexture;
+uniform sampler2D _BondsTexture;
+#define END(slot) texelFetch(_AtomsTexture, ivec2(slot, 0), 0)
+#define LINE(slot) texelFetch(_BondsTexture, ivec2(slot, 0), 0)
+#else
+uniform vec4 _AtomPositions[630];
+uniform vec4 _Bonds[310];
+#define END(slot) _AtomPositions[slot]
+#define LINE(slot) _Bonds[slot]
+#endif
+
+void main()
+{
+    const float Dashes = 4.0;
+    vec4 line = LINE(gl_VertexID >> 3), first = END(int(line.x)), second = END(int(line.y));
+    mat4 toView = _View * _LatticeModelMatrix;
+    vec3 a = (toView * vec4(first.xyz, 1.0)).xyz, b = (toView * vec4(second.xyz, 1.0)).xyz;
+    float scale = length(_LatticeModelMatrix[0].xyz), radius = _LatticeParams.z * scale, sideways = line.z * _LatticeParams.w * scale;
+
+    vec3 middle = (a + b) * 0.5, along = normalize(b - a);
+    vec3 across = normalize(cross(along, middle) + vec3(1e-9, 0.0, 0.0)), front = cross(along, across);
+    float q = dot(middle, middle) / (scale * scale);
+    float opacity = _LatticeParams.y * clamp((_Params.y - q) * _Params.x, 0.0, 1.0) * clamp((q - _Params.w) * _Params.z, 0.0, 1.0);
+
+    // Each vertex goes where its own side of the tube meets the sphere, so the joint is round however the atom's depth is drawn.
+    bool isStart = aPosition.x < 0.5;
+    vec3 end = isStart ? a : b;
+    float pixels = radius * _Projection[1].y * 0.5 * _ViewportSize.y / max(-end.z, 1e-6);
+    float side = aPosition.y * 2.0 * (1.0 + 0.5 / max(pixels, 0.5));
+    vec3 offset = across * (sideways + side * radius) + front * (aPosition.z * 2.0 * radius);
+    vec2 reach = vec2(first.w, second.w) * _LatticeParams.x;
+    vec2 sunk = sqrt(max(reach * reach - dot(offset, offset), 0.0));
+    vec3 place = end + offset + along * (isStart ? sunk.x : -sunk.y);
+
+    vec3 light = vec3(-0.42, 0.56, 0.71);
+    tube = vec4(side, line.w > 0.0 ? aPosition.x * (Dashes - 0.4) : 0.3, pixels, fogVisibility(length(place)));
+    look = vec3(dot(light, across), max(dot(light, front), 0.45), opacity);
+    bool shows = line.x > 0.0 && min(first.w, second.w) > 0.0 && opacity > 0.01 && sunk.x + sunk.y < distance(a, b);
+    gl_Position = shows ? _Projection * vec4(place, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
+}
+
+#pragma fragment
+void main()
+{
+    float cover = clamp((1.0 - abs(tube.x)) * tube.z + 0.5, 0.0, 1.0);
+    if (cover < 0.1 || fract(tube.y) > 0.6)
+        discard;
+
+    float facing = tube.x * look.x + sqrt(max(1.0 - tube.x * tube.x, 0.0)) * look.y;
+    float lit = clamp(facing * 0.72 + 0.36, 0.0, 1.0), shine = lit * lit * lit * lit;
+    vec3 shade = _Color.rgb * mix(vec3(0.16, 0.19, 0.28), vec3(1.0), lit) + shine * shine * 0.25;
+    fragColor = vec4(mix(_FogColor, shade, tube.w), 1.0) * (cover * look.z);
+}

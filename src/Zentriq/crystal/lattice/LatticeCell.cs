@@ -1,0 +1,89 @@
+using BondType = Zentriq.ChemData.BondInfo.BondType;
+
+namespace Zentriq.Crystal;
+
+/// <summary>The unit cell of a crystal or a liquid, in ångströms. The bake makes them from assets/crystals.</summary>
+public sealed class LatticeCell : Asset
+{
+    public float atomsScale = 0.5f;
+    public Color backgroundColor = new(0.25f, 0.25f, 0.25f);
+    public List<CellAtom> atoms = [];
+
+    /// <summary>Each bond of the crystal once.</summary>
+    public List<CellBond> bonds = [];
+
+    /// <summary>Empty, or one entry for each atom.</summary>
+    public List<CellParticleAtomInfo> particleAtoms = [];
+
+    public List<CellParticleInfo> particles = [];
+    public Vector3 cellVectorX = Vector3.UnitX;
+    public Vector3 cellVectorY = Vector3.UnitY;
+    public Vector3 cellVectorZ = Vector3.UnitZ;
+    public List<PrecomputedLatticeFactors> latticeData = [];
+
+    private float _linesDensity = -1;
+    private CellAtom[]? _absoluteAtoms;
+
+    public int atomsCount => atoms.Count;
+
+    public float volume => CellBasis.Volume(cellVectorX, cellVectorY, cellVectorZ);
+
+    public float density => atomsCount / volume;
+
+    public float bondsDensity => bonds.Count / volume;
+
+    public float linesDensity => _linesDensity < 0 ? _linesDensity = bonds.Sum(bond => LinesInBond(bond.type)) / volume : _linesDensity;
+
+    /// <summary>The atoms in lattice space. Later edits of the cell do not refresh it.</summary>
+    public CellAtom[] absoluteAtoms => _absoluteAtoms ??= CalculateAbsolutePositions();
+
+    public static int LinesInBond(BondType type) => type switch
+    {
+        BondType.SINGLE or BondType.DASHED => 1,
+        BondType.DOUBLE or BondType.SINGLEANDDASHED or BondType.DASHEDANDSINGLE => 2,
+        BondType.TRIPLE => 3,
+        BondType.QUADRUPLE => 4,
+        _ => throw new NotImplementedException("Unknown bond type: " + type),
+    };
+
+    /// <summary>From fractional coordinates to lattice space.</summary>
+    public Vector3 ToLattice(Vector3 fraction) => cellVectorX * fraction.X + cellVectorY * fraction.Y + cellVectorZ * fraction.Z;
+
+    /// <summary>The corner of a unit cell in lattice space.</summary>
+    public Vector3 ToLattice(VectorInt unitCell) => ToLattice((Vector3)unitCell);
+
+    public CellAtom[] CalculateAbsolutePositions() => [.. atoms.Select(atom => atom with { position = ToLattice(atom.position) })];
+
+    public IEnumerator PreloadParticleInfos()
+    {
+        foreach (CellParticleInfo molecule in particles)
+        {
+            if (molecule.particle.hasParticleReference && !molecule.particle.HasCache())
+            {
+                molecule.particle.LoadParticle();
+                yield return null;
+            }
+        }
+    }
+
+    /// <summary>The colour of the crystal seen from afar. A light factor of 1 turns every atom white.</summary>
+    public Color GetAverageSurfaceColor(float scaleFactor, float lightFactor)
+    {
+        float section = 0.827f * MathF.Pow(volume, 2 / 3f);
+        float uncovered = section;
+        float weight = 0;
+        Vector3 sum = Vector3.Zero;
+        foreach (CellAtom atom in atoms)
+        {
+            ElementInfo element = atom.atom.Info();
+            float radius = atomsScale * scaleFactor * element.RenderingRadius;
+            uncovered *= (section - 3.14f * radius * radius) / section;
+            sum += radius * radius * Color.Lerp(element.DefaultColor.ToColor(), Color.White, lightFactor).ToYcbcr();
+            weight += radius * radius;
+        }
+
+        uncovered = MathF.Max(0.01f, uncovered);
+        Vector3 mean = (sum + uncovered * backgroundColor.ToYcbcr()) / (weight + uncovered);
+        return (mean with { X = (mean.X - 0.25f) * 0.3f + 0.25f }).YcbcrToRgb();
+    }
+}

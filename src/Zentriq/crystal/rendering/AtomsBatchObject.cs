@@ -1,0 +1,158 @@
+using MeshType = ParticleRendering.MeshStorage.MeshType;
+
+namespace CrystalLattice.Internal;
+
+/// <summary>Draws a fixed number of atoms: their opaque centres with one renderer, and their soft borders with another.</summary>
+public sealed class AtomsBatchObject : Component
+{
+    internal static readonly ShaderProperty LatticeMatrixId = "_LatticeModelMatrix";
+
+    private static readonly ShaderProperty LodSettingsId = "_LodSettings";
+    private static readonly ShaderProperty LabelOpacityId = "_BatchLabelOpacity";
+    private static readonly ShaderProperty ObjectTableId = "_ObjectTable";
+    private static readonly ShaderProperty HighlightColorId = VolumetricMaterialConsts.HighlightColor;
+
+    public MeshRenderer? centerRenderer, borderRenderer;
+
+    /// <summary>None where the renderer is absent.</summary>
+    public MeshType centerMesh, borderMesh;
+
+    public int atomsInside;
+
+    /// <summary>Labels go to the border even when there is a centre.</summary>
+    public bool accurateDepth;
+
+    private readonly List<Layer> layers = [];
+    private Texture2D? objectsTexture;
+    private float lastLatticeScale = 1;
+    private float lastAtomScale;
+
+    public bool HasOpaqueRenderer => centerMesh != MeshType.None;
+
+    public bool HasTransparentRenderer => borderMesh != MeshType.None;
+
+    public int atomsCount => Math.Min(atomsInside, VeskGraphicsSettings.preset.maxAtomsInCrystalBatch);
+
+    public bool isVisible { get; private set; }
+
+    /// <summary>What the shaders were last given.</summary>
+    public ReadOnlySpan<Vector4> Atoms =>
+        objectsTexture != null ? objectsTexture.GetData<Vector4>()[..atomsCount] : layers[0].Material.GetVectorArray(ObjectTableId);
+
+    public IEnumerator PrepareRequiredMeshes()
+    {
+        MeshStorage.GetMesh(borderMesh, atomsCount);
+        yield return null;
+        MeshStorage.GetMesh(centerMesh, atomsCount);
+        yield return null;
+    }
+
+    public void Init(int renderQueue, int aaRenderQueue, float nearDistance, float farDistance)
+    {
+        if (VeskGraphicsSettings.preset.useTextureLookups)
+        {
+            objectsTexture = VectorTexture.Create(VeskGraphicsSettings.preset.maxAtomsInCrystalBatch);
+        }
+
+        if (HasOpaqueRenderer)
+        {
+            AddLayer(centerRenderer!, centerMesh, renderQueue, new Vector4(0, nearDistance, farDistance, 1), reverse: true);
+        }
+
+        if (HasTransparentRenderer)
+        {
+            var settings = new Vector4(0, nearDistance, farDistance, MeshStorage.GetExtrudeFactor(borderMesh));
+            AddLayer(borderRenderer!, borderMesh, aaRenderQueue, settings, reverse: false);
+        }
+    }
+
+    public void FlushAtoms(Vector4[] buffer, float atomScale)
+    {
+        lastAtomScale = atomScale;
+        objectsTexture?.Upload(buffer);
+        foreach (Layer layer in layers)
+        {
+            if (objectsTexture == null)
+            {
+                layer.Material.SetVectorArray(ObjectTableId, buffer);
+            }
+        }
+
+        SendScale();
+        Transform.StayAround(buffer[0].AsVector3());
+        Show(true);
+    }
+
+    public void Disable()
+    {
+        if (isVisible)
+        {
+            Show(false);
+        }
+    }
+
+    public void UpdateLatticeTransform(Matrix4x4 matrix)
+    {
+        lastLatticeScale = matrix.X.Length();
+        foreach (Layer layer in layers)
+        {
+            layer.Material.SetMatrix(LatticeMatrixId, matrix);
+        }
+    }
+
+    public void UpdateLatticeTransformAndScale(Matrix4x4 matrix)
+    {
+        UpdateLatticeTransform(matrix);
+        SendScale();
+    }
+
+    public void SetHighlightColor(Color color)
+    {
+        foreach (Layer layer in layers)
+        {
+            layer.Material.SetColor(HighlightColorId, color);
+        }
+    }
+
+    /// <summary>A label at the distance d has the opacity z * clamp(x * d + y); NaN in x switches labels off.</summary>
+    public void UpdateLabelOpacity(Vector4 settings)
+    {
+        Material material = layers[accurateDepth ? ^1 : 0].Material;
+        material.SetKeyword(VolumetricMaterialConsts.VolumetricLabel, !float.IsNaN(settings.X));
+        material.SetVector(LabelOpacityId, settings);
+    }
+
+    public Color GetLabelColor() => borderRenderer!.SharedMaterial!.GetColor(VolumetricMaterialConsts.LabelColor);
+
+    protected override void OnDestroy() => objectsTexture?.Destroy();
+
+    private void AddLayer(MeshRenderer renderer, MeshType mesh, int queue, Vector4 settings, bool reverse)
+    {
+        (renderer.SharedMesh, renderer.Enabled) = (MeshStorage.GetMesh(mesh, atomsCount), false);
+        Material material = renderer.Material;
+        material.RenderQueue = queue;
+        material.SetTexture(VolumetricMaterialConsts.ObjectsTexture, objectsTexture);
+        material.SetTexture(VolumetricMaterialConsts.AtomTexture, LatticeAtomRenderer.atomTableTexture);
+        VeskGraphicsSettings.SetIndexingForBatch(material, mesh, atomsCount, reverse);
+        layers.Add(new Layer(renderer, material, settings));
+    }
+
+    private void SendScale()
+    {
+        foreach (Layer layer in layers)
+        {
+            layer.Material.SetVector(LodSettingsId, layer.Settings with { X = lastLatticeScale * lastAtomScale });
+        }
+    }
+
+    private void Show(bool visible)
+    {
+        isVisible = visible;
+        foreach (Layer layer in layers)
+        {
+            layer.Renderer.Enabled = visible;
+        }
+    }
+
+    private readonly record struct Layer(MeshRenderer Renderer, Material Material, Vector4 Settings);
+}

@@ -1,0 +1,73 @@
+namespace CrystalLattice;
+
+// The colour and radius of each element, which all lattices share and the shaders look up by atomic number.
+public sealed partial class LatticeAtomRenderer
+{
+    public const int MAX_ATOM_NUMBER = 119;
+    public const float MAX_ATOM_RADIUS = 1;
+
+    private const int TableLength = 128;
+
+    public static readonly GlobalLatticeAtomData[] atomData = new GlobalLatticeAtomData[MAX_ATOM_NUMBER];
+
+    private static bool atomDataIsDirty = true;
+
+    static LatticeAtomRenderer() => ResetGlobalAtomData();
+
+    /// <summary>Null unless the preset uses texture lookups.</summary>
+    public static Texture2D? atomTableTexture => UploadedTable.Current.Texture;
+
+    public static void ResetGlobalAtomData()
+    {
+        for (int number = 1; number < MAX_ATOM_NUMBER; number++)
+        {
+            ElementInfo element = ElementInfo.Get(number);
+            atomData[number] = new GlobalLatticeAtomData(element.DefaultColor.ToColor(), element.RenderingRadius);
+        }
+
+        atomDataIsDirty = true;
+    }
+
+    /// <summary>Call it before the crystal is opened.</summary>
+    public static void SetRenderingRadius(Element element, float radius)
+    {
+        atomData[(int)element].renderingRadius = radius;
+        atomDataIsDirty = true;
+    }
+
+    public static void SetGlobalAtomTable()
+    {
+        UploadedTable uploaded = UploadedTable.Current;
+        if (!atomDataIsDirty && uploaded.Exists)
+        {
+            return;
+        }
+
+        var entries = new Vector4[TableLength];
+        for (int number = 1; number < MAX_ATOM_NUMBER; number++)
+        {
+            entries[number] = (Color)atomData[number].renderingColor with { A = atomData[number].renderingRadius };
+        }
+
+        if (VeskGraphicsSettings.preset.useTextureLookups)
+        {
+            (uploaded.Texture ??= VectorTexture.Create(TableLength)).Upload(entries);
+        }
+        else
+        {
+            ShaderGlobals.Values.SetVectorArray("_AtomTable", entries);
+        }
+
+        (atomDataIsDirty, uploaded.Exists) = (false, true);
+    }
+
+    /// <summary>How an element is drawn; the radius is in lattice space, at a scale of 1.</summary>
+    public record struct GlobalLatticeAtomData(Color32 renderingColor, float renderingRadius);
+
+    /// <summary>The table outlives a host, but what the shaders were given does not.</summary>
+    private sealed class UploadedTable : HostService<UploadedTable>
+    {
+        public bool Exists;
+        public Texture2D? Texture;
+    }
+}

@@ -1,0 +1,168 @@
+namespace CrystalLattice.Internal;
+
+/// <summary>Draws the bonds of the super cells near the viewer, in batches, while it is enabled.</summary>
+public sealed class LatticeBondsRenderer : Component
+{
+    public static readonly Vector4 INVALID_BOND = Vector4.Zero;
+
+    /// <summary>Below 1, the graphics preset's.</summary>
+    public int _bondsBudget = -1;
+
+    public float minVisibleDistance = 1.2f;
+    public float maxVisibleDistance = 15;
+    public float bondsTransparency;
+    public float bondsRadius = 0.08f;
+    public float multiLineBondDistance = 0.15f;
+    public required BondsBatchObject objectPrefab;
+
+    private readonly List<BondsBatchObject> objectPool = [];
+    private Vector4[] aBuffer = [], bBuffer = [];
+    private int aIndex, bIndex, objectIndex;
+    private Matrix4x4 lastLatticeModelMatrix = Matrix4x4.Identity;
+    private Transform? parent;
+
+    public int bondsBudget => _bondsBudget < 1 ? VeskGraphicsSettings.preset.crystalBondsBudget : _bondsBudget;
+
+    public float optimalMinDistance => 1.2f;
+
+    /// <summary>At the squared distance q, a bond fades out by (y - q) * x and in by (q - w) * z.</summary>
+    public Vector4 distanceSettingsVector { get; set; }
+
+    /// <summary>The atoms' scale in the world, the opacity, the radius and the spacing of parallel lines.</summary>
+    public Vector4 appearanceSettingsVector { get; set; }
+
+    /// <summary>Changes with either vector.</summary>
+    public int shaderSettingsHash { get; set; }
+
+    public IReadOnlyList<BondsBatchObject> Batches => objectPool;
+
+    public void Init(Transform parent, float maxVisibleDistance) => InitAsync(parent, maxVisibleDistance).EnumerateAll();
+
+    public IEnumerator InitAsync(Transform parent, float maxVisibleDistance)
+    {
+        (this.parent, this.maxVisibleDistance, aIndex, bIndex) = (parent, maxVisibleDistance, 0, 0);
+        int objects = Enabled ? Math.Max(Scalar.CeilToInt((float)bondsBudget / bBuffer.Length) + 3, 4) : 1;
+        while (objectPool.Count < objects)
+        {
+            ExtendObjectPool();
+            yield return null;
+        }
+    }
+
+    public void PrepareForFrame(float atomsScale)
+    {
+        float near = minVisibleDistance * minVisibleDistance, far = maxVisibleDistance * maxVisibleDistance;
+        if (BuildInfo.platform == VESKBuildTarget.zSpace)
+        {
+            near *= 1 + 80 * Scalar.Clamp01(VeskTerminalManager.mainCamera.Transform.WorldScale.X / 35);
+        }
+
+        var distances = new Vector4(1 / (far - 0.7225f * far), far, 1 / (near - 0.64f * near), 0.64f * near);
+        var appearance = new Vector4(atomsScale, 1 - bondsTransparency, bondsRadius, multiLineBondDistance);
+        if (distances != distanceSettingsVector || appearance != appearanceSettingsVector)
+        {
+            (distanceSettingsVector, appearanceSettingsVector) = (distances, appearance);
+            shaderSettingsHash++;
+        }
+    }
+
+    /// <summary>The lines are sorted by their first, lower atom index, so a run of them needs no atom before its first line's.</summary>
+    public void EnqueueBonds(Vector4[] atoms, int startAtomIndx, int endAtomIndx, Vector4[] bonds, int startBondIndx, int endBondIndx)
+    {
+        for (int next = startBondIndx; next < endBondIndx;)
+        {
+            if (aIndex > 0 && endAtomIndx - startAtomIndx > aBuffer.Length - aIndex)
+            {
+                DrawObject();
+            }
+
+            int atomsTaken = Math.Min(endAtomIndx - startAtomIndx, aBuffer.Length - aIndex);
+            var shift = new Vector4(aIndex - startAtomIndx, aIndex - startAtomIndx, 0, 0);
+            atoms.AsSpan(startAtomIndx, atomsTaken).CopyTo(aBuffer.AsSpan(aIndex));
+            aIndex += atomsTaken;
+            for (; next < endBondIndx && bIndex < bBuffer.Length; next++)
+            {
+                // Only a super cell with more bond atoms than a whole batch holds can lose a line here.
+                Vector4 line = bonds[next] + shift;
+                bBuffer[bIndex++] = line.Y < aIndex ? line : INVALID_BOND;
+            }
+
+            if (bIndex == bBuffer.Length)
+            {
+                DrawObject();
+            }
+
+            startAtomIndx = next < endBondIndx ? (int)bonds[next].X : endAtomIndx;
+        }
+    }
+
+    public void FinishDrawing()
+    {
+        if (aIndex > 0)
+        {
+            DrawObject();
+        }
+
+        HideFrom(objectIndex);
+    }
+
+    public void UpdateLatticeTransform(Matrix4x4 matrix)
+    {
+        lastLatticeModelMatrix = matrix;
+        foreach (BondsBatchObject batch in objectPool)
+        {
+            batch.UpdateLatticeTransform(matrix);
+        }
+    }
+
+    public void Dispose() => objectPool.Clear();
+
+    protected override void Awake()
+    {
+        bBuffer = new Vector4[VeskGraphicsSettings.preset.maxBondsInCrystalBatch];
+        aBuffer = new Vector4[2 * bBuffer.Length + 10];
+        Application.FocusChanged += OnFocusChanged;
+    }
+
+    protected override void OnDisable() => HideFrom(0);
+
+    protected override void OnDestroy() => Application.FocusChanged -= OnFocusChanged;
+
+    private void OnFocusChanged(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            shaderSettingsHash++;
+            UpdateLatticeTransform(lastLatticeModelMatrix);
+        }
+    }
+
+    private void HideFrom(int first)
+    {
+        for (int i = first; i < objectPool.Count; i++)
+        {
+            objectPool[i].Disable();
+        }
+
+        objectIndex = aIndex = bIndex = 0;
+    }
+
+    private void DrawObject()
+    {
+        bBuffer.AsSpan(bIndex).Fill(INVALID_BOND);
+        aIndex = bIndex = 0;
+        objectPool[objectIndex++].Flush(aBuffer, bBuffer);
+        if (objectIndex == objectPool.Count)
+        {
+            ExtendObjectPool();
+        }
+    }
+
+    private void ExtendObjectPool()
+    {
+        BondsBatchObject batch = objectPrefab.Clone(parent);
+        batch.Init(this);
+        batch.UpdateLatticeTransform(lastLatticeModelMatrix);
+        objectPool.Add(batch);
+    }
+}

@@ -1,0 +1,79 @@
+using CrystalLattice.Internal;
+using MeshType = ParticleRendering.MeshStorage.MeshType;
+
+namespace CrystalLattice;
+
+/// <summary>Assembles a lattice renderer for a scene's builder: its levels of detail, bonds, templates and automatic distance.</summary>
+public static class LatticeRig
+{
+    /// <param name="holder">The object that will be the lattice's transform.</param>
+    public static LatticeAtomRenderer AddTo(SceneObject holder, bool drawWater = false)
+    {
+        holder.Add(new LatticeBondsRenderer { objectPrefab = Templates.Build(BondsBatch) });
+        var renderer = holder.Add(new LatticeAtomRenderer
+        {
+            DrawWater = drawWater,
+            labelsIntensity = 0.85f,
+            lods =
+            [
+                Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Billboard16),
+                Lod("Middle atoms", weight: 1, atoms: 64, MeshType.Convex13, MeshType.Billboard8),
+                Lod("Far atoms", weight: 3, atoms: 256, MeshType.None, MeshType.Billboard4),
+            ],
+            interactivePrefab = Templates.Build(PointerTarget),
+            bakedAtomsTemplate = Templates.Build(BakedSurface),
+        });
+
+        var automatic = holder.Add(new AutoAtomRenderingDistance { Enabled = false });
+        if (Rendering.Device is { Info.IsSoftware: true })
+        {
+            // Without a graphics card 60 frames a second are out of reach, and aiming at them would only thicken the fog.
+            (automatic.targetFramerate, automatic.highThreshold, automatic.lowThreshold) = (33, 36, 30);
+            automatic.minDistanceFactor = 0.6f;
+        }
+
+        return renderer;
+    }
+
+    private static LatticeAtomRenderingLod Lod(string name, float weight, int atoms, MeshType center, MeshType border) => new()
+    {
+        linearWeight = weight,
+        objectPrefab = Templates.Build(() =>
+        {
+            var batch = new SceneObject(name);
+            return batch.Add(new AtomsBatchObject
+            {
+                atomsInside = atoms,
+                centerMesh = center,
+                borderMesh = border,
+                centerRenderer = center == MeshType.None ? null : AtomLayer(batch, isCenter: true),
+                borderRenderer = AtomLayer(batch, isCenter: false),
+            });
+        }),
+    };
+
+    private static MeshRenderer AtomLayer(SceneObject batch, bool isCenter)
+    {
+        var material = new Material("lattice-atoms") { Blend = isCenter ? Blend.Off : null };
+        material.SetKeyword(VolumetricMaterialConsts.VolumetricInner, isCenter);
+        material.SetTexture(VolumetricMaterialConsts.LabelAtlas, LabelAtlas.Texture);
+        return new SceneObject(isCenter ? "Centres" : "Borders", batch.Transform).Add(new MeshRenderer { SharedMaterial = material });
+    }
+
+    private static BondsBatchObject BondsBatch()
+    {
+        var batch = new SceneObject("Bonds");
+        return batch.Add(new BondsBatchObject { renderer = batch.Add(new MeshRenderer { SharedMaterial = new Material("lattice-bonds") }) });
+    }
+
+    private static SceneObject PointerTarget()
+    {
+        var atom = new SceneObject("InteractiveAtom");
+        atom.Add(new SphereCollider { IsTrigger = true, Enabled = false });
+        atom.Add<PointerHoverClickCatcher>();
+        return atom;
+    }
+
+    private static SceneObject BakedSurface() =>
+        new SceneObject("Baked atoms").Add(new MeshRenderer { SharedMaterial = new Material("lattice-surface") }).SceneObject;
+}
