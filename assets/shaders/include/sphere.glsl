@@ -7,9 +7,29 @@ flat varying vec4 discShape;    // radius / distance, the disc's radius in spher
 flat varying vec4 discDepth;    // the view-space z of a surface point is dot(discDepth, vec4(normal, 1))
 flat varying vec3 discLight;
 
+// Where the pixel's ray truly meets the sphere, in perspective.
+vec3 sphereNormal()
+{
+    float across = min(dot(disc, disc), 1.0);
+    float height = sqrt(1.0 - across);
+    float slope = across * discShape.y * discShape.y * discShape.x;
+    float along = 1.0 / (1.0 + slope * discShape.x);
+    return vec3(disc * (discShape.y * (1.0 - height * discShape.x)), slope + height) * along;
+}
+
+// For gl_FragDepth, which lets spheres cut into each other and into bonds.
+float sphereDepth(vec3 normal)
+{
+    float z = dot(discDepth, vec4(normal, 1.0));
+    return 0.5 + 0.5 * (_Projection[2].z * z + _Projection[3].z) / max(_Projection[2].w * z + _Projection[3].w, 1e-6);
+}
+
 #ifdef VERTEX
 // Takes world vectors into the disc's frame, once sphereCorner has run.
 mat3 worldToDisc;
+
+// How many pixels sphereCorner adds to the disc's radius, for the soft outline.
+float discMargin = 0.5;
 
 const vec4 NothingDrawn = vec4(2.0, 2.0, 2.0, 1.0);
 
@@ -27,7 +47,7 @@ vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight
 
     float widening = inversesqrt(1.0 - nearness * nearness);
     float pixels = radius * widening * _Projection[1].y * 0.5 * _ViewportSize.y / (isParallel ? 1.0 : max(-centre.z, 1e-6));
-    disc = corner * (1.0 + 0.5 / max(pixels, 0.5));
+    disc = corner * (1.0 + discMargin / max(pixels, 0.5));
     discShape = vec4(nearness, widening, pixels, range);
     discDepth = vec4(vec3(right.z, up.z, toEye.z) * radius, centre.z);
 
@@ -42,23 +62,6 @@ vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight
 float sphereCover()
 {
     return clamp((1.0 - length(disc)) * discShape.z + 0.5, 0.0, 1.0);
-}
-
-// Where the pixel's ray truly meets the sphere, in perspective.
-vec3 sphereNormal()
-{
-    float across = min(dot(disc, disc), 1.0);
-    float height = sqrt(1.0 - across);
-    float slope = across * discShape.y * discShape.y * discShape.x;
-    float along = 1.0 / (1.0 + slope * discShape.x);
-    return vec3(disc * (discShape.y * (1.0 - height * discShape.x)), slope + height) * along;
-}
-
-// For gl_FragDepth, which lets spheres cut into each other and into bonds.
-float sphereDepth(vec3 normal)
-{
-    float z = dot(discDepth, vec4(normal, 1.0));
-    return 0.5 + 0.5 * (_Projection[2].z * z + _Projection[3].z) / max(_Projection[2].w * z + _Projection[3].w, 1e-6);
 }
 
 // "look" is the rim light, the darkening of the edge, the gloss and the darkening away from the light; all 0 gives a flat disc.

@@ -12,6 +12,9 @@ public static partial class MeshStorage
     private const float Root03 = 0.54772256f;
     private const float Root04 = 0.63245553f;
 
+    private static readonly Vector3[] billboard4Vert = [.. Enumerable.Range(0, 4).Select(k => OnCircle(45 + 90 * k))];
+    private static readonly int[] billboard4Tris = [0, 1, 2, 0, 2, 3];
+
     private static readonly Vector3[] billboard8Vert = [.. Enumerable.Range(0, 8).Select(k => OnCircle(22.5f + 45 * k))];
     private static readonly int[] billboard8Tris = [3, 4, 2, 2, 4, 5, 2, 5, 1, 5, 6, 1, 1, 6, 0, 0, 6, 7];
 

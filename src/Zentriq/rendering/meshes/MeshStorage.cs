@@ -8,7 +8,7 @@ public static partial class MeshStorage
 
     private static readonly Dictionary<int, Mesh?> _meshes = new() { [0] = null };
 
-    public enum MeshType { None, Billboard8, Billboard16, Convex13, Convex25, Bond8, Convex85, Billboard24 }
+    public enum MeshType { None, Billboard8, Billboard16, Convex13, Convex25, Bond8, Convex85, Billboard24, Billboard4 }
 
     /// <summary>The shared mesh of so many copies; null for <see cref="MeshType.None"/>.</summary>
     public static Mesh? GetMesh(MeshType type, int instancesInMesh)
@@ -28,6 +28,7 @@ public static partial class MeshStorage
     /// <summary>How much a template must be enlarged for its edges to clear the unit disc.</summary>
     public static float GetExtrudeFactor(MeshType type) => type switch
     {
+        MeshType.Billboard4 => 1.414214f,
         MeshType.Billboard8 => 1.082393f,
         MeshType.Billboard16 => 1.01959f,
         _ => 1,
@@ -50,6 +51,7 @@ public static partial class MeshStorage
 
     private static (Vector3[] Vertices, int[] Triangles) TemplateOf(MeshType type) => type switch
     {
+        MeshType.Billboard4 => (billboard4Vert, billboard4Tris),
         MeshType.Billboard8 => (billboard8Vert, billboard8Tris),
         MeshType.Billboard16 => (billboard16Vert, billboard16Tris),
         MeshType.Billboard24 => (billboard24Vert, billboard24Tris),
