@@ -5,6 +5,7 @@
 #include "include/glyph.glsl"
 
 uniform sampler2D _GlyphTex;
+uniform float _Grayscale = 0.0;
 
 const int Picture = 1, Glyph = 2, Shape = 3, ShapedPicture = 4;
 
@@ -30,5 +31,8 @@ void main()
 #ifdef HAS_MAIN_TEX
     if (paint == Picture || paint == ShapedPicture)
         fragColor *= texture(_MainTex, uv0.xy, -0.5);
+#endif
+#ifdef GRAYSCALE
+    fragColor.rgb = mix(fragColor.rgb, vec3(dot(fragColor.rgb, vec3(0.3, 0.59, 0.11))), _Grayscale);
 #endif
 }

@@ -7,6 +7,8 @@ public sealed partial class TeacherAvatar : Component
     public static bool currentStepIsQuestion;
     public static bool IsAutoPlaying;
 
+    public static LessonInfo? CurrentTeacherLesson { get; set; }
+
     public static int SkipPresses => 0;
 
     public static int CurrentLessonStep => 0;

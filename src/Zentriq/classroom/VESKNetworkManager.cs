@@ -42,4 +42,21 @@ public sealed partial class VESKNetworkManager : SingletonBehaviour<VESKNetworkM
             }
         }
     }
+
+    // PENDING: take the teacher's or the student's role.
+    public void StartNetwork()
+    {
+    }
+
+    // PENDING: let a student connect.
+    public void EnableConnection()
+    {
+    }
+
+    // PENDING: ask the check's server, where one is set, unless the last answer is younger than maxAge seconds.
+    public IEnumerator ForceInternetCheck(float maxAge)
+    {
+        IsInternetAvailable = internetReachability != NetworkReachability.NotReachable;
+        yield break;
+    }
 }

@@ -3,7 +3,7 @@ using static Zentriq.App.LabLayout;
 namespace Zentriq.App;
 
 /// <summary>The laboratory's room, its wall screen and its named places. Every view keeps its subject above the subtitles.</summary>
-[Scene("MainLab")]
+[Scene(VeskSceneManager.LabSceneName)]
 internal sealed class MainLabScene : SceneBuilder
 {
     private static readonly Vector3 TableTop = new(0, TableHeight, 0);
@@ -11,10 +11,26 @@ internal sealed class MainLabScene : SceneBuilder
     protected override void Build()
     {
         LabSet.AddRoom();
-        LabSet.AddPicture(LabLayout.Screen);
-        LabSet.AddLight();
+        MainLabSceneController lab = LabMenus.Add(headsetAt: new(0, 1.5f, 0.1f));
+        lab.screen = LabSet.AddPicture(LabLayout.Screen).ShowsSlides(LabLayout.Screen.Texture, fades: false);
+        lab.labScreenText = AddScreenText();
+        lab.lightingSettings = new LightingSettings { light = LabSet.AddLight() };
         AddViews();
         AddPlaces();
+    }
+
+    private static WorldText AddScreenText()
+    {
+        SceneObject words = Add("Screen text", at: LabLayout.Screen.Center - 0.01f * Vector3.Forward);
+        words.SetActive(false);
+        return words.Add(new WorldText
+        {
+            Size = 0.85f * LabLayout.Screen.Size,
+            FontSize = 0.14f,
+            Alignment = Place.Center,
+            Color = Theme.Text,
+            Outline = new(Theme.Ink),
+        });
     }
 
     private static void AddViews()

@@ -78,8 +78,11 @@ public sealed partial class VideoResourcesManager
         }
 
         videoPlayer.TargetTexture = new RenderTexture(videoPlayer.Width, videoPlayer.Height, depth: false);
-
-        // PENDING: LightController.SetVideoPlayerTexture(videoPlayer.TargetTexture) and SetVideoPlayerMode(SkyModeOf(videoDesc)).
+        if (LightController.Instance != null)
+        {
+            LightController.Instance.SetVideoPlayerTexture(videoPlayer.TargetTexture);
+            LightController.Instance.SetVideoPlayerMode(SkyModeOf(videoDesc));
+        }
     }
 
     /// <summary>The video sky's projection: 0 for a whole sphere, 1 for half of one, 2 for a flat picture.</summary>

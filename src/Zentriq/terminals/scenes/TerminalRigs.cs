@@ -86,7 +86,7 @@ internal static class TerminalRigs
         eye.Add<CameraHelper>();
         eye.Add(new DitheringCameraHelper { DitherMask = Resources.Load<Texture>("Terminal/DitherMask") });
 
-        // PENDING: the screen fader (FaderEffect) belongs on this camera.
+        eye.Add(new FaderEffect { shader = Shader.Find("fade"), Enabled = false });
         return eye.Add(new Camera { NearClip = NearClip, FarClip = FarClip });
     }
 

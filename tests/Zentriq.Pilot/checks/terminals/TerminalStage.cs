@@ -8,7 +8,8 @@ public static class TerminalStage
     public static void AddServices()
     {
         var services = new SceneObject("Services");
-        services.Add<VeskSceneManager>();
+        services.Add(new VeskSceneManager { Enabled = false });
+        FaderEffect.SetOpacity(0, 0);
         TerminalAssets.AddManager(services);
         _ = new SceneObject(HolderName);
     }

@@ -82,7 +82,7 @@ public abstract partial class LessonPlayer
     public IEnumerator LoadMainLab()
     {
         scenario?.AddTextToStep(currentStep, LessonScenario.BACK_TO_LAB_KEY);
-        return SceneManager.LoadMainLab(VeskSceneManager.MainLabLoadingFlags.All);
+        return SceneManager.LoadMainLab(MainLabLoadingFlags.All);
     }
 
     private IEnumerator ApproachZoom()

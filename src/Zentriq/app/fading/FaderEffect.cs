@@ -1,0 +1,120 @@
+namespace Zentriq.App;
+
+/// <summary>Darkens its camera's picture by the application's one fade. It is switched off, and costs nothing, while that is clear.</summary>
+public class FaderEffect : Component, IImageEffect
+{
+    public const float THRESHOLD = 0.01f;
+
+    private static readonly ShaderProperty FadeId = "_Fade";
+
+    public Shader? shader;
+
+    private Material? m_Material;
+    private float _currentOpacity = -1;
+
+    /// <summary>Where every fader is heading, from clear (0) to black (1). The application starts black.</summary>
+    public static float TargetOpacity
+    {
+        get => SharedFade.Current.targetOpacity;
+        set => SharedFade.Current.targetOpacity = value;
+    }
+
+    public static float TimeToTarget
+    {
+        get => SharedFade.Current.timeToTarget;
+        set => SharedFade.Current.timeToTarget = value;
+    }
+
+    public static bool IsFadedNow => TargetOpacity > 0.9f && TimeToTarget <= 0;
+
+    public float opacity
+    {
+        get => _currentOpacity;
+        private set
+        {
+            if (value > THRESHOLD != _currentOpacity > THRESHOLD)
+            {
+                SetEnabled(value > THRESHOLD);
+            }
+
+            _currentOpacity = value;
+        }
+    }
+
+    private Material material => m_Material ??= new Material(shader!);
+
+    /// <returns>Whether there is a change to wait for: the target is a new one, and some fader shows it.</returns>
+    public static bool SetOpacity(float targetOpacity, float duration)
+    {
+        SharedFade fade = SharedFade.Current;
+        if (MathF.Abs(targetOpacity - fade.targetOpacity) < THRESHOLD)
+        {
+            return false;
+        }
+
+        (fade.targetOpacity, fade.timeToTarget) = (targetOpacity, duration);
+        if (duration <= 0)
+        {
+            fade.ForceUpdateRequired?.Invoke();
+        }
+
+        return fade.ForceUpdateRequired is not null;
+    }
+
+    public virtual void RenderImage(RenderTexture source, RenderTexture destination) => Rendering.Blit(source, destination, material);
+
+    protected override void Awake()
+    {
+        SharedFade.Current.ForceUpdateRequired += JumpToTarget;
+        JumpToTarget();
+        StartRoutine(FollowTarget());
+    }
+
+    protected override void OnDestroy()
+    {
+        SharedFade.Existing?.ForceUpdateRequired -= JumpToTarget;
+        m_Material?.DestroyNow();
+    }
+
+    protected virtual void UpdateMaterial()
+    {
+        if (shader != null)
+        {
+            material.SetFloat(FadeId, 1 - opacity);
+        }
+    }
+
+    protected virtual void SetEnabled(bool isEnabled) => Enabled = isEnabled;
+
+    private void JumpToTarget()
+    {
+        opacity = TargetOpacity;
+        UpdateMaterial();
+    }
+
+    /// <summary>A routine, since it must go on while the component is switched off.</summary>
+    private IEnumerator FollowTarget()
+    {
+        while (true)
+        {
+            yield return null;
+            if (opacity != TargetOpacity)
+            {
+                opacity = Clock.Delta >= TimeToTarget ? TargetOpacity : float.Lerp(opacity, TargetOpacity, Clock.Delta / TimeToTarget);
+                UpdateMaterial();
+            }
+        }
+    }
+
+    /// <summary>The fade that all faders share. Its clock outlives each of them.</summary>
+    private sealed class SharedFade : HostService<SharedFade>
+    {
+        public float targetOpacity = 1;
+        public float timeToTarget;
+        public Action? ForceUpdateRequired;
+
+        public SharedFade() => During(FramePhase.EndOfFrame, CountDown);
+
+        private void CountDown() => timeToTarget -= timeToTarget > 0 ? Clock.Delta : 0;
+    }
+}

@@ -1,0 +1,133 @@
+namespace Zentriq.App;
+
+// Asking the user about missing and outdated lesson packs, and fetching them.
+public sealed partial class VeskSceneManager
+{
+    private const int UnaskedDownloadTries = 3;
+    private const float SecondsBetweenTries = 5;
+
+    private const string ConnectToWifiKey = "MESSAGE_CONNECT_TO_WIFI_TO_DOWNLOAD_DATA";
+    private const string SelectLanguageKey = "BUTTON_SELECT_LANGUAGE";
+    private const string TryAgainKey = "BUTTON_TRY_AGAIN";
+    private const string UseCellularKey = "BUTTON_DOWNLOAD_USING_CELLULAR";
+    private const string SkipUpdateKey = "BUTTON_SKIP_UPDATE";
+
+    private static bool IsOnCellular => VESKNetworkManager.internetReachability == NetworkReachability.CarrierData;
+
+    private static bool IsOnlineOverWifi =>
+        VESKNetworkManager.IsInternetAvailable && VESKNetworkManager.internetReachability == NetworkReachability.LocalArea;
+
+    /// <param name="wasSuccessful">Whether the current locale's content is here at the end; false if the user wants another.</param>
+    public IEnumerator DownloadBundlesIfNeeded(Boxed<bool> wasSuccessful)
+    {
+        yield return Bundles.Init();
+        List<string> names = CurrentBundleNames();
+        wasSuccessful.value = names.Count == 0;
+        if (wasSuccessful)
+        {
+            yield break;
+        }
+
+        var choseFirst = new Boxed<bool>(false);
+        yield return Bundles.ReCheckWWW();
+        (AssetBundleLoadingSource source, bool canUpdate) = SelectSource(names);
+        while (source == AssetBundleLoadingSource.CouldNotLoadNeedInternet)
+        {
+            yield return Ask("MESSAGE_MISSING_RESOURCES_CONNECT_TO_INTERNET", SelectLanguageKey, TryAgainKey, choseFirst);
+            if (choseFirst)
+            {
+                yield break;
+            }
+
+            yield return Bundles.ReCheckWWW();
+            (source, canUpdate) = SelectSource(names);
+        }
+
+        if (source != AssetBundleLoadingSource.LoadFromInternet)
+        {
+            yield return OfferUpdate(names, canUpdate, wasSuccessful);
+            yield break;
+        }
+
+        if (IsOnCellular)
+        {
+            yield return Ask(ConnectToWifiKey, SelectLanguageKey, UseCellularKey, choseFirst);
+        }
+
+        if (!choseFirst)
+        {
+            yield return DownloadBundles(names, wasSuccessful);
+        }
+    }
+
+    public IEnumerator DownloadBundles(List<string> bundleNames, Boxed<bool> wasSuccessful)
+    {
+        var givesUp = new Boxed<bool>(false);
+        for (int tries = 1; !givesUp; tries++)
+        {
+            yield return DownloadWithProgress(bundleNames, wasSuccessful);
+            if (wasSuccessful)
+            {
+                yield break;
+            }
+
+            yield return VESKNetworkManager.Instance.ForceInternetCheck(-1);
+            if (IsOnlineOverWifi && tries < UnaskedDownloadTries)
+            {
+                yield return Wait.RealSeconds(SecondsBetweenTries);
+            }
+            else
+            {
+                yield return AskUntilOnline(givesUp);
+            }
+        }
+    }
+
+    private IEnumerator OfferUpdate(List<string> bundleNames, bool canUpdate, Boxed<bool> wasSuccessful)
+    {
+        var wantsIt = new Boxed<bool>(false);
+        if (canUpdate)
+        {
+            yield return IsOnCellular
+                ? Ask("MESSAGE_CONNECT_TO_WIFI_TO_UPDATE_DATA", UseCellularKey, SkipUpdateKey, wantsIt)
+                : Ask("MESSAGE_CONTENT_COULD_BE_UPDATED", "BUTTON_DOWNLOAD_UPDATE", SkipUpdateKey, wantsIt);
+        }
+
+        wasSuccessful.value = !wantsIt;
+        if (wantsIt)
+        {
+            yield return DownloadBundles(bundleNames, wasSuccessful);
+        }
+    }
+
+    private IEnumerator AskUntilOnline(Boxed<bool> givesUp)
+    {
+        do
+        {
+            yield return Ask(ConnectToWifiKey, SelectLanguageKey, TryAgainKey, givesUp);
+            if (givesUp)
+            {
+                yield break;
+            }
+
+            yield return VESKNetworkManager.Instance.ForceInternetCheck(-1);
+        }
+        while (!IsOnlineOverWifi);
+    }
+
+    /// <summary>One attempt. Its panel is gone at the end, whatever the outcome.</summary>
+    private IEnumerator DownloadWithProgress(List<string> bundleNames, Boxed<bool> isDownloaded)
+    {
+        var progress = new Boxed<float>(0);
+        Routine? showing = StartRoutine(ShowProgress("", new L("MESSAGE_CONTENT_LOADING_FORMATTED"), progress, panelTransform));
+        isDownloaded.value = false;
+        yield return Bundles.DownloadBundles(bundleNames, isDownloaded, share => progress.value = share);
+
+        // -1 closes the panel without claiming that all has come.
+        progress.value = isDownloaded ? 1 : -1;
+        yield return showing;
+    }
+
+    private IEnumerator Ask(string textKey, string firstKey, string secondKey, Boxed<bool> choseFirst) =>
+        ShowConfirmationDialog("", new L(textKey), [new L(firstKey), new L(secondKey)], choseFirst);
+}

@@ -1,0 +1,272 @@
+using NetworkMode = Zentriq.Classroom.VESKNetworkManager.NetworkMode;
+
+namespace Zentriq.App;
+
+// Starting and ending lessons: idle, starting, running, exiting, and idle again.
+public sealed partial class VeskSceneManager
+{
+    public const string WARNING_LESSON_IS_CURRENTLY_IN_DEVELOPMENT = "WARNING_LESSON_IS_CURRENTLY_IN_DEVELOPMENT";
+    public const string WARNING_PLEASE_WAIT_THE_TEACHER_TO_START_LESSON = "WARNING_PLEASE_WAIT_THE_TEACHER_TO_START_LESSON";
+
+    private const string LessonTextAsset = "Lesson_text";
+
+    private bool _restartInProgress;
+    private int acceptedStarts;
+
+    /// <summary>Objects that a lesson makes are moved into it, so that they go with the lesson.</summary>
+    public static Scene LessonScene { get; private set; } = null!;
+
+    /// <summary>From an accepted start until the lesson plays.</summary>
+    public bool lessonIsStarting { get; private set; }
+
+    /// <summary>Set while the view is black before a lesson, and until the laboratory is back.</summary>
+    public LessonInfo? CurrentLesson { get; private set; }
+
+    [RuntimeState]
+    public LessonPlayer? CurrentLessonPlayer { get; set; }
+
+    public bool IsInLesson => CurrentLesson is not null;
+
+    /// <summary>A forced start is under way.</summary>
+    public bool RestartInProgres => _restartInProgress;
+
+    /// <summary>A lesson runs, and pause, skip and exit are the user's rather than the teacher's.</summary>
+    public bool userControlsLessonFlow => IsInLesson && !(IsStudent && TeacherAvatar.CurrentTeacherLesson == CurrentLesson);
+
+    private static bool IsStudent => VESKNetworkManager.Mode == NetworkMode.Student;
+
+    /// <param name="lessonData">Only the lesson interprets it.</param>
+    /// <returns>Whether the start was accepted. The laboratory's banner says why not.</returns>
+    public bool StartLesson(LessonInfo? lesson, object? lessonData = null, bool skipAvailabilityCheck = false)
+    {
+        if (lessonIsStarting || lesson is null)
+        {
+            return false;
+        }
+
+        LessonAvailability availability = skipAvailabilityCheck ? LessonAvailability.Available : lesson.Availability;
+        if (availability == LessonAvailability.NotImplemented)
+        {
+            VeskAnalytics.Instance.NotImplementedLessonClicked(lesson.name);
+            ShowWarning(WARNING_LESSON_IS_CURRENTLY_IN_DEVELOPMENT);
+            return false;
+        }
+
+        if (availability == LessonAvailability.StartLocked
+            || (IsStudent && TeacherAvatar.CurrentTeacherLesson is { } taught && taught != lesson))
+        {
+            ShowWarning(WARNING_PLEASE_WAIT_THE_TEACHER_TO_START_LESSON);
+            return false;
+        }
+
+        PublishTeacherLesson(lesson);
+        lessonIsStarting = true;
+        acceptedStarts++;
+        CommonSoundCollection.PlaySound(CommonSoundType.LessonStarted);
+        StartRoutine(LoadLesson_Coroutine(lesson, lessonData));
+        return true;
+    }
+
+    /// <summary>Ends the running lesson, and starts this one, if any, without asking whether it is available.</summary>
+    public IEnumerator ForceLessonStart(LessonInfo? lessonInfo, object? objectData = null, bool mainLabRequired = true)
+    {
+        yield return Wait.While(() => _restartInProgress || lessonIsStarting);
+        _restartInProgress = true;
+        try
+        {
+            // The user may pick another tile while the laboratory fades in; that lesson is ended too.
+            while (IsInLesson || lessonIsStarting)
+            {
+                if (CurrentLessonPlayer != null)
+                {
+                    ExitLesson(mainLabRequired, playExitSound: true);
+                }
+
+                yield return null;
+            }
+
+            if (mainLabRequired != SceneLoaded(LabSceneName))
+            {
+                yield return mainLabRequired ? ReloadMainLab_Coroutine(true, MainLabLoadingFlags.All) : UnloadMainLab();
+            }
+
+            if (StartLesson(lessonInfo, objectData, skipAvailabilityCheck: true))
+            {
+                yield return Wait.While(() => lessonIsStarting);
+            }
+        }
+        finally
+        {
+            _restartInProgress = false;
+        }
+    }
+
+    /// <param name="loadMainLab">Without it the view stays black, for the caller to start another lesson.</param>
+    public bool ExitLesson(bool loadMainLab = true, bool playExitSound = true)
+    {
+        if (BuildInfo.singleLessonBuild)
+        {
+            Application.Quit();
+        }
+
+        if (CurrentLessonPlayer != null)
+        {
+            if (playExitSound)
+            {
+                CommonSoundCollection.PlaySound(CommonSoundType.LessonExited);
+            }
+
+            CurrentLessonPlayer.ExitLesson();
+        }
+
+        SoundManager.StopVoice();
+        SoundManager.StopSounds(SoundChannelType.Environment);
+        if (IsStudent && StudentAvatar._localInstance != null)
+        {
+            StudentAvatar._localInstance.CallCmdStopLesson();
+        }
+
+        (UriActions[Actions.language] as SetLocaleAction)?.Revert();
+        if (CurrentLessonPlayer != null)
+        {
+            ReloadMainLab(loadMainLab);
+        }
+        else
+        {
+            Log.Info("CurrentLessonPlayer in null, skiping MainLab reloading");
+        }
+
+        return true;
+    }
+
+    public void ReloadMainLab(bool loadMainLabScene = true)
+    {
+        CurrentLessonPlayer = null;
+        LatticeAtomRenderer.ResetGlobalAtomData();
+        StartRoutine(ReloadMainLab_Coroutine(loadMainLabScene, MainLabLoadingFlags.All));
+    }
+
+    public IEnumerator ReloadMainLab_Coroutine(bool loadMainLabScene, MainLabLoadingFlags flags)
+    {
+        int startsBefore = acceptedStarts;
+        yield return VisualFX.FadeOut(SceneFadeSeconds);
+        ClearPanels();
+        yield return UnloadAllButMain();
+        if (loadMainLabScene)
+        {
+            yield return LoadMainLab(flags);
+            LabSceneController.InitMainMenu();
+            yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+        }
+
+        // The menu takes clicks while it fades in, and the state then belongs to the lesson that was picked.
+        if (acceptedStarts == startsBefore)
+        {
+            CurrentLesson = null;
+            lessonIsStarting = false;
+            PublishTeacherLesson(null);
+        }
+    }
+
+    public void SetupLessonMenu()
+    {
+        if (VeskTerminalManager.currentTerminal?.lessonMenu is not { } menu)
+        {
+            return;
+        }
+
+        if (userControlsLessonFlow)
+        {
+            menu.ShowControls();
+        }
+        else
+        {
+            menu.HideControls(withExitButton: true);
+        }
+    }
+
+    private static void ShowWarning(string key)
+    {
+        if (Scenes.HasController<MainLabSceneController>())
+        {
+            LabSceneController.warningController.ShowWarning(new L(key));
+        }
+    }
+
+    private static void PublishTeacherLesson(LessonInfo? lesson)
+    {
+        if (VESKNetworkManager.Mode == NetworkMode.Teacher)
+        {
+            TeacherAvatar.CurrentTeacherLesson = lesson;
+        }
+    }
+
+    private IEnumerator LoadLesson_Coroutine(LessonInfo lesson, object? lessonData)
+    {
+        yield return VisualFX.FadeOut(SceneFadeSeconds);
+        CurrentLesson = lesson;
+        if (Scenes.HasController<MainLabSceneController>())
+        {
+            LabSceneController.HideMainMenu();
+        }
+
+        AssetRequest<LocalizationData> texts = LocalizationManager.LoadDataForLesson(LessonTextAsset, lesson);
+        yield return texts;
+        if (texts.IsSuccessful)
+        {
+            LocalizationManager.Instance.LoadFromLocalizationData(lesson.Filename, texts.asset);
+        }
+        else
+        {
+            Log.Error($"Error loading localization data for lesson {lesson}");
+        }
+
+        yield return Wait.Until(() => VeskTerminalManager.currentTerminal != null);
+        yield return LoadLessonScene_Coroutine(lesson.ScenePath);
+
+        // The preparation is a routine of its own, so that an exception in it does not end this one with the view black.
+        LessonPlayer? player = SceneLoaded(lesson.ScenePath) ? SceneObject.FindFirst<LessonPlayer>() : null;
+        var isPrepared = new Boxed<bool>(false);
+        if (player != null && StartRoutine(PrepareLesson(player, lesson, isPrepared)) is { } preparation)
+        {
+            yield return preparation;
+        }
+
+        if (player == null || !isPrepared)
+        {
+            yield return AbandonStart(lesson, hasTexts: texts.IsSuccessful);
+            yield break;
+        }
+
+        yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+        SetupLessonMenu();
+        CurrentLessonPlayer = player;
+        player.PlayLesson(lesson, lessonData);
+        lessonIsStarting = false;
+    }
+
+    private IEnumerator LoadLessonScene_Coroutine(string scenePath)
+    {
+        Routine? loading = StartRoutine(LoadScene(scenePath, applyCameraAnchor: false));
+        yield return Wait.While(() => !SceneLoaded(scenePath) && loading is { IsRunning: true });
+        LessonScene = GetLastLoadedScene();
+    }
+
+    private IEnumerator PrepareLesson(LessonPlayer player, LessonInfo lesson, Boxed<bool> isPrepared)
+    {
+        yield return player.Prepare();
+        yield return player.LoadSubtitles(lesson);
+        isPrepared.value = true;
+    }
+
+    private IEnumerator AbandonStart(LessonInfo lesson, bool hasTexts)
+    {
+        Log.Error($"Could not start lesson '{lesson.name}': the scene '{lesson.ScenePath}' gave no prepared lesson player");
+        if (hasTexts)
+        {
+            LocalizationManager.Instance.Unload(lesson.Filename);
+        }
+
+        yield return ReloadMainLab_Coroutine(true, MainLabLoadingFlags.All);
+    }
+}

@@ -1,0 +1,219 @@
+namespace Zentriq.App;
+
+/// <summary>The optional parts of the laboratory; the room itself is always loaded.</summary>
+[Flags]
+public enum MainLabLoadingFlags
+{
+    Table = 1,
+    Equipment = 2,
+    All = Table | Equipment,
+}
+
+// Loading and unloading scenes, and finding their anchors.
+public sealed partial class VeskSceneManager
+{
+    public const string MainSceneName = Course.MainScene;
+    public const string LabSceneName = "MainLab";
+    public const string LabSceneTableName = "MainLabTable";
+    public const string LabSceneEquipmentName = "MainLabEquipment";
+    public const string EmptySpaceSceneName = "EmptySpace";
+    public const string AtomViewSceneName = "AtomView";
+    public const string CompoundConstructorSceneName = "CompoundConstructor";
+    public const string GasViewSceneName = "Gas";
+    public const string GasesLabSceneName = "GasesLab";
+    public const string CrystalViewSceneName = "Crystal";
+    public const string LiquidViewSceneName = "Liquid";
+    public const string SolvationViewSceneName = "Solvation";
+    public const string ElectricSandboxSceneName = "ElectricSandbox";
+    public const string TemperatureLabSceneName = "TemperatureLab";
+    public const string SolvationSceneName = SolvationViewSceneName;
+
+    public const string CameraAnchorName = "Camera";
+    public const string AtomViewCenterPoint = "AtomViewCenterPoint";
+
+    private const float SceneFadeSeconds = 0.6f;
+    private const float QuickFadeSeconds = 0.3f;
+
+    public static ScenesStack Scenes { get; private set; } = new();
+
+    public static int sceneCount => Scenes.scenes.Count;
+
+    /// <summary>The scene that <see cref="SwitchScene"/> replaces.</summary>
+    public string lastLoadedScenePath { get; private set; } = "";
+
+    private static CameraControlBase? CameraControl => VeskTerminalManager.currentTerminal?.CameraControl;
+
+    public static Scene? GetSceneByName(string name) => SceneLoader.Find(name);
+
+    public static Scene GetLastLoadedScene() => Scenes.GetLastScene().Scene;
+
+    public static void MoveGameObjectToScene(SceneObject root, Scene scene) => root.MoveToScene(scene);
+
+    /// <summary>The anchor lookup for tools that run without a scene manager.</summary>
+    public static Transform? GetAnchorInEditor(string anchorName, string? sceneName = null)
+    {
+        var stack = new ScenesStack();
+        foreach (Scene scene in SceneLoader.LoadedScenes)
+        {
+            stack.AddScene(scene);
+        }
+
+        return FindAnchor(stack, anchorName, sceneName, verbose: true);
+    }
+
+    /// <summary>The terminal's own form of the name comes first, then the newer scene; a scene that lacks both defers to all.</summary>
+    public Transform? GetAnchor(string anchorName, string? sceneName = null, bool verbose = true) =>
+        FindAnchor(Scenes, anchorName, sceneName, verbose);
+
+    public bool SceneLoaded(string scenePath) => Scenes.Exists(scenePath);
+
+    /// <summary>A scene that cannot be built is logged by the engine, and stays out of the stack.</summary>
+    public IEnumerator LoadScene(string scenePath, bool applyCameraAnchor = true)
+    {
+        if (SceneLoaded(scenePath))
+        {
+            Log.Info($"Trying to load already loaded scene ({scenePath})");
+            yield break;
+        }
+
+        yield return SceneLoader.Load(scenePath);
+        yield return null;
+        lastLoadedScenePath = scenePath;
+        if (applyCameraAnchor && CameraControl is { } control)
+        {
+            yield return control.ApplyCameraAnchor(CameraAnchorName, -1, scenePath);
+        }
+    }
+
+    public IEnumerator UnloadScene(string scenePath)
+    {
+        if (lastLoadedScenePath == scenePath)
+        {
+            lastLoadedScenePath = "";
+        }
+
+        if (Scenes.GetScene(scenePath) is { } info)
+        {
+            yield return SceneLoader.Unload(info.SceneName);
+            yield return null;
+        }
+    }
+
+    public IEnumerator LoadSceneAndThen<T>(string sceneName, bool applyCameraAnchor, Action<T>? action) where T : class
+    {
+        yield return LoadScene(sceneName, applyCameraAnchor);
+        if (action is null)
+        {
+            yield break;
+        }
+
+        if (SceneObject.FindFirst<T>() is { } controller)
+        {
+            action(controller);
+        }
+        else
+        {
+            Log.Error($"No controller found for scene action {sceneName}");
+        }
+    }
+
+    /// <summary>Replaces the scene that was loaded last.</summary>
+    public IEnumerator SwitchScene<T>(string sceneName, bool applyCameraAnchor, bool useFadeTween, Action<T>? action = null)
+        where T : class
+    {
+        if (useFadeTween)
+        {
+            yield return VisualFX.FadeOut(SceneFadeSeconds);
+        }
+
+        yield return UnloadScene(lastLoadedScenePath);
+        yield return LoadSceneAndThen(sceneName, applyCameraAnchor, action);
+        if (useFadeTween)
+        {
+            yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+        }
+    }
+
+    public void ActivateSceneRoot(string scenePath, bool activate)
+    {
+        foreach (SceneObject root in Scenes.GetScene(scenePath)?.Scene.Roots ?? [])
+        {
+            root.SetActive(activate);
+        }
+    }
+
+    public IEnumerator LoadMainLab(MainLabLoadingFlags flags = MainLabLoadingFlags.All)
+    {
+        SetFloorVisible(false, animate: false);
+        yield return LoadScene(LabSceneName, applyCameraAnchor: true);
+        foreach (string part in PartsOfTheLab(flags))
+        {
+            yield return LoadScene(part, applyCameraAnchor: false);
+        }
+
+        if (CameraControl is { } control)
+        {
+            yield return control.ApplyPOI(MainLabSceneController.MenuPOIName, -1, LabSceneName);
+        }
+    }
+
+    public IEnumerator UnloadMainLab() => HideAndUnload([LabSceneName, .. PartsOfTheLab(MainLabLoadingFlags.All)]);
+
+    public IEnumerator UnloadMainLabParts(MainLabLoadingFlags flags) => HideAndUnload([.. PartsOfTheLab(flags)]);
+
+    private static IEnumerable<string> PartsOfTheLab(MainLabLoadingFlags flags)
+    {
+        if (flags.HasFlag(MainLabLoadingFlags.Table))
+        {
+            yield return LabSceneTableName;
+        }
+
+        if (flags.HasFlag(MainLabLoadingFlags.Equipment))
+        {
+            yield return LabSceneEquipmentName;
+        }
+    }
+
+    private static Transform? FindAnchor(ScenesStack stack, string anchorName, string? sceneName, bool verbose)
+    {
+        string? postfix = VeskTerminalManager.currentTerminal?.anchorNamePostfix;
+        string primary = string.IsNullOrEmpty(postfix) ? anchorName : $"{anchorName}_{postfix}";
+        Transform? anchor = stack.GetAnchor(primary, anchorName, sceneName) ?? stack.GetAnchor(primary, anchorName);
+        if (verbose && anchor == null)
+        {
+            Log.Warning("Anchor '" + anchorName + "' not found");
+        }
+
+        return anchor;
+    }
+
+    private static void OnSceneLoaded(Scene scene)
+    {
+        Log.Info("Scene '" + scene.Path + "' loaded");
+        Scenes.AddScene(scene);
+    }
+
+    private static void OnSceneUnloaded(Scene scene)
+    {
+        Log.Info("Scene '" + scene.Path + "' unloaded");
+        Scenes.RemoveScene(scene);
+    }
+
+    /// <summary>All vanish in the same frame, though they are unloaded one after another.</summary>
+    private IEnumerator HideAndUnload(string[] sceneNames)
+    {
+        Array.ForEach(sceneNames, name => ActivateSceneRoot(name, activate: false));
+        foreach (string name in sceneNames)
+        {
+            yield return UnloadScene(name);
+        }
+    }
+
+    private IEnumerator UnloadAllButMain()
+    {
+        foreach (Scene scene in SceneLoader.LoadedScenes.Where(scene => scene.Name != MainSceneName).ToList())
+        {
+            yield return UnloadScene(scene.Path);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Zentriq.Crystal;
+
+/// <summary>The application's fades, and the transitions between the laboratory and the particle views.</summary>
+public static partial class VisualFX
+{
+    /// <summary>From black to the scene. It ends at once if the view is heading there already.</summary>
+    /// <param name="unloadResources">Releases what is no longer in use, while a hitch is still hard to see.</param>
+    public static IEnumerator FadeIn(float duration, bool unloadResources = true)
+    {
+        if (!FaderEffect.SetOpacity(0, duration) || duration <= 0)
+        {
+            yield break;
+        }
+
+        if (unloadResources)
+        {
+            yield return null;
+            Resources.UnloadUnused();
+            GC.Collect();
+            yield return null;
+        }
+
+        yield return Wait.Seconds(duration);
+    }
+
+    /// <summary>To black. It ends at once if the view is heading there already.</summary>
+    public static IEnumerator FadeOut(float duration)
+    {
+        if (FaderEffect.SetOpacity(1, duration) && duration > 0)
+        {
+            yield return Wait.Seconds(duration);
+        }
+    }
+}
