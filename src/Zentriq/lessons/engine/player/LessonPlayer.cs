@@ -29,7 +29,7 @@ public abstract partial class LessonPlayer : Component
     [RuntimeState]
     public VoicePlayer voicePlayer { get; set; }
 
-    private static VeskSceneManager SceneManager => VeskSceneManager.Instance;
+    protected static VeskSceneManager SceneManager => VeskSceneManager.Instance;
 
     /// <summary>Runs while the view is still black. An override usually runs this one too, which sets out the inventory.</summary>
     public virtual IEnumerator Prepare()

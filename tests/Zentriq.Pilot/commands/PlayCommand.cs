@@ -1,0 +1,110 @@
+using System.Diagnostics;
+
+namespace Zentriq.Pilot;
+
+/// <summary>Plays lessons from the menu back to the menu: one in this process, several in processes of their own.</summary>
+[PilotCommand("play", "Pack[.Lesson]... | --all  [--skip | --leave SECONDS | --random SECONDS | --done] [--shots DIR] [RUN OPTIONS]"
+    + "   plays lessons: patiently, or skipping, leaving midway, at random, or in the first three ways in turn")]
+internal sealed class PlayCommand : PilotCommand
+{
+    public override int Run(Arguments arguments)
+    {
+        bool playsAll = arguments.Flag("--all");
+        string? shots = arguments.Value("--shots");
+        List<string> words = arguments.Leading();
+        string[] passedOn = [.. arguments.Remaining];
+        var plan = new Plan(arguments.Flag("--done"), arguments.Flag("--skip"), arguments.Number<float>("--leave"), arguments.Number<float>("--random"));
+        PilotOptions options = new PilotOptions().With(arguments) with { ShotsFolder = shots };
+        arguments.Rest(atMost: 0);
+
+        var lessons = Choose(words, playsAll);
+        if (lessons is not [var (name, isInDevelopment)])
+        {
+            return RunSideBySide(lessons.ConvertAll(lesson => lesson.Name), shots, passedOn);
+        }
+
+        return RunHere(name, plan, options with { Launch = options.Launch with { Development = isInDevelopment || options.Launch.Development } });
+    }
+
+    private static List<(string Name, bool IsInDevelopment)> Choose(List<string> words, bool all)
+    {
+        var catalogue = Catalogue.Read();
+        if (words.Find(word => !catalogue.Exists(lesson => Means(word, lesson.Name))) is { } unknown)
+        {
+            throw new UsageException($"There is no lesson '{unknown}'. There are: {string.Join(", ", catalogue.Select(lesson => lesson.Name))}.");
+        }
+
+        return all || words.Count > 0
+            ? catalogue.FindAll(lesson => all || words.Exists(word => Means(word, lesson.Name)))
+            : throw new UsageException("Name a lesson or a pack, or say --all.");
+
+        static bool Means(string word, string lesson) => $"{lesson}.".StartsWith($"{word}.", StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static int RunSideBySide(List<string> lessons, string? shots, string[] passedOn)
+    {
+        int failed = 0;
+        foreach (Task<ProcessResult> run in lessons.ConvertAll(name => PilotProcess.Run(["play", name, .. ShotsOf(name), .. passedOn])))
+        {
+            Console.Write(run.Result.Output);
+            failed += run.Result.Passed ? 0 : 1;
+        }
+
+        Console.WriteLine($"{lessons.Count - failed} passed, {failed} failed");
+        return failed == 0 ? 0 : 1;
+
+        string[] ShotsOf(string name) => shots is null ? [] : ["--shots", Path.Combine(shots, name)];
+    }
+
+    private static int RunHere(string lesson, Plan plan, PilotOptions options)
+    {
+        List<string> passes = [];
+        string way = "starting";
+        try
+        {
+            using var pilot = Pilot.Open(options);
+            var watch = Stopwatch.StartNew();
+            if (plan.RandomSeconds is { } seconds)
+            {
+                Pass($"at random from seed {options.Seed}", run => run.PlayAtRandom(seconds, new SeededRandom(options.Seed)));
+            }
+            else if (plan.LeaveAfter is { } leaveAfter)
+            {
+                Pass("left midway", run => run.PlayFor(leaveAfter), plan.Skips);
+            }
+            else
+            {
+                float length = Pass(plan.Skips ? "skipping" : "patiently", run => run.PlayThrough(), plan.Skips);
+                if (plan.IsFull)
+                {
+                    Pass("left midway", run => run.PlayFor(length / 2));
+                    Pass("skipping", run => run.PlayThrough(), skips: true);
+                }
+            }
+
+            double speed = Clock.UnscaledTime / watch.Elapsed.TotalSeconds;
+            pilot.Finish();
+            Console.WriteLine($"ok      {lesson} ({string.Join("; ", passes)}; {speed:0} x real time)");
+            return 0;
+
+            float Pass(string how, Action<LessonRun> play, bool skips = false)
+            {
+                way = how;
+                using var run = new LessonRun(pilot, lesson, skips);
+                play(run);
+                float played = run.Seconds;
+                passes.Add($"{how}: {run.Summary}");
+                run.Finish();
+                return played;
+            }
+        }
+        catch (Exception fault)
+        {
+            Console.WriteLine($"FAILED  {lesson}, {way}: {PilotFailure.Describe(fault)}");
+            return 1;
+        }
+    }
+
+    /// <summary>How each lesson is to be played.</summary>
+    private sealed record Plan(bool IsFull, bool Skips, float? LeaveAfter, float? RandomSeconds);
+}

@@ -1,0 +1,23 @@
+namespace Zentriq.Pilot;
+
+/// <summary>The lessons that can be started, each named "Pack.Lesson" after its folders.</summary>
+public static class Catalogue
+{
+    /// <summary>In menu order. It needs a host of its own for a moment, so ask before a pilot has started.</summary>
+    public static List<(string Name, bool IsInDevelopment)> Read()
+    {
+        using var host = new Host();
+        return
+        [
+            .. from pack in LessonPackInfo.LessonPacks
+               where pack.IsAvailable
+               from lesson in pack.lessons
+               where lesson.isImplemented || lesson.isInDevelopment
+               select (NameOf(lesson), lesson.isInDevelopment),
+        ];
+    }
+
+    public static string NameOf(LessonInfo lesson) => $"{lesson.lessonPack.Filename}.{lesson.Filename}";
+
+    public static LessonInfo InfoOf(string name) => LessonPackInfo.LessonPacks.SelectMany(pack => pack.lessons).First(info => NameOf(info) == name);
+}

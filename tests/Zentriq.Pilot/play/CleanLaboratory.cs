@@ -1,0 +1,45 @@
+namespace Zentriq.Pilot;
+
+/// <summary>Remembers the laboratory as it is before a lesson, to tell afterwards what the lesson has left behind.</summary>
+internal sealed class CleanLaboratory(Pilot pilot)
+{
+    /// <summary>Long enough for subtitles, lighting and sounds to have faded.</summary>
+    private const float SettlingSeconds = 1.5f;
+
+    private readonly List<string> scenes = SceneNames();
+    private readonly HashSet<string> things = [.. Things()];
+    private readonly List<string> loops = Loops();
+
+    public List<string> Leftovers()
+    {
+        pilot.Wait(SettlingSeconds);
+        (bool IsAmiss, string What)[] states =
+        [
+            (Clock.Scale != 1, $"time runs at {Clock.Scale} times its speed"),
+            (SoundManager.IsVoicePlaying, "the voice goes on"),
+            (VeskTerminalManager.SubtitlesPanel is { ShownText.Length: > 0 }, "a subtitle is still shown"),
+            (SceneObject.FindFirst<QuestionController>(includeInactive: true) != null, "a question is still there"),
+            (SceneObject.FindFirst<FloatingNote>(includeInactive: true) != null, "a note is still there"),
+            (!SceneNames().SequenceEqual(scenes), $"the loaded scenes are {string.Join(", ", SceneNames())}"),
+        ];
+        IEnumerable<string> leftovers =
+        [
+            .. states.Where(state => state.IsAmiss).Select(state => state.What),
+            .. Things().Except(things).Select(path => $"{path} is still in view"),
+            .. Loops().Except(loops).Select(clip => $"the sound {clip} still loops"),
+        ];
+        return [.. leftovers.Select(leftover => "after the lesson, " + leftover)];
+    }
+
+    private static List<string> SceneNames() => [.. SceneLoader.LoadedScenes.Select(scene => scene.Name).Order()];
+
+    private static List<string> Loops() =>
+        [.. AudioPlayback.Current.Sources.Where(source => source is { IsPlaying: true, Loop: true }).Select(source => source.Clip!.Name)];
+
+    /// <summary>What is drawn of the scenes that outlive a lesson. The laboratory's own are loaded anew.</summary>
+    private static IEnumerable<string> Things() =>
+        from renderer in SceneObject.FindAll<Renderer>()
+        where renderer.IsLive && !renderer.SceneObject.Scene.Name.StartsWith(VeskSceneManager.LabSceneName, StringComparison.Ordinal)
+        where renderer.LocalBounds.Size != Vector3.Zero && Aim.WhyHidden(renderer.SceneObject) is null
+        select renderer.SceneObject.Path;
+}

@@ -1,0 +1,78 @@
+namespace Zentriq.Pilot;
+
+/// <summary>Gathers the faults over which a lesson runs on: what it asked for in vain, and texts that cannot be read whole.</summary>
+internal sealed class LessonInspector : IDisposable
+{
+    private const int FramesBetweenLooks = 30;
+
+    /// <summary>Panels slide in and the view moves, so a text counts as misplaced only when so many looks in a row find it so.</summary>
+    private const int SteadyLooks = 4;
+
+    private readonly Pilot pilot;
+    private readonly int earlierErrors;
+    private readonly int earlierWarnings;
+    private readonly List<string> misplaced = [];
+    private readonly Dictionary<string, int> looksAtNotes = [];
+    private readonly HashSet<string> notesSeen = [];
+    private Dictionary<string, int> suspects = [];
+
+    public LessonInspector(Pilot pilot)
+    {
+        this.pilot = pilot;
+        (earlierErrors, earlierWarnings) = (pilot.Logged.Errors.Count, pilot.Logged.Warnings.Count);
+        pilot.Stepped += LookNowAndThen;
+    }
+
+    /// <summary>A headset's viewer can turn to whatever is out of sight.</summary>
+    public bool LooksAtTexts { get; set; } = !VeskTerminalManager.IsVrEnabled;
+
+    public IEnumerable<string> Faults() => Enumerable.Distinct(
+    [
+        .. pilot.Logged.Errors.Skip(earlierErrors).Select(error => "error: " + error.Split('\n')[0]),
+        .. pilot.Logged.Warnings.Skip(earlierWarnings).Where(IsAMiss).Select(warning => "warning: " + warning),
+        .. misplaced,
+        .. looksAtNotes.Where(note => note.Value >= SteadyLooks && !notesSeen.Contains(note.Key))
+            .Select(note => $"the note {note.Key} is never in the window"),
+        .. Fonts.MissingCharacters.Select(character => $"no font has the character U+{character:X4}"),
+    ]);
+
+    public void Dispose() => pilot.Stepped -= LookNowAndThen;
+
+    private static bool IsAMiss(string warning) => warning.Contains("not found") || warning.Contains("target Transform is null");
+
+    private void LookNowAndThen()
+    {
+        if (LooksAtTexts && Clock.Frame % FramesBetweenLooks == 0 && VeskSceneManager.Instance.CurrentLessonPlayer != null)
+        {
+            List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Distinct()];
+            suspects = found.ToDictionary(fault => fault, fault => suspects.GetValueOrDefault(fault) + 1);
+            misplaced.AddRange(found.Where(fault => suspects[fault] == SteadyLooks));
+        }
+    }
+
+    private string? FaultOf(IText text)
+    {
+        string words = $"\"{Markup.Strip(text.Text).ReplaceLineEndings(" ")}\"";
+        if (text.Layout.IsOverflowing && text.Box.Width > 0)
+        {
+            return $"the text {words} overflows its box ({text.SceneObject.Path})";
+        }
+
+        if (text.SceneObject.GetInParent<FloatingNote>() != null)
+        {
+            // A note may be left behind when the view moves on, but it must have been seen, and never be cut in two.
+            Sight sight = ShownTexts.SightOf(text);
+            looksAtNotes[words] = looksAtNotes.GetValueOrDefault(words) + 1;
+            if (sight != Sight.Outside)
+            {
+                notesSeen.Add(words);
+            }
+
+            return sight == Sight.Cut ? $"the note {words} is cut by the window's edge" : null;
+        }
+
+        return ShownTexts.IsOnTheScreen(text) && ShownTexts.SightOf(text) == Sight.Cut
+            ? $"the text {words} leaves the window ({text.SceneObject.Path})"
+            : null;
+    }
+}

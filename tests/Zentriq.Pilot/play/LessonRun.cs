@@ -1,0 +1,184 @@
+namespace Zentriq.Pilot;
+
+/// <summary>One pass through a lesson, from the menu back to the menu.</summary>
+public sealed partial class LessonRun : IDisposable
+{
+    /// <summary>Seconds of silence, with nothing to answer, after which a lesson counts as stuck.</summary>
+    private const float StuckSeconds = 90;
+
+    private const float LongestSeconds = 3600;
+    private const int FramesBetweenSkips = 15;
+
+    private readonly LessonTasks tasks;
+    private readonly LessonInspector inspector;
+    private readonly CleanLaboratory laboratory;
+    private readonly float startTime;
+    private float leaveAt = float.PositiveInfinity;
+    private int linesAwaited;
+    private int questions;
+
+    /// <summary>Starts the lesson from the menu, and returns once its bar can be used.</summary>
+    public LessonRun(Pilot pilot, string lesson, bool skips = false)
+    {
+        (Pilot, Skips, tasks) = (pilot, skips, LessonTasks.For(lesson));
+        Array.ForEach(tasks.Excused, pilot.ExpectError);
+        MainMenu.WaitFor(pilot);
+        laboratory = new CleanLaboratory(pilot);
+        inspector = new LessonInspector(pilot);
+        Narration = new NarrationWatch(pilot) { TakesShots = !skips };
+        Player = MainMenu.Start(pilot, Catalogue.InfoOf(lesson), tasks.LinkData);
+        startTime = Clock.UnscaledTime;
+    }
+
+    /// <summary>The question that is fully shown and waits for an answer.</summary>
+    public static QuestionController? OpenQuestion =>
+        QuestionController._last is { Question: not null, isSwitching: false, clicked: false, answered: false } panel ? panel : null;
+
+    public static LessonMenu Bar => VeskTerminalManager.currentTerminal?.lessonMenu ?? throw new PilotFailure("There is no lesson bar.");
+
+    public Pilot Pilot { get; }
+
+    public bool Skips { get; }
+
+    public LessonPlayer Player { get; }
+
+    public NarrationWatch Narration { get; }
+
+    public float Seconds => Clock.UnscaledTime - startTime;
+
+    public bool HasEnded => !ReferenceEquals(VeskSceneManager.Instance.CurrentLessonPlayer, Player);
+
+    public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s";
+
+    /// <summary>Does the lesson's tasks and follows it to its end.</summary>
+    public void PlayThrough()
+    {
+        tasks.PlayIn(this);
+        Follow(() => HasEnded, "its end");
+    }
+
+    /// <summary>The same, but leaves by the exit after so many seconds, in the middle of whatever is going on.</summary>
+    public void PlayFor(float seconds)
+    {
+        Narration.TakesShots = false;
+        leaveAt = seconds;
+        Pilot.Stepped += InterruptWhenDue;
+        try
+        {
+            PlayThrough();
+        }
+        catch (OperationCanceledException)
+        {
+            Pilot.Release();
+            Leave();
+        }
+        finally
+        {
+            Pilot.Stepped -= InterruptWhenDue;
+        }
+    }
+
+    /// <summary>Lets the lesson run, answering its questions and skipping if this run does, until a condition holds.</summary>
+    public void Follow(Func<bool> condition, string what)
+    {
+        float busyAt = Seconds;
+        while (!condition())
+        {
+            Pilot.Expect(!HasEnded, $"{what}, but the lesson ended");
+            if (MathF.Min(Narration.SilentSeconds, Seconds - busyAt) > StuckSeconds || Seconds > LongestSeconds)
+            {
+                Pilot.Fail($"Stuck after the line {Narration.Lines.LastOrDefault() ?? "(none)"}, waiting for {what}: a task is not done");
+            }
+
+            if (OpenQuestion is { Options.Count: > 0 } question)
+            {
+                Answer(question);
+                busyAt = Seconds;
+            }
+            else if (Skips && Clock.Frame % FramesBetweenSkips == 0 && Pilot.CanClick(Bar.continueButton))
+            {
+                Pilot.Click(Bar.continueButton);
+            }
+            else
+            {
+                Pilot.Step();
+            }
+        }
+    }
+
+    /// <summary>Follows the lesson until a line begins, unless it has since the last that was awaited. Returns its number.</summary>
+    public int FollowToLine(string key)
+    {
+        Follow(() => Narration.Lines.IndexOf(key, linesAwaited) >= 0, $"the line {key}");
+        linesAwaited = Narration.Lines.IndexOf(key, linesAwaited) + 1;
+        return linesAwaited - 1;
+    }
+
+    public void Leave()
+    {
+        if (!HasEnded)
+        {
+            Pilot.Click(Bar.exitLessonButton);
+            Pilot.WaitUntil(() => HasEnded, withinSeconds: 2, "the lesson to end after a click on its exit");
+        }
+    }
+
+    /// <summary>Waits for the menu, and fails on all that was missing in the lesson or is left over from it.</summary>
+    public void Finish()
+    {
+        MainMenu.WaitFor(Pilot);
+        List<string> faults = [.. inspector.Faults(), .. laboratory.Leftovers()];
+        faults.RemoveAll(fault => tasks.Excused.Any(fault.Contains));
+        if (faults.Count > 0)
+        {
+            throw new PilotFailure($"{faults.Count} fault(s)\n  {string.Join("\n  ", faults)}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Narration.Dispose();
+        inspector.Dispose();
+    }
+
+    /// <summary>The patient run gives a wrong answer first.</summary>
+    private void Answer(QuestionController panel)
+    {
+        int right = panel.Question!.correct;
+        int wrong = (right + 1) % panel.Options.Count;
+        Pilot.Expect(right >= 0 && right < panel.Options.Count, $"a right answer to \"{panel.Question.text}\"");
+        questions++;
+        if (!Skips && wrong != right && panel.mode == QuestionController.Mode.Question)
+        {
+            // A question is often read out, and a pupil hears that first.
+            Pilot.TryWaitUntil(() => Narration.SilentSeconds > 0, StuckSeconds);
+            Choose(panel, wrong);
+            if (Narration.TakesShots)
+            {
+                Pilot.Shot("question", panel.Question.text);
+            }
+        }
+
+        Choose(panel, right);
+    }
+
+    private void Choose(QuestionController panel, int option)
+    {
+        // The script may have taken the question away meanwhile.
+        if (QuestionController._last == panel)
+        {
+            Pilot.Click(panel.Options[option]);
+            Pilot.Expect(panel.clicked, "the click on an answer to be taken");
+            Pilot.WaitUntil(() => !panel.clicked || panel == null, what: "the answer's flash to end");
+        }
+    }
+
+    private void InterruptWhenDue()
+    {
+        if (Seconds >= leaveAt)
+        {
+            leaveAt = float.PositiveInfinity;
+            throw new OperationCanceledException();
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Zentriq.Pilot;
+
+/// <summary>Names the lesson, as "Pack.Lesson", whose tasks a <see cref="LessonTasks"/> class does.</summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
+public sealed class LessonTasksAttribute(string lesson) : Attribute
+{
+    public string Lesson => lesson;
+}
+
+/// <summary>
+/// What a pupil does with the mouse in one lesson, besides answering multiple-choice questions. A lesson that asks for nothing else
+/// needs no such class.
+/// </summary>
+public class LessonTasks
+{
+    private LessonRun run = null!;
+
+    /// <summary>Parts of the errors, warnings and faults that a healthy run gives. Say beside each why it does.</summary>
+    public virtual string[] Excused => [];
+
+    /// <summary>What follows the lesson's name in the link that opens an auxiliary lesson.</summary>
+    public virtual string? LinkData => null;
+
+    protected Pilot Pilot => run.Pilot;
+
+    /// <summary>Whether this run presses Continue wherever it can.</summary>
+    protected bool IsSkipping => run.Skips;
+
+    internal static LessonTasks For(string lesson)
+    {
+        Type? type = typeof(LessonTasks).Assembly.GetTypes()
+            .SingleOrDefault(type => type.GetCustomAttributes<LessonTasksAttribute>().Any(tasks => tasks.Lesson == lesson));
+        return (LessonTasks)Activator.CreateInstance(type ?? typeof(LessonTasks))!;
+    }
+
+    internal void PlayIn(LessonRun lessonRun)
+    {
+        run = lessonRun;
+        Play();
+    }
+
+    /// <summary>Does the tasks in order. When it returns, the lesson is followed to its end.</summary>
+    protected virtual void Play()
+    {
+    }
+
+    /// <summary>The running lesson's script.</summary>
+    protected T Script<T>() where T : LessonPlayer => (T)run.Player;
+
+    /// <summary>Follows the lesson, answering its questions, until a condition holds.</summary>
+    protected void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        run.Follow(condition, what);
+
+    /// <summary>Follows the lesson until a line has begun. Asked again, it waits for that line's next time.</summary>
+    protected void AtLine(string key) => run.FollowToLine(key);
+
+    /// <summary>Follows the lesson until a line has been spoken. Its actions may still be running.</summary>
+    protected void AfterLine(string key)
+    {
+        int line = run.FollowToLine(key);
+        Until(() => run.Narration.IsOver(line), $"the end of the line {key}");
+    }
+
+    /// <summary>Follows the lesson until it asks a question that is answered in the scene.</summary>
+    protected void AtSceneQuestion() => Until(() => LessonRun.OpenQuestion is { Options.Count: 0 }, "a question without options");
+
+    /// <summary>Follows the lesson until the voice has been silent for a while.</summary>
+    protected void UntilSilent(float seconds = 2) => Until(() => run.Narration.SilentSeconds >= seconds, "silence");
+
+    /// <summary>A task that Continue skips: the patient run does it after the line, and the skipping run leaves it to the lesson.</summary>
+    protected void Skippable(string afterLine, Action task)
+    {
+        if (!IsSkipping)
+        {
+            AfterLine(afterLine);
+            task();
+        }
+    }
+
+    /// <summary>Ends an endless lab by its exit button.</summary>
+    protected void Leave() => run.Leave();
+}
