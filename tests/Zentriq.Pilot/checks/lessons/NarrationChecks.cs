@@ -1,0 +1,213 @@
+using Zentriq.DevTools;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The voice, its subtitles and its actions under the lesson bar's buttons, in the sample lesson.</summary>
+internal static class NarrationChecks
+{
+    public const string Sample = "Developer.Sample";
+
+    private const float AFewFrames = 0.1f;
+
+    private static SubtitlesPanel Subtitles => VeskTerminalManager.SubtitlesPanel!;
+
+    private static AudioSource? Voice => NarrationWatch.Voice;
+
+    private static LessonMenu Bar => LessonRun.Bar;
+
+    private static List<FloatingNote> Notes => SceneObject.FindAll<FloatingNote>();
+
+    [Check("lessons-cues", Development = true)]
+    private static void NotesAndSlidesComeOnTheirWords(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample);
+        float[] cues = CuesOf(run, "sample_01");
+        Reach(run, "sample_01", seconds: 0.5f);
+        pilot.Expect(Subtitles.ShownText.StartsWith("Here are two balls", StringComparison.Ordinal));
+        foreach ((int index, float cue) in cues.Index())
+        {
+            pilot.WaitUntil(() => Notes.Count > index);
+            pilot.ExpectNear(cue, Voice!.Time, AFewFrames);
+        }
+
+        ExpectTheLineToFollowTheBall(run);
+
+        cues = CuesOf(run, "sample_03");
+        Reach(run, "sample_03", seconds: 0.1f);
+        Texture2D? slide = null;
+        foreach (float cue in cues)
+        {
+            pilot.WaitUntil(() => WallScreen.Slides > 0 && slide != null);
+            pilot.ExpectNear(cue, Voice!.Time, 0.3f);
+        }
+    }
+
+    [Check("lessons-scrolling", Development = true, Size = "1024x768")]
+    private static void ALongSubtitleKeepsTheSpokenLineInView(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample);
+        Reach(run, "sample_04", seconds: 0.5f);
+        IReadOnlyList<TextLine> lines = Subtitles.label.Layout.Lines;
+        pilot.Expect(lines.Count > 3, "a text of twice the two lines that are shown");
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float share = (lines[i].FirstCharacter + lines[i].CharacterCount / 2f) / Subtitles.ShownText.Length;
+            pilot.WaitUntil(() => Voice!.Time >= share * Voice.Clip!.Length);
+            pilot.Expect(IsInView(lines[i].Ascender - 2) && IsInView(lines[i].Descender + 2), $"line {i} to be in view while it is spoken");
+            pilot.Shot($"line-{i}");
+        }
+
+        static bool IsInView(float y) => Subtitles.scroll.UiRect.Rect.Contains(
+            Subtitles.scroll.Transform.InverseTransformPoint(Subtitles.label.Transform.TransformPoint(new Vector3(0, y, 0))).AsVector2());
+    }
+
+    [Check("lessons-pause", Development = true)]
+    private static void PauseHoldsEverythingAndResumesAtTheSameWord(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample);
+        Transform ball = ((Lesson_Sample)run.Player).ironBall.Transform;
+        Reach(run, "sample_02", CuesOf(run, "sample_02")[0] + 0.3f);
+        AudioClip clip = Voice!.Clip!;
+        float stoppedAt = PauseAndNote(run);
+        (Vector3 place, string words) = (ball.Position, Subtitles.ShownText);
+        pilot.Wait(5);
+        pilot.Expect(Voice == null && ball.Position == place && words.Length > 0 && Subtitles.ShownText == words, "nothing to go on");
+        pilot.Shot("paused");
+
+        pilot.Click(Bar.pauseButton);
+        pilot.WaitUntil(() => Voice != null, withinSeconds: 0.3f);
+        pilot.ExpectEqual(clip.Name, Voice!.Clip!.Name);
+        pilot.ExpectNear(stoppedAt, Voice.Time, AFewFrames);
+        pilot.Wait(1);
+        pilot.Expect(ball.Position != place && Subtitles.ShownText == words, "the ball to roll on under the same subtitle");
+
+        // Leaving while paused must start time again.
+        PauseAndNote(run);
+        run.Leave();
+        run.Finish();
+    }
+
+    [Check("lessons-silent-buttons", Development = true)]
+    private static void PauseAndRepeatDuringAQuestionCostNoLine(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample);
+        run.FollowToLine("sample_05");
+        pilot.WaitUntil(() => run.Narration.SilentSeconds > 1);
+        foreach (Button button in new[] { Bar.pauseButton, Bar.pauseButton, Bar.repeatButton, Bar.continueButton })
+        {
+            pilot.Click(button);
+            pilot.Wait(0.5f);
+            pilot.Expect(Voice == null && LessonRun.OpenQuestion != null, "the question to stay, in silence");
+        }
+
+        run.FollowToLine("sample_06");
+        ExpectToHearWhole(pilot, "sample_06");
+    }
+
+    [Check("lessons-repeat", Development = true)]
+    private static void RepeatGoesBackAClipOnlyEarlyInOne(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample);
+        Reach(run, "sample_01", CuesOf(run, "sample_01")[0] + 0.3f);
+        pilot.Click(Bar.repeatButton);
+        ExpectToHearWhole(pilot, "sample_01");
+        pilot.ExpectEqual(2, Notes.Count);
+
+        Reach(run, "sample_02", seconds: 1);
+        pilot.Click(Bar.repeatButton);
+        ExpectToHearWhole(pilot, "sample_01");
+        ExpectToHearWhole(pilot, "sample_02");
+
+        Reach(run, "sample_03", seconds: 3);
+        pilot.Click(Bar.repeatButton);
+        ExpectToHearWhole(pilot, "sample_03");
+        ExpectToHearWhole(pilot, "sample_04");
+    }
+
+    [Check("lessons-continue", Development = true)]
+    private static void ContinueCutsOneLineButNotItsActions(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample);
+        Reach(run, "sample_01", seconds: 0.5f);
+        pilot.ExpectEqual(0, Notes.Count);
+        pilot.Click(Bar.continueButton);
+        pilot.WaitUntil(() => run.Narration.Lines.Count == 2, withinSeconds: 0.5f);
+        pilot.ExpectEqual(2, Notes.Count);
+        ExpectToHearWhole(pilot, "sample_02");
+
+        // A line without actions ends in the frame of the click, and the next must not take that click for its own.
+        Reach(run, "sample_04", seconds: 0.5f);
+        pilot.Click(Bar.continueButton);
+        ExpectToHearWhole(pilot, "sample_05");
+    }
+
+    [Check("lessons-answers", Development = true)]
+    private static void AWrongAnswerDiesRedAndTheRightOneClosesThePanel(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample, skips: true);
+        run.Follow(() => LessonRun.OpenQuestion != null, "the question");
+        QuestionController panel = LessonRun.OpenQuestion!;
+        (Button wrong, Button right) = (panel.Options[0], panel.Options[1]);
+        pilot.Click(wrong);
+        pilot.Click(right);
+        pilot.Wait(2);
+        pilot.ExpectEqual(QuestionController.IncorrectAnswerColor, wrong.TargetGraphic!.Color);
+        pilot.Expect(!pilot.CanClick(wrong) && pilot.CanClick(right), "only the first click to count during a flash");
+
+        pilot.Click(right);
+        pilot.Wait(1);
+        pilot.Shot("answered");
+        pilot.ExpectEqual(QuestionController.CorrectAnswerColor, right.TargetGraphic!.Color);
+        pilot.WaitUntil(() => panel == null, withinSeconds: 0.6f);
+        ExpectToHearWhole(pilot, "sample_06");
+    }
+
+    [Check("lessons-without-an-anchor", Development = true, OnlyByName = true)]
+    private static void WithoutAnAnchor(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample, skips: true);
+        ((Lesson_Sample)run.Player).woodenBall.GetInChildren<FloatingNoteAnchor>()!.Destroy();
+        run.PlayThrough();
+        run.Finish();
+    }
+
+    private static void ExpectTheLineToFollowTheBall(LessonRun run)
+    {
+        Transform anchor = run.Player.GetNoteTargetAnchor("Iron")!.Transform;
+        LineRenderer line = Notes[1].GetInChildren<LineRenderer>()!;
+        Vector3 start = anchor.Position;
+        run.Follow(() => Vector3.Distance(start, anchor.Position) > 0.2f, "the ball to roll");
+        Vector3 tip = line.UseWorldSpace ? line.Points[^1] : line.Transform.TransformPoint(line.Points[^1]);
+        run.Pilot.ExpectNear(0, Vector3.Distance(tip, anchor.Position), 0.01);
+    }
+
+    private static float[] CuesOf(LessonRun run, string key)
+    {
+        AssetRequest<AudioClipWrapper> request = run.Player.LoadSound(key);
+        run.Pilot.WaitUntil(() => request.isComplete);
+        return request.asset!.labels;
+    }
+
+    private static void Reach(LessonRun run, string key, float seconds) =>
+        run.Follow(() => IsSpeaking(key) && Voice!.Time >= seconds, $"{seconds} s of {key}");
+
+    private static bool IsSpeaking(string key) => Voice?.Clip?.Name.EndsWith(key, StringComparison.Ordinal) == true;
+
+    /// <summary>Returns how far the voice had got.</summary>
+    private static float PauseAndNote(LessonRun run)
+    {
+        float position = Voice?.Time ?? 0;
+        run.Pilot.Click(Bar.pauseButton);
+        run.Pilot.WaitUntil(() => (position = Voice?.Time ?? position) >= 0 && Voice == null && run.Player.isPaused, withinSeconds: AFewFrames);
+        return position;
+    }
+
+    /// <summary>The next clip that starts must be this one, from its beginning to its end.</summary>
+    private static void ExpectToHearWhole(Pilot pilot, string key)
+    {
+        pilot.WaitUntil(() => Voice is { Time: < AFewFrames }, what: $"{key} to begin");
+        pilot.Expect(IsSpeaking(key), $"{key}, not {Voice!.Clip!.Name}");
+        pilot.Wait(Voice.Clip.Length - 2 * AFewFrames);
+        pilot.Expect(IsSpeaking(key) && Voice.Clip.Length - Voice.Time < 3 * AFewFrames, $"{key} to be heard to its end");
+    }
+}

@@ -1,0 +1,78 @@
+namespace Zentriq.Tests;
+
+public sealed class LessonPlayerTests : IDisposable
+{
+    private readonly Host host = new();
+    private readonly IdleLesson lesson = new SceneObject("Lesson").Add<IdleLesson>();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Alone_a_step_ends_at_once_and_leaves_a_pause_in_force()
+    {
+        lesson.StepFinished += _ => Assert.Fail("Only a classroom hears of steps.");
+        lesson.isPaused = true;
+        Assert.Null(lesson.StartRoutine(lesson.OnlineLessonStep()));
+        Assert.Equal((1, 0f), (lesson.currentStep, Clock.Scale));
+    }
+
+    [Fact]
+    public void Waiting_for_all_takes_a_frame_unless_there_are_none()
+    {
+        Assert.Null(lesson.StartRoutine(lesson.WaitAll()));
+        Routine waiting = lesson.StartRoutine(lesson.WaitAll(VESKUtils.DoNothing()))!;
+        host.Step();
+        Assert.False(waiting.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Activity_puts_off_a_time_out_only_where_asked(bool resets, bool stillWaits)
+    {
+        Routine waiting = lesson.StartRoutine(lesson.WaitForConditionSkippable(() => false, 2, resets))!;
+        host.StepSeconds(1.5f);
+        lesson.EmulateUserInteraction();
+        host.StepSeconds(1.5f);
+        Assert.Equal(stillWaits, waiting.IsRunning);
+        host.StepSeconds(1);
+        Assert.False(waiting.IsRunning);
+    }
+
+    [Fact]
+    public void A_tween_is_held_until_its_action_and_an_action_that_throws_is_over()
+    {
+        using var log = new LogCapture();
+        float value = 0;
+        var held = new VoicePlayer.VoiceActionData(Tween.Progress(1, progress => value = progress), waitForCompletion: true);
+        host.StepSeconds(2);
+        Assert.Equal(0, value);
+
+        VoicePlayer.ActionState[] actions =
+        [
+            new(0, held, VoicePlayer.ActionProcessStates.Waiting),
+            new(0, LessonPlayer.VoiceAction(() => throw new InvalidOperationException()), VoicePlayer.ActionProcessStates.Waiting),
+        ];
+        lesson.RunAll([.. actions.Select(lesson.voicePlayer.RunAction)]);
+        host.StepUntil(() => actions.All(action => action.ProcessState == VoicePlayer.ActionProcessStates.Complete), 2);
+        Assert.Equal(1, value);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void A_note_anchor_is_the_first_of_its_name_that_still_exists()
+    {
+        FloatingNoteAnchor first = new SceneObject("First").Add(new FloatingNoteAnchor { anchorName = "Tip" });
+        FloatingNoteAnchor second = new SceneObject("Second").Add(new FloatingNoteAnchor { anchorName = "Tip" });
+        second.SceneObject.SetActive(false);
+        Assert.Same(first, lesson.GetNoteTargetAnchor("Tip"));
+        first.SceneObject.DestroyNow();
+        Assert.Same(second, lesson.GetNoteTargetAnchor("Tip"));
+        Assert.Null(lesson.MakeNoteOnAnchor("Tail", "Nothing"));
+    }
+
+    private sealed class IdleLesson : LessonPlayer
+    {
+        protected override IEnumerator LessonCoroutine() => VESKUtils.DoNothing();
+    }
+}

@@ -1,0 +1,68 @@
+using System.IO.Compression;
+using Zentriq.Pilot;
+
+namespace Zentriq.Tests;
+
+/// <summary>A lesson runs on without a clip, a cue, a subtitle, a slide or an anchor, so the pilot has to notice each.</summary>
+public sealed class MissingContentTests
+{
+    private const string BundleName = "developer_en_us";
+
+    [Theory]
+    [InlineData("Sounds___sample_04.ogg", "Failed to load audio clip 'sample_04'")]
+    [InlineData("Sounds___sample_03.cues", "Clip sample_03: action list lenght 2, clip labels length 0")]
+    [InlineData("Text___Teacher_text.texts", "Subtitle 'sample_02' not found")]
+    [InlineData("ScreenImages___sample_masses.png", "sample_masses")]
+    public async Task The_pilot_fails_on_a_damaged_pack(string asset, string reason)
+    {
+        DirectoryInfo data = Directory.CreateTempSubdirectory("zentriq-damaged-");
+        try
+        {
+            InstallPacksDamaging($"Developer___Sample___{asset}", data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName);
+            ProcessResult result = await PilotProcess.Run("play", "Developer.Sample", "--skip", "--data-dir", data.FullName);
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains(reason, result.Output[result.Output.IndexOf("FAILED", StringComparison.Ordinal)..]);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task The_pilot_fails_without_a_note_anchor()
+    {
+        ProcessResult result = await PilotProcess.Run("check", "lessons-without-an-anchor");
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("Note anchor 'Wood' not found", result.Output);
+    }
+
+    /// <summary>Downloaded packs come before the shipped ones. A set of texts loses one subtitle, and any other file is left out.</summary>
+    private static void InstallPacksDamaging(string damaged, string folder)
+    {
+        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Shipped, "LessonPacks", "Windows")))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+
+        string path = Path.Combine(folder, BundleName);
+        Dictionary<string, byte[]> files = Unpack(path);
+        Assert.True(files.Remove(damaged, out byte[]? content));
+        if (damaged.EndsWith(LocalizationData.Extension, StringComparison.Ordinal))
+        {
+            content[content.AsSpan().IndexOf("TEACHER_SAMPLE_02"u8)] = (byte)'X';
+            files[damaged] = content;
+        }
+
+        byte[] bundle = BundleFormat.Pack(files.Select(file => (file.Key, file.Value)));
+        File.WriteAllBytes(path, bundle);
+        File.WriteAllText(path + AssetBundleManager.ManifestFileExtension, BundleFormat.Describe(new MemoryStream(bundle)));
+    }
+
+    private static Dictionary<string, byte[]> Unpack(string bundle)
+    {
+        using ZipArchive zip = ZipFile.OpenRead(bundle);
+        return zip.Entries.ToDictionary(
+            entry => entry.Name, entry => new BinaryReader(entry.Open()).ReadBytes((int)entry.Length), StringComparer.OrdinalIgnoreCase);
+    }
+}
