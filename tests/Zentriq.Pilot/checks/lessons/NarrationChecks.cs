@@ -34,11 +34,12 @@ internal static class NarrationChecks
 
         cues = CuesOf(run, "sample_03");
         Reach(run, "sample_03", seconds: 0.1f);
-        Texture2D? slide = null;
+        AdditiveImageLoaderBase screen = VeskSceneManager.LabSceneController!.screen;
         foreach (float cue in cues)
         {
-            pilot.WaitUntil(() => WallScreen.Slides > 0 && slide != null);
-            pilot.ExpectNear(cue, Voice!.Time, 0.3f);
+            pilot.WaitUntil(() => Tween.IsTweening(screen), what: "a slide to fade in");
+            pilot.ExpectNear(cue, Voice!.Time, 2 * AFewFrames);
+            pilot.WaitUntil(() => !Tween.IsTweening(screen));
         }
     }
 
