@@ -2,7 +2,7 @@ using AppearanceSettings = ParticleRendering.ParticleRendererSettings.Appearance
 
 namespace ParticleRendering;
 
-/// <summary>The look of the display modes, tuned by eye in the scene "MoleculeGallery". Lengths are ångströms.</summary>
+/// <summary>The look of the display modes, tuned by eye in the shots of `./dev check particles`. Lengths are ångströms.</summary>
 internal static class ParticleAppearances
 {
     public static readonly AppearanceSettings BallAndStick = new()
