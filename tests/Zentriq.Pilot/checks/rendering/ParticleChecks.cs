@@ -1,3 +1,4 @@
+using Zentriq.DevTools;
 using Mode = ParticleRendering.ParticleRenderer.Mode;
 
 namespace Zentriq.Pilot;
@@ -158,7 +159,7 @@ internal static class ParticleChecks
     {
         pilot.WaitFor<VeskTerminalManager>().StartRoutine(TerminalStage.Activate());
         pilot.Wait(0.5f);
-        VeskTerminalManager.Instance.CameraControl.ApplyPOI("View", -1);
+        VeskTerminalManager.Instance.CameraControl!.ApplyPOI("View", -1);
         (VeskTerminalManager.mainCamera.ClearMode, VeskTerminalManager.mainCamera.BackgroundColor) = (ClearMode.Color, Color.Hex(0x111C33));
         pilot.Step();
     }
@@ -176,7 +177,7 @@ internal static class ParticleChecks
     /// <summary>Above the label.</summary>
     private static Color ColorAt(Texture2D frame, ParticleInteractiveAtom atom)
     {
-        Vector3 point = VeskTerminalManager.mainCamera.WorldToScreen(atom.Transform.Position + Vector3.Up * atom._collider.WorldRadius * 0.55f);
+        Vector3 point = VeskTerminalManager.mainCamera.WorldToScreenPoint(atom.Transform.Position + Vector3.Up * atom._collider.WorldRadius * 0.55f);
         return frame.GetPixel((int)point.X, (int)point.Y);
     }
 
