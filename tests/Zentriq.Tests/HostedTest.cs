@@ -3,6 +3,8 @@ namespace Zentriq.Tests;
 /// <summary>A test with a host and a log of its own. It fails if it leaves an error in the log: clear those that it expects.</summary>
 public abstract class HostedTest : IDisposable
 {
+    static HostedTest() => BuilderRegistry.Register(typeof(Course).Assembly);
+
     protected HostedTest() => Runner = new SceneObject("Runner").Add<BehaviourEvents>();
 
     protected LogCapture Logged { get; } = new();

@@ -1,3 +1,4 @@
+using CrystalLattice;
 using Zentriq.Molecules;
 using Mode = ParticleRendering.ParticleRenderer.Mode;
 
@@ -103,6 +104,32 @@ public sealed class ParticleModelTests : HostedTest
 
         Assert.Equal(["particle", "hover", "atom", "particle"], heard);
         Assert.Equal(1, model.hoveredObjects);
+    }
+
+    [Fact]
+    public void A_molecule_that_crosses_its_cell_s_wall_is_lifted_out_whole()
+    {
+        ParticleInfo water = RiduDI.Particles.GetParticleByName("Water")!;
+        var molecule = new CellParticleInfo
+        {
+            particle = new ParticleRef(water.id),
+            absolutePosition = new Vector3(3.9f, 0.1f, 2),
+            rotation = Quaternion.Euler(20, 50, 70),
+            atomIndeces = [0, 1, 2],
+        };
+        var cell = new LatticeCell { cellVectorX = new(4, 0, 0), cellVectorY = new(0, 4, 0), cellVectorZ = new(0, 0, 4) };
+        foreach (AtomInfo atom in water.atoms)
+        {
+            Vector3 fraction = (molecule.absolutePosition + molecule.rotation * atom.position) / 4;
+            Int3 home = Int3.Floor(fraction);
+            cell.atoms.Add(new CellAtom(atom.element, fraction - home));
+            cell.particleAtoms.Add(new CellParticleAtomInfo { particleCellOffset = new VectorSbyte(-home.X, -home.Y, -home.Z) });
+        }
+
+        var model = new ParticleModel(null, Mode.InCrystal);
+        ParticleModelUtils.ReadCrystalState(model, molecule, new LatticeAtomRenderer { lattice = new Lattice(cell, null) });
+
+        Assert.Equal(3, model.atoms.Count(atom => Near(water.atoms[atom.index].position, atom.GetPosition(Mode.InCrystal))));
     }
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 0.01f;

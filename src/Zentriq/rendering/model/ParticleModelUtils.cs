@@ -1,9 +1,10 @@
+using CrystalLattice;
 using Mode = ParticleRendering.ParticleRenderer.Mode;
 
 namespace ParticleRendering;
 
 /// <summary>Builds a model's stored layouts from a particle record. Its scratch lists are for the main thread only.</summary>
-public static partial class ParticleModelUtils
+public static class ParticleModelUtils
 {
     // An atom's formula code. Any lower one marks a hydrogen that folds into a carbon, and is that carbon's index.
     private const byte BareVertex = 253;
@@ -78,12 +79,14 @@ public static partial class ParticleModelUtils
         return formulaSizes;
     }
 
-    // PENDING: ReadCrystalState(model, inCellParticle, latticeRend), which works out the places from the cell and calls this.
-    /// <summary>Fills the in-crystal state.</summary>
-    /// <param name="places">Where the atoms lie in the molecule's own frame, in the order of its record.</param>
-    /// <param name="latticeScale">The scale at which the lattice draws its atoms.</param>
-    public static void SetCrystalState(ParticleModel model, ReadOnlySpan<Vector3> places, float latticeScale)
+    /// <summary>Fills the in-crystal state from a molecule of the lattice's cell, which an empty model loads first.</summary>
+    public static void ReadCrystalState(ParticleModel model, CellParticleInfo inCellParticle, LatticeAtomRenderer latticeRend)
     {
+        if (model.atoms.Count == 0)
+        {
+            model.AddParticle(inCellParticle.particle.LoadParticle());
+        }
+
         ParticleCoordsState state = model.GetState(Mode.InCrystal, createIfNotExist: true)!;
         foreach (ParticleModel.AtomModel atom in model.atoms)
         {
@@ -93,10 +96,19 @@ public static partial class ParticleModelUtils
                 continue;
             }
 
-            state.posRads[atom.index] = new Vector4(places[atom.inParticleIndex], atom.element.Info().RenderingRadius);
+            Vector3 place = PlaceInMolecule(latticeRend.lattice.cell, inCellParticle, atom.inParticleIndex);
+            state.posRads[atom.index] = new Vector4(place, atom.element.Info().RenderingRadius);
         }
 
-        state.appearance.ballsScale = latticeScale * OverCrystalAtoms;
+        state.appearance.ballsScale = latticeRend.atomsScale * latticeRend.cellAtomsScale * OverCrystalAtoms;
+    }
+
+    /// <summary>A molecule may reach into the neighbouring cells, while the cell lists its atoms wrapped into itself.</summary>
+    private static Vector3 PlaceInMolecule(LatticeCell cell, CellParticleInfo molecule, int inParticleIndex)
+    {
+        int inCell = molecule.atomIndeces[inParticleIndex];
+        Vector3 wrap = cell.ToLattice((VectorInt)cell.particleAtoms[inCell].particleCellOffset);
+        return molecule.rotation.Inverted * (cell.absoluteAtoms[inCell].position - molecule.absolutePosition - wrap);
     }
 
     private static ParticleModel.AtomModel Append(ParticleModel model, AtomInfo info, int inParticleIndex)

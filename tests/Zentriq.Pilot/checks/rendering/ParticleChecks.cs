@@ -25,14 +25,14 @@ internal static class ParticleChecks
             Array.ForEach(shown, particle => particle.SceneObject.Destroy());
         }
 
-        string[] others = ["Acetonitrile", "Sulfate ion", "Hydroxyl radical"];
+        string[] others = ["Acetonitrile", "Sulfate ion", "Hydroxyl radical", "2-Chloroethanol", "Sulfate ion", "Magnesium ion"];
         for (int i = 0; i < 6; i++)
         {
-            Show(others[i % 3], i < 3 ? Mode.BallAndStick : Mode.StructuralFormula, Cell(i), radius: i % 3 == 2 ? 2 : 4.5f);
+            Show(others[i], i < 3 ? Mode.BallAndStick : Mode.StructuralFormula, Cell(i), radius: i % 3 == 2 ? 2 : 4.5f);
         }
 
         pilot.Step(2);
-        pilot.Shot("charges", "A triple bond, an ion and a radical");
+        pilot.Shot("charges", "A triple bond, ions, a radical and the widest symbols");
     }
 
     [Check("particles-transition", Scene = Stage)]
@@ -159,7 +159,7 @@ internal static class ParticleChecks
     {
         pilot.WaitFor<VeskTerminalManager>().StartRoutine(TerminalStage.Activate());
         pilot.Wait(0.5f);
-        VeskTerminalManager.Instance.CameraControl!.ApplyPOI("View", -1);
+        VeskTerminalManager.Instance.CameraControl!.ApplyPOI("View").EnumerateAll();
         (VeskTerminalManager.mainCamera.ClearMode, VeskTerminalManager.mainCamera.BackgroundColor) = (ClearMode.Color, Color.Hex(0x111C33));
         pilot.Step();
     }
