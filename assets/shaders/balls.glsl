@@ -26,6 +26,12 @@ flat varying vec2 fade;             // what the fog leaves, the label's alpha
 flat varying vec4 neighbours[6];    // centre in this ball's frame and radii, 1 / radius²
 #endif
 
+// A ball of which only the letters show grows around them, so that its outline does not cut a wide symbol.
+float roomForLabel()
+{
+    return _Settings1.y < 0.01 ? max(1.0, 0.78 / _Settings1.z) : 1.0;
+}
+
 #pragma vertex
 #ifdef USE_TEXTURE_LOOKUPS
 uniform sampler2D _ArrayTexture;
@@ -59,7 +65,7 @@ void main()
     int slot = int(NEIGHBOURS_2(int((float(gl_VertexID) + 0.5) / float(_BatchSettingsNum))).w);
     vec4 ball = POSITION(slot), extra = NEIGHBOURS_2(slot), highlight = HIGHLIGHT(slot);
     vec3 light = mat3(My_ObjectToWorld) * _LocalLightDirection / _LocalCameraPosition.w;
-    float radius = ball.w * _Settings1.x * _LocalCameraPosition.w;
+    float radius = ball.w * _Settings1.x * _LocalCameraPosition.w * roomForLabel();
     gl_Position = sphereCorner((My_ObjectToWorld * vec4(ball.xyz, 1.0)).xyz, radius, aPosition.xy * _BillboardExtrudeFactor, light);
 
     paint = APPEARANCE(slot);
@@ -101,7 +107,7 @@ void main()
 
     // Where only letters are drawn, a highlight shows as a faint disc behind them.
     float alpha = max(_Settings1.y, tint.a * 0.55 * _Settings1.w);
-    float label = labelCover(_LabelAtlas, paint.w, _Settings1.z, _Settings2.x) * fade.y;
+    float label = labelCover(_LabelAtlas, paint.w, _Settings1.z * roomForLabel(), _Settings2.x) * fade.y;
     vec4 ball = mix(vec4(shade, 1.0) * alpha, vec4(vec3(brightness(color) > _Settings2.y ? 0.04 : 1.0), 1.0), label);
     ball.rgb = mix(_FogColor * ball.a, ball.rgb, fade.x);
 

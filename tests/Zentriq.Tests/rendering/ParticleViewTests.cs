@@ -1,3 +1,4 @@
+using Zentriq.Pilot;
 using AnimationMode = ParticleRendering.DefaultParticleAnimator.AnimationMode;
 using Mode = ParticleRendering.ParticleRenderer.Mode;
 
@@ -63,11 +64,8 @@ public sealed class ParticleViewTests : HostedTest
     [InlineData(-3, -4, 5)]
     public void A_formula_faces_the_viewer_upright_from_every_side(float x, float y, float z)
     {
-        var services = new SceneObject("Services");
-        services.Add<VeskSceneManager>();
-        TerminalAssets.AddManager(services);
-        Run(VeskTerminalManager.Instance.Init(new SceneObject("Camera holder").Transform));
-        Run(VeskTerminalManager.Instance.ActivateTerminal());
+        TerminalStage.AddServices();
+        Run(TerminalStage.Activate());
         ParticleRenderer formula = Show("Ethanol", Mode.StructuralFormula);
         formula.Transform.Position = new Vector3(x, y, z);
         Host.Step(2);
@@ -145,7 +143,8 @@ public sealed class ParticleViewTests : HostedTest
         ParticleRendererAsyncInstantiation made = ParticleRenderer.InstantiateAsync(name, Mode.SpaceFilling);
         Run(made);
 
-        Assert.Equal((atoms, error, Mode.SpaceFilling, true), (made.particle.model.atoms.Count, made.error, made.particle.mode, made.particle.IsLive));
+        Assert.Equal((atoms, error, Mode.SpaceFilling), (made.particle.model.atoms.Count, made.error, made.particle.mode));
+        Assert.True(made.particle.IsLive);
     }
 
     [Fact]
@@ -177,7 +176,8 @@ public sealed class ParticleViewTests : HostedTest
 
         List<ParticleRenderer> ions = view.GetAllInChildren<ParticleRenderer>();
         Assert.Equal(view.particleRenderers, ions);
-        Assert.Equal(2, ions.Min(a => ions.Where(b => b != a).Min(b => (a.GetPosition() - b.GetPosition()).Length() - a.radius - b.radius)), 0.05f);
+        float gap = ions.Min(a => ions.Where(b => b != a).Min(b => (a.GetPosition() - b.GetPosition()).Length() - a.radius - b.radius));
+        Assert.Equal(2, gap, 0.05f);
         Assert.All(ions, ion => Assert.Equal(view.radius, ion.GetPosition().Length() + ion.radius, 0.01f));
     }
 

@@ -2,7 +2,7 @@ using Mode = ParticleRendering.ParticleRenderer.Mode;
 
 namespace ParticleRendering;
 
-/// <summary>Switches display modes leg by leg: a molecule flattens, turns to letters, and loses its hydrogens and then its carbons.</summary>
+/// <summary>Switches display modes leg by leg: a molecule flattens, turns to letters, then loses hydrogens and carbons.</summary>
 public sealed class DefaultParticleAnimator : ParticleAnimator
 {
     public AnimationMode animationMode;
@@ -64,7 +64,8 @@ public sealed class DefaultParticleAnimator : ParticleAnimator
             (Mode.SkeletalFormula, _) when skipsHydrogen => Mode.StructuralFormula,
             (Mode.SkeletalFormula, _) when skipsFormulas => to == Mode.StructuralFormula ? to : Mode.BallAndStickFlat,
             (Mode.SkeletalFormula, _) => Mode.FormulaWithoutH,
-            _ => throw new InvalidOperationException($"Not handled transition case from {from} to {to} states of {nameof(ParticleAnimator)}"),
+            _ => throw new InvalidOperationException(
+                $"Not handled transition case from {from} to {to} states of {nameof(ParticleAnimator)}"),
         };
     }
 
@@ -132,7 +133,8 @@ public sealed class DefaultParticleAnimator : ParticleAnimator
         }
 
         destination = target;
-        if (!model.currentIsExactAsDefault && animationMode != AnimationMode.SkipAllStages && model.GetState(current.fallbackTag) is { } exact)
+        bool returnsFirst = !model.currentIsExactAsDefault && animationMode != AnimationMode.SkipAllStages;
+        if (returnsFirst && model.GetState(current.fallbackTag) is { } exact)
         {
             yield return Leg(particle, exact, duration);
         }

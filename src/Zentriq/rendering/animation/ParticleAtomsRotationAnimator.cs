@@ -23,7 +23,7 @@ public sealed class ParticleAtomsRotationAnimator : ParticleAnimator
     public void AddRotation(AtomModel atom, Vector3 pivotPoint, Vector3 finalPosOfFirstAtom, float duration, bool closestArc = true) =>
         AddRotation([atom], pivotPoint, finalPosOfFirstAtom, duration, closestArc);
 
-    /// <summary>Swings the group about a point until its first atom lies towards the given place, the short or the long way round.</summary>
+    /// <summary>Swings the group about a point until its first atom lies towards a place, the short or the long way round.</summary>
     public void AddRotation(List<AtomModel> atoms, Vector3 pivotPoint, Vector3 finalPosOfFirstAtom, float duration, bool closestArc = true)
     {
         (float angle, Vector3 axis) = Quaternion.FromTo(atoms[0].position - pivotPoint, finalPosOfFirstAtom - pivotPoint).ToAngleAxis();

@@ -22,7 +22,8 @@ public sealed class CompoundRendererCarousel : CompoundRendererCompanion
         {
             if (selectedParticle is { Transform.LocalPosition: var place })
             {
-                speed = Scalar.DeltaAngle(ring.LocalEulerAngles.Y, MathF.Atan2(-place.X, place.Z) * Scalar.RadiansToDegrees) / animationHalfTime;
+                float goal = MathF.Atan2(-place.X, place.Z) * Scalar.RadiansToDegrees;
+                speed = Scalar.DeltaAngle(ring.LocalEulerAngles.Y, goal) / animationHalfTime;
             }
             else
             {

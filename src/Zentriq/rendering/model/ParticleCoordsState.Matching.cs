@@ -24,11 +24,13 @@ public sealed partial class ParticleCoordsState
 
         if (other._model.atoms.Count != _model.atoms.Count)
         {
-            Log.Error($"Trying to copy coords from a state with {other._model.atoms.Count} atoms into state with {_model.atoms.Count} atoms");
+            Log.Error(
+                $"Trying to copy coords from a state with {other._model.atoms.Count} atoms into state with {_model.atoms.Count} atoms");
             yield break;
         }
 
-        (ParticleStructureDescription myGraph, ParticleStructureDescription otherGraph) = (_model.GetStructure(), other._model.GetStructure());
+        ParticleStructureDescription myGraph = _model.GetStructure();
+        ParticleStructureDescription otherGraph = other._model.GetStructure();
         var mapping = new ParticleComparer.AtomsReordering(_model.atoms.Count);
         if (!ParticleComparer.AreEqual(myGraph, otherGraph, comparisonOptions, mapping))
         {

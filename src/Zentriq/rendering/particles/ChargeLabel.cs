@@ -32,7 +32,8 @@ public sealed class ChargeLabel : Component
             (_numerator, _denumerator, _radical) = (args.chargeNominator, args.chargeDenominator, args.radical);
 
             // An atom that was added by itself has a denominator of 0.
-            _label.Text = RiduDI.ChargeToString(_numerator, Math.Max(1, (int)_denumerator), NumberSize, _radical) ?? new string('•', _radical);
+            _label.Text = RiduDI.ChargeToString(_numerator, Math.Max(1, (int)_denumerator), NumberSize, _radical)
+                ?? new string('•', _radical);
         }
 
         // In a headset a label faces the eye; on a screen it lies in the screen's plane.

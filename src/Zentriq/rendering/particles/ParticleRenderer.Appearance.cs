@@ -84,7 +84,9 @@ public sealed partial class ParticleRenderer
     private void AnimateOrientation(float dt)
     {
         _progressAutoRotate = _autoRotateDuration > 0 ? Math.Min(1, _progressAutoRotate + dt / _autoRotateDuration) : 1;
-        _autoRotateFactor = _progressAutoRotate < 1 ? Scalar.Lerp(_startAutoRotate, _targetAutoRotate, _progressAutoRotate) : _targetAutoRotate;
+        _autoRotateFactor = _progressAutoRotate < 1
+            ? Scalar.Lerp(_startAutoRotate, _targetAutoRotate, _progressAutoRotate)
+            : _targetAutoRotate;
 
         Camera camera = VeskTerminalManager.mainCamera;
         if (_autoRotateFactor <= 0 || camera == null)

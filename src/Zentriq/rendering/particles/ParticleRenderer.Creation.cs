@@ -46,7 +46,8 @@ public sealed partial class ParticleRenderer
     }
 
     private static ParticleRenderer InstantiateInner(
-        ParticleInfo pInfo, Mode mode, Transform? parent, ParticleRendererSettings? rendSettings, ParticleModel.ComponentSettings? components)
+        ParticleInfo pInfo, Mode mode, Transform? parent, ParticleRendererSettings? rendSettings,
+        ParticleModel.ComponentSettings? components)
     {
         ParticleRenderer particle = InstantiateEmptyInner(parent, mode, init: true, rendSettings, components);
         particle.SceneObject.Name = "Particle " + pInfo.name;
@@ -54,7 +55,8 @@ public sealed partial class ParticleRenderer
         return particle;
     }
 
-    private static IEnumerator InstantiateInSteps(ParticleInfo? pInfo, Mode mode, Transform? parent, ParticleRendererAsyncInstantiation result)
+    private static IEnumerator InstantiateInSteps(
+        ParticleInfo? pInfo, Mode mode, Transform? parent, ParticleRendererAsyncInstantiation result)
     {
         ParticleRenderer particle = InstantiateEmptyInner(parent, mode, init: false, rendSettings: null, components: null);
         particle.SceneObject.Name = pInfo is null ? "Particle" : "Particle " + pInfo.name;

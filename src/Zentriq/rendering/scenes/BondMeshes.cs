@@ -57,7 +57,7 @@ internal static class BondMeshes
         {
             for (int side = 0; side < Sides; side++)
             {
-                Vector3 normal = Quaternion.AngleAxis(360f * side / Sides, Vector3.Forward) * (Quaternion.Euler(latitude, 0, 0) * Vector3.Up);
+                Vector3 normal = Quaternion.Euler(0, 0, 360f * side / Sides) * (Quaternion.Euler(latitude, 0, 0) * Vector3.Up);
                 draft.Vertex(new Vector3(x, 0, z) + normal * radius, normal, new Vector2(radius, 0));
             }
         }

@@ -44,7 +44,7 @@ internal static class ParticleAppearances
 
     public static readonly AppearanceSettings BallAndStickFlat = BallAndStick with { faceCamera = true };
 
-    /// <summary>Only letters and lines. The unseen ball keeps the lines clear of its letter, and no ball is bright enough for a black one.</summary>
+    /// <summary>Only white letters and lines. The unseen ball keeps the lines clear of its letter.</summary>
     public static readonly AppearanceSettings Formula = BallAndStickFlat with
     {
         ballsScale = 0.38f,
@@ -61,7 +61,7 @@ internal static class ParticleAppearances
         labelScale = 1.85f,
         labelAlpha = 1,
         labelBwThreshold = 1.9f,
-        chargeROffset = 0.15f,
+        chargeROffset = 0.26f,
         chargeZOffsetFactor = 0,
         chargeSize = 0.55f,
     };

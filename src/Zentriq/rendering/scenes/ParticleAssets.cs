@@ -32,7 +32,8 @@ internal static class ParticleAssets
     private static ParticleBond Bond(BondInfo.BondType type, Material material)
     {
         SceneObject bond = BondMeshes.Of(type).ToObject("Bond", material);
-        var box = new BoxCollider { Center = new(0, 0, 0.5f), Size = new(type == BondInfo.BondType.SINGLE ? 2 : 3, 1.5f, 1), IsTrigger = true };
+        float width = type == BondInfo.BondType.SINGLE ? 2 : 3;
+        var box = new BoxCollider { Center = new(0, 0, 0.5f), Size = new(width, 1.5f, 1), IsTrigger = true };
         return bond.Add(new ParticleBond { _renderer = bond.Require<MeshRenderer>(), _collider = bond.Add(box) });
     }
 

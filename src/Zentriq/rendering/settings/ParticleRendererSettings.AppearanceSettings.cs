@@ -76,7 +76,8 @@ public sealed partial class ParticleRendererSettings
             return mode switch
             {
                 ParticleRenderer.Mode.Hidden => bare with { ballsScale = 0 },
-                ParticleRenderer.Mode.HiddenFaded => bare with { ballsAlpha = 0, labelAlpha = 0, labelHoverAlpha = 0, atomColliderScale = 0 },
+                ParticleRenderer.Mode.HiddenFaded =>
+                    bare with { ballsAlpha = 0, labelAlpha = 0, labelHoverAlpha = 0, atomColliderScale = 0 },
                 _ => this,
             };
         }

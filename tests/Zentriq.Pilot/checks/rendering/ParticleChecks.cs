@@ -121,14 +121,14 @@ internal static class ParticleChecks
         ExpectEveryOxygenDrawn();
 
         tannin.SetMode(Mode.SpaceFilling);
-        tannin.localScale = 15 / tannin.GetRadius(forceRecalculate: true);
+        tannin.localScale = 13 / tannin.GetRadius(forceRecalculate: true);
         pilot.Wait(1);
         pilot.Shot("space-filling");
 
         void ExpectEveryOxygenDrawn()
         {
             Texture2D frame = pilot.Capture();
-            IEnumerable<ParticleInteractiveAtom> oxygens = tannin.interactiveAtoms!.Objects.Where(target => target.atom!.element == Element.O);
+            var oxygens = tannin.interactiveAtoms!.Objects.Where(target => target.atom!.element == Element.O);
             pilot.ExpectEqual(46, oxygens.Count(oxygen => ColorAt(frame, oxygen) is var color && color.R > color.B + 0.1f));
         }
     }
@@ -177,7 +177,8 @@ internal static class ParticleChecks
     /// <summary>Above the label.</summary>
     private static Color ColorAt(Texture2D frame, ParticleInteractiveAtom atom)
     {
-        Vector3 point = VeskTerminalManager.mainCamera.WorldToScreenPoint(atom.Transform.Position + Vector3.Up * atom._collider.WorldRadius * 0.55f);
+        Vector3 onBall = atom.Transform.Position + Vector3.Up * atom._collider.WorldRadius * 0.55f;
+        Vector3 point = VeskTerminalManager.mainCamera.WorldToScreenPoint(onBall);
         return frame.GetPixel((int)point.X, (int)point.Y);
     }
 
