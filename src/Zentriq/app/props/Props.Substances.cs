@@ -94,7 +94,8 @@ public static partial class Props
     {
         const int Chips = 7;
         Mesh boulder = Lump(0.066f, seed: 3);
-        boulder.SetPositions([.. boulder.Positions.ToArray().Select(point => point with { Y = MathF.Min(point.Y, SampleTop.Y) })]);
+        Vector3 Levelled(Vector3 point) => point.Y > 0.8f * SampleTop.Y ? point with { Y = SampleTop.Y } : point;
+        boulder.SetPositions([.. boulder.Positions.ToArray().Select(Levelled)]);
         IEnumerable<Mesh> chips = Enumerable.Range(0, Chips)
             .Select(i => Lump(0.014f + 0.007f * (i % 3), i + 4).Moved(0.078f, SaucerFloor, 0).Turned(0, 360f * i / Chips, 0));
         return new Model(name).Add(finish,
