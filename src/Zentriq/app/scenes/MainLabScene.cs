@@ -40,7 +40,7 @@ internal sealed class MainLabScene : SceneBuilder
         PointOfInterest("EverythingPOI", eye: new(0, 1.33f, -1.4f), lookAt: new(0, 1.17f, FrontZ), fieldOfView: 54);
         PointOfInterest("ScreenPOI", eye: new(0, 1.76f, -0.7f), lookAt: new(0, 1.76f, FrontZ), fieldOfView: 46);
         PointOfInterest("TablePOI", eye: new(0, 1.42f, -1.05f), lookAt: TableTop + new Vector3(0, 0.1f, 0), fieldOfView: 42);
-        PointOfInterest("InventoryPOI", eye: new(0, 1.3f, -0.9f), lookAt: TableTop + new Vector3(0, 0.08f, 0), fieldOfView: 42);
+        PointOfInterest("InventoryPOI", eye: new(0, 1.25f, -1), lookAt: TableTop + new Vector3(0, 0.13f, 0), fieldOfView: 42);
         PointOfInterest("SubstancePOI", eye: new(0, 1.4f, -1.85f), lookAt: new(0, 1.1f, FrontZ), fieldOfView: 50);
 
         // A zoom brings its prop to 1 below and 2 ahead of the viewer, so this view looks down at that slope.

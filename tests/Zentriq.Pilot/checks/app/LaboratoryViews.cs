@@ -56,7 +56,7 @@ internal static class LaboratoryViews
     private static void Reload(Pilot pilot)
     {
         Run(pilot, VeskSceneManager.Instance.UnloadMainLab());
-        Run(pilot, VeskSceneManager.Instance.LoadMainLab(VeskSceneManager.MainLabLoadingFlags.All));
+        Run(pilot, VeskSceneManager.Instance.LoadMainLab(MainLabLoadingFlags.All));
     }
 
     private static void Run(Pilot pilot, IEnumerator routine)
