@@ -1,0 +1,113 @@
+namespace Zentriq.Orbitals;
+
+/// <summary>Builds the 3D model of the shells: 59 orbitals in seven periods.</summary>
+public static class ShellModels
+{
+    public const string Path = "Orbitals/Shells";
+
+    /// <summary>Enough for a marker on each orbital of the longest period, twice over.</summary>
+    private const int MarkersPerPeriod = 32;
+
+    /// <summary>So that no lobe points straight at the viewer.</summary>
+    private static readonly Quaternion Tilt = Quaternion.Euler(-20, 0, 0) * Quaternion.Euler(0, 33, 0);
+
+    /// <summary>The shader reads a positive alpha as "tint and brighten", a negative one as "fade".</summary>
+    private static readonly ColorPreset Highlights = new(
+        disabled: new Color(1, 1, 1, -1), normal: new Color(1, 1, 1, 0), focused: ColorPresets.Yellow.WithAlpha(0.6f),
+        highlighted: Theme.Attention.WithAlpha(0.8f), clicked: Color.White, dimmed: new Color(1, 1, 1, -0.55f));
+
+    /// <summary>Adds the controller under the transform that the zoom scales and turns. Its <c>LoadShell</c> brings the model.</summary>
+    /// <param name="centre">Where electrons fly to.</param>
+    public static ShellController AddShells(this Transform zoomed, Transform centre) =>
+        new SceneObject("Shell", zoomed).Add(new ShellController { _shellRef = new GameObjectRef(Path), _atomPivotPoint = centre });
+
+    [Template(Path)]
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("Shells");
+        root.Transform.LocalRotation = Tilt;
+        Transform[] periods = [.. QuantumStates.OrbitalsClassicOrder.Select((_, period) => AddPeriod(root.Transform, period))];
+        Dictionary<(OrbitalNumber, int), Look> looks = QuantumStates.Orbitals
+            .Select(orbital => (orbital.orbitalNumber, orbital.magneticNumber))
+            .Distinct()
+            .ToDictionary(kind => kind, kind => LookOf(kind.orbitalNumber, kind.magneticNumber));
+
+        root.Add(new AtomOrbitalsCollection
+        {
+            _shellRootTransform = root.Transform,
+            _orbitals =
+            [
+                .. from order in QuantumStates.OrbitalsClassicOrder.SelectMany(period => period)
+                   let orbital = QuantumStates.Orbitals[(int)order]
+                   select AddOrbital(periods[orbital.energyLayer], orbital, looks[(orbital.orbitalNumber, orbital.magneticNumber)]),
+            ],
+            _energyLevelGroupTransforms = periods,
+            _itemManager = root.Add(new SimpleInteractiveItemManager { colorPreset = Highlights }),
+            _energyLevelSharedTransforms = [.. periods.Select(AddMarkers)],
+        });
+        return root;
+    }
+
+    private static Transform AddPeriod(Transform root, int period)
+    {
+        Transform group = new SceneObject($"Period {period + 1}", root).Transform;
+        group.LocalScale = new Vector3(MathF.Exp(period));
+        return group;
+    }
+
+    private static AtomOrbitalsCollection.EnergyLevelSharedTransforms AddMarkers(Transform group, int period) =>
+        new(period, group, [.. Enumerable.Range(0, MarkersPerPeriod).Select(_ => new SceneObject("Marker", group).Transform)]);
+
+    private static Orbital3D AddOrbital(Transform period, OrbitalDefinition orbital, Look look)
+    {
+        bool isSphere = orbital.orbitalNumber == OrbitalNumber.S;
+        var shape = new SceneObject(orbital.id, period);
+        shape.SetActive(false);
+        shape.Add(new OrbitalObjectTag { data = new(orbital.principalNumber, orbital.orbitalNumber, orbital.magneticNumber) });
+        foreach ((Vector3 centre, float radius) in look.Targets)
+        {
+            shape.Add(new SphereCollider { Center = centre, Radius = radius, IsTrigger = true });
+        }
+
+        // A sphere encloses its lobes and every inner shell, so those rank before it; all rank behind the panels.
+        shape.Add(new VeskExtRaycastOrder { sortingOrder = UiOrder.Scene - orbital.energyLayer - (isSphere ? 2 : 1) });
+        shape.Add<ShellPointerTarget>();
+        return shape.Add(new Orbital3D
+        {
+            OrbitalsOrder = (QuantumStates.OrbitalsOrder)orbital.totalIndex,
+            energyLayer = orbital.energyLayer,
+            _points = look.Points,
+            _boundsSize = look.Mesh.Bounds.Size,
+            _boundsMagnitude = look.Mesh.Bounds.Size.Length(),
+            _renderers = [shape.Add(new MeshRenderer { SharedMesh = look.Mesh, SharedMaterial = look.Material })],
+        });
+    }
+
+    private static Look LookOf(OrbitalNumber letter, int magneticNumber)
+    {
+        var shape = new OrbitalShape(letter, magneticNumber);
+        float lobeWidth = 0.42f - 0.06f * (int)letter;
+        return new Look(
+            shape.ToMesh($"Orbital {letter.ToChar()} {magneticNumber}"),
+            MaterialOf(letter, magneticNumber),
+            shape.SurfacePoints(),
+            letter == OrbitalNumber.S
+                ? [(Vector3.Zero, 1)]
+                : [.. shape.LobeTips().Select(tip => (tip * (1 - lobeWidth), tip.Length() * lobeWidth))]);
+    }
+
+    /// <summary>The colour of the sub-shell's boxes, in a shade of its own for each orbital so that their lobes can be told apart.</summary>
+    private static Material MaterialOf(OrbitalNumber letter, int magneticNumber)
+    {
+        int l = (int)letter;
+        float hue = ElectronBoxColor.orbitalColors[letter].ToHsv().Hue + (l == 0 ? 0 : 0.07f * magneticNumber / l);
+        var material = new Material("orbital") { Color = Color.FromHsv(Scalar.Repeat(hue, 1), 0.66f, 1) };
+        material.SetFloat("_Body", l == 0 ? 0.1f : 0.5f - 0.06f * l);
+
+        // The orbitals share one centre, so distance cannot order them.
+        material.RenderQueue += l * l + l + magneticNumber;
+        return material;
+    }
+
+    private sealed record Look(Mesh Mesh, Material Material, List<Vector3> Points, (Vector3 Centre, float Radius)[] Targets);
+}

@@ -1,0 +1,112 @@
+namespace Zentriq.Orbitals;
+
+/// <summary>
+/// The surface of an orbital: in each direction it reaches as far as the electron is likely to be found there, which is the square
+/// of a real spherical harmonic. The longest lobe is 1 long, and the polar axis is y.
+/// </summary>
+public sealed class OrbitalShape
+{
+    private const float Nudge = 1e-3f;
+    private const float SmallestLobe = 0.2f;
+    private const float DegreesBetweenLobes = 35;
+
+    /// <summary>For s, p, d and f, by magnetic number from -l to l; not normalised. Here z is the polar axis.</summary>
+    private static readonly Func<float, float, float, float>[][] Harmonics =
+    [
+        [(_, _, _) => 1],
+        [(_, y, _) => y, (_, _, z) => z, (x, _, _) => x],
+        [(x, y, _) => x * y, (_, y, z) => y * z, (_, _, z) => 3 * z * z - 1, (x, _, z) => x * z, (x, y, _) => x * x - y * y],
+        [
+            (x, y, _) => y * (3 * x * x - y * y),
+            (x, y, z) => x * y * z,
+            (_, y, z) => y * (5 * z * z - 1),
+            (_, _, z) => z * (5 * z * z - 3),
+            (x, _, z) => x * (5 * z * z - 1),
+            (x, y, z) => z * (x * x - y * y),
+            (x, y, _) => x * (x * x - 3 * y * y),
+        ],
+    ];
+
+    private readonly Func<float, float, float, float> harmonic;
+    private readonly int rows;
+    private readonly int columns;
+    private readonly float peak;
+
+    public OrbitalShape(OrbitalNumber letter, int magneticNumber)
+    {
+        int l = (int)letter;
+        harmonic = Harmonics[l][magneticNumber + l];
+        rows = l == 0 ? 32 : 24 + 8 * (l - Math.Abs(magneticNumber));
+        columns = l == 0 ? 64 : magneticNumber == 0 ? 24 : 24 + 12 * Math.Abs(magneticNumber);
+        peak = Directions().Max(direction => MathF.Abs(Amplitude(direction)));
+    }
+
+    /// <summary>How far the surface lies from the nucleus along a unit vector.</summary>
+    public float Reach(Vector3 direction) => MathF.Pow(Amplitude(direction) / peak, 2);
+
+    public Mesh ToMesh(string name)
+    {
+        var draft = new MeshDraft();
+        foreach (Vector3 direction in Directions())
+        {
+            draft.Vertex(direction * Reach(direction), Normal(direction));
+        }
+
+        draft.Sheet(rows + 1, columns + 1);
+        return draft.ToMesh(name);
+    }
+
+    /// <summary>The far end of each lobe; a ring has several.</summary>
+    public List<Vector3> LobeTips()
+    {
+        List<Vector3> tips = [];
+        foreach (Vector3 direction in Directions().Where(IsOnCrest).OrderByDescending(Reach))
+        {
+            if (tips.All(tip => Vector3.Angle(tip, direction) > DegreesBetweenLobes))
+            {
+                tips.Add(direction * Reach(direction));
+            }
+        }
+
+        return tips;
+    }
+
+    /// <summary>A sample of the surface, without the parts near the nucleus, where all orbitals meet.</summary>
+    public List<Vector3> SurfacePoints() =>
+        [.. Directions().Where((direction, i) => i % 7 == 0 && Reach(direction) > 0.5f).Select(direction => direction * Reach(direction))];
+
+    private float Amplitude(Vector3 direction) => harmonic(direction.X, direction.Z, direction.Y);
+
+    private bool IsOnCrest(Vector3 direction) => Reach(direction) > SmallestLobe && Slope(direction).Length() < 0.4f * peak;
+
+    /// <summary>The gradient of the amplitude along the unit sphere.</summary>
+    private Vector3 Slope(Vector3 direction)
+    {
+        Vector3 across = direction.Perpendicular;
+        Vector3 along = Vector3.Cross(direction, across);
+        return across * Rate(across) + along * Rate(along);
+
+        float Rate(Vector3 way) =>
+            (Amplitude((direction + way * Nudge).Normalized) - Amplitude((direction - way * Nudge).Normalized)) / (2 * Nudge);
+    }
+
+    private Vector3 Normal(Vector3 direction)
+    {
+        float amplitude = Amplitude(direction);
+        Vector3 normal = (direction * amplitude - 2 * Slope(direction)).Normalized * Scalar.Sign(amplitude);
+        return normal == Vector3.Zero ? direction : normal;
+    }
+
+    private IEnumerable<Vector3> Directions()
+    {
+        for (int row = 0; row <= rows; row++)
+        {
+            (float ring, float height) = float.SinCosPi((float)row / rows);
+            for (int column = 0; column <= columns; column++)
+            {
+                (float sin, float cos) = float.SinCosPi(2f * column / columns);
+                yield return new Vector3(ring * cos, height, ring * sin);
+            }
+        }
+    }
+}
