@@ -2,11 +2,11 @@
 // blue the box's filling.
 #include "include/ui.glsl"
 
+#pragma fragment
 uniform vec4 _RedColor = vec4(1.0);
 uniform vec4 _GreenColor = vec4(1.0);
 uniform vec4 _BlueColor = vec4(1.0);
 
-#pragma fragment
 void main()
 {
     vec3 masks = texture(_MainTex, uv0.xy).rgb;

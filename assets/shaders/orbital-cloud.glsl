@@ -46,20 +46,20 @@ void main() { fragColor = depthAsAlpha(); }
 void main() { fragColor = depthAsAlpha(); }
 
 #pragma pass AlphaMultiplyOdd
-#pragma blend destinationalpha one
+#pragma blend dstalpha one
 #pragma stencil notequal 2 replace
 #pragma fragment
 void main() { fragColor = vec4(_AlphaMultiplyFactor); }
 
 #pragma pass AlphaMultiplyEven
-#pragma blend destinationalpha one
+#pragma blend dstalpha one
 #pragma stencil notequal 1 replace
 #pragma fragment
 void main() { fragColor = vec4(_AlphaMultiplyFactor); }
 
 #pragma pass Colorization
 #pragma colormask all
-#pragma blend destinationalpha oneminusdestinationalpha one zero
+#pragma blend dstalpha oneminusdstalpha one zero
 #pragma stencil notequal 0 replace
 #pragma fragment
 void main() { fragColor = vec4(_Color.rgb, 1.0); }

@@ -41,5 +41,5 @@ void main()
     // The power makes one electron half as strong as two. A shell that grows past the eye melts away before it is cut.
     float amount = _electroamount * _electroamount;
     float strength = _Alpha * amount * amount * (1.0 + min(_HighlightColor.a, 0.0)) * smoothstep(0.05, 0.4, distanceToEye);
-    fragColor = vec4(color * opacity + gloss * _Body * 0.8, opacity * 0.8) * strength;
+    fragColor = vec4(color * opacity + gloss * _Body * 0.8, opacity * 0.95) * strength;
 }

@@ -26,7 +26,8 @@ public enum ParticleState { InHeap, Flying, InCore }
 public sealed class NucleonAnimatedHeap : Component
 {
     public void MoveTo(
-        int index, Vector3 position, Vector3 scale, Transform? targetTransform, ParticleState state, bool animated, bool invokeEvent) { }
+        int index, Vector3 position, Vector3 scale, Transform? targetTransform, ParticleState state, bool animated, bool invokeEvent)
+    { }
 
     public void SetPosition(int index, Vector3 position, Vector3 scale, Transform? targetTransform, ParticleState state) { }
 }

@@ -10,8 +10,8 @@ internal sealed class OrbitalsScene : BareStage
 
     protected override void Build()
     {
-        AddCamera(eye: new(0, 0, -4), lookAt: Vector3.Zero);
-        Canvas screen = Ui.Screen("Diagrams", overlay: true);
+        AddCamera(eye: new(0, 0, -12), lookAt: Vector3.Zero).FieldOfView = 15.7f;
+        Canvas screen = UiRect.Create("Diagrams").SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay });
         foreach ((int i, Element element) in Elements.Index())
         {
             Transform atom = Add($"{element}", at: new(-2.1f + 1.4f * i, 0.85f, 0)).Transform;
@@ -21,6 +21,6 @@ internal sealed class OrbitalsScene : BareStage
 
         Add("Water", at: new(-1.4f, -0.25f, 0)).Transform
             .AddElectronCloud(Theme.Accent, (Vector3.Zero, 0.36f), (new(-0.3f, -0.2f, 0), 0.24f), (new(0.3f, -0.2f, 0), 0.24f))
-            .Intensity = 2;
+            .Intensity = 3;
     }
 }

@@ -68,7 +68,7 @@ public sealed class OrbitalCloud : Component
             if (value != null)
             {
                 value.meshRenderer.Enabled = true;
-                value.meshRenderer.SharedMaterial = VeskGraphicsSettings.Instance.CloudClearMaterial;
+                value.meshRenderer.SharedMaterial = VeskGraphicsSettings.instance.CloudClearMaterial;
                 value.OnBeforeRendering += OnBeforeOuterLayerRender;
                 value.OnAfterRendering += OnAfterOuterLayerRender;
             }
@@ -77,7 +77,7 @@ public sealed class OrbitalCloud : Component
 
     public float DepthFactor => 1f / (_maxDrawMeshOverlaps + 1);
 
-    protected override void Awake() => _mat = new Material(VeskGraphicsSettings.Instance.CloudRenderingShader!);
+    protected override void Awake() => _mat = new Material(VeskGraphicsSettings.instance.CloudRenderingShader!);
 
     protected override void Start()
     {

@@ -9,7 +9,7 @@ public static class ShellModels
     private const int MarkersPerPeriod = 32;
 
     /// <summary>So that no lobe points straight at the viewer.</summary>
-    private static readonly Quaternion Tilt = Quaternion.Euler(-20, 0, 0) * Quaternion.Euler(0, 33, 0);
+    private static readonly Quaternion Tilt = Quaternion.Euler(-24, 0, 0) * Quaternion.Euler(0, 33, 0);
 
     /// <summary>The shader reads a positive alpha as "tint and brighten", a negative one as "fade".</summary>
     private static readonly ColorPreset Highlights = new(
@@ -101,8 +101,8 @@ public static class ShellModels
     {
         int l = (int)letter;
         float hue = ElectronBoxColor.orbitalColors[letter].ToHsv().Hue + (l == 0 ? 0 : 0.07f * magneticNumber / l);
-        var material = new Material("orbital") { Color = Color.FromHsv(Scalar.Repeat(hue, 1), 0.66f, 1) };
-        material.SetFloat("_Body", l == 0 ? 0.1f : 0.5f - 0.06f * l);
+        var material = new Material("orbital") { Color = Color.FromHsv(Scalar.Repeat(hue, 1), 0.6f, 1) };
+        material.SetFloat("_Body", l == 0 ? 0.1f : 0.62f - 0.15f * l);
 
         // The orbitals share one centre, so distance cannot order them.
         material.RenderQueue += l * l + l + magneticNumber;

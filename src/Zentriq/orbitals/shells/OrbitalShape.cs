@@ -36,8 +36,8 @@ public sealed class OrbitalShape
     {
         int l = (int)letter;
         harmonic = Harmonics[l][magneticNumber + l];
-        rows = l == 0 ? 32 : 24 + 8 * (l - Math.Abs(magneticNumber));
-        columns = l == 0 ? 64 : magneticNumber == 0 ? 24 : 24 + 12 * Math.Abs(magneticNumber);
+        rows = l == 0 ? 32 : 32 + 16 * (l - Math.Abs(magneticNumber));
+        columns = l == 0 ? 64 : magneticNumber == 0 ? 24 : 24 + 20 * Math.Abs(magneticNumber);
         peak = Directions().Max(direction => MathF.Abs(Amplitude(direction)));
     }
 
@@ -73,7 +73,7 @@ public sealed class OrbitalShape
 
     /// <summary>A sample of the surface, without the parts near the nucleus, where all orbitals meet.</summary>
     public List<Vector3> SurfacePoints() =>
-        [.. Directions().Where((direction, i) => i % 7 == 0 && Reach(direction) > 0.5f).Select(direction => direction * Reach(direction))];
+        [.. Directions().Where((direction, i) => i % 11 == 0 && Reach(direction) > 0.5f).Select(direction => direction * Reach(direction))];
 
     private float Amplitude(Vector3 direction) => harmonic(direction.X, direction.Z, direction.Y);
 
