@@ -7,11 +7,11 @@
 #define NO_FOG
 #include "include/flat.glsl"
 
+#pragma fragment
 uniform vec2 _Size = vec2(1.0, 1.0);
 uniform vec4 _RimColor = vec4(1.0);
 uniform float _RimWidth;
 
-#pragma fragment
 const float Radius = 0.5;
 
 void main()

@@ -1,9 +1,9 @@
 // Lays _BlendTex over _MainTex. Neither has its alpha multiplied in, nor has the result.
 #include "include/blit.glsl"
 
+#pragma fragment
 uniform sampler2D _BlendTex;
 
-#pragma fragment
 void main()
 {
     vec4 under = texture(_MainTex, uv);

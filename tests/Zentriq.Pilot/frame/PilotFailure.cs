@@ -13,5 +13,6 @@ public sealed class PilotFailure(string message) : Exception(message)
 
     private static IEnumerable<string> ScriptLines(Exception fault) => (fault.StackTrace ?? "")
         .Split('\n')
-        .Where(line => line.Contains(":line ") && !line.Contains("Zentriq.Pilot.Pilot") && !line.Contains("Command."));
+        .Where(line => line.Contains(":line ") && !line.Contains("Zentriq.Pilot.Pilot") && !line.Contains("Command.")
+            && !line.Contains("Pilot.NamedMethods") && !line.Contains("Pilot.LessonRun"));
 }

@@ -34,7 +34,12 @@ public static class MainMenu
 
         pilot.WaitUntil(() => Manager.CurrentLessonPlayer != null, LoadingSeconds, "the lesson to start");
         LessonPlayer player = Manager.CurrentLessonPlayer!;
-        pilot.WaitUntil(() => LessonRun.Bar.Require<Canvas>().Enabled || Manager.CurrentLessonPlayer == null, 1, "the lesson bar");
+
+        // A headset's bar appears only when the viewer looks down.
+        pilot.WaitUntil(
+            () => VeskTerminalManager.IsVrEnabled || LessonRun.Bar.Require<Canvas>().Enabled || Manager.CurrentLessonPlayer == null,
+            withinSeconds: 1,
+            "the lesson bar");
         return player;
     }
 

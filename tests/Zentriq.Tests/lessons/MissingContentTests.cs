@@ -30,11 +30,16 @@ public sealed class MissingContentTests
     }
 
     [Fact]
-    public async Task The_pilot_fails_without_a_note_anchor()
+    public async Task The_pilot_names_a_missing_anchor_misplaced_texts_and_leftovers()
     {
-        ProcessResult result = await PilotProcess.Run("check", "lessons-without-an-anchor");
+        ProcessResult result = await PilotProcess.Run("check", "lessons-spoilt");
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains("Note anchor 'Wood' not found", result.Output);
+        string[] faults =
+        [
+            "Note anchor 'Wood' not found", "\"Too long for its box\" overflows its box", "\"Over the edge\" leaves the window",
+            "Stray is still in view",
+        ];
+        Assert.All(faults, fault => Assert.Contains(fault, result.Output));
     }
 
     /// <summary>Downloaded packs come before the shipped ones. A set of texts loses one subtitle, and any other file is left out.</summary>

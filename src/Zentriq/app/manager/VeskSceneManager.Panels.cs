@@ -13,7 +13,9 @@ public sealed partial class VeskSceneManager
     public SceneObject? questionWithScrollControllerPrefab;
     public SceneObject? subtitlesControllerPrefab;
     public SceneObject? headUpControllerPrefab;
-    public Canvas worldSpaceCanvas = null!;
+
+    /// <summary>What notes and panels are put under. It is no canvas itself, so that each panel's own can go onto a flat screen.</summary>
+    public Transform worldSpaceCanvas = null!;
     public VisibilityController floorGrid = null!;
 
     /// <summary>Where the download's progress is shown.</summary>
@@ -22,12 +24,11 @@ public sealed partial class VeskSceneManager
     private SubtitlesController? _subtitlesInstance;
     private HeadUpController? headUpController;
 
-    /// <summary>On a flat screen a panel stands beside the world's canvas, so that its own can go onto the screen.</summary>
     private Transform PanelParent =>
-        VeskTerminalManager.currentTerminal is { IsFlat: true } ? worldSpaceCanvas.Transform.Parent! : worldSpaceCanvas.Transform;
+        VeskTerminalManager.currentTerminal is { IsFlat: true } ? worldSpaceCanvas.Parent! : worldSpaceCanvas;
 
     /// <summary>The caller owns the note; those that are left over go when the lesson ends.</summary>
-    public FloatingNote CreateFloatingNote() => notePrefab!.Clone(worldSpaceCanvas.Transform).Require<FloatingNote>();
+    public FloatingNote CreateFloatingNote() => notePrefab!.Clone(worldSpaceCanvas).Require<FloatingNote>();
 
     public QuestionController NewQuestionsInstance(string goName = DEFAULT_QUESTION_GO_NAME, bool withScroll = false)
     {
@@ -66,7 +67,7 @@ public sealed partial class VeskSceneManager
     {
         if (_subtitlesInstance == null && subtitlesControllerPrefab != null)
         {
-            SceneObject panel = subtitlesControllerPrefab.Clone(worldSpaceCanvas.Transform, keepWorldPose: true);
+            SceneObject panel = subtitlesControllerPrefab.Clone(worldSpaceCanvas, keepWorldPose: true);
             _subtitlesInstance = panel.Require<SubtitlesController>();
         }
 

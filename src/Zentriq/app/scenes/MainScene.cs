@@ -19,7 +19,7 @@ internal sealed class MainScene : SceneBuilder
         services.Add(new VeskSceneManager
         {
             cameraHolder = Add("Camera holder").Transform,
-            worldSpaceCanvas = Ui.World("WorldSpaceCanvas", 1, 1, metresPerUnit: 1, panels),
+            worldSpaceCanvas = Add("WorldSpaceCanvas", panels).Transform,
             floorGrid = FloorGrids.Create(below: EyeHeight),
             panelTransform = Add("Progress place", panels, ScreenCanvas.UsualHeadsetPosition).Transform,
             notePrefab = Templates.Find(NotePath),

@@ -3,7 +3,7 @@ namespace Zentriq.DevTools;
 /// <summary>A minute on density that uses each of a lesson's common parts once: the pattern to copy, and the engine's test piece.</summary>
 public sealed class Lesson_Sample : LessonPlayer, IPointerClickHandler
 {
-    private const float RollDistance = 0.25f;
+    private const float RollDistance = 0.16f;
     private const float RollSeconds = 2.5f;
 
     public required SceneObject woodenBall;

@@ -8,8 +8,8 @@ internal sealed class SampleScene : LessonSceneBuilder
 
     protected override LessonPlayer BuildLesson() => new Lesson_Sample
     {
-        woodenBall = Ball("Wood", x: -0.22f, Materials.Lit(Color.Hex(0xC8904F), gloss: 0.15f)),
-        ironBall = Ball("Iron", x: -0.05f, Materials.Lit(Color.Hex(0xA9B2BE), gloss: 0.8f, metal: 0.8f)),
+        woodenBall = Ball("Wood", x: -0.25f, Materials.Lit(Color.Hex(0xC8904F), gloss: 0.15f)),
+        ironBall = Ball("Iron", x: -0.08f, Materials.Lit(Color.Hex(0xA9B2BE), gloss: 0.8f, metal: 0.8f)),
     };
 
     private SceneObject Ball(string name, float x, Material material)

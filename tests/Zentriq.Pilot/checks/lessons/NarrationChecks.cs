@@ -163,21 +163,12 @@ internal static class NarrationChecks
         ExpectToHearWhole(pilot, "sample_06");
     }
 
-    [Check("lessons-without-an-anchor", Development = true, OnlyByName = true)]
-    private static void WithoutAnAnchor(Pilot pilot)
-    {
-        using var run = new LessonRun(pilot, Sample, skips: true);
-        ((Lesson_Sample)run.Player).woodenBall.GetInChildren<FloatingNoteAnchor>()!.Destroy();
-        run.PlayThrough();
-        run.Finish();
-    }
-
     private static void ExpectTheLineToFollowTheBall(LessonRun run)
     {
         Transform anchor = run.Player.GetNoteTargetAnchor("Iron")!.Transform;
         LineRenderer line = Notes[1].GetInChildren<LineRenderer>()!;
         Vector3 start = anchor.Position;
-        run.Follow(() => Vector3.Distance(start, anchor.Position) > 0.2f, "the ball to roll");
+        run.Follow(() => Vector3.Distance(start, anchor.Position) > 0.1f, "the ball to roll");
         Vector3 tip = line.UseWorldSpace ? line.Points[^1] : line.Transform.TransformPoint(line.Points[^1]);
         run.Pilot.ExpectNear(0, Vector3.Distance(tip, anchor.Position), 0.01);
     }

@@ -57,6 +57,15 @@ internal sealed class HudPlacement : Component
         }
     }
 
+    /// <summary>A wide panel at the top would reach the lesson's name; on the right there is room up to the window's margin.</summary>
+    private static float? HeightIn(Place zone) => zone switch
+    {
+        Place.Top => Theme.TopZone,
+        Place.Left => (Theme.BottomZone - Theme.TopZone) / 2,
+        Place.Right => (Theme.BottomZone - Theme.Margin) / 2,
+        _ => null,
+    };
+
     private void Fit()
     {
         canvas.WorldCamera = VeskTerminalManager.mainCamera;
@@ -64,8 +73,7 @@ internal sealed class HudPlacement : Component
         canvas.Mode = IsFlat ? CanvasMode.Camera : CanvasMode.World;
         if (IsFlat)
         {
-            // At the sides, the middle is that of the room above the subtitles.
-            card.At(zone, y: zone is Place.Left or Place.Right ? (Theme.BottomZone - Theme.Margin) / 2 : null).AnchoredPosition += offset;
+            card.At(zone, y: HeightIn(zone)).AnchoredPosition += offset;
             return;
         }
 

@@ -1,0 +1,76 @@
+using Zentriq.DevTools;
+
+namespace Zentriq.Pilot;
+
+/// <summary>Where the lesson's panels stand on each kind of device, and what the pilot makes of a lesson that is spoilt.</summary>
+internal static class LessonPanelChecks
+{
+    private static VeskSceneManager Manager => VeskSceneManager.Instance;
+
+    [Check("lessons-zones", Development = true, Size = "1024x768")]
+    private static void PanelsTakeTheirZonesAndKeepClearOfTheBar(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, NarrationChecks.Sample);
+        run.Player.StopAllRoutines();
+        Manager.StartRoutine(Manager.ShowSubtitles("A caption"));
+        var question = new TextQuestion("Which of these six is the right one?", 5, "One", "Two", "Three", "Four", "Five", "Six");
+        run.Player.RunAll(run.Player.PlayVoice("sample_04"), run.Player.ShowQuestionWithAnswers(question, PanelPlace("Left", default, Place.Left)));
+        pilot.Wait(1);
+        pilot.Shot("zones");
+
+        Rect card = PixelsOf(QuestionController._last!.SceneObject.Transform.Find("Canvas/Card")!);
+        Rect caption = PixelsOf(pilot.WaitFor<SubtitlesController>().subtitlesPanel);
+        Rect subtitles = PixelsOf(VeskTerminalManager.SubtitlesPanel!.Transform.Find("Plate")!);
+        pilot.Expect(card.Max.X < Screen.Width / 2f && card.Min.Y > subtitles.Max.Y, "the question on the left, above the subtitles");
+        pilot.Expect(card.Max.Y < PixelsOf(LessonRun.Bar.exitLessonButton).Min.Y, "the question under the exit");
+        pilot.Expect(caption.Min.Y > Screen.Height * 0.7f && caption.Max.Y < Screen.Height, "the caption at the top");
+        pilot.Expect(!caption.Overlaps(PixelsOf(LessonRun.Bar.lessonNameLabel!)), "the caption clear of the lesson's name");
+        pilot.Expect(subtitles.Min.X > 0 && subtitles.Max.X < PixelsOf(LessonRun.Bar.repeatButton).Min.X, "the subtitles beside the buttons");
+
+        var confirmed = new Boxed<bool>(true);
+        Manager.StartRoutine(Manager.ShowConfirmationDialog("A title", "Are you quite sure of this?", ["Yes", "No"], confirmed, null, 1));
+        pilot.Wait(1);
+        pilot.Shot("dialog");
+        pilot.ClickAt(card.Center with { X = card.Min.X + 10 });
+        pilot.WaitUntil(() => !confirmed.value, what: "a click beside the dialog to choose its default");
+    }
+
+    [Check("lessons-headset", Development = true, Headset = SimulatedHeadset.Controller)]
+    private static void ALessonPlaysOnAHeadset(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, NarrationChecks.Sample);
+        run.PlayThrough();
+        run.Finish();
+    }
+
+    [Check("lessons-at-random", Development = true)]
+    private static void RandomClicksBreakNothingInALessonOpenedByItsLink(Pilot pilot)
+    {
+        MainMenu.WaitFor(pilot);
+        Catalogue.InfoOf(NarrationChecks.Sample).isAuxiliary = true;
+        using var run = new LessonRun(pilot, NarrationChecks.Sample);
+        run.PlayAtRandom(seconds: 90, new SeededRandom(1));
+        run.Finish();
+    }
+
+    [Check("lessons-spoilt", Development = true, OnlyByName = true)]
+    private static void Spoil(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, NarrationChecks.Sample);
+        ((Lesson_Sample)run.Player).woodenBall.GetInChildren<FloatingNoteAnchor>()!.Destroy();
+        LessonRun.Bar.AddText(Words.Plain("Too long for its box")).Sized(80, 24);
+        LessonRun.Bar.AddText(Words.Plain("Over the edge")).At(Place.Right, x: -40);
+        MeshKit.UnitCube.ToObject("Stray").MoveToScene(SceneLoader.Lasting);
+        run.PlayThrough();
+        run.Finish();
+    }
+
+    private static Rect PixelsOf(Component widget)
+    {
+        UiRect rect = UiRect.Of(widget);
+        (Vector2 min, Vector2 max) = (Pixel(rect.Rect.Min), Pixel(rect.Rect.Max));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+
+        Vector2 Pixel(Vector2 corner) => Aim.Project(widget.SceneObject, rect.TransformPoint(new Vector3(corner, 0)))!.Value;
+    }
+}
