@@ -13,7 +13,8 @@ internal sealed class PlayCommand : PilotCommand
         string? shots = arguments.Value("--shots");
         List<string> words = arguments.Leading();
         string[] passedOn = [.. arguments.Remaining];
-        var plan = new Plan(arguments.Flag("--done"), arguments.Flag("--skip"), arguments.Number<float>("--leave"), arguments.Number<float>("--random"));
+        var plan = new Plan(
+            arguments.Flag("--done"), arguments.Flag("--skip"), arguments.Number<float>("--leave"), arguments.Number<float>("--random"));
         PilotOptions options = new PilotOptions().With(arguments) with { ShotsFolder = shots };
         arguments.Rest(atMost: 0);
 
@@ -23,7 +24,8 @@ internal sealed class PlayCommand : PilotCommand
             return RunSideBySide(lessons.ConvertAll(lesson => lesson.Name), shots, passedOn);
         }
 
-        return RunHere(name, plan, options with { Launch = options.Launch with { Development = isInDevelopment || options.Launch.Development } });
+        LaunchOptions launch = options.Launch with { Development = isInDevelopment || options.Launch.Development };
+        return RunHere(name, plan, options with { Launch = launch });
     }
 
     private static List<(string Name, bool IsInDevelopment)> Choose(List<string> words, bool all)
@@ -31,7 +33,7 @@ internal sealed class PlayCommand : PilotCommand
         var catalogue = Catalogue.Read();
         if (words.Find(word => !catalogue.Exists(lesson => Means(word, lesson.Name))) is { } unknown)
         {
-            throw new UsageException($"There is no lesson '{unknown}'. There are: {string.Join(", ", catalogue.Select(lesson => lesson.Name))}.");
+            throw new UsageException($"There is no lesson '{unknown}'. There are: {catalogue.JoinToString(lesson => lesson.Name)}.");
         }
 
         return all || words.Count > 0

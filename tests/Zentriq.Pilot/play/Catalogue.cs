@@ -19,5 +19,6 @@ public static class Catalogue
 
     public static string NameOf(LessonInfo lesson) => $"{lesson.lessonPack.Filename}.{lesson.Filename}";
 
-    public static LessonInfo InfoOf(string name) => LessonPackInfo.LessonPacks.SelectMany(pack => pack.lessons).First(info => NameOf(info) == name);
+    public static LessonInfo InfoOf(string name) =>
+        LessonPackInfo.LessonPacks.SelectMany(pack => pack.lessons).First(info => NameOf(info) == name);
 }

@@ -41,5 +41,10 @@ internal sealed class CleanLaboratory(Pilot pilot)
         from renderer in SceneObject.FindAll<Renderer>()
         where renderer.IsLive && !renderer.SceneObject.Scene.Name.StartsWith(VeskSceneManager.LabSceneName, StringComparison.Ordinal)
         where renderer.LocalBounds.Size != Vector3.Zero && Aim.WhyHidden(renderer.SceneObject) is null
+        where !IsPartOfAHeadset(renderer)
         select renderer.SceneObject.Path;
+
+    /// <summary>A headset's laser and bar come and go with the viewer's gaze.</summary>
+    private static bool IsPartOfAHeadset(Renderer renderer) =>
+        VeskTerminalManager.IsVrEnabled && renderer.Transform.IsUnder(VeskTerminalManager.cameraHolder);
 }

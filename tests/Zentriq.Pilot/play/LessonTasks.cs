@@ -66,7 +66,8 @@ public class LessonTasks
 
     /// <summary>Follows the lesson until it asks a question that is answered in the scene, and has finished reading it out.</summary>
     protected void AtSceneQuestion() => Until(
-        () => LessonRun.OpenQuestion is { Options.Count: 0 } && (IsSkipping || run.Narration.SilentSeconds > 0), "a question without options");
+        () => LessonRun.OpenQuestion is { Options.Count: 0 } && (IsSkipping || run.Narration.SilentSeconds > 0),
+        "a question without options");
 
     /// <summary>Follows the lesson until the voice has been silent for a while.</summary>
     protected void UntilSilent(float seconds = 2) => Until(() => run.Narration.SilentSeconds >= seconds, "silence");

@@ -10,7 +10,7 @@ public static class MainMenu
     /// <summary>Waits until no lesson runs and a tile can be clicked.</summary>
     public static MainLabSceneController WaitFor(Pilot pilot)
     {
-        MainLabSceneController lab = pilot.WaitFor<MainLabSceneController>(lab => lab.mainMenuIsActive && !Manager.IsInLesson, LoadingSeconds);
+        var lab = pilot.WaitFor<MainLabSceneController>(lab => lab.mainMenuIsActive && !Manager.IsInLesson, LoadingSeconds);
         pilot.WaitFor<LessonButton>(tile => tile.initialized && pilot.CanClick(tile.button), LoadingSeconds);
         return lab;
     }
@@ -49,13 +49,15 @@ public static class MainMenu
         MainLabSceneController lab = WaitFor(pilot);
         Pagenator pager = lab.mainMenu.GetInChildren<Pagenator>()!;
         int place = lesson.lessonPack.VisibleLessons.IndexOf(lesson);
-        int wanted = lab.Pages.ToList().FindIndex(page => page.pack == lesson.lessonPack && page.indexFirst <= place && place <= page.indexLast);
+        int wanted = lab.Pages.ToList()
+            .FindIndex(page => page.pack == lesson.lessonPack && page.indexFirst <= place && place <= page.indexLast);
         pilot.Expect(wanted >= 0, $"the menu to list {lesson.name}");
         while (pager.currentPageIndex != wanted)
         {
             int before = pager.currentPageIndex;
             pilot.Click((before < wanted ? pager.rightScroll : pager.leftScroll)!);
-            pilot.WaitUntil(() => pager.currentPageIndex != before && pager.DisplayedPageIndex == pager.currentPageIndex, what: "the page to turn");
+            pilot.WaitUntil(
+                () => pager.currentPageIndex != before && pager.DisplayedPageIndex == pager.currentPageIndex, what: "the page to turn");
         }
     }
 }

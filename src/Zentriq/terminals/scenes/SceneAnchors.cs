@@ -14,7 +14,8 @@ public static class SceneAnchors
     /// <param name="offset">From the zone's usual place, y upwards.</param>
     /// <param name="width">On a screen 720 high; by default the panel's own.</param>
     public static Transform PanelPlace(
-        string name, Vector3 at, Place zone, Vector2 offset = default, float? width = null, Vector3 turn = default, Transform? parent = null)
+        string name, Vector3 at, Place zone, Vector2 offset = default, float? width = null, Vector3 turn = default,
+        Transform? parent = null)
     {
         Transform anchor = Anchor(name, at, turn, parent: parent);
         anchor.SceneObject.Add(new PanelZone { zone = zone, offset = offset, width = width });

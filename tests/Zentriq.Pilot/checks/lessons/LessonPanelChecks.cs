@@ -14,7 +14,8 @@ internal static class LessonPanelChecks
         run.Player.StopAllRoutines();
         Manager.StartRoutine(Manager.ShowSubtitles("A caption"));
         var question = new TextQuestion("Which of these six is the right one?", 5, "One", "Two", "Three", "Four", "Five", "Six");
-        run.Player.RunAll(run.Player.PlayVoice("sample_04"), run.Player.ShowQuestionWithAnswers(question, PanelPlace("Left", default, Place.Left)));
+        Transform left = PanelPlace("Left", default, Place.Left);
+        run.Player.RunAll(run.Player.PlayVoice("sample_04"), run.Player.ShowQuestionWithAnswers(question, left));
         pilot.Wait(1);
         pilot.Shot("zones");
 
@@ -25,7 +26,7 @@ internal static class LessonPanelChecks
         pilot.Expect(card.Max.Y < PixelsOf(LessonRun.Bar.exitLessonButton).Min.Y, "the question under the exit");
         pilot.Expect(caption.Min.Y > Screen.Height * 0.7f && caption.Max.Y < Screen.Height, "the caption at the top");
         pilot.Expect(!caption.Overlaps(PixelsOf(LessonRun.Bar.lessonNameLabel!)), "the caption clear of the lesson's name");
-        pilot.Expect(subtitles.Min.X > 0 && subtitles.Max.X < PixelsOf(LessonRun.Bar.repeatButton).Min.X, "the subtitles beside the buttons");
+        pilot.Expect(subtitles.Min.X > 0 && subtitles.Max.X < PixelsOf(LessonRun.Bar.repeatButton).Min.X, "the subtitles beside the bar");
 
         var confirmed = new Boxed<bool>(true);
         Manager.StartRoutine(Manager.ShowConfirmationDialog("A title", "Are you quite sure of this?", ["Yes", "No"], confirmed, null, 1));

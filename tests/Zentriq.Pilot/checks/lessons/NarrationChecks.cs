@@ -188,9 +188,9 @@ internal static class NarrationChecks
     /// <summary>Returns how far the voice had got.</summary>
     private static float PauseAndNote(LessonRun run)
     {
-        float position = Voice?.Time ?? 0;
         run.Pilot.Click(Bar.pauseButton);
-        run.Pilot.WaitUntil(() => (position = Voice?.Time ?? position) >= 0 && Voice == null && run.Player.isPaused, withinSeconds: AFewFrames);
+        float position = Voice?.Time ?? 0;
+        run.Pilot.WaitUntil(() => Voice == null && run.Player.isPaused, withinSeconds: AFewFrames);
         return position;
     }
 

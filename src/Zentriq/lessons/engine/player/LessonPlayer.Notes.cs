@@ -94,5 +94,6 @@ public abstract partial class LessonPlayer
         return found;
     }
 
-    private FloatingNoteAnchor? KnownAnchor(string name) => namedAnchors.TryGetValue(name, out var anchor) && anchor != null ? anchor : null;
+    private FloatingNoteAnchor? KnownAnchor(string name) =>
+        namedAnchors.TryGetValue(name, out var anchor) && anchor != null ? anchor : null;
 }

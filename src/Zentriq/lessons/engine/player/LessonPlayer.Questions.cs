@@ -16,7 +16,8 @@ public abstract partial class LessonPlayer
         yield return isBehindTeacher
             ? OnlineLessonStep()
             : AskAsAStep(
-                step => SceneManager.ShowQuestionWithAnswers(value, panelTransform, QuestionHeader, step, DebugSkipQuestions, result, goName),
+                step => SceneManager.ShowQuestionWithAnswers(
+                    value, panelTransform, QuestionHeader, step, DebugSkipQuestions, result, goName),
                 step => scenario?.SetQuestionStep(step, value));
     }
 

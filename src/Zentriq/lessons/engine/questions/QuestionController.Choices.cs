@@ -63,9 +63,8 @@ public sealed partial class QuestionController
         Graphic ground = button.TargetGraphic!;
         Tween.CompleteAll(ground);
         ground.Color = AnswerBackgroundColor;
-        yield return Tween.To(() => ground.Color, color => ground.Color = color, correct ? CorrectAnswerColor : IncorrectAnswerColor, FlashSeconds)
-            .For(ground)
-            .Flashing(Flashes);
+        Color verdict = correct ? CorrectAnswerColor : IncorrectAnswerColor;
+        yield return Tween.To(() => ground.Color, color => ground.Color = color, verdict, FlashSeconds).For(ground).Flashing(Flashes);
         (clicked, answered) = (false, correct);
     }
 

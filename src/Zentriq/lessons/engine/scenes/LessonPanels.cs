@@ -9,7 +9,8 @@ public static class LessonPanels
     private const float CaptionWidth = 560;
 
     /// <summary>Two lines of subtitles.</summary>
-    private const float SubtitlesViewHeight = 56;
+    private const float SubtitlesViewHeight = 54;
+    private const float SubtitlesPadding = 9;
 
     /// <summary>A chosen answer is disabled, but must stay readable on its red or green.</summary>
     private static readonly StateColors AnswerWords = new(Theme.Text, Theme.Text, Theme.Text, Theme.Text);
@@ -30,11 +31,11 @@ public static class LessonPanels
         Label words = hud.card.AddText(style: TextStyle.Lead).Aligned(Place.Center);
         RoundedBox ground = hud.card.Require<RoundedBox>();
         ground.RaycastTarget = false;
+        RoundedBox outline = hud.card.AddOutline(Color.Clear, Theme.PanelRadius);
         hud.SceneObject.Add(new SubtitlesController
         {
             animator = hud.canvas.WithFadeAnimator(),
-            subtitlesPanel = hud.card.SceneObject.Add(
-                new BasePanelController { background = ground, stroke = hud.card.AddOutline(Color.Clear, Theme.PanelRadius), textField = words }),
+            subtitlesPanel = hud.card.SceneObject.Add(new BasePanelController { background = ground, stroke = outline, textField = words }),
         });
         return hud.SceneObject;
     }
@@ -52,8 +53,9 @@ public static class LessonPanels
     [Template(TerminalAssets.HeadsetSubtitlesPath)]
     private static SceneObject HeadsetSubtitles()
     {
+        // Under the props on the bench, and over the lesson bar.
         UiRect sheet = UiRect.Create("Subtitles");
-        sheet.LocalPosition = new Vector3(0, -0.62f, 1.5f);
+        sheet.LocalPosition = new Vector3(0, -0.85f, 1.5f);
         sheet.LocalRotation = Quaternion.LookRotation(sheet.LocalPosition);
         sheet.LocalScale = new Vector3(0.0021f);
         AddSubtitles(sheet.SceneObject.Add(new Canvas { SortingOrder = UiOrder.Lesson, DrawsOnTop = true }));
@@ -63,9 +65,9 @@ public static class LessonPanels
     /// <summary>Returns their plate. The canvas has no raycaster, so the pointer passes through.</summary>
     private static UiRect AddSubtitles(Canvas canvas)
     {
-        UiRect plate = canvas.AddArea("Plate", 680, SubtitlesViewHeight + 2 * Theme.Gap);
+        UiRect plate = canvas.AddArea("Plate", 680, SubtitlesViewHeight + 2 * SubtitlesPadding);
         plate.WithBackground();
-        UiRect view = plate.AddArea("View").Stretched(new Insets(Theme.PanelPadding, Theme.Gap));
+        UiRect view = plate.AddArea("View").Stretched(new Insets(Theme.PanelPadding, SubtitlesPadding));
         view.SceneObject.Add<RectMask>();
 
         Label words = view.AddText(style: TextStyle.Lead).Aligned(Place.Center).Stretched();
@@ -90,12 +92,13 @@ public static class LessonPanels
         Label header = hud.card.AddText(style: TextStyle.Strong with { Color = Theme.Accent }).Named("Header");
         Label text = addText(hud.card).Named("Text");
         UiRect answers = hud.card.AddColumn("Answers", padding: new Insets(0, Theme.Gap, 0, 0));
+        SceneObject sample = AddAnswer(answers).Inactive().SceneObject;
         hud.SceneObject.Add(new QuestionController
         {
             animator = hud.canvas.WithFadeAnimator(),
             _questionHeader = TextPanel(header),
             _questionPanel = TextPanel(text),
-            _answerLayoutGroup = answers.SceneObject.Add(new PanelGridController { _baseElement = AddAnswer(answers).Inactive().SceneObject }),
+            _answerLayoutGroup = answers.SceneObject.Add(new PanelGridController { _baseElement = sample }),
             _invisibleDefaultButton = behind,
         });
         return hud.SceneObject;

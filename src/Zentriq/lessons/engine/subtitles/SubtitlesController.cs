@@ -9,7 +9,9 @@ public sealed class SubtitlesController : HudPanelBase
     public IEnumerator ShowSubtitles(string title, Transform? panelTransform)
     {
         yield return Hide();
-        Transform? spot = panelTransform != null ? panelTransform : SceneObject.FindFirst<BaseSceneController>()?.GetSubtitlesPanelTransform();
+        Transform? spot = panelTransform != null
+            ? panelTransform
+            : SceneObject.FindFirst<BaseSceneController>()?.GetSubtitlesPanelTransform();
         Require<HudPlacement>().MoveTo(spot, scale);
         SetSubtitles(title);
         yield return Show();

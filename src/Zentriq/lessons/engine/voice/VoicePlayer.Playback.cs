@@ -11,7 +11,7 @@ public sealed partial class VoicePlayer
 
     private readonly Stack<ClipData> replayStack = new();
 
-    /// <summary>The running playback loops. Between them there is nothing to resume or repeat, and a queued clip would oust the next.</summary>
+    /// <summary>The running playback loops. Between them nothing may be queued: it would be played in place of the next line.</summary>
     private int playbacks;
 
     public bool isReplayRequested { get; private set; }

@@ -130,7 +130,8 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
     {
         if (!request.IsSuccessful)
         {
-            Log.Error($"Failed to load audio clip '{line.Name}' from lesson '{line.Lesson}', bundle '{BundleName}'\nerror: {request.error}");
+            Log.Error(
+                $"Failed to load audio clip '{line.Name}' from lesson '{line.Lesson}', bundle '{BundleName}'\nerror: {request.error}");
             return null;
         }
 
