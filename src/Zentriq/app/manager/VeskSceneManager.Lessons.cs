@@ -20,7 +20,8 @@ public sealed partial class VeskSceneManager
     public bool lessonIsStarting { get; private set; }
 
     /// <summary>Set while the view is black before a lesson, and until the laboratory is back.</summary>
-    public LessonInfo? CurrentLesson { get; private set; }
+    [RuntimeState]
+    public LessonInfo? CurrentLesson { get; set; }
 
     [RuntimeState]
     public LessonPlayer? CurrentLessonPlayer { get; set; }

@@ -1,0 +1,116 @@
+using static Zentriq.Pilot.ShellFixture;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The start-up, links, and lesson starts that go wrong.</summary>
+internal static class LaunchChecks
+{
+    [Check("shell-startup", Link = "https://elsewhere.example/zentriq/?runlesson=Developer.Sample", Draws = true)]
+    private static void Startup(Pilot pilot)
+    {
+        while (FaderEffect.TargetOpacity == 1 && Clock.Frame < 100)
+        {
+            pilot.Expect(Clock.Frame % 5 != 0 || Brightness(pilot) == 0, "a black view while loading");
+            pilot.Step();
+        }
+
+        WaitForStartup(pilot);
+        pilot.Expect(Lab.mainMenuIsActive && !Manager.IsInLesson && Brightness(pilot) > 0.3f, "a foreign link to be ignored");
+        pilot.ExpectEqual(
+            "Awake, Start, Start Coroutine begin, Start Complete, Start Coroutine Initialized, Start Coroutine User flow, Start Coroutine End",
+            string.Join(", ", pilot.Logged.Infos.Where(line => line.Contains("= APP ")).Select(line => line.Trim(' ', '=')[4..])));
+        pilot.Wait(0.3f);
+        pilot.Shot("menu");
+    }
+
+    [Check("shell-link-lesson", Link = LinkPrefix + "runlesson=Developer.Sample", Development = true)]
+    private static void LinkToALesson(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForLesson(pilot, "Sample");
+        SendLink(LinkPrefix + "showmenu");
+        WaitForMenu(pilot);
+        pilot.Wait(0.3f);
+        pilot.Shot("menu");
+    }
+
+    [Check("shell-link-unknown", Link = LinkPrefix + "dance&&=1&vrmode=true=1&runlesson=Atoms.No_such_lesson")]
+    private static void LinkWithMistakes(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        ExpectLogged(pilot, "No execution priority set for URI action 'dance'");
+        ExpectLogged(pilot, "Could not process action dance");
+        ExpectLogged(pilot, "No command =1");
+        ExpectLogged(pilot, "SetVRModeAction: Unknown vr mode: true=1");
+        ExpectLogged(pilot, "Could not find lesson:No such lesson in pack:Atoms");
+    }
+
+    [Check("shell-link-compound", Link = LinkPrefix + "showcompound=name:Water")]
+    private static void LinkToACompoundStillMapsThePacks(Pilot pilot)
+    {
+        // The viewer is another lesson's business.
+        LessonPackInfo.GetLessonPack("Molecules")!.lessons.Clear();
+        WaitForStartup(pilot);
+        ExpectLogged(pilot, "Could not find lesson:LAB View the molecule");
+        pilot.Expect(!pilot.Logged.Infos.Exists(line => line.Contains("CheckOrSelectLocale")), "no language check");
+        pilot.Expect(AssetBundleManager.Instance.HasAsset(VESKUtils.GetAssetName(VESKUtils.TextAsset, "Developer", "Sample", "Lesson_text")));
+    }
+
+    [Check("shell-link-later")]
+    private static void LinksWhileRunning(Pilot pilot)
+    {
+        OpenMenu(pilot);
+        SendLink(LinkPrefix + "runlesson");
+        ExpectLogged(pilot, "RunLessonAction, Invalid parameters:");
+        SendLink(LinkPrefix + "runlesson=Elements.Unfinished");
+        ExpectLogged(pilot, "Lesson:Unfinished in pack:Elements is not implemented");
+
+        SendLink(LinkPrefix + "runlesson=Elements.Idle");
+        WaitForLesson(pilot, "Idle");
+        pilot.Step(2);
+
+        // Leaving has the higher priority, so it comes first and does not end the new lesson.
+        SendLink(LinkPrefix + "runlesson=Elements.Idle_too.a%20b&showmenu");
+        WaitForLesson(pilot, "Idle too");
+        pilot.Wait(3);
+        pilot.ExpectEqual("a b", ((EndlessLesson)Manager.CurrentLessonPlayer!).Data);
+        pilot.ExpectEqual(5, VeskSceneManager.sceneCount);
+    }
+
+    [Check("shell-failed-start")]
+    private static void StartsThatFail(Pilot pilot)
+    {
+        OpenMenu(pilot);
+        pilot.ExpectError("There is no scene");
+        pilot.ExpectError("A fault in the preparation");
+        foreach (string name in new[] { "No scene", "No player", "Faulty" })
+        {
+            Run(pilot, Manager.ForceLessonStart(Find(name)));
+            ExpectLogged(pilot, $"Could not start lesson '{name}'");
+            WaitForMenu(pilot);
+            pilot.Expect(!Manager.RestartInProgres && VeskSceneManager.sceneCount == 4);
+        }
+
+        pilot.Click("Idle");
+        WaitForLesson(pilot, "Idle");
+    }
+
+    [Check("shell-quick-start")]
+    private static void StartDuringTheFadeIn(Pilot pilot)
+    {
+        OpenMenu(pilot);
+        pilot.Expect(Manager.StartLesson(Find("Idle")) && !Manager.StartLesson(Find("Idle too")), "one start at a time");
+        WaitForLesson(pilot, "Idle");
+        Manager.ExitLesson();
+        pilot.WaitUntil(() => FaderEffect.TargetOpacity == 0);
+        pilot.Expect(Manager.StartLesson(Find("Idle too")));
+        pilot.WaitUntil(() => !Manager.lessonIsStarting);
+        pilot.Expect(Manager.CurrentLessonPlayer != null && Manager.CurrentLesson == Find("Idle too"), "the start to outlast the reload");
+
+        Run(pilot, Manager.ForceLessonStart(Find("Idle"), mainLabRequired: false));
+        pilot.Expect(Manager.CurrentLesson == Find("Idle") && VeskSceneManager.sceneCount == 2, "a lesson without the laboratory");
+    }
+
+    private static float Brightness(Pilot pilot) => pilot.Capture().GetPixel(Screen.Width / 2, Screen.Height - 30).G;
+}

@@ -1,0 +1,137 @@
+using static Zentriq.Pilot.ShellFixture;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The main menu and the options, worked with the mouse.</summary>
+internal static class MenuChecks
+{
+    [Check("shell-menu", Size = "1024x768")]
+    private static void PagesAndCategories(Pilot pilot)
+    {
+        OpenMenu(pilot);
+        pilot.Wait(0.5f);
+        pilot.ExpectEqual("0-5 6-11 12-12 0-0", string.Join(' ', Lab.Pages.Select(page => $"{page.indexFirst}-{page.indexLast}")));
+        pilot.Expect(SceneObject.Find("Historical") is not { IsActiveInHierarchy: true }, "no button for a category without pages");
+        pilot.Click("Unfinished");
+        pilot.Wait(0.5f);
+        pilot.ExpectEqual("This lesson is not ready yet.", Lab.warningController.warningText.Text);
+        pilot.Expect(!Manager.lessonIsStarting);
+        pilot.Shot("refused");
+
+        Vector2 middle = Screen.Size * new Vector2(0.5f, 0.6f);
+        pilot.Drag(middle + new Vector2(110, 0), middle - new Vector2(110, 0), seconds: 0.1f);
+        pilot.Wait(1);
+        pilot.Expect(Pager.currentPageIndex == 1 && !Manager.lessonIsStarting, "a swipe over a tile to turn the page and start nothing");
+
+        TurnPage(pilot);
+        pilot.Shot("last-page");
+        pilot.Click("Next page");
+        pilot.WaitUntil(() => Lab.mainMenuCaption.Color.A < 0.1f);
+        pilot.Shot("between-packs");
+        pilot.Wait(0.5f);
+        pilot.Expect(Lab.mainMenuCaption is { Text: "Forces", Color.A: 1 });
+
+        pilot.Click("Chemistry");
+        pilot.Wait(0.5f);
+        pilot.Expect(Lab.Pages.Count == 3 && Pager.currentPageIndex == 0 && Lab.mainMenuCaption.Text == "Elements");
+
+        TurnPage(pilot);
+        pilot.Click("Idle_too");
+        WaitForLesson(pilot, "Idle too");
+        pilot.Wait(0.7f);
+        pilot.Click("Exit");
+        WaitForMenu(pilot);
+        pilot.Expect(Lab.Pages.Count == 3 && Pager.currentPageIndex == 1, "the page from which the lesson was started");
+        pilot.ExpectEqual(4, VeskSceneManager.sceneCount);
+    }
+
+    [Check("shell-menu-empty")]
+    private static void MissingPages(Pilot pilot)
+    {
+        OpenMenu(pilot);
+        Settings.SetInt("MainMenuPage", 2);
+        Settings.SetInt("MainMenuCategory", (int)LessonPackCategory.Historical);
+        Lab.InitMainMenu();
+        pilot.Expect(Lab.Pages.Count == 4 && Pager.currentPageIndex == 0, "a category without pages to give way to all");
+
+        LessonPackInfo.LessonPacks.Clear();
+        Run(pilot, Manager.ReloadMainLab_Coroutine(true, MainLabLoadingFlags.All));
+        pilot.Expect(Lab.noLessonsNotice.IsActiveInHierarchy);
+        pilot.Click("Options");
+        pilot.Click("Close options");
+    }
+
+    [Check("shell-options")]
+    private static void Options(Pilot pilot)
+    {
+        string mail = "";
+        Application.LinkOpener = link => mail = link;
+        WaitForStartup(pilot);
+        pilot.Click("Options");
+        pilot.Wait(0.3f);
+        pilot.Shot("sound");
+        pilot.Click("OPTIONS_LANGUAGE_HEADER");
+        pilot.Click("OPTIONS_LANGUAGE_HEADER");
+        pilot.Wait(0.3f);
+        pilot.ExpectEqual(1, Lab.optionsMenu.togglePanelPairs.Count(pair => pair.Toggle.IsOn));
+        pilot.ExpectEqual(1, Lab.optionsMenu.togglePanelPairs.Count(pair => pair.Panel.IsLive));
+        pilot.Shot("language");
+        pilot.Click("OPTIONS_SETTINGS_HEADER");
+        pilot.Click("Support");
+        pilot.Wait(0.3f);
+        pilot.Expect(mail.StartsWith("mailto:?subject=A%20question") && mail.Contains("View%20mode%3A%20Flat") && !mail.Contains('+'), mail);
+        pilot.Shot("general");
+        pilot.Click("Close options");
+        WaitForMenu(pilot);
+
+        Manager.StartRoutine(Manager.ShowPrivacyPolicy(withOptions: false));
+        DownloadChecks.Answer(pilot, "Zentriq keeps", "Cancel", "privacy");
+        WaitForMenu(pilot);
+    }
+
+    [Check("shell-viewer", Headset = SimulatedHeadset.Phone)]
+    private static void InThePhoneViewer(Pilot pilot)
+    {
+        OpenMenu(pilot);
+        pilot.Click("Options");
+        pilot.Click("OPTIONS_SETTINGS_HEADER");
+        pilot.Click("ViewMode");
+        pilot.WaitUntil(() => VeskTerminalManager.IsVrEnabled);
+        pilot.Wait(1);
+        pilot.ExpectEqual("Switch to the screen", pilot.WaitFor("ViewMode").Require<Button>().Label.Text);
+        pilot.Click("Close options");
+        pilot.Hover(pilot.WaitFor("Idle"));
+        pilot.Wait(0.5f);
+        pilot.Shot("menu");
+        pilot.Click("Idle");
+        WaitForLesson(pilot, "Idle");
+    }
+
+    [Check("shell-before-restart", OnlyByName = true)]
+    private static void BeforeRestart(Pilot pilot)
+    {
+        OpenMenu(pilot);
+        pilot.Click("Chemistry");
+        TurnPage(pilot);
+        TurnPage(pilot);
+        pilot.Click("Options");
+        pilot.Slide(pilot.WaitFor("Voice volume").Require<Slider>(), 0.4f);
+        pilot.Click("OPTIONS_LANGUAGE_HEADER");
+        pilot.Click("Subtitles");
+    }
+
+    [Check("shell-after-restart", OnlyByName = true)]
+    private static void AfterRestart(Pilot pilot)
+    {
+        // The first menu is to be this catalogue's, so it goes in just before the laboratory loads.
+        pilot.WaitUntil(() => pilot.Logged.Infos.Exists(line => line.Contains("User flow")));
+        UseCatalogue();
+        WaitForStartup(pilot);
+        pilot.Expect(Lab.Pages.Count == 3 && Pager.currentPageIndex == 2, "the third page of Chemistry");
+        pilot.Click("Options");
+        pilot.ExpectNear(0.4, pilot.WaitFor("Voice volume").Require<Slider>().Value, within: 0.02);
+        pilot.Click("OPTIONS_LANGUAGE_HEADER");
+        pilot.Step(2);
+        pilot.Expect(!pilot.WaitFor("Subtitles").Require<Toggle>().IsOn, "the subtitles to be off");
+    }
+}

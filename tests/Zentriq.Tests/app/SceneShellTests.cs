@@ -1,0 +1,123 @@
+using Zentriq.Tests.Terminals;
+
+namespace Zentriq.Tests.App;
+
+public sealed class SceneShellTests
+{
+    private static VeskSceneManager Manager => VeskSceneManager.Instance;
+
+    [Theory]
+    [InlineData("Shared", null, "Newer")]
+    [InlineData("Shared", "Older", "Older")]
+    [InlineData("Shared", "Folder/Older", "Newer")]
+    [InlineData("Flat", null, "Older")]
+    [InlineData("Flat", "Newer", "Newer")]
+    [InlineData("Old", "Newer", "Older")]
+    [InlineData("Nowhere", null, null)]
+    public void An_anchor_is_found_by_terminal_scene_and_age(string name, string? inScene, string? foundIn)
+    {
+        using var room = new TerminalRoom();
+        SceneLoader.LoadNow("Folder/Older", () => Array.ForEach(["Shared", "Flat_Touch", "Old"], anchor => Anchor(anchor)));
+        SceneLoader.LoadNow("Newer", () => Array.ForEach(["Shared", "Flat"], anchor => Anchor(anchor).SceneObject.SetActive(false)));
+
+        Assert.Equal(foundIn, Manager.GetAnchor(name, inScene)?.SceneObject.Scene.Name);
+    }
+
+    [Fact]
+    public void A_controller_moves_objects_to_anchors_and_puts_them_back_where_they_first_stood()
+    {
+        using var room = new TerminalRoom(() =>
+        {
+            Anchor("Left", new(-1, 0, 0));
+            Anchor("Right", new(1, 0, 0));
+            new SceneObject("Controller").Add<BaseSceneController>();
+        });
+        var controller = VeskSceneManager.Scenes.Controller<BaseSceneController>();
+        Transform card = new SceneObject("Card").Transform;
+
+        controller.MoveObjectTo(card, "Left");
+        controller.MoveObjectTo(card, "Right");
+        Assert.Equal(1, card.Position.X);
+        controller.ResetPositions();
+        Assert.Equal(Vector3.Zero, card.Position);
+    }
+
+    [Fact]
+    public void A_fade_moves_evenly_and_its_effect_is_off_while_the_view_is_clear()
+    {
+        using var room = new TerminalRoom();
+        var fader = TerminalRoom.Eye.Require<FaderEffect>();
+        Assert.False(fader.Enabled);
+
+        room.Start(VisualFX.FadeOut(0.6f));
+        room.Host.Step(18);
+        Assert.Equal(0.5, fader.opacity, 0.04);
+        Assert.True(fader.Enabled && !FaderEffect.IsFadedNow);
+        Assert.Null(room.Start(VisualFX.FadeOut(5)));
+
+        room.Host.Step(20);
+        Assert.True(fader.opacity == 1 && FaderEffect.IsFadedNow);
+        Assert.Null(room.Start(VisualFX.FadeIn(0)));
+        Assert.False(fader.Enabled);
+    }
+
+    [Fact]
+    public void Fog_hides_99_percent_at_its_distance_and_a_sky_fades_into_the_plain_colour()
+    {
+        using var room = new TerminalRoom(AddLight);
+        LightController light = LightController.Instance;
+        var sky = new Cubemap(1, _ => Color.White);
+
+        light.ApplyLightingSettings(new LightingSettings { skyboxTexture = sky }, 0);
+        light.fogDistance = 100;
+        room.Host.Step();
+        Assert.Equal(0.01, Math.Exp(-Math.Pow(Lighting.Current.FogDensity * 100, 2)), 1e-4);
+        Assert.Equal(100.1, TerminalRoom.Eye.FarClip, 0.01);
+
+        light.ApplyLightingSettings(new LightingSettings { skyColor = Color.Red }, 1);
+        room.Host.Step(30);
+        Assert.Equal(0.5, Lighting.Current.Sky!.GetFloat("_TintAmount"), 0.04);
+        room.Host.Step(35);
+        Assert.Equal((ClearMode.Color, Color.Red, false), (TerminalRoom.Eye.ClearMode, TerminalRoom.Eye.BackgroundColor, Lighting.Current.Fog));
+    }
+
+    [Fact]
+    public void A_video_keeps_the_sky_until_it_is_switched_off()
+    {
+        using var room = new TerminalRoom(AddLight);
+        LightController light = LightController.Instance;
+
+        light.SetVideoPlayerSkybox(true);
+        light.ApplyLightingSettings(new LightingSettings { skyboxTexture = new Cubemap(1, _ => Color.White) }, 0);
+        room.Host.Step();
+        Assert.Same(light.videoPlayerMaterial, Lighting.Current.Sky);
+        light.SetVideoPlayerSkybox(false);
+        Assert.Equal(ClearMode.Color, TerminalRoom.Eye.ClearMode);
+    }
+
+    [Fact]
+    public void The_frame_rate_overlay_reports_the_rate_and_each_camera()
+    {
+        using var room = new TerminalRoom();
+        var overlay = new SceneObject("Overlay");
+        var text = overlay.Add<WorldText>();
+        overlay.Add(new FpsCounter { additionalInfo = () => "More" });
+
+        room.Host.StepSeconds(2.1f);
+        Assert.Matches(@"^FPS:\t60 \t16\.7 ms .*\nCPU frame .*\nMain Camera  \tbatch .*\nMore$", text.Text);
+        Assert.Equal(Color.Green, text.Color);
+    }
+
+    private static void AddLight()
+    {
+        var sun = new SceneObject("Light");
+        sun.Add(new LightController
+        {
+            lightTransform = sun.Transform,
+            directionalLight = sun.Add<Light>(),
+            tintedSkyboxMaterial = new Material("sky"),
+            mixedSkyboxMaterial = new Material("sky"),
+            videoPlayerMaterial = new Material("sky-video"),
+        });
+    }
+}
