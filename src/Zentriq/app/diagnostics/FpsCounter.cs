@@ -150,7 +150,7 @@ public sealed class FpsCounterCameraHelper : Component, IPreCull, IPostRender
 
     public event Action? onPostRender;
 
-    public void OnPreCull(Camera camera) => onPreCull?.Invoke();
+    public void OnPreCull() => onPreCull?.Invoke();
 
-    public void OnPostRender(Camera camera) => onPostRender?.Invoke();
+    public void OnPostRender() => onPostRender?.Invoke();
 }

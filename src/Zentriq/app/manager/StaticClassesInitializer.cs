@@ -11,7 +11,6 @@ public static class StaticClassesInitializer
         AtomUtils.Init();
         IsotopesList.GetHalfLife(1, 1, out _);
         Element.Ac.Info();
-
-        // PENDING: ElectronBoxColor.getColorSet(OrbitalNumber.S), once the orbital boxes exist.
+        ElectronBoxColor.getColorSet(OrbitalNumber.S);
     }
 }

@@ -53,10 +53,8 @@ public sealed partial class VeskSceneManager
         }
     }
 
-    public void AtomViewEnableSelection(bool shellSelection)
-    {
-        // PENDING: set AtomSceneController?.atomModel.shellSelectionEnabled to shellSelection at once (-1), when the model exists.
-    }
+    public void AtomViewEnableSelection(bool shellSelection) =>
+        AtomSceneController?.atomModel.shellSelectionEnabled.SetState(shellSelection, -1);
 
     public IEnumerator HideAtomView()
     {

@@ -36,7 +36,7 @@ internal static partial class LabMenus
             closeButton = close,
             noLessonsNotice = panel.AddText("MAIN_MENU_NO_LESSONS", TextStyle.Quiet).At(Place.Center).SceneObject,
             optionsMenu = AddOptions(place),
-            warningController = Ui.Screen("LabWarnings", UiOrder.Dialog, place).AddWarning(),
+            warningController = Ui.Screen("LabWarnings", UiOrder.Dialog, place).AddWarning().At(Place.Top, y: 12),
             audioSnapshot = CourseMixer.Laboratory,
             ambientSound = AudioClipProvider.Named("LaboratoryAmbience"),
             lightingSwitchDuration = Theme.FadeSeconds,
@@ -112,6 +112,10 @@ internal static partial class LabMenus
         {
             arrow.Transform.SetParent(panel, keepWorldPose: false);
             arrow.At(side, x: -(Theme.ControlHeight + 12));
+
+            // The room is too busy to show through an arrow that leads nowhere.
+            StateColors ground = ButtonStyle.Floating.Ground with { Normal = Theme.Panel.WithAlpha(1), Disabled = Theme.Hairline };
+            arrow.ExtraTints[0] = new StateTint(arrow.Require<RoundedBox>(), ground);
         }
     }
 

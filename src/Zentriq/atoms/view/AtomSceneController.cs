@@ -4,6 +4,8 @@ namespace Zentriq.Atoms;
 // PENDING: the whole controller and its scene; so far only what the scene manager calls.
 public sealed partial class AtomSceneController : BaseSceneController
 {
+    public AtomModel atomModel = null!;
+
     public IEnumerator Initialize() => throw new NotImplementedException();
 
     public IEnumerator SwitchInterface(bool visible) => throw new NotImplementedException();

@@ -84,6 +84,9 @@ internal static class LaunchChecks
         OpenMenu(pilot);
         pilot.ExpectError("There is no scene");
         pilot.ExpectError("A fault in the preparation");
+
+        // The analytics are told of the end of a lesson that never began.
+        pilot.ExpectError("Lesson is not initialized!");
         foreach (string name in new[] { "No scene", "No player", "Faulty" })
         {
             Run(pilot, Manager.ForceLessonStart(Find(name)));

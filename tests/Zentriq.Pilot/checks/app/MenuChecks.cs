@@ -132,6 +132,6 @@ internal static class MenuChecks
         pilot.ExpectNear(0.4, pilot.WaitFor("Voice volume").Require<Slider>().Value, within: 0.02);
         pilot.Click("OPTIONS_LANGUAGE_HEADER");
         pilot.Step(2);
-        pilot.Expect(!pilot.WaitFor("Subtitles").Require<Toggle>().IsOn, "the subtitles to be off");
+        pilot.Expect(!pilot.WaitFor<OptionsMenuPanel_Language>().subtitlesToggle.IsOn, "the subtitles to be off");
     }
 }

@@ -32,6 +32,9 @@ internal static class ShellFixture
     {
         WaitForStartup(pilot);
         UseCatalogue();
+
+        // These lessons' texts are among the resources, which are searched only after the bundles have been in vain.
+        pilot.ExpectError("Could not find Elements___");
         Run(pilot, Manager.ReloadMainLab_Coroutine(true, MainLabLoadingFlags.All));
     }
 

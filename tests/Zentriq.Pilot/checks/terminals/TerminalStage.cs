@@ -22,8 +22,11 @@ public static class TerminalStage
     }
 
     /// <summary>A lesson that does nothing, for the lesson bar to follow.</summary>
-    public static LessonPlayer StartIdleLesson() =>
-        VeskSceneManager.Instance.CurrentLessonPlayer = new SceneObject("Lesson").Add<IdleLesson>();
+    public static LessonPlayer StartIdleLesson()
+    {
+        VeskSceneManager.Instance.CurrentLesson = new LessonInfo();
+        return VeskSceneManager.Instance.CurrentLessonPlayer = new SceneObject("Lesson").Add<IdleLesson>();
+    }
 
     private sealed class IdleLesson : LessonPlayer
     {
