@@ -1,5 +1,5 @@
-// A batch of a lattice's bond lines: half tubes turned to the eye, from one atom's surface to the other's. They follow all atoms, so
-// that their soft edges blend with them.
+// A batch of a lattice's bond lines: half tubes turned to the eye, from one atom's surface to the other's. The renderer moves
+// their queue to between the far atoms and the near atoms' borders, so that each soft edge blends with what lies behind it.
 #pragma queue 2901
 #pragma blend premultiplied
 #pragma cull off
@@ -8,7 +8,7 @@
 uniform mat4 _LatticeModelMatrix;
 uniform vec4 _Params;           // at the squared lattice distance q, a line fades out by (y - q) * x and in by (q - w) * z
 uniform vec4 _LatticeParams;    // the atoms' scale in the world, the opacity, the radius, the spacing of parallel lines
-uniform vec4 _Color = vec4(0.72, 0.77, 0.86, 1.0);
+uniform vec4 _Color = vec4(0.66, 0.72, 0.83, 1.0);
 
 varying vec4 tube;              // across from -1 to 1, dashes along, the radius in pixels, what the fog leaves
 flat varying vec3 look;         // the light across the tube and towards the eye, the opacity
@@ -51,7 +51,7 @@ void main()
 
     vec3 light = vec3(-0.42, 0.56, 0.71);
     tube = vec4(side, line.w > 0.0 ? aPosition.x * (Dashes - 0.4) : 0.3, pixels, fogVisibility(length(place)));
-    look = vec3(dot(light, across), max(dot(light, front), 0.45), opacity);
+    look = vec3(normalize(vec2(dot(light, across), max(dot(light, front), 0.55))), opacity);
     bool shows = line.x > 0.0 && min(first.w, second.w) > 0.0 && opacity > 0.01 && sunk.x + sunk.y < distance(a, b);
     gl_Position = shows ? _Projection * vec4(place, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
 }
@@ -64,7 +64,7 @@ void main()
         discard;
 
     float facing = tube.x * look.x + sqrt(max(1.0 - tube.x * tube.x, 0.0)) * look.y;
-    float lit = clamp(facing * 0.72 + 0.36, 0.0, 1.0), shine = lit * lit * lit * lit;
-    vec3 shade = _Color.rgb * mix(vec3(0.16, 0.19, 0.28), vec3(1.0), lit) + shine * shine * 0.25;
+    float lit = clamp(facing, 0.0, 1.0), shine = lit * lit * lit * lit;
+    vec3 shade = _Color.rgb * mix(vec3(0.24, 0.28, 0.38), vec3(0.85), lit) + shine * shine * shine * 0.22;
     fragColor = vec4(mix(_FogColor, shade, tube.w), 1.0) * (cover * look.z);
 }

@@ -69,6 +69,9 @@ const vec4 GlossyLook = vec4(0.23, 1.0, 0.66, 0.5);
 
 vec3 sphereShade(vec3 color, vec3 normal, vec4 look)
 {
+    // A very dark ball, as carbon is, takes on the cool light around it; else it would be lost against deep space.
+    color += vec3(0.42, 0.48, 0.6) * (look.w * max(1.0 - 1.6 * max(color.r, max(color.g, color.b)), 0.0));
+
     float facing = dot(normal, discLight);
     float edge = 1.0 - normal.z;
     float lit = clamp(facing * 0.72 + 0.36, 0.0, 1.0);

@@ -22,11 +22,12 @@ public sealed partial class LightController : Component
     private AnimatedProperty<Color> lightColor = null!;
     private AnimatedProperty<float> lightIntensity = null!;
     private AnimatedProperty<float> fogDensity = null!;
-    private AnimatedProperty<Color> fogColor = null!;
 
     public static LightController Instance { get; private set; } = null!;
 
     public Light mainLight => directionalLight;
+
+    public AnimatedProperty<Color> fogColor { get; private set; } = null!;
 
     /// <summary>How far one sees; infinite without fog.</summary>
     public float fogDistance

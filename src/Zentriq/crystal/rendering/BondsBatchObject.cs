@@ -24,6 +24,7 @@ public sealed class BondsBatchObject : Component
     public void Init(LatticeBondsRenderer bondRenderer)
     {
         (this.bondRenderer, material) = (bondRenderer, renderer.Material);
+        material.RenderQueue = bondRenderer.renderQueue;
         renderer.SharedMesh = MeshStorage.GetMesh(MeshStorage.MeshType.Bond8, VeskGraphicsSettings.preset.maxBondsInCrystalBatch);
         VeskGraphicsSettings.SetIndexingForBatch(material, MeshStorage.MeshType.Bond8, 0, reverse: false);
         if (VeskGraphicsSettings.preset.useTextureLookups)

@@ -87,7 +87,10 @@ public sealed partial class LatticeAtomRenderer
     private void RenderSCell(SCell sCell, Vector3 camPos, int intersectPlane, float distance)
     {
         (LatticeAtomRenderingLod near, LatticeAtomRenderingLod far) = LodsAt(distance);
-        if (near == far && intersectPlane == NoPlane && !DrawWater)
+
+        // Whole super cells at the rim would add two thirds to the budget, all lost in the fog.
+        bool crossesRim = distance + lattice.sCellBoundingRadius > renderingRadius && sCell.lockedAtoms < 1;
+        if (near == far && intersectPlane == NoPlane && !crossesRim && !DrawWater)
         {
             far.EnqueueAtoms(sCell.atomsHot, sCell.atomsCount, 0);
             return;
@@ -95,12 +98,14 @@ public sealed partial class LatticeAtomRenderer
 
         Plane side = intersectPlane == NoPlane ? default : cullPlanes[intersectPlane];
         float borderSqr = far.minDistance * far.minDistance;
+        float rimSqr = crossesRim ? renderingRadius * renderingRadius : float.PositiveInfinity;
         for (int i = 0; i < sCell.atomsCount; i++)
         {
             Vector3 position = sCell.atomsHot[i].finalPosition;
-            if (Plane.DotCoordinate(side, position) >= 0)
+            float distanceSqr = Vector3.DistanceSquared(position, camPos);
+            if (distanceSqr <= rimSqr && Plane.DotCoordinate(side, position) >= 0)
             {
-                DrawAtom(Vector3.DistanceSquared(position, camPos) > borderSqr ? far : near, sCell, i);
+                DrawAtom(distanceSqr > borderSqr ? far : near, sCell, i);
             }
         }
     }

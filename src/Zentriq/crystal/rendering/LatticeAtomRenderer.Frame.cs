@@ -65,18 +65,29 @@ public sealed partial class LatticeAtomRenderer
 
     private IEnumerator RenderLoop()
     {
-        while (true)
+        // The shaders smooth their own edges, and multisampling would cost a software renderer a third of the frame.
+        Camera camera = MainCamera;
+        bool suspendsMultisampling = camera.AllowMultisampling && Rendering.Device is { Info.IsSoftware: true };
+        camera.AllowMultisampling &= !suspendsMultisampling;
+        try
         {
-            yield return Wait.EndOfFrame;
-
-            // A loop that was started after the late updates has nothing to draw from yet.
-            if (isFramePrepared && initialized && !surfaceMode)
+            while (true)
             {
-                Render(CullingCamera);
-                ResolveInteractiveAtoms();
-            }
+                yield return Wait.EndOfFrame;
 
-            isFramePrepared = false;
+                // A loop that was started after the late updates has nothing to draw from yet.
+                if (isFramePrepared && initialized && !surfaceMode)
+                {
+                    Render(CullingCamera);
+                    ResolveInteractiveAtoms();
+                }
+
+                isFramePrepared = false;
+            }
+        }
+        finally
+        {
+            camera.AllowMultisampling |= suspendsMultisampling;
         }
     }
 

@@ -251,6 +251,10 @@ public sealed partial class LatticeAtomRenderer : Component
             float atoms = (far * far * far - near * near * near) * atomsPerCube;
             yield return lod.InitAsync(this, atoms, opaqueQueue, transparentQueue, subTransform, near, far);
             near = far;
+            if (hasBonds && lod.objectPrefab.HasOpaqueRenderer)
+            {
+                bondsRenderer!.renderQueue = transparentQueue - 1;
+            }
         }
 
         if (hasBonds)

@@ -34,6 +34,9 @@ public sealed class LatticeBondsRenderer : Component
     /// <summary>Changes with either vector.</summary>
     public int shaderSettingsHash { get; set; }
 
+    /// <summary>Of the batches made from now on; -1 for the material's own.</summary>
+    public int renderQueue { get; set; } = -1;
+
     public IReadOnlyList<BondsBatchObject> Batches => objectPool;
 
     public void Init(Transform parent, float maxVisibleDistance) => InitAsync(parent, maxVisibleDistance).EnumerateAll();

@@ -9,11 +9,11 @@ public static class LatticeRig
     /// <param name="holder">The object that will be the lattice's transform.</param>
     public static LatticeAtomRenderer AddTo(SceneObject holder, bool drawWater = false)
     {
-        holder.Add(new LatticeBondsRenderer { objectPrefab = Templates.Build(BondsBatch) });
+        holder.Add(new LatticeBondsRenderer { objectPrefab = Templates.Build(BondsBatch), bondsRadius = 0.055f });
         var renderer = holder.Add(new LatticeAtomRenderer
         {
             DrawWater = drawWater,
-            labelsIntensity = 0.85f,
+            labelsIntensity = 0.7f,
             lods =
             [
                 Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Billboard16),

@@ -1,0 +1,226 @@
+using CrystalLattice.Internal;
+using Zentriq.DevTools;
+
+namespace Zentriq.Tests;
+
+/// <summary>Judges the renderer by what it hands to the shaders.</summary>
+public sealed class LatticeRendererTests : HostedTest
+{
+    private readonly Camera camera;
+    private readonly LatticeViewer viewer;
+
+    public LatticeRendererTests()
+    {
+        camera = new SceneObject("Camera").Add(new Camera { Aspect = 16 / 9f });
+        camera.Transform.SetPose(new Vector3(0.9f, 1.5f, 0.3f), Quaternion.Euler(7, 21, 0));
+        viewer = new SceneObject("Viewer").Add(new LatticeViewer { camera = camera, speed = 0 });
+        Host.Step(3);
+    }
+
+    private LatticeAtomRenderer Renderer => viewer.renderer;
+
+    [Theory]
+    [MemberData(nameof(LatticeCellTests.AllCells), MemberType = typeof(LatticeCellTests))]
+    public void A_long_winding_drift_shows_every_atom_in_sight_exactly_once(string path)
+    {
+        Show(path);
+        viewer.speed = 30;
+        for (int leg = 0; leg < 8; leg++)
+        {
+            camera.Transform.Rotation = Quaternion.Euler(50 * MathF.Sin(leg * 2), 21 + 25 * leg, 0);
+            Host.Step(45);
+            List<VectorInt> drawn = [.. DrawnAtoms().Select(atom => SiteOf(atom.AsVector3()))];
+            Assert.Equal(drawn.Count, drawn.Distinct().Count());
+            Assert.Empty(AtomsInSight(Renderer.renderingRadius - 0.01f).Select(SiteOf).Except(drawn));
+        }
+
+        Assert.Empty(Logged.Warnings);
+    }
+
+    [Theory]
+    [InlineData("Diamond", 4, 1.544f, -1)]
+    [InlineData("NaCl", 6, 2.82f, -1)]
+    [InlineData("NaCl", 6, 2.82f, 45_000)]
+    public void Each_near_atom_is_drawn_with_all_its_bonds(string name, int bonds, float length, int budget)
+    {
+        Show("Crystals/" + name, budget);
+        var ends = new List<Vector3>();
+        foreach (BondsBatchObject batch in Renderer.bondsRenderer!.Batches.Where(batch => batch.renderer.Enabled))
+        {
+            foreach (Vector4 line in batch.Lines.ToArray().Where(line => line.X > 0))
+            {
+                ends.AddRange(batch.Atoms[(int)line.X].AsVector3(), batch.Atoms[(int)line.Y].AsVector3());
+                Assert.Equal(length, Vector3.Distance(ends[^1], ends[^2]), 0.01f);
+            }
+        }
+
+        List<Vector3> near = [.. AtomsInSight(Renderer.bondsRenderer.maxVisibleDistance - length, margin: 0.35f)];
+        Assert.NotEmpty(near);
+        Assert.All(near, atom => Assert.Equal(bonds, ends.Count(end => Vector3.Distance(end, atom) < 0.01f)));
+    }
+
+    [Fact]
+    public void Super_cells_with_many_atoms_and_few_lines_do_not_overrun_a_bond_batch()
+    {
+        LatticeBondsRenderer bonds = Renderer.bondsRenderer!;
+        for (int cell = 0; cell < 3; cell++)
+        {
+            bonds.EnqueueBonds([.. Enumerable.Repeat(new Vector4(cell), 300)], 0, 300, [new(0.25f, 299.25f, 0, 0)], 0, 1);
+        }
+
+        bonds.FinishDrawing();
+        Assert.Equal([0f, 1f, 2f], bonds.Batches.Where(batch => batch.renderer.Enabled).Select(batch => batch.Atoms[(int)batch.Lines[0].Y].X));
+    }
+
+    [Fact]
+    public void A_highlight_goes_with_its_animator_although_another_stays()
+    {
+        var blink = new Effect(cell => Enumerable.Range(0, cell.atomsCount).ToList().ForEach(i => cell.SetAtomHighlight(i, 1)));
+        Renderer.lattice.AddAtomAnimator(new Effect(null));
+        Renderer.lattice.AddAtomAnimator(blink);
+        Host.Step(2);
+        Assert.All(DrawnAtoms(), atom => Assert.Equal(LatticeAtom.Pack(6, 255, 254), atom.W));
+
+        Renderer.lattice.RemoveAtomAnimator(blink);
+        Host.Step(2);
+        Assert.All(DrawnAtoms(), atom => Assert.Equal(LatticeAtom.Pack(6, 255, 0), atom.W));
+    }
+
+    [Fact]
+    public void Restrictions_hide_the_atoms_outside_and_disabling_hides_all()
+    {
+        var ball = new Sphere(camera.Transform.Position + 12 * camera.Transform.Forward, 4);
+        Renderer.lattice.SetRestrictions(ball, clearOld: true);
+        Host.Step(2);
+        Assert.Equal(AtomsInSight(20).Count(ball.Contains), DrawnAtoms().Count);
+
+        Renderer.enabled = false;
+        Host.Step();
+        Assert.Empty(DrawnAtoms());
+    }
+
+    [Fact]
+    public void A_selected_atom_knows_its_molecule_and_keeps_its_object_until_it_is_let_go()
+    {
+        Show("Crystals/Ice");
+        InteractiveAtom oxygen = Renderer.SelectClosestVisibleAtom(Element.O)!;
+        CellParticleInfo water = Renderer.GetCellParticleInfoByAtom(oxygen)!;
+        Vector3 posed = water.latticePosition + water.rotation * water.particle.LoadParticle()!.atoms[oxygen.inParticleIndex].position;
+        Assert.InRange(Vector3.Distance(posed, oxygen.finalPositionWorld), 0, 0.001f);
+        Assert.Null(Renderer.SelectClosestVisibleAtom(Element.C));
+
+        camera.Transform.Forward = -camera.Transform.Forward;
+        Host.Step(5);
+        Assert.Contains(oxygen, Renderer.InteractiveAtoms);
+        Renderer.Dispose(oxygen);
+        Host.Step();
+        Assert.DoesNotContain(oxygen, Renderer.InteractiveAtoms);
+    }
+
+    [Fact]
+    public void The_baked_surface_covers_its_disc_once_and_gives_way_to_the_live_lattice()
+    {
+        Show("Crystals/NaCl");
+        Run(Renderer.PrepareCrystalSurfaceAsync(new Vector3(0, 50, -20), new Vector3(0, 0.1f, 0), 90, 0.015f, 0.0065f));
+        Assert.Empty(Renderer.GetAllInChildren<MeshRenderer>());
+        Assert.True(Renderer.FinishPrepareCrystalSurface(skipTheRestOfTheSurface: true));
+        Host.Step(2);
+
+        List<Vector3> atoms = [.. DrawnAtoms().Select(atom => atom.AsVector3())];
+        foreach (MeshRenderer baked in Renderer.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.SortingOrder >= 2000))
+        {
+            atoms.AddRange(baked.SharedMesh!.Positions.ToArray().Chunk(11).Select(ball => ball[0] with { Y = (ball[1].Y + ball[6].Y) / 2 }));
+        }
+
+        Assert.Equal(atoms.Count, atoms.Select(SiteOf).Distinct().Count());
+        Assert.InRange(atoms.Max(atom => atom.Y), -0.01f, 0.01f);
+        int topSites = VectorInt.Box(new(-25, 0, -25), new(26, 1, 26)).Count(site => ((Vector3)site).Length() * 2.8203f < 70);
+        Assert.Equal(topSites, atoms.Count(atom => atom.Y > -0.1f && atom.Length() < 70));
+
+        Run(Renderer.ClearBakedAtoms());
+        Host.Step(2);
+        Assert.DoesNotContain(Renderer.GetAllInChildren<MeshRenderer>(), mesh => mesh.SortingOrder >= 2000);
+        Assert.NotEmpty(Renderer.InteractiveAtoms);
+    }
+
+    [Fact]
+    public void Slow_frames_draw_the_fog_in_and_fast_ones_let_it_out()
+    {
+        var automatic = Renderer.Require<AutoAtomRenderingDistance>();
+        foreach ((float frameTime, float share) in new[] { (1 / 20f, 0.4f), (1 / 60f, 1) })
+        {
+            for (int i = 0; i < 600; i++)
+            {
+                automatic.Adapt(frameTime);
+            }
+
+            Assert.Equal(share * Renderer.maxRenderingRadius, Renderer.renderingRadius, 0.11f);
+            Assert.Equal(0.01f, MathF.Exp(-MathF.Pow(Lighting.Current.FogDensity * Renderer.renderingRadius, 2)), 0.001f);
+        }
+    }
+
+    private void Show(string path, int budget = -1)
+    {
+        VeskGraphicsSettings.GraphicsPreset preset = VeskGraphicsSettings.preset;
+        preset.crystalAtomsBudget = budget > 0 ? budget : preset.crystalAtomsBudget;
+        viewer.Show(Resources.Require<LatticeCell>(path));
+        Host.Step(2);
+    }
+
+    private List<Vector4> DrawnAtoms() =>
+    [
+        .. Renderer.lods.SelectMany(lod => lod.Batches).Where(batch => batch.isVisible).SelectMany(batch => batch.Atoms.ToArray())
+            .Where(atom => atom.W > 0),
+    ];
+
+    /// <summary>Names the lattice site at a position, free of its rounding errors.</summary>
+    private VectorInt SiteOf(Vector3 position)
+    {
+        LatticeCell cell = Renderer.lattice.cell;
+        var basis = new CellBasis(cell.cellVectorX, cell.cellVectorY, cell.cellVectorZ);
+        Vector3 fraction = basis.CoordinatesOf(position);
+        foreach (CellAtom atom in cell.atoms)
+        {
+            var unitCell = VectorInt.Round(fraction - atom.position);
+            if ((fraction - atom.position - unitCell).Length() < 0.002f)
+            {
+                return 64 * unitCell + VectorInt.Round(64 * atom.position);
+            }
+        }
+
+        throw new InvalidOperationException($"No atom belongs at {position}.");
+    }
+
+    /// <summary>Worked out from the unit cell alone.</summary>
+    private IEnumerable<Vector3> AtomsInSight(float distance, float margin = 0)
+    {
+        LatticeCell cell = Renderer.lattice.cell;
+        var basis = new CellBasis(cell.cellVectorX, cell.cellVectorY, cell.cellVectorZ);
+        Vector3 eye = camera.Transform.Position, own = basis.CoordinatesOf(eye);
+        Vector3 reach = distance * new Vector3(basis.xFactors.Length(), basis.yFactors.Length(), basis.zFactors.Length());
+        Matrix4x4 toClip = camera.WorldToCamera * camera.Projection;
+        return from unitCell in VectorInt.Box(VectorInt.Floor(own - reach), VectorInt.Floor(own + reach) + 1)
+               from atom in cell.absoluteAtoms
+               let position = cell.ToLattice(unitCell) + atom.position
+               let clip = Vector4.Transform(position, toClip)
+               where Vector3.Distance(position, eye) < distance && MathF.Max(MathF.Abs(clip.X), MathF.Abs(clip.Y)) < clip.W * (1 - margin)
+               select position;
+    }
+
+    private sealed class Effect(Action<SCell>? change) : IAtomAnimator
+    {
+        public float possibleBoundariesIncrease => 0;
+
+        public int priority => 0;
+
+        public void PrepareForFrame(float time, Vector3 camPosL, Lattice lattice)
+        {
+        }
+
+        public bool UpdateAtomsInSCell(SCell sCell, bool fullUpdate)
+        {
+            change?.Invoke(sCell);
+            return change != null;
+        }
+    }
+}
