@@ -1,4 +1,5 @@
-// The far atoms of a crystal's surface, lit in advance. The positions are in lattice space; alpha is what the slab's depth leaves of a colour.
+// The far atoms of a crystal's surface, lit in advance. The positions are in lattice space.
+// Alpha is what the slab's depth leaves of a colour.
 #include "include/common.glsl"
 
 uniform vec4 _LatticeDisplacement = vec4(0.0, 0.0, 0.0, 1.0); // the lattice's place and scale

@@ -6,7 +6,8 @@ public sealed class LatticeCellTests : HostedTest
 {
     public static TheoryData<string> AllCells =>
     [
-        .. "Diamond Graphite Sulfur NaCl Ice Sucrose Aspirin Corundum Quartz Ag Al Au Cu Fe Mg Pb Sn Ti".Split().Select(name => "Crystals/" + name),
+        .. "Diamond Graphite Sulfur NaCl Ice Sucrose Aspirin Corundum Quartz Ag Al Au Cu Fe Mg Pb Sn Ti".Split()
+            .Select(name => "Crystals/" + name),
         "Liquids/Diamond",
     ];
 
@@ -63,9 +64,11 @@ public sealed class LatticeCellTests : HostedTest
         {
             float miss = molecule.particle.LoadParticle()!.atoms.Select((atom, k) =>
             {
-                (CellAtom inCell, CellParticleAtomInfo link) = (cell.absoluteAtoms[molecule.atomIndeces[k]], cell.particleAtoms[molecule.atomIndeces[k]]);
+                (CellAtom inCell, CellParticleAtomInfo link) =
+                    (cell.absoluteAtoms[molecule.atomIndeces[k]], cell.particleAtoms[molecule.atomIndeces[k]]);
                 Assert.Equal((atom.element, m, k), (inCell.atom, link.particleIndexInCell, link.inParticleIndex));
-                Vector3 posed = molecule.absolutePosition + cell.ToLattice((VectorInt)link.particleCellOffset) + molecule.rotation * atom.position;
+                Vector3 posed =
+                    molecule.absolutePosition + cell.ToLattice((VectorInt)link.particleCellOffset) + molecule.rotation * atom.position;
                 return Vector3.Distance(inCell.position, posed);
             }).Average();
             Assert.InRange(miss, 0, worstMeanMiss);
@@ -99,7 +102,8 @@ public sealed class LatticeCellTests : HostedTest
     [Fact]
     public void A_slice_is_rebuilt_once_and_shakes_only_where_its_grid_says()
     {
-        var slice = new SceneObject("Bar").Add(new LatticeSlice { latticeCell = Resources.Require<LatticeCell>("Crystals/Diamond"), cells = new(3, 1, 1) });
+        var slice =
+            new SceneObject("Bar").Add(new LatticeSlice { latticeCell = Resources.Require<LatticeCell>("Crystals/Diamond"), cells = new(3, 1, 1) });
         slice.SceneObject.SetActive(false);
         slice.SceneObject.SetActive(true);
         List<BallInfo> balls = slice.Require<BallsRenderer>().Balls;

@@ -69,7 +69,8 @@ public sealed class LatticeRendererTests : HostedTest
         }
 
         bonds.FinishDrawing();
-        Assert.Equal([0f, 1f, 2f], bonds.Batches.Where(batch => batch.renderer.Enabled).Select(batch => batch.Atoms[(int)batch.Lines[0].Y].X));
+        Assert.Equal(
+            [0f, 1f, 2f], bonds.Batches.Where(batch => batch.renderer.Enabled).Select(batch => batch.Atoms[(int)batch.Lines[0].Y].X));
     }
 
     [Fact]
@@ -129,7 +130,8 @@ public sealed class LatticeRendererTests : HostedTest
         List<Vector3> atoms = [.. DrawnAtoms().Select(atom => atom.AsVector3())];
         foreach (MeshRenderer baked in Renderer.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.SortingOrder >= 2000))
         {
-            atoms.AddRange(baked.SharedMesh!.Positions.ToArray().Chunk(11).Select(ball => ball[0] with { Y = (ball[1].Y + ball[6].Y) / 2 }));
+            atoms.AddRange(
+                baked.SharedMesh!.Positions.ToArray().Chunk(11).Select(ball => ball[0] with { Y = (ball[1].Y + ball[6].Y) / 2 }));
         }
 
         Assert.Equal(atoms.Count, atoms.Select(SiteOf).Distinct().Count());

@@ -102,7 +102,8 @@ internal static class CellMolecules
         {
             CellParticleAtomInfo link = cell.particleAtoms[i];
             CellParticleInfo molecule = cell.particles[link.particleIndexInCell];
-            Vector3 fraction = basis.CoordinatesOf(molecule.absolutePosition + molecule.rotation * record.atoms[link.inParticleIndex].position);
+            Vector3 fraction =
+                basis.CoordinatesOf(molecule.absolutePosition + molecule.rotation * record.atoms[link.inParticleIndex].position);
             cell.atoms[i] = cell.atoms[i] with { position = CellSource.Wrapped(fraction) };
             cell.particleAtoms[i] = link with { particleCellOffset = (VectorSbyte)(-VectorInt.Floor(fraction)) };
         }

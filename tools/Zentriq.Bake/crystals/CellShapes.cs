@@ -34,7 +34,8 @@ internal static class CellShapes
     /// <summary>Three short lattice vectors as nearly at right angles as they can be.</summary>
     private static VectorInt[] SquarestAxes(LatticeCell cell)
     {
-        VectorInt[] vectors = [.. VectorInt.Box(new(-2, -2, -2), new(3, 3, 3)).Where(v => (v.x, v.y, v.z).CompareTo((0, 0, 0)) > 0).Reverse()];
+        VectorInt[] vectors =
+            [.. VectorInt.Box(new(-2, -2, -2), new(3, 3, 3)).Where(v => (v.x, v.y, v.z).CompareTo((0, 0, 0)) > 0).Reverse()];
         float Skew(VectorInt a, VectorInt b) => MathF.Abs(Vector3.Dot(cell.ToLattice(a).Normalized, cell.ToLattice(b).Normalized));
 
         var triples =

@@ -20,7 +20,8 @@ internal readonly record struct Pose(Vector3 Position, Quaternion Rotation, floa
             y.Z - z.Y, z.X - x.Z, x.Y - y.X, x.X + y.Y + z.Z));
         Quaternion rotation = turn.AsQuaternion().Normalized;
         Vector3 position = toCentre - rotation * fromCentre;
-        return new Pose(position, rotation, MathF.Sqrt(from.Zip(to, (a, b) => Vector3.DistanceSquared(position + rotation * a, b)).Average()));
+        return new Pose(
+            position, rotation, MathF.Sqrt(from.Zip(to, (a, b) => Vector3.DistanceSquared(position + rotation * a, b)).Average()));
     }
 
     private static Vector3 Mean(Vector3[] points) => points.Aggregate(Vector3.Add) / points.Length;

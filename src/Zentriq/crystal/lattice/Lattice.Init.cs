@@ -76,7 +76,8 @@ public sealed partial class Lattice
         Component holder, LatticeAtomRenderer renderer, Camera camera, float maxFrameTime, float minInitTime)
     {
         float distance = renderer.EstimateVisibleDistance(cell, camera);
-        yield return InitAsync(holder, distance, renderer.EstimateOptimalAtomsInSCell(), camera.Transform.Position, maxFrameTime, minInitTime);
+        yield return InitAsync(
+            holder, distance, renderer.EstimateOptimalAtomsInSCell(), camera.Transform.Position, maxFrameTime, minInitTime);
         yield return renderer.StartRenderingAsync(this, camera, maxFrameTime, minInitTime);
     }
 

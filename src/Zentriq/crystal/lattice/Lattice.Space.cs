@@ -55,7 +55,9 @@ public sealed partial class Lattice
 
     public Vector3 SCellPos2LatticePos(float x, float y, float z) => SCellPos2LatticePos(new Vector3(x, y, z));
 
-    /// <summary>Rounds down, while super cells are centred on their coordinates: it may name a neighbour of the one round the point.</summary>
+    /// <summary>
+    /// Rounds down, while super cells are centred on their coordinates: it may name a neighbour of the one round the point.
+    /// </summary>
     public VectorInt LatticePos2SCellCoords(Vector3 point) => VectorInt.Floor(LatticePos2SCellPos(point));
 
     public VectorInt WorldPos2SCellCoords(Vector3 point) => LatticePos2SCellCoords(WorldPos2LatticePos(point));

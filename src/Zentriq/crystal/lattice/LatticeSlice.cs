@@ -1,6 +1,8 @@
 namespace Zentriq.Crystal;
 
-/// <summary>A finite block of a crystal, as shaking balls of the ball renderer beside it. It is built anew whenever it is enabled.</summary>
+/// <summary>
+/// A finite block of a crystal, as shaking balls of the ball renderer beside it. It is built anew whenever it is enabled.
+/// </summary>
 public class LatticeSlice : Component
 {
     private const float BallsScale = 0.9f;

@@ -36,7 +36,8 @@ public sealed partial class MegaCell
 
     private void FindIndexRestrictions(TemporaryData data)
     {
-        Vector3 half = (megaCellIndexX / (float)protoSize.x + megaCellIndexY / (float)protoSize.y + megaCellIndexZ / (float)protoSize.z) / 2;
+        Vector3 half =
+            (megaCellIndexX / (float)protoSize.x + megaCellIndexY / (float)protoSize.y + megaCellIndexZ / (float)protoSize.z) / 2;
         foreach (VectorInt c in VectorInt.Box(default, new VectorInt(2, 2, 2)))
         {
             Vector3 corner = c.x * megaCellIndexX + c.y * megaCellIndexY + c.z * megaCellIndexZ - half;
@@ -134,7 +135,8 @@ public sealed partial class MegaCell
         static float RadiusOf(AtomIR copy) => LatticeAtomRenderer.atomData[(int)copy.Atom.atom].renderingRadius;
 
         prototype.atoms = [.. draft.Copies.Take(draft.AtomCount).Select((copy, i) => new PrototypeAtom(
-            copy.Atom.position, RadiusOf(copy), copy.UnitCell, LatticeAtom.DefaultPackedData(copy.Atom.atom), (ushort)copy.Index, bondIndex[i]))];
+            copy.Atom.position, RadiusOf(copy), copy.UnitCell, LatticeAtom.DefaultPackedData(copy.Atom.atom),
+            (ushort)copy.Index, bondIndex[i]))];
         prototype.fakeAtoms = [.. draft.Copies.Skip(draft.AtomCount).Select((copy, i) => new PrototypeFakeAtom(
             copy.Atom.position, RadiusOf(copy), copy.UnitCell, bondIndex[draft.AtomCount + i]))];
         prototype.bonds =
@@ -157,7 +159,8 @@ public sealed partial class MegaCell
         var text = new StringBuilder($"[{draft.Place.x}, {draft.Place.y}, {draft.Place.z}]\n");
         foreach ((int i, AtomIR copy) in draft.Copies.Index())
         {
-            text.Append(i < draft.AtomCount ? $"[{i}]" : $"/{i}/").Append($" {copy.Atom.atom} - \t{bondIndex[i]} - \t{copy.Atom.position}\n");
+            text.Append(i < draft.AtomCount ? $"[{i}]" : $"/{i}/")
+                .Append($" {copy.Atom.atom} - \t{bondIndex[i]} - \t{copy.Atom.position}\n");
         }
 
         foreach ((int i, Vector4 line) in lines.Index())

@@ -107,7 +107,8 @@ public sealed partial class SCell(MegaCell megaCell)
             if (Place(lattice, position, atom.unscaledRadius, atom.bondIndex))
             {
                 CellParticleAtomInfo link = linked ? lattice.cell.particleAtoms[atom.inCellIndex] : new(default, (byte)atom.inCellIndex, 0);
-                int id = LatticeAtom.GetParticleIdFromOffset(origin + atom.relativeCellCoord + link.particleCellOffset, link.particleIndexInCell);
+                int id =
+                    LatticeAtom.GetParticleIdFromOffset(origin + atom.relativeCellCoord + link.particleCellOffset, link.particleIndexInCell);
                 var type = (byte)lattice.cell.atoms[atom.inCellIndex].atom;
                 atoms[atomsCount] = new LatticeAtom(type, position, id, link.inParticleIndex, (byte)j, atom.inCellIndex);
                 atomsHot[atomsCount++] = new LatticeAtomHot(position, atom.hotPackedInfo);
@@ -166,7 +167,9 @@ public sealed partial class SCell(MegaCell megaCell)
     {
         if (cell.particleAtoms.Count != cell.atomsCount && cell.particleAtoms.Count > 0)
         {
-            Log.Error($"Invalid atomParticles indeces in {cell.Name}. Run Window/Lattice Cell Editor/Search for Particles for this lattice cell");
+            Log.Error(
+                $"Invalid atomParticles indeces in {cell.Name}. "
+                + "Run Window/Lattice Cell Editor/Search for Particles for this lattice cell");
         }
 
         return cell.particleAtoms.Count == cell.atomsCount;

@@ -7,7 +7,9 @@ public sealed class SCellPrototype(MegaCell megaCell)
     public PrototypeAtom[] atoms = [];
     public PrototypeFakeAtom[] fakeAtoms = [];
 
-    /// <summary>For each line: its two bond indexes + 0.25, its sideways offset, and 23 if dashed. Sorted by the first, lower index.</summary>
+    /// <summary>
+    /// For each line: its two bond indexes + 0.25, its sideways offset, and 23 if dashed. Sorted by the first, lower index.
+    /// </summary>
     public Vector4[] bonds = [];
 
     public float volume => CellBasis.Volume(megaCell.sCellSizeX, megaCell.sCellSizeY, megaCell.sCellSizeZ);

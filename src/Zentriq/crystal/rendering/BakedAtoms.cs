@@ -1,6 +1,8 @@
 namespace CrystalLattice.Internal;
 
-/// <summary>Collects the far atoms of a crystal's surface into meshes. Each is an icosahedron without its underside, lit in advance.</summary>
+/// <summary>
+/// Collects the far atoms of a crystal's surface into meshes. Each is an icosahedron without its underside, lit in advance.
+/// </summary>
 internal sealed class BakedAtoms
 {
     public const int VERTICES = 11;
@@ -41,7 +43,8 @@ internal sealed class BakedAtoms
         ShaderGlobals.Values.SetColor("_BakedAtomsSpecular", (lightColor + Color.White) * 0.5f * VolumetricMaterialConsts.SpecularAmount);
         foreach (CellAtom atom in cell.atoms)
         {
-            LatticeAtomRenderer.GlobalLatticeAtomData look = atom.atom == Element.Invalid ? default : LatticeAtomRenderer.atomData[(int)atom.atom];
+            LatticeAtomRenderer.GlobalLatticeAtomData look =
+                atom.atom == Element.Invalid ? default : LatticeAtomRenderer.atomData[(int)atom.atom];
             foreach (Vector3 vertex in Template)
             {
                 float lit = 0.5f + 2.5f * (Vector3.Dot(vertex.Normalized, towardsLight) - 0.25f);

@@ -19,7 +19,9 @@ public sealed partial class LatticeAtomRenderer
         cullPlanes[3] = SidePlane(toClip.W + toClip.Y);
     }
 
-    /// <param name="intersectPlane">The side of the view that cuts deepest into it, if deep enough to test its atoms against; else -1.</param>
+    /// <param name="intersectPlane">
+    /// The side of the view that cuts deepest into it, if deep enough to test its atoms against; else -1.
+    /// </param>
     public bool SCellCanBeCulled(SCell sCell, out int intersectPlane, out float distance)
     {
         float radius = lattice.sCellBoundingRadius;

@@ -159,7 +159,8 @@ public sealed partial class LatticeAtomRenderer
     }
 
     /// <param name="outer">Takes the atoms beyond the inner level's border; without it they are left out, unless locked.</param>
-    private void DrawNearAtoms(SCell sCell, Vector3 camPos, LatticeAtomRenderingLod inner, LatticeAtomRenderingLod? outer, RenderStatistics stats)
+    private void DrawNearAtoms(
+        SCell sCell, Vector3 camPos, LatticeAtomRenderingLod inner, LatticeAtomRenderingLod? outer, RenderStatistics stats)
     {
         for (int k = 0; k < sCell.atomsCount; k++)
         {

@@ -14,7 +14,9 @@ public sealed partial class LatticeAtomRenderer
     public InteractiveAtom? SelectClosestVisibleAtom(Element element, bool allowLocked = false) =>
         SelectAmong(index => lattice.cell.atoms[index].atom == element, allowLocked);
 
-    /// <summary>The near atom closest to the line of sight. It keeps its object until it is disposed. Null before any frame is drawn.</summary>
+    /// <summary>
+    /// The near atom closest to the line of sight. It keeps its object until it is disposed. Null before any frame is drawn.
+    /// </summary>
     /// <param name="mask">Which atoms of the unit cell will do.</param>
     public InteractiveAtom? SelectClosestVisibleAtom(bool[] mask, bool allowLocked = false)
     {
@@ -31,7 +33,8 @@ public sealed partial class LatticeAtomRenderer
 
         if (best == null)
         {
-            Log.Warning("TODO: search through the lattice to find closest requested atom in case there is no required atoms among interactive");
+            Log.Warning(
+                "TODO: search through the lattice to find closest requested atom in case there is no required atoms among interactive");
             return null;
         }
 
@@ -39,7 +42,9 @@ public sealed partial class LatticeAtomRenderer
         return best;
     }
 
-    /// <summary>The cell's own record of the atom's molecule, with its <c>latticePosition</c> set to this copy's; null if it has none.</summary>
+    /// <summary>
+    /// The cell's own record of the atom's molecule, with its <c>latticePosition</c> set to this copy's; null if it has none.
+    /// </summary>
     public CellParticleInfo? GetCellParticleInfoByAtom(InteractiveAtom atom)
     {
         LatticeCell cell = lattice.cell;

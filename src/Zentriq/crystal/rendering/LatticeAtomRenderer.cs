@@ -274,7 +274,8 @@ public sealed partial class LatticeAtomRenderer : Component
         var offsets = new List<VectorInt>();
         for (int x = -extent.x; x <= extent.x; x++)
         {
-            offsets.AddRange(VectorInt.Box((-extent) with { x = x }, (extent with { x = x }) + 1).Where(k => DistanceOf(Inwards(k)) <= reach));
+            offsets.AddRange(
+                VectorInt.Box((-extent) with { x = x }, (extent with { x = x }) + 1).Where(k => DistanceOf(Inwards(k)) <= reach));
             yield return null;
         }
 

@@ -195,7 +195,8 @@ public sealed class LatticeAtomRenderingLod
         {
             Log.Warning($"Lattice LOD {Name} exceeded allowed render queues count\nNow some transparent (atom border) geometry may be "
                 + "rendered before opaque (atom center) one. This may lead to visual artifacts on atom edges");
-            opaque.value = transparent.value = hasCenter && hasBorder ? (top + lastCenterRenderQueue) / 2 : hasCenter ? transparent : opaque;
+            opaque.value = transparent.value =
+                hasCenter && hasBorder ? (top + lastCenterRenderQueue) / 2 : hasCenter ? transparent : opaque;
         }
 
         (centerRenderQueue, borderRenderQueue) = (opaque, transparent);

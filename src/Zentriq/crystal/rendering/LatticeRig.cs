@@ -63,7 +63,8 @@ public static class LatticeRig
     private static BondsBatchObject BondsBatch()
     {
         var batch = new SceneObject("Bonds");
-        return batch.Add(new BondsBatchObject { renderer = batch.Add(new MeshRenderer { SharedMaterial = new Material("lattice-bonds") }) });
+        return batch.Add(
+            new BondsBatchObject { renderer = batch.Add(new MeshRenderer { SharedMaterial = new Material("lattice-bonds") }) });
     }
 
     private static SceneObject PointerTarget()

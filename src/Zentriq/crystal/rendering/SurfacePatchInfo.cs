@@ -1,6 +1,8 @@
 namespace CrystalLattice.Internal;
 
-/// <summary>The slab under the zoom's pivot, cut into square patches: a flattened half ellipsoid, with a deep bowl round the pivot.</summary>
+/// <summary>
+/// The slab under the zoom's pivot, cut into square patches: a flattened half ellipsoid, with a deep bowl round the pivot.
+/// </summary>
 internal sealed class SurfacePatchInfo
 {
     /// <summary>Patches on each side of the central one.</summary>
@@ -24,7 +26,8 @@ internal sealed class SurfacePatchInfo
         float fairDepth = 0.66f * lattice.maxVisibleDistance, lodDepth = LatticeAtomRenderer.FAR_LOD_FACTOR * fairDepth;
         float fakeDepth = 1.5f * VeskGraphicsSettings.preset.crystalSurfaceAtomsBudget / (cell.density * MathF.PI * radius * radius);
         zoomPivotLattice = lattice.WorldPos2LatticePos(zoomPivotWorld);
-        surfaceCenter = Vector3.Lerp(zoomPivotLattice, lattice.WorldPos2LatticePos(initialCameraPoint), 0.2f) with { Y = zoomPivotLattice.Y };
+        surfaceCenter =
+            Vector3.Lerp(zoomPivotLattice, lattice.WorldPos2LatticePos(initialCameraPoint), 0.2f) with { Y = zoomPivotLattice.Y };
         unitCells = new CellBasis(cell.cellVectorX, cell.cellVectorY, cell.cellVectorZ);
         (depthSqr, lodDepthSqr, surfaceRadiusSqr) = (fairDepth * fairDepth, lodDepth * lodDepth, radius * radius);
         (dyFactor, fogFactor, cubeEdge) = (radius / fakeDepth, 1.3f / fakeDepth, radius / (Extend + 0.5f));
