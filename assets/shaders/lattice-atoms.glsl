@@ -59,8 +59,8 @@ void main()
 
 #ifdef VOLUMETRIC_LABEL
     float distanceInLattice = discShape.w / length(_LatticeModelMatrix[0].xyz);
-    label =
-        vec2(number, _LabelColor.a * _BatchLabelOpacity.z * clamp(_BatchLabelOpacity.x * distanceInLattice + _BatchLabelOpacity.y, 0.0, 1.0));
+    float nearby = clamp(_BatchLabelOpacity.x * distanceInLattice + _BatchLabelOpacity.y, 0.0, 1.0);
+    label = vec2(number, _LabelColor.a * _BatchLabelOpacity.z * nearby);
 #endif
 }
 

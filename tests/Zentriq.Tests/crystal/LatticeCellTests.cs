@@ -102,8 +102,8 @@ public sealed class LatticeCellTests : HostedTest
     [Fact]
     public void A_slice_is_rebuilt_once_and_shakes_only_where_its_grid_says()
     {
-        var slice =
-            new SceneObject("Bar").Add(new LatticeSlice { latticeCell = Resources.Require<LatticeCell>("Crystals/Diamond"), cells = new(3, 1, 1) });
+        var slice = new SceneObject("Bar").Add(
+            new LatticeSlice { latticeCell = Resources.Require<LatticeCell>("Crystals/Diamond"), cells = new(3, 1, 1) });
         slice.SceneObject.SetActive(false);
         slice.SceneObject.SetActive(true);
         List<BallInfo> balls = slice.Require<BallsRenderer>().Balls;

@@ -107,8 +107,8 @@ public sealed partial class SCell(MegaCell megaCell)
             if (Place(lattice, position, atom.unscaledRadius, atom.bondIndex))
             {
                 CellParticleAtomInfo link = linked ? lattice.cell.particleAtoms[atom.inCellIndex] : new(default, (byte)atom.inCellIndex, 0);
-                int id =
-                    LatticeAtom.GetParticleIdFromOffset(origin + atom.relativeCellCoord + link.particleCellOffset, link.particleIndexInCell);
+                VectorInt moleculeCell = origin + atom.relativeCellCoord + link.particleCellOffset;
+                int id = LatticeAtom.GetParticleIdFromOffset(moleculeCell, link.particleIndexInCell);
                 var type = (byte)lattice.cell.atoms[atom.inCellIndex].atom;
                 atoms[atomsCount] = new LatticeAtom(type, position, id, link.inParticleIndex, (byte)j, atom.inCellIndex);
                 atomsHot[atomsCount++] = new LatticeAtomHot(position, atom.hotPackedInfo);

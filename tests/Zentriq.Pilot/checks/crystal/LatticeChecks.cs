@@ -21,6 +21,18 @@ internal static class LatticeChecks
         ExpectAtoms(pilot, viewer, "Water");
     }
 
+    [Check("lattice-without-texture-lookups", Scene = "LatticeView", Draws = true)]
+    private static void VectorArrays(Pilot pilot)
+    {
+        var viewer = pilot.WaitFor<LatticeViewer>();
+        VeskGraphicsSettings.preset.useTextureLookups = false;
+        ShaderGlobals.DisableKeyword(VolumetricMaterialConsts.UseTextureLookupsKeyword);
+        LatticeAtomRenderer.SetRenderingRadius(Element.Na, 0.5f);
+        viewer.Show(Resources.Require<LatticeCell>("Crystals/NaCl"));
+        pilot.Step(3);
+        ExpectAtoms(pilot, viewer, "Arrays");
+    }
+
     [Check("lattice-surface", Scene = "LatticeView", Draws = true)]
     private static void Surface(Pilot pilot)
     {
