@@ -7,11 +7,13 @@ internal static class Launch
     private static void ToTheMenu(Bench bench)
     {
         using var pilot = Pilot.Open(PilotOptions.ForScene(null, draws: true));
-        while (!VeskSceneManager.Instance.IsStartupComplete)
+        while (FaderEffect.TargetOpacity > 0)
         {
             pilot.Draw();
         }
 
+        // The menu takes clicks from the first frame of its fade-in.
+        pilot.Draw();
         bench.Row("launch to a usable menu, every frame drawn", Bench.SecondsSinceLaunch, "s", budget: 2);
         pilot.Wait(1);
         bench.Scene("the laboratory with its menu", pilot);
