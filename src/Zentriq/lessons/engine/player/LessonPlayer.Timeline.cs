@@ -19,8 +19,8 @@ public abstract partial class LessonPlayer
         }
 
         director.Time = 0;
-
-        // PENDING: fill ChapterTimes and VoiceTimes from the last chapter track and the last voice track.
+        ChapterTimes = StartsOf<TimelineChapterTrack, TimelineChapterClip>(director);
+        VoiceTimes = StartsOf<TimelineVoiceTrack, TimelineVoiceClip>(director);
         (isStepStarted, isStepFinished, isStepPaused) = (true, false, false);
         if (!director.IsPlaying)
         {
@@ -34,21 +34,18 @@ public abstract partial class LessonPlayer
         }
     }
 
+    /// <summary>Of several tracks of one kind, the last counts.</summary>
+    private static double[]? StartsOf<TTrack, TClip>(TimelineDirector director)
+        where TTrack : TimelineTrack =>
+        director.Asset?.Tracks.OfType<TTrack>().LastOrDefault()?.Clips.Where(clip => clip.Asset is TClip).Select(clip => clip.Start).ToArray();
+
     private void AdvanceTimeline()
     {
-        // A director that has reached its end stays at time 0, or the lesson would never complete.
-        if (_playableDirector is not { IsManual: true, IsPlaying: true } director)
+        if (_playableDirector is { IsManual: true } director)
         {
-            return;
+            director.Advance(isStepPaused ? 0 : Clock.Delta);
+            director.Evaluate();
         }
-
-        // A question holds the timeline by setting its speed to 0.
-        if (!isStepPaused && director.Speed != 0)
-        {
-            director.Time += Clock.Delta;
-        }
-
-        director.Evaluate();
     }
 
     private double? NextVoiceStart() => VoiceTimes?.Cast<double?>().FirstOrDefault(start => start > _playableDirector!.Time);
@@ -58,14 +55,14 @@ public abstract partial class LessonPlayer
 
     private double? LastStartOf(double[]? starts) => starts?.Cast<double?>().LastOrDefault(start => start < _playableDirector!.Time);
 
-    /// <summary>Without a time it only resumes.</summary>
+    /// <summary>Without a time it only resumes, as it does while a question holds the timeline or after the timeline's end.</summary>
     private void JumpAndResume(double? time)
     {
-        if (time is { } target)
+        if (time is { } target && _playableDirector is { IsPlaying: true, Speed: not 0 })
         {
             // The voice clip at the target starts its narration afresh.
             voicePlayer.Stop();
-            _playableDirector!.Seek(target);
+            _playableDirector.Time = target;
             Log.Info($"LessonPlayer timeline jump to {_playableDirector.Time}");
         }
 
