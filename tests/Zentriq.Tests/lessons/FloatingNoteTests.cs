@@ -1,0 +1,96 @@
+using Zentriq.Tests.Terminals;
+
+namespace Zentriq.Tests.Lessons;
+
+public sealed class FloatingNoteTests : IDisposable
+{
+    private readonly TerminalRoom room = new();
+    private readonly FloatingNote note = Templates.Find(NoteTemplate.Path)!.Clone(null).Require<FloatingNote>();
+    private readonly Transform target = Ahead(3);
+
+    public void Dispose() => room.Dispose();
+
+    [Theory]
+    [InlineData(Direction.UpLeftFront, -0.25f, 0.25f, -0.25f, "LeftText")]
+    [InlineData(Direction.DownRight, 0.25f, -0.25f, 0, "RightText")]
+    [InlineData(Direction.Up, 0, 0.25f, 0, "UpText")]
+    public void It_stands_in_its_direction_and_fades_in_by_itself(Direction direction, float x, float y, float z, string side)
+    {
+        note.SetNote(target, 0.25f, direction, NoteRotation.Identity);
+        note.SetText("Iron");
+        Assert.True((note.Transform.Position - target.Position).IsNear(new Vector3(x, y, z)));
+        Assert.Equal(0, note.CurrentText.Alpha);
+        room.Host.StepSeconds(0.4f);
+        Assert.Equal((side, "Iron", 1, 1), (note.CurrentText.SceneObject.Name, note.CurrentText.Text, note.CurrentText.Alpha, note.Lines[0].Color.A));
+    }
+
+    [Fact]
+    public void Lines_follow_their_targets_and_are_reused()
+    {
+        SphereCollider ball = Ahead(5).SceneObject.Add(new SphereCollider { Radius = 0.5f });
+        ball.Transform.LocalScale = new Vector3(2);
+        note.SetNote(target, 0.5f, Direction.Up, NoteRotation.FaceCamera);
+        note.AddTarget(ball);
+        Vector3 stand = note.Transform.Position;
+        target.Position += Vector3.Right;
+        room.Host.Step();
+        Assert.Equal([stand, target.Position], note.Lines[0].Points);
+        Assert.Equal(1, Vector3.Distance(note.Lines[1].Points[1], ball.Transform.Position), tolerance: 1e-4);
+
+        note.UpdateTarget(ball);
+        Assert.Equal([true, false], note.Lines.ToArray().Select(line => line.Enabled));
+    }
+
+    [Fact]
+    public void A_placed_note_can_be_stacked_under_another()
+    {
+        FloatingNote upper = note.Clone(null);
+        upper.SetNote(target, 0.5f, Direction.UpRight, NoteRotation.Identity);
+        note.SetNote(target, 0.1f, Direction.Left, NoteRotation.Identity);
+        note.PlaceNoteUnder(target, upper, 0.2f);
+        room.Host.Step(2);
+        Assert.True(note.Transform.Position.IsNear(target.Position + new Vector3(0.5f, 0.3f, 0)));
+        Assert.Same(note.rightText, note.CurrentText);
+    }
+
+    [Fact]
+    public void A_hidden_note_is_shown_changed_and_removed()
+    {
+        note.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
+        note.StayHidden();
+        room.Host.StepSeconds(1);
+        Assert.Equal((0, 0), (note.CurrentText.Alpha, note.Lines[0].Color.A));
+
+        room.Run(note.ShowAndSetText("Ice"));
+        room.Run(note.SwapText("Water"));
+        room.Host.StepSeconds(0.4f);
+        Assert.Equal(("Water", 1, 1), (note.CurrentText.Text, note.CurrentText.Alpha, note.quadRenderer.Material.Color.A));
+
+        room.Run(note.RemoveAfterPause(1));
+        room.Host.Step();
+        Assert.True(note == null);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 1)]
+    [InlineData(30, 1)]
+    [InlineData(3, 0.1f)]
+    public void Its_text_is_readable_at_any_distance_and_scale(float distance, float scale)
+    {
+        note.SetNote(Ahead(distance), 0, Direction.Up, NoteRotation.FaceCamera);
+        note.SetText("Iron").Transform.LocalScale = new Vector3(scale);
+        room.Host.StepSeconds(0.4f);
+        WorldText text = note.CurrentText;
+        float em = PixelY(new Vector3(0, text.FontSize, 0)) - PixelY(Vector3.Zero);
+        Assert.InRange(em * 720 / Screen.Height, 18.9f, 22.1f);
+
+        float PixelY(Vector3 point) => TerminalRoom.Eye.WorldToScreenPoint(text.Transform.TransformPoint(point)).Y;
+    }
+
+    private static Transform Ahead(float distance)
+    {
+        Transform point = new SceneObject("Target").Transform;
+        point.Position = TerminalRoom.Eye.Transform.Position + TerminalRoom.Eye.Transform.Forward * distance;
+        return point;
+    }
+}
