@@ -17,8 +17,6 @@ public sealed partial class LightController
 
     public required Material videoPlayerMaterial;
 
-    private AnimatedProperty<Texture?> skybox = null!;
-    private AnimatedProperty<Color> skyColor = null!;
     private Material? _activeMaterial;
     private SkyboxTransitionMode _lastMode;
     private bool _disableSkyboxRendering;
@@ -32,6 +30,10 @@ public sealed partial class LightController
         ColorToTexture,
         TextureToTexture,
     }
+
+    public AnimatedProperty<Texture?> skybox { get; private set; } = null!;
+
+    public AnimatedProperty<Color> skyColor { get; private set; } = null!;
 
     /// <summary>Draws the plain sky colour in place of the sky.</summary>
     [RuntimeState]

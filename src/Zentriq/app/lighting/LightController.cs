@@ -21,9 +21,10 @@ public sealed partial class LightController : Component
     private AnimatedProperty<Quaternion> lightRotation = null!;
     private AnimatedProperty<Color> lightColor = null!;
     private AnimatedProperty<float> lightIntensity = null!;
-    private AnimatedProperty<float> fogDensity = null!;
 
     public static LightController Instance { get; private set; } = null!;
+
+    public AnimatedProperty<float> fogDensity { get; private set; } = null!;
 
     public Light mainLight => directionalLight;
 

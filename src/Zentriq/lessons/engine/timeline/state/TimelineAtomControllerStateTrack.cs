@@ -1,3 +1,5 @@
+using Zentriq.Atoms;
+
 namespace Zentriq.Lessons;
 
 /// <summary>Which element the atom view shows.</summary>
@@ -36,12 +38,12 @@ public sealed class TimelineAtomControllerStateBehaviour : TimelineBehaviour
     {
         controller.EnableObjects(true, AtomSceneController.EnableOrder.Pre);
         controller.InitAtom(data.AtomNumber, 0);
-        controller.editorMode.Value = false;
+        controller.editorMode.State = false;
         controller.SceneMode = AtomSceneController.SceneModeFromSettings(false, false);
         controller.BuilderButtons = AtomBuilderButtons.Off;
         controller.LeftPanel = LeftPanelContent.Off;
         controller.RigthPanel = RigthPanelContent.Off;
-        controller.AtomModel.shellSelectionEnabled.Value = true;
+        VeskSceneManager.Instance.AtomViewEnableSelection(true);
         controller.Transform.Find("CanvasPivot")?.SceneObject.SetActive(false);
         controller.EnableObjects(true, AtomSceneController.EnableOrder.Post);
     }

@@ -1,3 +1,5 @@
+using Zentriq.Atoms;
+
 namespace Zentriq.Lessons;
 
 /// <summary>Once the atom view is loaded, sets it up with an element and stands it where this object is.</summary>

@@ -26,7 +26,7 @@ public sealed class TimelineCrystalControllerStateBehaviour : LessonBehaviour<Ti
             crystal.StartVibration(true);
         }
 
-        if (data.BondsVisible != crystal.latticeRenderer.bondsRenderer.Enabled)
+        if (data.BondsVisible != (crystal.latticeRenderer.bondsRenderer is { Enabled: true }))
         {
             crystal.SetBondsVisibility(data.BondsVisible, (float)run.Duration, true, 0);
         }
