@@ -80,14 +80,14 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
         Chapter(start, 9, "One atom", firstLine: "tl_06", disabled: true);
         scenes.Add(start, 9, new TimelineSceneControllerClip { template = { data = new(AtomViewSceneName) } });
         Fader(start, from: 1, to: 0);
-        props.Add(start, 0, new TimelineSceneInventoryClip());
         atom.Add(start, 9, new TimelineAtomControllerStateClip { template = { data = new(AtomNumber: 6) } });
         Line(start, 8, "tl_06");
     }
 
     private void IntoTheDiamond(double start, Transform pivot)
     {
-        Chapter(start, 27, "Inside the diamond", firstLine: "tl_07");
+        // PENDING: enable this chapter once the crystal view exists.
+        Chapter(start, 27, "Inside the diamond", firstLine: "tl_07", disabled: true);
         ShowLaboratory(start, 1);
         Line(start, 18, "tl_07");
         effects.Add(start + 1.1, 25.9, new TimelineVisualFXZoomToCrystalClip());

@@ -3,7 +3,7 @@ namespace Zentriq.Pilot;
 /// <summary>Slides on both kinds of screen, judged by the pixels that they put in the window.</summary>
 internal static class SlideChecks
 {
-    [Check("slides-in-the-scene", Draws = true)]
+    [Check("slides-in-the-scene", Development = true, Draws = true)]
     private static void InTheScene(Pilot pilot)
     {
         MainMenu.WaitFor(pilot);
@@ -21,7 +21,7 @@ internal static class SlideChecks
         Expect(pilot, Color.Yellow, Color.Yellow);
     }
 
-    [Check("slides-on-a-canvas", Draws = true)]
+    [Check("slides-on-a-canvas", Development = true, Draws = true)]
     private static void OnACanvas(Pilot pilot)
     {
         MainMenu.WaitFor(pilot);

@@ -1,0 +1,65 @@
+namespace Zentriq.Pilot;
+
+/// <summary>The lesson bar on a timeline, in the example lesson.</summary>
+internal static class TimelineChecks
+{
+    private const string Example = "Developer.Timeline_Example";
+
+    private static LessonMenu Bar => LessonRun.Bar;
+
+    [Check("timeline-jumps", Development = true)]
+    private static void Jumps(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Example);
+        var director = run.Player.Require<TimelineDirector>();
+        double[] starts = run.Player.VoiceTimes!;
+        pilot.Wait(1.5f);
+        pilot.ExpectEqual("Diamond", SceneObject.FindFirst<FloatingNote>()?.CurrentText.Text, "the first note");
+
+        pilot.Click(Bar.continueButton);
+        pilot.Wait(2);
+        ExpectLine(run, director, "tl_02", starts[1], heardFor: 2);
+        pilot.ExpectEqual("Graphite", SceneObject.FindAll<FloatingNote>().Single().CurrentText.Text, "the only note");
+
+        pilot.Click(Bar.repeatButton);
+        pilot.Wait(1);
+        ExpectLine(run, director, "tl_02", starts[1], heardFor: 1);
+
+        pilot.Click(Bar.pauseButton);
+        pilot.Wait(3);
+        pilot.Click(Bar.pauseButton);
+        pilot.Wait(1);
+        ExpectLine(run, director, "tl_02", starts[1], heardFor: 2);
+
+        // A jump also ends a pause, and the paused line does not come back.
+        pilot.Click(Bar.pauseButton);
+        pilot.Wait(1);
+        pilot.Click(Bar.continueButton);
+        pilot.Wait(1);
+        ExpectLine(run, director, "tl_03", starts[2], heardFor: 1);
+    }
+
+    [Check("timeline-question", Development = true)]
+    private static void Question(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Example, skips: true);
+        var director = run.Player.Require<TimelineDirector>();
+        run.Follow(() => LessonRun.OpenQuestion != null, "the question");
+        double askedAt = director.Time;
+        pilot.Wait(10);
+        pilot.Click(Bar.continueButton);
+        pilot.Click(Bar.repeatButton);
+        pilot.Wait(1);
+        pilot.ExpectEqual(askedAt, director.Time, "the time under an open question");
+
+        pilot.Click(LessonRun.OpenQuestion!.Options[1]);
+        pilot.WaitUntil(() => run.Narration.Lines[^1] == "tl_05", withinSeconds: 8);
+    }
+
+    private static void ExpectLine(LessonRun run, TimelineDirector director, string key, double start, float heardFor)
+    {
+        run.Pilot.ExpectEqual(key, run.Player.voicePlayer.currentVoiceName.Name, "the line");
+        run.Pilot.ExpectNear(heardFor, (float)(director.Time - start), 0.25f, "the timeline's time in the line");
+        run.Pilot.ExpectNear(heardFor, NarrationWatch.Voice?.Time ?? -1, 0.25f, "the voice's time in the line");
+    }
+}
