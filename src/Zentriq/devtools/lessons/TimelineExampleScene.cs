@@ -88,7 +88,8 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
     {
         // PENDING: enable this chapter once the crystal view exists.
         Chapter(start, 27, "Inside the diamond", firstLine: "tl_07", disabled: true);
-        ShowLaboratory(start, 1);
+        ShowLaboratory(start, 26, settling: Moment);
+        Fader(start + Moment, from: 1, to: 0);
         Line(start, 18, "tl_07");
         effects.Add(start + 1.1, 25.9, new TimelineVisualFXZoomToCrystalClip());
         zoom.Add(start + 1, 14, new TimelineZoomEffectClip { template = { data = new(pivot) } });
@@ -105,17 +106,18 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
     private void BackAtTheBench(double start)
     {
         scenes.Add(start, 2, new TimelineSceneControllerClip { template = { data = WholeLaboratory } });
-        camera.Add(start, 2, new TimelineCameraClip { template = { data = new(LabSceneName, View) } });
-        Fader(start + Moment, from: 1, to: 0);
+        camera.Add(start + Moment, Moment, new TimelineCameraClip { template = { data = new(LabSceneName, View) } });
+        Fader(start + 2 * Moment, from: 1, to: 0);
     }
 
     private static TimelineSceneControllerBehaviourData WholeLaboratory => new(LabSceneName, LabSceneTableName, LabSceneEquipmentName);
 
-    private void ShowLaboratory(double start, double duration)
+    /// <param name="settling">Time for the scenes to load, when they may not be there yet.</param>
+    private void ShowLaboratory(double start, double duration, double settling = 0)
     {
         scenes.Add(start, duration, new TimelineSceneControllerClip { template = { data = WholeLaboratory } });
-        camera.Add(start, Moment, new TimelineCameraClip { template = { data = new(LabSceneName, View) } });
-        props.Add(start, duration, new TimelineSceneInventoryClip());
+        camera.Add(start + settling, Moment, new TimelineCameraClip { template = { data = new(LabSceneName, View) } });
+        props.Add(start + settling, duration - settling, new TimelineSceneInventoryClip());
     }
 
     private void Chapter(double start, double duration, string name, string firstLine, bool disabled = false)

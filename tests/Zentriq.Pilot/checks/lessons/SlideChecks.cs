@@ -34,10 +34,10 @@ internal static class SlideChecks
 
     private static void ShowSlides(Pilot pilot, AdditiveImageLoaderBase screen)
     {
-        Supply("red", _ => Color.Red);
-        Supply("green", _ => Color.Green);
-        Supply("blue-top", at => at.Y > 0.5f ? Color.Blue : Color.Clear);
-        Supply("white-veil", _ => Color.White with { A = 0.5f });
+        Supply(pilot, "red", _ => Color.Red);
+        Supply(pilot, "green", _ => Color.Green);
+        Supply(pilot, "blue-top", at => at.Y > 0.5f ? Color.Blue : Color.Clear);
+        Supply(pilot, "white-veil", _ => Color.White with { A = 0.5f });
         Expect(pilot, Color.Yellow, Color.Yellow);
 
         pilot.ExpectError("LastProcessedTexture is not set!");
@@ -72,8 +72,12 @@ internal static class SlideChecks
         Expect(pilot, Color.Yellow, Color.Yellow);
     }
 
-    private static void Supply(string name, Func<Vector2, Color> paint) =>
+    private static void Supply(Pilot pilot, string name, Func<Vector2, Color> paint)
+    {
+        // The bundles report a name that they lack before the resources are tried.
+        pilot.ExpectError($"Could not find {name}");
         Resources.Add(name, new TextAsset(Texture2D.Painted(256, 256, paint).EncodePng()));
+    }
 
     private static void Expect(Pilot pilot, Color top, Color bottom)
     {

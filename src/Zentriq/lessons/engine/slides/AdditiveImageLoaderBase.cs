@@ -129,7 +129,9 @@ public abstract partial class AdditiveImageLoaderBase : Component
             }
             else
             {
-                var sum = new Texture2D(under.Width, under.Height, RTToTextureHelper.ImageTextureFormat, imageMipMapEnabled);
+                // A blank default picture is a single pixel, which would swallow the drawing.
+                Texture size = under.Width > 1 ? under : picture;
+                var sum = new Texture2D(size.Width, size.Height, RTToTextureHelper.ImageTextureFormat, imageMipMapEnabled);
                 (composed, sum.Filter) = (sum, TextureFilter.Trilinear);
                 yield return BlendImageIntoBuffer(under, picture, sum);
                 Present(sum);
