@@ -32,8 +32,8 @@ public static class MainMenu
             pilot.Click(pilot.WaitFor<LessonButton>(tile => tile.lessonInfo == lesson && tile.initialized).button);
         }
 
-        pilot.WaitUntil(() => Manager.CurrentLessonPlayer != null, LoadingSeconds, "the lesson to start");
-        LessonPlayer player = Manager.CurrentLessonPlayer!;
+        // Not through the scene manager, which has forgotten a lesson that ends in its first frame.
+        LessonPlayer player = pilot.WaitFor<LessonPlayer>(started => started.lessonInfo is not null, LoadingSeconds);
 
         // A headset's bar appears only when the viewer looks down.
         pilot.WaitUntil(
