@@ -39,6 +39,9 @@ internal sealed record SoundRecipe
     public float FadeIn { get; init; }
 
     public float FadeOut { get; init; }
+
+    /// <summary>The point that is heard at the moment which the caller names, as a share of the length.</summary>
+    public float Anchor { get; init; }
 }
 
 /// <summary>One tone or noise, or a run of them. Pitches are in hertz or note names, such as A4 or F#5.</summary>

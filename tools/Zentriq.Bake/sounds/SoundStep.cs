@@ -30,6 +30,7 @@ internal sealed class SoundStep : BakeStep
     private static string Settings(string name, SoundRecipe recipe) => $"""
         clip: Sounds/{name}
         pitchRange: [{1 - recipe.Vary}, {1 + recipe.Vary}]
+        anchorRelativePosition: {recipe.Anchor}
         fadeInTime: {recipe.FadeIn}
         fadeOutTime: {recipe.FadeOut}
         looped: {recipe.Loop > 0}

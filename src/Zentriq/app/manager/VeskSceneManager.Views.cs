@@ -109,15 +109,7 @@ public sealed partial class VeskSceneManager
 
     public void LiquidViewStartVibration(bool withSound = true) => LiquidSceneController?.StartVibration(withSound);
 
-    public void LiquidViewStopVibration()
-    {
-        if (LiquidSceneController is { } view)
-        {
-            view.targetAmplitude = 0;
-            view.vibrationSound?.Stop(immediate: false);
-            view.vibrationSound = null;
-        }
-    }
+    public void LiquidViewStopVibration() => LiquidSceneController?.StopVibration();
 
     public IEnumerator FadeInEmptySpace()
     {

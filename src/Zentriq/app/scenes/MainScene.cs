@@ -35,6 +35,9 @@ internal sealed class MainScene : SceneBuilder
         Add("Sound", services.Transform).Add(CourseMixer.CreateSoundManager());
         Add("Classroom").Add<VESKNetworkManager>();
         ParticleFactories.Build();
+
+        // It is here because the ways into the atom view ask for it before that scene is loaded.
+        Anchor(VeskSceneManager.AtomViewCenterPoint, ParticleViewBuilder.AtomViewCenter);
         AddLight();
     }
 

@@ -9,6 +9,9 @@ public abstract class ParticleViewBuilder : SceneBuilder
     /// <summary>The plain sky and the fog: between the backdrop's glow and its depths.</summary>
     public static readonly Color Haze = Color.Lerp(Theme.DeepSpace, Theme.DeepSpaceGlow, 0.45f);
 
+    /// <summary>Where an atom that was taken out of a substance floats, as seen from the viewer. It is then the world's origin.</summary>
+    public static readonly Vector3 AtomViewCenter = new(0, 0, 2.5f);
+
     private const string BackdropPath = "Skies/DeepSpace";
 
     /// <summary>The distance at which fog of density 1 hides 99 %.</summary>

@@ -1,22 +1,134 @@
 namespace Zentriq.Crystal;
 
-/// <summary>The controller of the liquid view.</summary>
-// PENDING: the whole controller and its scene; so far only what the scene manager calls.
-public sealed partial class LiquidSceneController : BaseSceneController
+/// <summary>The view from inside a liquid: a lattice whose molecules wander and tumble, and which can clear away from the viewer.</summary>
+public sealed class LiquidSceneController : LatticeSceneController
 {
-    public float targetAmplitude;
-    public SoundHandle? vibrationSound;
+    public const string CRYSTALS_PATH = "Liquids/";
+    private const float DisappearSpeed = 2;
 
-    public IEnumerator InitAsync(LiquidSceneSettings settings) => throw new NotImplementedException();
+    public LiquidToAtomViewSettings liquidToAtomViewSettings = new();
 
-    public void StartVibration(bool withSound) => throw new NotImplementedException();
+    public LiquidSceneSettings settings { get; set; }
 
-    public void StopVibration() => throw new NotImplementedException();
+    /// <summary>Null while the liquid is not disappearing.</summary>
+    public LiquidPushAwayAnimator? disappearAnimator { get; private set; }
 
-    public record struct LiquidSceneSettings(string crystalName, bool allowAtomHighlighting, bool allowAtomClick, bool active, bool showBonds)
+    protected override ILatticeSceneSettings Settings => settings;
+
+    protected override LatticeToAtomViewSettings Timings => liquidToAtomViewSettings;
+
+    protected override string CellFolder => CRYSTALS_PATH;
+
+    protected override string Substance => "Liquid";
+
+    protected override float TopRiseSpeed => 10;
+
+    public IEnumerator InitAsync(LiquidSceneSettings settings)
     {
-        public static LiquidSceneSettings Interactive(string name, bool showBonds) => new(name, true, true, true, showBonds);
+        this.settings = settings;
+        yield return SetUp();
+    }
 
-        public static LiquidSceneSettings NonInteractive(string name, bool showBonds) => new(name, false, false, true, showBonds);
+    public IEnumerator GenerateLiquidSurfaceAsync(Vector3 zoomPivotPosition, float latticeSpaceRadius) =>
+        GenerateSurfaceAsync(zoomPivotPosition, latticeSpaceRadius);
+
+    public void ShowLiquidSurface(bool enableAutoRenderingDistance) => ShowSurface(enableAutoRenderingDistance);
+
+    public IEnumerator SwitchToLiquid(float cameraSpeed, bool withSound) => SwitchToLattice(cameraSpeed, withSound);
+
+    public IEnumerator SmoothZoomToLiquidTransition(float cameraSpeed, bool withSound) => SmoothZoom(cameraSpeed, withSound);
+
+    /// <param name="target">Where the molecule ends up; without one, at the world's origin.</param>
+    public IEnumerator MoveParticleToCenterAndHideLiquid(
+        ParticleRenderer particleRend, CellParticleInfo inCellParticle, Transform? target, ParticleRenderer.Mode finalParticleMode) =>
+        MoveParticleToCenter(particleRend, inCellParticle, target, finalParticleMode);
+
+    public IEnumerator MoveParticleToLiquidAndShowLiquid(ParticleRenderer particleRend, CellParticleInfo inCellParticle) =>
+        MoveParticleHome(particleRend, inCellParticle);
+
+    public void StartDisappear()
+    {
+        if (disappearAnimator == null)
+        {
+            disappearAnimator = new LiquidPushAwayAnimator(Lattice.currentTime, DisappearSpeed);
+            Lattice.AddAtomAnimator(disappearAnimator);
+        }
+    }
+
+    public void StopDisappear()
+    {
+        if (disappearAnimator != null)
+        {
+            Lattice.RemoveAtomAnimator(disappearAnimator);
+            disappearAnimator = null;
+        }
+    }
+
+    /// <param name="optionalScale">The atom's scale at the end; if it is not positive, the atom gets the standard radius.</param>
+    public IEnumerator MoveAtomToCenterAndHideLiquid(InteractiveAtom atom, Vector3 focusPointDisplacement, float optionalScale = 0)
+    {
+        if (!BeginTransition("MoveAtom"))
+        {
+            yield break;
+        }
+
+        Seize(atom);
+        yield return null;
+
+        yield return CarryOut(atom, focusPointDisplacement, targetScale: -1, atRest: null, dissolved: () => atom.renderSeparately = true);
+        yield return Resize(atom, atom.scale, OutsideScale(atom, optionalScale));
+        isTransitioning = false;
+    }
+
+    public IEnumerator MoveAtomToLiquidAndShowLiquid(InteractiveAtom? atom, float optionalScale = 0)
+    {
+        if (!BeginReturn())
+        {
+            yield break;
+        }
+
+        latticeRenderer.Enabled = true;
+        if (atom != null)
+        {
+            atom.LockAtom();
+            yield return Resize(atom, OutsideScale(atom, optionalScale), 1);
+            atom.renderSeparately = false;
+        }
+
+        yield return CarryHome(atom, keepScale: true);
+        isTransitioning = false;
+    }
+
+    protected override RandomShakeAnimator CreateVibrationAnimator() => new LiquidAtomRandomShakeAnimator(1, frequency: 1);
+
+    private float OutsideScale(InteractiveAtom atom, float optionalScale) =>
+        optionalScale > 0 ? optionalScale : Timings.finalSelectedAtomRadius / atom.radius;
+
+    private IEnumerator Resize(InteractiveAtom atom, float from, float to)
+    {
+        foreach (float progress in Progress(liquidToAtomViewSettings.scaleUpTime))
+        {
+            atom.scale = float.Lerp(from, to, progress);
+            yield return null;
+        }
+    }
+
+    /// <summary>How the liquid is to be shown.</summary>
+    public record struct LiquidSceneSettings(string crystalName, bool allowAtomHighlighting, bool allowAtomClick, bool active, bool showBonds)
+        : ILatticeSceneSettings
+    {
+        public LiquidSceneSettings(string crystalName, bool showBonds) : this(crystalName, true, true, true, showBonds)
+        {
+        }
+
+        public static LiquidSceneSettings Interactive(string crystalName, bool showBonds) => new(crystalName, showBonds);
+
+        public static LiquidSceneSettings NonInteractive(string crystalName, bool showBonds) => new(crystalName, false, false, true, showBonds);
+    }
+
+    /// <summary>The times of the liquid's transitions, in which an atom grows only after it has arrived.</summary>
+    public sealed class LiquidToAtomViewSettings : LatticeToAtomViewSettings
+    {
+        public float scaleUpTime = 0.4f;
     }
 }

@@ -39,7 +39,7 @@ public sealed class TouchCameraControl : CameraControlBase
     public override IEnumerator ApplyPOIRotation(Quaternion rotation, float duration = -1) => Guarded(() =>
     {
         cameraMover.FocusRotation = rotation;
-        return MoveHolder(Transform.Position, duration);
+        return LevelHolder(duration);
     }, duration);
 
     public override IEnumerator ApplyPOIScale(Vector3 scale, float duration = -1) => Guarded(() =>
@@ -100,6 +100,14 @@ public sealed class TouchCameraControl : CameraControlBase
 
     private IEnumerator MoveHolder(Vector3 position, float duration, Action<float>? alongside = null) =>
         VESKUtils.AnimateMoveTo(Transform, position, Quaternion.Identity, Vector3.One, duration, Easing, alongside, () => shouldSkip);
+
+    /// <summary>Leaves the position alone: the viewer may be in flight through a crystal while the view turns.</summary>
+    private IEnumerator LevelHolder(float duration)
+    {
+        Quaternion from = Transform.Rotation;
+        return VESKUtils.AnimateAction(
+            progress => Transform.Rotation = Quaternion.LerpClamped(from, Quaternion.Identity, progress), duration, Easing, () => shouldSkip);
+    }
 
     private bool BeginZoom(Vector3 scale)
     {

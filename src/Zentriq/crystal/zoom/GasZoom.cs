@@ -1,0 +1,107 @@
+using Zentriq.Labs;
+
+namespace Zentriq.Crystal;
+
+/// <summary>The zoom into a gas, which has no surface: the prop dissolves in haze, and the particles grow out of a point.</summary>
+internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string gasName) : SubstanceZoom(zoomPivotO, zoomDuration)
+{
+    /// <summary>The fog's density when it hides the prop, and at the end.</summary>
+    private const float startFog = 0.45911992f, EndFog = 0.04f;
+
+    private const float HazeDecades = 5;
+    private static readonly Vector3 PivotOffset = new(0, -0.1f, 2);
+
+    private GasSceneController gas = null!;
+
+    private float phase2Scale => phase1Scale + HazeDecades;
+
+    public IEnumerator Play(List<SceneObject> objectsToZoomOriginal)
+    {
+        yield return CopyProps(objectsToZoomOriginal);
+        VeskSceneManager.Instance.SetFloorVisible(false, animate: false);
+        yield return LeaveLaboratory();
+        yield return LoadGas();
+        Begin();
+
+        yield return RunUntil(phase1Scale, FlyPivot, -phase1Scale);
+        AimPivot(PivotOffset);
+        LandPivot();
+        Lights.ApplyLightingSettings(gas.lightingSettings, 1.5f);
+
+        yield return RunUntil(phase2Scale, decimalScale => SetFog(startFog * (decimalScale - phase1Scale) / HazeDecades));
+        SwapPropForGas();
+
+        yield return RunUntil(float.PositiveInfinity, GrowGas);
+        yield return ReleaseGas();
+    }
+
+    private static void SetFog(float density) => Lights.fogDensity.Set(density, 0);
+
+    /// <summary>The gas waits far behind the viewer until its turn comes.</summary>
+    private IEnumerator LoadGas()
+    {
+        var template = Resources.LoadAsync<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath);
+        yield return VeskSceneManager.Instance.LoadSceneAndThen<GasSceneController>(VeskSceneManager.GasViewSceneName, false, loaded =>
+        {
+            gas = loaded;
+            gas.dontApplySettingsOnEnable = gas.dontDisableSettingsOnDisable = true;
+            gas.Init(gasName);
+        });
+
+        gas.Transform.LocalScale = new Vector3(0.01f);
+        gas.Transform.LocalPosition = new Vector3(0, 0, -1000);
+        yield return null;
+        AimPivot(PivotOffset);
+        yield return null;
+        yield return template;
+        CreatePlayer(template.Result!);
+    }
+
+    private void Begin()
+    {
+        KeyCurve curve = zoomPlayer.timeToDecimalScaleSmoothStop ?? Curves.EaseInOutExpo01;
+        zoomPlayer.Init(
+            phase1Scale, curve, Duration, minDecimalScale, maxDecimalScale, useZoomPlanes: false, centerZoomBoxes: true, applyFog: false);
+        StartClock();
+        Color gasColor = gas.lightingSettings.skyColor;
+        Lights.fogColor.Set(gasColor, 0);
+        Lights.skyColor.Set(gasColor, 0);
+        SetFog(0);
+        Lights.ApplyLightOnly(gas.lightingSettings.light, 3);
+        Lights.skybox.Set(null, SecondsFor(phase1Scale - minDecimalScale));
+        zoomPlayer.StartRoutine(CameraControl.ApplyPOIRotation(Quaternion.Identity, Duration / 3));
+    }
+
+    /// <summary>The haze hides that the viewer is carried into the gas view.</summary>
+    private void SwapPropForGas()
+    {
+        objectsToZoom.ForEach(copy => copy.SetActive(false));
+        SetFog(startFog);
+        DestroyProbes();
+        Vector3 before = cameraContainer.Position;
+        CameraControl.ApplyCameraAnchorInstant(GasSceneController.ZoomPOIName, VeskSceneManager.GasViewSceneName);
+        zoomPivot.Position += cameraContainer.Position - before;
+        gas.Transform.Position = cameraContainer.TransformPoint(PivotOffset);
+    }
+
+    private void GrowGas(float decimalScale)
+    {
+        SetFog(Scalar.Lerp(startFog, EndFog, Scalar.InverseLerp(phase2Scale, maxDecimalScale, decimalScale)));
+        gas.Transform.LocalScale = new Vector3(ScaleAt(decimalScale));
+    }
+
+    private IEnumerator ReleaseGas()
+    {
+        zoomPlayer.SetDecimalScale(Duration);
+        gas.Transform.LocalScale = Vector3.One;
+        SetFog(EndFog);
+        VeskSceneManager.Instance.SetFloorVisible(true, animate: true);
+        yield return ClosePortal();
+
+        gas.CenterParticles(gas.Transform.Position);
+        gas.Transform.Position = Vector3.Zero;
+        gas.EnableParticles();
+        yield return CameraControl.ApplyCameraAnchor(VeskSceneManager.CameraAnchorName, 1, VeskSceneManager.GasViewSceneName);
+        zoomPivot.SceneObject.Destroy();
+    }
+}

@@ -1,0 +1,210 @@
+namespace Zentriq.Crystal;
+
+/// <summary>The zoom through a surface into a lattice: the prop flies in, its surface is magnified, and the atoms rise out of it.</summary>
+internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : SubstanceZoom(zoomPivotO, zoomDuration)
+{
+    /// <summary>Of the round slab of atoms that is baked for the dive, in lattice space.</summary>
+    public const float SurfaceRadius = 90;
+
+    protected const float NearFogDistance = 15;
+
+    /// <summary>Between these decimal scales the lattice shows through the fading surface.</summary>
+    protected const float phase3Scale = maxDecimalScale - 1.85f, phase3EndScale = maxDecimalScale - 0.9f;
+
+    /// <summary>The two planes are drawn right after it.</summary>
+    private const int HighestPropQueue = 2997;
+
+    private KeyCurve curve = null!;
+    private float startFogDistance;
+    private float endFogDistance;
+
+    public required string SubstanceName { get; init; }
+
+    public required Color InitialSurfaceColor { get; init; }
+
+    public required float AtomsScale { get; init; }
+
+    /// <summary>Without one the view ends in the cell's background colour.</summary>
+    public required Color? FogColor { get; init; }
+
+    protected LatticeCell cell { get; private set; } = null!;
+
+    protected abstract string CellFolder { get; }
+
+    protected abstract bool SceneIsPreparing { get; }
+
+    /// <summary>Null until the scene has been loaded.</summary>
+    protected abstract LatticeSceneController? LoadedController { get; }
+
+    private LatticeSceneController Controller { get; set; } = null!;
+
+    public IEnumerator Play(List<SceneObject>? objectsToZoomOriginal)
+    {
+        yield return null;
+        yield return CopyProps(objectsToZoomOriginal ?? [], HighestPropQueue);
+        yield return LeaveLaboratory();
+        yield return LoadAndPrepare();
+        if (cell == null)
+        {
+            yield return AbandonLesson();
+            yield break;
+        }
+
+        Begin();
+        yield return FlyPropIn();
+        yield return MagnifySurface();
+        yield return MeetLattice();
+        yield return RaiseLattice();
+        yield return Dive();
+        yield return ClosePortal();
+    }
+
+    protected abstract IEnumerator PrepareScene();
+
+    /// <summary>Starts the changes of fog and sky in which the laboratory's picture fades away.</summary>
+    protected abstract void FadeLaboratory();
+
+    /// <summary>Fades the planes in over the flying prop.</summary>
+    protected abstract void ShowFlight(float decimalScale, float progress);
+
+    protected abstract Color SurfaceColorAt(float decimalScale);
+
+    protected abstract void FadeToFinalColor(Color color);
+
+    protected virtual void OnPropLanded()
+    {
+    }
+
+    protected virtual void OnDive()
+    {
+    }
+
+    private IEnumerator LoadAndPrepare()
+    {
+        var cellRequest = Resources.LoadAsync<LatticeCell>(CellFolder + SubstanceName);
+        var templateRequest = Resources.LoadAsync<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath);
+        yield return null;
+        AimPivot(ZoomEffectPlayer.PIVOT_OFFSET);
+        yield return templateRequest;
+        CreatePlayer(templateRequest.Result!);
+        zoomPlayer.SetZoomPlaneAlpha(0);
+        zoomPlayer.SetBackgroundAlphaAndNormal(0, 0);
+        yield return cellRequest;
+        if (cellRequest.Result is { } loaded)
+        {
+            cell = loaded;
+            zoomPlayer.StartRoutine(PrepareScene());
+            yield return null;
+        }
+    }
+
+    /// <summary>The laboratory is gone and there is nothing to zoom into. Leaving the lesson brings the laboratory back.</summary>
+    private IEnumerator AbandonLesson()
+    {
+        Log.Error(LatticeSceneController.MissingCellMessage(SubstanceName, CellFolder));
+        VeskSceneManager.Instance.ExitLesson(loadMainLab: true, playExitSound: false);
+
+        // The script must not go on to use a view that was never loaded. Its routine ends with its scene.
+        yield return Wait.While(() => zoomPivot != null && VeskSceneManager.LessonScene is { IsLoaded: true });
+    }
+
+    private void Begin()
+    {
+        curve = zoomPlayer.timeToDecimalScale ?? Curves.EaseInOutExpo01;
+        zoomPlayer.Init(
+            phase1Scale, curve, Duration, minDecimalScale, maxDecimalScale, useZoomPlanes: true, centerZoomBoxes: false, applyFog: true);
+        StartClock();
+        FadeLaboratory();
+        zoomPlayer.SetSurfaceColor(InitialSurfaceColor);
+        if (!IsBehindTeacher && Duration > 0)
+        {
+            SoundManager.PlaySound(SoundChannelType.Environment, zoomPlayer.zoomSound, anchorDelay: Duration);
+        }
+    }
+
+    private IEnumerator FlyPropIn()
+    {
+        yield return RunUntil(phase1Scale, decimalScale =>
+        {
+            FlyPivot(decimalScale);
+            ShowFlight(decimalScale, decimalScale / phase1Scale);
+            zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
+        }, -phase1Scale);
+
+        zoomPlayer.SetBackgroundAlphaAndNormal(1, 0);
+        zoomPlayer.SetZoomPlaneAlpha(1);
+        zoomPlayer.SetZoomPlaneBump(1);
+        LandPivot();
+        OnPropLanded();
+        objectsToZoom.ForEach(copy => copy.Destroy());
+        DestroyProbes();
+    }
+
+    private IEnumerator MagnifySurface()
+    {
+        yield return RunUntil(float.BitIncrement(phase3Scale), decimalScale =>
+        {
+            zoomPlayer.SetBackgroundAlphaAndNormal(1 - Scalar.InverseLerp(phase1Scale, phase3Scale, decimalScale), 0);
+            zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
+        });
+
+        zoomPlayer.SetBackgroundAlphaAndNormal(0, 0);
+        zoomPlayer.SetSurfaceColor(SurfaceColorAt(phase3Scale));
+    }
+
+    /// <summary>A slab that is still being baked is cut short: the zoom does not stand still for it.</summary>
+    private IEnumerator MeetLattice()
+    {
+        while (SceneIsPreparing && LoadedController?.latticeRenderer.FinishPrepareCrystalSurface(true) != true)
+        {
+            yield return null;
+        }
+
+        yield return Wait.While(() => SceneIsPreparing);
+        Controller = LoadedController!;
+        Controller.ShowSurface(enableAutoRenderingDistance: false);
+        startFogDistance = Lights.fogDistance / ScaleAt(zoomPlayer.SetDecimalScale(time));
+        endFogDistance = 0.65f * Controller.latticeRenderer.maxRenderingRadius;
+        Lights.ApplyLightOnly(Controller.lightingSettings.light, 0.4f * Duration);
+        FadeToFinalColor(FogColor ?? cell.backgroundColor);
+    }
+
+    private IEnumerator RaiseLattice()
+    {
+        yield return RunUntil(phase3EndScale, decimalScale =>
+        {
+            zoomPlayer.SetZoomPlaneAlpha(1 - Scalar.InverseLerp(phase3Scale, phase3EndScale, decimalScale));
+            zoomPlayer.SetZoomPlaneOpening(SurfaceRadius * ScaleAt(decimalScale));
+            zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
+            GrowLattice(decimalScale);
+        });
+
+        Controller.latticeRenderer.updateFogOnChanges = true;
+        zoomPlayer.SetZoomPlaneAlpha(0);
+        yield return RunUntil(float.PositiveInfinity, GrowLattice);
+        Controller.latticeRenderer.renderingRadius = endFogDistance;
+        Controller.zoomPivot.LocalScale = Vector3.One;
+    }
+
+    private void GrowLattice(float decimalScale)
+    {
+        float scale = ScaleAt(decimalScale);
+        Controller.latticeRenderer.renderingRadius = scale * float.Lerp(startFogDistance, endFogDistance, time / Duration);
+        Controller.zoomPivot.LocalScale = new Vector3(scale);
+    }
+
+    /// <summary>The magnification becomes a flight at the speed at which the surface seemed to be approaching.</summary>
+    private IEnumerator Dive()
+    {
+        const float LastShare = 0.05f;
+        float slope = (curve.Evaluate(1) - curve.Evaluate(1 - LastShare)) / (Duration > 0 ? LastShare * Duration : 1);
+        float speed = DecimalRange * Vector3.Distance(cameraContainer.Position, targetPivotPosition) * slope * MathF.Log(10);
+        zoomPivot.SceneObject.Destroy();
+        OnDive();
+        yield return Controller.SwitchToLattice(speed, withSound: Duration > 0);
+        if (Controller.ShowsBonds && Controller.latticeRenderer.bondsRenderer is { Enabled: false })
+        {
+            Controller.SetBondsVisibility(true, -1, animateMaxDistance: true, delay: 0);
+        }
+    }
+}

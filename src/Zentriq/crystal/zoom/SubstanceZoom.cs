@@ -1,0 +1,163 @@
+namespace Zentriq.Crystal;
+
+/// <summary>
+/// One shot from a prop in the laboratory down to its particles. This is what all such shots share: the copies that fly, the
+/// laboratory frozen into the sky, the portal and the clock.
+/// </summary>
+internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
+{
+    /// <summary>The decimal scale is the logarithm of the magnification. At its end one unit of the world is an ångström.</summary>
+    protected const float minDecimalScale = 0, maxDecimalScale = 10;
+
+    protected const float DecimalRange = maxDecimalScale - minDecimalScale;
+    private const string ProbesTag = "MainLabProbes";
+
+    protected readonly List<SceneObject> objectsToZoom = [];
+    protected Transform zoomPivot = null!;
+    protected ZoomEffectPlayer zoomPlayer = null!;
+    protected Vector3 targetPivotPosition;
+    protected float zoomSpeedUp = 1;
+    protected float time;
+
+    /// <summary>The decimal scale at which the pivot has grown to scale 1.</summary>
+    protected float phase1Scale;
+
+    private SceneObject? probes;
+    private ZoomPortal? zoomPortal;
+    private Quaternion targetPivotRotation;
+    private Vector3 startPivotPosition;
+    private Quaternion startPivotRotation;
+
+    protected static LightController Lights => LightController.Instance;
+
+    protected static Transform cameraContainer => VeskTerminalManager.cameraHolder;
+
+    protected static CameraControlBase CameraControl => VeskTerminalManager.Instance.CameraControl!;
+
+    protected static bool IsBehindTeacher => VeskSceneManager.Instance.CurrentLessonPlayer is { isBehindTeacher: true };
+
+    protected float Duration => zoomDuration;
+
+    /// <summary>The real time that so many decades take, were the zoom's speed even.</summary>
+    protected float SecondsFor(float decades) => zoomDuration * decades / DecimalRange / zoomSpeedUp;
+
+    protected static float ScaleAt(float decimalScale) => MathF.Pow(10, decimalScale - maxDecimalScale);
+
+    /// <summary>Replaces the props by copies under a copy of the pivot, one in each frame.</summary>
+    /// <param name="highestQueue">Materials that would be drawn later than this are brought forward.</param>
+    protected IEnumerator CopyProps(IEnumerable<SceneObject> originals, int highestQueue = int.MaxValue)
+    {
+        zoomPivot = new SceneObject(zoomPivotO.SceneObject.Name).Transform;
+        zoomPivot.SetPose(zoomPivotO.Position, zoomPivotO.Rotation);
+        zoomPivot.LocalScale = zoomPivotO.WorldScale;
+        phase1Scale = MathF.Log10(1 / zoomPivot.LocalScale.X);
+        probes = SceneObject.FindAllWithTag(ProbesTag).FirstOrDefault();
+        KeepForTheLesson(zoomPivot.SceneObject);
+        KeepForTheLesson(probes);
+        yield return null;
+
+        foreach (SceneObject original in originals)
+        {
+            objectsToZoom.Add(Copy(original, highestQueue));
+            original.SetActive(false);
+            yield return null;
+        }
+    }
+
+    protected IEnumerator LeaveLaboratory()
+    {
+        yield return CameraFX.BakeScenesToSkyboxAsync(
+            VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
+        VisualFX.RaiseCubemapBaked();
+        yield return VeskSceneManager.Instance.UnloadMainLab();
+        if (ZoomPortal.ShouldCreatePortal(zoomDuration))
+        {
+            zoomPortal = ZoomPortal.CreatePortal(zoomPivot);
+            KeepForTheLesson(zoomPortal.SceneObject);
+        }
+
+        yield return zoomPortal?.Open(0.2f * zoomDuration);
+    }
+
+    /// <summary>Chooses where the pivot flies to, as seen from the viewer.</summary>
+    protected void AimPivot(Vector3 offset)
+    {
+        targetPivotPosition = cameraContainer.TransformPoint(offset);
+        targetPivotRotation = cameraContainer.Rotation;
+        startPivotPosition = zoomPivot.Position;
+        startPivotRotation = zoomPivot.Rotation;
+    }
+
+    protected void CreatePlayer(ZoomEffectPlayer template)
+    {
+        zoomPlayer = template.Clone(zoomPivot);
+        zoomPlayer.Transform.ResetLocalPose();
+    }
+
+    protected void StartClock()
+    {
+        zoomSpeedUp = VisualFX.ZoomSpeedUp * (IsBehindTeacher ? VisualFX.FastForwardSpeed : 1);
+        time = 0;
+    }
+
+    /// <summary>Shows a frame for each decimal scale, until the clock runs out or the scale reaches the limit.</summary>
+    protected IEnumerator RunUntil(float limit, Action<float> showFrame, float parentDecimalScaleOffset = float.NaN)
+    {
+        while (time < zoomDuration)
+        {
+            float decimalScale = zoomPlayer.SetDecimalScale(time, parentDecimalScaleOffset);
+            if (decimalScale >= limit)
+            {
+                yield break;
+            }
+
+            showFrame(decimalScale);
+            yield return null;
+            time += Clock.Delta * zoomSpeedUp;
+        }
+    }
+
+    /// <summary>The prop grows from its real size as it flies to its place before the viewer.</summary>
+    protected void FlyPivot(float decimalScale)
+    {
+        float progress = decimalScale / phase1Scale;
+        zoomPivot.SetPose(
+            Vector3.LerpClamped(startPivotPosition, targetPivotPosition, progress),
+            Quaternion.LerpClamped(startPivotRotation, targetPivotRotation, progress));
+        zoomPivot.LocalScale = new Vector3(MathF.Pow(10, decimalScale - phase1Scale));
+    }
+
+    protected void LandPivot()
+    {
+        zoomPivot.SetPose(targetPivotPosition, targetPivotRotation);
+        zoomPivot.LocalScale = Vector3.One;
+    }
+
+    protected void DestroyProbes() => probes?.Destroy();
+
+    protected IEnumerator ClosePortal() => zoomPortal != null ? zoomPortal.Close(0.125f * zoomDuration) : VESKUtils.DoNothing();
+
+    private static void KeepForTheLesson(SceneObject? kept)
+    {
+        if (kept != null && VeskSceneManager.LessonScene is { IsLoaded: true } lesson)
+        {
+            kept.MoveToScene(lesson);
+        }
+    }
+
+    private SceneObject Copy(SceneObject original, int highestQueue)
+    {
+        SceneObject copy = original.InstantiateLightmapped(zoomPivot, saveWorldPos: true);
+        copy.Layer = Layers.Default;
+        foreach (Renderer renderer in copy.GetAllInChildren<Renderer>())
+        {
+            renderer.SceneObject.Layer = Layers.Default;
+            if (renderer.SharedMaterial?.RenderQueue > highestQueue)
+            {
+                renderer.Material.RenderQueue = highestQueue;
+            }
+        }
+
+        return copy;
+    }
+}

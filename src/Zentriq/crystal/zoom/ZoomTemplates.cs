@@ -1,0 +1,159 @@
+namespace Zentriq.Crystal;
+
+/// <summary>Builds the zoom's effect, its portal and the particle of a stream.</summary>
+internal static class ZoomTemplates
+{
+    /// <summary>The planes' shaders have faded out by this distance from the magnified point.</summary>
+    private const float PlaneRadius = 24;
+
+    [Template(ZoomEffectPlayer.TemplatePath)]
+    private static SceneObject EffectPlayer()
+    {
+        var root = new SceneObject("ZoomEffectPlayer");
+        var surface = new Material("zoom-plane");
+        surface.SetTexture("_Atlas", Resources.Require<Texture2D>("Zoom/Landscape"));
+        surface.SetTexture("_Detail", Resources.Require<Texture2D>("Zoom/Grains"));
+        Mesh edges = CubeEdges();
+        root.Add(new ZoomEffectPlayer
+        {
+            backgroundPlane = Plane("BackgroundPlane", new Material("zoom-background"), root.Transform),
+            zoomPlane = Plane("ZoomPlane", surface, root.Transform),
+            liquidDetail = Resources.Require<Texture2D>("Zoom/Ripples"),
+            zoomCubes = [.. Enumerable.Range(0, 3).Select(_ => Cube(edges, root.Transform))],
+            particles = Specks(root.Transform),
+            zoomSound = AudioClipProvider.Named("Zoom"),
+
+            // A gentle start, while the prop can still be recognised, and a slow end, while the atoms come out of the surface.
+            timeToDecimalScale = new KeyCurve(
+                new(0, 0, 0.15f, 0.15f), new(0.3f, 0.26f, 1.3f, 1.3f), new(0.72f, 0.815f, 0.95f, 0.95f), new(1, 1, 0.45f, 0.45f)),
+            timeToDecimalScaleSmoothStop = new KeyCurve(new(0, 0, 0.15f, 0.15f), new(0.4f, 0.42f, 1.5f, 1.5f), new(1, 1)),
+        });
+        return root;
+    }
+
+    [Template(ZoomPortal.TemplatePath)]
+    private static SceneObject Portal()
+    {
+        var root = new SceneObject("ZoomPortal");
+        SceneObject sphere = MeshKit.Sphere(3).ToObject("PortalSphere", new Material("zoom-portal"), root.Transform);
+        sphere.Require<Renderer>().SortingLayer = SortingLayers.Overlay3D;
+        root.Add<TransformFollower>();
+        root.Add(new ZoomPortal { PortalSphere = sphere.Transform });
+        return root;
+    }
+
+    [Template(ParticleFX.TemplatePath)]
+    private static SceneObject StreamParticle() => MeshKit.Sphere(0.5f, segments: 12).ToObject("ZoomParticle", Materials.Unlit(Theme.Attention));
+
+    private static SceneObject Plane(string name, Material material, Transform parent)
+    {
+        SceneObject plane = MeshKit.Floor(2 * PlaneRadius, 2 * PlaneRadius).ToObject(name, material, parent);
+        plane.Require<Renderer>().SortingLayer = SortingLayers.Foreground3D;
+        return plane;
+    }
+
+    private static ZoomCubeController Cube(Mesh edges, Transform parent)
+    {
+        var cube = new SceneObject("ZoomCube", parent);
+        SceneObject box = edges.ToObject("ScaleBox", new Material("zoom-cube") { Color = Theme.Accent }, cube.Transform);
+        box.Require<Renderer>().SortingLayer = SortingLayers.Foreground3D;
+
+        // The label hangs from the ruler along the near edge, and leans back to face a viewer who looks down on it.
+        Transform label = Child("Label", box.Transform, new(0, -0.02f, -0.54f));
+        label.LocalEulerAngles = new Vector3(30, 0, 0);
+        return cube.Add(new ZoomCubeController
+        {
+            _meshRenderer = box.Require<MeshRenderer>(),
+            _scaleBoxTransform = box.Transform,
+            textField = label.SceneObject.Add(new WorldText
+            {
+                FontSize = 0.2f,
+                Style = FontStyle.Bold,
+                Alignment = Place.Top,
+                Outline = new TextOutline(Color.Hex(0x0B1220, 0.8f)),
+                DrawsOnTop = true,
+                SortingLayer = SortingLayers.Foreground3D,
+                SortingOrder = 1,
+            }),
+            soundSourcePositions = [Child("Left", cube.Transform, new(-0.5f, 0.5f, -0.5f)), Child("Right", cube.Transform, new(0.5f, 0.5f, -0.5f))],
+            audioClip = AudioClipProvider.Named("ZoomCubePass"),
+        });
+    }
+
+    private static Transform Child(string name, Transform parent, Vector3 at)
+    {
+        Transform place = new SceneObject(name, parent).Transform;
+        place.LocalPosition = at;
+        return place;
+    }
+
+    /// <summary>A cube of side 1 that stands on the origin. Its near edge is a ruler of ten parts, each as long as the next cube.</summary>
+    private static Mesh CubeEdges()
+    {
+        var strips = new EdgeStrips();
+        foreach ((float a, float b) in (ReadOnlySpan<(float, float)>)[(-0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, -0.5f), (0.5f, 0.5f)])
+        {
+            strips.Add(new(-0.5f, a + 0.5f, b), new(0.5f, a + 0.5f, b), a < 0 ? 1 : 0.6f);
+            strips.Add(new(a, b + 0.5f, -0.5f), new(a, b + 0.5f, 0.5f), b < 0 ? 1 : 0.6f);
+            strips.Add(new(a, 0, b), new(a, 1, b), 0.6f);
+        }
+
+        for (int tick = 1; tick < 10; tick++)
+        {
+            float x = tick / 10f - 0.5f;
+            strips.Add(new(x, 0, -0.5f), new(x, tick == 5 ? 0.06f : 0.035f, -0.5f), 0.7f);
+        }
+
+        return strips.ToMesh();
+    }
+
+    private static ParticleEffect Specks(Transform parent) => new SceneObject("Specks", parent).Add(new ParticleEffect
+    {
+        Shape = EmitterShape.Sphere,
+        ShapeSize = new Vector3(1.2f, 0.5f, 1.2f),
+        Rate = 70,
+        Lifetime = 1,
+        StartSpeed = 2.4f,
+        StartSize = 0.03f,
+        Variation = 0.5f,
+        StartColor = Color.Hex(0xCFEFFF, 0.7f),
+        SizeOverLife = KeyCurve.Linear(0, 0.1f, 1, 1),
+        ColorOverLife = new Gradient((0, Color.White.WithAlpha(0)), (0.35f, Color.White), (1, Color.White.WithAlpha(0))),
+        SortingLayer = SortingLayers.Foreground3D,
+    });
+
+    /// <summary>Lines as strips without width, which their shader spreads towards the viewer.</summary>
+    private sealed class EdgeStrips
+    {
+        /// <summary>A line that passes close by the viewer keeps its width on the screen only if it has joints.</summary>
+        private const int Pieces = 8;
+
+        private readonly List<(Vector3 Position, Vector3 Along, float Side, float Strength)> vertices = [];
+        private readonly List<int> indices = [];
+
+        public void Add(Vector3 from, Vector3 to, float strength)
+        {
+            for (int joint = 0; joint <= Pieces; joint++)
+            {
+                int first = vertices.Count;
+                Vector3 position = Vector3.Lerp(from, to, (float)joint / Pieces), along = (to - from).Normalized;
+                vertices.AddRange((position, along, -1, strength), (position, along, 1, strength));
+                if (joint > 0)
+                {
+                    indices.AddRange(first - 2, first - 1, first, first, first - 1, first + 1);
+                }
+            }
+        }
+
+        public Mesh ToMesh()
+        {
+            var mesh = new Mesh("CubeEdges");
+            mesh.SetPositions([.. vertices.Select(vertex => vertex.Position)]);
+            mesh.SetNormals([.. vertices.Select(vertex => vertex.Along)]);
+            mesh.SetColors(vertices.Select(vertex => Color.White.WithAlpha(vertex.Strength)).ToArray());
+            mesh.SetUvs(0, vertices.Select(vertex => new Vector2(vertex.Side, 0)).ToArray());
+            mesh.SetIndices([.. indices]);
+            return mesh;
+        }
+    }
+}

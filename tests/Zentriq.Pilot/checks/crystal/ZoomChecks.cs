@@ -1,0 +1,119 @@
+namespace Zentriq.Pilot;
+
+/// <summary>The zooms from a prop on the laboratory's table down to its particles.</summary>
+internal static class ZoomChecks
+{
+    private static VeskSceneManager Manager => VeskSceneManager.Instance;
+
+    private static Transform Viewer => VeskTerminalManager.cameraHolder;
+
+    [Check("zoom-crystal")]
+    private static void IntoCrystal(Pilot pilot)
+    {
+        Film(pilot, () => Props.Diamond(), Props.DiamondTop, seconds: 14, (pivot, props) =>
+            VisualFX.PlayZoomToCrystal(pivot, props, 14, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
+
+        CrystalSceneController crystal = VeskSceneManager.CrystalSceneController;
+        pilot.ExpectEqual(1.5f, crystal.latticeRenderer.atomsScale);
+        pilot.Expect(crystal.latticeRenderer.bondsRenderer is { Enabled: true });
+        ExpectFlightInside(pilot, crystal);
+    }
+
+    [Check("zoom-liquid")]
+    private static void IntoLiquid(Pilot pilot)
+    {
+        Film(pilot, () => Props.GlassOfWater(), new Vector3(0, 0.125f, 0), seconds: 5, (pivot, props) =>
+            VisualFX.PlayZoomToLiquid(pivot, props, 5, "Diamond", Color.Hex(0x727272), fogColor: Color.Hex(0x1A396C)));
+        ExpectFlightInside(pilot, VeskSceneManager.LiquidSceneController);
+    }
+
+    [Check("zoom-portal", Headset = SimulatedHeadset.Xr)]
+    private static void ThroughPortal(Pilot pilot)
+    {
+        bool hadPortal = false;
+        pilot.Stepped += () => hadPortal |= SceneObject.Find("PortalSphere")?.Require<Renderer>().Enabled == true;
+        Film(pilot, () => Props.SaltCrystals(), Props.SampleTop, seconds: 8, (pivot, props) =>
+            VisualFX.PlayZoomToCrystal(pivot, props, 8, "NaCl", Color.Hex(0x9A9A97), atomsScale: 1.5f, showBonds: false));
+        pilot.Step();
+        pilot.Expect(hadPortal && SceneObject.FindFirst<ZoomPortal>() == null, "a portal that opened and is gone");
+    }
+
+    [Check("zoom-without-duration")]
+    private static void WithoutDuration(Pilot pilot)
+    {
+        Film(pilot, () => Props.Graphite(), Props.SampleTop, seconds: 0, (pivot, _) =>
+            VisualFX.PlayZoomToCrystal(pivot, null, 0, "Graphite", Color.Gray));
+        ExpectFlightInside(pilot, VeskSceneManager.CrystalSceneController);
+    }
+
+    [Check("zoom-missing-cell", Development = true)]
+    private static void MissingCell(Pilot pilot)
+    {
+        LessonPlayer lesson = StartSample(pilot);
+        pilot.ExpectError("LatticeCell 'Unobtainium' was not found at path 'Crystals/'");
+        Transform pivot = Props.ZoomPivot("Pivot", lesson.Transform, Vector3.Zero);
+        lesson.StartRoutine(VisualFX.PlayZoomToCrystal(pivot, null, 5, "Unobtainium", Color.Gray));
+        pilot.WaitUntil(() => pilot.Logged.Errors.Count > 0);
+        MainMenu.WaitFor(pilot);
+    }
+
+    [Check("zoom-left-midway", Development = true)]
+    private static void LeftMidway(Pilot pilot)
+    {
+        LessonPlayer lesson = StartSample(pilot);
+        lesson.StartRoutine(VisualFX.PlayZoomToCrystal(Props.ZoomPivot("Pivot", lesson.Transform, Vector3.Zero), null, 8, "Ice", Color.Gray));
+        pilot.WaitFor<CrystalSceneController>();
+        Manager.ExitLesson();
+        MainMenu.WaitFor(pilot);
+        pilot.Wait(3);
+        pilot.Shot("back");
+        pilot.Expect(!Manager.SceneLoaded("Crystal") && SceneObject.FindFirst<ZoomEffectPlayer>() == null, "nothing left of the zoom");
+        pilot.Expect(LightController.Instance.fogDistance > 100, "a laboratory without fog");
+    }
+
+    private static LessonPlayer StartSample(Pilot pilot)
+    {
+        MainMenu.WaitFor(pilot);
+        return MainMenu.Start(pilot, Catalogue.InfoOf(NarrationChecks.Sample));
+    }
+
+    /// <summary>Plays a zoom from the table, with a shot every half second, and expects that the viewer never jumps.</summary>
+    private static void Film(
+        Pilot pilot, Func<SceneObject> makeSample, Vector3 spot, float seconds, Func<Transform, List<SceneObject>, IEnumerator> zoom)
+    {
+        pilot.WaitUntil(() => Manager != null && Manager.IsStartupComplete);
+        SceneObject.Find("MainMenu")?.SetActive(false);
+        SceneObject sample = makeSample();
+        sample.Transform.Position = new Vector3(-0.15f, LabLayout.TableHeight, 0);
+        VeskTerminalManager.Instance.CameraControl!.ApplyPOI("ZoomPOI").EnumerateAll();
+        pilot.Wait(1);
+
+        Routine shot = Manager.StartRoutine(zoom(Props.ZoomPivot("Pivot", sample.Transform, spot), [sample]))!;
+        for (int frame = 0; shot.IsRunning; frame++)
+        {
+            Vector3 before = Viewer.Position;
+            pilot.Step();
+            pilot.Expect(seconds == 0 || Vector3.Distance(before, Viewer.Position) < 0.1f, "the viewer to move smoothly");
+            pilot.Expect(frame < (seconds * 1.4f + 6) * Pilot.FramesPerSecond, "the zoom to end in time");
+            if (frame % 30 == 0)
+            {
+                pilot.Shot($"{frame:0000}", $"{frame / (float)Pilot.FramesPerSecond:0.0} s");
+            }
+        }
+
+        pilot.Expect(!Manager.SceneLoaded(VeskSceneManager.LabSceneName), "the laboratory to be unloaded");
+        pilot.Expect(LightController.Instance.skybox.value == null, "no picture in the sky");
+    }
+
+    private static void ExpectFlightInside(Pilot pilot, LatticeSceneController view)
+    {
+        Vector3 start = Viewer.Position;
+        pilot.Wait(1);
+        pilot.ExpectNear(1, Vector3.Distance(start, Viewer.Position), 0.05, "the way flown in a second");
+        pilot.Shot("rising");
+        pilot.WaitUntil(() => view.currentLattice!.GetAtomAnimator<LatticeHalfSpaceRemoveAnimator>() == null);
+        pilot.Step(2);
+        pilot.Shot("inside");
+        pilot.Expect(view.latticeRenderer.renderStat.AtomsRendered > 200, "atoms all round");
+    }
+}
