@@ -86,8 +86,7 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
 
     private void IntoTheDiamond(double start, Transform pivot)
     {
-        // PENDING: enable this chapter once the crystal view exists.
-        Chapter(start, 27, "Inside the diamond", firstLine: "tl_07", disabled: true);
+        Chapter(start, 27, "Inside the diamond", firstLine: "tl_07");
         ShowLaboratory(start, 26, settling: Moment);
         Fader(start + Moment, from: 1, to: 0);
         Line(start, 18, "tl_07");
@@ -106,7 +105,7 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
     private void BackAtTheBench(double start)
     {
         scenes.Add(start, 2, new TimelineSceneControllerClip { template = { data = WholeLaboratory } });
-        camera.Add(start + Moment, Moment, new TimelineCameraClip { template = { data = new(LabSceneName, View) } });
+        camera.Add(start + Moment, Moment, new TimelineCameraClip { template = { data = new(LabSceneName, "ZoomPOI") } });
         Fader(start + 2 * Moment, from: 1, to: 0);
     }
 
