@@ -21,7 +21,8 @@ public sealed class FloatingNoteTests : IDisposable
         Assert.True((note.Transform.Position - target.Position).IsNear(new Vector3(x, y, z)));
         Assert.Equal(0, note.CurrentText.Alpha);
         room.Host.StepSeconds(0.4f);
-        Assert.Equal((side, "Iron", 1, 1), (note.CurrentText.SceneObject.Name, note.CurrentText.Text, note.CurrentText.Alpha, note.Lines[0].Color.A));
+        Assert.Equal((side, "Iron"), (note.CurrentText.SceneObject.Name, note.CurrentText.Text));
+        Assert.Equal((1, 1), (note.CurrentText.Alpha, note.Lines[0].Color.A));
     }
 
     [Fact]

@@ -42,8 +42,8 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
         BackAtTheBench(62);
 
         var timeline = new TimelineAsset();
-        timeline.Tracks.AddRange(
-            [chapters, steps, scenes, props, camera, voice, notes, slides, questions, light, atom, crystal, effects, zoom, particles, events]);
+        timeline.Tracks.AddRange([chapters, steps, scenes, props, camera, voice, notes, slides, questions]);
+        timeline.Tracks.AddRange([light, atom, crystal, effects, zoom, particles, events]);
         LessonObject.Add(new TimelineDirector { Asset = timeline });
         return new Lesson_Timeline_Example();
     }
@@ -95,8 +95,9 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
         particles.Add(start + 1, 14, new TimelineParticleFXClip { template = { data = new(pivot, pivot, null) } });
 
         Line(start + 18, 8, "tl_08");
-        crystal.Add(start + 18, 3, new TimelineCrystalControllerStateClip { data = new(BondsVisible: true, Vibration: false, AtomScale: 0.7f) });
-        crystal.Add(start + 21, 5, new TimelineCrystalControllerStateClip { data = new(BondsVisible: true, Vibration: true, AtomScale: 0.7f) });
+        var opened = new TimelineCrystalControllerStateBehaviourData(BondsVisible: true, Vibration: false, AtomScale: 0.7f);
+        crystal.Add(start + 18, 3, new TimelineCrystalControllerStateClip { data = opened });
+        crystal.Add(start + 21, 5, new TimelineCrystalControllerStateClip { data = opened with { Vibration = true } });
         var mist = new TimelineLightControllerData { overrideFog = true, fogColor = Theme.DeepSpaceGlow, fogDistance = 25 };
         light.Add(start + 18, 8, new TimelineLightControllerClip { template = { data = mist } });
         Fader(start + 27 - Fade, from: 0, to: 1);
@@ -124,7 +125,8 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
         chapters.Add(start, duration, new TimelineChapterClip { template = { name = name, disabled = disabled } });
         if (!disabled)
         {
-            steps.Add(start, Moment, new TimelineLessonStepClip { template = { data = new(SubtitlesPanel.KeyPrefix + firstLine, steps.Clips.Count) } });
+            string text = SubtitlesPanel.KeyPrefix + firstLine;
+            steps.Add(start, Moment, new TimelineLessonStepClip { template = { data = new(text, steps.Clips.Count) } });
         }
     }
 

@@ -67,11 +67,13 @@ public sealed partial class FloatingNote
         return this;
     }
 
-    private static void DrawDebugRay(Vector3 from, Vector3 along, Color color) => DebugLines.Draw(from, from + along, color, DebugRaySeconds);
+    private static void DrawDebugRay(Vector3 from, Vector3 along, Color color) =>
+        DebugLines.Draw(from, from + along, color, DebugRaySeconds);
 
     private void PlaceTowards(Transform? target, Vector3 targetOffset, float distance, Direction orientation, NoteRotation noteRotation)
     {
         Orientation = orientation;
-        SetNote(target, targetOffset, GetNoteOffset(distance, orientation, normalize: false), orientation.GetTextOrientation(), noteRotation);
+        Vector3 noteOffset = GetNoteOffset(distance, orientation, normalize: false);
+        SetNote(target, targetOffset, noteOffset, orientation.GetTextOrientation(), noteRotation);
     }
 }

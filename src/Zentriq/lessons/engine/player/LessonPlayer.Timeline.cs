@@ -37,7 +37,8 @@ public abstract partial class LessonPlayer
     /// <summary>Of several tracks of one kind, the last counts.</summary>
     private static double[]? StartsOf<TTrack, TClip>(TimelineDirector director)
         where TTrack : TimelineTrack =>
-        director.Asset?.Tracks.OfType<TTrack>().LastOrDefault()?.Clips.Where(clip => clip.Asset is TClip).Select(clip => clip.Start).ToArray();
+        director.Asset?.Tracks.OfType<TTrack>().LastOrDefault()?.Clips
+            .Where(clip => clip.Asset is TClip).Select(clip => clip.Start).ToArray();
 
     private void AdvanceTimeline()
     {

@@ -40,7 +40,8 @@ public static class NoteTemplate
 
     private static WorldText Text(string side, Transform body)
     {
-        var text = new WorldText { FontSize = FontSize, Style = FontStyle.Bold, Alignment = Place.Center, Color = Theme.Text, DrawsOnTop = true };
+        var text = new WorldText { FontSize = FontSize, Style = FontStyle.Bold, Alignment = Place.Center, Color = Theme.Text };
+        text.DrawsOnTop = true;
         text.Size = new Vector2(WidestInEms, 10) * FontSize;
         Part($"{side}Text", body, Order.Text, text).Transform.LocalScale = new Vector3(TextScale);
         return text;

@@ -25,8 +25,8 @@ public static class SlideScreens
     public static AdditiveUIImageLoader ShowsSlides(this UiRect rect, Texture? defaultPicture = null)
     {
         AdditiveUIImageLoader loader = Prepared(new AdditiveUIImageLoader(), defaultPicture);
-        loader.rawImage = rect.SceneObject.Add(
-            new RawImageWithCustomMaterial { Material = new Material("slide-ui"), texture = loader._defaultTexture, RaycastTarget = false });
+        loader.rawImage = rect.SceneObject.Add(new RawImageWithCustomMaterial { texture = loader._defaultTexture, RaycastTarget = false });
+        loader.rawImage.Material = new Material("slide-ui");
         return rect.SceneObject.Add(loader);
     }
 

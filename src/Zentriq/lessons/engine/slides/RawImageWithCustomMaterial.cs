@@ -9,7 +9,7 @@ public sealed class RawImageWithCustomMaterial : Graphic
 
     public Texture? texture { get; set => Change(ref field, value); }
 
-    /// <summary>Made on first use, and from then on the graphic's material. A changed value shows without a rebuild of the canvas.</summary>
+    /// <summary>Made on first use, and from then on the graphic's material. A changed value shows at once.</summary>
     public Material OwnMaterial => _material ??= Material = Material != null ? new Material(Material) : new Material("ui");
 
     public override Texture Texture => GetMainTexture();

@@ -1,6 +1,6 @@
 namespace Zentriq.Lessons;
 
-/// <summary>The base of a lesson's clips. It turns plays and pauses into one start at the clip's beginning and one stop at its end.</summary>
+/// <summary>The base of a lesson's clips. It turns plays and pauses into one start at the beginning and one stop at its end.</summary>
 public abstract class TimelineBehaviour : ClipBehaviour
 {
     /// <summary>In seconds: how near to its beginning or end a clip counts as being there, when the frame is shorter still.</summary>

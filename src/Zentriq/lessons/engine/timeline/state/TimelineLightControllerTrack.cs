@@ -52,7 +52,9 @@ public sealed class TimelineLightControllerBehaviour : TimelineBehaviour
         base.OnBehaviourStart(run, frame);
         if (LightController.Instance is { } lights)
         {
-            defaults = new() { fogColor = lights.fogColor.previous, fogDensity = lights.fogDensity.previous, fogDistance = lights.fogDistance };
+            defaults.fogColor = lights.fogColor.previous;
+            defaults.fogDensity = lights.fogDensity.previous;
+            defaults.fogDistance = lights.fogDistance;
         }
     }
 

@@ -48,7 +48,8 @@ public sealed class TimelineVisualFXZoomToCrystalBehaviour : LessonBehaviour<Tim
         base.OnPlay(run, frame);
 
         // Repeat enters the clip again while its zoom is still under way, and two zooms would fight over the camera.
-        if (zoom is { IsRunning: true } || player?.Inventory is not { } inventory || inventory.Transform.FindChildRecursive(PivotName) is not { } pivot)
+        if (zoom is { IsRunning: true } || player?.Inventory is not { } inventory
+            || inventory.Transform.FindChildRecursive(PivotName) is not { } pivot)
         {
             return;
         }
