@@ -106,7 +106,7 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
     private void BackAtTheBench(double start)
     {
         scenes.Add(start, 2, new TimelineSceneControllerClip { template = { data = WholeLaboratory } });
-        camera.Add(start + Moment, Moment, new TimelineCameraClip { template = { data = new(LabSceneName, "ZoomPOI") } });
+        camera.Add(start + Moment, Moment, new TimelineCameraClip { template = { data = new(LabSceneName, View) } });
         Fader(start + 2 * Moment, from: 1, to: 0);
     }
 

@@ -56,6 +56,29 @@ internal static class TimelineChecks
         pilot.WaitUntil(() => run.Narration.Lines[^1] == "tl_05", withinSeconds: 8);
     }
 
+    [Check("timeline-repeat-in-the-zoom", Development = true)]
+    private static void RepeatInTheZoom(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Example);
+        var director = run.Player.Require<TimelineDirector>();
+        run.FollowToLine("tl_07");
+
+        // Twice during the zoom, which goes on; then just after it, which plays it again.
+        foreach (float seconds in new[] { 4, 9, 4.5f })
+        {
+            pilot.Wait(seconds);
+            pilot.Click(Bar.repeatButton);
+        }
+
+        run.FollowToLine("tl_08");
+        pilot.Wait(2);
+        pilot.Shot("crystal");
+        pilot.Expect(SceneLoader.Find(VeskSceneManager.CrystalViewSceneName) is not null, "the dive to have reached the crystal");
+        run.Follow(() => !director.IsPlaying, "the timeline's end");
+        run.Leave();
+        run.Finish();
+    }
+
     private static void ExpectLine(LessonRun run, TimelineDirector director, string key, double start, float heardFor)
     {
         run.Pilot.ExpectEqual(key, run.Player.voicePlayer.currentVoiceName.Name, "the line");

@@ -17,7 +17,7 @@ internal sealed class DebugLessonTasks : LessonTasks
 {
     protected override void Play()
     {
-        UntilSilent();
+        Pilot.Wait(2);
         Pilot.Shot("graphite");
         Leave();
     }

@@ -11,6 +11,10 @@ public abstract partial class LessonPlayer
     /// <summary>When the timeline's voice clips start, in seconds; null in a scripted lesson.</summary>
     public double[]? VoiceTimes { get; private set; }
 
+    /// <summary>The zoom that a clip has started. It runs by its own clock, and a jump would change the scenes under it.</summary>
+    [RuntimeState]
+    internal Routine? TimelineZoom { get; set; }
+
     public IEnumerator LessonTimelineCoroutine()
     {
         if (_playableDirector is not { } director)
@@ -56,10 +60,10 @@ public abstract partial class LessonPlayer
 
     private double? LastStartOf(double[]? starts) => starts?.Cast<double?>().LastOrDefault(start => start < _playableDirector!.Time);
 
-    /// <summary>Without a time it only resumes, as it does while a question holds the timeline or after the timeline's end.</summary>
+    /// <summary>Without a time it only resumes, as it does under a question, during a zoom and after the timeline's end.</summary>
     private void JumpAndResume(double? time)
     {
-        if (time is { } target && _playableDirector is { IsPlaying: true, Speed: not 0 })
+        if (time is { } target && _playableDirector is { IsPlaying: true, Speed: not 0 } && TimelineZoom is not { IsRunning: true })
         {
             // The voice clip at the target starts its narration afresh.
             voicePlayer.Stop();

@@ -41,20 +41,15 @@ public sealed class TimelineVisualFXZoomToCrystalBehaviour : LessonBehaviour<Tim
     public const string PivotName = "DiamondZoomPivot";
     public const float ZoomSeconds = 14;
 
-    private Routine? zoom;
-
     public override void OnPlay(ClipRun run, ClipFrame frame)
     {
         base.OnPlay(run, frame);
-
-        // Repeat enters the clip again while its zoom is still under way, and two zooms would fight over the camera.
-        if (zoom is { IsRunning: true } || player?.Inventory is not { } inventory
-            || inventory.Transform.FindChildRecursive(PivotName) is not { } pivot)
+        if (player is { TimelineZoom: not { IsRunning: true }, Inventory: { } inventory }
+            && inventory.Transform.FindChildRecursive(PivotName) is { } pivot)
         {
-            return;
+            player.TimelineZoom = player.StartRoutine(
+                player.ZoomToCrystal(pivot, [inventory], ZoomSeconds, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
         }
-
-        zoom = player.StartRoutine(player.ZoomToCrystal(pivot, [inventory], ZoomSeconds, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
     }
 
     protected override void OnBehaviourStop(ClipRun run, ClipFrame frame)
