@@ -63,7 +63,7 @@ internal static class TimelineChecks
         var director = run.Player.Require<TimelineDirector>();
         run.FollowToLine("tl_07");
 
-        // Twice during the zoom, which goes on; then just after it, which plays it again.
+        // Early, in the middle and late in the zoom, which has to go on.
         foreach (float seconds in new[] { 4, 9, 4.5f })
         {
             pilot.Wait(seconds);
