@@ -1,0 +1,63 @@
+using System.Text;
+using YamlDotNet.RepresentationModel;
+using Zentriq.Atoms;
+
+namespace Zentriq.Bake;
+
+/// <summary>Takes the picture of every element's card in every skin of the periodic table.</summary>
+/// <remarks>Cards are scene objects, which need a host. So that no other job meets it, this one has a late stage to itself.</remarks>
+[BakeStep(Stage = 9, Uses = ["src/Zentriq/atoms/periodictable/art", "src/Zentriq/chemdata/elements"])]
+internal sealed class SkinsStep : BakeStep
+{
+    private const string Names = "texts/en_US/elements.yaml";
+    private const int Pixels = 160;
+
+    public override IEnumerable<BakeJob> Plan(BakeContext bake) =>
+        bake.Sources.Files("texts/en_US", "*.yaml").Contains(Names) ? [new BakeJob("periodic table skins", WriteAll)] : [];
+
+    private static void WriteAll(BakeContext job)
+    {
+        Dictionary<string, string> names = ((YamlMappingNode)Yaml.Parse(job.Sources.ReadText(Names), Names)!)
+            .ToDictionary(pair => $"{pair.Key}", pair => $"{pair.Value}", StringComparer.OrdinalIgnoreCase);
+        var camera = new CardCamera(ArtFonts.For(job), Pixels);
+        using var host = new Host();
+        foreach ((string skin, Func<UiRect, ElementGeneratorBase> design) in CardDesigns.Skins)
+        {
+            ElementGeneratorBase card = design(CardDesigns.AddCard());
+            card.translate = key => names[key];
+            Write(job, $"{PeriodicTableController.DataPath}/{skin}", card, camera);
+        }
+    }
+
+    private static void Write(BakeContext job, string resource, ElementGeneratorBase card, CardCamera camera)
+    {
+        // The first state is the white ground, which the table tints with the others.
+        _ = card.EnumerateStates().First();
+        List<RenderedSprite> sprites = [SpriteOf("StateDefault", camera.Shoot(card, ground: true))];
+        List<(string State, Color Color)> palette = [.. card.EnumerateStates().Skip(1)];
+        List<int> colorIndices = [];
+        for (var element = Element.H; element <= Element.Og; element++)
+        {
+            card.SetElement(element);
+            sprites.Add(SpriteOf($"{element}", camera.Shoot(card, ground: false)));
+            if (!palette.Exists(entry => entry.State == card.state))
+            {
+                palette.Add((card.state, card.backgroundImage.Color));
+            }
+
+            colorIndices.Add(palette.FindIndex(entry => entry.State == card.state));
+        }
+
+        ArtStep.WriteAtlas(job, sprites, resource);
+        job.Resources.Write($"{resource}TableData.yaml", Encoding.UTF8.GetBytes(
+            Line(nameof(PeriodicTableViewInfo.cardNames), sprites.Skip(1).Select(sprite => sprite.Region.Name))
+            + Line(nameof(PeriodicTableViewInfo.cardColorIndex), colorIndices)
+            + Line(nameof(PeriodicTableViewInfo.cardBackgroundColors), palette.Select(entry => "#" + entry.Color.ToHex().TrimStart('#')))
+            + Line(nameof(PeriodicTableViewInfo.backgroundNames), palette.Select(entry => entry.State))));
+    }
+
+    private static string Line<T>(string key, IEnumerable<T> values) => $"{key}: [{string.Join(", ", values.Select(value => $"\"{value}\""))}]\n";
+
+    private static RenderedSprite SpriteOf(string name, Picture picture) =>
+        new(picture, new(name, 0, 0, Pixels, Pixels, [0, 0, 0, 0], [0.5f, 0.5f], Pixels / (PeriodicTableController.CardSize / 2)));
+}
