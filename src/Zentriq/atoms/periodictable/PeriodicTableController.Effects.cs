@@ -121,8 +121,8 @@ public static class PeriodicControllerHelper
     public static IEnumerator HighlightCardSeries(
         this PeriodicTableController controller, Func<bool>? breakFn, float totalTime, params int[]? cards)
     {
-        var skipped = new Boxed<bool>();
-        for (int i = 0; i < cards?.Length && !skipped.Value; i++)
+        var skipped = new Boxed<bool>(false);
+        for (int i = 0; i < cards?.Length && !skipped.value; i++)
         {
             if (controller.GetButton((Element)cards[i]) is { } button)
             {

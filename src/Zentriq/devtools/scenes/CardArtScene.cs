@@ -41,7 +41,7 @@ public sealed class CardArtBrowser : Component
     private IEnumerator Open()
     {
         yield return Wait.Until(() => VeskSceneManager.Instance.IsStartupComplete);
-        yield return VeskTerminalManager.Instance.CameraControl.ApplyPOI(ViewName, -1);
+        yield return VeskTerminalManager.Instance.CameraControl!.ApplyPOI(ViewName, -1);
         yield return table.LoadTableAsync(PeriodicTableController.DefaultTable);
         table.OnElementClick((int)Element.Fe);
     }

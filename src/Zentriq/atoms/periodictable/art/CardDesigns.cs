@@ -51,7 +51,7 @@ public static class CardDesigns
 
     private static ElementGeneratorBase SubShell(UiRect card)
     {
-        var generator = Dress(card, new ElementGeneratorValence { lowerCase = true }, new ElementBlockColors(), AddGround(card));
+        var generator = Dress(card, new ElementGeneratorValence { namesSubShell = true }, new ElementBlockColors(), AddGround(card));
         generator.elementSymbol = AddText(card, Vector2.Zero, 50);
         return generator;
     }

@@ -1,3 +1,5 @@
+using Zentriq.Orbitals;
+
 namespace Zentriq.Atoms;
 
 /// <summary>A way of colouring the elements' cards. A state is what one of its colours stands for.</summary>

@@ -1,3 +1,5 @@
+using Zentriq.Orbitals;
+
 namespace Zentriq.Atoms;
 
 /// <summary>Fills one card of the periodic table for any element, so that its picture can be taken.</summary>
@@ -156,17 +158,18 @@ public sealed class ElementGeneratorSize : ElementGeneratorBase
     private float Of(ElementInfo.ElementRadiuses radii) => GetRadius(radii, sizeSelector);
 }
 
-/// <summary>A card that names the sub-shell which the element is filling, in place of its symbol.</summary>
+/// <summary>A card that names the valence shell in place of its symbol.</summary>
 public sealed class ElementGeneratorValence : ElementGeneratorBase
 {
-    /// <summary>Writes "2p", as the box diagram does, and not "2P".</summary>
-    public bool lowerCase;
+    /// <summary>Gives iron the "3d" of the box diagram, and not the "4D" of its period and block.</summary>
+    public bool namesSubShell;
 
     public override ElementInfo SetElement(Element elem)
     {
         ElementInfo info = SetColor(elem);
-        string subShell = $"{info.ValenceShell.Shell}{info.ValenceShell.Block}";
-        elementSymbol.Text = lowerCase ? subShell.ToLowerInvariant() : subShell;
+        elementSymbol.Text = namesSubShell
+            ? $"{OrbitalUtils.ShellsByLayer[info.Period - 1].Find(subShell => subShell.orbitalNumber == info.Block)}"
+            : $"{info.ValenceShell}";
         return info;
     }
 }
