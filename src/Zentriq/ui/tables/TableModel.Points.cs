@@ -1,6 +1,6 @@
 namespace Zentriq.UI;
 
-public sealed partial class TableModel
+public partial class TableModel
 {
     /// <summary>The range and caption of one axis, and whether the points are kept sorted along it.</summary>
     public record struct AxisData(float minValue, float maxValue, string axisName, bool sortAxis = false, int gridTicks = 0)

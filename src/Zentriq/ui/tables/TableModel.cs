@@ -1,7 +1,7 @@
 namespace Zentriq.UI;
 
 /// <summary>The points of one experiment, keyed by their rounded x. Table rows, slider marks and charts follow its two events.</summary>
-public sealed partial class TableModel
+public partial class TableModel
 {
     private const int MaxDigits = 7;
     private const int Unknown = -1;

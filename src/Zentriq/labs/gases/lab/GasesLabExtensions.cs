@@ -1,0 +1,44 @@
+using Zentriq.Lessons;
+
+namespace Zentriq.Labs;
+
+/// <summary>
+/// Floating notes sized for the laboratories. With a negative time the note is returned, for the caller to show and remove; else it
+/// shows itself for so many seconds, and null is returned.
+/// </summary>
+public static class GasesLabExtensions
+{
+    internal static bool IsFlat => VeskTerminalManager.currentTerminal is { IsFlat: true };
+
+    public static FloatingNote? ShowNote(this UiRect? rect, string text, Direction direction, float distance, float autoRemoveTime) =>
+        Show(rect, text, autoRemoveTime, note => note.SetNote(rect!, distance, direction, DirectionMask.LeftRight, NoteRotation.GlobalRotation));
+
+    public static FloatingNote? ShowNote(this Transform? transform, string text, Direction direction, float distance, float autoRemoveTime) =>
+        Show(transform, text, autoRemoveTime, note => note.SetNote(transform!, distance, direction, NoteRotation.FaceCamera));
+
+    private static FloatingNote? Show(Transform? target, string text, float autoRemoveTime, Action<FloatingNote> place)
+    {
+        if (target == null)
+        {
+            Log.Error("Rect is not set!");
+            return null;
+        }
+
+        FloatingNote note = VeskSceneManager.Instance.CreateFloatingNote();
+        note.Transform.LocalScale = new Vector3(IsFlat ? 0.1f : 0.7f);
+        if (IsFlat)
+        {
+            note.SetLineWidth(0.005f, false);
+        }
+
+        place(note);
+        note.SetText(text);
+        if (autoRemoveTime < 0)
+        {
+            return note;
+        }
+
+        note.StartRoutine(note.ShowAndRemove(autoRemoveTime));
+        return null;
+    }
+}

@@ -1,0 +1,181 @@
+using Units;
+
+namespace Zentriq.Labs;
+
+// What is measured, what is aimed at, and how the movable wall follows.
+public sealed partial class GasesLabSceneController
+{
+    /// <summary>The step in which pressure is shown, in pascals.</summary>
+    private const float PressureRoundingValue = 525;
+    private const float WallTextInterval = 0.15f;
+
+    /// <summary>The front wall's text needs a room wider than this.</summary>
+    private const float FrontTextWidth = 18;
+
+    private readonly FloatAverager _stableRoomState = new(32);
+    private readonly FloatAverager _calculatedPressureAverager = new(64);
+    private readonly FloatAverager _temperatureAverager = new(64);
+    private readonly FloatAverager _volumeAverager = new(32);
+    private readonly FloatAverager _realPressureAverager = new(128);
+    private float _currentRoomWidth = ROOM_WIDTH;
+    private Pascal _targetPressure = new(-1);
+    private CubicNanoMeter _targetVolume = new(-1);
+    private Kelvin _targetTemperature = new(-1);
+    private Units.Molecules _targetMolecules = new(-1);
+    private float lastUpdateTime = float.NegativeInfinity;
+
+    /// <summary>How briskly the wall follows the target volume.</summary>
+    public float RoomVolumeChangeSpeed { get; set; } = 1;
+
+    /// <summary>Above 0, the wall moves to keep this pressure instead of following the target volume.</summary>
+    public Pascal MaintainPressure { get; set; } = new(-1);
+
+    public float CurrentRoomWidth => _currentRoomWidth;
+
+    public CubicNanoMeter RoomVolume => new(_currentRoomWidth * ROOM_HEIGHT_DEPTH);
+
+    public CubicNanoMeter MaxRoomVolume => new(MAXIMUM_VOLUME);
+
+    /// <summary>By the ideal-gas law, from the molecules' speeds.</summary>
+    public Pascal CalculatedPressure => new(_calculatedPressureAverager.Average);
+
+    /// <summary>From the blows on the walls.</summary>
+    public Pascal MeasuredPressure => new(_realPressureAverager.Average);
+
+    public Kelvin CalculatedTemperature => new(_temperatureAverager.Average);
+
+    public CubicNanoMeter CalculatedVolume => new(_volumeAverager.Average);
+
+    public Units.Molecules MeasuredMolecules => new(gasSimulator.activeParticles);
+
+    /// <summary>Like the other targets, -1 while there is none.</summary>
+    public Pascal TargetPressure { get => _targetPressure; set => SetTargetPressure(value); }
+
+    public CubicNanoMeter TargetVolume { get => _targetVolume; set => SetTargetVolume(value); }
+
+    public Kelvin TargetTemperature { get => _targetTemperature; set => SetTargetTemperature(value); }
+
+    public Units.Molecules TargetMolecules { get => _targetMolecules; set => SetTargetMolecules(value); }
+
+    /// <summary>Whether the arrows on the movable wall are there.</summary>
+    public bool CanControlVolumeChange { get => zoomWallControls.ArrowsVisible; set => zoomWallControls.ArrowsVisible = value; }
+
+    /// <summary>The width has changed since the last physics step.</summary>
+    public bool GasRoomChanged { get; private set; }
+
+    /// <summary>A routine is changing the gas.</summary>
+    public bool GasRoomChanging { get; private set; }
+
+    /// <summary>Nothing has changed for about half a second.</summary>
+    public bool GasRoomStable => _stableRoomState.Average > 0.8f;
+
+    public void SetTargetPressure(Pascal value) => controlPanel.Pressure.SetTargetValue(ShownAtmospheres(_targetPressure = value));
+
+    public void SetTargetVolume(CubicNanoMeter value) => controlPanel.Volume.SetTargetValue((_targetVolume = value).value);
+
+    public void SetTargetTemperature(Kelvin value) => controlPanel.Temperature.SetTargetValue((_targetTemperature = value).value);
+
+    public void SetTargetMolecules(Units.Molecules value) => controlPanel.SubstanceAmount.SetTargetValue((_targetMolecules = value).value);
+
+    /// <summary>How many molecules the room holds, as wide as it is now, at a temperature and a pressure.</summary>
+    public Units.Molecules CalcVolumeTemperaturesPressureMolecules(Kelvin temperature, Pascal pressure) =>
+        GasUtilities.GetGasMolecules(temperature, pressure, RoomVolume);
+
+    public void SetRoomWidth(float value)
+    {
+        if (!Scalar.Approximately(value, _currentRoomWidth))
+        {
+            ApplyRoomWidth(value);
+        }
+    }
+
+    public void OnPressureTargetChanged(float atmospheres) => _targetPressure = new Pascal(atmospheres * GasConstants.PascalsInAtm);
+
+    public void OnSubstanceTargetChanged(float value) => _targetMolecules = new Units.Molecules((int)value);
+
+    protected override void Update()
+    {
+        _calculatedPressureAverager.AddSample(gasSimulator.kT / ((CubicMeter)RoomVolume).value);
+        _temperatureAverager.AddSample(gasSimulator.AvgKT / GasConstants.kb);
+        _volumeAverager.AddSample(RoomVolume.value);
+        FollowTargets();
+        RefreshWallTexts();
+        controlPanel.Pressure.SetValue(ShownAtmospheres(MeasuredPressure));
+        controlPanel.Temperature.SetValue(MathF.Round(CalculatedTemperature.value));
+        controlPanel.Volume.SetValue(MathF.Round(CalculatedVolume.value));
+    }
+
+    private static float ShownAtmospheres(Pascal pressure) =>
+        MathF.Round(pressure.value / PressureRoundingValue) * PressureRoundingValue / GasConstants.PascalsInAtm;
+
+    private static float SignedRoot(float value) => Scalar.Sign(value) * MathF.Sqrt(MathF.Abs(value));
+
+    private void FollowTargets()
+    {
+        if (MaintainPressure.value > 0)
+        {
+            float excessKilopascals = (MeasuredPressure.value - MaintainPressure.value) / 1000;
+            if (MathF.Abs(excessKilopascals) > 5)
+            {
+                SetRoomWidth(_currentRoomWidth + Clock.Delta * SignedRoot(excessKilopascals) / 5);
+            }
+        }
+        else if (_targetVolume.value > -1)
+        {
+            float width = _targetVolume.value / ROOM_HEIGHT_DEPTH, gap = width - _currentRoomWidth;
+            float step = MathF.Abs(SignedRoot(gap)) * Clock.Delta * RoomVolumeChangeSpeed;
+            SetRoomWidth(MathF.Abs(gap) < 0.1f ? width.Round(2) : Scalar.MoveTowards(_currentRoomWidth, width, step));
+        }
+    }
+
+    private void ApplyRoomWidth(float value)
+    {
+        GasRoomChanged = true;
+        _currentRoomWidth = Scalar.Clamp(value, MIN_ROOM_WIDTH, ROOM_WIDTH);
+        frontWallText.Alpha = Scalar.Clamp01(_currentRoomWidth - FrontTextWidth);
+        rightZoomWall.Transform.LocalPosition = rightZoomWall.Transform.LocalPosition with { X = ROOM_WIDTH / 2 - _currentRoomWidth };
+        RefreshWallTexts();
+        zoomWallControls.PlusEnabled = !Scalar.Approximately(_currentRoomWidth, ROOM_WIDTH);
+        zoomWallControls.MinusEnabled = !Scalar.Approximately(_currentRoomWidth, MIN_ROOM_WIDTH);
+    }
+
+    private void RefreshWallTexts()
+    {
+        if (Clock.UnscaledTime - lastUpdateTime < WallTextInterval)
+        {
+            return;
+        }
+
+        lastUpdateTime = Clock.UnscaledTime;
+        foreach (TextFieldLocalizer text in wallVolumeText)
+        {
+            text.UpdateTextWith(Scalar.RoundToInt(RoomVolume.value), (MeasuredPressure.value / GasConstants.PascalsInAtm).Round(2));
+        }
+    }
+
+    private void OnPressureUpdate(float accumulatedDpDt)
+    {
+        float squareNanometres = 2 * (_currentRoomWidth * (ROOM_HEIGHT + ROOM_DEPTH) + ROOM_HEIGHT_DEPTH);
+        _realPressureAverager.AddSample(accumulatedDpDt / (squareNanometres * 1e-18f));
+    }
+
+    private void ParticlesUpdated()
+    {
+        _stableRoomState.AddSample(GasRoomChanged || GasRoomChanging ? 0 : 1);
+        GasRoomChanged = false;
+    }
+
+    private void OnMoleculesChanged(int v) => controlPanel.SubstanceAmount.SetValue(v);
+
+    private void OnTemperatureTargetChanged(float value) => _targetTemperature = new Kelvin(value);
+
+    private void OnVolumeTargetChanged(float value) => _targetVolume = new CubicNanoMeter(value);
+
+    private void OnMoveWall(float direction)
+    {
+        if (CanControlVolumeChange)
+        {
+            SetRoomWidth(_currentRoomWidth + direction);
+        }
+    }
+}
