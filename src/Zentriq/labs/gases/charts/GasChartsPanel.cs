@@ -1,5 +1,3 @@
-using Zentriq.Lessons;
-
 namespace Zentriq.Labs;
 
 /// <summary>Frames the chart, or a picture in its place, with the buttons by which the user records a measurement.</summary>

@@ -138,6 +138,8 @@ public sealed class GasParticlesLine : AnimatedObjectLine<GasParticlesLine.Selec
             }
         }
 
-        public override void SetHighlightState(STATEARGS) => throw new NotImplementedException("The line's manager only sets colours.");
+        public override void SetHighlightState(
+            float enabled, float dimmed, float highlighted, float focused, float correct, float wrong, float clicked) =>
+            throw new NotImplementedException("The line's manager only sets colours.");
     }
 }

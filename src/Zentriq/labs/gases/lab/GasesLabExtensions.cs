@@ -1,5 +1,3 @@
-using Zentriq.Lessons;
-
 namespace Zentriq.Labs;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Units;
-using Zentriq.Lessons;
 
 namespace Zentriq.Labs;
 

@@ -1,5 +1,3 @@
-using Zentriq.Lessons;
-
 namespace Zentriq.Labs;
 
 // How a lesson draws the eye to a part of the panel: flashes and notes.

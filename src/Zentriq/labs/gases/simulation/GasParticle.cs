@@ -1,6 +1,3 @@
-using Zentriq.Engine.Input;
-using Zentriq.Engine.Physics;
-
 namespace Zentriq.Labs;
 
 /// <summary>One molecule of the simulated gas: a rigid body that knows its real mass and its energy.</summary>

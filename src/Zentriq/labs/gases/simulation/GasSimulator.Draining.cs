@@ -1,5 +1,3 @@
-using Zentriq.Engine.Physics;
-
 namespace Zentriq.Labs;
 
 // A drained molecule leaves the list at once, but flies on, and counts, until it has been steered into the drain.

@@ -1,5 +1,4 @@
 using Units;
-using Zentriq.Engine.Physics;
 
 namespace Zentriq.Labs;
 

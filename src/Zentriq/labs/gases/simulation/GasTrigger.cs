@@ -1,5 +1,3 @@
-using Zentriq.Engine.Physics;
-
 namespace Zentriq.Labs;
 
 /// <summary>Turns a wall, a heater or the drain into a source of events that carry its id.</summary>

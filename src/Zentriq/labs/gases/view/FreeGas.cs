@@ -1,5 +1,3 @@
-using Zentriq.Engine.Physics;
-
 namespace Zentriq.Labs;
 
 /// <summary>Molecules that fly freely in open space, each with a trail. The gas view and the particle stream each keep one such swarm.</summary>

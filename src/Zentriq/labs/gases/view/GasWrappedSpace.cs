@@ -1,5 +1,3 @@
-using Zentriq.Engine.Physics;
-
 namespace Zentriq.Labs;
 
 /// <summary>A trigger volume whose opposite faces are joined: what leaves it comes in again on the other side.</summary>

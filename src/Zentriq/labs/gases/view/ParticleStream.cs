@@ -1,5 +1,3 @@
-using Zentriq.Engine.Physics;
-
 namespace Zentriq.Labs;
 
 /// <summary>Fills a volume with flying helium atoms, anew each time that it is enabled. Its children are those atoms alone.</summary>
