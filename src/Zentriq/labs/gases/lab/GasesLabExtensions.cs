@@ -36,7 +36,7 @@ public static class GasesLabExtensions
             return note;
         }
 
-        note.StartRoutine(note.ShowAndRemove(autoRemoveTime));
+        note.ShowAndRemove(autoRemoveTime);
         return null;
     }
 }

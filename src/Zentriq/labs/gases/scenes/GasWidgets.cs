@@ -84,7 +84,7 @@ internal static class GasWidgets
         RoundedBox ground = panel.WithBackground();
         var frame = panel.SceneObject.Add(new GasPanelBase { background = ground, foreground = panel.AddOutline(Theme.Hairline, Theme.PanelRadius, 1) });
         UiRect graph = panel.AddArea("Graph").Stretched(new Insets(0, HeaderHeight + 16, 0, 0));
-        var picture = UiRect.Create("Picture", panel).SceneObject.Add(new RawImage { RaycastTarget = false }).Inactive();
+        AdditiveUIImageLoader picture = panel.AddArea("Picture", 304, 171).At(Place.Center, 0, -HeaderHeight / 2).ShowsSlides().Inactive();
         UiRect buttons = panel.AddRow("Buttons").At(Place.TopRight, 8, 6);
 
         Button Add(string key, ButtonStyle? style, Icon icon) =>
@@ -94,7 +94,7 @@ internal static class GasWidgets
         {
             panelBase = frame, panelHeader = panel.AddGasHeader(null), chart = graph.AddGasChart(), chartGraphObject = graph.SceneObject,
             legend = graph.AddLegend(4).At(Place.TopRight, 20, 0),
-            chartImageLoader = PICTURELOADER, chartImageObject = picture.SceneObject,
+            chartImageLoader = picture, chartImageObject = picture.SceneObject,
             delete = Add("GAS_LAB_DELETE", null, Icon.Trash),
             add = Add("GAS_LAB_ADD", ButtonStyle.Primary, Icon.Plus),
             start = Add("GAS_LAB_START", ButtonStyle.Primary, Icon.Play),

@@ -1,0 +1,139 @@
+using static Zentriq.Labs.GasesLabSceneController;
+
+namespace Zentriq.Labs;
+
+/// <summary>The gases laboratory. On a flat screen the room stands above a band of instruments; a headset's viewer is inside it.</summary>
+[Scene("GasesLab")]
+internal sealed class GasesLabScene : SceneBuilder
+{
+    private const float BandHeight = 268;
+    private const float FieldOfView = 42;
+
+    /// <summary>How far the volume experiments turn a headset's viewer towards the piston.</summary>
+    private const float VolumeLabTurn = 25;
+
+    private static readonly Vector3 HeadsetEye = new(0, -1, -6);
+    private static readonly Vector3 FlatEye = new(0, 3.5f, -45);
+
+    private Transform anchors = null!;
+
+    protected override void Build()
+    {
+        SceneObject lab = Add("Gases laboratory");
+        anchors = Add("Anchors").Transform;
+        var room = new GasRoomBuilder(lab.Transform);
+        AddViews();
+
+        Canvas screen = Ui.Screen("GasPanels", headsetAt: HeadsetEye + new Vector3(0, -0.25f, 1.7f));
+        UiRect band = Band(screen, "Instruments");
+        UiRect farWall = Ui.World("Wall tables", 1500, 500, metresPerUnit: 0.02f, lab.Transform).UiRect;
+        farWall.LocalPosition = Vector3.Forward * (ROOM_DEPTH / 2 - 0.1f);
+        WorldText frontText = WallText(lab.Transform, new(0, 0, ROOM_DEPTH / 2 - 0.05f), yaw: 0);
+        WorldText pistonText = WallText(room.Piston, new(-0.05f, 0, 0), yaw: 90);
+
+        SceneObject forceField = Add("Force field", at: HeadsetEye);
+        forceField.Layer = Layers.IgnoreRaycast;
+        forceField.Add(new SphereCollider { Radius = 0.5f });
+
+        SETUP(lab, new GasesLabSceneController
+        {
+            floorTrigger = room.Floor, ceilingTrigger = room.Ceiling, leftTrigger = room.Left, rightTrigger = room.Right,
+            frontTrigger = room.Front, backTrigger = room.Back, cameraForceField = GasTrigger.AddTo(forceField, id: -1),
+            rightZoomWall = room.Piston.SceneObject, zoomWallControls = room.AddArrows(), gasSimulator = room.AddSimulator(),
+            wallPressureParticleSystem = GasRoomBuilder.AddMarks(lab.Transform),
+            zoomWallPressureParticleSystem = GasRoomBuilder.AddMarks(room.Piston),
+            impactSoundsEnabled = true,
+            wallImpact = AudioClipProvider.Named("GasWallImpact"), forceFieldImpact = AudioClipProvider.Named("GasForceFieldImpact"),
+
+            controlPanel = Slot(band, "Controls", 0, 0.44f).AddGasControls(),
+            gasTablePanel = Slot(band, "Table holder", 0.44f, 0.64f).AddArea("Results").Stretched().AddGasTable(),
+            chartsPanel = Slot(band, "Chart holder", 0.64f, 1).AddArea("Chart").Stretched().AddGasCharts(),
+            gasEnergyPanel = Slot(band, "Energy holder", 0.44f, 0.64f).AddArea("Energy").Stretched().AddGasEnergies(),
+            leftRoot = Band(screen, "Left root"), rightRoot = Band(screen, "Right root"), middleRoot = Band(screen, "Middle root"),
+            WallTableLeft = Slot(farWall, "Left table", 0, 0.3f).Inactive().SceneObject,
+            WallTableRight = Slot(farWall, "Right table", 0.7f, 1).Inactive().SceneObject,
+            WallTableLeftFlat = screen.AddArea("Left flat table", 220, 500).At(Place.TopLeft).Inactive().SceneObject,
+            WallTableRightFlat = screen.AddArea("Right flat table", 220, 500).At(Place.TopRight, y: Theme.TopZone).Inactive().SceneObject,
+
+            frontWallText = frontText, rightWallText = pistonText,
+            wallVolumeText = [frontText.Require<TextFieldLocalizer>(), pistonText.Require<TextFieldLocalizer>()],
+            imageQuad = AddPicture(lab.Transform), upperParticlesLine = AddMoleculeLine(lab.Transform),
+            anchors = anchors, positionsForVolumeLabs = AddVolumeLabLayout(lab),
+        });
+    }
+
+    /// <summary>The strip of the screen just above the subtitles.</summary>
+    private static UiRect Band(Canvas screen, string name)
+    {
+        UiRect band = UiRect.Create(name, screen.Transform);
+        band.SetAnchors(Vector2.Zero, Vector2.UnitX);
+        band.SetOffsets(new Vector2(Theme.Margin - 4, Theme.BottomZone), new Vector2(4 - Theme.Margin, Theme.BottomZone + BandHeight));
+        return band;
+    }
+
+    /// <summary>A share of a band's width, which is the same in every root that the controller may move it to.</summary>
+    private static UiRect Slot(UiRect band, string name, float from, float to)
+    {
+        UiRect slot = UiRect.Create(name, band);
+        slot.SetAnchors(new Vector2(from, 0), new Vector2(to, 1));
+        slot.SetOffsets(new Vector2(4, 0), new Vector2(-4, 0));
+        return slot;
+    }
+
+    private static WorldText WallText(Transform wall, Vector3 at, float yaw)
+    {
+        SceneObject sign = Add("Wall text", wall, at);
+        sign.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        var text = sign.Add(new WorldText { FontSize = 1.7f, Style = FontStyle.Bold, Color = Color.Hex(0x4E6A9C), Alignment = Place.Center });
+        sign.Add(new TextFieldLocalizer { localizationKey = "GAS_LAB_WALL_FORMATTED" });
+        return text;
+    }
+
+    /// <summary>A slide that fills the height of the wall facing the viewer.</summary>
+    private static AdditiveImageLoader AddPicture(Transform lab)
+    {
+        const float height = ROOM_HEIGHT - 0.2f;
+        SceneObject quad = MeshKit.Quad(height * 16 / 9, height).ToObject("Wall picture", parent: lab);
+        quad.Transform.LocalPosition = Vector3.Forward * (ROOM_DEPTH / 2 - 0.1f);
+        AdditiveImageLoader loader = quad.Require<MeshRenderer>().ShowsSlides();
+        Material material = quad.Require<MeshRenderer>().SharedMaterial!;
+        material.RenderQueue = 2860;
+        material.SetFloat(AdditiveImageLoaderBase.BlendShaderAlphaParamId, 0);
+        return loader;
+    }
+
+    private static GasParticlesLine AddMoleculeLine(Transform lab)
+    {
+        SceneObject line = Add("Molecule line", lab, new Vector3(0, ROOM_HEIGHT / 2 + 1.95f, -ROOM_DEPTH / 2 - 0.5f));
+        var name = Add("Name", line.Transform, new Vector3(0, -1.25f, 0)).Add(new WorldText { FontSize = 0.58f, Alignment = Place.Center });
+        return line.Add(new GasParticlesLine
+        {
+            manager = line.Add<SimpleInteractiveItemManager>(), moleculeDescription = name.Inactive(),
+            objectScale = 0.62f, atomRadius = AtomRadius.Rendering, primaryDirection = Direction.Right, spacing = 3.9f,
+        });
+    }
+
+    /// <summary>Undoing the turn of this camera brings it to where the usual one stands, so nothing else has to move.</summary>
+    private static AlternativeSceneElementPositions AddVolumeLabLayout(SceneObject lab)
+    {
+        Quaternion turn = Quaternion.Euler(0, VolumeLabTurn, 0);
+        Transform camera = Add("Volume lab camera", lab.Transform, turn * HeadsetEye).Transform;
+        camera.LocalRotation = turn;
+        return lab.Add(new AlternativeSceneElementPositions { _altCameraTransform = camera });
+    }
+
+    /// <summary>Each view looks at a point below its subject, which lifts that clear of the instruments.</summary>
+    private void AddViews()
+    {
+        CameraAnchor(at: HeadsetEye);
+        Transform whole = View(FullMenuPOIAnchorName, FlatEye, new(0, -5.1f, 0));
+        CameraAnchor(at: whole.Position, name: OnFlatScreens("Camera"));
+        View(HalfMenuPOIAnchorName, FlatEye with { X = -9 }, new(-0.8f, -5.1f, 0));
+        View(MovableWallPOIAnchorName, new(-24, 3, -31), new(-3, -4, 0));
+        View(ExitPortalPOIAnchorName, new(-3, 8, -38), new(-6, -6.2f, 0));
+        View(FullScreenPOIAnchorName, new(0, 2, -33), new(0, -4.9f, 0));
+        View(HalfScreenPOIAnchorName, new(0, 0.5f, -22.5f), new(0, -6.4f, 8));
+    }
+
+    private Transform View(string name, Vector3 eye, Vector3 lookAt) => PointOfInterest(name, eye, lookAt, FieldOfView, parent: anchors);
+}
