@@ -1,3 +1,5 @@
+using Zentriq.Labs;
+
 namespace Zentriq.App;
 
 /// <summary>The first scene, which stays for the whole run: the services, the light, the floor and the holders of camera and panels.</summary>
@@ -34,7 +36,7 @@ internal sealed class MainScene : SceneBuilder
         TerminalAssets.AddManager(services);
         Add("Sound", services.Transform).Add(CourseMixer.CreateSoundManager());
         Add("Classroom").Add<VESKNetworkManager>();
-        ParticleFactories.Build();
+        ParticleFactories.Build().Add(new GasObjectFactory { particleTrail = Templates.Find(GasScene.LabTrailPath) });
 
         // It is here because the ways into the atom view ask for it before that scene is loaded.
         Anchor(VeskSceneManager.AtomViewCenterPoint, ParticleViewBuilder.AtomViewCenter);

@@ -81,7 +81,7 @@ public abstract class LessonPlayerGas : LessonPlayer
         }
 
         gasChartsPanel.SetVisibleButtons(GasChartsPanel.ButtonId.All, false);
-        yield return Resources.UnloadUnused();
+        Resources.UnloadUnused();
         gasControlPanel.SetPanelsLockedState(GasParam.All, true);
     }
 

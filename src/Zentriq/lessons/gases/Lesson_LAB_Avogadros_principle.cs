@@ -155,7 +155,7 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
         yield return Line.ShowOnlyAnimated(Nitrogen, Chlorine);
         yield return ShowPicture(imageV1);
         (FloatingNote light, FloatingNote heavy) = (NoteAt(Nitrogen, Direction.UpLeft, 1), NoteAt(Chlorine, Direction.UpRight, 1));
-        VoiceActionData Swap(string lightKey, string heavyKey) => VoiceAction(WaitAll(light.SwapText((L)lightKey), heavy.SwapText((L)heavyKey)));
+        VoicePlayer.VoiceActionData Swap(string lightKey, string heavyKey) => VoiceAction(WaitAll(light.SwapText((L)lightKey), heavy.SwapText((L)heavyKey)));
 
         yield return WaitAll(light.Show(), heavy.Show());
         yield return PlayVoiceWithActions("gasavo_29", Swap("NITROGEN_MOLECULE_SIZE", "CHLORINE_MOLECULE_SIZE"));

@@ -111,7 +111,7 @@ public sealed class Lesson_LAB_Daltons_Law : LessonPlayerGas
 
     private IEnumerator NameTheGases()
     {
-        VoiceActionData Name(float seconds, params PartialGasInfo[] gases) => VoiceAction(
+        VoicePlayer.VoiceActionData Name(float seconds, params PartialGasInfo[] gases) => VoiceAction(
             () => gasScene.HighlightOnlyParticles(Color.Yellow, Color.Black, 0.05f, gases), Line.HighlightGases(seconds, byOne: true, gases));
 
         yield return PlayVoiceWithActions("gasdalt_04",

@@ -175,7 +175,7 @@ public sealed partial class GasesLabSceneController : BaseSceneController
     {
         if (GasesLabExtensions.IsFlat)
         {
-            StartRoutine(VeskTerminalManager.Instance.CameraControl.ApplyPOI(pointOfInterest, -1, SceneName));
+            StartRoutine(VeskTerminalManager.Instance.CameraControl!.ApplyPOI(pointOfInterest, -1, SceneName));
         }
     }
 }

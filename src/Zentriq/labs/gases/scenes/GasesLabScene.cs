@@ -4,7 +4,7 @@ namespace Zentriq.Labs;
 
 /// <summary>The gases laboratory. On a flat screen the room stands above a band of instruments; a headset's viewer is inside it.</summary>
 [Scene("GasesLab")]
-internal sealed class GasesLabScene : SceneBuilder
+internal sealed class GasesLabScene : ParticleViewBuilder
 {
     private const float BandHeight = 268;
     private const float FieldOfView = 42;
@@ -35,8 +35,10 @@ internal sealed class GasesLabScene : SceneBuilder
         forceField.Layer = Layers.IgnoreRaycast;
         forceField.Add(new SphereCollider { Radius = 0.5f });
 
-        SETUP(lab, new GasesLabSceneController
+        lab.Add(new GasesLabSceneController
         {
+            lightingSettings = DeepBlue(), audioSnapshot = CourseMixer.Particles, ambientSound = AudioClipProvider.Named("ParticlesAmbience"),
+
             floorTrigger = room.Floor, ceilingTrigger = room.Ceiling, leftTrigger = room.Left, rightTrigger = room.Right,
             frontTrigger = room.Front, backTrigger = room.Back, cameraForceField = GasTrigger.AddTo(forceField, id: -1),
             rightZoomWall = room.Piston.SceneObject, zoomWallControls = room.AddArrows(), gasSimulator = room.AddSimulator(),
@@ -126,6 +128,7 @@ internal sealed class GasesLabScene : SceneBuilder
     private void AddViews()
     {
         CameraAnchor(at: HeadsetEye);
+        AddPanelPlaces(HeadsetEye);
         Transform whole = View(FullMenuPOIAnchorName, FlatEye, new(0, -5.1f, 0));
         CameraAnchor(at: whole.Position, name: OnFlatScreens("Camera"));
         View(HalfMenuPOIAnchorName, FlatEye with { X = -9 }, new(-0.8f, -5.1f, 0));
