@@ -154,7 +154,7 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
     {
         yield return Line.ShowOnlyAnimated(Nitrogen, Chlorine);
         yield return ShowPicture(imageV1);
-        (FloatingNote light, FloatingNote heavy) = (NoteAt(Nitrogen, Direction.UpLeft, 1), NoteAt(Chlorine, Direction.UpRight, 1));
+        (FloatingNote light, FloatingNote heavy) = (NoteAt(Nitrogen, Direction.Left), NoteAt(Chlorine, Direction.Right));
         VoicePlayer.VoiceActionData Swap(string lightKey, string heavyKey) => VoiceAction(WaitAll(light.SwapText((L)lightKey), heavy.SwapText((L)heavyKey)));
 
         yield return WaitAll(light.Show(), heavy.Show());
@@ -180,16 +180,16 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
         yield return LookAt(GasesLabSceneController.FullMenuPOIAnchorName);
 
         List<FloatingNote> notes = [];
-        IEnumerator Weigh(PartialGasInfo gas, Direction direction, float reach, string weightKey)
+        IEnumerator Weigh(PartialGasInfo gas, Direction direction, string weightKey)
         {
-            notes.Add(NoteAt(gas, direction, reach));
+            notes.Add(NoteAt(gas, direction));
             yield return notes[^1].Show();
             yield return notes[^1].SwapText((L)weightKey);
         }
 
-        yield return Weigh(Nitrogen, Direction.UpLeft, 1.25f, NITROGEN_MOLECULE_WEIGHT_LABEL);
-        yield return Weigh(Chlorine, Direction.Up, 3, CHLORINE_MOLECULE_WEIGHT_LABEL);
-        yield return Weigh(Hydrogen, Direction.UpRight, 1.25f, "HYDROGEN_MOLECULE_WEIGHT_LABEL");
+        yield return Weigh(Nitrogen, Direction.DownLeft, NITROGEN_MOLECULE_WEIGHT_LABEL);
+        yield return Weigh(Chlorine, Direction.Down, CHLORINE_MOLECULE_WEIGHT_LABEL);
+        yield return Weigh(Hydrogen, Direction.DownRight, "HYDROGEN_MOLECULE_WEIGHT_LABEL");
         yield return PlayVoiceWithActions("gasavo_37",
             VoiceAction(notes[0].ShowAndSetText((L)NITROGEN_MOLECULE_WEIGHT_LABEL)), VoiceAction(notes[1].ShowAndSetText((L)CHLORINE_MOLECULE_WEIGHT_LABEL)));
         yield return PlayVoice("gasavo_38");
@@ -212,6 +212,7 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
             Amount.BlinkAll(Color.Yellow, 6);
             count.AddTarget(row.RectTransform, DirectionMask.Right);
         });
+        yield return count.Hide(removeAfterHide: true);
     }
 
     /// <summary>Fills the room during two clips, between which the gas's molecule leaves the line.</summary>
@@ -247,6 +248,5 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
     private FloatingNote NoteAtAmount(float distance) =>
         Amount.ShowNote(SliderElement.ValueText, (L)NUMBER_OF_MOLECULES_LABEL, Direction.UpRight, distance, -1)!;
 
-    private FloatingNote NoteAt(PartialGasInfo gas, Direction direction, float reach) =>
-        Line.GetTransform(gas).ShowNote(gas.LocalizedName, direction, reach * (IsFlat ? 0.01f : NOTE_DISTANCE), -1)!;
+    private FloatingNote NoteAt(PartialGasInfo gas, Direction direction) => Line.ShowNote(gas, gas.LocalizedName, direction, -1)!;
 }

@@ -69,6 +69,7 @@ public sealed class Lesson_LAB_Charless_Law : LessonPlayerGas
         yield return PlayVoice("gascharl_02");
         yield return Wait.Until(() => isFilled.value);
         gasScene.MaintainPressure = LessonPressure;
+        gasControlPanel.Volume.ShowTarget = GasSliderPanel.VisibilityOptions.ForceShowCurrent;
         yield return OnlineLessonStep();
     }
 

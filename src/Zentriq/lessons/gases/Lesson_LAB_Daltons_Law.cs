@@ -149,7 +149,7 @@ public sealed class Lesson_LAB_Daltons_Law : LessonPlayerGas
     private IEnumerator PickOutOxygen()
     {
         yield return PlayVoiceWithActions("gasdalt_11", VoiceAction(
-            () => Line.GetTransform(Oxygen).ShowNote((L)"CLICK_ON_THIS_MOLECULE_LABEL", NoteDirection, NoteDistance, 2),
+            () => Line.ShowNote(Oxygen, (L)"CLICK_ON_THIS_MOLECULE_LABEL", Direction.DownRight, 2),
             Line.HighlightGas(2, Oxygen)));
         yield return WaitForGasClick(Line, Oxygen);
         AddImage(gasChartsPanel.ImageLoader, CHART_IMAGE_NAME_O2);

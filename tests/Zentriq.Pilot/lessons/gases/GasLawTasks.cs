@@ -10,7 +10,7 @@ internal abstract class GasLabTasks : LessonTasks
     /// <summary>Drags a slider's knob to a little beside a mark, which draws it in.</summary>
     protected void Set(GasSliderPanel slider, float value)
     {
-        Until(() => Pilot.CanClick(slider.targetValueSlider.HandleRect!) && slider.targetValueSlider.Interactable);
+        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
         Pilot.Slide(slider.targetValueSlider, value * 0.995f);
         Pilot.ExpectNear(value, slider.TargetValue, 0.01f, "the slider's target");
     }

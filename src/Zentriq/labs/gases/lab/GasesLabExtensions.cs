@@ -6,13 +6,22 @@ namespace Zentriq.Labs;
 /// </summary>
 public static class GasesLabExtensions
 {
+    /// <summary>A flat screen's panels lie much nearer to the eye than a headset's.</summary>
+    private const float FlatPanelShare = 0.24f;
+
     internal static bool IsFlat => VeskTerminalManager.currentTerminal is { IsFlat: true };
 
     public static FloatingNote? ShowNote(this UiRect? rect, string text, Direction direction, float distance, float autoRemoveTime) =>
-        Show(rect, text, autoRemoveTime, note => note.SetNote(rect!, distance, direction, DirectionMask.LeftRight, NoteRotation.GlobalRotation));
+        Show(rect, text, autoRemoveTime, note => note.SetNote(
+            rect!, IsFlat ? distance * FlatPanelShare : distance, direction, DirectionMask.LeftRight, NoteRotation.GlobalRotation));
 
     public static FloatingNote? ShowNote(this Transform? transform, string text, Direction direction, float distance, float autoRemoveTime) =>
         Show(transform, text, autoRemoveTime, note => note.SetNote(transform!, distance, direction, NoteRotation.FaceCamera));
+
+    /// <summary>A note at a molecule of the line above the room. It hangs below, since a flat screen has no space above.</summary>
+    public static FloatingNote? ShowNote(
+        this GasParticlesLine line, GasMixture.PartialGasInfo gas, string text, Direction direction, float autoRemoveTime) =>
+        line.GetTransform(gas).ShowNote(text, direction, direction == Direction.Down ? 3.6f : 2.3f, autoRemoveTime);
 
     private static FloatingNote? Show(Transform? target, string text, float autoRemoveTime, Action<FloatingNote> place)
     {

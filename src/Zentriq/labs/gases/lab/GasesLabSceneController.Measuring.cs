@@ -101,7 +101,7 @@ public sealed partial class GasesLabSceneController
         FollowTargets();
         RefreshWallTexts();
         controlPanel.Pressure.SetValue(ShownAtmospheres(MeasuredPressure));
-        controlPanel.Temperature.SetValue(MathF.Round(CalculatedTemperature.value));
+        controlPanel.Temperature.SetValue(MathF.Round(MathF.Max(CalculatedTemperature.value, 0)));
         controlPanel.Volume.SetValue(MathF.Round(CalculatedVolume.value));
     }
 

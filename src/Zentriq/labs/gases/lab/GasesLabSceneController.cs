@@ -168,6 +168,9 @@ public sealed partial class GasesLabSceneController : BaseSceneController
         gasEnergyPanel.Transform.Parent!.SetParent(leftRoot, keepWorldPose: false);
         bool isTeacher = VeskTerminalManager.currentTerminalType == TerminalType.Teacher;
         chartsPanel.Transform.Parent!.SetParent(isTeacher ? leftRoot : rightRoot, keepWorldPose: false);
+
+        // Seen from outside, a picture on the far wall would be behind all the molecules.
+        imageQuad.Transform.LocalPosition = Vector3.Back * (ROOM_DEPTH / 2 + 0.3f);
     }
 
     /// <summary>A camera anchor keeps the direction and the angle of the last scene's view, in which the panels would hide the room.</summary>

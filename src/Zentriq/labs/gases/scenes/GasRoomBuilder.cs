@@ -28,7 +28,7 @@ internal sealed class GasRoomBuilder
         // The controller counts the piston's place towards the fixed wall, so its rail is turned about.
         Transform rail = new SceneObject("Piston rail", lab).Transform;
         rail.LocalEulerAngles = new Vector3(0, 180, 0);
-        Piston = new SceneObject("Movable wall", rail).Transform;
+        Piston = new SceneObject("Movable wall", rail) { Layer = Layers.IgnoreRaycast }.Transform;
         (Piston.LocalPosition, Piston.LocalEulerAngles) = (Vector3.Left * Half.X, new Vector3(0, 180, 0));
         Piston.SceneObject.Add(new BoxCollider { Center = Vector3.Right * Thickness / 2, Size = SlabAcross(Vector3.Right) });
         Right = GasTrigger.AddTo(Piston.SceneObject, MovableWallId);
@@ -105,7 +105,7 @@ internal sealed class GasRoomBuilder
 
     private GasTrigger Wall(string name, int id, Vector3 side)
     {
-        var wall = new SceneObject(name, lab);
+        var wall = new SceneObject(name, lab) { Layer = Layers.IgnoreRaycast };
         wall.Transform.LocalPosition = side * (Half + new Vector3(Thickness / 2));
         wall.Add(new BoxCollider { Size = SlabAcross(side) });
         return GasTrigger.AddTo(wall, id);

@@ -13,7 +13,7 @@ internal sealed class GasesLabScene : ParticleViewBuilder
     private const float VolumeLabTurn = 25;
 
     private static readonly Vector3 HeadsetEye = new(0, -1, -6);
-    private static readonly Vector3 FlatEye = new(0, 3.5f, -45);
+    private static readonly Vector3 FlatEye = new(0, 1.5f, -48);
 
     private Transform anchors = null!;
 
@@ -99,7 +99,7 @@ internal sealed class GasesLabScene : ParticleViewBuilder
         quad.Transform.LocalPosition = Vector3.Forward * (ROOM_DEPTH / 2 - 0.1f);
         AdditiveImageLoader loader = quad.Require<MeshRenderer>().ShowsSlides();
         Material material = quad.Require<MeshRenderer>().SharedMaterial!;
-        material.RenderQueue = 2860;
+        material.RenderQueue = 3100;
         material.SetFloat(AdditiveImageLoaderBase.BlendShaderAlphaParamId, 0);
         return loader;
     }
@@ -111,7 +111,7 @@ internal sealed class GasesLabScene : ParticleViewBuilder
         return line.Add(new GasParticlesLine
         {
             manager = line.Add<SimpleInteractiveItemManager>(), moleculeDescription = name.Inactive(),
-            objectScale = 0.62f, atomRadius = AtomRadius.Rendering, primaryDirection = Direction.Right, spacing = 3.9f,
+            objectScale = 0.62f, atomRadius = AtomRadius.Rendering, primaryDirection = Direction.Right, spacing = 3.7f,
         });
     }
 
@@ -128,14 +128,16 @@ internal sealed class GasesLabScene : ParticleViewBuilder
     private void AddViews()
     {
         CameraAnchor(at: HeadsetEye);
-        AddPanelPlaces(HeadsetEye);
-        Transform whole = View(FullMenuPOIAnchorName, FlatEye, new(0, -5.1f, 0));
+        PanelPlace(BaseSceneController.QuestionPanelAnchorName, HeadsetEye + new Vector3(0, 0, 1.5f), Place.Bottom, width: 620);
+        Anchor(BaseSceneController.ConfirmationPanelAnchorName, HeadsetEye + new Vector3(0, 0, 1.4f));
+        Anchor(BaseSceneController.SubtitlesPanelAnchorName, HeadsetEye + new Vector3(0, 0.45f, 1.5f));
+        Transform whole = View(FullMenuPOIAnchorName, FlatEye, new(0, -8.2f, 0));
         CameraAnchor(at: whole.Position, name: OnFlatScreens("Camera"));
-        View(HalfMenuPOIAnchorName, FlatEye with { X = -9 }, new(-0.8f, -5.1f, 0));
-        View(MovableWallPOIAnchorName, new(-24, 3, -31), new(-3, -4, 0));
-        View(ExitPortalPOIAnchorName, new(-3, 8, -38), new(-6, -6.2f, 0));
-        View(FullScreenPOIAnchorName, new(0, 2, -33), new(0, -4.9f, 0));
-        View(HalfScreenPOIAnchorName, new(0, 0.5f, -22.5f), new(0, -6.4f, 8));
+        View(HalfMenuPOIAnchorName, new(-9, 1.5f, -46.5f), new(-0.8f, -8.2f, 0));
+        View(MovableWallPOIAnchorName, new(-26, 1.5f, -36), new(-3, -8.4f, 0));
+        View(ExitPortalPOIAnchorName, new(-3, 7, -44), new(-5, -9.9f, 0));
+        View(FullScreenPOIAnchorName, new(0, 1, -46.5f), new(0, -7.9f, 0));
+        View(HalfScreenPOIAnchorName, new(0, 0, -39.5f), new(0, -7.75f, 0));
     }
 
     private Transform View(string name, Vector3 eye, Vector3 lookAt) => PointOfInterest(name, eye, lookAt, FieldOfView, parent: anchors);
