@@ -37,6 +37,12 @@ public static class Course
             return false;
         }
 
+        if (needsMain)
+        {
+            // The scene's labels wake before the scene manager has started.
+            LocalizationManager.Instance.ForceLoadLocaleForApp(Locale.en_US);
+        }
+
         if (SceneLoader.LoadNow(name) is not { } scene)
         {
             return false;

@@ -7,7 +7,7 @@ internal sealed class GasScene : ParticleViewBuilder
     /// <summary>For the molecules of the laboratories, which give it their own colour.</summary>
     public const string LabTrailPath = "Gases/LabTrail";
 
-    private const float Side = 26;
+    private const float Side = 38;
 
     /// <summary>The zoom ends with fog of this reach.</summary>
     private const float FogDistance = 53.6f;
@@ -22,7 +22,7 @@ internal sealed class GasScene : ParticleViewBuilder
         streak.Add(new TrailRenderer
         {
             Time = seconds, MinVertexDistance = 0.25f, StartWidth = width, EndWidth = 0, SharedMaterial = Materials.Line,
-            StartColor = Theme.Accent with { A = 0.45f }, EndColor = Theme.Accent with { A = 0 },
+            StartColor = Theme.Accent with { A = 0.35f }, EndColor = Theme.Accent with { A = 0 },
         });
         return streak;
     }
@@ -37,7 +37,7 @@ internal sealed class GasScene : ParticleViewBuilder
                 particlesContainer = Add("Particles"),
                 gasVolume = space.Add(new BoxCollider { Size = new Vector3(Side), IsTrigger = true }),
                 spaceController = space.Add<GasWrappedSpace>(),
-                trailTemplate = Templates.Build(() => Trail(seconds: 0.22f, width: 0.22f)),
+                trailTemplate = Templates.Build(() => Trail(seconds: 0.25f, width: 0.16f)),
             },
             fogDistance: FogDistance);
         view.particlesContainer.Transform.SetParent(view.Transform, keepWorldPose: false);
@@ -45,12 +45,12 @@ internal sealed class GasScene : ParticleViewBuilder
         // Molecules bounce off this, rather than through the viewer's eyes.
         SceneObject head = Add("Force field");
         head.Layer = Layers.IgnoreRaycast;
-        head.Add(new SphereCollider { Radius = 0.9f });
+        head.Add(new SphereCollider { Radius = 1.2f });
 
         CameraAnchor(at: -ZoomCentre, name: GasSceneController.ZoomPOIName);
         PointOfInterest(GasSceneController.QuestionPOIName, eye: Vector3.Zero, lookAt: new(0.45f, 0, 2), fieldOfView: 60);
     }
 
-    [Resource(LabTrailPath)]
+    [Template(LabTrailPath)]
     private static SceneObject LabTrail() => Trail(seconds: 0.5f, width: 0.16f);
 }

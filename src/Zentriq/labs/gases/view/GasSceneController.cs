@@ -93,9 +93,10 @@ public sealed class GasSceneController : BaseSceneController
         }
     }
 
-    /// <summary>Fills the scene with helium when it has been opened by itself.</summary>
+    /// <summary>Fills the scene with helium, for when it has been opened by itself.</summary>
     public void DebugStart(VeskSceneManager sceneManager)
     {
+        sceneManager.SetFloorVisible(true, true);
         ParticlesSpawned += () => RandomizeSpeeds(10, 12, randomizeRotations: false);
         ParticlesSpawned += EnableParticles;
         Init("Helium");
@@ -106,6 +107,14 @@ public sealed class GasSceneController : BaseSceneController
         if (VeskSceneManager.Instance != null)
         {
             VeskSceneManager.Instance.SetFloorVisible(true, false);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Course.Launch.Scene == SceneName)
+        {
+            DebugStart(VeskSceneManager.Instance);
         }
     }
 

@@ -1,0 +1,112 @@
+using Units;
+using Zentriq.Labs;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The gas view and the gases laboratory, opened by themselves.</summary>
+internal static class GasChecks
+{
+    [Check("gases-view", Scene = "Gas")]
+    private static void ViewKeepsItsAtoms(Pilot pilot)
+    {
+        var view = pilot.WaitFor<GasSceneController>();
+        pilot.Wait(3);
+        pilot.Shot("helium");
+        pilot.Wait(120);
+        var space = new Bounds(Vector3.Zero, view.gasVolume.Size + new Vector3(2));
+        pilot.ExpectEqual(400, view.Rigidbodies.Count(atom => space.Contains(atom.Position)));
+
+        // The band pushes slow atoms harder than it brakes fast ones, so the mean lies somewhat above it.
+        pilot.Expect(view.Rigidbodies.Average(atom => atom.Velocity.Length()) is > 10 and < 20);
+        pilot.Shot("after-two-minutes");
+
+        view.StartRoutine(view.SelectAtomAndPlaceTo(new Vector3(0, 0, 2), 2));
+        pilot.Wait(2.1f);
+        pilot.ExpectNear(0, Vector3.Distance(view.pickedAtom!.Transform.Position, new Vector3(0, 0, 2)), 0.01);
+        pilot.Shot("picked");
+    }
+
+    /// <summary>Unlike the bare room of the unit tests, this has the force field and the turn that molecules get at the walls.</summary>
+    [Check("gases-pressure", Scene = "GasesLab")]
+    private static void GaugeReadsTheIdealPressure(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<GasesLabSceneController>();
+        GasesSet gases = GasesSet.Load();
+        (GasMixture Gas, float Volume, int Count, float Kelvin)[] cases =
+        [
+            (gases.Helium, 800, 44, 400), (gases.Helium, 2400, 44, 400), (gases.Helium, 4800, 44, 400),
+            (gases.Nitrogen, 4800, 128, 273), (gases.Chlorine, 4800, 128, 273), (gases.Hydrogen, 4800, 128, 273),
+        ];
+        foreach ((GasMixture gas, float volume, int count, float kelvin) in cases)
+        {
+            Fill(pilot, lab, gas, volume, count, kelvin);
+            pilot.Wait(15);
+            double sum = 0;
+            for (int i = 0; i < 300; i++)
+            {
+                pilot.Wait(0.1f);
+                sum += lab.MeasuredPressure.value;
+            }
+
+            double share = sum / 300 / GasUtilities.GetGasPressure(new Kelvin(kelvin), new Units.Molecules(count), new CubicNanoMeter(volume)).value;
+            Log.Info($"{gas.Name} in {volume} nm³: {share:F3} of the ideal pressure");
+            pilot.ExpectNear(1, share, 0.1, $"the pressure of {gas.Name} in {volume} nm³ over the ideal");
+            lab.StartRoutine(lab.RemoveGas(null, 0.1f));
+            pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
+            pilot.Wait(1);
+        }
+    }
+
+    [Check("gases-arrows", Scene = "GasesLab")]
+    private static void ArrowsMoveTheWallAndAMoleculeCanBePickedOut(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<GasesLabSceneController>();
+        Fill(pilot, lab, GasesSet.Load().Nitrogen, 2400, 60, 300);
+        lab.CanControlVolumeChange = true;
+        pilot.Wait(1);
+        pilot.Shot("arrows");
+        float narrowest = lab.CurrentRoomWidth;
+        pilot.Stepped += () => narrowest = MathF.Min(narrowest, lab.CurrentRoomWidth);
+        pilot.Click("Narrower");
+        pilot.Expect(narrowest < 15);
+
+        GasParticle molecule = lab.SelectParticle()!;
+        pilot.Wait(0.1f);
+        Vector3 place = molecule.Body.Position;
+        pilot.Wait(1);
+        pilot.ExpectEqual(place, molecule.Body.Position);
+        lab.UnselectParticle();
+        pilot.Wait(1);
+        pilot.Expect(place != molecule.Body.Position);
+    }
+
+    [Check("gases-parts", Scene = "GasParts")]
+    private static void SpareInstrumentsWork(Pilot pilot)
+    {
+        pilot.Wait(20);
+        pilot.Expect(pilot.WaitFor<GasPressureMonitor>().AvgPressure > 0);
+        pilot.Expect(pilot.WaitFor<HistogramAnimator>().GetAllInChildren<MeshRenderer>().Any(bar => bar.Transform.LocalScale.Y > 3));
+        pilot.Click("Lock");
+        pilot.Expect(pilot.WaitFor<GasSliderPanel>().IsLocked);
+        pilot.Shot("parts");
+    }
+
+    [Benchmark("gases")]
+    private static void FullLaboratory(Bench bench)
+    {
+        using var pilot = Pilot.Open(PilotOptions.ForScene("GasesLab", draws: true));
+        Fill(pilot, pilot.WaitFor<GasesLabSceneController>(), GasesSet.Load().Nitrogen, 4800, 250, 600);
+        pilot.Wait(5);
+        bench.Scene("250 nitrogen molecules at 600 K", pilot);
+    }
+
+    private static void Fill(Pilot pilot, GasesLabSceneController lab, GasMixture gas, float volume, int count, float kelvin)
+    {
+        pilot.Step();
+        lab.SetRoomWidth(volume / GasesLabSceneController.ROOM_HEIGHT_DEPTH);
+        lab.TargetVolume = new CubicNanoMeter(volume);
+        var isClosed = new Boxed<bool>(false);
+        lab.StartRoutine(lab.FillLabWithGas(gas.SimpleGasInfo!, new Kelvin(kelvin), new Units.Molecules(count), 3, 0.1f, isClosed: isClosed));
+        pilot.WaitUntil(() => isClosed.value, withinSeconds: 10);
+    }
+}
