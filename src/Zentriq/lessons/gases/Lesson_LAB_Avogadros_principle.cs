@@ -87,7 +87,7 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
     {
         (GasSliderPanel temperature, GasSliderPanel volume) = (gasControlPanel.Temperature, gasControlPanel.Volume);
         yield return Say("gasavo_04",
-            () => PointOut(temperature, SliderElement.PropertyNameText, "PHYSICAL_QUANTITY_LABEL", Color.Magenta),
+            () => PointOut(temperature, SliderElement.PropertyNameText, "PHYSICAL_QUANTITY_LABEL", Color.Magenta, 6, Direction.Up),
             () => PointOut(temperature, SliderElement.Lock, FIXED_TEMPERATURE_LABEL, Color.Magenta));
         yield return Say("gasavo_05", () => PointOut(temperature, SliderElement.ValueText, "TARGET_TEMPERATURE_LABEL", Color.Magenta));
         yield return Say("gasavo_06", () =>

@@ -39,6 +39,12 @@ public static class GasesLabExtensions
         }
 
         place(note);
+        if (IsFlat && target is UiRect)
+        {
+            // The panels move with the view.
+            note.Transform.SetParent(target.GetInParent<Canvas>()!.Transform, keepWorldPose: true);
+        }
+
         note.SetText(text);
         if (autoRemoveTime < 0)
         {

@@ -40,7 +40,7 @@ public sealed partial class GasesLabSceneController
     public Pascal CalculatedPressure => new(_calculatedPressureAverager.Average);
 
     /// <summary>From the blows on the walls.</summary>
-    public Pascal MeasuredPressure => new(_realPressureAverager.Average);
+    public Pascal MeasuredPressure => new(MathF.Max(_realPressureAverager.Average, 0));
 
     public Kelvin CalculatedTemperature => new(_temperatureAverager.Average);
 
