@@ -1,5 +1,3 @@
-using Zentriq.DevTools;
-
 namespace Zentriq.Pilot;
 
 /// <summary>What a drift through a crystal costs, against bare impostors for as many atoms.</summary>
@@ -9,16 +7,15 @@ internal static class Crystals
     private static void Run(Bench bench)
     {
         double floorPerAtom = Floors.ImpostorFrame(3000) / 3000;
-        using var pilot = Pilot.Open(PilotOptions.ForScene("LatticeView", draws: true));
-        var viewer = pilot.WaitFor<LatticeViewer>();
+        using var pilot = Pilot.Open(PilotOptions.ForScene("Crystal", draws: true));
         foreach ((string name, bool bonds) in ((string, bool)[])[("Diamond", false), ("Diamond", true), ("NaCl", false), ("Cu", false)])
         {
-            viewer.Show(Resources.Require<LatticeCell>("Crystals/" + name));
-            viewer.renderer.bondsRenderer!.Enabled = bonds;
+            CrystalSceneController view = DriftChecks.Enter(pilot, name, bonds);
+            view.StartVibration(withSound: false);
             pilot.Wait(10);
             string what = bonds ? name + " with bonds" : name;
             Timing own = Bench.Measure(() => pilot.Step()), drawn = Bench.MeasureDrawn(pilot);
-            int atoms = viewer.renderer.renderStat.AtomsRendered;
+            int atoms = view.latticeRenderer.renderStat.AtomsRendered;
             bench.Row($"{what}: a frame's own work, median", own.Median, "ms", budget: 1);
             bench.Row($"{what}: allocated in a drawn frame", drawn.Bytes, "B", budget: 0);
             bench.Row($"{what}: a drawn frame", drawn.Median, "ms", budget: 1000.0 / 30);
