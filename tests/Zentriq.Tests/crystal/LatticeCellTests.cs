@@ -112,7 +112,7 @@ public sealed class LatticeCellTests : HostedTest
         Vector3[] rest = [.. balls.Select(ball => ball.position)];
         slice.amplitudes = new float[,,] { { { 0 } }, { { 0.1f } } };
         Host.Step(5);
-        Assert.Equal(rest.Select(place => place.X > -0.3f), balls.Select((ball, i) => ball.position != rest[i]));
+        Assert.Equal(rest.Select(place => place.X > slice.atomBounds.Center.X + 0.1f), balls.Select((ball, i) => ball.position != rest[i]));
 
         var export = new SceneObject("Ice").Add(
             new LatticeSliceForExport { latticeCell = Resources.Require<LatticeCell>("Crystals/Ice"), cells = new(2, 2, 2) });

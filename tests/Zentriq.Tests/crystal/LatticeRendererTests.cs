@@ -135,9 +135,10 @@ public sealed class LatticeRendererTests : HostedTest
         }
 
         Assert.Equal(atoms.Count, atoms.Select(SiteOf).Distinct().Count());
-        Assert.InRange(atoms.Max(atom => atom.Y), -0.01f, 0.01f);
+        Vector3 top = atoms.MinBy(atom => atom.Length() - 10 * atom.Y);
+        Assert.InRange(top.Y, -2.72f, 0.1f);
         int topSites = VectorInt.Box(new(-25, 0, -25), new(26, 1, 26)).Count(site => ((Vector3)site).Length() * 2.8203f < 70);
-        Assert.Equal(topSites, atoms.Count(atom => atom.Y > -0.1f && atom.Length() < 70));
+        Assert.Equal(topSites, atoms.Count(atom => atom.Y > top.Y - 0.1f && Vector3.Distance(atom, top) < 70));
 
         Run(Renderer.ClearBakedAtoms());
         Host.Step(2);

@@ -35,6 +35,7 @@ internal sealed class CellStep : BakeStep
     private static LatticeCell Build(CellSource source, Lazy<List<ParticleInfo>> database)
     {
         LatticeCell cell = source.ToCell();
+        CellOrigin.MoveIntoChannel(cell);
         cell.bonds = CellBonds.Find(cell, source.longestBond);
         if (source.molecule is { } name)
         {
