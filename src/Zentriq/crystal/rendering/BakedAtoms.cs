@@ -49,7 +49,7 @@ internal sealed class BakedAtoms
             {
                 float lit = 0.5f + 2.5f * (Vector3.Dot(vertex.Normalized, towardsLight) - 0.25f);
                 cellVertices.Add(vertex * (look.renderingRadius * atomsScale));
-                cellColors.Add(lightColor * Color.Lerp(cell.backgroundColor * 0.1f, look.renderingColor, Scalar.Clamp(lit, 0.25f, 1)));
+                cellColors.Add(lightColor * Color.Lerp(cell.backgroundColor * 0.1f, Lifted(look.renderingColor), Scalar.Clamp(lit, 0.25f, 1)));
             }
 
             yield return null;
@@ -85,6 +85,9 @@ internal sealed class BakedAtoms
         scheduledAtoms = 0;
         return mesh;
     }
+
+    /// <summary>Lightens a very dark colour as the sphere shaders do, so that the baked atoms match the batched ones.</summary>
+    private static Color Lifted(Color color) => color + new Color(0.21f, 0.24f, 0.3f, 0) * MathF.Max(1 - 1.6f * color.ToHsv().Value, 0);
 
     private static Vector3 OnRing(float fifths, float height) =>
         new(1.0996104f * float.CosPi(0.4f * fifths), height, 1.0996104f * float.SinPi(0.4f * fifths));

@@ -36,7 +36,8 @@ internal static class CrystalViewChecks
         pilot.ExpectEqual("Na", string.Join(' ', lit.Distinct()));
         crystal.StartVibration(withSound: true);
         pilot.Wait(1.5f);
-        pilot.Expect(Drawn(lattice).All(atom => atom.Record.highlighting == 0), "no highlight after the blink");
+        pilot.Expect(Drawn(lattice).All(atom => atom.Record.highlighting == 0 || atom.Record.view is { highlighting: > 0 }),
+            "no highlight after the blink, but under the pointer");
         pilot.ExpectNear(0.06, Drawn(lattice).Average(atom => atom.Displacement) / MathF.Sqrt(1.5f), 0.01, "the vibration's amplitude");
         crystal.StopVibration();
         pilot.Wait(1.5f);
@@ -47,6 +48,8 @@ internal static class CrystalViewChecks
     private static void GivesWay(Pilot pilot)
     {
         CrystalSceneController crystal = Enter(pilot, "Diamond");
+        CameraFX.Move(crystal.latticeCell!.absoluteAtoms[0].position + new Vector3(0.2f, 0, 0) - Eye);
+        pilot.Step(2);
         int bumps = 0;
         crystal.currentLattice!.GetAtomAnimator<LatticeAtomCollisionPreventAnimator>()!.AtomCollided += _ => bumps++;
         for (int frame = 0; frame < 20 * Pilot.FramesPerSecond; frame += 5)
