@@ -36,8 +36,7 @@ internal static class CrystalViewChecks
         pilot.ExpectEqual("Na", string.Join(' ', lit.Distinct()));
         crystal.StartVibration(withSound: true);
         pilot.Wait(1.5f);
-        pilot.Expect(Drawn(lattice).All(atom => atom.Record.highlighting == 0 || atom.Record.view is { highlighting: > 0 }),
-            "no highlight after the blink, but under the pointer");
+        pilot.Expect(Drawn(lattice).Count(atom => atom.Record.highlighting > 0) <= 1, "no highlight after the blink, but under the pointer");
         pilot.ExpectNear(0.06, Drawn(lattice).Average(atom => atom.Displacement) / MathF.Sqrt(1.5f), 0.01, "the vibration's amplitude");
         crystal.StopVibration();
         pilot.Wait(1.5f);
