@@ -36,9 +36,9 @@ internal sealed class MainLabScene : SceneBuilder
     private static void AddViews()
     {
         CameraAnchor(at: new(0, 1.5f, -1.5f));
-        PointOfInterest("MenuPOI", eye: new(0, 1.55f, -1.9f), lookAt: new(0, 1.5f, FrontZ), fieldOfView: 56);
+        PointOfInterest("MenuPOI", eye: new(0, 1.55f, -2.15f), lookAt: new(0, 1.5f, FrontZ), fieldOfView: 56);
         PointOfInterest("EverythingPOI", eye: new(0, 1.33f, -1.4f), lookAt: new(0, 1.17f, FrontZ), fieldOfView: 54);
-        PointOfInterest("ScreenPOI", eye: new(0, 1.76f, -0.7f), lookAt: new(0, 1.76f, FrontZ), fieldOfView: 46);
+        PointOfInterest("ScreenPOI", eye: new(0, 1.83f, -0.7f), lookAt: new(0, 1.83f, FrontZ), fieldOfView: 48);
         PointOfInterest("TablePOI", eye: new(0, 1.42f, -1.05f), lookAt: TableTop + new Vector3(0, 0.1f, 0), fieldOfView: 42);
         PointOfInterest("InventoryPOI", eye: new(0, 1.25f, -1), lookAt: TableTop + new Vector3(0, 0.13f, 0), fieldOfView: 42);
         PointOfInterest("SubstancePOI", eye: new(0, 1.4f, -1.85f), lookAt: new(0, 1.1f, FrontZ), fieldOfView: 50);
