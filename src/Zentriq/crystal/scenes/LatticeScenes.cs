@@ -7,6 +7,9 @@ internal abstract class LatticeSceneBuilder : ParticleViewBuilder
 {
     private const float FieldOfView = 60;
 
+    /// <summary>Far enough that even in a channel of ice, the atom that a lesson picks is one that the viewer can see.</summary>
+    private const float InteractiveDistance = 7.5f;
+
     /// <summary>Where the viewer stands once an atom or a molecule has been taken out to the world's origin.</summary>
     private static readonly Vector3 Eye = -AtomViewCenter;
 
@@ -17,6 +20,7 @@ internal abstract class LatticeSceneBuilder : ParticleViewBuilder
         controller.zoomPivot = pivot;
         controller.latticeTransform = lattice.Transform;
         controller.latticeRenderer = LatticeRig.AddTo(lattice, drawWater);
+        controller.latticeRenderer.interactiveDistance = InteractiveDistance;
         controller.appearLayerTransform = Add("AppearLayer", pivot).Transform;
         controller.atomBlinkCurve = new KeyCurve(new(0, 0), new(0.3f, 1), new(0.6f, 1), new(1, 0));
         controller.moleculesSkybox = DeepBlue();

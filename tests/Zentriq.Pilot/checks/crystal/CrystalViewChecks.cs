@@ -60,6 +60,17 @@ internal static class CrystalViewChecks
         pilot.Expect(bumps is > 0 and < 60, $"one bump for each atom met, not {bumps}");
     }
 
+    [Check("crystal-touchpad", Scene = "Crystal", Headset = SimulatedHeadset.Controller)]
+    private static void Touchpad(Pilot pilot)
+    {
+        Enter(pilot, "Cu");
+        Headset.FindDevice(XrDeviceTraits.Controller)!.Touchpad = Vector2.Left;
+        pilot.Step(3);
+        Vector3 start = Eye;
+        pilot.Wait(1);
+        pilot.ExpectNear(-1, Vector3.Dot(Eye - start, VeskTerminalManager.mainCamera.Transform.Right), 0.05, "the way steered sideways");
+    }
+
     [Check("crystal-atom-out-and-back", Scene = "Crystal")]
     private static void AtomOutAndBack(Pilot pilot)
     {

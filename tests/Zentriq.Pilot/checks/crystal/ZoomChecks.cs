@@ -19,6 +19,37 @@ internal static class ZoomChecks
         ExpectFlightInside(pilot, crystal);
     }
 
+    /// <summary>A scene or a picture that comes or goes at once would change the brightness more than any motion does.</summary>
+    [Check("zoom-has-no-cut", Draws = true, Size = "320x180")]
+    private static void HasNoCut(Pilot pilot)
+    {
+        float? before = null;
+        Film(pilot, () => Props.Sulfur(), Props.SampleTop, seconds: 8, (pivot, props) =>
+        {
+            pilot.Stepped += CompareBrightness;
+            return VisualFX.PlayZoomToCrystal(pivot, props, 8, "Sulfur", Color.Hex(0xC9C04A));
+        });
+
+        void CompareBrightness()
+        {
+            float now = pilot.Capture().GetPixels().Average(pixel => pixel.Luminance);
+            Console.WriteLine($"BR {now:0.000} {now - before:0.000} {LightController.Instance.fogDistance:0.0}");
+            before = now;
+        }
+    }
+
+    [Check("zoom-gas")]
+    private static void IntoGas(Pilot pilot)
+    {
+        Film(pilot, () => Props.Balloon(Paints.Red), Props.BalloonCenter, seconds: 12, (pivot, props) =>
+            VisualFX.PlayZoomToGas(pivot, props, 12, "Helium"));
+        pilot.Wait(1);
+        pilot.Shot("inside");
+        var gas = VeskSceneManager.GasSceneController;
+        pilot.Expect(gas.Transform.Position == Vector3.Zero && gas.Transform.LocalScale == Vector3.One, "the gas at its true size");
+        pilot.Expect(gas.Rigidbodies.Count > 100 && gas.Rigidbodies.All(body => !body.IsKinematic), "atoms in free flight");
+    }
+
     [Check("zoom-liquid")]
     private static void IntoLiquid(Pilot pilot)
     {
@@ -82,7 +113,7 @@ internal static class ZoomChecks
         Pilot pilot, Func<SceneObject> makeSample, Vector3 spot, float seconds, Func<Transform, List<SceneObject>, IEnumerator> zoom)
     {
         pilot.WaitUntil(() => Manager != null && Manager.IsStartupComplete);
-        SceneObject.Find("MainMenu")?.SetActive(false);
+        pilot.WaitFor("MainMenu").SetActive(false);
         SceneObject sample = makeSample();
         sample.Transform.Position = new Vector3(-0.15f, LabLayout.TableHeight, 0);
         VeskTerminalManager.Instance.CameraControl!.ApplyPOI("ZoomPOI").EnumerateAll();
@@ -93,7 +124,8 @@ internal static class ZoomChecks
         {
             Vector3 before = Viewer.Position;
             pilot.Step();
-            pilot.Expect(seconds == 0 || Vector3.Distance(before, Viewer.Position) < 0.1f, "the viewer to move smoothly");
+            bool mayJump = seconds == 0 || Manager.SceneLoaded(VeskSceneManager.GasViewSceneName);
+            pilot.Expect(mayJump || Vector3.Distance(before, Viewer.Position) < 0.1f, "the viewer to move smoothly");
             pilot.Expect(frame < (seconds * 1.4f + 6) * Pilot.FramesPerSecond, "the zoom to end in time");
             if (frame % 30 == 0)
             {

@@ -1,0 +1,87 @@
+namespace Zentriq.Tests;
+
+/// <summary>The parts of a zoom, apart from any scene.</summary>
+public sealed class ZoomEffectTests : HostedTest
+{
+    [Fact]
+    public void An_arc_keeps_its_distance_from_the_pivot_and_stops_at_its_ends()
+    {
+        Vector3 pivot = new(1, 2, 3), start = pivot + new Vector3(-2, 0, 0), end = pivot + new Vector3(0, 0, 2);
+        var arc = new ArcMovementTween(start, end, pivot);
+        Assert.All([0.1f, 0.5f, 0.8f], progress => Assert.Equal(2, Vector3.Distance(arc.GetSmoothedPosition(progress), pivot), 1e-4f));
+        Assert.True(arc.GetPosition(-1).IsNear(start) && arc.GetPosition(7).IsNear(end));
+    }
+
+    [Theory]
+    [InlineData(3.4f, 0, "1_mm", 2.512f)]
+    [InlineData(6, 0, "1_microm", 1)]
+    [InlineData(6, 1, "100_nm", 0.1f)]
+    [InlineData(9.7f, 2, "100_pm", 0.501f)]
+    public void A_cube_is_as_large_as_its_label_says(float decades, int index, string label, float size)
+    {
+        ZoomEffectPlayer player = Player(duration: 10);
+        Assert.Equal(decades, player.SetDecimalScale(time: decades), 1e-4f);
+        Assert.Equal((L)("size_scale_fixed_" + label), player.zoomCubes[index].textField.Text);
+        Assert.Equal(size, player.zoomCubes[index].Transform.WorldScale.X, 1e-3f);
+    }
+
+    [Fact]
+    public void The_surface_holds_still_while_its_parent_grows_and_then_takes_a_tile_for_each_doubling()
+    {
+        ZoomEffectPlayer player = Player(duration: 10);
+        Material surface = player.zoomPlane.Require<Renderer>().Material;
+        Vector4 pattern = surface.GetVector("_Scale");
+        player.SetDecimalScale(1.7f, parentDecimalScaleOffset: -3);
+        Assert.Equal(pattern, surface.GetVector("_Scale"));
+
+        player.SetDecimalScale(2 + MathF.Log10(2) * 7.5f);
+        player.SetDecimalScale(2 + MathF.Log10(2) * 8.5f);
+        Assert.Equal(new Vector4(0, 0.25f, 0.125f, 0.25f), surface.GetVector("_TargetOffsetTiling"));
+        Assert.Equal(new Vector4(0.875f, 0, 0.125f, 0.25f), surface.GetVector("_TargetOffsetTiling1"));
+    }
+
+    [Fact]
+    public void A_sound_is_timed_to_the_moment_at_which_its_power_of_ten_passes()
+    {
+        ZoomEffectPlayer player = Player(duration: 14, curved: true);
+        Assert.Equal(5.3f, player.SetDecimalScale(4 + player.CalculateTimeToSoundPeak(4, 5.3f)), 0.01f);
+        Assert.Equal(-1, player.CalculateTimeToSoundPeak(13, 10.3f));
+        Assert.Equal(10, Player(duration: 0).SetDecimalScale(0));
+    }
+
+    [Theory]
+    [InlineData(false, false, 0, 0)]
+    [InlineData(true, false, 1, 0)]
+    [InlineData(false, true, 0, 1)]
+    public void A_stream_is_deflected_or_thrown_back_only_when_asked(bool scatters, bool throwsBack, int deflected, int returning)
+    {
+        var stream = new SceneObject("Stream").Add(new ParticleFX
+        {
+            targetPoint = Anchor("Foil", new(0, 0, 0.05f)),
+            screenPoint = Anchor("Screen", new(0, 0, 0.09f)),
+            doScattering = scatters,
+            doFlyback = throwsBack,
+        });
+
+        Host.StepSeconds(1.8f);
+        Assert.Equal(deflected, Math.Sign(stream.ActiveParticles.Count(particle => particle.FlightDir.Z is > 0 and < 0.99f)));
+        Assert.Equal(returning, stream.ActiveParticles.Count(particle => particle.FlightDir.Z < 0));
+        Host.StepSeconds(10);
+        Assert.InRange(stream.ActiveParticles.Count, 15, 40);
+    }
+
+    [Fact]
+    public void A_layer_shrinks_the_atoms_in_it_and_knows_the_super_cells_that_it_may_cross()
+    {
+        var layer = new LatticeHalfSpaceRemoveAnimator.FlatLayer(Vector3.Up, new Vector3(5, 10, 0), width: 2, cellRadius: 3);
+        Assert.Equal([1, 0.75f, 0], ((float[])[8, 9.5f, 12]).Select(height => layer.EvaluateScale(Vector3.Up * height)));
+        Assert.Equal([-1, 0, 0, 1], ((float[])[5.9f, 6.1f, 13.9f, 14.1f]).Select(height => layer.EvaluateDistance(Vector3.Up * height)));
+    }
+
+    private static ZoomEffectPlayer Player(float duration, bool curved = false)
+    {
+        ZoomEffectPlayer player = Resources.Require<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath).Clone();
+        player.Init(3, curved ? player.timeToDecimalScale! : Curves.Linear01, duration, 0, 10, true, centerZoomBoxes: false, applyFog: true);
+        return player;
+    }
+}
