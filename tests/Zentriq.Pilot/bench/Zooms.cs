@@ -19,9 +19,9 @@ internal static class Zooms
         foreach ((string what, float after) in stages)
         {
             pilot.Wait(after);
-            Clock.TimeScale = 0;
+            Clock.Scale = 0;
             bench.Row($"{what}: a drawn frame", Bench.MeasureDrawn(pilot, frames: 30).Median, "ms", budget: 1000.0 / 30);
-            Clock.TimeScale = 1;
+            Clock.Scale = 1;
         }
 
         pilot.Wait(8);

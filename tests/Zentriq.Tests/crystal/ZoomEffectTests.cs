@@ -14,8 +14,8 @@ public sealed class ZoomEffectTests : HostedTest
 
     [Theory]
     [InlineData(3.4f, 0, "1_mm", 2.512f)]
-    [InlineData(6, 0, "1_microm", 1)]
-    [InlineData(6, 1, "100_nm", 0.1f)]
+    [InlineData(6.1f, 0, "1_microm", 1.259f)]
+    [InlineData(6.1f, 1, "100_nm", 0.126f)]
     [InlineData(9.7f, 2, "100_pm", 0.501f)]
     public void A_cube_is_as_large_as_its_label_says(float decades, int index, string label, float size)
     {

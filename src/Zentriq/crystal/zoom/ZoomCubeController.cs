@@ -6,6 +6,10 @@ namespace Zentriq.Crystal;
 public sealed class ZoomCubeController : Component
 {
     private const string FogKeyword = "FEATURE_FOG";
+
+    /// <summary>The label stops growing with a cube of this size, or it would fill the foot of the view.</summary>
+    private const float LargestLabelScale = 0.6f;
+
     private static readonly ShaderProperty AlphaId = "_Alpha";
 
     public required WorldText textField;
@@ -50,6 +54,7 @@ public sealed class ZoomCubeController : Component
         Transform.LocalScale = new Vector3(MathF.Pow(10, decimalScaleLocal));
         _material?.SetFloat(AlphaId, alpha);
         textField.Alpha = alpha;
+        textField.Transform.LocalScale = new Vector3(1 / MathF.Max(1, MathF.Pow(10, decimalScaleWorld) / LargestLabelScale));
         if (subscript == currentScale)
         {
             return;

@@ -59,7 +59,7 @@ internal static class ZoomTemplates
         box.Require<Renderer>().SortingLayer = SortingLayers.Foreground3D;
 
         // The label hangs from the ruler along the near edge, and leans back to face a viewer who looks down on it.
-        Transform label = Child("Label", box.Transform, new(0, -0.02f, -0.54f));
+        Transform label = Child("Label", box.Transform, new(0, 0, -0.505f));
         label.LocalEulerAngles = new Vector3(30, 0, 0);
         return cube.Add(new ZoomCubeController
         {
@@ -67,7 +67,7 @@ internal static class ZoomTemplates
             _scaleBoxTransform = box.Transform,
             textField = label.SceneObject.Add(new WorldText
             {
-                FontSize = 0.2f,
+                FontSize = 0.26f,
                 Style = FontStyle.Bold,
                 Alignment = Place.Top,
                 Outline = new TextOutline(Color.Hex(0x0B1220, 0.8f)),

@@ -20,7 +20,7 @@ internal static class ZoomChecks
     }
 
     /// <summary>A scene or a picture that comes or goes at once would change the brightness more than any motion does.</summary>
-    [Check("zoom-has-no-cut", Draws = true, Size = "320x180")]
+    [Check("zoom-has-no-cut", Draws = true, Size = "320x240")]
     private static void HasNoCut(Pilot pilot)
     {
         float? before = null;
@@ -47,7 +47,8 @@ internal static class ZoomChecks
         pilot.Shot("inside");
         var gas = VeskSceneManager.GasSceneController;
         pilot.Expect(gas.Transform.Position == Vector3.Zero && gas.Transform.LocalScale == Vector3.One, "the gas at its true size");
-        pilot.Expect(gas.Rigidbodies.Count > 100 && gas.Rigidbodies.All(body => !body.IsKinematic), "atoms in free flight");
+        List<RigidBody> atoms = gas.GetAllInChildren<RigidBody>();
+        pilot.Expect(atoms.Count > 100 && atoms.All(body => !body.IsKinematic), "atoms in free flight");
     }
 
     [Check("zoom-liquid")]
