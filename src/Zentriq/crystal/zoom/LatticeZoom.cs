@@ -171,12 +171,17 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
 
     private IEnumerator RaiseLattice()
     {
+        float surfaceFogDistance = Lights.fogDistance;
         yield return RunUntil(phase3EndScale, decimalScale =>
         {
-            zoomPlayer.SetZoomPlaneAlpha(1 - Scalar.InverseLerp(phase3Scale, phase3EndScale, decimalScale));
+            float progress = Scalar.InverseLerp(phase3Scale, phase3EndScale, decimalScale);
+            zoomPlayer.SetZoomPlaneAlpha(1 - progress);
             zoomPlayer.SetZoomPlaneOpening(SurfaceRadius * ScaleAt(decimalScale));
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
             GrowLattice(decimalScale);
+
+            // The fog is about to follow the rendering radius, and must have arrived there by then.
+            Lights.fogDistance = Scalar.Lerp(surfaceFogDistance, Controller.latticeRenderer.renderingRadius, progress * progress);
         });
 
         Controller.latticeRenderer.updateFogOnChanges = true;

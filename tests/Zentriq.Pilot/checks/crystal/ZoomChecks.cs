@@ -10,7 +10,7 @@ internal static class ZoomChecks
     [Check("zoom-crystal")]
     private static void IntoCrystal(Pilot pilot)
     {
-        Film(pilot, () => Props.Diamond(), Props.DiamondTop, seconds: 14, (pivot, props) =>
+        Film(pilot, Props.Diamond, Props.DiamondTop, seconds: 14, (pivot, props) =>
             VisualFX.PlayZoomToCrystal(pivot, props, 14, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
 
         CrystalSceneController crystal = VeskSceneManager.CrystalSceneController;
@@ -23,19 +23,17 @@ internal static class ZoomChecks
     [Check("zoom-has-no-cut", Draws = true, Size = "320x240")]
     private static void HasNoCut(Pilot pilot)
     {
-        float? before = null;
-        Film(pilot, () => Props.Sulfur(), Props.SampleTop, seconds: 8, (pivot, props) =>
+        SceneObject sulfur = PutOnTable(pilot, Props.Sulfur);
+        Transform pivot = Props.ZoomPivot("Pivot", sulfur.Transform, Props.SampleTop);
+        Routine shot = Manager.StartRoutine(VisualFX.PlayZoomToCrystal(pivot, [sulfur], 8, "Sulfur", Color.Hex(0xC9C04A)))!;
+        for (float before = Brightness(); shot.IsRunning;)
         {
-            pilot.Stepped += CompareBrightness;
-            return VisualFX.PlayZoomToCrystal(pivot, props, 8, "Sulfur", Color.Hex(0xC9C04A));
-        });
-
-        void CompareBrightness()
-        {
-            float now = pilot.Capture().GetPixels().Average(pixel => pixel.Luminance);
-            Console.WriteLine($"BR {now:0.000} {now - before:0.000} {LightController.Instance.fogDistance:0.0}");
+            float now = Brightness();
+            pilot.ExpectNear(before, now, 0.03, "the frame's brightness");
             before = now;
         }
+
+        float Brightness() => pilot.Capture().GetPixels().Average(pixel => pixel.Luminance);
     }
 
     [Check("zoom-gas")]
@@ -54,7 +52,7 @@ internal static class ZoomChecks
     [Check("zoom-liquid")]
     private static void IntoLiquid(Pilot pilot)
     {
-        Film(pilot, () => Props.GlassOfWater(), new Vector3(0, 0.125f, 0), seconds: 5, (pivot, props) =>
+        Film(pilot, Props.GlassOfWater, new Vector3(0, 0.125f, 0), seconds: 5, (pivot, props) =>
             VisualFX.PlayZoomToLiquid(pivot, props, 5, "Diamond", Color.Hex(0x727272), fogColor: Color.Hex(0x1A396C)));
         ExpectFlightInside(pilot, VeskSceneManager.LiquidSceneController);
     }
@@ -64,7 +62,7 @@ internal static class ZoomChecks
     {
         bool hadPortal = false;
         pilot.Stepped += () => hadPortal |= SceneObject.Find("PortalSphere")?.Require<Renderer>().Enabled == true;
-        Film(pilot, () => Props.SaltCrystals(), Props.SampleTop, seconds: 8, (pivot, props) =>
+        Film(pilot, Props.SaltCrystals, Props.SampleTop, seconds: 8, (pivot, props) =>
             VisualFX.PlayZoomToCrystal(pivot, props, 8, "NaCl", Color.Hex(0x9A9A97), atomsScale: 1.5f, showBonds: false));
         pilot.Step();
         pilot.Expect(hadPortal && SceneObject.FindFirst<ZoomPortal>() == null, "a portal that opened and is gone");
@@ -73,7 +71,7 @@ internal static class ZoomChecks
     [Check("zoom-without-duration")]
     private static void WithoutDuration(Pilot pilot)
     {
-        Film(pilot, () => Props.Graphite(), Props.SampleTop, seconds: 0, (pivot, _) =>
+        Film(pilot, Props.Graphite, Props.SampleTop, seconds: 0, (pivot, _) =>
             VisualFX.PlayZoomToCrystal(pivot, null, 0, "Graphite", Color.Gray));
         ExpectFlightInside(pilot, VeskSceneManager.CrystalSceneController);
     }
@@ -109,17 +107,24 @@ internal static class ZoomChecks
         return MainMenu.Start(pilot, Catalogue.InfoOf(NarrationChecks.Sample));
     }
 
-    /// <summary>Plays a zoom from the table, with a shot every half second, and expects that the viewer never jumps.</summary>
-    private static void Film(
-        Pilot pilot, Func<SceneObject> makeSample, Vector3 spot, float seconds, Func<Transform, List<SceneObject>, IEnumerator> zoom)
+    private static SceneObject PutOnTable(Pilot pilot, Func<SceneObject> makeSample)
     {
         pilot.WaitUntil(() => Manager != null && Manager.IsStartupComplete);
+        pilot.WaitFor<MainLabSceneController>(lab => lab.mainMenuIsActive, 30);
+        pilot.Wait(1);
         pilot.WaitFor("MainMenu").SetActive(false);
         SceneObject sample = makeSample();
         sample.Transform.Position = new Vector3(-0.15f, LabLayout.TableHeight, 0);
         VeskTerminalManager.Instance.CameraControl!.ApplyPOI("ZoomPOI").EnumerateAll();
         pilot.Wait(1);
+        return sample;
+    }
 
+    /// <summary>Plays a zoom from the table, with a shot every half second, and expects that the viewer never jumps.</summary>
+    private static void Film(
+        Pilot pilot, Func<SceneObject> makeSample, Vector3 spot, float seconds, Func<Transform, List<SceneObject>, IEnumerator> zoom)
+    {
+        SceneObject sample = PutOnTable(pilot, makeSample);
         Routine shot = Manager.StartRoutine(zoom(Props.ZoomPivot("Pivot", sample.Transform, spot), [sample]))!;
         for (int frame = 0; shot.IsRunning; frame++)
         {
