@@ -7,7 +7,7 @@ internal static class Zooms
     private static void Run(Bench bench)
     {
         using var pilot = Pilot.Open(PilotOptions.ForScene(null, draws: true));
-        pilot.WaitFor("MainMenu").SetActive(false);
+        MainMenu.WaitFor(pilot).HideMainMenu();
         pilot.Wait(3);
         SceneObject diamond = Props.Diamond();
         diamond.Transform.Position = new Vector3(0, LabLayout.TableHeight, 0);

@@ -12,6 +12,7 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
     private static readonly Vector3 PivotOffset = new(0, -0.1f, 2);
 
     private GasSceneController gas = null!;
+    private List<MeshRenderer> walls = [];
 
     private float phase2Scale => phase1Scale + HazeDecades;
 
@@ -23,7 +24,7 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         yield return LoadGas();
         Begin();
 
-        yield return RunUntil(phase1Scale, FlyPivot, -phase1Scale);
+        yield return RunUntil(phase1Scale, FlyIntoProp, -phase1Scale);
         AimPivot(PivotOffset);
         LandPivot();
         Lights.ApplyLightingSettings(gas.lightingSettings, 1.5f);
@@ -46,6 +47,7 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
             gas = loaded;
             gas.dontApplySettingsOnEnable = gas.dontDisableSettingsOnDisable = true;
             gas.Init(gasName);
+            VeskSceneManager.Instance.SetFloorVisible(false, animate: false);
         });
 
         gas.Transform.LocalScale = new Vector3(0.01f);
@@ -63,6 +65,8 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         zoomPlayer.Init(
             phase1Scale, curve, Duration, minDecimalScale, maxDecimalScale, useZoomPlanes: false, centerZoomBoxes: true, applyFog: false);
         StartClock();
+        walls = [.. objectsToZoom.SelectMany(copy => copy.GetAllInChildren<MeshRenderer>())
+            .Where(part => part.SharedMaterial?.RenderQueue <= RenderQueues.LastOpaque)];
         Color gasColor = gas.lightingSettings.skyColor;
         Lights.fogColor.Set(gasColor, 0);
         Lights.skyColor.Set(gasColor, 0);
@@ -70,6 +74,24 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         Lights.ApplyLightOnly(gas.lightingSettings.light, 3);
         Lights.skybox.Set(null, SecondsFor(phase1Scale - minDecimalScale));
         zoomPlayer.StartRoutine(CameraControl.ApplyPOIRotation(Quaternion.Identity, Duration / 3));
+    }
+
+    /// <summary>An opaque wall, such as a balloon's skin, turns clear as it nears the eye; it would otherwise vanish in one frame.</summary>
+    private void FlyIntoProp(float decimalScale)
+    {
+        FlyPivot(decimalScale);
+        Vector3 eye = VeskTerminalManager.mainCamera.Transform.Position;
+        foreach (MeshRenderer wall in walls)
+        {
+            Bounds box = wall.Bounds;
+            float gap = Vector3.Distance(eye, box.ClosestPoint(eye));
+            float opacity = Scalar.SmoothStep(0, 1, gap / MathF.Max(box.Size.X, box.Size.Z));
+            wall.Enabled = opacity > 0;
+            if (opacity < 1)
+            {
+                wall.Material.MakeTransparent().SetAlpha(opacity);
+            }
+        }
     }
 
     /// <summary>The haze hides that the viewer is carried into the gas view.</summary>

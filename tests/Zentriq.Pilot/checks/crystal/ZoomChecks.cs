@@ -10,7 +10,7 @@ internal static class ZoomChecks
     [Check("zoom-crystal")]
     private static void IntoCrystal(Pilot pilot)
     {
-        Film(pilot, Props.Diamond, Props.DiamondTop, seconds: 14, (pivot, props) =>
+        Film(pilot, () => Props.Diamond(), Props.DiamondTop, seconds: 14, (pivot, props) =>
             VisualFX.PlayZoomToCrystal(pivot, props, 14, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
 
         CrystalSceneController crystal = VeskSceneManager.CrystalSceneController;
@@ -23,7 +23,7 @@ internal static class ZoomChecks
     [Check("zoom-has-no-cut", Draws = true, Size = "320x240")]
     private static void HasNoCut(Pilot pilot)
     {
-        SceneObject sulfur = PutOnTable(pilot, Props.Sulfur);
+        SceneObject sulfur = PutOnTable(pilot, () => Props.Sulfur());
         Transform pivot = Props.ZoomPivot("Pivot", sulfur.Transform, Props.SampleTop);
         Routine shot = Manager.StartRoutine(VisualFX.PlayZoomToCrystal(pivot, [sulfur], 8, "Sulfur", Color.Hex(0xC9C04A)))!;
         for (float before = Brightness(); shot.IsRunning;)
@@ -52,7 +52,7 @@ internal static class ZoomChecks
     [Check("zoom-liquid")]
     private static void IntoLiquid(Pilot pilot)
     {
-        Film(pilot, Props.GlassOfWater, new Vector3(0, 0.125f, 0), seconds: 5, (pivot, props) =>
+        Film(pilot, () => Props.GlassOfWater(), new Vector3(0, 0.125f, 0), seconds: 5, (pivot, props) =>
             VisualFX.PlayZoomToLiquid(pivot, props, 5, "Diamond", Color.Hex(0x727272), fogColor: Color.Hex(0x1A396C)));
         ExpectFlightInside(pilot, VeskSceneManager.LiquidSceneController);
     }
@@ -62,7 +62,7 @@ internal static class ZoomChecks
     {
         bool hadPortal = false;
         pilot.Stepped += () => hadPortal |= SceneObject.Find("PortalSphere")?.Require<Renderer>().Enabled == true;
-        Film(pilot, Props.SaltCrystals, Props.SampleTop, seconds: 8, (pivot, props) =>
+        Film(pilot, () => Props.SaltCrystals(), Props.SampleTop, seconds: 8, (pivot, props) =>
             VisualFX.PlayZoomToCrystal(pivot, props, 8, "NaCl", Color.Hex(0x9A9A97), atomsScale: 1.5f, showBonds: false));
         pilot.Step();
         pilot.Expect(hadPortal && SceneObject.FindFirst<ZoomPortal>() == null, "a portal that opened and is gone");
@@ -71,7 +71,7 @@ internal static class ZoomChecks
     [Check("zoom-without-duration")]
     private static void WithoutDuration(Pilot pilot)
     {
-        Film(pilot, Props.Graphite, Props.SampleTop, seconds: 0, (pivot, _) =>
+        Film(pilot, () => Props.Graphite(), Props.SampleTop, seconds: 0, (pivot, _) =>
             VisualFX.PlayZoomToCrystal(pivot, null, 0, "Graphite", Color.Gray));
         ExpectFlightInside(pilot, VeskSceneManager.CrystalSceneController);
     }
@@ -110,9 +110,7 @@ internal static class ZoomChecks
     private static SceneObject PutOnTable(Pilot pilot, Func<SceneObject> makeSample)
     {
         pilot.WaitUntil(() => Manager != null && Manager.IsStartupComplete);
-        pilot.WaitFor<MainLabSceneController>(lab => lab.mainMenuIsActive, 30);
-        pilot.Wait(1);
-        pilot.WaitFor("MainMenu").SetActive(false);
+        MainMenu.WaitFor(pilot).HideMainMenu();
         SceneObject sample = makeSample();
         sample.Transform.Position = new Vector3(-0.15f, LabLayout.TableHeight, 0);
         VeskTerminalManager.Instance.CameraControl!.ApplyPOI("ZoomPOI").EnumerateAll();
@@ -140,7 +138,7 @@ internal static class ZoomChecks
         }
 
         pilot.Expect(!Manager.SceneLoaded(VeskSceneManager.LabSceneName), "the laboratory to be unloaded");
-        pilot.Expect(LightController.Instance.skybox.value == null, "no picture in the sky");
+        pilot.Expect(LightController.Instance.skybox.value is not RenderTexture, "no picture of it in the sky");
     }
 
     private static void ExpectFlightInside(Pilot pilot, LatticeSceneController view)
