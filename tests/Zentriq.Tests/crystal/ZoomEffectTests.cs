@@ -81,7 +81,8 @@ public sealed class ZoomEffectTests : HostedTest
     private static ZoomEffectPlayer Player(float duration, bool curved = false)
     {
         ZoomEffectPlayer player = Resources.Require<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath).Clone();
-        player.Init(3, curved ? player.timeToDecimalScale! : Curves.Linear01, duration, 0, 10, true, centerZoomBoxes: false, applyFog: true);
+        player.Init(
+            3, curved ? player.timeToDecimalScale! : Curves.Linear01, duration, 0, 10, true, centerZoomBoxes: false, applyFog: true);
         return player;
     }
 }

@@ -2,7 +2,9 @@ using CrystalLattice.Internal;
 
 namespace CrystalLattice;
 
-/// <summary>Hides the atoms near a point: they have no size up to a width short of the distance, and their full size from there on.</summary>
+/// <summary>
+/// Hides the atoms near a point: they have no size up to a width short of the distance, and their full size from there on.
+/// </summary>
 public sealed class LatticeAtomShrinkAnimator(bool useCameraPoint, float distance, float width) : IAtomAnimator
 {
     public float distance = distance;

@@ -92,7 +92,8 @@ public sealed class CrystalSceneController : LatticeSceneController
     }
 
     /// <summary>How the crystal is to be shown.</summary>
-    public record struct CrystalSceneSettings(string crystalName, bool allowAtomHighlighting, bool allowAtomClick, bool active, bool showBonds)
+    public record struct CrystalSceneSettings(
+        string crystalName, bool allowAtomHighlighting, bool allowAtomClick, bool active, bool showBonds)
         : ILatticeSceneSettings
     {
         public CrystalSceneSettings(string crystalName, bool showBonds) : this(crystalName, true, true, true, showBonds)
@@ -101,7 +102,8 @@ public sealed class CrystalSceneController : LatticeSceneController
 
         public static CrystalSceneSettings Interactive(string crystalName, bool showBonds) => new(crystalName, showBonds);
 
-        public static CrystalSceneSettings NonInteractive(string crystalName, bool showBonds) => new(crystalName, false, false, true, showBonds);
+        public static CrystalSceneSettings NonInteractive(string crystalName, bool showBonds) =>
+            new(crystalName, false, false, true, showBonds);
     }
 
     /// <summary>The times of the crystal's transitions.</summary>

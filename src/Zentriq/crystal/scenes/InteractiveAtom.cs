@@ -2,7 +2,9 @@ using CrystalLattice.Internal;
 
 namespace CrystalLattice;
 
-/// <summary>Binds a pooled scene object to one lattice atom near the viewer, so that it can be pointed at, locked, moved or removed.</summary>
+/// <summary>
+/// Binds a pooled scene object to one lattice atom near the viewer, so that it can be pointed at, locked, moved or removed.
+/// </summary>
 public sealed partial class InteractiveAtom : IDisposable
 {
     /// <summary>The position that hides the batched copy of an atom.</summary>

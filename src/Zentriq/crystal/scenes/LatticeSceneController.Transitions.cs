@@ -98,7 +98,8 @@ public abstract partial class LatticeSceneController
         }
 
         Vector3 home = Lattice.LatticePos2WorldPos(atom.originalPosition);
-        IEnumerator move = MoveTransformAroundHead(atom.transform, Timings.atomMovementTime, home, Quaternion.Zero, keepScale ? KeepScale : 1);
+        IEnumerator move = MoveTransformAroundHead(
+            atom.transform, Timings.atomMovementTime, home, Quaternion.Zero, keepScale ? KeepScale : 1);
         yield return Regrow(atom.originalPosition, move, RegrowDelay, bondsDelay: 0.5f);
         atom.renderSeparately = false;
         Flash(atom);

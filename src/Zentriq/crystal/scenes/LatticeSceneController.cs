@@ -94,7 +94,8 @@ public abstract partial class LatticeSceneController : BaseSceneController
         ListenToAtoms(wanted);
         if (wanted.active)
         {
-            yield return Lattice.InitAndStartRenderingAsync(this, latticeRenderer, VeskTerminalManager.mainCamera, FrameBudget, MinWorkPerFrame);
+            yield return Lattice.InitAndStartRenderingAsync(
+                this, latticeRenderer, VeskTerminalManager.mainCamera, FrameBudget, MinWorkPerFrame);
             SetBondsVisibility(wanted.showBonds, -1, animateMaxDistance: true, delay: 0);
         }
 

@@ -114,7 +114,8 @@ public sealed class LiquidSceneController : LatticeSceneController
     }
 
     /// <summary>How the liquid is to be shown.</summary>
-    public record struct LiquidSceneSettings(string crystalName, bool allowAtomHighlighting, bool allowAtomClick, bool active, bool showBonds)
+    public record struct LiquidSceneSettings(
+        string crystalName, bool allowAtomHighlighting, bool allowAtomClick, bool active, bool showBonds)
         : ILatticeSceneSettings
     {
         public LiquidSceneSettings(string crystalName, bool showBonds) : this(crystalName, true, true, true, showBonds)
@@ -123,7 +124,8 @@ public sealed class LiquidSceneController : LatticeSceneController
 
         public static LiquidSceneSettings Interactive(string crystalName, bool showBonds) => new(crystalName, showBonds);
 
-        public static LiquidSceneSettings NonInteractive(string crystalName, bool showBonds) => new(crystalName, false, false, true, showBonds);
+        public static LiquidSceneSettings NonInteractive(string crystalName, bool showBonds) =>
+            new(crystalName, false, false, true, showBonds);
     }
 
     /// <summary>The times of the liquid's transitions, in which an atom grows only after it has arrived.</summary>

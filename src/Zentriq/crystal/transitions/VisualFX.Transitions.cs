@@ -74,7 +74,8 @@ public static partial class VisualFX
         yield return crystal.MoveAtomToCrystalAndShowCrystal(atom);
     }
 
-    public static IEnumerator PlayGasToAtomTransition(GasSceneController gasSceneController, Func<AtomSceneController, IEnumerator> initAction)
+    public static IEnumerator PlayGasToAtomTransition(
+        GasSceneController gasSceneController, Func<AtomSceneController, IEnumerator> initAction)
     {
         yield return gasSceneController.SelectAtomAndPlaceTo(AtomViewCenter, GasAtomFlightTime);
         yield return Manager.LoadAtomView(applyCameraAnchor: false);

@@ -76,7 +76,9 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         zoomPlayer.StartRoutine(CameraControl.ApplyPOIRotation(Quaternion.Identity, Duration / 3));
     }
 
-    /// <summary>An opaque wall, such as a balloon's skin, turns clear as it nears the eye; it would otherwise vanish in one frame.</summary>
+    /// <summary>
+    /// An opaque wall, such as a balloon's skin, turns clear as it nears the eye; it would otherwise vanish in one frame.
+    /// </summary>
     private void FlyIntoProp(float decimalScale)
     {
         FlyPivot(decimalScale);

@@ -1,6 +1,8 @@
 namespace Zentriq.Crystal;
 
-/// <summary>A stream of tiny particles that flies at a screen. A few are deflected at a target's plane, and one can be thrown back on cue.</summary>
+/// <summary>
+/// A stream of tiny particles that flies at a screen. A few are deflected at a target's plane, and one can be thrown back on cue.
+/// </summary>
 public sealed class ParticleFX : Component
 {
     public const string TemplatePath = "Prefabs/ZoomEffect/ZoomParticle";
@@ -103,7 +105,8 @@ public sealed class ParticleFX : Component
             Scatter(particle, normal);
             particle.Fly(Clock.Delta * Speed, OneSided);
             Vector3 position = particle.Particle.Transform.Position;
-            if (Vector3.Dot(position - screenPoint.Position, normal) > 0 || Vector3.Distance(position, Transform.Position) > _flyingDistance)
+            if (Vector3.Dot(position - screenPoint.Position, normal) > 0
+                || Vector3.Distance(position, Transform.Position) > _flyingDistance)
             {
                 _activeParticles.RemoveAt(i);
                 Recycle(particle);

@@ -43,7 +43,8 @@ internal static class ZoomTemplates
     }
 
     [Template(ParticleFX.TemplatePath)]
-    private static SceneObject StreamParticle() => MeshKit.Sphere(0.5f, segments: 12).ToObject("ZoomParticle", Materials.Unlit(Theme.Attention));
+    private static SceneObject StreamParticle() =>
+        MeshKit.Sphere(0.5f, segments: 12).ToObject("ZoomParticle", Materials.Unlit(Theme.Attention));
 
     private static SceneObject Plane(string name, Material material, Transform parent)
     {
@@ -75,7 +76,8 @@ internal static class ZoomTemplates
                 SortingLayer = SortingLayers.Foreground3D,
                 SortingOrder = 1,
             }),
-            soundSourcePositions = [Child("Left", cube.Transform, new(-0.5f, 0.5f, -0.5f)), Child("Right", cube.Transform, new(0.5f, 0.5f, -0.5f))],
+            soundSourcePositions =
+                [Child("Left", cube.Transform, new(-0.5f, 0.5f, -0.5f)), Child("Right", cube.Transform, new(0.5f, 0.5f, -0.5f))],
             audioClip = AudioClipProvider.Named("ZoomCubePass"),
         });
     }

@@ -106,7 +106,8 @@ public sealed class TouchCameraControl : CameraControlBase
     {
         Quaternion from = Transform.Rotation;
         return VESKUtils.AnimateAction(
-            progress => Transform.Rotation = Quaternion.LerpClamped(from, Quaternion.Identity, progress), duration, Easing, () => shouldSkip);
+            progress => Transform.Rotation = Quaternion.LerpClamped(from, Quaternion.Identity, progress),
+            duration, Easing, () => shouldSkip);
     }
 
     private bool BeginZoom(Vector3 scale)

@@ -36,7 +36,8 @@ internal static class CrystalViewChecks
         pilot.ExpectEqual("Na", string.Join(' ', lit.Distinct()));
         crystal.StartVibration(withSound: true);
         pilot.Wait(1.5f);
-        pilot.Expect(Drawn(lattice).Count(atom => atom.Record.highlighting > 0) <= 1, "no highlight after the blink, but under the pointer");
+        pilot.Expect(
+            Drawn(lattice).Count(atom => atom.Record.highlighting > 0) <= 1, "no highlight after the blink, but under the pointer");
         pilot.ExpectNear(0.06, Drawn(lattice).Average(atom => atom.Displacement) / MathF.Sqrt(1.5f), 0.01, "the vibration's amplitude");
         crystal.StopVibration();
         pilot.Wait(1.5f);
@@ -99,7 +100,8 @@ internal static class CrystalViewChecks
         CrystalSceneController crystal = Enter(pilot, "Ice");
         InteractiveAtom oxygen = Pick(pilot, crystal, Element.O);
         CellParticleInfo inCell = crystal.latticeRenderer.GetCellParticleInfoByAtom(oxygen)!;
-        pilot.ExpectNear(0, Vector3.Distance(inCell.latticePosition, oxygen.originalPosition), 0.6, "the molecule's distance from its oxygen");
+        pilot.ExpectNear(
+            0, Vector3.Distance(inCell.latticePosition, oxygen.originalPosition), 0.6, "the molecule's distance from its oxygen");
 
         var water = new SceneObject("Water").Add(new ParticleRenderer { _initialParticle = inCell.particle });
         pilot.Step(2);
@@ -121,7 +123,8 @@ internal static class CrystalViewChecks
         liquid.StartVibration(withSound: false);
         pilot.Wait(2);
         pilot.Shot("tumbling");
-        pilot.Expect(DrawnCells(lattice).All(cell => cell.rotations.Take(cell.atomsCount).Any(turn => turn.Length() > 10)), "molecules to turn");
+        pilot.Expect(
+            DrawnCells(lattice).All(cell => cell.rotations.Take(cell.atomsCount).Any(turn => turn.Length() > 10)), "molecules to turn");
 
         InteractiveAtom molecule = Pick(pilot, liquid, Element.O);
         Run(pilot, liquid.MoveAtomToCenterAndHideLiquid(molecule, ParticleViewBuilder.AtomViewCenter));

@@ -91,7 +91,8 @@ internal static class ZoomChecks
     private static void LeftMidway(Pilot pilot)
     {
         LessonPlayer lesson = StartSample(pilot);
-        lesson.StartRoutine(VisualFX.PlayZoomToCrystal(Props.ZoomPivot("Pivot", lesson.Transform, Vector3.Zero), null, 8, "Ice", Color.Gray));
+        lesson.StartRoutine(
+            VisualFX.PlayZoomToCrystal(Props.ZoomPivot("Pivot", lesson.Transform, Vector3.Zero), null, 8, "Ice", Color.Gray));
         pilot.WaitFor<CrystalSceneController>();
         Manager.ExitLesson();
         MainMenu.WaitFor(pilot);
