@@ -15,6 +15,7 @@ public sealed class InteractiveAtomTests : HostedTest
         viewer = new SceneObject("Viewer").Add(new LatticeViewer { camera = camera, speed = 0 });
         Host.Step(3);
         viewer.Show(Resources.Require<LatticeCell>("Crystals/NaCl"));
+        viewer.renderer.interactiveDistance = 10;
         Host.Step(3);
     }
 
