@@ -54,7 +54,7 @@ public sealed partial class VeskSceneManager
     }
 
     public void AtomViewEnableSelection(bool shellSelection) =>
-        AtomSceneController?.atomModel.shellSelectionEnabled.SetState(shellSelection, -1);
+        AtomSceneController?.AtomModel.shellSelectionEnabled.SetState(shellSelection, -1);
 
     public IEnumerator HideAtomView()
     {

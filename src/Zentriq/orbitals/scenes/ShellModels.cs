@@ -61,7 +61,9 @@ public static class ShellModels
     private static Orbital3D AddOrbital(Transform period, OrbitalDefinition orbital, Look look)
     {
         bool isSphere = orbital.orbitalNumber == OrbitalNumber.S;
-        var shape = new SceneObject(orbital.id, period);
+
+        // On this layer a drag turns the atom, not the view.
+        var shape = new SceneObject(orbital.id, period) { Layer = Layers.UI };
         shape.SetActive(false);
         shape.Add(new OrbitalObjectTag { data = new(orbital.principalNumber, orbital.orbitalNumber, orbital.magneticNumber) });
         foreach ((Vector3 centre, float radius) in look.Targets)

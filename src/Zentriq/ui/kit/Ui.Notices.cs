@@ -76,17 +76,25 @@ public static partial class Ui
     /// <summary>Says why, for a few seconds, when the button is clicked while it is disabled.</summary>
     public static T WithDisabledReason<T>(this T button, Words reason, Place side = Place.Top) where T : Button
     {
+        Animator animator = button.AddReason(reason, side).Transform.Parent!.Require<Animator>();
+        button.SceneObject.GetOrAdd<PointerInputCatcher>();
+        button.SceneObject.Add(new DisabledReasonController { targetTextAnimator = animator });
+        return button;
+    }
+
+    /// <summary>A few words beside a widget, shown for a while when the animator above them has its bool "Visible" set.</summary>
+    public static Label AddReason(this Component widget, Words reason, Place side = Place.Top)
+    {
         const string visible = AnimatedVisibilityController.AnimatorVisiblePropery;
-        (CanvasGroup plate, _) = AddBubble(button, "Reason", reason, side, Theme.Attention);
+        (CanvasGroup plate, Label text) = AddBubble(widget, "Reason", reason, side, Theme.Attention);
         Animator animator = new() { IsUnscaled = true };
         animator.AddState(new AnimationClip("Hidden", 0, _ => plate.Alpha = 0))
             .AddState(ComeAndGo("Visible", plate).Track(0, 1, Ease.Linear, _ => animator.SetBool(visible, false)))
             .When("Hidden", "Visible", visible, true)
             .AtEnd("Visible", "Hidden");
 
-        button.SceneObject.GetOrAdd<PointerInputCatcher>();
-        button.SceneObject.Add(new DisabledReasonController { targetTextAnimator = plate.SceneObject.Add(animator) });
-        return button;
+        plate.SceneObject.Add(animator);
+        return text;
     }
 
     private static (Canvas Canvas, Image Scrim, UiRect Panel) AddModal(Component parent, string name)

@@ -1,0 +1,154 @@
+using Zentriq.Orbitals;
+using static Zentriq.Atoms.AtomSceneController;
+
+namespace Zentriq.Atoms;
+
+/// <summary>One atom at the origin, where the zooms bring it, among the panels that describe it and build it.</summary>
+[Scene(VeskSceneManager.AtomViewSceneName)]
+internal sealed partial class AtomViewScene : ParticleViewBuilder
+{
+    private const float AtomScale = AtomScaleController.ShownDiameter / 2;
+    private const float DotRadius = 0.016f;
+    private const float DotReach = 0.05f;
+
+    /// <summary>Midway between the header and the particle boxes.</summary>
+    private static readonly Vector3 RaisedAtom = new(0, 0.14f, 0);
+
+    /// <summary>In the corner that a round atom leaves free.</summary>
+    private static readonly Vector3 ScaleBarPlace = new(0.72f, -0.5f, 0);
+
+    private readonly List<NucleonHeap> heaps = [];
+    private Transform contents = null!;
+    private Canvas screen = null!;
+    private CanvasGroup fade = null!;
+
+    protected override void Build()
+    {
+        contents = Add("Contents").Transform;
+        Transform root = Add("Atom", contents).Transform;
+        SceneObject pivot = AddPivot(root);
+        Transform body = Add(new SceneObject("Body"), parent: pivot.Transform, scale: AtomScale).Transform;
+        Transform zoomed = Add("Zoom", body).Transform;
+
+        screen = Ui.Screen("AtomPanels", headsetAt: new Vector3(0, 0, -0.9f), parent: contents);
+        fade = screen.SceneObject.Add(new CanvasGroup { Alpha = 0, BlocksRaycasts = false });
+        Animator animator = Animator.ShowAndHide(
+            SwitchSeconds, shown => (fade.Alpha, fade.BlocksRaycasts) = (shown, shown > 0.5f), parameter: SceneVisibleParameter);
+        (Canvas leftFrame, AtomInfoPanel info, FactsPanel facts) = AddLeftPanel();
+        (Canvas rightFrame, ElectronConfigPanelController counts, ElectronConfigSpritePanelProxy orbitalBoxes) = AddRightPanel();
+        ParticleCreatorPanel boxes = AddBoxes();
+
+        NucleusController nucleus = AddNucleus(zoomed, boxes);
+        ShellController shell = zoomed.AddShells(pivot.Transform);
+        shell._electronManager = AddManager(boxes.electronBox, contents, AtomModel.MaxProtonsCount);
+        AtomScaleController zoom = AddZoom(zoomed, pivot, nucleus, shell);
+
+        AtomSceneController view = AddView(
+            new AtomSceneController
+            {
+                dontApplySettingsOnEnable = true,
+                atomHeader = AddHeader(),
+                _infoPanel = info,
+                factsPanelRef = facts,
+                _leftPanelFrame = leftFrame,
+                _rightPanelFrame = rightFrame,
+                _electronConfigPanelController = counts,
+                _electronSpritePanelProxy = orbitalBoxes,
+                _constuctorButtonsPanel = boxes,
+                buttonsPanel = AddButtons(),
+                _isotopeStability = AddMessage(),
+                linearScaler = zoom._scaleController,
+                _atomScaleController = zoom,
+                _highlightController = root.SceneObject.Add<AtomHighlightController>(),
+                _animator = animator,
+                _animators = [animator],
+                _canvasScalers = [screen.Require<CanvasScaler>()],
+                _preEnable = [screen.SceneObject],
+                _postEnable = [root.SceneObject],
+                _atomPivotPoint = pivot,
+                _atomAnimationRoot = root,
+                _heaps = heaps,
+                _toEnableTransform = contents,
+                _bgRaycastTarget = AddBackground(),
+                shell = shell,
+                nucleus = nucleus,
+            },
+            eye: -AtomViewCenter);
+        view.SceneObject.Add(animator);
+        contents.SetParent(view.Transform, keepWorldPose: false);
+        zoom._atomSceneController = view;
+        zoom._nucleusFake.Add<PointerInputCatcher>().onClick.Wire(view.OnNucleusClick);
+
+        Anchor(AtomPositionAnchorName, RaisedAtom);
+        Anchor("LabelPosition", RaisedAtom + new Vector3(0, 0.85f, 0));
+    }
+
+    /// <summary>The atom's centre, which also takes the drags that turn it. It starts shrunk away.</summary>
+    private static SceneObject AddPivot(Transform root)
+    {
+        SceneObject pivot = Anchor("AtomPivotPoint", scale: 0, parent: root).SceneObject;
+        pivot.Layer = Layers.UI;
+        pivot.Add(new SphereCollider { Radius = AtomScale * AtomScaleController.ShellScaleNormalizationFactor, IsTrigger = true });
+        pivot.Add(new AtomDragArea { touchpad = pivot.Add<TouchDeltaController>() });
+        pivot.Add<PointerInputCatcher>();
+        return pivot;
+    }
+
+    private static AtomScaleController AddZoom(Transform zoomed, SceneObject pivot, NucleusController nucleus, ShellController shell)
+    {
+        Transform root = pivot.Transform.Parent!;
+        Anchor(LinearScalePivot, ScaleBarPlace, scale: AtomScale * AtomScaleController.ScaleBarUnit, parent: root);
+        return pivot.Add(new AtomScaleController
+        {
+            _shell = shell,
+            _nucleus = nucleus,
+            _nucleusFake = AddNucleusDot(pivot.Transform),
+            _scaleTransform = zoomed,
+            _atomRotationCatcher = pivot.Require<PointerInputCatcher>(),
+            _touchDeltaController = pivot.Require<TouchDeltaController>(),
+            _scaleController = Rulers.AddScaleBar(LinearScaleName, root),
+        });
+    }
+
+    private static SceneObject AddNucleusDot(Transform pivot)
+    {
+        SceneObject dot = Add("NucleusDot", pivot);
+        dot.Layer = Layers.UI;
+        dot.Add(new SphereCollider { Radius = DotReach, IsTrigger = true });
+        dot.Add(new VeskExtRaycastOrder { sortingOrder = UiOrder.Scene - 1 });
+
+        // Drawn after the shells, which would wash it out.
+        Material glow = Materials.Unlit(Color.Lerp(ParticleHeaps.ColorOf(NucleonParticleKind.Proton), Color.White, 0.3f)).MakeTransparent();
+        SceneObject ball = Add(MeshKit.Sphere(DotRadius).ToObject("Dot", glow), parent: dot.Transform);
+        ball.Require<MeshRenderer>().SortingOrder = 1;
+        dot.SetActive(false);
+        return dot;
+    }
+
+    private NucleusController AddNucleus(Transform zoomed, ParticleCreatorPanel boxes)
+    {
+        SceneObject nucleus = Add("Nucleus", zoomed);
+        SceneObject nucleons = Add("Nucleons", nucleus.Transform);
+        return nucleus.Add(new NucleusController
+        {
+            rootObject = nucleons,
+            _nucleusCoordSet = Resources.Require<CoordsWithMagnitudes>(CoordsWithMagnitudes.Path),
+            _protonManager = AddManager(boxes.protonBox, nucleons.Transform, AtomModel.MaxProtonsCount),
+            _neutronManager = AddManager(boxes.neutronBox, nucleons.Transform, AtomModel.MaxNucleonsCount - AtomModel.MaxProtonsCount),
+        });
+    }
+
+    private NucleonEmitterAndHeapManager AddManager(ParticleCreatorBox box, Transform parent, int slots)
+    {
+        NucleonAnimatedHeap inAtom = ParticleHeaps.AddAnimated(parent, box.emitterType, slots);
+        heaps.AddRange([box.container, inAtom]);
+        return new NucleonEmitterAndHeapManager { _emitter = box.container, _animatedHeap = inAtom, _kind = box.emitterType };
+    }
+
+    private SceneObject AddBackground()
+    {
+        SceneObject background = Add("Background", contents, new Vector3(0, 0, 6));
+        background.Add(new BoxCollider { Size = new Vector3(24, 24, 0.1f), IsTrigger = true });
+        return background;
+    }
+}

@@ -1,0 +1,173 @@
+using Zentriq.Atoms;
+using Zentriq.Orbitals;
+using static Zentriq.Pilot.AtomBuilding;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The atom view as a viewer, as a lesson's display and as a builder.</summary>
+internal static class AtomViewChecks
+{
+    private static string ScaleText => View.linearScaler._textField.Text;
+
+    [Check("atom-view-zoom")]
+    private static void Zoom(Pilot pilot)
+    {
+        Open(pilot, AtomSceneController.SetupAtomSceneViewer);
+        Show(pilot, Element.Ne);
+        pilot.Expect(ScaleText.EndsWith(" pm"));
+        float outer = View.AtomScaleController.ZoomedOuterShellScale;
+
+        Click(pilot, "Box " + QuantumStates.Orbitals[0].id, "first-shell");
+        pilot.Expect(View.AtomScaleController.ZoomedOuterShellScale > 2 * outer);
+        Click(pilot, "Nucleus button", "nucleus");
+        pilot.Expect(ScaleText.EndsWith(" fm"));
+
+        Show(pilot, Element.Fe);
+        Transform zoomed = View.AtomScaleController._scaleTransform;
+        pilot.Drag(Screen.Size / 2 + new Vector2(40, 40), Screen.Size / 2 + new Vector2(148, 40));
+        pilot.ExpectNear(45, Quaternion.Angle(zoomed.LocalRotation, Quaternion.Identity), within: 8);
+
+        float level = View.AtomScaleController.GetScaledVisibilityLevel();
+        pilot.ClickAt(Screen.Size / 2 + new Vector2(0, 30));
+        pilot.Wait(3);
+        pilot.Expect(View.AtomScaleController.GetScaledVisibilityLevel() < level - 0.9f, "a click on an inner shell zooms in");
+
+        Show(pilot, Element.U);
+        Click(pilot, "NucleusDot", "uranium-nucleus");
+        pilot.Expect(ScaleText.EndsWith(" fm"));
+    }
+
+    [Check("atom-view-lesson")]
+    private static void TakenApart(Pilot pilot)
+    {
+        Open(pilot, view => Run(pilot, view.SetupAtomSceneLesson(Element.C, 1, true, true), wait: false));
+        AtomModel atom = View.AtomModel;
+        View.HeaderLabels = HeaderLabelsContent.NameAndSymbol;
+        pilot.Wait(2);
+        foreach (string name in (string[])["atom_mass", "atom_number", "atom_symbol", "ion_charge"])
+        {
+            var anchor = pilot.WaitFor<FloatingNoteAnchor>(each => each.anchorName == OnFlatScreens(name));
+            VeskSceneManager.Instance.CreateFloatingNote().ApplyAnchor(anchor).SetText(name);
+        }
+
+        pilot.Wait(1);
+        pilot.Shot("whole", "Carbon with an enlarged nucleus, and the header's notes");
+
+        Run(pilot, VESKUtils.RunInOrder(atom.electrons.Disassemble(1), atom.neutrons.Disassemble(1)));
+        pilot.Shot("flying");
+        atom.protons.SetValue(4, LogicalCount.Assembled, 0.5f);
+        pilot.Wait(3);
+        pilot.Shot("apart");
+        ParticleCreatorPanel boxes = View.ConstuctorButtonsPanel;
+        pilot.ExpectEqual((2, 6, 6), (Spare(boxes.protonBox), Spare(boxes.neutronBox), Spare(boxes.electronBox)));
+        pilot.ExpectEqual("2", boxes.protonBox.counterText.Text);
+
+        Run(pilot, VESKUtils.RunInOrder(atom.protons.Assemble(0.5f), atom.neutrons.Assemble(0.5f), atom.electrons.Assemble(0.5f, delta: -1)));
+        (View.atomHeader.ShowCharge, View.RigthPanel) = (true, RigthPanelContent.ElectronConfig);
+        pilot.Wait(2);
+        pilot.Expect(View.atomHeader.AtomSymbol.Text.EndsWith("<sup>+</sup>"));
+        pilot.ExpectEqual(0f, boxes.protonBox.Require<CanvasGroup>().Alpha);
+
+        ElectronConfigSpritePanel panel = View.ElectronSpritePanel.controller;
+        var twoP = new ElectronOrbitalTag(2, OrbitalNumber.P, ElectronOrbitalTag.AnyMagneticNumber);
+        View.StartRoutine(View.AtomHighlightController.HighlightOrbitals(3, true, true, twoP, blinks: 3));
+        foreach (bool isLit in (bool[])[true, false, true, false])
+        {
+            pilot.Wait(0.5f);
+            pilot.ExpectEqual((false, isLit), (panel.IsHighlighted(1), panel.IsHighlighted(2)));
+            pilot.Wait(0.5f);
+        }
+
+        pilot.Shot("ion");
+    }
+
+    [Check("atom-view-builder", Size = "1024x768")]
+    private static void Builder(Pilot pilot)
+    {
+        Open(pilot, AtomSceneController.SetupAtomSceneEditor);
+        View.ApplyAtomPosition();
+        AtomModel atom = View.AtomModel;
+        pilot.Click("Fuse");
+        pilot.Click("ElectronHeap");
+        pilot.Wait(0.6f);
+        pilot.Shot("empty", "Nothing to fuse, and no place for an electron");
+        pilot.ExpectEqual((AtomSceneMode.NucleusBuilder, 0), (View.SceneMode, atom.electrons.Count));
+        pilot.Wait(3);
+
+        pilot.BuildNucleus(1, 7);
+        pilot.FuseInVain("has ever been found");
+        View.allowUncommonIsotopes = false;
+        pilot.BuildNucleus(1, 1);
+        pilot.FuseInVain("not the common one");
+
+        pilot.Click("ProtonHeap");
+        pilot.Click("Fuse");
+        Enumerable.Range(0, 3).ToList().ForEach(_ => pilot.Click("ElectronHeap"));
+        pilot.ExpectEqual(2, atom.electrons.Count);
+        pilot.Expect(!View.buttonsPanel.CompleteButton.Interactable, "an ion cannot be completed");
+
+        atom.SetAtom(Element.U, 1);
+        pilot.Wait(4);
+        pilot.Shot("uranium");
+        View.ResetSceneState();
+        pilot.ExpectEqual((AtomSceneMode.View, true, 0), (View.SceneMode, atom.fused.State, atom.protons.Count));
+    }
+
+    [Check("atom-view-link", Link = "zentriq://course.example/zentriq/?runlesson=Atoms.LAB_Make_carbon.na")]
+    private static void WrongElementFromLink(Pilot pilot)
+    {
+        pilot.WaitFor<AtomSceneController>(view => view.IsInitialized && view.AtomModel.protons.Count == 11, withinSeconds: 30);
+        pilot.WaitUntil(() => View.SceneMode == AtomSceneMode.NucleusBuilder && View.AtomModel.protons.Count == 0, withinSeconds: 40);
+    }
+
+    [Check("atom-view-headset", Headset = SimulatedHeadset.Controller)]
+    private static void InAHeadset(Pilot pilot)
+    {
+        Open(pilot, AtomSceneController.SetupAtomSceneEditor);
+        pilot.BuildAtom(1, 0);
+        pilot.ExpectEqual(AtomSceneMode.View, View.SceneMode);
+    }
+
+    [Benchmark("atom-view")]
+    private static void Uranium(Bench bench)
+    {
+        using var pilot = Pilot.Open(new PilotOptions { Draws = true });
+        Open(pilot, AtomSceneController.SetupAtomSceneViewer);
+        Show(pilot, Element.U);
+        bench.Scene("uranium's shells", pilot);
+        Run(pilot, View.AtomScaleController.AnimateAtomScaleTo(AtomScaleController.NucleusLevel));
+        bench.Scene("uranium's nucleus", pilot);
+    }
+
+    private static int Spare(ParticleCreatorBox box) => Enumerable.Range(0, box.container.ObjectCount).Count(slot => box.container[slot]);
+
+    private static void Open(Pilot pilot, Action<AtomSceneController> setUp)
+    {
+        pilot.WaitUntil(() => VeskSceneManager.Instance != null && VeskSceneManager.Instance.IsStartupComplete, withinSeconds: 30);
+        pilot.Wait(2);
+        Run(pilot, VisualFX.LabToAtomViewTransition(setUp));
+    }
+
+    private static void Show(Pilot pilot, Element element)
+    {
+        Run(pilot, View.ShowElement(element));
+        pilot.Wait(2);
+        pilot.Shot(element.ToString());
+    }
+
+    private static void Click(Pilot pilot, string target, string shot)
+    {
+        pilot.Click(target);
+        pilot.Wait(3);
+        pilot.Shot(shot, ScaleText);
+    }
+
+    private static void Run(Pilot pilot, IEnumerator steps, bool wait = true)
+    {
+        Routine? routine = VeskSceneManager.Instance.StartRoutine(steps);
+        if (wait)
+        {
+            pilot.WaitUntil(() => routine is not { IsRunning: true });
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Runtime.InteropServices;
+using Zentriq.Atoms;
+
+namespace Zentriq.Bake;
+
+/// <summary>Packs balls of diameter 1 into round clusters of every size. Each grows from the last, so a new nucleon moves the rest little.</summary>
+[BakeStep(Uses = ["src/Zentriq/atoms/nucleus/CoordsWithMagnitudes.cs"])]
+internal sealed class NucleusLayoutsStep : BakeStep
+{
+    private const int Approaches = 300;
+    private const int SqueezeRounds = 120;
+    private const int SettleRounds = 80;
+
+    /// <summary>How far the outermost ball is pulled in by the first round.</summary>
+    private const float Squeeze = 0.12f;
+
+    public override IEnumerable<BakeJob> Plan(BakeContext bake) => [new BakeJob("nucleus layouts", Write)];
+
+    private static void Write(BakeContext job)
+    {
+        List<Vector3> cluster = [Vector3.Zero];
+        List<Vector3> all = [.. cluster];
+        while (cluster.Count < AtomModel.MaxNucleonsCount)
+        {
+            cluster.Add(DeepestHollow(cluster));
+            Tighten(CollectionsMarshal.AsSpan(cluster));
+            all.AddRange(cluster);
+        }
+
+        job.Resources.Write(CoordsWithMagnitudes.PlacesFile, MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(all)).ToArray());
+    }
+
+    /// <summary>Of equal places, one at the side: the first few balls should not hide each other from the viewer.</summary>
+    private static Vector3 DeepestHollow(List<Vector3> cluster) => Enumerable.Range(0, Approaches)
+        .Select(Direction)
+        .Select(direction => direction * cluster.Max(ball => TouchingDistance(ball, direction)))
+        .MinBy(place => place.Length() + 0.02f * MathF.Abs(place.Z));
+
+    /// <summary>Points spread evenly over the sphere, along a golden-angle spiral.</summary>
+    private static Vector3 Direction(int index)
+    {
+        float z = 1 - (2 * index + 1f) / Approaches;
+        (float sin, float cos) = MathF.SinCos(index * MathF.PI * (3 - MathF.Sqrt(5)));
+        return new Vector3(new Vector2(cos, sin) * MathF.Sqrt(1 - z * z), z);
+    }
+
+    /// <summary>How far from the centre a ball that falls in along that direction meets another; 0 if it misses.</summary>
+    private static float TouchingDistance(Vector3 ball, Vector3 direction)
+    {
+        float along = Vector3.Dot(ball, direction);
+        float room = 1 - (ball.LengthSquared() - along * along);
+        return room > 0 ? MathF.Max(along + MathF.Sqrt(room), 0) : 0;
+    }
+
+    private static void Tighten(Span<Vector3> balls)
+    {
+        float radius = MathF.Cbrt(balls.Length) / 2;
+        for (int round = 0; round < SqueezeRounds; round++)
+        {
+            float left = 1 - (float)round / SqueezeRounds;
+            CentreAndScale(balls, 1 - Squeeze * left * left / radius);
+            PushApart(balls);
+        }
+
+        float closest = 1;
+        for (int round = 0; round < SettleRounds; round++)
+        {
+            closest = PushApart(balls, round < SettleRounds - 1 ? 0.5f : 0);
+        }
+
+        CentreAndScale(balls, 1 / closest);
+    }
+
+    /// <returns>The least distance that it met, if that is below 1.</returns>
+    private static float PushApart(Span<Vector3> balls, float shareEach = 0.5f)
+    {
+        float closest = 1;
+        for (int i = 1; i < balls.Length; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                Vector3 apart = balls[i] - balls[j];
+                if (apart.LengthSquared() < 1)
+                {
+                    float distance = apart.Length();
+                    Vector3 push = apart * (shareEach * (1 - distance) / distance);
+                    (balls[i], balls[j], closest) = (balls[i] + push, balls[j] - push, MathF.Min(closest, distance));
+                }
+            }
+        }
+
+        return closest;
+    }
+
+    private static void CentreAndScale(Span<Vector3> balls, float scale)
+    {
+        Vector3 sum = Vector3.Zero;
+        foreach (Vector3 ball in balls)
+        {
+            sum += ball;
+        }
+
+        foreach (ref Vector3 ball in balls)
+        {
+            ball = (ball - sum / balls.Length) * scale;
+        }
+    }
+}
