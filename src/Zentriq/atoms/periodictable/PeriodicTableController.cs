@@ -26,6 +26,8 @@ public sealed partial class PeriodicTableController : Component
 
     public PeriodicTableViewInfo? Skin => _currentInfo;
 
+    public string? SkinName { get; private set; }
+
     private TableLayouts Layouts => sceneRefs.layoutRef;
 
     /// <param name="layoutName">None keeps the layout, or on the first load takes the default.</param>
@@ -62,7 +64,7 @@ public sealed partial class PeriodicTableController : Component
             _layoutIdx = index;
         }
 
-        Wear(skin.Atlas, skin.Info, resetAlphaAndTint: false);
+        Wear(tableName, skin.Atlas, skin.Info, resetAlphaAndTint: false);
         if (_layoutIdx >= 0)
         {
             sceneRefs.UpdateElementPositions(_layoutIdx, _altPositions, _visibleElements);
@@ -79,7 +81,7 @@ public sealed partial class PeriodicTableController : Component
         if (load.Result is { } skin)
         {
             DropAtlas();
-            Wear(skin.Atlas, skin.Info, resetAlphaAndTint: true);
+            Wear(tableName, skin.Atlas, skin.Info, resetAlphaAndTint: true);
         }
     }
 
@@ -188,9 +190,9 @@ public sealed partial class PeriodicTableController : Component
         return index;
     }
 
-    private void Wear(SpriteAtlas atlas, PeriodicTableViewInfo info, bool resetAlphaAndTint)
+    private void Wear(string name, SpriteAtlas atlas, PeriodicTableViewInfo info, bool resetAlphaAndTint)
     {
-        (_loadedAtlas, _currentInfo, _colorBlocks) = (atlas, info, info.GenerateButtonColors());
+        (SkinName, _loadedAtlas, _currentInfo, _colorBlocks) = (name, atlas, info, info.GenerateButtonColors());
         sceneRefs.SetTableImages(info, atlas, _colorBlocks, resetAlphaAndTint);
         if (_selectedElement > 0)
         {

@@ -1,0 +1,44 @@
+using Zentriq.Atoms;
+
+namespace Zentriq.Lessons;
+
+/// <summary>The periodic table under its caption, with its legend and two switches below.</summary>
+[LessonScene("Periodic_table", "LAB_Periodic_table")]
+internal sealed class PeriodicTableLabScene : LessonSceneBuilder
+{
+    private const float ButtonWidth = 280;
+
+    protected override LessonPlayer BuildLesson()
+    {
+        TableAndCardController view = PeriodicTables.AddWithCard();
+        PeriodicTableController table = view._tableController;
+        Transform wall = table.Transform.Parent!;
+        Anchor("TableTitle", at: new(0, 0.91f, 0), parent: wall);
+
+        var screen = new ScreenCanvas("TableControls");
+        UiRect menu = screen.Canvas.AddColumn("TableMenu").Sized(width: 860);
+        view._tableMenuCG = menu.SceneObject.Add<CanvasGroup>();
+        Label legend = menu.AddText(style: TextStyle.Small with { Size = 15, Color = Theme.Text }).Sized(height: 40).Aligned(Place.Center);
+        legend.SceneObject.Add(new PeriodicTableLegend { table = table, text = legend });
+        UiRect switches = menu.AddRow("Switches", spacing: 2 * Theme.Gap).Aligned(Place.Center);
+        Button skin = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Chart).Named("NextSkin").Sized(width: ButtonWidth + 20);
+        Button layout = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Grid).Named("NextLayout").Sized(width: ButtonWidth);
+        Button exit = screen.Canvas.AddButton("BUTTON_EXIT", style: ButtonStyle.Floating).Named("LeaveTable");
+
+        // Nobody speaks in this lab, so the controls take the subtitles' place.
+        var down = new Vector2(0, Theme.Margin - Theme.BottomZone);
+        screen.Add(menu, Place.Bottom, down);
+        screen.Add(exit.UiRect, Place.BottomRight, down);
+
+        return new Lesson_LAB_Periodic_table
+        {
+            tableController = table,
+            tableAndCardController = view,
+            tableInfoModeButton = skin,
+            tableOrbitalModeButton = layout,
+            exitButton = exit,
+            tableCaption = Add("TableCaption", wall).Add(new WorldText { FontSize = 0.088f, Style = FontStyle.Bold, Color = Theme.Text }),
+            scalers = [screen.Canvas.Require<CanvasScaler>()],
+        };
+    }
+}

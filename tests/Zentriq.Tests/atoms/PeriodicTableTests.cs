@@ -1,0 +1,139 @@
+using Zentriq.Atoms;
+using static Zentriq.Atoms.PeriodicTableController;
+
+namespace Zentriq.Tests;
+
+public sealed class PeriodicTableTests : HostedTest
+{
+    private readonly PeriodicTableController table = PeriodicTables.Add();
+
+    private int[] Shown => [.. Enumerable.Range(1, 118).Where(card => table.GetCardTransform(card)!.SceneObject.IsActiveInHierarchy)];
+
+    [Theory]
+    [InlineData("s1", 2, 2)]
+    [InlineData("sp3", 18, 18)]
+    [InlineData("sp5", 34, 34)]
+    [InlineData("spd5", 54, 54)]
+    [InlineData("spdf", 118, 118)]
+    [InlineData("spdf_long", 118, 118)]
+    [InlineData("orbitals_start_5", 54, 27)]
+    [InlineData("orbitals_flip_5", 54, 27)]
+    [InlineData("orbitals_double_5", 54, 54)]
+    [InlineData("orbitals_rearrange_5", 54, 54)]
+    public void Each_layout_is_reached_with_its_cards_whole_and_apart(string layout, int cards, int places)
+    {
+        Finish(table.LoadTableAsync(DefaultTable, layoutName: "sp3"));
+        Finish(table.SwitchLayout(layout, 0.1f, 0.1f, 0.1f, 0.5f));
+        Vector3[] taken = [.. Shown.Select(PlaceOf).Distinct()];
+
+        Assert.Equal((cards, places), (Shown.Length, taken.Length));
+        Assert.All(taken, place => Assert.Single(taken, other => Vector3.Distance(place, other) < 0.15f));
+        Assert.All(Shown, card => Assert.Equal(1, table.sceneRefs.controllers[card].TableAlpha));
+    }
+
+    [Theory]
+    [InlineData("spdf")]
+    [InlineData("spdf_long")]
+    public void Columns_are_the_groups(string layout)
+    {
+        Finish(table.LoadTableAsync(DefaultTable, layoutName: layout));
+
+        foreach (var group in Shown.GroupBy(card => ElementInfo.Get(card).Group).Where(group => group.Key is > 0 and not 3))
+        {
+            Assert.Single(group.Select(card => PlaceOf(card).X).Distinct());
+        }
+    }
+
+    [Fact]
+    public void Helium_keeps_to_the_s_block_until_it_is_sent_to_the_noble_gases()
+    {
+        Finish(table.LoadTableAsync(EcAnimationTable, layoutName: "orbitals_start_5", visiblePeriod: 5));
+        Finish(table.SetAltPosition(2, true, 0));
+        Finish(table.SwitchLayout("spd5", 0, 0, 0));
+        Assert.Equal(PlaceOf(4).X, PlaceOf(2).X);
+
+        Finish(table.SetAltPosition(2, false, 0.2f));
+        Assert.Equal(PlaceOf(10).X, PlaceOf(2).X);
+    }
+
+    [Fact]
+    public void Every_skin_has_all_its_faces_and_keeps_the_layout()
+    {
+        Finish(table.LoadTableAsync(DefaultTable, visiblePeriod: 3));
+        foreach (string skin in CardDesigns.Skins.Keys)
+        {
+            Finish(table.LoadTableAsync(skin, 0.05f, 0.05f));
+            Assert.All(table.sceneRefs.cardRefs[1..], card => Assert.True(card.foreground.Sprite != null && card.background.Sprite != null));
+            Assert.Equal(("spdf", 18), (table.LayoutName, Shown.Length));
+        }
+    }
+
+    [Fact]
+    public void Bad_names_are_logged_and_change_nothing()
+    {
+        Finish(table.SwitchLayout("sp3", 0, 0, 0));
+        Finish(table.LoadTableAsync(BlockTypeTable));
+        Finish(table.SwitchLayout("round", 0, 0, 0));
+        Finish(table.SwapTableImages("Tartan"));
+
+        Assert.Equal(["Table was not loaded", "Could not find layout round", "Could not load Tartan table asset"], TakeErrors());
+        Assert.Equal(("spdf", Color.Hex(0xEF8B7E)), (table.LayoutName, table.GetElementColor(1)));
+    }
+
+    [Fact]
+    public void A_selection_is_put_aside_while_selecting_is_off()
+    {
+        Finish(table.LoadTableAsync(DefaultTable));
+        table.allowElementSelection = true;
+        table.GetButton(Element.C)!.Press();
+        table.allowElementSelection = false;
+        table.GetButton(Element.O)!.Press();
+        Host.StepSeconds(0.3f);
+        Assert.Equal((Element.MAX, Vector3.One), (table.selectedElement, table.GetCardTransform(6)!.LocalScale));
+
+        table.allowElementSelection = true;
+        Assert.Equal(Element.C, table.selectedElement);
+    }
+
+    [Fact]
+    public void Overlapping_blinks_leave_the_card_as_it_was()
+    {
+        Finish(table.LoadTableAsync(DefaultTable));
+        table.Blink(8, Color.Red, 1);
+        Host.StepSeconds(0.2f);
+        table.Blink(8, Color.Green, 1);
+        Host.StepSeconds(1.1f);
+
+        Assert.True(table.sceneRefs.controllers[8].BackgroundTint.IsNear(Color.White));
+        Assert.Equal(InteractableState.Enabled, table.GetButton(Element.O)!.interactable);
+    }
+
+    [Theory]
+    [InlineData(ElementCard.HighlightFlags.ElConfiguration, 2, false, "[He] (2s2) 2p2")]
+    [InlineData(ElementCard.HighlightFlags.ElConfiguration, 2, true, "(1s2) 2s2 2p2")]
+    [InlineData(ElementCard.HighlightFlags.ConfigElectronCount, -1, false, "[He] 2s(2) 2p(2)")]
+    [InlineData(ElementCard.HighlightFlags.ConfigOrbitalNames, -1, false, "[He] (2s)2 (2p)2")]
+    public void The_large_card_highlights_parts_of_a_configuration(ElementCard.HighlightFlags flags, int terms, bool full, string expected)
+    {
+        ElementCard card = Templates.Build(() => PeriodicTables.AddWithCard())._cardController;
+        card.highlightColor = Color.Red;
+        card.SetElement(Element.C, Color.White, full);
+        (card.Highlight, card.HighlightSublevel) = (flags, terms);
+        TakeErrors();
+
+        Assert.Equal(expected, Markup.Strip(card.ElConfiguration.Text.Replace("<color=#FF0000FF>", "(").Replace("</color>", ")")));
+    }
+
+    [Fact]
+    public void Every_element_has_its_picture() =>
+        Assert.All(Enumerable.Range(1, 118), number => Assert.NotNull(Resources.Load<Sprite>($"Textures/Elements/elem_{number:000}")));
+
+    private Vector3 PlaceOf(int card) => table.GetCardTransform(card)!.Position;
+
+    private void Finish(IEnumerator routine)
+    {
+        bool isDone = false;
+        table.StartRoutine(VESKUtils.RunInOrder(routine, VESKUtils.WaitAndThen(0, () => isDone = true)));
+        Host.StepUntil(() => isDone, 5);
+    }
+}

@@ -1,0 +1,158 @@
+using Zentriq.Atoms;
+using Zentriq.Orbitals;
+
+namespace Zentriq.Tests;
+
+public sealed class ShellTests : HostedTest
+{
+    private readonly AtomModel atom = new();
+    private readonly ShellController shell;
+    private readonly ElectronConfigSpritePanel boxes;
+
+    public ShellTests()
+    {
+        Transform centre = new SceneObject("Atom").Transform;
+        shell = centre.AddShells(centre);
+        ElectronConfigSpritePanelProxy proxy = UiRect.Create("Panel").SceneObject.Add<Canvas>().AddOrbitalBoxes();
+        shell.StartRoutine(VESKUtils.RunInOrder(atom.Init(), shell.LoadShell(), proxy.LoadController()));
+        Host.Step(12);
+        boxes = proxy.controller;
+        shell.SetModel(atom);
+        boxes.SetModel(atom);
+    }
+
+    private Orbital3D[] Orbitals => shell.AtomElectronShellInstance._orbitals;
+
+    [Theory]
+    [InlineData(Element.C, 0, "2p", "110")]
+    [InlineData(Element.O, 0, "2p", "211")]
+    [InlineData(Element.Cr, 0, "3d", "11111")]
+    [InlineData(Element.Cr, 0, "4s", "1")]
+    [InlineData(Element.Pd, 0, "5s", "0")]
+    [InlineData(Element.Na, 1, "3s", "0")]
+    [InlineData(Element.Cl, -1, "3p", "222")]
+    [InlineData(Element.U, 0, "5f", "1110000")]
+    public void Shapes_and_boxes_fill_alike(Element element, int charge, string subShell, string electrons)
+    {
+        atom.SetAtom(Element.Rn);
+        atom.SetAtom(element, charge: charge);
+
+        Assert.Equal(electrons, Filling(Orbitals));
+        Assert.Equal(electrons, Filling(boxes.GetAllInChildren<ElectronBoxSprite>()));
+
+        string Filling(IEnumerable<OrbitalStateIndicator> all) =>
+            string.Concat(all.Where(each => $"{each.Require<OrbitalObjectTag>().data.Tag}" == subShell).Select(each => (int)each.State));
+    }
+
+    [Fact]
+    public void Both_displays_number_their_items_in_filling_order()
+    {
+        Assert.Equal(59, Orbitals.Length);
+        Assert.All(Orbitals, orbital => Assert.Equal((int)orbital.OrbitalsOrder, orbital.index));
+        Assert.All(boxes.electronBoxSprites, box => Assert.Equal((int)box.OrbitalsOrder, box.index));
+    }
+
+    // Unsöld's theorem: a full sub-shell is a sphere. Its orbitals are also orthogonal, so none is repeated.
+    [Theory]
+    [InlineData(OrbitalNumber.P)]
+    [InlineData(OrbitalNumber.D)]
+    [InlineData(OrbitalNumber.F)]
+    public void The_orbitals_of_a_sub_shell_add_up_to_a_sphere(OrbitalNumber letter)
+    {
+        var random = new SeededRandom(1);
+        Vector3[] directions = [.. Enumerable.Range(0, 40_000).Select(_ => random.OnUnitSphere)];
+        OrbitalShape[] shapes = [.. Enumerable.Range(-(int)letter, letter.GetMagneticNumbers()).Select(m => new OrbitalShape(letter, m))];
+        float[] means = Array.ConvertAll(shapes, shape => directions.Average(shape.Reach));
+
+        Assert.All(directions[..200], way =>
+            Assert.InRange(shapes.Zip(means, (shape, mean) => shape.Reach(way) / mean).Average(), 0.97f, 1.03f));
+    }
+
+    [Fact]
+    public void Lobes_show_only_once_the_zoom_has_rested_on_their_period()
+    {
+        atom.SetAtom(Element.Na);
+        Zoom(1, seconds: 0.4f);
+        Assert.Equal(["1s1", "2s1"], InView());
+        Zoom(1, seconds: 1);
+        Assert.Equal(["1s1", "2s1", "2p1", "2p2", "2p3"], InView());
+        Assert.Equal(0.5f, Orbitals[0].Alpha, 3);
+        Zoom(2, seconds: 1);
+        Assert.Equal(["2s1", "3s1"], InView());
+
+        string[] InView() => [.. Orbitals.Where(orbital => orbital.SceneObject.IsActive).Select(orbital => orbital.SceneObject.Name)];
+    }
+
+    [Fact]
+    public void Shells_take_real_radii_and_markers_lie_on_them()
+    {
+        Assert.Equal(MathF.Exp(5), shell.OuterShellScale, 2);
+        atom.realOrbitalScale.State = true;
+        atom.SetAtom(Element.Li);
+        Assert.Equal(16_700, shell.OuterShellScale, 1f);
+        Assert.InRange(shell.GetNearestPointOnOrbital(new Vector3(1e6f, 0, 0))!.Position.X, 16_000, 16_701);
+
+        var twoP = new ElectronOrbitalTag(2, OrbitalNumber.P, ElectronOrbitalTag.AnyMagneticNumber);
+        Assert.Null(shell.GetNearestPointOnOrbital(Vector3.One, twoP));
+        Assert.NotNull(shell.GetNearestPointOnOrbital(Vector3.One, twoP, useUnfilled: true));
+
+        atom.SetAtom(Element.Cl, charge: -1);
+        Assert.InRange(shell.OuterShellScale, 16_000, 19_000);
+    }
+
+    [Fact]
+    public void A_box_that_changes_in_a_faded_panel_stays_faded()
+    {
+        boxes.SetAlpha(0.5f);
+        atom.SetAtom(Element.He);
+
+        Assert.Equal(new Color32(255, 255, 255, 128), (Color32)boxes.electronBoxSprites[0]._targetSpriteRenderer.Color);
+    }
+
+    [Fact]
+    public void A_hidden_panel_catches_up_and_its_boxes_report_their_period()
+    {
+        int clicked = -1;
+        boxes.ShellClick += period => clicked = period;
+        boxes.SceneObject.SetActive(false);
+        atom.SetAtom(Element.Fe);
+        boxes.SceneObject.SetActive(true);
+        boxes.OnPointerClick((int)QuantumStates.OrbitalsOrder.O3D1);
+
+        Assert.Equal(3, clicked);
+        Assert.Equal(18, boxes.GetAllInChildren<ElectronBoxSprite>().Count);
+        atom.SetAtom(Element.H);
+        Assert.Single(boxes.GetAllInChildren<ElectronBoxSprite>());
+    }
+
+    [Fact]
+    public void Electrons_are_counted_in_one_at_a_time_unless_skipped()
+    {
+        List<int> counts = [];
+        atom.electrons.AddListener(_ => counts.Add(atom.electrons.AssembledCount));
+        shell.StartRoutine(atom.electrons.SetValueAnimated(5, LogicalCount.Assembled, 1));
+        Host.StepSeconds(1.1f);
+        shell.StartRoutine(atom.electrons.Disassemble(1, () => true));
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 0], counts);
+        Assert.Equal(0, atom.electrons.Count);
+    }
+
+    [Fact]
+    public void An_element_that_is_too_heavy_leaves_the_atom_as_it_is()
+    {
+        atom.SetAtom(Element.Fe, charge: 2);
+        atom.SetAtom(Element.Cm);
+
+        Assert.Equal((26, 30, 24), (atom.protons.Count, atom.neutrons.Count, atom.electrons.Count));
+    }
+
+    private void Zoom(float period, float seconds)
+    {
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            shell.SetShellVisibility(period);
+            Host.Step();
+        }
+    }
+}
