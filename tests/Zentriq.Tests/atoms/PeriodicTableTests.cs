@@ -22,8 +22,8 @@ public sealed class PeriodicTableTests : HostedTest
     [InlineData("orbitals_rearrange_5", 54, 54)]
     public void Each_layout_is_reached_with_its_cards_whole_and_apart(string layout, int cards, int places)
     {
-        Finish(table.LoadTableAsync(DefaultTable, layoutName: "sp3"));
-        Finish(table.SwitchLayout(layout, 0.1f, 0.1f, 0.1f, 0.5f));
+        Run(table.LoadTableAsync(DefaultTable, layoutName: "sp3"));
+        Run(table.SwitchLayout(layout, 0.1f, 0.1f, 0.1f, 0.5f));
         Vector3[] taken = [.. Shown.Select(PlaceOf).Distinct()];
 
         Assert.Equal((cards, places), (Shown.Length, taken.Length));
@@ -36,7 +36,7 @@ public sealed class PeriodicTableTests : HostedTest
     [InlineData("spdf_long")]
     public void Columns_are_the_groups(string layout)
     {
-        Finish(table.LoadTableAsync(DefaultTable, layoutName: layout));
+        Run(table.LoadTableAsync(DefaultTable, layoutName: layout));
 
         foreach (var group in Shown.GroupBy(card => ElementInfo.Get(card).Group).Where(group => group.Key is > 0 and not 3))
         {
@@ -47,22 +47,22 @@ public sealed class PeriodicTableTests : HostedTest
     [Fact]
     public void Helium_keeps_to_the_s_block_until_it_is_sent_to_the_noble_gases()
     {
-        Finish(table.LoadTableAsync(EcAnimationTable, layoutName: "orbitals_start_5", visiblePeriod: 5));
-        Finish(table.SetAltPosition(2, true, 0));
-        Finish(table.SwitchLayout("spd5", 0, 0, 0));
+        Run(table.LoadTableAsync(EcAnimationTable, layoutName: "orbitals_start_5", visiblePeriod: 5));
+        Run(table.SetAltPosition(2, true, 0));
+        Run(table.SwitchLayout("spd5", 0, 0, 0));
         Assert.Equal(PlaceOf(4).X, PlaceOf(2).X);
 
-        Finish(table.SetAltPosition(2, false, 0.2f));
+        Run(table.SetAltPosition(2, false, 0.2f));
         Assert.Equal(PlaceOf(10).X, PlaceOf(2).X);
     }
 
     [Fact]
     public void Every_skin_has_all_its_faces_and_keeps_the_layout()
     {
-        Finish(table.LoadTableAsync(DefaultTable, visiblePeriod: 3));
+        Run(table.LoadTableAsync(DefaultTable, visiblePeriod: 3));
         foreach (string skin in CardDesigns.Skins.Keys)
         {
-            Finish(table.LoadTableAsync(skin, 0.05f, 0.05f));
+            Run(table.LoadTableAsync(skin, 0.05f, 0.05f));
             Assert.All(table.sceneRefs.cardRefs[1..], card => Assert.True(card.foreground.Sprite != null && card.background.Sprite != null));
             Assert.Equal(("spdf", 18), (table.LayoutName, Shown.Length));
         }
@@ -71,10 +71,10 @@ public sealed class PeriodicTableTests : HostedTest
     [Fact]
     public void Bad_names_are_logged_and_change_nothing()
     {
-        Finish(table.SwitchLayout("sp3", 0, 0, 0));
-        Finish(table.LoadTableAsync(BlockTypeTable));
-        Finish(table.SwitchLayout("round", 0, 0, 0));
-        Finish(table.SwapTableImages("Tartan"));
+        Run(table.SwitchLayout("sp3", 0, 0, 0));
+        Run(table.LoadTableAsync(BlockTypeTable));
+        Run(table.SwitchLayout("round", 0, 0, 0));
+        Run(table.SwapTableImages("Tartan"));
 
         Assert.Equal(["Table was not loaded", "Could not find layout round", "Could not load Tartan table asset"], TakeErrors());
         Assert.Equal(("spdf", Color.Hex(0xEF8B7E)), (table.LayoutName, table.GetElementColor(1)));
@@ -83,7 +83,7 @@ public sealed class PeriodicTableTests : HostedTest
     [Fact]
     public void A_selection_is_put_aside_while_selecting_is_off()
     {
-        Finish(table.LoadTableAsync(DefaultTable));
+        Run(table.LoadTableAsync(DefaultTable));
         table.allowElementSelection = true;
         table.GetButton(Element.C)!.Press();
         table.allowElementSelection = false;
@@ -98,7 +98,7 @@ public sealed class PeriodicTableTests : HostedTest
     [Fact]
     public void Overlapping_blinks_leave_the_card_as_it_was()
     {
-        Finish(table.LoadTableAsync(DefaultTable));
+        Run(table.LoadTableAsync(DefaultTable));
         table.Blink(8, Color.Red, 1);
         Host.StepSeconds(0.2f);
         table.Blink(8, Color.Green, 1);
@@ -129,11 +129,4 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.All(Enumerable.Range(1, 118), number => Assert.NotNull(Resources.Load<Sprite>($"Textures/Elements/elem_{number:000}")));
 
     private Vector3 PlaceOf(int card) => table.GetCardTransform(card)!.Position;
-
-    private void Finish(IEnumerator routine)
-    {
-        bool isDone = false;
-        table.StartRoutine(VESKUtils.RunInOrder(routine, VESKUtils.WaitAndThen(0, () => isDone = true)));
-        Host.StepUntil(() => isDone, 5);
-    }
 }

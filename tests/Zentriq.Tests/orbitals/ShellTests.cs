@@ -14,8 +14,7 @@ public sealed class ShellTests : HostedTest
         Transform centre = new SceneObject("Atom").Transform;
         shell = centre.AddShells(centre);
         ElectronConfigSpritePanelProxy proxy = UiRect.Create("Panel").SceneObject.Add<Canvas>().AddOrbitalBoxes();
-        shell.StartRoutine(VESKUtils.RunInOrder(atom.Init(), shell.LoadShell(), proxy.LoadController()));
-        Host.Step(12);
+        Run(VESKUtils.RunInOrder(atom.Init(), shell.LoadShell(), proxy.LoadController()));
         boxes = proxy.controller;
         shell.SetModel(atom);
         boxes.SetModel(atom);

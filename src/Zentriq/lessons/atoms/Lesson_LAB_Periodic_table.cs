@@ -84,7 +84,7 @@ public sealed class Lesson_LAB_Periodic_table : LessonPlayer
     protected override IEnumerator LessonCoroutine()
     {
         tableController.elementWasClicked += number => clickedElement = (Element)number;
-        AtomView.buttonsPanel.returnButton.Clicked.Add(() => returnClicked = true);
+        AtomView.buttonsPanel.ReturnButton.Clicked.Add(() => returnClicked = true);
         tableInfoModeButton.Clicked.Add(() => skinClicked = true);
         tableOrbitalModeButton.Clicked.Add(() => layoutClicked = true);
         exitButton.Clicked.Add(() => exitClicked = true);
@@ -100,19 +100,19 @@ public sealed class Lesson_LAB_Periodic_table : LessonPlayer
                 : null;
         }
 
-        AtomView.buttonsPanel.returnButton.SceneObject.SetActive(false);
-        AtomView.buttonsPanel.UpdateVisibility();
+        AtomView.buttonsPanel.ReturnButton.SceneObject.SetActive(false);
+        AtomView.buttonsPanel.UpdateActiveSelf();
         yield return Wait.Seconds(ExitSeconds);
     }
 
     private static IEnumerator PrepareAtomView()
     {
         AtomSceneController.SetupAtomSceneViewer(AtomView);
-        AtomView.lightingSettings.Apply(-1);
-        AtomView.buttonsPanel.returnButton.SceneObject.SetActive(true);
-        AtomView.buttonsPanel.UpdateVisibility();
+        LightController.Instance.ApplyLightingSettings(AtomView.lightingSettings);
+        AtomView.buttonsPanel.ReturnButton.SceneObject.SetActive(true);
+        AtomView.buttonsPanel.UpdateActiveSelf();
         AtomView.AtomModel.realOrbitalScale.State = true;
-        AtomView.ConstuctorButtonsPanel.HeapsVisible = false;
+        AtomView.ConstuctorButtonsPanel.HeapVisible = false;
         AtomView.HeaderLabels = HeaderLabelsContent.Off;
         yield return AtomView.SwitchInterface(false);
         AtomView.EnableObjects(false, AtomSceneController.EnableOrder.All);

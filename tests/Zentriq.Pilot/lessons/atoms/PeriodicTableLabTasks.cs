@@ -44,7 +44,7 @@ internal sealed class PeriodicTableLabTasks : LessonTasks
         Pilot.Wait(2);
         Pilot.ExpectEqual(configuration, Markup.Strip(view._cardController.ElConfiguration.Text));
         Pilot.Shot($"{element}");
-        Pilot.Click(VeskSceneManager.AtomSceneController.buttonsPanel.returnButton);
+        Pilot.Click(VeskSceneManager.AtomSceneController.buttonsPanel.ReturnButton);
         Until(() => view.SelectedElement == Element.Invalid && !view.IsInTransition);
     }
 

@@ -1,0 +1,20 @@
+using Zentriq.Atoms;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The table lab at its fullest.</summary>
+internal static class PeriodicTable
+{
+    [Benchmark("periodic-table")]
+    private static void Lab(Bench bench)
+    {
+        using var pilot = Pilot.Open(new PilotOptions { Link = PeriodicTableChecks.LabLink, Draws = true });
+        var view = pilot.WaitFor<TableAndCardController>(each => each._tableController.Skin != null);
+        pilot.Wait(2);
+        bench.Scene("118 cards", pilot);
+        pilot.Click("Card U");
+        pilot.Wait(4);
+        pilot.ExpectEqual(Element.U, view.SelectedElement);
+        bench.Scene("uranium on its card", pilot);
+    }
+}

@@ -1,0 +1,71 @@
+using Zentriq.Atoms;
+using Zentriq.Orbitals;
+
+namespace Zentriq.Pilot;
+
+/// <summary>What the table lab's own playthrough does not reach.</summary>
+internal static class PeriodicTableChecks
+{
+    public const string LabLink = "zentriq://course.example/zentriq/?runlesson=Periodic_table.LAB_Periodic_table";
+
+    [Check("table-link-and-shells", Link = LabLink + ".fe")]
+    private static void LinkAndShells(Pilot pilot)
+    {
+        pilot.WaitFor<TableAndCardController>(view => view.SelectedElement == Element.Fe && !view.IsInTransition);
+        pilot.Wait(2);
+        List<int> clicks = [];
+        List<bool> holds = [];
+        ShellController shell = VeskSceneManager.AtomSceneController.shell;
+        shell.ShellClick += clicks.Add;
+        shell.ShellHoldEvent += (_, started, _, _) => holds.Add(started);
+
+        pilot.Hover("Box 3d3");
+        pilot.Wait(0.6f);
+        pilot.Shot("one-orbital", "A box under the pointer picks out its shape");
+
+        pilot.Click("Box 2p1");
+        pilot.WaitFor<Orbital3D>(orbital => orbital.OrbitalsOrder == QuantumStates.OrbitalsOrder.O2P1 && orbital.Alpha > 0.95f);
+        pilot.Shot("second-shell");
+
+        pilot.Click("1s1");
+        pilot.ExpectEqual("0; True False", $"{string.Join(' ', clicks)}; {string.Join(' ', holds)}");
+        pilot.WaitFor<Orbital3D>(orbital => orbital.OrbitalsOrder == QuantumStates.OrbitalsOrder.O1S1 && orbital.Alpha > 0.95f);
+    }
+
+    [Check("table-from-orbitals", Scene = "CardArt")]
+    private static void FromOrbitals(Pilot pilot)
+    {
+        var table = pilot.WaitFor<PeriodicTableController>(each => each.selectedElement == Element.Fe);
+        table.selectedElement = Element.MAX;
+        pilot.Click(PeriodicTableController.EcAnimationTable);
+        table.StartRoutine(table.SetAltPosition((int)Element.He, true, 0));
+        foreach (string layout in (string[])["orbitals_start_5", "orbitals_flip_5", "orbitals_double_5", "orbitals_rearrange_5", "spd5", "sp5"])
+        {
+            table.StartRoutine(table.SwitchLayout(layout, 0.1f, 0.3f, 0.1f, 0.5f));
+            pilot.Wait(0.8f);
+            pilot.ExpectEqual(layout, table.LayoutName);
+            pilot.Shot(layout);
+        }
+    }
+
+    [Check("orbitals-cloud", Scene = "Orbitals")]
+    private static void Cloud(Pilot pilot)
+    {
+        var cloud = pilot.WaitFor<OrbitalCloud>();
+        pilot.Draws = true;
+        pilot.Wait(0.2f);
+        (float middle, float edge, float beside) = (Green(Vector3.Zero), Green(new(0, 0.3f, 0)), Green(new(0.5f, 0.25f, 0)));
+        pilot.Expect(middle > edge + 0.1f && edge > beside + 0.03f, $"a cloud that thins outwards, not {middle}, {edge}, {beside}");
+
+        cloud.Intensity = 0;
+        pilot.ExpectNear(beside, Green(Vector3.Zero), 0.01f);
+
+        // The cloud is dithered, so one pixel says little.
+        float Green(Vector3 point)
+        {
+            Vector3 at = Camera.Main!.WorldToScreenPoint(cloud.Transform.TransformPoint(point));
+            Texture2D frame = pilot.Capture();
+            return Enumerable.Range(0, 36).Average(i => frame.GetPixel((int)at.X + i % 6, (int)at.Y + i / 6).G);
+        }
+    }
+}
