@@ -108,7 +108,7 @@ public sealed class Lesson_LAB_Periodic_table : LessonPlayer
     private static IEnumerator PrepareAtomView()
     {
         AtomSceneController.SetupAtomSceneViewer(AtomView);
-        LightController.Instance.ApplyLightingSettings(AtomView.lightingSettings);
+        LightController.Instance.ApplyLightingSettings(AtomView.lightingSettings, -1);
         AtomView.buttonsPanel.ReturnButton.SceneObject.SetActive(true);
         AtomView.buttonsPanel.UpdateActiveSelf();
         AtomView.AtomModel.realOrbitalScale.State = true;

@@ -19,7 +19,7 @@ internal static class PeriodicTableChecks
         shell.ShellClick += clicks.Add;
         shell.ShellHoldEvent += (_, started, _, _) => holds.Add(started);
 
-        pilot.Hover("Box 3d3");
+        pilot.Hover(pilot.WaitFor("Box 3d3"));
         pilot.Wait(0.6f);
         pilot.Shot("one-orbital", "A box under the pointer picks out its shape");
 
@@ -27,7 +27,9 @@ internal static class PeriodicTableChecks
         pilot.WaitFor<Orbital3D>(orbital => orbital.OrbitalsOrder == QuantumStates.OrbitalsOrder.O2P1 && orbital.Alpha > 0.95f);
         pilot.Shot("second-shell");
 
-        pilot.Click("1s1");
+        // The middle of the first shell belongs to the nucleus.
+        Transform firstShell = pilot.WaitFor("1s1").Transform;
+        pilot.ClickAt(Camera.Main!.WorldToScreenPoint(firstShell.Position + Vector3.Left * firstShell.WorldScale.X * 0.85f).XY);
         pilot.ExpectEqual("0; True False", $"{string.Join(' ', clicks)}; {string.Join(' ', holds)}");
         pilot.WaitFor<Orbital3D>(orbital => orbital.OrbitalsOrder == QuantumStates.OrbitalsOrder.O1S1 && orbital.Alpha > 0.95f);
     }
@@ -48,11 +50,10 @@ internal static class PeriodicTableChecks
         }
     }
 
-    [Check("orbitals-cloud", Scene = "Orbitals")]
+    [Check("orbitals-cloud", Scene = "Orbitals", Draws = true)]
     private static void Cloud(Pilot pilot)
     {
         var cloud = pilot.WaitFor<OrbitalCloud>();
-        pilot.Draws = true;
         pilot.Wait(0.2f);
         (float middle, float edge, float beside) = (Green(Vector3.Zero), Green(new(0, 0.3f, 0)), Green(new(0.5f, 0.25f, 0)));
         pilot.Expect(middle > edge + 0.1f && edge > beside + 0.03f, $"a cloud that thins outwards, not {middle}, {edge}, {beside}");

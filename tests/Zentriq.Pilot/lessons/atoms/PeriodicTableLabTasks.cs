@@ -31,8 +31,8 @@ internal sealed class PeriodicTableLabTasks : LessonTasks
         }
 
         // The ends of the widest layout must be within reach.
-        Pilot.Hover("Card Fr");
-        Pilot.Hover("Card Og");
+        Pilot.Hover(Pilot.WaitFor("Card Fr"));
+        Pilot.Hover(Pilot.WaitFor("Card Og"));
         Pilot.Click("LeaveTable");
     }
 

@@ -9,7 +9,7 @@ public static partial class PeriodicTables
     private const float FieldOfView = 45;
     private const float TableDistance = 2.54f;
     private const float CardDistance = 2;
-    private const float AtomScaleOnCard = 1;
+    private const float AtomScaleOnCard = 1.15f;
 
     /// <summary>One pixel of a window 720 high, in the card's units.</summary>
     private const float Pixel = 1 / 172f;
@@ -17,9 +17,9 @@ public static partial class PeriodicTables
     private static readonly Vector2 CardPixels = new(480, 496);
 
     /// <summary>The card's parts are the anchors "AtomNumber", "Mass", "Symbol", "Name" and "ElConfiguration".</summary>
-    /// <param name="eye">Where the viewer is; the table stands straight ahead, along z.</param>
-    public static TableAndCardController AddWithCard(Vector3 eye = default)
+    public static TableAndCardController AddWithCard()
     {
+        Vector3 eye = -ParticleViewBuilder.AtomViewCenter;
         PointOfInterest(ViewName, eye, eye + Vector3.Forward, FieldOfView, lookAround: false);
         Anchor(TableAndCardController.AnchorName, eye);
         Transform stage = new SceneObject("TableAndCard").Transform;

@@ -15,7 +15,7 @@ internal sealed class PeriodicTableLabScene : LessonSceneBuilder
         Transform wall = table.Transform.Parent!;
         Anchor("TableTitle", at: new(0, 0.91f, 0), parent: wall);
 
-        var screen = new ScreenCanvas("TableControls");
+        var screen = new ScreenCanvas("TableControls", headsetAt: ScreenCanvas.UsualHeadsetPosition - ParticleViewBuilder.AtomViewCenter);
         UiRect menu = screen.Canvas.AddColumn("TableMenu").Sized(width: 860);
         view._tableMenuCG = menu.SceneObject.Add<CanvasGroup>();
         Label legend = menu.AddText(style: TextStyle.Small with { Size = 15, Color = Theme.Text }).Sized(height: 40).Aligned(Place.Center);
