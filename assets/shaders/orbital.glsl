@@ -36,10 +36,10 @@ void main()
 
     float highlight = max(_HighlightColor.a, 0.0);
     vec3 color = mix(_Color.rgb, _HighlightColor.rgb, highlight) * (0.72 + 0.33 * dot(n, LIGHT) + 0.4 * rim);
-    float opacity = min(_Body + 0.6 * rim + 0.3 * highlight, 0.95);
+    float opacity = min(_Body + 0.6 * rim + 0.45 * highlight, 0.95);
 
     // The power makes one electron half as strong as two. A shell that grows past the eye melts away before it is cut.
     float amount = _electroamount * _electroamount;
-    float strength = _Alpha * amount * amount * (1.0 + min(_HighlightColor.a, 0.0)) * smoothstep(0.05, 0.4, distanceToEye);
+    float strength = _Alpha * mix(amount * amount, amount, highlight) * (1.0 + min(_HighlightColor.a, 0.0)) * smoothstep(0.05, 0.4, distanceToEye);
     fragColor = vec4(color * opacity + gloss * _Body * 0.8, opacity * 0.95) * strength;
 }

@@ -8,7 +8,8 @@ internal static class PeriodicTable
     [Benchmark("periodic-table")]
     private static void Lab(Bench bench)
     {
-        using var pilot = Pilot.Open(new PilotOptions { Launch = new() { DataFolder = "", Link = PeriodicTableChecks.LabLink }, Draws = true });
+        using var pilot = Pilot.Open(
+            new PilotOptions { Launch = new() { DataFolder = "", Link = PeriodicTableChecks.LabLink }, Draws = true });
         var view = pilot.WaitFor<TableAndCardController>(each => each._tableController.Skin != null);
         pilot.Wait(2);
         bench.Scene("118 cards", pilot);

@@ -5,28 +5,30 @@ namespace Zentriq.Tests;
 
 public sealed class PeriodicTableTests : HostedTest
 {
-    private readonly PeriodicTableController table = PeriodicTables.Add();
+    private readonly PeriodicTableController table;
+
+    public PeriodicTableTests() => table = PeriodicTables.Add();
 
     private int[] Shown => [.. Enumerable.Range(1, 118).Where(card => table.GetCardTransform(card)!.SceneObject.IsActiveInHierarchy)];
 
     [Theory]
-    [InlineData("s1", 2, 2)]
-    [InlineData("sp3", 18, 18)]
-    [InlineData("sp5", 34, 34)]
-    [InlineData("spd5", 54, 54)]
-    [InlineData("spdf", 118, 118)]
-    [InlineData("spdf_long", 118, 118)]
-    [InlineData("orbitals_start_5", 54, 27)]
-    [InlineData("orbitals_flip_5", 54, 27)]
-    [InlineData("orbitals_double_5", 54, 54)]
-    [InlineData("orbitals_rearrange_5", 54, 54)]
-    public void Each_layout_is_reached_with_its_cards_whole_and_apart(string layout, int cards, int places)
+    [InlineData("s1", 2)]
+    [InlineData("sp3", 18)]
+    [InlineData("sp5", 34)]
+    [InlineData("spd5", 54)]
+    [InlineData("spdf", 118)]
+    [InlineData("spdf_long", 118)]
+    [InlineData("orbitals_start_5", 27)]
+    [InlineData("orbitals_flip_5", 27)]
+    [InlineData("orbitals_double_5", 54)]
+    [InlineData("orbitals_rearrange_5", 54)]
+    public void Each_layout_is_reached_with_its_cards_whole_and_apart(string layout, int cards)
     {
         Run(table.LoadTableAsync(DefaultTable, layoutName: "sp3"));
         Run(table.SwitchLayout(layout, 0.1f, 0.1f, 0.1f, 0.5f));
-        Vector3[] taken = [.. Shown.Select(PlaceOf).Distinct()];
+        Vector3[] taken = [.. Shown.Select(PlaceOf)];
 
-        Assert.Equal((cards, places), (Shown.Length, taken.Length));
+        Assert.Equal(cards, taken.Length);
         Assert.All(taken, place => Assert.Single(taken, other => Vector3.Distance(place, other) < 0.15f));
         Assert.All(Shown, card => Assert.Equal(1, table.sceneRefs.controllers[card].TableAlpha));
     }
@@ -63,7 +65,8 @@ public sealed class PeriodicTableTests : HostedTest
         foreach (string skin in CardDesigns.Skins.Keys)
         {
             Run(table.LoadTableAsync(skin, 0.05f, 0.05f));
-            Assert.All(table.sceneRefs.cardRefs[1..], card => Assert.True(card.foreground.Sprite != null && card.background.Sprite != null));
+            Assert.All(table.sceneRefs.cardRefs[1..],
+                card => Assert.True(card.foreground.Sprite != null && card.background.Sprite != null));
             Assert.Equal(("spdf", 18), (table.LayoutName, Shown.Length));
         }
     }

@@ -50,14 +50,16 @@ internal sealed class ElementPicturesStep : BakeStep
     };
 
     public override IEnumerable<BakeJob> Plan(BakeContext bake) => bake.Sources.Exists(Source)
-        ? Enumerable.Range(1, (int)Element.Og).Select(number => new BakeJob($"picture of {(Element)number}", job => Draw(job, (Element)number)))
+        ? Enumerable.Range(1, (int)Element.Og)
+            .Select(number => new BakeJob($"picture of {(Element)number}", job => Draw(job, (Element)number)))
         : [];
 
-    private static Action<Studio, Sample> Solid(Func<SeededRandom, Mesh> shape, float grain = 0.04f, bool metal = true) => (studio, sample) =>
-    {
-        studio.Shadow(1.5f);
-        studio.Show(shape(sample.Random), new Surface(sample.Color, sample.Lustre, grain, metal));
-    };
+    private static Action<Studio, Sample> Solid(Func<SeededRandom, Mesh> shape, float grain = 0.04f, bool metal = true) =>
+        (studio, sample) =>
+        {
+            studio.Shadow(1.5f);
+            studio.Show(shape(sample.Random), new Surface(sample.Color, sample.Lustre, grain, metal));
+        };
 
     private static void Draw(BakeContext job, Element element)
     {

@@ -95,21 +95,23 @@ internal static class Glassware
         var centre = new Vector3(-0.2f, 0.6f, 0);
         Vector3 alpha = centre + new Vector3(1.4f, sample.Random.Range(-0.45f, 0.1f), 0);
         studio.Glow(new(-0.2f, -0.54f), new(1.3f), Color.Hex(0x35C2D6, 0.5f));
-        Draw(studio, FormattableString.Invariant($"M-.2-.54L{alpha.X} {-alpha.Y * 0.9f}"), Color.Hex(0xFFE0A0, 0.6f), stroke: 0.12f, blur: 0.05f);
+        Draw(studio, FormattableString.Invariant($"M-.2-.54L{alpha.X} {-alpha.Y * 0.9f}"), Color.Hex(0xFFE0A0, 0.6f), stroke: 0.12f,
+            blur: 0.05f);
         studio.Show(
             MeshKit.Combine(Nucleus(sample, (int)sample.Element, 0.56f, 0.4f).Moved(centre), Nucleus(sample, 4, 0.11f, 0.5f).Moved(alpha)),
             new Surface(Color.White, 0.7f, IsMetal: false));
     }
 
-    private static Mesh Nucleus(Sample sample, int balls, float radius, float protonShare) => MeshKit.Combine(Enumerable.Range(0, balls).Select(i =>
-    {
-        float height = 1 - (2 * i + 1f) / balls;
-        float ring = MathF.Sqrt(1 - height * height);
-        bool isProton = balls <= 4 ? i % 2 == 0 : sample.Random.Value < protonShare;
-        return MeshKit.Sphere(0.135f, 16)
-            .Moved(new Vector3(ring * MathF.Cos(i * 2.4f), height, ring * MathF.Sin(i * 2.4f)) * radius)
-            .Painted(Color.Hex(isProton ? 0xF0503C : 0xC4CCD8));
-    }));
+    private static Mesh Nucleus(Sample sample, int balls, float radius, float protonShare) =>
+        MeshKit.Combine(Enumerable.Range(0, balls).Select(i =>
+        {
+            float height = 1 - (2 * i + 1f) / balls;
+            float ring = MathF.Sqrt(1 - height * height);
+            bool isProton = balls <= 4 ? i % 2 == 0 : sample.Random.Value < protonShare;
+            return MeshKit.Sphere(0.135f, 16)
+                .Moved(new Vector3(ring * MathF.Cos(i * 2.4f), height, ring * MathF.Sin(i * 2.4f)) * radius)
+                .Painted(Color.Hex(isProton ? 0xF0503C : 0xC4CCD8));
+        }));
 
     private static Surface Tarnished(Sample sample) => new(sample.Color, sample.Lustre, 0.25f);
 

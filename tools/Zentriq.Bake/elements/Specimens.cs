@@ -7,7 +7,8 @@ internal static class Specimens
         Rock(random, new(0.95f, 0.68f, 0.7f)).Moved(-0.15f, 0.5f, 0.1f), Rock(random, new(0.32f, 0.25f, 0.3f)).Moved(0.98f, 0.18f, -0.45f));
 
     public static Mesh Shards(SeededRandom random) =>
-        Scatter(random, 4, 0.85f, i => Rock(random, new Vector3(0.62f, 0.8f, 0.5f) / (1 + 0.35f * i), cuts: 11).Moved(0, 0.6f / (1 + 0.35f * i), 0));
+        Scatter(random, 4, 0.85f,
+            i => Rock(random, new Vector3(0.62f, 0.8f, 0.5f) / (1 + 0.35f * i), cuts: 11).Moved(0, 0.6f / (1 + 0.35f * i), 0));
 
     public static Mesh Flakes(SeededRandom random) => Scatter(random, 8, 0.85f, _ =>
         Rock(random, new(0.55f, 0.07f, 0.45f)).Turned(random.Range(-40f, -5f), 0, random.Range(-20f, 20f)).Moved(0, 0.25f, 0));
@@ -23,7 +24,8 @@ internal static class Specimens
     public static Mesh Ingots(SeededRandom random)
     {
         Mesh bar = MeshKit.Extrude([new(-0.38f, 0), new(0.38f, 0), new(0.28f, 0.38f), new(-0.28f, 0.38f)], 1.7f, bevel: 0.04f, crease: 60);
-        return MeshKit.Combine(bar.Moved(-0.42f, 0, 0), bar.Moved(0.42f, 0, 0), bar.Turned(0, random.Range(-14f, 14f), 0).Moved(0, 0.38f, 0))
+        return MeshKit.Combine(
+            bar.Moved(-0.42f, 0, 0), bar.Moved(0.42f, 0, 0), bar.Turned(0, random.Range(-14f, 14f), 0).Moved(0, 0.38f, 0))
             .Turned(0, random.Range(40f, 62f), 0);
     }
 
@@ -75,7 +77,8 @@ internal static class Specimens
     public static Mesh Crystals(SeededRandom random) => Cluster(random, 11, thickness: 0.3f, sides: 4);
 
     /// <summary>Stepped square crystals, with the colours of a thin oxide film.</summary>
-    public static Mesh Hopper(SeededRandom random) => Scatter(random, 3, 0.85f, crystal => MeshKit.Combine(Enumerable.Range(0, 8).Select(step =>
+    public static Mesh Hopper(SeededRandom random) =>
+        Scatter(random, 3, 0.85f, crystal => MeshKit.Combine(Enumerable.Range(0, 8).Select(step =>
         MeshKit.Box(new Vector3(1.25f - 0.14f * step, 0.15f, 1.25f - 0.14f * step))
             .Moved(0.025f * step, 0.075f + 0.15f * step, 0)
             .Painted(Color.FromHsv((0.1f + 0.3f * crystal + 0.11f * step) % 1, 0.55f, 1)))).Turned(-8, 38, 0).Scaled(1 - 0.25f * crystal));
@@ -86,16 +89,19 @@ internal static class Specimens
 
     public static void GraphiteAndDiamond(Studio studio, Sample sample)
     {
-        Mesh brilliant = MeshKit.Lathe([new(0, -0.5f), new(0.3f, -0.22f), new(0.52f, 0), new(0.44f, 0.12f), new(0.3f, 0.22f), new(0, 0.22f)], 10);
+        Mesh brilliant = MeshKit.Lathe([new(0, -0.5f), new(0.3f, -0.22f), new(0.52f, 0), new(0.44f, 0.12f), new(0.3f, 0.22f),
+            new(0, 0.22f)], 10);
         studio.Shadow(1.6f);
-        studio.Show(Rock(sample.Random, new(0.85f, 0.65f, 0.6f)).Moved(-0.55f, 0.5f, 0.2f), new Surface(sample.Color.Shaded(1.5f), sample.Lustre, 0.3f));
+        studio.Show(Rock(sample.Random, new(0.85f, 0.65f, 0.6f)).Moved(-0.55f, 0.5f, 0.2f),
+            new Surface(sample.Color.Shaded(1.5f), sample.Lustre, 0.3f));
         studio.Show(brilliant.Faceted().Turned(-8, 10, -20).Moved(0.8f, 0.5f, -0.4f), new Surface(Color.Hex(0xD8F0FF).Shaded(1.25f), 1));
     }
 
     /// <summary>A ball from which random planes have been cut.</summary>
     public static Mesh Rock(SeededRandom random, Vector3 radii, int cuts = 26, int segments = 64)
     {
-        (Vector3 Normal, float Distance)[] planes = [.. Enumerable.Range(0, cuts).Select(_ => (random.OnUnitSphere, random.Range(0.68f, 0.95f)))];
+        (Vector3 Normal, float Distance)[] planes =
+            [.. Enumerable.Range(0, cuts).Select(_ => (random.OnUnitSphere, random.Range(0.68f, 0.95f)))];
         Mesh rock = MeshKit.Sphere(1, segments);
         rock.SetPositions([.. rock.Positions.ToArray().Select(way => way * radii / planes.Aggregate(
             0.85f, (most, plane) => MathF.Max(most, Vector3.Dot(way, plane.Normal) / plane.Distance)))]);
@@ -130,7 +136,8 @@ internal static class Specimens
     private static Mesh Sheet(Vector2[] curve, float width)
     {
         Vector2[] offsets =
-            [.. curve.Select((_, i) => (curve[Math.Min(i + 1, curve.Length - 1)] - curve[Math.Max(i - 1, 0)]).Normalized.Perpendicular * 0.012f)];
+            [.. curve.Select((_, i) => (curve[Math.Min(i + 1, curve.Length - 1)] - curve[Math.Max(i - 1, 0)])
+                .Normalized.Perpendicular * 0.012f)];
         return MeshKit.Extrude([.. curve.Zip(offsets, Vector2.Subtract), .. curve.Zip(offsets, Vector2.Add).Reverse()], width);
     }
 }

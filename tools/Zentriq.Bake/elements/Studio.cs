@@ -87,7 +87,8 @@ internal sealed class Studio : IDisposable
         Canvas.Restore();
     }
 
-    private static Vector2 ToPixels(Vector3 point) => new Vector2(Width / 2f + point.X * PixelsPerUnit, Horizon - point.Y * PixelsPerUnit) * Fineness;
+    private static Vector2 ToPixels(Vector3 point) =>
+        new Vector2(Width / 2f + point.X * PixelsPerUnit, Horizon - point.Y * PixelsPerUnit) * Fineness;
 
     private static float Area(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
@@ -134,7 +135,8 @@ internal sealed class Studio : IDisposable
 
         // Little light reaches what lies close to the table.
         float height = (View.Inverted * point).Y;
-        float light = float.Lerp(matt, room + 0.5f * lamps, look.IsMetal ? 0.35f + 0.55f * look.Lustre : 0) * Scalar.Lerp(0.6f, 1, height * 5);
+        float light = float.Lerp(matt, room + 0.5f * lamps, look.IsMetal
+            ? 0.35f + 0.55f * look.Lustre : 0) * Scalar.Lerp(0.6f, 1, height * 5);
         float glint = lamps * lamps * look.Lustre * 0.35f;
         return (look.Color.Shaded(light) + new Color(glint, glint, glint)).WithAlpha(1);
     }

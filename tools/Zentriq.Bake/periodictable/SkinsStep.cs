@@ -56,7 +56,8 @@ internal sealed class SkinsStep : BakeStep
             + Line(nameof(PeriodicTableViewInfo.backgroundNames), palette.Select(entry => entry.State))));
     }
 
-    private static string Line<T>(string key, IEnumerable<T> values) => $"{key}: [{string.Join(", ", values.Select(value => $"\"{value}\""))}]\n";
+    private static string Line<T>(string key, IEnumerable<T> values) =>
+        $"{key}: [{string.Join(", ", values.Select(value => $"\"{value}\""))}]\n";
 
     private static RenderedSprite SpriteOf(string name, Picture picture) =>
         new(picture, new(name, 0, 0, Pixels, Pixels, [0, 0, 0, 0], [0.5f, 0.5f], Pixels / (PeriodicTableController.CardSize / 2)));

@@ -124,7 +124,8 @@ public sealed class ElementCard : Component
     private static string FillConfigConditional(
         string[] config, int highlightMask, bool partialHighligh, bool electronCountHighlight, string higlightTag)
     {
-        return string.Join(' ', config.Select((term, i) => term != "" && (highlightMask >> i & 1) != 0 ? Lit(term) : term).Where(term => term != ""));
+        return string.Join(
+            ' ', config.Select((term, i) => term != "" && (highlightMask >> i & 1) != 0 ? Lit(term) : term).Where(term => term != ""));
 
         // The core has neither a sub-shell's name nor a count.
         string Lit(string term) =>
@@ -164,7 +165,8 @@ public sealed class ElementCard : Component
         bool isPartial = counts != _highlightFlags.HasFlag(HighlightFlags.ConfigOrbitalNames);
         ElConfiguration.Text =
             mask == 0 || !_highlightFlags.HasAnyFlag(ConfigurationFlags) ? FillConfigString(terms, ColorTag(baseColor))
-            : isPartial || PopCnt((uint)mask) < terms.Length ? FillConfigConditional(terms, mask, isPartial, counts, ColorTag(highlightColor))
+            : isPartial || PopCnt((uint)mask) < terms.Length
+                ? FillConfigConditional(terms, mask, isPartial, counts, ColorTag(highlightColor))
             : FillConfigString(terms, ColorTag(highlightColor));
     }
 }

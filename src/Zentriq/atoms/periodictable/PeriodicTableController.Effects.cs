@@ -38,7 +38,9 @@ public sealed partial class PeriodicTableController
 
     public Transform? GetCardTransform(int cardId) => sceneRefs.Has(cardId) ? sceneRefs.cardRefs[cardId].animAnchor : null;
 
-    /// <summary>Fades a copy of a card in at the near place and flies it to the table, or flies it from the table and fades it out.</summary>
+    /// <summary>
+    /// Fades a copy of a card in at the near place and flies it to the table, or flies it from the table and fades it out.
+    /// </summary>
     /// <param name="finalTableTransform">Where the table will be when the copy lands, if it is moving.</param>
     public IEnumerator FadeCard(
         int cardId, float duration, bool fadeIn, bool animateTransform, Transform? finalTableTransform = null,
@@ -104,7 +106,8 @@ public sealed partial class PeriodicTableController
 
     private CardPose PoseOf(Transform card, Transform? tableAt) => tableAt == null
         ? new(card.Position, card.Rotation, card.LocalScale)
-        : new(card.Position + tableAt.Position - Transform.Position, tableAt.Rotation * Transform.Rotation.Inverted * card.Rotation, card.LocalScale);
+        : new(card.Position + tableAt.Position - Transform.Position, tableAt.Rotation * Transform.Rotation.Inverted * card.Rotation,
+            card.LocalScale);
 
     private CardPose? NearPose() => VeskSceneManager.Instance.GetAnchor(NearCardAnchorName, SceneObject.Scene.Name) is UiRect near
         ? new(near.Position, near.Rotation, (near.Size * 2 / CardSize).WithZ(1) * near.LocalScale * Transform.LocalScale.Inverse())

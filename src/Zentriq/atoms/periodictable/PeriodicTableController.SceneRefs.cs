@@ -129,7 +129,9 @@ public sealed partial class PeriodicTableController
             }
         }
 
-        /// <summary>Sets the flat bars that the cards draw on themselves, or without heights removes them; and recolours the cards.</summary>
+        /// <summary>
+        /// Sets the flat bars that the cards draw on themselves, or without heights removes them; and recolours the cards.
+        /// </summary>
         public void SetCardColors(
             Color defaultBarColor, Func<Element, Color>? cardColorFn, Func<Element, float>? barHeightFn, Func<Element, Color>? barColorFunc)
         {

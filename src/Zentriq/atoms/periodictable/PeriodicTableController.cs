@@ -99,7 +99,8 @@ public sealed partial class PeriodicTableController : Component
 
         if (offTime > 0 && plan.turnoffList.Count + plan.moveDisappear.Count > 0)
         {
-            yield return Phase(offTime, plan.moveDisappear, moveRadius, progress => sceneRefs.SetCardsAlpha(plan.turnoffList, 1 - progress));
+            yield return Phase(
+                offTime, plan.moveDisappear, moveRadius, progress => sceneRefs.SetCardsAlpha(plan.turnoffList, 1 - progress));
         }
 
         sceneRefs.SetEnabled(plan.turnoffList, false);
@@ -128,7 +129,8 @@ public sealed partial class PeriodicTableController : Component
         if (place >= 0)
         {
             Transform card = sceneRefs.cardRefs[element].root;
-            yield return card.AnimateMoveToLocal(Layouts.sharedCoords[place], card.LocalRotation, card.LocalScale, moveTime, Ease.InOutCubic);
+            yield return card.AnimateMoveToLocal(
+                Layouts.sharedCoords[place], card.LocalRotation, card.LocalScale, moveTime, Ease.InOutCubic);
         }
     }
 
@@ -213,7 +215,8 @@ public sealed partial class PeriodicTableController : Component
     private sealed class SkinLoad(string name)
     {
         private readonly LoadOperation<SpriteAtlas> atlas = Resources.LoadAsync<SpriteAtlas>($"{DataPath}/{name}");
-        private readonly LoadOperation<PeriodicTableViewInfo> info = Resources.LoadAsync<PeriodicTableViewInfo>($"{DataPath}/{name}TableData");
+        private readonly LoadOperation<PeriodicTableViewInfo> info =
+            Resources.LoadAsync<PeriodicTableViewInfo>($"{DataPath}/{name}TableData");
 
         public (SpriteAtlas Atlas, PeriodicTableViewInfo Info)? Result { get; private set; }
 

@@ -22,5 +22,6 @@ public sealed class PeriodicTableLegend : Component
 
     /// <summary>The colours in the order in which the elements first take them.</summary>
     private static string Swatches(PeriodicTableViewInfo skin) => string.Join("     ", skin.cardColorIndex.Distinct().Select(index =>
-        $"<color=#{skin.cardBackgroundColors[index].ToHex().TrimStart('#')}>■</color> {(L)skin.backgroundNames[index]}".Replace(' ', HardSpace)));
+        $"<color=#{skin.cardBackgroundColors[index].ToHex().TrimStart('#')}>■</color> {(L)skin.backgroundNames[index]}"
+            .Replace(' ', HardSpace)));
 }

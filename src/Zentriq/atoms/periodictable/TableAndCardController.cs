@@ -42,7 +42,8 @@ public sealed class TableAndCardController : Component
     private UiRect Card => _cardController.CardRect;
 
     /// <summary>The scale at which the large card is as small as a card of the table.</summary>
-    private Vector3 ScaleInTable => (new Vector2(PeriodicTableController.CardSize / 2) / _cardNearTransform.Size).WithZ(1) * Table.WorldScale;
+    private Vector3 ScaleInTable =>
+        (new Vector2(PeriodicTableController.CardSize / 2) / _cardNearTransform.Size).WithZ(1) * Table.WorldScale;
 
     /// <summary>With another card shown, that one goes back first, and each half takes half the time.</summary>
     public IEnumerator SetSelectedElement(Element element, bool fullEConfig, float duration)
@@ -98,8 +99,10 @@ public sealed class TableAndCardController : Component
 
         // The copy's flight comes first: it reckons its goal from where the table is now.
         yield return this.WaitAll(
-            _tableController.FadeCard(element, duration, fadeIn: true, animateTransform: true, _tableNearTransform, hideAfterAnimation: true),
-            Card.AnimateMoveTo(slot.Position - Table.Position + _tableNearTransform.Position, slot.Rotation, ScaleInTable, duration, Easing),
+            _tableController.FadeCard(
+                element, duration, fadeIn: true, animateTransform: true, _tableNearTransform, hideAfterAnimation: true),
+            Card.AnimateMoveTo(
+                slot.Position - Table.Position + _tableNearTransform.Position, slot.Rotation, ScaleInTable, duration, Easing),
             FadeCard(0, duration),
             MoveTable(_tableNearTransform, 1, duration));
 

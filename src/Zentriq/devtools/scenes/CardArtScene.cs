@@ -14,7 +14,7 @@ internal sealed class CardArtScene : ParticleViewBuilder
         UiRect row = Ui.Screen("Designs").AddRow("Cards").At(Place.Top);
         foreach ((string skin, Func<UiRect, ElementGeneratorBase> design) in CardDesigns.Skins)
         {
-            UiRect column = row.AddColumn(skin).Sized(width: 146).Aligned(Place.Center);
+            UiRect column = row.AddColumn().Sized(width: 146).Aligned(Place.Center);
             browser.cards.Add(design(CardDesigns.AddCard(column.AddArea("Design", height: CardDesigns.Side))));
             column.AddButton(Words.Plain(skin), () => browser.Show(skin)).Named(skin).Label.FontSize = 14;
         }

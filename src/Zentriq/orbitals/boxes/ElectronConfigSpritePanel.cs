@@ -114,7 +114,8 @@ public sealed class ElectronConfigSpritePanel : InteractiveItemManagerBase, IAlp
             .Select(box => box.Require<OrbitalObjectTag>())
             .OrderBy(tag => (tag.shellIndex, tag.data.Tag.orbitalNumber))
             .GroupBy(tag => tag.shellIndex)
-            .Select(period => period.GroupBy(tag => tag.data.Tag.orbitalNumber).Select(List<OrbitalObjectTag>? (tags) => [.. tags]).ToList())
+            .Select(period => period.GroupBy(tag => tag.data.Tag.orbitalNumber).Select(List<OrbitalObjectTag>? (tags) => [.. tags])
+                .ToList())
             .ToList());
     }
 

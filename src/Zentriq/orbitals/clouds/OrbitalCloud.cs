@@ -1,6 +1,8 @@
 namespace Zentriq.Orbitals;
 
-/// <summary>A soft electron cloud, as opaque as its layers are thick. Each camera that sees it draws it before transparent things.</summary>
+/// <summary>
+/// A soft electron cloud, as opaque as its layers are thick. Each camera that sees it draws it before transparent things.
+/// </summary>
 public sealed class OrbitalCloud : Component
 {
     public const int BackAddPass = 0;

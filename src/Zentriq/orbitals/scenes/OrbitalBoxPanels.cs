@@ -79,7 +79,8 @@ public static class OrbitalBoxPanels
             RaycastTarget = false,
         });
 
-        foreach ((int i, OrbitalDefinition orbital) in QuantumStates.Orbitals.Where(each => each.sublevelIndex == sublevel.nPlusLOrder).Index())
+        foreach ((int i, OrbitalDefinition orbital) in QuantumStates.Orbitals.Where(each => each.sublevelIndex == sublevel.nPlusLOrder)
+            .Index())
         {
             SceneObject box = AddCell(slot, $"Box {orbital.id}", LabelWidth + i * BoxSize, BoxSize).SceneObject;
             box.Add(new OrbitalObjectTag { data = new(orbital.principalNumber, orbital.orbitalNumber, orbital.magneticNumber) });

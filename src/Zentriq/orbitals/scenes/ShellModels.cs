@@ -60,7 +60,6 @@ public static class ShellModels
 
     private static Orbital3D AddOrbital(Transform period, OrbitalDefinition orbital, Look look)
     {
-        bool isSphere = orbital.orbitalNumber == OrbitalNumber.S;
 
         // On this layer a drag turns the atom, not the view.
         var shape = new SceneObject(orbital.id, period) { Layer = Layers.UI };
@@ -71,8 +70,7 @@ public static class ShellModels
             shape.Add(new SphereCollider { Center = centre, Radius = radius, IsTrigger = true });
         }
 
-        // A sphere encloses its lobes and every inner shell, so those rank before it; all rank behind the panels.
-        shape.Add(new VeskExtRaycastOrder { sortingOrder = UiOrder.Scene - orbital.energyLayer - (isSphere ? 2 : 1) });
+        shape.Add<VeskExtRaycastOrder>();
         shape.Add<ShellPointerTarget>();
         return shape.Add(new Orbital3D
         {
@@ -98,7 +96,9 @@ public static class ShellModels
                 : [.. shape.LobeTips().Select(tip => (tip * (1 - lobeWidth), tip.Length() * lobeWidth))]);
     }
 
-    /// <summary>The colour of the sub-shell's boxes, in a shade of its own for each orbital so that their lobes can be told apart.</summary>
+    /// <summary>
+    /// The colour of the sub-shell's boxes, in a shade of its own for each orbital so that their lobes can be told apart.
+    /// </summary>
     private static Material MaterialOf(OrbitalNumber letter, int magneticNumber)
     {
         int l = (int)letter;

@@ -7,6 +7,7 @@ namespace Zentriq.Orbitals;
 public sealed class OrbitalShape
 {
     private const float Nudge = 1e-3f;
+    private const float SmallestReach = 0.1f;
     private const float SmallestLobe = 0.2f;
     private const float DegreesBetweenLobes = 35;
 
@@ -49,7 +50,9 @@ public sealed class OrbitalShape
         var draft = new MeshDraft();
         foreach (Vector3 direction in Directions())
         {
-            draft.Vertex(direction * Reach(direction), Normal(direction));
+            // Near the nodes the faces are too small to see. Drawn into the nucleus they lose their area, and are left out.
+            float reach = Reach(direction);
+            draft.Vertex(reach < SmallestReach ? Vector3.Zero : direction * reach, Normal(direction));
         }
 
         draft.Sheet(rows + 1, columns + 1);

@@ -4,6 +4,11 @@ namespace Zentriq.Orbitals;
 /// <remarks>An inner shell is too faint to light up under the pointer, but a click on it still counts: that is the way in.</remarks>
 public sealed class ShellPointerTarget : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
+    // The zoomed shell's sphere encloses its lobes, and they the shell inside, so each is hit before what lies round it.
+    private const int SphereRank = 1;
+    private const int LobeRank = 2;
+    private const int InnerShellRank = 3;
+
     private PointerHit? held;
 
     private int ShellIndex => Require<Orbital3D>().energyLayer;
@@ -25,6 +30,13 @@ public sealed class ShellPointerTarget : Component, IPointerClickHandler, IPoint
     }
 
     public void OnPointerUp(PointerEventData eventData) => Release();
+
+    protected override void Update()
+    {
+        var orbital = Require<Orbital3D>();
+        bool isSphere = QuantumStates.Orbitals[(int)orbital.OrbitalsOrder].orbitalNumber == OrbitalNumber.S;
+        Require<VeskExtRaycastOrder>().sortingOrder = !isSphere ? LobeRank : orbital.Visibility > 0.75f ? SphereRank : InnerShellRank;
+    }
 
     protected override void OnDisable() => Release();
 

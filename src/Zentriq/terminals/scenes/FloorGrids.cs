@@ -13,6 +13,10 @@ public static class FloorGrids
         material.SetFloat("_Reach", Width / 2);
 
         SceneObject floor = MeshKit.Floor(Width, Width).ToObject("Floor grid", material);
+
+        // Everything stands above it, so it is drawn before all else that is transparent.
+        MeshRenderer renderer = floor.Require<MeshRenderer>();
+        (renderer.SortingLayer, renderer.SortingOrder) = (SortingLayers.Background, -1);
         floor.Transform.SetParent(parent, keepWorldPose: false);
         floor.Transform.LocalPosition = Vector3.Down * below;
         return floor.Add<FloorGridController>();

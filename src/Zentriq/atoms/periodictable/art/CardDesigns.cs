@@ -93,7 +93,8 @@ public static class CardDesigns
         var colors = new ElementEnergyColor
         {
             gradient = new((0, Color.Hex(0xD0D8E0))),
-            affinityGradient = new((0.15f, Color.Hex(0xA020FF)), (Zero, Color.White), (0.65f, Color.Hex(0x60F080)), (1, Color.Hex(0x00A020))),
+            affinityGradient =
+                new((0.15f, Color.Hex(0xA020FF)), (Zero, Color.White), (0.65f, Color.Hex(0x60F080)), (1, Color.Hex(0x00A020))),
         };
         var generator = new ElementGeneratorElectronAffinity
         {
@@ -101,7 +102,7 @@ public static class CardDesigns
             energyValueMinus = AddBar(groove, from: 0.5f, pivot: 1),
             textValue = AddValue(card),
             questionMark = AddQuestionMark(card),
-            valueFormat = "0.00;−0.00",
+            valueFormat = "0.00;−0.00;0.00",
         };
         return WithHeading(card, Dress(card, generator, colors, ground));
     }

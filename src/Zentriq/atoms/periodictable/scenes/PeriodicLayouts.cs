@@ -72,7 +72,7 @@ public static class PeriodicLayouts
     private static Vector2? MainGroups(Seat seat, int lastPeriod) =>
         seat.Period <= lastPeriod && !seat.IsInDBlock ? new(seat.Column(8), seat.Period) : null;
 
-    /// <summary>A row for each principal number. With one card to an orbital, its second electron lies behind its first.</summary>
+    /// <summary>A row for each principal number. With one card to an orbital, the second electrons are left out.</summary>
     private static Vector2? ByShell(Seat seat, int perOrbital)
     {
         if (seat.Period > 5)
@@ -83,7 +83,8 @@ public static class PeriodicLayouts
         (int letter, int electron) = seat.Index < 2 ? (0, seat.Index) : seat.IsInDBlock ? (2, seat.Index - 2) : (1, seat.Column(8) - 2);
         int orbitalsBefore = letter * letter;
         int cards = (2 * letter + 1) * perOrbital;
-        return new(orbitalsBefore * perOrbital + letter * Gap + electron % cards, seat.Period - (seat.IsInDBlock ? 1 : 0));
+        return electron < cards
+            ? new(orbitalsBefore * perOrbital + letter * Gap + electron, seat.Period - (seat.IsInDBlock ? 1 : 0)) : null;
     }
 
     /// <summary>Where an element stands in its period.</summary>

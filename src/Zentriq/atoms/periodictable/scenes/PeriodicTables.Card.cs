@@ -3,13 +3,15 @@ namespace Zentriq.Atoms;
 // The table with its large card, set out for the atom view's viewer.
 public static partial class PeriodicTables
 {
-    /// <summary>The view in which the table fills the window above the subtitles, and the card the room between the atom's panels.</summary>
+    /// <summary>
+    /// The view in which the table fills the window above the subtitles, and the card the room between the atom's panels.
+    /// </summary>
     public const string ViewName = "PeriodicTablePOI";
 
     private const float FieldOfView = 45;
     private const float TableDistance = 2.54f;
     private const float CardDistance = 2;
-    private const float AtomScaleOnCard = 1.15f;
+    private const float AtomScaleOnCard = 1.08f;
 
     /// <summary>One pixel of a window 720 high, in the card's units.</summary>
     private const float Pixel = 1 / 172f;
@@ -80,7 +82,8 @@ public static partial class PeriodicTables
     {
         UiRect line = UiRect.Create(name + "Text", card);
         line.SetAnchors(new Vector2(0, 1), Vector2.One);
-        line.SetOffsets(new Vector2(Theme.PanelPadding, -y - height / 2) * Pixel, new Vector2(-Theme.PanelPadding, -y + height / 2) * Pixel);
+        line.SetOffsets(new Vector2(Theme.PanelPadding, -y - height / 2) * Pixel,
+            new Vector2(-Theme.PanelPadding, -y + height / 2) * Pixel);
         return line.SceneObject.Add(new Label
         {
             Color = Theme.Text,

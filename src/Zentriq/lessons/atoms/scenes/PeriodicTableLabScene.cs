@@ -21,8 +21,10 @@ internal sealed class PeriodicTableLabScene : LessonSceneBuilder
         Label legend = menu.AddText(style: TextStyle.Small with { Size = 15, Color = Theme.Text }).Sized(height: 40).Aligned(Place.Center);
         legend.SceneObject.Add(new PeriodicTableLegend { table = table, text = legend });
         UiRect switches = menu.AddRow("Switches", spacing: 2 * Theme.Gap).Aligned(Place.Center);
-        Button skin = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Chart).Named("NextSkin").Sized(width: ButtonWidth + 20);
-        Button layout = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Grid).Named("NextLayout").Sized(width: ButtonWidth);
+        Button skin = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Chart).Named("NextSkin")
+            .Sized(width: ButtonWidth + 20);
+        Button layout = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Grid).Named("NextLayout")
+            .Sized(width: ButtonWidth);
         Button exit = screen.Canvas.AddButton("BUTTON_EXIT", style: ButtonStyle.Floating).Named("LeaveTable");
 
         // Nobody speaks in this lab, so the controls take the subtitles' place.
