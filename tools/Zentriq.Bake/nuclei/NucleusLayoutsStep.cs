@@ -3,32 +3,49 @@ using Zentriq.Atoms;
 
 namespace Zentriq.Bake;
 
-/// <summary>Packs balls of diameter 1 into round clusters of every size. Each grows from the last, so a new nucleon moves the rest little.</summary>
+/// <summary>Packs balls of diameter 1 into round clusters of every size. Each grows from the last, so that they are alike.</summary>
 [BakeStep(Uses = ["src/Zentriq/atoms/nucleus/CoordsWithMagnitudes.cs"])]
 internal sealed class NucleusLayoutsStep : BakeStep
 {
     private const int Approaches = 300;
-    private const int SqueezeRounds = 120;
-    private const int SettleRounds = 80;
+    private const int SqueezeRounds = 300;
+    private const int SettleRounds = 30;
+
+    /// <summary>A cluster of n balls is shaken this many times over n: a small one easily jams in a lopsided shape.</summary>
+    private const int Shakes = 200;
 
     /// <summary>How far the outermost ball is pulled in by the first round.</summary>
-    private const float Squeeze = 0.12f;
+    private const float Squeeze = 0.25f;
+
+    /// <summary>The share by which the first round shrinks the whole, so that no ball is left loose.</summary>
+    private const float Cohesion = 0.01f;
 
     public override IEnumerable<BakeJob> Plan(BakeContext bake) => [new BakeJob("nucleus layouts", Write)];
 
     private static void Write(BakeContext job)
     {
+        var random = new SeededRandom(1);
         List<Vector3> cluster = [Vector3.Zero];
         List<Vector3> all = [.. cluster];
         while (cluster.Count < AtomModel.MaxNucleonsCount)
         {
             cluster.Add(DeepestHollow(cluster));
-            Tighten(CollectionsMarshal.AsSpan(cluster));
+            cluster = [.. Roundest(cluster, random)];
             all.AddRange(cluster);
         }
 
         job.Resources.Write(CoordsWithMagnitudes.PlacesFile, MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(all)).ToArray());
     }
+
+    private static Vector3[] Roundest(List<Vector3> cluster, SeededRandom random) => Enumerable.Range(0, 1 + Shakes / cluster.Count)
+        .Select(attempt =>
+        {
+            Vector3[] balls = [.. cluster.Select(ball => attempt == 0 ? ball : ball + 0.6f * random.InsideUnitSphere)];
+            Tighten(balls);
+            return (Balls: balls, Reach: balls.Max(ball => ball.Length()) + (attempt == 0 ? 0 : 0.01f));
+        })
+        .MinBy(packing => packing.Reach)
+        .Balls;
 
     /// <summary>Of equal places, one at the side: the first few balls should not hide each other from the viewer.</summary>
     private static Vector3 DeepestHollow(List<Vector3> cluster) => Enumerable.Range(0, Approaches)
@@ -54,11 +71,11 @@ internal sealed class NucleusLayoutsStep : BakeStep
 
     private static void Tighten(Span<Vector3> balls)
     {
-        float radius = MathF.Cbrt(balls.Length) / 2;
         for (int round = 0; round < SqueezeRounds; round++)
         {
             float left = 1 - (float)round / SqueezeRounds;
-            CentreAndScale(balls, 1 - Squeeze * left * left / radius);
+            CentreAndScale(balls, 1 - Cohesion * left * left);
+            Press(balls, Squeeze * left * left);
             PushApart(balls);
         }
 
@@ -69,6 +86,21 @@ internal sealed class NucleusLayoutsStep : BakeStep
         }
 
         CentreAndScale(balls, 1 / closest);
+    }
+
+    /// <summary>Closes the sphere round the cluster in by so much.</summary>
+    private static void Press(Span<Vector3> balls, float depth)
+    {
+        float reach = 0;
+        foreach (Vector3 ball in balls)
+        {
+            reach = MathF.Max(reach, ball.Length());
+        }
+
+        foreach (ref Vector3 ball in balls)
+        {
+            ball *= MathF.Min(1, (reach - depth) / ball.Length());
+        }
     }
 
     /// <returns>The least distance that it met, if that is below 1.</returns>

@@ -43,7 +43,8 @@ public sealed class LinearScaleVisualController : Component
     {
         int power = Scalar.FloorToInt(MathF.Log10(scale));
         float unit = (float)Math.Pow(10, power) / scale;
-        (int times, int stepsUp) = 10 * unit < upperLimit ? (10, 3) : 5 * unit < upperLimit ? (5, 2) : 2 * unit < upperLimit ? (2, 1) : (1, 0);
+        (int times, int stepsUp) =
+            10 * unit < upperLimit ? (10, 3) : 5 * unit < upperLimit ? (5, 2) : 2 * unit < upperLimit ? (2, 1) : (1, 0);
         SetLineLength(times * unit * lineLengthMultiplier);
 
         int index = 2 - 3 * power - stepsUp;

@@ -66,7 +66,8 @@ public sealed class AtomVibration : Component
         public float phase;
 
         public void Randomize(float periodMin, float periodMax, float amplitudeMin, float amplitudeMax) =>
-            (axis, period, amplitude, phase) = (Rng.InsideUnitSphere, Rng.Range(periodMin, periodMax), Rng.Range(amplitudeMin, amplitudeMax), 0);
+            (axis, period, amplitude, phase) =
+                (Rng.InsideUnitSphere, Rng.Range(periodMin, periodMax), Rng.Range(amplitudeMin, amplitudeMax), 0);
 
         public void Advance() => phase = (phase + MathF.Tau * Clock.Delta / period) % MathF.Tau;
 

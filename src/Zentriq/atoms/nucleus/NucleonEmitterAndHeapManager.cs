@@ -169,7 +169,8 @@ public sealed class NucleonEmitterAndHeapManager
     private void SendToSupply(int particle, Transform target, ParticleState state, bool animated, bool invokeEvent)
     {
         int slot = GetEmitterIdx(particle);
-        _animatedHeap.MoveTo(particle, _emitter.GetCoord(slot, false), _emitter.GetScale(slot, false), target, state, animated, invokeEvent);
+        _animatedHeap.MoveTo(
+            particle, _emitter.GetCoord(slot, false), _emitter.GetScale(slot, false), target, state, animated, invokeEvent);
     }
 
     private void Kick(int particle, Vector3 direction, float randomSpeed)

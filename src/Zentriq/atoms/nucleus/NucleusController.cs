@@ -23,8 +23,7 @@ public sealed class NucleusController : Component
 
     private AtomModel Model => _atomModel!;
 
-    private Vector3[] Places =>
-        _nucleusCoordSet != null && _nucleons.Count < _nucleusCoordSet.coordSet.Length ? _nucleusCoordSet.coordSet[_nucleons.Count].coords : [];
+    private Vector3[] Places => _nucleusCoordSet?.coordSet.ElementAtOrDefault(_nucleons.Count).coords ?? [];
 
     public void PostAwake()
     {

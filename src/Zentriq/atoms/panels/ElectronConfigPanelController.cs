@@ -66,5 +66,6 @@ public sealed class ElectronConfigPanelController : Component
     private void WriteNucleons(AtomModel model) => protonNeutronText.Text =
         string.Format((L)PROTONS_FORMATTED, model.protons.Count) + "\n" + string.Format((L)NEUTRONS_FORMATTED, model.neutrons.Count);
 
-    private void WriteElectrons(AtomModel model) => electronsText.Text = string.Format((L)ELECTRONS_FORMATTED, model.electrons.AssembledCount);
+    private void WriteElectrons(AtomModel model) =>
+        electronsText.Text = string.Format((L)ELECTRONS_FORMATTED, model.electrons.AssembledCount);
 }

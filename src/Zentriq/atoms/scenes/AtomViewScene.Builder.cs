@@ -34,7 +34,8 @@ internal sealed partial class AtomViewScene
         box.SceneObject.Add<CanvasGroup>();
 
         Stepper shelf = box.AddStepper(nameKey);
-        shelf.Row.Named($"{kind}s").Sized(BoxWidth, ShelfHeight).At(Place.Bottom, y: 0).Require<RowLayout>().Padding = new Insets(Theme.Gap, 0);
+        shelf.Row.Named($"{kind}s").Sized(BoxWidth, ShelfHeight).At(Place.Bottom, y: 0);
+        shelf.Row.Require<RowLayout>().Padding = new Insets(Theme.Gap, 0);
         shelf.Row.WithBackground().BorderColor = Color.Lerp(Theme.Hairline, ParticleHeaps.ColorOf(kind), 0.5f);
         shelf.Minus.SceneObject.Add<PointerInputCatcher>();
         shelf.Plus.SceneObject.Add<PointerInputCatcher>();

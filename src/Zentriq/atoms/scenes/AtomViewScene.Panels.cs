@@ -62,7 +62,8 @@ internal sealed partial class AtomViewScene
     {
         SceneObject point = text.AddArea(name, 0, 0).At(side, x, y).SceneObject;
         point.Add(new FloatingNoteAnchor { anchorName = name, orientation = direction, distanceFromObject = HeadsetNoteDistance });
-        point.Add(new FloatingNoteAnchor { anchorName = OnFlatScreens(name), orientation = direction, distanceFromObject = FlatNoteDistance });
+        point.Add(
+            new FloatingNoteAnchor { anchorName = OnFlatScreens(name), orientation = direction, distanceFromObject = FlatNoteDistance });
     }
 
     private Label AddMessage()

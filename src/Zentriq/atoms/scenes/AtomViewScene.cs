@@ -8,14 +8,14 @@ namespace Zentriq.Atoms;
 internal sealed partial class AtomViewScene : ParticleViewBuilder
 {
     private const float AtomScale = AtomScaleController.ShownDiameter / 2;
-    private const float DotRadius = 0.016f;
-    private const float DotReach = 0.05f;
+    private const float DotRadius = 0.018f;
+    private const float DotReach = 0.035f;
 
     /// <summary>Midway between the header and the particle boxes.</summary>
-    private static readonly Vector3 RaisedAtom = new(0, 0.14f, 0);
+    private static readonly Vector3 RaisedAtom = new(0, 0.17f, 0);
 
     /// <summary>In the corner that a round atom leaves free.</summary>
-    private static readonly Vector3 ScaleBarPlace = new(0.72f, -0.5f, 0);
+    private static readonly Vector3 ScaleBarPlace = new(0.84f, -0.58f, 0);
 
     private readonly List<NucleonHeap> heaps = [];
     private Transform contents = null!;
@@ -76,7 +76,7 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
             eye: -AtomViewCenter);
         view.SceneObject.Add(animator);
         contents.SetParent(view.Transform, keepWorldPose: false);
-        zoom._atomSceneController = view;
+        zoom._atomSceneController = nucleus.GetInChildren<NucleusMagnifier>()!.view = view;
         zoom._nucleusFake.Add<PointerInputCatcher>().onClick.Wire(view.OnNucleusClick);
 
         Anchor(AtomPositionAnchorName, RaisedAtom);
@@ -118,7 +118,7 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
         dot.Add(new VeskExtRaycastOrder { sortingOrder = UiOrder.Scene - 1 });
 
         // Drawn after the shells, which would wash it out.
-        Material glow = Materials.Unlit(Color.Lerp(ParticleHeaps.ColorOf(NucleonParticleKind.Proton), Color.White, 0.3f)).MakeTransparent();
+        Material glow = Materials.Unlit(Color.Lerp(ParticleHeaps.ColorOf(NucleonParticleKind.Proton), Color.White, 0.4f)).MakeTransparent();
         SceneObject ball = Add(MeshKit.Sphere(DotRadius).ToObject("Dot", glow), parent: dot.Transform);
         ball.Require<MeshRenderer>().SortingOrder = 1;
         dot.SetActive(false);
@@ -129,12 +129,13 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
     {
         SceneObject nucleus = Add("Nucleus", zoomed);
         SceneObject nucleons = Add("Nucleons", nucleus.Transform);
+        Transform magnified = Add("Magnifier", nucleons.Transform).Add(new NucleusMagnifier { leastNucleonDiameter = 0.1f }).Transform;
         return nucleus.Add(new NucleusController
         {
             rootObject = nucleons,
             _nucleusCoordSet = Resources.Require<CoordsWithMagnitudes>(CoordsWithMagnitudes.Path),
-            _protonManager = AddManager(boxes.protonBox, nucleons.Transform, AtomModel.MaxProtonsCount),
-            _neutronManager = AddManager(boxes.neutronBox, nucleons.Transform, AtomModel.MaxNucleonsCount - AtomModel.MaxProtonsCount),
+            _protonManager = AddManager(boxes.protonBox, magnified, AtomModel.MaxProtonsCount),
+            _neutronManager = AddManager(boxes.neutronBox, magnified, AtomModel.MaxNucleonsCount - AtomModel.MaxProtonsCount),
         });
     }
 

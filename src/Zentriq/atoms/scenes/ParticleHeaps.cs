@@ -67,7 +67,7 @@ public static class ParticleHeaps
                 accurateDepthRendering = true,
                 aoIntensity = 0.6f,
                 labelAlpha = 0.85f,
-                labelScale = 1.35f,
+                labelScale = 1.15f,
             })),
         ];
         return owner.Add(heap);

@@ -34,7 +34,8 @@ public static class Rulers
 
         LineRenderer AddLine(string side)
         {
-            LineRenderer line = new SceneObject(side, ruler.Transform).Add(new LineRenderer { UseWorldSpace = false, Width = textSize / 14 });
+            LineRenderer line = new SceneObject(side, ruler.Transform)
+                .Add(new LineRenderer { UseWorldSpace = false, Width = textSize / 14 });
             line.SetPoints(new Vector3(0, textSize / 2, 0), new Vector3(0, -drop, 0));
             return line;
         }

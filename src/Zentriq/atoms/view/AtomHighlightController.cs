@@ -16,12 +16,14 @@ public sealed class AtomHighlightController : Component
     public static int[] SelectShellBoxByPredicate(Func<QuantumStates.OrbitalsOrder, bool> filter) =>
         [.. QuantumStates.Orbitals.Select(orbital => orbital.totalIndex).Where(index => filter((QuantumStates.OrbitalsOrder)index))];
 
-    public void Initialize(InteractiveItemManagerBase shells, InteractiveItemManagerBase boxes) => _managersGroupController = new(shells, boxes);
+    public void Initialize(InteractiveItemManagerBase shells, InteractiveItemManagerBase boxes) =>
+        _managersGroupController = new(shells, boxes);
 
     /// <summary>Holds until <see cref="RestoreState"/> is called with the same filter.</summary>
     public void SetHighlight(bool highlighted, bool selectShells, bool selectBoxes, ElectronOrbitalTag filter) =>
         _managersGroupController.SaveStatesAndApplyMask(
-            GetManagerMask(selectShells, selectBoxes), SelectShellBoxByPredicate(filter.Filter), highlighted ? 0 : Lit, highlighted ? Lit : 0);
+            GetManagerMask(selectShells, selectBoxes), SelectShellBoxByPredicate(filter.Filter),
+            highlighted ? 0 : Lit, highlighted ? Lit : 0);
 
     public void RestoreState(bool selectShells, bool selectBoxes, ElectronOrbitalTag filter) =>
         _managersGroupController.RestoreStates(GetManagerMask(selectShells, selectBoxes), SelectShellBoxByPredicate(filter.Filter));
@@ -35,9 +37,11 @@ public sealed class AtomHighlightController : Component
     public IEnumerator HighlightOrbitals(
         float delayTime, bool selectShells, bool selectBoxes, ElectronOrbitalTag? from, ElectronOrbitalTag? to, int blinks,
         Func<bool>? skipFunc = null) =>
-        HighlightInternal(selectShells, selectBoxes, delayTime, blinks, skipFunc, SelectShellBoxByPredicate(order => order.InRange(from, to)));
+        HighlightInternal(
+            selectShells, selectBoxes, delayTime, blinks, skipFunc, SelectShellBoxByPredicate(order => order.InRange(from, to)));
 
-    public IEnumerator HighlightInternal(bool selectShells, bool selectBoxes, float delayTime, int blinks, Func<bool>? skipFunc, int[] selected)
+    public IEnumerator HighlightInternal(
+        bool selectShells, bool selectBoxes, float delayTime, int blinks, Func<bool>? skipFunc, int[] selected)
     {
         int mask = GetManagerMask(selectShells, selectBoxes);
         int flips = Math.Max(blinks, 1);

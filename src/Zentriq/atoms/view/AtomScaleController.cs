@@ -107,7 +107,8 @@ public sealed class AtomScaleController : Component
             : Model.fakeNucleusScale.State && !IsBuildingNucleus ? shells[0] - MathF.Log(FakeNucleonsPerFirstShell)
             : MathF.Log(RealNucleonSize);
         scalesManager.ScalesArray(
-            nucleon - MathF.Log(NucleusScaleNormalizationFactor), Array.ConvertAll(shells, size => size - MathF.Log(ShellScaleNormalizationFactor)));
+            nucleon - MathF.Log(NucleusScaleNormalizationFactor),
+            Array.ConvertAll(shells, size => size - MathF.Log(ShellScaleNormalizationFactor)));
         _nucleus.rootObject.Transform.LocalScale = new Vector3(MathF.Exp(nucleon));
         _targetLevel = scalesManager.GetScale(_zoomLevel);
     }
@@ -180,7 +181,9 @@ public sealed class AtomScaleController : Component
         }
 
         _currentLevel = Scalar.SmoothDamp(_currentLevel, _targetLevel, ref _zoomVelocity, SmoothSeconds, MaxLevelsPerSecond, Clock.Delta);
-        _currentScale = FixedZoomLevel > 0 ? ShellScale / (FixedZoomLevel * FixedZoomScale) : MathF.Exp(-scalesManager.ClampScale(_currentLevel));
+        _currentScale = FixedZoomLevel > 0
+            ? ShellScale / (FixedZoomLevel * FixedZoomScale)
+            : MathF.Exp(-scalesManager.ClampScale(_currentLevel));
         (_scaleTransform.LocalScale, _scaleTransform.LocalRotation) = (new Vector3(_currentScale), _atomRotation);
 
         float level = GetScaledVisibilityLevel();

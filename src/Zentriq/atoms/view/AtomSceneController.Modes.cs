@@ -220,13 +220,15 @@ public sealed partial class AtomSceneController
         buttonsPanel.FuseButton.SceneObject.SetActive(builds && _sceneMode == AtomSceneMode.NucleusBuilder);
         buttonsPanel.ExplodeButton.SceneObject.SetActive(false);
         buttonsPanel.CompleteButton.SceneObject.SetActive(builds && _sceneMode == AtomSceneMode.ElectronsBuilder);
-        buttonsPanel.NewButton.SceneObject.SetActive(_atomBuilderButtons == AtomBuilderButtons.FuseAndNew && _sceneMode == AtomSceneMode.View);
+        buttonsPanel.NewButton.SceneObject.SetActive(
+            _atomBuilderButtons == AtomBuilderButtons.FuseAndNew && _sceneMode == AtomSceneMode.View);
         buttonsPanel.ExitButton.SceneObject.SetActive(editorMode.State && VeskTerminalManager.currentTerminal is { hasBackButton: false });
         UpdateCompleteButton();
         buttonsPanel.UpdateActiveSelf();
     }
 
-    private void UpdateCompleteButton() => buttonsPanel.CompleteButton.Interactable = _atomModel.protons.Count == _atomModel.electrons.Count;
+    private void UpdateCompleteButton() =>
+        buttonsPanel.CompleteButton.Interactable = _atomModel.protons.Count == _atomModel.electrons.Count;
 
     private void ZoomUnlessFixed(int level)
     {

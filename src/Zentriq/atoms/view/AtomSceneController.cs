@@ -2,7 +2,7 @@ using Zentriq.Orbitals;
 
 namespace Zentriq.Atoms;
 
-/// <summary>The controller of the atom view. It owns the atom's model, and everything else here needs <see cref="Initialize"/> first.</summary>
+/// <summary>The controller of the atom view. It owns the atom's model. Everything here needs <see cref="Initialize"/> first.</summary>
 /// <remarks>See docs/atom-view.md.</remarks>
 public sealed partial class AtomSceneController : BaseSceneController, INucleusFuseRule
 {

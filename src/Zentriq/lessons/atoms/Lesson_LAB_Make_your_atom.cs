@@ -60,7 +60,9 @@ public sealed class Lesson_LAB_Make_your_atom : LessonPlayer, INucleusFuseRule
 
     public bool IsNucleusFusible(int protons, int neutrons, out string? hintText)
     {
-        bool fuses = HasTarget ? IsTarget(protons, neutrons) : IsotopesList.GetHalfLife(protons, neutrons, out _) is < 0 or > LongLivedSeconds;
+        bool fuses = HasTarget
+            ? IsTarget(protons, neutrons)
+            : IsotopesList.GetHalfLife(protons, neutrons, out _) is < 0 or > LongLivedSeconds;
         hintText = HasTarget && !fuses ? (string)(L)AtomSceneController.INCORRECT_ATOM_PLEASE_TRY_AGAIN : null;
         return fuses;
     }
@@ -84,7 +86,8 @@ public sealed class Lesson_LAB_Make_your_atom : LessonPlayer, INucleusFuseRule
         yield return view.SwitchInterface(false);
     }
 
-    private bool IsTarget(int protons, int neutrons) => (!HasNeutrons || neutrons == _neutrons) && (!HasElement || protons == (int)_element);
+    private bool IsTarget(int protons, int neutrons) =>
+        (!HasNeutrons || neutrons == _neutrons) && (!HasElement || protons == (int)_element);
 
     private IEnumerator StateTheTask()
     {

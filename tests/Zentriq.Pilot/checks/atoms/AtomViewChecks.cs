@@ -27,10 +27,11 @@ internal static class AtomViewChecks
         pilot.Drag(Screen.Size / 2 + new Vector2(40, 40), Screen.Size / 2 + new Vector2(148, 40));
         pilot.ExpectNear(45, Quaternion.Angle(zoomed.LocalRotation, Quaternion.Identity), within: 8);
 
-        float level = View.AtomScaleController.GetScaledVisibilityLevel();
-        pilot.ClickAt(Screen.Size / 2 + new Vector2(0, 30));
+        // Just beside the nucleus lies the first shell.
+        Show(pilot, Element.Li);
+        pilot.ClickAt(VeskTerminalManager.mainCamera.WorldToScreenPoint(new Vector3(0.055f, 0, 0)).AsVector2());
         pilot.Wait(3);
-        pilot.Expect(View.AtomScaleController.GetScaledVisibilityLevel() < level - 0.9f, "a click on an inner shell zooms in");
+        pilot.ExpectNear(0, View.AtomScaleController.GetScaledVisibilityLevel(), within: 0.01, "the level after that click");
 
         Show(pilot, Element.U);
         Click(pilot, "NucleusDot", "uranium-nucleus");
@@ -62,7 +63,8 @@ internal static class AtomViewChecks
         pilot.ExpectEqual((2, 6, 6), (Spare(boxes.protonBox), Spare(boxes.neutronBox), Spare(boxes.electronBox)));
         pilot.ExpectEqual("2", boxes.protonBox.counterText.Text);
 
-        Run(pilot, VESKUtils.RunInOrder(atom.protons.Assemble(0.5f), atom.neutrons.Assemble(0.5f), atom.electrons.Assemble(0.5f, delta: -1)));
+        Run(pilot, VESKUtils.RunInOrder(
+            atom.protons.Assemble(0.5f), atom.neutrons.Assemble(0.5f), atom.electrons.Assemble(0.5f, delta: -1)));
         (View.atomHeader.ShowCharge, View.RigthPanel) = (true, RigthPanelContent.ElectronConfig);
         pilot.Wait(2);
         pilot.Expect(View.atomHeader.AtomSymbol.Text.EndsWith("<sup>+</sup>"));
@@ -111,6 +113,36 @@ internal static class AtomViewChecks
         pilot.Shot("uranium");
         View.ResetSceneState();
         pilot.ExpectEqual((AtomSceneMode.View, true, 0), (View.SceneMode, atom.fused.State, atom.protons.Count));
+    }
+
+    [Check("atom-view-readings")]
+    private static void Readings(Pilot pilot)
+    {
+        Open(pilot, AtomSceneController.SetupAtomSceneEditor);
+        (float Metres, string Text, float Length)[] scales =
+            [(3e-11f, "20 pm", 0.667f), (8e-15f, "5 fm", 0.625f), (30, "> 5 m", 0.667f), (4e-16f, "< 1 fm", 0.5f)];
+        foreach ((float metres, string text, float length) in scales)
+        {
+            View.linearScaler.SetScale(metres, 1, 1);
+            pilot.ExpectEqual(text, ScaleText);
+            pilot.ExpectNear(length, View.linearScaler.LinearScale, within: 0.001);
+        }
+
+        // Unknown, the main isotope, and another stable one.
+        foreach ((int neutrons, float red) in ((int, float)[])[(30, 0.75f), (6, 0.5f), (7, 0.85f)])
+        {
+            View.AtomModel.SetAtom(6, neutrons, 0);
+            pilot.Wait(0.3f);
+            pilot.ExpectNear(red, View.atomHeader.AtomSymbol.Color.R, within: 0.001);
+        }
+
+        pilot.Expect(View.IsNucleusFusible(1, 2, out _) && !View.IsNucleusFusible(86, 136, out _), "tritium fuses, and radon does not");
+
+        UiRect list = Ui.Panel("Counted");
+        var counted =
+            new AtomCountPanel { texts = [list.AddText(), list.AddText()], counterTexts = list.AddText(), panelRootTransform = list };
+        pilot.ExpectEqual((true, false, false), (counted.AddValue(35), counted.AddValue(36), counted.AddValue(99)));
+        pilot.ExpectEqual("Total mass: 71\nAtoms: 2\nAverage: 35.5", Markup.Strip(counted.counterTexts.Text));
     }
 
     [Check("atom-view-link", Link = "zentriq://course.example/zentriq/?runlesson=Atoms.LAB_Make_carbon.na")]

@@ -1,0 +1,44 @@
+using Zentriq.Atoms;
+
+namespace Zentriq.Tests.Atoms;
+
+public sealed class AtomPanelsTests : HostedTest
+{
+    [Theory]
+    [InlineData(-9, -1)]
+    [InlineData(0, -0.5f)]
+    [InlineData(2, 0)]
+    [InlineData(4, 0.5f)]
+    [InlineData(9, 1)]
+    public void A_size_lies_between_the_levels_on_either_side(float size, float level)
+    {
+        var scales = new ScalesManager();
+        scales.ScalesArray(-2, [2, -1, 6]);
+        Assert.Equal(level, scales.InterpolateLevel(size));
+        Assert.Equal((-2, 6), (scales.GetScale(-5), scales.GetScale(20)));
+    }
+
+    [Fact]
+    public void The_ruler_spans_its_distance_and_keeps_its_texts_opacity()
+    {
+        SizeMeasurement ruler = Rulers.AddRuler("Ruler", null, drop: 1);
+        ruler.SetTextAlpha(0.6f);
+        Runner.RunAll(ruler.AnimateDistance(2, 1), ruler.SwitchText("2 nm", 1));
+        Host.StepSeconds(1.2f);
+        Assert.Equal((-1, 1), (ruler.leftRenderer.Transform.Position.X, ruler.rightRenderer.Transform.Position.X));
+        Assert.Equal(2, ruler.measureRenderer.Bounds.Size.X, ruler.leftRenderer.EndWidth);
+        Assert.Equal(("2 nm", 0.6f), (ruler.worldSpaceText.Text, ruler.worldSpaceText.Alpha));
+    }
+
+    [Fact]
+    public void Only_the_last_fact_is_highlighted()
+    {
+        Label text = Ui.Panel("Facts").AddText();
+        FactsPanel facts = text.SceneObject.Add(new FactsPanel { _textMesh = text, _highlightColor = Color.Red, TaskText = "Task" });
+        facts.AddFact("Old", highlightLast: true);
+        facts.AddFact("New", highlightLast: true);
+        Host.Step();
+        Assert.EndsWith("Task\n\n1.<indent=8%>Old</indent>\n\n<color=#FF0000FF>2.<indent=8%>New</indent></color>", text.Text);
+        Assert.False(facts.Enabled);
+    }
+}
