@@ -111,6 +111,45 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.Equal(InteractableState.Enabled, table.GetButton(Element.O)!.interactable);
     }
 
+    [Fact]
+    public void A_face_appears_when_its_copy_has_landed()
+    {
+        Run(table.LoadTableAsync(DefaultTable));
+        Run(table.FadeCardFaces(2, 0.2f));
+        CardRef copy = table.sceneRefs.MakeCardCopy(3, 0)!.aCardRef;
+        copy.animAnchor.Position = Vector3.One;
+        Assert.Equal([1, 1, 0, 0], Faces());
+
+        Run(table.MoveSwapableBack(3, 0, 0.2f));
+        Assert.Equal([1, 1, 1, 0], Faces());
+        Assert.Equal(PlaceOf(3), copy.animAnchor.Position);
+
+        float[] Faces() => [.. table.sceneRefs.cardRefs[1..5].Select(card => card.foreground.Color.A)];
+    }
+
+    [Fact]
+    public void A_broken_series_lights_no_later_card_and_leaves_none_lit()
+    {
+        Run(table.LoadTableAsync(DefaultTable));
+        HashSet<int> lit = [];
+        Run(table.HighlightCardSeries(() => lit.Add(Shown.Single(IsLit)) && lit.Count == 3, 0.8f, PERIOD_2));
+
+        Assert.Equal([3, 4, 5], lit);
+        Assert.DoesNotContain(Shown, IsLit);
+
+        bool IsLit(int card) => table.GetButton((Element)card)!.IsHighlighed;
+    }
+
+    [Fact]
+    public void Bars_are_spread_over_their_range_and_go_at_height_zero()
+    {
+        table.SetBarsHeightAndColors(element => (int)element, _ => Color.Red, normalizeHeight: true);
+        Assert.Equal((0.1f, 1.1f), (table.sceneRefs.controllers[1].BarHeight, table.sceneRefs.controllers[118].BarHeight));
+
+        table.SetBarsHeightAndColors(_ => 0, _ => Color.Red, normalizeHeight: false);
+        Assert.DoesNotContain(table.sceneRefs.cardRefs, card => card.cubeRenderer.Enabled);
+    }
+
     [Theory]
     [InlineData(ElementCard.HighlightFlags.ElConfiguration, 2, false, "[He] (2s2) 2p2")]
     [InlineData(ElementCard.HighlightFlags.ElConfiguration, 2, true, "(1s2) 2s2 2p2")]

@@ -77,11 +77,12 @@ internal static class Specimens
     public static Mesh Crystals(SeededRandom random) => Cluster(random, 11, thickness: 0.3f, sides: 4);
 
     /// <summary>Stepped square crystals, with the colours of a thin oxide film.</summary>
-    public static Mesh Hopper(SeededRandom random) =>
-        Scatter(random, 3, 0.85f, crystal => MeshKit.Combine(Enumerable.Range(0, 8).Select(step =>
-        MeshKit.Box(new Vector3(1.25f - 0.14f * step, 0.15f, 1.25f - 0.14f * step))
+    public static Mesh Hopper(SeededRandom random) => Scatter(random, 3, 0.85f, crystal => MeshKit
+        .Combine(Enumerable.Range(0, 8).Select(step => MeshKit.Box(new Vector3(1.25f - 0.14f * step, 0.15f, 1.25f - 0.14f * step))
             .Moved(0.025f * step, 0.075f + 0.15f * step, 0)
-            .Painted(Color.FromHsv((0.1f + 0.3f * crystal + 0.11f * step) % 1, 0.55f, 1)))).Turned(-8, 38, 0).Scaled(1 - 0.25f * crystal));
+            .Painted(Color.FromHsv((0.1f + 0.3f * crystal + 0.11f * step) % 1, 0.55f, 1))))
+        .Turned(-8, 38, 0)
+        .Scaled(1 - 0.25f * crystal));
 
     public static Mesh Powder(SeededRandom random) => MeshKit.Combine(
         MeshKit.Lathe(Outlines.Smooth([new(1.2f, 0), new(0.8f, 0.2f), new(0.3f, 0.72f), new(0, 0.85f)]), 48),

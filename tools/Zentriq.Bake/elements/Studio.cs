@@ -135,8 +135,8 @@ internal sealed class Studio : IDisposable
 
         // Little light reaches what lies close to the table.
         float height = (View.Inverted * point).Y;
-        float light = float.Lerp(matt, room + 0.5f * lamps, look.IsMetal
-            ? 0.35f + 0.55f * look.Lustre : 0) * Scalar.Lerp(0.6f, 1, height * 5);
+        float mirror = look.IsMetal ? 0.35f + 0.55f * look.Lustre : 0;
+        float light = float.Lerp(matt, room + 0.5f * lamps, mirror) * Scalar.Lerp(0.6f, 1, height * 5);
         float glint = lamps * lamps * look.Lustre * 0.35f;
         return (look.Color.Shaded(light) + new Color(glint, glint, glint)).WithAlpha(1);
     }

@@ -41,8 +41,8 @@ internal static class PeriodicTableChecks
         table.selectedElement = Element.MAX;
         pilot.Click(PeriodicTableController.EcAnimationTable);
         table.StartRoutine(table.SetAltPosition((int)Element.He, true, 0));
-        foreach (string layout in (string[])["orbitals_start_5", "orbitals_flip_5", "orbitals_double_5", "orbitals_rearrange_5", "spd5",
-            "sp5"])
+        string[] layouts = ["orbitals_start_5", "orbitals_flip_5", "orbitals_double_5", "orbitals_rearrange_5", "spd5", "sp5"];
+        foreach (string layout in layouts)
         {
             table.StartRoutine(table.SwitchLayout(layout, 0.1f, 0.3f, 0.1f, 0.5f));
             pilot.Wait(0.8f);
