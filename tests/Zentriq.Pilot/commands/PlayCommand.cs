@@ -28,7 +28,7 @@ internal sealed class PlayCommand : PilotCommand
         return RunHere(name, plan, options with { Launch = launch });
     }
 
-    private static List<(string Name, bool IsInDevelopment)> Choose(List<string> words, bool all)
+    internal static List<(string Name, bool IsInDevelopment)> Choose(List<string> words, bool all)
     {
         var catalogue = Catalogue.Read();
         if (words.Find(word => !catalogue.Exists(lesson => Means(word, lesson.Name))) is { } unknown)

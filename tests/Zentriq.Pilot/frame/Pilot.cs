@@ -58,6 +58,11 @@ public sealed partial class Pilot : IDisposable
             throw new PilotFailure($"The scene '{options.Launch.Scene ?? Course.MainScene}' did not open.");
         }
 
+        if ((options.Classroom ?? (options.Launch.Teacher ? LoopbackClassroom.OnFreePorts() : null)) is { } classroom)
+        {
+            classroom.Enter(pilot);
+        }
+
         pilot.Step();
         return pilot;
     }

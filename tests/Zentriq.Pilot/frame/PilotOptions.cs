@@ -24,6 +24,9 @@ public sealed record PilotOptions
     /// <summary>Prints every log message as it is written, and not only the errors.</summary>
     public bool EchoesLog { get; init; }
 
+    /// <summary>The network that the run is on. Without one a teacher gets a classroom of its own, and any other run is offline.</summary>
+    public LoopbackClassroom? Classroom { get; init; }
+
     /// <summary>Options that open one scene directly.</summary>
     public static PilotOptions ForScene(string? scene, bool draws = false) =>
         new() { Launch = new() { Scene = scene, DataFolder = "" }, Draws = draws };

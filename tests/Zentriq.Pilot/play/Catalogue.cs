@@ -17,6 +17,14 @@ public static class Catalogue
         ];
     }
 
+    /// <summary>Those that are no laboratories, and so have a teacher's scenario. Ask before a pilot has started.</summary>
+    public static List<string> ReadNarrated()
+    {
+        List<string> names = Read().ConvertAll(lesson => lesson.Name);
+        using var host = new Host();
+        return names.FindAll(name => !InfoOf(name).isLab);
+    }
+
     public static string NameOf(LessonInfo lesson) => $"{lesson.lessonPack.Filename}.{lesson.Filename}";
 
     public static LessonInfo InfoOf(string name) =>

@@ -116,7 +116,11 @@ public sealed partial class LessonRun : IDisposable
 
     public void Leave()
     {
-        if (!HasEnded)
+        if (!HasEnded && Pilot.Options.Launch.Teacher)
+        {
+            TeacherDesk.Quit(Pilot);
+        }
+        else if (!HasEnded)
         {
             Pilot.Click(Bar.exitLessonButton);
             Pilot.WaitUntil(() => HasEnded, withinSeconds: 2, "the lesson to end after a click on its exit");

@@ -46,6 +46,9 @@ public class ScrollView : UiComponent, IPrepareDragHandler, IBeginDragHandler, I
     /// <summary>1 shows the top, 0 the bottom.</summary>
     public float VerticalPosition { get => PositionOn(Axis.Vertical); set => ScrollTo(Axis.Vertical, value); }
 
+    /// <summary>How fast the content is gliding after a drag, in units a second.</summary>
+    public Vector2 Velocity => velocity;
+
     public Vector2 NormalizedPosition => new(HorizontalPosition, VerticalPosition);
 
     private Vector2 Freedom => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);

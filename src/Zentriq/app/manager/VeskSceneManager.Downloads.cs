@@ -71,7 +71,7 @@ public sealed partial class VeskSceneManager
                 yield break;
             }
 
-            yield return VESKNetworkManager.Instance.ForceInternetCheck(-1);
+            yield return VESKNetworkManager.ForceInternetCheck(-1);
             if (IsOnlineOverWifi && tries < UnaskedDownloadTries)
             {
                 yield return Wait.RealSeconds(SecondsBetweenTries);
@@ -110,7 +110,7 @@ public sealed partial class VeskSceneManager
                 yield break;
             }
 
-            yield return VESKNetworkManager.Instance.ForceInternetCheck(-1);
+            yield return VESKNetworkManager.ForceInternetCheck(-1);
         }
         while (!IsOnlineOverWifi);
     }

@@ -60,6 +60,13 @@ public sealed partial class VeskSceneManager
             return false;
         }
 
+        // A teacher's lesson goes on, and is left, through the teacher object alone, which needs a host.
+        if (VESKNetworkManager.Mode == NetworkMode.Teacher && !TeacherAvatar.Instantiated)
+        {
+            ShowWarning("WARNING_TEACHER_NEEDS_A_NETWORK");
+            return false;
+        }
+
         PublishTeacherLesson(lesson);
         lessonIsStarting = true;
         acceptedStarts++;
@@ -122,9 +129,9 @@ public sealed partial class VeskSceneManager
 
         SoundManager.StopVoice();
         SoundManager.StopSounds(SoundChannelType.Environment);
-        if (IsStudent && StudentAvatar._localInstance != null)
+        if (IsStudent && StudentAvatar.Instance != null)
         {
-            StudentAvatar._localInstance.CallCmdStopLesson();
+            StudentAvatar.Instance.CallCmdStopLesson();
         }
 
         (UriActions[Actions.language] as SetLocaleAction)?.Revert();

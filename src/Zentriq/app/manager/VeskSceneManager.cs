@@ -163,7 +163,7 @@ public sealed partial class VeskSceneManager : SingletonBehaviour<VeskSceneManag
         yield return VeskPermissionsManager.Instance.EnsurePermissions();
 
         VESKNetworkManager.Instance.StartNetwork();
-        yield return VESKNetworkManager.Instance.ForceInternetCheck(-1);
+        yield return VESKNetworkManager.ForceInternetCheck(-1);
 
         StartRoutine(VideoResourcesManager.Init());
         WarmUp();

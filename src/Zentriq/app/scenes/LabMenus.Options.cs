@@ -21,10 +21,12 @@ internal static partial class LabMenus
 
         UiRect footer = panel.AddRow("Footer");
         footer.AddText("OPTIONS_MENU_VERSION", TextStyle.Small);
+        Label version = footer.AddText(style: TextStyle.Small).Named("Version");
+        footer.AddNetworkConsoleSwitch();
         return root.Add(new OptionsMenuController
         {
             headerLocalizer = heading.Require<TextFieldLocalizer>(),
-            versionText = footer.AddText(style: TextStyle.Small).Named("Version"),
+            versionText = version,
             closeButton = close,
             normalColors = ButtonStyle.Normal.Ground,
             highlightedColors = ButtonStyle.Primary.Ground,
@@ -33,8 +35,7 @@ internal static partial class LabMenus
                 Pair(tabs, Icon.Sound, AddAudioPage(pages)),
                 Pair(tabs, Icon.Language, pages.AddLanguagePage()),
                 Pair(tabs, Icon.Settings, AddSettingsPage(pages)),
-
-                // PENDING: the classroom's page, OptionsMenuPanel_Network.
+                Pair(tabs, Icon.Wifi, pages.AddNetworkPage()),
             ],
         });
     }

@@ -35,7 +35,7 @@ internal sealed class MainScene : SceneBuilder
         ContentServices.AddTo(services);
         TerminalAssets.AddManager(services);
         Add("Sound", services.Transform).Add(CourseMixer.CreateSoundManager());
-        Add("Classroom").Add<VESKNetworkManager>();
+        ClassroomParts.AddManager(Add("Classroom"));
         ParticleFactories.Build().Add(new GasObjectFactory { particleTrail = Templates.Find(GasScene.LabTrailPath) });
 
         // It is here because the ways into the atom view ask for it before that scene is loaded.

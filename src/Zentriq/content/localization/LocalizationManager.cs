@@ -20,6 +20,9 @@ public sealed partial class LocalizationManager : SingletonBehaviour<Localizatio
 
     public bool AppLocaleLoaded { get; private set; }
 
+    /// <summary>All that are loaded now, by their keys in upper case.</summary>
+    public IReadOnlyDictionary<string, string> Texts => KeyValueMap;
+
     public string CurrentLocaleNameText => GetText("CURRENT_LANGUAGE_NAME");
 
     public static string GetAppLocaleDataPath(string localeName) => string.Format(AppLocalizationResourcePath, localeName);

@@ -73,7 +73,8 @@ public static partial class Extensions
         host.StopRoutine(running);
     }
 
-    // PENDING: DumpParams(networked behaviour) => "isClient: {0}\nisServer: {1}\nhasAuthority: {2}", once the engine has that type.
+    public static string DumpParams(this SharedComponent shared) =>
+        $"isClient: {shared.IsClient}\nisServer: {shared.IsServer}\nhasAuthority: {shared.HasAuthority}";
 
     public static IEnumerator RotationCoroutine(this Transform t, Quaternion target, float duration)
     {

@@ -20,7 +20,7 @@ public sealed partial class CameraHelper : SingletonBehaviour<CameraHelper>
     public static void PrepareShaderVariables(Camera camera)
     {
         PropertyBlock globals = ShaderGlobals.Values;
-        int height = camera.Target != null ? camera.Target.Height : Screen.Height;
+        int height = camera.PixelHeight;
         Matrix4x4 toWorld = camera.CameraToWorld;
         globals.SetFloat(PixelWorldSpaceFactor, 2 * MathF.Tan(camera.FieldOfView * Scalar.DegreesToRadians / 2) / height);
         globals.SetVector(CameraForward, new Vector4(-toWorld.TransformVector(Vector3.UnitZ).Normalized, 0));

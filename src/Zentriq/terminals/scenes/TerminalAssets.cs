@@ -17,7 +17,7 @@ public static class TerminalAssets
     private static TerminalBase Touch() => Flat(new TouchTerminal(), LessonBars.Flat);
 
     [Resource("Terminal/TeacherTerminal")]
-    private static TerminalBase Teacher() => Flat(new TeacherTerminal(), LessonBars.Teacher);
+    private static TerminalBase Teacher() => Flat(new TeacherTerminal { otherPrefabs = [Templates.Build(TeacherPanels.Build)] }, LessonBars.Teacher);
 
     [Resource("Terminal/MobfishTerminal")]
     private static TerminalBase Phone() => new MobfishTerminal

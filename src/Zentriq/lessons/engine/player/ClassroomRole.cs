@@ -17,5 +17,5 @@ internal static class ClassroomRole
     public static bool FollowsTeacher => IsTeacher || !UserControlsFlow;
 
     /// <summary>What a student reports through; null on every other device, and before the student has one.</summary>
-    public static StudentAvatar? LocalStudent => IsStudent && StudentAvatar._localInstance != null ? StudentAvatar._localInstance : null;
+    public static StudentAvatar? LocalStudent => IsStudent && StudentAvatar.Instance != null ? StudentAvatar.Instance : null;
 }

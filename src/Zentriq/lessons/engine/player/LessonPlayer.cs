@@ -22,7 +22,7 @@ public abstract partial class LessonPlayer : Component
     [RuntimeState]
     public LessonInfo lessonInfo { get; set; } = null!;
 
-    /// <summary>Only the teacher's device has one.</summary>
+    /// <summary>Only the teacher's device has one. A new one that is set before the lesson plays records it, in place of the stored one.</summary>
     [RuntimeState]
     public LessonScenario? scenario { get; set; }
 
@@ -89,6 +89,7 @@ public abstract partial class LessonPlayer : Component
             subtitles.Hide(animated: true);
         }
 
+        scenario?.Detach();
         voicePlayer.Reset();
         StopAllRoutines();
         hasExited = true;
@@ -109,6 +110,7 @@ public abstract partial class LessonPlayer : Component
 
     protected override void OnDestroy()
     {
+        scenario?.Detach();
         if (VeskAnalytics.Instance != null)
         {
             VeskAnalytics.Instance.LessonEnd();
@@ -134,8 +136,12 @@ public abstract partial class LessonPlayer : Component
             yield break;
         }
 
-        var loaded = new LessonScenario.ScenarioLoadContainer();
-        yield return LessonScenario.Load(lessonInfo, loaded);
+        var loaded = new LessonScenario.ScenarioLoadContainer { scenario = scenario };
+        if (scenario is null)
+        {
+            yield return LessonScenario.Load(lessonInfo, loaded);
+        }
+
         if (loaded.scenario is null)
         {
             Log.Warning($"Scenario for lesson {lessonInfo.name} was not found");
@@ -155,6 +161,7 @@ public abstract partial class LessonPlayer : Component
             VeskAnalytics.Instance.LessonCompleted();
         }
 
+        scenario?.Detach();
         scenario = null;
         if (SceneManager != null)
         {

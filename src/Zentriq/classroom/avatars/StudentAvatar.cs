@@ -1,0 +1,166 @@
+namespace Zentriq.Classroom;
+
+/// <summary>One student: on their own device it sends what they do, and on the teacher's it is the record of that.</summary>
+public sealed partial class StudentAvatar : SharedComponent
+{
+    public const string StudentIdKey = "student_id";
+
+    /// <summary>Scaled seconds between two heartbeats.</summary>
+    public const float UpdationInterval = 1;
+
+    /// <summary>Scaled seconds without a heartbeat after which the teacher counts the student as gone.</summary>
+    public const float Timeout = 3;
+
+    private const int StudentNumbers = 10_000;
+
+    /// <summary>Tells apart devices of one name; -1 until it has been read or drawn.</summary>
+    public static int StudentId = -1;
+
+    /// <summary>On a student's device, its own object; a destroyed one after a disconnection.</summary>
+    public static StudentAvatar? Instance;
+
+    public string deviceName = "";
+
+    /// <summary>Empty outside a lesson.</summary>
+    public string currentLessonName = "";
+
+    /// <summary>The last step that the student has finished.</summary>
+    public int currentLessonStep = -1;
+
+    /// <summary>The step of the question that was last shown or answered.</summary>
+    public int currentQuestionStep = -1;
+
+    /// <summary>By lesson step, as far as the last that was answered.</summary>
+    public List<StudentAnswerInfo> questionAnswers = new(32);
+
+    public VersionStatus versionStatus;
+
+    /// <summary>The teacher's lessons that the student lacks, or has with other content.</summary>
+    public List<string>? differentLessons;
+
+    [RuntimeState]
+    public Connection? connection;
+
+    private float _updationTime = UpdationInterval;
+    private float _timeoutTime = Timeout;
+
+    public enum StepAnswerStatus : byte
+    {
+        /// <summary>Nothing reported yet, or a step without a question.</summary>
+        None,
+        Missed,
+        Correct,
+        Wrong,
+    }
+
+    public enum VersionStatus
+    {
+        Unknown,
+
+        /// <summary>Also until the student has reported its build.</summary>
+        IncompatibleOldVersion,
+        IncompatibleNewVersion,
+        SameVersionOldLessons,
+        SameVersionSameLessons,
+        SameVersionNewLessons,
+    }
+
+    public event Action? CurrentQuestionChanged;
+
+    /// <summary>With the question's step and the answer: +n for a right option n (from 1), -n for a wrong one, 0 for none.</summary>
+    public event Action<int, int>? QuestionAnswerChanged;
+
+    /// <summary>With the previous and the new last finished step.</summary>
+    public event Action<int, int>? LessonStepChanged;
+
+    public event Action? ConnectionChanged;
+
+    public event Action? BuildInfoChanged;
+
+    /// <summary>Heartbeats are arriving.</summary>
+    public bool IsConnetionAlive { get; private set; }
+
+    public bool connected
+    {
+        get;
+        set
+        {
+            if (value != field)
+            {
+                field = value;
+                ConnectionChanged?.Invoke();
+            }
+        }
+    }
+
+    public static void PrepareLocalLessonsHashes(out string[] lessonNames, out int[] lessonHashes)
+    {
+        LessonInfo[] lessons = [.. LessonPackInfo.LessonPacks.SelectMany(pack => pack.lessons)];
+        lessonNames = Array.ConvertAll(lessons, lesson => lesson.name);
+        lessonHashes = Array.ConvertAll(lessons, lesson => lesson.hash);
+    }
+
+    /// <summary>The smallest integer for a lesson that is not listed, or is listed without a hash.</summary>
+    public static int GetLessonHash(string lesson, string[]? lessonNames, int[]? lessonHashes)
+    {
+        int index = Array.IndexOf(lessonNames ?? [], lesson);
+        return index >= 0 && index < lessonHashes?.Length ? lessonHashes[index] : int.MinValue;
+    }
+
+    protected override void Awake()
+    {
+        versionStatus = VersionStatus.IncompatibleOldVersion;
+        BuildInfoChanged?.Invoke();
+    }
+
+    protected override void OnSpawned()
+    {
+        IsConnetionAlive = IsServer;
+        if (IsLocalPlayer)
+        {
+            Instance = this;
+            CallCmdSetDeviceName($"{VESKUtilsP.DeviceName} {ReadStudentId()}");
+            PrepareLocalLessonsHashes(out string[] names, out int[] hashes);
+            CallCmdSetBuildInfo(BuildInfo.version, names, hashes);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (IsServer && (_timeoutTime -= Clock.Delta) < 0)
+        {
+            _timeoutTime = Timeout;
+            SetAlive(false);
+        }
+
+        if (IsLocalPlayer && (_updationTime -= Clock.Delta) < 0)
+        {
+            _updationTime = UpdationInterval;
+            CallCmdPing();
+        }
+    }
+
+    private static int ReadStudentId()
+    {
+        if (StudentId == -1)
+        {
+            StudentId = Settings.Has(StudentIdKey) ? Settings.GetInt(StudentIdKey) : Rng.Range(0, StudentNumbers);
+            Settings.SetInt(StudentIdKey, StudentId);
+            Settings.Save();
+        }
+
+        return StudentId;
+    }
+
+    private void SetAlive(bool isAlive)
+    {
+        if (isAlive != IsConnetionAlive)
+        {
+            IsConnetionAlive = isAlive;
+            ConnectionChanged?.Invoke();
+        }
+    }
+
+    /// <param name="answerIndex">The lowest byte of the answer as it was reported.</param>
+    public readonly record struct StudentAnswerInfo(StepAnswerStatus status, byte answerIndex);
+}

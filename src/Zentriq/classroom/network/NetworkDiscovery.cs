@@ -1,0 +1,201 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Zentriq.Classroom;
+
+/// <summary>A teacher who has been heard.</summary>
+public readonly record struct NetworkDiscoveryBroadcaster(IPAddress Address, string Signature);
+
+/// <summary>Announces a teacher to the local network once a second, or listens for one. Both go by scaled time.</summary>
+public sealed class NetworkDiscovery : Component
+{
+    public const string Signature = "VESK DISCOVERY REQUEST";
+
+    public int port;
+    public bool pauseBroadcastOnFocusLost;
+    public bool pauseBroadcastOnServerFull;
+
+    /// <summary>Seconds between two announcements.</summary>
+    public float broadcastInterval = 1;
+
+    /// <summary>Seconds of one listening window.</summary>
+    public float listenInterval = 2;
+
+    private BroadcastListener? _broadcastListener;
+    private bool _shouldBroadcast;
+
+    public bool IsListenerPaused => _broadcastListener is { IsPaused: true };
+
+    /// <summary>Each text is its length in four bytes, the lowest first, and then its UTF-8.</summary>
+    public static byte[] Announcement(params string[] texts)
+    {
+        using var bytes = new MemoryStream();
+        using var writer = new BinaryWriter(bytes);
+        foreach (byte[] text in texts.Select(Encoding.UTF8.GetBytes))
+        {
+            writer.Write(text.Length);
+            writer.Write(text);
+        }
+
+        return bytes.ToArray();
+    }
+
+    public bool StartBroadcast(int portNumber)
+    {
+        (port, _shouldBroadcast) = (portNumber, true);
+        StartRoutine(Broadcast());
+        return true;
+    }
+
+    public void StopBroadcast() => _shouldBroadcast = false;
+
+    public bool StartListener(int portNumber)
+    {
+        StopListener();
+        port = portNumber;
+        _broadcastListener = new BroadcastListener(BroadcastSocket.Open(IPAddress.Any, port));
+        if (_broadcastListener.netManager is null)
+        {
+            Log.Error("Listener start failed");
+        }
+
+        return _broadcastListener.netManager is not null;
+    }
+
+    public void PauseListener() => _broadcastListener?.IsPaused = true;
+
+    public void ResumeListener()
+    {
+        // What came during the pause is dropped.
+        _broadcastListener?.Poll();
+        _broadcastListener?.IsPaused = false;
+    }
+
+    /// <summary>False if there was none.</summary>
+    public bool StopListener()
+    {
+        BroadcastListener? stopped = _broadcastListener;
+        _broadcastListener = null;
+        stopped?.netManager?.Dispose();
+        return stopped is not null;
+    }
+
+    /// <summary>One window. What arrives between windows waits for the next.</summary>
+    public IEnumerator Listen()
+    {
+        for (float start = Clock.Time; Clock.Time - start < listenInterval;)
+        {
+            _broadcastListener?.Poll();
+            yield return null;
+        }
+    }
+
+    /// <summary>At most one: the teacher who was heard last.</summary>
+    public List<NetworkDiscoveryBroadcaster> GetBroadcasters() => _broadcastListener?.KnownBroadcasters ?? [];
+
+    protected override void OnDestroy() => StopListener();
+
+    private IEnumerator Broadcast()
+    {
+        WifiInfo wifi = VESKNetworkManager.Wifi;
+        while (_shouldBroadcast)
+        {
+            // From the host's own address and to its network alone: a listener takes the sender for the address to connect to.
+            using BroadcastSocket? socket = BroadcastSocket.Open(wifi.clientIpAddress, port: 0);
+            if (socket is null)
+            {
+                yield break;
+            }
+
+            yield return AnnounceUntilItFails(socket, new IPEndPoint(wifi.BroadcastAddress, port));
+        }
+    }
+
+    private IEnumerator AnnounceUntilItFails(BroadcastSocket socket, IPEndPoint network)
+    {
+        float lastSent = Clock.Time;
+        while (_shouldBroadcast)
+        {
+            if (!pauseBroadcastOnFocusLost && !pauseBroadcastOnServerFull && Clock.Time - lastSent > broadcastInterval)
+            {
+                lastSent = Clock.Time;
+                if (!socket.TrySend(Announcement(Signature, VESKUtilsP.DeviceName), network))
+                {
+                    Log.Error($"Ping {port}");
+                    Log.Error("Reinitializing NetManager");
+                    yield break;
+                }
+            }
+
+            yield return null;
+        }
+    }
+
+    private sealed class BroadcastListener(BroadcastSocket? socket)
+    {
+        /// <summary>So that a flood cannot hold up a frame.</summary>
+        private const int MostPerPoll = 512;
+
+        private const string Tag = "OnNetworkReceiveUnconnected";
+
+        public readonly BroadcastSocket? netManager = socket;
+        public readonly List<NetworkDiscoveryBroadcaster> KnownBroadcasters = [];
+
+        public bool IsPaused { get; set; }
+
+        public void Poll()
+        {
+            for (int i = 0; i < MostPerPoll && netManager?.Receive() is { } datagram; i++)
+            {
+                if (!IsPaused)
+                {
+                    Receive(datagram);
+                }
+            }
+        }
+
+        /// <summary>Null if the payload is too short. Line breaks go, since the text is logged.</summary>
+        private static string? ReadText(ref ReadOnlySpan<byte> payload)
+        {
+            if (!System.Buffers.Binary.BinaryPrimitives.TryReadInt32LittleEndian(payload, out int length)
+                || length > payload.Length - sizeof(int))
+            {
+                return null;
+            }
+
+            ReadOnlySpan<byte> text = payload.Slice(sizeof(int), Math.Max(length, 0));
+            payload = payload[(sizeof(int) + text.Length)..];
+            return Encoding.UTF8.GetString(text).ReplaceLineEndings(" ");
+        }
+
+        private void Receive(Datagram datagram)
+        {
+            IPAddress sender = datagram.Sender.Address;
+            Log.Info($"{Tag} {(datagram.IsBroadcast ? "Broadcast" : "BasicMessage")}. From: {datagram.Sender}");
+            if (!datagram.IsBroadcast || sender.AddressFamily != AddressFamily.InterNetwork)
+            {
+                return;
+            }
+
+            ReadOnlySpan<byte> payload = datagram.Payload;
+            switch (ReadText(ref payload))
+            {
+                case "":
+                    Log.Info($"{Tag} - no signature {sender}");
+                    break;
+                case Signature when ReadText(ref payload) is { } deviceName:
+                    KnownBroadcasters.Clear();
+                    KnownBroadcasters.Add(new(sender, Signature));
+                    Log.Info($"{Tag} - broadcaster added {sender} {Signature} {deviceName}");
+                    break;
+                case Signature or null:
+                    Log.Info($"{Tag} - can't add broadcaster {sender}");
+                    break;
+                case var other:
+                    Log.Info($"{Tag} - wrong signature {sender} {other}");
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,175 @@
+namespace Zentriq.Classroom;
+
+// A student's device: finding a teacher, and staying connected. It is standalone whenever it is not.
+public sealed partial class VESKNetworkManager
+{
+    public const string LAST_CONNECTED_IP_KEY = "LastSuccessfulServerIP";
+
+    /// <summary>The teacher's address as it was typed on the keypad.</summary>
+    public string? manualServerIp;
+
+    /// <summary>The teacher's address as it was heard by broadcast.</summary>
+    public string? receivedServerIp;
+
+    /// <summary>How often the last teacher is tried after the start or a change of network.</summary>
+    public int initialConnectionAttempts = 3;
+
+    /// <summary>How often the last teacher is tried after falling silent.</summary>
+    public int reConnectionAttempts = 12;
+
+    private string? _lastSuccessfulServerIp;
+    private int _lastSuccessfullIpAttemptCounter;
+    private bool heardAddressHasJustFailed;
+
+    /// <summary>Of the teacher that this device is, or was last, connected to.</summary>
+    public static string ServerIp => Instance?._lastSuccessfulServerIp is { Length: > 0 } address ? address : "0.0.0.0";
+
+    public IEnumerator ClientCoroutine() => RunRole(BecomeStudent, LookForTeacher);
+
+    public void LoadLastSuccessfulServerIp(bool initial)
+    {
+        _lastSuccessfullIpAttemptCounter = initial ? initialConnectionAttempts : reConnectionAttempts;
+        _lastSuccessfulServerIp = Settings.GetString(LAST_CONNECTED_IP_KEY);
+    }
+
+    public void SaveLastSuccessfulServerIp(string address)
+    {
+        _lastSuccessfullIpAttemptCounter = 0;
+        _lastSuccessfulServerIp = address;
+        Settings.SetString(LAST_CONNECTED_IP_KEY, address);
+        Settings.Save();
+    }
+
+    /// <summary>The heard address, else the typed one, else the last that worked. A heard one that fails takes turns with a typed one.</summary>
+    public string? SelectIpForNextConnectionAttempt()
+    {
+        bool isTyped = !string.IsNullOrEmpty(manualServerIp);
+        if (!string.IsNullOrEmpty(receivedServerIp) && !(isTyped && heardAddressHasJustFailed))
+        {
+            return Chosen("Received server IP by broadcast: ", receivedServerIp);
+        }
+
+        if (isTyped)
+        {
+            return Chosen("Manual server IP set: ", manualServerIp);
+        }
+
+        return string.IsNullOrEmpty(_lastSuccessfulServerIp) ? null : Chosen("Trying last successful server IP: ", _lastSuccessfulServerIp);
+
+        string? Chosen(string why, string? address)
+        {
+            DebugLog(why + address);
+            return address;
+        }
+    }
+
+    /// <summary>Is a student for as long as the connection lasts.</summary>
+    public IEnumerator HandleConnection()
+    {
+        DebugLog($"<color=#44FF44>CONNECTED</color> to {ClientConnection?.Address}");
+        SaveLastSuccessfulServerIp(ServerAddress!);
+        if (VeskSceneManager.Instance is { IsInLesson: true } scenes)
+        {
+            scenes.ExitLesson(true, true);
+        }
+
+        CurrentMode = NetworkMode.Student;
+        RequestPlayer();
+        yield return Wait.While(() => IsClientConnected);
+
+        CurrentMode = NetworkMode.Standalone;
+        manualServerIp = null;
+        if (receivedServerIp == ServerAddress)
+        {
+            receivedServerIp = null;
+        }
+    }
+
+    public IEnumerator StopClientAsync()
+    {
+        yield return null;
+        StopClientThread();
+        yield return null;
+    }
+
+    public void StopClientThread()
+    {
+        DisconnectClient();
+        Shutdown();
+    }
+
+    private bool BecomeStudent()
+    {
+        CurrentMode = NetworkMode.Standalone;
+        if (!BuildInfo.allowStudentMode)
+        {
+            DebugLog("Not started as client because forbidden ");
+            return false;
+        }
+
+        DebugLog("Starting as client...");
+        LoadLastSuccessfulServerIp(initial: true);
+        _networkDiscovery.StartListener(broadcastingPort);
+        return true;
+    }
+
+    private IEnumerator LookForTeacher()
+    {
+        yield return WaitWifiConnection();
+        yield return _networkDiscovery.Listen();
+        if (_networkDiscovery.GetBroadcasters() is [.., var heard])
+        {
+            receivedServerIp = heard.Address.ToString();
+        }
+
+        ServerAddress = SelectIpForNextConnectionAttempt();
+        if (IsStopping || !Wifi.IsConnected || ServerAddress is null)
+        {
+            yield break;
+        }
+
+        DebugLog($"Connecting to {ServerAddress}...");
+        StartClient();
+        yield return WaitNetworkClientConnected(ConnectTimeout);
+        heardAddressHasJustFailed = !IsClientConnected && ServerAddress == receivedServerIp;
+        if (IsClientConnected)
+        {
+            DebugLog($"Connected to {ServerAddress}");
+            PauseListener();
+            yield return HandleConnection();
+        }
+        else
+        {
+            ResumeListener();
+            CountFailedAttempt();
+        }
+
+        yield return StopClientAsync();
+    }
+
+    private void PauseListener()
+    {
+        if (!_networkDiscovery.IsListenerPaused)
+        {
+            DebugLog("Pausing listener");
+            _networkDiscovery.PauseListener();
+        }
+    }
+
+    private void ResumeListener()
+    {
+        if (_networkDiscovery.IsListenerPaused)
+        {
+            DebugLog("Resuming listener");
+            _networkDiscovery.ResumeListener();
+        }
+    }
+
+    private void CountFailedAttempt()
+    {
+        if (ServerAddress == _lastSuccessfulServerIp && --_lastSuccessfullIpAttemptCounter <= 0)
+        {
+            _lastSuccessfulServerIp = "";
+        }
+    }
+}

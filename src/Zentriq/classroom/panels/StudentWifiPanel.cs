@@ -1,0 +1,70 @@
+using static Zentriq.Classroom.VESKNetworkManager;
+
+namespace Zentriq.Classroom;
+
+/// <summary>A student's view of the network, with a keypad for the code that the teacher's screen shows.</summary>
+public sealed class StudentWifiPanel : Component
+{
+    private const long Nothing = -1;
+
+    public required Image wifiIcon;
+    public required Label connectionMessage;
+    public required Label inputField;
+    public required SceneObject inputPanel;
+    public required TeacherMenuVisualSettings settings;
+
+    private long _input = Nothing;
+
+    public void UpdateView()
+    {
+        (wifiIcon.Sprite, connectionMessage.Text) = Wifi.status switch
+        {
+            _ when Mode == NetworkMode.Student => (settings.wifiConnectedIcon, Text("STUDENT_BM_CONNECTED", ServerIp)),
+            WifiInfo.WifiStatus.Disabled => (settings.wifiDisabledIcon, Text("STUDENT_WIFI_DISABLED")),
+            WifiInfo.WifiStatus.EnabledDisconnected => (settings.wifiDisconnectedIcon, Text("STUDENT_WIFI_DISCONNECTED")),
+            _ => (settings.wifiConnectedIcon, Text("STUDENT_WIFI_NAME_ADDRESS", Wifi.clientIpAddress, Markup.Escape(Wifi.networkName ?? ""))),
+        };
+
+        bool takesACode = Mode != NetworkMode.Student && Wifi.IsConnected;
+        inputPanel.SetActive(takesACode);
+        inputField.Text = !takesACode ? "" : _input < 1 ? Text("STUDENT_ENTER_ADDRESS") : $"{_input}";
+    }
+
+    /// <summary>The number stops at the highest code that the network has.</summary>
+    public void ProcessNumberButton(int n)
+    {
+        _input = Math.Min(Math.Max(_input, 0) * 10 + n, Wifi.HostBits - 1L);
+        UpdateView();
+    }
+
+    public void ProcessBackButton()
+    {
+        _input = _input == 0 ? Nothing : _input / 10;
+        UpdateView();
+    }
+
+    public void ProcessSubmitButton()
+    {
+        if (_input >= 1 && Wifi.GetIpFromShortAddress((uint)_input) is { } address)
+        {
+            Instance.manualServerIp = address.ToString();
+            _input = Nothing;
+            UpdateView();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        UpdateView();
+        Wifi.Changed += UpdateView;
+        ModeChanged += UpdateView;
+    }
+
+    protected override void OnDisable()
+    {
+        Wifi.Changed -= UpdateView;
+        ModeChanged -= UpdateView;
+    }
+
+    private static string Text(string key, params object[] arguments) => string.Format(new L(key), arguments);
+}

@@ -1,0 +1,193 @@
+namespace Zentriq.Classroom;
+
+/// <summary>What the teacher drives a lesson with. It is active only while there is one, and once at first, to begin listening.</summary>
+public sealed class TeacherLessonControls : Component
+{
+    private static readonly TimedWait Poll = Wait.Seconds(0.4f);
+
+    public required Button exitLessonButton;
+    public required Button continueButton;
+    public required Toggle autoNextToggle;
+    public Toggle? muteVoiceToggle;
+    public required Label lessonNameLabel;
+    public required TeacherMenuVisualSettings _visuals;
+
+    private LessonPlayer? _lessonPlayer;
+    private LessonScenario? scenario;
+    private bool _allStudentsOnBoarder;
+    private StateColors plainColors;
+
+    /// <summary>Skips the narration of a step that is playing, and goes on from one that has finished.</summary>
+    public void ProcessContinueClick()
+    {
+        if (_lessonPlayer is not { isStepFinished: true })
+        {
+            TeacherAvatar.SkipPresses++;
+        }
+        else if (TeacherAvatar.CurrentLessonStep < _lessonPlayer.currentStep)
+        {
+            // The player hears of it only later in the frame; a second call before then must not release another step.
+            TeacherAvatar.AdvanceCurrentLessonStep();
+            continueButton.Interactable = false;
+        }
+    }
+
+    public void ProcessQuitLessonClick() => StartRoutine(AskAndQuit());
+
+    protected override void Start()
+    {
+        plainColors = continueButton.Colors;
+        exitLessonButton.Clicked.Add(ProcessQuitLessonClick);
+        continueButton.Clicked.Add(ProcessContinueClick);
+        autoNextToggle.ValueChanged.Add(OnAutonextToggleChanged);
+        muteVoiceToggle?.ValueChanged.Add(isOn => TeacherAvatar.MuteLessonSound = isOn);
+        TeacherAvatar.LessonChanged += TeacherLessonChanged;
+        Show(TeacherAvatar.CurrentTeacherLesson);
+    }
+
+    protected override void OnEnable()
+    {
+        if (TeacherAvatar.CurrentTeacherLesson is not null)
+        {
+            muteVoiceToggle?.IsOn = TeacherAvatar.MuteLessonSound;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        TeacherAvatar.LessonChanged -= TeacherLessonChanged;
+        ForgetLesson();
+    }
+
+    private void TeacherLessonChanged()
+    {
+        Show(TeacherAvatar.CurrentTeacherLesson);
+        VeskSceneManager.Instance.StartRoutine(VeskSceneManager.Instance.HideQuestion());
+    }
+
+    private void Show(LessonInfo? lesson)
+    {
+        ForgetLesson();
+        autoNextToggle.IsOn = false;
+        autoNextToggle.Interactable = true;
+        exitLessonButton.Interactable = continueButton.Interactable = false;
+        continueButton.Colors = plainColors;
+
+        // Off first, also between two lessons: that ends this object's routines and starts the scenario view below it afresh.
+        SceneObject.SetActive(false);
+        if (lesson is not null)
+        {
+            SceneObject.SetActive(true);
+            lessonNameLabel.Text = new L(lesson.localizedNameKey);
+            StartRoutine(WaitForLessonLoaded());
+        }
+    }
+
+    private void ForgetLesson()
+    {
+        _lessonPlayer?.NextStepStarted -= UpdateNextButton;
+        _lessonPlayer?.StepFinished -= UpdateNextButton;
+        scenario?.AllStudentsBecameOnBoarder -= AllStudentsBecameOnBoarder;
+        scenario?.StudentWrongAnswer -= StudentWrongAnswer;
+        (_lessonPlayer, scenario) = (null, null);
+    }
+
+    private IEnumerator WaitForLessonLoaded()
+    {
+        while (_lessonPlayer is null)
+        {
+            yield return Poll;
+            _lessonPlayer = VeskSceneManager.Instance.CurrentLessonPlayer;
+        }
+
+        exitLessonButton.Interactable = true;
+        _lessonPlayer.NextStepStarted += UpdateNextButton;
+        _lessonPlayer.StepFinished += UpdateNextButton;
+        UpdateNextButton(0);
+        while (_lessonPlayer.scenario is null)
+        {
+            yield return Poll;
+        }
+
+        scenario = _lessonPlayer.scenario;
+        scenario.AllStudentsBecameOnBoarder += AllStudentsBecameOnBoarder;
+        scenario.StudentWrongAnswer += StudentWrongAnswer;
+        _allStudentsOnBoarder = scenario.allStudentsOnBoarder;
+        UpdateNextButton(0);
+    }
+
+    private void UpdateNextButton(int step)
+    {
+        continueButton.Interactable = true;
+        if (_allStudentsOnBoarder || _lessonPlayer?.scenario is not { TotalStudents: > 0 })
+        {
+            TryAutoNext();
+        }
+    }
+
+    /// <summary>The last steps of a lesson, and all of one without a scenario, are advanced by hand.</summary>
+    private void TryAutoNext()
+    {
+        if (_lessonPlayer is not { isStepFinished: true } player || !autoNextToggle.IsOn)
+        {
+            return;
+        }
+
+        if (player.currentStep < player.scenario?.Length - 1)
+        {
+            ProcessContinueClick();
+        }
+        else
+        {
+            autoNextToggle.IsOn = false;
+        }
+    }
+
+    private void OnAutonextToggleChanged(bool isOn)
+    {
+        TeacherAvatar.IsAutoPlaying = isOn;
+        if (isOn)
+        {
+            ProcessContinueClick();
+        }
+    }
+
+    private void AllStudentsBecameOnBoarder(bool areAllThere)
+    {
+        if (areAllThere == _allStudentsOnBoarder)
+        {
+            return;
+        }
+
+        _allStudentsOnBoarder = areAllThere;
+        Color color = areAllThere ? _visuals.continueButtonAllStudentsReadyColor : _visuals.continueButtonStudentsNotReadyColor;
+        continueButton.Colors = continueButton.Colors with { Normal = color, Highlighted = color };
+        TryAutoNext();
+    }
+
+    private void StudentWrongAnswer()
+    {
+        autoNextToggle.IsOn = false;
+        CommonSoundCollection.PlaySound(CommonSoundType.QuestionWrong, VeskTerminalManager.mainCamera.Transform.Position);
+    }
+
+    private IEnumerator AskAndQuit()
+    {
+        bool wasAutoPlaying = autoNextToggle.IsOn;
+        autoNextToggle.IsOn = autoNextToggle.Interactable = exitLessonButton.Interactable = false;
+
+        var isConfirmed = new Boxed<bool>(false);
+        string[] buttons = [new L(VeskSceneManager.BUTTON_CONFIRM), new L(VeskSceneManager.BUTTON_CANCEL)];
+        yield return VeskSceneManager.Instance.ShowConfirmationDialog(
+            new L("TEACHER_QUIT_LESSON_CAPTION"), new L("TEACHER_QUIT_LESSON_MESSAGE"), buttons, isConfirmed);
+        if (isConfirmed)
+        {
+            VeskSceneManager.Instance.ExitLesson(true, true);
+        }
+        else
+        {
+            autoNextToggle.IsOn = wasAutoPlaying;
+            autoNextToggle.Interactable = exitLessonButton.Interactable = true;
+        }
+    }
+}

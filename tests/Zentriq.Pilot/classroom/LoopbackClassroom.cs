@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Zentriq.Pilot;
+
+/// <summary>A classroom's network on loopback, kept apart from others by its two ports. No packet of it leaves the machine.</summary>
+public sealed record LoopbackClassroom(int HostPort, int DiscoveryPort)
+{
+    /// <summary>The teacher is 127.0.0.37 in the network 127.0.0.0/8.</summary>
+    public const int Code = 37;
+
+    public static readonly IPAddress TeacherAddress = new([127, 0, 0, Code]);
+
+    /// <summary>The classroom that this process has entered.</summary>
+    public static LoopbackClassroom Current { get; private set; } = null!;
+
+    public IPEndPoint Teacher => new(TeacherAddress, HostPort);
+
+    public static LoopbackClassroom OnFreePorts() => new(FreePort(), FreePort());
+
+    /// <summary>Below the range from which the system hands out ports, so that no socket takes it while its teacher is away.</summary>
+    public static int FreePort()
+    {
+        while (true)
+        {
+            int port = Random.Shared.Next(10_000, 32_000);
+            if (CanBind(port))
+            {
+                return port;
+            }
+        }
+    }
+
+    /// <summary>Holds a run to a multiple of the wall clock, by which the network goes, so that several processes keep time together.</summary>
+    public static void Pace(Pilot pilot, double speed)
+    {
+        var frame = TimeSpan.FromSeconds(1 / speed / Pilot.FramesPerSecond);
+        var watch = Stopwatch.StartNew();
+        TimeSpan due = TimeSpan.Zero;
+        pilot.Stepped += () =>
+        {
+            // Time that a stall has lost is not made up for in a rush.
+            due = due + frame > watch.Elapsed - 10 * frame ? due + frame : watch.Elapsed;
+            if (due - watch.Elapsed is { TotalMilliseconds: > 8 } early)
+            {
+                Thread.Sleep(early);
+            }
+        };
+    }
+
+    /// <summary>Call it once "Main" has loaded, and before its first frame.</summary>
+    public void Enter(Pilot pilot)
+    {
+        Current = this;
+        bool teaches = pilot.Options.Launch.Teacher;
+        PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, teaches ? TeacherAddress : IPAddress.Loopback, PrefixLength: 8, "School");
+        VESKNetworkManager.Instance?.Port = HostPort;
+        VESKNetworkManager.Instance?.broadcastingPort = DiscoveryPort;
+        if (teaches)
+        {
+            // A teacher says so whenever it quits.
+            pilot.ExpectError("Broadcast listener is not initialized");
+        }
+    }
+
+    private static bool CanBind(int port)
+    {
+        try
+        {
+            using var probe = new UdpClient(new IPEndPoint(IPAddress.Any, port));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+}
