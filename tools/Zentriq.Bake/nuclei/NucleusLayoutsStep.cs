@@ -14,6 +14,9 @@ internal sealed class NucleusLayoutsStep : BakeStep
     /// <summary>A cluster of n balls is shaken this many times over n: a small one easily jams in a lopsided shape.</summary>
     private const int Shakes = 200;
 
+    /// <summary>Up to so many, a pupil can count the nucleons, so none should hide behind another.</summary>
+    private const int Countable = 9;
+
     /// <summary>How far the outermost ball is pulled in by the first round.</summary>
     private const float Squeeze = 0.25f;
 
@@ -31,7 +34,7 @@ internal sealed class NucleusLayoutsStep : BakeStep
         {
             cluster.Add(DeepestHollow(cluster));
             cluster = [.. Roundest(cluster, random)];
-            all.AddRange(cluster);
+            all.AddRange(cluster.Count <= Countable ? TurnedToShowAll(cluster, random) : cluster);
         }
 
         job.Resources.Write(CoordsWithMagnitudes.PlacesFile, MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(all)).ToArray());
@@ -47,11 +50,15 @@ internal sealed class NucleusLayoutsStep : BakeStep
         .MinBy(packing => packing.Reach)
         .Balls;
 
-    /// <summary>Of equal places, one at the side: the first few balls should not hide each other from the viewer.</summary>
+    private static Vector3[] TurnedToShowAll(List<Vector3> cluster, SeededRandom random) => Enumerable.Range(0, Approaches)
+        .Select(_ => random.Rotation)
+        .Select(turn => cluster.Select(ball => turn * ball).ToArray())
+        .MaxBy(balls => (from a in balls from b in balls where a != b select (a - b).AsVector2().Length()).Min())!;
+
     private static Vector3 DeepestHollow(List<Vector3> cluster) => Enumerable.Range(0, Approaches)
         .Select(Direction)
         .Select(direction => direction * cluster.Max(ball => TouchingDistance(ball, direction)))
-        .MinBy(place => place.Length() + 0.02f * MathF.Abs(place.Z));
+        .MinBy(place => place.Length());
 
     /// <summary>Points spread evenly over the sphere, along a golden-angle spiral.</summary>
     private static Vector3 Direction(int index)

@@ -79,6 +79,9 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
         zoom._atomSceneController = nucleus.GetInChildren<NucleusMagnifier>()!.view = view;
         zoom._nucleusFake.Add<PointerInputCatcher>().onClick.Wire(view.OnNucleusClick);
 
+        // The same place as "Camera", with an angle at which the atom fits between the side panels of a 4 : 3 window.
+        Vector3 eye = TouchCameraMover.EyeOffset(Quaternion.Identity) - AtomViewCenter;
+        PointOfInterest(OnFlatScreens(VeskSceneManager.CameraAnchorName), eye, lookAt: Vector3.Zero, fieldOfView: 60);
         Anchor(AtomPositionAnchorName, RaisedAtom);
         Anchor("LabelPosition", RaisedAtom + new Vector3(0, 0.85f, 0));
     }

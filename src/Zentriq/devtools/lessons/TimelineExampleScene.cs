@@ -76,8 +76,7 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
 
     private void TheAtom(double start)
     {
-        // PENDING: enable this chapter once the atom view exists.
-        Chapter(start, 9, "One atom", firstLine: "tl_06", disabled: true);
+        Chapter(start, 9, "One atom", firstLine: "tl_06");
         scenes.Add(start, 9, new TimelineSceneControllerClip { template = { data = new(AtomViewSceneName) } });
         Fader(start, from: 1, to: 0);
         atom.Add(start, 9, new TimelineAtomControllerStateClip { template = { data = new(AtomNumber: 6) } });
