@@ -11,17 +11,19 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
     private const float Scale = 0.1f;
 
     /// <summary>From the middle to a bar's place while the bars are apart, in ångströms.</summary>
-    private const float BarPlace = 20;
+    private const float BarPlace = 15;
 
     private const float SelectorWidth = 184;
     private const float SliderWidth = 272;
     private const float SliderHeight = 104;
     private const float HeadsetInset = 150;
 
-    /// <summary>In unit cells: standing bars dock side by side, turned ones end to end.</summary>
-    private static readonly VectorInt BarCells = new(2, 6, 2);
+    /// <summary>In unit cells. The bars lie along x and dock end to end; a turned bar stands, and meets the other side on.</summary>
+    private static readonly VectorInt BarCells = new(6, 4, 2);
 
-    private static readonly Vector3 BarsCentre = new(0, 0.2f, 5.4f);
+    private static readonly VectorInt StandingCells = new(4, 6, 2);
+
+    private static readonly Vector3 BarsCentre = new(0, 0.3f, 5.6f);
 
     protected override void Build()
     {
@@ -36,17 +38,18 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
         var controller = new TemperatureLabController
         {
             Materials = materials,
+
+            // Heat then gets through ten cells of aluminium in about ten seconds, and of lead in half a minute.
+            GlobalConductivityScale = 0.005f,
             gridFull = new() { size = new(12, 6, 2), material = HeatMaterials.Vacuum },
-            gridsUnrotated = [new() { origin = new(4, 0, 0), size = BarCells }, new() { origin = new(6, 0, 0), size = BarCells }],
-            gridsRotated =
-            [
-                new() { origin = new(0, 2, 0), size = new(6, 2, 2) },
-                new() { origin = new(6, 2, 0), size = new(6, 2, 2) },
-            ],
-            BarOffsetsLeft = Offsets(materials, inside: 0.75f),
-            BarOffsetsRight = Offsets(materials, inside: 1.25f),
-            BarOffsetRotatedLeft = Offsets(materials, inside: 2.75f),
-            BarOffsetRotatedRight = Offsets(materials, inside: 3.25f),
+            gridsUnrotated = [new() { origin = new(0, 1, 0), size = BarCells }, new() { origin = new(6, 1, 0), size = BarCells }],
+            gridsRotated = [new() { origin = new(2, 0, 0), size = StandingCells }, new() { origin = new(6, 0, 0), size = StandingCells }],
+
+            // A block of whole cells has an atom on its lower faces and none on its upper ones.
+            BarOffsetsLeft = Offsets(materials, inside: 2.75f),
+            BarOffsetsRight = Offsets(materials, inside: 3.25f),
+            BarOffsetRotatedLeft = Offsets(materials, inside: 1.75f),
+            BarOffsetRotatedRight = Offsets(materials, inside: 2.25f),
             Bars = [AddBar(bars, "Left bar", -BarPlace, materials[0]), AddBar(bars, "Right bar", BarPlace, materials[0])],
             Buttons = buttons.Transform,
             TemperatureLeft = Placed(AddSlider(screen, "TemperatureLeft"), Place.BottomLeft, flatPlaces, y: Theme.BottomZone + Theme.Gap),
