@@ -239,6 +239,11 @@ public sealed partial class TemperatureLabController : BaseSceneController
     {
         MaterialIdxs[bar] = (idx % Materials.Count + Materials.Count) % Materials.Count;
         HeatMaterial material = Materials[MaterialIdxs[bar]];
+        if (Docked && grid != null)
+        {
+            Recast(bar, material);
+        }
+
         LatticeSlice slice = Bars[bar];
         if (slice.latticeCell == material.LatticeCell || material.LatticeCell == null)
         {
@@ -253,6 +258,16 @@ public sealed partial class TemperatureLabController : BaseSceneController
         // The bounds grow with every rebuild, and a smaller cell must not be laid over a larger one's grid.
         slice.atomBounds = default;
         slice.SceneObject.SetActive(wasActive);
+    }
+
+    /// <summary>A bar that changes its metal while docked keeps its cells' temperatures, and conducts as the new metal does.</summary>
+    private void Recast(int bar, HeatMaterial material)
+    {
+        HeatGridSetup block = ((bar == 0 ? RotatedLeft : RotatedRight) ? gridsRotated : gridsUnrotated)[bar];
+        foreach (VectorInt at in VectorInt.Box(block.origin, block.origin + block.size))
+        {
+            grid![at.x, at.y, at.z].material = material;
+        }
     }
 
     private void GenerateHeatGrids()

@@ -14,6 +14,14 @@ internal abstract class HeatLabTasks : LessonTasks
         Pilot.ExpectNear(kelvin, slider.TargetValue, kelvin * 0.02f, "the slider's target");
     }
 
+    /// <summary>Drags the knob past a mark, where the lesson takes it over.</summary>
+    protected void Heat(GasSliderPanel slider, float kelvin)
+    {
+        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
+        Pilot.Slide(slider.targetValueSlider, kelvin);
+        Until(() => slider.IsLocked);
+    }
+
     protected void Pick(TemperatureBarsController selector, string metal)
     {
         Until(() => selector.GetBarController(metal) is { } button && Pilot.CanClick(button));
@@ -53,5 +61,32 @@ internal sealed class ThermalConductivityLabTasks : HeatLabTasks
         Pilot.Wait(3);
         Pilot.Shot("end-to-end");
         Leave();
+    }
+}
+
+[LessonTasks("Temperature.Thermal_conductivity")]
+internal sealed class ThermalConductivityTasks : HeatLabTasks
+{
+    protected override void Play()
+    {
+        Skippable("temp_tc_08", () => Heat(Lab.TemperatureLeft, 980));
+        Skippable("temp_tc_11", () => Dock(true));
+        Skippable("temp_tc_12", () => Pilot.Shot("heat-creeps-in"));
+        Skippable("temp_tc_15", () => Dock(false));
+        Skippable("temp_tc_18", () => Pick(Lab.temperatureBarsControllerRight, "Cu"));
+        Skippable("temp_tc_19", () => Heat(Lab.TemperatureLeft, 980));
+        Skippable("temp_tc_24", () =>
+        {
+            Dock(true);
+            foreach (string metal in (string[])["Ag", "Au", "Al", "Fe", "Pb"])
+            {
+                Pilot.Wait(3);
+                Dock(false);
+                Pick(Lab.temperatureBarsControllerRight, metal);
+                Dock(true);
+                Pilot.Wait(2);
+                Pilot.Shot($"silver-and-{metal}");
+            }
+        });
     }
 }

@@ -7,3 +7,9 @@ internal sealed class ThermalConductivityLabScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson() => new Lesson_LAB_Thermal_conductivity();
 }
+
+[LessonScene("Temperature", "Thermal_conductivity")]
+internal sealed class ThermalConductivityScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson() => new Lesson_Thermal_conductivity();
+}
