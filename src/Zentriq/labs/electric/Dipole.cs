@@ -97,16 +97,17 @@ public sealed class Dipole : Component
     protected override void Start() => PlaceIfNeeded();
 
     /// <summary>
-    /// The dipole's object holds only the rod, so that dragging it moves the centre; the ends are its children and are put back on
-    /// the rod from the centre.
+    /// The dipole's object stands at the centre and carries the ends, so dragging it takes the centre along. The physics step moves
+    /// the ends a little off the rod; they are put back on it before each frame is drawn.
     /// </summary>
     protected override void LateUpdate()
     {
-        if (_isMoving || Vector3.DistanceSquared(Transform.Position, _center) > 1e-12f)
+        if (Vector3.DistanceSquared(Transform.Position, _center) > 1e-12f)
         {
             _center = Transform.Position;
-            UpdatePositions();
         }
+
+        UpdatePositions();
     }
 
     private static Vector3 Limited(Vector3 force) =>

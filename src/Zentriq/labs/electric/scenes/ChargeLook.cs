@@ -11,6 +11,11 @@ public static class ChargeLook
 
     public const float DipoleEndDiameter = 0.05f;
 
+    /// <summary>Light ends with a strong drag turn a dipole within a second or two near a charge, and let it settle there.</summary>
+    private const float EndMass = 0.25f;
+
+    private const float EndDrag = 3;
+
     public static readonly Color PositiveColor = Color.Hex(0xE8484E);
     public static readonly Color NegativeColor = Color.Hex(0x3F7FF2);
 
@@ -65,7 +70,7 @@ public static class ChargeLook
         RigidBody plus = End("Positive", dipole.Transform, -DipoleHalfLength, positive, "+");
         RigidBody minus = End("Negative", dipole.Transform, DipoleHalfLength, negative, "\u2212");
         SceneObject rod = MeshKit.Combine(
-                MeshKit.Cylinder(0.009f, 2 * DipoleHalfLength).Moved(0, -DipoleHalfLength, 0).Painted(Color.Hex(0xC9D3E3)))
+                MeshKit.Cylinder(0.009f, 2 * DipoleHalfLength).Painted(Color.Hex(0xC9D3E3)))
             .ToObject("Model", Materials.Lit(Color.White, gloss: 0.5f), dipole.Transform);
         rod.Transform.LocalPosition = new Vector3(0, 0, 0.004f);
         return dipole.Add(new Dipole { positive = plus, negative = minus, model = rod.Transform });
@@ -107,7 +112,7 @@ public static class ChargeLook
     {
         var end = new SceneObject(name, dipole) { Layer = Layers.UI };
         end.Transform.LocalPosition = new Vector3(0, y, 0);
-        RigidBody body = end.Add(new RigidBody { Mass = 1, Drag = 4, DetectsCollisions = false, FreezesRotation = true });
+        RigidBody body = end.Add(new RigidBody { Mass = EndMass, Drag = EndDrag, DetectsCollisions = false, FreezesRotation = true });
         Ball("Ball", end.Transform, material, DipoleEndDiameter, sign);
         return body;
     }
