@@ -7,3 +7,9 @@ internal sealed class ElectricSandboxLabScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson() => new Lesson_LAB_Electric_sandbox();
 }
+
+[LessonScene("Electricity", "Electric_charge")]
+internal sealed class ElectricChargeScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson() => new Lesson_Electric_charge();
+}
