@@ -264,12 +264,16 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         yield break;
     }
 
-    /// <summary>A side task adds the right charge when the lesson is skipped before the pupil has added any.</summary>
+    /// <summary>
+    /// A side task adds the right charge when the lesson is skipped before the pupil has added any. The wait takes note of the one
+    /// charge first, since a skip that is already pressed makes the side task add its charge at once.
+    /// </summary>
     private IEnumerator SignTask(float expectedSign, Action autoAction)
     {
         electricSandbox.Unlock();
+        Routine? added = StartRoutine(WaitForChargeAdded(electricSandbox, expectedSign, FailAction));
         StartRoutine(WaitForActionSkippable(() => electricSandbox.chargesCount != 1, autoAction, 2.5f));
-        yield return WaitForChargeAdded(electricSandbox, expectedSign, FailAction);
+        yield return added;
     }
 
     /// <summary>The pupil places charges to drive a big positive one into one of four holes.</summary>
