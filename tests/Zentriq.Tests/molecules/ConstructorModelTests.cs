@@ -37,6 +37,13 @@ public sealed class ConstructorModelTests : HostedTest
         Assert.True(drawing.model.AddBond(o, h2));
         Assert.False(drawing.model.AddBond(h1, h2));
 
+        // An atom that lands after its chosen partner was removed must not bond to the empty slot.
+        int gone = drawing.Add(Element.C, 3, 0);
+        int late = drawing.Add(Element.H, 4, 0);
+        drawing.model.RemoveAtom(gone);
+        Assert.False(drawing.model.AddBond(late, gone));
+        drawing.model.RemoveAtom(late);
+
         var removed = new List<(int, int)>();
         drawing.model.bondRemoved += (a, b) => removed.Add((a, b));
         drawing.model.RemoveAtom(o);

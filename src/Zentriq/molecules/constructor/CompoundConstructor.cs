@@ -94,9 +94,10 @@ public sealed partial class CompoundConstructor
         return slot;
     }
 
+    /// <summary>Refused between an atom and itself, two locked atoms, an atom without free valence, or a free slot.</summary>
     public bool AddBond(int indx1, int indx2)
     {
-        if (indx1 == indx2 || connectionsLeft[indx1] == 0 || connectionsLeft[indx2] == 0 || (IsLocked(indx1) && IsLocked(indx2)))
+        if (indx1 == indx2 || !IsOccupied(indx1) || !IsOccupied(indx2) || connectionsLeft[indx1] == 0 || connectionsLeft[indx2] == 0 || (IsLocked(indx1) && IsLocked(indx2)))
         {
             return false;
         }
