@@ -56,7 +56,7 @@ internal sealed partial class CompoundConstructorScene
 
         Label message = screen.Canvas.AddText(style: TextStyle.Lead).Named("HelpText").Sized(HelpWidth).Aligned(Place.Center);
         message.Transform.SetParent(canvas.Transform, keepWorldPose: false);
-        message.UiRect.At(Place.Center, DrawingCentre.X, DrawingCentre.Y);
+        message.UiRect.At(Place.Top, DrawingCentre.X, Theme.TopZone);
         var help = message.SceneObject.Add(new TextMeshPanel { textField = message });
         return new ConstructionMenu(canvas, assemble, clear, exit, written, debug, help, modes);
     }
