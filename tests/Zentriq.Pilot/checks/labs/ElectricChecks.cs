@@ -62,6 +62,26 @@ internal static class ElectricChecks
         pilot.Shot("turned", "The dipole has turned its negative end to the positive charge");
     }
 
+    /// <summary>A full field of moving charges, with the potential map and then with the field arrows.</summary>
+    [Benchmark("electric")]
+    private static void Cost(Bench bench)
+    {
+        using var pilot = Pilot.Open(PilotOptions.ForScene("ElectricSandbox", draws: true));
+        var sandbox = pilot.WaitFor<ElectricSandbox>();
+        pilot.Wait(0.5f);
+        for (int i = 0; i < ElectricSandbox.CHARGES_NUMBER; i++)
+        {
+            sandbox.AddCharge(new Vector2(0.1f + i % 5 * 0.2f, 0.15f + i / 5 * 0.23f), i % 2 == 0 ? 1 : -1);
+        }
+
+        pilot.Wait(0.5f);
+        bench.Scene("twenty charges on the potential map", pilot);
+        sandbox.uiPanel!.OnFieldButtonClick();
+        pilot.Wait(0.5f);
+        bench.Scene("twenty charges with the field arrows", pilot);
+        pilot.Finish();
+    }
+
     private static void ClickField(Pilot pilot, ElectricSandbox sandbox, Vector2 uv)
     {
         Vector2? point = Aim.Project(sandbox.field, sandbox.ConvertUVToPos(uv));
