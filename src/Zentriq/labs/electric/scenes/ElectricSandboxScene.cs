@@ -25,10 +25,12 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
         field2D.Add(new BoxCollider { Size = new Vector3(1, 1, 0.01f), IsTrigger = true });
         var input = field2D.Add<ElectricSandboxInputHandler>();
 
-        SceneObject field1D = LineField(root.Transform);
+        SceneObject field1D = LineField(root.Transform, positive, negative);
         SpriteRenderer border = Add("Border", root.Transform, new Vector3(0, 0, -0.003f))
             .Add(new SpriteRenderer { Sprite = ChargeLook.Sprite("Border"), SharedMaterial = Materials.Sprite });
-        SceneObject arrows = Add("Arrows", root.Transform, new Vector3(0, 0, -0.01f));
+        // Under the plane, counter-scaled, so that a sandbox squashed along with its plane can keep its arrows' shape.
+        SceneObject arrows = Add("Arrows", field2D.Transform, new Vector3(0, 0, -0.01f));
+        arrows.Transform.LocalScale = new Vector3(1 / FieldSize.X, 1 / FieldSize.Y, 1);
         var drawer = arrows.Add(new ArrowDrawer
         {
             arrowPrefab = Templates.Build(() => ChargeLook.Arrow("ArrowSolid", ChargeLook.ArrowColor)),
@@ -57,11 +59,11 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
             FieldOfView, lookAround: false);
     }
 
-    /// <summary>The line of the one-dimensional mode: a thin bright rule across the field's middle.</summary>
-    private static SceneObject LineField(Transform root)
+    /// <summary>The one-dimensional mode: the force graph over its strings, in place of the plane.</summary>
+    private static SceneObject LineField(Transform root, Material positive, Material negative)
     {
-        SceneObject line = MeshKit.Box(new Vector3(FieldSize.X * 0.97f, 0.006f, 0.002f))
-            .ToObject("Field1D", Materials.Unlit(Color.Hex(0x5C6F93)), root);
+        SceneObject line = Add("Field1D", root);
+        ForceGraph.Add(line, positive, negative, positive);
         line.SetActive(false);
         return line;
     }
