@@ -18,7 +18,6 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
         Material positive = ChargeLook.PositiveMaterial(), negative = ChargeLook.NegativeMaterial();
         SceneObject root = Add("ElectricSandbox", at: FieldCentre);
         var fieldMaterial = new Material("potential-map");
-        fieldMaterial.SetVector("_Field", new Vector4(FieldCentre.X, FieldCentre.Y, FieldSize.X / 2, FieldSize.Y / 2));
 
         SceneObject field2D = MeshKit.UnitQuad.ToObject("Field2D", fieldMaterial, root.Transform);
         field2D.Transform.LocalScale = FieldSize;
@@ -45,7 +44,7 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
             holePrefab = Templates.Build(ChargeLook.Hole),
             positive = positive, negative = negative,
             field1D = field1D, field2D = field2D,
-            potentialMap = root.Add(new PotentialMap { fieldMaterial = fieldMaterial }),
+            potentialMap = root.Add(new PotentialMap { fieldMaterial = fieldMaterial, fieldRenderer = field2D.Require<MeshRenderer>() }),
             inputHandler = input, arrowDrawer = drawer, electricFieldDrawer = fieldArrows, border = border,
             trailRendererPrefab = Templates.Build(ChargeLook.Trail),
             highlightedPrefab = Templates.Build(ChargeLook.Glow),

@@ -32,6 +32,8 @@ internal static class ForceGraph
     public static ElectricSandboxGraphBuilder Add(SceneObject lineField, Material positive, Material negative, Material dipoleEnds)
     {
         Transform root = lineField.Transform;
+        SceneObject ground = MeshKit.Quad(2, 1).ToObject("Ground", Materials.Unlit(Color.Hex(0x131C2E)), root);
+        ground.Transform.LocalPosition = new Vector3(0, 0, 0.02f);
         Canvas canvas = Ui.World("ForceGraph", 1800, 900, Unit, root);
         canvas.Transform.LocalPosition = new Vector3(0, 0, 0.01f);
         UiRect plot = Area(canvas, "Plot", Left, PlotBottom, Right, PlotTop);

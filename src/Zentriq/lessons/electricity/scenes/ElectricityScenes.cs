@@ -19,3 +19,9 @@ internal sealed class ElectricFieldScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson() => new Lesson_Electric_field();
 }
+
+[LessonScene("Electricity", "Electric_force")]
+internal sealed class ElectricForceScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson() => new Lesson_Electric_force();
+}
