@@ -84,16 +84,8 @@ internal sealed class MoleculesScene : LessonSceneBuilder
     /// <summary>A line over the molecule that has been taken out, in the middle of the particle view.</summary>
     private static WorldText Caption(string name)
     {
-        WorldText caption = Add(name, at: new(0, 0.95f, 0)).Add(new WorldText
-        {
-            FontSize = 0.14f,
-            Style = FontStyle.Bold,
-            Alignment = Place.Center,
-            Color = Theme.Text,
-            Outline = new TextOutline(Theme.DeepSpace),
-            Enabled = false,
-        });
-        caption.RichText = true;
+        WorldText caption = Add(name, at: new(0, 0.95f, 0)).Add(MoleculePanels.Text(0.14f));
+        caption.Enabled = false;
         return caption;
     }
 }
