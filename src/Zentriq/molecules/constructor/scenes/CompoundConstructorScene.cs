@@ -64,7 +64,7 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
         CompoundConstructorSceneController controller = AddView(
             new CompoundConstructorSceneController { view = constructor }, lookAround: false);
         controller.SceneObject.Add(constructor);
-        constructor.tutorial = controller.SceneObject.Add(new CompoundConstructorTutorial { constructor = constructor, helpButton = help, stopHelpButton = stopHelp });
+        constructor.tutorial = AddTutorial(controller.SceneObject, constructor, table, construction, view3D, help, stopHelp);
         Wire(constructor, construction, help, stopHelp);
 
         PointOfInterest(OnFlatScreens(VeskSceneManager.CameraAnchorName), Vector3.Zero, Vector3.Forward, fieldOfView: 60, lookAround: false);
