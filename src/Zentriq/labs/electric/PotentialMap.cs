@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+
+namespace Zentriq.Labs;
+
+/// <summary>Hands the field plane's shader the places and charges of the field's sources, from which it colours the plane.</summary>
+public sealed class PotentialMap : Component
+{
+    private static readonly ShaderProperty _chargesId = "_Charges";
+    private static readonly ShaderProperty _chargeNumberId = "_ChargeNumber";
+    private static readonly ShaderProperty _kId = "_K";
+
+    public required Material fieldMaterial;
+
+    private int _slots;
+
+    /// <summary>Fixes the number of slots, each filled with a placeholder, and shows nothing yet.</summary>
+    public void Init(int chargesNumber)
+    {
+        _slots = chargesNumber;
+        Span<Vector4> placeholders = stackalloc Vector4[chargesNumber];
+        for (int i = 0; i < chargesNumber; i++)
+        {
+            placeholders[i] = new Vector4(i, i, 1, 0);
+        }
+
+        fieldMaterial.SetVectorArray(_chargesId, placeholders);
+        fieldMaterial.SetInt(_chargeNumberId, chargesNumber);
+        fieldMaterial.SetFloat(_kId, 0);
+    }
+
+    /// <summary>Each source is (x, y, charge, 0) in the world; those beyond the slots are left out.</summary>
+    public void UpdateWith(List<Vector4> vectors, float forceModifier)
+    {
+        fieldMaterial.SetFloat(_kId, forceModifier / 1000);
+        int count = Math.Min(vectors.Count, _slots);
+        if (count > 0)
+        {
+            fieldMaterial.SetVectorArray(_chargesId, CollectionsMarshal.AsSpan(vectors)[..count]);
+        }
+
+        fieldMaterial.SetInt(_chargeNumberId, count);
+    }
+
+    /// <summary>The map shows no field.</summary>
+    public void Reset() => fieldMaterial.SetInt(_chargeNumberId, 0);
+}
