@@ -112,6 +112,29 @@ public sealed class SolvationSceneController : BaseSceneController
         }
     }
 
+    /// <summary>Salt water, for when the scene has been opened by itself: sodium and chloride ions with their shells, among free water.</summary>
+    public IEnumerator DebugStart()
+    {
+        if (SolvationShellData.Load("Na") is not { } sodium || SolvationShellData.Load("Cl") is not { } chloride
+            || SolvationShellData.Load("Water") is not { } water)
+        {
+            yield break;
+        }
+
+        yield return solutionSimulator.SpawnFrontParticles(sodium, 12, null, null, showCharge: true, spawnShell: true);
+        yield return solutionSimulator.SpawnFrontParticles(chloride, 12, null, null, showCharge: true, spawnShell: true);
+        yield return solutionSimulator.SpawnBackgroundParticles(water, 250, null, null, showCharge: false, spawnShell: false);
+        ProcessSimulation = true;
+    }
+
+    protected override void Start()
+    {
+        if (Course.Launch.Scene == SceneName)
+        {
+            StartRoutine(DebugStart());
+        }
+    }
+
     protected override void Update()
     {
         if (ProcessSimulation)
