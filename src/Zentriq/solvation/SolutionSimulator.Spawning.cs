@@ -166,7 +166,7 @@ public sealed partial class SolutionSimulator
             return;
         }
 
-        moveRoutine = Controller?.StartRoutine(MoveParticleToTheFront(particle, GeneralFrontAnchor + (Rng.InsideUnitSphere * MaxAnchorOffset)));
+        moveRoutine = RunRoutine(MoveParticleToTheFront(particle, GeneralFrontAnchor + (Rng.InsideUnitSphere * MaxAnchorOffset)));
     }
 
     public IEnumerator MoveParticleToTheFront(SolvationSceneParticle particle, Vector3 target)

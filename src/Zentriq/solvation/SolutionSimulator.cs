@@ -43,6 +43,12 @@ public sealed partial class SolutionSimulator
     /// <summary>Whether a click on a crystal particle pushes it off the crystal.</summary>
     public bool IsPushEnabled;
 
+    /// <summary>Runs the processes' routines: the scene's controller, or a test's stand-in.</summary>
+    public Component? RoutineHost;
+
+    /// <summary>The transform that every ball renderer of the view holds its balls in.</summary>
+    public Transform? BallHolder;
+
     private bool isSimulationOn;
 
     public SolutionSimulator(BallsRenderer frontRenderer, BallsRenderer backgroundRenderer, Transform particlesContainer)
@@ -50,7 +56,7 @@ public sealed partial class SolutionSimulator
         CrystallizationSimulator = new CrystallizationSimulator();
         MeltingSimulator = new MeltingSimulator();
         RecombinationSimulator = new RecombinationSimulator();
-        DissotiationSimulator = new DissotiationSimulator();
+        DissotiationSimulator = new DissotiationSimulator(this);
         this.particlesContainer = particlesContainer;
         SolutionRenderer = new SolutionRenderer(frontRenderer, backgroundRenderer);
         BrownianParticleSimulator = new BrownianParticleSimulator(this);
@@ -97,6 +103,9 @@ public sealed partial class SolutionSimulator
         StepReactions(BackgroundReactions);
         BackgroundReactionsUpdate();
     }
+
+    /// <summary>Starts a routine of a process on the host; without one, it does not run.</summary>
+    public Routine? RunRoutine(IEnumerator routine) => RoutineHost != null ? RoutineHost.StartRoutine(routine) : null;
 
     public List<SolvationSceneParticle> GetAllFrontParticles() => frontFreeParticles;
 

@@ -105,7 +105,7 @@ public sealed class SolvationSceneController : BaseSceneController
         }
 
         InitRenderers();
-        solutionSimulator = new SolutionSimulator(frontRenderer, backgroundRenderer, particlesContainer);
+        solutionSimulator = new SolutionSimulator(frontRenderer, backgroundRenderer, particlesContainer) { RoutineHost = this, BallHolder = Transform };
         if (waterEffectTemplate != null && VeskTerminalManager.cameraHolder != null)
         {
             waterEffectTemplate.Clone(Transform).Add(new TransformFollower { Target = VeskTerminalManager.cameraHolder });

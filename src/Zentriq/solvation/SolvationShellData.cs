@@ -11,14 +11,28 @@ public sealed class SolvationShellData : Asset
 
     public SolvationShell SolvationShell = new();
 
-    public RecombinationReactionInfo RecombinationReaction;
-
-    public DissotiationReactionInfo DissotiationReaction;
-
     public SolvationShellData()
     {
-        RecombinationReaction = new RecombinationReactionInfo { Results = [this] };
-        DissotiationReaction = new DissotiationReactionInfo { Source = this };
+        RecombinationReaction = new RecombinationReactionInfo();
+        DissotiationReaction = new DissotiationReactionInfo();
+    }
+
+    /// <summary>Without results of its own, the shell is its own result.</summary>
+    public RecombinationReactionInfo RecombinationReaction
+    {
+        get;
+        set => field = value.Results.Length > 0 ? value : new RecombinationReactionInfo { Compounds = value.Compounds, Results = [this] };
+    }
+
+    /// <summary>Without a source of its own, the shell is its own source: a record cannot name itself.</summary>
+    public DissotiationReactionInfo DissotiationReaction
+    {
+        get;
+        set
+        {
+            field = value;
+            field.Source ??= this;
+        }
     }
 
     /// <summary>Null, with an error, if there is no such shell.</summary>

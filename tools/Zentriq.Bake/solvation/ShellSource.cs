@@ -39,6 +39,9 @@ internal sealed class ShellSource
 
         /// <summary>A turn of the whole ring about the vertical, in degrees, so that rim and shell interleave.</summary>
         public float twist;
+
+        /// <summary>An atom of the centre particle that the first molecule sits beside, as the water that takes a proton over.</summary>
+        public int? toward;
     }
 
     /// <summary>The products of a dissolving particle, each from some of its child objects.</summary>

@@ -44,8 +44,8 @@ internal sealed class ShellStep : BakeStep
         text.AppendLine($"  ColliderInfo: [0, 0, 0, {Number(source.collider)}]");
         List<(ParticleInfo Solvent, Vector3 Position, Quaternion Rotation, bool IsRim)> poses =
         [
-            .. Ring(source.shell, database).Select(pose => (pose.Solvent, pose.Position, pose.Rotation, false)),
-            .. Ring(source.rim, database).Select(pose => (pose.Solvent, pose.Position, pose.Rotation, true)),
+            .. Ring(source.shell, ion, database).Select(pose => (pose.Solvent, pose.Position, pose.Rotation, false)),
+            .. Ring(source.rim, ion, database).Select(pose => (pose.Solvent, pose.Position, pose.Rotation, true)),
         ];
         CheckSpace(ion, poses.Select(pose => (pose.Solvent, pose.Position, pose.Rotation)));
         text.AppendLine(poses.Count == 0 ? "  Particles: []" : "  Particles:");
@@ -100,7 +100,7 @@ internal sealed class ShellStep : BakeStep
         }
 
         ParticleInfo ion = Find(database, source.particle);
-        var poses = Ring(places, database);
+        var poses = Ring(places, ion, database);
         CheckSpace(ion, poses);
         int children = ion.atoms.Count + poses.Count;
         foreach (ShellSource.Product product in dissolving.results)
@@ -132,7 +132,8 @@ internal sealed class ShellStep : BakeStep
     }
 
     /// <summary>Solvent molecules spread evenly round the centre, each turned to face it with the named atom.</summary>
-    private static List<(ParticleInfo Solvent, Vector3 Position, Quaternion Rotation)> Ring(ShellSource.Ring? ring, List<ParticleInfo> database)
+    private static List<(ParticleInfo Solvent, Vector3 Position, Quaternion Rotation)> Ring(
+        ShellSource.Ring? ring, ParticleInfo centre, List<ParticleInfo> database)
     {
         if (ring is null)
         {
@@ -141,6 +142,13 @@ internal sealed class ShellStep : BakeStep
 
         ParticleInfo solvent = Find(database, ring.solvent);
         Quaternion twist = Quaternion.Euler(0, ring.twist, 0);
+        if (ring.toward is int atom)
+        {
+            twist = atom >= 0 && atom < centre.atoms.Count
+                ? Quaternion.FromTo(SpherePoints(ring.count)[0], centre.atoms[atom].position.Normalized)
+                : throw new InvalidDataException($"{centre.name} has no atom {atom} for its first solvent to sit beside.");
+        }
+
         var poses = new List<(ParticleInfo, Vector3, Quaternion)>();
         foreach ((Vector3 direction, int index) in SpherePoints(ring.count).Select((point, index) => (twist * point, index)))
         {
