@@ -55,7 +55,7 @@ public sealed partial class SolutionSimulator
     {
         CrystallizationSimulator = new CrystallizationSimulator();
         MeltingSimulator = new MeltingSimulator();
-        RecombinationSimulator = new RecombinationSimulator();
+        RecombinationSimulator = new RecombinationSimulator(this);
         DissotiationSimulator = new DissotiationSimulator(this);
         this.particlesContainer = particlesContainer;
         SolutionRenderer = new SolutionRenderer(frontRenderer, backgroundRenderer);

@@ -17,14 +17,18 @@ public sealed class SolvationShellData : Asset
         DissotiationReaction = new DissotiationReactionInfo();
     }
 
-    /// <summary>Without results of its own, the shell is its own result.</summary>
+    /// <summary>Without results of its own, the shell is its own result. A record cannot name itself, so an empty entry stands for it.</summary>
     public RecombinationReactionInfo RecombinationReaction
     {
         get;
-        set => field = value.Results.Length > 0 ? value : new RecombinationReactionInfo { Compounds = value.Compounds, Results = [this] };
+        set => field = new RecombinationReactionInfo
+        {
+            Compounds = [.. value.Compounds.Select(Self)],
+            Results = value.Results.Length > 0 ? [.. value.Results.Select(Self)] : [this],
+        };
     }
 
-    /// <summary>Without a source of its own, the shell is its own source: a record cannot name itself.</summary>
+    /// <summary>Without a source of its own, the shell is its own source; an empty solvent or product is the shell itself too.</summary>
     public DissotiationReactionInfo DissotiationReaction
     {
         get;
@@ -32,8 +36,19 @@ public sealed class SolvationShellData : Asset
         {
             field = value;
             field.Source ??= this;
+            foreach (SolvatingParticlePosition place in field.SolvatingParticles)
+            {
+                place.Particle ??= this;
+            }
+
+            foreach (ResultingParticlesInfo result in field.Results)
+            {
+                result.Particle ??= this;
+            }
         }
     }
+
+    private SolvationShellData Self(SolvationShellData? named) => named ?? this;
 
     /// <summary>Null, with an error, if there is no such shell.</summary>
     public static SolvationShellData? Load(string name)

@@ -21,6 +21,7 @@ internal sealed class ShellStep : BakeStep
     {
         List<ParticleInfo> database = CellStep.ReadDatabase(job);
         var sources = job.Sources.Files(Sources, "*.yaml").ToDictionary(file => Path.GetFileNameWithoutExtension(file), job.Sources.ReadYaml<ShellSource>);
+        CheckNoLoops(sources);
         foreach ((string name, ShellSource source) in sources)
         {
             string file = $"{Sources}/{name}.yaml";
@@ -82,8 +83,8 @@ internal sealed class ShellStep : BakeStep
         }
 
         text.AppendLine("RecombinationReaction:");
-        text.AppendLine($"  Compounds: [{string.Join(", ", source.recombines.Select(Reference))}]");
-        text.AppendLine($"  Results: [{Reference(source.recombinesInto)}]");
+        text.AppendLine($"  Compounds: [{string.Join(", ", source.recombines.Select(partner => Reference(partner, name)))}]");
+        text.AppendLine($"  Results: [{Reference(source.recombinesInto, name)}]");
     }
 
     private static void WriteDissolving(
@@ -121,13 +122,13 @@ internal sealed class ShellStep : BakeStep
         text.AppendLine("  SolvatingParticles:");
         foreach (var pose in poses)
         {
-            text.AppendLine($"    - {{ Particle: {Reference(places.solvent)}, Pose: {{ position: {Vector(pose.Position)}, rotation: {Turn(pose.Rotation)} }} }}");
+            text.AppendLine($"    - {{ Particle: {Reference(places.solvent, name)}, Pose: {{ position: {Vector(pose.Position)}, rotation: {Turn(pose.Rotation)} }} }}");
         }
 
         text.AppendLine("  Results:");
         foreach (ShellSource.Product product in dissolving.results)
         {
-            text.AppendLine($"    - {{ Particle: {Reference(product.shell)}, Atoms: [{string.Join(", ", product.atoms)}] }}");
+            text.AppendLine($"    - {{ Particle: {Reference(product.shell, name)}, Atoms: [{string.Join(", ", product.atoms)}] }}");
         }
     }
 
@@ -220,7 +221,44 @@ internal sealed class ShellStep : BakeStep
     private static ParticleInfo Find(List<ParticleInfo> database, string name) =>
         database.Find(particle => particle.name == name) ?? throw new InvalidDataException($"The database has no particle \"{name}\".");
 
-    private static string Reference(string shell) => Products + shell;
+    /// <summary>A record cannot name itself while it is being read: an empty entry stands for the shell itself.</summary>
+    private static string Reference(string shell, string self) => shell == self ? "~" : Products + shell;
+
+    private static IEnumerable<string> Named(ShellSource source) =>
+        [.. source.recombines, .. source.recombinesInto is { } into ? [into] : Array.Empty<string>(),
+            .. source.dissolves?.results.Select(product => product.shell) ?? [], .. source.dissolves?.places is { } places ? [places.solvent] : Array.Empty<string>()];
+
+    /// <summary>Shells load the shells that they name; a loop of them would never finish loading.</summary>
+    private static void CheckNoLoops(Dictionary<string, ShellSource> sources)
+    {
+        var done = new HashSet<string>();
+        foreach (string start in sources.Keys)
+        {
+            Visit(start, []);
+        }
+
+        void Visit(string name, List<string> path)
+        {
+            if (done.Contains(name) || !sources.TryGetValue(name, out ShellSource? source))
+            {
+                return;
+            }
+
+            if (path.Contains(name))
+            {
+                throw new SourceException($"{Sources}/{name}.yaml", 0, $"The shells name each other in a loop: {string.Join(" > ", path)} > {name}.");
+            }
+
+            path.Add(name);
+            foreach (string named in Named(source).Where(named => named != name))
+            {
+                Visit(named, path);
+            }
+
+            path.RemoveAt(path.Count - 1);
+            done.Add(name);
+        }
+    }
 
     private static string Number(float value) => value.ToString("0.####", CultureInfo.InvariantCulture);
 
