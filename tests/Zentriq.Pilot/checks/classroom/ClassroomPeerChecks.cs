@@ -74,6 +74,24 @@ internal static class ClassroomPeerChecks
         }
     }
 
+    [Check("classroom-heartbeat", Teacher = true)]
+    private static void AStudentWhoseHeartbeatReturnsGetsItsRowBack(Pilot pilot)
+    {
+        _ = new TeacherDesk(pilot);
+        using var student = new RawStudent(pilot);
+        student.Name("Paused tablet");
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Paused tablet") == "", what: "a row with nothing amiss");
+
+        // The connection stays, but the course on the device has stopped, as when a tablet sleeps.
+        student.Beats = false;
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Paused tablet") == "Disconnected", what: "the row to say that the student is gone");
+        pilot.WaitUntil(() => !TeacherDesk.Rows.ContainsKey("Paused tablet"), withinSeconds: 40, "the row to be taken away");
+
+        student.Beats = true;
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Paused tablet") == "", what: "the row to come back");
+        pilot.ExpectEqual(1, TeacherDesk.Rows.Count);
+    }
+
     private static long SettledMemory()
     {
         GC.Collect();
