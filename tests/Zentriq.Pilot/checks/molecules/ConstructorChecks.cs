@@ -20,7 +20,7 @@ internal static class ConstructorChecks
 
         pilot.Click(View.clearButton);
         pilot.Click("ConstructorDialog/Panel/Answers/Confirm");
-        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction && MoleculeDrawing.Model.atomsCount == 0, withinSeconds: 5);
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 5);
 
         pilot.DrawChain(Element.C, Element.O, Element.C);
         pilot.Shot("ether", "C-O-C with six hydrogens: the same formula, another molecule");
@@ -45,7 +45,7 @@ internal static class ConstructorChecks
             pilot.Assemble(name);
             pilot.Click(View.clearButton);
             pilot.Click("ConstructorDialog/Panel/Answers/Confirm");
-            pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction && MoleculeDrawing.Model.atomsCount == 0, withinSeconds: 5);
+            pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 5);
         }
     }
 
@@ -54,7 +54,7 @@ internal static class ConstructorChecks
     {
         pilot.WaitForConstructor();
         List<int> water = pilot.DrawChain(Element.O);
-        int[] hydrogens = [.. MoleculeDrawing.Model.BondedTo(water[0])];
+        int[] hydrogens = [.. Board.BondedTo(water[0])];
 
         pilot.Click("Tools/EditBonds");
         pilot.ClickAt(ScreenOf(hydrogens[0]));
@@ -69,5 +69,33 @@ internal static class ConstructorChecks
         pilot.Expect(!View.fuseButton.Interactable);
         pilot.Wait(0.5f);
         pilot.Shot("pieces", "Two loose hydrogen atoms are no molecule");
+    }
+
+    [Check("constructor-help", Scene = VeskSceneManager.CompoundConstructorSceneName)]
+    private static void TheGuideBuildsWaterAndGivesControlBack(Pilot pilot)
+    {
+        pilot.WaitForConstructor();
+        pilot.Click("HelpButtons/Help");
+        pilot.WaitUntil(() => Board.atomsCount == 1, withinSeconds: 10);
+        pilot.Wait(0.4f);
+        pilot.Shot("guide-oxygen", "The hand has placed an oxygen atom");
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 20);
+        pilot.Wait(1);
+        pilot.Shot("guide-water", "The hand has assembled water");
+        pilot.WaitUntil(() => !View.tutorialIsRunning, withinSeconds: 30);
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 5);
+        pilot.DrawChain(Element.O);
+        pilot.ExpectEqual("Water", View.readyToFuseParticle?.name);
+
+        // Over a drawing it asks first; stopped midway, it gives the drawing back with every switch as it was.
+        pilot.Click("HelpButtons/Help");
+        pilot.Click("ConstructorDialog/Panel/Answers/Confirm");
+        pilot.WaitUntil(() => Board.atomsCount == 2, withinSeconds: 15);
+        pilot.Click("HelpButtons/StopHelp");
+        pilot.WaitUntil(() => !View.tutorialIsRunning && Board.atomsCount == 0, withinSeconds: 5);
+        pilot.Expect(View.autoConnectNewAtoms && View.panelView.autoCenterMolecule);
+        pilot.Wait(1.5f);
+        pilot.DrawChain(Element.O);
+        pilot.Shot("after-stop", "Stopped, the guide has handed the drawing back");
     }
 }

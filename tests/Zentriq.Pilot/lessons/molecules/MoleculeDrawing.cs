@@ -8,7 +8,7 @@ internal static class MoleculeDrawing
 {
     public static CompoundConstructorView View => VeskSceneManager.CompoundSceneController.view;
 
-    public static CompoundConstructor Model => View.compoundConstructor;
+    public static CompoundConstructor Board => View.compoundConstructor;
 
     /// <summary>Waits until the table has come and a pupil can pick an element.</summary>
     public static void WaitForConstructor(this Pilot pilot)
@@ -35,7 +35,7 @@ internal static class MoleculeDrawing
     {
         foreach (int slot in slots)
         {
-            while (Model.AtomCanConnect(slot))
+            while (Board.AtomCanConnect(slot))
             {
                 pilot.PlaceAtom(Element.H, Beside(slot, 40));
             }
@@ -47,16 +47,16 @@ internal static class MoleculeDrawing
     /// <summary>Picks the element in the table if need be, clicks the drawing there, and gives the new atom's slot.</summary>
     public static int PlaceAtom(this Pilot pilot, Element element, Vector2 at)
     {
-        if (View.periodicTable.selectedElement != element || Model.mode != CompoundConstructor.Mode.AddAtom)
+        if (View.periodicTable.selectedElement != element || Board.mode != CompoundConstructor.Mode.AddAtom)
         {
             pilot.Click("Card " + element);
         }
 
-        int before = Model.atomsCount;
+        int before = Board.atomsCount;
         pilot.ClickAt(at);
-        pilot.WaitUntil(() => Model.atomsCount == before + 1 && View.panelView.appearingAtoms == 0, withinSeconds: 3);
+        pilot.WaitUntil(() => Board.atomsCount == before + 1 && View.panelView.appearingAtoms == 0, withinSeconds: 3);
         pilot.Wait(0.3f);
-        return Enumerable.Range(0, CompoundConstructor.MAX_ATOMS).Last(slot => Model.IsOccupied(slot) && Model.elements[slot] == element);
+        return Enumerable.Range(0, CompoundConstructor.MAX_ATOMS).Last(slot => Board.IsOccupied(slot) && Board.elements[slot] == element);
     }
 
     /// <summary>Presses assemble once the drawing is recognised, and waits for the 3D molecule.</summary>
@@ -83,5 +83,5 @@ internal static class MoleculeDrawing
     }
 
     public static Vector2 ScreenOf(int slot) =>
-        VeskTerminalManager.mainCamera.WorldToScreenPoint(View.panelView._particle.LocalToWorldPos(Model.atoms[slot])).AsVector2();
+        VeskTerminalManager.mainCamera.WorldToScreenPoint(View.panelView._particle.LocalToWorldPos(Board.atoms[slot])).AsVector2();
 }

@@ -1,7 +1,6 @@
 using MoleculeConstructor;
 using static MoleculeConstructor.CompoundConstructorView;
 using Mode = MoleculeConstructor.Internal.CompoundConstructor.Mode;
-using RendererMode = ParticleRendering.ParticleRenderer.Mode;
 
 namespace Zentriq.Molecules;
 
@@ -63,12 +62,7 @@ internal sealed partial class CompoundConstructorScene
 
     private static ModeButtonRelation ModeButton(UiRect tools, Mode mode, string key, Icon icon, string hint)
     {
-        ButtonMultiGraphics button = tools.AddButton<ButtonMultiGraphics>(key, icon: icon).Named(mode.ToString()).WithTooltip(hint, Place.Left);
-        button.animations.Add(new ButtonMultiGraphics.GraphicsWithColors
-        {
-            target = button.TargetGraphic,
-            colors = StateColors.Default with { Normal = Theme.Raised, Highlighted = Theme.RaisedHover, Pressed = Theme.Accent, Disabled = Theme.Raised with { A = 0.5f } },
-        });
+        ButtonMultiGraphics button = tools.AddModeButton(key, icon).Named(mode.ToString()).WithTooltip(hint, Place.Left);
         return new ModeButtonRelation { button = button, mode = mode, selectedColor = Theme.Accent, tooltip = button.Require<HoverTooltip>() };
     }
 
@@ -82,33 +76,9 @@ internal sealed partial class CompoundConstructorScene
 
         UiRect row = screen.Canvas.AddRow("Pictures", spacing: Theme.Gap);
         row.Transform.SetParent(canvas.Transform, keepWorldPose: false);
-        List<ViewModeButtonRelation> modes =
-        [
-            ViewButton(row, RendererMode.SpaceFilling, "COMPOUND_CONSTRUCTOR_MODE_SPACE_FILLING"),
-            ViewButton(row, RendererMode.BallAndStick, "COMPOUND_CONSTRUCTOR_MODE_BALL_AND_STICK"),
-            ViewButton(row, RendererMode.StructuralFormula, "COMPOUND_CONSTRUCTOR_MODE_STRUCTURAL"),
-            ViewButton(row, RendererMode.SkeletalFormula, "COMPOUND_CONSTRUCTOR_MODE_SKELETAL"),
-        ];
+        List<ViewModeButtonRelation> modes = ViewModeButtons.AddAll(row);
         row.At(Place.Bottom, DrawingCentre.X, Theme.BottomZone);
         return new ViewMenu(canvas, caption, modes);
-    }
-
-    private static ViewModeButtonRelation ViewButton(UiRect row, RendererMode mode, string key)
-    {
-        ButtonMultiGraphics button = row.AddButton<ButtonMultiGraphics>(key).Named(mode.ToString()).WithTooltip(Words.Plain(""), Place.Top);
-        button.animations.Add(new ButtonMultiGraphics.GraphicsWithColors
-        {
-            target = button.TargetGraphic,
-            colors = StateColors.Default with { Normal = Theme.Raised, Highlighted = Theme.RaisedHover, Pressed = Theme.Accent, Disabled = Theme.Raised with { A = 0.5f } },
-        });
-        return new ViewModeButtonRelation
-        {
-            button = button,
-            mode = mode,
-            tooltip = button.Require<HoverTooltip>(),
-            caption = key,
-            disableReason = "COMPOUND_CONSTRUCTOR_MODE_MISSING",
-        };
     }
 
     /// <summary>On a canvas of their own, which the view's input switch leaves alone, so that a running guide can always be stopped.</summary>

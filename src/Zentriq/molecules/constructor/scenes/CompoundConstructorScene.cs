@@ -19,7 +19,7 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
     private const float TableScale = 0.95f;
 
     /// <summary>Where the drawing stands when it holds a few atoms: centred in what the table and the tools leave free.</summary>
-    private static readonly Vector3 PanelPlace = new(1.66f, 0.2f, 8);
+    internal static readonly Vector3 PanelPlace = new(1.66f, 0.2f, 8);
 
     /// <summary>The table's centre: its left edge 24 pixels from the window's, its top under the lesson's name.</summary>
     private static readonly Vector3 TablePlace = new(-1.37f, 0.61f, 0);
@@ -64,7 +64,7 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
         CompoundConstructorSceneController controller = AddView(
             new CompoundConstructorSceneController { view = constructor }, lookAround: false);
         controller.SceneObject.Add(constructor);
-        constructor.tutorial = controller.SceneObject.Add(new CompoundConstructorTutorial { constructor = constructor, helpButton = help, stopHelpButton = stopHelp });
+        constructor.tutorial = AddTutorial(controller.SceneObject, constructor, table, construction, view3D, help, stopHelp);
         Wire(constructor, construction, help, stopHelp);
 
         PointOfInterest(OnFlatScreens(VeskSceneManager.CameraAnchorName), Vector3.Zero, Vector3.Forward, fieldOfView: 60, lookAround: false);
@@ -132,8 +132,8 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
     /// <summary>Where lessons show the molecule to build, under the formula at the left.</summary>
     private static void AddLessonAnchors()
     {
-        float y = (360 - 520) / PixelsPerTangent * TableDistance;
-        Anchor(CompoundConstructorSceneController.TargetMoleculePositionAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.07f);
-        Anchor(CompoundConstructorSceneController.TargetSchemePosAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.07f);
+        float y = (360 - 590) / PixelsPerTangent * TableDistance;
+        Anchor(CompoundConstructorSceneController.TargetMoleculePositionAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.13f);
+        Anchor(CompoundConstructorSceneController.TargetSchemePosAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.13f);
     }
 }
