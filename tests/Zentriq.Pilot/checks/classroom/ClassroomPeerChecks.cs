@@ -92,6 +92,38 @@ internal static class ClassroomPeerChecks
         pilot.ExpectEqual(1, TeacherDesk.Rows.Count);
     }
 
+    [Check("classroom-straggler", Teacher = true, Development = true)]
+    private static void AStragglerWhoDropsIsNoLongerWaitedFor(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        using var quick = new RawStudent(pilot);
+        using var slow = new RawStudent(pilot);
+        quick.Name("Quick");
+        slow.Name("Slow");
+        pilot.WaitUntil(() => TeacherDesk.Students.Count == 2 && TeacherDesk.Rows.Count == 2, what: "both students");
+        desk.Start(NarrationChecks.Sample);
+        LessonScenario scenario = desk.Player.scenario!;
+        foreach (RawStudent student in (RawStudent[])[quick, slow])
+        {
+            student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+            student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
+        }
+
+        desk.WaitForTheClass();
+        desk.Continue();
+        pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the teacher to finish the first step");
+        quick.Command(writer => writer.Write("CmdSetLessonStep").Write(1));
+        pilot.WaitUntil(() => scenario.borderStep.stat.students == 1, what: "the quick student to wait for the teacher");
+        pilot.Wait(1);
+        pilot.Expect(!scenario.allStudentsOnBoarder, "the class to wait for the slow student");
+
+        slow.Dispose();
+        pilot.WaitUntil(() => scenario.TotalStudents == 1, withinSeconds: 12, "the slow student to be gone");
+        pilot.Expect(scenario.allStudentsOnBoarder, "the class to be ready without the one who left");
+        int counted = scenario.steps.Sum(step => step.stat.students) + scenario.borderStep.stat.students;
+        pilot.ExpectEqual(1, counted);
+    }
+
     private static long SettledMemory()
     {
         GC.Collect();
