@@ -236,7 +236,10 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
             product.ParticleInfo = shell?.Particle.LoadParticle() ?? product.ParticleInfo;
             product.Transform.SetParent(parent, keepWorldPose: true);
             Transform[] parts = [.. results[i].Atoms.Where(index => index >= 0 && index < children.Length).Select(index => children[index])];
-            Vector3 centre = parts.Length > 0 ? parts.Aggregate(Vector3.Zero, (sum, part) => sum + part.Position) / parts.Length : ion.Transform.Position;
+
+            // A product's shell is posed round its own atoms, so a water that it took over does not count towards its centre.
+            Transform[] atoms = parts.Where(part => part.SceneObject.Get<SolvationSceneParticle>() is null).ToArray() is { Length: > 0 } own ? own : parts;
+            Vector3 centre = atoms.Length > 0 ? atoms.Aggregate(Vector3.Zero, (sum, part) => sum + part.Position) / atoms.Length : ion.Transform.Position;
             product.Transform.SetPose(centre, ion.Transform.Rotation);
             foreach (Transform part in parts)
             {
@@ -265,9 +268,21 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
         var posed = new HashSet<SolvationSceneParticle>();
         foreach (SolvationSceneParticle product in process.Results!)
         {
+            // A molecule that is part of the product, as the water of a hydronium ion, takes the first place of its kind.
+            var parts = product.Transform.Children.ToArray().Select(child => child.SceneObject.Get<SolvationSceneParticle>()).OfType<SolvationSceneParticle>().ToList();
             foreach (ParticlePose pose in product.ShellData?.SolvationShell.Particles ?? [])
             {
                 uint kind = pose.Particle.particleId;
+                if (parts.Find(part => part.ShellData?.Particle.particleId == kind) is { } part)
+                {
+                    parts.Remove(part);
+                    posed.Add(part);
+                    int own = Brownian.GetIndexOrRegisterBrownianParticle(part);
+                    Brownian.SolvatingParticlesLocalPoses[own] = new Pose(pose.Position, pose.Rotation);
+                    process.MergingMovingParticleIndexes.Add(own);
+                    continue;
+                }
+
                 SolvationSceneParticle? molecule = process.SolvatingParticles!.Find(
                     candidate => candidate != null && !posed.Contains(candidate) && candidate.ShellData?.Particle.particleId == kind);
                 if (molecule == null && simulator.FrontFreeParticlesSorted.TryGetValue(kind, out var free) && free.Count > 0)

@@ -37,13 +37,15 @@ public sealed class DissolvingTests : HostedTest
 
         Assert.Equal(DissotiationSimulator.DissotiationStates.Finished, process.State);
         (SolvationSceneParticle hydronium, SolvationSceneParticle sulfate) = (process.Results![0], process.Results[1]);
-        Assert.Equal(("Hydronium ion", "Sulfate ion"), (hydronium.ParticleInfo!.name, sulfate.ParticleInfo!.name));
+        Assert.Equal(("Hydrogen ion", "Sulfate ion"), (hydronium.ParticleInfo!.name, sulfate.ParticleInfo!.name));
+        Assert.Same(SolvationShellData.Load("H3O"), hydronium.ShellData);
         Assert.Contains(hydronium, simulator.frontFreeParticles);
         Assert.Contains(sulfate, simulator.frontFreeParticles);
 
-        // The proton's water is the hydronium's second child; the sulfate keeps the other four atoms.
+        // The hydronium ion is the proton with the water that took it over as its second child, bound to it; the sulfate keeps the other atoms.
         Assert.Equal("H", hydronium.Transform.Child(0).SceneObject.Name.Split('_')[0]);
-        Assert.NotNull(hydronium.Transform.Child(1).SceneObject.Get<SolvationSceneParticle>());
+        var bound = hydronium.Transform.Child(1).SceneObject.Require<SolvationSceneParticle>();
+        Assert.InRange(Vector3.Distance(bound.Transform.LocalPosition, hydronium.ShellData!.SolvationShell.Particles[0].Position), 0, 0.05f);
         Assert.Equal(5, sulfate.Transform.Children.ToArray().Count(child => child.SceneObject.Get<SolvationSceneParticle>() is null));
 
         // Whatever water was left over sits close to a place of the new shells.

@@ -22,7 +22,7 @@ public sealed class RecombiningTests : HostedTest
         var ions = simulator.backgroundFreeParticles.ToList();
         (ions[0].Transform.Position, ions[1].Transform.Position) = (new Vector3(0, 0, 30), new Vector3(apart, 0, 30));
         var finished = new List<RecombinationSimulator.RecombinationProcess>();
-        var reaction = simulator.StartRecombination(proton, 0, isFront: false, finished.Add);
+        var reaction = simulator.StartRecombination(SolvationShellData.Load("H2")!, 0, isFront: false, finished.Add);
         simulator.StartSimulation();
         solution.Step(Host, Clock.Delta);
         Assert.Equal(pair ? 1 : 0, reaction.Processes.Count);
