@@ -112,9 +112,16 @@ public sealed class SolvationSceneController : BaseSceneController
         }
     }
 
-    /// <summary>Salt water, for when the scene has been opened by itself: sodium and chloride ions with their shells, among free water.</summary>
+    /// <summary>For when the scene has been opened by itself: a tin-covered iron electrode in salt water, sodium and chloride ions with
+    /// their shells among free water.</summary>
     public IEnumerator DebugStart()
     {
+        if (CrystalStructure.Load("FeSnCrystal") is { } electrode)
+        {
+            Quaternion upright = Quaternion.Euler(-90, 0, 0);
+            yield return solutionSimulator.SpawnCrystal(electrode, electrode.Particles.Count, new Pose(new Vector3(0, -30, 60), upright), HighlightColors.None);
+        }
+
         if (SolvationShellData.Load("Na") is not { } sodium || SolvationShellData.Load("Cl") is not { } chloride
             || SolvationShellData.Load("Water") is not { } water)
         {

@@ -69,4 +69,31 @@ public sealed class SpawningTests : HostedTest
         Assert.Equal(101 - made, solution.Simulator.backgroundFreeParticles.Count);
         FramesUntilEndOf(routine);
     }
+
+    [Fact]
+    public void A_crystal_spawned_in_part_keeps_a_place_for_every_authored_one_and_all_its_edges()
+    {
+        var solution = new SolutionFixture();
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        int roots = electrode.Particles.Roots;
+        Run(solution.Simulator.SpawnCrystal(electrode, roots, new Pose(new Vector3(0, 0, 30), Quaternion.Identity), HighlightColors.Blue));
+
+        var model = solution.Simulator.Crystals[electrode];
+        Assert.Equal(electrode.Particles.Count, model.Structure.Count);
+        Assert.Equal(roots, model.Structure.CountMatches(particle => particle != null));
+        Assert.Equal(electrode.Particles.Edges.Select(edges => edges.List), model.Structure.Edges.Select(edges => edges.List));
+
+        // The growth starts at the empty places next to the plate, and the whole plate is its surface.
+        Assert.NotEmpty(model.FirstEmptyLevel);
+        Assert.All(model.FirstEmptyLevel, place => Assert.True(place >= roots && model.Structure.Edges[place].List.Exists(seed => seed < roots)));
+        Assert.All(model.RandomMask.Take(roots), weight => Assert.InRange(weight, 0.5f, 1.5f));
+        Assert.All(model.Structure.Take(roots), particle => Assert.Equal(
+            (new Vector3(0, 0, 30) + electrode.Particles.Items[model.Structure.IndexOf(particle)].Position), particle.Transform.Position));
+
+        solution.Simulator.LightTheCrystal(electrode, HighlightColors.Red, 0.5f);
+        Assert.All(solution.Simulator.SolutionRenderer.backgroundRenderer.Balls, ball => Assert.Equal(0.4f, ball.highlightColorWithAlpha.A));
+        solution.Simulator.RemoveCrystal(electrode);
+        Assert.Empty(solution.Simulator.Crystals);
+        Assert.Empty(solution.Simulator.SolutionRenderer.backgroundRenderer.Balls);
+    }
 }

@@ -9,7 +9,7 @@ namespace Zentriq.Bake;
 internal sealed class ShellStep : BakeStep
 {
     public const string Sources = "solvation/shells";
-    private const string Products = "SolvationShells/";
+    public const string Products = "SolvationShells/";
 
     /// <summary>Drawn balls may touch but not sink into each other by more than this share of their radii.</summary>
     private const float AllowedOverlap = 0.15f;
@@ -130,6 +130,15 @@ internal sealed class ShellStep : BakeStep
         {
             text.AppendLine($"    - {{ Particle: {Reference(product.shell, name)}, Atoms: [{string.Join(", ", product.atoms)}] }}");
         }
+    }
+
+    /// <summary>Solvent molecules round a particle, as <see cref="Ring"/> lays them, checked for room.</summary>
+    public static List<(ParticleInfo Solvent, Vector3 Position, Quaternion Rotation)> RingAround(
+        ShellSource.Ring? ring, ParticleInfo centre, List<ParticleInfo> database)
+    {
+        var poses = Ring(ring, centre, database);
+        CheckSpace(centre, poses);
+        return poses;
     }
 
     /// <summary>Solvent molecules spread evenly round the centre, each turned to face it with the named atom.</summary>
