@@ -53,7 +53,7 @@ public sealed partial class SolutionSimulator
 
     public SolutionSimulator(BallsRenderer frontRenderer, BallsRenderer backgroundRenderer, Transform particlesContainer)
     {
-        CrystallizationSimulator = new CrystallizationSimulator();
+        CrystallizationSimulator = new CrystallizationSimulator(this);
         MeltingSimulator = new MeltingSimulator();
         RecombinationSimulator = new RecombinationSimulator(this);
         DissotiationSimulator = new DissotiationSimulator(this);
