@@ -54,7 +54,7 @@ public sealed partial class SolutionSimulator
     public SolutionSimulator(BallsRenderer frontRenderer, BallsRenderer backgroundRenderer, Transform particlesContainer)
     {
         CrystallizationSimulator = new CrystallizationSimulator(this);
-        MeltingSimulator = new MeltingSimulator();
+        MeltingSimulator = new MeltingSimulator(this);
         RecombinationSimulator = new RecombinationSimulator(this);
         DissotiationSimulator = new DissotiationSimulator(this);
         this.particlesContainer = particlesContainer;
