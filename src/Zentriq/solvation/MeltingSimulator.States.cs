@@ -30,7 +30,7 @@ public sealed partial class MeltingSimulator
         }
 
         away = away.Normalized;
-        BallsRenderer renderer = process.IsMain ? process.SolventRenderer = FadingInCopy() : Renderer.backgroundRenderer;
+        BallsRenderer renderer = process.IsMain ? process.SolventRenderer = simulator.AddFadingInRenderer() : Renderer.backgroundRenderer;
         foreach (MeltingParticleLifetime lifetime in data?.ExternalParticles ?? [])
         {
             if (lifetime.Initial is not { } initial || simulator.SpawnFrontParticlesImmediate(initial, 1, renderer) is not [var solvent])
@@ -345,16 +345,5 @@ public sealed partial class MeltingSimulator
                 Brownian.FreeBrownianMovements[slot].Velocity + Brownian.FreeBrownianLongMovements[slot].Velocity,
                 Brownian.FreeBrownianMovements[slot].AngularVelocity + Brownian.FreeBrownianLongMovements[slot].AngularVelocity);
         }
-    }
-
-    /// <summary>A copy of the background renderer for a lesson's pick's solvent, fading in over a second.</summary>
-    private BallsRenderer FadingInCopy()
-    {
-        BallsRenderer background = Renderer.backgroundRenderer;
-        var copy = background.SceneObject.Clone(background.Transform.Parent).Require<BallsRenderer>();
-        copy.Init(BallsRendererSettings.instance, simulator.BallHolder);
-        Renderer.AdditionalRenderers.Add(copy);
-        simulator.RunRoutine(Renderer.ChangeAlpha(copy, 0, 0, copy.ballsAlpha, copy.labelAlpha, 1, null));
-        return copy;
     }
 }
