@@ -20,6 +20,20 @@ internal static class SolvationChecks
         pilot.Expect(model.Structure.Items.Skip(model.Structure.Roots).Where(particle => particle != null).All(particle => particle.ParticleInfo?.name is "Tin" or "Tin(II) ion"),
             "only tin on the growth places");
         pilot.Shot("grown", "A tin whisker stands on the electrode");
+
+        // A click on the whisker breaks it off, and it sinks away.
+        (simulator.IsPushEnabled, simulator.CrystallizationSimulator.IsPushAwayFromCamera) = (true, true);
+        int broken = 0;
+        simulator.CrystallizationSimulator.OnSpikeBroken += () => broken++;
+        SolvationSceneParticle? Tip() => model.LastFilledLayer.Where(place => place >= model.Structure.Roots && model.IsSettled(place))
+            .OrderByDescending(place => model.Layers[place]).Select(place => model.Structure.Items[place]).FirstOrDefault(pilot.CanClick);
+        pilot.WaitUntil(() => Tip() is not null, withinSeconds: 20);
+        int before = Settled();
+        pilot.Click(Tip()!);
+        pilot.Expect(broken == 1, "the click to break the whisker");
+        pilot.Expect(Settled() < before, "fewer settled particles after the break");
+        pilot.Wait(3);
+        pilot.Shot("broken", "The broken whisker sinks away, and new tin begins to settle");
     }
 
     /// <summary>The busiest moment of the solution view: hundreds of ions in their shells while the crystal grows.</summary>
