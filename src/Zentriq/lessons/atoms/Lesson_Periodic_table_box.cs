@@ -75,7 +75,8 @@ public sealed class Lesson_Periodic_table_box : LessonPlayer
 
     private IEnumerator ReadTheTopOfTheCard()
     {
-        symbolNote = CardNote("Symbol", "ptable2_label_element_symbol", Direction.LeftFront);
+        // Down to the left, since the atomic number's note comes to the left of the corner just above.
+        symbolNote = CardNote("Symbol", "ptable2_label_element_symbol", Direction.DownLeftFront);
         _card.Highlight = HighlightFlags.Symbol;
         yield return WaitAll(symbolNote.Show(), PlayVoice("ptable2_04"));
         yield return OnlineLessonStep();
