@@ -419,7 +419,6 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
         if (tablePanelCurrent != null)
         {
             yield return tablePanelCurrent.SetVisible(true, true);
-            Log.Info($"DEBUGTABLE {tablePanelCurrent.SceneObject.Path} live {tablePanelCurrent.SceneObject.IsRunning} scene {tablePanelCurrent.SceneObject.Scene.Name} rows {tablePanelCurrent.Length} bg {tablePanelCurrent.GetInChildren<Graphic>()?.Enabled} {tablePanelCurrent.GetInChildren<Graphic>()?.Color} alpha {tablePanelCurrent.GetAlpha()} size {UiRect.Of(tablePanelCurrent).Size} holder {UiRect.Of(tablePanelCurrentHolder!.Transform).Size} at {tablePanelCurrent.Transform.Position}");
             tablePanelCurrent.PanelHeader.Text = (L)KINETIC_ENERGY;
         }
     }
