@@ -418,7 +418,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
     {
         if (tablePanelCurrent != null)
         {
-            yield return tablePanelCurrent.SetVisible(true, true);
+            yield return tablePanelCurrent.Show();
             tablePanelCurrent.PanelHeader.Text = (L)KINETIC_ENERGY;
         }
     }
