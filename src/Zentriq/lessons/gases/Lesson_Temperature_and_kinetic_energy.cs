@@ -235,6 +235,9 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
     {
         gasScene.CanControlVolumeChange = false;
         controlPanel = gasScene.controlPanel;
+
+        // The tables stand down both sides of the screen, so the panel with its one slider moves in between.
+        UiRect.Of(controlPanel).SetAnchors(new Vector2(0.25f, 0), new Vector2(0.69f, 1));
         controlPanel.SetPanelsLockedState(GasParam.All, true);
         (gasScene.TargetVolume, gasScene.TargetTemperature, gasScene.TargetMolecules) = (LessonVolume, LessonTemperature, LessonMolecules);
         Temperature.ForceUpdates = true;
