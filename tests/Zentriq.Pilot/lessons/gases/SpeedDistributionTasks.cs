@@ -95,3 +95,29 @@ internal sealed class TemperatureAndKineticEnergyTasks : GasLabTasks
         Until(() => slider.IsLocked);
     }
 }
+
+/// <summary>Heats the oxygen to 600 K and cools it to 100 K, then makes the ruby's crystal hotter and colder.</summary>
+[LessonTasks("Temperature.Heating_of_gas_and_solid")]
+internal sealed class HeatingOfGasAndSolidTasks : GasLabTasks
+{
+    protected override void Play()
+    {
+        Skippable("temp_hogas_09", () => Slide(Lab.controlPanel.Temperature, 600));
+        Skippable("temp_hogas_16", () => Slide(Lab.controlPanel.Temperature, 100));
+        Skippable("temp_hogas_24", () =>
+        {
+            Pilot.Click("CRYSTAL_VIEW_HOTTER");
+            Pilot.Wait(3);
+            Pilot.Shot("hotter");
+            AfterLine("temp_hogas_25");
+            Pilot.Click("CRYSTAL_VIEW_COLDER");
+        });
+    }
+
+    private void Slide(GasSliderPanel slider, float kelvin)
+    {
+        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
+        Pilot.Slide(slider.targetValueSlider, kelvin);
+        Until(() => slider.IsLocked);
+    }
+}

@@ -68,3 +68,15 @@ internal sealed class TemperatureAndKineticEnergyScene : LessonSceneBuilder
     [Template(TrailPath)]
     private static SceneObject EnergyTrail() => GasScene.Trail(seconds: 1.2f, width: 0.3f);
 }
+
+/// <summary>A ruby on the bench, for the dive into corundum.</summary>
+[LessonScene("Temperature", "Heating_of_gas_and_solid")]
+internal sealed class HeatingOfGasAndSolidScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson()
+    {
+        Transform ruby = OnBench(Props.Ruby(), at: new(0, 0, -0.04f)).Transform;
+        Props.ZoomPivot("ZoomPivot", ruby, Props.SampleTop);
+        return new Lesson_Heating_of_gas_and_solid();
+    }
+}
