@@ -223,7 +223,19 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
                 minusPlayed = true;
             }
 
-            yield return null;
+            // Continue, or a teacher's device that plays by itself, presses the buttons for the pupil: hotter, then colder.
+            if (!plusPressed)
+            {
+                yield return WaitForActionSkippable(() => plusPressed || (minusPressed && !minusPlayed), () => Press(1));
+            }
+            else if (!minusPressed)
+            {
+                yield return WaitForActionSkippable(() => minusPressed, () => Press(0));
+            }
+            else
+            {
+                yield return null;
+            }
         }
 
         yield return OnlineLessonStep();
@@ -254,6 +266,8 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         yield return WaitForSeconds(2);
         yield return OnlineLessonStep();
     }
+
+    private IEnumerator Press(int button) => substanceViewerUiPanel.buttons[button].button.HoverAndPress();
 
     /// <summary>The mark on the slider flashes, and a note at it stays until the temperature is set.</summary>
     private void MarkTarget(SliderElement point)
