@@ -67,6 +67,19 @@ public sealed class TemperatureLabTests : HostedTest
     }
 
     [Fact]
+    public void A_bar_that_changes_its_metal_while_docked_keeps_its_heat_and_conducts_as_the_new_metal()
+    {
+        lab.TemperatureLeft.SetTargetValue(900);
+        lab.OnDockingClicked();
+        Host.StepSeconds(2);
+        HeatCell before = lab.grid![6, 2, 1];
+        lab.SetMaterial(1, "Pb");
+        HeatCell after = lab.grid![6, 2, 1];
+        Assert.Equal(("Pb", 35 * 0.005f, before.temperature), (after.material.Name, after.material.ThermalConductivity, after.temperature));
+        Assert.Equal("Ag", lab.grid![5, 2, 1].material.Name);
+    }
+
+    [Fact]
     public void Turned_bars_stand_and_dock_side_by_side()
     {
         lab.TemperatureLeft.SetTargetValue(1000);
