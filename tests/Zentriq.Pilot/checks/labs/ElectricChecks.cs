@@ -90,6 +90,22 @@ internal static class ElectricChecks
         pilot.Shot("touching", "At the left end the whole curve is filled");
     }
 
+    /// <summary>The laboratory's own demonstration presses every button of its panel, and the laboratory then ends by itself.</summary>
+    [Check("electric-autoplay", Link = "zentriq://course.example/zentriq/?runlesson=Electricity.LAB_Electric_sandbox")]
+    private static void TheDemonstrationWorksThePanel(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<Lesson_LAB_Electric_sandbox>();
+        var sandbox = pilot.WaitFor<ElectricSandbox>();
+        pilot.Wait(1);
+        lab.StartRoutine(lab.AutoPlay());
+        pilot.WaitUntil(() => sandbox.chargesCount == 5 && sandbox.settings.linesEnabled, withinSeconds: 15);
+        pilot.Shot("charges", "Five charges and the field arrows");
+        pilot.WaitUntil(() => sandbox.dipolesCount == 2, withinSeconds: 20);
+        pilot.Shot("dipoles", "Two dipoles join them");
+        pilot.WaitUntil(() => lab.shouldExit, withinSeconds: 30);
+        pilot.WaitFor<MainLabSceneController>(main => main.mainMenuIsActive);
+    }
+
     /// <summary>A full field of moving charges, with the potential map and then with the field arrows.</summary>
     [Benchmark("electric")]
     private static void Cost(Bench bench)
