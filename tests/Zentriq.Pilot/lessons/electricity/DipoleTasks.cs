@@ -15,7 +15,6 @@ internal sealed class DipoleTasks : LessonTasks
             Dipole dipole = Sandbox.Dipoles[0];
             Until(() => dipole.Get<ChargeInputHandler>() != null);
             Pilot.Drag(dipole.SceneObject, Sandbox.ConvertUVToPos(new Vector2(0.85f, 0.5f)), seconds: 1.5f);
-            Pilot.Shot("dragged", "The dipole has been dragged to the right, and the other has turned to follow it");
         });
         Skippable(afterLine: "el_04_15", () =>
         {
