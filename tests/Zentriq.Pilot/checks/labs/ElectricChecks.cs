@@ -150,6 +150,13 @@ internal static class ElectricChecks
         pilot.Wait(0.5f);
         pilot.Shot("strips");
         bench.Scene("three strips of the sandbox", pilot);
+        foreach (ElectricSandbox strip in strips.Transform.GetAllInChildren<ElectricSandbox>())
+        {
+            strip.settings.potentialEnabled = false;
+        }
+
+        pilot.Wait(0.1f);
+        bench.Row("the strips without their maps: a drawn frame", Bench.MeasureDrawn(pilot).Median, "ms");
         pilot.Finish();
     }
 
