@@ -13,16 +13,13 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
     /// <summary>A 2 by 1 field fills the width of a 4 : 3 window at this angle, and leaves the top and the bottom to the panels.</summary>
     private const float FieldOfView = 46;
 
-    /// <summary>The plane's grid, in its own units: the potential map is worked out at its corners, a hundredth of the field apart.</summary>
-    private const float PotentialGrid = 1 / 160f;
-
     protected override void Build()
     {
         Material positive = ChargeLook.PositiveMaterial(), negative = ChargeLook.NegativeMaterial();
         SceneObject root = Add("ElectricSandbox", at: FieldCentre);
         var fieldMaterial = new Material("potential-map");
 
-        SceneObject field2D = MeshKit.Quad(1, 1, cell: PotentialGrid).ToObject("Field2D", fieldMaterial, root.Transform);
+        SceneObject field2D = MeshKit.UnitQuad.ToObject("Field2D", fieldMaterial, root.Transform);
         field2D.Transform.LocalScale = FieldSize;
         field2D.Add(new BoxCollider { Size = new Vector3(1, 1, 0.01f), IsTrigger = true });
         var input = field2D.Add<ElectricSandboxInputHandler>();
