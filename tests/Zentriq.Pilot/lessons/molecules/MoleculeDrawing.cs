@@ -31,6 +31,19 @@ internal static class MoleculeDrawing
         return slots;
     }
 
+    /// <summary>One heavy atom with so many hydrogens: for nitrogen, which the constructor lets take five.</summary>
+    public static int DrawAtomWithHydrogens(this Pilot pilot, Element element, int hydrogens)
+    {
+        int atom = pilot.PlaceAtom(element, DrawingCentre());
+        for (int i = 0; i < hydrogens; i++)
+        {
+            pilot.PlaceAtom(Element.H, Beside(atom, 40, turn: 120 * i));
+        }
+
+        pilot.Wait(2);
+        return atom;
+    }
+
     public static void FillWithHydrogen(this Pilot pilot, IEnumerable<int> slots)
     {
         foreach (int slot in slots)

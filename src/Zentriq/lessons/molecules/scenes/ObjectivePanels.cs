@@ -11,6 +11,9 @@ internal static class ObjectivePanels
 
     private static readonly Vector2 FirstPlace = new(130, 40);
 
+    /// <summary>Over the drawing, above where the first panel stands.</summary>
+    private static readonly Vector2 ReactionPlace = new(130, 170);
+
     public static ScreenCanvas AddCanvas(string anchorName)
     {
         var screen = new ScreenCanvas("Objectives", order: UiOrder.Scene + 1);
@@ -32,5 +35,14 @@ internal static class ObjectivePanels
         screen.Add(panel, Place.Center, FirstPlace);
         panel.SceneObject.SetActive(active);
         return panel;
+    }
+
+    /// <summary>A reaction in large type in the drawing's place, unseen at first.</summary>
+    public static Label AddReaction(ScreenCanvas screen, string key)
+    {
+        Label reaction = screen.Canvas.AddText(key, TextStyle.Title with { Size = 40 }).Named("Reaction").Aligned(Place.Center).Sized(640);
+        screen.Add(reaction.UiRect, Place.Center, ReactionPlace);
+        reaction.Alpha = 0;
+        return reaction;
     }
 }

@@ -134,6 +134,8 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
     {
         float y = (360 - 590) / PixelsPerTangent * TableDistance;
         Anchor(CompoundConstructorSceneController.TargetMoleculePositionAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.13f);
-        Anchor(CompoundConstructorSceneController.TargetSchemePosAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.13f);
+
+        // Lessons move a molecule that stands under the first anchor onto this one, with its scale.
+        Anchor(CompoundConstructorSceneController.TargetSchemePosAnchorName, new Vector3(TablePlace.X, y, TableDistance));
     }
 }
