@@ -28,6 +28,17 @@ public abstract class MoleculeBuildingLab : LessonPlayer
         yield return ApplyPOI(VeskSceneManager.CameraAnchorName, -1, VeskSceneManager.CompoundConstructorSceneName);
     }
 
+    /// <summary>A guide left running would speak lines of a lesson that is no more, while the constructor is being unloaded.</summary>
+    protected override void OnDestroy()
+    {
+        if (constructor != null && constructor.tutorial != null)
+        {
+            constructor.tutorial.StopTutorial();
+        }
+
+        base.OnDestroy();
+    }
+
     /// <summary>Takes the constructor and starts the watch that leaves when the user leaves the constructor.</summary>
     protected void TakeConstructor()
     {

@@ -67,6 +67,15 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
         constructor.tutorial = AddTutorial(controller.SceneObject, constructor, table, construction, view3D, help, stopHelp);
         Wire(constructor, construction, help, stopHelp);
 
+        // Under the view's object, so that a lesson that hides the view hides all of it.
+        foreach (Transform part in (Transform[])[
+            table.Transform.Parent!.Parent!, panel.Transform, screen.Rect, help.GetInParent<Canvas>()!.Transform.Root,
+            constructor.tutorial.pointer.Transform, constructor.tutorial.pointer.Require<TutorialHandImage>().picture.Transform.Root,
+            constructor.tutorial.pointsHolder, constructor.tutorial.defaultScenario.Transform])
+        {
+            part.SetParent(controller.Transform, keepWorldPose: true);
+        }
+
         PointOfInterest(OnFlatScreens(VeskSceneManager.CameraAnchorName), Vector3.Zero, Vector3.Forward, fieldOfView: 60, lookAround: false);
         AddLessonAnchors();
     }
