@@ -20,7 +20,7 @@ internal sealed partial class CompoundConstructorScene
     /// <summary>The fingertip's place in the picture, from its lower left.</summary>
     private static readonly Vector2 FingerTip = new(23 / 64f, 1 - (4 / 64f));
 
-    private static TutorialPointer AddPointer(Transform holder)
+    internal static TutorialPointer AddPointer(Transform holder)
     {
         SceneObject hand = Add("TutorialPointer", at: HandRest);
         var handCanvas = new ScreenCanvas("TutorialHand", order: UiOrder.Tooltip + 1);
