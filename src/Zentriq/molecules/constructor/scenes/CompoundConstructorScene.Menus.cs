@@ -26,7 +26,9 @@ internal sealed partial class CompoundConstructorScene
         UiRect formula = screen.Add(Ui.Panel("FormulaPanel", LeftWidth), Place.TopLeft, new Vector2(0, -172));
         formula.SetParent(canvas.Transform, keepWorldPose: true);
         formula.AddCaption("COMPOUND_CONSTRUCTOR_FORMULA");
-        Label written = formula.AddText(Words.Plain(""), TextStyle.Title).Named("Formula").Sized(height: 44);
+        // A drawing of many elements wraps its formula, and the panel grows downwards.
+        Label written = formula.AddText(Words.Plain(""), TextStyle.Title).Named("Formula");
+        written.SceneObject.Add(new LayoutElement { MinHeight = 44 });
         formula.SceneObject.Add<CanvasGroup>();
         Button assemble = formula.AddButton<ButtonMultiGraphics>("COMPOUND_CONSTRUCTOR_ASSEMBLE", style: ButtonStyle.Primary, icon: Icon.Molecule)
             .Named("Assemble").WithTooltip(Words.Plain(""), Place.Bottom);
