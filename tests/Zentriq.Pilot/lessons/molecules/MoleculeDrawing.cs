@@ -92,7 +92,10 @@ internal static class MoleculeDrawing
         Vector2 outwards = (atom - DrawingCentre()).Normalized;
         outwards = outwards == Vector2.Zero ? Vector2.UnitX : outwards;
         (float sin, float cos) = MathF.SinCos(turn * Scalar.DegreesToRadians);
-        return atom + (new Vector2((outwards.X * cos) - (outwards.Y * sin), (outwards.X * sin) + (outwards.Y * cos)) * pixels);
+        Vector2 offset = new Vector2((outwards.X * cos) - (outwards.Y * sin), (outwards.X * sin) + (outwards.Y * cos)) * pixels;
+
+        // A narrow window brings the table close to the drawing: a pupil would click on the free side.
+        return atom.X + offset.X < 0.45f * Screen.Width ? atom + (offset with { X = -offset.X }) : atom + offset;
     }
 
     public static Vector2 ScreenOf(int slot) =>

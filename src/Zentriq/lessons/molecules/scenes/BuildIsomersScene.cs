@@ -1,3 +1,5 @@
+using MoleculeConstructor;
+using Zentriq.Molecules;
 using Mode = ParticleRendering.ParticleRenderer.Mode;
 
 namespace Zentriq.Lessons;
@@ -13,8 +15,8 @@ internal sealed class BuildIsomersScene : LessonSceneBuilder
 
     protected override LessonPlayer BuildLesson()
     {
-        Anchor("Objective1_Target", ObjectivePlace);
-        Anchor("Objective2_Target", ObjectivePlace);
+        Anchor("Objective1_Target", ObjectivePlace).SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = CompoundConstructorScene.LeftColumnCentre });
+        Anchor("Objective2_Target", ObjectivePlace).SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = CompoundConstructorScene.LeftColumnCentre });
 
         // The questions come while the constructor is hidden, so they take the table's side and leave the molecule free.
         PanelPlace("Question1_Position", new Vector3(-0.75f, 0, 1.5f), Place.Left, turn: new Vector3(0, -20, 0));
@@ -32,6 +34,7 @@ internal sealed class BuildIsomersScene : LessonSceneBuilder
     private static Transform Objective(string name, string key, string molecule)
     {
         SceneObject panel = Add(name, at: ObjectivePlace);
+        panel.Add(new LeftEdgePlacement { fromLeftEdge = CompoundConstructorScene.LeftColumnCentre });
         SceneObject words = Add("Task", panel.Transform, new Vector3(0, 0.07f, 0));
         WorldText text = words.Add(new WorldText { FontSize = 0.062f, Alignment = Place.Center, Color = Theme.Text, Alpha = 0 });
         words.Add(new TextFieldLocalizer { text = text, localizationKey = key });
