@@ -40,8 +40,9 @@ public static class ContactSheet
         {
             var cell = SKRect.Create(Gap + i % columns * (FrameWidth + Gap), Gap + i / columns * cellHeight, FrameWidth, frameHeight);
             using var picture = SKImage.FromEncodedData(frames[i].File);
-            surface.Canvas.DrawImage(picture, Fitted(picture, cell), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-            DrawCaption(surface.Canvas, font, frames[i].Caption, cell);
+            SKRect fitted = Fitted(picture, cell);
+            surface.Canvas.DrawImage(picture, fitted, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            DrawCaption(surface.Canvas, font, frames[i].Caption, cell with { Bottom = fitted.Bottom });
         }
 
         using SKImage sheet = surface.Snapshot();

@@ -85,6 +85,9 @@ public sealed class Dipole : Component
 
         positive.Transform.Position = _center + along * _distToCenter;
         negative.Transform.Position = _center - along * _distToCenter;
+
+        // The ends' signs stay upright however the dipole is turned.
+        positive.Transform.Rotation = negative.Transform.Rotation = Quaternion.Identity;
         model.Rotation = Quaternion.FromTo(Vector3.Down, along);
     }
 

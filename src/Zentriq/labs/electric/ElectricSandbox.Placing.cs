@@ -40,6 +40,7 @@ public sealed partial class ElectricSandbox
         }
 
         RigidBody body = chargePrefab.Clone(_chargesRoot);
+        KeepRound(body.Transform);
         var charge = new Charge(body, sign);
         body.Transform.Position = new Vector3(position.X, position.Y, Depth);
         ChargeLook.Paint(body.SceneObject, sign > 0 ? positive : negative, sign);
@@ -220,6 +221,13 @@ public sealed partial class ElectricSandbox
 
         charge.transform.Position = new Vector3(targetPos.X, targetPos.Y, Depth);
         yield return _waiter;
+    }
+
+    /// <summary>A charge in a sandbox that has been squashed keeps the shape and size that it has in the world.</summary>
+    private void KeepRound(Transform charge)
+    {
+        Vector3 squash = _chargesRoot.WorldScale;
+        charge.LocalScale /= squash;
     }
 
     private bool Inside(Vector3 position) =>

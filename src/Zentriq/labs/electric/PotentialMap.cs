@@ -8,14 +8,26 @@ public sealed class PotentialMap : Component
     private static readonly ShaderProperty _chargesId = "_Charges";
     private static readonly ShaderProperty _chargeNumberId = "_ChargeNumber";
     private static readonly ShaderProperty _kId = "_K";
+    private static readonly ShaderProperty _fieldId = "_Field";
 
     public required Material fieldMaterial;
+
+    /// <summary>The plane that shows the map. Each sandbox, a copied one too, draws it with a material of its own.</summary>
+    public MeshRenderer? fieldRenderer;
 
     private int _slots;
 
     /// <summary>Fixes the number of slots, each filled with a placeholder, and shows nothing yet.</summary>
     public void Init(int chargesNumber)
     {
+        if (fieldRenderer != null)
+        {
+            fieldMaterial = fieldRenderer.Material;
+            Transform plane = fieldRenderer.Transform;
+            Vector3 half = plane.WorldScale / 2;
+            fieldMaterial.SetVector(_fieldId, new Vector4(plane.Position.X, plane.Position.Y, half.X, half.Y));
+        }
+
         _slots = chargesNumber;
         Span<Vector4> placeholders = stackalloc Vector4[chargesNumber];
         for (int i = 0; i < chargesNumber; i++)

@@ -18,17 +18,18 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
         Material positive = ChargeLook.PositiveMaterial(), negative = ChargeLook.NegativeMaterial();
         SceneObject root = Add("ElectricSandbox", at: FieldCentre);
         var fieldMaterial = new Material("potential-map");
-        fieldMaterial.SetVector("_Field", new Vector4(FieldCentre.X, FieldCentre.Y, FieldSize.X / 2, FieldSize.Y / 2));
 
         SceneObject field2D = MeshKit.UnitQuad.ToObject("Field2D", fieldMaterial, root.Transform);
         field2D.Transform.LocalScale = FieldSize;
         field2D.Add(new BoxCollider { Size = new Vector3(1, 1, 0.01f), IsTrigger = true });
         var input = field2D.Add<ElectricSandboxInputHandler>();
 
-        SceneObject field1D = LineField(root.Transform);
+        SceneObject field1D = LineField(root.Transform, positive, negative);
         SpriteRenderer border = Add("Border", root.Transform, new Vector3(0, 0, -0.003f))
             .Add(new SpriteRenderer { Sprite = ChargeLook.Sprite("Border"), SharedMaterial = Materials.Sprite });
-        SceneObject arrows = Add("Arrows", root.Transform, new Vector3(0, 0, -0.01f));
+        // Under the plane, counter-scaled, so that a sandbox squashed along with its plane can keep its arrows' shape.
+        SceneObject arrows = Add("Arrows", field2D.Transform, new Vector3(0, 0, -0.01f));
+        arrows.Transform.LocalScale = new Vector3(1 / FieldSize.X, 1 / FieldSize.Y, 1);
         var drawer = arrows.Add(new ArrowDrawer
         {
             arrowPrefab = Templates.Build(() => ChargeLook.Arrow("ArrowSolid", ChargeLook.ArrowColor)),
@@ -43,7 +44,7 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
             holePrefab = Templates.Build(ChargeLook.Hole),
             positive = positive, negative = negative,
             field1D = field1D, field2D = field2D,
-            potentialMap = root.Add(new PotentialMap { fieldMaterial = fieldMaterial }),
+            potentialMap = root.Add(new PotentialMap { fieldMaterial = fieldMaterial, fieldRenderer = field2D.Require<MeshRenderer>() }),
             inputHandler = input, arrowDrawer = drawer, electricFieldDrawer = fieldArrows, border = border,
             trailRendererPrefab = Templates.Build(ChargeLook.Trail),
             highlightedPrefab = Templates.Build(ChargeLook.Glow),
@@ -57,11 +58,11 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
             FieldOfView, lookAround: false);
     }
 
-    /// <summary>The line of the one-dimensional mode: a thin bright rule across the field's middle.</summary>
-    private static SceneObject LineField(Transform root)
+    /// <summary>The one-dimensional mode: the force graph over its strings, in place of the plane.</summary>
+    private static SceneObject LineField(Transform root, Material positive, Material negative)
     {
-        SceneObject line = MeshKit.Box(new Vector3(FieldSize.X * 0.97f, 0.006f, 0.002f))
-            .ToObject("Field1D", Materials.Unlit(Color.Hex(0x5C6F93)), root);
+        SceneObject line = Add("Field1D", root);
+        ForceGraph.Add(line, positive, negative, positive);
         line.SetActive(false);
         return line;
     }

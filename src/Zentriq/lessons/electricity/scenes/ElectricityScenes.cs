@@ -13,3 +13,15 @@ internal sealed class ElectricChargeScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson() => new Lesson_Electric_charge();
 }
+
+[LessonScene("Electricity", "Electric_field")]
+internal sealed class ElectricFieldScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson() => new Lesson_Electric_field();
+}
+
+[LessonScene("Electricity", "Electric_force")]
+internal sealed class ElectricForceScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson() => new Lesson_Electric_force();
+}
