@@ -16,6 +16,7 @@ internal static class MoleculeDrawing
         pilot.WaitUntil(() => VeskSceneManager.CompoundSceneController != null);
         pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction, withinSeconds: 5);
         pilot.Wait(1.5f);
+        pilot.WaitUntil(() => View.panelView._collider.Enabled, withinSeconds: 15, "the drawing to take clicks");
     }
 
     /// <summary>Heavy atoms in a row, each bonded to the one before, then each filled up with hydrogens. Gives their slots.</summary>
@@ -63,9 +64,11 @@ internal static class MoleculeDrawing
         if (View.periodicTable.selectedElement != element || Board.mode != CompoundConstructor.Mode.AddAtom)
         {
             pilot.Click("Card " + element);
+            pilot.WaitUntil(() => View.periodicTable.selectedElement == element, withinSeconds: 1, $"{element} to be chosen");
         }
 
         int before = Board.atomsCount;
+        pilot.MoveMouse(at, seconds: 0.1f);
         pilot.ClickAt(at);
         pilot.WaitUntil(() => Board.atomsCount == before + 1 && View.panelView.appearingAtoms == 0, withinSeconds: 3);
         pilot.Wait(0.3f);
