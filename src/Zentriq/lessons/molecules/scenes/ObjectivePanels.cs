@@ -4,7 +4,7 @@ namespace Zentriq.Lessons;
 internal static class ObjectivePanels
 {
     private const float Width = 375;
-    private const float Height = 112;
+    private const float Height = 88;
 
     /// <summary>Under the constructor's formula panel, at the left.</summary>
     private static readonly Vector2 CornerOffset = new(0, -348);
@@ -30,7 +30,7 @@ internal static class ObjectivePanels
     {
         UiRect panel = Ui.Panel(name, Width).Sized(height: Height);
         panel.AddCaption("LAB_TASK_CAPTION");
-        panel.AddText(taskKey, TextStyle.Lead).Named("Task");
+        panel.AddText(taskKey, TextStyle.Body).Named("Task");
         panel.SceneObject.Add(new CanvasGroup { Alpha = 0 });
         screen.Add(panel, Place.Center, FirstPlace);
         panel.SceneObject.SetActive(active);

@@ -145,8 +145,8 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
     /// <summary>Where lessons show the molecule to build, under the formula at the left.</summary>
     private static void AddLessonAnchors()
     {
-        float y = (360 - 590) / PixelsPerTangent * TableDistance;
-        Anchor(CompoundConstructorSceneController.TargetMoleculePositionAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.13f)
+        float y = (360 - 585) / PixelsPerTangent * TableDistance;
+        Anchor(CompoundConstructorSceneController.TargetMoleculePositionAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.11f)
             .SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = LeftColumnCentre });
 
         // Lessons move a molecule that stands under the first anchor onto this one, with its scale.
