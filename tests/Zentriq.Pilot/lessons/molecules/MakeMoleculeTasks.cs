@@ -62,6 +62,7 @@ internal sealed class MakeMolecule3Tasks : LessonTasks
             Pilot.Click(LessonRun.Bar.continueButton);
             Pilot.WaitUntil(() => View.tutorial.playbackSpeed > 1, withinSeconds: 1);
             Pilot.Shot("guide-skipped", "Continue makes the guide hurry");
+            Pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 10, "the hurried guide to assemble its molecule");
         }
 
         Pilot.WaitUntil(() => !View.tutorialIsRunning && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 20);
