@@ -1,15 +1,18 @@
 namespace MoleculeConstructor;
 
 /// <summary>
-/// In a window narrower than the one that the screen was laid out for, sets the drawing farther back, so that it keeps clear of the
-/// side panels, which keep their size.
+/// In a window narrower than the one that the screen was laid out for, sets the drawing farther back, so that it keeps within what the
+/// side panels leave free: they keep their size, and the free middle shrinks faster than the window.
 /// </summary>
 public sealed class NarrowWindowDrawing : Component
 {
     public required CompoundConstructorView view;
 
-    /// <summary>The least width of the window for which the drawing's distance was chosen, in heights.</summary>
-    public float aspect = 16 / 9f;
+    /// <summary>What the side panels and their margins take of a canvas 720 high.</summary>
+    public required float sidesWidth;
+
+    /// <summary>The canvas width for which the drawing's distance was chosen.</summary>
+    public float designWidth = ScreenCanvas.UsualSize.X;
 
     [RuntimeState] private float designDistance;
 
@@ -17,7 +20,13 @@ public sealed class NarrowWindowDrawing : Component
 
     protected override void Update()
     {
-        bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true };
-        view.planeDistance = designDistance * (isFlat && Screen.Width > 0 ? MathF.Max(1, aspect * Screen.Height / Screen.Width) : 1);
+        float factor = 1;
+        if (VeskTerminalManager.currentTerminal is { IsFlat: true } && Screen.Width > 0 && Screen.Height > 0)
+        {
+            float canvasWidth = MathF.Max(ScreenCanvas.LeastSize.X, ScreenCanvas.UsualSize.Y * Screen.Width / Screen.Height);
+            factor = MathF.Max(1, (designWidth - sidesWidth) / (canvasWidth - sidesWidth));
+        }
+
+        view.planeDistance = designDistance * factor;
     }
 }

@@ -97,9 +97,16 @@ internal static class MoleculeDrawing
         (float sin, float cos) = MathF.SinCos(turn * Scalar.DegreesToRadians);
         Vector2 offset = new Vector2((outwards.X * cos) - (outwards.Y * sin), (outwards.X * sin) + (outwards.Y * cos)) * pixels;
 
-        // A narrow window brings the table close to the drawing: a pupil would click on the free side.
-        return atom.X + offset.X < 0.45f * Screen.Width ? atom + (offset with { X = -offset.X }) : atom + offset;
+        // A narrow window brings the table and the tools close to the drawing: a pupil would click on a free side.
+        Vector2[] choices = [offset, offset with { X = -offset.X }, offset with { Y = -offset.Y }, -offset];
+        return atom + Array.Find(choices, choice => IsFree(atom + choice)).OrElse(offset);
     }
+
+    /// <summary>Between the left column and the tools, and clear of the lesson's name and the subtitles.</summary>
+    private static bool IsFree(Vector2 point) =>
+        point.X > 0.43f * Screen.Width && point.X < 0.8f * Screen.Width && point.Y > 0.2f * Screen.Height && point.Y < 0.8f * Screen.Height;
+
+    private static Vector2 OrElse(this Vector2 found, Vector2 fallback) => found == Vector2.Zero ? fallback : found;
 
     public static Vector2 ScreenOf(int slot) =>
         VeskTerminalManager.mainCamera.WorldToScreenPoint(View.panelView._particle.LocalToWorldPos(Board.atoms[slot])).AsVector2();

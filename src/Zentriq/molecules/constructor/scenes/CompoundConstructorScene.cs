@@ -18,8 +18,14 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
     private const float TableDistance = 2;
     private const float TableScale = 0.95f;
 
-    /// <summary>Where the drawing stands when it holds a few atoms: centred in what the table and the tools leave free.</summary>
-    internal static readonly Vector3 PanelPlace = new(1.66f, 0.2f, 8);
+    /// <summary>The left column and the tools with their margins, in canvas units: the drawing has the rest.</summary>
+    private const float SidesWidth = (2 * LeftColumnCentre) + ToolWidth;
+
+    /// <summary>
+    /// Where the drawing stands when it holds a few atoms: centred in what the table and the tools leave free, which is as far right of
+    /// the window's centre at any width.
+    /// </summary>
+    internal static readonly Vector3 PanelPlace = new(8 * ((2 * LeftColumnCentre) - ToolWidth - (2 * Theme.Margin)) / 2 / PixelsPerTangent, 0.2f, 8);
 
     /// <summary>The centre of the left column of panels, from the window's left edge, in canvas units.</summary>
     internal const float LeftColumnCentre = Theme.Margin + (375 / 2f);
@@ -67,7 +73,7 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
         CompoundConstructorSceneController controller = AddView(
             new CompoundConstructorSceneController { view = constructor }, lookAround: false);
         controller.SceneObject.Add(constructor);
-        controller.SceneObject.Add(new NarrowWindowDrawing { view = constructor });
+        controller.SceneObject.Add(new NarrowWindowDrawing { view = constructor, sidesWidth = SidesWidth });
         constructor.tutorial = AddTutorial(controller.SceneObject, constructor, table, construction, view3D, help, stopHelp);
         Wire(constructor, construction, help, stopHelp);
 
