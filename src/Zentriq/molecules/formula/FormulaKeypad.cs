@@ -24,8 +24,8 @@ public static class FormulaKeypad
         Button template = formula.AddArea("FieldTemplate", 40, 40).AsButton<Button>(style: Gap);
         formulaPanel.AddText("FORMULA_INPUT_HINT", TextStyle.Quiet).Sized(width: 380);
         UiRect actions = formulaPanel.AddRow("Actions");
-        Button submit = actions.AddButton("FORMULA_INPUT_CHECK", style: ButtonStyle.Primary).Sized(width: 0).Flexible();
-        Button next = actions.AddButton("FORMULA_INPUT_NEXT", icon: Icon.ArrowRight).Sized(width: 0).Flexible();
+        Button submit = actions.AddButton("FORMULA_INPUT_CHECK", style: ButtonStyle.Primary).Named("Check").Sized(width: 0).Flexible();
+        Button next = actions.AddButton("FORMULA_INPUT_NEXT", icon: Icon.ArrowRight).Named("Next").Sized(width: 0).Flexible();
 
         UiRect pad = screen.AddPanel("NumberPad", width: PadWidth + 2 * Theme.PanelPadding).At(Place.Right, y: 190);
         UiRect grid = pad.AddGrid("Digits", new Vector2(64, Theme.ControlHeight), columns: 3);
@@ -38,7 +38,7 @@ public static class FormulaKeypad
         Button delete = grid.AddIconButton(Icon.Backspace).Named("Delete");
         digits[0] = grid.AddButton(Words.Plain("0")).Named("Digit0");
         Button enter = grid.AddIconButton(Icon.Check, style: ButtonStyle.Primary).Named("Enter");
-        Button clear = pad.AddButton("FORMULA_INPUT_CLEAR", style: ButtonStyle.Quiet);
+        Button clear = pad.AddButton("FORMULA_INPUT_CLEAR", style: ButtonStyle.Quiet).Named("Clear");
 
         var panel = screen.SceneObject.Add(new MolecularFormulaInputPanel
         {
