@@ -26,8 +26,8 @@ public static class ContactSheet
 
     private static void SaveSheet((string File, string Caption)[] frames, string file)
     {
-        SKImageInfo first = SKBitmap.DecodeBounds(frames[0].File);
-        int frameHeight = FrameWidth * first.Height / first.Width;
+        // Frames of several window sizes share one cell height, that of the tallest, and each keeps its own proportions.
+        int frameHeight = frames.Max(frame => SKBitmap.DecodeBounds(frame.File) is var bounds ? FrameWidth * bounds.Height / bounds.Width : 0);
         int cellHeight = frameHeight + CaptionLines * LineHeight + Gap;
         int columns = Math.Min(MostColumns, frames.Length);
         int rows = (frames.Length + columns - 1) / columns;
@@ -38,15 +38,24 @@ public static class ContactSheet
         surface.Canvas.Clear(Paper);
         for (int i = 0; i < frames.Length; i++)
         {
-            var place = SKRect.Create(Gap + i % columns * (FrameWidth + Gap), Gap + i / columns * cellHeight, FrameWidth, frameHeight);
+            var cell = SKRect.Create(Gap + i % columns * (FrameWidth + Gap), Gap + i / columns * cellHeight, FrameWidth, frameHeight);
             using var picture = SKImage.FromEncodedData(frames[i].File);
-            surface.Canvas.DrawImage(picture, place, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
-            DrawCaption(surface.Canvas, font, frames[i].Caption, place);
+            SKRect fitted = Fitted(picture, cell);
+            surface.Canvas.DrawImage(picture, fitted, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            DrawCaption(surface.Canvas, font, frames[i].Caption, cell with { Bottom = fitted.Bottom });
         }
 
         using SKImage sheet = surface.Snapshot();
         using SKData png = sheet.Encode();
         File.WriteAllBytes(file, png.ToArray());
+    }
+
+    /// <summary>The largest rectangle of the picture's proportions in the cell, at its top and centred across it.</summary>
+    internal static SKRect Fitted(SKImage picture, SKRect cell)
+    {
+        float scale = MathF.Min(cell.Width / picture.Width, cell.Height / picture.Height);
+        float width = picture.Width * scale;
+        return SKRect.Create(cell.Left + (cell.Width - width) / 2, cell.Top, width, picture.Height * scale);
     }
 
     private static void DrawCaption(SKCanvas canvas, SKFont font, string caption, SKRect frame)

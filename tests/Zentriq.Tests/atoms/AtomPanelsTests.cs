@@ -41,4 +41,16 @@ public sealed class AtomPanelsTests : HostedTest
         Assert.EndsWith("Task\n\n1.<indent=8%>Old</indent>\n\n<color=#FF0000FF>2.<indent=8%>New</indent></color>", text.Text);
         Assert.False(facts.Enabled);
     }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(2, "1s<sup>2</sup>")]
+    [InlineData(16, "1s<sup>2</sup> 2s<sup>2</sup> 2p<sup>6</sup> 3s<sup>2</sup> 3p<sup>4</sup>")]
+    [InlineData(26, "[Ar] 3d<sup>6</sup> 4s<sup>2</sup>")]
+    [InlineData(18, "1s<sup>2</sup> 2s<sup>2</sup> 2p<sup>6</sup> 3s<sup>2</sup> 3p<sup>6</sup>")]
+    public void The_electron_count_comes_with_its_configuration(int electrons, string configuration)
+    {
+        string[] lines = ElectronConfigPanelController.ElectronsText(electrons).Split('\n');
+        Assert.Equal(configuration, lines.Length > 1 ? lines[1] : "");
+    }
 }

@@ -71,6 +71,30 @@ public sealed class LessonPlayerTests : IDisposable
         Assert.Null(lesson.MakeNoteOnAnchor("Tail", "Nothing"));
     }
 
+    [Fact]
+    public void Leaving_the_lesson_stops_what_it_started_on_another_component()
+    {
+        var frames = 0;
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                frames++;
+                yield return null;
+            }
+        }
+
+        Component other = new SceneObject("Manager").Add<IdleLesson>();
+        Routine waiting = lesson.StartRoutine(lesson.WaitAllOn(other, Counting()))!;
+        host.Step();
+        lesson.ExitLesson();
+        int counted = frames;
+        host.Step();
+        host.Step();
+        Assert.Equal(counted, frames);
+        Assert.False(waiting.IsRunning);
+    }
+
     private sealed class IdleLesson : LessonPlayer
     {
         protected override IEnumerator LessonCoroutine() => VESKUtils.DoNothing();

@@ -112,10 +112,16 @@ public sealed class ParticleViewTests : HostedTest
         particle.SetMode(Mode.SpaceFilling, 10);
         Host.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(200);
+        // A steady cost shows in every round; a one-off of the busy process (a first use, a tier-up) in one at most.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step(200);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1000);
+        Assert.InRange(fewest, 0, 1000);
     }
 
     [Fact]

@@ -9,6 +9,9 @@ public sealed class ElectronConfigPanelController : Component
     public const string NEUTRONS_FORMATTED = "ATOM_VIEW_NEUTRONS_FORMATTED";
     public const string ELECTRONS_FORMATTED = "ATOM_VIEW_ELECTRONS_FORMATTED";
 
+    /// <summary>The terms of argon's configuration, 1s² 2s² 2p⁶ 3s² 3p⁶.</summary>
+    private const int LongestSpelledOut = 5;
+
     public required Label electronsText;
     public required Label protonNeutronText;
     public required Button nucleusButton;
@@ -66,6 +69,21 @@ public sealed class ElectronConfigPanelController : Component
     private void WriteNucleons(AtomModel model) => protonNeutronText.Text =
         string.Format((L)PROTONS_FORMATTED, model.protons.Count) + "\n" + string.Format((L)NEUTRONS_FORMATTED, model.neutrons.Count);
 
-    private void WriteElectrons(AtomModel model) =>
-        electronsText.Text = string.Format((L)ELECTRONS_FORMATTED, model.electrons.AssembledCount);
+    /// <summary>The count, and under it the configuration that so many electrons take, such as 1s² 2s² 2p⁶ 3s² 3p⁴ for sixteen.</summary>
+    internal static string ElectronsText(int electrons)
+    {
+        string count = string.Format((L)ELECTRONS_FORMATTED, electrons);
+        if (electrons <= 0 || electrons >= AtomUtils.supData.Length)
+        {
+            return count;
+        }
+
+        // Spelled out up to argon; beyond it the core in brackets keeps the line within the panel.
+        string[] terms = AtomUtils.supDataFull[electrons].Length <= LongestSpelledOut
+            ? AtomUtils.supDataFull[electrons]
+            : AtomUtils.supData[electrons];
+        return count + "\n" + string.Join(" ", terms.Where(term => term.Length > 0));
+    }
+
+    private void WriteElectrons(AtomModel model) => electronsText.Text = ElectronsText(model.electrons.AssembledCount);
 }

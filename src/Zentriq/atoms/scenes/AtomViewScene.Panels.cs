@@ -31,7 +31,7 @@ internal sealed partial class AtomViewScene
     private AtomHeaderLabel AddHeader()
     {
         UiRect header = Pin(screen.AddRow(HeaderObjectName, spacing: 20).Sized(height: HeaderHeight), HeaderDefaultPivot, Place.Top, y: 16);
-        AddScreenAnchor(HeaderLessonPivot, Place.Top, y: 56);
+        AddScreenAnchor(HeaderLessonPivot, Place.Top, y: 76);
 
         UiRect nuclide = header.AddRow("Nuclide", spacing: 4);
         UiRect numbers = nuclide.AddColumn("Numbers", spacing: 0);
@@ -43,7 +43,7 @@ internal sealed partial class AtomViewScene
         nuclide.SceneObject.Add<CanvasGroup>();
         name.SceneObject.Add<CanvasGroup>();
 
-        AddNoteAnchor("atom_mass", mass, Place.Left, x: -6, y: 0, Direction.UpLeft);
+        AddNoteAnchor("atom_mass", mass, Place.Left, x: -6, y: 0, Direction.Left);
         AddNoteAnchor("atom_number", number, Place.Left, x: -6, y: 0, Direction.DownLeft);
         AddNoteAnchor("atom_symbol", symbol, Place.Bottom, x: 4, y: 6, Direction.DownRight);
         AddNoteAnchor("ion_charge", symbol, Place.TopRight, x: 0, y: 12, Direction.UpRight);

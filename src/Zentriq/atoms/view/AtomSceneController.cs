@@ -104,6 +104,12 @@ public sealed partial class AtomSceneController : BaseSceneController, INucleusF
         IsInitializing = true;
         yield return WakeObjects();
         yield return LoadParts();
+        if (this == null)
+        {
+            // The scene was unloaded while its parts loaded, as when a lesson is skipped through.
+            yield break;
+        }
+
         bool wasEnabled = Enabled;
         Enabled = true;
         Enabled = wasEnabled;

@@ -198,7 +198,12 @@ public sealed partial class InteractiveAtom : IDisposable
             return;
         }
 
-        Log.Error($"{nameof(InteractiveAtom)} cannot find the atom it tracks in corresponding SCell");
+        // A super cell that was filled anew, as the view moved on, holds none of the old records: that loss is expected.
+        if (sCell.stateHash == cachedState)
+        {
+            Log.Error($"{nameof(InteractiveAtom)} cannot find the atom it tracks in corresponding SCell");
+        }
+
         enabled = false;
         sCell = null;
         StopTracking();

@@ -1,5 +1,356 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Zentriq.Labs;
 
-/// <summary>The controller of the heat-conduction laboratory.</summary>
-// PENDING: the whole controller and its scene; so far only what the scene manager calls.
-public sealed partial class TemperatureLabController : BaseSceneController;
+/// <summary>
+/// The heat laboratory: two bars of crystal whose atoms shake with their temperature. Apart, each settles to its slider's temperature;
+/// docked, heat flows between them through a grid of cells, and each region shakes as warm as its cell.
+/// </summary>
+public sealed partial class TemperatureLabController : BaseSceneController
+{
+    private const float MoveSeconds = 1;
+
+    /// <summary>The selectable materials, in selector order. Enabling scales their conductivities; see <see cref="GlobalConductivityScale"/>.</summary>
+    public List<HeatMaterial> Materials = [];
+
+    /// <summary>Turns a conductivity in W/(m·K) into heat a second between cells.</summary>
+    public float GlobalConductivityScale = 0.002f;
+
+    /// <summary>The share a second of the gap to its slider's temperature by which an undocked bar cools or warms.</summary>
+    public float GlobalCooldownScale = 0.1f;
+
+    /// <summary>The whole grid; its material decides whether the space round the bars conducts.</summary>
+    public HeatGridSetup gridFull;
+
+    /// <summary>Of each bar, left first: its block in the whole grid. The size is also that of the bar's amplitude grid.</summary>
+    public HeatGridSetup[] gridsUnrotated = new HeatGridSetup[2];
+
+    /// <summary>The same for a bar that has been turned.</summary>
+    public HeatGridSetup[] gridsRotated = new HeatGridSetup[2];
+
+    /// <summary>How far each bar moves to dock, by material index.</summary>
+    public float[] BarOffsetsLeft = [1.5f, 1.5f, 1.5f, 1.5f, 1.5f, 1.5f];
+
+    public float[] BarOffsetsRight = [1.5f, 1.5f, 1.5f, 1.5f, 1.5f, 1.5f];
+    public float[] BarOffsetRotatedLeft = [10, 10, 10, 10, 10, 10];
+    public float[] BarOffsetRotatedRight = [10, 10, 10, 10, 10, 10];
+
+    [RuntimeState]
+    public HeatGrid? grid;
+
+    /// <summary>Left first.</summary>
+    public required LatticeSlice[] Bars;
+
+    /// <summary>The dock and rotate buttons.</summary>
+    public required Transform Buttons;
+
+    public required GasSliderPanel TemperatureLeft;
+    public required GasSliderPanel TemperatureRight;
+    public required TemperatureBarsController temperatureBarsControllerLeft;
+    public required TemperatureBarsController temperatureBarsControllerRight;
+
+    /// <summary>Icon 0 while apart, 1 while docked.</summary>
+    public required ButtonWithIcons DockButton;
+
+    public required Button RotateLeftButton;
+    public required Button RotateRightButton;
+
+    public int[] MaterialIdxs = [0, 0];
+    public bool allControlsLocked;
+    public bool LockedLeft;
+    public bool LockedRight;
+    public bool RotatedLeft;
+    public bool RotatedRight;
+    public bool Docked;
+
+    /// <summary>Docking then leaves the selectors and rotate buttons as they are; lessons set it.</summary>
+    public bool ManualShowHide;
+
+    /// <summary>The designer's materials, unscaled, so that enabling again does not scale them twice.</summary>
+    private HeatMaterial[]? designed;
+
+    /// <summary>Of the material selected for bar 0 (left) or 1, with its conductivity scaled.</summary>
+    public HeatMaterial GetMaterial(int idx) => Materials[MaterialIdxs[idx]];
+
+    /// <summary>Changes a bar's material to the one of that name; the selector's highlight stays.</summary>
+    public void SetMaterial(int barIdx, string name)
+    {
+        for (int i = 0; i < Materials.Count; i++)
+        {
+            if (Materials[i].Name.BitwiseEquals(name))
+            {
+                OnMaterialChanged(barIdx, i);
+            }
+        }
+    }
+
+    public void LockAll(bool status)
+    {
+        TemperatureLeft.IsLocked = TemperatureRight.IsLocked = status;
+        temperatureBarsControllerLeft.isLocked = temperatureBarsControllerRight.isLocked = status;
+        allControlsLocked = status;
+    }
+
+    public float TemperatureToAmplitude(int matIdx, float temperature) =>
+        Materials[matIdx].ShakeAmplitude * (temperature / Materials[matIdx].MeltingPoint);
+
+    public static void FillAmplitudes(float[,,] arr, float amp)
+    {
+        foreach (ref float each in MemoryMarshal.CreateSpan(ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(arr)), arr.Length))
+        {
+            each = amp;
+        }
+    }
+
+    public void ShowControls() => SetControlsActive(true);
+
+    public void HideControls() => SetControlsActive(false);
+
+    public void OnRotationLeftClicked() => Rotate(0, ref RotatedLeft);
+
+    public void OnRotationRightClicked() => Rotate(1, ref RotatedRight);
+
+    public void OnDockingClicked()
+    {
+        if (allControlsLocked)
+        {
+            return;
+        }
+
+        Docked = !Docked;
+        float left = Docked ? (RotatedLeft ? BarOffsetRotatedLeft : BarOffsetsLeft)[MaterialIdxs[0]] : 0;
+        float right = Docked ? (RotatedRight ? BarOffsetRotatedRight : BarOffsetsRight)[MaterialIdxs[1]] : 0;
+        Bars[0].Transform.TweenLocalPosition(new Vector3(left, 0, 0), MoveSeconds).Eased(Ease.InOutQuad);
+        Bars[1].Transform.TweenLocalPosition(new Vector3(-right, 0, 0), MoveSeconds).Eased(Ease.InOutQuad);
+        DockButton.SetIcon(Docked ? 1 : 0);
+        if (!ManualShowHide)
+        {
+            SetControlsActive(!Docked);
+        }
+
+        if (Docked)
+        {
+            GenerateHeatGrids();
+        }
+    }
+
+    protected override void Awake()
+    {
+        TemperatureBarInfo[] infos = [.. Materials.Select((material, i) => new TemperatureBarInfo { index = i, name = material.Name, image = material.Icon })];
+        temperatureBarsControllerLeft.BarInfo = infos;
+        temperatureBarsControllerRight.BarInfo = [.. infos];
+    }
+
+    protected override void Start()
+    {
+        if (VeskTerminalManager.currentTerminal is { IsFlat: true })
+        {
+            UiRect.Of(Buttons).ApplyRectAnchor(nameof(Buttons), applyScale: true, SceneName);
+            UiRect.Of(TemperatureLeft).ApplyRectAnchor(nameof(TemperatureLeft), applyScale: true, SceneName);
+            UiRect.Of(TemperatureRight).ApplyRectAnchor(nameof(TemperatureRight), applyScale: true, SceneName);
+            UiRect.Of(temperatureBarsControllerLeft).ApplyRectAnchor("SelectMaterialLeft", applyScale: true, SceneName);
+            UiRect.Of(temperatureBarsControllerRight).ApplyRectAnchor("SelectMaterialRight", applyScale: true, SceneName);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        designed ??= [.. Materials];
+        Materials = [.. designed.Select(material => material with { ThermalConductivity = material.ThermalConductivity * GlobalConductivityScale })];
+        LockedLeft = LockedRight = false;
+        PrepareBar(0, TemperatureLeft, OnTemperatureTargetChangedLeft);
+        PrepareBar(1, TemperatureRight, OnTemperatureTargetChangedRight);
+        temperatureBarsControllerLeft.BarsChanged += OnBarsChangedLeft;
+        temperatureBarsControllerRight.BarsChanged += OnBarsChangedRight;
+        DockButton.SetIcon(0);
+        GenerateHeatGrids();
+    }
+
+    protected override void Update()
+    {
+        if (!Docked)
+        {
+            Settle(0, TemperatureLeft);
+            Settle(1, TemperatureRight);
+        }
+        else if (grid != null)
+        {
+            grid.Advance(Clock.Delta);
+            ReadGrid(0, RotatedLeft);
+            ReadGrid(1, RotatedRight);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        TemperatureLeft.TargetValueChanged -= OnTemperatureTargetChangedLeft;
+        TemperatureRight.TargetValueChanged -= OnTemperatureTargetChangedRight;
+        temperatureBarsControllerLeft.BarsChanged -= OnBarsChangedLeft;
+        temperatureBarsControllerRight.BarsChanged -= OnBarsChangedRight;
+        temperatureBarsControllerLeft.SceneObject.SetActive(false);
+        temperatureBarsControllerRight.SceneObject.SetActive(false);
+        foreach (LatticeSlice bar in Bars)
+        {
+            bar.amplitudes = null;
+            bar.SceneObject.SetActive(false);
+        }
+
+        base.OnDisable();
+    }
+
+    private void PrepareBar(int bar, GasSliderPanel slider, GasSliderPanel.TargetValueChangedDelegate onChanged)
+    {
+        slider.TargetValueChanged += onChanged;
+        slider.IsLocked = true;
+        slider.IsLocked = false;
+        if (slider.GetInChildren<GasSliderPanelLockAction>(includeInactive: true) is { } lockAction)
+        {
+            lockAction.gasSliderPanel = slider;
+        }
+
+        slider.SetValueRange(1, Materials[MaterialIdxs[bar]].MeltingPoint, wholeNumbers: true);
+        slider.SetValue(1);
+        slider.SetTargetValue(1);
+        Bars[bar].amplitudes = new float[gridsUnrotated[bar].size.x, gridsUnrotated[bar].size.y, gridsUnrotated[bar].size.z];
+        OnMaterialChanged(bar, MaterialIdxs[bar]);
+    }
+
+    private void OnTemperatureTargetChangedLeft(float value) => OnTemperatureTargetChanged(0, TemperatureLeft, value);
+
+    private void OnTemperatureTargetChangedRight(float value) => OnTemperatureTargetChanged(1, TemperatureRight, value);
+
+    private void OnTemperatureTargetChanged(int bar, GasSliderPanel slider, float value)
+    {
+        slider.SetValue(value);
+        Bars[bar].amplitude = TemperatureToAmplitude(MaterialIdxs[bar], value);
+        if (Bars[bar].amplitudes is { } amplitudes)
+        {
+            FillAmplitudes(amplitudes, Bars[bar].amplitude);
+        }
+    }
+
+    private void OnBarsChangedLeft(int idx) => OnMaterialChanged(0, idx);
+
+    private void OnBarsChangedRight(int idx) => OnMaterialChanged(1, idx);
+
+    private void OnMaterialChanged(int bar, int idx)
+    {
+        MaterialIdxs[bar] = (idx % Materials.Count + Materials.Count) % Materials.Count;
+        HeatMaterial material = Materials[MaterialIdxs[bar]];
+        if (Docked && grid != null)
+        {
+            Recast(bar, material);
+        }
+
+        LatticeSlice slice = Bars[bar];
+        if (slice.latticeCell == material.LatticeCell || material.LatticeCell == null)
+        {
+            return;
+        }
+
+        bool wasActive = slice.SceneObject.IsActive;
+        slice.SceneObject.SetActive(false);
+        slice.ShowBonds = false;
+        (slice.latticeCell, slice.amplitude, slice.frequency) = (material.LatticeCell, material.ShakeAmplitude, material.ShakeFrequency);
+
+        // The bounds grow with every rebuild, and a smaller cell must not be laid over a larger one's grid.
+        slice.atomBounds = default;
+        slice.SceneObject.SetActive(wasActive);
+    }
+
+    /// <summary>A bar that changes its metal while docked keeps its cells' temperatures, and conducts as the new metal does.</summary>
+    private void Recast(int bar, HeatMaterial material)
+    {
+        HeatGridSetup block = ((bar == 0 ? RotatedLeft : RotatedRight) ? gridsRotated : gridsUnrotated)[bar];
+        foreach (VectorInt at in VectorInt.Box(block.origin, block.origin + block.size))
+        {
+            grid![at.x, at.y, at.z].material = material;
+        }
+    }
+
+    private void GenerateHeatGrids()
+    {
+        grid = HeatGrid.From(gridFull);
+        if (!Docked)
+        {
+            return;
+        }
+
+        InsertBar(0, RotatedLeft, TemperatureLeft);
+        InsertBar(1, RotatedRight, TemperatureRight);
+    }
+
+    private void InsertBar(int bar, bool rotated, GasSliderPanel slider)
+    {
+        HeatGridSetup block = (rotated ? gridsRotated : gridsUnrotated)[bar];
+        HeatGrid part = HeatGrid.GenerateGrid(block.size, GetMaterial(bar), slider.GetValue());
+        part.SetConstantTemperature(slider.IsLocked);
+        grid!.Insert(part, block.origin);
+    }
+
+    /// <summary>An undocked bar approaches its slider's temperature exponentially, with a time constant of 1 / the cooldown scale.</summary>
+    private void Settle(int bar, GasSliderPanel slider)
+    {
+        if (Bars[bar].amplitudes is not { } amplitudes)
+        {
+            return;
+        }
+
+        float target = TemperatureToAmplitude(MaterialIdxs[bar], slider.GetValue());
+        float share = GlobalCooldownScale * Clock.Delta;
+        foreach (ref float each in MemoryMarshal.CreateSpan(ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(amplitudes)), amplitudes.Length))
+        {
+            each -= share * (each - target);
+        }
+    }
+
+    /// <summary>A turned bar's grid x runs along its own y.</summary>
+    private void ReadGrid(int bar, bool rotated)
+    {
+        if (Bars[bar].amplitudes is not { } amplitudes)
+        {
+            return;
+        }
+
+        HeatGridSetup block = (rotated ? gridsRotated : gridsUnrotated)[bar];
+        for (int i = 0; i < block.size.x; i++)
+        {
+            for (int j = 0; j < block.size.y; j++)
+            {
+                for (int k = 0; k < block.size.z; k++)
+                {
+                    float amplitude = TemperatureToAmplitude(MaterialIdxs[bar], grid![block.origin.x + i, block.origin.y + j, block.origin.z + k].temperature);
+                    if (rotated)
+                    {
+                        amplitudes[j, i, k] = amplitude;
+                    }
+                    else
+                    {
+                        amplitudes[i, j, k] = amplitude;
+                    }
+                }
+            }
+        }
+    }
+
+    private void Rotate(int bar, ref bool rotated)
+    {
+        if (allControlsLocked || Docked)
+        {
+            return;
+        }
+
+        rotated = !rotated;
+        Bars[bar].Transform.TweenLocalRotation(Quaternion.Euler(0, 0, rotated ? -90 : 0), MoveSeconds).Eased(Ease.InOutQuad);
+    }
+
+    private void SetControlsActive(bool active)
+    {
+        temperatureBarsControllerLeft.SceneObject.SetActive(active);
+        temperatureBarsControllerRight.SceneObject.SetActive(active);
+        RotateLeftButton.SceneObject.SetActive(active);
+        RotateRightButton.SceneObject.SetActive(active);
+    }
+}

@@ -10,7 +10,7 @@ public enum Icon
     Trash, Backspace, Edit, Download, Lock, Unlock, Search, ZoomIn, ZoomOut, Expand, Move, Rotate, Mirror, Swap, Eye, EyeOff,
     Sound, Mute, Voice, Subtitles, Language, Wifi, WifiOff, Battery, Headset, Screen, Phone, Cast, Video, Person, People, Teacher,
     Pointer, Target, Clock, Star, Dot, Ring, Spinner, List, Grid, Table, Chart, Bars, Book,
-    Flask, Atom, Molecule, Lattice, Thermometer, Gauge, Flame, Snowflake, Drop, Bolt, Ruler,
+    Flask, Atom, Molecule, Lattice, Thermometer, Gauge, Flame, Snowflake, Drop, Bolt, Ruler, Join, Part, Dipole, Arrows,
 }
 
 /// <summary>Finds an icon's picture.</summary>

@@ -34,8 +34,9 @@ public sealed class SliderPoints : ModelView<Image>
         Show(mark, normalizedPos);
     }
 
-    /// <summary>The rectangle of a point's mark, if it has one; -1 is that of the model's last point.</summary>
-    public UiRect? GetItemTransform(int index) => this[index < 0 ? index + (TableModel?.Count ?? 0) : index]?.UiRect;
+    /// <summary>The rectangle of a point's mark, if it has one; -1 is that of the model's last point, or without a model the pool's last.</summary>
+    public UiRect? GetItemTransform(int index) =>
+        index < 0 && TableModel == null ? components[^1].UiRect : this[index < 0 ? index + (TableModel?.Count ?? 0) : index]?.UiRect;
 
     protected override void UpdateTableItem(int i)
     {

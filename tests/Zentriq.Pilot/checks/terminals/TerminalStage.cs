@@ -8,7 +8,7 @@ public static class TerminalStage
     public static void AddServices()
     {
         var services = new SceneObject("Services");
-        services.Add(new VeskSceneManager { Enabled = false });
+        services.Add(new VeskSceneManager { Enabled = false, worldSpaceCanvas = new SceneObject("WorldSpaceCanvas").Transform });
         FaderEffect.SetOpacity(0, 0);
         TerminalAssets.AddManager(services);
         _ = new SceneObject(HolderName);

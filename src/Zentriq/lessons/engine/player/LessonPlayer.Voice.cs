@@ -14,6 +14,9 @@ public abstract partial class LessonPlayer
 
     public IEnumerator WaitForVoiceStop() => voicePlayer.WaitForVoiceStop();
 
+    /// <summary>What a clip of this lesson says, as its subtitle has it: for a script that also writes the line in the scene.</summary>
+    public string VoiceText(string clipName) => voicePlayer.VoiceText(clipName);
+
     public void ClearSubtitles() => voicePlayer.SetSubtitles(null, 0, 0);
 
     public AssetRequest<AudioClipWrapper> LoadSound(string clipName, string? lessonName = null) =>

@@ -92,6 +92,7 @@ public abstract partial class LessonPlayer : Component
         scenario?.Detach();
         voicePlayer.Reset();
         StopAllRoutines();
+        StopSceneManagerRoutines();
         hasExited = true;
     }
 
@@ -110,6 +111,7 @@ public abstract partial class LessonPlayer : Component
 
     protected override void OnDestroy()
     {
+        StopSceneManagerRoutines();
         scenario?.Detach();
         if (VeskAnalytics.Instance != null)
         {

@@ -87,6 +87,9 @@ public sealed partial class SubtitlesPanel : Component
     }
 
     /// <param name="key">A clip's key. Without one, or without a text for it, the panel hides.</param>
+    /// <summary>The subtitle of one of the loaded lesson's clips, whether or not subtitles are shown; empty before the lesson loads.</summary>
+    public string TextOf(string key) => _localizationData?.GetText(KeyPrefix + key.ToUpperInvariant()) ?? "";
+
     /// <param name="timeOffset">Above 0, the text that is shown goes on from there.</param>
     public void SetSubtitles(string? key, float expectedDuration, float timeOffset)
     {

@@ -70,6 +70,8 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
         return VESKUtils.GetAssetName(VESKUtils.TextAsset, info.lessonPack.Filename, lesson, TeacherTexts);
     }
 
+    public string VoiceText(string clipName) => Subtitles?.TextOf(clipName) ?? "";
+
     public void SetSubtitles(string? key, float expectedDuration, float timeOffset) =>
         Subtitles?.SetSubtitles(key, expectedDuration, timeOffset);
 

@@ -86,7 +86,7 @@ internal sealed partial class GalleryScene : SceneBuilder
 
     private static void AllIcons(UiRect page)
     {
-        UiRect grid = page.AddPanel("Icons").At(Place.Top, y: Theme.TopZone).AddGrid("Grid", new Vector2(87, 63), columns: 10, spacing: 0);
+        UiRect grid = page.AddPanel("Icons").At(Place.Top, y: Theme.TopZone).AddGrid("Grid", new Vector2(87, 56), columns: 10, spacing: 0);
         foreach (Icon icon in Enum.GetValues<Icon>().Skip(1))
         {
             UiRect cell = grid.AddColumn(spacing: 2).Aligned(Place.Center);

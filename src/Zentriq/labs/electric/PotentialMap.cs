@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+
+namespace Zentriq.Labs;
+
+/// <summary>Hands the field plane's shader the places and charges of the field's sources, from which it colours the plane.</summary>
+public sealed class PotentialMap : Component
+{
+    private static readonly ShaderProperty _chargesId = "_Charges";
+    private static readonly ShaderProperty _chargeNumberId = "_ChargeNumber";
+    private static readonly ShaderProperty _kId = "_K";
+    private static readonly ShaderProperty _fieldId = "_Field";
+
+    public required Material fieldMaterial;
+
+    /// <summary>The plane that shows the map. Each sandbox, a copied one too, draws it with a material of its own.</summary>
+    public MeshRenderer? fieldRenderer;
+
+    private int _slots;
+
+    /// <summary>Fixes the number of slots, each filled with a placeholder, and shows nothing yet.</summary>
+    public void Init(int chargesNumber)
+    {
+        if (fieldRenderer != null)
+        {
+            fieldMaterial = fieldRenderer.Material;
+            Transform plane = fieldRenderer.Transform;
+            Vector3 half = plane.WorldScale / 2;
+            fieldMaterial.SetVector(_fieldId, new Vector4(plane.Position.X, plane.Position.Y, half.X, half.Y));
+        }
+
+        _slots = chargesNumber;
+        Span<Vector4> placeholders = stackalloc Vector4[chargesNumber];
+        for (int i = 0; i < chargesNumber; i++)
+        {
+            placeholders[i] = new Vector4(i, i, 1, 0);
+        }
+
+        fieldMaterial.SetVectorArray(_chargesId, placeholders);
+        fieldMaterial.SetInt(_chargeNumberId, chargesNumber);
+        fieldMaterial.SetFloat(_kId, 0);
+    }
+
+    /// <summary>Each source is (x, y, charge, 0) in the world; those beyond the slots are left out.</summary>
+    public void UpdateWith(List<Vector4> vectors, float forceModifier)
+    {
+        fieldMaterial.SetFloat(_kId, forceModifier / 1000);
+        int count = Math.Min(vectors.Count, _slots);
+        if (count > 0)
+        {
+            fieldMaterial.SetVectorArray(_chargesId, CollectionsMarshal.AsSpan(vectors)[..count]);
+        }
+
+        fieldMaterial.SetInt(_chargeNumberId, count);
+    }
+
+    /// <summary>The map shows no field.</summary>
+    public void Reset() => fieldMaterial.SetInt(_chargeNumberId, 0);
+}

@@ -1,0 +1,184 @@
+using Zentriq.Atoms;
+
+namespace Zentriq.Lessons;
+
+/// <summary>A carbon atom rebuilt as carbon-12, then given two more neutrons: still carbon, but heavier, an isotope.</summary>
+public sealed class Lesson_Isotopes : LessonPlayer
+{
+    private const float PencilNoteDistance = 0.2f;
+    private const float ParticleSeconds = 1;
+
+    /// <summary>The lesson whose slides open this one.</summary>
+    private const string ElectronOrbitals = "Electron orbitals";
+
+    public required Transform pencil;
+
+    private VeskSceneManager veskMan = null!;
+    private FloatingNote pencilLabel = null!;
+    private AtomSceneController sceneController = null!;
+    private AtomModel atomModel = null!;
+    private FloatingNote atom_mass = null!;
+    private FloatingNote atom_number = null!;
+    private FloatingNote atom_symbol = null!;
+    private TextQuestion question3 = null!;
+
+    protected override IEnumerator LessonCoroutine()
+    {
+        yield return ShowInventory();
+        veskMan = SceneManager;
+        yield return OnlineLessonStep();
+        yield return RecallTheNucleus();
+        yield return FetchACarbonAtom();
+        yield return BuildCarbon12();
+        yield return MakeCarbon14();
+        yield return AskAboutSodium();
+    }
+
+    private IEnumerator RecallTheNucleus()
+    {
+        yield return LookAt("ScreenPOI");
+        SetLabScreenImage("SI_Atoms_He_06", ElectronOrbitals);
+        yield return PlayVoiceWithActions(
+            "05_03",
+            VoiceAction(UpdateScreenImage("SI_Atoms_He_07", lessonName: ElectronOrbitals)),
+            VoiceAction(UpdateScreenImage("SI_Atoms_He_08", lessonName: ElectronOrbitals)));
+        yield return OnlineLessonStep();
+    }
+
+    private IEnumerator FetchACarbonAtom()
+    {
+        yield return LookAt("TablePOI");
+        pencilLabel = MakeNote(pencil.Find("PencilLabel"), (L)"05_label_pencil", Direction.UpLeftBack, PencilNoteDistance).StayHidden();
+        yield return PlayVoiceWithActions("05_04", VoiceAction(pencilLabel.Show()));
+        StartRoutine(pencilLabel.Hide(removeAfterHide: true));
+        yield return WaitAll(
+            PlayVoice("05_05"),
+            ZoomToCrystal(Inventory!.Transform.FindChildRecursive("PencilZoomPivot")!, [Inventory!], 8, "Graphite", Color.Hex(0x323232)));
+        yield return Wait.Seconds(2);
+        yield return WaitForVoiceStop();
+        yield return OnlineLessonStep();
+
+        StartRoutine(PlayVoice("05_06"));
+        yield return this.FlyIntoTheAtomView(Element.C, 1, fakeNucleusScale: true, fixedShellZoom: true);
+        sceneController = VeskSceneManager.AtomSceneController;
+        atomModel = sceneController.AtomModel;
+        if (veskMan.GetAnchor(AtomSceneController.AtomPositionAnchorName, VeskSceneManager.AtomViewSceneName, verbose: true) != null)
+        {
+            yield return sceneController.MoveAtomToPosition(1);
+        }
+
+        yield return WaitForVoiceStop();
+        yield return PlayVoiceWithActions(
+            "05_07",
+            VoiceAction(Particles(NucleonParticleKind.Electron, 0)),
+            VoiceAction(Particles(NucleonParticleKind.Proton, 0)),
+            VoiceAction(Particles(NucleonParticleKind.Neutron, 0)));
+        yield return OnlineLessonStep();
+
+        yield return PlayVoice("05_09");
+        yield return PlayVoice("05_11");
+        yield return OnlineLessonStep();
+    }
+
+    private IEnumerator BuildCarbon12()
+    {
+        yield return PlayVoice("05_13");
+        yield return RunInOrder(
+            WaitAll(Particles(NucleonParticleKind.Proton, 6), Particles(NucleonParticleKind.Neutron, 6)),
+            Particles(NucleonParticleKind.Electron, 6));
+        yield return OnlineLessonStep();
+
+        sceneController.HeaderLabels = HeaderLabelsContent.Symbol;
+        yield return Wait.EndOfFrame;
+        yield return VeskTerminalManager.Instance.CameraControl?.ApplyPOIScale(
+            LatticeSceneController.StaticPOIAnchorName, 1, VeskSceneManager.CrystalViewSceneName);
+        MakeHeaderNotes("05_label_atom_mass", "05_label_atom_number", "05_label_atom_symbol");
+        yield return PlayVoiceWithActions(
+            "05_14",
+            VoiceAction(atom_symbol.Show()),
+            VoiceAction(atom_number.Show()),
+            VoiceAction(atom_mass.Show()),
+            VoiceAction(atom_mass.SwapText((L)"05_label_protons_neutrons_atomic_mass")));
+        yield return OnlineLessonStep();
+
+        yield return PlayVoiceWithActions("05_15", VoiceAction(atom_number.SwapText((L)"05_label_protons_atomic_number")));
+
+        // A question that this lesson no longer asks is still counted, so that the classroom's answers keep their numbers.
+        scenario?.SetQuestionStep(-1);
+        yield return PlayVoice("05_19");
+        RunAll(HideHeaderNotes());
+        yield return OnlineLessonStep();
+    }
+
+    private IEnumerator MakeCarbon14()
+    {
+        yield return sceneController.SwitchInterface(false);
+        atomModel.neutrons.SetValue(8, LogicalCount.Both, duration: -1);
+        sceneController.HeaderLabels = HeaderLabelsContent.Off;
+        yield return sceneController.SwitchInterface(true);
+        yield return PlayVoice("05_20");
+        yield return OnlineLessonStep();
+
+        yield return PlayVoiceWithActions(
+            "05_21",
+            VoiceAction(Particles(NucleonParticleKind.Electron, 0)),
+            VoiceAction(Particles(NucleonParticleKind.Proton, 0)),
+            VoiceAction(Particles(NucleonParticleKind.Neutron, 0)));
+        yield return OnlineLessonStep();
+
+        yield return PlayVoice("05_22");
+        yield return OnlineLessonStep();
+
+        yield return WaitAll(PlayVoice("05_23"), ShowQuestionWithAnswers(new TextQuestion("05_q02", correct: 2, optionsCount: 4)));
+
+        yield return WaitAll(
+            PlayVoice("05_24"),
+            Particles(NucleonParticleKind.Proton, 6),
+            Particles(NucleonParticleKind.Neutron, 8),
+            WaitAndThen(2, Particles(NucleonParticleKind.Electron, 6)));
+        yield return OnlineLessonStep();
+
+        sceneController.HeaderLabels = HeaderLabelsContent.NameAndSymbol;
+        yield return Wait.EndOfFrame;
+        MakeHeaderNotes("05_label_6_protons_8_neutrons", "05_label_6_protons", "05_label_carbon");
+        yield return PlayVoiceWithActions(
+            "05_25", VoiceAction(atom_symbol.Show()), VoiceAction(atom_number.Show()), VoiceAction(atom_mass.Show()));
+        yield return OnlineLessonStep();
+
+        StartRoutine(PlayVoice("05_26"));
+        RunAll(HideHeaderNotes());
+        yield return FadeDoUnfade(
+            veskMan.HideAtomView(), LoadMainLab(), ApplyPOI("ScreenPOI", sceneName: VeskSceneManager.LabSceneName));
+        yield return WaitForVoiceStop();
+        yield return OnlineLessonStep();
+    }
+
+    // The question closes its own step.
+    private IEnumerator AskAboutSodium()
+    {
+        question3 = new TextQuestion("05_q03", correct: 3, optionsCount: 4);
+        yield return LookAt("MenuPOI");
+        SetLabScreenImage("SI_Atoms_Na_01");
+        yield return PlayVoiceWithActions(
+            "05_27", VoiceAction(UpdateScreenImage("SI_Atoms_Na_02")), VoiceAction(UpdateScreenImage("SI_Atoms_Na_03")));
+        yield return ShowQuestionWithAnswers(question3);
+
+        yield return LookAt("ScreenPOI");
+        yield return PlayVoiceWithActions("05_28", VoiceAction(UpdateScreenImage("SI_Atoms_Na_04")));
+        yield return OnlineLessonStep();
+    }
+
+    private void MakeHeaderNotes(string mass, string number, string symbol)
+    {
+        atom_mass = this.HiddenAnchorNote("atom_mass", (L)mass);
+        atom_number = this.HiddenAnchorNote("atom_number", (L)number);
+        atom_symbol = this.HiddenAnchorNote("atom_symbol", (L)symbol);
+    }
+
+    private IEnumerator[] HideHeaderNotes() =>
+        [atom_mass.Hide(removeAfterHide: true), atom_number.Hide(removeAfterHide: true), atom_symbol.Hide(removeAfterHide: true)];
+
+    private IEnumerator Particles(NucleonParticleKind kind, int count) => atomModel.Animate(kind, count, ParticleSeconds);
+
+    private IEnumerator LookAt(string pointOfInterest) => ApplyPOI(pointOfInterest, duration: 1, VeskSceneManager.LabSceneName);
+}

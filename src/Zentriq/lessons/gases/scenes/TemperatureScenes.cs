@@ -1,0 +1,47 @@
+using Zentriq.UI.Kit;
+
+namespace Zentriq.Lessons;
+
+// The heat lessons have no props: what they show is in the heat laboratory.
+
+[LessonScene("Temperature", "LAB_Thermal_conductivity")]
+internal sealed class ThermalConductivityLabScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson() => new Lesson_LAB_Thermal_conductivity();
+}
+
+[LessonScene("Temperature", "Thermal_conductivity")]
+internal sealed class ThermalConductivityScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson() => new Lesson_Thermal_conductivity();
+}
+
+/// <summary>The speed lessons bring a pause button and the colours of their gases; everything else is in the gases laboratory.</summary>
+internal abstract class SpeedDistributionScene : LessonSceneBuilder
+{
+    protected static T Dressed<T>(T lesson, params Color[] gases) where T : Lesson_Speed_distribution_base
+    {
+        lesson.PauseButtonPrefab = Ui.Template(holder => holder.AddButton("SPEED_LAB_PAUSE", style: ButtonStyle.Primary, icon: Icon.Pause)
+            .At(Place.Top, 0, 12)).SceneObject;
+        lesson.ActiveBarColor = gases;
+        lesson.InactiveBarColor = [.. gases.Select(color => Color.Lerp(color, Theme.Hairline, 0.6f))];
+        lesson.ActiveLineColor = [.. gases.Select(color => Color.Lerp(color, Color.White, 0.35f))];
+        lesson.SolidColor = [.. gases.Select(color => Color.Lerp(color, Theme.Attention, 0.5f) with { A = 0.35f })];
+        lesson.LessonTemperatures = [273, 500];
+        return lesson;
+    }
+}
+
+[LessonScene("Temperature", "Speed_distribution_vs_Temperature")]
+internal sealed class SpeedVersusTemperatureScene : SpeedDistributionScene
+{
+    protected override LessonPlayer BuildLesson() => Dressed(new Lesson_Speed_distribution_vs_Temperature(), Theme.Accent);
+}
+
+[LessonScene("Temperature", "Speed_distribution_vs_Molecular_mass")]
+internal sealed class SpeedVersusMassScene : SpeedDistributionScene
+{
+    /// <summary>Hydrogen's white and oxygen's red, as their atoms are drawn.</summary>
+    protected override LessonPlayer BuildLesson() =>
+        Dressed(new Lesson_Speed_distribution_vs_Molecular_mass(), Color.Hex(0xE4EAF3), Color.Hex(0xFF6B6B));
+}

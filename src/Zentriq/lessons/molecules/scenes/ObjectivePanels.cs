@@ -1,0 +1,36 @@
+namespace Zentriq.Lessons;
+
+/// <summary>The panels that state a lab's tasks: large in the drawing's place at first, then in the corner under the formula.</summary>
+internal static class ObjectivePanels
+{
+    private const float Width = 375;
+    private const float Height = 112;
+
+    /// <summary>Under the constructor's formula panel, at the left.</summary>
+    private static readonly Vector2 CornerOffset = new(0, -348);
+
+    private static readonly Vector2 FirstPlace = new(130, 40);
+
+    public static ScreenCanvas AddCanvas(string anchorName)
+    {
+        var screen = new ScreenCanvas("Objectives", order: UiOrder.Scene + 1);
+        UiRect corner = screen.Add(screen.Canvas.AddArea("ObjectiveCorner", Width, Height), Place.TopLeft, CornerOffset);
+
+        // Its centre, where a panel's centre goes.
+        UiRect anchor = SceneAnchors.RectAnchor(anchorName, corner);
+        (anchor.AnchorMin, anchor.AnchorMax, anchor.Pivot, anchor.Size) = (new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(Width, Height));
+        return screen;
+    }
+
+    /// <summary>A panel with its task in words, of one height with the corner. It starts unseen, and the lesson fades it in.</summary>
+    public static Transform Add(ScreenCanvas screen, string name, string taskKey, bool active = true)
+    {
+        UiRect panel = Ui.Panel(name, Width).Sized(height: Height);
+        panel.AddCaption("LAB_TASK_CAPTION");
+        panel.AddText(taskKey, TextStyle.Lead).Named("Task");
+        panel.SceneObject.Add(new CanvasGroup { Alpha = 0 });
+        screen.Add(panel, Place.Center, FirstPlace);
+        panel.SceneObject.SetActive(active);
+        return panel;
+    }
+}

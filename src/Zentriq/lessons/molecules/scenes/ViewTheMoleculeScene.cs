@@ -1,0 +1,36 @@
+using Zentriq.Molecules;
+using static MoleculeConstructor.CompoundConstructorView;
+
+namespace Zentriq.Lessons;
+
+/// <summary>A substance two metres ahead in empty space, its name above it and its four pictures below.</summary>
+[LessonScene("Molecules", "LAB_View_the_molecule")]
+internal sealed class ViewTheMoleculeScene : LessonSceneBuilder
+{
+    private const float StageDistance = 2;
+
+    /// <summary>The substance's radius: its size on the screen, whatever its size in ångströms.</summary>
+    private const float ShownRadius = 0.42f;
+
+    protected override LessonPlayer BuildLesson()
+    {
+        SceneObject stage = Add("CompoundStage", at: new Vector3(0, 0.08f, StageDistance));
+        SceneObject holder = Add("Compound", stage.Transform);
+        CompoundRenderer compound = CompoundRenderer.AddTo(holder);
+        holder.Add(new CompoundRendererPresenter());
+        holder.Add(new CompoundRendererCarousel());
+        stage.Add(new SphereScaler { targetRadius = ShownRadius, minScale = 0.01f, maxScale = 0.5f });
+        Anchor("QuestionTransform", new Vector3(0, 0, 1.4f));
+
+        var screen = new ScreenCanvas("ViewerPanels");
+        Label heading = screen.Canvas.AddText(Words.Plain(""), TextStyle.Title).Named("CompoundName").Aligned(Place.Center).Sized(900);
+        screen.Add(heading.UiRect, Place.Top, new Vector2(0, -Theme.TopZone + Theme.Margin));
+        UiRect row = screen.Add(screen.Canvas.AddRow("Pictures", spacing: Theme.Gap), Place.Bottom, new Vector2(0, Theme.Margin - Theme.BottomZone));
+        List<ViewModeButtonRelation> modes = ViewModeButtons.AddAll(row);
+        Button exit = screen.Canvas.AddButton("BUTTON_EXIT", style: ButtonStyle.Floating, icon: Icon.Exit).Named("LeaveViewer");
+        screen.Add(exit.UiRect, Place.BottomRight, new Vector2(0, Theme.Margin - Theme.BottomZone));
+
+        CompoundViewer viewer = stage.Add(new CompoundViewer { cRenderer = compound, exitButton = exit, _viewModeButtons = modes });
+        return new Lesson_LAB_View_the_molecule { cViewer = viewer, taskText = heading };
+    }
+}

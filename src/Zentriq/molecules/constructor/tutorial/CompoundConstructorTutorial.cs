@@ -1,0 +1,252 @@
+using MoleculeConstructor.Internal;
+using MoleculeConstructor.Scenario;
+using Zentriq.Atoms;
+using static MoleculeConstructor.ConstructorScenario;
+
+namespace MoleculeConstructor;
+
+/// <summary>
+/// Plays a scenario in which a pointer hand works the constructor's real controls while a voice explains. The user's input is off
+/// meanwhile; only the hand's events act.
+/// </summary>
+public sealed class CompoundConstructorTutorial : Component
+{
+    public bool allowSkip = true;
+    public float skipSpeedUp = 7;
+    public required CompoundConstructorView constructor;
+    public required CompoundConstructorPanelView panel;
+    public required PeriodicTableController pTable;
+    public required TutorialPointer pointer;
+
+    /// <summary>Its first child is where the hand rests.</summary>
+    public required Transform pointsHolder;
+    public required SceneObject removeButton;
+    public required SceneObject editBondsButton;
+    public SceneObject? mode1Button;
+    public SceneObject? mode2Button;
+    public SceneObject? mode3Button;
+    public SceneObject? mode4Button;
+    public required Button helpButton;
+    public required Button stopHelpButton;
+
+    /// <summary>A lesson's own scenario; without one the help button plays the built-in one.</summary>
+    public ConstructorScenario? customScenario;
+    public required ConstructorScenario defaultScenario;
+
+    [RuntimeState] private Routine? _tutorial;
+    [RuntimeState] private CompoundConstructorView.Restrictions? _restrictions;
+    [RuntimeState] private bool _currentScenarioTerminated;
+    [RuntimeState] private Routine? speedUp;
+
+    public ConstructorScenario? currentScenario { get; private set; }
+
+    public float playbackSpeed { get; private set; } = 1;
+
+    public SceneObject fuseButton => constructor.fuseButton.SceneObject;
+
+    public SceneObject clearButton => constructor.clearButton.SceneObject;
+
+    public SceneObject exitButton => constructor.exitButton.SceneObject;
+
+    public SceneObject tutorialButton => isRunning ? stopHelpButton.SceneObject : helpButton.SceneObject;
+
+    public bool isRunning => currentScenario != null;
+
+    public void StartTutorial()
+    {
+        if (isRunning)
+        {
+            _currentScenarioTerminated = true;
+            StopTutorial();
+        }
+
+        _restrictions = constructor.restrictions;
+        if (customScenario == null)
+        {
+            constructor.restrictions = null;
+        }
+
+        currentScenario = customScenario != null ? customScenario : defaultScenario;
+        _tutorial = StartRoutine(Tutorial());
+        UpdateUI();
+    }
+
+    public void StopTutorial()
+    {
+        if (currentScenario == null || (!currentScenario.allowInterruption && !_currentScenarioTerminated))
+        {
+            return;
+        }
+
+        ConstructorScenario stopped = currentScenario;
+        switch (stopped.endAction)
+        {
+            case OnEndAction.None:
+                break;
+            case OnEndAction.EnableInput:
+                constructor.EnableInput(true);
+                break;
+            case OnEndAction.ClearAtoms:
+                ClearAtOnce();
+                break;
+            case OnEndAction.ClearAtomsAndEnableInput:
+                constructor.EnableInput(true);
+                ClearAtOnce();
+                break;
+            default:
+                throw new NotImplementedException($"End action {stopped.endAction} is not implemented");
+        }
+
+        StopRoutine(_tutorial);
+        StopRoutine(speedUp);
+        (_tutorial, speedUp) = (null, null);
+        ApplyRemainingRestrictions(stopped);
+        currentScenario = null;
+        constructor.restrictions = _restrictions;
+        SoundManager.StopVoice();
+        panel.autoCenterMolecule = true;
+
+        // A step that moved the panel's switch for a click may have been cut short.
+        constructor.autoConnectNewAtoms = true;
+        StartRoutine(pointer.Hide());
+        StartRoutine(pointer.MoveTo(pointsHolder.Child(0).Position, 1));
+        pointer.sendPointerEventsToTarget = true;
+        pointer.sendHoverEventToTarget = true;
+        SetPlaybackSpeed(1);
+        constructor.UpdateUI();
+    }
+
+    /// <summary>Plays one scenario under a record of its own, and puts back what there was.</summary>
+    public IEnumerator PlayScenarioOnce(ConstructorScenario scenario)
+    {
+        (ConstructorScenario? savedScenario, CompoundConstructorView.Restrictions? savedRecord) = (customScenario, constructor.restrictions);
+        customScenario = scenario;
+        constructor.restrictions = CompoundConstructorView.Restrictions.GetTemporaryScenarioRestrictions();
+        StartTutorial();
+        while (isRunning)
+        {
+            yield return null;
+        }
+
+        (customScenario, constructor.restrictions) = (savedScenario, savedRecord);
+    }
+
+    public void UpdateUI()
+    {
+        bool allowed = !constructor.confirmationWindow.isVisible && (constructor.restrictions?.allowTutorialStartStop ?? true)
+            && (currentScenario == null || currentScenario.allowInterruption);
+        helpButton.SceneObject.SetActive(!isRunning);
+        helpButton.Interactable = allowed;
+        stopHelpButton.SceneObject.SetActive(isRunning);
+        stopHelpButton.Interactable = allowed;
+    }
+
+    public void SetPlaybackSpeed(float speedFactor)
+    {
+        playbackSpeed = speedFactor;
+        pointer.speed = speedFactor;
+        panel.instantAtomAppear = speedFactor > 1.1f;
+    }
+
+    /// <summary>Tutorial time, which runs faster once the user has asked to skip.</summary>
+    public IEnumerator Wait(float duration)
+    {
+        for (float left = duration; left > 0; left -= Clock.Delta * playbackSpeed)
+        {
+            yield return null;
+        }
+    }
+
+    public IEnumerator ClearAllAtoms()
+    {
+        constructor.ClearAllAtoms(force: true);
+        constructor.SwitchMode(CompoundConstructor.Mode.None);
+        while (constructor.isAnimating)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Continue, or the way out, makes the rest of the scenario run fast and silences the voice.</summary>
+    public IEnumerator CheckForSpeedUp()
+    {
+        while (allowSkip)
+        {
+            if (ControllerUtils.AnyButton())
+            {
+                SoundManager.StopVoice();
+                SetPlaybackSpeed(skipSpeedUp);
+            }
+
+            yield return null;
+        }
+    }
+
+    private IEnumerator Tutorial()
+    {
+        _currentScenarioTerminated = false;
+        constructor.EnableInput(false);
+        panel.autoCenterMolecule = false;
+        UpdateUI();
+        ConstructorScenario scenario = currentScenario!;
+        switch (scenario.startAction)
+        {
+            case OnStartAction.None:
+                break;
+            case OnStartAction.RequireViewMode:
+                if (constructor.state != CompoundConstructorView.State.View)
+                {
+                    _currentScenarioTerminated = true;
+                    StopTutorial();
+                    yield break;
+                }
+
+                break;
+            case OnStartAction.GoToConstructorMode:
+                constructor.BackToConstructionMode();
+                while (constructor.state != CompoundConstructorView.State.Construction)
+                {
+                    yield return null;
+                }
+
+                break;
+            case OnStartAction.ClearAtomsAndGoToConstructorMode:
+                yield return ClearAllAtoms();
+                break;
+            default:
+                throw new NotImplementedException($"Start action {scenario.startAction} is not implemented");
+        }
+
+        yield return scenario.PreLoadSounds();
+        yield return pointer.Show();
+        SetPlaybackSpeed(1);
+        if (allowSkip && skipSpeedUp > 1)
+        {
+            speedUp = StartRoutine(CheckForSpeedUp());
+        }
+
+        yield return SoundManager.WaitForVoiceStop();
+        yield return scenario.Execute(this);
+        yield return SoundManager.WaitForVoiceStop();
+        _currentScenarioTerminated = true;
+        StopTutorial();
+    }
+
+    private void ClearAtOnce()
+    {
+        constructor.ClearAllAtoms(force: true);
+        constructor.SwitchMode(CompoundConstructor.Mode.None);
+    }
+
+    /// <summary>A scenario stopped midway still leaves the lesson's record as its end would.</summary>
+    private void ApplyRemainingRestrictions(ConstructorScenario scenario)
+    {
+        for (int i = scenario.currentActionIndex; i < scenario.actions.Length; i++)
+        {
+            if (scenario.actions[i] is SetRestrictions step)
+            {
+                step.Execute(this).EnumerateAll();
+            }
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using MoleculeConstructor.Internal;
+
+namespace MoleculeConstructor;
+
+/// <summary>
+/// Draws the tutorial's hand over everything: its picture stands on the topmost canvas where the line from the eye to the pointer
+/// crosses it, so the hand is seen in front of the buttons that it presses and of the drawing far behind them.
+/// </summary>
+public sealed class TutorialHandImage : Component
+{
+    public required TutorialPointer pointer;
+    public required UiRect picture;
+
+    /// <summary>The picture's size when the pointer is at rest, and its press and show poses scale it.</summary>
+    public float poseScale = 1;
+    public float poseAlpha;
+
+    protected override void LateUpdate()
+    {
+        Camera camera = VeskTerminalManager.mainCamera;
+        var canvas = (UiRect)picture.Transform.Parent!;
+        Vector3 screen = camera.WorldToScreenPoint(pointer.position);
+        Vector2 at = default;
+        bool seen = screen.Z > 0 && canvas.ScreenToLocal(screen.AsVector2(), camera, out at);
+        if (seen)
+        {
+            picture.AnchoredPosition = at;
+        }
+
+        picture.LocalScale = new Vector3(poseScale);
+        picture.Require<CanvasGroup>().Alpha = seen ? poseAlpha : 0;
+    }
+}

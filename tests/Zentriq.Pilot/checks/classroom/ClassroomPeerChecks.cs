@@ -1,0 +1,83 @@
+namespace Zentriq.Pilot;
+
+/// <summary>Peers of the check's own making on the teacher's socket: a full class, and one that speaks the protocol badly or not at all.</summary>
+internal static class ClassroomPeerChecks
+{
+    private const int Packets = 10_000;
+    private const int PacketsPerFrame = 100;
+
+    [Check("classroom-noise", Teacher = true)]
+    private static void RandomAndCutPacketsNeitherBreakNorGrowTheTeacher(Pilot pilot)
+    {
+        _ = new TeacherDesk(pilot);
+        using var peer = new RawStudent(pilot);
+        string name = "<b>Eve</b> <color=#FF0000>";
+        peer.Name(name);
+        pilot.WaitUntil(() => TeacherDesk.Rows.ContainsKey(name), what: "a row for the new student");
+        pilot.Wait(2);
+        long before = SettledMemory();
+
+        var random = new SeededRandom(15);
+        for (int sent = 0; sent < Packets; sent += PacketsPerFrame)
+        {
+            for (int i = 0; i < PacketsPerFrame; i++)
+            {
+                peer.SendNoise(random);
+            }
+
+            pilot.Step();
+        }
+
+        pilot.Wait(3);
+        long grown = SettledMemory() - before;
+        pilot.Expect(peer.IsConnected, "the student to stay connected through the noise");
+        pilot.Expect(grown < 4 << 20, $"the teacher to keep its size, but it grew {grown / 1024} kB");
+        pilot.ExpectEqual(1, TeacherDesk.Students.Count);
+        pilot.ExpectEqual(1, TeacherDesk.Rows.Count);
+        pilot.ExpectEqual(name, TeacherDesk.Rows[name].caption.Text);
+        pilot.Expect(!TeacherDesk.Rows[name].caption.RichText, "the name to be shown as it was typed");
+
+        // After all that, a sound report still counts.
+        peer.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(3).Write(-2));
+        pilot.WaitUntil(() => TeacherDesk.Students[0].HasAnswered(3), what: "the answer to reach the teacher");
+    }
+
+    [Check("classroom-full", Teacher = true, Draws = true)]
+    private static void ThirtyStudentsHaveTheirRowsAndTheThirtyFirstIsTurnedAway(Pilot pilot)
+    {
+        _ = new TeacherDesk(pilot);
+        pilot.Shot("empty", "No student yet");
+        List<RawStudent> students = [];
+        try
+        {
+            for (int i = 1; i <= VESKNetworkManager.CapacitySetting; i++)
+            {
+                students.Add(new RawStudent(pilot));
+                students[^1].Name($"Tablet {i:00} of Class 7B");
+            }
+
+            pilot.WaitUntil(() => TeacherDesk.Rows.Count == students.Count, what: "a row for every student");
+            // The teacher does not answer one more than it can take, as if it were not there.
+            students.Add(new RawStudent(pilot, joins: false));
+            pilot.Wait(3);
+            pilot.Expect(!students[^1].IsConnected, "one more than the capacity to be turned away");
+            pilot.ExpectEqual(VESKNetworkManager.CapacitySetting, TeacherDesk.Students.Count);
+            pilot.Shot("full", "A full class");
+
+            students[^2].Dispose();
+            pilot.WaitUntil(() => TeacherDesk.LineOf("Tablet 30 of Class 7B") == "Disconnected", withinSeconds: 12, "the last to be seen gone");
+            pilot.Shot("one-gone", "A student gone");
+        }
+        finally
+        {
+            students.ForEach(student => student.Dispose());
+        }
+    }
+
+    private static long SettledMemory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}

@@ -1,0 +1,119 @@
+using Zentriq.Labs;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The electric sandbox, opened by itself and worked with the mouse.</summary>
+internal static class ElectricChecks
+{
+    [Check("electric-charges", Scene = "ElectricSandbox")]
+    private static void ChargesAreAddedByClicksAndMove(Pilot pilot)
+    {
+        var sandbox = pilot.WaitFor<ElectricSandbox>();
+        pilot.Wait(0.5f);
+        pilot.Click("AddButtons/Plus");
+        pilot.ExpectEqual(EditingMode.AddingPositive, sandbox.settings.editingMode);
+        ClickField(pilot, sandbox, new(0.3f, 0.5f));
+        ClickField(pilot, sandbox, new(0.4f, 0.7f));
+        pilot.Click("AddButtons/Minus");
+        ClickField(pilot, sandbox, new(0.7f, 0.5f));
+        ClickField(pilot, sandbox, new(0.6f, 0.25f));
+        pilot.ExpectEqual(4, sandbox.chargesCount);
+        Charge first = sandbox.GetCharges()[0];
+        pilot.ExpectNear(0.3f, sandbox.ConvertPosToUV(first.transform.Position).X, 0.01f);
+        pilot.Shot("four", "Two positive and two negative charges, on the potential map");
+        pilot.Wait(1.5f);
+        pilot.Shot("moving", "They pull and push each other");
+
+        pilot.Click("LeftButtons/Arrows");
+        pilot.Wait(0.5f);
+        pilot.Expect(sandbox.settings.linesEnabled && !sandbox.settings.potentialEnabled);
+        pilot.Shot("arrows", "The field arrows in place of the map");
+    }
+
+    [Check("electric-full", Scene = "ElectricSandbox")]
+    private static void TheTwentyFirstChargeIsRefused(Pilot pilot)
+    {
+        var sandbox = pilot.WaitFor<ElectricSandbox>();
+        pilot.Click("LeftButtons/Play");
+        pilot.Click("AddButtons/Plus");
+        for (int i = 0; i < 21; i++)
+        {
+            ClickField(pilot, sandbox, new(0.08f + i % 7 * 0.14f, 0.2f + i / 7 * 0.3f));
+        }
+
+        pilot.ExpectEqual(20, sandbox.chargesCount);
+        pilot.Shot("twenty", "Twenty charges, and time stands still");
+    }
+
+    [Check("electric-dipole", Scene = "ElectricSandbox")]
+    private static void ADipoleTurnsItsNegativeEndToAPositiveCharge(Pilot pilot)
+    {
+        var sandbox = pilot.WaitFor<ElectricSandbox>();
+        pilot.Click("AddButtons/Dipole");
+        ClickField(pilot, sandbox, new(0.5f, 0.5f));
+        pilot.Click("AddButtons/Plus");
+        ClickField(pilot, sandbox, new(0.8f, 0.5f));
+        pilot.ExpectEqual(1, sandbox.dipolesCount);
+        pilot.Wait(4);
+        Dipole dipole = sandbox.Dipoles[0];
+        Vector3 towardsCharge = sandbox.GetCharges()[0].transform.Position - dipole.Center;
+        Vector3 negativeEnd = dipole.negative.Transform.Position - dipole.Center;
+        pilot.Expect(Vector3.Dot(towardsCharge.Normalized, negativeEnd.Normalized) > 0.95f, "the negative end points at the positive charge");
+        pilot.Shot("turned", "The dipole has turned its negative end to the positive charge");
+    }
+
+    [Check("electric-graph", Scene = "ElectricSandbox")]
+    private static void TheGraphFillsAsItsSliderIsDragged(Pilot pilot)
+    {
+        var sandbox = pilot.WaitFor<ElectricSandbox>();
+        sandbox.SetOneDMode(true);
+        var graph = pilot.WaitFor<ElectricSandboxGraphBuilder>();
+        graph.Init(2);
+        Transform pinned = graph.AddCharge(0, 1, 0), moving = graph.AddCharge(0.8f, 1, 0);
+        Transform pinnedDipole = graph.AddDipole(0, 1), movingDipole = graph.AddDipole(0.8f, 1);
+        foreach (Transform dipole in (Transform[])[pinnedDipole, movingDipole])
+        {
+            (dipole.Rotation, dipole.LocalScale) = (Quaternion.Euler(0, 0, 90), dipole.LocalScale * 0.55f);
+        }
+
+        graph.StartTracking(moving, pinned, 0, 1, withArrows: true, stringIdx: 0);
+        graph.StartTracking(movingDipole, pinnedDipole, 2, 1, withArrows: false, stringIdx: 1, stringColor: Color.Hex(0xBF8EED));
+        pilot.Wait(0.5f);
+        pilot.Shot("tracking", "Two strings, the pair of charges at 0.8 and the pair of dipoles below");
+        pilot.Drag(graph.draggableSlider.SceneObject, graph.GetWorldPosition(0.3f, 0) with { Y = graph.draggableSlider.Transform.Position.Y });
+        pilot.ExpectNear(0.3f, graph.GetDistance(), 0.02f);
+        pilot.Expect(!graph.graphDrawers[0].isCompleted && graph.graphDrawers[0].filledGraphRenderer.Points.Length > 60, "the curve to fill from 0.3");
+        pilot.ExpectNear(0.3f * 1.6f, movingDipole.Position.X - pinnedDipole.Position.X, 0.04f);
+        pilot.Shot("closer", "Dragged to 0.3: the curves fill from there, and the arrows have grown");
+        pilot.Drag(graph.draggableSlider.SceneObject, graph.GetWorldPosition(-0.2f, 0) with { Y = graph.draggableSlider.Transform.Position.Y });
+        pilot.Expect(graph.graphDrawers[0].isCompleted, "the whole curve to be filled at the left end");
+        pilot.Shot("touching", "At the left end the whole curve is filled");
+    }
+
+    /// <summary>A full field of moving charges, with the potential map and then with the field arrows.</summary>
+    [Benchmark("electric")]
+    private static void Cost(Bench bench)
+    {
+        using var pilot = Pilot.Open(PilotOptions.ForScene("ElectricSandbox", draws: true));
+        var sandbox = pilot.WaitFor<ElectricSandbox>();
+        pilot.Wait(0.5f);
+        for (int i = 0; i < ElectricSandbox.CHARGES_NUMBER; i++)
+        {
+            sandbox.AddCharge(new Vector2(0.1f + i % 5 * 0.2f, 0.15f + i / 5 * 0.23f), i % 2 == 0 ? 1 : -1);
+        }
+
+        pilot.Wait(0.5f);
+        bench.Scene("twenty charges on the potential map", pilot);
+        sandbox.uiPanel!.OnFieldButtonClick();
+        pilot.Wait(0.5f);
+        bench.Scene("twenty charges with the field arrows", pilot);
+        pilot.Finish();
+    }
+
+    private static void ClickField(Pilot pilot, ElectricSandbox sandbox, Vector2 uv)
+    {
+        Vector2? point = Aim.Project(sandbox.field, sandbox.ConvertUVToPos(uv));
+        pilot.Expect(point is not null, $"{uv} to be on the screen");
+        pilot.ClickAt(point!.Value);
+    }
+}

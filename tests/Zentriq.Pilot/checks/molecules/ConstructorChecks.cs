@@ -1,0 +1,101 @@
+using MoleculeConstructor;
+using static Zentriq.Pilot.MoleculeDrawing;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The molecule constructor worked with the mouse: drawing, recognising, assembling and the refusals.</summary>
+internal static class ConstructorChecks
+{
+    [Check("constructor-isomers", Scene = VeskSceneManager.CompoundConstructorSceneName)]
+    private static void TwoSkeletonsOfOneFormula(Pilot pilot)
+    {
+        pilot.WaitForConstructor();
+        pilot.Shot("empty", "The table, the tools and the help on an empty drawing");
+
+        pilot.DrawChain(Element.C, Element.C, Element.O);
+        pilot.Shot("ethanol", "C-C-O with six hydrogens: one formula, and its name");
+        string formula = View._molecularFormulaText.Text;
+        pilot.Assemble("Ethanol");
+        pilot.Shot("ethanol-3d", "Assembled: the drawing has turned into the molecule");
+
+        pilot.Click(View.clearButton);
+        pilot.Click("ConstructorDialog/Panel/Answers/Confirm");
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 5);
+
+        pilot.DrawChain(Element.C, Element.O, Element.C);
+        pilot.Shot("ether", "C-O-C with six hydrogens: the same formula, another molecule");
+        pilot.ExpectEqual(formula, View._molecularFormulaText.Text);
+        pilot.Assemble("Dimethyl ether");
+    }
+
+    [Check("constructor-but-2-ene", Scene = VeskSceneManager.CompoundConstructorSceneName)]
+    private static void CisAndTrans(Pilot pilot)
+    {
+        pilot.WaitForConstructor();
+        foreach ((int side, string name) in ((int, string)[])[(1, "(Z)-But-2-ene"), (-1, "(E)-But-2-ene")])
+        {
+            int first = pilot.PlaceAtom(Element.C, DrawingCentre() - new Vector2(45, 0));
+            int second = pilot.PlaceAtom(Element.C, ScreenOf(first) + new Vector2(90, 0));
+            int left = pilot.PlaceAtom(Element.C, ScreenOf(first) + new Vector2(-55, 75));
+            int right = pilot.PlaceAtom(Element.C, ScreenOf(second) + new Vector2(55, 75 * side));
+            pilot.PlaceAtom(Element.H, ScreenOf(first) + new Vector2(-30, -55));
+            pilot.PlaceAtom(Element.H, ScreenOf(second) + new Vector2(30, -55 * side));
+            pilot.FillWithHydrogen([left, right]);
+            pilot.Shot(side > 0 ? "cis" : "trans", $"Both methyls on {(side > 0 ? "one side" : "opposite sides")} of the double bond: {name}");
+            pilot.Assemble(name);
+            pilot.Click(View.clearButton);
+            pilot.Click("ConstructorDialog/Panel/Answers/Confirm");
+            pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 5);
+        }
+    }
+
+    [Check("constructor-refusals", Scene = VeskSceneManager.CompoundConstructorSceneName)]
+    private static void BondsAndPiecesThatAreRefused(Pilot pilot)
+    {
+        pilot.WaitForConstructor();
+        List<int> water = pilot.DrawChain(Element.O);
+        int[] hydrogens = [.. Board.BondedTo(water[0])];
+
+        pilot.Click("Tools/EditBonds");
+        pilot.ClickAt(ScreenOf(hydrogens[0]));
+        pilot.ClickAt(ScreenOf(hydrogens[1]));
+        pilot.WaitUntil(() => View._helpText.LabelText.Contains("only one bond"), withinSeconds: 2);
+        pilot.Wait(0.5f);
+        pilot.Shot("second-bond", "Hydrogen already has its one bond");
+
+        pilot.Click("Tools/RemoveAtom");
+        pilot.ClickAt(ScreenOf(water[0]));
+        pilot.WaitUntil(() => View.fuseButton.Require<HoverTooltip>().text == (L)CompoundConstructorView.NOT_MOLECULE_DISCONNECTED_TEXT, withinSeconds: 2);
+        pilot.Expect(!View.fuseButton.Interactable);
+        pilot.Wait(0.5f);
+        pilot.Shot("pieces", "Two loose hydrogen atoms are no molecule");
+    }
+
+    [Check("constructor-help", Scene = VeskSceneManager.CompoundConstructorSceneName)]
+    private static void TheGuideBuildsWaterAndGivesControlBack(Pilot pilot)
+    {
+        pilot.WaitForConstructor();
+        pilot.Click("HelpButtons/Help");
+        pilot.WaitUntil(() => Board.atomsCount == 1, withinSeconds: 10);
+        pilot.Wait(0.4f);
+        pilot.Shot("guide-oxygen", "The hand has placed an oxygen atom");
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 20);
+        pilot.Wait(1);
+        pilot.Shot("guide-water", "The hand has assembled water");
+        pilot.WaitUntil(() => !View.tutorialIsRunning, withinSeconds: 30);
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 5);
+        pilot.DrawChain(Element.O);
+        pilot.ExpectEqual("Water", View.readyToFuseParticle?.name);
+
+        // Over a drawing it asks first; stopped midway, it gives the drawing back with every switch as it was.
+        pilot.Click("HelpButtons/Help");
+        pilot.Click("ConstructorDialog/Panel/Answers/Confirm");
+        pilot.WaitUntil(() => Board.atomsCount == 2, withinSeconds: 15);
+        pilot.Click("HelpButtons/StopHelp");
+        pilot.WaitUntil(() => !View.tutorialIsRunning && Board.atomsCount == 0, withinSeconds: 5);
+        pilot.Expect(View.autoConnectNewAtoms && View.panelView.autoCenterMolecule);
+        pilot.Wait(1.5f);
+        pilot.DrawChain(Element.O);
+        pilot.Shot("after-stop", "Stopped, the guide has handed the drawing back");
+    }
+}

@@ -1,0 +1,36 @@
+using Zentriq.Orbitals;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The lessons that fly a carbon atom out of graphite and then settle the view on the crystal's still view.</summary>
+[LessonTasks("Atoms.Electron_orbitals")]
+[LessonTasks("Atoms.Isotopes")]
+internal sealed class CarbonAtomLessonTasks : LessonTasks
+{
+    /// <summary>The script asks for the crystal's still view after the flight into the atom has unloaded the crystal.</summary>
+    public override string[] Excused => ["Anchor 'StaticPOI' not found"];
+}
+
+/// <summary>Looks at a highlight of the boxes, and clicks a shell of the second level while the lesson lets the pupil explore.</summary>
+[LessonTasks("Atoms.Electron_configuration")]
+internal sealed class ElectronConfigurationTasks : LessonTasks
+{
+    protected override void Play()
+    {
+        if (IsSkipping)
+        {
+            return;
+        }
+
+        AtLine("07_11");
+        Pilot.Wait(2);
+        Pilot.Shot("1s-lit", "One s and its box light up");
+
+        AfterLine("07_22");
+        ShellPointerTarget secondLevel = AtomBuilding.View.shell.GetAllInChildren<ShellPointerTarget>()
+            .First(target => target.Require<Orbital3D>().energyLayer == 1 && Pilot.CanClick(target));
+        Pilot.Click(secondLevel);
+        Pilot.Wait(2);
+        Pilot.Shot("second-level", "A click on the second level zooms in to it");
+    }
+}

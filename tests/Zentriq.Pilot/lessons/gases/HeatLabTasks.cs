@@ -1,0 +1,92 @@
+using Zentriq.Labs;
+
+namespace Zentriq.Pilot;
+
+/// <summary>What the lessons in the heat laboratory do with its controls.</summary>
+internal abstract class HeatLabTasks : LessonTasks
+{
+    protected static TemperatureLabController Lab => VeskSceneManager.TemperatureSceneController!;
+
+    protected void Set(GasSliderPanel slider, float kelvin)
+    {
+        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
+        Pilot.Slide(slider.targetValueSlider, kelvin);
+        Pilot.ExpectNear(kelvin, slider.TargetValue, kelvin * 0.02f, "the slider's target");
+    }
+
+    /// <summary>Drags the knob past a mark, where the lesson takes it over.</summary>
+    protected void Heat(GasSliderPanel slider, float kelvin)
+    {
+        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
+        Pilot.Slide(slider.targetValueSlider, kelvin);
+        Until(() => slider.IsLocked);
+    }
+
+    protected void Pick(TemperatureBarsController selector, string metal)
+    {
+        Until(() => selector.GetBarController(metal) is { } button && Pilot.CanClick(button));
+        Pilot.Click(selector.GetBarController(metal)!);
+    }
+
+    protected void Dock(bool docked)
+    {
+        Until(() => Pilot.CanClick(Lab.DockButton));
+        Pilot.Click(Lab.DockButton);
+        Until(() => Lab.Docked == docked);
+    }
+}
+
+[LessonTasks("Temperature.LAB_Thermal_conductivity")]
+internal sealed class ThermalConductivityLabTasks : HeatLabTasks
+{
+    protected override void Play()
+    {
+        UntilSilent();
+        Until(() => !Lab.allControlsLocked);
+        Set(Lab.TemperatureLeft, 1000);
+        Pilot.Wait(3);
+        Pilot.Shot("hot-silver");
+        Pick(Lab.temperatureBarsControllerRight, "Al");
+        Pilot.Wait(1.5f);
+        Dock(true);
+        Pilot.Wait(2);
+        Pilot.Shot("docked-early");
+        Pilot.Wait(8);
+        Pilot.Shot("docked-later");
+        Dock(false);
+        Pilot.Click(Lab.RotateLeftButton);
+        Pilot.Click(Lab.RotateRightButton);
+        Pilot.Wait(1.5f);
+        Dock(true);
+        Pilot.Wait(3);
+        Pilot.Shot("end-to-end");
+        Leave();
+    }
+}
+
+[LessonTasks("Temperature.Thermal_conductivity")]
+internal sealed class ThermalConductivityTasks : HeatLabTasks
+{
+    protected override void Play()
+    {
+        Skippable("temp_tc_08", () => Heat(Lab.TemperatureLeft, 980));
+        Skippable("temp_tc_11", () => Dock(true));
+        Skippable("temp_tc_12", () => Pilot.Shot("heat-creeps-in"));
+        Skippable("temp_tc_15", () => Dock(false));
+        Skippable("temp_tc_18", () => Pick(Lab.temperatureBarsControllerRight, "Cu"));
+        Skippable("temp_tc_19", () => Heat(Lab.TemperatureLeft, 980));
+        Skippable("temp_tc_24", () =>
+        {
+            Dock(true);
+            foreach (string metal in (string[])["Ag", "Au", "Al", "Fe", "Pb"])
+            {
+                Pilot.Wait(3);
+                Dock(false);
+                Pick(Lab.temperatureBarsControllerRight, metal);
+                Dock(true);
+                Pilot.Wait(2);
+                Pilot.Shot($"silver-and-{metal}");
+            }
+        });
+    }
+}

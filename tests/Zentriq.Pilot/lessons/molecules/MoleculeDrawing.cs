@@ -1,0 +1,87 @@
+using MoleculeConstructor;
+using MoleculeConstructor.Internal;
+
+namespace Zentriq.Pilot;
+
+/// <summary>Draws molecules in the constructor with the mouse, as a pupil would: an element from the table, then a click beside an atom.</summary>
+internal static class MoleculeDrawing
+{
+    public static CompoundConstructorView View => VeskSceneManager.CompoundSceneController.view;
+
+    public static CompoundConstructor Board => View.compoundConstructor;
+
+    /// <summary>Waits until the table has come and a pupil can pick an element.</summary>
+    public static void WaitForConstructor(this Pilot pilot)
+    {
+        pilot.WaitUntil(() => VeskSceneManager.CompoundSceneController != null);
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction, withinSeconds: 5);
+        pilot.Wait(1.5f);
+    }
+
+    /// <summary>Heavy atoms in a row, each bonded to the one before, then each filled up with hydrogens. Gives their slots.</summary>
+    public static List<int> DrawChain(this Pilot pilot, params Element[] heavy)
+    {
+        var slots = new List<int>();
+        foreach (Element element in heavy)
+        {
+            slots.Add(pilot.PlaceAtom(element, slots.Count == 0 ? DrawingCentre() : Beside(slots[^1], 90)));
+        }
+
+        pilot.FillWithHydrogen(slots);
+        return slots;
+    }
+
+    public static void FillWithHydrogen(this Pilot pilot, IEnumerable<int> slots)
+    {
+        foreach (int slot in slots)
+        {
+            while (Board.AtomCanConnect(slot))
+            {
+                pilot.PlaceAtom(Element.H, Beside(slot, 40));
+            }
+        }
+
+        pilot.Wait(2);
+    }
+
+    /// <summary>Picks the element in the table if need be, clicks the drawing there, and gives the new atom's slot.</summary>
+    public static int PlaceAtom(this Pilot pilot, Element element, Vector2 at)
+    {
+        if (View.periodicTable.selectedElement != element || Board.mode != CompoundConstructor.Mode.AddAtom)
+        {
+            pilot.Click("Card " + element);
+        }
+
+        int before = Board.atomsCount;
+        pilot.ClickAt(at);
+        pilot.WaitUntil(() => Board.atomsCount == before + 1 && View.panelView.appearingAtoms == 0, withinSeconds: 3);
+        pilot.Wait(0.3f);
+        return Enumerable.Range(0, CompoundConstructor.MAX_ATOMS).Last(slot => Board.IsOccupied(slot) && Board.elements[slot] == element);
+    }
+
+    /// <summary>Presses assemble once the drawing is recognised, and waits for the 3D molecule.</summary>
+    public static void Assemble(this Pilot pilot, string expected)
+    {
+        pilot.WaitUntil(() => View.readyToFuseParticle != null && View.fuseButton.Interactable, withinSeconds: 3);
+        pilot.ExpectEqual(expected, View.readyToFuseParticle!.name);
+        pilot.Click(View.fuseButton);
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 5);
+        pilot.Wait(1.5f);
+    }
+
+    public static Vector2 DrawingCentre() =>
+        VeskTerminalManager.mainCamera.WorldToScreenPoint(View.panelView.Transform.Position).AsVector2();
+
+    /// <summary>A point on the screen this many pixels from an atom, on the side away from the drawing's centre.</summary>
+    public static Vector2 Beside(int slot, float pixels, float turn = 0)
+    {
+        Vector2 atom = ScreenOf(slot);
+        Vector2 outwards = (atom - DrawingCentre()).Normalized;
+        outwards = outwards == Vector2.Zero ? Vector2.UnitX : outwards;
+        (float sin, float cos) = MathF.SinCos(turn * Scalar.DegreesToRadians);
+        return atom + (new Vector2((outwards.X * cos) - (outwards.Y * sin), (outwards.X * sin) + (outwards.Y * cos)) * pixels);
+    }
+
+    public static Vector2 ScreenOf(int slot) =>
+        VeskTerminalManager.mainCamera.WorldToScreenPoint(View.panelView._particle.LocalToWorldPos(Board.atoms[slot])).AsVector2();
+}

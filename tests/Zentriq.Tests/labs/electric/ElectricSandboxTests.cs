@@ -1,0 +1,158 @@
+using Zentriq.Labs;
+
+namespace Zentriq.Tests.Labs;
+
+public sealed class ElectricSandboxTests : HostedTest
+{
+    /// <summary>Coulomb's law as the sandbox states it: distances stretched ten times and softened by 0.01.</summary>
+    private static float Coulomb(float k, float q1, float q2, float worldDistance) =>
+        k * q1 * q2 / (100 * worldDistance * worldDistance + 0.01f);
+
+    [Theory]
+    [InlineData(1, 1, 1, 0.2f)]
+    [InlineData(1, 1, -1, 0.5f)]
+    [InlineData(2.5f, -1, -1, 0.1f)]
+    [InlineData(1, 3, -1, 0.3f)]
+    public void Pair_forces_follow_Coulombs_law_with_action_and_reaction(float k, float q1, float q2, float distance)
+    {
+        var stage = new SandboxStage(forceModifier: k);
+        Charge a = stage.Add(0.3f, 0.5f, q1);
+        Charge b = stage.Add(0.3f + distance / stage.Sandbox.FieldRect.Width, 0.5f, q2);
+
+        Vector3 onA = stage.Sandbox.GetCoulombForce(a, b);
+        Assert.Equal(-Coulomb(k, q1, q2, distance), onA.X, 4);
+        Assert.Equal(0, onA.Y, 5);
+        Assert.Equal(-onA, stage.Sandbox.GetCoulombForce(b, a));
+
+        stage.StepSeconds(0.5f);
+        Vector3 momentum = a.rigidbody!.Velocity + b.rigidbody!.Velocity;
+        Assert.True(momentum.Length() < 1e-5f, $"momentum {momentum}");
+        float gap = b.transform.Position.X - a.transform.Position.X;
+        Assert.True(q1 * q2 > 0 ? gap > distance : gap < distance, $"like charges part and unlike close in: {distance} became {gap}");
+    }
+
+    [Fact]
+    public void Twenty_sources_are_admitted_and_no_more()
+    {
+        var stage = new SandboxStage();
+        for (int i = 0; i < 18; i++)
+        {
+            Assert.NotNull(stage.Sandbox.AddCharge(new Vector2(0.05f + 0.05f * i, 0.3f), 1));
+        }
+
+        Assert.NotNull(stage.Sandbox.AddCharge(new Vector2(0.5f, 0.8f), -1));
+        Assert.Null(stage.Sandbox.AddDipole(new Vector2(0.5f, 0.6f)));
+        Assert.NotNull(stage.Sandbox.AddCharge(new Vector2(0.7f, 0.8f), -1));
+        Assert.Null(stage.Sandbox.AddCharge(new Vector2(0.9f, 0.8f), -1));
+
+        stage.Sandbox.DeleteCharge(stage.Sandbox.GetCharges()[^1]);
+        stage.Sandbox.DeleteCharge(stage.Sandbox.GetCharges()[^1]);
+        Assert.NotNull(stage.Sandbox.AddDipole(new Vector2(0.5f, 0.6f)));
+        Assert.Equal(20, stage.Sandbox.SourcesCount);
+        Assert.Null(stage.Sandbox.AddDipole(new Vector2(0.5f, 0.8f)));
+        Assert.Null(stage.Sandbox.AddCharge(new Vector2(0.9f, 0.8f), 1));
+    }
+
+    [Fact]
+    public void A_new_charge_is_moved_off_a_neighbour_or_refused()
+    {
+        var stage = new SandboxStage();
+        Charge lone = stage.Add(0.5f, 0.5f, 1);
+        Vector3 near = lone.transform.Position + new Vector3(0.045f, 0, 0);
+        Charge spaced = stage.Sandbox.CreateCharge(-1, near, setScale: false)!;
+        Assert.Equal(0.075f, Vector3.Distance(spaced.transform.Position, lone.transform.Position), 4);
+
+        Assert.Null(stage.Sandbox.CreateCharge(1, lone.transform.Position + new Vector3(0, 0.02f, 0), setScale: false));
+        Assert.Null(stage.Sandbox.CreateCharge(1, stage.Sandbox.ConvertUVToPos(new Vector2(1.01f, 0.5f)), setScale: false));
+    }
+
+    [Fact]
+    public void A_closed_border_turns_charges_back_and_an_open_one_lets_them_go()
+    {
+        var closed = new SandboxStage(closedBorder: true, forceModifier: 0);
+        Charge bouncing = closed.Add(0.9f, 0.5f, 1, velocity: new Vector3(0.5f, 0.2f, 0));
+        closed.StepSeconds(1);
+        Assert.True(bouncing.rigidbody!.Velocity.X < 0 && bouncing.rigidbody.Velocity.Y > 0, $"{bouncing.rigidbody.Velocity}");
+        Assert.Equal(new Vector2(0.5f, 0.2f).Length(), bouncing.rigidbody.Velocity.Length(), 3);
+
+        // A charge dragged beyond the border comes back to it, and is not held there by turning to and fro.
+        Charge dragged = closed.Add(0.5f, 0.5f, -1, velocity: new Vector3(0, 0.1f, 0));
+        dragged.transform.Position = closed.Sandbox.ConvertUVToPos(new Vector2(0.5f, 1.2f));
+        closed.StepSeconds(2);
+        Assert.InRange(closed.Sandbox.ConvertPosToUV(dragged.transform.Position).Y, 0, 1);
+        Assert.True(dragged.rigidbody!.Velocity.Y < 0);
+    }
+
+    [Fact]
+    public void An_open_border_deletes_what_leaves_and_an_unchecked_one_nothing()
+    {
+        var open = new SandboxStage(closedBorder: false, forceModifier: 0);
+        Charge leaving = open.Add(0.9f, 0.5f, 1, velocity: new Vector3(0.5f, 0, 0));
+        open.StepSeconds(1);
+        Assert.False(leaving.IsAlive);
+        Assert.Equal(0, open.Sandbox.chargesCount);
+
+        open.Settings.checkForBorders = false;
+        Charge free = open.Add(0.9f, 0.5f, 1, velocity: new Vector3(0.5f, 0, 0));
+        open.StepSeconds(1);
+        Assert.True(free.IsAlive);
+        Assert.True(open.Sandbox.ConvertPosToUV(free.transform.Position).X > 1.1f);
+    }
+
+    [Fact]
+    public void Opposite_charges_pass_through_each_other_and_touching_ones_feel_nothing()
+    {
+        var stage = new SandboxStage(forceModifier: 0.2f);
+        Charge right = stage.Add(0.3f, 0.5f, 1, velocity: new Vector3(0.6f, 0, 0));
+        Charge left = stage.Add(0.7f, 0.5f, -1, velocity: new Vector3(-0.6f, 0, 0));
+        stage.StepSeconds(1.2f);
+        Assert.True(right.transform.Position.X > left.transform.Position.X, "they have passed");
+
+        stage.Sandbox.Clear(withArrows: true);
+        Charge a = stage.Add(0.5f, 0.5f, 1);
+        Charge b = stage.Add(0.7f, 0.5f, 1);
+        b.transform.Position = a.transform.Position + new Vector3(0.05f, 0, 0);
+        stage.StepSeconds(0.1f);
+        Assert.Equal(Vector3.Zero, a.rigidbody!.Velocity);
+        Assert.Equal(Vector3.Zero, b.rigidbody!.Velocity);
+    }
+
+    [Fact]
+    public void A_pinned_charge_stays_but_still_pulls()
+    {
+        var stage = new SandboxStage();
+        Charge nucleus = stage.Add(0.5f, 0.5f, 3);
+        nucleus.pinned = true;
+        Vector3 home = nucleus.transform.Position;
+        Charge electron = stage.Add(0.7f, 0.5f, -1);
+        float start = Vector3.Distance(home, electron.transform.Position);
+        stage.StepSeconds(0.3f);
+        Assert.Equal(home, nucleus.transform.Position);
+        Assert.True(Vector3.Distance(home, electron.transform.Position) < start);
+    }
+
+    [Fact]
+    public void Time_that_stops_and_starts_again_restores_the_force_constant()
+    {
+        var stage = new SandboxStage(forceModifier: 3);
+        Charge moving = stage.Add(0.5f, 0.5f, 1, velocity: new Vector3(0.1f, 0, 0));
+        stage.Settings.enableTime = false;
+        stage.StepSeconds(0.1f);
+        Assert.Equal(0, stage.Settings.forceModifier);
+        Assert.Equal(Vector3.Zero, moving.rigidbody!.Velocity);
+        stage.Settings.enableTime = true;
+        stage.StepSeconds(0.1f);
+        Assert.Equal(1, stage.Settings.forceModifier);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.75f)]
+    [InlineData(-0.5f, 1.5f)]
+    public void Field_coordinates_go_there_and_back(float u, float v)
+    {
+        var stage = new SandboxStage();
+        Vector2 back = stage.Sandbox.ConvertPosToUV(stage.Sandbox.ConvertUVToPos(new Vector2(u, v)));
+        Assert.Equal(u, back.X, 5);
+        Assert.Equal(v, back.Y, 5);
+    }
+}

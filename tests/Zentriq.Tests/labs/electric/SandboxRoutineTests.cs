@@ -1,0 +1,115 @@
+using Zentriq.Labs;
+
+namespace Zentriq.Tests.Labs;
+
+public sealed class SandboxRoutineTests : HostedTest
+{
+    private static Vector3 Pointing(SpriteRenderer arrow) => arrow.Transform.Rotation * Vector3.Up;
+
+    [Fact]
+    public void Field_arrows_point_away_from_positive_charges_and_hide_where_there_is_no_field()
+    {
+        var stage = new SandboxStage();
+        stage.Sandbox.StartRoutine(stage.Sandbox.CalculateForces());
+        stage.StepSeconds(0.1f);
+        IReadOnlyList<SpriteRenderer> arrows = stage.Sandbox.electricFieldDrawer.Arrows;
+        Assert.Equal(20 * 9, arrows.Count);
+        Assert.All(arrows, arrow => Assert.False(arrow.Enabled));
+
+        Charge charge = stage.Add(0.5f, 0.5f, 2);
+        charge.pinned = true;
+        stage.StepSeconds(0.1f);
+        SpriteRenderer nearest = arrows.MinBy(arrow => Vector3.Distance(arrow.Transform.Position, charge.transform.Position))!;
+        Vector3 away = (nearest.Transform.Position - charge.transform.Position) with { Z = 0 };
+        Assert.True(nearest.Enabled);
+        Assert.True(Vector3.Dot(Pointing(nearest), away.Normalized) > 0.99f);
+        Assert.Equal(new Color(1, 0.5f, 0.5f, 1), nearest.Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 1, 1), ElectricFieldDrawer.Tint(-20));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), ElectricFieldDrawer.Tint(0.9f));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 0.3f)]
+    [InlineData(1, -1, 0.3f)]
+    [InlineData(-2, -2, 0.05f)]
+    public void Pair_arrows_point_out_for_like_charges_and_in_for_unlike_ones(float q1, float q2, float uGap)
+    {
+        var stage = new SandboxStage(forceModifier: 0);
+        Charge a = stage.Add(0.4f, 0.5f, q1), b = stage.Add(0.4f + uGap, 0.5f, q2);
+        SpriteRenderer left = stage.Sandbox.DrawArrow(a, Vector2.UnitX), right = stage.Sandbox.DrawArrow(b, -Vector2.UnitX);
+        stage.Sandbox.StartRoutine(stage.Sandbox.HandleCharge(a, b, left, right));
+        stage.StepSeconds(0.05f);
+        float outwards = q1 * q2 > 0 ? 1 : -1;
+        Assert.Equal(-outwards, Pointing(left).X, 4);
+        Assert.Equal(outwards, Pointing(right).X, 4);
+        float d = uGap * stage.Sandbox.FieldRect.Width;
+        float expected = Scalar.Lerp(1, 4, Scalar.Clamp01(MathF.Abs(q1 * q2) / (d * d) / 20));
+        Assert.Equal(expected, left.Transform.LocalScale.X, 4);
+
+        stage.Sandbox.DeleteCharge(b);
+        stage.StepSeconds(0.05f);
+        Assert.True(left == null && right == null);
+    }
+
+    [Fact]
+    public void The_force_constant_ramps_to_its_target()
+    {
+        var stage = new SandboxStage(forceModifier: 0);
+        int frames = Run(stage.Sandbox.ChangeForceModifier(0.5f, 3));
+        Assert.Equal(0.5f, stage.Settings.forceModifier);
+        Assert.InRange(frames / 60f, 2.9f, 3.2f);
+        Run(stage.Sandbox.ChangeForceModifier(0.1f, 0));
+        Assert.Equal(0.1f, stage.Settings.forceModifier);
+    }
+
+    [Fact]
+    public void A_charge_that_passes_near_a_hole_is_drawn_in_and_a_lost_one_comes_back()
+    {
+        var stage = new SandboxStage(closedBorder: false, forceModifier: 0);
+        Hole hole = stage.Sandbox.AddHole(new Vector2(0.8f, 0.5f), 0.05f, 0.1f);
+        Charge slow = stage.Add(0.7f, 0.54f, 2, velocity: new Vector3(0.1f, 0, 0));
+        int failures = 0;
+        Routine? task = Runner.StartRoutine(stage.Sandbox.WaitForHoleIntersection([hole], slow, () => failures++, null));
+        Host.StepUntil(() => task is not { IsRunning: true }, withinSeconds: 5);
+        Assert.Equal(hole.transform.Position.XY, slow.transform.Position.XY);
+        Assert.False(slow.simulated);
+        Assert.Equal(0, failures);
+
+        // Lost through the open border; while the field is full the new charge is tried again at each step.
+        stage.Sandbox.DeleteCharge(slow);
+        Charge leaving = stage.Add(0.95f, 0.2f, -1, velocity: new Vector3(1, 0, 0));
+        Vector3 home = leaving.transform.Position;
+        var fillers = Enumerable.Range(0, 19).Select(i => stage.Add(0.04f + i * 0.05f, 0.85f, 1)).ToList();
+        task = Runner.StartRoutine(stage.Sandbox.WaitForHoleIntersection([hole], leaving, () => failures++, null));
+        stage.StepSeconds(0.5f);
+        Assert.Equal(1, failures);
+        Assert.True(task is { IsRunning: true });
+        stage.Sandbox.DeleteCharge(fillers[0]);
+        stage.StepSeconds(0.1f);
+        Charge back = stage.Sandbox.GetCharges()[^1];
+        Assert.Equal(-1, back.chargeValue);
+        Assert.Equal(home.XY, back.transform.Position.XY);
+        Assert.Equal(1, failures);
+    }
+
+    [Fact]
+    public void Setting_the_panel_up_again_binds_each_button_once()
+    {
+        var stage = new SandboxStage();
+        ElectricSandboxUiPanel panel = stage.Sandbox.uiPanel!;
+        stage.Sandbox.Init(scaleArrows: false);
+        stage.Sandbox.Init(scaleArrows: false);
+        Assert.True(stage.Settings.enableTime);
+        panel.timeButton!.Clicked.Raise();
+        Assert.False(stage.Settings.enableTime);
+        Assert.True(stage.Settings.interactableCharges);
+
+        panel.positiveButton.Clicked.Raise();
+        panel.positiveButton.Clicked.Raise();
+        Assert.Equal(EditingMode.AddingPositive, stage.Settings.editingMode);
+        stage.Sandbox.Lock();
+        stage.StepSeconds(0.05f);
+        Assert.Equal(EditingMode.None, panel.CurrentMode);
+        Assert.False(panel.negativeButton.Interactable);
+    }
+}

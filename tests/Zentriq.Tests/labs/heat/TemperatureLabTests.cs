@@ -1,0 +1,82 @@
+using Xunit.Abstractions;
+using Zentriq.Labs;
+
+namespace Zentriq.Tests.Labs;
+
+public sealed class TemperatureLabTests : HostedTest
+{
+    private readonly ITestOutputHelper output;
+
+    private readonly TemperatureLabController lab;
+
+    public TemperatureLabTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Course.Register();
+        SceneLoader.LoadNow(VeskSceneManager.TemperatureLabSceneName);
+        lab = SceneObject.FindFirst<TemperatureLabController>()!;
+        Run(lab.ShowAll());
+    }
+
+    private float[,,] Right => lab.Bars[1].amplitudes!;
+
+    [Fact]
+    public void A_bar_apart_shakes_in_proportion_to_its_temperature_and_settles_at_a_tenth_of_the_gap_a_second()
+    {
+        HeatMaterial silver = lab.GetMaterial(0);
+        Assert.Equal(("Ag", 429 * 0.005f), (silver.Name, silver.ThermalConductivity), (a, b) => a.Item1 == b.Item1 && MathF.Abs(a.Item2 - b.Item2) < 1e-4f);
+        lab.TemperatureLeft.SetTargetValue(silver.MeltingPoint);
+        Assert.All(lab.Bars[0].amplitudes!.Cast<float>(), amplitude => Assert.Equal(silver.ShakeAmplitude, amplitude, 5));
+        lab.TemperatureLeft.SetTargetValue(silver.MeltingPoint / 5);
+        Assert.Equal(silver.ShakeAmplitude / 5, lab.Bars[0].amplitudes![5, 1, 1], 5);
+
+        lab.TemperatureLeft.SetValue(1);
+        float start = lab.Bars[0].amplitudes![0, 0, 0], target = lab.TemperatureToAmplitude(0, 1);
+        Host.Step(1);
+        Assert.Equal(1 - 0.1f * Clock.Delta, (lab.Bars[0].amplitudes![0, 0, 0] - target) / (start - target), 4);
+
+        lab.Enabled = false;
+        lab.Enabled = true;
+        Assert.Equal(429 * 0.005f, lab.GetMaterial(0).ThermalConductivity, 4);
+    }
+
+    [Fact]
+    public void Docked_to_hot_silver_a_cold_bar_warms_cell_by_cell_from_its_end_and_a_poorer_conductor_more_slowly()
+    {
+        float SecondsToWarmTheFarEnd(string metal)
+        {
+            lab.SetMaterial(1, metal);
+            lab.TemperatureLeft.SetTargetValue(900);
+            lab.TemperatureRight.SetTargetValue(1);
+            Host.StepSeconds(3);
+            lab.OnDockingClicked();
+            Host.StepSeconds(2);
+            float[] along = [.. Enumerable.Range(0, 6).Select(x => Right[x, 1, 1])];
+            Assert.True(along.Zip(along.Skip(1)).All(pair => pair.First > pair.Second), string.Join(", ", along));
+
+            float warm = lab.TemperatureToAmplitude(lab.MaterialIdxs[1], 100), start = Clock.Time;
+            Host.StepUntil(() => Right[5, 1, 1] > warm, withinSeconds: 120);
+            lab.OnDockingClicked();
+            Host.StepSeconds(1.1f);
+            return Clock.Time - start;
+        }
+
+        float aluminium = SecondsToWarmTheFarEnd("Al"), lead = SecondsToWarmTheFarEnd("Pb");
+        output.WriteLine($"The far end of a cold bar docked to silver at 900 K passes 100 K after {aluminium:F1} s of aluminium, {lead:F1} s of lead");
+        Assert.True(lead > 2 * aluminium, $"{aluminium:F1} s through aluminium, {lead:F1} s through lead");
+    }
+
+    [Fact]
+    public void Turned_bars_stand_and_dock_side_by_side()
+    {
+        lab.TemperatureLeft.SetTargetValue(1000);
+        lab.OnRotationLeftClicked();
+        lab.OnRotationRightClicked();
+        Host.StepSeconds(1.1f);
+        lab.OnDockingClicked();
+        lab.OnRotationLeftClicked();
+        Assert.True(lab.RotatedLeft);
+        Host.StepSeconds(1.1f);
+        Assert.True(Right[3, 0, 0] > Right[3, 1, 0] && Right[3, 3, 0] > lab.TemperatureToAmplitude(0, 1), "warmest on the side that touches");
+    }
+}
