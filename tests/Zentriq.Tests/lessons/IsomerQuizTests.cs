@@ -26,4 +26,20 @@ public sealed class IsomerQuizTests : IDisposable
     [InlineData("Ethanol", "Propan-1-ol", Isomerism.None)]
     public void A_pair_of_the_quiz_is_related_as_its_chemistry_says(string first, string second, Isomerism expected) =>
         Assert.Equal(expected, IsomersHelper.GetParticlesIsomerism(Named(first), Named(second)));
+
+    // The chirality quiz takes an atom marked R or S for a chiral atom, and a molecule without one for "not chiral".
+    [Theory]
+    [InlineData("Ethanol", 0)]
+    [InlineData("L-Alanine", 1)]
+    [InlineData("Glycine", 0)]
+    [InlineData("L-Lactic acid", 1)]
+    [InlineData("Propan-2-ol", 0)]
+    [InlineData("(R)-Butan-2-ol", 1)]
+    [InlineData("Glycerol", 0)]
+    [InlineData("(R)-Bromochlorofluoromethane", 1)]
+    [InlineData("Citric acid", 0)]
+    [InlineData("D-Limonene", 1)]
+    [InlineData("Glucose", 5)]
+    public void A_molecule_of_the_chirality_quiz_has_its_chiral_atoms_marked(string name, int chiralAtoms) =>
+        Assert.Equal(chiralAtoms, Named(name).atoms.Count(atom => atom.stereoCenter is StereoCenterType.R or StereoCenterType.S));
 }
