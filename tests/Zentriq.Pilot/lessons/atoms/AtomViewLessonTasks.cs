@@ -3,12 +3,26 @@ using Zentriq.Orbitals;
 namespace Zentriq.Pilot;
 
 /// <summary>The lessons that fly a carbon atom out of graphite and then settle the view on the crystal's still view.</summary>
-[LessonTasks("Atoms.Electron_orbitals")]
 [LessonTasks("Atoms.Isotopes")]
-internal sealed class CarbonAtomLessonTasks : LessonTasks
+internal class CarbonAtomLessonTasks : LessonTasks
 {
     /// <summary>The script asks for the crystal's still view after the flight into the atom has unloaded the crystal.</summary>
     public override string[] Excused => ["Anchor 'StaticPOI' not found"];
+}
+
+/// <summary>Looks at the iron and gold slides, which the line replaces before it ends.</summary>
+[LessonTasks("Atoms.Electron_orbitals")]
+internal sealed class ElectronOrbitalsTasks : CarbonAtomLessonTasks
+{
+    protected override void Play()
+    {
+        if (!IsSkipping)
+        {
+            AtLine("04_045");
+            Pilot.Wait(5);
+            Pilot.Shot("iron-and-gold", "Iron has 26 electrons and gold 79");
+        }
+    }
 }
 
 /// <summary>Looks at a highlight of the boxes, and clicks a shell of the second level while the lesson lets the pupil explore.</summary>

@@ -14,9 +14,10 @@ internal abstract class SpeedDistributionTasks : GasLabTasks
         Pilot.Shot("notes");
     });
 
-    /// <summary>Clicks a molecule of a gas, or of any, that is in plain view.</summary>
-    protected void Count(string afterLine, uint? gas = null, int molecules = 1) => Skippable(afterLine, () =>
+    /// <summary>Clicks a molecule of a gas, or of any, that is in plain view. The gas is asked for when the line has come.</summary>
+    protected void Count(string afterLine, Func<uint>? gasOf = null, int molecules = 1) => Skippable(afterLine, () =>
     {
+        uint? gas = gasOf?.Invoke();
         for (int i = 0; i < molecules && Lesson.Notes.Count > 0; i++)
         {
             int before = Lesson.particlesClicked;
@@ -43,7 +44,7 @@ internal sealed class SpeedVersusTemperatureTasks : SpeedDistributionTasks
     protected override void Play()
     {
         StopTheMolecules("temp_sdvt_05");
-        Count("temp_sdvt_06", Gas(0));
+        Count("temp_sdvt_06", () => Gas(0));
         Count("temp_sdvt_09", molecules: 3);
         Heat("temp_sdvt_16");
     }
@@ -55,8 +56,8 @@ internal sealed class SpeedVersusMassTasks : SpeedDistributionTasks
     protected override void Play()
     {
         StopTheMolecules("temp_sdvmm_07");
-        Count("temp_sdvmm_08", Gas(0));
-        Count("temp_sdvmm_10", Gas(1));
+        Count("temp_sdvmm_08", () => Gas(0));
+        Count("temp_sdvmm_10", () => Gas(1));
         Count("temp_sdvmm_12", molecules: 3);
         Heat("temp_sdvmm_20");
     }

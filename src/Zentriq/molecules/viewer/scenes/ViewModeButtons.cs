@@ -9,7 +9,10 @@ internal static class ViewModeButtons
     /// <summary>A mode button is accent-coloured while on; its words say what it is, or why it cannot be.</summary>
     public static readonly StateColors ModeColors = StateColors.Default with
     {
-        Normal = Theme.Raised, Highlighted = Theme.RaisedHover, Pressed = Theme.Accent, Disabled = Theme.Raised with { A = 0.5f },
+        Normal = Theme.Raised,
+        Highlighted = Theme.RaisedHover,
+        Pressed = Theme.Accent,
+        Disabled = Theme.Raised with { A = 0.5f },
     };
 
     public static List<ViewModeButtonRelation> AddAll(UiRect row) =>
