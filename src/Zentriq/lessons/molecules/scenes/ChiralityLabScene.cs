@@ -17,9 +17,9 @@ internal sealed class ChiralityLabScene : LessonSceneBuilder
     {
         PanelPlace("QuestionPosition", new(0.75f, 0, 1.5f), Place.Right);
         var screen = new ScreenCanvas("Chirality");
-        UiRect answer = screen.Canvas.AddPanel("NotChiralPanel", width: 300);
+        UiRect answer = screen.Canvas.AddPanel("NotChiralPanel", width: 250);
         answer.AddCaption("IS5_NONE_CAPTION");
-        answer.AddText("IS5_NONE_HINT", TextStyle.Quiet).Sized(width: 260);
+        answer.AddText("IS5_NONE_HINT", TextStyle.Quiet).Sized(width: 210);
         Button notChiral = answer.AddButton("IS5_NOT_CHIRAL").Named("NotChiral");
 
         // Like a question's answers, it flashes its verdict on a ground of its own.
@@ -28,9 +28,9 @@ internal sealed class ChiralityLabScene : LessonSceneBuilder
         (notChiral.TargetGraphic, notChiral.Colors) = (flash, new StateColors(Color.White, Color.White, Color.White, Color.White));
         screen.Add(answer, Place.Left);
 
-        SceneObject place = Add("MoleculePlace", at: new(-0.2f, -0.05f, 2));
+        SceneObject place = Add("MoleculePlace", at: new(-0.3f, -0.05f, 2));
         place.Add(new ObjectRotator { autorotate = true, autoRotationSpeed = new Vector3(0, 10, 0) });
-        place.Add(new SphereScaler { targetRadius = 0.5f, maxScale = 1 });
+        place.Add(new SphereScaler { targetRadius = 0.32f, maxScale = 1 });
         return new Lesson_LAB_Optical_isomerism
         {
             questionParticles = [.. Molecules.Select(ParticleRef.Named)],

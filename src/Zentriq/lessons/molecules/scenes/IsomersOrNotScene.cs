@@ -9,7 +9,7 @@ namespace Zentriq.Lessons;
 internal sealed class IsomersOrNotScene : LessonSceneBuilder
 {
     /// <summary>The radius that either molecule is drawn at, in metres, two metres ahead.</summary>
-    private const float ShownRadius = 0.34f;
+    private const float ShownRadius = 0.3f;
 
     /// <summary>From chains that branch to mirror images, with two that are no isomers at all and one that is the same molecule.</summary>
     private static readonly (string First, string Second, Mode Mode)[] Pairs =
@@ -40,8 +40,9 @@ internal sealed class IsomersOrNotScene : LessonSceneBuilder
                 second = ParticleRef.Named(pair.Second),
                 mode = pair.Mode,
             })],
-            particlePos1 = MoleculePlace("Left", new(-0.8f, -0.05f, 2)),
-            particlePos2 = MoleculePlace("Right", new(0.25f, -0.05f, 2)),
+            // Both clear of the question at the right, in a 4 : 3 window too.
+            particlePos1 = MoleculePlace("Left", new(-0.9f, -0.05f, 2)),
+            particlePos2 = MoleculePlace("Right", new(-0.12f, -0.05f, 2)),
             results = screen.Canvas.AddResultsPanel(),
         };
     }

@@ -33,13 +33,13 @@ internal sealed class MolecularFormulaLabScene : LessonSceneBuilder
     protected override LessonPlayer BuildLesson()
     {
         var screen = new ScreenCanvas("FormulaLab");
-        UiRect task = screen.Canvas.AddPanel("Task", width: 340);
+        UiRect task = screen.Canvas.AddPanel("Task", width: 300);
         task.AddCaption("FORMULA_LAB_TASK");
-        Label taskText = task.AddText("FORMULA_LAB_TASK_TEXT", TextStyle.Body).Sized(width: 300);
+        Label taskText = task.AddText("FORMULA_LAB_TASK_TEXT", TextStyle.Body).Sized(width: 260);
         Label progress = task.AddText(Words.Plain(""), TextStyle.Quiet);
         screen.Add(task, Place.TopLeft);
 
-        UiRect verdict = screen.Canvas.AddColumn("Verdict").Sized(width: 560, height: VerdictHeight);
+        UiRect verdict = screen.Canvas.AddColumn("Verdict").Sized(width: 420, height: VerdictHeight);
         Label correct = verdict.AddText("FORMULA_LAB_CORRECT", TextStyle.Title with { Color = Theme.Right }).Sized(height: 44).Aligned(Place.Center);
         Label incorrect = verdict.AddText("FORMULA_LAB_INCORRECT", TextStyle.Heading with { Color = Theme.Attention }).Sized(height: 32).Aligned(Place.Center);
         Label answer = verdict.AddText(Words.Plain(""), TextStyle.Display).Sized(height: 84).Aligned(Place.Center);
@@ -61,6 +61,9 @@ internal sealed class MolecularFormulaLabScene : LessonSceneBuilder
         return new Lesson_LAB_Molecular_formula
         {
             blockName = "Everyday",
+
+            // Small enough to stand clear of the keypad and the formula in a 4 : 3 window.
+            moleculeVerticalVisibleHalfAngle = 12,
             questionBlocks =
             [
                 new() { name = "Everyday", questions = [.. Molecules.Select(question => new Question(ParticleRef.Named(question.Name), question.Mode))] },
