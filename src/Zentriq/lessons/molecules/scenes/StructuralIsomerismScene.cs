@@ -10,10 +10,10 @@ namespace Zentriq.Lessons;
 internal sealed class StructuralIsomerismScene : LessonSceneBuilder
 {
     private const float Depth = 2;
-    private const float Side = 0.7f;
+    private const float Side = 0.6f;
     private const float OctaneTilt = -35;
     private const float OctaneScale = 0.19f;
-    private const float PairedOctaneScale = 0.12f;
+    private const float PairedOctaneScale = 0.1f;
 
     private static readonly Vector3 Middle = new(0, -0.1f, Depth);
     private static readonly Vector3 Left = new(-Side, -0.1f, Depth);
@@ -43,25 +43,25 @@ internal sealed class StructuralIsomerismScene : LessonSceneBuilder
             OctaneManipulator = octane,
             OctaneManipulator1 = octane1,
             // The butanol that changes stands on the right, where the captions of its new shapes go.
-            ButanolManipulator = Molecule("Butanol", "Butan-1-ol", Right, 0.17f),
-            ButanolManipulator1 = Molecule("Butanol1", "Butan-1-ol", Left, 0.17f),
-            Butyne1Manipulator = Molecule("But-1-yne", "But-1-yne", Left, 0.2f),
-            Butyne2Manipulator = Molecule("But-2-yne", "But-2-yne", Right, 0.2f),
-            Cisbuten2Manipulator = Molecule("Cis-but-2-ene", "(Z)-But-2-ene", Left, 0.2f),
-            Transbuten2Manipulator = Molecule("Trans-but-2-ene", "(E)-But-2-ene", Right, 0.2f),
-            Pentyne1Manipulator = Molecule("Pent-1-yne", "Pent-1-yne", Left + new Vector3(0, -0.1f, 0), 0.18f),
-            CyclopenteneManipulator = Molecule("Cyclopentene", "Cyclopentene", Right + new Vector3(0, -0.1f, 0), 0.2f),
+            ButanolManipulator = Molecule("Butanol", "Butan-1-ol", Right, 0.14f),
+            ButanolManipulator1 = Molecule("Butanol1", "Butan-1-ol", Left, 0.14f),
+            Butyne1Manipulator = Molecule("But-1-yne", "But-1-yne", Left, 0.16f),
+            Butyne2Manipulator = Molecule("But-2-yne", "But-2-yne", Right, 0.16f),
+            Cisbuten2Manipulator = Molecule("Cis-but-2-ene", "(Z)-But-2-ene", Left, 0.16f),
+            Transbuten2Manipulator = Molecule("Trans-but-2-ene", "(E)-But-2-ene", Right, 0.16f),
+            Pentyne1Manipulator = Molecule("Pent-1-yne", "Pent-1-yne", Left + new Vector3(0, -0.15f, 0), 0.14f),
+            CyclopenteneManipulator = Molecule("Cyclopentene", "Cyclopentene", Right + new Vector3(0, -0.15f, 0), 0.16f),
             PhotoTableButanol = PhotoTable("PhotoTableButanol", "is1_table_butanol"),
             PhotoTableMethylpropanol = PhotoTable("PhotoTableMethylpropanol", "is1_table_methylpropanol"),
             PhotoTableDiethilEther = PhotoTable("PhotoTableDiethilEther", "is1_table_ether"),
             TableLeft = tableLeft,
             TableRight = tableRight,
-            TextTable1 = Words("TextTable1", new(0, 0.45f, Depth), 0.07f, "is1_table_alcohols"),
-            TextTable2 = Words("TextTable2", new(0, 0.45f, Depth), 0.07f, "is1_table_ether_kind"),
-            caption1 = Words("Caption1", Left + new Vector3(0, -0.5f, 0), 0.085f),
-            caption2 = Words("Caption2", Right + new Vector3(0, -0.5f, 0), 0.085f),
-            captionС1 = Words("CaptionCis", Left + new Vector3(0, 0.5f, 0), 0.085f, "is1_label_cis"),
-            captionС2 = Words("CaptionTrans", Right + new Vector3(0, 0.5f, 0), 0.085f, "is1_label_trans"),
+            TextTable1 = Words("TextTable1", new(0, 0.45f, Depth), 0.055f, "is1_table_alcohols"),
+            TextTable2 = Words("TextTable2", new(0, 0.45f, Depth), 0.055f, "is1_table_ether_kind"),
+            caption1 = Words("Caption1", Left + new Vector3(0, -0.5f, 0), 0.075f),
+            caption2 = Words("Caption2", Right + new Vector3(0, -0.5f, 0), 0.075f),
+            captionС1 = Words("CaptionCis", Left + new Vector3(0, 0.45f, 0), 0.07f, "is1_label_cis"),
+            captionС2 = Words("CaptionTrans", Right + new Vector3(0, 0.45f, 0), 0.07f, "is1_label_trans"),
         };
     }
 
@@ -76,18 +76,18 @@ internal sealed class StructuralIsomerismScene : LessonSceneBuilder
     private static AnimationClip SideBySide(Transform first, Transform second) => new AnimationClip("ZoomToOctanes", 2)
         .Track(0, 1, Ease.InOutQuad, t =>
         {
-            first.LocalPosition = Vector3.Lerp(Middle, Left with { X = -0.85f }, t);
+            first.LocalPosition = Vector3.Lerp(Middle, Left with { X = -0.62f }, t);
             first.LocalScale = new Vector3(Scalar.Lerp(OctaneScale, PairedOctaneScale, t));
-            second.LocalPosition = Vector3.Lerp(OffRight, Right with { X = 0.85f }, t);
+            second.LocalPosition = Vector3.Lerp(OffRight, Right with { X = 0.62f }, t);
         });
 
     /// <summary>A card of what the substance is like, which the script puts above its molecule.</summary>
     private static SceneObject PhotoTable(string name, string key)
     {
         SceneObject table = Add(name);
-        Add(MeshKit.RoundedBox(new Vector3(0.78f, 0.3f, 0.01f), 0.04f).ToObject("Plate", Materials.Unlit(Theme.Panel)), parent: table.Transform,
+        Add(MeshKit.RoundedBox(new Vector3(0.62f, 0.24f, 0.01f), 0.04f).ToObject("Plate", Materials.Unlit(Theme.Panel)), parent: table.Transform,
             at: new(0, 0, 0.02f));
-        Words("Text", Vector3.Zero, 0.06f, key).Transform.SetParent(table.Transform, keepWorldPose: false);
+        Words("Text", Vector3.Zero, 0.05f, key).Transform.SetParent(table.Transform, keepWorldPose: false);
         return table;
     }
 
