@@ -33,10 +33,10 @@ internal sealed class MolecularFormulaLabScene : LessonSceneBuilder
     protected override LessonPlayer BuildLesson()
     {
         var screen = new ScreenCanvas("FormulaLab");
-        UiRect task = screen.Canvas.AddPanel("Task", width: 300);
-        task.AddCaption("FORMULA_LAB_TASK");
-        Label taskText = task.AddText("FORMULA_LAB_TASK_TEXT", TextStyle.Body).Sized(width: 260);
-        Label progress = task.AddText(Words.Plain(""), TextStyle.Quiet);
+        // Without a ground of its own, the task goes wholly when its two lines fade.
+        UiRect task = screen.Canvas.AddColumn("Task").Sized(width: 300);
+        Label taskText = task.AddText("FORMULA_LAB_TASK_TEXT", TextStyle.Heading).Sized(width: 300);
+        Label progress = task.AddText(Words.Plain(""), TextStyle.Lead with { Color = Theme.QuietText });
         screen.Add(task, Place.TopLeft);
 
         UiRect verdict = screen.Canvas.AddColumn("Verdict").Sized(width: 420, height: VerdictHeight);
