@@ -122,4 +122,18 @@ public sealed class SpawningTests : HostedTest
         Assert.True(faded == null);
         Assert.DoesNotContain(ion.GetAllInChildren<SolvationSceneParticle>(), child => child != ion);
     }
+
+    [Fact]
+    public void Ions_spawned_after_the_motion_started_wander_and_their_shells_wobble()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        simulator.StartSimulation();
+        Run(simulator.SpawnFrontParticles(SolvationShellData.Load("Na")!, 3, null, null, showCharge: true, spawnShell: true));
+        var start = simulator.frontFreeParticles.Select(ion => ion.Transform.Position).ToArray();
+        var rest = simulator.SolvatingParticles.Select(water => water.Transform.LocalPosition).ToArray();
+        solution.Step(Host, 2);
+        Assert.All(simulator.frontFreeParticles.Select((ion, i) => Vector3.Distance(ion.Transform.Position, start[i])), moved => Assert.True(moved > 0.5f));
+        Assert.All(simulator.SolvatingParticles.Select((water, i) => Vector3.Distance(water.Transform.LocalPosition, rest[i])), wobble => Assert.InRange(wobble, 1e-4f, 0.3f));
+    }
 }
