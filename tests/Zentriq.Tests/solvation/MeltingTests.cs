@@ -68,4 +68,29 @@ public sealed class MeltingTests : HostedTest
         Assert.All(process.ExternalResults, part => Assert.Contains(part, simulator.backgroundFreeParticles));
         Assert.All(process.ExternalResults.Where(part => part.ParticleInfo!.name == "Hydrogen ion"), proton => Assert.Same(SolvationShellData.Load("H"), proton.ShellData));
     }
+
+    [Fact]
+    public void Magnesium_leaves_as_an_ion_while_the_protons_it_frees_pair_into_hydrogen()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var metal = CrystalStructure.Load("Mg_FireFoam")!;
+        Run(simulator.SpawnCrystal(metal, metal.Particles.Count, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        simulator.StartSimulation();
+        var hydrogen = new List<RecombinationSimulator.RecombinationProcess>();
+        simulator.StartRecombination(SolvationShellData.Load("H2")!, int.MaxValue, isFront: false, hydrogen.Add);
+        var melting = simulator.StartMelting(metal, 0, null);
+        SolvationSceneParticle atom = simulator.Crystals[metal].Structure.Items[^1];
+        melting.ForceStartProcess(atom);
+
+        for (float t = 0; hydrogen.Count == 0; t += Clock.Delta)
+        {
+            solution.Step(Host, Clock.Delta);
+            Assert.True(t < 60, "No hydrogen forms.");
+        }
+
+        Assert.Equal("Magnesium ion", atom.ParticleInfo!.name);
+        Assert.Equal("Hydrogen", hydrogen[0].PositiveParticle!.ParticleInfo!.name);
+        Assert.Contains(hydrogen[0].PositiveParticle!, simulator.backgroundFreeParticles);
+    }
 }
