@@ -134,11 +134,15 @@ internal sealed class OpticalIsomerismScene : LessonSceneBuilder
         return dock.Transform;
     }
 
+    /// <summary>A card behind a limonene; its material fades from clear to white, so its own colour is in its vertices.</summary>
     private static SceneObject Screen(string name, Vector3 at)
     {
         var material = Materials.Unlit(Color.White);
         material.Blend = Blend.Alpha;
-        return Add(MeshKit.Quad(1.05f, 1.05f).ToObject(name, material), at: at);
+        Mesh card = MeshKit.RoundedBox(new Vector3(0.95f, 0.8f, 0.01f), 0.06f);
+        Color[] shade = [.. Enumerable.Repeat(Color.Lerp(Theme.Raised, Theme.Accent, 0.15f), card.VertexCount)];
+        card.SetColors(shade);
+        return Add(card.ToObject(name, material), at: at + new Vector3(0, 0.08f, 0));
     }
 
     private static WorldText Words(string name, Vector3 at, float size, string? key = null)
