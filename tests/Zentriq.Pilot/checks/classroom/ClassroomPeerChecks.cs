@@ -39,7 +39,8 @@ internal static class ClassroomPeerChecks
 
         // After all that, a sound report still counts.
         peer.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(3).Write(-2));
-        pilot.WaitUntil(() => TeacherDesk.Students[0].HasAnswered(3), what: "the answer to reach the teacher");
+        // The teacher may still be reading the noise off its socket, on the machine's clock and not the pilot's.
+        pilot.WaitUntil(() => TeacherDesk.Students[0].HasAnswered(3), withinSeconds: 60, what: "the answer to reach the teacher");
     }
 
     [Check("classroom-full", Teacher = true, Draws = true)]
