@@ -247,7 +247,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     public void FinishMovingState(CrystallizationProcess process)
     {
         var model = simulator.Crystals[process.Crystal!];
-        if (model.GetNeighbours(process.SelectedSpot, skipDefaults: true).Count == 0)
+        if (model.SettledNeighbours(process.SelectedSpot) == 0)
         {
             process.State = CrystallizationStates.Waiting;
             Brownian.FreeBrownianLongMovements[process.BrownianParticleIndex] = new FreeBrownianMovementTick(process.BrownianParticleIndex, 0, Vector3.Zero, Vector3.Zero);
@@ -260,7 +260,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     public void UpdateProcessWaiting(CrystallizationProcess process)
     {
         var model = simulator.Crystals[process.Crystal!];
-        if (model.GetNeighbours(process.SelectedSpot, skipDefaults: true).Count == 0)
+        if (model.SettledNeighbours(process.SelectedSpot) == 0)
         {
             return;
         }
