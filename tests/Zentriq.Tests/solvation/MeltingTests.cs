@@ -93,4 +93,63 @@ public sealed class MeltingTests : HostedTest
         Assert.Equal("Hydrogen", hydrogen[0].PositiveParticle!.ParticleInfo!.name);
         Assert.Contains(hydrogen[0].PositiveParticle!, simulator.backgroundFreeParticles);
     }
+
+    [Fact]
+    public void A_part_of_a_solvent_that_stays_on_the_particle_loses_its_own_body_and_the_part_that_goes_free_keeps_its()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var (tin, proton, water) = (ParticleRef.Named("Tin"), ParticleRef.Named("Hydrogen ion"), ParticleRef.Named("Water"));
+        var strip = new CrystalStructure
+        {
+            IonMap = [new IonInfo(tin, ParticleRef.Named("Tin(II) ion"))],
+            MeltingData = new MeltingData
+            {
+                particleDatas =
+                [
+                    new MeltingParticleData
+                    {
+                        MeltedParticle = tin,
+                        ExternalParticles =
+                        [
+                            new MeltingParticleLifetime
+                            {
+                                Initial = SolvationShellData.Load("H3O"),
+                                Results =
+                                [
+                                    new MeltingParticleLifetimeResult { Particle = water, ShellData = SolvationShellData.Load("Water"), isAttached = true, Position = new Vector3(0, 2.3f, 0) },
+                                    new MeltingParticleLifetimeResult { Particle = proton, ShellData = SolvationShellData.Load("H") },
+                                ],
+                            },
+                        ],
+                    },
+                ],
+            },
+        };
+        strip.Particles.AddItem(new CrystalStructureParticle(Vector3.Zero, tin, null));
+        strip.Particles.AddItem(new CrystalStructureParticle(new Vector3(0, 0, 3), tin, null));
+        strip.Particles.AddEdge(0, 1);
+        Run(simulator.SpawnCrystal(strip, 2, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        simulator.StartSimulation();
+        var reaction = simulator.StartMelting(strip, 0, null);
+        SolvationSceneParticle atom = simulator.Crystals[strip].Structure.Items[1];
+        reaction.ForceStartProcess(atom);
+        var process = reaction.Processes[0];
+        for (float t = 0; reaction.Processes.Count > 0; t += Clock.Delta)
+        {
+            solution.Step(Host, Clock.Delta);
+            Assert.True(t < 60, $"The melting hangs in {process.State}.");
+        }
+
+        Host.Step();
+        (SolvationSceneParticle stays, SolvationSceneParticle goes) = (process.ExternalResults[0], process.ExternalResults[1]);
+        Assert.Equal(("Water", "Hydrogen ion"), (stays.ParticleInfo!.name, goes.ParticleInfo!.name));
+        Assert.Same(atom.Transform, stays.Transform.Parent);
+        Assert.Null(stays.SceneObject.Get<RigidBody>());
+        var body = goes.SceneObject.Get<RigidBody>();
+        Assert.True(body != null && !body.IsKinematic);
+        Vector3 before = goes.Transform.Position;
+        solution.Step(Host, 1);
+        Assert.True(Vector3.Distance(before, goes.Transform.Position) > 0.3f, "the freed proton to drift");
+    }
 }
