@@ -152,4 +152,30 @@ public sealed class MeltingTests : HostedTest
         solution.Step(Host, 1);
         Assert.True(Vector3.Distance(before, goes.Transform.Position) > 0.3f, "the freed proton to drift");
     }
+
+    [Fact]
+    public void Nothing_melts_by_choice_when_the_surface_holds_only_seeds_or_particles_beside_one_in_progress()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var tin = ParticleRef.Named("Tin");
+        var strip = new CrystalStructure();
+        for (int i = 0; i < 3; i++)
+        {
+            strip.Particles.AddItem(new CrystalStructureParticle(new Vector3(0, 0, 3 * i), tin, null));
+            strip.Particles.AddEdge(i - 1, i);
+        }
+
+        strip.Particles.Roots = 2;
+        Run(simulator.SpawnCrystal(strip, 3, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        var model = simulator.Crystals[strip];
+        model.LastFilledLayer = [0, 1, 2];
+        Assert.Same(model.Structure.Items[2], simulator.MeltingSimulator.ChooseParticleToMelt(model));
+
+        model.Update(1, model.Structure.Items[1], inProgress: true);
+        model.LastFilledLayer = [0, 2];
+        Assert.Null(simulator.MeltingSimulator.ChooseParticleToMelt(model));
+        model.LastFilledLayer = [0];
+        Assert.Null(simulator.MeltingSimulator.ChooseParticleToMelt(model));
+    }
 }
