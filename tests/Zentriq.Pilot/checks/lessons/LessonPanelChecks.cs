@@ -36,6 +36,22 @@ internal static class LessonPanelChecks
         pilot.WaitUntil(() => !confirmed.value, what: "a click beside the dialog to choose its default");
     }
 
+    /// <summary>A question hides in the lesson's own routine, which leaving stops: the panel must go all the same.</summary>
+    [Check("lessons-left-while-a-question-hides", Development = true)]
+    private static void LeavingWhileAQuestionHidesLeavesNoQuestion(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, NarrationChecks.Sample);
+        run.Player.StopAllRoutines();
+        var question = new TextQuestion("Which of these is the right one?", 0, "One", "Two");
+        run.Player.StartRoutine(Manager.ShowQuestionWithAnswers(question));
+        pilot.WaitUntil(() => LessonRun.OpenQuestion != null, withinSeconds: 5, "the question to open");
+        run.Player.StartRoutine(QuestionController.HideTop());
+        pilot.Step();
+        pilot.Expect(QuestionController._last == null, "a question that is hiding no longer counts as the one shown");
+        run.Leave();
+        run.Finish();
+    }
+
     [Check("lessons-headset", Development = true, Headset = SimulatedHeadset.Controller)]
     private static void ALessonPlaysOnAHeadset(Pilot pilot)
     {

@@ -8,8 +8,11 @@ public sealed partial class QuestionController : HudPanelBase
     /// <summary>Seconds for which a question is to stay unanswered while a teacher's scenario is recorded.</summary>
     public static float recordingDelayBeforeAnswer = DefaultRecordingDelay;
 
-    /// <summary>In the order in which they were opened.</summary>
+    /// <summary>In the order in which they were opened, until destroyed: one that is closing stays, for clearing to find.</summary>
     private static readonly List<QuestionController> _instances = [];
+
+    /// <summary>Set once the panel has begun to hide for good; it no longer counts as the newest.</summary>
+    private bool isClosing;
 
     public required TextMeshPanel _questionPanel;
     public required TextMeshPanel _questionHeader;
@@ -24,7 +27,7 @@ public sealed partial class QuestionController : HudPanelBase
         ConfirmationWindow,
     }
 
-    public static QuestionController? _last => _instances.Count > 0 ? _instances[^1] : null;
+    public static QuestionController? _last => _instances.FindLast(panel => !panel.isClosing);
 
     public Mode mode { get; private set; }
 
@@ -65,9 +68,10 @@ public sealed partial class QuestionController : HudPanelBase
         return bar.Append(']').ReturnStringBuilder();
     }
 
+    /// <summary>The caller's routine hides the panel; if that routine is stopped first, <see cref="Clear"/> still destroys it.</summary>
     public IEnumerator HideAndDestroy()
     {
-        _instances.Remove(this);
+        isClosing = true;
         while (isSwitching && !IsDestroyed)
         {
             yield return null;
