@@ -68,8 +68,17 @@ internal static class MoleculeDrawing
         }
 
         int before = Board.atomsCount;
-        pilot.MoveMouse(at, seconds: 0.1f);
-        pilot.ClickAt(at);
+        if (VeskTerminalManager.IsVrEnabled)
+        {
+            // A pupil in a headset looks at the place; the point is measured in the view before the head turns.
+            pilot.ClickAtWorld(OnTheDrawing(at));
+        }
+        else
+        {
+            pilot.MoveMouse(at, seconds: 0.1f);
+            pilot.ClickAt(at);
+        }
+
         pilot.WaitUntil(() => Board.atomsCount == before + 1 && View.panelView.appearingAtoms == 0, withinSeconds: 3);
         pilot.Wait(0.3f);
         return Enumerable.Range(0, CompoundConstructor.MAX_ATOMS).Last(slot => Board.IsOccupied(slot) && Board.elements[slot] == element);
@@ -83,6 +92,16 @@ internal static class MoleculeDrawing
         pilot.Click(View.fuseButton);
         pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 5);
         pilot.Wait(1.5f);
+    }
+
+    /// <summary>The point of the drawing's plane that is seen at a pixel.</summary>
+    public static Vector3 OnTheDrawing(Vector2 pixel)
+    {
+        Ray ray = VeskTerminalManager.mainCamera.ScreenPointToRay(pixel);
+        Transform drawing = View.panelView.Transform;
+        return ray.HitsPlane(drawing.Position, drawing.Forward, out float distance)
+            ? ray.At(distance)
+            : throw new PilotFailure($"The drawing's plane is not in front of the camera at {pixel}.");
     }
 
     public static Vector2 DrawingCentre() =>
