@@ -61,6 +61,8 @@ internal static class MoleculeDrawing
     /// <summary>Picks the element in the table if need be, clicks the drawing there, and gives the new atom's slot.</summary>
     public static int PlaceAtom(this Pilot pilot, Element element, Vector2 at)
     {
+        // A pupil in a headset turns to the table and back: the place is where it was seen before the head turned.
+        Vector3 place = VeskTerminalManager.IsVrEnabled ? OnTheDrawing(at) : default;
         if (View.periodicTable.selectedElement != element || Board.mode != CompoundConstructor.Mode.AddAtom)
         {
             pilot.Click("Card " + element);
@@ -70,8 +72,7 @@ internal static class MoleculeDrawing
         int before = Board.atomsCount;
         if (VeskTerminalManager.IsVrEnabled)
         {
-            // A pupil in a headset looks at the place; the point is measured in the view before the head turns.
-            pilot.ClickAtWorld(OnTheDrawing(at));
+            pilot.ClickAtWorld(place);
         }
         else
         {
