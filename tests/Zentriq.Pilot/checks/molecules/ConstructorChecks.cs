@@ -73,7 +73,13 @@ internal static class ConstructorChecks
     }
 
     [Check("constructor-guide-voice", Scene = VeskSceneManager.CompoundConstructorSceneName)]
-    private static void TheGuideSpeaksEachLineWithItsSubtitle(Pilot pilot)
+    private static void TheGuideSpeaksEachLineWithItsSubtitle(Pilot pilot) => HearTheGuide(pilot);
+
+    /// <summary>In a headset the words go to the panel that floats before the eyes.</summary>
+    [Check("constructor-guide-voice-xr", Scene = VeskSceneManager.CompoundConstructorSceneName, Headset = SimulatedHeadset.Xr)]
+    private static void TheGuideSpeaksInAHeadsetToo(Pilot pilot) => HearTheGuide(pilot);
+
+    private static void HearTheGuide(Pilot pilot)
     {
         pilot.WaitForConstructor();
         ConstructorScenario guide = View.tutorial.defaultScenario;
