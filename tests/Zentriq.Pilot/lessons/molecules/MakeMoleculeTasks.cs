@@ -66,17 +66,23 @@ internal sealed class MakeMolecule3Tasks : LessonTasks
     protected override void Play()
     {
         AfterLine("bm3_04");
+        // The built-in guide speaks as it goes. Continue cuts its line short, and the hand hurries until the next line begins:
+        // here, once the first hydrogen is on, through the second and on to the line before assemble.
         Pilot.Click("HelpButtons/Help");
-        Pilot.WaitUntil(() => Board.atomsCount == 1, withinSeconds: 10);
+        Pilot.WaitUntil(() => Board.atomsCount == 2, withinSeconds: 30);
         if (!IsSkipping)
         {
+            string cut = VeskTerminalManager.SubtitlesPanel!.ShownText;
+            Pilot.Expect(cut != "", "the guide's line to have its words on screen");
             Pilot.Click(LessonRun.Bar.continueButton);
             Pilot.WaitUntil(() => View.tutorial.playbackSpeed > 1, withinSeconds: 1);
+            Pilot.Expect(NarrationWatch.Voice == null, "the guide's line to stop");
+            Pilot.WaitUntil(() => VeskTerminalManager.SubtitlesPanel!.ShownText != cut, withinSeconds: 1, "the cut line's words to go");
             Pilot.Shot("guide-skipped", "Continue makes the guide hurry");
             Pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 10, "the hurried guide to assemble its molecule");
         }
 
-        Pilot.WaitUntil(() => !View.tutorialIsRunning && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 20);
+        Pilot.WaitUntil(() => !View.tutorialIsRunning && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 60);
         Pilot.Wait(1);
         Pilot.DrawChain(Element.C, Element.O);
         Pilot.Assemble("Methanol");
