@@ -70,7 +70,9 @@ internal sealed class MakeMolecule3Tasks : LessonTasks
         // here, once the first hydrogen is on, through the second and on to the line before assemble.
         Pilot.Click("HelpButtons/Help");
         Pilot.WaitUntil(() => Board.atomsCount == 2, withinSeconds: 30);
-        if (!IsSkipping)
+
+        // An XR headset has no lesson bar, and so no Continue.
+        if (!IsSkipping && VeskTerminalManager.currentTerminal?.lessonMenu != null)
         {
             string cut = VeskTerminalManager.SubtitlesPanel!.ShownText;
             Pilot.Expect(cut != "", "the guide's line to have its words on screen");
