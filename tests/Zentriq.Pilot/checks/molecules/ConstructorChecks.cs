@@ -79,6 +79,21 @@ internal static class ConstructorChecks
     [Check("constructor-guide-voice-xr", Scene = VeskSceneManager.CompoundConstructorSceneName, Headset = SimulatedHeadset.Xr)]
     private static void TheGuideSpeaksInAHeadsetToo(Pilot pilot) => HearTheGuide(pilot);
 
+    /// <summary>Leaving the free lab while the guide speaks leaves neither its voice nor its words behind.</summary>
+    [Check("constructor-guide-left-midway")]
+    private static void LeavingTheLabSilencesTheGuide(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, "Molecules.LAB_Make_your_molecule");
+        pilot.WaitForConstructor();
+        pilot.Click("HelpButtons/Help");
+        pilot.WaitUntil(() => NarrationWatch.Voice != null && VeskTerminalManager.SubtitlesPanel!.ShownText != "", withinSeconds: 10);
+        pilot.Wait(1);
+        pilot.Shot("guide-in-the-lab", "The guide speaks in the free lab, with its words under the drawing");
+        run.Leave();
+        run.Finish();
+        pilot.Expect(NarrationWatch.Voice == null, "the guide's voice to have stopped");
+    }
+
     private static void HearTheGuide(Pilot pilot)
     {
         pilot.WaitForConstructor();

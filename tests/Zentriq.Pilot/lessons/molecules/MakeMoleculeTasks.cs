@@ -71,8 +71,8 @@ internal sealed class MakeMolecule3Tasks : LessonTasks
         Pilot.Click("HelpButtons/Help");
         Pilot.WaitUntil(() => Board.atomsCount == 2, withinSeconds: 30);
 
-        // An XR headset has no lesson bar, and so no Continue.
-        if (!IsSkipping && VeskTerminalManager.currentTerminal?.lessonMenu != null)
+        // An XR headset has no lesson bar, and so no Continue; nor has a class's teacher, whose Continue moves the class on.
+        if (!IsSkipping && ClassroomRole.IsStandalone && VeskTerminalManager.currentTerminal?.lessonMenu != null)
         {
             string cut = VeskTerminalManager.SubtitlesPanel!.ShownText;
             Pilot.Expect(cut != "", "the guide's line to have its words on screen");

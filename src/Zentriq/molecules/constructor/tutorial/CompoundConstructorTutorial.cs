@@ -199,6 +199,16 @@ public sealed class CompoundConstructorTutorial : Component
         }
     }
 
+    /// <summary>A lesson left in the middle of a scenario takes the constructor away, and with it the scenario's voice and words.</summary>
+    protected override void OnDestroy()
+    {
+        if (isRunning)
+        {
+            SoundManager.StopVoice();
+            HideSubtitle();
+        }
+    }
+
     private void HideSubtitle()
     {
         if (_subtitle != "" && VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } subtitles && subtitles.ShownText == _subtitle)
