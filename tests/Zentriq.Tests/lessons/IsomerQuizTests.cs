@@ -42,4 +42,24 @@ public sealed class IsomerQuizTests : IDisposable
     [InlineData("Glucose", 5)]
     public void A_molecule_of_the_chirality_quiz_has_its_chiral_atoms_marked(string name, int chiralAtoms) =>
         Assert.Equal(chiralAtoms, Named(name).atoms.Count(atom => atom.stereoCenter is StereoCenterType.R or StereoCenterType.S));
+
+    // The optical isomerism lesson shows a record on the right and its mirror, x negated, on the left, and captions them L and D.
+    [Theory]
+    [InlineData("L-Alanine", "D-Alanine")]
+    [InlineData("D-Limonene", "L-Limonene")]
+    public void The_mirror_image_of_a_record_is_its_enantiomer(string shown, string mirrorImage)
+    {
+        // All three are marked from their shapes alike, whatever the convention of the stored marks.
+        ParticleInfo mirror = Named(shown).DeepCopy();
+        mirror.atoms.ForEach(atom => atom.position = atom.position with { X = -atom.position.X });
+        ParticleInfo[] marked = [.. new[] { mirror, Named(shown).DeepCopy(), Named(mirrorImage).DeepCopy() }.Select(particle =>
+        {
+            particle.ClearStereoInfo();
+            IsomersHelper.DetermineAllStereoCenters(particle);
+            return particle;
+        })];
+
+        Assert.Equal(Isomerism.StereoIsomers, IsomersHelper.GetParticlesIsomerism(marked[0], marked[1]));
+        Assert.Equal(Isomerism.SameParticle, IsomersHelper.GetParticlesIsomerism(marked[0], marked[2]));
+    }
 }
