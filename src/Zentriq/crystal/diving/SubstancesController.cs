@@ -33,6 +33,9 @@ public sealed class SubstancesController : Component
 
     public IReadOnlyList<SubstanceItem> Substances => _substances;
 
+    /// <summary>While it is true, turns and note changes are ignored.</summary>
+    public bool RotationInProgress => _rotationInProgress;
+
     /// <summary>The laboratory's table, found once it is wanted.</summary>
     public SceneObject? table => _table != null ? _table : _table = SceneObject.Find(TABLE_NAME);
 
@@ -107,6 +110,13 @@ public sealed class SubstancesController : Component
         _rotationInProgress = true;
         HideAllNotes();
         yield return null;
+
+        // The laboratory is built anew after each dive, and its anchor with it.
+        if (_substanceAnchor == null)
+        {
+            _substanceAnchor = VeskSceneManager.Instance.GetAnchor(SUBSTANCE_ANCHOR_NAME);
+        }
+
         if (item != null && _currentSubstance != null && item != _currentSubstance && _substanceAnchor != null)
         {
             float time = GetRotationTime(_substances.IndexOf(item));

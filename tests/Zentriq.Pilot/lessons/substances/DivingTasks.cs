@@ -73,11 +73,13 @@ internal sealed class DiveIntoSubstancesTasks : LessonTasks
 
         void Dive(string item, string panel)
         {
-            Pilot.Click(item);
-            Until(() => table.Current?.SceneObject.Name == item && table.Current.Note != null);
+            SceneObject target = table.Substances.First(s => s.SceneObject.Name == item).SceneObject;
+            Until(() => !table.RotationInProgress && target.Get<SubstanceItem>()!.Enabled);
+            Pilot.Click(target);
+            Until(() => table.Current?.SceneObject == target && table.Current.Note != null);
             Pilot.Wait(1);
             Pilot.Shot(item.ToLowerInvariant(), $"{item} in front");
-            Pilot.Click(item);
+            Pilot.Click(target);
             Until(() => DivingCheck.Shows(panel));
             Pilot.Wait(1);
             Pilot.Shot(item.ToLowerInvariant() + "_inside", $"Inside {item}");

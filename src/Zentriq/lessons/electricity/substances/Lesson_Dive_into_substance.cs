@@ -219,6 +219,11 @@ public class Lesson_Dive_into_substance : LessonPlayer
 
         FloatingNote note = MakeNote(
             substance.labelPivot, (L)substance.labelTextKey, substance.labelDirection, substance.labelDistance, NoteRotation.FaceCamera);
+        if (!enabled)
+        {
+            note.StayHidden();
+        }
+
         note.SetActive(enabled);
         return note;
     }

@@ -29,7 +29,9 @@ internal static class DivingSubstances
     public static GasSubstanceItem Gas(SceneObject prop, string gas, string label, Vector3 middle, float slow, float fast)
     {
         Transform pivot = Props.ZoomPivot(prop.Name + "ZoomPivot", prop.Transform, middle);
-        prop.Add(new SphereCollider { Radius = 0.12f, Center = middle });
+        // From the string's end to the top of the balloon, so that a click anywhere on it counts.
+        float height = middle.Y + 0.14f;
+        prop.Add(new BoxCollider { Size = new Vector3(0.24f, height, 0.24f), Center = new Vector3(0, height / 2, 0) });
         return prop.Add(new GasSubstanceItem
         {
             gas = Resources.Require<GasMixture>(GasMixture.Folder + gas), zoomPivot = pivot, labelPivot = pivot, labelTextKey = label,
