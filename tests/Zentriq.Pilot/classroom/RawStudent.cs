@@ -42,6 +42,9 @@ internal sealed class RawStudent : IDisposable
 
     public bool IsConnected => server is { ConnectionState: ConnectionState.Connected };
 
+    /// <summary>Whether it says that it is alive, as a student's device does while its course runs.</summary>
+    public bool Beats { get; set; } = true;
+
     /// <summary>Says who it is, and that it has the teacher's build and lessons, as a student does when it joins.</summary>
     public void Name(string name)
     {
@@ -109,7 +112,7 @@ internal sealed class RawStudent : IDisposable
     private void Beat()
     {
         manager.PollEvents();
-        if (++frames % Pilot.FramesPerSecond == 0 && playerId != int.MinValue && IsConnected)
+        if (++frames % Pilot.FramesPerSecond == 0 && Beats && playerId != int.MinValue && IsConnected)
         {
             Command(writer => writer.Write("CmdPing"));
         }

@@ -20,7 +20,8 @@ public abstract partial class LatticeSceneController
     private Routine? scaleTween;
     private Routine? _bondsAnimation;
     private Routine? blink;
-    private float targetAmplitude;
+    /// <summary>What the amplitude moves towards, at the view's own rate; lessons may set it.</summary>
+    public float targetAmplitude;
     private float currentAmplitude;
 
     public void StartVibration(bool withSound)

@@ -115,7 +115,7 @@ public partial class Lesson_Speed_distribution_base
         Vector3 scale = holder.LocalScale;
         holder.LocalScale = scale * 0.01f;
         holder.TweenScale(scale, 1).Eased(Ease.InQuad);
-        yield return gasChartsPanel.SetVisible(true, true);
+        yield return gasChartsPanel.Show();
     }
 
     /// <summary>Every frame, for as long as the lesson lasts, the bars show the gas at its measured temperature.</summary>

@@ -15,7 +15,6 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     /// <summary>Its text is then about 15 high on a flat screen: any larger, and 64 notes hide the molecules that they name.</summary>
     private const float NoteScale = 2.3f;
     private const float FlightSeconds = 1.5f;
-    private const float MarginInRoom = 1;
 
     private static readonly Color SliderYellow = new(1, 0.922f, 0.016f, 1);
     private const float StartRoomVolumePart = 1;
@@ -409,15 +408,5 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         {
             yield return button.HoverAndPress();
         }
-    }
-
-    /// <summary>A counted molecule ends inside the room, where the drain can still reach it.</summary>
-    private Vector3 InsideTheRoom(Vector3 target)
-    {
-        Transform room = gasScene.Transform;
-        Vector3 local = room.InverseTransformPoint(target);
-        Vector3 half = new Vector3(gasScene.CurrentRoomWidth, GasesLabSceneController.ROOM_HEIGHT, GasesLabSceneController.ROOM_DEPTH) / 2 - new Vector3(MarginInRoom);
-        Vector3 centre = new(GasesLabSceneController.ROOM_WIDTH / 2 - gasScene.CurrentRoomWidth / 2, 0, 0);
-        return room.TransformPoint(Vector3.Clamp(local, centre - half, centre + half));
     }
 }

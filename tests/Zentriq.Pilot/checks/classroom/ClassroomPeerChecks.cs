@@ -39,7 +39,8 @@ internal static class ClassroomPeerChecks
 
         // After all that, a sound report still counts.
         peer.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(3).Write(-2));
-        pilot.WaitUntil(() => TeacherDesk.Students[0].HasAnswered(3), what: "the answer to reach the teacher");
+        // The teacher may still be reading the noise off its socket, on the machine's clock and not the pilot's.
+        pilot.WaitUntil(() => TeacherDesk.Students[0].HasAnswered(3), withinSeconds: 60, what: "the answer to reach the teacher");
     }
 
     [Check("classroom-full", Teacher = true, Draws = true)]
@@ -72,6 +73,74 @@ internal static class ClassroomPeerChecks
         {
             students.ForEach(student => student.Dispose());
         }
+    }
+
+    [Check("classroom-heartbeat", Teacher = true)]
+    private static void AStudentWhoseHeartbeatReturnsGetsItsRowBack(Pilot pilot)
+    {
+        _ = new TeacherDesk(pilot);
+        using var student = new RawStudent(pilot);
+        student.Name("Paused tablet");
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Paused tablet") == "", what: "a row with nothing amiss");
+
+        // The connection stays, but the course on the device has stopped, as when a tablet sleeps.
+        student.Beats = false;
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Paused tablet") == "Disconnected", what: "the row to say that the student is gone");
+        pilot.WaitUntil(() => !TeacherDesk.Rows.ContainsKey("Paused tablet"), withinSeconds: 40, "the row to be taken away");
+
+        student.Beats = true;
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Paused tablet") == "", what: "the row to come back");
+        pilot.ExpectEqual(1, TeacherDesk.Rows.Count);
+    }
+
+    [Check("classroom-straggler", Teacher = true, Development = true)]
+    private static void AStragglerWhoDropsIsNoLongerWaitedFor(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        using var quick = new RawStudent(pilot);
+        using var slow = new RawStudent(pilot);
+        quick.Name("Quick");
+        slow.Name("Slow");
+        pilot.WaitUntil(() => TeacherDesk.Students.Count == 2 && TeacherDesk.Rows.Count == 2, what: "both students");
+        desk.Start(NarrationChecks.Sample);
+        LessonScenario scenario = desk.Player.scenario!;
+        foreach (RawStudent student in (RawStudent[])[quick, slow])
+        {
+            student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+            student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
+        }
+
+        desk.WaitForTheClass();
+        desk.Continue();
+        pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the teacher to finish the first step");
+        quick.Command(writer => writer.Write("CmdSetLessonStep").Write(1));
+        pilot.WaitUntil(() => scenario.borderStep.stat.students == 1, what: "the quick student to wait for the teacher");
+        pilot.Wait(1);
+        pilot.Expect(!scenario.allStudentsOnBoarder, "the class to wait for the slow student");
+
+        slow.Dispose();
+        pilot.WaitUntil(() => scenario.TotalStudents == 1, withinSeconds: 12, "the slow student to be gone");
+        pilot.Expect(scenario.allStudentsOnBoarder, "the class to be ready without the one who left");
+        int counted = scenario.steps.Sum(step => step.stat.students) + scenario.borderStep.stat.students;
+        pilot.ExpectEqual(1, counted);
+    }
+
+    [Check("classroom-same-name", Teacher = true)]
+    private static void ASecondDeviceOfTheSameNameTakesThePlaceOfTheFirst(Pilot pilot)
+    {
+        _ = new TeacherDesk(pilot);
+        using var first = new RawStudent(pilot);
+        first.Name("Tablet 7");
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Tablet 7") == "", what: "a row for the first");
+
+        using var second = new RawStudent(pilot);
+        second.Name("Tablet 7");
+        pilot.WaitUntil(() => !first.IsConnected, withinSeconds: 5, "the first to be disconnected");
+        pilot.WaitUntil(() => TeacherDesk.Students.Count == 1, what: "one student to be left");
+        pilot.Wait(2);
+        pilot.Expect(second.IsConnected, "the second to stay");
+        pilot.ExpectEqual(1, TeacherDesk.Rows.Count);
+        pilot.ExpectEqual("", TeacherDesk.LineOf("Tablet 7"));
     }
 
     private static long SettledMemory()

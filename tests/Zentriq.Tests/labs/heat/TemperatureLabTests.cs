@@ -67,6 +67,52 @@ public sealed class TemperatureLabTests : HostedTest
     }
 
     [Fact]
+    public void A_bar_that_changes_its_metal_while_docked_keeps_its_heat_and_conducts_as_the_new_metal()
+    {
+        lab.TemperatureLeft.SetTargetValue(900);
+        lab.OnDockingClicked();
+        Host.StepSeconds(2);
+        HeatCell before = lab.grid![6, 2, 1];
+        lab.SetMaterial(1, "Pb");
+        HeatCell after = lab.grid![6, 2, 1];
+        Assert.Equal(("Pb", 35 * 0.005f, before.temperature), (after.material.Name, after.material.ThermalConductivity, after.temperature));
+        Assert.Equal("Ag", lab.grid![5, 2, 1].material.Name);
+    }
+
+    /// <summary>The bars' blocks touch whichever way each is turned, and no cell ever leaves the range that the bars started in.</summary>
+    [Theory]
+    [InlineData(false, false, "Ag")]
+    [InlineData(true, false, "Cu")]
+    [InlineData(false, true, "Pb")]
+    [InlineData(true, true, "Fe")]
+    public void Heat_crosses_the_joint_however_the_bars_are_turned_and_never_overshoots(bool turnLeft, bool turnRight, string metal)
+    {
+        lab.SetMaterial(1, metal);
+        lab.TemperatureLeft.SetTargetValue(1000);
+        if (turnLeft)
+        {
+            lab.OnRotationLeftClicked();
+        }
+
+        if (turnRight)
+        {
+            lab.OnRotationRightClicked();
+        }
+
+        Host.StepSeconds(1.1f);
+        lab.OnDockingClicked();
+        float cold = lab.TemperatureToAmplitude(lab.MaterialIdxs[1], 1);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            Host.Step();
+            Assert.InRange(lab.grid!.tempMin, 1 - 1e-3f, 1000 + 1e-3f);
+            Assert.InRange(lab.grid.tempMax, 1 - 1e-3f, 1000 + 1e-3f);
+        }
+
+        Assert.True(Right.Cast<float>().Max() > 10 * cold, "the right bar has warmed");
+    }
+
+    [Fact]
     public void Turned_bars_stand_and_dock_side_by_side()
     {
         lab.TemperatureLeft.SetTargetValue(1000);

@@ -13,7 +13,7 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
     /// <summary>From the middle to a bar's place while the bars are apart, in ångströms.</summary>
     private const float BarPlace = 15;
 
-    private const float SelectorWidth = 184;
+    private const float SelectorWidth = 172;
     private const float SliderWidth = 272;
     private const float SliderHeight = 104;
     private const float HeadsetInset = 150;
@@ -23,7 +23,8 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
 
     private static readonly VectorInt StandingCells = new(4, 6, 2);
 
-    private static readonly Vector3 BarsCentre = new(0, 0.3f, 5.6f);
+    /// <summary>Far enough that the bars, apart, stay clear of the side panels in a 4 : 3 window too.</summary>
+    private static readonly Vector3 BarsCentre = new(0, 0.3f, 7.3f);
 
     protected override void Build()
     {

@@ -1,3 +1,4 @@
+using Zentriq.Labs;
 using Zentriq.UI.Kit;
 
 namespace Zentriq.Lessons;
@@ -44,4 +45,38 @@ internal sealed class SpeedVersusMassScene : SpeedDistributionScene
     /// <summary>Hydrogen's white and oxygen's red, as their atoms are drawn.</summary>
     protected override LessonPlayer BuildLesson() =>
         Dressed(new Lesson_Speed_distribution_vs_Molecular_mass(), Color.Hex(0xE4EAF3), Color.Hex(0xFF6B6B));
+}
+
+[LessonScene("Temperature", "Temperature_and_kinetic_energy")]
+internal sealed class TemperatureAndKineticEnergyScene : LessonSceneBuilder
+{
+    private const string TrailPath = "Gases/EnergyTrail";
+
+    /// <summary>Thirty molecules and their average.</summary>
+    private const int TableRows = 31;
+
+    protected override LessonPlayer BuildLesson() => new Lesson_Temperature_and_kinetic_energy
+    {
+        trailRenderer = Templates.Find(TrailPath)!.Require<TrailRenderer>(),
+        trailGradient = new((0, Color.Hex(0x3D7BFF)), (0.3f, Theme.Accent), (0.6f, Theme.Attention), (1, Theme.Wrong)),
+        PauseButtonPrefab = Ui.Template(holder => holder.AddButton("SPEED_LAB_PAUSE", style: ButtonStyle.Primary, icon: Icon.Pause)
+            .At(Place.Top, 0, 12)).SceneObject,
+        GasTablePanelPrefab = Ui.Template(holder => holder.AddArea("Energies").Stretched().AddGasTable(TableRows, visibleRows: 12)).SceneObject,
+    };
+
+    /// <summary>Longer and wider than the laboratory's, so that its colour can be made out.</summary>
+    [Template(TrailPath)]
+    private static SceneObject EnergyTrail() => GasScene.Trail(seconds: 1.2f, width: 0.3f);
+}
+
+/// <summary>A ruby on the bench, for the dive into corundum.</summary>
+[LessonScene("Temperature", "Heating_of_gas_and_solid")]
+internal sealed class HeatingOfGasAndSolidScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson()
+    {
+        Transform ruby = OnBench(Props.Ruby(), at: new(0, 0, -0.04f)).Transform;
+        Props.ZoomPivot("ZoomPivot", ruby, Props.SampleTop);
+        return new Lesson_Heating_of_gas_and_solid();
+    }
 }
