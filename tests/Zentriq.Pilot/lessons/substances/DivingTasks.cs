@@ -50,12 +50,14 @@ internal sealed class DiveIntoSubstancesTasks : LessonTasks
         Pilot.Click("TurnRight");
         Pilot.Wait(1.5f);
         Pilot.Shot("turned", "Turned by the arrow");
-        Dive("Ice", "CrystalViewerUiPanel");
         if (IsSkipping)
         {
+            // Continue is pressed all the time in this run, and would lead straight back out of any dive.
             Leave();
             return;
         }
+
+        Dive("Ice", "CrystalViewerUiPanel");
 
         DivingCheck.VisitTheMolecule(Pilot, this, "CrystalViewerUiPanel");
         Pilot.Click(LessonRun.Bar.continueButton);

@@ -138,7 +138,7 @@ public class Lesson_Dive_into_substance : LessonPlayer
         _divingController.Init();
         List<Action?> listeners = _divingController.GetUiListeners();
         listeners.Add(showCompound);
-        _substanceViewerUiPanel.SetListeners(listeners);
+        _substanceViewerUiPanel.SetListeners([.. listeners]);
         yield return _divingController.DiveIntoSubstance();
         SetCrystalLabelDistance();
         ShowPanel(_substanceViewerUiPanel.SceneObject);
