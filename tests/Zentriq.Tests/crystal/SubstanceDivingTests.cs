@@ -54,6 +54,36 @@ public sealed class SubstanceDivingTests : HostedTest
         Assert.False(panel.GetButtons()[2].button.SceneObject.IsActive);
     }
 
+    [Fact]
+    public void Bigger_atoms_toggle_between_normal_and_half_as_big_again_and_init_resets_the_switches()
+    {
+        var salt = new SceneObject("Salt").Add(new CrystalSubstanceItem
+        {
+            latticeCell = Resources.Require<LatticeCell>("Crystals/NaCl"), zoomPivot = Runner.Transform, labelPivot = Runner.Transform,
+            labelTextKey = "dive_label_salt",
+        });
+        var diving = new CrystalDivingController(salt, new SceneObject("Lesson").Add<IdleLesson>());
+        diving.Init();
+        var scales = new List<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            diving.SwitchAtomsScale();
+            scales.Add(diving.AtomScale);
+        }
+
+        Assert.Equal([1.5f, 1f, 1.5f], scales);
+        diving.Init();
+        Assert.Equal((1f, false), (diving.AtomScale, diving.VibrationActive));
+        Assert.Equal(["Crystal", "Prefabs/CrystalViewerUiPanel"], [diving.SubstanceSceneName, diving.SubstanceViewerPanelPrefabName]);
+        Assert.Equal(2, diving.GetUiListeners().Count);
+        Logged.Clear();
+    }
+
+    private sealed class IdleLesson : LessonPlayer
+    {
+        protected override IEnumerator LessonCoroutine() => VESKUtils.DoNothing();
+    }
+
     private static SubstanceViewerUiPanel.ViewModeButton Button(string name, bool isToggle) =>
         new() { button = new SceneObject(name).Add<ButtonMultiGraphics>(), isToggle = isToggle };
 }
