@@ -68,10 +68,23 @@ internal sealed class DiveIntoSubstancesTasks : LessonTasks
         Pilot.Click("Speed");
         Pilot.Wait(3);
         Pilot.Shot("air", "Air, faster");
-        Pilot.Click(LessonRun.Bar.continueButton);
-        Until(() => table.Substances[0].SceneObject.IsActiveInHierarchy);
-        Pilot.Wait(1);
+        BackToTheTable();
+
+        // Every other substance once, to see that each view opens.
+        foreach (string item in new[] { "Diamond", "Graphite", "Salt", "Sugar", "Sulfur", "Copper", "Helium" })
+        {
+            Dive(item, item == "Helium" ? "GasViewerUiPanel" : "CrystalViewerUiPanel");
+            BackToTheTable();
+        }
+
         Leave();
+
+        void BackToTheTable()
+        {
+            Pilot.Click(LessonRun.Bar.continueButton);
+            Until(() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null });
+            Pilot.Wait(1);
+        }
 
         void Dive(string item, string panel)
         {

@@ -91,7 +91,7 @@ internal sealed class DiveIntoSubstancesScene : LessonSceneBuilder
         SceneObject root = Add("Substances", Inventory);
         (string Name, SceneObject Prop, Func<SceneObject, SubstanceItem> Item)[] substances =
         [
-            ("Diamond", Props.Diamond(), p => DivingSubstances.Crystal(p, "Diamond", "dive_label_diamond", Props.DiamondTop, Color.Hex(0x9FC6E0), atomsScale: 1.5f)),
+            ("Diamond", Props.Diamond(), p => DivingSubstances.Crystal(p, "Diamond", "dive_label_diamond", Props.DiamondTop, Color.Hex(0x9FC6E0))),
             ("Graphite", Props.Graphite(), p => DivingSubstances.Crystal(p, "Graphite", "dive_label_graphite", Props.SampleTop, Color.Hex(0x4A4D56))),
             ("Salt", Props.SaltCrystals(), p => DivingSubstances.Crystal(p, "NaCl", "dive_label_salt", Props.SampleTop, Color.Hex(0xE9EEF3), DivingSubstances.SodiumChloride)),
             ("Ice", Props.IceCubes(), p => DivingSubstances.Crystal(p, "Ice", "dive_label_ice", Props.SampleTop, Color.Hex(0xCFE8F7), DivingSubstances.Water)),
