@@ -1,5 +1,6 @@
 // The electric sandbox's field plane: a dark slate ruled every tenth of a unit, tinted red where the potential of its charges is
 // positive and blue where it is negative, with faint lines of equal potential. Nothing shows while _ChargeNumber is 0.
+// The potential is summed at the vertices of a fine grid and blended between them, which costs a twentieth of summing it per pixel.
 #include "include/common.glsl"
 
 uniform vec4 _Color = vec4(0.075, 0.11, 0.18, 1.0);
@@ -9,21 +10,13 @@ uniform float _K = 0.0;
 uniform vec4 _Field = vec4(0.0, 0.0, 1.0, 1.0); // the plane's centre and its half size in the world, for its rim
 
 varying vec2 place;
+varying float potential;
 
 #pragma vertex
 void main()
 {
     vec3 position = toWorld(aPosition);
     place = position.xy;
-    gl_Position = worldToClip(position);
-}
-
-#pragma fragment
-const vec3 PositiveTint = vec3(1.0, 0.33, 0.30);
-const vec3 NegativeTint = vec3(0.22, 0.52, 1.0);
-
-float potential()
-{
     float sum = 0.0;
     for (int i = 0; i < 20; i++)
     {
@@ -32,8 +25,13 @@ float potential()
         vec4 source = _Charges[i];
         sum += source.z / max(distance(place, source.xy), 0.02);
     }
-    return _K * sum;
+    potential = _K * sum;
+    gl_Position = worldToClip(position);
 }
+
+#pragma fragment
+const vec3 PositiveTint = vec3(1.0, 0.33, 0.30);
+const vec3 NegativeTint = vec3(0.22, 0.52, 1.0);
 
 void main()
 {
@@ -45,7 +43,7 @@ void main()
     vec2 toRim = (_Field.zw - abs(place - _Field.xy)) / _Field.zw;
     color *= 0.72 + 0.28 * smoothstep(0.0, 0.12, min(toRim.x, toRim.y * 2.0));
 
-    float v = potential();
+    float v = potential;
     float strength = 1.0 - exp(-abs(v) * 8.0);
     color = mix(color, v > 0.0 ? PositiveTint : NegativeTint, strength * 0.78);
 

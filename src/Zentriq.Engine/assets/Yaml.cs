@@ -46,6 +46,8 @@ public sealed class Yaml
         return stream.Documents is [{ RootNode: var root }, ..] && !IsNull(root) ? root : new YamlMappingNode();
     }
 
+    private static bool IsStandard(Type type) => type.IsArray || type == typeof(string) || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true;
+
     private static bool IsNull(YamlNode node) => node is YamlScalarNode { Style: ScalarStyle.Plain, Value: "" or "~" or "null" };
 
     private object? Convert(YamlNode node, Type type)
@@ -148,7 +150,8 @@ public sealed class Yaml
             return map;
         }
 
-        if (type.IsPrimitive || type.IsEnum || type.IsAbstract || type.IsAssignableTo(typeof(IEnumerable)))
+        // A collection of our own that is also a record, such as a graph, is written by its fields; the standard ones are lists.
+        if (type.IsPrimitive || type.IsEnum || type.IsAbstract || (type.IsAssignableTo(typeof(IEnumerable)) && IsStandard(type)))
         {
             throw NotA(node, type);
         }

@@ -15,6 +15,9 @@ public static class DebugLines
     /// <summary>Shows a line for so many seconds, and for one frame at least.</summary>
     public static void Draw(Vector3 from, Vector3 to, Color color, float duration = 0) =>
         RenderPipeline.Current.DebugLines.Add(from, to, color, duration);
+
+    /// <summary>The lines that the next frame draws, for a check of what a helper drew.</summary>
+    public static IEnumerable<(Vector3 From, Vector3 To)> Showing => RenderPipeline.Current.DebugLines.Lines.Select(static l => (l.From, l.To));
 }
 
 /// <summary>The debug lines that are still showing.</summary>
@@ -24,6 +27,8 @@ internal sealed class DebugLineSet
     private readonly Mesh _mesh = new("Debug lines");
 
     public bool Enabled { get; set; }
+
+    public IReadOnlyList<(Vector3 From, Vector3 To, Color Color, float Until)> Lines => _lines;
 
     public void Add(Vector3 from, Vector3 to, Color color, float duration)
     {

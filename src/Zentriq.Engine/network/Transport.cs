@@ -26,7 +26,7 @@ public sealed class Transport : IDisposable
         events.PeerConnectedEvent += peer => Connected?.Invoke(ConnectionOf(peer));
         events.PeerDisconnectedEvent += (peer, _) => Disconnected?.Invoke(ConnectionOf(peer));
         events.NetworkReceiveEvent += (peer, data, _) => Received?.Invoke(ConnectionOf(peer), new(data.GetRemainingBytes()));
-        manager = new LiteNetManager(events)
+        manager = new LiteNetManager(events, PacketLoss.Simulated?.Layer)
         {
             AutoRecycle = true,
             IPv6Enabled = false,
@@ -49,6 +49,9 @@ public sealed class Transport : IDisposable
 
     /// <summary>False if the address cannot be bound. Port 0 takes any that is free.</summary>
     public bool Open(IPAddress address, int port) => manager.Start(address, IPAddress.IPv6Any, port);
+
+    /// <summary>The UDP port that it listens on, once it is open.</summary>
+    public int Port => manager.LocalPort;
 
     public Connection? Connect(IPEndPoint server) => manager.Connect(server, ProtocolKey) is { } peer ? ConnectionOf(peer) : null;
 

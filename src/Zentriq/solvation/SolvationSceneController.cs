@@ -1,5 +1,168 @@
 namespace Solvation;
 
-/// <summary>The controller of the solution view.</summary>
-// PENDING: the whole controller and its scene; so far only what the scene manager calls.
-public sealed partial class SolvationSceneController : BaseSceneController;
+/// <summary>The controller of the solution view: it makes the simulator and its two ball renderers and steps it every frame.</summary>
+public sealed class SolvationSceneController : BaseSceneController
+{
+    public const string QuestionPOIName = "QuestionPOI";
+    public const string RecombinationPositiveTargetPositionAnchor = "RecombinationPositiveTargetPosition";
+    public const string RecombinationNegativeTargetPositionAnchor = "RecombinationNegativeTargetPosition";
+
+    /// <summary>The hand-over from the liquid ends with fog of this density, and passes through the thicker one.</summary>
+    private const float SolutionFogDensity = 0.025f;
+    private const float HandOverFogDensity = 0.06f;
+
+    /// <summary>Optional; an instance follows the camera holder.</summary>
+    public SceneObject? waterEffectTemplate;
+
+    public required Transform particlesContainer;
+    public required BallsRenderer frontRenderer;
+    public required BallsRenderer backgroundRenderer;
+
+    /// <summary>Solvated ions are placed on a shell round the camera between these radii; the lessons' particle views keep it within the fog.</summary>
+    public float SpawnRadiusMin = 100;
+    public float SpawnRadiusMax = 120;
+
+    /// <summary>A spawning routine waits for the next frame once more than this were made in one.</summary>
+    public float MaxParticleSpawnPerFrame = 100;
+
+    [RuntimeState]
+    public SolutionSimulator solutionSimulator = null!;
+
+    private bool _processSimulation;
+
+    /// <summary>Setting it starts or stops the simulator, also when the value does not change.</summary>
+    public bool ProcessSimulation
+    {
+        get => _processSimulation;
+        set
+        {
+            if (solutionSimulator != null)
+            {
+                if (value)
+                {
+                    solutionSimulator.StartSimulation();
+                }
+                else
+                {
+                    solutionSimulator.StopSimulation();
+                }
+            }
+
+            _processSimulation = value;
+        }
+    }
+
+    /// <summary>From the liquid view to the solution: the fog thickens, the simulation starts, the liquid goes and the fog clears.</summary>
+    public static IEnumerator LiquidToSolvation()
+    {
+        if (LightController.Instance != null)
+        {
+            LightController.Instance.fogDensity.Set(HandOverFogDensity, 4);
+        }
+
+        LiquidSceneController? liquid = VeskSceneManager.Scenes.HasController<LiquidSceneController>() ? VeskSceneManager.LiquidSceneController : null;
+        if (liquid != null)
+        {
+            liquid.latticeRenderer.updateFogOnChanges = false;
+        }
+
+        if (VeskSceneManager.Scenes.HasController<SolvationSceneController>())
+        {
+            VeskSceneManager.SolvationSceneController.ProcessSimulation = true;
+        }
+
+        if (liquid != null)
+        {
+            liquid.StartDisappear();
+        }
+
+        yield return Wait.Seconds(4);
+        if (LightController.Instance != null)
+        {
+            LightController.Instance.fogDensity.Set(SolutionFogDensity, 1);
+        }
+
+        if (liquid != null)
+        {
+            yield return VeskSceneManager.Instance.UnloadScene(VeskSceneManager.LiquidViewSceneName);
+        }
+    }
+
+    public void InitRenderers()
+    {
+        foreach (BallsRenderer renderer in (ReadOnlySpan<BallsRenderer>)[frontRenderer, backgroundRenderer])
+        {
+            renderer.Init(BallsRendererSettings.instance, Transform);
+            (renderer.labelAlpha, renderer.globalHighlightIntensity) = (0.4f, 0.4f);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (VeskSceneManager.Instance != null)
+        {
+            VeskSceneManager.Instance.SetFloorVisible(true, false);
+        }
+
+        InitRenderers();
+        solutionSimulator = new SolutionSimulator(frontRenderer, backgroundRenderer, particlesContainer) { RoutineHost = this, BallHolder = Transform };
+        if (waterEffectTemplate != null && VeskTerminalManager.cameraHolder != null)
+        {
+            waterEffectTemplate.Clone(Transform).Add(new TransformFollower { Target = VeskTerminalManager.cameraHolder });
+        }
+    }
+
+    /// <summary>For when the scene has been opened by itself: a tin-covered iron electrode in salt water, sodium and chloride ions with
+    /// their shells among free water.</summary>
+    public IEnumerator DebugStart()
+    {
+        if (CrystalStructure.Load("FeSnCrystal") is { } electrode)
+        {
+            Quaternion upright = Quaternion.Euler(-90, 0, 0);
+            yield return solutionSimulator.SpawnCrystal(electrode, electrode.Particles.Count, new Pose(new Vector3(0, -30, 60), upright), HighlightColors.None);
+        }
+
+        if (SolvationShellData.Load("Na") is not { } sodium || SolvationShellData.Load("Cl") is not { } chloride
+            || SolvationShellData.Load("Water") is not { } water)
+        {
+            yield break;
+        }
+
+        yield return solutionSimulator.SpawnFrontParticles(sodium, 12, null, null, showCharge: true, spawnShell: true);
+        yield return solutionSimulator.SpawnFrontParticles(chloride, 12, null, null, showCharge: true, spawnShell: true);
+        yield return solutionSimulator.SpawnBackgroundParticles(water, 250, null, null, showCharge: false, spawnShell: false);
+        ProcessSimulation = true;
+    }
+
+    protected override void Start()
+    {
+        if (Course.Launch.Scene == SceneName)
+        {
+            StartRoutine(DebugStart());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (ProcessSimulation)
+        {
+            solutionSimulator.UpdateSimulation();
+        }
+
+        solutionSimulator.SolutionRenderer.RenderUpdate();
+    }
+}
+
+/// <summary>Keeps its object on the target's pose, after the frame's updates.</summary>
+public sealed class TransformFollower : Component
+{
+    public Transform? Target;
+
+    protected override void LateUpdate()
+    {
+        if (Target != null)
+        {
+            Transform.SetPose(Target.Position, Target.Rotation);
+        }
+    }
+}

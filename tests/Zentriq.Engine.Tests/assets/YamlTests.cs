@@ -35,7 +35,26 @@ public sealed class YamlTests
     public void A_fault_names_its_line(string text, string expected) =>
         Assert.StartsWith(expected, Assert.Throws<AssetFormatException>(() => Yaml.Read<Cell>(text, "cell.yaml")).Message);
 
+    [Fact]
+    public void A_collection_of_our_own_is_written_by_its_fields_and_a_standard_one_is_not()
+    {
+        var shelf = Yaml.Read<Shelf>("label: salts\nItems: [NaCl, KCl]", "shelf.yaml");
+        Assert.Equal("salts", shelf.label);
+        Assert.Equal(["NaCl", "KCl"], shelf.Items);
+        Assert.Throws<AssetFormatException>(() => Yaml.Read<List<string>>("label: salts", "list.yaml"));
+    }
+
     private sealed record Site(string Symbol, Int3 At);
+
+    private sealed class Shelf : IEnumerable<string>
+    {
+        public string label = "";
+        public List<string> Items = [];
+
+        public IEnumerator<string> GetEnumerator() => Items.GetEnumerator();
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 
     private sealed class Cell
     {

@@ -34,6 +34,18 @@ public sealed class InteractiveAtomTests : HostedTest
     }
 
     [Fact]
+    public void An_atom_leaving_a_super_cell_that_is_filled_anew_lets_go_quietly()
+    {
+        InteractiveAtom leaving = Pick(Element.Cl);
+        leaving.RemoveFromLattice(0.5f);
+        Host.Step();
+        viewer.renderer.lattice.InvalidateAllSCells();
+        Host.Step(60);
+        Assert.Empty(Logged.Errors);
+        Assert.False(leaving.enabled);
+    }
+
+    [Fact]
     public void An_object_from_the_pool_is_drawn_as_its_new_element()
     {
         InteractiveAtom atom = Pick(Element.Na);

@@ -74,6 +74,24 @@ public sealed class QuestionPanelTests : IDisposable
         Assert.Null(QuestionController._last);
     }
 
+    [Fact]
+    public void A_student_reports_the_answers_to_a_question_and_none_to_a_dialog()
+    {
+        using var teacher = new LoopbackTeacher(host);
+        teacher.ConnectStudent();
+        Run(NewPanel().ShowConfirmationDialog("", "Sure?", ["Yes", "No"], result, null, -1, true));
+        QuestionController._last!.Options[0].Press();
+        host.StepSeconds(1.5f);
+
+        QuestionController question = NewPanel();
+        Run(question.ShowTextQuestion("Question", new("Which?", 1, "a", "b"), null, 4, false, result, false));
+        question.Options[0].Press();
+        host.StepSeconds(1.5f);
+        question.Options[1].Press();
+        teacher.Await(() => teacher.Answers.Count >= 2, "the answers");
+        Assert.Equal([(4, -1), (4, 2)], teacher.Answers);
+    }
+
     private static QuestionController NewPanel() => Templates.Build(LessonPanels.Question).Clone(null).Require<QuestionController>();
 
     private Routine Run(IEnumerator body)

@@ -185,6 +185,19 @@ public sealed class ConstructorModelTests : HostedTest
         return (request.result, string.Join(", ", request.particles.Select(particle => particle.name)));
     }
 
+    [Fact]
+    public void A_lesson_allows_its_molecule_alone_with_room_for_mistakes()
+    {
+        ParticleInfo methane = TestParticles.Named("Methane");
+        var record = MoleculeConstructor.CompoundConstructorView.Restrictions.GetLessonRestriction(methane);
+        Assert.Equal((9, (ulong)methane.id, false, false, true), (record.maxAtoms, record.requiredMoleculeId,
+            record.allowTutorialStartStop, record.showConfirmationWindows, record.hideHelpText));
+
+        record.DisableViewToConstructorTransition();
+        Assert.Equal((false, false, false, false, true, true), (record.allowElementSelection, record.allowEditBonds,
+            record.allowRemoveAtom, record.allowClearAtoms, record.allowAssembleMolecule, record.allowRepresentations));
+    }
+
     /// <summary>A model with a particle model that mirrors it, as the drawing panel keeps one.</summary>
     private sealed class Drawing
     {

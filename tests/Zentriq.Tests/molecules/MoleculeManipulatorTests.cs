@@ -79,20 +79,24 @@ public sealed class MoleculeManipulatorTests : HostedTest
         Assert.Equal("2-Methylheptane", target.name);
     }
 
-    [Fact]
-    public void A_morph_ends_on_the_transformed_target_after_its_duration()
+    // The morphs of the structural isomerism lesson, with its mappings: each must end in the molecule that the lesson names.
+    [Theory]
+    [InlineData("Octane", "2,2,4-Trimethylpentane", new[] { 0, 2, 4, 1, 5, 3, 7, 6 })]
+    [InlineData("Butan-1-ol", "2-Methylpropan-1-ol", new[] { 0, 1, 3, 4, 2 })]
+    [InlineData("Butan-1-ol", "Diethyl ether", new[] { 0, 3, 2, 1, 4 })]
+    public void A_morph_ends_on_the_transformed_target_after_its_duration(string start, string name, int[] mapping)
     {
-        MoleculeManipulator octane = Manipulate("Octane");
-        ParticleInfo target = Named("2,2,4-Trimethylpentane");
+        MoleculeManipulator molecule = Manipulate(start);
+        ParticleInfo target = Named(name);
         Matrix4x4 turn = Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(0, 1, 0);
 
-        int frames = Run(octane.MorphToMolecule(target, turn, 1, [0, 2, 4, 1, 5, 3, 7, 6]));
+        int frames = Run(molecule.MorphToMolecule(target, turn, 1, mapping));
 
         ParticleInfo mapped = target.DeepCopy();
-        mapped.RemapAtoms([0, 2, 4, 1, 5, 3, 7, 6]);
+        mapped.RemapAtoms(mapping);
         Assert.InRange(frames, 60, 62);
-        Assert.Equal(mapped.atoms.Select(atom => Vector3.Transform(atom.position, turn)), Shown(octane));
-        Assert.True(IsTheSameGraph(octane.MoleculeRenderer.model, target));
+        Assert.Equal(mapped.atoms.Select(atom => Vector3.Transform(atom.position, turn)), Shown(molecule));
+        Assert.True(IsTheSameGraph(molecule.MoleculeRenderer.model, target));
     }
 
     [Fact]

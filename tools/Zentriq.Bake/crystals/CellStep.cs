@@ -48,7 +48,7 @@ internal sealed class CellStep : BakeStep
         return cell;
     }
 
-    private static List<ParticleInfo> ReadDatabase(BakeContext job)
+    internal static List<ParticleInfo> ReadDatabase(BakeContext job)
     {
         using var reader = new BinaryReader(
             new MemoryStream(job.Resources.ReadBytes(ParticleStorage.DataFilename + DatabaseFiles.Extension)), RiduDI.binaryStringEncoding);

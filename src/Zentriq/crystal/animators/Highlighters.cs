@@ -60,6 +60,9 @@ public sealed class LatticeAtomTypeHighlighter(Element atomType, float radius) :
 /// <summary>Highlights the atoms of one molecule, and clears the others.</summary>
 public sealed class LatticeParticleHighlighter(int particleId, float radius) : AtomHighlighter(radius)
 {
+    /// <summary>The molecule to light; it may change while the highlighter runs.</summary>
+    public int particleId = particleId;
+
     protected override void Highlight(SCell sCell, int index, float strength) =>
         sCell.SetAtomHighlight(index, sCell.atoms[index].particleId == particleId ? strength : 0);
 }

@@ -323,6 +323,12 @@ public sealed partial class InteractiveAtom : IDisposable
         {
             scale = left;
             yield return null;
+
+            // It stopped tracking meanwhile: its super cell was filled anew, or the object went back to the pool for another atom.
+            if (!_isRemoving)
+            {
+                yield break;
+            }
         }
 
         RemoveNow();

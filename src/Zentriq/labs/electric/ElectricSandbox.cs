@@ -186,6 +186,18 @@ public sealed partial class ElectricSandbox : Component
 
     public void Unlock() => settings.locked = false;
 
+    /// <summary>A copy of a running sandbox starts with empty lists: the charges and dipoles that it copied belong to the original.</summary>
+    protected override void Awake()
+    {
+        if (Transform.Children.ToArray().FirstOrDefault(child => child.SceneObject.Name == "Charges") is { } copied)
+        {
+            foreach (Transform orphan in copied.Children.ToArray())
+            {
+                orphan.SceneObject.Destroy();
+            }
+        }
+    }
+
     protected override void Start() => Init(scaleArrows: false);
 
     protected override void Update()

@@ -43,6 +43,7 @@ public sealed class ElectricSandboxGraphBuilder : Component
     private Transform?[] _charges = [];
     private Polyline[] _stringLines = [];
     private Routine?[] _forceCoroutines = [];
+    private Vector3 _shift1;
     private Vector3 _shift2;
 
     /// <summary>The string whose pair the arrows stand beside.</summary>
@@ -114,12 +115,12 @@ public sealed class ElectricSandboxGraphBuilder : Component
         if (withArrows)
         {
             // Kept for the pair that has the arrows, which a later string's tracking must not move.
-            Vector3 shift1 = new(ArrowShift * pinned.WorldScale.X, 0, 0);
+            _shift1 = new Vector3(ArrowShift * pinned.WorldScale.X, 0, 0);
             _shift2 = new Vector3(ArrowShift * charge.WorldScale.X, 0, 0);
             _arrowsString = stringIdx;
             _arrows =
             [
-                arrowDrawer.DrawArrow((pinned.Position - shift1).XY, -Vector2.UnitX, 1, solid: true),
+                arrowDrawer.DrawArrow((pinned.Position - _shift1).XY, -Vector2.UnitX, 1, solid: true),
                 arrowDrawer.DrawArrow((charge.Position + _shift2).XY, Vector2.UnitX, 1, solid: true),
             ];
         }

@@ -9,8 +9,8 @@ public sealed class Lesson_Atomic_mass : LessonPlayer
 {
     private const float NoteTextScale = 0.017f;
 
-    /// <summary>Above the nucleus and clear of the other two notes, yet inside the card that the atom stands on.</summary>
-    private const float NucleusMassDistance = 0.45f;
+    /// <summary>Above the card that the atom stands on, clear of the other two notes and of the card's fields.</summary>
+    private const float NucleusMassDistance = 0.6f;
     private const float PressNoteSeconds = 0.5f;
     private const float RemoveSeconds = 0.7f;
     private const float AutoPickSeconds = 0.15f;

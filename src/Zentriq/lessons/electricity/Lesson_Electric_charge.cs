@@ -126,14 +126,14 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         yield return Say("el_01_08");
         electricSandbox.Unlock();
         SandboxSettings.editingMode = EditingMode.AddingNegative;
-        yield return WaitForActionSkippable(() => electricSandbox.chargesCount != 4, AddTwoElectrons, 2.5f);
+        yield return WaitForActionSkippable(() => electricSandbox.chargesCount != 4, AutoPlay2, 2.5f);
         yield return Settle(() => electricSandbox.chargesCount < 2, 7);
         electricSandbox.Lock();
         electricSandbox.Clear(withArrows: true);
         yield return Say("el_01_09");
     }
 
-    private IEnumerator AddTwoElectrons()
+    private IEnumerator AutoPlay2()
     {
         AddCharge(0.45f, 0.62f, -1);
         yield return WaitForSeconds(1);
@@ -210,7 +210,7 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         SandboxSettings.forceModifier = 1;
         yield return PlayVoice("el_01_14");
         electricSandbox.Unlock();
-        yield return WaitForActionSkippable(() => electricSandbox.chargesCount > 0, AddNineCharges, 2.5f);
+        yield return WaitForActionSkippable(() => electricSandbox.chargesCount > 0, AutoPlay3, 2.5f);
         yield return Settle(() => electricSandbox.chargesCount == 0, 10);
         yield return OnlineLessonStep();
         yield return VisualFX.FadeOut(0.3f);
@@ -220,7 +220,7 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         yield return VisualFX.FadeIn(0.3f);
     }
 
-    private IEnumerator AddNineCharges()
+    private IEnumerator AutoPlay3()
     {
         yield return SkippableWait(1);
         (float Value, float U, float V, float Wait)[] script =

@@ -18,7 +18,9 @@ public sealed class Lesson_Electric_force : ElectricityLesson
     private const float BiggerCharge = 2;
 
     private SceneObject sandboxesRoot = null!;
-    private ElectricSandbox[] strips = [];
+    private ElectricSandbox electricSandbox1 = null!;
+    private ElectricSandbox electricSandbox2 = null!;
+    private ElectricSandbox electricSandbox3 = null!;
     private ElectricSandboxGraphBuilder electricField = null!;
     private Transform pinned = null!;
     private Transform mobile = null!;
@@ -55,7 +57,7 @@ public sealed class Lesson_Electric_force : ElectricityLesson
         SandboxSettings.closedBorder = true;
         sandboxesRoot = new SceneObject("Sandboxes", Transform);
         Transform original = electricSandbox.Transform;
-        ElectricSandbox middle = electricSandbox.Clone(sandboxesRoot.Transform);
+        ElectricSandbox middle = electricSandbox2 = electricSandbox.Clone(sandboxesRoot.Transform);
         middle.Transform.LocalPosition = original.LocalPosition;
         middle.Transform.LocalScale = original.LocalScale with { Y = original.LocalScale.Y / StripSquash };
         if (middle.uiPanel != null)
@@ -66,12 +68,12 @@ public sealed class Lesson_Electric_force : ElectricityLesson
 
         electricSandbox.SceneObject.SetActive(false);
         float shift = original.LocalScale.Y / 3;
-        ElectricSandbox upper = middle.Clone(sandboxesRoot.Transform), lower = middle.Clone(sandboxesRoot.Transform);
-        upper.Transform.Position = middle.Transform.Position + new Vector3(0, shift, 0);
-        lower.Transform.Position = middle.Transform.Position - new Vector3(0, shift, 0);
-        strips = [upper, middle, lower];
+        electricSandbox1 = middle.Clone(sandboxesRoot.Transform);
+        electricSandbox3 = middle.Clone(sandboxesRoot.Transform);
+        electricSandbox1.Transform.Position = middle.Transform.Position + new Vector3(0, shift, 0);
+        electricSandbox3.Transform.Position = middle.Transform.Position - new Vector3(0, shift, 0);
         yield return null;
-        Array.ForEach(strips, strip => strip.Init(scaleArrows: true));
+        Array.ForEach(Strips, strip => strip.Init(scaleArrows: true));
         yield return VisualFX.FadeIn(SandboxFadeSeconds);
         foreach ((ElectricSandbox strip, float first, float u1, float second, float u2) in Pairs())
         {
@@ -81,15 +83,18 @@ public sealed class Lesson_Electric_force : ElectricityLesson
         }
     }
 
+    /// <summary>The upper, middle and lower strip.</summary>
+    private ElectricSandbox[] Strips => [electricSandbox1, electricSandbox2, electricSandbox3];
+
     /// <summary>The opposite pair on the upper strip, two positive charges on the middle one and two negative on the lower.</summary>
     private IEnumerable<(ElectricSandbox, float, float, float, float)> Pairs() =>
-        [(strips[0], 1, 0.25f, -1, 0.75f), (strips[1], 1, 0.35f, 1, 0.65f), (strips[2], -1, 0.35f, -1, 0.65f)];
+        [(electricSandbox1, 1, 0.25f, -1, 0.75f), (electricSandbox2, 1, 0.35f, 1, 0.65f), (electricSandbox3, -1, 0.35f, -1, 0.65f)];
 
     /// <summary>On the line, a charge slid towards a pinned one: once of the same size, once half as large again.</summary>
     private IEnumerator MeasureTheForce()
     {
         yield return VisualFX.FadeOut(0.3f);
-        Array.ForEach(strips, strip => strip.Clear(withArrows: true));
+        Array.ForEach(Strips, strip => strip.Clear(withArrows: true));
         sandboxesRoot.SetActive(false);
         electricSandbox.SceneObject.SetActive(true);
         SandboxSettings.closedBorder = false;

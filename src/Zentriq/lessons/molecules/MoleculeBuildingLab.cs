@@ -28,6 +28,20 @@ public abstract class MoleculeBuildingLab : LessonPlayer
         yield return ApplyPOI(VeskSceneManager.CameraAnchorName, -1, VeskSceneManager.CompoundConstructorSceneName);
     }
 
+    /// <summary>
+    /// A lesson that is left is switched off at once, and its scenes go a little later: a guide left running meanwhile would speak the
+    /// lines of a lesson that is no more.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (constructor != null && constructor.tutorial != null)
+        {
+            constructor.tutorial.StopTutorial();
+        }
+
+        base.OnDisable();
+    }
+
     /// <summary>Takes the constructor and starts the watch that leaves when the user leaves the constructor.</summary>
     protected void TakeConstructor()
     {

@@ -120,6 +120,9 @@ public sealed partial class CompoundConstructorView : Component
 
     internal bool confirmationWindowIsVisible => confirmationWindow.isVisible;
 
+    /// <summary>Whether the drawing is still being recognised after its last change.</summary>
+    public bool isRecognising => _delayedChangeUpdate is { IsRunning: true };
+
     /// <summary>The recognised particle that assembling would give; null while there is none.</summary>
     public ParticleInfo? readyToFuseParticle => _readyToFuseParticle;
 

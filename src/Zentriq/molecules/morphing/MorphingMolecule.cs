@@ -23,6 +23,10 @@ public sealed class MorphingMolecule : Component
     private static readonly int[] ShrunkCarbons = [6, 7, 8, 9];
 
     public MeshRenderer? hiResMesh;
+
+    /// <summary>Where the lesson puts the ball model, which it makes at run time and then hands to <see cref="particleRenderer"/>.</summary>
+    public Transform? particleAnchor;
+
     public required ParticleRenderer particleRenderer;
     public required MeshRenderer lowResMesh;
     public required MeshRenderer bodyShadowRenderer;

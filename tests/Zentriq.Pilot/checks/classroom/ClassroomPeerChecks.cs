@@ -39,7 +39,8 @@ internal static class ClassroomPeerChecks
 
         // After all that, a sound report still counts.
         peer.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(3).Write(-2));
-        pilot.WaitUntil(() => TeacherDesk.Students[0].HasAnswered(3), what: "the answer to reach the teacher");
+        // The teacher may still be reading the noise off its socket, on the machine's clock and not the pilot's.
+        pilot.WaitUntil(() => TeacherDesk.Students[0].HasAnswered(3), withinSeconds: 60, what: "the answer to reach the teacher");
     }
 
     [Check("classroom-full", Teacher = true, Draws = true)]
@@ -122,6 +123,24 @@ internal static class ClassroomPeerChecks
         pilot.Expect(scenario.allStudentsOnBoarder, "the class to be ready without the one who left");
         int counted = scenario.steps.Sum(step => step.stat.students) + scenario.borderStep.stat.students;
         pilot.ExpectEqual(1, counted);
+    }
+
+    [Check("classroom-same-name", Teacher = true)]
+    private static void ASecondDeviceOfTheSameNameTakesThePlaceOfTheFirst(Pilot pilot)
+    {
+        _ = new TeacherDesk(pilot);
+        using var first = new RawStudent(pilot);
+        first.Name("Tablet 7");
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Tablet 7") == "", what: "a row for the first");
+
+        using var second = new RawStudent(pilot);
+        second.Name("Tablet 7");
+        pilot.WaitUntil(() => !first.IsConnected, withinSeconds: 5, "the first to be disconnected");
+        pilot.WaitUntil(() => TeacherDesk.Students.Count == 1, what: "one student to be left");
+        pilot.Wait(2);
+        pilot.Expect(second.IsConnected, "the second to stay");
+        pilot.ExpectEqual(1, TeacherDesk.Rows.Count);
+        pilot.ExpectEqual("", TeacherDesk.LineOf("Tablet 7"));
     }
 
     private static long SettledMemory()

@@ -90,6 +90,22 @@ internal static class ElectricChecks
         pilot.Shot("touching", "At the left end the whole curve is filled");
     }
 
+    /// <summary>The laboratory's own demonstration presses every button of its panel, and the laboratory then ends by itself.</summary>
+    [Check("electric-autoplay", Link = "zentriq://course.example/zentriq/?runlesson=Electricity.LAB_Electric_sandbox")]
+    private static void TheDemonstrationWorksThePanel(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<Lesson_LAB_Electric_sandbox>();
+        var sandbox = pilot.WaitFor<ElectricSandbox>();
+        pilot.Wait(1);
+        lab.StartRoutine(lab.AutoPlay());
+        pilot.WaitUntil(() => sandbox.chargesCount == 5 && sandbox.settings.linesEnabled, withinSeconds: 15);
+        pilot.Shot("charges", "Five charges and the field arrows");
+        pilot.WaitUntil(() => sandbox.dipolesCount == 2, withinSeconds: 20);
+        pilot.Shot("dipoles", "Two dipoles join them");
+        pilot.WaitUntil(() => lab.shouldExit, withinSeconds: 30);
+        pilot.WaitFor<MainLabSceneController>(main => main.mainMenuIsActive);
+    }
+
     /// <summary>A full field of moving charges, with the potential map and then with the field arrows.</summary>
     [Benchmark("electric")]
     private static void Cost(Bench bench)
@@ -97,6 +113,7 @@ internal static class ElectricChecks
         using var pilot = Pilot.Open(PilotOptions.ForScene("ElectricSandbox", draws: true));
         var sandbox = pilot.WaitFor<ElectricSandbox>();
         pilot.Wait(0.5f);
+        bench.Row("the empty sandbox: a drawn frame", Bench.MeasureDrawn(pilot).Median, "ms", budget: 1000.0 / 30);
         for (int i = 0; i < ElectricSandbox.CHARGES_NUMBER; i++)
         {
             sandbox.AddCharge(new Vector2(0.1f + i % 5 * 0.2f, 0.15f + i / 5 * 0.23f), i % 2 == 0 ? 1 : -1);
@@ -107,6 +124,39 @@ internal static class ElectricChecks
         sandbox.uiPanel!.OnFieldButtonClick();
         pilot.Wait(0.5f);
         bench.Scene("twenty charges with the field arrows", pilot);
+
+        // The electric force lesson's three strips: copies of the sandbox, squashed, with a pair of charges each.
+        sandbox.uiPanel!.OnFieldButtonClick();
+        sandbox.Clear(withArrows: true);
+        var strips = new SceneObject("Sandboxes");
+        for (int i = -1; i <= 1; i++)
+        {
+            ElectricSandbox strip = sandbox.Clone(strips.Transform);
+            strip.Transform.LocalScale = sandbox.Transform.LocalScale with { Y = 1 / 3.3f };
+            strip.Transform.Position = sandbox.Transform.Position + new Vector3(0, i / 3f, 0);
+            strip.uiPanel!.SceneObject.Destroy();
+            strip.uiPanel = null;
+        }
+
+        sandbox.SceneObject.SetActive(false);
+        pilot.Wait(0.1f);
+        foreach (ElectricSandbox strip in strips.Transform.GetAllInChildren<ElectricSandbox>())
+        {
+            strip.Init(scaleArrows: true);
+            strip.AddCharge(new Vector2(0.3f, 0.5f), 1);
+            strip.AddCharge(new Vector2(0.7f, 0.5f), -1);
+        }
+
+        pilot.Wait(0.5f);
+        pilot.Shot("strips");
+        bench.Scene("three strips of the sandbox", pilot);
+        foreach (ElectricSandbox strip in strips.Transform.GetAllInChildren<ElectricSandbox>())
+        {
+            strip.settings.potentialEnabled = false;
+        }
+
+        pilot.Wait(0.1f);
+        bench.Row("the strips without their maps: a drawn frame", Bench.MeasureDrawn(pilot).Median, "ms");
         pilot.Finish();
     }
 

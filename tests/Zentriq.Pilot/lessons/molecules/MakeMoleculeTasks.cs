@@ -25,3 +25,58 @@ internal sealed class MakeMolecule1Tasks : LessonTasks
         Pilot.Click(View.exitButton);
     }
 }
+
+/// <summary>Builds ammonia, watches the guide join atoms, builds methane, and leaves by the constructor's exit.</summary>
+[LessonTasks("Molecules.LAB_Make_molecule_2")]
+internal sealed class MakeMolecule2Tasks : LessonTasks
+{
+    protected override void Play()
+    {
+        AfterLine("bm2_04");
+        Pilot.DrawAtomWithHydrogens(Element.N, 3);
+        Pilot.Assemble("Ammonia");
+        AtLine("bm2_09");
+        Pilot.Wait(3);
+        Pilot.Shot("guide-bonds", "The guide joins the lone hydrogen atom with the bonds tool");
+        Until(() => View.tutorial.currentScenario == null && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0);
+        Pilot.Wait(1);
+        Pilot.DrawChain(Element.C);
+        Pilot.Shot("methane-drawn", "Methane drawn beside its structural formula");
+        Pilot.Assemble("Methane");
+        AfterLine("bm2_15");
+        Pilot.Click(View.exitButton);
+    }
+}
+
+/// <summary>Lets the guide build while skipping it, builds methanol, watches the second guide, builds ethanol and leaves.</summary>
+[LessonTasks("Molecules.LAB_Make_molecule_3")]
+internal sealed class MakeMolecule3Tasks : LessonTasks
+{
+    protected override void Play()
+    {
+        AfterLine("bm3_04");
+        Pilot.Click("HelpButtons/Help");
+        Pilot.WaitUntil(() => Board.atomsCount == 1, withinSeconds: 10);
+        if (!IsSkipping)
+        {
+            Pilot.Click(LessonRun.Bar.continueButton);
+            Pilot.WaitUntil(() => View.tutorial.playbackSpeed > 1, withinSeconds: 1);
+            Pilot.Shot("guide-skipped", "Continue makes the guide hurry");
+            Pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 10, "the hurried guide to assemble its molecule");
+        }
+
+        Pilot.WaitUntil(() => !View.tutorialIsRunning && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 20);
+        Pilot.Wait(1);
+        Pilot.DrawChain(Element.C, Element.O);
+        Pilot.Assemble("Methanol");
+        AtLine("bm3_09");
+        Pilot.Wait(1);
+        Pilot.Shot("guide-ether", "The guide's oxygen sits between the carbon atoms");
+        Until(() => View.tutorial.currentScenario == null && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0);
+        Pilot.Wait(1);
+        Pilot.DrawChain(Element.C, Element.C, Element.O);
+        Pilot.Assemble("Ethanol");
+        AfterLine("bm3_14");
+        Pilot.Click(View.exitButton);
+    }
+}

@@ -16,6 +16,7 @@ internal static class MoleculeDrawing
         pilot.WaitUntil(() => VeskSceneManager.CompoundSceneController != null);
         pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction, withinSeconds: 5);
         pilot.Wait(1.5f);
+        pilot.WaitUntil(() => View.panelView._collider.Enabled, withinSeconds: 15, "the drawing to take clicks");
     }
 
     /// <summary>Heavy atoms in a row, each bonded to the one before, then each filled up with hydrogens. Gives their slots.</summary>
@@ -29,6 +30,19 @@ internal static class MoleculeDrawing
 
         pilot.FillWithHydrogen(slots);
         return slots;
+    }
+
+    /// <summary>One heavy atom with so many hydrogens: for nitrogen, which the constructor lets take five.</summary>
+    public static int DrawAtomWithHydrogens(this Pilot pilot, Element element, int hydrogens)
+    {
+        int atom = pilot.PlaceAtom(element, DrawingCentre());
+        for (int i = 0; i < hydrogens; i++)
+        {
+            pilot.PlaceAtom(Element.H, Beside(atom, 40, turn: 120 * i));
+        }
+
+        pilot.Wait(2);
+        return atom;
     }
 
     public static void FillWithHydrogen(this Pilot pilot, IEnumerable<int> slots)
@@ -50,9 +64,11 @@ internal static class MoleculeDrawing
         if (View.periodicTable.selectedElement != element || Board.mode != CompoundConstructor.Mode.AddAtom)
         {
             pilot.Click("Card " + element);
+            pilot.WaitUntil(() => View.periodicTable.selectedElement == element, withinSeconds: 1, $"{element} to be chosen");
         }
 
         int before = Board.atomsCount;
+        pilot.MoveMouse(at, seconds: 0.1f);
         pilot.ClickAt(at);
         pilot.WaitUntil(() => Board.atomsCount == before + 1 && View.panelView.appearingAtoms == 0, withinSeconds: 3);
         pilot.Wait(0.3f);
@@ -79,8 +95,18 @@ internal static class MoleculeDrawing
         Vector2 outwards = (atom - DrawingCentre()).Normalized;
         outwards = outwards == Vector2.Zero ? Vector2.UnitX : outwards;
         (float sin, float cos) = MathF.SinCos(turn * Scalar.DegreesToRadians);
-        return atom + (new Vector2((outwards.X * cos) - (outwards.Y * sin), (outwards.X * sin) + (outwards.Y * cos)) * pixels);
+        Vector2 offset = new Vector2((outwards.X * cos) - (outwards.Y * sin), (outwards.X * sin) + (outwards.Y * cos)) * pixels;
+
+        // A narrow window brings the table and the tools close to the drawing: a pupil would click on a free side.
+        Vector2[] choices = [offset, offset with { X = -offset.X }, offset with { Y = -offset.Y }, -offset];
+        return atom + Array.Find(choices, choice => IsFree(atom + choice)).OrElse(offset);
     }
+
+    /// <summary>Between the left column and the tools, and clear of the lesson's name and the subtitles.</summary>
+    private static bool IsFree(Vector2 point) =>
+        point.X > 0.43f * Screen.Width && point.X < 0.8f * Screen.Width && point.Y > 0.2f * Screen.Height && point.Y < 0.8f * Screen.Height;
+
+    private static Vector2 OrElse(this Vector2 found, Vector2 fallback) => found == Vector2.Zero ? fallback : found;
 
     public static Vector2 ScreenOf(int slot) =>
         VeskTerminalManager.mainCamera.WorldToScreenPoint(View.panelView._particle.LocalToWorldPos(Board.atoms[slot])).AsVector2();

@@ -145,6 +145,28 @@ public sealed class ElectricSandboxTests : HostedTest
         Assert.Equal(1, stage.Settings.forceModifier);
     }
 
+    [Fact]
+    public void A_copy_of_a_running_sandbox_has_its_own_settings_charges_and_map()
+    {
+        var stage = new SandboxStage(forceModifier: 1);
+        stage.Add(0.3f, 0.5f, 1);
+        stage.Settings.potentialEnabled = true;
+        ElectricSandbox copy = stage.Sandbox.Clone(new SceneObject("Strips").Transform);
+        copy.Transform.LocalScale = copy.Transform.LocalScale with { Y = 1 / 3.3f };
+        Host.Step(2);
+        copy.Init(scaleArrows: true);
+        Charge round = copy.AddCharge(new Vector2(0.5f, 0.5f), -1)!;
+        stage.Settings.forceModifier = 7;
+        Host.Step(2);
+
+        Assert.Equal(1, copy.chargesCount);
+        Assert.Single(copy.Transform.Find("Charges")!.Children.ToArray());
+        Assert.Equal(1, copy.settings.forceModifier);
+        Assert.NotSame(stage.Sandbox.potentialMap.fieldMaterial, copy.potentialMap.fieldMaterial);
+        Assert.Equal(round.transform.WorldScale.X, round.transform.WorldScale.Y, 4);
+        Assert.Equal(Vector3.One.X, copy.arrowDrawer.Transform.WorldScale.Y, 4);
+    }
+
     [Theory]
     [InlineData(0.25f, 0.75f)]
     [InlineData(-0.5f, 1.5f)]

@@ -66,7 +66,7 @@ public static partial class PeriodicTables
             highlightColor = Theme.Attention,
             backgroundImage = card.AddBox("Background", Color.Clear, Theme.PanelRadius * Pixel).Stretched(),
             AtomNumber = Anchored(AddField(card, "AtomNumber", y: 38, height: 44, size: 32, Place.Left, FontStyle.Bold), Place.Left, 0),
-            Mass = Anchored(AddField(card, "Mass", y: 38, height: 44, size: 26, Place.Right), Place.Right, 0),
+            Mass = Anchored(AddField(card, "Mass", y: 38, height: 44, size: 26, Place.Right), Place.Right, 8),
             Symbol = Anchored(AddField(card, "Symbol", y: 66, height: 104, size: 84, Place.Center, FontStyle.Bold), Place.Center, -36),
             Name = Anchored(AddField(card, "Name", y: 130, height: 40, size: 28, Place.Center), Place.Center, 52),
             ElConfiguration = Anchored(AddField(card, "ElConfiguration", y: 458, height: 56, size: 28, Place.Center), Place.Center, -130),

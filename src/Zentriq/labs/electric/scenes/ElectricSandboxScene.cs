@@ -27,6 +27,7 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
         SceneObject field1D = LineField(root.Transform, positive, negative);
         SpriteRenderer border = Add("Border", root.Transform, new Vector3(0, 0, -0.003f))
             .Add(new SpriteRenderer { Sprite = ChargeLook.Sprite("Border"), SharedMaterial = Materials.Sprite });
+
         // Under the plane, counter-scaled, so that a sandbox squashed along with its plane can keep its arrows' shape.
         SceneObject arrows = Add("Arrows", field2D.Transform, new Vector3(0, 0, -0.01f));
         arrows.Transform.LocalScale = new Vector3(1 / FieldSize.X, 1 / FieldSize.Y, 1);
@@ -62,7 +63,7 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
     private static SceneObject LineField(Transform root, Material positive, Material negative)
     {
         SceneObject line = Add("Field1D", root);
-        ForceGraph.Add(line, positive, negative, positive);
+        ForceGraph.Add(line, positive, negative);
         line.SetActive(false);
         return line;
     }

@@ -29,7 +29,7 @@ internal static class ForceGraph
         (x => 0.02f / (x * x), Color.Hex(0xEB3223)),
     ];
 
-    public static ElectricSandboxGraphBuilder Add(SceneObject lineField, Material positive, Material negative, Material dipoleEnds)
+    public static ElectricSandboxGraphBuilder Add(SceneObject lineField, Material positive, Material negative)
     {
         Transform root = lineField.Transform;
         SceneObject ground = MeshKit.Quad(2, 1).ToObject("Ground", Materials.Unlit(Color.Hex(0x131C2E)), root);

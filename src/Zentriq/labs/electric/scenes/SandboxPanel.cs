@@ -9,7 +9,7 @@ internal static class SandboxPanel
 
     public static ElectricSandboxUiPanel Add(Transform sandbox)
     {
-        var screen = new ScreenCanvas("SandboxButtons", headsetAt: new Vector3(0, 0.72f, -0.1f), parent: sandbox);
+        var screen = new ScreenCanvas("SandboxButtons", headsetAt: new Vector3(0, 0.6f, -0.05f), parent: sandbox);
         UiRect panel = screen.Canvas.AddArea("SandboxPanel", PanelWidth, PanelHeight);
         UiRect row = panel.AddRow("Groups", spacing: GroupGap).Aligned(Place.Center).Stretched();
         row.Require<RowLayout>().Alignment = Place.Center;

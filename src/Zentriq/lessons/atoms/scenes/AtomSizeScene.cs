@@ -7,7 +7,8 @@ namespace Zentriq.Lessons;
 [LessonScene("Atoms", "Atom_size")]
 internal sealed class AtomSizeScene : LessonSceneBuilder
 {
-    /// <summary>Where the atoms float, straight ahead of the empty space's viewer; far enough for the row of eight to fit a 4 : 3 window.</summary>
+    /// <summary>Where the atoms float, straight ahead of the empty space's viewer; a narrower window backs it away, so that the row of
+    /// eight still fits.</summary>
     private static readonly Vector3 StagePlace = new(0, 0, 3.6f);
 
     /// <summary>A hydrogen cloud reaches a little past the widest of the ruler's tries, which is 1 across.</summary>
@@ -23,6 +24,7 @@ internal sealed class AtomSizeScene : LessonSceneBuilder
     protected override LessonPlayer BuildLesson()
     {
         Transform stage = Add(Lesson_Atom_size.StageName, LessonObject.Transform, StagePlace).Transform;
+        stage.SceneObject.Add(new NarrowWindowRetreat { distance = StagePlace.Z, aspect = 16 / 9f });
 
         OrbitalCloud hydrogenCloud = stage.AddElectronCloud(Theme.Accent, (Vector3.Zero, CloudRadius));
         hydrogenCloud.Intensity = CloudIntensity;

@@ -25,3 +25,9 @@ internal sealed class ElectricForceScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson() => new Lesson_Electric_force();
 }
+
+[LessonScene("Electricity", "Dipole")]
+internal sealed class DipoleScene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson() => new Lesson_Dipole();
+}

@@ -16,7 +16,7 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
 
     private const float AspirinScale = 0.17f;
     private const float AspirinBesideScale = 0.11f;
-    private const float AspirinBesideYaw = -30;
+    private const float AspirinBesideYaw = -27;
 
     /// <summary>How much each layer of the aspirin's cloud counts, so that the atoms show through it as denser places.</summary>
     private const float CloudDensity = 0.1f;
@@ -27,9 +27,9 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
     /// <summary>The question moves the viewer to the empty space's own eye, and the molecule stands to the left of its question.</summary>
     private static readonly Vector3 QuestionMoleculePlace = new(-0.2f, -0.05f, 2);
 
-    private static readonly PanelLayout Row = new(Height: 0.85f, ShownRadius: 0.2f, CaptionSize: 0.055f, CaptionDrop: 0.33f, Spin: 20, Yaw: 35);
+    private static readonly PanelLayout Row = new(Height: 0.85f, ShownRadius: 0.18f, CaptionSize: 0.05f, CaptionDrop: 0.32f, Spin: 20, Yaw: 27.5f);
     private static readonly PanelLayout FlatRow = Row with { Spin = 0 };
-    private static readonly PanelLayout Beside = new(Height: 0, ShownRadius: 0.4f, CaptionSize: 0.07f, CaptionDrop: 0.55f, Spin: 15);
+    private static readonly PanelLayout Beside = new(Height: 0, ShownRadius: 0.34f, CaptionSize: 0.06f, CaptionDrop: 0.5f, Spin: 15);
 
     protected override LessonPlayer BuildLesson()
     {
@@ -42,7 +42,7 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
         Anchor(Lesson_Molecular_formula.MainFormulaTextPosAnchorName, beside + new Vector3(0, -0.45f, 0));
 
         ParticleInfo aspirin = ParticleRef.Named("Aspirin").LoadParticle()!;
-        ParticleInfoPanel electronDensityPanel = Panel("ElectronDensityPanel", "Aspirin", null, Row with { Yaw = 35 }, Slides(3));
+        ParticleInfoPanel electronDensityPanel = Panel("ElectronDensityPanel", "Aspirin", null, Row, Slides(3));
         Transform smallCloudHolder = electronDensityPanel.particleRenderer!.Transform;
 
         return new Lesson_Molecular_formula
@@ -60,8 +60,8 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
             moleculePanel = WrittenFormula("MolecularFormulaPanel", "C<sub>9</sub>H<sub>8</sub>O<sub>4</sub>", 0.12f, FlatRow, Slides(6)),
             moleculeFormulaAnimator = FormulaAnimator(),
             sameFormulaPanel1 = Panel("SameFormulaPanel1", "5-Methylisophthalic acid", null, Beside with { Yaw = -9 }, -9),
-            sameFormulaPanel2 = Panel("SameFormulaPanel2", "Caffeic acid", null, Beside with { Yaw = 12 }, 12),
-            sameFormulaPanel3 = Panel("SameFormulaPanel3", "5-Acetylsalicylic acid", null, Beside with { Yaw = 33 }, 33),
+            sameFormulaPanel2 = Panel("SameFormulaPanel2", "Caffeic acid", null, Beside with { Yaw = 9 }, 9),
+            sameFormulaPanel3 = Panel("SameFormulaPanel3", "5-Acetylsalicylic acid", null, Beside with { Yaw = 27 }, 27),
             questionMolecule = Molecule("QuestionMolecule", at: QuestionMoleculePlace, scale: 0.3f),
             questionPosition = PanelPlace("QuestionPosition", new(0.75f, 0, 1.5f), Place.Right),
         };
@@ -69,11 +69,11 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
 
     /// <summary>
     /// The row of pictures fills from the right: a picture comes in at the right end, and each later one moves it a place to the
-    /// left, until the six stand evenly across the view.
+    /// left, until the six stand evenly across the view, in a 4 : 3 window too.
     /// </summary>
     private static float[] Slides(int shown)
     {
-        const float First = 35, Step = 14;
+        const float First = 27.5f, Step = 11;
         return [.. Enumerable.Range(0, 7 - shown).Select(step => First - Step * step)];
     }
 

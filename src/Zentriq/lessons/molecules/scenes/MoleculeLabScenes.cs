@@ -42,3 +42,62 @@ internal sealed class MakeMolecule1Scene : LessonSceneBuilder
             .Say("bm1_16").AwaitVoice()
             .Scenario;
 }
+
+/// <summary>Ammonia, then methane, with the guide that joins atoms by the bonds tool.</summary>
+[LessonScene("Molecules", "LAB_Make_molecule_2")]
+internal sealed class MakeMolecule2Scene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson()
+    {
+        ScreenCanvas screen = ObjectivePanels.AddCanvas("ObjectiveTarget");
+        return new Lesson_LAB_Make_molecule_2
+        {
+            firstParticle = ParticleRef.Named("Ammonia"),
+            secondParticle = ParticleRef.Named("Methane"),
+            objectivePanel1 = ObjectivePanels.Add(screen, "Objective1", "bm2_objective_1", active: false),
+            objectivePanel2 = ObjectivePanels.Add(screen, "Objective2", "bm2_objective_2", active: false),
+            reactionText2 = ObjectivePanels.AddReaction(screen, "bm2_reaction"),
+            tutorial = JoiningAtoms(),
+        };
+    }
+
+    /// <summary>A carbon atom and a lone hydrogen atom, joined by the bonds tool and parted again.</summary>
+    private static ConstructorScenario JoiningAtoms() =>
+        new ScenarioScript("JoiningAtoms", OnStartAction.ClearAtomsAndGoToConstructorMode, OnEndAction.ClearAtomsAndEnableInput)
+            .Say("bm2_05").Pick(Element.C).Tap(0, 0)
+            .Pick(Element.H).Tap(2.2f, 1.3f, bond: false)
+            .Say("bm2_08").Pause(1)
+            .Say("bm2_09").Press(ConstructorUiButton.EditBonds).Tap(0, 0).Tap(2.2f, 1.3f).Pause(1)
+            .Say("bm2_10").Tap(0, 0).Tap(2.2f, 1.3f).Pause(1)
+            .Say("bm2_11")
+            .Say("bm2_12").AwaitVoice()
+            .Scenario;
+}
+
+/// <summary>Methanol, then ethanol, with the guide that shows the skeleton of dimethyl ether first.</summary>
+[LessonScene("Molecules", "LAB_Make_molecule_3")]
+internal sealed class MakeMolecule3Scene : LessonSceneBuilder
+{
+    protected override LessonPlayer BuildLesson()
+    {
+        ScreenCanvas screen = ObjectivePanels.AddCanvas("ObjectiveTarget");
+        return new Lesson_LAB_Make_molecule_3
+        {
+            firstParticle = ParticleRef.Named("Methanol"),
+            secondParticle = ParticleRef.Named("Ethanol"),
+            objectivePanel1 = ObjectivePanels.Add(screen, "Objective1", "bm3_objective_1", active: false),
+            objectivePanel2 = ObjectivePanels.Add(screen, "Objective2", "bm3_objective_2", active: false),
+            reactionText2 = ObjectivePanels.AddReaction(screen, "bm3_reaction"),
+            tutorial = OneSkeletonTooMany(),
+        };
+    }
+
+    /// <summary>C-O-C drawn first, then a carbon taken away and put at the other carbon: C-C-O.</summary>
+    private static ConstructorScenario OneSkeletonTooMany() =>
+        new ScenarioScript("OneSkeletonTooMany", OnStartAction.ClearAtomsAndGoToConstructorMode, OnEndAction.ClearAtomsAndEnableInput)
+            .Say("bm3_05").Pick(Element.C).Tap(-0.8f, 0).Pick(Element.O).Tap(0.8f, 0.3f).Pick(Element.C).Tap(2.4f, 0).Pause(0.5f)
+            .Say("bm3_09").Pause(1)
+            .Say("bm3_10").Press(ConstructorUiButton.Remove).Tap(2.4f, 0).Pick(Element.C).Tap(-2.4f, 0.3f).Pause(1)
+            .Say("bm3_11").AwaitVoice()
+            .Scenario;
+}

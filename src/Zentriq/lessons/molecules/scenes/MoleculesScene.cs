@@ -7,6 +7,9 @@ internal sealed class MoleculesScene : LessonSceneBuilder
     /// <summary>Sucrose is so much larger than water that it is shown smaller, to be seen whole.</summary>
     private const float SucroseScale = 0.18f;
 
+    /// <summary>Five molecules fanned out across the view, the outer ones still in view in a 4 : 3 window.</summary>
+    private static readonly MoleculePanels.PanelLayout Fan = new(ShownRadius: 0.27f, CaptionSize: 0.07f, CaptionDrop: 0.52f);
+
     protected override LessonPlayer BuildLesson()
     {
         SceneObject part1 = Add("Part1", Inventory);
@@ -52,11 +55,11 @@ internal sealed class MoleculesScene : LessonSceneBuilder
             sucroseTarget = Target("SucroseTarget", SucroseScale),
             moleculePanels =
             [
-                MoleculePanels.Panel("SucrosePanel", "Sucrose", "mol_label_sucrose", -17, -17, -34, -34),
-                MoleculePanels.Panel("CarbonDioxidePanel", "Carbon dioxide", "mol_label_carbon_dioxide", 17, 17, 34),
-                MoleculePanels.Panel("OxygenPanel", "Oxygen", "mol_label_oxygen_gas", -17, -17),
-                MoleculePanels.Panel("CaffeinePanel", "Caffeine", "mol_label_caffeine", 17),
-                MoleculePanels.Panel("AspirinPanel", "Aspirin", "mol_label_aspirin"),
+                MoleculePanels.Panel("SucrosePanel", "Sucrose", "mol_label_sucrose", Fan, -14, -14, -28, -28),
+                MoleculePanels.Panel("CarbonDioxidePanel", "Carbon dioxide", "mol_label_carbon_dioxide", Fan, 14, 14, 28),
+                MoleculePanels.Panel("OxygenPanel", "Oxygen", "mol_label_oxygen_gas", Fan, -14, -14),
+                MoleculePanels.Panel("CaffeinePanel", "Caffeine", "mol_label_caffeine", Fan, 14),
+                MoleculePanels.Panel("AspirinPanel", "Aspirin", "mol_label_aspirin", Fan),
             ],
         };
     }

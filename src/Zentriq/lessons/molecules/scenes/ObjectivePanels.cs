@@ -4,12 +4,15 @@ namespace Zentriq.Lessons;
 internal static class ObjectivePanels
 {
     private const float Width = 375;
-    private const float Height = 112;
+    private const float Height = 88;
 
     /// <summary>Under the constructor's formula panel, at the left.</summary>
     private static readonly Vector2 CornerOffset = new(0, -348);
 
     private static readonly Vector2 FirstPlace = new(130, 40);
+
+    /// <summary>Over the drawing, above where the first panel stands.</summary>
+    private static readonly Vector2 ReactionPlace = new(130, 170);
 
     public static ScreenCanvas AddCanvas(string anchorName)
     {
@@ -27,10 +30,19 @@ internal static class ObjectivePanels
     {
         UiRect panel = Ui.Panel(name, Width).Sized(height: Height);
         panel.AddCaption("LAB_TASK_CAPTION");
-        panel.AddText(taskKey, TextStyle.Lead).Named("Task");
+        panel.AddText(taskKey, TextStyle.Body).Named("Task");
         panel.SceneObject.Add(new CanvasGroup { Alpha = 0 });
         screen.Add(panel, Place.Center, FirstPlace);
         panel.SceneObject.SetActive(active);
         return panel;
+    }
+
+    /// <summary>A reaction in large type in the drawing's place, unseen at first.</summary>
+    public static Label AddReaction(ScreenCanvas screen, string key)
+    {
+        Label reaction = screen.Canvas.AddText(key, TextStyle.Title with { Size = 40 }).Named("Reaction").Aligned(Place.Center).Sized(640);
+        screen.Add(reaction.UiRect, Place.Center, ReactionPlace);
+        reaction.Alpha = 0;
+        return reaction;
     }
 }

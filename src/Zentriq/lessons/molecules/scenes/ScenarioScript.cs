@@ -13,6 +13,9 @@ internal sealed class ScenarioScript
     public ScenarioScript(string name, ConstructorScenario.OnStartAction start, ConstructorScenario.OnEndAction end, bool interruptible = true)
     {
         root = new SceneObject(name);
+
+        // The tutorial keeps a scenario's origin on the drawing's centre.
+        root.Transform.Position = CompoundConstructorScene.PanelPlace;
         Scenario = root.Add(new ConstructorScenario { startAction = start, endAction = end, allowInterruption = interruptible });
     }
 
@@ -33,7 +36,7 @@ internal sealed class ScenarioScript
     public ScenarioScript Tap(float x, float y, bool bond = true)
     {
         SceneObject step = new($"{root.Transform.Children.Length:00} MoveToPanel", root.Transform);
-        step.Transform.LocalPosition = CompoundConstructorScene.PanelPlace + new Vector3(x, y, 0);
+        step.Transform.LocalPosition = new Vector3(x, y, 0);
         step.Add(new MoveToPanel { autoConnectAtoms = bond });
         return this;
     }

@@ -8,8 +8,11 @@ namespace Zentriq.Molecules;
 internal sealed partial class CompoundConstructorScene
 {
     private const float ToolWidth = 136;
-    private const float LeftWidth = 375;
-    private const float HelpWidth = 540;
+    private const float LeftWidth = 2 * (LeftColumnCentre - Theme.Margin);
+    private const float HelpWidth = 420;
+
+    /// <summary>The picture buttons are wide: just right of the window's centre they fit between the side panels even at 4 : 3.</summary>
+    private const float ViewRowShift = 60;
 
     /// <summary>The drawing's centre on the screen, right of the window's: where the help text stands.</summary>
     private static readonly Vector2 DrawingCentre = new(PanelPlace.X / PanelPlace.Z * PixelsPerTangent, 16);
@@ -26,7 +29,9 @@ internal sealed partial class CompoundConstructorScene
         UiRect formula = screen.Add(Ui.Panel("FormulaPanel", LeftWidth), Place.TopLeft, new Vector2(0, -172));
         formula.SetParent(canvas.Transform, keepWorldPose: true);
         formula.AddCaption("COMPOUND_CONSTRUCTOR_FORMULA");
-        Label written = formula.AddText(Words.Plain(""), TextStyle.Title).Named("Formula").Sized(height: 44);
+        // A drawing of many elements wraps its formula, and the panel grows downwards.
+        Label written = formula.AddText(Words.Plain(""), TextStyle.Title).Named("Formula");
+        written.SceneObject.Add(new LayoutElement { MinHeight = 44 });
         formula.SceneObject.Add<CanvasGroup>();
         Button assemble = formula.AddButton<ButtonMultiGraphics>("COMPOUND_CONSTRUCTOR_ASSEMBLE", style: ButtonStyle.Primary, icon: Icon.Molecule)
             .Named("Assemble").WithTooltip(Words.Plain(""), Place.Bottom);
@@ -50,7 +55,8 @@ internal sealed partial class CompoundConstructorScene
         Button clear = tools.AddButton("COMPOUND_CONSTRUCTOR_CLEAR", style: ButtonStyle.Normal, icon: Icon.Refresh).Named("Clear");
 
         Button exit = screen.Canvas.AddButton("BUTTON_EXIT", style: ButtonStyle.Floating, icon: Icon.Exit).Named("ExitConstructor").Sized(width: ToolWidth);
-        screen.Add(exit.UiRect, Place.BottomRight, new Vector2(0, Theme.Margin - Theme.BottomZone));
+        // Under the help button, clear of the lesson's bar in the corner below.
+        screen.Add(exit.UiRect, Place.Right, new Vector2(0, -104));
         exit.UiRect.SetParent(canvas.Transform, keepWorldPose: true);
 
         Label message = screen.Canvas.AddText(style: TextStyle.Lead).Named("HelpText").Sized(HelpWidth).Aligned(Place.Center);
@@ -77,7 +83,7 @@ internal sealed partial class CompoundConstructorScene
         UiRect row = screen.Canvas.AddRow("Pictures", spacing: Theme.Gap);
         row.Transform.SetParent(canvas.Transform, keepWorldPose: false);
         List<ViewModeButtonRelation> modes = ViewModeButtons.AddAll(row);
-        row.At(Place.Bottom, DrawingCentre.X, Theme.BottomZone);
+        row.At(Place.Bottom, ViewRowShift, Theme.BottomZone);
         return new ViewMenu(canvas, caption, modes);
     }
 

@@ -20,7 +20,7 @@ internal sealed partial class CompoundConstructorScene
     /// <summary>The fingertip's place in the picture, from its lower left.</summary>
     private static readonly Vector2 FingerTip = new(23 / 64f, 1 - (4 / 64f));
 
-    private static TutorialPointer AddPointer(Transform holder)
+    internal static TutorialPointer AddPointer(Transform holder)
     {
         SceneObject hand = Add("TutorialPointer", at: HandRest);
         var handCanvas = new ScreenCanvas("TutorialHand", order: UiOrder.Tooltip + 1);
@@ -84,7 +84,7 @@ internal sealed partial class CompoundConstructorScene
     /// <summary>Oxygen, two hydrogens on either side, assemble, and the molecule space-filling and back to ball and stick.</summary>
     private static ConstructorScenario AddWaterScenario()
     {
-        SceneObject scenario = Add("BuiltInScenario");
+        SceneObject scenario = Add("BuiltInScenario", at: PanelPlace);
         ConstructorScenario script = scenario.Add(new ConstructorScenario());
         Step(new MoveToElement { element = Element.O });
         Panel(Vector2.Zero);
@@ -104,6 +104,6 @@ internal sealed partial class CompoundConstructorScene
 
         // A place on the drawing, in its units from its centre.
         void Panel(Vector2 offset) =>
-            Add($"{scenario.Transform.Children.Length:00} MoveToPanel", scenario.Transform, PanelPlace + new Vector3(offset, 0)).Add(new MoveToPanel());
+            Add($"{scenario.Transform.Children.Length:00} MoveToPanel", scenario.Transform, new Vector3(offset, 0)).Add(new MoveToPanel());
     }
 }

@@ -18,10 +18,19 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
     private const float TableDistance = 2;
     private const float TableScale = 0.95f;
 
-    /// <summary>Where the drawing stands when it holds a few atoms: centred in what the table and the tools leave free.</summary>
-    internal static readonly Vector3 PanelPlace = new(1.66f, 0.2f, 8);
+    /// <summary>The left column and the tools with their margins, in canvas units: the drawing has the rest.</summary>
+    private const float SidesWidth = (2 * LeftColumnCentre) + ToolWidth;
 
-    /// <summary>The table's centre: its left edge 24 pixels from the window's, its top under the lesson's name.</summary>
+    /// <summary>
+    /// Where the drawing stands when it holds a few atoms: centred in what the table and the tools leave free, which is as far right of
+    /// the window's centre at any width.
+    /// </summary>
+    internal static readonly Vector3 PanelPlace = new(8 * ((2 * LeftColumnCentre) - ToolWidth - (2 * Theme.Margin)) / 2 / PixelsPerTangent, 0.2f, 8);
+
+    /// <summary>The centre of the left column of panels, from the window's left edge, in canvas units.</summary>
+    internal const float LeftColumnCentre = Theme.Margin + (375 / 2f);
+
+    /// <summary>The table's centre in a 16 : 9 window: its left edge 24 pixels from the window's, its top under the lesson's name.</summary>
     private static readonly Vector3 TablePlace = new(-1.37f, 0.61f, 0);
 
     private static readonly KeyCurve DistanceByAtoms = KeyCurve.Smooth((0, 0.8f), (4, 0.85f), (8, 1), (16, 1.3f), (30, 1.8f), (80, 3));
@@ -64,8 +73,18 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
         CompoundConstructorSceneController controller = AddView(
             new CompoundConstructorSceneController { view = constructor }, lookAround: false);
         controller.SceneObject.Add(constructor);
+        controller.SceneObject.Add(new NarrowWindowDrawing { view = constructor, sidesWidth = SidesWidth });
         constructor.tutorial = AddTutorial(controller.SceneObject, constructor, table, construction, view3D, help, stopHelp);
         Wire(constructor, construction, help, stopHelp);
+
+        // Under the view's object, so that a lesson that hides the view hides all of it.
+        foreach (Transform part in (Transform[])[
+            table.Transform.Parent!.Parent!, panel.Transform, screen.Rect, help.GetInParent<Canvas>()!.Transform.Root,
+            constructor.tutorial.pointer.Transform, constructor.tutorial.pointer.Require<TutorialHandImage>().picture.Transform.Root,
+            constructor.tutorial.pointsHolder, constructor.tutorial.defaultScenario.Transform])
+        {
+            part.SetParent(controller.Transform, keepWorldPose: true);
+        }
 
         PointOfInterest(OnFlatScreens(VeskSceneManager.CameraAnchorName), Vector3.Zero, Vector3.Forward, fieldOfView: 60, lookAround: false);
         AddLessonAnchors();
@@ -83,8 +102,8 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
     /// <summary>The table, on a holder that <c>MainUIPos</c> places, on a wall that backs away in narrow windows.</summary>
     private static (PeriodicTableController Table, Transform Launch) AddTable()
     {
-        Transform wall = Add("TableWall", at: TablePlace).Transform;
-        wall.SceneObject.Add(new NarrowWindowRetreat { distance = TableDistance, aspect = 16 / 9f });
+        Transform wall = Add("TableWall", at: TablePlace with { Z = TableDistance }).Transform;
+        wall.SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = LeftColumnCentre });
         Transform holder = Add("MainUI", wall).Transform;
         Anchor(CompoundConstructorSceneController.MainUIPosAnchorName, parent: wall);
         PeriodicTableController table = PeriodicTables.Add(holder, scale: TableScale, layout: "sp3");
@@ -132,8 +151,12 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
     /// <summary>Where lessons show the molecule to build, under the formula at the left.</summary>
     private static void AddLessonAnchors()
     {
-        float y = (360 - 590) / PixelsPerTangent * TableDistance;
-        Anchor(CompoundConstructorSceneController.TargetMoleculePositionAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.13f);
-        Anchor(CompoundConstructorSceneController.TargetSchemePosAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.13f);
+        float y = (360 - 585) / PixelsPerTangent * TableDistance;
+        Anchor(CompoundConstructorSceneController.TargetMoleculePositionAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.11f)
+            .SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = LeftColumnCentre });
+
+        // Lessons move a molecule that stands under the first anchor onto this one, with its scale.
+        Anchor(CompoundConstructorSceneController.TargetSchemePosAnchorName, new Vector3(TablePlace.X, y, TableDistance))
+            .SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = LeftColumnCentre });
     }
 }

@@ -37,6 +37,7 @@ public sealed class CompoundConstructorTutorial : Component
     [RuntimeState] private CompoundConstructorView.Restrictions? _restrictions;
     [RuntimeState] private bool _currentScenarioTerminated;
     [RuntimeState] private Routine? speedUp;
+    [RuntimeState] private Routine? _following;
 
     public ConstructorScenario? currentScenario { get; private set; }
 
@@ -99,7 +100,8 @@ public sealed class CompoundConstructorTutorial : Component
 
         StopRoutine(_tutorial);
         StopRoutine(speedUp);
-        (_tutorial, speedUp) = (null, null);
+        StopRoutine(_following);
+        (_tutorial, speedUp, _following) = (null, null, null);
         ApplyRemainingRestrictions(stopped);
         currentScenario = null;
         constructor.restrictions = _restrictions;
@@ -218,6 +220,7 @@ public sealed class CompoundConstructorTutorial : Component
         }
 
         yield return scenario.PreLoadSounds();
+        _following = StartRoutine(KeepOnTheDrawing(scenario.Transform));
         yield return pointer.Show();
         SetPlaybackSpeed(1);
         if (allowSkip && skipSpeedUp > 1)
@@ -230,6 +233,16 @@ public sealed class CompoundConstructorTutorial : Component
         yield return SoundManager.WaitForVoiceStop();
         _currentScenarioTerminated = true;
         StopTutorial();
+    }
+
+    /// <summary>A scenario's places are on the drawing, whose centre is the scenario's origin: wherever the drawing stands.</summary>
+    private IEnumerator KeepOnTheDrawing(Transform scenario)
+    {
+        while (true)
+        {
+            scenario.Position = panel.Transform.Position;
+            yield return null;
+        }
     }
 
     private void ClearAtOnce()

@@ -97,6 +97,12 @@ public abstract class MoveStep : Component, IConstructorScenarioAction
             yield return tutorial.Wait(beforeClickDelay);
         }
 
+        // At seven times the speed the hand would reach the assemble button before the drawing has been named.
+        while (target == tutorial.fuseButton && tutorial.constructor.isRecognising)
+        {
+            yield return null;
+        }
+
         yield return pointer.Click();
     }
 

@@ -18,6 +18,11 @@ public sealed class TutorialHandImage : Component
     protected override void LateUpdate()
     {
         Camera camera = VeskTerminalManager.mainCamera;
+        if (camera == null)
+        {
+            return;
+        }
+
         var canvas = (UiRect)picture.Transform.Parent!;
         Vector3 screen = camera.WorldToScreenPoint(pointer.position);
         Vector2 at = default;

@@ -122,7 +122,7 @@ public sealed class TutorialPointer : Component
         _pointer = new PointerEventData(EventSystem.Current);
     }
 
-    protected override void Start() => _mainCameraTransform = VeskTerminalManager.mainCamera.Transform;
+    protected override void Start() => _mainCameraTransform = VeskTerminalManager.mainCamera != null ? VeskTerminalManager.mainCamera.Transform : Transform.Root;
 
     public IEnumerator Show()
     {
@@ -221,12 +221,20 @@ public sealed class TutorialPointer : Component
 
     /// <summary>
     /// Waits while the clip that the parameter change started plays. Every change leads to a one-shot clip that hands over to a resting
-    /// clip of another name, and the animator takes at most one transition a frame, so the one-shot is seen however fast it plays.
+    /// clip of another name, and the animator takes at most one transition a frame, so the one-shot is seen however fast it plays. A
+    /// change made after the animators' turn of a frame is taken only in the next, so until the clip has changed once it is the old one.
     /// </summary>
     private IEnumerator WaitForOneAnimation(bool ownsWaiter)
     {
+        string? resting = animator.CurrentClip?.Name;
         yield return null;
         string? playing = animator.CurrentClip?.Name;
+        while (string.Equals(playing, resting, StringComparison.Ordinal))
+        {
+            yield return null;
+            playing = animator.CurrentClip?.Name;
+        }
+
         while (string.Equals(animator.CurrentClip?.Name, playing, StringComparison.Ordinal))
         {
             yield return null;

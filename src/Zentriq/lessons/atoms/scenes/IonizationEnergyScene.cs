@@ -1,0 +1,30 @@
+using Zentriq.Atoms;
+
+namespace Zentriq.Lessons;
+
+/// <summary>A chart panel beside the atom view's atom, and a periodic table that takes the atom's place.</summary>
+[LessonScene("Periodic_table", "Ionization_energy")]
+internal sealed class IonizationEnergyScene : LessonSceneBuilder
+{
+    /// <summary>In the atom's place, a little low, so that the widest layout stays clear of a question along the top.</summary>
+    private static readonly Vector3 TablePlace = new(0, -0.25f, 0.5f);
+
+    private const float TableScale = 1.4f;
+
+    protected override LessonPlayer BuildLesson()
+    {
+        PeriodicTableController table = PeriodicTables.Add(LessonObject.Transform, TablePlace, TableScale, layout: "s1");
+        PanelPlace("AltQuestionPanel", at: new(0, 0.9f, -1), Place.Top, width: 560);
+
+        // Beside the atom in any window: a narrower one shrinks the panel towards its edge.
+        UiRect chart = FlatPanel("ChartPanel", Place.Left, width: 380);
+        chart.SceneObject.Add(new NarrowWindowShrink { scale = 1, aspect = 16 / 9f });
+        AdditiveUIImageLoader picture = chart.AddArea("Picture", 352, 198).ShowsSlides();
+        return new Lesson_Ionization_energy
+        {
+            screenImageLoader = picture,
+            tableController = table,
+            cgVC = chart.Fades(new CanvasGroupVisibilityController(), shown: true),
+        };
+    }
+}

@@ -1,0 +1,255 @@
+namespace Solvation;
+
+/// <summary>The highlight presets of the solution view.</summary>
+public enum HighlightColors { None, Blue, Red, White }
+
+/// <summary>Draws the solution's particles as balls: which ball belongs to which atom object and in which renderer it lives.
+/// The atom objects move with their particles with their meshes switched off; each frame the balls follow them.</summary>
+public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer backgroundRenderer)
+{
+    public readonly Color NoneColor = new(0, 0, 0, 0);
+    public readonly Color RedColor = new(1, 0.4f, 0.4f, 0.8f);
+    public readonly Color BlueColor = new(0.2f, 0.7f, 1, 0.6f);
+    public readonly Color WhiteColor = new(0.5f, 0.5f, 0.5f, 0.6f);
+
+    public readonly BallsRenderer frontRenderer = frontRenderer;
+    public readonly BallsRenderer backgroundRenderer = backgroundRenderer;
+
+    /// <summary>Copies of the background renderer that processes and lessons fade on their own. Nothing here adds to it.</summary>
+    public readonly List<BallsRenderer> AdditionalRenderers = [];
+
+    private readonly Dictionary<SceneObject, BallInfo> ballInfos = [];
+    private readonly List<MeshRenderer> atomsFound = [];
+
+    /// <summary>The ball of each drawn atom object.</summary>
+    public IReadOnlyDictionary<SceneObject, BallInfo> BallInfos => ballInfos;
+
+    public Color GetHighlightColor(HighlightColors highlight) => highlight switch
+    {
+        HighlightColors.Blue => BlueColor,
+        HighlightColors.Red => RedColor,
+        HighlightColors.White => WhiteColor,
+        _ => NoneColor,
+    };
+
+    /// <summary>Only a particle of one atom shows its charge, and only when asked.</summary>
+    public void AddParticleToBallInfos(SolvationSceneParticle particle, BallsRenderer renderer, HighlightColors highlight, bool showCharge)
+    {
+        List<MeshRenderer> atoms = Atoms(particle);
+        if (showCharge && atoms.Count == 1)
+        {
+            if (ElementOf(atoms[0]) is { } element)
+            {
+                AddBallInfo(atoms[0].SceneObject, element, renderer, particle.ParticleInfo?.charge ?? 0, highlight);
+            }
+
+            return;
+        }
+
+        foreach (MeshRenderer atom in atoms)
+        {
+            if (ElementOf(atom) is { } element)
+            {
+                AddBallInfo(atom.SceneObject, element, renderer, highlight);
+            }
+        }
+    }
+
+    public BallInfo AddBallInfo(SceneObject atom, Element element, BallsRenderer renderer, HighlightColors highlight)
+    {
+        ElementInfo info = ElementInfo.Get(element);
+        return AddBallInfo(atom, renderer, info.DefaultColor.ToColor(), (byte)element, info.CovalentRadius, highlight);
+    }
+
+    /// <summary>A cation shrinks and an anion grows by 0.1 for each unit of charge.</summary>
+    public BallInfo AddBallInfo(SceneObject atom, Element element, BallsRenderer renderer, int charge, HighlightColors highlight)
+    {
+        ElementInfo info = ElementInfo.Get(element);
+        return AddBallInfo(
+            atom, renderer, info.DefaultColor.ToColor(), ElementIonLabels.GetIonLabelAtlasPosition(info, charge), info.CovalentRadius - (0.1f * charge), highlight);
+    }
+
+    public BallInfo AddBallInfo(SceneObject atom, BallsRenderer renderer, Color color, byte atlasIndex, float radius, HighlightColors highlight)
+    {
+        BallInfo ball = renderer.AddBall();
+        Transform holder = renderer.ballHolderTransform;
+        ball.position = atom.Transform.Position - (holder != null ? holder : renderer.Transform).Position;
+        (ball.color, ball.atlasIndex, ball.radius) = (color, atlasIndex, radius);
+        ballInfos[atom] = ball;
+        ball.highlightColorWithAlpha = GetHighlightColor(highlight);
+        return ball;
+    }
+
+    /// <summary>Moves the balls to <paramref name="target"/>, uncharged. If the target holds them already, it only re-colours the first.</summary>
+    public void SwitchParticleToRenderer(SolvationSceneParticle particle, BallsRenderer target, HighlightColors highlight)
+    {
+        foreach (MeshRenderer atom in Atoms(particle))
+        {
+            if (ElementOf(atom) is not { } element)
+            {
+                continue;
+            }
+
+            if (ballInfos.TryGetValue(atom.SceneObject, out BallInfo? ball))
+            {
+                if (target.Balls.Contains(ball))
+                {
+                    ball.highlightColorWithAlpha = GetHighlightColor(highlight);
+                    return;
+                }
+
+                RemoveFromAnyRenderer(ball);
+            }
+
+            AddBallInfo(atom.SceneObject, element, target, highlight);
+        }
+    }
+
+    public void RemoveParticleFromBallInfos(SolvationSceneParticle particle)
+    {
+        foreach (MeshRenderer atom in Atoms(particle))
+        {
+            if (ElementOf(atom) is not null && ballInfos.Remove(atom.SceneObject, out BallInfo? ball))
+            {
+                RemoveFromAnyRenderer(ball);
+            }
+        }
+    }
+
+    public void RemoveParticleFromBallInfos(SolvationSceneParticle particle, BallsRenderer renderer)
+    {
+        foreach (MeshRenderer atom in Atoms(particle))
+        {
+            if (ElementOf(atom) is not null && ballInfos.Remove(atom.SceneObject, out BallInfo? ball))
+            {
+                renderer.RemoveBall(ball);
+            }
+        }
+    }
+
+    /// <summary>Of the particle's direct children only; the preset's alpha is scaled by <paramref name="alpha"/> and clamped.</summary>
+    public void SwitchHighlight(SolvationSceneParticle particle, HighlightColors highlight, float alpha)
+    {
+        Color color = GetHighlightColor(highlight);
+        foreach (Transform child in particle.Transform.Children)
+        {
+            if (ballInfos.TryGetValue(child.SceneObject, out BallInfo? ball))
+            {
+                ball.highlightColorWithAlpha = color.WithAlpha(Scalar.Clamp01(color.A * alpha));
+            }
+        }
+    }
+
+    /// <summary>Redraws a one-atom particle's label and size after its record changed.</summary>
+    public void UpdateCharge(SolvationSceneParticle particle)
+    {
+        if (particle.Transform.ChildCount > 1 || particle.GetInChildren<MeshRenderer>(includeInactive: true) is not { } atom)
+        {
+            return;
+        }
+
+        if (ElementOf(atom) is { } element && ballInfos.TryGetValue(atom.SceneObject, out BallInfo? ball))
+        {
+            int charge = particle.ParticleInfo?.charge ?? 0;
+            ElementInfo info = ElementInfo.Get(element);
+            (ball.atlasIndex, ball.radius) = (ElementIonLabels.GetIonLabelAtlasPosition(info, charge), info.CovalentRadius - (0.1f * charge));
+        }
+    }
+
+    /// <summary>Every ball to its atom, relative to the controller's object, which every renderer of the view holds its balls in.</summary>
+    public void RenderUpdate()
+    {
+        Transform holder = frontRenderer.ballHolderTransform;
+        Vector3 origin = (holder != null ? holder : frontRenderer.Transform).Position;
+        foreach ((SceneObject atom, BallInfo ball) in ballInfos)
+        {
+            if (atom != null)
+            {
+                ball.UpdatePosition(atom.Transform.Position - origin);
+            }
+        }
+    }
+
+    /// <summary><paramref name="duration"/> is a rate: the fade lasts 1 / duration seconds.</summary>
+    public IEnumerator ChangeAlpha(
+        BallsRenderer renderer, float startBallAlpha, float startLabelAlpha, float endBallAlhpa, float endLabelAlpha, float duration,
+        Action? OnFinishAction)
+    {
+        float progress = 0;
+        (renderer.ballsAlpha, renderer.labelAlpha) = (startBallAlpha, startLabelAlpha);
+        yield return null;
+        while (progress < 1)
+        {
+            progress += Clock.Delta * duration;
+            float blend = Scalar.Clamp01(progress);
+            renderer.ballsAlpha = Scalar.Lerp(startBallAlpha, endBallAlhpa, blend);
+            renderer.labelAlpha = Scalar.Lerp(startLabelAlpha, endLabelAlpha, blend);
+            if (progress < 1)
+            {
+                yield return null;
+            }
+        }
+
+        (renderer.ballsAlpha, renderer.labelAlpha) = (endBallAlhpa, endLabelAlpha);
+        OnFinishAction?.Invoke();
+    }
+
+    private static Element? ElementOf(MeshRenderer atom) =>
+        Enum.TryParse(atom.SceneObject.Name.Split('_')[0], ignoreCase: false, out Element element) && Enum.IsDefined(element) ? element : null;
+
+    /// <summary>The mesh renderers of the particle's active atoms, each switched off. The list is reused.</summary>
+    private List<MeshRenderer> Atoms(SolvationSceneParticle particle)
+    {
+        atomsFound.Clear();
+        particle.SceneObject.GetAllInChildren(results: atomsFound);
+        atomsFound.ForEach(atom => atom.Enabled = false);
+        return atomsFound;
+    }
+
+    private void RemoveFromAnyRenderer(BallInfo ball)
+    {
+        if (!backgroundRenderer.RemoveBall(ball) && !frontRenderer.RemoveBall(ball))
+        {
+            AdditionalRenderers.ForEach(renderer => renderer.RemoveBall(ball));
+        }
+    }
+}
+
+/// <summary>Which cell of the ball labels shows an ion: one row for each element up to 99, one column for each charge from −3 to +8.</summary>
+public static class ElementIonLabels
+{
+    public static readonly byte[]?[] IonLabelAtlasPositions = Fill();
+
+    /// <summary>0, with an error, for a charge outside −3 to +8.</summary>
+    public static byte GetIonLabelAtlasPosition(ElementInfo element, int charge)
+    {
+        if (charge is < -3 or > 8)
+        {
+            Log.Error("Wrong Charge");
+            return 0;
+        }
+
+        int row = element.AtomicNumber & 0xFF;
+        return row < IonLabelAtlasPositions.Length && IonLabelAtlasPositions[row] is { } cells ? cells[charge + 3] : (byte)0;
+    }
+
+    private static byte[]?[] Fill()
+    {
+        var rows = new byte[]?[100];
+        for (int row = 1; row < rows.Length; row++)
+        {
+            rows[row] = new byte[12];
+        }
+
+        foreach ((Element element, int charge, byte cell) in new[]
+        {
+            (Element.Na, 1, (byte)246), (Element.Mg, 0, (byte)245), (Element.Mg, 2, (byte)244), (Element.Cl, -1, (byte)247),
+            (Element.Fe, 0, (byte)250), (Element.Fe, 2, (byte)251), (Element.Sn, 0, (byte)249), (Element.Sn, 2, (byte)248),
+        })
+        {
+            rows[(int)element]![charge + 3] = cell;
+        }
+
+        return rows;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Net;
+using System.Net.Sockets;
+using Zentriq.Classroom;
+using Zentriq.Engine.Network;
+
+namespace Zentriq.Tests;
+
+/// <summary>The roles of a device and the student's search for a teacher, on loopback alone.</summary>
+public sealed class NetworkManagerTests : HostedTest
+{
+    private readonly VESKNetworkManager manager;
+
+    public NetworkManagerTests() => manager = ClassroomParts.AddManager(new SceneObject("Network"));
+
+    /// <summary>A teacher's device says at its end that it has no listener, which is so.</summary>
+    public override void Dispose()
+    {
+        Host.Dispose();
+        Assert.All(TakeErrors(), error => Assert.StartsWith("Broadcast listener is not initialized", error, StringComparison.Ordinal));
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_restart_before_activation_ends_the_waiting_role_and_starts_the_other()
+    {
+        manager.StartNetwork();
+        Host.Step();
+        Assert.Equal(VESKNetworkManager.NetworkState.Starting, manager.CurrentState);
+
+        Settings.SetInt(VESKNetworkManager.TeacherRoleKey, 1);
+        manager.RestartNetwork();
+        Host.StepUntil(() => Logged.Infos.Exists(line => line.Contains("Restarting network - stopped Standalone")), withinSeconds: 1);
+        Assert.Equal(VESKNetworkManager.NetworkState.Starting, manager.CurrentState);
+
+        manager.EnableConnection();
+        Host.Step(2);
+        Assert.Equal(VESKNetworkManager.NetworkMode.Teacher, manager.CurrentMode);
+    }
+
+    [Fact]
+    public void A_client_that_is_restarted_listens_with_one_socket_and_lets_go_of_the_port_at_the_end()
+    {
+        manager.broadcastingPort = FreePort();
+        manager.StartNetwork();
+        manager.EnableConnection();
+        foreach (bool teaches in (bool[])[true, false])
+        {
+            Host.Step(3);
+            Settings.SetInt(VESKNetworkManager.TeacherRoleKey, teaches ? 1 : 0);
+            manager.RestartNetwork();
+            Host.StepUntil(() => manager.CurrentMode == (teaches ? VESKNetworkManager.NetworkMode.Teacher : 0), withinSeconds: 5);
+        }
+
+        Host.Step(3);
+        Assert.Equal(2, Logged.Infos.Count(line => line.EndsWith("Starting as client...", StringComparison.Ordinal)));
+        manager.SceneObject.Get<NetworkDiscovery>()!.StopListener();
+        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        probe.Bind(new IPEndPoint(IPAddress.Any, manager.broadcastingPort));
+    }
+
+    [Fact]
+    public void A_heard_teacher_who_fails_takes_turns_with_the_typed_code()
+    {
+        PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, IPAddress.Loopback, PrefixLength: 8, "School");
+        (manager.broadcastingPort, manager.Port, manager.ConnectTimeout) = (FreePort(), FreePort(), 0.5f);
+        manager.manualServerIp = "127.0.0.6";
+        manager.StartNetwork();
+        manager.EnableConnection();
+        Host.Step(2);
+
+        // A teacher that is heard once and is then gone: nothing listens at its address.
+        using BroadcastSocket teacher = BroadcastSocket.Open(new IPAddress([127, 0, 0, 5]), port: 0)!;
+        Assert.True(teacher.TrySend(
+            NetworkDiscovery.Announcement(NetworkDiscovery.Signature, "Gone"), new IPEndPoint(IPAddress.Loopback, manager.broadcastingPort)));
+        Host.StepUntil(() => Attempts().Count >= 4, withinSeconds: 30);
+        Assert.Equal(["127.0.0.5", "127.0.0.6", "127.0.0.5", "127.0.0.6"], Attempts()[..4]);
+
+        List<string> Attempts() => [.. Logged.Infos.Where(line => line.Contains("Connecting to "))
+            .Select(line => line[(line.IndexOf("Connecting to ", StringComparison.Ordinal) + 14)..].TrimEnd('.'))];
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+    }
+}

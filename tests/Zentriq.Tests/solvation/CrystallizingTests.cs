@@ -1,0 +1,66 @@
+using Solvation;
+
+namespace Zentriq.Tests.Solvation;
+
+public sealed class CrystallizingTests : HostedTest
+{
+    public CrystallizingTests()
+    {
+        Course.Register();
+        ParticleFactories.Build();
+    }
+
+    [Fact]
+    public void Tin_ions_wander_to_the_electrode_shed_their_water_and_settle_on_it_as_tin()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        var tin = SolvationShellData.Load("Sn")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        Run(simulator.SpawnBackgroundParticles(tin, 6, null, null, showCharge: true, spawnShell: true));
+        simulator.StartSimulation();
+        var model = simulator.Crystals[electrode];
+        model.MaxCharge = 10;
+
+        var reaction = simulator.StartCrystallization(electrode, isLooped: false, planCount: 3)!;
+        solution.Step(Host, Clock.Delta);
+        Assert.Equal(3, reaction.Processes.Count);
+        Assert.All(reaction.Processes, process => Assert.True(model.ProgressFlags[process.SelectedSpot]));
+        var spots = reaction.Processes.Select(process => process.SelectedSpot).ToList();
+        var ions = reaction.Processes.Select(process => process.Particle!).ToList();
+
+        for (float t = 0; simulator.BackgroundReactions.Contains(reaction); t += Clock.Delta)
+        {
+            solution.Step(Host, Clock.Delta);
+            Assert.True(t < 60, "The crystallisation hangs: " + string.Join(", ", reaction.Processes.Select(process => $"{process.State} {process.Path.Count} {process.CurrentPositivePathIdx} {Vector3.Distance(process.Particle!.Transform.Position, process.FinalPose.position)}")));
+        }
+
+        Assert.All(spots, spot => Assert.True(model.IsSettled(spot)));
+        Assert.All(ions, ion => Assert.Equal("Tin", ion.ParticleInfo!.name));
+        Assert.All(ions, ion => Assert.DoesNotContain(ion.GetAllInChildren<SolvationSceneParticle>(), molecule => molecule != ion));
+        Assert.Equal(6, model.CurrentCharge);
+        Assert.Equal(3, simulator.backgroundFreeParticles.Count(particle => particle.ParticleInfo!.name == "Tin(II) ion"));
+        Assert.All(spots, spot => Assert.Equal(
+            simulator.particlesContainer.TransformPoint(new Vector3(0, 0, 40) + electrode.Particles.Items[spot].Position), model.Structure.Items[spot].Transform.Position));
+    }
+
+    [Fact]
+    public void A_place_is_scored_where_it_stands_in_the_world()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 200), Quaternion.Identity), HighlightColors.None));
+        var model = simulator.Crystals[electrode];
+        var free = new Dictionary<uint, List<SolvationSceneParticle>> { [electrode.IonFor(model.Structure.Items[0].ParticleInfo!.id).Ion.particleId] = [] };
+        int place = model.FirstEmptyLevel[0];
+        free[electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId] = [solution.Free(Vector3.Zero)];
+
+        // A line from the crystal along its growth sees the place in front. A line that points back from half-way to the crystal
+        // has the place behind it, though the place's own coordinates, near the crystal's origin, lie in front of that line.
+        Vector3 container = new(0, 0, 200);
+        Assert.True(simulator.CrystallizationSimulator.EvaluateSpot(electrode, model, place, free, 3, [container, container + Vector3.UnitZ], out _) > 0);
+        Assert.Equal(-1, simulator.CrystallizationSimulator.EvaluateSpot(electrode, model, place, free, 3, [new Vector3(0, 0, 100), new Vector3(0, 0, 99)], out _));
+    }
+}

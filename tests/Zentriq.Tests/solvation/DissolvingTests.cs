@@ -1,0 +1,57 @@
+using Solvation;
+
+namespace Zentriq.Tests.Solvation;
+
+public sealed class DissolvingTests : HostedTest
+{
+    public DissolvingTests()
+    {
+        Course.Register();
+        ParticleFactories.Build();
+    }
+
+    [Fact]
+    public void Water_gathers_round_a_hydrogen_sulfate_ion_which_splits_into_a_hydronium_and_a_sulfate_ion_each_in_its_own_shell()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        simulator.RoutineHost = Runner;
+        var hso4 = SolvationShellData.Load("HSO4")!;
+        Run(simulator.SpawnFrontParticles(hso4, 1, null, null, showCharge: false, spawnShell: false));
+        simulator.StartSimulation();
+        var reaction = simulator.StartDissotiation(hso4, 1, isFront: true);
+
+        solution.Step(Host, Clock.Delta);
+        Assert.Single(reaction.Processes);
+        Assert.Equal(0, reaction.Number);
+        var process = reaction.Processes[0];
+        solution.Step(Host, Clock.Delta);
+        Assert.Equal(hso4.DissotiationReaction.SolvatingParticles.Length, process.SolvatingParticles!.Count);
+
+        float started = simulator.SimulatedTime;
+        while (reaction.Processes.Count > 0)
+        {
+            solution.Step(Host, Clock.Delta);
+            Assert.True(simulator.SimulatedTime - started < 60, $"The dissolving hangs in {process.State}.");
+        }
+
+        Assert.Equal(DissotiationSimulator.DissotiationStates.Finished, process.State);
+        (SolvationSceneParticle hydronium, SolvationSceneParticle sulfate) = (process.Results![0], process.Results[1]);
+        Assert.Equal(("Hydrogen ion", "Sulfate ion"), (hydronium.ParticleInfo!.name, sulfate.ParticleInfo!.name));
+        Assert.Same(SolvationShellData.Load("H3O"), hydronium.ShellData);
+        Assert.Contains(hydronium, simulator.frontFreeParticles);
+        Assert.Contains(sulfate, simulator.frontFreeParticles);
+
+        // The hydronium ion is the proton with the water that took it over as its second child, bound to it; the sulfate keeps the other atoms.
+        Assert.Equal("H", hydronium.Transform.Child(0).SceneObject.Name.Split('_')[0]);
+        var bound = hydronium.Transform.Child(1).SceneObject.Require<SolvationSceneParticle>();
+        Assert.InRange(Vector3.Distance(bound.Transform.LocalPosition, hydronium.ShellData!.SolvationShell.Particles[0].Position), 0, 0.05f);
+        Assert.Equal(5, sulfate.Transform.Children.ToArray().Count(child => child.SceneObject.Get<SolvationSceneParticle>() is null));
+
+        // Whatever water was left over sits close to a place of the new shells.
+        var shelled = sulfate.Transform.Children.ToArray().Select(child => child.SceneObject.Get<SolvationSceneParticle>()).OfType<SolvationSceneParticle>().ToList();
+        Assert.NotEmpty(shelled);
+        Assert.All(shelled, water => Assert.Contains(
+            sulfate.ShellData!.SolvationShell.Particles, pose => Vector3.Distance(pose.Position, water.Transform.LocalPosition) < 0.05f));
+    }
+}

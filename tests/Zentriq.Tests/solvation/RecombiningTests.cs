@@ -1,0 +1,52 @@
+using Solvation;
+
+namespace Zentriq.Tests.Solvation;
+
+public sealed class RecombiningTests : HostedTest
+{
+    public RecombiningTests()
+    {
+        Course.Register();
+        ParticleFactories.Build();
+    }
+
+    [Theory]
+    [InlineData(9.9f, true)]
+    [InlineData(10.0f, false)]
+    public void Two_protons_that_meet_become_a_hydrogen_molecule(float apart, bool pair)
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var proton = SolvationShellData.Load("H")!;
+        Run(simulator.SpawnBackgroundParticles(proton, 2, null, null, showCharge: true, spawnShell: true));
+        var ions = simulator.backgroundFreeParticles.ToList();
+        (ions[0].Transform.Position, ions[1].Transform.Position) = (new Vector3(0, 0, 30), new Vector3(apart, 0, 30));
+        var finished = new List<RecombinationSimulator.RecombinationProcess>();
+        var reaction = simulator.StartRecombination(SolvationShellData.Load("H2")!, 0, isFront: false, finished.Add);
+        simulator.StartSimulation();
+        solution.Step(Host, Clock.Delta);
+        Assert.Equal(pair ? 1 : 0, reaction.Processes.Count);
+        Assert.Equal(!pair, reaction.IsActive);
+        if (!pair)
+        {
+            return;
+        }
+
+        var process = reaction.Processes[0];
+        for (float t = 0; reaction.Processes.Count > 0; t += Clock.Delta)
+        {
+            solution.Step(Host, Clock.Delta);
+            Assert.True(t < 30, $"The recombination hangs in {process.State}.");
+        }
+
+        SolvationSceneParticle hydrogen = Assert.Single(simulator.backgroundFreeParticles);
+        Assert.Same(process, Assert.Single(finished));
+        Assert.Equal("Hydrogen", hydrogen.ParticleInfo!.name);
+        Assert.Equal(2, hydrogen.GetAllInChildren<MeshRenderer>().Count);
+        Assert.Same(SolvationShellData.Load("H2"), hydrogen.ShellData);
+
+        // The two protons touch at their contact points: a bond's length apart.
+        var atoms = hydrogen.GetAllInChildren<MeshRenderer>().Select(atom => atom.Transform.Position).ToArray();
+        Assert.Equal(0.74f, Vector3.Distance(atoms[0], atoms[1]), 1);
+    }
+}

@@ -1,0 +1,98 @@
+using Solvation;
+
+namespace Zentriq.Tests.Solvation;
+
+public sealed class SolutionRendererTests : HostedTest
+{
+    [Theory]
+    [InlineData(Element.Na, 1, 246)]
+    [InlineData(Element.Mg, 2, 244)]
+    [InlineData(Element.Mg, 0, 245)]
+    [InlineData(Element.Cl, -1, 247)]
+    [InlineData(Element.Cl, 1, 0)]
+    [InlineData(Element.Sn, 2, 248)]
+    [InlineData(Element.Sn, 0, 249)]
+    [InlineData(Element.Fe, 2, 251)]
+    public void Ions_have_their_own_label_cells(Element element, int charge, byte cell)
+    {
+        Assert.Equal(cell, ElementIonLabels.GetIonLabelAtlasPosition(element.Info(), charge));
+        Assert.Equal(element is Element.Sn ? "Sn" : element.ToString(), LabelAtlas.LabelOf(cell is 0 ? (int)element : cell).Text);
+    }
+
+    [Theory]
+    [InlineData(-4)]
+    [InlineData(9)]
+    public void A_charge_out_of_range_has_no_label(int charge)
+    {
+        Assert.Equal(0, ElementIonLabels.GetIonLabelAtlasPosition(Element.Na.Info(), charge));
+        Assert.Equal(["Wrong Charge"], TakeErrors());
+    }
+
+    [Fact]
+    public void A_single_ion_shows_its_charge_only_when_asked_and_its_balls_follow_it()
+    {
+        var solution = new SolutionFixture();
+        var renderer = solution.Simulator.SolutionRenderer;
+        SolvationSceneParticle sodium = Atoms(solution, charge: 1, Element.Na), other = Atoms(solution, charge: 1, Element.Na);
+        renderer.AddParticleToBallInfos(sodium, renderer.frontRenderer, HighlightColors.None, showCharge: true);
+        renderer.AddParticleToBallInfos(other, renderer.frontRenderer, HighlightColors.None, showCharge: false);
+        BallInfo charged = renderer.BallInfos[sodium.Transform.Child(0).SceneObject], plain = renderer.BallInfos[other.Transform.Child(0).SceneObject];
+        Assert.Equal((246, Element.Na.Info().CovalentRadius - 0.1f), (charged.atlasIndex, charged.radius));
+        Assert.Equal((11, Element.Na.Info().CovalentRadius), (plain.atlasIndex, plain.radius));
+        Assert.False(sodium.GetInChildren<MeshRenderer>(includeInactive: true)!.Enabled);
+
+        sodium.Transform.Position = new Vector3(3, 4, 5);
+        renderer.RenderUpdate();
+        Assert.Equal(new Vector3(3, 4, 5), charged.position);
+
+        renderer.SwitchHighlight(sodium, HighlightColors.Red, 0.5f);
+        Assert.Equal(new Color(1, 0.4f, 0.4f, 0.4f), charged.highlightColorWithAlpha);
+        renderer.SwitchHighlight(sodium, HighlightColors.Red, 2);
+        Assert.Equal(1, charged.highlightColorWithAlpha.A);
+
+        renderer.SwitchParticleToRenderer(sodium, renderer.backgroundRenderer, HighlightColors.Blue);
+        Assert.DoesNotContain(charged, renderer.frontRenderer.Balls);
+        Assert.Equal(11, renderer.BallInfos[sodium.Transform.Child(0).SceneObject].atlasIndex);
+        sodium.ParticleInfo!.charge = 1;
+        renderer.UpdateCharge(sodium);
+        Assert.Equal(246, renderer.BallInfos[sodium.Transform.Child(0).SceneObject].atlasIndex);
+
+        renderer.RemoveParticleFromBallInfos(sodium);
+        Assert.Empty(renderer.backgroundRenderer.Balls);
+        Assert.Single(renderer.BallInfos);
+    }
+
+    [Fact]
+    public void A_molecule_never_shows_a_charge()
+    {
+        var solution = new SolutionFixture();
+        var renderer = solution.Simulator.SolutionRenderer;
+        var hydroxide = Atoms(solution, charge: -1, Element.O, Element.H);
+        renderer.AddParticleToBallInfos(hydroxide, renderer.backgroundRenderer, HighlightColors.White, showCharge: true);
+        Assert.Equal([8, 1], renderer.backgroundRenderer.Balls.Select(ball => (int)ball.atlasIndex));
+    }
+
+    [Theory]
+    [InlineData(1, 61)]
+    [InlineData(2, 31)]
+    public void A_fade_lasts_one_over_its_rate_in_seconds(float rate, int frames)
+    {
+        var renderer = new SolutionFixture().Simulator.SolutionRenderer;
+        int finished = 0;
+        int took = Run(renderer.ChangeAlpha(renderer.frontRenderer, 0, 0, 1, 0.5f, rate, () => finished++));
+        Assert.InRange(took, frames - 1, frames + 1);
+        Assert.Equal((1, 0.5f, 1), (renderer.frontRenderer.ballsAlpha, renderer.frontRenderer.labelAlpha, finished));
+    }
+
+    private static SolvationSceneParticle Atoms(SolutionFixture solution, short charge, params Element[] elements)
+    {
+        var particle = new SceneObject("Ion", solution.Container).Add(
+            new SolvationSceneParticle { ParticleInfo = new ParticleInfo { charge = charge }, Simulator = solution.Simulator });
+        foreach (Element element in elements)
+        {
+            new SceneObject(element + "_atom", particle.Transform).Add<MeshRenderer>();
+        }
+
+        return particle;
+    }
+}

@@ -1,0 +1,99 @@
+using Solvation;
+
+namespace Zentriq.Tests.Solvation;
+
+public sealed class SpawningTests : HostedTest
+{
+    public SpawningTests()
+    {
+        Course.Register();
+        ParticleFactories.Build();
+    }
+
+    [Fact]
+    public void A_spawning_routine_makes_at_most_a_hundred_and_one_particles_a_frame()
+    {
+        var solution = new SolutionFixture();
+        var water = SolvationShellData.Load("Water")!;
+        var perFrame = new List<int>();
+        var routine = Runner.StartRoutine(solution.Simulator.SpawnBackgroundParticles(water, 250, null, null, showCharge: false, spawnShell: false));
+        perFrame.Add(solution.Simulator.backgroundFreeParticles.Count);
+        while (routine is { IsRunning: true })
+        {
+            Host.Step();
+            perFrame.Add(solution.Simulator.backgroundFreeParticles.Count - perFrame.Sum());
+        }
+
+        Assert.Equal([101, 101, 48], perFrame.Where(count => count > 0));
+        Assert.Equal(250, solution.Simulator.BackgroundFreeParticlesSorted[water.Particle.particleId].Count);
+    }
+
+    [Fact]
+    public void Solvated_ions_land_apart_on_the_shell_round_the_viewer_with_their_solvent_posed_and_drawn()
+    {
+        var solution = new SolutionFixture();
+        var sodium = SolvationShellData.Load("Na")!;
+        Run(solution.Simulator.SpawnFrontParticles(sodium, 30, null, null, showCharge: true, spawnShell: true));
+
+        var ions = solution.Simulator.frontFreeParticles;
+        Assert.Equal(30, ions.Count);
+        Assert.All(ions, ion => Assert.InRange(ion.Transform.Position.Length(), 100, 120));
+        float radius = sodium.SolvationShell.ColliderInfo.W;
+        Assert.All(ions, ion => Assert.All(ions, other => Assert.True(ion == other || Vector3.Distance(ion.Transform.Position, other.Transform.Position) > 2 * radius)));
+
+        // The rim stays out unless asked for; each shell molecule is its ion's child without a body of its own.
+        int shell = sodium.SolvationShell.Particles.Count(pose => !pose.IsRim);
+        Assert.Equal(30 * shell, solution.Simulator.SolvatingParticles.Count);
+        Host.Step();
+        Assert.All(solution.Simulator.SolvatingParticles, water => Assert.Null(water.Get<RigidBody>()));
+        Assert.All(ions, ion => Assert.Equal((false, true), (ion.Rigbody!.IsKinematic, ion.Rigbody.DetectsCollisions)));
+
+        // One ball for each atom: the sodium ion shows its charge.
+        var renderer = solution.Simulator.SolutionRenderer;
+        Assert.Equal(30 * (1 + (3 * shell)), renderer.frontRenderer.Balls.Count);
+        Assert.Equal(30, renderer.frontRenderer.Balls.Count(ball => ball.atlasIndex == 246));
+    }
+
+    [Fact]
+    public void An_immediate_spawn_counts_against_the_budget_of_the_routines_and_brings_its_rim()
+    {
+        var solution = new SolutionFixture();
+        var sodium = SolvationShellData.Load("Na")!;
+        var water = SolvationShellData.Load("Water")!;
+        var ions = solution.Simulator.SpawnSolvatedParticlesImmediate(sodium, 1, isFront: true, solution.Simulator.SolutionRenderer.frontRenderer, true, false);
+        int made = 1 + sodium.SolvationShell.Particles.Length;
+        Assert.Single(ions);
+        Assert.Equal(sodium.SolvationShell.Particles.Length, solution.Simulator.SolvatingParticles.Count);
+
+        var routine = Runner.StartRoutine(solution.Simulator.SpawnBackgroundParticles(water, 200, null, null, showCharge: false, spawnShell: false));
+        Assert.Equal(101 - made, solution.Simulator.backgroundFreeParticles.Count);
+        FramesUntilEndOf(routine);
+    }
+
+    [Fact]
+    public void A_crystal_spawned_in_part_keeps_a_place_for_every_authored_one_and_all_its_edges()
+    {
+        var solution = new SolutionFixture();
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        int roots = electrode.Particles.Roots;
+        Run(solution.Simulator.SpawnCrystal(electrode, roots, new Pose(new Vector3(0, 0, 30), Quaternion.Identity), HighlightColors.Blue));
+
+        var model = solution.Simulator.Crystals[electrode];
+        Assert.Equal(electrode.Particles.Count, model.Structure.Count);
+        Assert.Equal(roots, model.Structure.CountMatches(particle => particle != null));
+        Assert.Equal(electrode.Particles.Edges.Select(edges => edges.List), model.Structure.Edges.Select(edges => edges.List));
+
+        // The growth starts at the empty places next to the plate, and the whole plate is its surface.
+        Assert.NotEmpty(model.FirstEmptyLevel);
+        Assert.All(model.FirstEmptyLevel, place => Assert.True(place >= roots && model.Structure.Edges[place].List.Exists(seed => seed < roots)));
+        Assert.All(model.RandomMask.Take(roots), weight => Assert.InRange(weight, 0.5f, 1.5f));
+        Assert.All(model.Structure.Take(roots), particle => Assert.Equal(
+            (new Vector3(0, 0, 30) + electrode.Particles.Items[model.Structure.IndexOf(particle)].Position), particle.Transform.Position));
+
+        solution.Simulator.LightTheCrystal(electrode, HighlightColors.Red, 0.5f);
+        Assert.All(solution.Simulator.SolutionRenderer.backgroundRenderer.Balls, ball => Assert.Equal(0.4f, ball.highlightColorWithAlpha.A));
+        solution.Simulator.RemoveCrystal(electrode);
+        Assert.Empty(solution.Simulator.Crystals);
+        Assert.Empty(solution.Simulator.SolutionRenderer.backgroundRenderer.Balls);
+    }
+}
