@@ -79,6 +79,26 @@ internal static class TimelineChecks
         run.Finish();
     }
 
+    /// <summary>Paused before the zoom's clip, Continue jumps late into that clip: the zoom must end in time.</summary>
+    [Check("timeline-jump-into-the-zoom", Development = true)]
+    private static void JumpIntoTheZoom(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Example);
+        var director = run.Player.Require<TimelineDirector>();
+        run.FollowToLine("tl_07");
+        pilot.Click(Bar.pauseButton);
+        pilot.Expect(run.Player.TimelineZoom == null, "the pause to come before the zoom has started");
+        pilot.Click(Bar.continueButton);
+        pilot.WaitUntil(() => run.Player.voicePlayer.currentVoiceName.Name == "tl_08", withinSeconds: 2, "the jump to the next line");
+        run.Follow(() => !director.IsPlaying, "the timeline's end");
+
+        // A zoom that outlasts its clip goes on after the end, into the scene that the laboratory's return has taken away.
+        pilot.Wait(5);
+        pilot.Expect(run.Player.TimelineZoom is not { IsRunning: true }, "the zoom to have ended with its clip");
+        run.Leave();
+        run.Finish();
+    }
+
     private static void ExpectLine(LessonRun run, TimelineDirector director, string key, double start, float heardFor)
     {
         run.Pilot.ExpectEqual(key, run.Player.voicePlayer.currentVoiceName.Name, "the line");

@@ -41,14 +41,19 @@ public sealed class TimelineVisualFXZoomToCrystalBehaviour : LessonBehaviour<Tim
     public const string PivotName = "DiamondZoomPivot";
     public const float ZoomSeconds = 14;
 
+    /// <summary>For the approach, the baking of the surface and the dive, which the zoom's own clock does not count.</summary>
+    private const float SecondsLeftAfterZoom = 7;
+
     public override void OnPlay(ClipRun run, ClipFrame frame)
     {
         base.OnPlay(run, frame);
         if (player is { TimelineZoom: not { IsRunning: true }, Inventory: { } inventory }
             && inventory.Transform.FindChildRecursive(PivotName) is { } pivot)
         {
+            // A jump can enter the clip late, when the next scenes follow soon: the zoom must end well before the clip does.
+            float seconds = Scalar.Clamp((float)(run.Duration - run.Time) - SecondsLeftAfterZoom, 0, ZoomSeconds);
             player.TimelineZoom = player.StartRoutine(
-                player.ZoomToCrystal(pivot, [inventory], ZoomSeconds, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
+                player.ZoomToCrystal(pivot, [inventory], seconds, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
         }
     }
 
