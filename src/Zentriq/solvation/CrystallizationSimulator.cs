@@ -11,12 +11,27 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
 
     private const int PathDraws = 500;
 
+    /// <summary>The reactions of one pass, reused so that a frame allocates nothing while batches run.</summary>
+    private readonly List<CrystallizationReaction> pass = [];
+
+    /// <summary>For each released molecule of the shell that follows an ion, the nearest free place of the shell and how far it is.</summary>
+    private (float Distance, Vector3 Point)?[] nearest = [];
+
     private BrownianParticleSimulator Brownian => simulator.BrownianParticleSimulator;
 
     /// <summary>Starts a batch of each crystallisation that has none running; an unlooped one goes once its batch is over.</summary>
     public void StartNewBackgroundProcess()
     {
-        foreach (CrystallizationReaction reaction in simulator.BackgroundReactions.OfType<CrystallizationReaction>().ToList())
+        pass.Clear();
+        foreach (AbReaction entry in simulator.BackgroundReactions)
+        {
+            if (entry is CrystallizationReaction growing)
+            {
+                pass.Add(growing);
+            }
+        }
+
+        foreach (CrystallizationReaction reaction in pass)
         {
             if (reaction.Processes.Count > 0)
             {
@@ -232,7 +247,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     public void FinishMovingState(CrystallizationProcess process)
     {
         var model = simulator.Crystals[process.Crystal!];
-        if (model.GetNeighbours(process.SelectedSpot, skipDefaults: true).Count == 0)
+        if (model.SettledNeighbours(process.SelectedSpot) == 0)
         {
             process.State = CrystallizationStates.Waiting;
             Brownian.FreeBrownianLongMovements[process.BrownianParticleIndex] = new FreeBrownianMovementTick(process.BrownianParticleIndex, 0, Vector3.Zero, Vector3.Zero);
@@ -245,7 +260,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     public void UpdateProcessWaiting(CrystallizationProcess process)
     {
         var model = simulator.Crystals[process.Crystal!];
-        if (model.GetNeighbours(process.SelectedSpot, skipDefaults: true).Count == 0)
+        if (model.SettledNeighbours(process.SelectedSpot) == 0)
         {
             return;
         }
@@ -325,7 +340,12 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
             return;
         }
 
-        var nearest = new (float Distance, Vector3 Point)?[molecules.Length];
+        if (nearest.Length < molecules.Length)
+        {
+            nearest = new (float Distance, Vector3 Point)?[molecules.Length];
+        }
+
+        Array.Clear(nearest);
         foreach (ParticlePose pose in shell.SolvationShell.Particles)
         {
             Vector3 point = ion.Transform.Position + (ion.Transform.Rotation * pose.Position);

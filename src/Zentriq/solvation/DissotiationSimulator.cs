@@ -116,7 +116,7 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
         SolvationSceneParticle ion = process.Particle!;
         DissotiationReactionInfo info = process.reaction!.ReactionInfo;
         process.SolvatingParticles = new List<SolvationSceneParticle>(info.SolvatingParticles.Length);
-        BallsRenderer renderer = process.IsMain ? process.SPRenderer = FadingInCopy() : simulator.SolutionRenderer.backgroundRenderer;
+        BallsRenderer renderer = process.IsMain ? process.SPRenderer = simulator.AddFadingInRenderer() : simulator.SolutionRenderer.backgroundRenderer;
         foreach (SolvatingParticlePosition place in info.SolvatingParticles)
         {
             if (place.Particle is not { } solvent)
@@ -404,17 +404,6 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
         }
 
         molecule.Transform.SetParent(ion, keepWorldPose: true);
-    }
-
-    /// <summary>A copy of the background renderer for the summoned molecules, fading in over a second.</summary>
-    private BallsRenderer FadingInCopy()
-    {
-        BallsRenderer background = simulator.SolutionRenderer.backgroundRenderer;
-        var copy = background.SceneObject.Clone(background.Transform.Parent).Require<BallsRenderer>();
-        copy.Init(BallsRendererSettings.instance, simulator.BallHolder);
-        simulator.SolutionRenderer.AdditionalRenderers.Add(copy);
-        simulator.RunRoutine(simulator.SolutionRenderer.ChangeAlpha(copy, 0, 0, copy.ballsAlpha, copy.labelAlpha, 1, null));
-        return copy;
     }
 
     /// <summary>A lesson's order to dissolve up to <see cref="Number"/> particles; a negative number has no limit.</summary>

@@ -75,7 +75,8 @@ public sealed partial class SolutionSimulator
     public static void SetupRimParticle(SolvationShellData? shell, SolvationSceneParticle particle, SolvationSceneParticle ion) =>
         SetupSolvatingParticle(particle.Transform);
 
-    /// <summary>Ions with their shells, at most about the spawn budget in each frame.</summary>
+    /// <summary>Ions with their shells, at most about the spawn budget in each frame. Those spawned after the motion started are
+    /// registered with it, so that they wander like the others.</summary>
     public IEnumerator SpawnSolvatedParticles(
         SolvationShellData shell, int particleCount, bool isFront, BallsRenderer mainRenderer, BallsRenderer shellRenderer, bool spawnRimParticles,
         bool showCharge, bool spawnShell)
@@ -87,6 +88,13 @@ public sealed partial class SolutionSimulator
                 continue;
             }
 
+            // Once the motion has started, it takes in only what is registered with it.
+            bool moving = BrownianParticleSimulator.IsStarted;
+            if (moving)
+            {
+                BrownianParticleSimulator.AddFreeParticle(ion, addLong: true);
+            }
+
             if (Budget())
             {
                 yield return null;
@@ -94,7 +102,17 @@ public sealed partial class SolutionSimulator
 
             foreach (ParticlePose pose in spawnShell ? shell.SolvationShell.Particles : [])
             {
-                if ((!pose.IsRim || spawnRimParticles) && SpawnShellParticle(pose, ion, shellRenderer) is not null && Budget())
+                if ((pose.IsRim && !spawnRimParticles) || SpawnShellParticle(pose, ion, shellRenderer) is not { } molecule)
+                {
+                    continue;
+                }
+
+                if (moving)
+                {
+                    BrownianParticleSimulator.AddSolvatingParticle(molecule);
+                }
+
+                if (Budget())
                 {
                     yield return null;
                 }

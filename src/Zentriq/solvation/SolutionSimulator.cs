@@ -54,7 +54,7 @@ public sealed partial class SolutionSimulator
     public SolutionSimulator(BallsRenderer frontRenderer, BallsRenderer backgroundRenderer, Transform particlesContainer)
     {
         CrystallizationSimulator = new CrystallizationSimulator(this);
-        MeltingSimulator = new MeltingSimulator();
+        MeltingSimulator = new MeltingSimulator(this);
         RecombinationSimulator = new RecombinationSimulator(this);
         DissotiationSimulator = new DissotiationSimulator(this);
         this.particlesContainer = particlesContainer;
@@ -106,6 +106,18 @@ public sealed partial class SolutionSimulator
 
     /// <summary>Starts a routine of a process on the host; without one, it does not run.</summary>
     public Routine? RunRoutine(IEnumerator routine) => RoutineHost != null ? RoutineHost.StartRoutine(routine) : null;
+
+    /// <summary>A copy of the background renderer, kept among the additional ones, that fades in over a second: for the solvent that a
+    /// process summons, so that it can be faded on its own.</summary>
+    public BallsRenderer AddFadingInRenderer()
+    {
+        BallsRenderer background = SolutionRenderer.backgroundRenderer;
+        var copy = background.SceneObject.Clone(background.Transform.Parent).Require<BallsRenderer>();
+        copy.Init(BallsRendererSettings.instance, BallHolder);
+        SolutionRenderer.AdditionalRenderers.Add(copy);
+        RunRoutine(SolutionRenderer.ChangeAlpha(copy, 0, 0, copy.ballsAlpha, copy.labelAlpha, 1, null));
+        return copy;
+    }
 
     public List<SolvationSceneParticle> GetAllFrontParticles() => frontFreeParticles;
 

@@ -112,26 +112,23 @@ public sealed class SolvationSceneController : BaseSceneController
         }
     }
 
-    /// <summary>For when the scene has been opened by itself: a tin-covered iron electrode in salt water, sodium and chloride ions with
-    /// their shells among free water.</summary>
+    /// <summary>For when the scene has been opened by itself: tin grows on an iron electrode out of a solution of tin(II) chloride, among
+    /// sodium and chloride ions.</summary>
     public IEnumerator DebugStart()
     {
-        if (CrystalStructure.Load("FeSnCrystal") is { } electrode)
-        {
-            Quaternion upright = Quaternion.Euler(-90, 0, 0);
-            yield return solutionSimulator.SpawnCrystal(electrode, electrode.Particles.Count, new Pose(new Vector3(0, -30, 60), upright), HighlightColors.None);
-        }
-
-        if (SolvationShellData.Load("Na") is not { } sodium || SolvationShellData.Load("Cl") is not { } chloride
-            || SolvationShellData.Load("Water") is not { } water)
+        if (CrystalStructure.Load("FeSnCrystal") is not { } electrode || SolvationShellData.Load("Sn") is not { } tin
+            || SolvationShellData.Load("Cl") is not { } chloride || SolvationShellData.Load("Na") is not { } sodium)
         {
             yield break;
         }
 
-        yield return solutionSimulator.SpawnFrontParticles(sodium, 12, null, null, showCharge: true, spawnShell: true);
-        yield return solutionSimulator.SpawnFrontParticles(chloride, 12, null, null, showCharge: true, spawnShell: true);
-        yield return solutionSimulator.SpawnBackgroundParticles(water, 250, null, null, showCharge: false, spawnShell: false);
+        Quaternion upright = Quaternion.Euler(-90, 0, 0);
+        yield return solutionSimulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, -14, 34), upright), HighlightColors.None);
+        yield return solutionSimulator.SpawnBackgroundParticles(tin, 120, null, null, showCharge: true, spawnShell: true);
+        yield return solutionSimulator.SpawnBackgroundParticles(chloride, 60, null, null, showCharge: true, spawnShell: true);
+        yield return solutionSimulator.SpawnFrontParticles(sodium, 8, null, null, showCharge: true, spawnShell: true);
         ProcessSimulation = true;
+        solutionSimulator.StartCrystallization(electrode, isLooped: true, planCount: 12);
     }
 
     protected override void Start()

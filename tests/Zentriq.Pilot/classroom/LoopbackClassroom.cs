@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
 namespace Zentriq.Pilot;
 
 /// <summary>A classroom's network on loopback, kept apart from others by its two ports. No packet of it leaves the machine.</summary>
-public sealed record LoopbackClassroom(int HostPort, int DiscoveryPort)
+/// <param name="Loss">The share of the packets that each device drops as they arrive, from the run's seed.</param>
+public sealed record LoopbackClassroom(int HostPort, int DiscoveryPort, double Loss = 0)
 {
     /// <summary>The teacher is 127.0.0.37 in the network 127.0.0.0/8.</summary>
     public const int Code = 37;
@@ -17,7 +19,16 @@ public sealed record LoopbackClassroom(int HostPort, int DiscoveryPort)
 
     public IPEndPoint Teacher => new(TeacherAddress, HostPort);
 
-    public static LoopbackClassroom OnFreePorts() => new(FreePort(), FreePort());
+    /// <summary>As the run option <c>--classroom</c> gives it, to runs that are to meet.</summary>
+    public string Argument => FormattableString.Invariant($"{HostPort}:{DiscoveryPort}:{Loss}");
+
+    public static LoopbackClassroom OnFreePorts(double loss = 0) => new(FreePort(), FreePort(), loss);
+
+    /// <summary>Reads <see cref="Argument"/>.</summary>
+    public static LoopbackClassroom? Parse(string? argument) => argument?.Split(':') is [var host, var discovery, var loss]
+        ? new(int.Parse(host, CultureInfo.InvariantCulture), int.Parse(discovery, CultureInfo.InvariantCulture),
+            double.Parse(loss, CultureInfo.InvariantCulture))
+        : argument is null ? null : throw new UsageException("--classroom takes HOSTPORT:DISCOVERYPORT:LOSS");
 
     /// <summary>Below the range from which the system hands out ports, so that no socket takes it while its teacher is away.</summary>
     public static int FreePort()
@@ -53,6 +64,7 @@ public sealed record LoopbackClassroom(int HostPort, int DiscoveryPort)
     public void Enter(Pilot pilot)
     {
         Current = this;
+        PacketLoss.Simulated = Loss > 0 ? new PacketLoss(Loss, pilot.Options.Seed) : null;
         bool teaches = pilot.Options.Launch.Teacher;
         PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, teaches ? TeacherAddress : IPAddress.Loopback, PrefixLength: 8, "School");
         VESKNetworkManager.Instance?.Port = HostPort;

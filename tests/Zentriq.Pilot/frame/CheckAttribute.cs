@@ -25,6 +25,9 @@ public sealed class CheckAttribute(string name) : NamedAttribute(name)
     /// <summary>The script looks at pixels, so it needs OpenGL even when no shots are asked for.</summary>
     public bool Draws { get; init; }
 
+    /// <summary>The run is on a classroom network of its own on loopback, as a teacher's always is.</summary>
+    public bool OnLoopback { get; init; }
+
     /// <summary>It runs only by its whole name: it is one side of a test that starts several processes itself.</summary>
     public bool OnlyByName { get; init; }
 
@@ -33,5 +36,6 @@ public sealed class CheckAttribute(string name) : NamedAttribute(name)
         Launch = new() { Scene = Scene, Link = Link, Teacher = Teacher, Development = Development, Headset = Headset, DataFolder = "" },
         Size = WindowSize.Parse(Size) ?? WindowSize.Default,
         Draws = Draws,
+        Classroom = OnLoopback ? LoopbackClassroom.OnFreePorts() : null,
     };
 }

@@ -6,7 +6,8 @@ namespace Zentriq.Pilot;
 public sealed record PilotOptions
 {
     public const string Usage =
-        "--scene NAME  --link LINK  --teacher  --development  --headset KIND  --size WxH  --seed N  --data-dir DIR  --log";
+        "--scene NAME  --link LINK  --teacher  --development  --headset KIND  --size WxH  --seed N  --data-dir DIR  --log"
+        + "  --classroom HOSTPORT:DISCOVERYPORT:LOSS";
 
     /// <summary>Leave its data folder empty for a fresh one that is removed afterwards.</summary>
     public LaunchOptions Launch { get; init; } = new() { DataFolder = "" };
@@ -39,5 +40,6 @@ public sealed record PilotOptions
         Seed = arguments.Number<int>("--seed") ?? Seed,
         ShotsFolder = arguments.Value("--shots") ?? ShotsFolder,
         EchoesLog = arguments.Flag("--log") || EchoesLog,
+        Classroom = LoopbackClassroom.Parse(arguments.Value("--classroom")) ?? Classroom,
     };
 }

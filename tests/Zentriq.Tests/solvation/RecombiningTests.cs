@@ -49,4 +49,35 @@ public sealed class RecombiningTests : HostedTest
         var atoms = hydrogen.GetAllInChildren<MeshRenderer>().Select(atom => atom.Transform.Position).ToArray();
         Assert.Equal(0.74f, Vector3.Distance(atoms[0], atoms[1]), 1);
     }
+
+    [Fact]
+    public void Water_freed_from_both_shells_builds_the_new_one_and_none_of_it_that_stays_is_destroyed()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        (SolvationShellData sodium, SolvationShellData chloride) = (SolvationShellData.Load("Na")!, SolvationShellData.Load("Cl")!);
+        Run(simulator.SpawnBackgroundParticles(sodium, 1, null, null, showCharge: true, spawnShell: true));
+        Run(simulator.SpawnBackgroundParticles(chloride, 1, null, null, showCharge: true, spawnShell: true));
+        (simulator.backgroundFreeParticles[0].Transform.Position, simulator.backgroundFreeParticles[1].Transform.Position) = (new(0, 0, 30), new(8, 0, 30));
+
+        // The sodium ion takes the chloride ion's place as the one that was in the way: it comes out of the meeting as itself.
+        var meeting = new SolvationShellData { RecombinationReaction = new RecombinationReactionInfo { Compounds = [sodium, chloride], Results = [sodium] } };
+        var reaction = simulator.StartRecombination(meeting, 1, isFront: false, null);
+        simulator.StartSimulation();
+        solution.Step(Host, Clock.Delta);
+        var process = Assert.Single(reaction.Processes);
+        for (float t = 0; reaction.Processes.Count > 0; t += Clock.Delta)
+        {
+            solution.Step(Host, Clock.Delta);
+            Assert.True(t < 30, $"The recombination hangs in {process.State}.");
+        }
+
+        Host.Step();
+        SolvationSceneParticle ion = process.PositiveParticle!;
+        var shell = ion.GetAllInChildren<SolvationSceneParticle>().Where(water => water != ion).ToList();
+        Assert.Equal(sodium.SolvationShell.Particles.Count(pose => !pose.IsRim), shell.Count);
+        Assert.All(shell, water => Assert.True(water != null && water.ParticleInfo!.name == "Water"));
+        Assert.All(process.ParticleToDestroy!, gone => Assert.True(gone == null));
+        Assert.DoesNotContain(process.ParticleToDestroy!, shell.Contains);
+    }
 }

@@ -96,4 +96,44 @@ public sealed class SpawningTests : HostedTest
         Assert.Empty(solution.Simulator.Crystals);
         Assert.Empty(solution.Simulator.SolutionRenderer.backgroundRenderer.Balls);
     }
+
+    [Fact]
+    public void A_background_ion_flies_to_the_front_in_a_second_and_fading_a_renderer_clears_every_shell()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        simulator.RoutineHost = Runner;
+        var sodium = SolvationShellData.Load("Na")!;
+        Run(simulator.SpawnBackgroundParticles(sodium, 2, null, null, showCharge: true, spawnShell: true));
+        (simulator.GeneralFrontAnchor, simulator.MaxAnchorOffset) = (new Vector3(0, 0, 20), 5);
+        SolvationSceneParticle ion = simulator.backgroundFreeParticles[0];
+        simulator.MoveParticleToTheFront(ion);
+        simulator.MoveParticleToTheFront(simulator.backgroundFreeParticles[1]);
+        Host.StepSeconds(1.1f);
+        Assert.Equal([ion], simulator.frontFreeParticles);
+        Assert.InRange(Vector3.Distance(ion.Transform.Position, simulator.GeneralFrontAnchor), 0, 5);
+        Assert.Equal(1 + (3 * sodium.SolvationShell.Particles.Count(pose => !pose.IsRim)), simulator.SolutionRenderer.frontRenderer.Balls.Count);
+
+        var faded = simulator.AddFadingInRenderer();
+        int frames = Run(simulator.HideAndDestroyCustomRenderer(faded, 0.5f));
+        Assert.InRange(frames, 30, 40);
+        Host.Step();
+        Assert.Empty(simulator.SolvatingParticles);
+        Assert.True(faded == null);
+        Assert.DoesNotContain(ion.GetAllInChildren<SolvationSceneParticle>(), child => child != ion);
+    }
+
+    [Fact]
+    public void Ions_spawned_after_the_motion_started_wander_and_their_shells_wobble()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        simulator.StartSimulation();
+        Run(simulator.SpawnFrontParticles(SolvationShellData.Load("Na")!, 3, null, null, showCharge: true, spawnShell: true));
+        var start = simulator.frontFreeParticles.Select(ion => ion.Transform.Position).ToArray();
+        var rest = simulator.SolvatingParticles.Select(water => water.Transform.LocalPosition).ToArray();
+        solution.Step(Host, 2);
+        Assert.All(simulator.frontFreeParticles.Select((ion, i) => Vector3.Distance(ion.Transform.Position, start[i])), moved => Assert.True(moved > 0.5f));
+        Assert.All(simulator.SolvatingParticles.Select((water, i) => Vector3.Distance(water.Transform.LocalPosition, rest[i])), wobble => Assert.InRange(wobble, 1e-4f, 0.3f));
+    }
 }

@@ -112,6 +112,11 @@ internal sealed class ShellStep : BakeStep
             }
         }
 
+        foreach (ShellSource.Product product in dissolving.results)
+        {
+            CheckProduct(name, ion, poses.Count, product, all[product.shell], database);
+        }
+
         var taken = dissolving.results.SelectMany(product => product.atoms).ToList();
         if (taken.Distinct().Count() != taken.Count || Enumerable.Range(0, ion.atoms.Count).Any(atom => !taken.Contains(atom)))
         {
@@ -129,6 +134,24 @@ internal sealed class ShellStep : BakeStep
         foreach (ShellSource.Product product in dissolving.results)
         {
             text.AppendLine($"    - {{ Particle: {Reference(product.shell, name)}, Atoms: [{string.Join(", ", product.atoms)}] }}");
+        }
+    }
+
+    /// <summary>A product's own atoms are what its particle is made of, and each water that it takes over has a place in its shell.</summary>
+    private static void CheckProduct(
+        string name, ParticleInfo ion, int places, ShellSource.Product product, ShellSource shell, List<ParticleInfo> database)
+    {
+        ParticleInfo made = Find(database, shell.particle);
+        var own = product.atoms.Where(atom => atom < ion.atoms.Count).Select(atom => ion.atoms[atom].element).Order().ToList();
+        if (!own.SequenceEqual(made.atoms.Select(atom => atom.element).Order()))
+        {
+            throw new InvalidDataException($"A product of {name} takes the atoms {string.Join(" ", own)}, which do not make {made.name}.");
+        }
+
+        int takenOver = product.atoms.Count(atom => atom >= ion.atoms.Count && atom < ion.atoms.Count + places);
+        if (takenOver > (shell.shell?.count ?? 0))
+        {
+            throw new InvalidDataException($"{made.name} from {name} takes over {takenOver} waters but its shell has room for {shell.shell?.count ?? 0}.");
         }
     }
 

@@ -17,6 +17,10 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
     /// <summary>In the corner that a round atom leaves free.</summary>
     private static readonly Vector3 ScaleBarPlace = new(0.84f, -0.58f, 0);
 
+    /// <summary>In a 4 : 3 window the right panel reaches over that corner, and a heavy atom's electrons take it down to the bar: lower
+    /// by as much as the builder raises the atom, and out towards the window's edge, beyond the particle boxes.</summary>
+    private static readonly Vector3 NarrowScaleBarPlace = ScaleBarPlace + new Vector3(0.38f, -RaisedAtom.Y, 0);
+
     private readonly List<NucleonHeap> heaps = [];
     private Transform contents = null!;
     private Canvas screen = null!;
@@ -101,6 +105,8 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
     {
         Transform root = pivot.Transform.Parent!;
         Anchor(LinearScalePivot, ScaleBarPlace, scale: AtomScale * AtomScaleController.ScaleBarUnit, parent: root);
+        LinearScaleVisualController bar = Rulers.AddScaleBar(LinearScaleName, root);
+        bar.SceneObject.Add(new NarrowWindowShift { place = ScaleBarPlace, narrowPlace = NarrowScaleBarPlace, aspect = 16f / 9 });
         return pivot.Add(new AtomScaleController
         {
             _shell = shell,
@@ -109,7 +115,7 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
             _scaleTransform = zoomed,
             _atomRotationCatcher = pivot.Require<PointerInputCatcher>(),
             _touchDeltaController = pivot.Require<TouchDeltaController>(),
-            _scaleController = Rulers.AddScaleBar(LinearScaleName, root),
+            _scaleController = bar,
         });
     }
 

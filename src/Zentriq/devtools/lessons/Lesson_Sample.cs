@@ -42,8 +42,9 @@ public sealed class Lesson_Sample : LessonPlayer, IPointerClickHandler
             VoiceAction(UpdateScreenImage("sample_balance", add: false)),
             VoiceAction(UpdateScreenImage("sample_masses")));
         yield return PlayVoice("sample_04");
+        // The balls and the whole slide of their masses, which the question is about; the balls stay big enough there to click.
         yield return WaitAll(
-            ApplyPOI("InventoryPOI", 1),
+            ApplyPOI("EverythingPOI", 1),
             PlayVoice("sample_05"),
             ShowQuestionWithAnswers(new TextQuestion("sample_q01", correct: 1, optionsCount: 3)));
         yield return PlayVoice("sample_06");

@@ -8,6 +8,9 @@ public sealed class Lesson_Isotopes : LessonPlayer
     private const float PencilNoteDistance = 0.2f;
     private const float ParticleSeconds = 1;
 
+    /// <summary>From a heap below the empty atom, on the screen's canvas.</summary>
+    private const float HeapNoteDistance = 0.3f;
+
     /// <summary>The lesson whose slides open this one.</summary>
     private const string ElectronOrbitals = "Electron orbitals";
 
@@ -20,6 +23,8 @@ public sealed class Lesson_Isotopes : LessonPlayer
     private FloatingNote atom_mass = null!;
     private FloatingNote atom_number = null!;
     private FloatingNote atom_symbol = null!;
+    private FloatingNote nucleonMass = null!;
+    private FloatingNote electronMass = null!;
     private TextQuestion question3 = null!;
 
     protected override IEnumerator LessonCoroutine()
@@ -75,13 +80,19 @@ public sealed class Lesson_Isotopes : LessonPlayer
             VoiceAction(Particles(NucleonParticleKind.Neutron, 0)));
         yield return OnlineLessonStep();
 
+        // The parts lie in their heaps, and the notes weigh them.
+        ParticleCreatorPanel heaps = sceneController.ConstuctorButtonsPanel;
+        nucleonMass = MakeNote(heaps.protonBox.container.Transform, (L)"05_label_nucleon_mass", Direction.UpRight, HeapNoteDistance);
+        nucleonMass.AddTarget(heaps.neutronBox.container.Transform);
+        electronMass = MakeNote(heaps.electronBox.container.Transform, (L)"05_label_electron_mass", Direction.UpRight, HeapNoteDistance);
         yield return PlayVoice("05_09");
-        yield return PlayVoice("05_11");
+        yield return WaitAll(nucleonMass.SwapText((L)"05_label_nucleus_mass"), PlayVoice("05_11"));
         yield return OnlineLessonStep();
     }
 
     private IEnumerator BuildCarbon12()
     {
+        RunAll(nucleonMass.Hide(removeAfterHide: true), electronMass.Hide(removeAfterHide: true));
         yield return PlayVoice("05_13");
         yield return RunInOrder(
             WaitAll(Particles(NucleonParticleKind.Proton, 6), Particles(NucleonParticleKind.Neutron, 6)),
@@ -148,7 +159,8 @@ public sealed class Lesson_Isotopes : LessonPlayer
         StartRoutine(PlayVoice("05_26"));
         RunAll(HideHeaderNotes());
         yield return FadeDoUnfade(
-            veskMan.HideAtomView(), LoadMainLab(), ApplyPOI("ScreenPOI", sceneName: VeskSceneManager.LabSceneName));
+            veskMan.HideAtomView(), LoadMainLab(), UpdateScreenImage("SI_Atoms_Isotopes_C", add: false),
+            ApplyPOI("ScreenPOI", sceneName: VeskSceneManager.LabSceneName));
         yield return WaitForVoiceStop();
         yield return OnlineLessonStep();
     }

@@ -99,8 +99,9 @@ public sealed class Lesson_Periodic_table_box : LessonPlayer
             Log.Warning("No AltQuestionPanel for the questions of the periodic table box");
         }
 
-        yield return Ask("ptable2_08", "ptable2_q01", correct: 3);
-        yield return PlayVoice("ptable2_09");
+        // The name's note reaches to the right, where the question stands.
+        yield return WaitAll(nameNote.Hide(), Ask("ptable2_08", "ptable2_q01", correct: 3));
+        yield return WaitAll(nameNote.Show(), PlayVoice("ptable2_09"));
         yield return OnlineLessonStep();
 
         _card.Highlight = HighlightFlags.Mass;

@@ -373,7 +373,17 @@ public sealed class StructuredParticles<T>
 
     private bool IsFree(int place, bool skipInProgress) => IsEmpty(place) || (!skipInProgress && ProgressFlags[place]);
 
-    private int SettledNeighbours(int place) => Structure.Edges[place].List.Count(IsSettled);
+    /// <summary>Counted without a list, for the checks that run every frame.</summary>
+    public int SettledNeighbours(int place)
+    {
+        int settled = 0;
+        foreach (int neighbour in Structure.Edges[place].List)
+        {
+            settled += IsSettled(neighbour) ? 1 : 0;
+        }
+
+        return settled;
+    }
 
     /// <summary>A settled place stays on the surface while it has a free neighbour.</summary>
     private void KeepOnSurface(int place)

@@ -125,6 +125,24 @@ internal static class ClassroomPeerChecks
         pilot.ExpectEqual(1, counted);
     }
 
+    [Check("classroom-same-name", Teacher = true)]
+    private static void ASecondDeviceOfTheSameNameTakesThePlaceOfTheFirst(Pilot pilot)
+    {
+        _ = new TeacherDesk(pilot);
+        using var first = new RawStudent(pilot);
+        first.Name("Tablet 7");
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Tablet 7") == "", what: "a row for the first");
+
+        using var second = new RawStudent(pilot);
+        second.Name("Tablet 7");
+        pilot.WaitUntil(() => !first.IsConnected, withinSeconds: 5, "the first to be disconnected");
+        pilot.WaitUntil(() => TeacherDesk.Students.Count == 1, what: "one student to be left");
+        pilot.Wait(2);
+        pilot.Expect(second.IsConnected, "the second to stay");
+        pilot.ExpectEqual(1, TeacherDesk.Rows.Count);
+        pilot.ExpectEqual("", TeacherDesk.LineOf("Tablet 7"));
+    }
+
     private static long SettledMemory()
     {
         GC.Collect();

@@ -17,7 +17,7 @@ internal sealed class IonizationEnergyScene : LessonSceneBuilder
         PanelPlace("AltQuestionPanel", at: new(0, 0.9f, -1), Place.Top, width: 560);
 
         // Beside the atom in any window: a narrower one shrinks the panel towards its edge.
-        UiRect chart = FlatPanel("ChartPanel", Place.Left, width: 380);
+        UiRect chart = FlatPanel("ChartPanel", Place.TopLeft, width: 380);
         chart.SceneObject.Add(new NarrowWindowShrink { scale = 1, aspect = 16 / 9f });
         AdditiveUIImageLoader picture = chart.AddArea("Picture", 352, 198).ShowsSlides();
         return new Lesson_Ionization_energy

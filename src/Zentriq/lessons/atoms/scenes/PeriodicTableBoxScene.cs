@@ -9,7 +9,8 @@ internal sealed class PeriodicTableBoxScene : LessonSceneBuilder
     protected override LessonPlayer BuildLesson()
     {
         TableAndCardController view = PeriodicTables.AddWithCard();
-        PanelPlace("AltQuestionPanel", at: new(1.2f, 0.2f, -1), Place.Right);
+        // Narrow enough to stand beside the large card in a 4 : 3 window.
+        PanelPlace("AltQuestionPanel", at: new(1.2f, 0.2f, -1), Place.Right, width: 300);
         return new Lesson_Periodic_table_box
         {
             _tableController = view._tableController,

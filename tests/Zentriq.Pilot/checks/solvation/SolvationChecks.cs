@@ -1,0 +1,50 @@
+using Solvation;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The solution view, opened by itself: tin grows on an iron electrode out of a solution of its ions.</summary>
+internal static class SolvationChecks
+{
+    [Check("solvation-growth", Scene = "Solvation")]
+    private static void TinGrowsOnTheElectrode(Pilot pilot)
+    {
+        var view = pilot.WaitFor<SolvationSceneController>();
+        pilot.WaitUntil(() => view.ProcessSimulation, withinSeconds: 10);
+        var simulator = view.solutionSimulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        var model = simulator.Crystals[electrode];
+        int Settled() => Enumerable.Range(0, model.Structure.Count).Count(model.IsSettled);
+        int seeds = Settled();
+        pilot.Shot("start", "An iron electrode among tin ions in their water shells");
+        pilot.WaitUntil(() => Settled() >= seeds + 10, withinSeconds: 90);
+        pilot.Expect(model.Structure.Items.Skip(model.Structure.Roots).Where(particle => particle != null).All(particle => particle.ParticleInfo?.name is "Tin" or "Tin(II) ion"),
+            "only tin on the growth places");
+        pilot.Shot("grown", "A tin whisker stands on the electrode");
+
+        // A click on the whisker breaks it off, and it sinks away.
+        (simulator.IsPushEnabled, simulator.CrystallizationSimulator.IsPushAwayFromCamera) = (true, true);
+        int broken = 0;
+        simulator.CrystallizationSimulator.OnSpikeBroken += () => broken++;
+        SolvationSceneParticle? Tip() => model.LastFilledLayer.Where(place => place >= model.Structure.Roots && model.IsSettled(place))
+            .OrderByDescending(place => model.Layers[place]).Select(place => model.Structure.Items[place]).FirstOrDefault(pilot.CanClick);
+        pilot.WaitUntil(() => Tip() is not null, withinSeconds: 20);
+        int before = Settled();
+        pilot.Click(Tip()!);
+        pilot.Expect(broken == 1, "the click to break the whisker");
+        pilot.Expect(Settled() < before, "fewer settled particles after the break");
+        pilot.Wait(3);
+        pilot.Shot("broken", "The broken whisker sinks away, and new tin begins to settle");
+    }
+
+    /// <summary>The busiest moment of the solution view: hundreds of ions in their shells while the crystal grows.</summary>
+    [Benchmark("solvation")]
+    private static void Cost(Bench bench)
+    {
+        using var pilot = Pilot.Open(PilotOptions.ForScene("Solvation", draws: true));
+        var view = pilot.WaitFor<SolvationSceneController>();
+        pilot.WaitUntil(() => view.ProcessSimulation, withinSeconds: 10);
+        pilot.Wait(20);
+        bench.Scene("a crystal growing among 188 solvated ions", pilot);
+        pilot.Finish();
+    }
+}

@@ -1,0 +1,22 @@
+using Zentriq.Pilot;
+
+namespace Zentriq.Tests;
+
+/// <summary>A teacher and a student, each a course in a process of its own, on loopback.</summary>
+public sealed class ClassroomProcessTests
+{
+    [Fact]
+    public async Task A_student_who_hears_no_teacher_joins_by_the_typed_code()
+    {
+        var classroom = LoopbackClassroom.OnFreePorts();
+        using ChildProcess teacher = PilotProcess.Start("check", "classroom-code-teacher", "--classroom", classroom.Argument);
+
+        // Its own discovery port, where no teacher announces itself.
+        var deaf = classroom with { DiscoveryPort = LoopbackClassroom.FreePort() };
+        using ChildProcess student = PilotProcess.Start("check", "classroom-code-student", "--classroom", deaf.Argument);
+        ProcessResult joined = await student.Ended(PilotProcess.Limit);
+        ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
+        Assert.True(joined.Passed, joined.Output);
+        Assert.True(taught.Passed, taught.Output);
+    }
+}
