@@ -41,6 +41,21 @@ public sealed partial class Pilot
         ClickHere();
     }
 
+    /// <summary>Clicks where a point of the world is seen; on a headset, by turning the head (and with it the hand) to it first.</summary>
+    public void ClickAtWorld(Vector3 point)
+    {
+        if (!VeskTerminalManager.IsVrEnabled)
+        {
+            ClickAt(VeskTerminalManager.mainCamera.WorldToScreenPoint(point).AsVector2());
+            return;
+        }
+
+        // The head follows in the frame of the move, and the pointer in the next.
+        MoveMouse(Headset.MousePositionToPointAt(VeskTerminalManager.cameraHolder.InverseTransformPoint(point)));
+        Step();
+        ClickHere();
+    }
+
     /// <summary>Presses on an object, moves to a pixel and lets go.</summary>
     public void Drag(SceneObject target, Vector2 to, float seconds = 0.3f)
     {

@@ -48,6 +48,10 @@ public sealed partial class LessonRun : IDisposable
 
     public bool HasEnded => !ReferenceEquals(VeskSceneManager.Instance.CurrentLessonPlayer, Player);
 
+    /// <summary>In the teacher's role: the lesson has finished a step, and the class waits for Continue.</summary>
+    private bool IsAwaitingTheTeacher => Pilot.Options.Launch.Teacher && !HasEnded && Player.isStepFinished
+        && Player.currentStep > TeacherAvatar.CurrentLessonStep;
+
     public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s";
 
     /// <summary>Does the lesson's tasks and follows it to its end.</summary>
@@ -93,6 +97,12 @@ public sealed partial class LessonRun : IDisposable
             if (OpenQuestion is { Options.Count: > 0 } question)
             {
                 Answer(question);
+                busyAt = Seconds;
+            }
+            else if (IsAwaitingTheTeacher && Pilot.CanClick(TeacherDesk.Controls.continueButton))
+            {
+                // A class goes on from a finished step only when its teacher says so.
+                Pilot.Click(TeacherDesk.Controls.continueButton);
                 busyAt = Seconds;
             }
             else if (Skips && Clock.Frame % FramesBetweenSkips == 0 && Pilot.CanClick(Bar.continueButton))

@@ -33,10 +33,10 @@ internal sealed class SpeakCommand : BakeCommand
 
     private static int SpeakLessons(BakePaths paths, BakeFolder sources, string[] names)
     {
-        string[] files = [.. LessonWords.FilesIn(sources, "lessons/")];
+        string[] files = [.. LessonWords.FilesIn(sources, "lessons/"), .. LessonWords.FilesIn(sources, GuideVoiceStep.Root)];
         if (names.FirstOrDefault(name => !files.Any(file => IsNamed(file, name))) is { } unknown)
         {
-            Console.Error.WriteLine($"speak: there are no words for \"{unknown}\" under assets/lessons.");
+            Console.Error.WriteLine($"speak: there are no words for \"{unknown}\" under assets/lessons or assets/guides.");
             return BadUsage;
         }
 

@@ -1,4 +1,5 @@
 using MoleculeConstructor;
+using MoleculeConstructor.Scenario;
 using static Zentriq.Pilot.MoleculeDrawing;
 
 namespace Zentriq.Pilot;
@@ -69,6 +70,75 @@ internal static class ConstructorChecks
         pilot.Expect(!View.fuseButton.Interactable);
         pilot.Wait(0.5f);
         pilot.Shot("pieces", "Two loose hydrogen atoms are no molecule");
+    }
+
+    [Check("constructor-guide-voice", Scene = VeskSceneManager.CompoundConstructorSceneName)]
+    private static void TheGuideSpeaksEachLineWithItsSubtitle(Pilot pilot) => HearTheGuide(pilot);
+
+    /// <summary>In a headset the words go to the panel that floats before the eyes.</summary>
+    [Check("constructor-guide-voice-xr", Scene = VeskSceneManager.CompoundConstructorSceneName, Headset = SimulatedHeadset.Xr)]
+    private static void TheGuideSpeaksInAHeadsetToo(Pilot pilot) => HearTheGuide(pilot);
+
+    /// <summary>Leaving the free lab while the guide speaks leaves neither its voice nor its words behind.</summary>
+    [Check("constructor-guide-left-midway")]
+    private static void LeavingTheLabSilencesTheGuide(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, "Molecules.LAB_Make_your_molecule");
+        pilot.WaitForConstructor();
+        pilot.Click("HelpButtons/Help");
+        pilot.WaitUntil(() => NarrationWatch.Voice != null && VeskTerminalManager.SubtitlesPanel!.ShownText != "", withinSeconds: 10);
+        pilot.Wait(1);
+        pilot.Shot("guide-in-the-lab", "The guide speaks in the free lab, with its words under the drawing");
+        run.Leave();
+        run.Finish();
+        pilot.Expect(NarrationWatch.Voice == null, "the guide's voice to have stopped");
+    }
+
+    private static void HearTheGuide(Pilot pilot)
+    {
+        pilot.WaitForConstructor();
+        ConstructorScenario guide = View.tutorial.defaultScenario;
+        AudioClipsArray? lines = guide.soundSets?.GetSoundsForLocale(Locale.en_US)?.soundSet.asset;
+        pilot.Expect(lines is { clips.Length: > 0 }, "the guide's clips for en_US");
+        int[] said = [.. guide.actions.OfType<PlayLocalizedVoice>().Select(step => step.audioIndex)];
+        pilot.ExpectEqual(string.Join(' ', Enumerable.Range(0, lines.clips.Length)), string.Join(' ', said), "the lines that the steps play");
+
+        // Each clip in turn: it sounds, its words are shown while it does, and its last moment is a frame to look at.
+        List<int> heard = [];
+        bool shot = false;
+        pilot.Stepped += Listen;
+        pilot.Click("HelpButtons/Help");
+        pilot.WaitUntil(() => View.tutorialIsRunning, withinSeconds: 2);
+        pilot.WaitUntil(() => !View.tutorialIsRunning, withinSeconds: 90);
+        pilot.Stepped -= Listen;
+        pilot.ExpectEqual(string.Join(' ', said), string.Join(' ', heard), "the lines heard");
+        pilot.WaitUntil(() => VeskTerminalManager.SubtitlesPanel!.ShownText == "", withinSeconds: 3, "the last subtitle to go");
+
+        void Listen()
+        {
+            if (NarrationWatch.Voice is not { Clip: { } clip } voice)
+            {
+                return;
+            }
+
+            int line = Array.IndexOf(lines.clips, clip);
+            pilot.Expect(line >= 0, $"the clip {clip.Name} to be one of the guide's");
+            if (heard.Count == 0 || heard[^1] != line)
+            {
+                (shot, heard) = (false, [.. heard, line]);
+            }
+
+            if (!shot && voice.Time > 0.5f)
+            {
+                pilot.ExpectEqual(lines.subtitles[line], Markup.Strip(VeskTerminalManager.SubtitlesPanel!.ShownText), $"the subtitle of line {line}");
+            }
+
+            if (!shot && voice.Time >= clip.Length - 0.1f)
+            {
+                shot = true;
+                pilot.Shot($"guide-line-{line + 1:00}", lines.subtitles[line]);
+            }
+        }
     }
 
     [Check("constructor-help", Scene = VeskSceneManager.CompoundConstructorSceneName)]

@@ -9,17 +9,28 @@ internal sealed class MakeMolecule1Tasks : LessonTasks
 {
     protected override void Play()
     {
-        AtLine("bm1_06");
-        Pilot.Wait(2.5f);
-        Pilot.Shot("guide-hydrogen", "The guide's hand has placed a hydrogen atom");
-        Until(() => View.tutorial.currentScenario == null && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0);
+        // The guides play only to a pupil on their own: a class's teacher shows the building and is handed the drawing at once.
+        bool guided = ClassroomRole.IsStandalone;
+        if (guided)
+        {
+            AtLine("bm1_06");
+            Pilot.Wait(2.5f);
+            Pilot.Shot("guide-hydrogen", "The guide's hand has placed a hydrogen atom");
+        }
+
+        Until(() => View.tutorial.currentScenario == null && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0
+            && View.panelView._collider.Enabled);
         Pilot.Wait(1);
         Pilot.DrawChain(Element.O);
         Pilot.Shot("water-drawn", "Water drawn, and named under its formula");
         Pilot.Assemble("Water");
-        AtLine("bm1_13");
-        Pilot.Wait(2);
-        Pilot.Shot("structural", "The guide shows water as a structural formula");
+        if (guided)
+        {
+            AtLine("bm1_13");
+            Pilot.Wait(2);
+            Pilot.Shot("structural", "The guide shows water as a structural formula");
+        }
+
         Until(() => View.tutorial.currentScenario == null && !View.tutorialIsRunning);
         Pilot.Wait(1);
         Pilot.Click(View.exitButton);
@@ -55,17 +66,25 @@ internal sealed class MakeMolecule3Tasks : LessonTasks
     protected override void Play()
     {
         AfterLine("bm3_04");
+        // The built-in guide speaks as it goes. Continue cuts its line short, and the hand hurries until the next line begins:
+        // here, once the first hydrogen is on, through the second and on to the line before assemble.
         Pilot.Click("HelpButtons/Help");
-        Pilot.WaitUntil(() => Board.atomsCount == 1, withinSeconds: 10);
-        if (!IsSkipping)
+        Pilot.WaitUntil(() => Board.atomsCount == 2, withinSeconds: 30);
+
+        // An XR headset has no lesson bar, and so no Continue; nor has a class's teacher, whose Continue moves the class on.
+        if (!IsSkipping && ClassroomRole.IsStandalone && VeskTerminalManager.currentTerminal?.lessonMenu != null)
         {
+            string cut = VeskTerminalManager.SubtitlesPanel!.ShownText;
+            Pilot.Expect(cut != "", "the guide's line to have its words on screen");
             Pilot.Click(LessonRun.Bar.continueButton);
             Pilot.WaitUntil(() => View.tutorial.playbackSpeed > 1, withinSeconds: 1);
+            Pilot.Expect(NarrationWatch.Voice == null, "the guide's line to stop");
+            Pilot.WaitUntil(() => VeskTerminalManager.SubtitlesPanel!.ShownText != cut, withinSeconds: 1, "the cut line's words to go");
             Pilot.Shot("guide-skipped", "Continue makes the guide hurry");
             Pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 10, "the hurried guide to assemble its molecule");
         }
 
-        Pilot.WaitUntil(() => !View.tutorialIsRunning && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 20);
+        Pilot.WaitUntil(() => !View.tutorialIsRunning && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 60);
         Pilot.Wait(1);
         Pilot.DrawChain(Element.C, Element.O);
         Pilot.Assemble("Methanol");

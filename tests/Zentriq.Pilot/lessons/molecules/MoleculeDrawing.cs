@@ -61,6 +61,8 @@ internal static class MoleculeDrawing
     /// <summary>Picks the element in the table if need be, clicks the drawing there, and gives the new atom's slot.</summary>
     public static int PlaceAtom(this Pilot pilot, Element element, Vector2 at)
     {
+        // A pupil in a headset turns to the table and back: the place is where it was seen before the head turned.
+        Vector3 place = VeskTerminalManager.IsVrEnabled ? OnTheDrawing(at) : default;
         if (View.periodicTable.selectedElement != element || Board.mode != CompoundConstructor.Mode.AddAtom)
         {
             pilot.Click("Card " + element);
@@ -68,8 +70,16 @@ internal static class MoleculeDrawing
         }
 
         int before = Board.atomsCount;
-        pilot.MoveMouse(at, seconds: 0.1f);
-        pilot.ClickAt(at);
+        if (VeskTerminalManager.IsVrEnabled)
+        {
+            pilot.ClickAtWorld(place);
+        }
+        else
+        {
+            pilot.MoveMouse(at, seconds: 0.1f);
+            pilot.ClickAt(at);
+        }
+
         pilot.WaitUntil(() => Board.atomsCount == before + 1 && View.panelView.appearingAtoms == 0, withinSeconds: 3);
         pilot.Wait(0.3f);
         return Enumerable.Range(0, CompoundConstructor.MAX_ATOMS).Last(slot => Board.IsOccupied(slot) && Board.elements[slot] == element);
@@ -83,6 +93,16 @@ internal static class MoleculeDrawing
         pilot.Click(View.fuseButton);
         pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 5);
         pilot.Wait(1.5f);
+    }
+
+    /// <summary>The point of the drawing's plane that is seen at a pixel.</summary>
+    public static Vector3 OnTheDrawing(Vector2 pixel)
+    {
+        Ray ray = VeskTerminalManager.mainCamera.ScreenPointToRay(pixel);
+        Transform drawing = View.panelView.Transform;
+        return ray.HitsPlane(drawing.Position, drawing.Forward, out float distance)
+            ? ray.At(distance)
+            : throw new PilotFailure($"The drawing's plane is not in front of the camera at {pixel}.");
     }
 
     public static Vector2 DrawingCentre() =>

@@ -85,9 +85,14 @@ public abstract partial class LessonPlayer
         return SceneManager.LoadMainLab(MainLabLoadingFlags.All);
     }
 
+    /// <summary>A zoom that starts from another view, as a dive back from the molecule viewer does, has no laboratory to approach.</summary>
     private IEnumerator ApproachZoom()
     {
-        yield return ApplyPOI(ZoomPoi, ZoomApproachSeconds, VeskSceneManager.LabSceneName);
+        if (SceneManager.SceneLoaded(VeskSceneManager.LabSceneName))
+        {
+            yield return ApplyPOI(ZoomPoi, ZoomApproachSeconds, VeskSceneManager.LabSceneName);
+        }
+
         scenario?.AddTextToStep(currentStep, LessonScenario.ZOOM_EFFECT_KEY);
     }
 }

@@ -123,7 +123,7 @@ public static class LessonPanels
 
     private static TextMeshPanel TextPanel(Label label) => label.SceneObject.Add(new TextMeshPanel { textField = label });
 
-    private static HudPlacement Hud(string name, int order, Place zone, float width)
+    internal static HudPlacement Hud(string name, int order, Place zone, float width)
     {
         var root = new SceneObject(name);
         root.Transform.LocalPosition = ScreenCanvas.UsualHeadsetPosition;

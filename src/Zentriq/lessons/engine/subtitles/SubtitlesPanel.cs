@@ -113,6 +113,15 @@ public sealed partial class SubtitlesPanel : Component
         Hide(animated: true);
     }
 
+    /// <summary>Shows words that come with their clip rather than from the loaded lesson, as a guide's do, for about its length.</summary>
+    public void ShowText(string text, float expectedDuration)
+    {
+        if (IsSubtitlesEnabled && !string.IsNullOrWhiteSpace(text))
+        {
+            _state.StartNewText(text, expectedDuration, 0);
+        }
+    }
+
     /// <summary>The voice has ended: the text goes after <see cref="showDelay"/>.</summary>
     public void WaitAndHide() => _state.WaitAndHide();
 

@@ -9,6 +9,9 @@ namespace Zentriq.Molecules;
 // The hand that the tutorial flies, and the built-in scenario: water drawn, assembled and shown two ways.
 internal sealed partial class CompoundConstructorScene
 {
+    /// <summary>The folder of the built-in guide's words under assets/guides.</summary>
+    internal const string GuideName = "Molecule_constructor";
+
     private const float HandPixels = 64;
     private const float AppearSeconds = 0.3f;
     private const float PressSeconds = 0.16f;
@@ -82,25 +85,39 @@ internal sealed partial class CompoundConstructorScene
     }
 
     /// <summary>Oxygen, two hydrogens on either side, assemble, and the molecule space-filling and back to ball and stick.</summary>
+    /// <remarks>Each line is said as the hand does what it speaks of; the next waits for it to end.</remarks>
     private static ConstructorScenario AddWaterScenario()
     {
         SceneObject scenario = Add("BuiltInScenario", at: PanelPlace);
-        ConstructorScenario script = scenario.Add(new ConstructorScenario());
+        ConstructorScenario script = scenario.Add(new ConstructorScenario
+        {
+            soundSets = Resources.Load<LocalizableSoundsContainer>(GuideNarration.ContainerPath(GuideName)),
+        });
+        Say(0);
         Step(new MoveToElement { element = Element.O });
+        Say(1);
         Panel(Vector2.Zero);
+        Say(2);
         Step(new MoveToElement { element = Element.H });
+        Say(3);
         Panel(new Vector2(1.4f, -0.9f));
         Panel(new Vector2(-1.4f, -0.9f));
         Step(new MoleculeConstructor.Scenario.WaitForSeconds { duration = 1 });
+        Say(4);
         Step(new MoveToButton { button = ConstructorUiButton.Assemble, beforeClickDelay = 0.5f });
         Step(new MoleculeConstructor.Scenario.WaitForSeconds { duration = 2 });
+        Say(5);
         Step(new MoveToButton { button = ConstructorUiButton.SpaceFilling });
         Step(new MoleculeConstructor.Scenario.WaitForSeconds { duration = 2 });
+        Say(6);
         Step(new MoveToButton { button = ConstructorUiButton.BallAndStick });
         Step(new MoleculeConstructor.Scenario.WaitForSeconds { duration = 1.5f });
         return script;
 
         void Step(Component step) => Add($"{scenario.Transform.Children.Length:00} {step.GetType().Name}", scenario.Transform).Add(step);
+
+        // The line of that number in assets/guides/Molecule_constructor, in the present locale.
+        void Say(int line) => Step(new PlayLocalizedVoice { audioIndex = line });
 
         // A place on the drawing, in its units from its centre.
         void Panel(Vector2 offset) =>

@@ -39,6 +39,9 @@ public sealed class CompoundConstructorTutorial : Component
     [RuntimeState] private Routine? speedUp;
     [RuntimeState] private Routine? _following;
 
+    /// <summary>The words of the scenario's own clip that the subtitles show, so that stopping takes away only those.</summary>
+    [RuntimeState] private string _subtitle = "";
+
     public ConstructorScenario? currentScenario { get; private set; }
 
     public float playbackSpeed { get; private set; } = 1;
@@ -106,6 +109,7 @@ public sealed class CompoundConstructorTutorial : Component
         currentScenario = null;
         constructor.restrictions = _restrictions;
         SoundManager.StopVoice();
+        HideSubtitle();
         panel.autoCenterMolecule = true;
 
         // A step that moved the panel's switch for a click may have been cut short.
@@ -177,11 +181,42 @@ public sealed class CompoundConstructorTutorial : Component
             if (ControllerUtils.AnyButton())
             {
                 SoundManager.StopVoice();
+                HideSubtitle();
                 SetPlaybackSpeed(skipSpeedUp);
             }
 
             yield return null;
         }
+    }
+
+    /// <summary>Shows what a clip of the scenario's own narration says, for as long as it sounds.</summary>
+    public void ShowSubtitle(string text, float seconds)
+    {
+        if (VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } subtitles)
+        {
+            subtitles.ShowText(text, seconds);
+            _subtitle = text;
+        }
+    }
+
+    /// <summary>A lesson left in the middle of a scenario takes the constructor away, and with it the scenario's voice and words.</summary>
+    protected override void OnDestroy()
+    {
+        if (isRunning)
+        {
+            SoundManager.StopVoice();
+            HideSubtitle();
+        }
+    }
+
+    private void HideSubtitle()
+    {
+        if (_subtitle != "" && VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } subtitles && subtitles.ShownText == _subtitle)
+        {
+            subtitles.Hide(animated: true);
+        }
+
+        _subtitle = "";
     }
 
     private IEnumerator Tutorial()

@@ -51,7 +51,8 @@ public sealed class PlayLocalizedVoice : Component, IConstructorScenarioAction
             yield return loading;
         }
 
-        AudioClip[] clips = set?.asset?.clips ?? [];
+        AudioClipsArray? loaded = set?.asset;
+        AudioClip[] clips = loaded?.clips ?? [];
         if (audioIndex < 0 || audioIndex >= clips.Length)
         {
             Log.Error(string.Format(
@@ -59,11 +60,20 @@ public sealed class PlayLocalizedVoice : Component, IConstructorScenarioAction
             yield break;
         }
 
+        // As a lesson's line without its clip or its words would, this one is reported rather than passed over in silence.
+        string subtitle = loaded!.SubtitleOf(audioIndex);
+        if (clips[audioIndex] == null || string.IsNullOrWhiteSpace(subtitle))
+        {
+            Log.Error($"Clip {audioIndex} of scenario {tutorial.currentScenario?.SceneObject.Name} for {locale} has no "
+                + (clips[audioIndex] == null ? "sound" : "subtitle"));
+        }
+
         tutorial.SetPlaybackSpeed(1);
-        if (!SoundManager.Muted)
+        if (!SoundManager.Muted && clips[audioIndex] is { } clip)
         {
             SoundManager.AdjustVoiceVolume();
-            SoundManager.PlaySound(SoundChannelType.Voice, clips[audioIndex]);
+            SoundManager.PlaySound(SoundChannelType.Voice, clip);
+            tutorial.ShowSubtitle(subtitle, clip.Length);
         }
 
         if (andWaitForVoiceEnd)

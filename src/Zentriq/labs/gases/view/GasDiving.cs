@@ -1,0 +1,86 @@
+using Zentriq.Crystal;
+
+namespace Zentriq.Labs;
+
+/// <summary>A gas of the substances table, with the slow and the fast speed of its view, in scene units a second.</summary>
+public sealed class GasSubstanceItem : SubstanceItem
+{
+    public required GasMixture gas;
+    public float minSpeed = 1;
+    public float maxSpeed = 4;
+
+    public override string SubstanceName => gas.Name;
+}
+
+/// <summary>Dives from a gas item into the gas view, where its panel switches the atoms between a slow and a fast speed.</summary>
+public sealed class GasDivingController(GasSubstanceItem gas, LessonPlayer lessonPlayer) : SubstanceDivingController
+{
+    private const float SameSpeed = 0.01f;
+
+    private readonly GasSubstanceItem _gas = gas;
+    private readonly LessonPlayer _lessonPlayer = lessonPlayer;
+    private GasSceneController? _gasSceneController;
+    private float _minGasSpeed;
+    private float _maxGasSpeed;
+    private float _currentSpeed;
+
+    public override string SubstanceSceneName => VeskSceneManager.GasViewSceneName;
+
+    public override string SubstanceViewerPanelPrefabName => GAS_VIEWER_UI_PANEL_PATH;
+
+    public float CurrentSpeed => _currentSpeed;
+
+    public override void Init() => (_minGasSpeed, _maxGasSpeed) = (_gas.minSpeed, _gas.maxSpeed);
+
+    public override List<Action?> GetUiListeners() => [() => SwitchGasAtomsSpeed(false)];
+
+    public override IEnumerator DiveIntoSubstance(float? zoomDuration = null)
+    {
+        SceneLoader.Loaded += OnSceneLoaded;
+        zoomInProgress = true;
+        try
+        {
+            List<SceneObject> zoomed = [_gas.zoomObject ?? _gas.SceneObject];
+            yield return _lessonPlayer.ZoomToGas(_gas.zoomPivot, zoomed, zoomDuration ?? _gas.zoomDuration, _gas.SubstanceName);
+        }
+        finally
+        {
+            zoomInProgress = false;
+            SceneLoader.Loaded -= OnSceneLoaded;
+        }
+    }
+
+    public override IEnumerator ReturnToSubstance()
+    {
+        yield return VeskSceneManager.Instance.UnloadScene(VeskSceneManager.EmptySpaceSceneName);
+        yield return DiveIntoSubstance(1);
+        _gasSceneController?.EnableParticles();
+        yield return null;
+    }
+
+    /// <summary>From the slow speed to the fast one, and from any other to the slow one; each atom gets a speed within a quarter of it.</summary>
+    public void SwitchGasAtomsSpeed(bool randomizeRotations)
+    {
+        _currentSpeed = MathF.Abs(_currentSpeed - _minGasSpeed) <= SameSpeed ? _maxGasSpeed : _minGasSpeed;
+        _gasSceneController?.RandomizeSpeeds(_currentSpeed * 0.75f, _currentSpeed * 1.25f, randomizeRotations);
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name != VeskSceneManager.GasViewSceneName
+            || scene.Roots.Select(root => root.GetInChildren<GasSceneController>()).FirstOrDefault(found => found != null) is not { } view)
+        {
+            return;
+        }
+
+        _gasSceneController = view;
+        view.ParticlesSpawned += StartSlow;
+
+        void StartSlow()
+        {
+            view.ParticlesSpawned -= StartSlow;
+            _currentSpeed = 0;
+            SwitchGasAtomsSpeed(randomizeRotations: true);
+        }
+    }
+}

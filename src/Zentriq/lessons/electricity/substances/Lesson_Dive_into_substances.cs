@@ -1,0 +1,162 @@
+using Zentriq.Crystal;
+
+namespace Zentriq.Lessons;
+
+/// <summary>
+/// A turning table of substances to explore freely: the front one is named and described on the wall screen, and a click on it dives
+/// in. Continue brings the pupil back to the table.
+/// </summary>
+public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
+{
+    public const string BackgroundImage = "SI_Substances_Background";
+
+    [RuntimeState] private SubstancesController? _substancesController;
+    [RuntimeState] private int _teacherSkips;
+
+    public SubstancesController substancesController => _substancesController ??= Get<SubstancesController>()!;
+
+    public override IEnumerator Prepare()
+    {
+        SubstanceItem.Clicked += OnSubstanceSelected;
+        SubstanceItem.Focused += OnSubstanceFocused;
+        substancesController.Rotated += OnSubstancesRotated;
+        substancesController.Init();
+        yield return SceneManager.UnloadMainLabParts(MainLabLoadingFlags.Equipment);
+        substancesController.EnableAll();
+        yield return base.Prepare();
+    }
+
+    protected override IEnumerator LessonCoroutine()
+    {
+        isPauseAvailable = false;
+        yield return SetBackgroundScreenImage();
+        substancesController.RotateTo(null);
+        while (true)
+        {
+            yield return Wait.Until(IsNextButtonPressed);
+            if (_divingController is { zoomInProgress: false })
+            {
+                yield return BackToLab();
+            }
+        }
+    }
+
+    /// <summary>Continue on this device, or a new press of the teacher's.</summary>
+    public bool IsNextButtonPressed()
+    {
+        int seen = _teacherSkips;
+        _teacherSkips = TeacherAvatar.SkipPresses;
+        return VeskTerminalManager.inputState.skipActionRequested || _teacherSkips > seen;
+    }
+
+    public void OnSubstancesRotated(SubstanceItem item)
+    {
+        SetLabScreenText((L)GetSubstanceInfoTextKey(item));
+        CreateNotes();
+    }
+
+    public void CreateNotes()
+    {
+        foreach (SubstanceItem item in substancesController.Substances)
+        {
+            item.Note = CreateSubstanceNote(item, enabled: false, removeCurrent: true);
+        }
+    }
+
+    public void OnSubstanceFocused(SubstanceItem item, bool focused)
+    {
+        if (item.Note == null)
+        {
+            return;
+        }
+
+        if (focused)
+        {
+            substancesController.ShowNote(item);
+        }
+        else
+        {
+            substancesController.HideNote(item);
+        }
+    }
+
+    public void OnSubstanceSelected(SubstanceItem item)
+    {
+        if (item != substancesController.Current)
+        {
+            StartRoutine(substancesController.RotateTo_Coroutine(item));
+            return;
+        }
+
+        substancesController.HideAllNotes();
+        SetLabScreenText("");
+        substancesController.DisableSubstances();
+        substance = item;
+        DiveInto();
+    }
+
+    public void DiveInto()
+    {
+        _divingController = GetDivingController();
+        if (_divingController == null)
+        {
+            return;
+        }
+
+        _substanceViewerUiPanel = LoadSubstanceViewerUiPanel(_divingController.SubstanceViewerPanelPrefabName);
+        StartRoutine(DiveIntoSubstance());
+    }
+
+    public IEnumerator SetBackgroundScreenImage()
+    {
+        yield return UpdateScreenImage(BackgroundImage, add: false);
+    }
+
+    public IEnumerator BackToLab()
+    {
+        yield return VisualFX.FadeOut(0.6f);
+        _substanceViewerUiPanel?.SceneObject.SetActive(false);
+        yield return SceneManager.UnloadScene(_divingController!.SubstanceSceneName);
+        yield return SceneManager.UnloadScene(VeskSceneManager.EmptySpaceSceneName);
+        yield return SceneManager.LoadMainLab(MainLabLoadingFlags.Table);
+
+        SceneObject.Find("WorldSpaceMainMenuCanvas")?.SetActive(false);
+        SceneObject.Find("WorldSpaceOptionsMenuCanvas")?.SetActive(false);
+        substancesController.EnableAll();
+        substancesController.RotateTo(null);
+        _compoundViewer.cRenderer.Clear();
+        _compoundViewer.Transform.Parent!.SceneObject.SetActive(false);
+        if (_substanceViewerUiPanel != null)
+        {
+            _substanceViewerUiPanel.SceneObject.Destroy();
+        }
+
+        (_divingController, _substanceViewerUiPanel) = (null, null);
+
+        yield return ApplyPOI(MainLabSceneController.SubstancePOIName, -1, VeskSceneManager.LabSceneName);
+        yield return SetBackgroundScreenImage();
+        yield return VisualFX.FadeIn(0.6f);
+    }
+
+    /// <summary>Turns the table once round by its right arrow.</summary>
+    public IEnumerator AutoPlay()
+    {
+        yield return Wait.Seconds(7);
+        for (int i = 0; i < substancesController.Substances.Count; i++)
+        {
+            yield return substancesController.GetArrowRightButton().HoverAndPress();
+            yield return Wait.Seconds(7);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        SubstanceItem.Clicked -= OnSubstanceSelected;
+        SubstanceItem.Focused -= OnSubstanceFocused;
+        if (_substancesController != null)
+        {
+            _substancesController.Rotated -= OnSubstancesRotated;
+        }
+    }
+}

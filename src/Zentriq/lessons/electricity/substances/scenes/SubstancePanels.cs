@@ -1,0 +1,58 @@
+using Zentriq.Crystal;
+using Zentriq.Molecules;
+using static MoleculeConstructor.CompoundConstructorView;
+
+namespace Zentriq.Lessons;
+
+/// <summary>The viewer panels of a crystal and of a gas, and the molecule viewer of the diving lessons, as templates that a dive clones.</summary>
+public static class SubstancePanels
+{
+    private const float PanelWidth = 260;
+    private const float StageRadius = 0.55f;
+
+    [Template(SubstanceDivingController.CRYSTAL_VIEWER_UI_PANEL_PATH)]
+    public static SceneObject CrystalViewerUiPanel() =>
+        Panel("CrystalViewerUiPanel", ("Scale", "DIVE_BUTTON_BIGGER_ATOMS", true), ("Vibration", "DIVE_BUTTON_VIBRATION", true),
+            ("Compound", "DIVE_BUTTON_MOLECULE", false));
+
+    [Template(SubstanceDivingController.GAS_VIEWER_UI_PANEL_PATH)]
+    public static SceneObject GasViewerUiPanel() =>
+        Panel("GasViewerUiPanel", ("Speed", "DIVE_BUTTON_FASTER", true), ("Compound", "DIVE_BUTTON_MOLECULE", false));
+
+    /// <summary>A molecule 2 m ahead of the viewer, with its pictures and the way back on the right.</summary>
+    [Template(Lesson_Dive_into_substance.CompoundViewerPath)]
+    public static SceneObject CompoundViewerUi()
+    {
+        var root = new SceneObject("CompoundViewerUi");
+        HudPlacement hud = LessonPanels.Hud("CompoundViewerCanvas", UiOrder.Scene, Place.Right, PanelWidth);
+        hud.Transform.SetParent(root.Transform, keepWorldPose: false);
+        hud.card.AddCaption("DIVE_MOLECULE_PICTURES");
+        UiRect column = hud.card.AddColumn("Pictures");
+        List<ViewModeButtonRelation> modes = ViewModeButtons.AddAll(column);
+        Button exit = hud.card.AddButton("DIVE_BUTTON_BACK", icon: Icon.Exit).Named("ButtonExit");
+
+        var stage = new SceneObject("CompoundStage", root.Transform);
+        var holder = new SceneObject("CompoundModel", stage.Transform);
+        CompoundRenderer compound = CompoundRenderer.AddTo(holder);
+        holder.Add(new CompoundRendererPresenter());
+        holder.Add(new CompoundRendererCarousel());
+        stage.Add(new SphereScaler { targetRadius = StageRadius, minScale = 0.01f, maxScale = 0.5f });
+        stage.Add(new CompoundViewer { cRenderer = compound, exitButton = exit, _viewModeButtons = modes });
+        return root;
+    }
+
+    private static SceneObject Panel(string name, params (string Name, string Key, bool IsToggle)[] buttons)
+    {
+        HudPlacement hud = LessonPanels.Hud(name, UiOrder.Scene, Place.Right, PanelWidth);
+        hud.card.AddCaption("DIVE_PANEL_TITLE");
+        UiRect root = hud.card.AddColumn("Root");
+        var panel = hud.SceneObject.Add(new SubstanceViewerUiPanel
+        {
+            buttons =
+            [
+                .. buttons.Select(b => new SubstanceViewerUiPanel.ViewModeButton { button = root.AddModeButton(b.Key).Named(b.Name), isToggle = b.IsToggle }),
+            ],
+        });
+        return panel.SceneObject;
+    }
+}

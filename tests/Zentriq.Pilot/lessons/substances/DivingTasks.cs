@@ -1,0 +1,121 @@
+using Zentriq.Crystal;
+using Zentriq.Lessons;
+
+namespace Zentriq.Pilot;
+
+/// <summary>After the last line the substance's view: each button of its panel, the molecule and back, then Continue to finish.</summary>
+internal abstract class SingleDiveTasks(string lastLine, string panel, params string[] buttons) : LessonTasks
+{
+    protected override void Play()
+    {
+        AfterLine(lastLine);
+        if (IsSkipping)
+        {
+            return;
+        }
+
+        Until(() => DivingCheck.Shows(panel));
+        Pilot.Wait(1);
+        Pilot.Shot("inside", "Inside the substance, with its panel");
+        foreach (string button in buttons)
+        {
+            Pilot.Click(button);
+            Pilot.Wait(3);
+            Pilot.Shot(button.ToLowerInvariant(), $"After {button}");
+        }
+
+        DivingCheck.VisitTheMolecule(Pilot, this, panel);
+        Pilot.Click(LessonRun.Bar.continueButton);
+    }
+
+    protected void Wait(Func<bool> condition, string what) => Until(condition, what);
+}
+
+[LessonTasks("Substances.Dive_into_salt")]
+internal sealed class DiveIntoSaltTasks() : SingleDiveTasks("salt_03", "CrystalViewerUiPanel", "Scale", "Vibration", "Vibration", "Scale");
+
+[LessonTasks("Substances.Dive_into_helium")]
+internal sealed class DiveIntoHeliumTasks() : SingleDiveTasks("helium_03", "GasViewerUiPanel", "Speed", "Speed");
+
+/// <summary>Turns the table, dives into ice and its molecule, back to the table, then into helium.</summary>
+[LessonTasks("Substances.Dive_into_substances")]
+internal sealed class DiveIntoSubstancesTasks : LessonTasks
+{
+    protected override void Play()
+    {
+        var table = Script<Lesson_Dive_into_substances>().substancesController;
+        Until(() => table.Current is { Note: not null });
+        Pilot.Wait(1.5f);
+        Pilot.Shot("table", "The table, diamond in front");
+        Pilot.Click("TurnRight");
+        Pilot.Wait(1.5f);
+        Pilot.Shot("turned", "Turned by the arrow");
+        if (IsSkipping)
+        {
+            // Continue is pressed all the time in this run, and would lead straight back out of any dive.
+            Leave();
+            return;
+        }
+
+        Dive("Ice", "CrystalViewerUiPanel");
+
+        DivingCheck.VisitTheMolecule(Pilot, this, "CrystalViewerUiPanel");
+        Pilot.Click(LessonRun.Bar.continueButton);
+        Until(() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null });
+        Pilot.Wait(1.5f);
+        Pilot.Shot("back", "Back at the table");
+        Dive("Air", "GasViewerUiPanel");
+        Pilot.Click("Speed");
+        Pilot.Wait(3);
+        Pilot.Shot("air", "Air, faster");
+        BackToTheTable();
+
+        // Every other substance once, to see that each view opens.
+        foreach (string item in new[] { "Diamond", "Graphite", "Salt", "Sugar", "Sulfur", "Copper", "Helium" })
+        {
+            Dive(item, item == "Helium" ? "GasViewerUiPanel" : "CrystalViewerUiPanel");
+            BackToTheTable();
+        }
+
+        Leave();
+
+        void BackToTheTable()
+        {
+            Pilot.Click(LessonRun.Bar.continueButton);
+            Until(() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null });
+            Pilot.Wait(1);
+        }
+
+        void Dive(string item, string panel)
+        {
+            SceneObject target = table.Substances.First(s => s.SceneObject.Name == item).SceneObject;
+            Until(() => !table.RotationInProgress && target.Get<SubstanceItem>()!.Enabled);
+            Pilot.Click(target);
+            Until(() => table.Current?.SceneObject == target && table.Current.Note != null);
+            Pilot.Wait(1);
+            Pilot.Shot(item.ToLowerInvariant(), $"{item} in front");
+            Pilot.Click(target);
+            Until(() => DivingCheck.Shows(panel));
+            Pilot.Wait(1);
+            Pilot.Shot(item.ToLowerInvariant() + "_inside", $"Inside {item}");
+        }
+    }
+}
+
+internal static class DivingCheck
+{
+    public static bool Shows(string name) => SceneObject.Find(name) is { IsActiveInHierarchy: true };
+
+    /// <summary>Opens the molecule viewer from the panel, shows each picture, and goes back inside.</summary>
+    public static void VisitTheMolecule(Pilot pilot, LessonTasks tasks, string panel)
+    {
+        pilot.Click("Compound");
+        pilot.WaitUntil(() => Shows("ButtonExit"), withinSeconds: 10, "the molecule viewer");
+        pilot.Wait(2);
+        pilot.Shot("molecule", "The molecule in the viewer");
+        pilot.Click("ButtonExit");
+        pilot.WaitUntil(() => Shows(panel), withinSeconds: 30, "the particle view again");
+        pilot.Wait(1);
+        pilot.Shot("again", "Back inside");
+    }
+}
