@@ -66,7 +66,7 @@ void main()
     vec4 ball = POSITION(slot), extra = NEIGHBOURS_2(slot), highlight = HIGHLIGHT(slot);
     vec3 light = mat3(My_ObjectToWorld) * _LocalLightDirection / _LocalCameraPosition.w;
     float radius = ball.w * _Settings1.x * _LocalCameraPosition.w * roomForLabel();
-    gl_Position = sphereCorner((My_ObjectToWorld * vec4(ball.xyz, 1.0)).xyz, radius, aPosition.xy * _BillboardExtrudeFactor, light);
+    gl_Position = sphereCorner((My_ObjectToWorld * vec4(ball.xyz, 1.0)).xyz, radius, aPosition.xy * (_BatchSettingsNum == 4 ? 1.414214 : _BillboardExtrudeFactor), light);
 
     paint = APPEARANCE(slot);
     paint.w = floor(paint.w * 16.0 + 0.2);
@@ -96,6 +96,11 @@ float shadowOf(vec4 neighbour, vec3 normal)
 
 void main()
 {
+    // The corners of the quad lie outside the outline: they are left before any shading.
+    float cover = sphereCover();
+    if (cover < 0.1)
+        discard;
+
     vec3 normal = sphereNormal();
     vec3 color = paint.rgb * (1.0 - tint.a) + tint.rgb;
     vec3 shade = sphereShade(color, normal, _Settings3) + tint.rgb * 0.15;
@@ -111,8 +116,7 @@ void main()
     vec4 ball = mix(vec4(shade, 1.0) * alpha, vec4(vec3(brightness(color) > _Settings2.y ? 0.04 : 1.0), 1.0), label);
     ball.rgb = mix(_FogColor * ball.a, ball.rgb, fade.x);
 
-    float cover = sphereCover();
-    if (cover < 0.1 || ball.a < 0.01)
+    if (ball.a < 0.01)
         discard;
     fragColor = ball * cover;
     gl_FragDepth = sphereDepth(normal);

@@ -67,6 +67,13 @@ void main()
 #pragma fragment
 void main()
 {
+#ifndef VOLUMETRIC_INNER
+    // What lies outside the outline is left before any shading: a quad's corners are a fifth of it.
+    float cover = sphereCover();
+    if (cover < 0.1)
+        discard;
+#endif
+
     vec3 shade = sphereShade(paint.rgb, sphereNormal(), GlossyLook);
 #ifdef VOLUMETRIC_LABEL
     vec3 ink = brightness(paint.rgb) > 1.1 ? vec3(0.04) : _LabelColor.rgb;
@@ -74,9 +81,6 @@ void main()
 #endif
     fragColor = vec4(mix(_FogColor, shade, paint.a), 1.0);
 #ifndef VOLUMETRIC_INNER
-    float cover = sphereCover();
-    if (cover < 0.1)
-        discard;
     fragColor *= cover;
 #endif
 }

@@ -85,7 +85,7 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         _resources.Of(call.Mesh).Draw(call.Mesh, call.FirstIndex, call.IndexCount);
     }
 
-    public void Prepare(in DrawCall call) => ProgramFor(call);
+    public void Prepare(in DrawCall call) => ProgramFor(call)?.Prepare(call, _resources);
 
     public bool Create(RenderTexture texture)
     {

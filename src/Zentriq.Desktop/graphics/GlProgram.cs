@@ -55,6 +55,18 @@ internal sealed unsafe class GlProgram
         }
     }
 
+    /// <summary>Makes the copies of the textures that a draw would bind, so that drawing them first allocates nothing.</summary>
+    public void Prepare(in DrawCall call, GlResources resources)
+    {
+        foreach (Uniform uniform in _uniforms)
+        {
+            if (uniform.Type is UniformType.Sampler2D or UniformType.SamplerCube && call.ValueOf(uniform.Property).Texture is { } texture)
+            {
+                resources.Of(texture);
+            }
+        }
+    }
+
     private void Send(Uniform uniform, in PropertyValue value, GlResources resources)
     {
         if (uniform.Type is UniformType.Sampler2D or UniformType.SamplerCube)

@@ -71,7 +71,10 @@ public static class Rendering
         Device?.Copy(source, destination);
     }
 
-    /// <summary>Compiles a material's shader with its present keywords, so that its first draw does not stall a frame.</summary>
+    /// <summary>
+    /// Compiles a material's shader with its present keywords and makes the device's copies of its textures, so that its first draw
+    /// neither stalls a frame nor allocates.
+    /// </summary>
     public static void WarmUp(Material material) => Pipeline.Painter.WarmUp(material);
 
     /// <summary>The last frame that was drawn, opaque. It is black if there was none.</summary>

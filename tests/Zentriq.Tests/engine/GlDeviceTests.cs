@@ -33,6 +33,25 @@ public sealed class GlDeviceTests : GlStage
     }
 
     [Fact]
+    public void A_warmed_up_material_has_the_copies_of_its_textures_before_its_first_draw()
+    {
+        var table = new Texture2D(4, 1, TextureFormat.RgbaFloat) { Filter = TextureFilter.Point };
+        Material material = Painting("uniform sampler2D _Table;", "texture(_Table, vec2(0.5))");
+        material.SetTexture("_Table", table);
+        Assert.Null(table.DeviceCopy);
+
+        Rendering.WarmUp(material);
+        object? copy = table.DeviceCopy;
+        Assert.NotNull(copy);
+
+        table.SetData(new Vector4[] { new(0, 1, 0, 1), new(0, 1, 0, 1), new(0, 1, 0, 1), new(0, 1, 0, 1) });
+        table.Apply();
+        Show(Whole, material);
+        AssertPixel(Color.Green, Frame());
+        Assert.Same(copy, table.DeviceCopy);
+    }
+
+    [Fact]
     public void A_shader_that_does_not_compile_is_reported_once_by_file_and_line_and_the_rest_is_drawn()
     {
         Show(Whole, Painting("", "noSuchColor"));

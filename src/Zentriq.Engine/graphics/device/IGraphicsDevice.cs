@@ -13,7 +13,7 @@ public interface IGraphicsDevice
 
     void Draw(in DrawCall call);
 
-    /// <summary>Compiles the variant that a draw would use, without drawing.</summary>
+    /// <summary>Compiles the variant that a draw would use and makes its textures' copies, without drawing.</summary>
     void Prepare(in DrawCall call);
 
     /// <summary>Allocates a render texture. False if the device cannot.</summary>

@@ -134,6 +134,7 @@ public sealed class AtomsBatchObject : Component
         material.SetTexture(VolumetricMaterialConsts.ObjectsTexture, objectsTexture);
         material.SetTexture(VolumetricMaterialConsts.AtomTexture, LatticeAtomRenderer.atomTableTexture);
         VeskGraphicsSettings.SetIndexingForBatch(material, mesh, atomsCount, reverse);
+        Rendering.WarmUp(material);
         layers.Add(new Layer(renderer, material, settings));
     }
 

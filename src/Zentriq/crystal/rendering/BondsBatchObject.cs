@@ -33,6 +33,8 @@ public sealed class BondsBatchObject : Component
             material.SetTexture(VolumetricMaterialConsts.BondsTexture, bondsTexture = VectorTexture.Create(256));
         }
 
+        // A spare batch is first drawn in some later frame, which must not allocate.
+        Rendering.WarmUp(material);
         Disable();
     }
 

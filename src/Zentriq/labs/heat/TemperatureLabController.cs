@@ -135,6 +135,9 @@ public sealed partial class TemperatureLabController : BaseSceneController
         }
     }
 
+    /// <summary>The camera whose multisampling rests while the lab is shown.</summary>
+    private Camera? restingCamera;
+
     protected override void Awake()
     {
         TemperatureBarInfo[] infos = [.. Materials.Select((material, i) => new TemperatureBarInfo { index = i, name = material.Name, image = material.Icon })];
@@ -170,6 +173,7 @@ public sealed partial class TemperatureLabController : BaseSceneController
 
     protected override void Update()
     {
+        RestMultisampling();
         if (!Docked)
         {
             Settle(0, TemperatureLeft);
@@ -183,8 +187,24 @@ public sealed partial class TemperatureLabController : BaseSceneController
         }
     }
 
+    /// <summary>The balls smooth their own outlines, and multisampling would cost a software renderer half of the frame.</summary>
+    private void RestMultisampling()
+    {
+        Camera camera = VeskTerminalManager.mainCamera;
+        if (restingCamera == null && camera != null && camera.AllowMultisampling && Rendering.Device is { Info.IsSoftware: true })
+        {
+            (restingCamera, camera.AllowMultisampling) = (camera, false);
+        }
+    }
+
     protected override void OnDisable()
     {
+        if (restingCamera != null)
+        {
+            restingCamera.AllowMultisampling = true;
+            restingCamera = null;
+        }
+
         TemperatureLeft.TargetValueChanged -= OnTemperatureTargetChangedLeft;
         TemperatureRight.TargetValueChanged -= OnTemperatureTargetChangedRight;
         temperatureBarsControllerLeft.BarsChanged -= OnBarsChangedLeft;
