@@ -36,6 +36,8 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
 
     private static readonly int[] ButeneMethyls = [2, 6, 7, 8, 3, 9, 10, 11];
 
+    private float _bondWidth = 1;
+
     public override IEnumerator Prepare()
     {
         yield return base.Prepare();
@@ -337,9 +339,15 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
             yield break;
         }
 
+        // The renderer sets a bond's width itself; the scale is a fraction of the width it had before the override.
+        if (!IsBondOverridden())
+        {
+            _bondWidth = bond.LocalScale.X;
+        }
+
         OverrideBondAnimation(true);
         Vector3 start = bond.LocalScale;
-        var end = new Vector3(scale, scale, start.Z);
+        var end = new Vector3(scale * _bondWidth, scale * _bondWidth, start.Z);
         if (duration <= 0)
         {
             bond.LocalScale = end;
@@ -354,6 +362,9 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
 
         bond.LocalScale = end;
     }
+
+    private bool IsBondOverridden() =>
+        Trans2ButeneManipulator.MoleculeRenderer.model.bonds.Any(bond => bond.type == BondInfo.BondType.DOUBLE && bond.AppereanceOverridden);
 
     private void OverrideBondAnimation(bool on)
     {
