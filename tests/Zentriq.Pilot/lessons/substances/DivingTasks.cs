@@ -50,9 +50,10 @@ internal sealed class DiveIntoSubstancesTasks : LessonTasks
         Pilot.Click("TurnRight");
         Pilot.Wait(1.5f);
         Pilot.Shot("turned", "Turned by the arrow");
-        if (IsSkipping)
+        if (IsSkipping || Pilot.Options.Launch.Teacher)
         {
-            // Continue is pressed all the time in this run, and would lead straight back out of any dive.
+            // Continue is pressed all the time in the skipping run, and would lead straight back out of any dive; a teacher's
+            // device has no lesson bar to press it on, and the lesson has no steps for a class to follow.
             Leave();
             return;
         }
