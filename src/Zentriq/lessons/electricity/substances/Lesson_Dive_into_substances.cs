@@ -38,6 +38,9 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
             {
                 yield return BackToLab();
             }
+
+            // A press lasts its frame: without this a press that leads nowhere is seen again at once, for ever.
+            yield return null;
         }
     }
 
