@@ -49,14 +49,14 @@ internal sealed class MakeMolecule2Scene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()
     {
-        ScreenCanvas screen = ObjectivePanels.AddCanvas("ObjectiveTarget");
+        (Transform first, Transform second, Label reaction) = ObjectivePanels.AddTwoTasks("bm2");
         return new Lesson_LAB_Make_molecule_2
         {
             firstParticle = ParticleRef.Named("Ammonia"),
             secondParticle = ParticleRef.Named("Methane"),
-            objectivePanel1 = ObjectivePanels.Add(screen, "Objective1", "bm2_objective_1", active: false),
-            objectivePanel2 = ObjectivePanels.Add(screen, "Objective2", "bm2_objective_2", active: false),
-            reactionText2 = ObjectivePanels.AddReaction(screen, "bm2_reaction"),
+            objectivePanel1 = first,
+            objectivePanel2 = second,
+            reactionText2 = reaction,
             tutorial = JoiningAtoms(),
         };
     }
@@ -80,14 +80,14 @@ internal sealed class MakeMolecule3Scene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()
     {
-        ScreenCanvas screen = ObjectivePanels.AddCanvas("ObjectiveTarget");
+        (Transform first, Transform second, Label reaction) = ObjectivePanels.AddTwoTasks("bm3");
         return new Lesson_LAB_Make_molecule_3
         {
             firstParticle = ParticleRef.Named("Methanol"),
             secondParticle = ParticleRef.Named("Ethanol"),
-            objectivePanel1 = ObjectivePanels.Add(screen, "Objective1", "bm3_objective_1", active: false),
-            objectivePanel2 = ObjectivePanels.Add(screen, "Objective2", "bm3_objective_2", active: false),
-            reactionText2 = ObjectivePanels.AddReaction(screen, "bm3_reaction"),
+            objectivePanel1 = first,
+            objectivePanel2 = second,
+            reactionText2 = reaction,
             tutorial = OneSkeletonTooMany(),
         };
     }

@@ -45,4 +45,13 @@ internal static class ObjectivePanels
         reaction.Alpha = 0;
         return reaction;
     }
+
+    /// <summary>The two hidden task panels of a two-molecule lab and its reaction line, keyed "{prefix}_objective_1" and so on.</summary>
+    public static (Transform First, Transform Second, Label Reaction) AddTwoTasks(string prefix)
+    {
+        ScreenCanvas screen = AddCanvas("ObjectiveTarget");
+        return (Add(screen, "Objective1", $"{prefix}_objective_1", active: false),
+            Add(screen, "Objective2", $"{prefix}_objective_2", active: false),
+            AddReaction(screen, $"{prefix}_reaction"));
+    }
 }
