@@ -323,8 +323,6 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         (gasScene.TargetVolume, gasScene.TargetTemperature, gasScene.TargetMolecules) = (LessonVolume, new Kelvin(LessonTemperatures[0]), LessonMolecules);
         if (!IsTeacher)
         {
-            // It grows from its corner at the bottom right, which keeps it on the screen and clear of the subtitles.
-            UiRect.Of(gasChartsPanel).Pivot = new Vector2(1, 0);
             gasChartsPanel.Transform.LocalScale = new Vector3(chartScale);
         }
 
