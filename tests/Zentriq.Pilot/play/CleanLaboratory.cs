@@ -50,11 +50,14 @@ internal sealed class CleanLaboratory(Pilot pilot)
     private static List<string> Routines() =>
         [.. from component in Outliving<Component>() from routine in component.Routines select $"{routine.Name} of {component}"];
 
-    /// <summary>The active objects of the scenes that outlive a lesson, hidden or not, but for the idle ones that a pool keeps.</summary>
+    /// <summary>
+    /// The active objects of the scenes that outlive a lesson, hidden or not, but for the idle ones that a pool keeps and a headset's
+    /// controller pointer, which shows as soon as a controller is in use.
+    /// </summary>
     private static List<string> Objects() =>
     [
         .. from transform in Outliving<Transform>()
-           where transform.GetInParent<ComponentObjectPoolBehaviour>() == null
+           where transform.GetInParent<ComponentObjectPoolBehaviour>() == null && transform.GetInParent<VeskXRController>() == null
            select transform.SceneObject.Path,
     ];
 
