@@ -354,13 +354,8 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
 
     protected IEnumerator SliderSetUp()
     {
-        foreach (GasSliderPanel hidden in (GasSliderPanel[])[gasControlPanel.Volume, gasControlPanel.Pressure, gasControlPanel.SubstanceAmount])
-        {
-            hidden.SceneObject.SetActive(false);
-        }
-
         GasSliderPanel slider = gasControlPanel.Temperature;
-        slider.SceneObject.SetActive(true);
+        gasControlPanel.ShowAlone(slider, centred: false);
         slider.SetValueRange(0, MAX_TEMP, wholeNumbers: true);
         slider.SetValue(START_TEMP);
         slider.SetTargetValue(START_TEMP);
