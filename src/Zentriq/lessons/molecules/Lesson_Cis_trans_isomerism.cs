@@ -254,6 +254,7 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
 
         AddLabScreenImage("SI_Isomerism_Gutta_Percha_Tooth");
         yield return PlayVoice("is3_37");
+        AddLabScreenImage("SI_Isomerism_Gutta_Percha_Uses");
         yield return PlayVoice("is3_38");
         yield return OnlineLessonStep();
 
