@@ -127,9 +127,8 @@ public sealed class Lesson_Dipole : ElectricityLesson
         var graph = SceneObject.FindFirst<ElectricSandboxGraphBuilder>()!;
         graph.Init(2);
         yield return VisualFX.FadeIn(0.3f);
-        yield return Say("el_04_15");
 
-        ClearSubtitles();
+        // The pairs are on their lines before the line that names them.
         Transform charge1 = graph.AddCharge(0, 1, 0), charge2 = graph.AddCharge(StartPosition, 1, 0);
         Transform dipole1 = graph.AddDipole(0, 1), dipole2 = graph.AddDipole(StartPosition, 1);
         Transform[] parts = [charge1, charge2, dipole1, dipole2];
@@ -144,6 +143,8 @@ public sealed class Lesson_Dipole : ElectricityLesson
             pair.LocalScale *= 0.55f;
         }
 
+        yield return Say("el_04_15");
+        ClearSubtitles();
         graph.StartTracking(charge2, charge1, 3, 1, withArrows: false, stringIdx: 0, ChargesString);
         graph.StartTracking(dipole2, dipole1, 2, 1, withArrows: false, stringIdx: 1, DipolesString);
         yield return WaitForActionSkippable(

@@ -21,7 +21,6 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         (SandboxSettings.potentialEnabled, SandboxSettings.closedBorder) = (true, false);
         electricSandbox.SetOneDMode(false);
         electricSandbox.Lock();
-        yield return Say("el_01_04");
         yield return WatchAPair();
         yield return BreakAnAtom();
         yield return LikeAndUnlike();
@@ -97,11 +96,15 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         yield return Say("el_01_03");
     }
 
-    /// <summary>Two opposite charges set off in opposite directions circle each other; then the pupil adds positive ones.</summary>
+    /// <summary>
+    /// Two opposite charges, held still while the colours are named, set off in opposite directions and circle each other; then the
+    /// pupil adds positive ones.
+    /// </summary>
     private IEnumerator WatchAPair()
     {
         AddCharge(0.4f, 0.5f, 1, new Vector3(0, 0.1f, 0));
         AddCharge(0.6f, 0.5f, -1, new Vector3(0, -0.1f, 0));
+        yield return Say("el_01_04");
         electricSandbox.Unlock();
         SandboxSettings.editingMode = EditingMode.AddingPositive;
         yield return Say("el_01_05");
