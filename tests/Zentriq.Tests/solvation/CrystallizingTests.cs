@@ -63,4 +63,25 @@ public sealed class CrystallizingTests : HostedTest
         Assert.True(simulator.CrystallizationSimulator.EvaluateSpot(electrode, model, place, free, 3, [container, container + Vector3.UnitZ], out _) > 0);
         Assert.Equal(-1, simulator.CrystallizationSimulator.EvaluateSpot(electrode, model, place, free, 3, [new Vector3(0, 0, 100), new Vector3(0, 0, 99)], out _));
     }
+
+    [Fact]
+    public void A_batch_of_tin_spreads_over_the_branches_and_not_up_one_whisker()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 40, null, null, showCharge: true, spawnShell: false));
+        simulator.StartSimulation();
+        var reaction = simulator.StartCrystallization(electrode, isLooped: false, planCount: 40)!;
+        solution.Step(Host, Clock.Delta);
+        var reserved = reaction.Processes.Select(process => process.SelectedSpot).ToHashSet();
+        Assert.Equal(40, reserved.Count);
+
+        // A whisker climbs the axis, where the growth is drawn to; a tree spreads round it and out along its branches.
+        var places = reserved.Select(place => electrode.Particles.Items[place].Position).ToList();
+        int sides = places.Select(at => (int)((MathF.Atan2(at.Y, at.X) + MathF.PI) / (MathF.PI / 4)) % 8).Distinct().Count();
+        int far = places.Count(at => MathF.Sqrt((at.X * at.X) + (at.Y * at.Y)) > 8);
+        Assert.True(sides >= 3 && far >= 8, $"{sides} sides of the axis, {far} places far from it");
+    }
 }

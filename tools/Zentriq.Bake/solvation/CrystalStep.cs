@@ -152,7 +152,9 @@ internal sealed class CrystalStep : BakeStep
             roots = grid.Count(place => place.IsRoot);
         }
 
-        /// <summary>Trunks rise from the block's far face along +z; each tip sometimes sends out a side branch that leans outwards and up.</summary>
+        /// <summary>Trunks rise from the ring of the block's far face round its axis, leaning a little outwards along +z; a growing place
+        /// sometimes sends out a side branch, which leans away from the axis and stops after a few places. None grows on the axis
+        /// itself, where the growth is drawn to: so the trunks and their branches fill in turn, and not one whisker first.</summary>
         private void Grow()
         {
             if (source.growth is not { } growth)
@@ -164,13 +166,16 @@ internal sealed class CrystalStep : BakeStep
             var random = new SeededRandom(growth.seed);
             float top = places.Max(place => place.At.Z);
             int every = Math.Max(1, growth.trunkEvery);
-            var tips = places.Select((place, index) => (place, index)).Where(entry => entry.place.At.Z == top)
-                .Where((_, order) => order % every == 0).Select(entry => (Index: entry.index, Direction: Vector3.UnitZ)).ToList();
+            float ring = 1.5f * source.block.spacing;
+            var tips = places.Select((place, index) => (place, index))
+                .Where(entry => entry.place.At.Z == top && Lateral(entry.place.At) is > 0.1f and var d && d <= ring)
+                .OrderBy(entry => MathF.Atan2(entry.place.At.Y, entry.place.At.X)).Where((_, order) => order % every == 0)
+                .Select(entry => new Tip(entry.index, ((Outwards(entry.place.At) * growth.lean) + Vector3.UnitZ).Normalized, int.MaxValue)).ToList();
             int start = places.Count;
             while (places.Count - start < growth.places && tips.Count > 0)
             {
-                var next = new List<(int Index, Vector3 Direction)>();
-                foreach ((int tip, Vector3 direction) in tips)
+                var next = new List<Tip>();
+                foreach (Tip tip in tips)
                 {
                     if (places.Count - start >= growth.places)
                     {
@@ -178,18 +183,25 @@ internal sealed class CrystalStep : BakeStep
                     }
 
                     Vector3 wobble = new(random.Range(-0.2f, 0.2f), random.Range(-0.2f, 0.2f), 0);
-                    Vector3 at = places[tip].At + ((direction + wobble).Normalized * growth.spacing);
+                    Vector3 at = places[tip.Index].At + ((tip.Direction + wobble).Normalized * growth.spacing);
                     if (places.Exists(place => Vector3.Distance(place.At, at) < growth.spacing * 0.9f))
                     {
                         continue;
                     }
 
-                    int added = Add(at, kind, tip);
-                    next.Add((added, direction));
+                    int added = Add(at, kind, tip.Index);
+                    if (tip.Left > 1)
+                    {
+                        next.Add(tip with { Index = added, Left = tip.Left - 1 });
+                    }
+
                     if (random.Value < growth.branching)
                     {
-                        float angle = random.Range(0, 2 * MathF.PI);
-                        next.Add((added, new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0.6f).Normalized));
+                        // Away from the axis, turned up to a radian to either side, rising as it goes.
+                        Vector3 outwards = Outwards(at);
+                        (float sin, float cos) = MathF.SinCos(random.Range(-1f, 1f));
+                        Vector3 side = new((outwards.X * cos) - (outwards.Y * sin), (outwards.X * sin) + (outwards.Y * cos), 0);
+                        next.Add(new Tip(added, (side + (Vector3.UnitZ * growth.rise)).Normalized, Math.Min(tip.Left, growth.branchLength)));
                     }
                 }
 
@@ -198,6 +210,14 @@ internal sealed class CrystalStep : BakeStep
 
             grown = places.Count - start;
         }
+
+        private static float Lateral(Vector3 at) => MathF.Sqrt((at.X * at.X) + (at.Y * at.Y));
+
+        /// <summary>The unit vector away from the local z axis, level; any level one on the axis.</summary>
+        private static Vector3 Outwards(Vector3 at) => Lateral(at) > 0.01f ? new Vector3(at.X, at.Y, 0) / Lateral(at) : Vector3.UnitX;
+
+        /// <summary>A growing end: the place that it grows from, its direction and how many places it may still add.</summary>
+        private readonly record struct Tip(int Index, Vector3 Direction, int Left);
 
         private int Add(Vector3 at, ParticleInfo kind, int parent)
         {
