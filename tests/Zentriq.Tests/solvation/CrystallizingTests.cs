@@ -54,7 +54,7 @@ public sealed class CrystallizingTests : HostedTest
         Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 200), Quaternion.Identity), HighlightColors.None));
         var model = simulator.Crystals[electrode];
         var free = new Dictionary<uint, List<SolvationSceneParticle>> { [electrode.IonFor(model.Structure.Items[0].ParticleInfo!.id).Ion.particleId] = [] };
-        int place = model.FirstEmptyLevel[0];
+        int place = model.FirstEmptyLevel.First(empty => electrode.IonFor(electrode.Particles.Items[empty].Particle.particleId).Ion.particleId != 0);
         free[electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId] = [solution.Free(Vector3.Zero)];
 
         // A line from the crystal along its growth sees the place in front. A line that points back from half-way to the crystal
@@ -78,10 +78,29 @@ public sealed class CrystallizingTests : HostedTest
         var reserved = reaction.Processes.Select(process => process.SelectedSpot).ToHashSet();
         Assert.Equal(40, reserved.Count);
 
-        // A whisker climbs the axis, where the growth is drawn to; a tree spreads round it and out along its branches.
-        var places = reserved.Select(place => electrode.Particles.Items[place].Position).ToList();
-        int sides = places.Select(at => (int)((MathF.Atan2(at.Y, at.X) + MathF.PI) / (MathF.PI / 4)) % 8).Distinct().Count();
-        int far = places.Count(at => MathF.Sqrt((at.X * at.X) + (at.Y * at.Y)) > 8);
-        Assert.True(sides >= 3 && far >= 8, $"{sides} sides of the axis, {far} places far from it");
+        // The trunks rise about three ångströms a place, so on their own they put at most two places in a slab of 2.5 across the
+        // growth; side branches put more there.
+        int crowded = reserved.GroupBy(place => (int)(electrode.Particles.Items[place].Position.Z / 2.5f)).Count(slab => slab.Count() >= 3);
+        Assert.True(crowded >= 2, $"{crowded} slabs with branches");
+    }
+
+    [Fact]
+    public void The_frontier_is_found_again_once_the_growth_beside_the_seeds_has_filled()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        var model = simulator.Crystals[electrode];
+        int roots = model.Structure.Roots;
+        var besideSeeds = Enumerable.Range(roots, model.Structure.Count - roots)
+            .Where(place => model.Structure.Edges[place].List.Exists(seed => seed < roots) && electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId != 0)
+            .ToList();
+        Assert.NotEmpty(besideSeeds);
+        besideSeeds.ForEach(place => model.Update(place, solution.Free(Vector3.Zero), inProgress: false));
+
+        // As after a branch breaks off: the frontier is worked out anew from the seeds that border an empty place.
+        model.FirstEmptyLevel = model.GetFirstEmptyLayer();
+        Assert.Contains(model.FirstEmptyLevel, place => !besideSeeds.Contains(place) && electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId != 0);
     }
 }

@@ -47,6 +47,7 @@ internal sealed class CrystalStep : BakeStep
         private readonly List<(Vector3 At, ParticleInfo Kind, int Parent)> places = [];
         private readonly List<SortedSet<int>> edges = [];
         private int roots;
+        private int rest;
         private int grown;
 
         public Crystal(CrystalSource source, List<ParticleInfo> database, Dictionary<string, ShellSource> shells)
@@ -149,6 +150,8 @@ internal sealed class CrystalStep : BakeStep
                 Add(place.At, place.Kind, parent: -1);
             }
 
+            rest = grid.Count(place => !place.IsRoot);
+
             roots = grid.Count(place => place.IsRoot);
         }
 
@@ -171,6 +174,15 @@ internal sealed class CrystalStep : BakeStep
                 .Where(entry => entry.place.At.Z == top && Lateral(entry.place.At) is > 0.1f and var d && d <= ring)
                 .OrderBy(entry => MathF.Atan2(entry.place.At.Y, entry.place.At.X)).Where((_, order) => order % every == 0)
                 .Select(entry => new Tip(entry.index, ((Outwards(entry.place.At) * growth.lean) + Vector3.UnitZ).Normalized, int.MaxValue)).ToList();
+            // Beside each trunk's seed, towards the axis, a place of the block's kind that no ion fills: that seed then always borders an
+            // empty place, from which the growth's frontier is found again after a branch breaks off, however much has grown round it.
+            foreach (Tip trunk in tips)
+            {
+                Vector3 seed = places[trunk.Index].At;
+                Add(new Vector3(seed.X / 2, seed.Y / 2, seed.Z + (0.9f * source.block.spacing)), places[trunk.Index].Kind, parent: -1);
+                rest++;
+            }
+
             int start = places.Count;
             while (places.Count - start < growth.places && tips.Count > 0)
             {
@@ -286,16 +298,18 @@ internal sealed class CrystalStep : BakeStep
             CheckFarPair();
         }
 
-        private int BlockRest() => source.block.size.Aggregate(1, (product, n) => product * n) - roots;
+        private int BlockRest() => rest;
 
         /// <summary>Crystallisation starts from seeds that border empty places, and its spikes need two seeds side by side to break off from.</summary>
         private void CheckGrowth()
         {
             bool adjacent = Enumerable.Range(0, roots).Any(a => edges[a].Any(b => b < roots));
-            bool borders = Enumerable.Range(0, roots).Any(a => edges[a].Any(b => b >= roots));
-            if (roots < 2 || !adjacent || !borders)
+            bool borders = Enumerable.Range(0, roots).Any(a => edges[a].Any(b => b >= roots + rest));
+            bool always = Enumerable.Range(0, roots).Any(a => edges[a].Any(b => b >= roots && !source.ions.Exists(pair => Find(pair.atom).id == places[b].Kind.id)));
+            if (roots < 2 || !adjacent || !borders || !always)
             {
-                throw new InvalidDataException("A growing crystal needs two or more adjacent seeds, one of which borders a growth place.");
+                throw new InvalidDataException("A growing crystal needs two or more adjacent seeds, one of which borders a growth place, and one "
+                    + "a place that no ion fills (a spare block place), so that a seed still borders an empty place once the growth beside them has filled.");
             }
 
             int branchPoints = Enumerable.Range(roots, places.Count - roots).Count(place => places.Count(other => other.Parent == place) >= 2);

@@ -47,4 +47,20 @@ internal static class SolvationChecks
         bench.Scene("a crystal growing among 188 solvated ions", pilot);
         pilot.Finish();
     }
+
+    /// <summary>The busiest moment of the Tin dendrite lesson: the tin anode dissolving, its waters flying in, among seven hundred ions.</summary>
+    [Benchmark("tin-dendrite")]
+    private static void LessonCost(Bench bench)
+    {
+        using var pilot = Pilot.Open(PilotOptions.ForScene(null, draws: true));
+        MainMenu.WaitFor(pilot);
+        MainMenu.Start(pilot, Catalogue.InfoOf("Substances.Tin_Dendrite"));
+        pilot.WaitUntil(
+            () => VeskSceneManager.Scenes.HasController<SolvationSceneController>()
+                && VeskSceneManager.SolvationSceneController.solutionSimulator.BackgroundReactions.Exists(reaction => reaction is MeltingSimulator.MeltingReaction),
+            withinSeconds: 400);
+        pilot.Wait(6);
+        bench.Scene("the tin anode dissolving among 700 ions", pilot);
+        pilot.Finish();
+    }
 }
