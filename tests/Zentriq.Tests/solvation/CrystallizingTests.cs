@@ -103,4 +103,30 @@ public sealed class CrystallizingTests : HostedTest
         model.FirstEmptyLevel = model.GetFirstEmptyLayer();
         Assert.Contains(model.FirstEmptyLevel, place => !besideSeeds.Contains(place) && electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId != 0);
     }
+
+    [Fact]
+    public void A_place_ahead_of_ions_still_on_their_way_scores_less_the_more_of_them_it_waits_for()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        var model = simulator.Crystals[electrode];
+
+        // A chain of places out from a seed, each reserved for an ion on its way: the first lies beside the crystal, the next waits
+        // for one ion, the one after for two.
+        int roots = model.Structure.Roots;
+        bool Grows(int place) => place >= roots && electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId != 0;
+        var chain = new List<int> { model.FirstEmptyLevel.First(place => model.SettledNeighbours(place) > 0 && Grows(place)) };
+        while (chain.Count < 3)
+        {
+            chain.Add(model.Structure.Edges[chain[^1]].List.First(next => Grows(next) && model.IsEmpty(next) && model.SettledNeighbours(next) == 0
+                && !model.Structure.Edges[next].List.Exists(other => other != chain[^1] && !model.IsEmpty(other))));
+            model.Update(chain[^2], solution.Free(Vector3.Zero), inProgress: true);
+        }
+
+        Assert.Equal([0, 1, 2], chain.Select(place => CrystallizationSimulator.SupportDepth(model, place)));
+        model.Update(chain[0], model.Structure.Items[chain[0]], inProgress: false);
+        Assert.Equal(1, CrystallizationSimulator.SupportDepth(model, chain[2]));
+    }
 }
