@@ -48,19 +48,20 @@ internal static class SolvationChecks
         pilot.Finish();
     }
 
-    /// <summary>The busiest moment of the Tin dendrite lesson: the tin anode dissolving, its waters flying in, among seven hundred ions.</summary>
+    /// <summary>The busiest moment of the Tin dendrite lesson: five hundred ions, two hundred of them on their way to the growing tree, while
+    /// electrons run along the wire. (The anode's dissolving, later, costs less, and the lesson leaves it too soon to be measured.)</summary>
     [Benchmark("tin-dendrite")]
     private static void LessonCost(Bench bench)
     {
         using var pilot = Pilot.Open(PilotOptions.ForScene(null, draws: true));
         MainMenu.WaitFor(pilot);
         MainMenu.Start(pilot, Catalogue.InfoOf("Substances.Tin_Dendrite"));
-        pilot.WaitUntil(
-            () => VeskSceneManager.Scenes.HasController<SolvationSceneController>()
-                && VeskSceneManager.SolvationSceneController.solutionSimulator.BackgroundReactions.Exists(reaction => reaction is MeltingSimulator.MeltingReaction),
+        SolutionSimulator? Simulator() =>
+            VeskSceneManager.Scenes.HasController<SolvationSceneController>() ? VeskSceneManager.SolvationSceneController.solutionSimulator : null;
+        pilot.WaitUntil(() => Simulator()?.BackgroundReactions.Exists(reaction => reaction is CrystallizationSimulator.CrystallizationReaction { Processes.Count: > 100 }) == true,
             withinSeconds: 400);
-        pilot.Wait(6);
-        bench.Scene("the tin anode dissolving among 700 ions", pilot);
+        pilot.Wait(10);
+        bench.Scene("the tin tree growing among 500 ions", pilot);
         pilot.Finish();
     }
 }
