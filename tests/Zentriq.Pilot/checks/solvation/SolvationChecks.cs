@@ -19,9 +19,9 @@ internal static class SolvationChecks
         pilot.WaitUntil(() => Settled() >= seeds + 10, withinSeconds: 90);
         pilot.Expect(model.Structure.Items.Skip(model.Structure.Roots).Where(particle => particle != null).All(particle => particle.ParticleInfo?.name is "Tin" or "Tin(II) ion"),
             "only tin on the growth places");
-        pilot.Shot("grown", "A tin whisker stands on the electrode");
+        pilot.Shot("grown", "A small tree of tin stands on the electrode");
 
-        // A click on the whisker breaks it off, and it sinks away.
+        // A click on a branch tip breaks the branch off, and it sinks away.
         (simulator.IsPushEnabled, simulator.CrystallizationSimulator.IsPushAwayFromCamera) = (true, true);
         int broken = 0;
         simulator.CrystallizationSimulator.OnSpikeBroken += () => broken++;
@@ -30,10 +30,10 @@ internal static class SolvationChecks
         pilot.WaitUntil(() => Tip() is not null, withinSeconds: 20);
         int before = Settled();
         pilot.Click(Tip()!);
-        pilot.Expect(broken == 1, "the click to break the whisker");
+        pilot.Expect(broken == 1, "the click to break a branch");
         pilot.Expect(Settled() < before, "fewer settled particles after the break");
         pilot.Wait(3);
-        pilot.Shot("broken", "The broken whisker sinks away, and new tin begins to settle");
+        pilot.Shot("broken", "The broken branch sinks away, and new tin begins to settle");
     }
 
     /// <summary>The busiest moment of the solution view: hundreds of ions in their shells while the crystal grows.</summary>
