@@ -134,6 +134,14 @@ public abstract partial class LessonPlayerGas : LessonPlayer
         yield return target?.Hide(removeAfterHide: true);
     }
 
+    /// <summary>Asks for a temperature, and once the pupil has set it and the class has moved on, starts taking the gas there.</summary>
+    protected IEnumerator ChangeTheTemperature(string clip, Kelvin temperature, SliderElement point, Direction noteDirection)
+    {
+        yield return AskForTemperature(clip, temperature, point, noteDirection);
+        yield return OnlineLessonStep();
+        StartRoutine(gasScene.SetGasTemperature(temperature, 1, null, 3));
+    }
+
     /// <summary>Flashes the columns of a key's table row, if it is shown.</summary>
     protected void FlashRow(float key, bool x, bool y, int times = 4, float seconds = Moment) =>
         gasTablePanel.GetByKey(key)?.BlinkBackgroundImage(x, y, times, seconds);
