@@ -282,6 +282,27 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         }
     }
 
+    /// <summary>Plays a line, then waits for the class.</summary>
+    protected IEnumerator SayAndSync(string clip)
+    {
+        yield return PlayVoice(clip);
+        yield return OnlineLessonStep();
+    }
+
+    /// <summary>The counted bars fade, and the curves that theory gives are drawn over them.</summary>
+    protected void DrawTheTheory()
+    {
+        SetChartBarsInactive();
+        SetLinesToModelDistribution();
+    }
+
+    /// <summary>The first filling's curves become filled areas, and the heated gas's curves are drawn beside them.</summary>
+    protected void CompareWithTheFirstFilling()
+    {
+        LinesToSolids(0);
+        SetLinesToModelDistribution();
+    }
+
     protected IEnumerator PausePhase(string clip)
     {
         yield return PlayVoiceWithActions(clip, VoiceAction(DoPause));
