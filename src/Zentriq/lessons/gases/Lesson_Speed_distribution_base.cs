@@ -282,13 +282,6 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         }
     }
 
-    /// <summary>Plays a line, then waits for the class.</summary>
-    protected IEnumerator SayAndSync(string clip)
-    {
-        yield return PlayVoice(clip);
-        yield return OnlineLessonStep();
-    }
-
     /// <summary>The counted bars fade, and the curves that theory gives are drawn over them.</summary>
     protected void DrawTheTheory()
     {
