@@ -38,6 +38,7 @@ public sealed partial class Lesson_Fire_Foam
         yield return foam.Hide(removeAfterHide: true);
         yield return ApplyPOI("ZoomPOI", 1, Lab);
         yield return ZoomToGas(stage3_ZoomPivot, [Inventory!], 12, "Atmosphere_WithHydrogen");
+        yield return OnlineLessonStep();
 
         GasSceneController gas = Gas;
         gas.RandomizeSpeeds(0.1f, 0.2f, randomizeRotations: false);

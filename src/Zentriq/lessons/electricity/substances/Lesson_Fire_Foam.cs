@@ -122,6 +122,9 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         yield return RunStageOne();
         yield return RunStageTwo();
         yield return RunStageThree();
+
+        // A question's step shows only the question: the lines before it close a step of their own.
+        yield return OnlineLessonStep();
         yield return WaitAll(PlayVoice("exp02_35"), ShowQuestionWithAnswers(question1, null, null, "QuestionBlock"));
         SetLabScreenImage("foam_burning");
         yield return PlayVoice("exp02_36");
@@ -234,10 +237,12 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         float since = Clock.Time;
         yield return Wait.Until(() =>
             !(dissolving.Processes is [{ IsActive: true }, ..]) && (dissolving.Number == 0 || Clock.Time - since > 5));
-        yield return PlayVoice("exp02_08");
-
+        // The hydronium ion is a free particle of the front once it has its shell; a label follows it while the lines speak of it.
         H3OshellData = hso4Shell.DissotiationReaction.Results[0].Particle;
         SolvationSceneParticle? hydronium = simulator.frontFreeParticles.Find(particle => particle.ShellData == H3OshellData);
+        FloatingNote? label = hydronium != null ? MakeNote(hydronium.Transform, (L)"exp02_label_hydronium", Direction.UpRight, 3) : null;
+        yield return PlayVoice("exp02_08");
+
         if (hydronium != null && hydronium.Transform.ChildCount > 1
             && hydronium.Transform.Child(1).SceneObject.Get<SolvationSceneParticle>() is { } carrier)
         {
@@ -246,10 +251,16 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
             fading.Init(BallsRendererSettings.instance, VeskSceneManager.SolvationSceneController.Transform);
             renderer.AdditionalRenderers.Add(fading);
             renderer.SwitchParticleToRenderer(carrier, fading, HighlightColors.None);
+            label?.SetText((L)"exp02_label_proton");
             yield return renderer.ChangeAlpha(fading, fading.ballsAlpha, fading.labelAlpha, 0, 0, 1, null);
         }
 
         yield return PlayVoice("exp02_09");
+        if (label != null)
+        {
+            yield return label.Hide(removeAfterHide: true);
+        }
+
         yield return BackToTheLab(nextStage: 2);
     }
 
