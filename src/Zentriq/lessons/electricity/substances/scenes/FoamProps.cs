@@ -55,26 +55,30 @@ internal static class FoamProps
         Model heap = new Model("FoamBurning")
             .Add(Vessel.Beaker.Filled(Paints.Water, 0.45f))
             .Add(Finish.Metal, Magnesium, Ribbon())
-            .Add(Finish.Glossy, FoamWhite, Foam(0.052f, 0.09f, layers: 5, seed: 11))
+            .Add(Finish.Glossy, FoamWhite, Foam(0.052f, 0.09f, layers: 5, seed: 11).Where((_, i) => i % 3 != 0))
+            .Add(Finish.Clear, BubbleSkin, Foam(0.052f, 0.09f, layers: 5, seed: 11).Where((_, i) => i % 3 == 0))
             .Add(Finish.Clear, BubbleSkin, MeshKit.Sphere(0.026f, 24).Moved(FoamTop - new Vector3(0, 0.026f, 0)))
             .Add(Finish.Glossy, FoamWhite, Enumerable.Range(0, 9).Select(i =>
                 MeshKit.Sphere(0.008f + (0.003f * (i % 3)), 12).Moved(0.056f * MathF.Cos(i * 0.7f), Lip - (0.004f * i), 0.056f * MathF.Sin(i * 0.7f))));
 
-        // The splint, held over the foam from the right, and the pale flame where its tip meets the bubbles.
+        // The splint, held over the foam from the right, its tip alight, and tongues of flame running over the bubbles.
         Vector3 tip = new(0.045f, 0.165f, 0.02f);
         heap.Add(Finish.Matte, Paints.Oak, Rod(0.0035f, tip, tip + new Vector3(0.2f, 0.07f, 0.02f)));
         heap.Add(Finish.Matte, Color.Hex(0x2A2420), Rod(0.0039f, tip, tip + new Vector3(0.012f, 0.004f, 0.001f)));
-        heap.Add(Finish.Unlit, Color.Hex(0xFFB547), Flame(tip + new Vector3(-0.01f, 0.004f, 0), 0.016f, 0.05f));
-        heap.Add(Finish.Unlit, Color.Hex(0xFFE39A), Flame(tip + new Vector3(-0.008f, 0.004f, 0), 0.008f, 0.03f));
-        heap.Add(Finish.Unlit, Color.Hex(0xFFC866), Enumerable.Range(0, 5).Select(i =>
-            Flame(new Vector3(0.03f * MathF.Cos(1.1f * i + 0.4f), 0.135f + (0.006f * (i % 2)), 0.03f * MathF.Sin(1.1f * i + 0.4f)), 0.007f, 0.028f)));
+        heap.Add(Finish.Unlit, Color.Hex(0xFF9A2E), Flame(tip + new Vector3(0.002f, -0.008f, 0), 0.011f, 0.045f));
+        heap.Add(Finish.Unlit, Color.Hex(0xFFE39A), Flame(tip + new Vector3(0.002f, -0.005f, 0), 0.006f, 0.026f));
+        Vector3[] tongues = [.. Enumerable.Range(0, 7).Select(i =>
+            new Vector3(0.034f * MathF.Cos((0.9f * i) + 0.4f), 0.128f + (0.008f * (i % 3)), 0.034f * MathF.Sin((0.9f * i) + 0.4f)))];
+        heap.Add(Finish.Unlit, Color.Hex(0xFFB547), tongues.Select((at, i) => Flame(at, 0.009f + (0.002f * (i % 2)), 0.035f + (0.01f * (i % 3)))));
+        heap.Add(Finish.Unlit, Color.Hex(0xFFE39A), tongues.Where((_, i) => i % 2 == 0).Select(at => Flame(at + new Vector3(0, 0.002f, 0), 0.004f, 0.02f)));
         return heap;
     }
 
     /// <summary>A saucer heaped with white grains.</summary>
     private static Model GranuleDish() => new Model("NaHSO4Dish")
         .Add(Vessel.Dish.Empty())
-        .Add(Finish.Glossy, Grains(34, 0.07f, 0.006f, seed: 1).Select(grain => grain.Moved(0, 0.008f, 0)))
+        .Add(Finish.Matte, Granule.Shaded(0.95f), Lump(0.045f, seed: 7).Scaled(1, 0.35f, 1).Moved(0, 0.004f, 0))
+        .Add(Finish.Glossy, Grains(60, 0.075f, 0.006f, seed: 1).Select(grain => grain.Moved(0, 0.008f, 0)))
         .WithShadow(0.24f, 0.24f);
 
     /// <summary>A saucer of magnesium turnings: curled strips of the grey metal.</summary>
