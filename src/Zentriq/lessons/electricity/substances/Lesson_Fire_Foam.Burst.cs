@@ -26,7 +26,8 @@ public sealed partial class Lesson_Fire_Foam
     private ParticleInfo? oxygenAtom;
     private ParticleInfo? hydrogenAtom;
 
-    private static GasSceneController Gas => VeskSceneManager.GasSceneController;
+    /// <summary>The gas view whose molecules the stage burns; the possible targets are built from it.</summary>
+    private GasSceneController gasScene = null!;
 
     private IEnumerator RunStageThree()
     {
@@ -40,7 +41,7 @@ public sealed partial class Lesson_Fire_Foam
         yield return ZoomToGas(stage3_ZoomPivot, [Inventory!], 12, "Atmosphere_WithHydrogen");
         yield return OnlineLessonStep();
 
-        GasSceneController gas = Gas;
+        GasSceneController gas = VeskSceneManager.GasSceneController;
         gas.RandomizeSpeeds(0.1f, 0.2f, randomizeRotations: false);
         (gas.speedRangeMin, gas.speedRangeMax) = (10, 12);
         yield return PlayVoice("exp02_24");
@@ -50,12 +51,7 @@ public sealed partial class Lesson_Fire_Foam
         yield return PlayVoice("exp02_28");
         yield return PlayVoice("exp02_29");
 
-        isBurstChainStopped = false;
-        if (StartRoutine(InitiateBurstReaction(targets)) is { } chain)
-        {
-            burstChain.Add(chain);
-        }
-
+        StartBurstChain(targets);
         StartRoutine(BurstReactionDialogues());
         yield return ScriptedBurst(gas);
 
@@ -69,9 +65,20 @@ public sealed partial class Lesson_Fire_Foam
             ApplyPOI("TablePOI", -1, Lab));
     }
 
-    /// <summary>The lists of partners by kind; only hydrogen and oxygen fill. Whatever else the air holds leaves the view.</summary>
-    private Dictionary<ParticleInfo, List<RigidBody>> BuildPossibleTargets(GasSceneController gas)
+    /// <summary>Sets the gas's own molecules burning, on the lesson's object, until <see cref="StopBurstChain"/>.</summary>
+    public void StartBurstChain(Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
     {
+        isBurstChainStopped = false;
+        if (StartRoutine(InitiateBurstReaction(possibleTargets)) is { } chain)
+        {
+            burstChain.Add(chain);
+        }
+    }
+
+    /// <summary>The lists of partners by kind; only hydrogen and oxygen fill. Whatever else the air holds leaves the view.</summary>
+    public Dictionary<ParticleInfo, List<RigidBody>> BuildPossibleTargets(GasSceneController gas)
+    {
+        gasScene = gas;
         (water, peroxide, hydroxyl) = (waterParticleRef.LoadParticle(), hydrogenperoxideParticleRef.LoadParticle(), hydroxideParticleRef.LoadParticle());
         (hydrogen, oxygen) = (hydrogenParticleRef.LoadParticle(), oxygenParticleRef.LoadParticle());
         (oxygenAtom, hydrogenAtom) = (oxygenCationParticleRef.LoadParticle(), hydrogenAnionParticleRef.LoadParticle());
@@ -189,7 +196,7 @@ public sealed partial class Lesson_Fire_Foam
     }
 
     /// <summary>Sets the gas's own molecules alight: a hydrogen and an oxygen meet, and the two hydroxyls that they make go on.</summary>
-    private IEnumerator InitiateBurstReaction(Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
+    public IEnumerator InitiateBurstReaction(Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
     {
         if (hydrogen == null || oxygen == null || hydroxyl == null)
         {
@@ -223,7 +230,7 @@ public sealed partial class Lesson_Fire_Foam
     }
 
     /// <summary>OH + H₂ → H₂O + H.</summary>
-    private IEnumerator BurstReactionHydroxideHydrogen(
+    public IEnumerator BurstReactionHydroxideHydrogen(
         RigidBody? firstParticle, RigidBody? secondParticle, Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
     {
         if (isBurstChainStopped || firstParticle == null || secondParticle == null || !Alive(firstParticle, secondParticle))
@@ -246,7 +253,7 @@ public sealed partial class Lesson_Fire_Foam
     }
 
     /// <summary>H + O₂ → O + OH: the branching step, which makes two carriers out of one.</summary>
-    private IEnumerator BurstReactionHydrogenAnionOxigen(
+    public IEnumerator BurstReactionHydrogenAnionOxigen(
         RigidBody? firstParticle, RigidBody? secondParticle, Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
     {
         if (isBurstChainStopped || firstParticle == null || secondParticle == null || !Alive(firstParticle, secondParticle))
@@ -268,7 +275,7 @@ public sealed partial class Lesson_Fire_Foam
     }
 
     /// <summary>O + H₂ → OH + H.</summary>
-    private IEnumerator BurstReactionOxigenCationHydrogen(
+    public IEnumerator BurstReactionOxigenCationHydrogen(
         RigidBody? firstParticle, RigidBody? secondParticle, Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
     {
         if (isBurstChainStopped || firstParticle == null || secondParticle == null || !Alive(firstParticle, secondParticle))
@@ -289,7 +296,7 @@ public sealed partial class Lesson_Fire_Foam
     }
 
     /// <summary>Ends the chain: its routines stop, and none of them touches a molecule again.</summary>
-    private void StopBurstChain()
+    public void StopBurstChain()
     {
         isBurstChainStopped = true;
         burstChain.ForEach(routine => routine.Stop());
@@ -337,20 +344,20 @@ public sealed partial class Lesson_Fire_Foam
     }
 
     /// <summary>Out of its list and out of the gas's speed keeping: each molecule reacts once, and keeps the course it is given.</summary>
-    private static RigidBody Take(List<RigidBody> list, RigidBody molecule)
+    private RigidBody Take(List<RigidBody> list, RigidBody molecule)
     {
         list.Remove(molecule);
         if (IndexOfTracked(molecule) is var index and >= 0)
         {
-            Gas.StopTracking(index);
+            gasScene.StopTracking(index);
         }
 
         return molecule;
     }
 
-    private static int IndexOfTracked(RigidBody molecule)
+    private int IndexOfTracked(RigidBody molecule)
     {
-        IReadOnlyList<RigidBody> tracked = Gas.Rigidbodies;
+        IReadOnlyList<RigidBody> tracked = gasScene.Rigidbodies;
         for (int i = 0; i < tracked.Count; i++)
         {
             if (tracked[i] == molecule)
@@ -363,12 +370,12 @@ public sealed partial class Lesson_Fire_Foam
     }
 
     /// <summary>The product takes the place and the turn of the molecule that it replaces, which goes.</summary>
-    private static RigidBody Replace(RigidBody old, ParticleInfo product)
+    private RigidBody Replace(RigidBody old, ParticleInfo product)
     {
         RigidBody made = Spawn(product, old.Position, old.Transform.Rotation, colliding: true);
         if (IndexOfTracked(old) is var index and >= 0)
         {
-            Gas.StopTracking(index);
+            gasScene.StopTracking(index);
         }
 
         old.SceneObject.Destroy();
@@ -376,9 +383,9 @@ public sealed partial class Lesson_Fire_Foam
     }
 
     /// <summary>An untracked molecule, which the gas's speed keeping leaves alone.</summary>
-    private static RigidBody Spawn(ParticleInfo kind, Vector3 at, Quaternion rotation, bool colliding)
+    private RigidBody Spawn(ParticleInfo kind, Vector3 at, Quaternion rotation, bool colliding)
     {
-        RigidBody body = Gas.SpawnParticleImmidiate(kind, istracking: false);
+        RigidBody body = gasScene.SpawnParticleImmidiate(kind, istracking: false);
         body.Transform.SetPose(at, rotation);
         SetColliders(body, colliding);
         return body;
