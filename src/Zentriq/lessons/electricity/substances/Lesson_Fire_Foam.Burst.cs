@@ -31,9 +31,9 @@ public sealed partial class Lesson_Fire_Foam
 
     private IEnumerator RunStageThree()
     {
-        SetLabScreenImage("foam_burning");
+        SetLabScreenImage("foam_magnesium");
         FloatingNote foam = MakeNote(stage3_Inventory.Find("Stage3Label")!, (L)"exp02_label_foam", Direction.UpLeft, 0.08f).StayHidden();
-        yield return PlayVoiceWithActions("exp02_21", VoiceAction(foam.Show()));
+        yield return WaitAll(PlayVoiceWithActions("exp02_21", VoiceAction(foam.Show())), ApplyPOI(RecapPOI, 1, Lab));
         yield return PlayVoice("exp02_22");
         yield return PlayVoice("exp02_23");
         yield return foam.Hide(removeAfterHide: true);

@@ -19,6 +19,9 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
 
     private const string Lab = VeskSceneManager.LabSceneName;
 
+    /// <summary>The props with the wall screen above them.</summary>
+    private const string RecapPOI = "EverythingPOI";
+
     /// <summary>So long that a steered ion never turns back while the view lives.</summary>
     private const float ForGood = 999999;
 
@@ -127,7 +130,7 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         yield return OnlineLessonStep();
         yield return WaitAll(PlayVoice("exp02_35"), ShowQuestionWithAnswers(question1, null, null, "QuestionBlock"));
         SetLabScreenImage("foam_burning");
-        yield return PlayVoice("exp02_36");
+        yield return WaitAll(PlayVoice("exp02_36"), ApplyPOI(RecapPOI, 1, Lab));
     }
 
     protected override void OnDestroy()
@@ -140,7 +143,6 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     // Sodium hydrogen sulfate dissolves: a sodium ion and a hydrogen sulfate ion leave the crystal, and the latter splits.
     private IEnumerator RunStageOne()
     {
-        SetLabScreenImage("foam_acid");
         yield return ApplyPOI("ZoomPOI", 1, Lab);
         FloatingNote dish = MakeNote(stage1_Inventory.Find("Stage1Label")!, (L)"exp02_label_nahso4", Direction.UpLeft, 0.08f).StayHidden();
         FloatingNote water = MakeNote(stage1_Inventory.Find("BeakerLabel")!, (L)"exp02_label_water", Direction.UpRight, 0.06f).StayHidden();
@@ -304,8 +306,9 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     // Magnesium in the acid: hydronium ions take its atoms away as ions, and their protons pair into hydrogen that rises.
     private IEnumerator RunStageTwo()
     {
-        SetLabScreenImage("foam_magnesium");
-        yield return PlayVoice("exp02_10");
+        // Back at the table, the wall screen sums up the stage just seen.
+        SetLabScreenImage("foam_acid");
+        yield return WaitAll(PlayVoice("exp02_10"), ApplyPOI(RecapPOI, 1, Lab));
         yield return ApplyPOI("ZoomPOI", 1, Lab);
         FloatingNote metal = MakeNote(stage2_Inventory.Find("MagnesiumLabel")!, (L)"exp02_label_magnesium", Direction.UpLeft, 0.08f).StayHidden();
         FloatingNote acid = MakeNote(stage2_Inventory.Find("Stage2Label")!, (L)"exp02_label_acid", Direction.UpRight, 0.06f).StayHidden();
