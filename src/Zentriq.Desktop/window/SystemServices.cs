@@ -20,12 +20,15 @@ internal static unsafe class SystemServices
         }
     }
 
-    private static void OpenLink(string link)
+    private static bool OpenLink(string link)
     {
-        if (!SDL_OpenURL(link))
+        if (SDL_OpenURL(link))
         {
-            Log.Warning($"The link {link} could not be opened: {SDL_GetError()}");
+            return true;
         }
+
+        Log.Warning($"The link {link} could not be opened: {SDL_GetError()}");
+        return false;
     }
 
     private static string? PreferredLocale()

@@ -85,8 +85,8 @@ public static class Application
         set => State.TargetFrameRate = value;
     }
 
-    /// <summary>How links leave the program. The desktop sets it; a headless host opens nothing.</summary>
-    public static Action<string>? LinkOpener
+    /// <summary>How links leave the program, true if the system took one. The desktop sets it; a headless host opens nothing.</summary>
+    public static Func<string, bool>? LinkOpener
     {
         get => State.LinkOpener;
         set => State.LinkOpener = value;
@@ -97,7 +97,8 @@ public static class Application
     public static void Quit() => Host.Current.RequestQuit();
 
     /// <summary>Hands a web or mail link to the system.</summary>
-    public static void OpenLink(string link) => LinkOpener?.Invoke(link);
+    /// <returns>False when no program could be opened for it.</returns>
+    public static bool OpenLink(string link) => LinkOpener?.Invoke(link) ?? false;
 
     /// <summary>Called by the window, or by a test.</summary>
     public static void ReportLink(string link)

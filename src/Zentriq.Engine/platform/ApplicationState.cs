@@ -11,7 +11,7 @@ internal sealed class ApplicationState : HostService<ApplicationState>
 
     public Action<bool>? PauseChanged { get; set; }
 
-    public Action<string>? LinkOpener { get; set; }
+    public Func<string, bool>? LinkOpener { get; set; }
 
     public string? LatestLink { get; set; }
 

@@ -25,6 +25,9 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
 
+    /// <summary>The method that it runs, as the compiler names the enumerator of an iterator.</summary>
+    public string Name => Body.GetType().Name is var type && type.IndexOf('>') is > 1 and var end && type[0] == '<' ? type[1..end] : type;
+
     internal bool IsDue => yieldedInFrame != Clock.Frame && awaited switch
     {
         TimedWait timed => Now(timed) >= wakeTime,

@@ -62,6 +62,9 @@ public abstract class Component : EngineObject
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Those that it has started and that still run, for a test that looks for what outlives its purpose.</summary>
+    public IReadOnlyList<Routine> Routines => routines ?? (IReadOnlyList<Routine>)[];
+
     /// <summary>Stops the routine that was started with this enumerator.</summary>
     public void StopRoutine(IEnumerator body) => routines?.Find(routine => routine.Body == body)?.Stop();
 

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Zentriq.Pilot;
 
 /// <summary>Plays lessons from the menu back to the menu: one in this process, several in processes of their own.</summary>
-[PilotCommand("play", "Pack[.Lesson]... | --all  [--skip | --leave SECONDS | --random SECONDS | --done] [--shots DIR] [RUN OPTIONS]"
-    + "   plays lessons: patiently, or skipping, leaving midway, at random, or in the first three ways in turn")]
+[PilotCommand("play", "Pack[.Lesson]... | --all  [--skip | --leave SECONDS | --each-step | --random SECONDS | --done] [--shots DIR]"
+    + " [RUN OPTIONS]   plays lessons: patiently, or skipping, leaving midway or in each step in turn, at random, or in the first three"
+    + " ways in turn")]
 internal sealed class PlayCommand : PilotCommand
 {
     public override int Run(Arguments arguments)
@@ -14,7 +15,8 @@ internal sealed class PlayCommand : PilotCommand
         List<string> words = arguments.Leading();
         string[] passedOn = [.. arguments.Remaining];
         var plan = new Plan(
-            arguments.Flag("--done"), arguments.Flag("--skip"), arguments.Number<float>("--leave"), arguments.Number<float>("--random"));
+            arguments.Flag("--done"), arguments.Flag("--skip"), arguments.Number<float>("--leave"), arguments.Flag("--each-step"),
+            arguments.Number<float>("--random"));
         PilotOptions options = new PilotOptions().With(arguments) with { ShotsFolder = shots };
         arguments.Rest(atMost: 0);
 
@@ -74,6 +76,22 @@ internal sealed class PlayCommand : PilotCommand
             {
                 Pass("left midway", run => run.PlayFor(leaveAfter), plan.Skips);
             }
+            else if (plan.LeavesInEachStep)
+            {
+                // Each pass starts afresh and leaves one step later, until a pass sees the lesson end.
+                int step = 0;
+                bool left = true;
+                while (left)
+                {
+                    way = $"left in step {step}";
+                    using var run = new LessonRun(pilot, lesson, plan.Skips);
+                    left = run.PlayIntoStep(step);
+                    run.Finish();
+                    step += left ? 1 : 0;
+                }
+
+                passes.Add($"left in each of {step} steps");
+            }
             else
             {
                 float length = Pass(plan.Skips ? "skipping" : "patiently", run => run.PlayThrough(), plan.Skips);
@@ -108,5 +126,5 @@ internal sealed class PlayCommand : PilotCommand
     }
 
     /// <summary>How each lesson is to be played.</summary>
-    private sealed record Plan(bool IsFull, bool Skips, float? LeaveAfter, float? RandomSeconds);
+    private sealed record Plan(bool IsFull, bool Skips, float? LeaveAfter, bool LeavesInEachStep, float? RandomSeconds);
 }

@@ -8,7 +8,9 @@ internal sealed class CleanLaboratory(Pilot pilot)
 
     private readonly List<string> scenes = SceneNames();
     private readonly HashSet<string> things = [.. Things()];
-    private readonly List<string> loops = Loops();
+    private readonly List<string> sounds = Sounds();
+    private readonly List<string> routines = Routines();
+    private readonly List<string> objects = Objects();
 
     public List<string> Leftovers()
     {
@@ -26,15 +28,41 @@ internal sealed class CleanLaboratory(Pilot pilot)
         [
             .. states.Where(state => state.IsAmiss).Select(state => state.What),
             .. Things().Except(things).Select(path => $"{path} is still in view"),
-            .. Loops().Except(loops).Select(clip => $"the sound {clip} still loops"),
+            .. Remaining(Sounds(), sounds).Select(clip => $"the sound {clip} still plays"),
+            .. Remaining(Routines(), routines).Select(routine => $"the routine {routine} still runs"),
+            .. Remaining(Objects(), objects).Select(path => $"{path} is still there"),
         ];
         return [.. leftovers.Select(leftover => "after the lesson, " + leftover)];
     }
 
     private static List<string> SceneNames() => [.. SceneLoader.LoadedScenes.Select(scene => scene.Name).Order()];
 
-    private static List<string> Loops() =>
-        [.. AudioPlayback.Current.Sources.Where(source => source is { IsPlaying: true, Loop: true }).Select(source => source.Clip!.Name)];
+    /// <summary>Those of now that were not there before, as many times as they are more.</summary>
+    private static IEnumerable<string> Remaining(List<string> now, List<string> before)
+    {
+        List<string> left = [.. before];
+        return now.Where(item => !left.Remove(item)).Distinct();
+    }
+
+    private static List<string> Sounds() =>
+        [.. AudioPlayback.Current.Sources.Where(source => source is { IsPlaying: true, Clip: not null }).Select(source => source.Clip!.Name)];
+
+    private static List<string> Routines() =>
+        [.. from component in Outliving<Component>() from routine in component.Routines select $"{routine.Name} of {component}"];
+
+    /// <summary>
+    /// The active objects of the scenes that outlive a lesson, hidden or not, but for the idle ones that a pool keeps and a headset's
+    /// controller pointer, which shows as soon as a controller is in use.
+    /// </summary>
+    private static List<string> Objects() =>
+    [
+        .. from transform in Outliving<Transform>()
+           where transform.GetInParent<ComponentObjectPoolBehaviour>() == null && transform.GetInParent<VeskXRController>() == null
+           select transform.SceneObject.Path,
+    ];
+
+    private static IEnumerable<T> Outliving<T>() where T : Component =>
+        SceneObject.FindAll<T>().Where(found => !found.SceneObject.Scene.Name.StartsWith(VeskSceneManager.LabSceneName, StringComparison.Ordinal));
 
     /// <summary>What is drawn of the scenes that outlive a lesson. The laboratory's own are loaded anew.</summary>
     private static IEnumerable<string> Things() =>

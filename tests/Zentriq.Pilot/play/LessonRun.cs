@@ -9,11 +9,14 @@ public sealed partial class LessonRun : IDisposable
     private const float LongestSeconds = 3600;
     private const int FramesBetweenSkips = 15;
 
+    /// <summary>How long a run that leaves in a step lets that step go on first: long enough for its first line and actions to begin.</summary>
+    private const float SecondsIntoStep = 0.5f;
+
     private readonly LessonTasks tasks;
     private readonly LessonInspector inspector;
     private readonly CleanLaboratory laboratory;
     private readonly float startTime;
-    private float leaveAt = float.PositiveInfinity;
+    private Func<bool>? leavesWhen;
     private int linesAwaited;
     private int questions;
 
@@ -62,24 +65,13 @@ public sealed partial class LessonRun : IDisposable
     }
 
     /// <summary>The same, but leaves by the exit after so many seconds, in the middle of whatever is going on.</summary>
-    public void PlayFor(float seconds)
+    public void PlayFor(float seconds) => PlayUntil(() => Seconds >= seconds);
+
+    /// <summary>The same, but leaves a moment after a step has begun. False if the lesson ended before that step.</summary>
+    public bool PlayIntoStep(int step)
     {
-        Narration.TakesShots = false;
-        leaveAt = seconds;
-        Pilot.Stepped += InterruptWhenDue;
-        try
-        {
-            PlayThrough();
-        }
-        catch (OperationCanceledException)
-        {
-            Pilot.Release();
-            Leave();
-        }
-        finally
-        {
-            Pilot.Stepped -= InterruptWhenDue;
-        }
+        float? reachedAt = null;
+        return PlayUntil(() => (reachedAt ??= Player.currentStep >= step ? Seconds : null) + SecondsIntoStep <= Seconds);
     }
 
     /// <summary>Lets the lesson run, answering its questions and skipping if this run does, until a condition holds.</summary>
@@ -187,11 +179,34 @@ public sealed partial class LessonRun : IDisposable
         }
     }
 
+    /// <summary>Plays through, unless the condition comes to hold first, when it leaves by the exit. Returns whether it left.</summary>
+    private bool PlayUntil(Func<bool> isDue)
+    {
+        Narration.TakesShots = false;
+        leavesWhen = isDue;
+        Pilot.Stepped += InterruptWhenDue;
+        try
+        {
+            PlayThrough();
+            return false;
+        }
+        catch (OperationCanceledException)
+        {
+            Pilot.Release();
+            Leave();
+            return true;
+        }
+        finally
+        {
+            Pilot.Stepped -= InterruptWhenDue;
+        }
+    }
+
     private void InterruptWhenDue()
     {
-        if (Seconds >= leaveAt)
+        if (leavesWhen?.Invoke() == true && !HasEnded)
         {
-            leaveAt = float.PositiveInfinity;
+            leavesWhen = null;
             throw new OperationCanceledException();
         }
     }

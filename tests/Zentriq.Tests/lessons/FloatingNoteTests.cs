@@ -88,6 +88,23 @@ public sealed class FloatingNoteTests : IDisposable
         float PixelY(Vector3 point) => TerminalRoom.Eye.WorldToScreenPoint(text.Transform.TransformPoint(point)).Y;
     }
 
+    /// <summary>Where notes overlap, as over a frozen gas, the nearer one's plate covers the farther one's text.</summary>
+    [Fact]
+    public void A_nearer_note_is_drawn_whole_over_a_farther_one()
+    {
+        FloatingNote near = Templates.Find(NoteTemplate.Path)!.Clone(null).Require<FloatingNote>();
+        note.SetNote(Ahead(6), 0, Direction.Up, NoteRotation.FaceCamera);
+        near.SetNote(Ahead(5.5f), 0, Direction.Up, NoteRotation.FaceCamera);
+        note.SetText("V:4.6\nE:8234.4");
+        near.SetText("V:3.7\nE:5279.6");
+        room.Host.StepSeconds(0.4f);
+
+        int Plate(FloatingNote of) => of.Transform.FindChildRecursive("Plate")!.Require<Renderer>().SortingOrder;
+        Assert.True(Plate(note) < note.CurrentText.SortingOrder, "each text after its own plate");
+        Assert.True(note.CurrentText.SortingOrder < Plate(near), "the farther note wholly before the nearer");
+        Assert.True(Plate(near) < near.CurrentText.SortingOrder);
+    }
+
     private static Transform Ahead(float distance)
     {
         Transform point = new SceneObject("Target").Transform;

@@ -193,7 +193,8 @@ public sealed partial class VeskSceneManager
         }
     }
 
-    private static void ShowWarning(string key)
+    /// <summary>Shows a text in the laboratory's banner, if the laboratory is there.</summary>
+    internal static void ShowWarning(string key)
     {
         if (Scenes.HasController<MainLabSceneController>())
         {

@@ -133,7 +133,7 @@ public sealed partial class VeskSceneManager : SingletonBehaviour<VeskSceneManag
         yield return CheckAndExecuteUrlAction(applicationStartup: false);
 
         _applicationStarted = true;
-        if (CurrentLesson is null && LabSceneController == null)
+        if (CurrentLesson is null && !Scenes.HasController<MainLabSceneController>())
         {
             yield return OpenMainMenu();
         }

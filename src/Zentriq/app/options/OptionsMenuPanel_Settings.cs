@@ -9,6 +9,7 @@ public sealed class OptionsMenuPanel_Settings : OptionsMenuPanel
     public const string FLAT_MODE_TEXT_KEY = "OPTIONS_MENU_VIEW_MODE_SWITCH_TO_FLAT";
     public const string SUPPORT_MAIL_SUBJECT_KEY = "OPTIONS_MENU_SUPPORT_MAIL_SUBJECT";
     public const string CONTACT_SUPPORT_KEY = "OPTIONS_MENU_CONTACT_SUPPORT";
+    public const string NO_MAIL_PROGRAM_KEY = "WARNING_NO_MAIL_PROGRAM";
     public const string NOTE_THIS_WILL_EXIT_VR_MODE_KEY = VeskSceneManager.NOTE_THIS_WILL_EXIT_VR_MODE;
     public const string BUTTON_CONFIRM_KEY = VeskSceneManager.BUTTON_CONFIRM;
     public const string BUTTON_CANCEL_KEY = VeskSceneManager.BUTTON_CANCEL;
@@ -96,9 +97,10 @@ public sealed class OptionsMenuPanel_Settings : OptionsMenuPanel
                 new L(CONTACT_SUPPORT_KEY), new L(NOTE_THIS_WILL_EXIT_VR_MODE_KEY), buttons, goesOn);
         }
 
-        if (goesOn)
+        // Without a mail program the click would seem to do nothing.
+        if (goesOn && !Application.OpenLink(supportMailUri))
         {
-            Application.OpenLink(supportMailUri);
+            VeskSceneManager.ShowWarning(NO_MAIL_PROGRAM_KEY);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Net;
 using static Zentriq.Classroom.VESKNetworkManager;
 
 namespace Zentriq.Classroom;
@@ -22,6 +23,8 @@ public sealed class StudentWifiPanel : Component
             _ when Mode == NetworkMode.Student => (settings.wifiConnectedIcon, Text("STUDENT_BM_CONNECTED", ServerIp)),
             WifiInfo.WifiStatus.Disabled => (settings.wifiDisabledIcon, Text("STUDENT_WIFI_DISABLED")),
             WifiInfo.WifiStatus.EnabledDisconnected => (settings.wifiDisconnectedIcon, Text("STUDENT_WIFI_DISCONNECTED")),
+            _ when TypedCode() is { } code =>
+                (settings.wifiConnectedIcon, Text("STUDENT_WIFI_TRYING_CODE", Wifi.clientIpAddress, Markup.Escape(Wifi.networkName ?? ""), code)),
             _ => (settings.wifiConnectedIcon, Text("STUDENT_WIFI_NAME_ADDRESS", Wifi.clientIpAddress, Markup.Escape(Wifi.networkName ?? ""))),
         };
 
@@ -65,6 +68,10 @@ public sealed class StudentWifiPanel : Component
         Wifi.Changed -= UpdateView;
         ModeChanged -= UpdateView;
     }
+
+    /// <summary>The code that was typed and is being tried, so that the tick is seen to have done something; null if there is none.</summary>
+    private static uint? TypedCode() =>
+        IPAddress.TryParse(Instance.manualServerIp, out IPAddress? address) ? NetworkUtils.ToNumber(address) & Wifi.HostBits : null;
 
     private static string Text(string key, params object[] arguments) => string.Format(new L(key), arguments);
 }

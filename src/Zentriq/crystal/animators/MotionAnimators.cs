@@ -45,7 +45,7 @@ public sealed class LatticeAtomRandomShakeAnimator(float amplitude, float freque
         for (int i = sCell.atomsCount - 1; i >= 0; i--)
         {
             Vector3 phases = new Vector3(phase) + SeedOf(sCell.atoms[i]) * new Vector3(1, 2, 3);
-            sCell.atomsHot[i].finalPosition += amplitude * Vector3.Sin(phases);
+            sCell.atomsHot[i].finalPosition += amplitude * Vector3.SinOfEach(phases);
         }
     }
 }
@@ -68,8 +68,8 @@ public sealed class LiquidAtomRandomShakeAnimator(float amplitude, float frequen
             float seed = SeedOf(sCell.atoms[i]);
             (Vector3 swing, Vector3 turn) = Rates[(int)seed];
             float reach = -0.5f * MathF.Abs(Scalar.Repeat(phase + seed / 100, 2) - 1);
-            sCell.rotations[i] = TumbleDegrees * Vector3.Sin(phase * TumbleRate * turn);
-            sCell.atomsHot[i].finalPosition += reach * Vector3.Sin(phase * swing);
+            sCell.rotations[i] = TumbleDegrees * Vector3.SinOfEach(phase * TumbleRate * turn);
+            sCell.atomsHot[i].finalPosition += reach * Vector3.SinOfEach(phase * swing);
         }
     }
 

@@ -86,7 +86,7 @@ public class LatticeSlice : Component
             if (GetAmplitude(rest) is > 1e-8f and var reach)
             {
                 float phase = (ball.drawIdx + ball.ballIdx) % 4096;
-                ball.position = rest + reach * Vector3.Sin(new Vector3(frequency * time) + phase * new Vector3(1, 2, 3));
+                ball.position = rest + reach * Vector3.SinOfEach(new Vector3(frequency * time) + phase * new Vector3(1, 2, 3));
             }
         }
     }

@@ -18,7 +18,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
     private const float START_TEMP = 200;
     private const float HEAT_TEMP = 300;
     private const float MAX_TEMP = 400;
-    private const float NoteScale = 2.3f;
+    private const float NoteScale = 3;
     private const float FlightSeconds = 1.5f;
 
     private static readonly string ExperimentName;
@@ -237,7 +237,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
         controlPanel = gasScene.controlPanel;
 
         // The tables stand down both sides of the screen, so the panel with its one slider moves in between.
-        UiRect.Of(controlPanel).SetAnchors(new Vector2(0.25f, 0), new Vector2(0.69f, 1));
+        UiRect.Of(controlPanel).SetAnchors(new Vector2(0.28f, 0), new Vector2(0.72f, 1));
         controlPanel.SetPanelsLockedState(GasParam.All, true);
         (gasScene.TargetVolume, gasScene.TargetTemperature, gasScene.TargetMolecules) = (LessonVolume, LessonTemperature, LessonMolecules);
         Temperature.ForceUpdates = true;
@@ -245,9 +245,8 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
         Temperature.SetValueRange(0, MAX_TEMP, wholeNumbers: true);
         Temperature.SetValue(START_TEMP);
         Temperature.SetTargetValue(START_TEMP);
-        Temperature.SceneObject.SetActive(true);
-        Array.ForEach([gasControlPanel.Pressure, gasControlPanel.Volume, gasControlPanel.SubstanceAmount], panel => panel.SceneObject.SetActive(false));
         gasControlPanel.PanelHeader.SceneObject.SetActive(false);
+        gasControlPanel.ShowAlone(Temperature, centred: true);
         isLabFilledWithGas = new(false);
         yield return PlayVoice("temp_take_01");
 

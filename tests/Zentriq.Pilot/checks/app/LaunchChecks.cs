@@ -19,6 +19,9 @@ internal static class LaunchChecks
         pilot.ExpectEqual(
             "Awake, Start, Start Coroutine begin, Start Complete, Start Coroutine Initialized, Start Coroutine User flow, Start Coroutine End",
             string.Join(", ", pilot.Logged.Infos.Where(line => line.Contains("= APP ")).Select(line => line.Trim(' ', '=')[4..])));
+        pilot.Expect(
+            !pilot.Logged.Warnings.Exists(line => line.Contains("cannot be found", StringComparison.Ordinal)),
+            "the start-up to ask quietly whether the laboratory is there");
         pilot.Wait(0.3f);
         pilot.Shot("menu");
     }

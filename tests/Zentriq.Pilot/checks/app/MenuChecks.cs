@@ -65,7 +65,8 @@ internal static class MenuChecks
     private static void Options(Pilot pilot)
     {
         string mail = "";
-        Application.LinkOpener = link => mail = link;
+        bool hasMailProgram = true;
+        Application.LinkOpener = link => (mail = link) != "" && hasMailProgram;
         WaitForStartup(pilot);
         pilot.Click("Options");
         pilot.Wait(0.3f);
@@ -80,7 +81,14 @@ internal static class MenuChecks
         pilot.Click("Support");
         pilot.Wait(0.3f);
         pilot.Expect(mail.StartsWith("mailto:?subject=A%20question") && mail.Contains("View%20mode%3A%20Flat") && !mail.Contains('+'), mail);
+        pilot.ExpectEqual("", Lab.warningController.warningText.Text);
         pilot.Shot("general");
+
+        hasMailProgram = false;
+        pilot.Click("Support");
+        pilot.Wait(0.5f);
+        pilot.ExpectEqual("No mail program could be opened on this device.", Lab.warningController.warningText.Text);
+        pilot.Shot("no mail program");
         pilot.Click("Close options");
         WaitForMenu(pilot);
 

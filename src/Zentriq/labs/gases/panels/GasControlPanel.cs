@@ -50,6 +50,35 @@ public sealed class GasControlPanel : CanvasGroupVisibilityController
         }
     }
 
+    /// <summary>
+    /// Hides the other sliders, and shrinks the panel round the one left, so that no empty panel stands below the room. The panel
+    /// keeps its lower edge, and its left edge or its middle. Without its header it also gives up the header's room.
+    /// </summary>
+    public void ShowAlone(GasSliderPanel slider, bool centred)
+    {
+        foreach (GasSliderPanel each in (ReadOnlySpan<GasSliderPanel>)[pressure, volume, temperature, substanceAmount])
+        {
+            each.SceneObject.SetActive(each == slider);
+        }
+
+        UiRect panel = UiRect.Of(this), cells = UiRect.Of(slider).Parent as UiRect ?? throw new InvalidOperationException("The sliders lie in an area.");
+        Vector2 size = panel.Rect.Size - cells.Rect.Size / 2;
+        if (!panelHeader.SceneObject.IsActive)
+        {
+            float bottomInset = cells.OffsetMin.Y;
+            size.Y -= -cells.OffsetMax.Y - bottomInset;
+            cells.OffsetMax = new Vector2(cells.OffsetMax.X, -bottomInset);
+        }
+
+        UiRect.Of(slider).SetAnchors(Vector2.Zero, Vector2.One);
+        float x = centred ? (panel.AnchorMin.X + panel.AnchorMax.X) / 2 : panel.AnchorMin.X;
+        float offset = centred ? (panel.OffsetMin.X + panel.OffsetMax.X) / 2 : panel.OffsetMin.X;
+        Vector2 bottom = new(offset, panel.OffsetMin.Y);
+        panel.SetAnchors(new Vector2(x, panel.AnchorMin.Y), new Vector2(x, panel.AnchorMin.Y));
+        panel.Pivot = new Vector2(centred ? 0.5f : 0, 0);
+        (panel.SizeDelta, panel.AnchoredPosition) = (size, bottom);
+    }
+
     /// <summary>The first call also locks every panel that it does not unlock.</summary>
     public void SetPanelsLockedState(GasParam panels, bool isLocked) =>
         ChangeLockedPanels((isLocked ? _lockedPanels | panels : _lockedPanels & ~panels) & GasParam.All);

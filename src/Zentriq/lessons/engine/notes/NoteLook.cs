@@ -11,6 +11,11 @@ public sealed class NoteLook : Component
     private const float ThinnestLine = 4, ThickestLine = 5;
     private const float WindowMargin = 8;
 
+    // Plates and texts are drawn from the farthest note to the nearest, each text just after its own plate, so that a note in front
+    // of another hides it whole instead of mixing the two texts. In steps of depth, up to a depth beyond any view.
+    private const int FarthestPlateOrder = 200;
+    private const float DepthStep = 0.02f, DeepestSorted = 200;
+
     private static readonly Vector2 PaddingInEms = new(0.6f, 0.32f);
     private static readonly ShaderProperty SizeInEms = "_Size";
 
@@ -56,6 +61,9 @@ public sealed class NoteLook : Component
             body.LocalScale = new Vector3(Correction(em * Transform.WorldScale.Y / pixel, SmallestEm, LargestEm));
             FitPlate(text, em);
             KeepInWindow(camera, pixel);
+            float depth = Vector3.Dot(plate.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+            int nearness = (int)Scalar.Clamp((DeepestSorted - depth) / DepthStep, 0, DeepestSorted / DepthStep);
+            (plate.SortingOrder, text.SortingOrder) = (FarthestPlateOrder + 2 * nearness, FarthestPlateOrder + 2 * nearness + 1);
         }
     }
 
