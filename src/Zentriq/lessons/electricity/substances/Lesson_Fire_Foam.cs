@@ -69,6 +69,10 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     private float labelStart;
     private SolvationShellData? H3OshellData;
 
+    // Where the grain of stage one is spawned, far below, and where it rises to.
+    private Pose NaHSO4CrystalPose;
+    private Pose newNaHSO4Pose;
+
     private static Transform Holder => VeskTerminalManager.cameraHolder;
 
     private static CameraControlBase? Camera => VeskTerminalManager.Instance.CameraControl;
@@ -161,17 +165,17 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         }
 
         Vector3 p = Holder.Position;
-        var crystalPose = new Pose(p + (20 * Vector3.Forward) - (200 * Vector3.Up), Quaternion.LookRotation(Holder.Forward));
-        yield return simulator.SpawnCrystal(crystal, crystal.Particles.Items.Count, crystalPose, HighlightColors.None);
+        NaHSO4CrystalPose = new Pose(p + (20 * Vector3.Forward) - (200 * Vector3.Up), Quaternion.LookRotation(Holder.Forward));
+        yield return simulator.SpawnCrystal(crystal, crystal.Particles.Items.Count, NaHSO4CrystalPose, HighlightColors.None);
         yield return SolvationSceneController.LiquidToSolvation();
         yield return Camera?.ApplyPOIPosition(Vector3.Zero);
 
         StructuredParticles<SolvationSceneParticle> model = simulator.Crystals[crystal];
         Transform parent = model.Structure.Items.First(item => item != null).Transform.Parent!;
         p = Holder.Position;
-        var risenPose = new Pose(p + (20 * Vector3.Forward) - (4 * Vector3.Up), Quaternion.LookRotation(Vector3.Forward));
+        newNaHSO4Pose = new Pose(p + (20 * Vector3.Forward) - (4 * Vector3.Up), Quaternion.LookRotation(Vector3.Forward));
         yield return WaitAll(
-            MoveCrystal(parent, crystalPose, risenPose, 3),
+            MoveCrystal(parent, NaHSO4CrystalPose, newNaHSO4Pose, 3),
             Camera?.ApplyPOIRotation(NaHSO4LookRotation_AnchorName, 3, SceneObject.Scene.Name));
 
         targetPoint = Holder.Position + (100 * Vector3.Up);
@@ -214,8 +218,8 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
 
         simulator.BackgroundReactions.Remove(melting);
         (alphaStart, labelStart) = (renderer.frontRenderer.ballsAlpha, renderer.frontRenderer.labelAlpha);
-        var awayPose = new Pose(risenPose.position + (30 * Holder.Forward) - (15 * Holder.Up), risenPose.rotation);
-        yield return WaitAll(MoveCrystal(parent, risenPose, awayPose, 2), Camera?.ApplyPOIRotation(Quaternion.Identity, 2), HideFrontBalls(2));
+        var awayPose = new Pose(newNaHSO4Pose.position + (30 * Holder.Forward) - (15 * Holder.Up), newNaHSO4Pose.rotation);
+        yield return WaitAll(MoveCrystal(parent, newNaHSO4Pose, awayPose, 2), Camera?.ApplyPOIRotation(Quaternion.Identity, 2), HideFrontBalls(2));
 
         simulator.StartMelting(crystal, 99, null);
         simulator.RemoveFreeParticle(targetHSO4, isFront: false);
