@@ -11,6 +11,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
 
     private const int PathDraws = 500;
 
+
     /// <summary>The reactions of one pass, reused so that a frame allocates nothing while batches run.</summary>
     private readonly List<CrystallizationReaction> pass = [];
 
@@ -135,7 +136,9 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     }
 
     /// <summary>Places near the growth line score higher, each by its fixed random weight with a little fresh jitter; -1 for a place
-    /// behind the line's start or without a free ion of its kind.</summary>
+    /// behind the line's start or without a free ion of its kind. A place that only ions still on their way support scores less, the
+    /// more of them its ion must wait for: a batch then spreads over the crystal's surface and grows out on many branches at once,
+    /// rather than reserving one trunk far ahead, whose ions would settle one after another.</summary>
     public float EvaluateSpot(
         CrystalStructure crystal, StructuredParticles<SolvationSceneParticle> model, int place, Dictionary<uint, List<SolvationSceneParticle>> free,
         float travelTime, Vector3[] line, out SolvationSceneParticle? candidate)
@@ -158,7 +161,38 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         candidate = ofKind[0];
         float distance = GetPointLineDistance(world, line[0], line[1]);
         float farness = distance > 2 ? distance + 1 : 1;
-        return model.RandomMask[place] * (0.95f + (Rng.Value / 10)) / farness;
+        float support = 1f / (1 + SupportDepth(model, place));
+        return model.RandomMask[place] * support * (0.95f + (Rng.Value / 10)) / farness;
+    }
+
+    /// <summary>How many places in progress lie between the place and the settled crystal: 0 beside a settled particle.</summary>
+    public static int SupportDepth(StructuredParticles<SolvationSceneParticle> model, int place)
+    {
+        var seen = new HashSet<int> { place };
+        var wave = new List<int> { place };
+        for (int depth = 0; wave.Count > 0; depth++)
+        {
+            var next = new List<int>();
+            foreach (int at in wave)
+            {
+                foreach (int neighbour in model.Structure.Edges[at].List)
+                {
+                    if (model.IsSettled(neighbour))
+                    {
+                        return depth;
+                    }
+
+                    if (!model.IsEmpty(neighbour) && seen.Add(neighbour))
+                    {
+                        next.Add(neighbour);
+                    }
+                }
+            }
+
+            wave = next;
+        }
+
+        return model.Structure.Count;
     }
 
     public static float GetPointLineDistance(Vector3 a, Vector3 b, Vector3 c)

@@ -43,12 +43,14 @@ public sealed partial class SolutionSimulator
         return particle;
     }
 
-    /// <summary>Gives a spawned ion its shell's collider and a free spot on the shell round the camera.</summary>
-    public void SetupSolvatedIonParticle(SolvationShellData? shell, SolvationSceneParticle ion)
+    /// <summary>Gives a spawned ion its shell's collider and a free spot on the shell round the camera. An ion spawned without the
+    /// waters of its shell collides as a bare ball, as a crystal particle does: the shell's wide sphere would stop it in a crowd where
+    /// nothing is seen to stand in its way.</summary>
+    public void SetupSolvatedIonParticle(SolvationShellData? shell, SolvationSceneParticle ion, bool withShell = true)
     {
         ion.ShellData = shell;
-        var collider = ion.SceneObject.Add(new SphereCollider());
-        if (shell != null)
+        var collider = ion.SceneObject.Add(new SphereCollider { Radius = CrystalParticleRadius });
+        if (shell != null && withShell)
         {
             Vector4 info = shell.SolvationShell.ColliderInfo;
             (collider.Center, collider.Radius) = (new Vector3(info.X, info.Y, info.Z), info.W);
@@ -83,7 +85,7 @@ public sealed partial class SolutionSimulator
     {
         for (int i = 0; i < particleCount; i++)
         {
-            if (SpawnIon(shell, isFront, mainRenderer, showCharge) is not { } ion)
+            if (SpawnIon(shell, isFront, mainRenderer, showCharge, spawnShell) is not { } ion)
             {
                 continue;
             }
@@ -154,7 +156,7 @@ public sealed partial class SolutionSimulator
         var ions = new List<SolvationSceneParticle>(particleCount);
         for (int i = 0; i < particleCount; i++)
         {
-            if (SpawnIon(shell, isFront, renderer, showCharge) is not { } ion)
+            if (SpawnIon(shell, isFront, renderer, showCharge, withShell: true) is not { } ion)
             {
                 continue;
             }
@@ -261,14 +263,14 @@ public sealed partial class SolutionSimulator
         return found == 0 || (found == 1 && overlaps[0] == own);
     }
 
-    private SolvationSceneParticle? SpawnIon(SolvationShellData shell, bool isFront, BallsRenderer renderer, bool showCharge)
+    private SolvationSceneParticle? SpawnIon(SolvationShellData shell, bool isFront, BallsRenderer renderer, bool showCharge, bool withShell)
     {
         if (SpawnParticle(shell.Particle.LoadParticle(), particlesContainer) is not { } ion)
         {
             return null;
         }
 
-        SetupSolvatedIonParticle(shell, ion);
+        SetupSolvatedIonParticle(shell, ion, withShell);
         SolutionRenderer.AddParticleToBallInfos(ion, renderer, HighlightColors.None, showCharge);
         AddFreeParticle(ion, isFront);
         return ion;

@@ -54,7 +54,7 @@ public sealed class CrystallizingTests : HostedTest
         Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 200), Quaternion.Identity), HighlightColors.None));
         var model = simulator.Crystals[electrode];
         var free = new Dictionary<uint, List<SolvationSceneParticle>> { [electrode.IonFor(model.Structure.Items[0].ParticleInfo!.id).Ion.particleId] = [] };
-        int place = model.FirstEmptyLevel[0];
+        int place = model.FirstEmptyLevel.First(empty => electrode.IonFor(electrode.Particles.Items[empty].Particle.particleId).Ion.particleId != 0);
         free[electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId] = [solution.Free(Vector3.Zero)];
 
         // A line from the crystal along its growth sees the place in front. A line that points back from half-way to the crystal
@@ -62,5 +62,71 @@ public sealed class CrystallizingTests : HostedTest
         Vector3 container = new(0, 0, 200);
         Assert.True(simulator.CrystallizationSimulator.EvaluateSpot(electrode, model, place, free, 3, [container, container + Vector3.UnitZ], out _) > 0);
         Assert.Equal(-1, simulator.CrystallizationSimulator.EvaluateSpot(electrode, model, place, free, 3, [new Vector3(0, 0, 100), new Vector3(0, 0, 99)], out _));
+    }
+
+    [Fact]
+    public void A_batch_of_tin_spreads_over_the_branches_and_not_up_one_whisker()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 40, null, null, showCharge: true, spawnShell: false));
+        simulator.StartSimulation();
+        var reaction = simulator.StartCrystallization(electrode, isLooped: false, planCount: 40)!;
+        solution.Step(Host, Clock.Delta);
+        var reserved = reaction.Processes.Select(process => process.SelectedSpot).ToHashSet();
+        Assert.Equal(40, reserved.Count);
+
+        // The trunks rise about three ångströms a place, so on their own they put at most two places in a slab of 2.5 across the
+        // growth; side branches put more there.
+        int crowded = reserved.GroupBy(place => (int)(electrode.Particles.Items[place].Position.Z / 2.5f)).Count(slab => slab.Count() >= 3);
+        Assert.True(crowded >= 2, $"{crowded} slabs with branches");
+    }
+
+    [Fact]
+    public void The_frontier_is_found_again_once_the_growth_beside_the_seeds_has_filled()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        var model = simulator.Crystals[electrode];
+        int roots = model.Structure.Roots;
+        var besideSeeds = Enumerable.Range(roots, model.Structure.Count - roots)
+            .Where(place => model.Structure.Edges[place].List.Exists(seed => seed < roots) && electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId != 0)
+            .ToList();
+        Assert.NotEmpty(besideSeeds);
+        besideSeeds.ForEach(place => model.Update(place, solution.Free(Vector3.Zero), inProgress: false));
+
+        // As after a branch breaks off: the frontier is worked out anew from the seeds that border an empty place.
+        model.FirstEmptyLevel = model.GetFirstEmptyLayer();
+        Assert.Contains(model.FirstEmptyLevel, place => !besideSeeds.Contains(place) && electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId != 0);
+    }
+
+    [Fact]
+    public void A_place_ahead_of_ions_still_on_their_way_scores_less_the_more_of_them_it_waits_for()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        var model = simulator.Crystals[electrode];
+
+        // A chain of places out from a seed, each reserved for an ion on its way: the first lies beside the crystal, the next waits
+        // for one ion, the one after for two.
+        int roots = model.Structure.Roots;
+        bool Grows(int place) => place >= roots && electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId != 0;
+        var chain = new List<int> { model.FirstEmptyLevel.First(place => model.SettledNeighbours(place) > 0 && Grows(place)) };
+        while (chain.Count < 3)
+        {
+            chain.Add(model.Structure.Edges[chain[^1]].List.First(next => Grows(next) && model.IsEmpty(next) && model.SettledNeighbours(next) == 0
+                && !model.Structure.Edges[next].List.Exists(other => other != chain[^1] && !model.IsEmpty(other))));
+            model.Update(chain[^2], solution.Free(Vector3.Zero), inProgress: true);
+        }
+
+        Assert.Equal([0, 1, 2], chain.Select(place => CrystallizationSimulator.SupportDepth(model, place)));
+        model.Update(chain[0], model.Structure.Items[chain[0]], inProgress: false);
+        Assert.Equal(1, CrystallizationSimulator.SupportDepth(model, chain[2]));
     }
 }

@@ -28,6 +28,16 @@ public sealed class SpawningTests : HostedTest
         Assert.Equal(250, solution.Simulator.BackgroundFreeParticlesSorted[water.Particle.particleId].Count);
     }
 
+    [Theory]
+    [InlineData(true, 4.2f)]
+    [InlineData(false, 1.3f)]
+    public void An_ion_collides_as_wide_as_its_shell_only_when_the_shell_is_there(bool spawnShell, float radius)
+    {
+        var solution = new SolutionFixture();
+        Run(solution.Simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 3, null, null, showCharge: true, spawnShell));
+        Assert.All(solution.Simulator.backgroundFreeParticles, ion => Assert.Equal(radius, ion.Require<SphereCollider>().Radius, 3));
+    }
+
     [Fact]
     public void Solvated_ions_land_apart_on_the_shell_round_the_viewer_with_their_solvent_posed_and_drawn()
     {

@@ -49,8 +49,15 @@ internal sealed class CrystalSource
         /// <summary>The chance that a growing tip also sends out a side branch.</summary>
         public float branching = 0.3f;
 
-        /// <summary>Where on the block's far face the trunks start: every n-th place.</summary>
+        /// <summary>Which places of the ring round the axis on the block's far face start trunks: every n-th, going round.</summary>
         public int trunkEvery = 2;
+
+        /// <summary>How far a trunk leans away from the axis for each unit that it rises.</summary>
+        public float lean = 0.1f;
+
+        /// <summary>A side branch's rise for each unit that it goes out, and the number of places after which it stops.</summary>
+        public float rise = 1;
+        public int branchLength = 4;
         public int seed = 1;
     }
 

@@ -47,6 +47,7 @@ internal sealed class CrystalStep : BakeStep
         private readonly List<(Vector3 At, ParticleInfo Kind, int Parent)> places = [];
         private readonly List<SortedSet<int>> edges = [];
         private int roots;
+        private int rest;
         private int grown;
 
         public Crystal(CrystalSource source, List<ParticleInfo> database, Dictionary<string, ShellSource> shells)
@@ -149,10 +150,14 @@ internal sealed class CrystalStep : BakeStep
                 Add(place.At, place.Kind, parent: -1);
             }
 
+            rest = grid.Count(place => !place.IsRoot);
+
             roots = grid.Count(place => place.IsRoot);
         }
 
-        /// <summary>Trunks rise from the block's far face along +z; each tip sometimes sends out a side branch that leans outwards and up.</summary>
+        /// <summary>Trunks rise from the ring of the block's far face round its axis, leaning a little outwards along +z; a growing place
+        /// sometimes sends out a side branch, which leans away from the axis and stops after a few places. None grows on the axis
+        /// itself, where the growth is drawn to: so the trunks and their branches fill in turn, and not one whisker first.</summary>
         private void Grow()
         {
             if (source.growth is not { } growth)
@@ -164,13 +169,25 @@ internal sealed class CrystalStep : BakeStep
             var random = new SeededRandom(growth.seed);
             float top = places.Max(place => place.At.Z);
             int every = Math.Max(1, growth.trunkEvery);
-            var tips = places.Select((place, index) => (place, index)).Where(entry => entry.place.At.Z == top)
-                .Where((_, order) => order % every == 0).Select(entry => (Index: entry.index, Direction: Vector3.UnitZ)).ToList();
+            float ring = 1.5f * source.block.spacing;
+            var tips = places.Select((place, index) => (place, index))
+                .Where(entry => entry.place.At.Z == top && Lateral(entry.place.At) is > 0.1f and var d && d <= ring)
+                .OrderBy(entry => MathF.Atan2(entry.place.At.Y, entry.place.At.X)).Where((_, order) => order % every == 0)
+                .Select(entry => new Tip(entry.index, ((Outwards(entry.place.At) * growth.lean) + Vector3.UnitZ).Normalized, int.MaxValue)).ToList();
+            // Beside each trunk's seed, towards the axis, a place of the block's kind that no ion fills: that seed then always borders an
+            // empty place, from which the growth's frontier is found again after a branch breaks off, however much has grown round it.
+            foreach (Tip trunk in tips)
+            {
+                Vector3 seed = places[trunk.Index].At;
+                Add(new Vector3(seed.X / 2, seed.Y / 2, seed.Z + (0.9f * source.block.spacing)), places[trunk.Index].Kind, parent: -1);
+                rest++;
+            }
+
             int start = places.Count;
             while (places.Count - start < growth.places && tips.Count > 0)
             {
-                var next = new List<(int Index, Vector3 Direction)>();
-                foreach ((int tip, Vector3 direction) in tips)
+                var next = new List<Tip>();
+                foreach (Tip tip in tips)
                 {
                     if (places.Count - start >= growth.places)
                     {
@@ -178,18 +195,25 @@ internal sealed class CrystalStep : BakeStep
                     }
 
                     Vector3 wobble = new(random.Range(-0.2f, 0.2f), random.Range(-0.2f, 0.2f), 0);
-                    Vector3 at = places[tip].At + ((direction + wobble).Normalized * growth.spacing);
+                    Vector3 at = places[tip.Index].At + ((tip.Direction + wobble).Normalized * growth.spacing);
                     if (places.Exists(place => Vector3.Distance(place.At, at) < growth.spacing * 0.9f))
                     {
                         continue;
                     }
 
-                    int added = Add(at, kind, tip);
-                    next.Add((added, direction));
+                    int added = Add(at, kind, tip.Index);
+                    if (tip.Left > 1)
+                    {
+                        next.Add(tip with { Index = added, Left = tip.Left - 1 });
+                    }
+
                     if (random.Value < growth.branching)
                     {
-                        float angle = random.Range(0, 2 * MathF.PI);
-                        next.Add((added, new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0.6f).Normalized));
+                        // Away from the axis, turned up to a radian to either side, rising as it goes.
+                        Vector3 outwards = Outwards(at);
+                        (float sin, float cos) = MathF.SinCos(random.Range(-1f, 1f));
+                        Vector3 side = new((outwards.X * cos) - (outwards.Y * sin), (outwards.X * sin) + (outwards.Y * cos), 0);
+                        next.Add(new Tip(added, (side + (Vector3.UnitZ * growth.rise)).Normalized, Math.Min(tip.Left, growth.branchLength)));
                     }
                 }
 
@@ -198,6 +222,14 @@ internal sealed class CrystalStep : BakeStep
 
             grown = places.Count - start;
         }
+
+        private static float Lateral(Vector3 at) => MathF.Sqrt((at.X * at.X) + (at.Y * at.Y));
+
+        /// <summary>The unit vector away from the local z axis, level; any level one on the axis.</summary>
+        private static Vector3 Outwards(Vector3 at) => Lateral(at) > 0.01f ? new Vector3(at.X, at.Y, 0) / Lateral(at) : Vector3.UnitX;
+
+        /// <summary>A growing end: the place that it grows from, its direction and how many places it may still add.</summary>
+        private readonly record struct Tip(int Index, Vector3 Direction, int Left);
 
         private int Add(Vector3 at, ParticleInfo kind, int parent)
         {
@@ -266,16 +298,18 @@ internal sealed class CrystalStep : BakeStep
             CheckFarPair();
         }
 
-        private int BlockRest() => source.block.size.Aggregate(1, (product, n) => product * n) - roots;
+        private int BlockRest() => rest;
 
         /// <summary>Crystallisation starts from seeds that border empty places, and its spikes need two seeds side by side to break off from.</summary>
         private void CheckGrowth()
         {
             bool adjacent = Enumerable.Range(0, roots).Any(a => edges[a].Any(b => b < roots));
-            bool borders = Enumerable.Range(0, roots).Any(a => edges[a].Any(b => b >= roots));
-            if (roots < 2 || !adjacent || !borders)
+            bool borders = Enumerable.Range(0, roots).Any(a => edges[a].Any(b => b >= roots + rest));
+            bool always = Enumerable.Range(0, roots).Any(a => edges[a].Any(b => b >= roots && !source.ions.Exists(pair => Find(pair.atom).id == places[b].Kind.id)));
+            if (roots < 2 || !adjacent || !borders || !always)
             {
-                throw new InvalidDataException("A growing crystal needs two or more adjacent seeds, one of which borders a growth place.");
+                throw new InvalidDataException("A growing crystal needs two or more adjacent seeds, one of which borders a growth place, and one "
+                    + "a place that no ion fills (a spare block place), so that a seed still borders an empty place once the growth beside them has filled.");
             }
 
             int branchPoints = Enumerable.Range(roots, places.Count - roots).Count(place => places.Count(other => other.Parent == place) >= 2);

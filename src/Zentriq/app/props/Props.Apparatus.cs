@@ -85,15 +85,22 @@ public static partial class Props
             Enumerable.Range(0, 4).Select(i => MeshKit.Quad(0.012f, 0.018f).Moved(0.02f * i - 0.02f, 0.03f, -0.123f)))
         .WithShadow(0.22f, 0.24f);
 
-    /// <summary>A block battery; its terminals are at (±0.025, 0.165, 0), the positive one on the right.</summary>
-    public static Model Battery() => new Model("Battery")
-        .Add(Finish.Glossy, Paints.Ink, Block(new(-0.05f, 0, -0.03f), new(0.05f, 0.1f, 0.03f)))
-        .Add(Finish.Metal, Paints.Copper, Block(new(-0.05f, 0.095f, -0.03f), new(0.05f, 0.15f, 0.03f)))
-        .Add(Finish.Metal, Paints.Steel, Drum(0.011f, 0.15f, 0.165f, 16).Moved(0.025f, 0, 0),
-            Drum(0.015f, 0.15f, 0.165f, 6).Moved(-0.025f, 0, 0))
-        .Add(Finish.Glossy, Paints.Ink,
-            MeshKit.Quad(0.024f, 0.006f).Moved(-0.025f, 0.123f, -0.0305f),
-            MeshKit.Quad(0.024f, 0.006f).Moved(0.025f, 0.123f, -0.0305f),
-            MeshKit.Quad(0.006f, 0.024f).Moved(0.025f, 0.123f, -0.0305f))
-        .WithShadow(0.1f, 0.07f);
+    /// <summary>Where a terminal of <see cref="Battery"/> is, on its top.</summary>
+    public static Vector3 BatteryTerminal(bool positive, bool positiveOnLeft = false) =>
+        new((positive == positiveOnLeft ? -1 : 1) * 0.025f, 0.165f, 0);
+
+    /// <summary>A block battery; its terminals are at (±0.025, 0.165, 0), the positive one on the right unless asked otherwise.</summary>
+    public static Model Battery(bool positiveOnLeft = false)
+    {
+        float plus = positiveOnLeft ? -0.025f : 0.025f;
+        return new Model("Battery")
+            .Add(Finish.Glossy, Paints.Ink, Block(new(-0.05f, 0, -0.03f), new(0.05f, 0.1f, 0.03f)))
+            .Add(Finish.Metal, Paints.Copper, Block(new(-0.05f, 0.095f, -0.03f), new(0.05f, 0.15f, 0.03f)))
+            .Add(Finish.Metal, Paints.Steel, Drum(0.011f, 0.15f, 0.165f, 16).Moved(plus, 0, 0), Drum(0.015f, 0.15f, 0.165f, 6).Moved(-plus, 0, 0))
+            .Add(Finish.Glossy, Paints.Ink,
+                MeshKit.Quad(0.024f, 0.006f).Moved(-plus, 0.123f, -0.0305f),
+                MeshKit.Quad(0.024f, 0.006f).Moved(plus, 0.123f, -0.0305f),
+                MeshKit.Quad(0.006f, 0.024f).Moved(plus, 0.123f, -0.0305f))
+            .WithShadow(0.1f, 0.07f);
+    }
 }

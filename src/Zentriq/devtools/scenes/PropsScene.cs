@@ -21,7 +21,7 @@ internal sealed class PropsScene : BareStage
             Props.GlassOfWater(), Props.Battery());
         AddRow(0.55f, Props.Balloon(), Props.GasCylinder(Paints.Teal), Vessel.ConicalFlask.Filled(Paints.Pink),
             Vessel.Beaker.Filled(Paints.Water),
-            Vessel.Dish.Filled(Paints.Water), Props.Electrodes(), Props.Balance(), Props.Microscope(), Props.RetortStand(Paints.Green));
+            Props.PetriDish(), Props.Electrodes(), Props.Balance(), Props.Microscope(), Props.RetortStand(Paints.Green));
         Add(Props.Pencil(), at: new(0, LabLayout.TableHeight, -0.58f));
     }
 

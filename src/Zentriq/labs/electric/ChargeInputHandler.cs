@@ -1,39 +1,18 @@
 namespace Zentriq.Labs;
 
-/// <summary>
-/// Lets the pointer drag a charge or a dipole over the field plane. Touch screens and the mouse drag; in a headset a press followed
-/// by pointer movement drags until the release.
-/// </summary>
-public sealed class ChargeInputHandler : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler,
-    IPointerUpHandler, IPointerHoverHandler
+/// <summary>Lets the pointer drag a charge or a dipole over the field plane.</summary>
+public sealed class ChargeInputHandler : PointerDraggable
 {
     /// <summary>The plane that the pointer's ray must hit.</summary>
     public Collider? _background;
 
     private readonly List<PointerHit> _hits = [];
     private SphereCollider? _collider;
-    private bool _draggingInProgress;
     private float _defaultRadius;
 
     public void Init(Collider background) => _background = background;
 
-    public void OnBeginDrag(PointerEventData eventData) => ProcessDragging(eventData);
-
-    public void OnDrag(PointerEventData eventData) => ProcessDragging(eventData);
-
-    public void OnEndDrag(PointerEventData eventData) => ProcessDragging(eventData);
-
-    public void OnPointerDown(PointerEventData eventData) => _draggingInProgress = VeskTerminalManager.IsVrEnabled;
-
-    public void OnPointerUp(PointerEventData eventData) => _draggingInProgress = false;
-
-    public void OnPointerHover(PointerEventData eventData)
-    {
-        if (_draggingInProgress)
-        {
-            ProcessDragging(eventData);
-        }
-    }
+    protected override void Dragged(PointerEventData eventData) => ProcessDragging(eventData);
 
     /// <summary>The first hit on the plane moves the object there; without one it stays.</summary>
     public void ProcessDragging(PointerEventData eventData)

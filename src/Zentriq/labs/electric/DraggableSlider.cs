@@ -1,8 +1,7 @@
 namespace Zentriq.Labs;
 
 /// <summary>The handle that sets the common distance of the force graph's moving charges, from 0 at the left anchor to 1 at the right.</summary>
-public sealed class DraggableSlider : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler, IPointerUpHandler,
-    IPointerHoverHandler
+public sealed class DraggableSlider : PointerDraggable
 {
     /// <summary>What the pointer's ray must hit while dragging.</summary>
     public required Transform background;
@@ -14,7 +13,6 @@ public sealed class DraggableSlider : Component, IBeginDragHandler, IDragHandler
     private float _value;
     private float _xLeft;
     private float _xRight = 1;
-    private bool _draggingInProgress;
 
     public float value
     {
@@ -36,23 +34,7 @@ public sealed class DraggableSlider : Component, IBeginDragHandler, IDragHandler
 
     public void SetActive(bool mode) => SceneObject.SetActive(mode);
 
-    public void OnBeginDrag(PointerEventData eventData) => UpdateValue(eventData);
-
-    public void OnDrag(PointerEventData eventData) => UpdateValue(eventData);
-
-    public void OnEndDrag(PointerEventData eventData) => UpdateValue(eventData);
-
-    public void OnPointerDown(PointerEventData eventData) => _draggingInProgress = VeskTerminalManager.IsVrEnabled;
-
-    public void OnPointerUp(PointerEventData eventData) => _draggingInProgress = false;
-
-    public void OnPointerHover(PointerEventData eventData)
-    {
-        if (_draggingInProgress)
-        {
-            UpdateValue(eventData);
-        }
-    }
+    protected override void Dragged(PointerEventData eventData) => UpdateValue(eventData);
 
     private void UpdateValue(PointerEventData eventData)
     {

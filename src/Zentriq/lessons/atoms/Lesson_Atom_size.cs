@@ -326,6 +326,7 @@ public sealed class Lesson_Atom_size : LessonPlayer
     private IEnumerator WatchAHeliumBalloon()
     {
         yield return PlayVoice("atsz_32");
+        SetLabScreenImage("SI_Atoms_Rubber_01");
         yield return PlayVoice("atsz_33");
         yield return PlayVoice("atsz_34");
         Transform balloon = Inventory!.Transform.FindChildRecursive("BalloonLabel")!;
@@ -333,6 +334,7 @@ public sealed class Lesson_Atom_size : LessonPlayer
         yield return WaitAll(PlayVoice("atsz_35"), balloonLabel.Show());
         yield return OnlineLessonStep();
 
+        AddLabScreenImage("SI_Atoms_Rubber_02");
         yield return PlayVoice("atsz_36");
         yield return WaitAll(
             balloonLabel.Hide(removeAfterHide: true), HideInventory(), ApplyPOI("ScreenPOI", -1, VeskSceneManager.LabSceneName));

@@ -12,6 +12,10 @@ public abstract class ElectricityLesson : LessonPlayer
 
     protected ElectricSandboxSettings SandboxSettings => electricSandbox.settings;
 
+    /// <summary>Ends when the condition holds, or after the time without any input from the pupil.</summary>
+    protected IEnumerator Settle(Func<bool> condition, float seconds) =>
+        WaitForConditionSkippable(condition, seconds, resetAfterAnyUserAction: true);
+
     /// <summary>Swaps the laboratory for the sandbox behind a black view, and turns to the field.</summary>
     /// <param name="fadeIn">Whether the view comes back at once; otherwise the lesson fades in when it has set the sandbox up.</param>
     protected IEnumerator EnterSandbox(bool fadeIn, bool fadeOut = true)

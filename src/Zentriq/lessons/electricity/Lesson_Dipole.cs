@@ -24,28 +24,28 @@ public sealed class Lesson_Dipole : ElectricityLesson
         yield return OnlineLessonStep();
         SetLabScreenImage("SI_Dipole_LCD_01");
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
-        yield return Say("el_04_01");
-        yield return Say("el_04_02");
-        yield return Say("el_04_03");
-        yield return Say("el_04_04");
+        yield return PlayVoiceAndStep("el_04_01");
+        yield return PlayVoiceAndStep("el_04_02");
+        yield return PlayVoiceAndStep("el_04_03");
+        yield return PlayVoiceAndStep("el_04_04");
         yield return EnterSandbox(fadeIn: false);
         SandboxSettings.potentialEnabled = true;
         (SandboxSettings.closedBorder, SandboxSettings.enableDipoles, SandboxSettings.forceModifier) = (false, true, 0);
         electricSandbox.Lock();
         yield return VisualFX.FadeIn(SandboxFadeSeconds);
-        yield return Say("el_04_05");
+        yield return PlayVoiceAndStep("el_04_05");
         AddCharge(0.75f, 0.5f, 1);
         AddCharge(0.25f, 0.5f, -1);
-        yield return Say("el_04_06");
+        yield return PlayVoiceAndStep("el_04_06");
         yield return MeetADipole();
         yield return TwoDipoles();
         yield return CompareTheForces();
         yield return TheFieldOfADipole();
         StopRoutine(fieldArrows);
         yield return LeaveSandbox("SI_Dipole_LCD_01");
-        yield return Say("el_04_25");
-        yield return Say("el_04_26");
-        yield return Say("el_04_27");
+        yield return PlayVoiceAndStep("el_04_25");
+        yield return PlayVoiceAndStep("el_04_26");
+        yield return PlayVoiceAndStep("el_04_27");
         SetLabScreenImage("SI_Dipole_LCD_02");
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
         yield return PlayVoice("el_04_28");
@@ -61,8 +61,8 @@ public sealed class Lesson_Dipole : ElectricityLesson
         SandboxSettings.forceModifier = 0;
         Turn(dipole, 90);
         yield return VisualFX.FadeIn(0.2f);
-        yield return Say("el_04_07");
-        yield return Say("el_04_08");
+        yield return PlayVoiceAndStep("el_04_07");
+        yield return PlayVoiceAndStep("el_04_08");
         yield return VisualFX.FadeOut(0.2f);
         electricSandbox.Clear(withArrows: true);
         yield return VisualFX.FadeIn(0.2f);
@@ -80,11 +80,11 @@ public sealed class Lesson_Dipole : ElectricityLesson
         }));
         yield return OnlineLessonStep();
         SandboxSettings.forceModifier = 20;
-        yield return Say("el_04_10");
+        yield return PlayVoiceAndStep("el_04_10");
         yield return WaitForSeconds(0.5f);
-        yield return Say("el_04_11");
-        yield return Say("el_04_12");
-        yield return Say("el_04_13");
+        yield return PlayVoiceAndStep("el_04_11");
+        yield return PlayVoiceAndStep("el_04_12");
+        yield return PlayVoiceAndStep("el_04_13");
         yield return electricSandbox.Highlight(dipole.Transform, 1.5f, 1.5f);
         electricSandbox.Delight(dipole.Transform);
 
@@ -127,9 +127,8 @@ public sealed class Lesson_Dipole : ElectricityLesson
         var graph = SceneObject.FindFirst<ElectricSandboxGraphBuilder>()!;
         graph.Init(2);
         yield return VisualFX.FadeIn(0.3f);
-        yield return Say("el_04_15");
 
-        ClearSubtitles();
+        // The pairs are on their lines before the line that names them.
         Transform charge1 = graph.AddCharge(0, 1, 0), charge2 = graph.AddCharge(StartPosition, 1, 0);
         Transform dipole1 = graph.AddDipole(0, 1), dipole2 = graph.AddDipole(StartPosition, 1);
         Transform[] parts = [charge1, charge2, dipole1, dipole2];
@@ -144,13 +143,15 @@ public sealed class Lesson_Dipole : ElectricityLesson
             pair.LocalScale *= 0.55f;
         }
 
+        yield return PlayVoiceAndStep("el_04_15");
+        ClearSubtitles();
         graph.StartTracking(charge2, charge1, 3, 1, withArrows: false, stringIdx: 0, ChargesString);
         graph.StartTracking(dipole2, dipole1, 2, 1, withArrows: false, stringIdx: 1, DipolesString);
         yield return WaitForActionSkippable(
             () => graph.GetDistance() < NearEnough, () => graph.AnimateLinearPosition(0.02f, 5, ControllerUtils.AnyButton));
         graph.StopTracking();
-        yield return Say("el_04_16");
-        yield return Say("el_04_17");
+        yield return PlayVoiceAndStep("el_04_16");
+        yield return PlayVoiceAndStep("el_04_17");
 
         yield return VisualFX.FadeOut(0.3f);
         Array.ForEach(parts, part => part.SceneObject.Destroy());
@@ -166,17 +167,17 @@ public sealed class Lesson_Dipole : ElectricityLesson
         fieldArrows = StartRoutine(electricSandbox.CalculateForces());
         dipole = electricSandbox.AddDipole(new Vector2(0.5f, 0.5f))!;
         yield return VisualFX.FadeIn(0.3f);
-        yield return Say("el_04_18");
-        yield return Say("el_04_19");
-        yield return Say("el_04_20");
-        yield return Say("el_04_21");
+        yield return PlayVoiceAndStep("el_04_18");
+        yield return PlayVoiceAndStep("el_04_19");
+        yield return PlayVoiceAndStep("el_04_20");
+        yield return PlayVoiceAndStep("el_04_21");
         electricSandbox.Unlock();
         SandboxSettings.editingMode = EditingMode.AddingDipole;
-        yield return Say("el_04_22");
-        yield return Say("el_04_23");
+        yield return PlayVoiceAndStep("el_04_22");
+        yield return PlayVoiceAndStep("el_04_23");
         SandboxSettings.editingMode = EditingMode.AddingDipole;
         yield return WaitForActionSkippable(() => electricSandbox.dipolesCount > 5, AutoAddDipoles);
-        yield return Say("el_04_24");
+        yield return PlayVoiceAndStep("el_04_24");
     }
 
     /// <summary>Dipoles at random places, the first after 0.7 s and then every 0.5 to 2 s, for up to 10 s.</summary>
@@ -197,10 +198,4 @@ public sealed class Lesson_Dipole : ElectricityLesson
 
     /// <summary>Turns a dipole about its middle to an angle in degrees; at 0 its positive end points down.</summary>
     private static void Turn(Dipole dipole, float degrees) => dipole.Transform.Rotation = Quaternion.Euler(0, 0, degrees);
-
-    private IEnumerator Say(string clip)
-    {
-        yield return PlayVoice(clip);
-        yield return OnlineLessonStep();
-    }
 }

@@ -21,7 +21,6 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         (SandboxSettings.potentialEnabled, SandboxSettings.closedBorder) = (true, false);
         electricSandbox.SetOneDMode(false);
         electricSandbox.Lock();
-        yield return Say("el_01_04");
         yield return WatchAPair();
         yield return BreakAnAtom();
         yield return LikeAndUnlike();
@@ -29,9 +28,9 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         yield return PickTheSign();
         yield return PushIntoAHole();
         yield return LeaveSandbox("SI_electric_charge_lightning_3");
-        yield return Say("el_01_22");
-        yield return Say("el_01_23");
-        yield return Say("el_01_24");
+        yield return PlayVoiceAndStep("el_01_22");
+        yield return PlayVoiceAndStep("el_01_23");
+        yield return PlayVoiceAndStep("el_01_24");
     }
 
     /// <summary>Changes the wall picture twice, half a second apart.</summary>
@@ -93,24 +92,28 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
         yield return PlayVoiceWithActions("el_01_01", VoiceAction(() => StartRoutine(ShowLightning())));
         yield return OnlineLessonStep();
-        yield return Say("el_01_02");
-        yield return Say("el_01_03");
+        yield return PlayVoiceAndStep("el_01_02");
+        yield return PlayVoiceAndStep("el_01_03");
     }
 
-    /// <summary>Two opposite charges set off in opposite directions circle each other; then the pupil adds positive ones.</summary>
+    /// <summary>
+    /// Two opposite charges, held still while the colours are named, set off in opposite directions and circle each other; then the
+    /// pupil adds positive ones.
+    /// </summary>
     private IEnumerator WatchAPair()
     {
         AddCharge(0.4f, 0.5f, 1, new Vector3(0, 0.1f, 0));
         AddCharge(0.6f, 0.5f, -1, new Vector3(0, -0.1f, 0));
+        yield return PlayVoiceAndStep("el_01_04");
         electricSandbox.Unlock();
         SandboxSettings.editingMode = EditingMode.AddingPositive;
-        yield return Say("el_01_05");
-        yield return Say("el_01_06");
+        yield return PlayVoiceAndStep("el_01_05");
+        yield return PlayVoiceAndStep("el_01_06");
         yield return WaitForActionSkippable(() => electricSandbox.chargesCount != 2, () => AddCharge(0.35f, 0.55f, 1), 1.5f);
         SandboxSettings.forceModifier = 3;
         yield return Settle(() => electricSandbox.chargesCount == 0, 5);
         electricSandbox.Lock();
-        yield return Say("el_01_07");
+        yield return PlayVoiceAndStep("el_01_07");
     }
 
     /// <summary>A pinned nucleus with three electrons in orbit, which fly apart once a fourth is added.</summary>
@@ -123,14 +126,14 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         AddCharge(0.5f, 0.7f, -1, new Vector3(0.25f, 0, 0));
         AddCharge(0.41339746f, 0.4f, -1, new Vector3(-0.125f, 0.21650635f, 0));
         AddCharge(0.58660257f, 0.4f, -1, new Vector3(-0.125f, -0.21650635f, 0));
-        yield return Say("el_01_08");
+        yield return PlayVoiceAndStep("el_01_08");
         electricSandbox.Unlock();
         SandboxSettings.editingMode = EditingMode.AddingNegative;
         yield return WaitForActionSkippable(() => electricSandbox.chargesCount != 4, AutoPlay2, 2.5f);
         yield return Settle(() => electricSandbox.chargesCount < 2, 7);
         electricSandbox.Lock();
         electricSandbox.Clear(withArrows: true);
-        yield return Say("el_01_09");
+        yield return PlayVoiceAndStep("el_01_09");
     }
 
     private IEnumerator AutoPlay2()
@@ -242,15 +245,15 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
     private IEnumerator PickTheSign()
     {
         yield return StartPositiveCharge();
-        yield return Say("el_01_15");
-        yield return Say("el_01_16");
+        yield return PlayVoiceAndStep("el_01_15");
+        yield return PlayVoiceAndStep("el_01_16");
         yield return SignTask(-1, () => AddCharge(0.7f, 0.55f, -1));
         electricSandbox.Lock();
         yield return PlayVoice("el_01_positive_feedback");
 
         electricSandbox.Clear(withArrows: true);
         yield return StartPositiveCharge();
-        yield return Say("el_01_17");
+        yield return PlayVoiceAndStep("el_01_17");
         yield return SignTask(1, () => AddCharge(0.33f, 0.62f, 1));
         electricSandbox.Lock();
         yield return PlayVoice("el_01_positive_feedback");
@@ -282,13 +285,13 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         feedbackNumber = 0;
         electricSandbox.Clear(withArrows: true);
         SandboxSettings.closedBorder = true;
-        yield return Say("el_01_18");
+        yield return PlayVoiceAndStep("el_01_18");
         Charge charge = AddCharge(0.5f, 0.5f, 2)!;
         Hole[] holes = [.. ((Vector2[])[new(0.9f, 0.1f), new(0.9f, 0.9f), new(0.1f, 0.1f), new(0.1f, 0.9f)])
             .Select(uv => electricSandbox.AddHole(uv, 0.05f, 0.1f))];
         SandboxSettings.forceModifier = 2;
-        yield return Say("el_01_19");
-        yield return Say("el_01_20");
+        yield return PlayVoiceAndStep("el_01_19");
+        yield return PlayVoiceAndStep("el_01_20");
         SandboxSettings.forceModifier = 2;
         electricSandbox.Unlock();
         yield return WaitForActionSkippable(() => electricSandbox.chargesCount != 1, () => AddCharge(0.3f, 0.3f, 1), 2.5f);
@@ -310,15 +313,6 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
     }
 
     /// <summary>A line, and the classroom's step after it.</summary>
-    private IEnumerator Say(string clip)
-    {
-        yield return PlayVoice(clip);
-        yield return OnlineLessonStep();
-    }
-
-    /// <summary>Ends when the condition holds, or after the time without any input from the pupil.</summary>
-    private IEnumerator Settle(Func<bool> condition, float seconds) =>
-        WaitForConditionSkippable(condition, seconds, resetAfterAnyUserAction: true);
 
     private IEnumerator SkippableWait(float seconds) => WaitForSeconds(seconds, ControllerUtils.AnyButton);
 }

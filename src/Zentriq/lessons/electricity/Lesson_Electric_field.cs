@@ -29,10 +29,10 @@ public sealed class Lesson_Electric_field : ElectricityLesson
         electricSandbox.Lock();
         Routine? pair = ShowAPair();
         yield return VisualFX.FadeIn(SandboxFadeSeconds);
-        yield return Say("el_03_04");
+        yield return PlayVoiceAndStep("el_03_04");
         yield return PlayVoiceWithActions("el_03_05", VoiceAction(() => SandboxSettings.forceModifier = 1));
         yield return OnlineLessonStep();
-        yield return Say("el_03_06");
+        yield return PlayVoiceAndStep("el_03_06");
 
         yield return VisualFX.FadeOut(0.2f);
         StopRoutine(pair);
@@ -44,13 +44,13 @@ public sealed class Lesson_Electric_field : ElectricityLesson
         yield return AddChargesToTheField();
 
         electricSandbox.Lock();
-        yield return Say("el_03_17");
+        yield return PlayVoiceAndStep("el_03_17");
         StopRoutine(fieldArrows);
         yield return LeaveSandbox("SI_Electric_Field_Plasma_01");
-        yield return Say("el_03_18");
-        yield return Say("el_03_19");
-        yield return Say("el_03_20");
-        yield return Say("el_03_21");
+        yield return PlayVoiceAndStep("el_03_18");
+        yield return PlayVoiceAndStep("el_03_19");
+        yield return PlayVoiceAndStep("el_03_20");
+        yield return PlayVoiceAndStep("el_03_21");
     }
 
     /// <summary>Keeps the trail's arrow on the force that the fixed charge puts on the moving one, every frame, until it is stopped.</summary>
@@ -67,10 +67,10 @@ public sealed class Lesson_Electric_field : ElectricityLesson
     {
         SetLabScreenImage("SI_Electric_Field_Plasma_01");
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
-        yield return Say("el_03_01");
+        yield return PlayVoiceAndStep("el_03_01");
         yield return PlayVoiceWithActions("el_03_02", VoiceAction(() => SetLabScreenImage("SI_Electric_Field_Plasma_02")));
         yield return OnlineLessonStep();
-        yield return Say("el_03_03");
+        yield return PlayVoiceAndStep("el_03_03");
     }
 
     /// <summary>An opposite pair whose arrows follow their mutual force.</summary>
@@ -88,7 +88,7 @@ public sealed class Lesson_Electric_field : ElectricityLesson
             VoiceAction(() => bigger = electricSandbox.AddCharge(new Vector2(0.5f, 0.5f), -1.25f, setScale: true)!),
             VoiceAction(PlaceTheTestCharge));
         yield return OnlineLessonStep();
-        yield return Say("el_03_08");
+        yield return PlayVoiceAndStep("el_03_08");
 
         var detector = mobile.obj.GetOrAddComponent<ChargeInputHandler>();
         detector.Init(electricSandbox.field.Require<Collider>());
@@ -96,15 +96,15 @@ public sealed class Lesson_Electric_field : ElectricityLesson
         yield return WaitForActionSkippable(() => trail.HasStarted, () => autoDrawing = StartRoutine(AutoDrawTrail()));
         yield return Settle(() => trail.ApproxLength > TrailLength, 5);
         StopRoutine(autoDrawing);
-        yield return Say("el_03_09");
+        yield return PlayVoiceAndStep("el_03_09");
 
         detector.Destroy();
         StopRoutine(trailCoroutine);
         SandboxSettings.checkForBorders = true;
         yield return null;
-        yield return Say("el_03_10");
+        yield return PlayVoiceAndStep("el_03_10");
         trail.SceneObject.Destroy();
-        yield return Say("el_03_11");
+        yield return PlayVoiceAndStep("el_03_11");
     }
 
     /// <summary>Off the field's border, so that the pupil can take it anywhere.</summary>
@@ -143,9 +143,9 @@ public sealed class Lesson_Electric_field : ElectricityLesson
         electricSandbox.DeleteCharge(mobile);
         fieldArrows = StartRoutine(electricSandbox.CalculateForces());
         yield return null;
-        yield return Say("el_03_12");
-        yield return Say("el_03_13");
-        yield return Say("el_03_14");
+        yield return PlayVoiceAndStep("el_03_12");
+        yield return PlayVoiceAndStep("el_03_13");
+        yield return PlayVoiceAndStep("el_03_14");
         trail.DisableArrows(allArrows: true);
         SandboxSettings.closedBorder = true;
         yield return null;
@@ -166,7 +166,7 @@ public sealed class Lesson_Electric_field : ElectricityLesson
         StopRoutine(autoAdding);
         electricSandbox.Lock();
         StartRoutine(electricSandbox.ChangeForceModifier(0.5f, 3));
-        yield return Say("el_03_16");
+        yield return PlayVoiceAndStep("el_03_16");
         yield return WaitForSeconds(12, ControllerUtils.AnyButton);
     }
 
@@ -198,13 +198,4 @@ public sealed class Lesson_Electric_field : ElectricityLesson
             yield return Wait.Seconds(wait);
         }
     }
-
-    private IEnumerator Say(string clip)
-    {
-        yield return PlayVoice(clip);
-        yield return OnlineLessonStep();
-    }
-
-    private IEnumerator Settle(Func<bool> condition, float seconds) =>
-        WaitForConditionSkippable(condition, seconds, resetAfterAnyUserAction: true);
 }

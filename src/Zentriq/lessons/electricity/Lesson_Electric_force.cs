@@ -33,14 +33,14 @@ public sealed class Lesson_Electric_force : ElectricityLesson
         yield return OnlineLessonStep();
         SetLabScreenImage("SI_Electric_Force_Static");
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
-        yield return Say("el_02_01");
-        yield return Say("el_02_02");
-        yield return Say("el_02_03");
-        yield return Say("el_02_04");
+        yield return PlayVoiceAndStep("el_02_01");
+        yield return PlayVoiceAndStep("el_02_02");
+        yield return PlayVoiceAndStep("el_02_03");
+        yield return PlayVoiceAndStep("el_02_04");
         yield return EnterSandbox(fadeIn: false);
         yield return MakeStrips();
-        yield return Say("el_02_05");
-        yield return Say("el_02_06");
+        yield return PlayVoiceAndStep("el_02_05");
+        yield return PlayVoiceAndStep("el_02_06");
         yield return MeasureTheForce();
         yield return ArrowsOnTheStrips();
         yield return BackToTheLaboratory();
@@ -108,17 +108,17 @@ public sealed class Lesson_Electric_force : ElectricityLesson
         yield return PlayVoiceWithActions("el_02_07", VoiceAction(() => pinned = electricField.AddCharge(0, 1, 0)));
         mobile = electricField.AddCharge(StartPosition, 1, 0);
         yield return OnlineLessonStep();
-        yield return Say("el_02_08");
+        yield return PlayVoiceAndStep("el_02_08");
         yield return Measure(drawer: 0, forceModifier: 1, slideSeconds: 5);
-        yield return Say("el_02_09");
-        yield return Say("el_02_10");
+        yield return PlayVoiceAndStep("el_02_09");
+        yield return PlayVoiceAndStep("el_02_10");
 
         mobile.SceneObject.Destroy();
         yield return null;
         yield return PlayVoiceWithActions("el_02_11", VoiceAction(() => mobile = electricField.AddCharge(StartPosition, BiggerCharge, 0)));
         yield return Measure(drawer: 1, forceModifier: BiggerCharge, slideSeconds: 3);
-        yield return Say("el_02_12");
-        yield return Say("el_02_13");
+        yield return PlayVoiceAndStep("el_02_12");
+        yield return PlayVoiceAndStep("el_02_13");
     }
 
     /// <summary>The pupil drags the slider until the charges nearly touch; a skip slides it for them.</summary>
@@ -149,8 +149,8 @@ public sealed class Lesson_Electric_force : ElectricityLesson
             yield return null;
         }
 
-        yield return Say("el_02_14");
-        yield return Say("el_02_15");
+        yield return PlayVoiceAndStep("el_02_14");
+        yield return PlayVoiceAndStep("el_02_15");
         arrows.ForEach(StopRoutine);
         yield return null;
     }
@@ -163,31 +163,25 @@ public sealed class Lesson_Electric_force : ElectricityLesson
         yield return SceneManager.UnloadScene(VeskSceneManager.EmptySpaceSceneName);
         yield return LoadMainLab();
         yield return VisualFX.FadeIn(SandboxFadeSeconds);
-        yield return Say("el_02_16");
+        yield return PlayVoiceAndStep("el_02_16");
     }
 
     private IEnumerator AskAndExplain()
     {
         SetLabScreenImage("SI_Electric_Force_Coulomb");
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
-        yield return Say("el_02_17");
-        yield return Say("el_02_18");
+        yield return PlayVoiceAndStep("el_02_17");
+        yield return PlayVoiceAndStep("el_02_18");
         yield return ApplyPOI("MenuPOI", 1, VeskSceneManager.LabSceneName);
         yield return WaitAll(PlayVoice("el_02_18_1"), ShowQuestionWithAnswers(new TextQuestion("el_02_q01", 1, 4)));
         yield return WaitAll(PlayVoice("el_02_18_2"), ShowQuestionWithAnswers(new TextQuestion("el_02_q02", 1, 4)));
         yield return PlayVoiceWithActions("el_02_19", VoiceAction(() => SetLabScreenImage("SI_Electric_Force_Static")));
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
         yield return OnlineLessonStep();
-        yield return Say("el_02_20");
+        yield return PlayVoiceAndStep("el_02_20");
         SetLabScreenImage("SI_Electric_Force_VanDeGraaf");
-        yield return Say("el_02_21");
+        yield return PlayVoiceAndStep("el_02_21");
         SetLabScreenImage("SI_Electric_Force_Hair");
-        yield return Say("el_02_22");
-    }
-
-    private IEnumerator Say(string clip)
-    {
-        yield return PlayVoice(clip);
-        yield return OnlineLessonStep();
+        yield return PlayVoiceAndStep("el_02_22");
     }
 }

@@ -6,7 +6,7 @@ using SliderElement = Zentriq.Labs.GasSliderPanel.SliderElement;
 namespace Zentriq.Lessons;
 
 /// <summary>The base of the lessons in the gases laboratory: it sets the laboratory up for one experiment, which the lesson describes.</summary>
-public abstract class LessonPlayerGas : LessonPlayer
+public abstract partial class LessonPlayerGas : LessonPlayer
 {
     public const int GasesLabPointLimit = 9;
 
@@ -134,6 +134,14 @@ public abstract class LessonPlayerGas : LessonPlayer
         yield return target?.Hide(removeAfterHide: true);
     }
 
+    /// <summary>Asks for a temperature, and once the pupil has set it and the class has moved on, starts taking the gas there.</summary>
+    protected IEnumerator ChangeTheTemperature(string clip, Kelvin temperature, SliderElement point, Direction noteDirection)
+    {
+        yield return AskForTemperature(clip, temperature, point, noteDirection);
+        yield return OnlineLessonStep();
+        StartRoutine(gasScene.SetGasTemperature(temperature, 1, null, 3));
+    }
+
     /// <summary>Flashes the columns of a key's table row, if it is shown.</summary>
     protected void FlashRow(float key, bool x, bool y, int times = 4, float seconds = Moment) =>
         gasTablePanel.GetByKey(key)?.BlinkBackgroundImage(x, y, times, seconds);
@@ -147,19 +155,6 @@ public abstract class LessonPlayerGas : LessonPlayer
     {
         FlashPoint(key, x ? DirectionMask.TopBottom : DirectionMask.LeftRight, seconds: seconds);
         FlashRow(key, x, !x, seconds: seconds);
-    }
-
-    /// <summary>
-    /// The nearest point to a target that lies inside the room, a nanometre from its walls. A molecule that is counted flies towards a
-    /// panel, and must end where the drain can still take it out.
-    /// </summary>
-    protected Vector3 InsideTheRoom(Vector3 target)
-    {
-        Transform room = gasScene.Transform;
-        float width = gasScene.CurrentRoomWidth;
-        var half = new Vector3(width / 2 - 1, GasesLabSceneController.ROOM_HEIGHT / 2 - 1, GasesLabSceneController.ROOM_DEPTH / 2 - 1);
-        var centre = new Vector3((width - GasesLabSceneController.ROOM_WIDTH) / 2, 0, 0);
-        return room.TransformPoint(Vector3.Clamp(room.InverseTransformPoint(target), centre - half, centre + half));
     }
 
     /// <summary>A cue that marks a word and does nothing.</summary>

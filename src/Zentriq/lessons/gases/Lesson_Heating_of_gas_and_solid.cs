@@ -111,20 +111,14 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         yield return ShowTheScales();
     }
 
-    private IEnumerator Step(string clip)
-    {
-        yield return PlayVoice(clip);
-        yield return OnlineLessonStep();
-    }
-
     private IEnumerator Introduce()
     {
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
         SetLabScreenImage(ImageIceAndBoilingWater);
-        yield return Step("temp_hogas_01");
-        yield return Step("temp_hogas_02");
-        yield return Step("temp_hogas_03");
-        yield return Step("temp_hogas_04");
+        yield return PlayVoiceAndStep("temp_hogas_01");
+        yield return PlayVoiceAndStep("temp_hogas_02");
+        yield return PlayVoiceAndStep("temp_hogas_03");
+        yield return PlayVoiceAndStep("temp_hogas_04");
         yield return PlayVoice("temp_hogas_05");
     }
 
@@ -140,7 +134,7 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         yield return gasScene.FillLabWithGas(gasesSet.Oxygen.SimpleGasInfo!, gasScene.TargetTemperature, LessonMolecules, 0, 0);
         yield return VisualFX.FadeIn(0.6f, true);
         yield return PlayVoice("temp_hogas_06");
-        yield return Step("temp_hogas_07");
+        yield return PlayVoiceAndStep("temp_hogas_07");
         yield return PlayVoice("temp_hogas_08");
     }
 
@@ -160,10 +154,10 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         yield return SetTheTemperature(targetTemperatureHeating, reached: () => Temperature.TargetValue >= targetTemperatureHeating);
         yield return OnlineLessonStep();
         yield return PlayVoice("temp_hogas_10");
-        yield return Step("temp_hogas_11");
-        yield return Step("temp_hogas_13");
-        yield return Step("temp_hogas_14");
-        yield return Step("temp_hogas_15");
+        yield return PlayVoiceAndStep("temp_hogas_11");
+        yield return PlayVoiceAndStep("temp_hogas_13");
+        yield return PlayVoiceAndStep("temp_hogas_14");
+        yield return PlayVoiceAndStep("temp_hogas_15");
     }
 
     private IEnumerator CoolTheGas()
@@ -172,8 +166,8 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         yield return PlayVoiceWithActions("temp_hogas_16", VoiceAction(Nothing), VoiceAction(() => MarkTarget(SliderElement.MinSliderPoint)));
         yield return SetTheTemperature(targetTemperatureCooling, reached: () => Temperature.TargetValue <= targetTemperatureCooling);
         yield return OnlineLessonStep();
-        yield return Step("temp_hogas_17");
-        yield return Step("temp_hogas_18");
+        yield return PlayVoiceAndStep("temp_hogas_17");
+        yield return PlayVoiceAndStep("temp_hogas_18");
         yield return WaitForSeconds(1);
         yield return PlayVoice("temp_hogas_19");
     }
@@ -184,8 +178,8 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
             SceneManager.UnloadScene(VeskSceneManager.GasesLabSceneName), LoadMainLab(), ShowInventory(),
             ApplyPOI("ScreenPOI", -1, VeskSceneManager.LabSceneName));
         yield return ApplyPOI("TablePOI", 1, VeskSceneManager.LabSceneName);
-        yield return Step("temp_hogas_20");
-        yield return Step("temp_hogas_21");
+        yield return PlayVoiceAndStep("temp_hogas_20");
+        yield return PlayVoiceAndStep("temp_hogas_21");
         yield return PlayVoice("temp_hogas_22");
         Transform pivot = Inventory!.Transform.FindChildRecursive("ZoomPivot")!;
         yield return ZoomToCrystal(pivot, [Inventory!], diveTime, "Corundum", Color.Hex(0xAA668F), atomsScale: 1, interactiveAtoms: false, showBonds: false);
@@ -195,7 +189,7 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
     {
         SceneManager.CrystalViewStartVibration(withSound: true);
         Crystal.targetAmplitude = amplitudeMid;
-        yield return Step("temp_hogas_23");
+        yield return PlayVoiceAndStep("temp_hogas_23");
         yield return PlayVoiceWithActions("temp_hogas_24", VoiceAction(DoAction(() =>
         {
             substanceViewerUiPanel.SetListeners(SwitchMinus, SwitchPlus);
@@ -250,18 +244,18 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         substanceViewerUiPanel.SceneObject.SetActive(false);
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
         SetLabScreenImage(ImageCelsius);
-        yield return Step("temp_hogas_28");
-        yield return Step("temp_hogas_29");
+        yield return PlayVoiceAndStep("temp_hogas_28");
+        yield return PlayVoiceAndStep("temp_hogas_29");
         SetLabScreenImage(ImageKelvin);
-        yield return Step("temp_hogas_30");
+        yield return PlayVoiceAndStep("temp_hogas_30");
         yield return PlayVoice("temp_hogas_31");
-        yield return Step("temp_hogas_32");
+        yield return PlayVoiceAndStep("temp_hogas_32");
         SetLabScreenImage(ImageCelsiusAndKelvin);
-        yield return Step("temp_hogas_33");
-        yield return Step("temp_hogas_34");
+        yield return PlayVoiceAndStep("temp_hogas_33");
+        yield return PlayVoiceAndStep("temp_hogas_34");
         SetLabScreenImage(ImageFahrenheit);
-        yield return Step("temp_hogas_35");
-        yield return Step("temp_hogas_36");
+        yield return PlayVoiceAndStep("temp_hogas_35");
+        yield return PlayVoiceAndStep("temp_hogas_36");
         yield return PlayVoice("temp_hogas_37");
         yield return WaitForSeconds(2);
         yield return OnlineLessonStep();

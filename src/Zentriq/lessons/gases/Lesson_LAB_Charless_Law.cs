@@ -91,9 +91,7 @@ public sealed class Lesson_LAB_Charless_Law : LessonPlayerGas
     private IEnumerator HeatTheGas()
     {
         Direction side = IsFlat ? Direction.Right : Direction.DownRightFront;
-        yield return AskForTemperature("gascharl_10", LessonEndTemperature, GasSliderPanel.SliderElement.MaxSliderPoint, side);
-        yield return OnlineLessonStep();
-        StartRoutine(gasScene.SetGasTemperature(LessonEndTemperature, 1, null, 3));
+        yield return ChangeTheTemperature("gascharl_10", LessonEndTemperature, GasSliderPanel.SliderElement.MaxSliderPoint, side);
         yield return Say("gascharl_12", "gascharl_13");
     }
 

@@ -95,9 +95,7 @@ public sealed class Lesson_LAB_Gay_Lussacs_Law : LessonPlayerGas
     private IEnumerator HeatTheGas()
     {
         yield return PlayVoice("gasgay_10");
-        yield return AskForTemperature("gasgay_11", LessonMaxTemperature, SliderElement.MaxSliderPoint, IsFlat ? Direction.Right : Direction.DownRightFront);
-        yield return OnlineLessonStep();
-        StartRoutine(gasScene.SetGasTemperature(LessonMaxTemperature, 1, null, 3));
+        yield return ChangeTheTemperature("gasgay_11", LessonMaxTemperature, SliderElement.MaxSliderPoint, IsFlat ? Direction.Right : Direction.DownRightFront);
         yield return WaitAll(gasChartsPanel.Show(), gasTablePanel.Show());
         yield return Say("gasgay_12", "gasgay_13", "gasgay_14");
         yield return OnlineLessonStep();
@@ -122,9 +120,7 @@ public sealed class Lesson_LAB_Gay_Lussacs_Law : LessonPlayerGas
     private IEnumerator CoolTheGas()
     {
         yield return PlayVoice("gasgay_23");
-        yield return AskForTemperature("gasgay_24", LessonMinTemperature, SliderElement.MinSliderPoint, IsFlat ? Direction.UpRight : Direction.DownLeftFront);
-        yield return OnlineLessonStep();
-        StartRoutine(gasScene.SetGasTemperature(LessonMinTemperature, 1, null, 3));
+        yield return ChangeTheTemperature("gasgay_24", LessonMinTemperature, SliderElement.MinSliderPoint, IsFlat ? Direction.UpRight : Direction.DownLeftFront);
         yield return Say("gasgay_25", "gasgay_26", "gasgay_27");
         yield return OnlineLessonStep();
         yield return PlayVoice("gasgay_29");

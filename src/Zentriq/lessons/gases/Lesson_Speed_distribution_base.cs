@@ -1,6 +1,5 @@
 using Units;
 using Zentriq.Labs;
-using static Zentriq.Classroom.VESKNetworkManager;
 using GasTableAxisData = Zentriq.Labs.GasTableModel.GasTableAxisData;
 using SliderElement = Zentriq.Labs.GasSliderPanel.SliderElement;
 
@@ -12,9 +11,6 @@ namespace Zentriq.Lessons;
 /// </summary>
 public partial class Lesson_Speed_distribution_base : LessonPlayerGas
 {
-    private const float NoteScale = 3;
-    private const float FlightSeconds = 1.5f;
-
     private static readonly Color SliderYellow = new(1, 0.922f, 0.016f, 1);
     private const float StartRoomVolumePart = 1;
 
@@ -55,24 +51,17 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
 
     protected override GasTableAxisData yAxisData => new(GasParam.Other, 0, 1, "D", sortAxis: false, gridTicks: 10);
 
-    private static bool IsTeacher => Mode == NetworkMode.Teacher;
-
     public override IEnumerator Prepare()
     {
         LessonMolecules = new(MoleculesNum);
         yield return InitGasesLabLesson((L)ExperimentName, isVolumeLab: false, StartRoomVolumePart, precisionDigits: 2);
         yield return gasControlPanel.SetVisible(false, false);
         gasScene.HideWallText();
-        if (PauseButtonPrefab != null)
+        pause = MakePauseButton(PauseButtonPrefab, () =>
         {
-            pause = PauseButtonPrefab.Clone(gasScene.MiddleRoot);
-            pause.GetInChildren<Button>()?.Clicked.Add(() =>
-            {
-                pause.SetActive(false);
-                StartRoutine(PauseParticles());
-            });
-            pause.SetActive(false);
-        }
+            pause?.SetActive(false);
+            StartRoutine(PauseParticles());
+        });
 
         yield return base.Prepare();
     }
@@ -87,8 +76,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     public IEnumerator PauseParticles()
     {
         Notes = new(MoleculesNum);
-        GasSimulator simulator = gasScene.Simulator;
-        foreach (GasParticle molecule in simulator.GasParticles)
+        foreach (GasParticle molecule in gasScene.Simulator.GasParticles)
         {
             molecule.Pause(true);
             foreach (Renderer renderer in molecule.GetAllInChildren<Renderer>())
@@ -101,32 +89,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         }
 
         particlesClicked = 0;
-        foreach (GasParticle molecule in simulator.GasParticles.ToList())
-        {
-            if (molecule == null || Notes.ContainsKey(molecule))
-            {
-                continue;
-            }
-
-            float speed = molecule.Velocity.Length();
-            float energy = molecule.ParticleKinematicEnergy(simulator.GasVelocityScale) * 1e24f;
-            if (molecule.trail != null)
-            {
-                molecule.trail.Time = float.PositiveInfinity;
-            }
-
-            FloatingNote? note = molecule.Transform.ShowNote($"V:{speed:f1}\nE:{energy:f1}", Direction.Up, 0.175f, -1);
-            if (note != null)
-            {
-                note.Transform.LocalScale = new Vector3(NoteScale);
-                note.SetLineWidth(0.1f, false);
-                StartRoutine(note.Show());
-                Notes[molecule] = note;
-            }
-
-            yield return null;
-        }
-
+        yield return NoteTheMolecules(Notes);
         particlesPaused = true;
     }
 
@@ -175,15 +138,9 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
             yield break;
         }
 
-        if (particle.trail != null)
-        {
-            particle.trail.Enabled = false;
-        }
-
         currentDistributionSet.distributions.FirstOrDefault(gas => gas.particleID == particle.ParticleId)?.CountOne();
         UpdateChartBars();
-        particle.Transform.TweenPosition(InsideTheRoom(gasChartsPanel.Transform.Position), FlightSeconds).Eased(Ease.OutCubic);
-        particle.Transform.TweenScale(0, FlightSeconds).Eased(Ease.OutCubic);
+        FlyTowards(particle, gasChartsPanel.Transform.Position);
         yield return null;
     }
 
@@ -193,7 +150,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         float left = 5;
         while (waitingForMoleculeByID)
         {
-            if (IsTeacher || left <= 0)
+            if (ClassroomRole.IsTeacher || left <= 0)
             {
                 ClickParticle(id);
                 yield break;
@@ -207,7 +164,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     /// <summary>The pupil counts up to eight molecules, for 5 s on a screen or 20 s in a headset; the rest are counted for them.</summary>
     public IEnumerator DoParticleCounting()
     {
-        if (IsTeacher)
+        if (ClassroomRole.IsTeacher)
         {
             yield return CountRemainigParticles();
         }
@@ -229,19 +186,8 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     /// <summary>Counts the noted molecules in a random order, one every 0.2 s.</summary>
     public IEnumerator CountRemainigParticles()
     {
-        List<GasParticle> left = [.. Notes.Keys];
-        for (int i = left.Count - 1; i > 0; i--)
-        {
-            int other = Rng.Range(0, i + 1);
-            (left[i], left[other]) = (left[other], left[i]);
-        }
-
         waitingForAnyMolecule = true;
-        foreach (GasParticle molecule in left)
-        {
-            GasParticleClicked(molecule);
-            yield return Wait.Seconds(0.2f);
-        }
+        yield return PickInRandomOrder(Notes.Keys, GasParticleClicked);
     }
 
     /// <summary>Adds a set of distributions for a mixture, and fills the room with it.</summary>
@@ -321,7 +267,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     protected IEnumerator SetUpTheRoom(float chartScale, GasMixture mixture, bool waitForFilling)
     {
         (gasScene.TargetVolume, gasScene.TargetTemperature, gasScene.TargetMolecules) = (LessonVolume, new Kelvin(LessonTemperatures[0]), LessonMolecules);
-        if (!IsTeacher)
+        if (!ClassroomRole.IsTeacher)
         {
             gasChartsPanel.Transform.LocalScale = new Vector3(chartScale);
         }
@@ -336,10 +282,24 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         }
     }
 
+    /// <summary>The counted bars fade, and the curves that theory gives are drawn over them.</summary>
+    protected void DrawTheTheory()
+    {
+        SetChartBarsInactive();
+        SetLinesToModelDistribution();
+    }
+
+    /// <summary>The first filling's curves become filled areas, and the heated gas's curves are drawn beside them.</summary>
+    protected void CompareWithTheFirstFilling()
+    {
+        LinesToSolids(0);
+        SetLinesToModelDistribution();
+    }
+
     protected IEnumerator PausePhase(string clip)
     {
         yield return PlayVoiceWithActions(clip, VoiceAction(DoPause));
-        yield return WaitForActionSkippable(() => particlesPaused, () => PressPause());
+        yield return WaitForActionSkippable(() => particlesPaused, () => PressPause(pause));
         yield return Wait.Until(() => particlesPaused);
     }
 
@@ -392,13 +352,5 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         StartRoutine(UpdateDistribution());
         yield return null;
         StartRoutine(SetTemperatureDuringTime(LessonTemperatures[1], 15));
-    }
-
-    private IEnumerator PressPause()
-    {
-        if (pause != null && pause.GetInChildren<Button>() is { } button)
-        {
-            yield return button.HoverAndPress();
-        }
     }
 }

@@ -21,12 +21,6 @@ public sealed class Lesson_Speed_distribution_vs_Molecular_mass : Lesson_Speed_d
 
     private uint Gas(int index) => currentDistributionSet.distributions[index].particleID;
 
-    private IEnumerator Say(string clip)
-    {
-        yield return PlayVoice(clip);
-        yield return OnlineLessonStep();
-    }
-
     private IEnumerator FillWithTwoGases()
     {
         yield return PlayVoice("temp_sdvmm_01");
@@ -34,8 +28,8 @@ public sealed class Lesson_Speed_distribution_vs_Molecular_mass : Lesson_Speed_d
         yield return SetUpTheRoom(1.5f, gasesSet.HydrogenOxygen, waitForFilling: true);
         yield return OnlineLessonStep();
         yield return PlayVoice("temp_sdvmm_04");
-        yield return Say("temp_sdvmm_05");
-        yield return Say("temp_sdvmm_06");
+        yield return PlayVoiceAndStep("temp_sdvmm_05");
+        yield return PlayVoiceAndStep("temp_sdvmm_06");
         yield return PausePhase("temp_sdvmm_07");
         yield return OnlineLessonStep();
         yield return ChartPhase();
@@ -58,24 +52,20 @@ public sealed class Lesson_Speed_distribution_vs_Molecular_mass : Lesson_Speed_d
         yield return PlayVoice("temp_sdvmm_12");
         yield return DoParticleCounting();
         yield return OnlineLessonStep();
-        yield return Say("temp_sdvmm_13");
+        yield return PlayVoiceAndStep("temp_sdvmm_13");
     }
 
     private IEnumerator CompareWithTheory()
     {
         StartRoutine(DoGasRemoval());
-        yield return Say("temp_sdvmm_14");
+        yield return PlayVoiceAndStep("temp_sdvmm_14");
         BlinkChartBarsLow();
-        yield return Say("temp_sdvmm_15");
+        yield return PlayVoiceAndStep("temp_sdvmm_15");
         BlinkChartBarsHigh();
-        yield return Say("temp_sdvmm_16");
-        yield return PlayVoiceWithActions("temp_sdvmm_17", VoiceAction(() =>
-        {
-            SetChartBarsInactive();
-            SetLinesToModelDistribution();
-        }));
+        yield return PlayVoiceAndStep("temp_sdvmm_16");
+        yield return PlayVoiceWithActions("temp_sdvmm_17", VoiceAction(DrawTheTheory));
         yield return OnlineLessonStep();
-        yield return Say("temp_sdvmm_18");
+        yield return PlayVoiceAndStep("temp_sdvmm_18");
     }
 
     private IEnumerator HeatTheMixture()
@@ -92,18 +82,14 @@ public sealed class Lesson_Speed_distribution_vs_Molecular_mass : Lesson_Speed_d
     private IEnumerator SumUp()
     {
         yield return PlayVoice("temp_sdvmm_21");
-        yield return Say("temp_sdvmm_22");
-        yield return Say("temp_sdvmm_23");
+        yield return PlayVoiceAndStep("temp_sdvmm_22");
+        yield return PlayVoiceAndStep("temp_sdvmm_23");
         yield return PlayVoiceWithActions("temp_sdvmm_24", VoiceAction(Nothing));
         yield return OnlineLessonStep();
-        yield return Say("temp_sdvmm_25");
-        yield return PlayVoiceWithActions("temp_sdvmm_26", VoiceAction(() =>
-        {
-            LinesToSolids(0);
-            SetLinesToModelDistribution();
-        }));
+        yield return PlayVoiceAndStep("temp_sdvmm_25");
+        yield return PlayVoiceWithActions("temp_sdvmm_26", VoiceAction(CompareWithTheFirstFilling));
         yield return OnlineLessonStep();
-        yield return Say("temp_sdvmm_27");
+        yield return PlayVoiceAndStep("temp_sdvmm_27");
         yield return PlayVoice("temp_sdvmm_28");
         yield return WaitForSeconds(4);
         yield return OnlineLessonStep();

@@ -25,8 +25,7 @@ public sealed class Lesson_Speed_distribution_vs_Temperature : Lesson_Speed_dist
         yield return PlayVoice("temp_sdvt_01");
         yield return Wait.Until(() => isFilled);
         yield return OnlineLessonStep();
-        yield return PlayVoice("temp_sdvt_04");
-        yield return OnlineLessonStep();
+        yield return PlayVoiceAndStep("temp_sdvt_04");
         yield return PausePhase("temp_sdvt_05");
         yield return ChartPhase();
         yield return OnlineLessonStep();
@@ -40,31 +39,22 @@ public sealed class Lesson_Speed_distribution_vs_Temperature : Lesson_Speed_dist
         yield return PlayVoice("temp_sdvt_07");
         waitingForAnyMolecule = true;
         yield return OnlineLessonStep();
-        yield return PlayVoice("temp_sdvt_08");
-        yield return OnlineLessonStep();
+        yield return PlayVoiceAndStep("temp_sdvt_08");
         yield return PlayVoice("temp_sdvt_09");
         yield return DoParticleCounting();
         yield return OnlineLessonStep();
-        yield return PlayVoice("temp_sdvt_10");
-        yield return OnlineLessonStep();
+        yield return PlayVoiceAndStep("temp_sdvt_10");
     }
 
     private IEnumerator CompareWithTheory()
     {
         BlinkChartBarsLow();
-        yield return PlayVoice("temp_sdvt_11");
-        yield return OnlineLessonStep();
+        yield return PlayVoiceAndStep("temp_sdvt_11");
         BlinkChartBarsHigh();
-        yield return PlayVoice("temp_sdvt_12");
+        yield return PlayVoiceAndStep("temp_sdvt_12");
+        yield return PlayVoiceWithActions("temp_sdvt_13", VoiceAction(DrawTheTheory));
         yield return OnlineLessonStep();
-        yield return PlayVoiceWithActions("temp_sdvt_13", VoiceAction(() =>
-        {
-            SetChartBarsInactive();
-            SetLinesToModelDistribution();
-        }));
-        yield return OnlineLessonStep();
-        yield return PlayVoice("temp_sdvt_14");
-        yield return OnlineLessonStep();
+        yield return PlayVoiceAndStep("temp_sdvt_14");
     }
 
     private IEnumerator HeatTheGas()
@@ -80,22 +70,14 @@ public sealed class Lesson_Speed_distribution_vs_Temperature : Lesson_Speed_dist
 
     private IEnumerator SumUp()
     {
-        yield return PlayVoice("temp_sdvt_17");
-        yield return OnlineLessonStep();
-        yield return PlayVoice("temp_sdvt_18");
-        yield return OnlineLessonStep();
+        yield return PlayVoiceAndStep("temp_sdvt_17");
+        yield return PlayVoiceAndStep("temp_sdvt_18");
         yield return PlayVoiceWithActions("temp_sdvt_19", VoiceAction(Nothing), VoiceAction(Nothing));
         yield return OnlineLessonStep();
-        yield return PlayVoice("temp_sdvt_20");
+        yield return PlayVoiceAndStep("temp_sdvt_20");
+        yield return PlayVoiceWithActions("temp_sdvt_21", VoiceAction(CompareWithTheFirstFilling));
         yield return OnlineLessonStep();
-        yield return PlayVoiceWithActions("temp_sdvt_21", VoiceAction(() =>
-        {
-            LinesToSolids(0);
-            SetLinesToModelDistribution();
-        }));
-        yield return OnlineLessonStep();
-        yield return PlayVoice("temp_sdvt_22");
-        yield return OnlineLessonStep();
+        yield return PlayVoiceAndStep("temp_sdvt_22");
         yield return PlayVoice("temp_sdvt_23");
         yield return WaitForSeconds(4);
         yield return OnlineLessonStep();

@@ -1,6 +1,5 @@
 using Units;
 using Zentriq.Labs;
-using static Zentriq.Classroom.VESKNetworkManager;
 using GasTableAxisData = Zentriq.Labs.GasTableModel.GasTableAxisData;
 using SliderElement = Zentriq.Labs.GasSliderPanel.SliderElement;
 
@@ -18,8 +17,6 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
     private const float START_TEMP = 200;
     private const float HEAT_TEMP = 300;
     private const float MAX_TEMP = 400;
-    private const float NoteScale = 3;
-    private const float FlightSeconds = 1.5f;
 
     private static readonly string ExperimentName;
     private static readonly Kelvin LessonTemperature;
@@ -83,8 +80,6 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
 
     protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0.001f, 6, "Energy", sortAxis: false, gridTicks: 12);
 
-    private static bool IsTeacher => Mode == NetworkMode.Teacher;
-
     private GasSliderPanel Temperature => gasControlPanel.Temperature;
 
     public override IEnumerator Prepare()
@@ -99,7 +94,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
 
     public void OnPauseClickHandler() => _pauseButtonClicked = true;
 
-    public float GetParticleKE(GasParticle particle) => particle.ParticleKinematicEnergy(gasScene.Simulator.GasVelocityScale) * 1e24f;
+    public float GetParticleKE(GasParticle particle) => KineticEnergy(particle);
 
     public float GetNormalizedSizeForEnergy(float energy) =>
         energy > energyMax ? 1 : energyMax - energyMin > float.Epsilon ? (energy - energyMin) / (energyMax - energyMin) : 0;
@@ -215,12 +210,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
             yield return null;
         }
 
-        if (PauseButtonPrefab != null)
-        {
-            pause = PauseButtonPrefab.Clone(gasScene.MiddleRoot);
-            pause.GetInChildren<Button>()?.Clicked.Add(OnPauseClickHandler);
-            pause.SetActive(false);
-        }
+        pause = MakePauseButton(PauseButtonPrefab, OnPauseClickHandler);
     }
 
     private GasTablePanel MakeTable(SceneObject holder)
@@ -268,7 +258,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
     private IEnumerator FreezeTheGas()
     {
         yield return PlayVoiceWithActions("temp_take_06", VoiceAction(() => pause?.SetActive(true)));
-        yield return WaitForActionSkippable(() => _pauseButtonClicked, () => PressPause());
+        yield return WaitForActionSkippable(() => _pauseButtonClicked, () => PressPause(pause));
         yield return PauseParticles();
         pause?.SetActive(false);
         yield return OnlineLessonStep();
@@ -425,14 +415,6 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
         }
     }
 
-    private IEnumerator PressPause()
-    {
-        if (pause != null && pause.GetInChildren<Button>() is { } button)
-        {
-            yield return button.HoverAndPress();
-        }
-    }
-
     /// <summary>Freezes every molecule, and gives each, a frame apart, a note of its speed and energy.</summary>
     private IEnumerator PauseParticles()
     {
@@ -443,37 +425,14 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
             molecule.Pause(true);
         }
 
-        foreach (GasParticle molecule in gasScene.Simulator.GasParticles.ToList())
-        {
-            if (molecule == null || Notes.ContainsKey(molecule))
-            {
-                continue;
-            }
-
-            float speed = molecule.Velocity.Length(), energy = GetParticleKE(molecule);
-            if (molecule.trail != null)
-            {
-                molecule.trail.Time = float.PositiveInfinity;
-            }
-
-            if (molecule.Transform.ShowNote($"V:{speed:f1}\nE:{energy:f1}", Direction.Up, 0.175f, -1) is { } note)
-            {
-                note.Transform.LocalScale = new Vector3(NoteScale);
-                note.SetLineWidth(0.1f, false);
-                StartRoutine(note.Show());
-                Notes[molecule] = note;
-            }
-
-            yield return null;
-        }
-
+        yield return NoteTheMolecules(Notes);
         particlesPaused = true;
     }
 
     /// <summary>The pupil picks up to five molecules, for 5 s on a screen or 20 s in a headset; then the rest are taken, and averaged.</summary>
     private IEnumerator DoParticleCounting()
     {
-        if (!IsTeacher)
+        if (!ClassroomRole.IsTeacher)
         {
             float left = IsFlat ? 5 : 20;
             while (rowsTaken <= 5 && left > 0 && !VeskTerminalManager.inputState.skipActionRequested)
@@ -497,16 +456,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
         tablePanelCurrent = null;
     }
 
-    private IEnumerator CountRemainigParticles()
-    {
-        List<GasParticle> left = [.. Notes.Keys];
-        left.Shuffle();
-        foreach (GasParticle molecule in left)
-        {
-            GasParticleClicked(molecule);
-            yield return Wait.Seconds(0.2f);
-        }
-    }
+    private IEnumerator CountRemainigParticles() => PickInRandomOrder(Notes.Keys, GasParticleClicked);
 
     /// <summary>Sends a picked molecule, shrinking, towards the table: its energy is counted when it arrives.</summary>
     private IEnumerator DoParticleRemoval(GasParticle particle)
@@ -519,14 +469,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
 
         if (particle != null)
         {
-            if (particle.trail != null)
-            {
-                particle.trail.Enabled = false;
-            }
-
-            Vector3 table = tablePanelCurrent != null ? tablePanelCurrent.Transform.Position : particle.Transform.Position;
-            particle.Transform.TweenPosition(InsideTheRoom(table), FlightSeconds).Eased(Ease.OutCubic);
-            particle.Transform.TweenScale(0, FlightSeconds).Eased(Ease.OutCubic);
+            FlyTowards(particle, tablePanelCurrent != null ? tablePanelCurrent.Transform.Position : particle.Transform.Position);
         }
 
         SelectedParticles.Add(energy);

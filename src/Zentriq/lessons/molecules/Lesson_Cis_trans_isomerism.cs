@@ -11,6 +11,7 @@ namespace Zentriq.Lessons;
 public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
 {
     private const string CentralBondName = "Bond_0_1";
+    private const string ChainsSlide = "SI_Isomerism_Rubber_Gutta_Chains";
 
     public string questionAnchorName = "QuestionPosition";
     public required MoleculeManipulator GaucheButaneManipulator;
@@ -254,6 +255,7 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
 
         AddLabScreenImage("SI_Isomerism_Gutta_Percha_Tooth");
         yield return PlayVoice("is3_37");
+        AddLabScreenImage("SI_Isomerism_Gutta_Percha_Uses");
         yield return PlayVoice("is3_38");
         yield return OnlineLessonStep();
 
@@ -280,11 +282,15 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
         yield return OnlineLessonStep();
 
         ShowAsync(Mode.Hidden, guttaPerchaParticleManipulator, guttaPerchaParticleManipulatorL, guttaPerchaParticleManipulatorR);
-        // The inventory is shown once the laboratory, which holds its place, is there again.
-        yield return WaitAll(PlayVoice("is3_46"), BackToTheLaboratory(ApplyPOI("ScreenPOI", -1, VeskSceneManager.LabSceneName), ShowInventory()));
+        // The inventory is shown once the laboratory, which holds its place, is there again; the chains come to the screen with it,
+        // and again at the next step for one who joins there.
+        yield return WaitAll(
+            PlayVoice("is3_46"),
+            BackToTheLaboratory(
+                ApplyPOI("ScreenPOI", -1, VeskSceneManager.LabSceneName), ShowInventory(), DoAction(() => SetLabScreenImage(ChainsSlide))));
         yield return OnlineLessonStep();
 
-        SetLabScreenImage("SI_Isomerism_Rubber_Gutta_Chains");
+        SetLabScreenImage(ChainsSlide);
         yield return PlayVoice("is3_47");
         yield return OnlineLessonStep();
         yield return PlayVoice("is3_48");

@@ -290,10 +290,9 @@ public sealed class Lesson_Structural_isomerism : LessonPlayer
 
     private IEnumerator CompareTheButynes()
     {
-        yield return PlayVoice("is1_47");
         Butyne1Manipulator.SetCentralBond(0, 2);
         Butyne1Manipulator.AlignCentralBond(Vector3.Right, Mode.BallAndStick);
-        yield return ShowAs(Mode.BallAndStick, Butyne1Manipulator, Butyne2Manipulator);
+        yield return WaitAll(PlayVoice("is1_47"), ShowAs(Mode.BallAndStick, Butyne1Manipulator, Butyne2Manipulator));
         yield return OnlineLessonStep();
 
         yield return PlayVoice("is1_48");
@@ -344,12 +343,11 @@ public sealed class Lesson_Structural_isomerism : LessonPlayer
         yield return PlayVoiceWithActions(
             "is1_59",
             VoiceAction(() => captionС1.Enabled = true),
-            VoiceAction(() => captionС1.Enabled = false),
             VoiceAction(() => captionС2.Enabled = true));
         yield return OnlineLessonStep();
 
         yield return PlayVoice("is1_60");
-        captionС2.Enabled = false;
+        captionС1.Enabled = captionС2.Enabled = false;
         yield return ShowAs(Mode.Hidden, Cisbuten2Manipulator, Transbuten2Manipulator);
         yield return OnlineLessonStep();
     }

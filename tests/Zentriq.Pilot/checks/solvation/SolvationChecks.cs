@@ -19,9 +19,9 @@ internal static class SolvationChecks
         pilot.WaitUntil(() => Settled() >= seeds + 10, withinSeconds: 90);
         pilot.Expect(model.Structure.Items.Skip(model.Structure.Roots).Where(particle => particle != null).All(particle => particle.ParticleInfo?.name is "Tin" or "Tin(II) ion"),
             "only tin on the growth places");
-        pilot.Shot("grown", "A tin whisker stands on the electrode");
+        pilot.Shot("grown", "A small tree of tin stands on the electrode");
 
-        // A click on the whisker breaks it off, and it sinks away.
+        // A click on a branch tip breaks the branch off, and it sinks away.
         (simulator.IsPushEnabled, simulator.CrystallizationSimulator.IsPushAwayFromCamera) = (true, true);
         int broken = 0;
         simulator.CrystallizationSimulator.OnSpikeBroken += () => broken++;
@@ -30,10 +30,10 @@ internal static class SolvationChecks
         pilot.WaitUntil(() => Tip() is not null, withinSeconds: 20);
         int before = Settled();
         pilot.Click(Tip()!);
-        pilot.Expect(broken == 1, "the click to break the whisker");
+        pilot.Expect(broken == 1, "the click to break a branch");
         pilot.Expect(Settled() < before, "fewer settled particles after the break");
         pilot.Wait(3);
-        pilot.Shot("broken", "The broken whisker sinks away, and new tin begins to settle");
+        pilot.Shot("broken", "The broken branch sinks away, and new tin begins to settle");
     }
 
     /// <summary>The busiest moment of the solution view: hundreds of ions in their shells while the crystal grows.</summary>
@@ -45,6 +45,23 @@ internal static class SolvationChecks
         pilot.WaitUntil(() => view.ProcessSimulation, withinSeconds: 10);
         pilot.Wait(20);
         bench.Scene("a crystal growing among 188 solvated ions", pilot);
+        pilot.Finish();
+    }
+
+    /// <summary>The busiest moment of the Tin dendrite lesson: five hundred ions, two hundred of them on their way to the growing tree, while
+    /// electrons run along the wire. (The anode's dissolving, later, costs less, and the lesson leaves it too soon to be measured.)</summary>
+    [Benchmark("tin-dendrite")]
+    private static void LessonCost(Bench bench)
+    {
+        using var pilot = Pilot.Open(PilotOptions.ForScene(null, draws: true));
+        MainMenu.WaitFor(pilot);
+        MainMenu.Start(pilot, Catalogue.InfoOf("Substances.Tin_Dendrite"));
+        SolutionSimulator? Simulator() =>
+            VeskSceneManager.Scenes.HasController<SolvationSceneController>() ? VeskSceneManager.SolvationSceneController.solutionSimulator : null;
+        pilot.WaitUntil(() => Simulator()?.BackgroundReactions.Exists(reaction => reaction is CrystallizationSimulator.CrystallizationReaction { Processes.Count: > 100 }) == true,
+            withinSeconds: 400);
+        pilot.Wait(10);
+        bench.Scene("the tin tree growing among 500 ions", pilot);
         pilot.Finish();
     }
 }

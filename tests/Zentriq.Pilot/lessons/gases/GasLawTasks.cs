@@ -3,14 +3,14 @@ using Zentriq.Labs;
 namespace Zentriq.Pilot;
 
 /// <summary>What every lesson in the gases laboratory does with the instruments.</summary>
-internal abstract class GasLabTasks : LessonTasks
+internal abstract class GasLabTasks : SliderTasks
 {
     protected static GasesLabSceneController Lab => VeskSceneManager.GasLabSceneController!;
 
     /// <summary>Drags a slider's knob to a little beside a mark, which draws it in.</summary>
     protected void Set(GasSliderPanel slider, float value)
     {
-        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
+        UntilSlidable(slider);
         Pilot.Slide(slider.targetValueSlider, value * 0.995f);
         Pilot.ExpectNear(value, slider.TargetValue, 0.01f, "the slider's target");
     }

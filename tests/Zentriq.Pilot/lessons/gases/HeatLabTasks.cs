@@ -3,23 +3,15 @@ using Zentriq.Labs;
 namespace Zentriq.Pilot;
 
 /// <summary>What the lessons in the heat laboratory do with its controls.</summary>
-internal abstract class HeatLabTasks : LessonTasks
+internal abstract class HeatLabTasks : SliderTasks
 {
     protected static TemperatureLabController Lab => VeskSceneManager.TemperatureSceneController!;
 
     protected void Set(GasSliderPanel slider, float kelvin)
     {
-        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
+        UntilSlidable(slider);
         Pilot.Slide(slider.targetValueSlider, kelvin);
         Pilot.ExpectNear(kelvin, slider.TargetValue, kelvin * 0.02f, "the slider's target");
-    }
-
-    /// <summary>Drags the knob past a mark, where the lesson takes it over.</summary>
-    protected void Heat(GasSliderPanel slider, float kelvin)
-    {
-        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
-        Pilot.Slide(slider.targetValueSlider, kelvin);
-        Until(() => slider.IsLocked);
     }
 
     protected void Pick(TemperatureBarsController selector, string metal)
@@ -78,12 +70,12 @@ internal sealed class ThermalConductivityTasks : HeatLabTasks
 {
     protected override void Play()
     {
-        Skippable("temp_tc_08", () => Heat(Lab.TemperatureLeft, 980));
+        Skippable("temp_tc_08", () => SlideToMark(Lab.TemperatureLeft, 980));
         Skippable("temp_tc_11", () => Dock(true));
         Skippable("temp_tc_12", () => Pilot.Shot("heat-creeps-in"));
         Skippable("temp_tc_15", () => Dock(false));
         Skippable("temp_tc_18", () => Pick(Lab.temperatureBarsControllerRight, "Cu"));
-        Skippable("temp_tc_19", () => Heat(Lab.TemperatureLeft, 980));
+        Skippable("temp_tc_19", () => SlideToMark(Lab.TemperatureLeft, 980));
         Skippable("temp_tc_24", () =>
         {
             Dock(true);

@@ -1,5 +1,3 @@
-using Zentriq.Labs;
-
 namespace Zentriq.Pilot;
 
 /// <summary>Stops the molecules, clicks the ones asked for and a few more, and heats the gas.</summary>
@@ -28,13 +26,7 @@ internal abstract class SpeedDistributionTasks : GasLabTasks
         }
     });
 
-    protected void Heat(string afterLine) => Skippable(afterLine, () =>
-    {
-        GasSliderPanel slider = Lab.controlPanel.Temperature;
-        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
-        Pilot.Slide(slider.targetValueSlider, 520);
-        Until(() => slider.IsLocked);
-    });
+    protected void Heat(string afterLine) => Skippable(afterLine, () => SlideToMark(Lab.controlPanel.Temperature, 520));
 }
 
 [LessonTasks("Temperature.Speed_distribution_vs_Temperature")]
@@ -59,65 +51,5 @@ internal sealed class SpeedVersusMassTasks : SpeedDistributionTasks
         Count("temp_sdvmm_10", gasIndex: 1);
         Count("temp_sdvmm_12", molecules: 3);
         Heat("temp_sdvmm_20");
-    }
-}
-
-/// <summary>Freezes the oxygen, picks molecules into both tables, cools the gas to 100 K and heats it to 300 K.</summary>
-[LessonTasks("Temperature.Temperature_and_kinetic_energy")]
-internal sealed class TemperatureAndKineticEnergyTasks : GasLabTasks
-{
-    private Lesson_Temperature_and_kinetic_energy Lesson => Script<Lesson_Temperature_and_kinetic_energy>();
-
-    protected override void Play()
-    {
-        Skippable("temp_take_06", () => Pilot.Click("SPEED_LAB_PAUSE"));
-        Skippable("temp_take_11", () => Pick(3));
-        Skippable("temp_take_19", () => Slide(Lab.controlPanel.Temperature, 100));
-        Skippable("temp_take_21", () => Pick(2));
-        Skippable("temp_take_22", () => Pilot.Shot("two-tables"));
-        Skippable("temp_take_24", () => Slide(Lab.controlPanel.Temperature, 300));
-    }
-
-    /// <summary>Quick clicks, each on a molecule in plain view.</summary>
-    private void Pick(int molecules)
-    {
-        for (int i = 0; i < molecules; i++)
-        {
-            Until(() => Lesson.Notes.Keys.Any(molecule => Pilot.CanClick(molecule)));
-            Pilot.Click(Lesson.Notes.Keys.First(molecule => Pilot.CanClick(molecule)));
-        }
-    }
-
-    private void Slide(GasSliderPanel slider, float kelvin)
-    {
-        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
-        Pilot.Slide(slider.targetValueSlider, kelvin);
-        Until(() => slider.IsLocked);
-    }
-}
-
-/// <summary>Heats the oxygen to 600 K and cools it to 100 K, then makes the ruby's crystal hotter and colder.</summary>
-[LessonTasks("Temperature.Heating_of_gas_and_solid")]
-internal sealed class HeatingOfGasAndSolidTasks : GasLabTasks
-{
-    protected override void Play()
-    {
-        Skippable("temp_hogas_09", () => Slide(Lab.controlPanel.Temperature, 600));
-        Skippable("temp_hogas_16", () => Slide(Lab.controlPanel.Temperature, 100));
-        Skippable("temp_hogas_24", () =>
-        {
-            Pilot.Click("CRYSTAL_VIEW_HOTTER");
-            Pilot.Wait(3);
-            Pilot.Shot("hotter");
-            AfterLine("temp_hogas_25");
-            Pilot.Click("CRYSTAL_VIEW_COLDER");
-        });
-    }
-
-    private void Slide(GasSliderPanel slider, float kelvin)
-    {
-        Until(() => Pilot.CanClick(slider.targetValueSlider) && slider.targetValueSlider.Interactable);
-        Pilot.Slide(slider.targetValueSlider, kelvin);
-        Until(() => slider.IsLocked);
     }
 }

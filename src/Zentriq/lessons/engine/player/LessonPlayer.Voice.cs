@@ -12,6 +12,13 @@ public abstract partial class LessonPlayer
     public IEnumerator PlayVoiceWithActions(string clipName, params VoiceActionData[] actions) =>
         voicePlayer.PlayVoice(clipName, null, actions);
 
+    /// <summary>Plays a clip of this lesson, and then waits for the class to take the next step.</summary>
+    public IEnumerator PlayVoiceAndStep(string clipName)
+    {
+        yield return PlayVoice(clipName);
+        yield return OnlineLessonStep();
+    }
+
     public IEnumerator WaitForVoiceStop() => voicePlayer.WaitForVoiceStop();
 
     /// <summary>What a clip of this lesson says, as its subtitle has it: for a script that also writes the line in the scene.</summary>

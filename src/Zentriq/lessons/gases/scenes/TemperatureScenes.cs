@@ -22,8 +22,7 @@ internal abstract class SpeedDistributionScene : LessonSceneBuilder
 {
     protected static T Dressed<T>(T lesson, params Color[] gases) where T : Lesson_Speed_distribution_base
     {
-        lesson.PauseButtonPrefab = Ui.Template(holder => holder.AddButton("SPEED_LAB_PAUSE", style: ButtonStyle.Primary, icon: Icon.Pause)
-            .At(Place.Top, 0, 12)).SceneObject;
+        lesson.PauseButtonPrefab = FreezeButton.Template();
         lesson.ActiveBarColor = gases;
         lesson.InactiveBarColor = [.. gases.Select(color => Color.Lerp(color, Theme.Hairline, 0.6f))];
         lesson.ActiveLineColor = [.. gases.Select(color => Color.Lerp(color, Color.White, 0.35f))];
@@ -60,8 +59,7 @@ internal sealed class TemperatureAndKineticEnergyScene : LessonSceneBuilder
         trailRenderer = Templates.Find(TrailPath)!.Require<TrailRenderer>(),
         // Cold to hot, and never oxygen's own red: a red trail would be lost against its molecule.
         trailGradient = new((0, Color.Hex(0x3D7BFF)), (0.3f, Theme.Accent), (0.65f, Theme.Attention), (1, Theme.Text)),
-        PauseButtonPrefab = Ui.Template(holder => holder.AddButton("SPEED_LAB_PAUSE", style: ButtonStyle.Primary, icon: Icon.Pause)
-            .At(Place.Top, 0, 12)).SceneObject,
+        PauseButtonPrefab = FreezeButton.Template(),
         GasTablePanelPrefab = Ui.Template(holder => holder.AddArea("Energies").Stretched().AddGasTable(TableRows, visibleRows: 12)).SceneObject,
     };
 
@@ -80,4 +78,11 @@ internal sealed class HeatingOfGasAndSolidScene : LessonSceneBuilder
         Props.ZoomPivot("ZoomPivot", ruby, Props.SampleTop);
         return new Lesson_Heating_of_gas_and_solid();
     }
+}
+
+/// <summary>The button that freezes the gas in the lessons that count its molecules, at the top of the laboratory's middle.</summary>
+file static class FreezeButton
+{
+    public static SceneObject Template() =>
+        Ui.Template(holder => holder.AddButton("SPEED_LAB_PAUSE", style: ButtonStyle.Primary, icon: Icon.Pause).At(Place.Top, 0, 12)).SceneObject;
 }

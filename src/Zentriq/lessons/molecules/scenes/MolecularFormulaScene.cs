@@ -15,6 +15,12 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
     private static readonly Vector3 Eye = -ParticleViewBuilder.AtomViewCenter;
 
     private const float AspirinScale = 0.17f;
+
+    /// <summary>
+    /// How far under the middle of the view the molecule stands, so that it and its formulas stay clear of the row's captions; the
+    /// molecular formula that is counted out goes under it.
+    /// </summary>
+    private const float MoleculeDrop = 0.2f;
     private const float AspirinBesideScale = 0.11f;
     private const float AspirinBesideYaw = -27;
 
@@ -27,7 +33,7 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
     /// <summary>The question moves the viewer to the empty space's own eye, and the molecule stands to the left of its question.</summary>
     private static readonly Vector3 QuestionMoleculePlace = new(-0.2f, -0.05f, 2);
 
-    private static readonly PanelLayout Row = new(Height: 0.85f, ShownRadius: 0.18f, CaptionSize: 0.05f, CaptionDrop: 0.32f, Spin: 20, Yaw: 27.5f);
+    private static readonly PanelLayout Row = new(Height: 0.85f, ShownRadius: 0.18f, CaptionSize: 0.05f, CaptionDrop: 0.28f, Spin: 20, Yaw: 27.5f);
     private static readonly PanelLayout FlatRow = Row with { Spin = 0 };
     private static readonly PanelLayout Beside = new(Height: 0, ShownRadius: 0.34f, CaptionSize: 0.06f, CaptionDrop: 0.5f, Spin: 15);
 
@@ -48,7 +54,7 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
         return new Lesson_Molecular_formula
         {
             moleculeAspirin = Molecule("MoleculeAspirin", at: Vector3.Zero),
-            moleculePositionTarget = Target("AspirinTarget", AspirinScale),
+            moleculePositionTarget = Target("AspirinTarget", AspirinScale, MoleculeDrop),
             electronDensity = Cloud(Add("ElectronDensity").Transform, aspirin, density: CloudDensity),
             electronDensitySmall = Cloud(smallCloudHolder, aspirin, density: SmallCloudDensity),
             mainPanel = Panel("MainPanel", null, null, new PanelLayout(Height: -0.05f, CaptionSize: 0.07f, CaptionDrop: 0.67f, Yaw: AspirinBesideYaw)),
@@ -89,9 +95,9 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
         return molecule;
     }
 
-    private static Transform Target(string name, float scale)
+    private static Transform Target(string name, float scale, float drop)
     {
-        Transform target = Add(name).Transform;
+        Transform target = Add(name, at: new Vector3(0, -drop, 0)).Transform;
         target.LocalScale = new Vector3(scale);
         return target;
     }
@@ -110,7 +116,7 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
     /// <summary>The formula that is counted out under the aspirin, in the middle of the view.</summary>
     private static MolecularFormulaAnimator FormulaAnimator()
     {
-        SceneObject text = Add("FormulaText", at: AroundTheViewer(0, -0.62f));
+        SceneObject text = Add("FormulaText", at: AroundTheViewer(0, -0.75f - MoleculeDrop));
         return text.Add(new MolecularFormulaAnimator { textField = text.Add(Text(0.16f)) });
     }
 }

@@ -212,7 +212,6 @@ public sealed class CompoundConstructorTutorial : Component
         }
     }
 
-    /// <summary>Until the constructor goes, the words stay where the guide put them, so that a lab's own lines come there too.</summary>
     private void RaiseSubtitlesInAHeadset(Transform sheet)
     {
         if (VeskTerminalManager.currentTerminal is not { IsFlat: false } || _lessonSubtitlesPose is not null)
@@ -258,6 +257,15 @@ public sealed class CompoundConstructorTutorial : Component
         }
 
         _lessonSubtitlesPose = null;
+    }
+
+    /// <summary>A lab's own lines come where the guide's do, for as long as the constructor is shown.</summary>
+    protected override void OnEnable()
+    {
+        if (VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } subtitles)
+        {
+            RaiseSubtitlesInAHeadset(subtitles.Transform);
+        }
     }
 
     protected override void OnDisable() => LowerSubtitles();

@@ -1,0 +1,407 @@
+using Zentriq.Labs;
+
+namespace Zentriq.Lessons;
+
+// The third stage: in a bubble of the foam, hydrogen burns with the oxygen of the air. In front of the viewer, slowed, one hydrogen and
+// one oxygen molecule pass through hydrogen peroxide to two hydroxyl radicals, which with a second hydrogen make two waters; around them
+// the gas's own molecules burn as a chain that the radicals H, O and OH carry and that branches wherever an H atom meets an oxygen.
+public sealed partial class Lesson_Fire_Foam
+{
+    /// <summary>The slow motion of the scripted reaction.</summary>
+    private const float SlowMotion = 0.4f;
+
+    /// <summary>A product with no partner left flies off at this speed.</summary>
+    private const float ParticleEscapeSpeed = 10;
+
+    /// <summary>The chain's routines, so that it can be stopped before its molecules go with the gas view.</summary>
+    private readonly List<Routine> burstChain = [];
+
+    private bool isBurstChainStopped;
+
+    private ParticleInfo? water;
+    private ParticleInfo? peroxide;
+    private ParticleInfo? hydroxyl;
+    private ParticleInfo? hydrogen;
+    private ParticleInfo? oxygen;
+    private ParticleInfo? oxygenAtom;
+    private ParticleInfo? hydrogenAtom;
+
+    /// <summary>The gas view whose molecules the stage burns; the possible targets are built from it.</summary>
+    private GasSceneController gasScene = null!;
+
+    private IEnumerator RunStageThree()
+    {
+        SetLabScreenImage("foam_magnesium");
+        FloatingNote foam = MakeNote(stage3_Inventory.Find("Stage3Label")!, (L)"exp02_label_foam", Direction.UpLeft, 0.08f).StayHidden();
+        yield return WaitAll(PlayVoiceWithActions("exp02_21", VoiceAction(foam.Show())), ApplyPOI(RecapPOI, 1, Lab));
+        yield return PlayVoice("exp02_22");
+        yield return PlayVoice("exp02_23");
+        yield return foam.Hide(removeAfterHide: true);
+        yield return ApplyPOI("ZoomPOI", 1, Lab);
+        yield return ZoomToGas(stage3_ZoomPivot, [Inventory!], 12, "Atmosphere_WithHydrogen");
+        yield return OnlineLessonStep();
+
+        GasSceneController gas = VeskSceneManager.GasSceneController;
+        gas.RandomizeSpeeds(0.1f, 0.2f, randomizeRotations: false);
+        (gas.speedRangeMin, gas.speedRangeMax) = (10, 12);
+        yield return PlayVoice("exp02_24");
+        yield return RunInOrder(PlayVoice("exp02_25"), PlayVoice("exp02_26"), PlayVoice("exp02_27"));
+
+        Dictionary<ParticleInfo, List<RigidBody>> targets = BuildPossibleTargets(gas);
+        yield return PlayVoice("exp02_28");
+        yield return PlayVoice("exp02_29");
+
+        StartBurstChain(targets);
+        StartRoutine(BurstReactionDialogues());
+        yield return ScriptedBurst(gas);
+
+        Clock.Scale = 1;
+        yield return WaitForVoiceStop();
+        StopBurstChain();
+        yield return FadeDoUnfade(
+            SceneManager.UnloadScene(VeskSceneManager.GasViewSceneName),
+            LoadMainLab(),
+            ShowInventory(() => ShowInventoryStage(3)),
+            ApplyPOI("TablePOI", -1, Lab));
+    }
+
+    /// <summary>Sets the gas's own molecules burning, on the lesson's object, until <see cref="StopBurstChain"/>.</summary>
+    public void StartBurstChain(Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
+    {
+        isBurstChainStopped = false;
+        if (StartRoutine(InitiateBurstReaction(possibleTargets)) is { } chain)
+        {
+            burstChain.Add(chain);
+        }
+    }
+
+    /// <summary>The lists of partners by kind; only hydrogen and oxygen fill. Whatever else the air holds leaves the view.</summary>
+    public Dictionary<ParticleInfo, List<RigidBody>> BuildPossibleTargets(GasSceneController gas)
+    {
+        gasScene = gas;
+        (water, peroxide, hydroxyl) = (waterParticleRef.LoadParticle(), hydrogenperoxideParticleRef.LoadParticle(), hydroxideParticleRef.LoadParticle());
+        (hydrogen, oxygen) = (hydrogenParticleRef.LoadParticle(), oxygenParticleRef.LoadParticle());
+        (oxygenAtom, hydrogenAtom) = (oxygenCationParticleRef.LoadParticle(), hydrogenAnionParticleRef.LoadParticle());
+        var targets = new Dictionary<ParticleInfo, List<RigidBody>>();
+        foreach (ParticleInfo? kind in (ReadOnlySpan<ParticleInfo?>)[hydroxyl, hydrogen, oxygen, hydrogenAtom])
+        {
+            if (kind != null)
+            {
+                targets[kind] = [];
+            }
+        }
+
+        for (int i = gas.Rigidbodies.Count - 1; i >= 0; i--)
+        {
+            RigidBody body = gas.Rigidbodies[i];
+            string name = body.SceneObject.Name;
+            if (name.StartsWith("Hydrogen", StringComparison.Ordinal) && hydrogen != null)
+            {
+                targets[hydrogen].Add(body);
+            }
+            else if (name.StartsWith("Oxygen", StringComparison.Ordinal) && oxygen != null)
+            {
+                targets[oxygen].Add(body);
+            }
+            else
+            {
+                body.SceneObject.Destroy();
+                gas.StopTracking(i);
+            }
+        }
+
+        return targets;
+    }
+
+    /// <summary>The slowed reaction in front of the viewer: H₂ + O₂ → H₂O₂ → 2 OH; OH + H₂ → H₂O + H; H + OH → H₂O.</summary>
+    private IEnumerator ScriptedBurst(GasSceneController gas)
+    {
+        if (water == null || peroxide == null || hydroxyl == null || hydrogen == null || oxygen == null || hydrogenAtom == null)
+        {
+            yield break;
+        }
+
+        Vector3 right = Holder.Right, forward = Holder.Forward, up = Holder.Up;
+        float size = gas.gasVolume.Size.X;
+        Vector3 c1 = AnchorPosition(H2O2CollidePos_AnchorName), c2 = AnchorPosition(H2OHCollidePos_AnchorName);
+        Vector3 c3 = AnchorPosition(HOHCollidePos_AnchorName), split = AnchorPosition(H2O2SplitPos_AnchorName);
+
+        RigidBody ha = Spawn(hydrogen, (-0.5f * size * right) + (10 * Vector3.Down), Rng.Rotation, colliding: false);
+        RigidBody o = Spawn(oxygen, (-0.5f * size * right) + (10 * Vector3.Up), Rng.Rotation, colliding: false);
+        RigidBody hb = Spawn(hydrogen, 0.5f * size * (Vector3.Up - right).Normalized, Rng.Rotation, colliding: false);
+        hb.AngularVelocity = 3 * Vector3.Right;
+        ha.Velocity = (c1 - ha.Position) * 0.5f;
+        o.Velocity = (c1 - o.Position) * 0.5f;
+        hb.Velocity = (c2 - hb.Position) / 2.22f;
+        yield return Wait.Seconds(1.8f);
+
+        SetColliders(ha, true);
+        SetColliders(o, true);
+        Clock.Scale = SlowMotion;
+        ha.Velocity = (c1 - ha.Position) / 0.17f;
+        o.Velocity = (c1 - o.Position) / 0.17f;
+        yield return Wait.Seconds(0.1f);
+
+        RigidBody p = Spawn(peroxide, (ha.Position + o.Position) / 2, Quaternion.LookRotation(right, forward), colliding: true);
+        Vector3 d = (ha.Position - o.Position) * 0.5f;
+        ha.SceneObject.Destroy();
+        o.SceneObject.Destroy();
+        float t = Clock.Scale * 0.5f;
+        p.Velocity = (split - p.Position) / t;
+        yield return Wait.Seconds(t);
+
+        RigidBody a = Spawn(hydroxyl, p.Position + d, Quaternion.LookRotation(forward, forward), colliding: true);
+        RigidBody b = Spawn(hydroxyl, p.Position - d, Quaternion.LookRotation(forward, forward), colliding: true);
+        a.AngularVelocity = Vector3.Down;
+        b.AngularVelocity = Rng.OnUnitSphere;
+        p.SceneObject.Destroy();
+        float t2 = 2 * Clock.Scale;
+        a.Velocity = (c2 - a.Position) / t2;
+        hb.Velocity = (c2 - hb.Position) / t2;
+        b.Velocity = (c3 - b.Position) / (1.5f * t2);
+        SetColliders(b, false);
+        yield return Wait.Seconds(t2 - 0.1f);
+
+        SetColliders(hb, true);
+        SetColliders(b, true);
+        a.Velocity = (c2 - a.Position) / 0.15f;
+        hb.Velocity = (c2 - hb.Position) / 0.15f;
+        yield return Wait.Seconds(0.1f);
+
+        RigidBody w1 = Spawn(water, a.Position, Quaternion.LookRotation(right, up), colliding: true);
+        w1.Velocity = 5 * ((5 * Vector3.Down) + Rng.OnUnitSphere).Normalized;
+        w1.AngularVelocity = Rng.OnUnitSphere / 3;
+        float t3 = Clock.Scale;
+        RigidBody x = Spawn(hydrogenAtom, hb.Position, Rng.Rotation, colliding: true);
+        x.Velocity = (c3 - x.Position) / t3;
+        b.Velocity = (c3 - b.Position) / t3;
+        hb.SceneObject.Destroy();
+        a.SceneObject.Destroy();
+        yield return Wait.Seconds(t3 - 0.02f);
+
+        RigidBody w2 = Spawn(water, (b.Position + x.Position) / 2, Quaternion.LookRotation(right, up), colliding: true);
+        w2.Velocity = 2 * ((5 * Vector3.Down) + Rng.OnUnitSphere).Normalized;
+        w2.AngularVelocity = Rng.OnUnitSphere / 10;
+        x.SceneObject.Destroy();
+        b.SceneObject.Destroy();
+        yield return Wait.Seconds(0.1f);
+    }
+
+    private IEnumerator BurstReactionDialogues()
+    {
+        foreach (string key in new[] { "exp02_30", "exp02_31", "exp02_32", "exp02_33", "exp02_34" })
+        {
+            yield return PlayVoice(key);
+        }
+    }
+
+    /// <summary>Sets the gas's own molecules alight: a hydrogen and an oxygen meet, and the two hydroxyls that they make go on.</summary>
+    public IEnumerator InitiateBurstReaction(Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
+    {
+        if (hydrogen == null || oxygen == null || hydroxyl == null)
+        {
+            yield break;
+        }
+
+        List<RigidBody> hydrogens = possibleTargets[hydrogen], oxygens = possibleTargets[oxygen];
+
+        // Two are taken at once and two more as partners: with fewer the air has nothing to burn.
+        if (hydrogens.Count < 3 || oxygens.Count < 1)
+        {
+            yield break;
+        }
+
+        RigidBody first = Take(hydrogens, hydrogens[^1]), second = Take(oxygens, oxygens[^1]);
+        Vector3 aim = first.Position + (3 * first.Velocity);
+        first.Velocity = (aim - first.Position) / 3;
+        second.Velocity = (aim - second.Position) / 3;
+        yield return Wait.Seconds(3);
+        if (isBurstChainStopped)
+        {
+            yield break;
+        }
+
+        RigidBody one = Replace(first, hydroxyl), two = Replace(second, hydroxyl);
+        RigidBody partnerOne = AimAtNearest(one, hydrogens)!, partnerTwo = AimAtNearest(two, hydrogens)!;
+        yield return Wait.Seconds(BurstReactionTime);
+        yield return Together(
+            BurstReactionHydroxideHydrogen(one, partnerOne, possibleTargets),
+            BurstReactionHydroxideHydrogen(two, partnerTwo, possibleTargets));
+    }
+
+    /// <summary>OH + H₂ → H₂O + H.</summary>
+    public IEnumerator BurstReactionHydroxideHydrogen(
+        RigidBody? firstParticle, RigidBody? secondParticle, Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
+    {
+        if (isBurstChainStopped || firstParticle == null || secondParticle == null || !Alive(firstParticle, secondParticle))
+        {
+            yield break;
+        }
+
+        RigidBody made = Replace(firstParticle, water!);
+        made.Velocity = Rng.InsideUnitSphere + (2 * Vector3.Down);
+        RigidBody atom = Replace(secondParticle, hydrogenAtom!);
+        if (AimAtNearest(atom, possibleTargets[oxygen!]) is { } partner)
+        {
+            yield return Wait.Seconds(BurstReactionTime);
+            yield return BurstReactionHydrogenAnionOxigen(atom, partner, possibleTargets);
+        }
+        else
+        {
+            atom.Velocity = ParticleEscapeSpeed * (atom.Position - made.Position).Normalized;
+        }
+    }
+
+    /// <summary>H + O₂ → O + OH: the branching step, which makes two carriers out of one.</summary>
+    public IEnumerator BurstReactionHydrogenAnionOxigen(
+        RigidBody? firstParticle, RigidBody? secondParticle, Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
+    {
+        if (isBurstChainStopped || firstParticle == null || secondParticle == null || !Alive(firstParticle, secondParticle))
+        {
+            yield break;
+        }
+
+        RigidBody atom = Replace(firstParticle, oxygenAtom!);
+        RigidBody radical = Replace(secondParticle, hydroxyl!);
+        List<RigidBody> hydrogens = possibleTargets[hydrogen!];
+        IEnumerator? firstFollowUp = AimAtNearest(atom, hydrogens) is { } atomPartner
+            ? BurstReactionOxigenCationHydrogen(atom, atomPartner, possibleTargets)
+            : FlyApart(atom, radical);
+        IEnumerator? secondFollowUp = AimAtNearest(radical, hydrogens) is { } radicalPartner
+            ? BurstReactionHydroxideHydrogen(radical, radicalPartner, possibleTargets)
+            : FlyApart(radical, atom);
+        yield return Wait.Seconds(BurstReactionTime);
+        yield return Together(firstFollowUp, secondFollowUp);
+    }
+
+    /// <summary>O + H₂ → OH + H.</summary>
+    public IEnumerator BurstReactionOxigenCationHydrogen(
+        RigidBody? firstParticle, RigidBody? secondParticle, Dictionary<ParticleInfo, List<RigidBody>> possibleTargets)
+    {
+        if (isBurstChainStopped || firstParticle == null || secondParticle == null || !Alive(firstParticle, secondParticle))
+        {
+            yield break;
+        }
+
+        RigidBody radical = Replace(firstParticle, hydroxyl!);
+        RigidBody atom = Replace(secondParticle, hydrogenAtom!);
+        IEnumerator? firstFollowUp = AimAtNearest(radical, possibleTargets[hydrogen!]) is { } radicalPartner
+            ? BurstReactionHydroxideHydrogen(radical, radicalPartner, possibleTargets)
+            : FlyApart(radical, atom);
+        IEnumerator? secondFollowUp = AimAtNearest(atom, possibleTargets[oxygen!]) is { } atomPartner
+            ? BurstReactionHydrogenAnionOxigen(atom, atomPartner, possibleTargets)
+            : FlyApart(atom, radical);
+        yield return Wait.Seconds(BurstReactionTime);
+        yield return Together(firstFollowUp, secondFollowUp);
+    }
+
+    /// <summary>Ends the chain: its routines stop, and none of them touches a molecule again.</summary>
+    public void StopBurstChain()
+    {
+        isBurstChainStopped = true;
+        burstChain.ForEach(routine => routine.Stop());
+        burstChain.Clear();
+    }
+
+    /// <summary>Runs the branches side by side as part of the chain, and waits for them all; a missing one ends after a frame.</summary>
+    private IEnumerator Together(params IEnumerator?[] branches)
+    {
+        Routine[] running = [.. branches.Select(branch => StartRoutine(branch ?? OneFrame())).OfType<Routine>()];
+        burstChain.AddRange(running);
+        while (running.Any(routine => routine.IsRunning))
+        {
+            yield return null;
+        }
+
+        burstChain.RemoveAll(running.Contains);
+    }
+
+    private static IEnumerator OneFrame()
+    {
+        yield return null;
+    }
+
+    /// <summary>A product without a partner flies off at once, away from its fellow product.</summary>
+    private static IEnumerator? FlyApart(RigidBody leaving, RigidBody from)
+    {
+        leaving.Velocity = ParticleEscapeSpeed * (leaving.Position - from.Position).Normalized;
+        return null;
+    }
+
+    /// <summary>Takes the nearest molecule of the list as the particle's partner, and sends the particle to where the partner will be
+    /// after one burst step. Null when the list is empty.</summary>
+    private RigidBody? AimAtNearest(RigidBody particle, List<RigidBody> candidates)
+    {
+        candidates.RemoveAll(candidate => candidate == null || candidate.SceneObject.IsDestroyed);
+        if (candidates.Count == 0)
+        {
+            return null;
+        }
+
+        RigidBody partner = Take(candidates, candidates.MinBy(candidate => Vector3.DistanceSquared(candidate.Position, particle.Position))!);
+        particle.Velocity = (partner.Position + (BurstReactionTime * partner.Velocity) - particle.Position) / BurstReactionTime;
+        return partner;
+    }
+
+    /// <summary>Out of its list and out of the gas's speed keeping: each molecule reacts once, and keeps the course it is given.</summary>
+    private RigidBody Take(List<RigidBody> list, RigidBody molecule)
+    {
+        list.Remove(molecule);
+        if (IndexOfTracked(molecule) is var index and >= 0)
+        {
+            gasScene.StopTracking(index);
+        }
+
+        return molecule;
+    }
+
+    private int IndexOfTracked(RigidBody molecule)
+    {
+        IReadOnlyList<RigidBody> tracked = gasScene.Rigidbodies;
+        for (int i = 0; i < tracked.Count; i++)
+        {
+            if (tracked[i] == molecule)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The product takes the place and the turn of the molecule that it replaces, which goes.</summary>
+    private RigidBody Replace(RigidBody old, ParticleInfo product)
+    {
+        RigidBody made = Spawn(product, old.Position, old.Transform.Rotation, colliding: true);
+        if (IndexOfTracked(old) is var index and >= 0)
+        {
+            gasScene.StopTracking(index);
+        }
+
+        old.SceneObject.Destroy();
+        return made;
+    }
+
+    /// <summary>An untracked molecule, which the gas's speed keeping leaves alone.</summary>
+    private RigidBody Spawn(ParticleInfo kind, Vector3 at, Quaternion rotation, bool colliding)
+    {
+        RigidBody body = gasScene.SpawnParticleImmidiate(kind, istracking: false);
+        body.Transform.SetPose(at, rotation);
+        SetColliders(body, colliding);
+        return body;
+    }
+
+    private static void SetColliders(RigidBody body, bool enabled)
+    {
+        foreach (Collider collider in body.SceneObject.GetAllInChildren<Collider>(includeInactive: true))
+        {
+            collider.Enabled = enabled;
+        }
+    }
+
+    private static bool Alive(params RigidBody[] bodies) => bodies.All(body => body != null && !body.SceneObject.IsDestroyed);
+
+    /// <summary>An anchor of the lesson's scene, taken as an offset from the viewer.</summary>
+    private static Vector3 AnchorPosition(string name) =>
+        (SceneManager.GetAnchor(name) is { } anchor ? anchor.Position : Vector3.Zero) + Holder.Position;
+}
