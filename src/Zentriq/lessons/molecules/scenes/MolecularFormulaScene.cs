@@ -33,7 +33,7 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
     /// <summary>The question moves the viewer to the empty space's own eye, and the molecule stands to the left of its question.</summary>
     private static readonly Vector3 QuestionMoleculePlace = new(-0.2f, -0.05f, 2);
 
-    private static readonly PanelLayout Row = new(Height: 0.85f, ShownRadius: 0.18f, CaptionSize: 0.05f, CaptionDrop: 0.28f, Spin: 20, Yaw: 27.5f);
+    private static readonly PanelLayout Row = new(Height: 0.75f, ShownRadius: 0.18f, CaptionSize: 0.05f, CaptionDrop: 0.28f, Spin: 20, Yaw: 27.5f);
     private static readonly PanelLayout FlatRow = Row with { Spin = 0 };
     private static readonly PanelLayout Beside = new(Height: 0, ShownRadius: 0.34f, CaptionSize: 0.06f, CaptionDrop: 0.5f, Spin: 15);
 
@@ -75,11 +75,11 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
 
     /// <summary>
     /// The row of pictures fills from the right: a picture comes in at the right end, and each later one moves it a place to the
-    /// left, until the six stand evenly across the view, in a 4 : 3 window too.
+    /// left, until the six stand evenly across the view, in a 4 : 3 window too. The left end stays clear of the lesson's name.
     /// </summary>
     private static float[] Slides(int shown)
     {
-        const float First = 27.5f, Step = 11;
+        const float First = 27.5f, Step = 10.4f;
         return [.. Enumerable.Range(0, 7 - shown).Select(step => First - Step * step)];
     }
 
