@@ -69,11 +69,6 @@ public sealed record LoopbackClassroom(int HostPort, int DiscoveryPort, double L
         PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, teaches ? TeacherAddress : IPAddress.Loopback, PrefixLength: 8, "School");
         VESKNetworkManager.Instance?.Port = HostPort;
         VESKNetworkManager.Instance?.broadcastingPort = DiscoveryPort;
-        if (teaches)
-        {
-            // A teacher says so whenever it quits.
-            pilot.ExpectError("Broadcast listener is not initialized");
-        }
     }
 
     private static bool CanBind(int port)

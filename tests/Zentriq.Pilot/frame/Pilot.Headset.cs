@@ -3,6 +3,9 @@ namespace Zentriq.Pilot;
 // On a simulated headset the mouse turns the head, so a target is reached by looking at it.
 public sealed partial class Pilot
 {
+    /// <summary>The place of the world the head was last turned to by a hover.</summary>
+    private Vector3 lookedAt;
+
     /// <summary>Turns the head to each object in turn; null once the pointer is on one, else what is in the way.</summary>
     private string? TryHeadsetHover(List<SceneObject> candidates)
     {
@@ -17,6 +20,7 @@ public sealed partial class Pilot
                 Step();
                 if (ObstacleToThePointer(target) is not { } found)
                 {
+                    lookedAt = point;
                     return null;
                 }
 
@@ -33,4 +37,25 @@ public sealed partial class Pilot
         return Aim.WhyHidden(target)
             ?? (under == null ? "takes no pointer" : under.Transform.IsUnder(target.Transform) ? null : $"is covered by {under.Path}");
     }
+
+    /// <summary>Presses while the head points at one place of the world, turns it to another in so many seconds, and lets go.</summary>
+    private void HeadsetDrag(Vector3 from, Vector3 to, float seconds)
+    {
+        TurnTo(from);
+        Press();
+        MoveMouse(MousePositionToLookAt(to), seconds);
+
+        // The pointer follows the head a frame later, and should let go where it was taken.
+        Step();
+        Release();
+    }
+
+    private void TurnTo(Vector3 point)
+    {
+        MoveMouse(MousePositionToLookAt(point));
+        Step();
+    }
+
+    private static Vector2 MousePositionToLookAt(Vector3 point) =>
+        Headset.MousePositionToPointAt(VeskTerminalManager.cameraHolder.InverseTransformPoint(point));
 }

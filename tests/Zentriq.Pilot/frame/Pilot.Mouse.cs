@@ -67,6 +67,12 @@ public sealed partial class Pilot
     public void Drag(SceneObject target, Vector3 toWorldPoint, float seconds = 0.3f)
     {
         Hover(target);
+        if (VeskTerminalManager.IsVrEnabled)
+        {
+            HeadsetDrag(lookedAt, toWorldPoint, seconds);
+            return;
+        }
+
         Vector2? to = Aim.Project(target, toWorldPoint);
         Expect(to is not null, $"{toWorldPoint} to be in front of the camera");
         Drag(Mouse.Position, to.Value, seconds);
@@ -85,9 +91,16 @@ public sealed partial class Pilot
     {
         UiRect handle = slider.HandleRect ?? throw new PilotFailure($"The slider {slider.SceneObject.Path} has no handle.");
         Hover(slider);
-        Vector2 grip = PointOnTrack(slider, handle, slider.NormalizedValue);
-        Vector2 goal = PointOnTrack(slider, handle, Scalar.InverseLerp(slider.MinValue, slider.MaxValue, value));
-        Drag(grip, goal);
+        float share = Scalar.InverseLerp(slider.MinValue, slider.MaxValue, value);
+        Vector3 grip = PointOnTrack(slider, handle, slider.NormalizedValue);
+        Vector3 goal = PointOnTrack(slider, handle, share);
+        if (VeskTerminalManager.IsVrEnabled)
+        {
+            HeadsetDrag(grip, goal, seconds: 0.3f);
+            return;
+        }
+
+        Drag(ScreenPointOnTrack(slider, grip, slider.NormalizedValue), ScreenPointOnTrack(slider, goal, share));
     }
 
     /// <summary>Turns the wheel over an object; negative notches scroll down.</summary>
@@ -167,12 +180,18 @@ public sealed partial class Pilot
         return obstacle;
     }
 
-    private Vector2 PointOnTrack(Slider slider, UiRect handle, float share)
+    /// <summary>The point of the world on the middle line of a slider's track that stands for a share of its range.</summary>
+    private static Vector3 PointOnTrack(Slider slider, UiRect handle, float share)
     {
         var track = (UiRect)handle.Parent!;
         int axis = (int)slider.Axis;
         float along = track.Rect.Min[axis] + track.Rect.Size[axis] * (slider.Reversed ? 1 - share : share);
-        Aim aim = Aim.At(slider.SceneObject, track.TransformPoint(new Vector3(track.Rect.Center.WithElement(axis, along), 0)));
+        return track.TransformPoint(new Vector3(track.Rect.Center.WithElement(axis, along), 0));
+    }
+
+    private Vector2 ScreenPointOnTrack(Slider slider, Vector3 point, float share)
+    {
+        Aim aim = Aim.At(slider.SceneObject, point);
 
         // Once it is held, the handle may be taken to the very edge of the slider, where no press would land.
         Expect(aim.IsClear || share is 0 or 1, $"to reach the slider {slider.SceneObject.Path}, but it {aim.Obstacle}");

@@ -39,6 +39,9 @@ public sealed partial class LessonRun : IDisposable
 
     public static LessonMenu Bar => VeskTerminalManager.currentTerminal?.lessonMenu ?? throw new PilotFailure("There is no lesson bar.");
 
+    /// <summary>A headset without controllers has no lesson bar: its wearer can neither skip nor leave by one.</summary>
+    private static bool HasBar => VeskTerminalManager.currentTerminal?.lessonMenu != null;
+
     public Pilot Pilot { get; }
 
     public bool Skips { get; }
@@ -55,7 +58,7 @@ public sealed partial class LessonRun : IDisposable
     private bool IsAwaitingTheTeacher => Pilot.Options.Launch.Teacher && !HasEnded && Player.isStepFinished
         && Player.currentStep > TeacherAvatar.CurrentLessonStep;
 
-    public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s";
+    public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s{(Skips && !HasBar ? ", with no bar to skip by" : "")}";
 
     /// <summary>Does the lesson's tasks and follows it to its end.</summary>
     public void PlayThrough()
@@ -97,7 +100,7 @@ public sealed partial class LessonRun : IDisposable
                 Pilot.Click(TeacherDesk.Controls.continueButton);
                 busyAt = Seconds;
             }
-            else if (Skips && Clock.Frame % FramesBetweenSkips == 0 && Pilot.CanClick(Bar.continueButton))
+            else if (Skips && HasBar && Clock.Frame % FramesBetweenSkips == 0 && Pilot.CanClick(Bar.continueButton))
             {
                 Pilot.Click(Bar.continueButton);
             }
@@ -121,6 +124,12 @@ public sealed partial class LessonRun : IDisposable
         if (!HasEnded && Pilot.Options.Launch.Teacher)
         {
             TeacherDesk.Quit(Pilot);
+        }
+        else if (!HasEnded && !HasBar)
+        {
+            // Its wearer has no way out but the headset's own, so the run ends the lesson itself, as the exit would.
+            VeskSceneManager.Instance.ExitLesson();
+            Pilot.WaitUntil(() => HasEnded, withinSeconds: 2, "the lesson to end when the headset leaves it");
         }
         else if (!HasEnded)
         {

@@ -12,11 +12,11 @@ public sealed class NetworkManagerTests : HostedTest
 
     public NetworkManagerTests() => manager = ClassroomParts.AddManager(new SceneObject("Network"));
 
-    /// <summary>A teacher's device says at its end that it has no listener, which is so.</summary>
+    /// <summary>Whatever role a device ended in, its quit is a healthy one: a teacher's lack of a listener is no error.</summary>
     public override void Dispose()
     {
         Host.Dispose();
-        Assert.All(TakeErrors(), error => Assert.StartsWith("Broadcast listener is not initialized", error, StringComparison.Ordinal));
+        Assert.Empty(TakeErrors());
         base.Dispose();
     }
 

@@ -52,22 +52,35 @@ internal static partial class LabMenus
 
     private static OptionsMenuPanel_Audio AddAudioPage(UiRect pages)
     {
-        UiRect page = pages.AddColumn("AudioPage", Spacing);
+        UiRect page = pages.AddColumn("AudioPage", 2 * Theme.Gap);
+        Slider voice = AddVolume(page, "Voice volume", "OPTIONS_AUDIO_VOICE", "OPTIONS_AUDIO_VOICE_HINT", Icon.Voice);
+        Slider effects = AddVolume(page, "Effects volume", "OPTIONS_AUDIO_EFFECTS", "OPTIONS_AUDIO_EFFECTS_HINT", Icon.Sound);
         return page.SceneObject.Add(new OptionsMenuPanel_Audio
         {
-            HeaderLocalizaionKey = "OPTIONS_AUDIO_HEADER",
-            voiceSlider = AddVolume(page, "Voice volume", "OPTIONS_AUDIO_VOICE", Icon.Voice),
-            effectsSlider = AddVolume(page, "Effects volume", "OPTIONS_AUDIO_EFFECTS", Icon.Sound),
+            HeaderLocalizaionKey = "OPTIONS_AUDIO_HEADER", voiceSlider = voice, effectsSlider = effects,
         });
     }
 
-    private static Slider AddVolume(UiRect page, string name, string key, Icon icon)
+    /// <summary>A raised card: the volume's name and what it is for, its level in per cent, and the slider between quiet and loud.</summary>
+    private static Slider AddVolume(UiRect page, string name, string key, string hintKey, Icon icon)
     {
-        UiRect setting = page.AddColumn(key, spacing: 0);
-        UiRect title = setting.AddRow("Title", spacing: 12);
-        title.AddIcon(icon, Theme.QuietText);
-        title.AddText(key);
-        return setting.AddSlider(name, min: 0, max: 1, value: 1);
+        UiRect card = page.AddColumn(key, spacing: Theme.Gap, new Insets(2 * Theme.Gap, 2 * Theme.Gap));
+        card.SceneObject.Add(new RoundedBox { Color = Theme.Raised, Radius = Theme.PanelRadius, RaycastTarget = false });
+        UiRect title = card.AddRow("Title", spacing: 12);
+        title.AddIcon(icon, Theme.Accent);
+        UiRect words = title.AddColumn("Words", spacing: 2).Flexible();
+        words.AddText(key, TextStyle.Strong);
+        words.AddText(hintKey, TextStyle.Quiet);
+        Label level = title.AddText(Words.Plain("100 %"), TextStyle.Strong).Named("Level").Aligned(Place.Right);
+        level.Wrap = false;
+
+        UiRect row = card.AddRow("Level row", spacing: Theme.Gap);
+        row.AddIcon(Icon.Mute, Theme.QuietText);
+        Slider slider = row.AddSlider(name, min: 0, max: 1, value: 1);
+        slider.Flexible();
+        row.AddIcon(Icon.Sound, Theme.QuietText);
+        card.SceneObject.Add(new VolumeReadout { slider = slider, label = level });
+        return slider;
     }
 
     private static OptionsMenuPanel_Settings AddSettingsPage(UiRect pages)

@@ -8,6 +8,10 @@ internal sealed class MainLabScene : SceneBuilder
 {
     private static readonly Vector3 TableTop = new(0, TableHeight, 0);
 
+    /// <summary>The screen text's band, as fractions of the screen's height: its middle under the screen's, and its height.</summary>
+    private const float ScreenTextDrop = 0.31f;
+    private const float ScreenTextBand = 0.32f;
+
     protected override void Build()
     {
         LabSet.AddRoom();
@@ -19,17 +23,19 @@ internal sealed class MainLabScene : SceneBuilder
         AddPlaces();
     }
 
+    /// <summary>The band under a drawing on the wall screen: a lesson writes a line or two there, in ink on the slide's paper.</summary>
     private static WorldText AddScreenText()
     {
-        SceneObject words = Add("Screen text", at: LabLayout.Screen.Center - 0.01f * Vector3.Forward);
+        Vector2 screen = LabLayout.Screen.Size;
+        Vector3 band = LabLayout.Screen.Center + new Vector3(0, -ScreenTextDrop * screen.Y, 0) - 0.01f * Vector3.Forward;
+        SceneObject words = Add("Screen text", at: band);
         words.SetActive(false);
         return words.Add(new WorldText
         {
-            Size = 0.85f * LabLayout.Screen.Size,
-            FontSize = 0.14f,
+            Size = new Vector2(0.88f * screen.X, ScreenTextBand * screen.Y),
+            FontSize = 0.1f,
             Alignment = Place.Center,
-            Color = Theme.Text,
-            Outline = new(Theme.Ink),
+            Color = Theme.Ink,
         });
     }
 

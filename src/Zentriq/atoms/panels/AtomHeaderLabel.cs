@@ -98,10 +98,17 @@ public sealed class AtomHeaderLabel : Component
         UpdateStabilityColor();
     }
 
+    /// <summary>Dashes for a nucleus that is no element; nothing at all while there is no particle yet.</summary>
     public void SetAbsentElement(int protons, int neutrons)
     {
         _charge = 0;
-        (Name, Symbol, Number, Mass) = (NoName, NoSymbol, protons, protons + neutrons);
+        bool empty = protons + neutrons == 0;
+        (Name, Symbol, Number, Mass) = (empty ? "" : NoName, empty ? "" : NoSymbol, protons, protons + neutrons);
+        if (empty)
+        {
+            (AtomicNumber.Text, AtomicsMass.Text) = ("", "");
+        }
+
         UpdateStabilityColor();
     }
 

@@ -155,9 +155,11 @@ public sealed partial class VESKNetworkManager : NetworkSession
         if (_networkDiscovery != null)
         {
             _networkDiscovery.StopBroadcast();
+
+            // A teacher's device announces itself and listens for nobody, so it has no listener to stop: that is no fault.
             if (!_networkDiscovery.StopListener() && CurrentMode == NetworkMode.Teacher)
             {
-                Log.Error("Broadcast listener is not initialized: a teacher's device starts none");
+                DebugLog("No broadcast listener to stop: a teacher's device starts none");
             }
         }
 

@@ -154,7 +154,8 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
     {
         yield return Line.ShowOnlyAnimated(Nitrogen, Chlorine);
         yield return ShowPicture(imageV1);
-        (FloatingNote light, FloatingNote heavy) = (NoteAt(Nitrogen, Direction.Left), NoteAt(Chlorine, Direction.Right));
+        // They hang below the line, as the weights do later: beside it a narrow window leaves them no room by the lesson's title.
+        (FloatingNote light, FloatingNote heavy) = (NoteAt(Nitrogen, Direction.DownLeft), NoteAt(Chlorine, Direction.DownRight));
         VoicePlayer.VoiceActionData Swap(string lightKey, string heavyKey) => VoiceAction(WaitAll(light.SwapText((L)lightKey), heavy.SwapText((L)heavyKey)));
 
         yield return WaitAll(light.Show(), heavy.Show());

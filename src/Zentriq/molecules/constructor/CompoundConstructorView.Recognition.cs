@@ -56,7 +56,16 @@ public sealed partial class CompoundConstructorView
             _fuseTooltip.text = tooltip;
             _fuseTooltip.color = success ? fuseSuccessColor : fuseErrorColor;
             _fuseTooltip.tintColor = _fuseTooltip.tintColor;
-            _fuseTooltip.Show();
+
+            // An empty board asks for nothing to be put right: its refusal waits for the pointer, as any tooltip does.
+            if (request.result == FuseResult.NoAtoms)
+            {
+                _fuseTooltip.Hide();
+            }
+            else
+            {
+                _fuseTooltip.Show();
+            }
         }
 
         (string, string, bool, ParticleInfo?) Required(Restrictions r)

@@ -15,7 +15,8 @@ public sealed class VeskXRPhysicsRaycaster : Raycaster
 
     public override int SortOrderPriority => sortOrder;
 
-    public int finalEventMask => EventCamera is { } camera ? camera.CullingMask : Layers.Everything;
+    /// <summary>What the eye sees, but for the layer that every pointer passes through, as it does on a flat screen.</summary>
+    public int finalEventMask => (EventCamera is { } camera ? camera.CullingMask : Layers.Everything) & ~(1 << Layers.IgnoreRaycast);
 
     public override void Raycast(PointerEventData eventData, List<PointerHit> hits) => Cast(eventData, hits, radius: 0);
 

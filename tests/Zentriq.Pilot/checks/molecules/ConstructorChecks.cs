@@ -11,6 +11,8 @@ internal static class ConstructorChecks
     private static void TwoSkeletonsOfOneFormula(Pilot pilot)
     {
         pilot.WaitForConstructor();
+        pilot.Wait(1);
+        pilot.Expect(!View.fuseButton.Require<HoverTooltip>().tooltip.Enabled, "no refusal shown before anything is drawn");
         pilot.Shot("empty", "The table, the tools and the help on an empty drawing");
 
         pilot.DrawChain(Element.C, Element.C, Element.O);

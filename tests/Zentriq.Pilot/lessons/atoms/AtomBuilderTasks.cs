@@ -11,6 +11,9 @@ internal sealed class MakeYourAtomTasks : LessonTasks
     protected override void Play()
     {
         Until(() => View.BuilderButtons == AtomBuilderButtons.FuseAndNew);
+        AtomHeaderLabel header = View.atomHeader;
+        string[] shown = [header.AtomName.Text, header.AtomSymbol.Text, header.AtomicNumber.Text, header.AtomicsMass.Text];
+        Pilot.ExpectEqual("", string.Concat(shown), "the heading over an empty board");
         Pilot.BuildNucleus(2, 4);
         Pilot.FuseInVain("806.7 milliseconds");
 

@@ -57,14 +57,15 @@ internal sealed class TemperatureAndKineticEnergyScene : LessonSceneBuilder
     protected override LessonPlayer BuildLesson() => new Lesson_Temperature_and_kinetic_energy
     {
         trailRenderer = Templates.Find(TrailPath)!.Require<TrailRenderer>(),
-        trailGradient = new((0, Color.Hex(0x3D7BFF)), (0.3f, Theme.Accent), (0.6f, Theme.Attention), (1, Theme.Wrong)),
+        // Cold to hot, and never oxygen's own red: a red trail would be lost against its molecule.
+        trailGradient = new((0, Color.Hex(0x3D7BFF)), (0.3f, Theme.Accent), (0.65f, Theme.Attention), (1, Theme.Text)),
         PauseButtonPrefab = FreezeButton.Template(),
         GasTablePanelPrefab = Ui.Template(holder => holder.AddArea("Energies").Stretched().AddGasTable(TableRows, visibleRows: 12)).SceneObject,
     };
 
     /// <summary>Longer and wider than the laboratory's, so that its colour can be made out.</summary>
     [Template(TrailPath)]
-    private static SceneObject EnergyTrail() => GasScene.Trail(seconds: 1.2f, width: 0.3f);
+    private static SceneObject EnergyTrail() => GasScene.Trail(seconds: 1.2f, width: 0.45f);
 }
 
 /// <summary>A ruby on the bench, for the dive into corundum.</summary>

@@ -22,7 +22,7 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
     /// </summary>
     private const float MoleculeDrop = 0.2f;
     private const float AspirinBesideScale = 0.11f;
-    private const float AspirinBesideYaw = -27;
+    private const float AspirinBesideYaw = -24;
 
     /// <summary>How much each layer of the aspirin's cloud counts, so that the atoms show through it as denser places.</summary>
     private const float CloudDensity = 0.1f;
@@ -31,9 +31,9 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
     private const float SmallCloudDensity = 1;
 
     /// <summary>The question moves the viewer to the empty space's own eye, and the molecule stands to the left of its question.</summary>
-    private static readonly Vector3 QuestionMoleculePlace = new(-0.2f, -0.05f, 2);
+    private static readonly Vector3 QuestionMoleculePlace = new(-0.04f, -0.05f, 2);
 
-    private static readonly PanelLayout Row = new(Height: 0.85f, ShownRadius: 0.18f, CaptionSize: 0.05f, CaptionDrop: 0.28f, Spin: 20, Yaw: 27.5f);
+    private static readonly PanelLayout Row = new(Height: 0.75f, ShownRadius: 0.18f, CaptionSize: 0.05f, CaptionDrop: 0.28f, Spin: 20, Yaw: 27.5f);
     private static readonly PanelLayout FlatRow = Row with { Spin = 0 };
     private static readonly PanelLayout Beside = new(Height: 0, ShownRadius: 0.34f, CaptionSize: 0.06f, CaptionDrop: 0.5f, Spin: 15);
 
@@ -65,8 +65,8 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
             skeletalPanel = Panel("SkeletalFormulaPanel", "Aspirin", null, FlatRow, Slides(5)),
             moleculePanel = WrittenFormula("MolecularFormulaPanel", "C<sub>9</sub>H<sub>8</sub>O<sub>4</sub>", 0.12f, FlatRow, Slides(6)),
             moleculeFormulaAnimator = FormulaAnimator(),
-            sameFormulaPanel1 = Panel("SameFormulaPanel1", "5-Methylisophthalic acid", null, Beside with { Yaw = -9 }, -9),
-            sameFormulaPanel2 = Panel("SameFormulaPanel2", "Caffeic acid", null, Beside with { Yaw = 9 }, 9),
+            sameFormulaPanel1 = Panel("SameFormulaPanel1", "5-Methylisophthalic acid", null, Beside with { Yaw = -5 }, -5),
+            sameFormulaPanel2 = Panel("SameFormulaPanel2", "Caffeic acid", null, Beside with { Yaw = 11 }, 11),
             sameFormulaPanel3 = Panel("SameFormulaPanel3", "5-Acetylsalicylic acid", null, Beside with { Yaw = 27 }, 27),
             questionMolecule = Molecule("QuestionMolecule", at: QuestionMoleculePlace, scale: 0.3f),
             questionPosition = PanelPlace("QuestionPosition", new(0.75f, 0, 1.5f), Place.Right),
@@ -75,11 +75,11 @@ internal sealed class MolecularFormulaScene : LessonSceneBuilder
 
     /// <summary>
     /// The row of pictures fills from the right: a picture comes in at the right end, and each later one moves it a place to the
-    /// left, until the six stand evenly across the view, in a 4 : 3 window too.
+    /// left, until the six stand evenly across the view, in a 4 : 3 window too. The left end stays clear of the lesson's name.
     /// </summary>
     private static float[] Slides(int shown)
     {
-        const float First = 27.5f, Step = 11;
+        const float First = 27.5f, Step = 10.4f;
         return [.. Enumerable.Range(0, 7 - shown).Select(step => First - Step * step)];
     }
 

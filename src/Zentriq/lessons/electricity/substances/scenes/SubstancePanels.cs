@@ -26,6 +26,8 @@ public static class SubstancePanels
         var root = new SceneObject("CompoundViewerUi");
         HudPlacement hud = LessonPanels.Hud("CompoundViewerCanvas", UiOrder.Scene, Place.Right, PanelWidth);
         hud.Transform.SetParent(root.Transform, keepWorldPose: false);
+        Label ions = hud.card.AddText(style: TextStyle.Quiet).Named("IonsNote");
+        ions.SceneObject.SetActive(false);
         hud.card.AddCaption("DIVE_MOLECULE_PICTURES");
         UiRect column = hud.card.AddColumn("Pictures");
         List<ViewModeButtonRelation> modes = ViewModeButtons.AddAll(column);
@@ -36,6 +38,7 @@ public static class SubstancePanels
         CompoundRenderer compound = CompoundRenderer.AddTo(holder);
         holder.Add(new CompoundRendererPresenter());
         holder.Add(new CompoundRendererCarousel());
+        holder.Add(new IonsNote { label = ions });
         stage.Add(new SphereScaler { targetRadius = StageRadius, minScale = 0.01f, maxScale = 0.5f });
         stage.Add(new CompoundViewer { cRenderer = compound, exitButton = exit, _viewModeButtons = modes });
         return root;
