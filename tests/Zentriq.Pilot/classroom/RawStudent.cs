@@ -34,9 +34,9 @@ internal sealed class RawStudent : IDisposable
         manager.Connect(LoopbackClassroom.Current.Teacher, ProtocolKey);
         if (joins)
         {
-            pilot.WaitUntil(() => IsConnected, what: "a connection to the teacher");
+            WaitForTheTeacher(() => IsConnected, "a connection to the teacher");
             Send([(byte)MessageKind.RequestPlayer]);
-            pilot.WaitUntil(() => playerId != int.MinValue, what: "the student's own object");
+            WaitForTheTeacher(() => playerId != int.MinValue, "the student's own object");
         }
     }
 
@@ -116,6 +116,19 @@ internal sealed class RawStudent : IDisposable
         {
             Command(writer => writer.Write("CmdPing"));
         }
+    }
+
+    /// <summary>
+    /// The teacher's answer comes over a socket, by the wall clock, while frames that draw nothing pass in no time at all: each frame
+    /// of the wait lasts a little while, so that the bound in frames gives the answer a second or more.
+    /// </summary>
+    private void WaitForTheTeacher(Func<bool> condition, string what) =>
+        pilot.WaitUntil(() => condition() || Pause(), what: what);
+
+    private static bool Pause()
+    {
+        Thread.Sleep(2);
+        return false;
     }
 
     private void Send(ReadOnlySpan<byte> message) => server!.Send(message, DeliveryMethod.ReliableOrdered);
