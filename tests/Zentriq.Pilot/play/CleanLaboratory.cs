@@ -50,16 +50,17 @@ internal sealed class CleanLaboratory(Pilot pilot)
     private static List<string> Routines() =>
         [.. from component in Outliving<Component>() from routine in component.Routines select $"{routine.Name} of {component}"];
 
-    /// <summary>The active objects of the scenes that outlive a lesson, hidden or not, but for the idle ones that a pool keeps.</summary>
+    /// <summary>The objects of the scenes that outlive a lesson, hidden or not, but for the idle ones that a pool keeps. A lesson may
+    /// show or hide what was there before it, as the bar's buttons, but what it makes there must go with it.</summary>
     private static List<string> Objects() =>
     [
-        .. from transform in Outliving<Transform>()
-           where transform.GetInParent<ComponentObjectPoolBehaviour>() == null
+        .. from transform in Outliving<Transform>(includeInactive: true)
+           where transform.GetInParent<ComponentObjectPoolBehaviour>(includeInactive: true) == null
            select transform.SceneObject.Path,
     ];
 
-    private static IEnumerable<T> Outliving<T>() where T : Component =>
-        SceneObject.FindAll<T>().Where(found => !found.SceneObject.Scene.Name.StartsWith(VeskSceneManager.LabSceneName, StringComparison.Ordinal));
+    private static IEnumerable<T> Outliving<T>(bool includeInactive = false) where T : Component =>
+        SceneObject.FindAll<T>(includeInactive).Where(found => !found.SceneObject.Scene.Name.StartsWith(VeskSceneManager.LabSceneName, StringComparison.Ordinal));
 
     /// <summary>What is drawn of the scenes that outlive a lesson. The laboratory's own are loaded anew.</summary>
     private static IEnumerable<string> Things() =>
