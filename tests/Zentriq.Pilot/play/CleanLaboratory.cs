@@ -10,7 +10,7 @@ internal sealed class CleanLaboratory(Pilot pilot)
     private readonly HashSet<string> things = [.. Things()];
     private readonly List<string> sounds = Sounds();
     private readonly List<string> routines = Routines();
-    private readonly List<string> objects = Objects();
+    private readonly List<string> objects = Objects(includeInactive: true);
 
     public List<string> Leftovers()
     {
@@ -30,7 +30,7 @@ internal sealed class CleanLaboratory(Pilot pilot)
             .. Things().Except(things).Select(path => $"{path} is still in view"),
             .. Remaining(Sounds(), sounds).Select(clip => $"the sound {clip} still plays"),
             .. Remaining(Routines(), routines).Select(routine => $"the routine {routine} still runs"),
-            .. Remaining(Objects(), objects).Select(path => $"{path} is still there"),
+            .. Remaining(Objects(includeInactive: false), objects).Select(path => $"{path} is still there"),
         ];
         return [.. leftovers.Select(leftover => "after the lesson, " + leftover)];
     }
@@ -50,11 +50,11 @@ internal sealed class CleanLaboratory(Pilot pilot)
     private static List<string> Routines() =>
         [.. from component in Outliving<Component>() from routine in component.Routines select $"{routine.Name} of {component}"];
 
-    /// <summary>The objects of the scenes that outlive a lesson, hidden or not, but for the idle ones that a pool keeps. A lesson may
-    /// show or hide what was there before it, as the bar's buttons, but what it makes there must go with it.</summary>
-    private static List<string> Objects() =>
+    /// <summary>The objects of the scenes that outlive a lesson, but for the idle ones that a pool keeps. What a lesson leaves active
+    /// there counts, unless it was there before, maybe hidden, as the bar's buttons are; a hidden template that a factory keeps does not.</summary>
+    private static List<string> Objects(bool includeInactive) =>
     [
-        .. from transform in Outliving<Transform>(includeInactive: true)
+        .. from transform in Outliving<Transform>(includeInactive)
            where transform.GetInParent<ComponentObjectPoolBehaviour>(includeInactive: true) == null
            select transform.SceneObject.Path,
     ];
