@@ -45,7 +45,7 @@ public sealed partial class RigidBody : Component
 
     public bool FreezesRotation
     {
-        get => Constraints.HasFlag(BodyConstraints.Rotation);
+        get => Holds(BodyConstraints.Rotation);
         set => Constraints = value ? Constraints | BodyConstraints.Rotation : Constraints & ~BodyConstraints.Rotation;
     }
 
@@ -70,9 +70,13 @@ public sealed partial class RigidBody : Component
 
     /// <summary>1 along the axes on which it may move, else 0.</summary>
     internal Vector3 Freedom => new(
-        Constraints.HasFlag(BodyConstraints.PositionX) ? 0 : 1,
-        Constraints.HasFlag(BodyConstraints.PositionY) ? 0 : 1,
-        Constraints.HasFlag(BodyConstraints.PositionZ) ? 0 : 1);
+        Holds(BodyConstraints.PositionX) ? 0 : 1, Holds(BodyConstraints.PositionY) ? 0 : 1, Holds(BodyConstraints.PositionZ) ? 0 : 1);
+
+    /// <summary>
+    /// Tested with a mask, as the physics step does for every body: until the runtime has optimised the caller, Enum.HasFlag boxes its
+    /// argument, and a scene's first seconds allocated kilobytes a frame.
+    /// </summary>
+    private bool Holds(BodyConstraints constraint) => (Constraints & constraint) != 0;
 
     /// <summary>Pushes through the centre of mass for the whole of the next physics step.</summary>
     public void AddForce(Vector3 push) => force += push;

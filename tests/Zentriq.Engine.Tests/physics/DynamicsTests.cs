@@ -118,6 +118,20 @@ public sealed class DynamicsTests : IDisposable
         Assert.Equal(Vector3.Forward, rider.Velocity);
     }
 
+    /// <summary>Run early in a process, this sees the code before the runtime has optimised it, as a scene's first seconds do.</summary>
+    [Fact]
+    public void Steps_of_constrained_bodies_allocate_nothing()
+    {
+        var bodies = Enumerable.Range(0, 20).Select(i => Molecule(new Vector3(i, 0, 0), 1 + i % 2)).ToList();
+        bodies.ForEach(body => (body.Constraints, body.Velocity) = (BodyConstraints.PositionZ | BodyConstraints.Rotation, Vector3.Up));
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(3);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static RigidBody Molecule(Vector3 at, int atoms, float mass = 1)
     {
         var body = new SceneObject("molecule").Add(new RigidBody { Mass = mass });

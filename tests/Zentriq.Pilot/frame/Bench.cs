@@ -56,10 +56,12 @@ public sealed class Bench
             frames);
     }
 
-    public void Row(string what, double value, string unit, double? budget = null)
+    /// <param name="least">A budget that the value must reach rather than stay under, such as a speed.</param>
+    public void Row(string what, double value, string unit, double? budget = null, double? least = null)
     {
-        string allowed = budget is { } limit ? Format(limit, unit) : "";
-        Console.WriteLine($"  {what,-60}{Format(value, unit),16}{allowed,16}{(value > budget ? "  OVER" : "")}".TrimEnd());
+        string allowed = budget is { } limit ? Format(limit, unit) : least is { } floor ? "at least " + Format(floor, unit) : "";
+        string verdict = value > budget ? "  OVER" : value < least ? "  SHORT" : "";
+        Console.WriteLine($"  {what,-60}{Format(value, unit),16}{allowed,16}{verdict}".TrimEnd());
     }
 
     /// <summary>The usual rows of a steady scene, against the budgets of every scene; the drawn frame only if the pilot draws.</summary>

@@ -50,12 +50,16 @@ internal sealed class CleanLaboratory(Pilot pilot)
     private static List<string> Routines() =>
         [.. from component in Outliving<Component>() from routine in component.Routines select $"{routine.Name} of {component}"];
 
-    /// <summary>The objects of the scenes that outlive a lesson, but for the idle ones that a pool keeps. What a lesson leaves active
-    /// there counts, unless it was there before, maybe hidden, as the bar's buttons are; a hidden template that a factory keeps does not.</summary>
+    /// <summary>
+    /// The objects of the scenes that outlive a lesson, but for the idle ones that a pool keeps and a headset's controller pointer,
+    /// which shows as soon as a controller is in use. What a lesson leaves active there counts, unless it was there before, maybe
+    /// hidden; a hidden template that a factory keeps does not.
+    /// </summary>
     private static List<string> Objects(bool includeInactive) =>
     [
         .. from transform in Outliving<Transform>(includeInactive)
            where transform.GetInParent<ComponentObjectPoolBehaviour>(includeInactive: true) == null
+           where transform.GetInParent<VeskXRController>(includeInactive: true) == null
            select transform.SceneObject.Path,
     ];
 

@@ -114,6 +114,11 @@ public sealed class LessonMenu : Component
                 {
                     Attach(player);
                 }
+                else
+                {
+                    // A lesson that hid its controls leaves them hidden; the next one starts from the bar's first state.
+                    ShowControls();
+                }
             }
 
             if (_panel != null)

@@ -18,6 +18,9 @@ public sealed class LocaleSelector : Component
     public required UiRect localeTogglesRoot;
     public required ToggleWithLocale[] _selectorToggles;
 
+    /// <summary>Says what the download mark means; it shows only while some language on offer has the mark.</summary>
+    public SceneObject? downloadHint;
+
     public Locale SelectedLocale { get; private set; }
 
     private static bool IsOnline => VESKNetworkManager.internetReachability != NetworkReachability.NotReachable;
@@ -51,6 +54,7 @@ public sealed class LocaleSelector : Component
 
     public void UpdateListOfActiveLocales(Locale availableLocales, List<ToggleWithLocale> offered)
     {
+        downloadHint?.SetActive(offered.Any(entry => !availableLocales.Includes(entry.locale)));
         foreach ((Toggle toggle, Locale locale, Image mark) in offered)
         {
             bool mustDownload = !availableLocales.Includes(locale);

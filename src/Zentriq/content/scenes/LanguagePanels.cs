@@ -34,11 +34,14 @@ public static class LanguagePanels
         LocaleSelector.ToggleWithLocale[] rows =
             [.. Languages.Select(language => AddLanguage(grid, group, language.Locale, language.Name))];
 
+        // The hint's room stays when it hides, so that Next keeps its place at the right.
         UiRect footer = panel.AddRow("Footer");
-        footer.AddIcon(Icon.Download, Theme.QuietText, 20);
-        footer.AddText("LANGUAGE_SELECTION_DOWNLOAD_HINT", TextStyle.Quiet).Flexible();
+        UiRect hint = footer.AddRow("Hint room").Flexible().AddRow("Download hint");
+        hint.AddIcon(Icon.Download, Theme.QuietText, 20);
+        hint.AddText("LANGUAGE_SELECTION_DOWNLOAD_HINT", TextStyle.Quiet);
         root.Add(new LocaleSelector
         {
+            downloadHint = hint.SceneObject,
             nextButton = footer.AddButton("LANGUAGE_SELECTION_NEXT", style: ButtonStyle.Primary).Named("Next").Sized(width: 140),
             canvas = canvas,
             scaler = canvas.Get<CanvasScaler>(),

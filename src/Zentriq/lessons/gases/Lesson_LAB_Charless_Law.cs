@@ -145,9 +145,11 @@ public sealed class Lesson_LAB_Charless_Law : LessonPlayerGas
 
     private IEnumerator AskAboutABalloon()
     {
-        yield return SetPanelsVisible(false);
+        // The question stands where the slide would be on a flat screen; the slide comes back for the answer.
+        yield return WaitAll(SetPanelsVisible(false), HideGasLabImage(0.5f));
         yield return LookAt(GasesLabSceneController.HalfMenuPOIAnchorName);
         yield return WaitAll(PlayVoice("gascharl_33"), ShowQuestionWithAnswers(new TextQuestion("gascharl_q01", correct: 0, optionsCount: 3)));
+        StartRoutine(ShowGasLabImage(0.5f));
         yield return PlayVoice("gascharl_34");
         yield return LookAt(GasesLabSceneController.HalfScreenPOIAnchorName);
         yield return OnlineLessonStep();

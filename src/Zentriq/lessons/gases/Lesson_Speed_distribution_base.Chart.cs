@@ -101,21 +101,33 @@ public partial class Lesson_Speed_distribution_base
 
     public void BlinkChartBarsHigh() => BlinkHalf(low: false);
 
-    /// <summary>Moves the chart in small, and shows it.</summary>
+    /// <summary>Moves the chart in small to its place, and shows it.</summary>
     public IEnumerator ShowChart()
     {
         Drawer.Lines.Enabled = false;
-        Transform holder = gasChartsPanel.Transform.Parent!;
+        UiRect holder = UiRect.Of(gasChartsPanel.Transform.Parent!);
         if (holder.Get<LayoutElement>() is { } layout)
         {
             (layout.MinWidth, layout.MinHeight) = (600, 400);
         }
 
         yield return null;
+        Vector2 place = ChartPlace(holder);
+        Tween.To(() => holder.AnchoredPosition, value => holder.AnchoredPosition = value, place, 1).For(holder);
         Vector3 scale = holder.LocalScale;
         holder.LocalScale = scale * 0.01f;
         holder.TweenScale(scale, 1).Eased(Ease.InQuad);
         yield return gasChartsPanel.Show();
+    }
+
+    /// <summary>
+    /// Where the holder stands while the chart is shown: the enlarged chart keeps the holder's bottom right corner, in the instrument
+    /// band, beside the control panel, below the room and above the subtitles, on every screen.
+    /// </summary>
+    private Vector2 ChartPlace(UiRect holder)
+    {
+        float grown = gasChartsPanel.Transform.LocalScale.X - 1;
+        return new Vector2(-holder.Size.X, holder.Size.Y) * grown / 2;
     }
 
     /// <summary>Every frame, for as long as the lesson lasts, the bars show the gas at its measured temperature.</summary>

@@ -12,8 +12,7 @@ namespace Zentriq.Lessons;
 /// </summary>
 public partial class Lesson_Speed_distribution_base : LessonPlayerGas
 {
-    /// <summary>Its text is then about 15 high on a flat screen: any larger, and 64 notes hide the molecules that they name.</summary>
-    private const float NoteScale = 2.3f;
+    private const float NoteScale = 3;
     private const float FlightSeconds = 1.5f;
 
     private static readonly Color SliderYellow = new(1, 0.922f, 0.016f, 1);
@@ -324,8 +323,6 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         (gasScene.TargetVolume, gasScene.TargetTemperature, gasScene.TargetMolecules) = (LessonVolume, new Kelvin(LessonTemperatures[0]), LessonMolecules);
         if (!IsTeacher)
         {
-            // It grows from its corner at the bottom right, which keeps it on the screen and clear of the subtitles.
-            UiRect.Of(gasChartsPanel).Pivot = new Vector2(1, 0);
             gasChartsPanel.Transform.LocalScale = new Vector3(chartScale);
         }
 

@@ -18,7 +18,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
     private const float START_TEMP = 200;
     private const float HEAT_TEMP = 300;
     private const float MAX_TEMP = 400;
-    private const float NoteScale = 2.3f;
+    private const float NoteScale = 3;
     private const float FlightSeconds = 1.5f;
 
     private static readonly string ExperimentName;

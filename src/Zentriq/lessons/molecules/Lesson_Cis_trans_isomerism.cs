@@ -219,9 +219,10 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
         yield return OnlineLessonStep();
 
         yield return PlayVoice("is3_28");
-        yield return WaitAll(PlayVoice("is3_29"), eraser.Hide(removeAfterHide: true), GoToEmptySpace());
+        yield return WaitAll(eraser.Hide(removeAfterHide: true), GoToEmptySpace());
         JoinChain(latexParticleManipulator, latexParticleManipulatorL, latexParticleManipulatorR,
             PolyisopreneSegments.LatexStart, PolyisopreneSegments.LatexEnd);
+        yield return PlayVoice("is3_29");
         yield return OnlineLessonStep();
 
         yield return PlayVoice("is3_30");
@@ -251,14 +252,15 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
         yield return PlayVoiceWithActions("is3_36", VoiceAction(UpdateScreenImage("SI_Isomerism_Gutta_Percha", add: false)));
         yield return OnlineLessonStep();
 
-        yield return PlayVoice("is3_37");
         AddLabScreenImage("SI_Isomerism_Gutta_Percha_Tooth");
+        yield return PlayVoice("is3_37");
         yield return PlayVoice("is3_38");
         yield return OnlineLessonStep();
 
-        yield return WaitAll(PlayVoice("is3_39"), sticks.Hide(removeAfterHide: true), GoToEmptySpace());
+        yield return WaitAll(sticks.Hide(removeAfterHide: true), GoToEmptySpace());
         JoinChain(guttaPerchaParticleManipulator, guttaPerchaParticleManipulatorL, guttaPerchaParticleManipulatorR,
             PolyisopreneSegments.GuttaPerchaStart, PolyisopreneSegments.GuttaPerchaEnd);
+        yield return PlayVoice("is3_39");
         yield return OnlineLessonStep();
 
         yield return PlayVoice("is3_40");

@@ -21,12 +21,18 @@ internal static class LanguageChecks
         pilot.ExpectEqual(5, selector._selectorToggles.Count(row => row.toggle.SceneObject.IsActive));
         pilot.Expect(!pilot.CanClick(selector.nextButton), "Next waits for a choice, since English is not available");
         pilot.ExpectEqual(selector.needInternet, german.toggle.Colors.Normal);
+        pilot.Expect(selector.downloadHint!.IsActive, "The download mark's meaning is told while a language needs a download");
         pilot.Shot("offline");
+
+        List<LocaleSelector.ToggleWithLocale> offered = [.. selector._selectorToggles.Where(row => row.toggle.SceneObject.IsActive)];
+        selector.UpdateListOfActiveLocales(offered.Aggregate(default(Locale), (all, row) => all | row.locale), offered);
+        pilot.Expect(!selector.downloadHint.IsActive, "No hint about downloads when every language on offer is here");
 
         Device.Current.ForcedReachability = NetworkReachability.LocalArea;
         pilot.Click(german.toggle);
         pilot.Wait(0.5f);
         pilot.ExpectEqual(selector.normalDownloadColor, german.downloadMark.Color);
+        pilot.Expect(selector.downloadHint.IsActive && german.downloadMark.SceneObject.IsActive);
         pilot.Shot("chosen");
         pilot.Click(selector.nextButton);
         pilot.WaitUntil(() => !choosing.IsRunning && selector == null);

@@ -31,7 +31,8 @@ internal static class HeatChecks
             {
                 molecule.Pause(true);
                 FloatingNote note = molecule.Transform.ShowNote($"V:{molecule.Velocity.Length():f1}\nE:{molecule.ParticleKinematicEnergy(lab.Simulator.GasVelocityScale) * 1e24f:f1}", Direction.Up, 0.175f, -1)!;
-                note.Transform.LocalScale = new Vector3(2.3f);
+                note.Transform.LocalScale = new Vector3(3);
+                note.SetLineWidth(0.1f, false);
                 lab.StartRoutine(note.Show());
             }
 

@@ -24,7 +24,7 @@ public sealed class TemperatureLabTests : HostedTest
     public void A_bar_apart_shakes_in_proportion_to_its_temperature_and_settles_at_a_tenth_of_the_gap_a_second()
     {
         HeatMaterial silver = lab.GetMaterial(0);
-        Assert.Equal(("Ag", 429 * 0.005f), (silver.Name, silver.ThermalConductivity), (a, b) => a.Item1 == b.Item1 && MathF.Abs(a.Item2 - b.Item2) < 1e-4f);
+        Assert.Equal(("Ag", 429 * 0.002f), (silver.Name, silver.ThermalConductivity), (a, b) => a.Item1 == b.Item1 && MathF.Abs(a.Item2 - b.Item2) < 1e-4f);
         lab.TemperatureLeft.SetTargetValue(silver.MeltingPoint);
         Assert.All(lab.Bars[0].amplitudes!.Cast<float>(), amplitude => Assert.Equal(silver.ShakeAmplitude, amplitude, 5));
         lab.TemperatureLeft.SetTargetValue(silver.MeltingPoint / 5);
@@ -37,7 +37,7 @@ public sealed class TemperatureLabTests : HostedTest
 
         lab.Enabled = false;
         lab.Enabled = true;
-        Assert.Equal(429 * 0.005f, lab.GetMaterial(0).ThermalConductivity, 4);
+        Assert.Equal(429 * 0.002f, lab.GetMaterial(0).ThermalConductivity, 4);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class TemperatureLabTests : HostedTest
         HeatCell before = lab.grid![6, 2, 1];
         lab.SetMaterial(1, "Pb");
         HeatCell after = lab.grid![6, 2, 1];
-        Assert.Equal(("Pb", 35 * 0.005f, before.temperature), (after.material.Name, after.material.ThermalConductivity, after.temperature));
+        Assert.Equal(("Pb", 35 * 0.002f, before.temperature), (after.material.Name, after.material.ThermalConductivity, after.temperature));
         Assert.Equal("Ag", lab.grid![5, 2, 1].material.Name);
     }
 

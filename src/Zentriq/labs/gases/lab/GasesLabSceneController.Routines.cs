@@ -125,16 +125,40 @@ public sealed partial class GasesLabSceneController
         controlPanel.SetPanelsLockedState(param, true);
     }
 
+    /// <summary>Fades the slide in: on a flat screen with its sheet, over the chart; in a headset on the wall, whose text goes meanwhile.</summary>
     public IEnumerator ShowGasLabImage(float duration)
     {
-        TextUnderPicture.Enabled = false;
-        yield return imageQuad.AnimateAlpha(1, duration, true);
+        if (ImageQuad == bandPicture)
+        {
+            bandPicture.Transform.Parent!.SceneObject.SetActive(true);
+            yield return bandPicture.AnimateAlpha(1, 0, true);
+            yield return FadeSheet(1, duration);
+        }
+        else
+        {
+            TextUnderPicture.Enabled = false;
+            yield return imageQuad.AnimateAlpha(1, duration, true);
+        }
     }
 
     public IEnumerator HideGasLabImage(float duration)
     {
-        TextUnderPicture.Enabled = true;
-        yield return imageQuad.AnimateAlpha(0, duration, false);
+        if (ImageQuad == bandPicture)
+        {
+            yield return FadeSheet(0, duration);
+            bandPicture.Transform.Parent!.SceneObject.SetActive(false);
+        }
+        else
+        {
+            TextUnderPicture.Enabled = true;
+            yield return imageQuad.AnimateAlpha(0, duration, false);
+        }
+    }
+
+    private Tween FadeSheet(float alpha, float duration)
+    {
+        CanvasGroup sheet = bandPicture.Transform.Parent!.Require<CanvasGroup>();
+        return Tween.To(() => sheet.Alpha, value => sheet.Alpha = value, alpha, duration).For(sheet).Eased(Ease.OutQuad);
     }
 
     private static float Rate(Units.Molecules molecules, float seconds) => seconds > 0 ? molecules.value / seconds : molecules.value;

@@ -54,6 +54,9 @@ public sealed partial class GasesLabSceneController : BaseSceneController
     public required WorldText rightWallText;
     public required AdditiveImageLoader imageQuad;
 
+    /// <summary>Where a flat screen shows the slides: in the instrument band, in the chart's place, so that they hide none of the room.</summary>
+    public required AdditiveUIImageLoader bandPicture;
+
     /// <summary>Where lessons hang tables: one pair for headsets, one for flat screens.</summary>
     public required SceneObject WallTableLeft;
     public required SceneObject WallTableRight;
@@ -65,7 +68,8 @@ public sealed partial class GasesLabSceneController : BaseSceneController
 
     public GasSimulator Simulator => gasSimulator;
 
-    public AdditiveImageLoader ImageQuad => imageQuad;
+    /// <summary>The screen of the slides: the wall of the room in a headset, the instrument band on a flat screen.</summary>
+    public AdditiveImageLoaderBase ImageQuad => GasesLabExtensions.IsFlat ? bandPicture : imageQuad;
 
     public Transform MiddleRoot => middleRoot;
 
@@ -168,9 +172,11 @@ public sealed partial class GasesLabSceneController : BaseSceneController
         gasEnergyPanel.Transform.Parent!.SetParent(leftRoot, keepWorldPose: false);
         bool isTeacher = VeskTerminalManager.currentTerminalType == TerminalType.Teacher;
         chartsPanel.Transform.Parent!.SetParent(isTeacher ? leftRoot : rightRoot, keepWorldPose: false);
+        bandPicture.Transform.Parent!.SetParent(isTeacher ? leftRoot : rightRoot, keepWorldPose: false);
 
-        // Seen from outside, a picture on the far wall would be behind all the molecules.
-        imageQuad.Transform.LocalPosition = Vector3.Back * (ROOM_DEPTH / 2 + 0.3f);
+        // The slides are in the band instead.
+        imageQuad.SceneObject.SetActive(false);
+
     }
 
     /// <summary>A camera anchor keeps the direction and the angle of the last scene's view, in which the panels would hide the room.</summary>

@@ -12,6 +12,9 @@ internal sealed class GasesLabScene : ParticleViewBuilder
     /// <summary>How far the volume experiments turn a headset's viewer towards the piston.</summary>
     private const float VolumeLabTurn = 25;
 
+    /// <summary>The ground of the slides.</summary>
+    private static readonly Color SlidePaper = Color.Hex(0xF6F8FB);
+
     private static readonly Vector3 HeadsetEye = new(0, -1, -6);
     private static readonly Vector3 FlatEye = new(0, 1.5f, -48);
 
@@ -50,6 +53,7 @@ internal sealed class GasesLabScene : ParticleViewBuilder
             controlPanel = Slot(band, "Controls", 0, 0.44f).AddGasControls(),
             gasTablePanel = Slot(band, "Table holder", 0.44f, 0.64f).AddArea("Results").Stretched().AddGasTable(),
             chartsPanel = Slot(band, "Chart holder", 0.64f, 1).AddArea("Chart").Stretched().AddGasCharts(),
+            bandPicture = AddBandPicture(band),
             gasEnergyPanel = Slot(band, "Energy holder", 0.44f, 0.64f).AddArea("Energy").Stretched().AddGasEnergies(),
             leftRoot = Band(screen, "Left root"), rightRoot = Band(screen, "Right root"), middleRoot = Band(screen, "Middle root"),
             WallTableLeft = Slot(farWall, "Left table", 0, 0.3f).Inactive().SceneObject,
@@ -101,6 +105,19 @@ internal sealed class GasesLabScene : ParticleViewBuilder
         Material material = quad.Require<MeshRenderer>().SharedMaterial!;
         material.RenderQueue = 3100;
         material.SetFloat(AdditiveImageLoaderBase.BlendShaderAlphaParamId, 0);
+        return loader;
+    }
+
+    /// <summary>A slide as large as the chart's place allows, on a sheet of its paper over the chart. It fades in with the sheet.</summary>
+    private static AdditiveUIImageLoader AddBandPicture(UiRect band)
+    {
+        UiRect sheet = Slot(band, "Picture holder", 0.64f, 1);
+        sheet.AddBox("Paper", SlidePaper, Theme.PanelRadius).Stretched();
+        sheet.SceneObject.Add(new CanvasGroup { Alpha = 0, BlocksRaycasts = false });
+        UiRect picture = sheet.AddArea("Picture");
+        picture.SceneObject.Add(new FitsAspect { aspect = 16 / 9f });
+        AdditiveUIImageLoader loader = picture.ShowsSlides();
+        sheet.Inactive();
         return loader;
     }
 

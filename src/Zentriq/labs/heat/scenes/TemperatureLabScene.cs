@@ -39,9 +39,6 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
         var controller = new TemperatureLabController
         {
             Materials = materials,
-
-            // Heat then gets through ten cells of aluminium in about ten seconds, and of lead in half a minute.
-            GlobalConductivityScale = 0.005f,
             gridFull = new() { size = new(12, 6, 2), material = HeatMaterials.Vacuum },
             gridsUnrotated = [new() { origin = new(0, 1, 0), size = BarCells }, new() { origin = new(6, 1, 0), size = BarCells }],
             gridsRotated = [new() { origin = new(2, 0, 0), size = StandingCells }, new() { origin = new(6, 0, 0), size = StandingCells }],

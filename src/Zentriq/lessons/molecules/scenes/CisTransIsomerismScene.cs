@@ -14,6 +14,7 @@ internal sealed class CisTransIsomerismScene : LessonSceneBuilder
     private const float Side = 0.6f;
     private const float ButeneScale = 0.16f;
     private const float CloseButeneScale = 0.21f;
+    private const float TiltDegrees = 65;
 
     /// <summary>Ångströms to metres for the chains, which the renderer shows at a scale of its own.</summary>
     private const float ChainScale = 0.05f;
@@ -21,6 +22,16 @@ internal sealed class CisTransIsomerismScene : LessonSceneBuilder
     private static readonly Vector3 Left = new(-Side, -0.1f, Depth);
     private static readonly Vector3 Right = new(Side, -0.1f, Depth);
     private static readonly Vector3 Close = new(0, 0, 1.5f);
+
+    /// <summary>The 2-methylpropenes stand lower, under the question that is asked about them.</summary>
+    private static readonly Vector3 LowLeft = Left with { Y = -0.32f };
+    private static readonly Vector3 LowRight = Right with { Y = -0.32f };
+
+    /// <summary>
+    /// Up close, trans-2-butene leans back until its plane is seen almost edge on, so that the p orbitals and the cloud of the second
+    /// bond, which stand across that plane, show above and below the bond and not towards the viewer.
+    /// </summary>
+    private static readonly Quaternion CloseTilt = Quaternion.AngleAxis(TiltDegrees, Vector3.UnitX);
 
     protected override LessonPlayer BuildLesson()
     {
@@ -47,8 +58,8 @@ internal sealed class CisTransIsomerismScene : LessonSceneBuilder
             guttaPerchaParticleManipulator = Segment("GuttaPercha", gutta),
             guttaPerchaParticleManipulatorL = Segment("GuttaPerchaL", gutta),
             guttaPerchaParticleManipulatorR = Segment("GuttaPerchaR", gutta),
-            methylPropeneL = Molecule("MethylpropeneL", "2-Methylpropene", Left, ButeneScale),
-            methylPropeneR = Molecule("MethylpropeneR", "2-Methylpropene", Right, ButeneScale),
+            methylPropeneL = Molecule("MethylpropeneL", "2-Methylpropene", LowLeft, ButeneScale),
+            methylPropeneR = Molecule("MethylpropeneR", "2-Methylpropene", LowRight, ButeneScale),
             Overlay = overlay,
         };
     }
@@ -62,12 +73,13 @@ internal sealed class CisTransIsomerismScene : LessonSceneBuilder
 
     private static MoleculeManipulator Segment(string name, Transform chain) => Add(name, chain).Add(new MoleculeManipulator());
 
-    /// <summary>Trans-2-butene comes forward to the middle, and larger, or goes back.</summary>
+    /// <summary>Trans-2-butene comes forward to the middle, larger and leaning back, or goes back.</summary>
     private static AnimationClip Zoom(string name, Transform butene, float from, float to) => new AnimationClip(name, 1.5f)
         .Track(0, 1, Ease.InOutQuad, t =>
         {
             float f = Scalar.Lerp(from, to, t);
             butene.LocalPosition = Vector3.Lerp(Right, Close, f);
             butene.LocalScale = new Vector3(Scalar.Lerp(ButeneScale, CloseButeneScale, f));
+            butene.LocalRotation = Quaternion.Slerp(Quaternion.Identity, CloseTilt, f);
         });
 }

@@ -79,6 +79,18 @@ internal static class MoleculePanels
         return text;
     }
 
+    /// <summary>Words on a holder in the scene, in the look of `Text`; with a key they are that text, in the pupil's language.</summary>
+    public static WorldText Words(SceneObject holder, float size, string? key = null)
+    {
+        WorldText text = holder.Add(Text(size));
+        if (key != null)
+        {
+            holder.Add(new TextFieldLocalizer { localizationKey = key, text = text });
+        }
+
+        return text;
+    }
+
     private static SceneObject Ahead(string name, Transform panel, float height) =>
         new SceneObject(name, panel) { Transform = { LocalPosition = new(0, height, Distance) } };
 }

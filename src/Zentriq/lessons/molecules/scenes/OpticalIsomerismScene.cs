@@ -145,15 +145,6 @@ internal sealed class OpticalIsomerismScene : LessonSceneBuilder
         return Add(card.ToObject(name, material), at: at + new Vector3(0, 0.08f, 0));
     }
 
-    private static WorldText Words(string name, Vector3 at, float size, string? key = null)
-    {
-        SceneObject holder = Add(name, at: at);
-        WorldText text = holder.Add(MoleculePanels.Text(size));
-        if (key != null)
-        {
-            holder.Add(new TextFieldLocalizer { localizationKey = key, text = text });
-        }
-
-        return text;
-    }
+    private static WorldText Words(string name, Vector3 at, float size, string? key = null) =>
+        MoleculePanels.Words(Add(name, at: at), size, key);
 }

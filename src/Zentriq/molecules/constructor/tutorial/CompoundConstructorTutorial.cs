@@ -33,6 +33,18 @@ public sealed class CompoundConstructorTutorial : Component
     public ConstructorScenario? customScenario;
     public required ConstructorScenario defaultScenario;
 
+    /// <summary>
+    /// In a headset, where the guide's words float in the rig's space before the head's yaw turns them: low in the view, under the
+    /// drawing's buttons. A lesson's words sit lower, under the bench, which here is out of sight.
+    /// </summary>
+    private static readonly Vector3 HeadsetSubtitlesAt = new(0, -0.62f, 1.5f);
+
+    /// <summary>Seconds in which the words catch up with a turn of the head, so that a glance aside does not drag them along.</summary>
+    private const float SubtitlesFollowSeconds = 0.6f;
+
+    [RuntimeState] private (Transform Sheet, Vector3 Position, Quaternion Rotation)? _lessonSubtitlesPose;
+    [RuntimeState] private float _subtitlesYaw;
+    [RuntimeState] private float _subtitlesYawSpeed;
     [RuntimeState] private Routine? _tutorial;
     [RuntimeState] private CompoundConstructorView.Restrictions? _restrictions;
     [RuntimeState] private bool _currentScenarioTerminated;
@@ -194,14 +206,66 @@ public sealed class CompoundConstructorTutorial : Component
     {
         if (VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } subtitles)
         {
+            RaiseSubtitlesInAHeadset(subtitles.Transform);
             subtitles.ShowText(text, seconds);
             _subtitle = text;
         }
     }
 
+    /// <summary>Until the constructor goes, the words stay where the guide put them, so that a lab's own lines come there too.</summary>
+    private void RaiseSubtitlesInAHeadset(Transform sheet)
+    {
+        if (VeskTerminalManager.currentTerminal is not { IsFlat: false } || _lessonSubtitlesPose is not null)
+        {
+            return;
+        }
+
+        _lessonSubtitlesPose = (sheet, sheet.LocalPosition, sheet.LocalRotation);
+        (_subtitlesYaw, _subtitlesYawSpeed) = (HeadYaw(sheet), 0);
+        TurnSubtitles(sheet);
+    }
+
+    /// <summary>The raised words follow the head from side to side, but not up and down.</summary>
+    protected override void LateUpdate()
+    {
+        if (_lessonSubtitlesPose is ({ IsDestroyed: false } sheet, _, _))
+        {
+            _subtitlesYaw = Scalar.SmoothDamp(
+                _subtitlesYaw, HeadYaw(sheet), ref _subtitlesYawSpeed, SubtitlesFollowSeconds, float.PositiveInfinity, Clock.Delta);
+            TurnSubtitles(sheet);
+        }
+    }
+
+    private void TurnSubtitles(Transform sheet)
+    {
+        sheet.LocalPosition = Quaternion.AngleAxis(_subtitlesYaw, Vector3.UnitY) * HeadsetSubtitlesAt;
+        sheet.LocalRotation = Quaternion.LookRotation(sheet.LocalPosition);
+    }
+
+    /// <summary>Degrees to the right of the rig's forward in which the head looks.</summary>
+    private static float HeadYaw(Transform sheet)
+    {
+        Quaternion rig = sheet.Parent?.Rotation ?? Quaternion.Identity;
+        Vector3 gaze = Quaternion.Inverse(rig) * VeskTerminalManager.mainCamera.Transform.Forward;
+        return MathF.Atan2(gaze.X, gaze.Z) * Scalar.RadiansToDegrees;
+    }
+
+    private void LowerSubtitles()
+    {
+        if (_lessonSubtitlesPose is ({ IsDestroyed: false } sheet, Vector3 position, Quaternion rotation))
+        {
+            (sheet.LocalPosition, sheet.LocalRotation) = (position, rotation);
+        }
+
+        _lessonSubtitlesPose = null;
+    }
+
+    protected override void OnDisable() => LowerSubtitles();
+
     /// <summary>A lesson left in the middle of a scenario takes the constructor away, and with it the scenario's voice and words.</summary>
     protected override void OnDestroy()
     {
+        LowerSubtitles();
         if (isRunning)
         {
             SoundManager.StopVoice();
