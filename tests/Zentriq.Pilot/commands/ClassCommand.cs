@@ -5,7 +5,8 @@ namespace Zentriq.Pilot;
 /// loopback. The teacher goes on alone until the student follows, and from then on waits for it at every step. The student must
 /// catch up, follow to the end and be back at its menu with nothing left over, and so must the teacher.
 /// </summary>
-[PilotCommand("class", "[Pack[.Lesson]...] [RUN OPTIONS]   teaches those narrated lessons, or all, to a student who joins halfway")]
+[PilotCommand("class", "[Pack[.Lesson]...] [RUN OPTIONS]   teaches those narrated lessons, or all but those in development, to a"
+    + " student who joins halfway")]
 internal sealed class ClassCommand : PilotCommand
 {
     /// <summary>Times the wall clock, by which the network goes: slow enough for two courses on a busy machine.</summary>
@@ -29,7 +30,9 @@ internal sealed class ClassCommand : PilotCommand
         PilotOptions options = new PilotOptions().With(arguments);
         arguments.Rest(atMost: 0);
 
-        List<string> chosen = PlayCommand.Choose(words, all: words.Count == 0).ConvertAll(lesson => lesson.Name);
+        // Unless named, those in development are left out: some are still only a title, with no steps for a teacher.
+        List<string> chosen = [.. PlayCommand.Choose(words, all: words.Count == 0)
+            .Where(lesson => words.Count > 0 || !lesson.IsInDevelopment).Select(lesson => lesson.Name)];
         List<string> lessons = [.. chosen.Intersect(Catalogue.ReadNarrated())];
         return (role, lessons) switch
         {
