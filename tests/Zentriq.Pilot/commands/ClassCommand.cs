@@ -2,8 +2,8 @@ namespace Zentriq.Pilot;
 
 /// <summary>
 /// A narrated lesson taught to a student who comes in halfway: a teacher and a student, each a course in a process of its own, on
-/// loopback. The teacher goes on alone until the student follows, and from then on waits for it at every step. The student must
-/// catch up, follow to the end and be back at its menu with nothing left over, and so must the teacher.
+/// loopback. The teacher goes on alone until the student follows, and from then on waits for it at the end of every step, for a while
+/// if it lags. The student must catch up, follow to the end and be back at its menu with nothing left over, and so must the teacher.
 /// </summary>
 [PilotCommand("class", "[Pack[.Lesson]...] [RUN OPTIONS]   teaches those narrated lessons, or all but those in development, to a"
     + " student who joins halfway")]
@@ -38,7 +38,7 @@ internal sealed class ClassCommand : PilotCommand
         {
             ("teacher", [var lesson]) => RunHere(lesson, "the teacher", Teach, options with { Launch = options.Launch with { Teacher = true } }),
             ("student", [var lesson]) => RunHere(lesson, "the late student", Follow, options),
-            (null, _) => lessons.Count(lesson => Meet(lesson, passedOn)) is var passed ? Summary(passed, lessons.Count) : 1,
+            (null, _) => Summary(lessons.Count(lesson => Meet(lesson, passedOn)), lessons.Count),
             _ => throw new UsageException("--as takes teacher or student, and one narrated lesson."),
         };
     }
@@ -144,7 +144,6 @@ internal sealed class ClassCommand : PilotCommand
 
     private static string Follow(Pilot pilot, string lesson)
     {
-        MainMenu.WaitFor(pilot);
         var watch = new LessonWatch(pilot, lesson);
         VESKNetworkManager.Instance.manualServerIp = LoopbackClassroom.TeacherAddress.ToString();
         VeskSceneManager scenes = VeskSceneManager.Instance;
