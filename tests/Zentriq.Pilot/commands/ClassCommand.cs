@@ -15,6 +15,8 @@ internal sealed class ClassCommand : PilotCommand
     /// <summary>The teacher says so, when the student is to be started.</summary>
     private const string HalfwayMark = "halfway through";
 
+    private const string NoSteps = "no scenario, and so nothing for a student to catch up with";
+
     /// <summary>Seconds of silence, within a step, after which the teacher presses Continue to cut short a wait for a pupil.</summary>
     private const float SkipAfterSeconds = 12;
 
@@ -63,12 +65,13 @@ internal sealed class ClassCommand : PilotCommand
             Thread.Sleep(200);
         }
 
-        using ChildProcess? student = teacher.HasExited ? null
-            : PilotProcess.Start(["class", lesson, "--as", "student", "--development", "--classroom", deaf.Argument, .. passedOn]);
+        using ChildProcess? student = teacher.Output.Contains(HalfwayMark, StringComparison.Ordinal)
+            ? PilotProcess.Start(["class", lesson, "--as", "student", "--development", "--classroom", deaf.Argument, .. passedOn]) : null;
         ProcessResult taught = teacher.Ended(Limit).Result;
         ProcessResult? followed = student?.Ended(Limit).Result;
-        bool passed = taught.Passed && followed is { Passed: true };
-        Console.Write(passed ? $"ok      {lesson} ({Last(taught)}; {Last(followed!)})\n"
+        bool passed = taught.Passed && (followed is { Passed: true } || (followed is null && taught.Output.Contains(NoSteps)));
+        string said = followed is null ? Last(taught) : $"{Last(taught)}; {Last(followed)}";
+        Console.Write(passed ? $"ok      {lesson} ({said})\n"
             : $"FAILED  {lesson}\n{taught.Output}{followed?.Output ?? "  the student was never started\n"}");
         return passed;
 
@@ -101,7 +104,14 @@ internal sealed class ClassCommand : PilotCommand
         var watch = new LessonWatch(pilot, lesson);
         using var narration = new NarrationWatch(pilot);
         desk.Start(lesson);
-        LessonScenario scenario = desk.Player.scenario ?? throw new PilotFailure($"{lesson} has no scenario");
+        if (desk.Player.scenario is not { } scenario)
+        {
+            // A lesson without narration, such as a dive into substances, has no steps for a class to follow.
+            TeacherDesk.Quit(pilot);
+            watch.Finish();
+            return NoSteps;
+        }
+
         int joinedAt = -1;
         int together = 0;
         bool halfway = false;
