@@ -132,7 +132,11 @@ internal sealed class ClassCommand : PilotCommand
 
             // A student who does none of the pupil's tasks is waited for a while, and then taken along by Continue. That it catches up
             // is for the student's run to say: a short lesson may have no later step that it finishes before the teacher's wait ends.
-            if (desk.IsWaiting && idle > (ready ? 1 : SkipAfterSeconds))
+            if (!pilot.CanClick(TeacherDesk.Controls.continueButton))
+            {
+                // A timeline holds Continue back while it jumps.
+            }
+            else if (desk.IsWaiting && idle > (ready ? 1 : SkipAfterSeconds))
             {
                 together += follows && ready ? 1 : 0;
                 desk.Continue();
