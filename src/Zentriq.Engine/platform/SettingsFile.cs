@@ -12,6 +12,12 @@ internal sealed class SettingsFile : HostService<SettingsFile>
     private readonly string path = Path.Combine(Application.DataFolder, "settings.json");
     private float? saveAt;
 
+    /// <summary>Set when the file could not be read or set aside, so that it is never written over.</summary>
+    private bool isLeftAlone;
+
+    /// <summary>Whether the last save failed, so that a folder that cannot be written is reported once and not at every change.</summary>
+    private bool saveHasFailed;
+
     private SettingsFile()
     {
         During(FramePhase.Destruction, SaveWhenDue);
@@ -49,14 +55,25 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         }
 
         saveAt = null;
+        if (isLeftAlone)
+        {
+            return;
+        }
+
         var document = new JsonObject { ["integers"] = Section<int>(), ["floats"] = Section<float>(), ["texts"] = Section<string>() };
         try
         {
             AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(document.ToString()));
+            saveHasFailed = false;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The settings could not be saved: {fault.Message}");
+            if (!saveHasFailed)
+            {
+                Log.Warning($"The settings cannot be saved in {Path.GetDirectoryName(path)} ({fault.Message}): changes last until the course quits.");
+            }
+
+            saveHasFailed = true;
         }
     }
 
@@ -87,8 +104,33 @@ internal sealed class SettingsFile : HostService<SettingsFile>
             when (fault is JsonException or FormatException or OverflowException or InvalidOperationException or KeyNotFoundException)
         {
             values.Clear();
-            File.Move(path, path + ".damaged", overwrite: true);
-            Log.Warning($"The settings were damaged and start afresh; the old file is kept as {path}.damaged");
+            SetAside();
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            isLeftAlone = true;
+            Log.Warning($"The settings cannot be read ({fault.Message}): the course starts with the defaults, and leaves {path} as it is.");
+        }
+    }
+
+    /// <summary>Under a name that no earlier damaged file has, so that none is lost.</summary>
+    private void SetAside()
+    {
+        string aside = path + ".damaged";
+        for (int number = 2; File.Exists(aside); number++)
+        {
+            aside = $"{path}.damaged.{number}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning($"The settings were damaged and start afresh; the old file is kept as {aside}");
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            isLeftAlone = true;
+            Log.Warning($"The settings were damaged and start afresh, but {path} cannot be set aside ({fault.Message}), so it is left as it is.");
         }
     }
 

@@ -39,5 +39,41 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
     }
 
+    [Fact]
+    public void A_file_damaged_again_is_set_aside_beside_the_first()
+    {
+        File.WriteAllText(FilePath, "{");
+        using (Launch())
+        {
+            Assert.False(Settings.Has("page"));
+        }
+
+        File.WriteAllText(FilePath, "[");
+        using var log = new LogCapture();
+        using Host host = Launch();
+        Assert.False(Settings.Has("page"));
+        Assert.Equal(("{", "["), (File.ReadAllText(FilePath + ".damaged"), File.ReadAllText(FilePath + ".damaged.2")));
+        Assert.Contains(log.Warnings, warning => warning.Contains("kept as " + FilePath + ".damaged.2"));
+    }
+
+    /// <summary>A folder in the file's place stands for one that cannot be written: the move over it fails as it would there.</summary>
+    [Fact]
+    public void Settings_that_cannot_be_saved_last_the_session_and_are_reported_once()
+    {
+        Directory.CreateDirectory(FilePath);
+        using var log = new LogCapture();
+        using Host host = Launch();
+        foreach (int page in (int[])[1, 2, 3])
+        {
+            Settings.SetInt("page", page);
+            host.StepSeconds(1.1f);
+        }
+
+        Assert.Equal(3, Settings.GetInt("page"));
+        Assert.Single(log.Warnings, warning => warning.StartsWith("The settings cannot be saved", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+        Assert.Empty(Directory.GetFiles(data.FullName));
+    }
+
     private Host Launch() => new(new HostOptions { DataFolder = data.FullName });
 }

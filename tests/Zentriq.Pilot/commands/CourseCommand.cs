@@ -38,6 +38,7 @@ internal sealed class CourseCommand : PilotCommand
                     using var run = new LessonRun(pilot, lesson, skips);
                     run.PlayThrough();
                     run.Finish();
+                    Console.WriteLine($"        {lesson}: {run.Summary}");
                 }
 
                 weights.Add(Weigh($"after pass {pass} ({lessons.Count} lessons, {watch.Elapsed.TotalMinutes:0.0} min)"));

@@ -10,7 +10,7 @@ internal sealed class CleanLaboratory(Pilot pilot)
     private readonly HashSet<string> things = [.. Things()];
     private readonly List<string> sounds = Sounds();
     private readonly List<string> routines = Routines();
-    private readonly List<string> objects = Objects();
+    private readonly List<string> objects = Objects(includeInactive: true);
 
     public List<string> Leftovers()
     {
@@ -30,7 +30,7 @@ internal sealed class CleanLaboratory(Pilot pilot)
             .. Things().Except(things).Select(path => $"{path} is still in view"),
             .. Remaining(Sounds(), sounds).Select(clip => $"the sound {clip} still plays"),
             .. Remaining(Routines(), routines).Select(routine => $"the routine {routine} still runs"),
-            .. Remaining(Objects(), objects).Select(path => $"{path} is still there"),
+            .. Remaining(Objects(includeInactive: false), objects).Select(path => $"{path} is still there"),
         ];
         return [.. leftovers.Select(leftover => "after the lesson, " + leftover)];
     }
@@ -51,18 +51,20 @@ internal sealed class CleanLaboratory(Pilot pilot)
         [.. from component in Outliving<Component>() from routine in component.Routines select $"{routine.Name} of {component}"];
 
     /// <summary>
-    /// The active objects of the scenes that outlive a lesson, hidden or not, but for the idle ones that a pool keeps and a headset's
-    /// controller pointer, which shows as soon as a controller is in use.
+    /// The objects of the scenes that outlive a lesson, but for the idle ones that a pool keeps and a headset's controller pointer,
+    /// which shows as soon as a controller is in use. What a lesson leaves active there counts, unless it was there before, maybe
+    /// hidden; a hidden template that a factory keeps does not.
     /// </summary>
-    private static List<string> Objects() =>
+    private static List<string> Objects(bool includeInactive) =>
     [
-        .. from transform in Outliving<Transform>()
-           where transform.GetInParent<ComponentObjectPoolBehaviour>() == null && transform.GetInParent<VeskXRController>() == null
+        .. from transform in Outliving<Transform>(includeInactive)
+           where transform.GetInParent<ComponentObjectPoolBehaviour>(includeInactive: true) == null
+           where transform.GetInParent<VeskXRController>(includeInactive: true) == null
            select transform.SceneObject.Path,
     ];
 
-    private static IEnumerable<T> Outliving<T>() where T : Component =>
-        SceneObject.FindAll<T>().Where(found => !found.SceneObject.Scene.Name.StartsWith(VeskSceneManager.LabSceneName, StringComparison.Ordinal));
+    private static IEnumerable<T> Outliving<T>(bool includeInactive = false) where T : Component =>
+        SceneObject.FindAll<T>(includeInactive).Where(found => !found.SceneObject.Scene.Name.StartsWith(VeskSceneManager.LabSceneName, StringComparison.Ordinal));
 
     /// <summary>What is drawn of the scenes that outlive a lesson. The laboratory's own are loaded anew.</summary>
     private static IEnumerable<string> Things() =>

@@ -19,4 +19,13 @@ public sealed class ClassroomProcessTests
         Assert.True(joined.Passed, joined.Output);
         Assert.True(taught.Passed, taught.Output);
     }
+
+    /// <summary>The run starts the teacher and, once the teacher is halfway, the student; it fails unless the student catches up.</summary>
+    [Fact]
+    public async Task A_student_who_joins_halfway_catches_up_and_follows_to_the_end()
+    {
+        ProcessResult result = await PilotProcess.Run("class", "Developer.Sample");
+        Assert.True(result.Passed, result.Output);
+        Assert.Contains("caught up at step", result.Output);
+    }
 }

@@ -37,7 +37,8 @@ public sealed class MissingContentTests
         string[] faults =
         [
             "Note anchor 'Wood' not found", "\"Too long for its box\" overflows its box", "\"Over the edge\" leaves the window",
-            "Stray is still in view",
+            "Stray is still in view", "Unseen stray is still there", "the routine Forever of Unseen stray (Holder) still runs",
+            "the sound Stray hum still plays",
         ];
         Assert.All(faults, fault => Assert.Contains(fault, result.Output));
     }

@@ -77,7 +77,7 @@ public sealed partial class RiduDI
         try
         {
             var loading = DatabaseFiles.Flatten(new RiduDI().LoadAndPublish());
-            while (loading.MoveNext())
+            while (Advance(loading))
             {
                 yield return loading.Current;
             }
@@ -85,6 +85,21 @@ public sealed partial class RiduDI
         finally
         {
             _initializing = false;
+        }
+    }
+
+    /// <summary>A file that is missing or damaged is said once, plainly; each lesson that needs the database then fails to start.</summary>
+    private static bool Advance(IEnumerator loading)
+    {
+        try
+        {
+            return loading.MoveNext();
+        }
+        catch (Exception fault) when (fault is InvalidDataException or EndOfStreamException or FileNotFoundException)
+        {
+            Log.Error($"The chemistry database cannot be read ({fault.Message}): the lessons that need it will not start. Installing"
+                + " the course again mends it.");
+            return false;
         }
     }
 

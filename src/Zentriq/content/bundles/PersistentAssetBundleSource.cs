@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace AssetBundles;
 
 /// <summary>The bundles that were downloaded. A new file lies beside the old one, with "_new" appended, until its batch is whole.</summary>
@@ -16,11 +18,53 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
 
         foreach (string name in names.Where(name => File.Exists(PathOf(name)) && File.Exists(ManifestPathOf(name))))
         {
+            string manifest = File.ReadAllText(ManifestPathOf(name));
+            if (FaultOf(name, manifest) is { } fault)
+            {
+                SetAside(name, fault);
+                continue;
+            }
+
             AvailableBundlesList!.Add(name);
-            loadedBundleManifestContent![name] = File.ReadAllText(ManifestPathOf(name));
+            loadedBundleManifestContent![name] = manifest;
         }
 
         Log.Info("PersistentAssetBundleSource found these bundles: " + string.Join(", ", AvailableBundlesList!));
+    }
+
+    /// <summary>Why a downloaded bundle cannot be used: it does not open, or holds other files than its manifest lists. Its
+    /// central directory is read, not the whole file, so that the check costs little at each start.</summary>
+    private string? FaultOf(string name, string manifest)
+    {
+        try
+        {
+            using ZipArchive zip = ZipFile.OpenRead(PathOf(name));
+            IEnumerable<string> files = zip.Entries.Select(entry => entry.Name.ToLowerInvariant());
+            return files.Order().SequenceEqual(AssetBundleUtils.ExtractFileNamesFromBundleManifest(manifest).Order())
+                ? null : "its files are not those of its manifest";
+        }
+        catch (Exception fault) when (fault is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return fault.Message;
+        }
+    }
+
+    /// <summary>Out of the way of the next download, unless the folder cannot be written; either way it is not used.</summary>
+    private void SetAside(string name, string fault)
+    {
+        string aside = PathOf(name + ".damaged");
+        try
+        {
+            File.Move(PathOf(name), aside, overwrite: true);
+            File.Delete(ManifestPathOf(name));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            aside = $"{PathOf(name)}, where it stays ({failure.Message})";
+        }
+
+        Log.Warning($"The downloaded lesson pack {name} is damaged ({fault}) and is set aside as {aside}: the course uses the pack that"
+            + " came with it until it is downloaded again.");
     }
 
     public void CreateFolder() => Directory.CreateDirectory(_basePath);

@@ -78,8 +78,26 @@ internal static class LessonPanelChecks
         LessonRun.Bar.AddText(Words.Plain("Too long for its box")).Sized(80, 24);
         LessonRun.Bar.AddText(Words.Plain("Over the edge")).At(Place.Right, x: -40);
         MeshKit.UnitCube.ToObject("Stray").MoveToScene(SceneLoader.Lasting);
+
+        // And what is left but not seen: an empty object, with a routine that never ends and a sound that goes on for ten minutes.
+        var unseen = new SceneObject("Unseen stray");
+        unseen.MoveToScene(SceneLoader.Lasting);
+        unseen.Add<Holder>().StartRoutine(Forever());
+        AudioSource hum = unseen.Add<AudioSource>();
+        hum.Clip = new AudioClip("Stray hum", new float[8_000 * 600], 8_000);
+        hum.Play();
         run.PlayThrough();
         run.Finish();
+    }
+
+    private sealed class Holder : Component;
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
     }
 
     private static Rect PixelsOf(Component widget)

@@ -50,13 +50,13 @@ public abstract partial class LessonPlayer
         }
     }
 
-    /// <summary>Continue does not end it, unless <paramref name="skipFunction"/> says so.</summary>
+    /// <summary>
+    /// Continue does not end it, unless <paramref name="skipFunction"/> says so. A student behind the teacher waits only a frame, so
+    /// that a loop of such waits, as the one that clicks through a molecule's bonds, cannot run away within one.
+    /// </summary>
     public IEnumerator WaitForSeconds(float time, Func<bool>? skipFunction = null)
     {
-        if (!isBehindTeacher)
-        {
-            yield return VESKUtils.WaitForSeconds(time, skipFunction);
-        }
+        yield return isBehindTeacher ? null : VESKUtils.WaitForSeconds(time, skipFunction);
     }
 
     /// <summary>Waits for the user to do a task; when the wait is skipped, <paramref name="autoAction"/> does it for them.</summary>

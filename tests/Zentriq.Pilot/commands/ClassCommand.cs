@@ -1,0 +1,222 @@
+namespace Zentriq.Pilot;
+
+/// <summary>
+/// A narrated lesson taught to a student who comes in halfway: a teacher and a student, each a course in a process of its own, on
+/// loopback. The teacher goes on alone until the student follows, and from then on waits for it at the end of every step, for a while
+/// if it lags. The student must catch up, follow to the end and be back at its menu with nothing left over, and so must the teacher.
+/// </summary>
+[PilotCommand("class", "[Pack[.Lesson]...] [RUN OPTIONS]   teaches those narrated lessons, or all but those in development, to a"
+    + " student who joins halfway")]
+internal sealed class ClassCommand : PilotCommand
+{
+    /// <summary>Times the wall clock, by which the network goes: slow enough for two courses on a busy machine.</summary>
+    private const double Speed = 8;
+
+    /// <summary>The teacher says so, when the student is to be started.</summary>
+    private const string HalfwayMark = "halfway through";
+
+    private const string NoSteps = "no scenario, and so nothing for a student to catch up with";
+
+    /// <summary>Seconds of silence, within a step, after which the teacher presses Continue to cut short a wait for a pupil.</summary>
+    private const float SkipAfterSeconds = 12;
+
+    private const float LongestSeconds = 3600;
+
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(20);
+
+    public override int Run(Arguments arguments)
+    {
+        List<string> words = arguments.Leading();
+        string? role = arguments.Value("--as");
+        string[] passedOn = [.. arguments.Remaining];
+        PilotOptions options = new PilotOptions().With(arguments);
+        arguments.Rest(atMost: 0);
+
+        // Unless named, those in development are left out: some are still only a title, with no steps for a teacher.
+        List<string> chosen = [.. PlayCommand.Choose(words, all: words.Count == 0)
+            .Where(lesson => words.Count > 0 || !lesson.IsInDevelopment).Select(lesson => lesson.Name)];
+        List<string> lessons = [.. chosen.Intersect(Catalogue.ReadNarrated())];
+        return (role, lessons) switch
+        {
+            ("teacher", [var lesson]) => RunHere(lesson, "the teacher", Teach, options with { Launch = options.Launch with { Teacher = true } }),
+            ("student", [var lesson]) => RunHere(lesson, "the late student", Follow, options),
+            (null, _) => Summary(lessons.Count(lesson => Meet(lesson, passedOn)), lessons.Count),
+            _ => throw new UsageException("--as takes teacher or student, and one narrated lesson."),
+        };
+    }
+
+    private static int Summary(int passed, int count)
+    {
+        Console.WriteLine($"{passed} passed, {count - passed} failed");
+        return passed == count ? 0 : 1;
+    }
+
+    /// <summary>Starts the teacher, and the student once the teacher is halfway.</summary>
+    private static bool Meet(string lesson, string[] passedOn)
+    {
+        var classroom = LoopbackClassroom.OnFreePorts();
+
+        // A port of its own for hearing teachers, so that it joins only when told the address.
+        var deaf = classroom with { DiscoveryPort = LoopbackClassroom.FreePort() };
+        using ChildProcess teacher = PilotProcess.Start(
+            ["class", lesson, "--as", "teacher", "--development", "--classroom", classroom.Argument, .. passedOn]);
+        while (!teacher.HasExited && !teacher.Output.Contains(HalfwayMark, StringComparison.Ordinal))
+        {
+            Thread.Sleep(200);
+        }
+
+        using ChildProcess? student = teacher.Output.Contains(HalfwayMark, StringComparison.Ordinal)
+            ? PilotProcess.Start(["class", lesson, "--as", "student", "--development", "--classroom", deaf.Argument, .. passedOn]) : null;
+        ProcessResult taught = teacher.Ended(Limit).Result;
+        ProcessResult? followed = student?.Ended(Limit).Result;
+        bool passed = taught.Passed && (followed is { Passed: true } || (followed is null && taught.Output.Contains(NoSteps)));
+        string said = followed is null ? Last(taught) : $"{Last(taught)}; {Last(followed)}";
+        Console.Write(passed ? $"ok      {lesson} ({said})\n"
+            : $"FAILED  {lesson}\n{taught.Output}{followed?.Output ?? "  the student was never started\n"}");
+        return passed;
+
+        static string Last(ProcessResult result) => result.Output.Trim().Split('\n')[^1];
+    }
+
+    private static int RunHere(string lesson, string who, Func<Pilot, string, string> play, PilotOptions options)
+    {
+        try
+        {
+            using var pilot = Pilot.Open(options);
+            LoopbackClassroom.Pace(pilot, Speed);
+            string summary = play(pilot, lesson);
+            pilot.Finish();
+            Console.WriteLine($"{who}: {summary}");
+            return 0;
+        }
+        catch (Exception fault)
+        {
+            Console.WriteLine($"  {who}: {PilotFailure.Describe(fault)}");
+            return 1;
+        }
+    }
+
+    /// <summary>As a teacher would, who does none of the tasks: Continue at the end of each step once the class is ready, and a press
+    /// now and then to cut short a wait for a pupil's task.</summary>
+    private static string Teach(Pilot pilot, string lesson)
+    {
+        var desk = new TeacherDesk(pilot);
+        var watch = new LessonWatch(pilot, lesson);
+        using var narration = new NarrationWatch(pilot);
+        desk.Start(lesson);
+        if (desk.Player.scenario is not { } scenario)
+        {
+            // A lesson without narration, such as a dive into substances, has no steps for a class to follow.
+            TeacherDesk.Quit(pilot);
+            watch.Finish();
+            return NoSteps;
+        }
+
+        int joinedAt = -1;
+        int together = 0;
+        bool halfway = false;
+        float start = Clock.UnscaledTime, movedAt = start;
+        while (!desk.HasEnded)
+        {
+            float now = Clock.UnscaledTime, idle = MathF.Min(narration.SilentSeconds, now - movedAt);
+            pilot.Expect(now - start < LongestSeconds, $"the lesson to end within {LongestSeconds} s");
+            if (!halfway && desk.Player.currentStep >= scenario.Length / 2)
+            {
+                Console.WriteLine(HalfwayMark);
+                halfway = true;
+            }
+
+            bool follows = scenario.TotalStudents > 0;
+            joinedAt = follows && joinedAt < 0 ? desk.Player.currentStep : joinedAt;
+            bool ready = !follows || scenario.allStudentsOnBoarder;
+
+            // A student who does none of the pupil's tasks is waited for a while, and then taken along by Continue. That it catches up
+            // is for the student's run to say: a short lesson may have no later step that it finishes before the teacher's wait ends.
+            if (!pilot.CanClick(TeacherDesk.Controls.continueButton))
+            {
+                // A timeline holds Continue back while it jumps.
+            }
+            else if (desk.IsWaiting && idle > (ready ? 1 : SkipAfterSeconds))
+            {
+                together += follows && ready ? 1 : 0;
+                desk.Continue();
+                movedAt = now;
+            }
+            else if (!desk.IsWaiting && idle > SkipAfterSeconds)
+            {
+                desk.Continue();
+                movedAt = now;
+            }
+
+            pilot.Step();
+        }
+
+        watch.Finish();
+        pilot.Expect(joinedAt >= 0, "the late student to follow the lesson");
+        return $"{scenario.Length} steps, a student from step {joinedAt}, ready with the teacher at {together} steps";
+    }
+
+    private static string Follow(Pilot pilot, string lesson)
+    {
+        var watch = new LessonWatch(pilot, lesson);
+        VESKNetworkManager.Instance.manualServerIp = LoopbackClassroom.TeacherAddress.ToString();
+        VeskSceneManager scenes = VeskSceneManager.Instance;
+        pilot.WaitUntil(() => scenes.CurrentLessonPlayer != null && !scenes.lessonIsStarting, TeacherDesk.Patience, "the teacher's lesson");
+        LessonPlayer player = scenes.CurrentLessonPlayer!;
+        int behind = TeacherAvatar.CurrentLessonStep - player.currentStep;
+        pilot.Expect(behind > 0, $"to join behind the teacher, but the teacher is at step {TeacherAvatar.CurrentLessonStep}");
+        pilot.WaitUntil(() => !player.isBehindTeacher, TeacherDesk.Patience, "to catch up with the teacher");
+        int caughtUpAt = player.currentStep;
+        float start = Clock.UnscaledTime;
+        while (ReferenceEquals(scenes.CurrentLessonPlayer, player))
+        {
+            pilot.Expect(VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student, "to stay in the class");
+            pilot.Expect(Clock.UnscaledTime - start < LongestSeconds, $"the lesson to end within {LongestSeconds} s");
+            if (LessonRun.OpenQuestion is { mode: QuestionController.Mode.Question, Options.Count: > 0 } question)
+            {
+                pilot.Click(question.Options[question.Question!.correct]);
+                pilot.WaitUntil(() => question == null || !question.clicked, what: "the answer's flash to end");
+            }
+            else
+            {
+                pilot.Step();
+            }
+        }
+
+        watch.Finish();
+        return $"{behind} steps behind, caught up at step {caughtUpAt}";
+    }
+
+    /// <summary>What a <see cref="LessonRun"/> looks for, for a lesson that the classroom starts: faults, and what the lesson leaves.</summary>
+    private sealed class LessonWatch
+    {
+        private readonly Pilot pilot;
+        private readonly string[] excused;
+        private readonly CleanLaboratory laboratory;
+        private readonly LessonInspector inspector;
+
+        /// <summary>At the menu, before the lesson.</summary>
+        public LessonWatch(Pilot pilot, string lesson)
+        {
+            (this.pilot, excused) = (pilot, LessonTasks.For(lesson).Excused);
+            Array.ForEach(excused, pilot.ExpectError);
+            MainMenu.WaitFor(pilot);
+            laboratory = new CleanLaboratory(pilot);
+            inspector = new LessonInspector(pilot);
+        }
+
+        public void Finish()
+        {
+            MainMenu.WaitFor(pilot);
+            inspector.Dispose();
+            List<string> faults = [.. inspector.Faults(), .. laboratory.Leftovers()];
+            // The objects of the connection and the rows of the class came while the lesson ran, but live as long as the connection.
+            faults.RemoveAll(fault => excused.Any(fault.Contains) || fault.Contains(" Classroom/") || fault.Contains("/Rows/Student")
+                || fault.Contains(nameof(StudentStatusPanel)));
+            if (faults.Count > 0)
+            {
+                throw new PilotFailure($"{faults.Count} fault(s)\n  {string.Join("\n  ", faults)}");
+            }
+        }
+    }
+}

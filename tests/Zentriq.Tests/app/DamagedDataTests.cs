@@ -1,0 +1,105 @@
+using Zentriq.Pilot;
+
+namespace Zentriq.Tests;
+
+/// <summary>What the course finds damaged or locked is said plainly, and costs nothing else: a lesson still plays through.</summary>
+public sealed class DamagedDataTests : IDisposable
+{
+    private const string Lesson = "Developer.Sample";
+
+    private readonly DirectoryInfo data = Directory.CreateTempSubdirectory("zentriq-damaged-");
+
+    private string Settings => Path.Combine(data.FullName, "settings.json");
+
+    public void Dispose()
+    {
+        File.SetUnixFileMode(data.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        data.Delete(recursive: true);
+    }
+
+    [Fact]
+    public async Task A_damaged_settings_file_is_kept_aside_and_the_lesson_plays()
+    {
+        File.WriteAllText(Settings, """{"integers":{"volume":""");
+        ProcessResult result = await PilotProcess.Run("play", Lesson, "--skip", "--data-dir", data.FullName, "--log");
+        Assert.True(result.Passed, result.Output);
+        Assert.Contains($"The settings were damaged and start afresh; the old file is kept as {Settings}.damaged", result.Output);
+        Assert.Equal("""{"integers":{"volume":""", File.ReadAllText(Settings + ".damaged"));
+    }
+
+    [Fact]
+    public async Task A_damaged_downloaded_pack_is_set_aside_and_the_shipped_one_plays_in_its_place()
+    {
+        string packs = data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName;
+        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Shipped, "LessonPacks", "Windows")))
+        {
+            File.Copy(file, Path.Combine(packs, Path.GetFileName(file)));
+        }
+
+        string damaged = Path.Combine(packs, "developer_en_us");
+        File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..^100]);
+
+        // Every clip, text and slide of the lesson must be found, or the pilot fails.
+        ProcessResult result = await PilotProcess.Run("play", Lesson, "--skip", "--data-dir", data.FullName, "--log");
+        Assert.True(result.Passed, result.Output);
+        Assert.Contains($"The downloaded lesson pack developer_en_us is damaged", result.Output);
+        Assert.True(File.Exists(damaged + ".damaged"));
+        Assert.True(File.Exists(Path.Combine(packs, "atoms_en_us")));
+    }
+
+    /// <summary>Where the test may write anywhere, the folder is mounted read-only in a namespace of the run's own.</summary>
+    [Fact]
+    public async Task A_data_folder_that_cannot_be_written_leaves_the_settings_as_they_were_and_the_lesson_plays()
+    {
+        const string Stored = """{"integers":{"page":"3"},"floats":{},"texts":{}}""";
+        File.WriteAllText(Settings, Stored);
+        string[] play = [Pilot("Zentriq.Pilot"), "play", Lesson, "--skip", "--data-dir", data.FullName, "--log"];
+        using ChildProcess run = Environment.IsPrivilegedProcess
+            ? new ChildProcess("unshare", ["-rm", "sh", "-c", "mount --bind -o ro \"$0\" \"$0\" && exec \"$@\"", data.FullName, "dotnet", .. play])
+            : ReadOnly(() => new ChildProcess("dotnet", play));
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.True(result.Passed, result.Output);
+        Assert.Single(result.Output.Split('\n'), line => line.Contains("The settings cannot be saved in " + data.FullName));
+        Assert.Equal(Stored, File.ReadAllText(Settings));
+        Assert.Single(Directory.GetFiles(data.FullName));
+    }
+
+    /// <summary>The pilot's own copy, beside a content folder whose database has lost its end.</summary>
+    [Fact]
+    public async Task A_damaged_database_is_reported_once_and_a_lesson_without_it_plays()
+    {
+        string root = data.CreateSubdirectory("program").FullName;
+        string bin = Path.Combine(root, "bin"), resources = Path.Combine(root, "content", "resources");
+        Directory.CreateDirectory(bin);
+        foreach (string file in Directory.GetFiles(AppContext.BaseDirectory.Replace("Zentriq.Tests", "Zentriq.Pilot")))
+        {
+            File.Copy(file, Path.Combine(bin, Path.GetFileName(file)));
+        }
+
+        Directory.CreateDirectory(Path.Combine(resources, "RIDUDI_binary"));
+        Directory.CreateSymbolicLink(Path.Combine(root, "content", "shipped"), ContentFolder.Shipped);
+        foreach (string entry in Directory.GetFileSystemEntries(ContentFolder.Resources).Where(entry => !entry.EndsWith("RIDUDI_binary")))
+        {
+            Directory.CreateSymbolicLink(Path.Combine(resources, Path.GetFileName(entry)), entry);
+        }
+
+        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Resources, "RIDUDI_binary")))
+        {
+            byte[] bytes = File.ReadAllBytes(file);
+            File.WriteAllBytes(Path.Combine(resources, "RIDUDI_binary", Path.GetFileName(file)), file.EndsWith("Particles.bytes") ? bytes[..1000] : bytes);
+        }
+
+        using var run = new ChildProcess("dotnet", [Path.Combine(bin, "Zentriq.Pilot.dll"), "play", Lesson, "--skip"]);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.Contains("FAILED  Developer.Sample, skipping: 1 error(s) were logged, the first: The chemistry database cannot be read (The database"
+            + " file RIDUDI_binary/RIDUDI_Particles is shorter than its index says): the lessons that need it will not start.", result.Output);
+    }
+
+    private static string Pilot(string project) => Path.Combine(AppContext.BaseDirectory.Replace("Zentriq.Tests", project), $"{project}.dll");
+
+    private ChildProcess ReadOnly(Func<ChildProcess> start)
+    {
+        File.SetUnixFileMode(data.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        return start();
+    }
+}
