@@ -19,6 +19,9 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     private const float RepelReach = 20;
     private const float SpikeSeconds = 20;
 
+    /// <summary>How many times the solution's Brownian speed a tin ion of the tree settles with.</summary>
+    private const float AttachingSpeed = 4;
+
     public required Transform petriDish;
     public required Transform electrics;
     public required Transform zoomPivot;
@@ -87,7 +90,9 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         ball.color = Color.Blue + new Color(0.2f, 0.2f, 0.2f, 1);
         ball.atlasIndex = 252;
         ball.radius = 0.2f;
+        // The template is kept switched off, and its copy is made as it is.
         SceneObject backdrop = ElectronBgPrefab.Clone(renderer.Transform);
+        backdrop.SetActive(true);
         Vector3 viewer = Holder.Position;
         electronDepartured?.Invoke();
 
@@ -314,7 +319,13 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     private IEnumerator TheTinTree()
     {
         electrons = StartRoutine(GuideElectronEternally(RightWire, ElectronSpeed, ElectronEvery, inverse: true));
-        Simulator.StartCrystallization(FeSnCrystal, isLooped: true, planCount: 200);
+        // Each tin ion waits beside its place until the one below it has settled, then settles itself: quickly here, so that in the
+        // time the lesson gives it the tree grows branches enough to break one off. One ion comes a second all the same.
+        if (Simulator.StartCrystallization(FeSnCrystal, isLooped: true, planCount: 200) is { } tree)
+        {
+            tree.AttachingVelocityScale = AttachingSpeed;
+        }
+
         yield return PlayVoice("exp01_20");
         yield return OnlineLessonStep();
         yield return PlayVoice("exp01_21");
