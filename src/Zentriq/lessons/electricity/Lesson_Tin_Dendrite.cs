@@ -22,6 +22,10 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     /// <summary>How many times the solution's Brownian speed a tin ion of the tree settles with.</summary>
     private const float AttachingSpeed = 4;
 
+    /// <summary>The background renderer's highlight scale while the electrodes show their charges: a full one for the blue highlight
+    /// (0.6 by itself), the red one a little beyond.</summary>
+    private const float ChargeHighlight = 1.5f;
+
     public required Transform petriDish;
     public required Transform electrics;
     public required Transform zoomPivot;
@@ -267,6 +271,8 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         yield return PlayVoice("exp01_16");
         yield return OnlineLessonStep();
 
+        // The solution view keeps its highlights faint; the electrodes' charges are what this step is about, so they glow in full.
+        Simulator.SolutionRenderer.backgroundRenderer.globalHighlightIntensity = ChargeHighlight;
         var feSnRecord = Simulator.Crystals[FeSnCrystal];
         feSnRecord.MaxCharge = -2;
         feSnRecord.OnChargeChanged += UpdateAnodeHighlighting;
