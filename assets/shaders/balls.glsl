@@ -104,7 +104,9 @@ void main()
 
     vec3 normal = sphereNormal();
     vec3 color = paint.rgb * (1.0 - tint.a) + tint.rgb;
-    vec3 shade = sphereShade(color, normal, _Settings3) + tint.rgb * 0.15;
+    // A highlight also glows round the ball's rim, so that it reads on a ball whose own colour is near it, as red on iron.
+    float rim = min(dot(disc, disc), 1.0);
+    vec3 shade = sphereShade(color, normal, _Settings3) + tint.rgb * (0.15 + 0.8 * rim * rim);
 #ifndef DISABLE_AO
     float shadow = shadowOf(neighbours[0], normal) + shadowOf(neighbours[1], normal) + shadowOf(neighbours[2], normal)
         + shadowOf(neighbours[3], normal) + shadowOf(neighbours[4], normal) + shadowOf(neighbours[5], normal);

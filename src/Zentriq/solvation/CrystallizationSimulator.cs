@@ -11,6 +11,9 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
 
     private const int PathDraws = 500;
 
+    /// <summary>Seconds: a moving ion is never asked to cover what is left of a step in less.</summary>
+    private const float ArrivalLeeway = 0.3f;
+
 
     /// <summary>The reactions of one pass, reused so that a frame allocates nothing while batches run.</summary>
     private readonly List<CrystallizationReaction> pass = [];
@@ -267,7 +270,10 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
             if (ion.Rigbody is { } body)
             {
                 Vector3 jitter = process.BrownianParticleIndex > 0 ? Brownian.FreeBrownianMovements[process.BrownianParticleIndex].Velocity : Vector3.Zero;
-                body.Velocity = jitter + ((tick.TargetPosition - ion.Transform.Position) / MathF.Max(tick.Duration, Clock.Delta));
+                // Aimed to arrive as the step ends: a speed of the distance over the step's whole duration would cover only about
+                // two thirds of it, and the ion would end its path far short of its place, to crawl the rest while its branch waits.
+                float left = MathF.Max(tick.FinishTime - now, MathF.Min(tick.Duration, ArrivalLeeway));
+                body.Velocity = jitter + ((tick.TargetPosition - ion.Transform.Position) / MathF.Max(left, Clock.Delta));
             }
 
             return;
@@ -473,7 +479,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     private bool StartProcess(
         CrystallizationReaction reaction, CrystalStructure crystal, StructuredParticles<SolvationSceneParticle> model, Transform container, float travel)
     {
-        var process = new CrystallizationProcess { Crystal = crystal };
+        var process = new CrystallizationProcess { Crystal = crystal, AttachingVelocityScale = reaction.AttachingVelocityScale };
         int spot = process.SelectedSpot = FindLandingSpot(process, simulator.BackgroundFreeParticlesSorted, (2 * Rng.Value) + travel);
         if (spot == -1)
         {
@@ -522,6 +528,10 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         public bool IsLooped;
         public int PlanCount;
         public bool IsLastLoop;
+
+        /// <summary>Given to each ion of the reaction: how much faster than the solution's Brownian speed it settles onto its place. The
+        /// ion also counts as arrived when it is within a fifth of that speed, so a larger one lets a branch grow sooner.</summary>
+        public float AttachingVelocityScale = 2;
 
         public override SolvationProcessTypes Type => SolvationProcessTypes.Crystallization;
     }

@@ -10,8 +10,11 @@ public sealed class CrystallizingTests : HostedTest
         ParticleFactories.Build();
     }
 
-    [Fact]
-    public void Tin_ions_wander_to_the_electrode_shed_their_water_and_settle_on_it_as_tin()
+    /// <summary>At the usual attaching speed and at the faster one that a lesson may give its reaction.</summary>
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void Tin_ions_wander_to_the_electrode_shed_their_water_and_settle_on_it_as_tin(float attachingSpeed)
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
@@ -24,8 +27,10 @@ public sealed class CrystallizingTests : HostedTest
         model.MaxCharge = 10;
 
         var reaction = simulator.StartCrystallization(electrode, isLooped: false, planCount: 3)!;
+        reaction.AttachingVelocityScale = attachingSpeed;
         solution.Step(Host, Clock.Delta);
         Assert.Equal(3, reaction.Processes.Count);
+        Assert.All(reaction.Processes, process => Assert.Equal(attachingSpeed, process.AttachingVelocityScale));
         Assert.All(reaction.Processes, process => Assert.True(model.ProgressFlags[process.SelectedSpot]));
         var spots = reaction.Processes.Select(process => process.SelectedSpot).ToList();
         var ions = reaction.Processes.Select(process => process.Particle!).ToList();

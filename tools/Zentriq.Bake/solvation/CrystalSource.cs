@@ -25,6 +25,9 @@ internal sealed class CrystalSource
     /// <summary>For a crystal from which the lesson takes a pair: the least distance from its top particle of the first kind to a particle
     /// of the second.</summary>
     public List<string> farPair = [];
+
+    /// <summary>Degrees that the whole crystal is turned about its local z axis, so that its trunks stand apart as the viewer sees them.</summary>
+    public float turn;
     public float farPairDistance;
 
     internal sealed class Block
@@ -59,6 +62,12 @@ internal sealed class CrystalSource
         public float rise = 1;
         public int branchLength = 4;
         public int seed = 1;
+
+        /// <summary>The lesson's batch: the ions that reserve places at once, after every break of a branch too.</summary>
+        public int batch;
+
+        /// <summary>The most ions that can have settled on the growth when a batch starts; a batch needs that many places and its own.</summary>
+        public int settled;
     }
 
     internal sealed class IonPair

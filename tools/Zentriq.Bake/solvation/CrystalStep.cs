@@ -67,7 +67,7 @@ internal sealed class CrystalStep : BakeStep
             text.AppendLine("  Items:");
             foreach (var place in places)
             {
-                text.AppendLine($"    - {{ Position: {Vector(place.At)}, Particle: {{ particleId: {place.Kind.id} }} }}");
+                text.AppendLine($"    - {{ Position: {Vector(Turned(place.At))}, Particle: {{ particleId: {place.Kind.id} }} }}");
             }
 
             text.AppendLine("  Edges:");
@@ -90,6 +90,13 @@ internal sealed class CrystalStep : BakeStep
             }
 
             return text.ToString();
+        }
+
+        /// <summary>A place turned about the local z axis by the source's turn; heights along z, and so every check, stay as they were.</summary>
+        private Vector3 Turned(Vector3 at)
+        {
+            (float sin, float cos) = MathF.SinCos(source.turn * MathF.PI / 180);
+            return new Vector3((at.X * cos) - (at.Y * sin), (at.X * sin) + (at.Y * cos), at.Z);
         }
 
         private void WriteMelting(CrystalSource.Melting melting, StringBuilder text)
@@ -316,6 +323,12 @@ internal sealed class CrystalStep : BakeStep
             if (grown < source.branchesAtLeast || branchPoints < 10)
             {
                 throw new InvalidDataException($"The crystal grows {grown} places with {branchPoints} forks; it should grow {source.branchesAtLeast} with ten forks or more.");
+            }
+
+            if (source.growth is { batch: > 0 } growth && grown < growth.batch + growth.settled)
+            {
+                throw new InvalidDataException($"The crystal grows {grown} places: a batch of {growth.batch} ions that starts when {growth.settled} "
+                    + $"have settled needs {growth.batch + growth.settled}.");
             }
 
             if (source.ions.Count == 0)

@@ -19,6 +19,13 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     private const float RepelReach = 20;
     private const float SpikeSeconds = 20;
 
+    /// <summary>How many times the solution's Brownian speed a tin ion of the tree settles with.</summary>
+    private const float AttachingSpeed = 4;
+
+    /// <summary>The background renderer's highlight scale while the electrodes show their charges: a full one for the blue highlight
+    /// (0.6 by itself), the red one a little beyond.</summary>
+    private const float ChargeHighlight = 1.5f;
+
     public required Transform petriDish;
     public required Transform electrics;
     public required Transform zoomPivot;
@@ -87,7 +94,9 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         ball.color = Color.Blue + new Color(0.2f, 0.2f, 0.2f, 1);
         ball.atlasIndex = 252;
         ball.radius = 0.2f;
+        // The template is kept switched off, and its copy is made as it is.
         SceneObject backdrop = ElectronBgPrefab.Clone(renderer.Transform);
+        backdrop.SetActive(true);
         Vector3 viewer = Holder.Position;
         electronDepartured?.Invoke();
 
@@ -262,6 +271,8 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         yield return PlayVoice("exp01_16");
         yield return OnlineLessonStep();
 
+        // The solution view keeps its highlights faint; the electrodes' charges are what this step is about, so they glow in full.
+        Simulator.SolutionRenderer.backgroundRenderer.globalHighlightIntensity = ChargeHighlight;
         var feSnRecord = Simulator.Crystals[FeSnCrystal];
         feSnRecord.MaxCharge = -2;
         feSnRecord.OnChargeChanged += UpdateAnodeHighlighting;
@@ -314,7 +325,13 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     private IEnumerator TheTinTree()
     {
         electrons = StartRoutine(GuideElectronEternally(RightWire, ElectronSpeed, ElectronEvery, inverse: true));
-        Simulator.StartCrystallization(FeSnCrystal, isLooped: true, planCount: 200);
+        // Each tin ion waits beside its place until the one below it has settled, then settles itself: quickly here, so that in the
+        // time the lesson gives it the tree grows branches enough to break one off. One ion comes a second all the same.
+        if (Simulator.StartCrystallization(FeSnCrystal, isLooped: true, planCount: 200) is { } tree)
+        {
+            tree.AttachingVelocityScale = AttachingSpeed;
+        }
+
         yield return PlayVoice("exp01_20");
         yield return OnlineLessonStep();
         yield return PlayVoice("exp01_21");

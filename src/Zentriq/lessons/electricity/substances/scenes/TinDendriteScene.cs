@@ -42,12 +42,13 @@ internal sealed class TinDendriteScene : LessonSceneBuilder
         LineRenderer left = Wire(holder, "LeftWire", LeftTop, LeftTop with { Y = 1 }, plus with { Y = 1 }, plus);
         LineRenderer right = Wire(holder, "RightWire", RightTop, RightTop with { Y = 1 }, minus with { Y = 1 }, minus);
 
-        // A soft blue halo round each electron, thinning towards its edge, so that the small ball is seen on its way.
-        var halo = new Material("volumetric") { Color = new Color(0.35f, 0.55f, 1, 0.8f) };
-        halo.SetFloat("_FresnelExponent", 1.5f);
+        // A bright blue halo round each electron, thinning towards its edge, so that the small ball is seen on its way against the
+        // dark blue water and the iron.
+        var halo = new Material("volumetric") { Color = new Color(0.55f, 0.85f, 1, 1) };
+        halo.SetFloat("_FresnelExponent", 0.8f);
         var glow = new SceneObject("ElectronGlow");
         glow.Add(new MeshRenderer { SharedMesh = MeshKit.UnitSphere, SharedMaterial = halo });
-        glow.Transform.LocalScale = new Vector3(1.4f);
+        glow.Transform.LocalScale = new Vector3(2f);
         glow.SetActive(false);
         glow.Transform.SetParent(LessonObject.Transform, keepWorldPose: false);
 
