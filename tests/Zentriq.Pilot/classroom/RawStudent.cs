@@ -122,7 +122,7 @@ internal sealed class RawStudent : IDisposable
     /// The teacher's answer comes over a socket, by the wall clock, while frames that draw nothing pass in no time at all: each frame
     /// of the wait lasts a little while, so that the bound in frames gives the answer a second or more.
     /// </summary>
-    private void WaitForTheTeacher(Func<bool> condition, string what) =>
+    public void WaitForTheTeacher(Func<bool> condition, string what) =>
         pilot.WaitUntil(() => condition() || Pause(), what: what);
 
     private static bool Pause()

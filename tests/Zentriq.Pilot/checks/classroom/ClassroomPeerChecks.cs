@@ -137,6 +137,7 @@ internal static class ClassroomPeerChecks
         second.Name("Tablet 7");
         pilot.WaitUntil(() => !first.IsConnected, withinSeconds: 5, "the first to be disconnected");
         pilot.WaitUntil(() => TeacherDesk.Students.Count == 1, what: "one student to be left");
+        second.WaitForTheTeacher(() => TeacherDesk.LineOf("Tablet 7") == "", "the second's build to be taken as the teacher's");
         pilot.Wait(2);
         pilot.Expect(second.IsConnected, "the second to stay");
         pilot.ExpectEqual(1, TeacherDesk.Rows.Count);
