@@ -24,8 +24,11 @@ void main()
 {
     int paint = int(uv0.z + 0.5);
     fragColor = color;
+#ifdef HAS_GLYPH_TEX
+    // A software renderer runs a branch for every pixel of the draw, taken or not: panels are drawn apart from text.
     if (paint == Glyph)
         fragColor.a *= glyphCover(_GlyphTex, uv0.xy, uv0.w);
+#endif
     if (paint >= Shape)
         fragColor.a *= shapeCover();
 #ifdef HAS_MAIN_TEX

@@ -64,6 +64,28 @@ public sealed class CanvasTests : UiFixture
         Assert.Equal(3, Page.BatchCount);
     }
 
+    // The standard shader leaves its text code out of a draw without glyphs, which spares a software renderer that code on a panel.
+    [Theory]
+    [InlineData("box text box", 1)]
+    [InlineData("PANEL text box text", 2)]
+    [InlineData("text PANEL text", 3)]
+    [InlineData("PANEL PANEL box", 1)]
+    public void Text_is_drawn_apart_from_a_large_plain_area_but_small_boxes_join_it(string parts, int batches)
+    {
+        foreach (string part in parts.Split(' '))
+        {
+            _ = part switch
+            {
+                "text" => Make(Page, new Label { Text = "Ion" }),
+                "box" => Make(Page, new RoundedBox { Radius = 4 }, width: 60, height: 30),
+                _ => Make(Page, new RoundedBox { Radius = 8 }, width: 400, height: 300) as Graphic,
+            };
+        }
+
+        Host.Step();
+        Assert.Equal(batches, Page.BatchCount);
+    }
+
     [Theory]
     [InlineData(CanvasMode.Overlay)]
     [InlineData(CanvasMode.Camera)]

@@ -23,6 +23,7 @@ public sealed class GlDeviceTests : GlStage
             foreach (string keyword in shader.Keywords.ToArray().Append("NONE"))
             {
                 var material = new Material(shader) { MainTexture = keyword == "HAS_MAIN_TEX" ? Texture2D.White : null };
+                material.SetTexture("_GlyphTex", keyword == "HAS_GLYPH_TEX" ? Texture2D.White : null);
                 material.EnableKeyword(keyword);
                 Lighting.Current.Fog = keyword == "FOG";
                 Rendering.WarmUp(material);

@@ -10,6 +10,7 @@ internal sealed class Painter(RenderPipeline pipeline)
     private static readonly ShaderProperty ViewportSizeId = "_ViewportSize";
     private static readonly ShaderProperty TexelSizeId = "_MainTex_TexelSize";
     private static readonly ShaderProperty SourceRectId = "_SourceRect";
+    private static readonly ShaderProperty GlyphTextureId = "_GlyphTex";
 
     private readonly PropertyBlock _blitValues = new();
     private readonly Mesh _wholeView = MakeWholeView();
@@ -164,11 +165,12 @@ internal sealed class Painter(RenderPipeline pipeline)
         return mask;
     }
 
-    // The engine sets two keywords itself, since fog and a texture look-up are dear without a graphics card.
+    // The engine sets three keywords itself, since fog and texture look-ups are dear without a graphics card.
     private bool IsOn(string keyword, in Batch batch) => keyword switch
     {
         "FOG" => pipeline.Lighting.Fog,
         "HAS_MAIN_TEX" => batch.Material.MainTexture != null || batch.Block?.GetTexture(ShaderProperty.MainTexture) != null,
+        "HAS_GLYPH_TEX" => batch.Material.GetTexture(GlyphTextureId) != null || batch.Block?.GetTexture(GlyphTextureId) != null,
         _ => batch.Material.IsKeywordEnabled(keyword) || pipeline.GlobalKeywords.Contains(keyword),
     };
 }

@@ -4,10 +4,14 @@ namespace Zentriq.Engine.UI;
 
 /// <summary>
 /// The mesh of a canvas, and the runs of it that can be drawn in one call: those with one material, at most one picture and at most
-/// one glyph atlas. Boxes and lines need neither, so they join any run.
+/// one glyph atlas. Boxes and lines need neither, so they join any run, except that text and a large plain area are kept apart:
+/// the standard shader then leaves its text code out of the area's pixels, which a software renderer would otherwise run for each.
 /// </summary>
 internal sealed class CanvasBatches
 {
+    /// <summary>The area in square canvas units, about pixels, that is worth a draw call of its own to spare the text code.</summary>
+    private const float AreaApartFromText = 128 * 128;
+
     private static readonly ShaderProperty MainTexture = "_MainTex";
     private static readonly ShaderProperty GlyphTexture = "_GlyphTex";
 
@@ -35,9 +39,11 @@ internal sealed class CanvasBatches
 
     public void Add(UiMesh part, Material material, Texture? picture, Texture? glyphs)
     {
-        Batch batch = Count > 0 && batches[Count - 1].Takes(material, picture, glyphs) ? batches[Count - 1] : Begin(material);
+        float plainArea = glyphs == null ? AreaOf(part) : 0;
+        Batch batch = Count > 0 && batches[Count - 1].Takes(material, picture, glyphs, plainArea) ? batches[Count - 1] : Begin(material);
         batch.Picture ??= picture;
         batch.Glyphs ??= glyphs;
+        batch.PlainArea += plainArea;
         batch.IndexCount += part.Indices.Length;
 
         int firstVertex = positions.Count;
@@ -99,8 +105,22 @@ internal sealed class CanvasBatches
 
         Batch batch = batches[Count++];
         (batch.Material, batch.Picture, batch.Glyphs) = (material, null, null);
-        (batch.FirstIndex, batch.IndexCount) = (indices.Count, 0);
+        (batch.FirstIndex, batch.IndexCount, batch.PlainArea) = (indices.Count, 0, 0);
         return batch;
+    }
+
+    private static float AreaOf(UiMesh part)
+    {
+        ReadOnlySpan<UiVertex> vertices = part.Vertices;
+        ReadOnlySpan<int> corners = part.Indices;
+        float twice = 0;
+        for (int i = 0; i + 2 < corners.Length; i += 3)
+        {
+            Vector3 a = vertices[corners[i]].Position, b = vertices[corners[i + 1]].Position, c = vertices[corners[i + 2]].Position;
+            twice += MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)));
+        }
+
+        return twice / 2;
     }
 
     private sealed class Batch
@@ -115,10 +135,16 @@ internal sealed class CanvasBatches
 
         public int IndexCount { get; set; }
 
+        /// <summary>The area of the parts without glyphs, in square canvas units.</summary>
+        public float PlainArea { get; set; }
+
         public PropertyBlock Block { get; } = new();
 
-        public bool Takes(Material material, Texture? picture, Texture? glyphs) =>
-            material == Material && Agree(picture, Picture) && Agree(glyphs, Glyphs);
+        public bool Takes(Material material, Texture? picture, Texture? glyphs, float plainArea) =>
+            material == Material && Agree(picture, Picture) && Agree(glyphs, Glyphs) && !KeepsApart(glyphs, plainArea);
+
+        private bool KeepsApart(Texture? glyphs, float plainArea) =>
+            glyphs != null ? Glyphs == null && PlainArea >= AreaApartFromText : Glyphs != null && plainArea >= AreaApartFromText;
 
         public void FillBlock()
         {
