@@ -100,27 +100,8 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     }
 
     /// <summary>Places the transform on the way from one pose to the other, in a straight line, over the duration; 0 places it at once.</summary>
-    public static IEnumerator MoveCrystal(Transform crystal, Pose start, Pose target, float duration)
-    {
-        if (duration <= 0)
-        {
-            crystal.SetPose(target.position, target.rotation);
-            yield break;
-        }
-
-        for (float progress = 0; ;)
-        {
-            progress += Clock.Delta / duration;
-            crystal.SetPose(
-                start.position + ((target.position - start.position) * Scalar.Clamp01(progress)),
-                Quaternion.Slerp(start.rotation, target.rotation, Scalar.Clamp01(progress)));
-            yield return null;
-            if (progress >= 1)
-            {
-                yield break;
-            }
-        }
-    }
+    public static IEnumerator MoveCrystal(Transform crystal, Pose start, Pose target, float duration) =>
+        ExperimentMoves.Straight(crystal, start, target, duration);
 
     protected override IEnumerator LessonCoroutine()
     {

@@ -56,26 +56,8 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     private static Transform Holder => VeskTerminalManager.cameraHolder;
 
     /// <summary>A straight-line move of a transform from one pose to another; at once, without waiting a frame, for no duration.</summary>
-    public static IEnumerator MoveCrystal(Transform crystalTransform, Pose startPose, Pose targetPose, float duration)
-    {
-        if (duration <= 0)
-        {
-            crystalTransform.SetPose(targetPose.position, targetPose.rotation);
-            yield break;
-        }
-
-        for (float progress = 0; ;)
-        {
-            progress += Clock.Delta / duration;
-            crystalTransform.Position = startPose.position + ((targetPose.position - startPose.position) * Scalar.Clamp01(progress));
-            crystalTransform.Rotation = Quaternion.SlerpClamped(startPose.rotation, targetPose.rotation, progress);
-            yield return null;
-            if (progress >= 1)
-            {
-                yield break;
-            }
-        }
-    }
+    public static IEnumerator MoveCrystal(Transform crystalTransform, Pose startPose, Pose targetPose, float duration) =>
+        ExperimentMoves.Straight(crystalTransform, startPose, targetPose, duration);
 
     /// <summary>Two electrons along one wire, the second a moment after the first.</summary>
     public IEnumerator GuideTwoElectrons(LineRenderer path, float speed, float timeDif)
