@@ -3,6 +3,7 @@
 #pragma queue 2900
 #pragma blend premultiplied
 #pragma cull off
+#pragma multisample off
 #include "include/common.glsl"
 #include "include/sphere.glsl"
 

@@ -3,6 +3,7 @@
 #pragma blend alpha
 #pragma zwrite off
 #pragma cull off
+#pragma multisample off
 #include "include/common.glsl"
 
 uniform vec4 _Color = vec4(1.0);

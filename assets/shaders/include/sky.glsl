@@ -2,6 +2,7 @@
 #pragma queue background
 #pragma zwrite off
 #pragma cull off
+#pragma multisample off
 #include "include/common.glsl"
 
 varying vec3 direction;

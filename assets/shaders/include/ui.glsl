@@ -4,6 +4,7 @@
 #pragma blend alpha
 #pragma zwrite off
 #pragma cull off
+#pragma multisample off
 #include "include/common.glsl"
 
 uniform sampler2D _MainTex;

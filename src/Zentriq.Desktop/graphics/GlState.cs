@@ -30,6 +30,7 @@ internal sealed class GlState(GL gl)
         ApplyBlend(state.Blend);
         ApplyDepth(state);
         gl.Switch(EnableCap.CullFace, state.Cull != CullMode.Off);
+        gl.Switch(EnableCap.Multisample, state.Multisample);
         gl.CullFace(state.Cull == CullMode.Front ? TriangleFace.Front : TriangleFace.Back);
         gl.FrontFace(isMirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
 

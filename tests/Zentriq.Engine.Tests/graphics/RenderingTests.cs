@@ -133,6 +133,16 @@ public sealed class RenderingTests : IDisposable
         Assert.StartsWith(expected, Assert.Throws<ShaderException>(() => new Shader("bad", text)).Message);
 
     [Fact]
+    public void A_shader_that_smooths_its_own_edges_is_drawn_without_multisampling_by_its_materials_too()
+    {
+        var shader = new Shader("smooth", "#pragma multisample off\n#pragma vertex\nvoid main() {}\n#pragma fragment\nvoid main() {}");
+        var material = new Material(shader) { Cull = CullMode.Off };
+
+        Assert.Equal((false, true), (shader.Passes[0].State.Multisample, RenderState.Opaque.Multisample));
+        Assert.Equal((false, CullMode.Off), (material.StateOf(0).Multisample, material.StateOf(0).Cull));
+    }
+
+    [Fact]
     public void A_trail_leaves_a_point_for_each_least_distance_and_forgets_old_ones()
     {
         TrailRenderer trail = new SceneObject("Trail").Add(new TrailRenderer { Time = 2, MinVertexDistance = 0.095f });

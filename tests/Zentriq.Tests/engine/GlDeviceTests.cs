@@ -241,6 +241,23 @@ public sealed class GlDeviceTests : GlStage
     }
 
     [Fact]
+    public void A_camera_whose_effect_hides_its_picture_readies_its_scene_without_drawing_it()
+    {
+        var picture = new Texture2D(1, 1);
+        picture.SetPixel(0, 0, Color.White);
+        picture.Apply();
+        Show(Whole, Materials.Unlit(Color.White, picture));
+        Effect cover = Eye.SceneObject.Add(new Effect { Formula = "vec4(0.0, 0.0, c.r * 0.5 + 0.5, 1.0)", Hides = true });
+        AssertPixel(new(0, 0, 0.5f), Frame());
+        int hidden = Rendering.DrawCalls;
+        Assert.NotNull(picture.DeviceCopy);
+
+        cover.Hides = false;
+        AssertPixel(Color.Blue, Frame());
+        Assert.Equal(hidden + 1, Rendering.DrawCalls);
+    }
+
+    [Fact]
     public void Fog_is_exponential_squared_in_the_distance()
     {
         Show(Whole, Materials.Unlit(Color.Red));
@@ -367,6 +384,10 @@ public sealed class GlDeviceTests : GlStage
         private Material? _material;
 
         public required string Formula { get; init; }
+
+        public bool Hides { get; set; }
+
+        public bool HidesPicture => Hides;
 
         public void RenderImage(RenderTexture source, RenderTexture destination)
         {

@@ -83,6 +83,25 @@ public sealed class ShellTests : HostedTest
     }
 
     [Fact]
+    public void Each_shell_is_drawn_as_finely_as_its_size_on_the_screen_asks()
+    {
+        // The atom view's: the outermost shell 350 pixels across from 2.5 away.
+        shell.Transform.Parent!.LocalScale = new Vector3(0.65f / MathF.Exp(6));
+        var camera = new SceneObject("Eye").Add(new Camera { FieldOfView = 56 });
+        camera.Transform.Position = new Vector3(0, 0, -2.5f);
+        atom.SetAtom(Element.U);
+
+        OrbitalDetail[] spheres = [.. Orbitals.Where(orbital => orbital.SceneObject.Name.EndsWith("s1")).Select(o => o.Require<OrbitalDetail>())];
+        Array.ForEach(spheres, sphere => sphere.OnWillRender(camera));
+        int[] triangles = [.. spheres.Select(sphere => sphere.Require<MeshRenderer>().SharedMesh!.IndexCount / 3)];
+
+        Assert.Equal([3, 3, 2, 2, 1, 0, 0], spheres.Select(sphere => sphere.Level));
+        int finest = spheres[^1]._levels[0].IndexCount / 3;
+        Assert.Equal(finest, triangles[^1]);
+        Assert.InRange(triangles[0], 1, finest / 32);
+    }
+
+    [Fact]
     public void Shells_take_real_radii_and_markers_lie_on_them()
     {
         Assert.Equal(MathF.Exp(5), shell.OuterShellScale, 2);

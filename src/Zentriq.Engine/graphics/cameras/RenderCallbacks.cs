@@ -29,6 +29,9 @@ public interface IPostRender
 /// <summary>For a component beside a camera: gets the finished picture and must fill the destination, usually by a blit.</summary>
 public interface IImageEffect
 {
+    /// <summary>True while the result owes nothing to the picture, such as a fade at black: the camera then draws nothing.</summary>
+    bool HidesPicture => false;
+
     void RenderImage(RenderTexture source, RenderTexture destination);
 }
 

@@ -52,6 +52,19 @@ internal sealed class Painter(RenderPipeline pipeline)
         }
     }
 
+    /// <summary>Compiles and uploads what the batches need, and draws nothing.</summary>
+    public void Prepare(DrawList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly Batch batch = ref list[i];
+            for (int pass = 0; pass < batch.Material.Shader.Passes.Length; pass++)
+            {
+                Device?.Prepare(CallFor(batch, pass));
+            }
+        }
+    }
+
     public void Draw(in Batch batch, int pass, bool ignoreDepth = false)
     {
         DrawCall call = CallFor(batch, pass);

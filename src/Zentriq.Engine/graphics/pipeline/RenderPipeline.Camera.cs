@@ -24,7 +24,7 @@ internal sealed partial class RenderPipeline
             Painter.IsMuted = camera.Target == null && !DrawsScreen;
             if (Painter.Device is { } device)
             {
-                Draw(device, camera, target, face.GetValueOrDefault());
+                Draw(device, camera, target, face.GetValueOrDefault(), hidden: face == null && IsHidden(camera));
             }
 
             if (face == null)
@@ -81,7 +81,23 @@ internal sealed partial class RenderPipeline
         _aboutToRender.RemoveRange(start, _aboutToRender.Count - start);
     }
 
-    private void Draw(IGraphicsDevice device, Camera camera, RenderTexture target, CubeFace face)
+    /// <summary>Whether an image effect covers the whole picture, so that drawing it would be wasted.</summary>
+    private static bool IsHidden(Camera camera)
+    {
+        IReadOnlyList<Component> components = camera.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IImageEffect { HidesPicture: true } and Component { IsLive: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A hidden camera only readies its shaders and textures, so that the frame that shows them again is not a long one.</summary>
+    private void Draw(IGraphicsDevice device, Camera camera, RenderTexture target, CubeFace face, bool hidden)
     {
         Collect(camera);
         PixelRect viewport = camera.PixelRect;
@@ -91,6 +107,17 @@ internal sealed partial class RenderPipeline
         if (camera.ClearMode != ClearMode.Nothing)
         {
             device.Clear(camera.ClearMode == ClearMode.Depth ? null : camera.BackgroundColor, depthAndStencil: true);
+        }
+
+        if (hidden)
+        {
+            Painter.Prepare(_drawList);
+            if (camera.ClearMode == ClearMode.Sky && Lighting.Sky != null)
+            {
+                Painter.WarmUp(Lighting.Sky);
+            }
+
+            return;
         }
 
         Painter.Draw(_drawList, 0, _drawList.OpaqueCount);

@@ -131,7 +131,8 @@ public sealed class Material : Asset
             Cull ?? state.Cull,
             ColorMask ?? state.ColorMask,
             Stencil ?? state.Stencil,
-            state.DepthOffset);
+            state.DepthOffset,
+            state.Multisample);
     }
 
     private PropertyBlock SourceOf(ShaderProperty property) => Values.Has(property) ? Values : Shader.Defaults;

@@ -1,8 +1,18 @@
 namespace Zentriq.Engine.Graphics;
 
-/// <summary>How a draw meets what is already in the buffers.</summary>
+/// <summary>
+/// How a draw meets what is already in the buffers. Without <paramref name="Multisample"/> a multisampled target takes the pixel's
+/// centre for all of its samples: for shaders that smooth their own edges, which a software renderer then draws far faster.
+/// </summary>
 public readonly record struct RenderState(
-    Blend Blend, bool DepthWrite, Comparison DepthTest, CullMode Cull, ColorMask ColorMask, Stencil Stencil, float DepthOffset)
+    Blend Blend,
+    bool DepthWrite,
+    Comparison DepthTest,
+    CullMode Cull,
+    ColorMask ColorMask,
+    Stencil Stencil,
+    float DepthOffset,
+    bool Multisample = true)
 {
     public static readonly RenderState Opaque = new(Blend.Off, true, Comparison.LessEqual, CullMode.Back, ColorMask.All, Stencil.Off, 0);
 }

@@ -113,6 +113,7 @@ internal sealed partial class ShaderParser(Func<string, string?> readFile)
         ["ztest", string test] => state with { DepthTest = Named<Comparison>(test, line) },
         ["cull", string side] => state with { Cull = Named<CullMode>(side, line) },
         ["colormask", string mask] => state with { ColorMask = Named<ColorMask>(mask, line) },
+        ["multisample", "on" or "off"] => state with { Multisample = words[1] == "on" },
         ["offset", string amount] => state with { DepthOffset = Number(amount, line) },
         ["stencil", string test, string reference, string pass] => state with
         {

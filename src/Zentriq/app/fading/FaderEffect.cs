@@ -43,6 +43,9 @@ public class FaderEffect : Component, IImageEffect
 
     private Material material => m_Material ??= new Material(shader!);
 
+    /// <summary>At full black the camera need not draw the scene that the fade would cover.</summary>
+    public bool HidesPicture => _currentOpacity >= 1;
+
     /// <returns>Whether there is a change to wait for: the target is a new one, and some fader shows it.</returns>
     public static bool SetOpacity(float targetOpacity, float duration)
     {

@@ -13,13 +13,16 @@ public sealed class NarrowWindowShift : Component
     /// <summary>The least width of a window that is wide enough, in heights.</summary>
     public required float aspect;
 
+    /// <summary>Keeps the wide place in any window: for a part that is carried somewhere the panels do not reach.</summary>
+    public bool keepsWidePlace;
+
     private const float NarrowAspect = 4f / 3;
 
     protected override void OnEnable() => Update();
 
     protected override void Update()
     {
-        bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true };
+        bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true } && !keepsWidePlace;
         float narrowing = isFlat ? Scalar.Clamp((aspect - (float)Screen.Width / Screen.Height) / (aspect - NarrowAspect), 0, 1) : 0;
         Vector3 shifted = Vector3.Lerp(place, narrowPlace, narrowing);
         if (shifted != Transform.LocalPosition)

@@ -75,6 +75,7 @@ public sealed class TableAndCardController : Component
             _tableController.FadeCard((int)element, duration, fadeIn: false, animateTransform: true, _tableAwayTransform));
 
         AtomView.AtomAnimationRoot.SetTransformTo(_cardController.shellPivotTransform, useLossyScale: true);
+        KeepScaleBarOnCard(true);
         AtomView.EnableObjects(true, AtomSceneController.EnableOrder.All);
         yield return AtomView.ShowElement(element);
         _transitionInProgress = false;
@@ -92,6 +93,7 @@ public sealed class TableAndCardController : Component
         (_transitionInProgress, _selectedElement) = (true, Element.Invalid);
         yield return AtomView.SwitchInterface(false);
         AtomView.EnableObjects(false, AtomSceneController.EnableOrder.All);
+        KeepScaleBarOnCard(false);
 
         _cardController.cg.Interactable = _cardController.cg.BlocksRaycasts = false;
         FadeMenu(visible: true, duration);
@@ -109,6 +111,17 @@ public sealed class TableAndCardController : Component
         _tableController.selectedElement = Element.MAX;
         _tableController.Interactable = InteractableState.Enabled;
         _transitionInProgress = false;
+    }
+
+    protected override void OnDisable() => KeepScaleBarOnCard(false);
+
+    /// <summary>In a narrow window the atom view moves its scale bar out beside the right panel, which would take it off the card.</summary>
+    private static void KeepScaleBarOnCard(bool onCard)
+    {
+        if (AtomView is { AtomScaleController.LinearScaleController: { } bar } && bar.Get<NarrowWindowShift>() is { } shift)
+        {
+            shift.keepsWidePlace = onCard;
+        }
     }
 
     // The scene's anchors are not known until it has loaded.

@@ -16,7 +16,9 @@ public static partial class VisualFX
         {
             yield return null;
             Resources.UnloadUnused();
-            GC.Collect();
+
+            // In the background: a blocking collection of the whole heap would stop the fade itself for a tenth of a second.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             yield return null;
         }
 

@@ -71,6 +71,7 @@ public static class ShellModels
         }
 
         shape.Add<VeskExtRaycastOrder>();
+        shape.Add(new OrbitalDetail { _levels = look.Meshes });
         shape.Add<ShellPointerTarget>();
         return shape.Add(new Orbital3D
         {
@@ -88,7 +89,7 @@ public static class ShellModels
         var shape = new OrbitalShape(letter, magneticNumber);
         float lobeWidth = 0.42f - 0.06f * (int)letter;
         return new Look(
-            shape.ToMesh($"Orbital {letter.ToChar()} {magneticNumber}"),
+            [.. OrbitalDetail.MostPixels.Select((_, level) => shape.ToMesh($"Orbital {letter.ToChar()} {magneticNumber}", 1 << level))],
             MaterialOf(letter, magneticNumber),
             shape.SurfacePoints(),
             letter == OrbitalNumber.S
@@ -111,5 +112,8 @@ public static class ShellModels
         return material;
     }
 
-    private sealed record Look(Mesh Mesh, Material Material, List<Vector3> Points, (Vector3 Centre, float Radius)[] Targets);
+    private sealed record Look(Mesh[] Meshes, Material Material, List<Vector3> Points, (Vector3 Centre, float Radius)[] Targets)
+    {
+        public Mesh Mesh => Meshes[0];
+    }
 }

@@ -45,10 +45,12 @@ public sealed class OrbitalShape
     /// <summary>How far the surface lies from the nucleus along a unit vector.</summary>
     public float Reach(Vector3 direction) => MathF.Pow(Amplitude(direction) / peak, 2);
 
-    public Mesh ToMesh(string name)
+    /// <param name="coarseness">How many rows and columns of the finest mesh each of this one's spans: 1, 2, 4 or 8.</param>
+    public Mesh ToMesh(string name, int coarseness = 1)
     {
         var draft = new MeshDraft();
-        foreach (Vector3 direction in Directions())
+        (int rows, int columns) = (Math.Max(this.rows / coarseness, 2), Math.Max(this.columns / coarseness, 3));
+        foreach (Vector3 direction in Directions(rows, columns))
         {
             // Near the nodes the faces are too small to see. Drawn into the nucleus they lose their area, and are left out.
             float reach = Reach(direction);
@@ -100,7 +102,9 @@ public sealed class OrbitalShape
         return normal == Vector3.Zero ? direction : normal;
     }
 
-    private IEnumerable<Vector3> Directions()
+    private IEnumerable<Vector3> Directions() => Directions(rows, columns);
+
+    private static IEnumerable<Vector3> Directions(int rows, int columns)
     {
         for (int row = 0; row <= rows; row++)
         {
