@@ -11,6 +11,9 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
     private const float DotRadius = 0.018f;
     private const float DotReach = 0.035f;
 
+    /// <summary>The least width, in heights, of a window in which the atom keeps its full size.</summary>
+    private const float FitAspect = 1.6f;
+
     /// <summary>Midway between the header and the particle boxes.</summary>
     private static readonly Vector3 RaisedAtom = new(0, 0.17f, 0);
 
@@ -31,7 +34,12 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
         contents = Add("Contents").Transform;
         Transform root = Add("Atom", contents).Transform;
         SceneObject pivot = AddPivot(root);
-        Transform body = Add(new SceneObject("Body"), parent: pivot.Transform, scale: AtomScale).Transform;
+
+        // The root is placed by the lessons and the table's card, so a narrow window shrinks the atom one level down, to clear the
+        // right panel, which takes more of such a window's width.
+        Transform fit = Add(FitName, pivot.Transform).Transform;
+        fit.SceneObject.Add(new NarrowWindowShrink { scale = 1, aspect = FitAspect });
+        Transform body = Add(new SceneObject("Body"), parent: fit, scale: AtomScale).Transform;
         Transform zoomed = Add("Zoom", body).Transform;
 
         screen = Ui.Screen("AtomPanels", headsetAt: new Vector3(0, 0, -0.9f), parent: contents);
