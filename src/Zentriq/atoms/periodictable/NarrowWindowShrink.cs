@@ -9,14 +9,11 @@ public sealed class NarrowWindowShrink : Component
     /// <summary>The least width of such a window, in heights.</summary>
     public required float aspect;
 
-    /// <summary>Keeps the wide scale in any window: for a part that is carried somewhere the panels do not reach.</summary>
-    public bool keepsWideScale;
-
     protected override void OnEnable() => Update();
 
     protected override void Update()
     {
-        bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true } && !keepsWideScale;
+        bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true };
         float shrunk = scale * (isFlat ? MathF.Min(1, Screen.Width / (aspect * Screen.Height)) : 1);
         if (shrunk != Transform.LocalScale.X)
         {

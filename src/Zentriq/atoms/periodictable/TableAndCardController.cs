@@ -124,9 +124,9 @@ public sealed class TableAndCardController : Component
             shift.keepsWidePlace = onCard;
         }
 
-        if (AtomView?.AtomPivotPoint.Transform.FindChildRecursive(AtomSceneController.FitName)?.SceneObject.Get<NarrowWindowShrink>() is { } fit)
+        if (AtomView?.AtomPivotPoint.Transform.FindChildRecursive(AtomSceneController.FitName)?.SceneObject.Get<AtomNarrowFit>() is { } fit)
         {
-            fit.keepsWideScale = onCard;
+            fit.keepsFullSize = onCard;
         }
     }
 

@@ -35,11 +35,8 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
         Transform root = Add("Atom", contents).Transform;
         SceneObject pivot = AddPivot(root);
 
-        // The root is placed by the lessons and the table's card, so a narrow window shrinks the atom one level down, to clear the
-        // right panel, which takes more of such a window's width.
-        Transform fit = Add(FitName, pivot.Transform).Transform;
-        fit.SceneObject.Add(new NarrowWindowShrink { scale = 1, aspect = FitAspect });
-        Transform body = Add(new SceneObject("Body"), parent: fit, scale: AtomScale).Transform;
+        AtomNarrowFit fit = Add(FitName, pivot.Transform).Add(new AtomNarrowFit { aspect = FitAspect });
+        Transform body = Add(new SceneObject("Body"), parent: fit.Transform, scale: AtomScale).Transform;
         Transform zoomed = Add("Zoom", body).Transform;
 
         screen = Ui.Screen("AtomPanels", headsetAt: new Vector3(0, 0, -0.9f), parent: contents);
@@ -86,6 +83,7 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
                 nucleus = nucleus,
             },
             eye: -AtomViewCenter);
+        fit.view = view;
         view.SceneObject.Add(animator);
         contents.SetParent(view.Transform, keepWorldPose: false);
         zoom._atomSceneController = nucleus.GetInChildren<NucleusMagnifier>()!.view = view;

@@ -141,9 +141,11 @@ public sealed class Lesson_Periodic_table : LessonPlayer
         yield return PlayVoiceWithActions("ptable1_12", VoiceAction(Layout("orbitals_double_5", 0.5f)));
         yield return OnlineLessonStep();
 
-        // The atom went away with its objects while the layouts turned: they come back with it, and it grows again.
+        // The atom went away with its objects while the layouts turned: they come back with it, and it grows again, with its boxes,
+        // beside which it keeps clear of the table in a narrow window.
         MoveTableTo("TableRightPanel", PeriodicTableScene.TableScale);
         atomController.EnableObjects(true, AtomSceneController.EnableOrder.All);
+        atomController.RigthPanel = RigthPanelContent.ElectronConfig;
         yield return WaitAll(
             PlayVoice("ptable1_13"),
             RunInOrder(tableController.FadeCardFaces(0, 1), tableController.SwapTableImages(BlockTypeTable)),
