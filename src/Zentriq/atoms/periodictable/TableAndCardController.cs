@@ -115,12 +115,18 @@ public sealed class TableAndCardController : Component
 
     protected override void OnDisable() => KeepScaleBarOnCard(false);
 
-    /// <summary>In a narrow window the atom view moves its scale bar out beside the right panel, which would take it off the card.</summary>
+    /// <summary>In a narrow window the atom view moves its scale bar out beside the right panel, which would take it off the card, and
+    /// shrinks the atom, which the card already sizes.</summary>
     private static void KeepScaleBarOnCard(bool onCard)
     {
         if (AtomView is { AtomScaleController.LinearScaleController: { } bar } && bar.Get<NarrowWindowShift>() is { } shift)
         {
             shift.keepsWidePlace = onCard;
+        }
+
+        if (AtomView?.AtomPivotPoint.Transform.FindChildRecursive(AtomSceneController.FitName)?.SceneObject.Get<AtomNarrowFit>() is { } fit)
+        {
+            fit.keepsFullSize = onCard;
         }
     }
 

@@ -11,6 +11,9 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
     private const float DotRadius = 0.018f;
     private const float DotReach = 0.035f;
 
+    /// <summary>The least width, in heights, of a window in which the atom keeps its full size.</summary>
+    private const float FitAspect = 1.6f;
+
     /// <summary>Midway between the header and the particle boxes.</summary>
     private static readonly Vector3 RaisedAtom = new(0, 0.17f, 0);
 
@@ -31,7 +34,9 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
         contents = Add("Contents").Transform;
         Transform root = Add("Atom", contents).Transform;
         SceneObject pivot = AddPivot(root);
-        Transform body = Add(new SceneObject("Body"), parent: pivot.Transform, scale: AtomScale).Transform;
+
+        AtomNarrowFit fit = Add(FitName, pivot.Transform).Add(new AtomNarrowFit { aspect = FitAspect });
+        Transform body = Add(new SceneObject("Body"), parent: fit.Transform, scale: AtomScale).Transform;
         Transform zoomed = Add("Zoom", body).Transform;
 
         screen = Ui.Screen("AtomPanels", headsetAt: new Vector3(0, 0, -0.9f), parent: contents);
@@ -78,6 +83,7 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
                 nucleus = nucleus,
             },
             eye: -AtomViewCenter);
+        fit.view = view;
         view.SceneObject.Add(animator);
         contents.SetParent(view.Transform, keepWorldPose: false);
         zoom._atomSceneController = nucleus.GetInChildren<NucleusMagnifier>()!.view = view;

@@ -16,6 +16,9 @@ public sealed partial class AtomSceneController : BaseSceneController, INucleusF
     public const string LinearScaleName = "LinearScale";
     public const string LinearScalePivot = "LinearScalePivot";
     public const string ParticleHeapsName = "Heaps";
+
+    /// <summary>Under the pivot: the scale with which a narrow window shrinks the atom.</summary>
+    public const string FitName = "AtomFit";
     public const string HeapsDefaultPivot = "HeapPivot";
     public const string ParticleHeapsLessonPivot = "HeapLessonPivot";
     public const string ButtonsName = "Buttons";

@@ -13,9 +13,24 @@ internal static class AtomLessonSteps
     public static IEnumerator ElectronsTo(this AtomModel atom, int target, float seconds) =>
         atom.electrons.SetValueAnimated(target, LogicalCount.Assembled, seconds, ControllerUtils.AnyButton);
 
-    /// <summary>Points the note at the nearest spot of the highest orbital that matches, whether or not its electrons have come.</summary>
+    /// <summary>Points the note at the highest orbital that matches, whether or not its electrons have come: at the edge that it shows
+    /// towards the note. The spot nearest the note itself would face the eye, and seem to lie inside the orbital.</summary>
     public static void AimAt(this FloatingNote note, AtomSceneController view, ElectronOrbitalTag orbital) =>
-        note.UpdateTarget(view.shell.GetNearestPointOnOrbital(note.Transform.Position, orbital, useUnfilled: true));
+        note.UpdateTarget(view.shell.GetNearestPointOnOrbital(BesideTheAtom(note, view), orbital, useUnfilled: true));
+
+    /// <summary>The note's place moved along the line of sight into the plane across the atom's centre.</summary>
+    private static Vector3 BesideTheAtom(FloatingNote note, AtomSceneController view)
+    {
+        Vector3 place = note.Transform.Position;
+        if (Camera.Main is not { } eye)
+        {
+            return place;
+        }
+
+        Vector3 centre = view.AtomPivotPoint.Transform.Position;
+        Vector3 sight = (centre - eye.Transform.Position).Normalized;
+        return place - sight * Vector3.Dot(place - centre, sight);
+    }
 
     /// <summary>Points the note at the nearest spot of the outermost orbital that has electrons.</summary>
     public static void AimAtOutermost(this FloatingNote note, AtomSceneController view) =>

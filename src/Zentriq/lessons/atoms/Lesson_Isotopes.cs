@@ -8,6 +8,14 @@ public sealed class Lesson_Isotopes : LessonPlayer
     private const float PencilNoteDistance = 0.2f;
     private const float ParticleSeconds = 1;
 
+    /// <summary>The heaps while the atom is apart: as wide as a 4 : 3 window leaves room for.</summary>
+    private const float LargeHeapsScale = 1.45f;
+
+    /// <summary>In the screen canvas's units, so that they grow upwards, clear of the subtitles.</summary>
+    private const float LargeHeapsRise = 96;
+
+    private const float HeapsGrowSeconds = 0.5f;
+
     /// <summary>From a heap below the empty atom, on the screen's canvas.</summary>
     private const float HeapNoteDistance = 0.3f;
 
@@ -20,6 +28,7 @@ public sealed class Lesson_Isotopes : LessonPlayer
     private FloatingNote pencilLabel = null!;
     private AtomSceneController sceneController = null!;
     private AtomModel atomModel = null!;
+    private Vector3? heapsPlace;
     private FloatingNote atom_mass = null!;
     private FloatingNote atom_number = null!;
     private FloatingNote atom_symbol = null!;
@@ -73,6 +82,7 @@ public sealed class Lesson_Isotopes : LessonPlayer
         }
 
         yield return WaitForVoiceStop();
+        ShowTheHeapsLarge(true);
         yield return PlayVoiceWithActions(
             "05_07",
             VoiceAction(Particles(NucleonParticleKind.Electron, 0)),
@@ -94,6 +104,7 @@ public sealed class Lesson_Isotopes : LessonPlayer
     {
         RunAll(nucleonMass.Hide(removeAfterHide: true), electronMass.Hide(removeAfterHide: true));
         yield return PlayVoice("05_13");
+        ShowTheHeapsLarge(false);
         yield return RunInOrder(
             WaitAll(Particles(NucleonParticleKind.Proton, 6), Particles(NucleonParticleKind.Neutron, 6)),
             Particles(NucleonParticleKind.Electron, 6));
@@ -130,6 +141,7 @@ public sealed class Lesson_Isotopes : LessonPlayer
         yield return PlayVoice("05_20");
         yield return OnlineLessonStep();
 
+        ShowTheHeapsLarge(true);
         yield return PlayVoiceWithActions(
             "05_21",
             VoiceAction(Particles(NucleonParticleKind.Electron, 0)),
@@ -140,6 +152,8 @@ public sealed class Lesson_Isotopes : LessonPlayer
         yield return PlayVoice("05_22");
         yield return OnlineLessonStep();
 
+        // The question's panel takes the right of the view, which the large heaps reach.
+        ShowTheHeapsLarge(false);
         yield return WaitAll(PlayVoice("05_23"), ShowQuestionWithAnswers(new TextQuestion("05_q02", correct: 2, optionsCount: 4)));
 
         yield return WaitAll(
@@ -178,6 +192,19 @@ public sealed class Lesson_Isotopes : LessonPlayer
         yield return LookAt("ScreenPOI");
         yield return PlayVoiceWithActions("05_28", VoiceAction(UpdateScreenImage("SI_Atoms_Na_04")));
         yield return OnlineLessonStep();
+    }
+
+    /// <summary>While the atom is apart, its heaps are the subject: they grow up into the empty view, and shrink back as it is rebuilt.</summary>
+    private void ShowTheHeapsLarge(bool large)
+    {
+        if (sceneController.Transform.FindChildRecursive(AtomSceneController.ParticleHeapsName) is not { } heaps)
+        {
+            return;
+        }
+
+        heapsPlace ??= heaps.LocalPosition;
+        heaps.TweenScale(large ? LargeHeapsScale : 1, HeapsGrowSeconds);
+        heaps.TweenLocalPosition(heapsPlace.Value + (large ? new Vector3(0, LargeHeapsRise, 0) : Vector3.Zero), HeapsGrowSeconds);
     }
 
     private void MakeHeaderNotes(string mass, string number, string symbol)

@@ -141,9 +141,11 @@ public sealed class Lesson_Periodic_table : LessonPlayer
         yield return PlayVoiceWithActions("ptable1_12", VoiceAction(Layout("orbitals_double_5", 0.5f)));
         yield return OnlineLessonStep();
 
-        // The atom went away with its objects while the layouts turned: they come back with it, and it grows again.
-        MoveTableTo("TableRightPanel");
+        // The atom went away with its objects while the layouts turned: they come back with it, and it grows again, with its boxes,
+        // beside which it keeps clear of the table in a narrow window.
+        MoveTableTo("TableRightPanel", PeriodicTableScene.TableScale);
         atomController.EnableObjects(true, AtomSceneController.EnableOrder.All);
+        atomController.RigthPanel = RigthPanelContent.ElectronConfig;
         yield return WaitAll(
             PlayVoice("ptable1_13"),
             RunInOrder(tableController.FadeCardFaces(0, 1), tableController.SwapTableImages(BlockTypeTable)),
@@ -192,24 +194,31 @@ public sealed class Lesson_Periodic_table : LessonPlayer
 
     private IEnumerator SlideTheBlocksTogether()
     {
-        MoveTableTo("TableAnchor");
-        atomController.RigthPanel = RigthPanelContent.Off;
         yield return PlayVoice("ptable1_26");
         yield return PlayVoice("ptable1_27");
         yield return OnlineLessonStep();
 
-        yield return WaitAll(PlayVoice("ptable1_28"), Layout("orbitals_rearrange_5", 0.5f));
+        // The cards spread as they sort, so the atom and its panel make room for them until helium needs them again.
+        atomController.RigthPanel = RigthPanelContent.Off;
+        MoveTableTo("TableAnchor", PeriodicTableScene.AloneScale);
+        yield return WaitAll(
+            PlayVoice("ptable1_28"),
+            RunInOrder(atomController.SetAtomVisible(false, animate: true), PutTheAtomAway(), Layout("orbitals_rearrange_5", 0.5f)));
         yield return OnlineLessonStep();
 
-        MoveTableTo("TableRightPanel");
         yield return WaitAll(PlayVoice("ptable1_29"), Layout("spd5", 0));
         yield return PlayVoice("ptable1_30");
         yield return OnlineLessonStep();
 
-        atomController.RigthPanel = RigthPanelContent.ElectronConfig;
+        MoveTableTo("TableRightPanel", PeriodicTableScene.TableScale);
         tableController.selectedElement = Element.He;
         model.SetAtom(Element.He, -1);
-        yield return PlayVoice("ptable1_31");
+        atomController.EnableObjects(true, AtomSceneController.EnableOrder.All);
+        atomController.RigthPanel = RigthPanelContent.ElectronConfig;
+        yield return WaitAll(
+            PlayVoice("ptable1_31"),
+            atomController.SwitchInterface(true),
+            atomController.SetAtomVisible(true, animate: true));
         yield return PlayVoice("ptable1_32");
         yield return WaitAll(PlayVoice("ptable1_33"), tableController.SetAltPosition((int)Element.He, isAlternative: false, moveTime: 1.5f));
         yield return OnlineLessonStep();
@@ -217,6 +226,13 @@ public sealed class Lesson_Periodic_table : LessonPlayer
         yield return PlayVoice("ptable1_34");
         yield return PlayVoice("ptable1_35");
         yield return OnlineLessonStep();
+    }
+
+    /// <summary>Its objects go with it, the scale bar too.</summary>
+    private IEnumerator PutTheAtomAway()
+    {
+        atomController.EnableObjects(false, AtomSceneController.EnableOrder.All);
+        yield break;
     }
 
     /// <summary>Each card fades in large beside the table while the atom becomes its element, and then drops into its place.</summary>
@@ -230,13 +246,15 @@ public sealed class Lesson_Periodic_table : LessonPlayer
         }
     }
 
-    /// <summary>The table keeps its scale; only its place and turn change.</summary>
-    private void MoveTableTo(string anchorName)
+    /// <summary>Moves and turns the table to the anchor, and grows or shrinks it to the scale it has in a wide window.</summary>
+    private void MoveTableTo(string anchorName, float scale)
     {
         Transform anchor = SceneManager.GetAnchor(anchorName)!;
         Transform table = tableController.Transform;
         table.TweenPosition(anchor.Position, 1);
         table.TweenLocalRotation(Quaternion.Euler(anchor.Rotation.EulerAngles), 1);
+        NarrowWindowShrink shrink = table.SceneObject.Require<NarrowWindowShrink>();
+        StartRoutine(VESKUtils.AnimateFloatProperty(() => shrink.scale, value => shrink.scale = value, scale, duration: 1));
     }
 
     private IEnumerator Layout(string name, float moveRadius) =>
