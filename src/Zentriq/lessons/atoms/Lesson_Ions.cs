@@ -5,12 +5,8 @@ namespace Zentriq.Lessons;
 /// <summary>In salt, sodium gives an electron to chlorine: a positive and a negative ion, which attract each other.</summary>
 public sealed class Lesson_Ions : LessonPlayer
 {
-    /// <summary>Picometres to a unit of the atom view, at which the chloride ion fills the view.</summary>
+    /// <summary>Picometres to a unit of the atom view, so that both ions are shown at their true sizes.</summary>
     private const float IonZoom = 250;
-
-    /// <summary>The sodium ion has only two shells, and would be a dot at the chloride ion's zoom: it comes nearer until its third
-    /// shell fills again, and the view draws back to the chloride ion's zoom, where the two ions are compared.</summary>
-    private const float SodiumZoom = 100;
 
     private const int IonScaleLevel = 2;
 
@@ -89,7 +85,7 @@ public sealed class Lesson_Ions : LessonPlayer
     {
         yield return PlayVoiceWithActions("ions_10", VoiceAction(() => Crystal.BlinkAtoms(Element.Na, 1)));
         yield return WaitAll(
-            VisualFX.PlayCrystalToAtomTransition(view => SetUpTheIon(view, Element.Na, +1, SodiumZoom), Element.Na, unloadCrystal: false, finalScale: 0.16f),
+            VisualFX.PlayCrystalToAtomTransition(view => SetUpTheIon(view, Element.Na, +1), Element.Na, unloadCrystal: false, finalScale: 0.16f),
             TurnTo(LatticeSceneController.MoleculePOIAnchorName));
 
         AtomView.BuilderButtons = AtomBuilderButtons.Off;
@@ -140,7 +136,6 @@ public sealed class Lesson_Ions : LessonPlayer
         yield return WaitAll(
             PlayVoice("ions_21"),
             atomModel.electrons.SetValueAnimated(11, LogicalCount.Both, 0.5f, ControllerUtils.AnyButton),
-            ZoomTo(IonZoom, 0.5f),
             chargeLabel.SwapText((L)"ions_label_charge_0"),
             nucleusLabel.Hide(removeAfterHide: true),
             electronCloudLabel.Hide(removeAfterHide: true));
@@ -173,7 +168,7 @@ public sealed class Lesson_Ions : LessonPlayer
         yield return PlayVoiceWithActions(
             "ions_31",
             VoiceAction(VisualFX.PlayCrystalToAtomTransition(
-                view => SetUpTheIon(view, Element.Cl, -1, IonZoom), Element.Cl, unloadCrystal: false, finalScale: 0.9f)));
+                view => SetUpTheIon(view, Element.Cl, -1), Element.Cl, unloadCrystal: false, finalScale: 0.9f)));
         atomModel = AtomView.AtomModel;
         AtomView.atomHeader.ShowCharge = true;
         yield return PlayVoice("ions_32");
@@ -232,18 +227,12 @@ public sealed class Lesson_Ions : LessonPlayer
         yield return OnlineLessonStep();
     }
 
-    private static IEnumerator SetUpTheIon(AtomSceneController view, Element element, int charge, float zoom)
+    private static IEnumerator SetUpTheIon(AtomSceneController view, Element element, int charge)
     {
-        view.AtomScaleController.FixedZoomLevel = zoom;
+        view.AtomScaleController.FixedZoomLevel = IonZoom;
         view.AtomScaleController.ExternalDisableLinearScale = true;
         yield return view.SetupAtomSceneLesson(
             element, IonScaleLevel, fakeNucleousScaleState: false, fixedShellZoomState: true, charge: charge);
-    }
-
-    private static IEnumerator ZoomTo(float zoom, float seconds)
-    {
-        AtomScaleController scale = AtomView.AtomScaleController;
-        return VESKUtils.AnimateFloatProperty(() => scale.FixedZoomLevel, value => scale.FixedZoomLevel = value, zoom, seconds);
     }
 
     private static IEnumerator TurnTo(string pointOfInterest) =>
