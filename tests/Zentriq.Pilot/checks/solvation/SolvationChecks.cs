@@ -1,4 +1,5 @@
 using Solvation;
+using Zentriq.Labs;
 
 namespace Zentriq.Pilot;
 
@@ -62,6 +63,33 @@ internal static class SolvationChecks
             withinSeconds: 400);
         pilot.Wait(10);
         bench.Scene("the tin tree growing among 500 ions", pilot);
+        pilot.Finish();
+    }
+
+    /// <summary>The two busiest moments of the Fire foam lesson: the whole magnesium grain dissolving in the acid while hydrogen
+    /// recombines and rises, and the flame's chain burning through the gas while the scripted reaction runs slowed in front.</summary>
+    [Benchmark("fire-foam")]
+    private static void FoamCost(Bench bench)
+    {
+        using var pilot = Pilot.Open(PilotOptions.ForScene(null, draws: true));
+        MainMenu.WaitFor(pilot);
+        MainMenu.Start(pilot, Catalogue.InfoOf("Substances.Fire_Foam"));
+        SolutionSimulator? Simulator() =>
+            VeskSceneManager.Scenes.HasController<SolvationSceneController>() ? VeskSceneManager.SolvationSceneController.solutionSimulator : null;
+        pilot.WaitUntil(() => Simulator()?.BackgroundReactions.Exists(reaction =>
+            reaction is MeltingSimulator.MeltingReaction { Number: 99, Crystal.Name: "Mg_FireFoam" }) == true, withinSeconds: 600);
+        pilot.Wait(5);
+        bench.Scene("magnesium dissolving in the acid", pilot);
+
+        // The chain starts just before the slowed reaction; a second later some 180 molecules are in the view. The drawn frames are
+        // timed first, while the chain burns; the frames' own work then runs on through the slowed reaction to the stage's end.
+        pilot.WaitUntil(() => VeskSceneManager.Scenes.HasController<GasSceneController>() && Clock.Scale < 1, withinSeconds: 600);
+        pilot.Wait(1);
+        bool InTheGas() => VeskSceneManager.Scenes.HasController<GasSceneController>();
+        double drawn = Bench.MeasureDrawn(pilot).Median;
+        pilot.Expect(InTheGas(), "the gas view still open after the drawn frames");
+        bench.Row("the flame's chain in the gas: a drawn frame", drawn, "ms", budget: 1000.0 / 30);
+        bench.Scene("the flame's chain in the gas", pilot);
         pilot.Finish();
     }
 }
