@@ -81,15 +81,19 @@ internal static class SolvationChecks
         pilot.Wait(5);
         bench.Scene("magnesium dissolving in the acid", pilot);
 
-        // The chain starts just before the slowed reaction; a second later some 180 molecules are in the view. The drawn frames are
-        // timed first, while the chain burns; the frames' own work then runs on through the slowed reaction to the stage's end.
+        // The chain starts just before the slowed reaction; a second later some 180 molecules are in the view. The stage is short,
+        // so the frames are timed without the bench's warm-up, which would run past it, and the view must still be open after them.
         pilot.WaitUntil(() => VeskSceneManager.Scenes.HasController<GasSceneController>() && Clock.Scale < 1, withinSeconds: 600);
         pilot.Wait(1);
-        bool InTheGas() => VeskSceneManager.Scenes.HasController<GasSceneController>();
+        const string Chain = "the flame's chain in the gas";
+        Timing frame = Bench.Measure(() => pilot.Step(), repeats: 300, warmUp: false);
         double drawn = Bench.MeasureDrawn(pilot).Median;
-        pilot.Expect(InTheGas(), "the gas view still open after the drawn frames");
-        bench.Row("the flame's chain in the gas: a drawn frame", drawn, "ms", budget: 1000.0 / 30);
-        bench.Scene("the flame's chain in the gas", pilot);
+        pilot.Expect(VeskSceneManager.Scenes.HasController<GasSceneController>() && VeskSceneManager.GasSceneController.Rigidbodies.Count > 0,
+            "the chain still burning after the timed frames");
+        bench.Row($"{Chain}: a frame's own work, median", frame.Median, "ms", budget: 1);
+        bench.Row($"{Chain}: a frame's own work, 99th percentile", frame.Percentile99, "ms", budget: 6);
+        bench.Row($"{Chain}: allocated in a frame", frame.Bytes, "B", budget: 1024);
+        bench.Row($"{Chain}: a drawn frame", drawn, "ms", budget: 1000.0 / 30);
         pilot.Finish();
     }
 }
