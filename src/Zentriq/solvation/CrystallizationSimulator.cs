@@ -53,7 +53,16 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
                 continue;
             }
 
-            if (!model.LastFilledLayer.Exists(place => model.Layers[place] == model.MaxLayer))
+            // A crystal that has grown over all its places, or that has no free ion for those left, waits quietly for a break.
+            if (!HasOpenPlace(crystal, model))
+            {
+                reaction.IsLastLoop = !reaction.IsLooped;
+                continue;
+            }
+
+            // Growth starts from the settled surface; only a crystal that has none is amiss. (Its outermost wave may well be covered,
+            // as when the tree has grown nearly to its last places.)
+            if (model.LastFilledLayer.Count == 0)
             {
                 Log.Error("No startNodes!");
                 continue;
@@ -70,7 +79,8 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
                 ofKind.Sort((a, b) => Vector3.Distance(a.Transform.Position, container.Position).CompareTo(Vector3.Distance(b.Transform.Position, container.Position)));
             }
 
-            for (int k = 0; k < reaction.PlanCount; k++)
+            // The batch is bounded by the places left: one that settled further than its plan reckoned takes fewer ions.
+            for (int k = 0; k < reaction.PlanCount && HasOpenPlace(crystal, model); k++)
             {
                 if (!StartProcess(reaction, crystal, model, container, travel: 3 + k))
                 {
@@ -112,6 +122,21 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
                 UpdateProcessFastAttaching(process);
                 break;
         }
+    }
+
+    /// <summary>Whether some empty place on the crystal's frontier has a free ion of its kind to fill it.</summary>
+    private bool HasOpenPlace(CrystalStructure crystal, StructuredParticles<SolvationSceneParticle> model)
+    {
+        foreach (int place in model.FirstEmptyLevel)
+        {
+            uint kind = crystal.IonFor(crystal.Particles.Items[place].Particle.particleId).Ion.particleId;
+            if (simulator.BackgroundFreeParticlesSorted.TryGetValue(kind, out var ofKind) && ofKind.Count > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The best empty place on the crystal's frontier that a free ion of its kind can reach; -1 when there is none.</summary>

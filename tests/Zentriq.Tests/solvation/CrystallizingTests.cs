@@ -134,4 +134,35 @@ public sealed class CrystallizingTests : HostedTest
         model.Update(chain[0], model.Structure.Items[chain[0]], inProgress: false);
         Assert.Equal(1, CrystallizationSimulator.SupportDepth(model, chain[2]));
     }
+
+    /// <summary>As when a pupil pauses the lesson while the tree grows: the crystal has fewer places left than a batch plans for. The batch
+    /// takes only what is left, and a full crystal waits without a word; an error logged in any frame fails the test.</summary>
+    [Fact]
+    public void A_batch_takes_no_more_ions_than_the_crystal_has_places_left_and_a_full_crystal_waits()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 12, null, null, showCharge: true, spawnShell: false));
+        simulator.StartSimulation();
+        var model = simulator.Crystals[electrode];
+        bool Grows(int place) => electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId != 0;
+        var growth = Enumerable.Range(model.Structure.Roots, model.Structure.Count - model.Structure.Roots).Where(Grows).ToList();
+        growth.SkipLast(3).ToList().ForEach(place => model.Update(place, solution.Free(Vector3.Zero), inProgress: false));
+        int left = growth.Count(model.IsEmpty);
+        Assert.Equal(3, left);
+
+        var reaction = simulator.StartCrystallization(electrode, isLooped: true, planCount: 10)!;
+        solution.Step(Host, Clock.Delta);
+        Assert.InRange(reaction.Processes.Count, 1, left);
+        for (float t = 0; t < 30; t += Clock.Delta)
+        {
+            solution.Step(Host, Clock.Delta);
+        }
+
+        Assert.Empty(reaction.Processes);
+        Assert.DoesNotContain(growth, model.IsEmpty);
+        Assert.Contains(reaction, simulator.BackgroundReactions);
+    }
 }

@@ -1,4 +1,5 @@
 using Solvation;
+using Zentriq.Labs;
 
 namespace Zentriq.Pilot;
 
@@ -62,6 +63,37 @@ internal static class SolvationChecks
             withinSeconds: 400);
         pilot.Wait(10);
         bench.Scene("the tin tree growing among 500 ions", pilot);
+        pilot.Finish();
+    }
+
+    /// <summary>The two busiest moments of the Fire foam lesson: the whole magnesium grain dissolving in the acid while hydrogen
+    /// recombines and rises, and the flame's chain burning through the gas while the scripted reaction runs slowed in front.</summary>
+    [Benchmark("fire-foam")]
+    private static void FoamCost(Bench bench)
+    {
+        using var pilot = Pilot.Open(PilotOptions.ForScene(null, draws: true));
+        MainMenu.WaitFor(pilot);
+        MainMenu.Start(pilot, Catalogue.InfoOf("Substances.Fire_Foam"));
+        SolutionSimulator? Simulator() =>
+            VeskSceneManager.Scenes.HasController<SolvationSceneController>() ? VeskSceneManager.SolvationSceneController.solutionSimulator : null;
+        pilot.WaitUntil(() => Simulator()?.BackgroundReactions.Exists(reaction =>
+            reaction is MeltingSimulator.MeltingReaction { Number: 99, Crystal.Name: "Mg_FireFoam" }) == true, withinSeconds: 600);
+        pilot.Wait(5);
+        bench.Scene("magnesium dissolving in the acid", pilot);
+
+        // The chain starts just before the slowed reaction; a second later some 180 molecules are in the view. The stage is short,
+        // so the frames are timed without the bench's warm-up, which would run past it, and the view must still be open after them.
+        pilot.WaitUntil(() => VeskSceneManager.Scenes.HasController<GasSceneController>() && Clock.Scale < 1, withinSeconds: 600);
+        pilot.Wait(1);
+        const string Chain = "the flame's chain in the gas";
+        Timing frame = Bench.Measure(() => pilot.Step(), repeats: 300, warmUp: false);
+        double drawn = Bench.MeasureDrawn(pilot).Median;
+        pilot.Expect(VeskSceneManager.Scenes.HasController<GasSceneController>() && VeskSceneManager.GasSceneController.Rigidbodies.Count > 0,
+            "the chain still burning after the timed frames");
+        bench.Row($"{Chain}: a frame's own work, median", frame.Median, "ms", budget: 1);
+        bench.Row($"{Chain}: a frame's own work, 99th percentile", frame.Percentile99, "ms", budget: 6);
+        bench.Row($"{Chain}: allocated in a frame", frame.Bytes, "B", budget: 1024);
+        bench.Row($"{Chain}: a drawn frame", drawn, "ms", budget: 1000.0 / 30);
         pilot.Finish();
     }
 }

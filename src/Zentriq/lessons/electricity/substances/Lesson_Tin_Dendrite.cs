@@ -30,6 +30,9 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     public required Transform electrics;
     public required Transform zoomPivot;
     public required SceneObject Battery;
+
+    /// <summary>How many times further back than the electrodes the battery stands, and how many times larger.</summary>
+    private const float BatteryDepth = 1.4f;
     public required LineRenderer BothWires;
     public required LineRenderer LeftWire;
     public required LineRenderer RightWire;
@@ -71,11 +74,14 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     /// last); it is lost on the way if its wire is switched off.</summary>
     public IEnumerator GuideElectron(LineRenderer path, float speed, bool inverse)
     {
+        // The wires are set back and enlarged; the electron keeps the pace and size that it shows on screen.
+        float depth = path.Transform.Parent!.LocalScale.X;
+        speed *= depth;
         BallsRenderer renderer = Simulator.SolutionRenderer.backgroundRenderer;
         BallInfo ball = renderer.AddBall();
         ball.color = Color.Blue + new Color(0.2f, 0.2f, 0.2f, 1);
         ball.atlasIndex = 252;
-        ball.radius = 0.2f;
+        ball.radius = 0.2f * depth;
         // The template is kept switched off, and its copy is made as it is.
         SceneObject backdrop = ElectronBgPrefab.Clone(renderer.Transform);
         backdrop.SetActive(true);
@@ -240,7 +246,11 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         yield return WaitAll(PlayVoice("exp01_12"), MoveCrystal(fe, feCrystalPose, newFePose, 1), MoveCrystal(feSn, feSnCrystalPose, newFeSnPose, 1));
         yield return OnlineLessonStep();
 
-        Battery.Transform.Parent!.Position = Holder.Position + (20.1f * Vector3.Forward) + (9.5f * Vector3.Up);
+        // The battery and its wires stand behind the electrodes, enlarged as much as they are set back, so that they look where they
+        // would 20 ahead while the tree, which grows up towards them, passes in front of them in a narrow window too.
+        Transform holder = Battery.Transform.Parent!;
+        holder.Position = Holder.Position + (BatteryDepth * ((20.1f * Vector3.Forward) + (9.5f * Vector3.Up)));
+        holder.LocalScale = new Vector3(BatteryDepth);
         Battery.SetActive(true);
         BothWires.SceneObject.SetActive(true);
         yield return PlayVoice("exp01_13");
