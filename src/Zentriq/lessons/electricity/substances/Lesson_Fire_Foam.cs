@@ -34,6 +34,7 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     /// <summary>Where stage two's viewer stands, from the place it looked at the metal from, and where it looks.</summary>
     private static readonly Vector3 StageTwoViewer = new(0, 2, -7);
     private static readonly Vector3 StageTwoView = new(0, -0.15f, 1);
+    private const float HydrogenNoteAhead = 14, HydrogenNoteAbove = 4;
 
     public Transform stage1_Inventory = null!;
     public Transform stage1_ZoomPivot = null!;
@@ -329,6 +330,14 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         targetPoint = Holder.Position + (100 * Vector3.Up);
         SolvationSceneParticle? top = Nearest(simulator.Crystals[magnesium].Structure.Items, _ => true, targetPoint);
         MeltingReaction melting = simulator.StartMelting(magnesium, 0, OnMgMeltingFinished);
+
+        // Any two hydrogen ions that the split hydronium left near each other pair; the first molecule that they make is named.
+        hydrogenNote = null;
+        if (hydrogen != null)
+        {
+            simulator.StartRecombination(hydrogen, int.MaxValue, isFront: false, SendUpHydrogen);
+        }
+
         if (top != null)
         {
             melting.ForceStartProcess(top);
@@ -336,20 +345,12 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
 
         yield return PlayVoice("exp02_14");
         yield return PlayVoice("exp02_15");
-
-        // The hydrogen ions that the split hydronium left wait by the metal until the line that joins them; then any two that
-        // are near each other pair, and the first molecule that they make is named.
-        hydrogenNote = null;
-        if (hydrogen != null)
-        {
-            simulator.StartRecombination(hydrogen, int.MaxValue, isFront: false, SendUpHydrogen);
-        }
-
         yield return PlayVoice("exp02_16");
         yield return PlayVoice("exp02_17");
         if (hydrogenNote != null)
         {
             StartRoutine(hydrogenNote.Hide(removeAfterHide: true));
+            SceneObject.Transform.Find("HydrogenNotePlace")?.SceneObject.Destroy();
         }
 
         simulator.StartMelting(magnesium, 99, OnMgMeltingFinished);
@@ -378,9 +379,19 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     {
         if (process.PositiveParticle is { } molecule && molecule != null)
         {
-            hydrogenNote ??= MakeNote(molecule.Transform, (L)"exp02_label_hydrogen", Direction.UpLeft, 3);
+            hydrogenNote ??= NameHydrogen(molecule);
             Steer(molecule, Vector3.Up);
         }
+    }
+
+    /// <summary>The note stands high in the middle of the view, wherever the molecule formed, and its line follows it up.</summary>
+    private FloatingNote NameHydrogen(SolvationSceneParticle molecule)
+    {
+        Transform place = new SceneObject("HydrogenNotePlace", SceneObject.Transform).Transform;
+        place.Position = Holder.Position + (HydrogenNoteAhead * Holder.Forward) + (HydrogenNoteAbove * Holder.Up);
+        FloatingNote note = MakeNote(place, (L)"exp02_label_hydrogen", Direction.Up, 0);
+        note.UpdateTarget(molecule.Transform);
+        return note;
     }
 
     /// <summary>Gives a free particle a drift of its own that does not end while the view lives.</summary>
