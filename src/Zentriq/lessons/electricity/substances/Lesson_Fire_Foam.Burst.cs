@@ -13,6 +13,9 @@ public sealed partial class Lesson_Fire_Foam
     /// <summary>A product with no partner left flies off at this speed.</summary>
     private const float ParticleEscapeSpeed = 10;
 
+    /// <summary>How far above the meeting place the note of the scripted burst stands.</summary>
+    private const float BurstNoteDistance = 1.6f;
+
     /// <summary>The chain's routines, so that it can be stopped before its molecules go with the gas view.</summary>
     private readonly List<Routine> burstChain = [];
 
@@ -137,6 +140,10 @@ public sealed partial class Lesson_Fire_Foam
 
         SetColliders(ha, true);
         SetColliders(o, true);
+
+        // Amid the gas's own molecules, a note names the reacting ones and leads a line to each, from one place that stays put.
+        FloatingNote note = MakeNote(ha.Transform, (L)"exp02_label_meet", Direction.Up, BurstNoteDistance);
+        note.AddTarget(o.Transform);
         Clock.Scale = SlowMotion;
         ha.Velocity = (c1 - ha.Position) / 0.17f;
         o.Velocity = (c1 - o.Position) / 0.17f;
@@ -146,6 +153,7 @@ public sealed partial class Lesson_Fire_Foam
         Vector3 d = (ha.Position - o.Position) * 0.5f;
         ha.SceneObject.Destroy();
         o.SceneObject.Destroy();
+        Name(note, "exp02_label_peroxide", p);
         float t = Clock.Scale * 0.5f;
         p.Velocity = (split - p.Position) / t;
         yield return Wait.Seconds(t);
@@ -155,6 +163,7 @@ public sealed partial class Lesson_Fire_Foam
         a.AngularVelocity = Vector3.Down;
         b.AngularVelocity = Rng.OnUnitSphere;
         p.SceneObject.Destroy();
+        Name(note, "exp02_label_hydroxyls", a, b);
         float t2 = 2 * Clock.Scale;
         a.Velocity = (c2 - a.Position) / t2;
         hb.Velocity = (c2 - hb.Position) / t2;
@@ -177,6 +186,7 @@ public sealed partial class Lesson_Fire_Foam
         b.Velocity = (c3 - b.Position) / t3;
         hb.SceneObject.Destroy();
         a.SceneObject.Destroy();
+        Name(note, "exp02_label_water_and_atom", w1, x, b);
         yield return Wait.Seconds(t3 - 0.02f);
 
         RigidBody w2 = Spawn(water, (b.Position + x.Position) / 2, Quaternion.LookRotation(right, up), colliding: true);
@@ -184,7 +194,28 @@ public sealed partial class Lesson_Fire_Foam
         w2.AngularVelocity = Rng.OnUnitSphere / 10;
         x.SceneObject.Destroy();
         b.SceneObject.Destroy();
+        Name(note, "exp02_label_waters", w1, w2);
         yield return Wait.Seconds(0.1f);
+
+        // The waters drift off under the note a while longer, and then it goes.
+        StartRoutine(HideNoteLater(note, 2.5f));
+    }
+
+    /// <summary>The note names what the last step made, and leads to those molecules.</summary>
+    private static void Name(FloatingNote note, string key, params RigidBody[] molecules)
+    {
+        note.SetText((L)key);
+        note.ClearTargets();
+        foreach (RigidBody molecule in molecules)
+        {
+            note.AddTarget(molecule.Transform);
+        }
+    }
+
+    private static IEnumerator HideNoteLater(FloatingNote note, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        yield return note.Hide(removeAfterHide: true);
     }
 
     private IEnumerator BurstReactionDialogues()

@@ -31,6 +31,11 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     /// <summary>How strongly the two picked ions are lit in the crystal.</summary>
     private const float PickedHighlight = 1.6f;
 
+    /// <summary>Where stage two's viewer stands, from the place it looked at the metal from, and where it looks.</summary>
+    private static readonly Vector3 StageTwoViewer = new(0, 2, -7);
+    private static readonly Vector3 StageTwoView = new(0, -0.15f, 1);
+    private const float HydrogenNoteAhead = 14, HydrogenNoteAbove = 4;
+
     public Transform stage1_Inventory = null!;
     public Transform stage1_ZoomPivot = null!;
     public Transform stage2_Inventory = null!;
@@ -58,6 +63,9 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     public ParticleRef hydrogenAnionParticleRef = new(12739);
 
     private TextQuestion question1 = null!;
+
+    /// <summary>Names the first hydrogen molecule of stage two while the lines speak of it.</summary>
+    private FloatingNote? hydrogenNote;
 
     // Shared by stage one and its handlers.
     private SolutionSimulator simulator = null!;
@@ -314,13 +322,17 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         yield return simulator.SpawnCrystal(magnesium, magnesium.Particles.Items.Count, pose, HighlightColors.None);
         yield return simulator.SpawnFrontParticles(hydronium, 2, null, null, showCharge: false, spawnShell: true);
         yield return SolvationSceneController.LiquidToSolvation();
-        yield return WaitAll(Camera?.ApplyPOIRotation(Quaternion.Identity, 1), Camera?.ApplyPOIPosition(Vector3.Zero, 1));
+        // A step back and a little up from the metal, so that the water above it, where the hydrogen forms, is in view as well.
+        yield return WaitAll(Camera?.ApplyPOIRotation(Quaternion.LookRotation(StageTwoView), 1), Camera?.ApplyPOIPosition(StageTwoViewer, 1));
         yield return PlayVoice("exp02_13");
 
         SolvationShellData? hydrogen = SolvationShellData.Load("H2");
         targetPoint = Holder.Position + (100 * Vector3.Up);
         SolvationSceneParticle? top = Nearest(simulator.Crystals[magnesium].Structure.Items, _ => true, targetPoint);
         MeltingReaction melting = simulator.StartMelting(magnesium, 0, OnMgMeltingFinished);
+
+        // Any two hydrogen ions that the split hydronium left near each other pair; the first molecule that they make is named.
+        hydrogenNote = null;
         if (hydrogen != null)
         {
             simulator.StartRecombination(hydrogen, int.MaxValue, isFront: false, SendUpHydrogen);
@@ -332,7 +344,15 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         }
 
         yield return PlayVoice("exp02_14");
-        yield return RunInOrder(PlayVoice("exp02_15"), PlayVoice("exp02_16"), PlayVoice("exp02_17"));
+        yield return PlayVoice("exp02_15");
+        yield return PlayVoice("exp02_16");
+        yield return PlayVoice("exp02_17");
+        if (hydrogenNote != null)
+        {
+            StartRoutine(hydrogenNote.Hide(removeAfterHide: true));
+            SceneObject.Transform.Find("HydrogenNotePlace")?.SceneObject.Destroy();
+        }
+
         simulator.StartMelting(magnesium, 99, OnMgMeltingFinished);
         yield return PlayVoice("exp02_18");
         yield return PlayVoice("exp02_19");
@@ -359,8 +379,19 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     {
         if (process.PositiveParticle is { } molecule && molecule != null)
         {
+            hydrogenNote ??= NameHydrogen(molecule);
             Steer(molecule, Vector3.Up);
         }
+    }
+
+    /// <summary>The note stands high in the middle of the view, wherever the molecule formed, and its line follows it up.</summary>
+    private FloatingNote NameHydrogen(SolvationSceneParticle molecule)
+    {
+        Transform place = new SceneObject("HydrogenNotePlace", SceneObject.Transform).Transform;
+        place.Position = Holder.Position + (HydrogenNoteAhead * Holder.Forward) + (HydrogenNoteAbove * Holder.Up);
+        FloatingNote note = MakeNote(place, (L)"exp02_label_hydrogen", Direction.Up, 0);
+        note.UpdateTarget(molecule.Transform);
+        return note;
     }
 
     /// <summary>Gives a free particle a drift of its own that does not end while the view lives.</summary>

@@ -22,10 +22,11 @@ internal sealed class FireFoamScene : LessonSceneBuilder
 
         // The views look along the world's forward axis: these are offsets from the viewer.
         Anchor(Lesson_Fire_Foam.NaHSO4LookRotationName, Vector3.Zero).Rotation = Quaternion.LookRotation(new Vector3(0, -4, 20));
-        Anchor("H2O2CollidePos", new Vector3(-1.6f, 0.4f, 9));
-        Anchor("H2O2SplitPos", new Vector3(-0.6f, 0.3f, 9));
-        Anchor("H2OHCollidePos", new Vector3(1.4f, -0.2f, 9));
-        Anchor("HOHCollidePos", new Vector3(0.4f, -1.4f, 8.5f));
+        // The scripted burst plays close in front, nearer than the gas's own molecules mostly fly, so that it reads as the one to watch.
+        Anchor("H2O2CollidePos", new Vector3(-1.3f, 0.5f, 6));
+        Anchor("H2O2SplitPos", new Vector3(-0.5f, 0.4f, 6));
+        Anchor("H2OHCollidePos", new Vector3(1.1f, -0.1f, 6));
+        Anchor("HOHCollidePos", new Vector3(0.3f, -1, 5.8f));
         return new Lesson_Fire_Foam
         {
             stage1_Inventory = acid.Transform,
