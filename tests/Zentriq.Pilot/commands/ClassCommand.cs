@@ -17,6 +17,8 @@ internal sealed class ClassCommand : PilotCommand
 
     private const string NoSteps = "no scenario, and so nothing for a student to catch up with";
 
+    private const string EndedAtOnce = "the lesson ended as it began, and so left nothing for a student to catch up with";
+
     /// <summary>Seconds of silence, within a step, after which the teacher presses Continue to cut short a wait for a pupil.</summary>
     private const float SkipAfterSeconds = 12;
 
@@ -69,7 +71,8 @@ internal sealed class ClassCommand : PilotCommand
             ? PilotProcess.Start(["class", lesson, "--as", "student", "--development", "--classroom", deaf.Argument, .. passedOn]) : null;
         ProcessResult taught = teacher.Ended(Limit).Result;
         ProcessResult? followed = student?.Ended(Limit).Result;
-        bool passed = taught.Passed && (followed is { Passed: true } || (followed is null && taught.Output.Contains(NoSteps)));
+        bool passed = taught.Passed && (followed is { Passed: true } || (followed is null
+            && (taught.Output.Contains(NoSteps) || taught.Output.Contains(EndedAtOnce))));
         string said = followed is null ? Last(taught) : $"{Last(taught)}; {Last(followed)}";
         Console.Write(passed ? $"ok      {lesson} ({said})\n"
             : $"FAILED  {lesson}\n{taught.Output}{followed?.Output ?? "  the student was never started\n"}");
@@ -104,6 +107,14 @@ internal sealed class ClassCommand : PilotCommand
         var watch = new LessonWatch(pilot, lesson);
         using var narration = new NarrationWatch(pilot);
         desk.Start(lesson);
+
+        // The video player without a catalogue of videos to play, as here, ends in its first step; its scenario goes with it.
+        if (desk.HasEnded)
+        {
+            watch.Finish();
+            return EndedAtOnce;
+        }
+
         if (desk.Player.scenario is not { } scenario)
         {
             // A lesson without narration, such as a dive into substances, has no steps for a class to follow.

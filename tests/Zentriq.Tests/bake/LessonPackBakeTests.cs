@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using Zentriq.Bake;
+using Zentriq.Classroom;
 using Zentriq.Tests.Content;
 
 namespace Zentriq.Tests.Bake;
@@ -53,6 +54,10 @@ public sealed class LessonPackBakeTests : IDisposable
         var question = (ClassRecord)((SZArrayRecord<SerializationRecord>)list.GetArrayRecord("_items")!).GetArray()[1]!;
         Assert.Equal((2, 1), (list.GetInt32("_size"), question.GetInt32("correctAnswer")));
         Assert.Equal("q01_a02", ((SZArrayRecord<string>)question.GetArrayRecord("answerKeys")!).GetArray()[1]);
+        Assert.Equal(2, LoadScenario("Ions")?.Length);
+
+        // A lesson without steps has no scenario, and a teacher who starts it is told of no error.
+        Assert.Null(LoadScenario("Atom size"));
 
         rig.Use("tiny_things_de_de");
         Assert.Equal("Das Ion", Load<LocalizationData>("Ions___Text___Lesson_text").GetText("ION"));
@@ -144,6 +149,13 @@ public sealed class LessonPackBakeTests : IDisposable
 
     private T Load<T>(string nameInPack)
         where T : EngineObject => rig.Load<T>("Tiny_things___" + nameInPack).asset!;
+
+    private LessonScenario? LoadScenario(string lesson)
+    {
+        var loaded = new LessonScenario.ScenarioLoadContainer();
+        rig.Run(LessonScenario.Load(new LessonInfo { name = lesson, lessonPack = new LessonPackInfo { packName = "Tiny things" } }, loaded));
+        return loaded.scenario;
+    }
 
     private T Baked<T>(params string[] products)
         where T : class

@@ -37,7 +37,7 @@ public sealed partial class LessonScenario
     /// <summary>Gives no scenario, and logs nothing, for a lesson that has none.</summary>
     public static IEnumerator Load(LessonInfo lesson, ScenarioLoadContainer container)
     {
-        var request = ResourceLoader.LoadAsset<TextAsset>(VESKUtils.GetAssetName(NAME, lesson.lessonPack.Filename, lesson.Filename, NAME));
+        var request = ResourceLoader.LoadOptionalAsset<TextAsset>(VESKUtils.GetAssetName(NAME, lesson.lessonPack.Filename, lesson.Filename, NAME));
         yield return request;
         container.scenario = request.IsSuccessful ? FromBytes(request.asset.Bytes) : null;
     }

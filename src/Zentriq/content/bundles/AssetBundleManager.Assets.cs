@@ -14,6 +14,10 @@ public sealed partial class AssetBundleManager
         return _assetBundleSource.HasAsset(assetName, useStubAssets);
     }
 
+    /// <summary>Whether the selected source lists the asset, for one that may well be absent: it logs nothing.</summary>
+    public bool Lists(string assetName) =>
+        _assetBundleSource?.FindAssetBundleName(assetName, useStubAssets, forceStub: false, out _, out _) == true;
+
     public AssetRequest<T> LoadAsset<T>(string assetName)
         where T : EngineObject
     {

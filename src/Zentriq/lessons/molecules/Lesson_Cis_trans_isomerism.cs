@@ -211,7 +211,9 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
         FloatingNote eraser = MakeNote(Transform.FindChildRecursive("Rubber_eraser"), (L)"is3_eraserLabel", Direction.UpRight, 0.2f).StayHidden();
         yield return eraser.Show();
         yield return PlayVoice("is3_26");
-        yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
+
+        // A note is for the view of the table: the screen's view leaves its object, and a smaller window would cut it at its edge.
+        yield return WaitAll(eraser.Hide(removeAfterHide: true), ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName));
         SetLabScreenImage("SI_Isomerism_Rubber_Tree_01");
         yield return OnlineLessonStep();
 
@@ -220,7 +222,7 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
         yield return OnlineLessonStep();
 
         yield return PlayVoice("is3_28");
-        yield return WaitAll(eraser.Hide(removeAfterHide: true), GoToEmptySpace());
+        yield return GoToEmptySpace();
         JoinChain(latexParticleManipulator, latexParticleManipulatorL, latexParticleManipulatorR,
             PolyisopreneSegments.LatexStart, PolyisopreneSegments.LatexEnd);
         yield return PlayVoice("is3_29");
@@ -244,10 +246,9 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
 
     private IEnumerator MeetGuttaPercha()
     {
-        yield return PlayVoice("is3_35");
         FloatingNote sticks = MakeNote(Transform.FindChildRecursive("Gutta_percha_pack"), (L)"is3_sticksLabel", Direction.UpLeft, 0.2f).StayHidden();
-        yield return sticks.Show();
-        yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
+        yield return WaitAll(PlayVoice("is3_35"), sticks.Show());
+        yield return WaitAll(sticks.Hide(removeAfterHide: true), ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName));
         yield return OnlineLessonStep();
 
         yield return PlayVoiceWithActions("is3_36", VoiceAction(UpdateScreenImage("SI_Isomerism_Gutta_Percha", add: false)));
@@ -259,7 +260,7 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
         yield return PlayVoice("is3_38");
         yield return OnlineLessonStep();
 
-        yield return WaitAll(sticks.Hide(removeAfterHide: true), GoToEmptySpace());
+        yield return GoToEmptySpace();
         JoinChain(guttaPerchaParticleManipulator, guttaPerchaParticleManipulatorL, guttaPerchaParticleManipulatorR,
             PolyisopreneSegments.GuttaPerchaStart, PolyisopreneSegments.GuttaPerchaEnd);
         yield return PlayVoice("is3_39");

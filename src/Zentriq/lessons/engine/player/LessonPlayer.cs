@@ -144,9 +144,11 @@ public abstract partial class LessonPlayer : Component
             yield return LessonScenario.Load(lessonInfo, loaded);
         }
 
+        // A lesson without steps, such as a free dive among substances, has none; that a narrated one has its own is checked when it
+        // is recorded, and a damaged one is logged as it is read.
         if (loaded.scenario is null)
         {
-            Log.Warning($"Scenario for lesson {lessonInfo.name} was not found");
+            Log.Info($"Lesson {lessonInfo.name} has no scenario: the teacher's panel lists no steps");
             yield break;
         }
 
