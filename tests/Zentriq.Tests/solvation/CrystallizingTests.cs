@@ -18,9 +18,8 @@ public sealed class CrystallizingTests : HostedTest
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
-        var electrode = CrystalStructure.Load("FeSnCrystal")!;
+        var electrode = SpawnTinElectrode(simulator, at: 40);
         var tin = SolvationShellData.Load("Sn")!;
-        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
         Run(simulator.SpawnBackgroundParticles(tin, 6, null, null, showCharge: true, spawnShell: true));
         simulator.StartSimulation();
         var model = simulator.Crystals[electrode];
@@ -55,8 +54,7 @@ public sealed class CrystallizingTests : HostedTest
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
-        var electrode = CrystalStructure.Load("FeSnCrystal")!;
-        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 200), Quaternion.Identity), HighlightColors.None));
+        var electrode = SpawnTinElectrode(simulator, at: 200);
         var model = simulator.Crystals[electrode];
         var free = new Dictionary<uint, List<SolvationSceneParticle>> { [electrode.IonFor(model.Structure.Items[0].ParticleInfo!.id).Ion.particleId] = [] };
         int place = model.FirstEmptyLevel.First(empty => electrode.IonFor(electrode.Particles.Items[empty].Particle.particleId).Ion.particleId != 0);
@@ -74,8 +72,7 @@ public sealed class CrystallizingTests : HostedTest
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
-        var electrode = CrystalStructure.Load("FeSnCrystal")!;
-        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        var electrode = SpawnTinElectrode(simulator, at: 40);
         Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 40, null, null, showCharge: true, spawnShell: false));
         simulator.StartSimulation();
         var reaction = simulator.StartCrystallization(electrode, isLooped: false, planCount: 40)!;
@@ -94,8 +91,7 @@ public sealed class CrystallizingTests : HostedTest
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
-        var electrode = CrystalStructure.Load("FeSnCrystal")!;
-        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        var electrode = SpawnTinElectrode(simulator, at: 40);
         var model = simulator.Crystals[electrode];
         int roots = model.Structure.Roots;
         var besideSeeds = Enumerable.Range(roots, model.Structure.Count - roots)
@@ -114,8 +110,7 @@ public sealed class CrystallizingTests : HostedTest
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
-        var electrode = CrystalStructure.Load("FeSnCrystal")!;
-        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        var electrode = SpawnTinElectrode(simulator, at: 40);
         var model = simulator.Crystals[electrode];
 
         // A chain of places out from a seed, each reserved for an ion on its way: the first lies beside the crystal, the next waits
@@ -142,8 +137,7 @@ public sealed class CrystallizingTests : HostedTest
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
-        var electrode = CrystalStructure.Load("FeSnCrystal")!;
-        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, 40), Quaternion.Identity), HighlightColors.None));
+        var electrode = SpawnTinElectrode(simulator, at: 40);
         Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 12, null, null, showCharge: true, spawnShell: false));
         simulator.StartSimulation();
         var model = simulator.Crystals[electrode];
@@ -164,5 +158,13 @@ public sealed class CrystallizingTests : HostedTest
         Assert.Empty(reaction.Processes);
         Assert.DoesNotContain(growth, model.IsEmpty);
         Assert.Contains(reaction, simulator.BackgroundReactions);
+    }
+
+    /// <summary>The electrode on which tin grows, standing on the axis of the solution at the distance.</summary>
+    private CrystalStructure SpawnTinElectrode(SolutionSimulator simulator, float at)
+    {
+        CrystalStructure electrode = CrystalStructure.Load("FeSnCrystal")!;
+        Run(simulator.SpawnCrystal(electrode, electrode.Particles.Roots, new Pose(new Vector3(0, 0, at), Quaternion.Identity), HighlightColors.None));
+        return electrode;
     }
 }
