@@ -86,8 +86,7 @@ public sealed class Lesson_Atoms_in_gases : LessonPlayer
     private IEnumerator ReturnAndAskAboutHeat()
     {
         yield return PlayVoice("02_17");
-        // The zoom put the balloon away; the question is asked with it back on the table.
-        yield return FadeDoUnfade(SceneManager.UnloadScene(VeskSceneManager.GasViewSceneName), LoadMainLab(), ShowInventory());
+        yield return FadeDoUnfade(SceneManager.UnloadScene(VeskSceneManager.GasViewSceneName), LoadMainLab());
         yield return PlayVoiceWithActions(
             "02_18", VoiceAction(ShowQuestionWithAnswers(new TextQuestion("02_q02", correct: 1, optionsCount: 4))));
     }
