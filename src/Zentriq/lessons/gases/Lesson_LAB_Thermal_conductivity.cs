@@ -10,9 +10,6 @@ public sealed class Lesson_LAB_Thermal_conductivity : LessonPlayer
     private const string LOCK_THE_TEMPERATURE = "temp_tcl_label_02";
     private const string MOVE_SLIDER_LABEL = "temp_tcl_label_04";
 
-    /// <summary>Where both bars start, in kelvins: below it their atoms would barely shake while the pupil hears that they never stand still.</summary>
-    private const float RoomTemperature = 293;
-
     private static readonly Color Highlight = Color.Magenta;
 
     public TemperatureLabController LabController = null!;
@@ -31,22 +28,12 @@ public sealed class Lesson_LAB_Thermal_conductivity : LessonPlayer
     {
         noteDistance = IsFlat ? 0.05f : 0.07f;
         yield return LabController.ShowAll();
-        WarmToTheRoom();
         yield return IntroduceTheBars();
         yield return IntroduceTheControls();
         yield return HandOver();
         while (true)
         {
             yield return null;
-        }
-    }
-
-    /// <summary>The laboratory opens with both bars at its lowest temperature, which a free lab starts from the room's instead.</summary>
-    private void WarmToTheRoom()
-    {
-        foreach (GasSliderPanel slider in (GasSliderPanel[])[LabController.TemperatureLeft, LabController.TemperatureRight])
-        {
-            slider.SetTargetValue(RoomTemperature);
         }
     }
 

@@ -33,15 +33,6 @@ internal sealed class ThermalConductivityLabTasks : HeatLabTasks
 {
     protected override void Play()
     {
-        // The pupil hears that atoms never stand still, and should see them shake.
-        AfterLine("temp_tcl_02");
-        GasSliderPanel[] sliders = [Lab.TemperatureLeft, Lab.TemperatureRight];
-        for (int bar = 0; bar < sliders.Length; bar++)
-        {
-            Pilot.ExpectNear(293, sliders[bar].TargetValue, 0.5f, "a bar at room temperature");
-            Pilot.Expect(Lab.Bars[bar].amplitude > 0.2f * Lab.GetMaterial(bar).ShakeAmplitude, "its atoms to shake visibly");
-        }
-
         UntilSilent();
         Until(() => !Lab.allControlsLocked);
         Set(Lab.TemperatureLeft, 1000);
