@@ -2,8 +2,9 @@ namespace Zentriq.Pilot;
 
 /// <summary>
 /// A narrated lesson taught to a student who comes in halfway: a teacher and a student, each a course in a process of its own, on
-/// loopback. The teacher goes on alone until the student follows, and from then on waits for it at the end of every step, for a while
-/// if it lags. The student must catch up, follow to the end and be back at its menu with nothing left over, and so must the teacher.
+/// loopback. The teacher goes on alone until it is halfway; then it waits for the student to come and catch up, and from then on waits
+/// for it at the end of every step, for a while if it lags. The student must catch up, follow to the end and be back at its menu with
+/// nothing left over, and so must the teacher.
 /// </summary>
 [PilotCommand("class", "[Pack[.Lesson]...] [RUN OPTIONS]   teaches those narrated lessons, or all but those in development, to a"
     + " student who joins halfway")]
@@ -18,6 +19,8 @@ internal sealed class ClassCommand : PilotCommand
     private const string NoSteps = "no scenario, and so nothing for a student to catch up with";
 
     private const string EndedAtOnce = "the lesson ended as it began, and so left nothing for a student to catch up with";
+
+    private const string NoStepToMeetAt = "no step after the first that ends with a wait, and so none at which a late student could catch up";
 
     /// <summary>Seconds of silence, within a step, after which the teacher presses Continue to cut short a wait for a pupil.</summary>
     private const float SkipAfterSeconds = 12;
@@ -72,7 +75,7 @@ internal sealed class ClassCommand : PilotCommand
         ProcessResult taught = teacher.Ended(Limit).Result;
         ProcessResult? followed = student?.Ended(Limit).Result;
         bool passed = taught.Passed && (followed is { Passed: true } || (followed is null
-            && (taught.Output.Contains(NoSteps) || taught.Output.Contains(EndedAtOnce))));
+            && (taught.Output.Contains(NoSteps) || taught.Output.Contains(EndedAtOnce) || taught.Output.Contains(NoStepToMeetAt))));
         string said = followed is null ? Last(taught) : $"{Last(taught)}; {Last(followed)}";
         Console.Write(passed ? $"ok      {lesson} ({said})\n"
             : $"FAILED  {lesson}\n{taught.Output}{followed?.Output ?? "  the student was never started\n"}");
@@ -123,29 +126,43 @@ internal sealed class ClassCommand : PilotCommand
             return NoSteps;
         }
 
+        // The student comes once the teacher has gone on into the second half, so that it starts behind; the last step ends the lesson
+        // without a wait, so the teacher's step must end with one for the two to meet. A lesson of two steps has no such step.
+        int halfwayStep = Math.Max(1, scenario.Length / 2);
+        bool canMeet = halfwayStep <= scenario.Length - 2;
         int joinedAt = -1;
         int together = 0;
         bool halfway = false;
-        float start = Clock.UnscaledTime, movedAt = start;
+        float start = Clock.UnscaledTime, movedAt = start, halfwayAt = start;
         while (!desk.HasEnded)
         {
             float now = Clock.UnscaledTime, idle = MathF.Min(narration.SilentSeconds, now - movedAt);
             pilot.Expect(now - start < LongestSeconds, $"the lesson to end within {LongestSeconds} s");
-            if (!halfway && desk.Player.currentStep >= scenario.Length / 2)
+            if (canMeet && !halfway && TeacherAvatar.CurrentLessonStep >= halfwayStep)
             {
                 Console.WriteLine(HalfwayMark);
-                halfway = true;
+                (halfway, halfwayAt) = (true, now);
             }
 
             bool follows = scenario.TotalStudents > 0;
-            joinedAt = follows && joinedAt < 0 ? desk.Player.currentStep : joinedAt;
+            joinedAt = follows && joinedAt < 0 ? TeacherAvatar.CurrentLessonStep : joinedAt;
             bool ready = !follows || scenario.allStudentsOnBoarder;
+            pilot.Expect(!(follows && ready && TeacherDesk.Students.Any(IsBehind)), "the class to be not ready while a student is behind");
 
-            // A student who does none of the pupil's tasks is waited for a while, and then taken along by Continue. That it catches up
-            // is for the student's run to say: a short lesson may have no later step that it finishes before the teacher's wait ends.
+            // From halfway on the teacher goes no further while the late student has yet to come or is still behind: it skips every
+            // task while it catches up, and needs no Continue to be taken along. After that, a student who does none of the pupil's
+            // tasks is waited for a while, and then taken along by Continue.
+            bool waitsForTheLateStudent = halfway && (!follows || TeacherDesk.Students.Any(IsBehind));
+            pilot.Expect(
+                !waitsForTheLateStudent || now - halfwayAt < TeacherDesk.Patience,
+                $"the late student to come and catch up within {TeacherDesk.Patience} s of the halfway mark");
             if (!pilot.CanClick(TeacherDesk.Controls.continueButton))
             {
                 // A timeline holds Continue back while it jumps.
+            }
+            else if (waitsForTheLateStudent)
+            {
+                // Not even a wait for a task is cut short: the student is to come up by itself.
             }
             else if (desk.IsWaiting && idle > (ready ? 1 : SkipAfterSeconds))
             {
@@ -163,9 +180,17 @@ internal sealed class ClassCommand : PilotCommand
         }
 
         watch.Finish();
+        if (!canMeet)
+        {
+            return NoStepToMeetAt;
+        }
+
         pilot.Expect(joinedAt >= 0, "the late student to follow the lesson");
         return $"{scenario.Length} steps, a student from step {joinedAt}, ready with the teacher at {together} steps";
     }
+
+    /// <summary>The steps that a student has ended run to one before the teacher's, once it is in the teacher's step.</summary>
+    private static bool IsBehind(StudentAvatar student) => student.currentLessonStep + 1 < TeacherAvatar.CurrentLessonStep;
 
     private static string Follow(Pilot pilot, string lesson)
     {
@@ -176,8 +201,15 @@ internal sealed class ClassCommand : PilotCommand
         LessonPlayer player = scenes.CurrentLessonPlayer!;
         int behind = TeacherAvatar.CurrentLessonStep - player.currentStep;
         pilot.Expect(behind > 0, $"to join behind the teacher, but the teacher is at step {TeacherAvatar.CurrentLessonStep}");
-        pilot.WaitUntil(() => !player.isBehindTeacher, TeacherDesk.Patience, "to catch up with the teacher");
-        int caughtUpAt = player.currentStep;
+        // The teacher's step falls to -1 when the teacher leaves the lesson, and then no student is behind: that is no catching up.
+        pilot.WaitUntil(
+            () => !player.isBehindTeacher || !ReferenceEquals(scenes.CurrentLessonPlayer, player) || TeacherAvatar.CurrentLessonStep < 0,
+            TeacherDesk.Patience, "to catch up with the teacher");
+        int caughtUpAt = player.currentStep, teacherAt = TeacherAvatar.CurrentLessonStep;
+        pilot.Expect(
+            ReferenceEquals(scenes.CurrentLessonPlayer, player) && teacherAt >= 0 && caughtUpAt >= teacherAt,
+            $"to catch up with the teacher in the lesson, but at step {caughtUpAt} the teacher was at step {teacherAt}"
+            + (ReferenceEquals(scenes.CurrentLessonPlayer, player) ? "" : " and the lesson had ended"));
         float start = Clock.UnscaledTime;
         while (ReferenceEquals(scenes.CurrentLessonPlayer, player))
         {

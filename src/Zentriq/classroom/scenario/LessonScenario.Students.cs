@@ -79,6 +79,9 @@ public sealed partial class LessonScenario
     {
         followers[student] = new Follower(this, student);
         RedrawQuestions();
+
+        // One who comes in the middle of a lesson has yet to reach the teacher's step.
+        CheckBorder();
     }
 
     private void OnStudentDisconnected(StudentAvatar student)
