@@ -53,4 +53,31 @@ public sealed class AtomPanelsTests : HostedTest
         string[] lines = ElectronConfigPanelController.ElectronsText(electrons).Split('\n');
         Assert.Equal(configuration, lines.Length > 1 ? lines[1] : "");
     }
+
+    /// <summary>A hidden panel leaves its texts as they are, and writes them anew when it is shown; a dropped model is heard no more.</summary>
+    [Fact]
+    public void The_counts_panel_writes_while_shown_and_catches_up_when_shown_again()
+    {
+        UiRect panel = Ui.Panel("Counts");
+        (Label electrons, Label nucleons) = (panel.AddText(), panel.AddText());
+        ElectronConfigPanelController counts = panel.SceneObject.Add(new ElectronConfigPanelController
+        {
+            electronsText = electrons, protonNeutronText = nucleons, nucleusButton = panel.AddRow("Nucleus").AsButton<Button>(),
+        });
+        var atom = new AtomModel();
+        atom.Init().EnumerateAll();
+        counts.SetModel(atom);
+
+        atom.electrons.SetValue(6);
+        Assert.EndsWith(" 2p<sup>2</sup>", electrons.Text);
+        panel.SceneObject.SetActive(false);
+        atom.electrons.SetValue(7);
+        Assert.EndsWith(" 2p<sup>2</sup>", electrons.Text);
+        panel.SceneObject.SetActive(true);
+        Assert.EndsWith(" 2p<sup>3</sup>", electrons.Text);
+
+        counts.SetModel(null);
+        atom.electrons.SetValue(8);
+        Assert.EndsWith(" 2p<sup>3</sup>", electrons.Text);
+    }
 }

@@ -1,73 +1,31 @@
 namespace NuclearReactions;
 
-/// <summary>A free proton.</summary>
-public sealed class Proton : NuclearParticleBase
+/// <summary>A particle lighter than any nucleus, that a decay emits: each kind has one mass number, charge and symbol.</summary>
+public abstract class LightParticle(NuclearParticleKind kind, int massNumber, int charge, string symbol) : NuclearParticleBase
 {
-    public override NuclearParticleKind Type => NuclearParticleKind.Proton;
+    public override NuclearParticleKind Type => kind;
 
-    public override int IntegerMass => 1;
+    public override int IntegerMass => massNumber;
 
-    public override int ElectricCharge => 1;
+    public override int ElectricCharge => charge;
 
-    public override string ToString() => "p+";
+    public override string ToString() => symbol;
 }
+
+/// <summary>A free proton.</summary>
+public sealed class Proton() : LightParticle(NuclearParticleKind.Proton, massNumber: 1, charge: 1, "p+");
 
 /// <summary>A free neutron.</summary>
-public sealed class Neutron : NuclearParticleBase
-{
-    public override NuclearParticleKind Type => NuclearParticleKind.Neutron;
-
-    public override int IntegerMass => 1;
-
-    public override int ElectricCharge => 0;
-
-    public override string ToString() => "n0";
-}
+public sealed class Neutron() : LightParticle(NuclearParticleKind.Neutron, massNumber: 1, charge: 0, "n0");
 
 /// <summary>A beta-minus particle.</summary>
-public sealed class Electron : NuclearParticleBase
-{
-    public override NuclearParticleKind Type => NuclearParticleKind.Electron;
-
-    public override int IntegerMass => 0;
-
-    public override int ElectricCharge => -1;
-
-    public override string ToString() => "e-";
-}
+public sealed class Electron() : LightParticle(NuclearParticleKind.Electron, massNumber: 0, charge: -1, "e-");
 
 /// <summary>A beta-plus particle.</summary>
-public sealed class Positron : NuclearParticleBase
-{
-    public override NuclearParticleKind Type => NuclearParticleKind.Positron;
-
-    public override int IntegerMass => 0;
-
-    public override int ElectricCharge => 1;
-
-    public override string ToString() => "e+";
-}
+public sealed class Positron() : LightParticle(NuclearParticleKind.Positron, massNumber: 0, charge: 1, "e+");
 
 /// <summary>A gamma quantum.</summary>
-public sealed class Photon : NuclearParticleBase
-{
-    public override NuclearParticleKind Type => NuclearParticleKind.Photon;
-
-    public override int IntegerMass => 0;
-
-    public override int ElectricCharge => 0;
-
-    public override string ToString() => "gamma";
-}
+public sealed class Photon() : LightParticle(NuclearParticleKind.Photon, massNumber: 0, charge: 0, "gamma");
 
 /// <summary>The neutral particle that an electron capture emits.</summary>
-public sealed class Neutrino : NuclearParticleBase
-{
-    public override NuclearParticleKind Type => NuclearParticleKind.Neutrino;
-
-    public override int IntegerMass => 0;
-
-    public override int ElectricCharge => 0;
-
-    public override string ToString() => "neutrino";
-}
+public sealed class Neutrino() : LightParticle(NuclearParticleKind.Neutrino, massNumber: 0, charge: 0, "neutrino");

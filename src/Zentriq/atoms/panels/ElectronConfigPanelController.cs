@@ -16,27 +16,15 @@ public sealed class ElectronConfigPanelController : Component
     public required Label protonNeutronText;
     public required Button nucleusButton;
 
-    private AtomModel? _atomModel;
-
-    /// <summary>A change came while the panel was hidden.</summary>
-    private bool _dirty;
+    private readonly FollowedAtom _atom = new();
 
     public event SelectShellDelegate? ShellClick;
 
-    public void SetModel(AtomModel? model)
-    {
-        _atomModel?.protons.RemoveListener(OnCoreUpdate);
-        _atomModel?.neutrons.RemoveListener(OnCoreUpdate);
-        _atomModel?.electrons.RemoveListener(OnShellUpdate);
-        _atomModel = model;
-        model?.protons.AddListener(OnCoreUpdate);
-        model?.neutrons.AddListener(OnCoreUpdate);
-        model?.electrons.AddListener(OnShellUpdate);
-    }
+    public void SetModel(AtomModel? model) => _atom.Follow(model, OnCoreUpdate, OnShellUpdate);
 
-    public void OnCoreUpdate(float dur) => NowOrWhenShown(WriteNucleons);
+    public void OnCoreUpdate(float dur) => _atom.NowOrWhenShown(this, WriteNucleons);
 
-    public void OnShellUpdate(float dur) => NowOrWhenShown(WriteElectrons);
+    public void OnShellUpdate(float dur) => _atom.NowOrWhenShown(this, WriteElectrons);
 
     public void OnClickNucleusBoxAction() => ShellClick?.Invoke(AtomScaleController.NucleusLevel);
 
@@ -44,27 +32,14 @@ public sealed class ElectronConfigPanelController : Component
 
     protected override void OnEnable()
     {
-        if (_dirty && _atomModel != null)
+        if (_atom.TakeOutOfDate() is { } model)
         {
-            WriteNucleons(_atomModel);
-            WriteElectrons(_atomModel);
-            _dirty = false;
+            WriteNucleons(model);
+            WriteElectrons(model);
         }
     }
 
     protected override void OnDestroy() => SetModel(null);
-
-    private void NowOrWhenShown(Action<AtomModel> write)
-    {
-        if (SceneObject.IsActiveInHierarchy)
-        {
-            write(_atomModel!);
-        }
-        else
-        {
-            _dirty = true;
-        }
-    }
 
     private void WriteNucleons(AtomModel model) => protonNeutronText.Text =
         string.Format((L)PROTONS_FORMATTED, model.protons.Count) + "\n" + string.Format((L)NEUTRONS_FORMATTED, model.neutrons.Count);

@@ -1,11 +1,10 @@
 using CrystalLattice.Internal;
 using Zentriq.Atoms;
-using static Zentriq.Atoms.PeriodicTableController;
 
 namespace Zentriq.Lessons;
 
 /// <summary>Chlorine's atomic mass is the average of its two isotopes, found by weighing atoms taken out of salt.</summary>
-public sealed class Lesson_Atomic_mass : LessonPlayer
+public sealed class Lesson_Atomic_mass : TableAndCardLesson
 {
     private const float NoteTextScale = 0.017f;
 
@@ -18,9 +17,6 @@ public sealed class Lesson_Atomic_mass : LessonPlayer
     /// <summary>Chlorine's lasting isotopes: mass in u, and share in percent.</summary>
     private static readonly (double Mass, double Abundance)[] ChlorineIsotopes = [(34.968853, 75.78), (36.965904, 24.22)];
 
-    public required PeriodicTableController _tableController;
-    public required ElementCard _card;
-    public required TableAndCardController _tableAndCardController;
     public required AtomCountPanel _atomCountPanel;
     public AudioClipProvider? removeSound;
 
@@ -46,22 +42,7 @@ public sealed class Lesson_Atomic_mass : LessonPlayer
     public override IEnumerator Prepare()
     {
         yield return HideInventory();
-        yield return SceneManager.UnloadMainLab();
-        yield return SceneManager.LoadAtomView(applyCameraAnchor: true);
-
-        StartRoutine(_tableController.LoadTableAsync(DefaultTable, fadeout: 0, fadein: 1));
-        AtomSceneController view = VeskSceneManager.AtomSceneController;
-        AtomSceneController.SetupAtomSceneViewer(view);
-        (view.LeftPanel, view.HeaderLabels, view.BuilderButtons, view.RigthPanel) =
-            (LeftPanelContent.Off, HeaderLabelsContent.Off, AtomBuilderButtons.Off, RigthPanelContent.Off);
-        view.editorMode.State = false;
-        view.ConstuctorButtonsPanel.SceneObject.SetActive(false);
-        LightController.Instance.ApplyLightingSettings(view.lightingSettings, -1);
-        yield return view.SwitchInterface(false);
-
-        view.EnableObjects(false, AtomSceneController.EnableOrder.All);
-        yield return _tableController.LoadTableAsync(DefaultTable, fadeout: -1, fadein: 2, "spdf");
-        _tableController.allowElementSelection = false;
+        yield return OpenTheTableOverTheAtomView();
         _atomCountPanel.Reset();
         _atomCountPanel.SceneObject.SetActive(false);
         yield return Wait.Seconds(0.1f);

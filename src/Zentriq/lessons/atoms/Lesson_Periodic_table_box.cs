@@ -6,7 +6,7 @@ using static Zentriq.Atoms.PeriodicTableController;
 namespace Zentriq.Lessons;
 
 /// <summary>Reading one box of the table: sulfur's symbol, name, number, mass and electron configuration, then oxygen's as a test.</summary>
-public sealed class Lesson_Periodic_table_box : LessonPlayer
+public sealed class Lesson_Periodic_table_box : TableAndCardLesson
 {
     private const float CardSeconds = 1;
     private const float OrbitalHighlightSeconds = 2;
@@ -16,10 +16,6 @@ public sealed class Lesson_Periodic_table_box : LessonPlayer
     private const int EveryTermButTheCore = -2;
     private const int NobleGasCore = 1;
     private const int FirstTerm = 2;
-
-    public required PeriodicTableController _tableController;
-    public required ElementCard _card;
-    public required TableAndCardController _tableAndCardController;
 
     private AtomSceneController atomController = null!;
     private FloatingNote symbolNote = null!;
@@ -31,24 +27,8 @@ public sealed class Lesson_Periodic_table_box : LessonPlayer
 
     public override IEnumerator Prepare()
     {
-        yield return SceneManager.UnloadMainLab();
-        yield return SceneManager.LoadAtomView(applyCameraAnchor: true);
-        StartRoutine(_tableController.LoadTableAsync(DefaultTable, fadeout: -1, fadein: 1));
-
-        AtomSceneController view = VeskSceneManager.AtomSceneController;
-        AtomSceneController.SetupAtomSceneViewer(view);
-        (view.LeftPanel, view.HeaderLabels, view.BuilderButtons, view.RigthPanel) =
-            (LeftPanelContent.Off, HeaderLabelsContent.Off, AtomBuilderButtons.Off, RigthPanelContent.Off);
-        view.editorMode.State = false;
-        view.ConstuctorButtonsPanel.SceneObject.SetActive(false);
-        view.ElectronConfigurationInteractable = false;
-        LightController.Instance.ApplyLightingSettings(view.lightingSettings, -1);
-        yield return view.SwitchInterface(false);
-
-        view.EnableObjects(false, AtomSceneController.EnableOrder.All);
-        yield return _tableController.LoadTableAsync(DefaultTable, fadeout: -1, fadein: 2, "spdf");
+        yield return OpenTheTableOverTheAtomView();
         _tableController.Interactable = InteractableState.StaticDisabled;
-        _tableController.allowElementSelection = false;
         _card.FullElectronConfig = true;
     }
 

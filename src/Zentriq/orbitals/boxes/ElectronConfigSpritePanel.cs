@@ -25,9 +25,8 @@ public sealed class ElectronConfigSpritePanel : InteractiveItemManagerBase, IAlp
     /// <summary>Takes the height of the layout, so that the frame round the diagram fits it.</summary>
     public required LayoutElement room;
 
+    private readonly FollowedAtom _atom = new();
     private AtomOrbitalsStateController? _atomOrbitalsStateController;
-    private AtomModel? _atomModel;
-    private bool _dirty;
     private int _lastActiveLayoutObject;
     private int _selectedLayout;
     private float _currentFadeValue = 1;
@@ -47,16 +46,7 @@ public sealed class ElectronConfigSpritePanel : InteractiveItemManagerBase, IAlp
         }
     }
 
-    public void SetModel(AtomModel? model)
-    {
-        _atomModel?.protons.RemoveListener(OnCoreUpdate);
-        _atomModel?.neutrons.RemoveListener(OnCoreUpdate);
-        _atomModel?.electrons.RemoveListener(OnShellUpdate);
-        _atomModel = model;
-        model?.protons.AddListener(OnCoreUpdate);
-        model?.neutrons.AddListener(OnCoreUpdate);
-        model?.electrons.AddListener(OnShellUpdate);
-    }
+    public void SetModel(AtomModel? model) => _atom.Follow(model, OnCoreUpdate, OnShellUpdate);
 
     public float GetAlpha() => _currentFadeValue;
 
@@ -119,29 +109,16 @@ public sealed class ElectronConfigSpritePanel : InteractiveItemManagerBase, IAlp
             .ToList());
     }
 
-    private void OnCoreUpdate(float duration) => NowOrWhenShown(ApplyElement);
+    private void OnCoreUpdate(float duration) => _atom.NowOrWhenShown(this, ApplyElement);
 
-    private void OnShellUpdate(float duration) => NowOrWhenShown(ApplyElectrons);
-
-    private void NowOrWhenShown(Action<AtomModel> apply)
-    {
-        if (SceneObject.IsActiveInHierarchy)
-        {
-            apply(_atomModel!);
-        }
-        else
-        {
-            _dirty = true;
-        }
-    }
+    private void OnShellUpdate(float duration) => _atom.NowOrWhenShown(this, ApplyElectrons);
 
     private void UpdateIfDirty()
     {
-        if (_dirty && _atomModel != null)
+        if (_atom.TakeOutOfDate() is { } model)
         {
-            _dirty = false;
-            ApplyElement(_atomModel);
-            ApplyElectrons(_atomModel);
+            ApplyElement(model);
+            ApplyElectrons(model);
         }
     }
 
