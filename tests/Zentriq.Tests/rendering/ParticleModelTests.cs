@@ -34,6 +34,32 @@ public sealed class ParticleModelTests : HostedTest
         Assert.All(model.atoms, atom => Assert.True(atom.radius > 0));
     }
 
+    /// <summary>A sodium atom is larger than a chlorine atom, but a sodium ion is smaller than a chloride ion.</summary>
+    [Fact]
+    public void An_ion_fills_space_at_its_ionic_size_and_a_charged_atom_of_a_molecule_at_its_covalent_one()
+    {
+        static float SizeOf(ParticleInfo particle, int atom = 0)
+        {
+            var model = new ParticleModel(null, Mode.SpaceFilling);
+            model.AddParticle(particle);
+            return model.atoms[atom].GetPositionRadius(Mode.SpaceFilling).W;
+        }
+
+        Assert.Equal(1.02f, SizeOf(RiduDI.Particles.GetParticleByName("Sodium ion")!), 1e-5f);
+        Assert.Equal(1.81f, SizeOf(RiduDI.Particles.GetParticleByName("Chloride ion")!), 1e-5f);
+        Assert.Equal(Element.Na.Info().CovalentRadius, SizeOf(RiduDI.Particles.GetParticleByName("Sodium")!), 1e-5f);
+
+        // An ion of no known size keeps its atom's; so do the formally charged atoms of an ion of several atoms.
+        var argon = new ParticleInfo { atoms = [new AtomInfo { element = Element.Ar, chargeNumerator = 1 }] };
+        Assert.Equal(Element.Ar.Info().CovalentRadius, SizeOf(argon), 1e-5f);
+        var pair = new ParticleInfo
+        {
+            Has3D = true,
+            atoms = [new AtomInfo { element = Element.Na, chargeNumerator = 1 }, new AtomInfo { element = Element.Cl, chargeNumerator = -1 }],
+        };
+        Assert.Equal((Element.Na.Info().CovalentRadius, Element.Cl.Info().CovalentRadius), (SizeOf(pair, 0), SizeOf(pair, 1)));
+    }
+
     [Fact]
     public void Removing_an_atom_keeps_every_state_in_step_and_a_second_removal_takes_no_other()
     {

@@ -7,6 +7,7 @@ public sealed partial class ElementInfo
     public const int MAX_IONIC_VALUE = 8;
 
     private const float MetresInPicometre = 1e-12f;
+    private const float MetresInAngstrom = 1e-10f;
 
     public static readonly ElementRadiuses emptyRadius = new(-1, -1, -1, -1, -1);
     public static readonly ElementRadiuses MaxRadiuses = new(2.98f, 2.6f, 2.25f, 2.75f, 2.06f);
@@ -59,6 +60,17 @@ public sealed partial class ElementInfo
 
         float picometres = row[charge - MIN_IONIC_VALUE];
         return picometres >= 0 ? picometres * MetresInPicometre : picometres;
+    }
+
+    /// <summary>
+    /// The radius in ångströms of this element's ball in a space-filling view: for an ion of known size its ionic radius, since an ion
+    /// is not the size of its atom (a sodium ion, 1.02 Å, is smaller than a chloride ion, 1.81 Å, though the sodium atom is the larger);
+    /// otherwise the covalent radius, or the rendering radius where that is unknown.
+    /// </summary>
+    public float SpaceFillingRadius(int charge = 0)
+    {
+        float ionic = charge == 0 ? -1 : IonicRadiusByValue(charge);
+        return ionic > 0 ? ionic / MetresInAngstrom : CovalentRadius > 0 ? CovalentRadius : RenderingRadius;
     }
 
     /// <summary>The five kinds of radius of one element, in ångströms; -1 is unknown.</summary>

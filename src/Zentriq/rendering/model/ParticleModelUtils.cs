@@ -43,8 +43,9 @@ public static class ParticleModelUtils
             AtomInfo? carbon = codes[i] < BareVertex ? particle.atoms[codes[i]] : null;
             Vector3 folded = carbon is null ? drawn : useFlat ? carbon.flatPosition.xy0() : carbon.position;
 
-            // The tables give -1 for a radius that nobody has measured.
-            spaceFilling?.Add(new Vector4(atom.position, element.CovalentRadius > 0 ? element.CovalentRadius : element.RenderingRadius));
+            // A particle of one charged atom is an ion, drawn at the ion's size; the charges within a molecule are formal ones.
+            int ionCharge = particle.atoms.Count == 1 && atom.chargeDenominator == 1 ? atom.chargeNumerator : 0;
+            spaceFilling?.Add(new Vector4(atom.position, element.SpaceFillingRadius(ionCharge)));
             ballAndStick?.Add(new Vector4(atom.position, element.RenderingRadius));
             flat?.Add(new Vector4(drawn, element.RenderingRadius));
             structural?.Add(new Vector4(drawn, 1));
