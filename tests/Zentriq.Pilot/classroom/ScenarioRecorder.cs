@@ -21,8 +21,13 @@ internal sealed class ScenarioRecorder(Pilot pilot, string lesson)
     private LessonScenario scenario = null!;
     private LessonPlayer? player;
     private bool isTimeline;
+    private int stepsEnded;
 
-    /// <summary>Null for a timeline, whose scenario is generated as it starts.</summary>
+    /// <summary>The lesson is a timeline, whose scenario is generated as it starts.</summary>
+    public bool IsTimeline => isTimeline;
+
+    /// <summary>Null for a timeline, and for a lesson that never ends a step, such as a free dive among substances: a teacher could not
+    /// go on from its one step, and so it has no scenario.</summary>
     public string? Record()
     {
         Array.ForEach(LessonTasks.For(lesson).Excused, pilot.ExpectError);
@@ -33,7 +38,7 @@ internal sealed class ScenarioRecorder(Pilot pilot, string lesson)
         }
 
         pilot.Stepped -= Watch;
-        return isTimeline ? null : string.Join('\n', [Heading, .. scenario.steps.Select(LineOf), ""]);
+        return isTimeline || stepsEnded == 0 ? null : string.Join('\n', [Heading, .. scenario.steps.Select(LineOf), ""]);
     }
 
     private static string Listed(IEnumerable<string> keys) => $"[{string.Join(", ", keys.Select(key => JsonSerializer.Serialize(key)))}]";
@@ -96,6 +101,7 @@ internal sealed class ScenarioRecorder(Pilot pilot, string lesson)
         {
             (player, isTimeline) = (loaded, loaded.Get<TimelineDirector>() != null);
             player.scenario = scenario = new LessonScenario();
+            player.StepFinished += _ => stepsEnded++;
             scenario.StepModified += Note;
             shownQuestions.Clear();
         }

@@ -37,22 +37,37 @@ internal sealed class ScenarioCommand : PilotCommand
     {
         string file = Path.Combine([Repository(), "assets", "lessons", .. lesson.Split('.', 2), FileName]);
         string? stored = File.Exists(file) ? File.ReadAllText(file).ReplaceLineEndings("\n") : null;
+        bool inDevelopment = Catalogue.Read().Exists(each => each.Name == lesson && each.IsInDevelopment);
         try
         {
             using var pilot = Pilot.Open(options);
-            string? recorded = new ScenarioRecorder(pilot, lesson).Record();
+            var recorder = new ScenarioRecorder(pilot, lesson);
+            string? recorded = recorder.Record();
             pilot.Finish();
-            if (checks && stored is not null && stored != recorded)
+
+            // A lesson in development may have none stored yet; one that is finished must have the one that it plays, or none if it
+            // has no steps.
+            bool agrees = stored == recorded || (stored is null && inDevelopment);
+            if (checks && !agrees)
             {
-                throw new PilotFailure($"the lesson and its {FileName} disagree; run ./dev scenario {lesson}\n{Difference(stored, recorded)}");
+                throw new PilotFailure(
+                    $"the lesson and its {FileName} disagree; run ./dev scenario {lesson}\n{Difference(stored, recorded)}");
             }
 
-            if (!checks && recorded is not null && recorded != stored)
+            if (!checks && recorded != stored)
             {
-                File.WriteAllText(file, recorded);
+                if (recorded is null)
+                {
+                    File.Delete(file);
+                }
+                else
+                {
+                    File.WriteAllText(file, recorded);
+                }
             }
 
-            string outcome = recorded is null ? "a timeline, which needs none"
+            string outcome = recorder.IsTimeline ? "a timeline, which needs none"
+                : recorded is null ? "no step that ends, and so no scenario" + (stored is null ? "" : "; the stored one removed")
                 : $"{recorded.Count('\n') - 1} steps, " + (recorded == stored ? "as stored" : checks ? "none stored yet" : "written");
             Console.WriteLine($"ok      {lesson} ({outcome})");
             return 0;
@@ -64,9 +79,14 @@ internal sealed class ScenarioCommand : PilotCommand
         }
     }
 
-    private static string Difference(string stored, string? recorded)
+    private static string Difference(string? stored, string? recorded)
     {
-        (string was, string now) = stored.Split('\n').Zip((recorded ?? "").Split('\n')).FirstOrDefault(pair => pair.First != pair.Second);
+        if (stored is null || recorded is null)
+        {
+            return stored is null ? "  stored: none\n  played: steps" : "  stored: steps\n  played: no step that ends";
+        }
+
+        (string was, string now) = stored.Split('\n').Zip(recorded.Split('\n')).FirstOrDefault(pair => pair.First != pair.Second);
         return $"  stored: {was}\n  played: {now}";
     }
 
