@@ -24,6 +24,19 @@ public sealed class SceneShellTests
     }
 
     [Fact]
+    public void Of_two_anchors_with_one_name_in_a_scene_the_first_is_found()
+    {
+        using var room = new TerminalRoom();
+        SceneLoader.LoadNow("Twins", () =>
+        {
+            Anchor("Twin", new(1, 0, 0));
+            Anchor("Twin", new(2, 0, 0), parent: Anchor("Holder"));
+        });
+
+        Assert.Equal(1, Manager.GetAnchor("Twin", "Twins")?.Position.X);
+    }
+
+    [Fact]
     public void A_controller_moves_objects_to_anchors_and_puts_them_back_where_they_first_stood()
     {
         using var room = new TerminalRoom(() =>
