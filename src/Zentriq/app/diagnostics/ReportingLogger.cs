@@ -31,6 +31,3 @@ public sealed class ReportingLogger(string tag = "") : IDisposable
         }
     }
 }
-
-/// <summary>Marks an object as the place for a report on the system. The scene manager logs that report itself.</summary>
-public sealed class SysInfoLogger : Component;
