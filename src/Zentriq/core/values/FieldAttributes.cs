@@ -30,12 +30,3 @@ public sealed class MinMaxRangeAttribute(float min, float max) : Attribute
 
     public override bool Match(object? obj) => obj is Vector2;
 }
-
-/// <summary>Tells an authoring tool when a field may only be looked at.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class ReadOnlyAttribute(bool inRuntime = true, bool inEditortime = true, bool hideIfReadonly = false) : Attribute
-{
-    public readonly bool inRuntime = inRuntime;
-    public readonly bool inEditortime = inEditortime;
-    public readonly bool hideIfReadonly = hideIfReadonly;
-}
