@@ -67,3 +67,40 @@ public sealed class LiquidPushAwayAnimator(float start, float speed) : IAtomAnim
         return true;
     }
 }
+
+/// <summary>A sphere that grows from the viewer and removes the atoms behind a band in which they are scaled.</summary>
+public sealed class LiquidDisappearWaveAnimator(float start, float speed) : IAtomAnimator
+{
+    public float scaleDistance = 3;
+
+    private float progress;
+    private Vector3 head;
+
+    public float possibleBoundariesIncrease => 0;
+
+    public int priority => 0;
+
+    public void PrepareForFrame(float time, Vector3 camPosL, Lattice lattice)
+    {
+        head = camPosL;
+        progress = MathF.Pow((time - start) * speed, 2);
+    }
+
+    public bool UpdateAtomsInSCell(SCell sCell, bool fullUpdate)
+    {
+        for (int i = sCell.atomsCount - 1; i >= 0; i--)
+        {
+            float distance = Vector3.Distance(sCell.atomsHot[i].finalPosition, head);
+            if (distance < progress)
+            {
+                sCell.atomsHot[i].finalPosition.X = float.MaxValue;
+            }
+            else if (distance < scaleDistance + progress)
+            {
+                sCell.SetAtomScale(i, (scaleDistance + progress - distance) / scaleDistance);
+            }
+        }
+
+        return true;
+    }
+}

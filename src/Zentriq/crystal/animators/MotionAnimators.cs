@@ -83,6 +83,29 @@ public sealed class LiquidAtomRandomShakeAnimator(float amplitude, float frequen
     private static float Scramble(float value, float factor) => value * value * factor % 2 - 1;
 }
 
+/// <summary>A wave of compression that travels along x.</summary>
+public sealed class LatticeAtomSoundWaveAnimator(float amplitude, float speed, float waveLength) : IAtomAnimator
+{
+    private float travelled;
+
+    public float possibleBoundariesIncrease => amplitude;
+
+    public int priority => 0;
+
+    public void PrepareForFrame(float time, Vector3 camPosL, Lattice lattice) => travelled = speed * time;
+
+    public bool UpdateAtomsInSCell(SCell sCell, bool fullUpdate)
+    {
+        for (int i = sCell.atomsCount - 1; i >= 0; i--)
+        {
+            ref float x = ref sCell.atomsHot[i].finalPosition.X;
+            x += amplitude * MathF.Sin((x + travelled) / waveLength);
+        }
+
+        return true;
+    }
+}
+
 /// <summary>Pushes atoms away from a point: one at the point lands at the distance, and far ones barely move.</summary>
 public sealed class LatticeAtomFlyoffAnimator(bool useCameraPoint, float distance) : IAtomAnimator
 {
