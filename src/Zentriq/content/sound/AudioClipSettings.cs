@@ -5,10 +5,10 @@ public sealed class AudioClipSettings : AudioClipProvider
 {
     public AudioClip? clip;
 
-    /// <summary>Within 0 and 1.</summary>
+    [MinMaxRange(0, 1)]
     public Vector2 volumeRange = Vector2.One;
 
-    /// <summary>Within 0.1 and 3.</summary>
+    [MinMaxRange(0.1f, 3)]
     public Vector2 pitchRange = Vector2.One;
 
     /// <summary>The point that is heard at the requested moment, as a fraction of the clip's length.</summary>
