@@ -75,6 +75,29 @@ public sealed class SceneShellTests
     }
 
     [Fact]
+    public void A_headset_with_hands_fades_through_a_sheet_before_the_eye_and_not_its_camera_too()
+    {
+        using var room = new TerminalRoom(headset: SimulatedHeadset.Controller);
+        Camera eye = TerminalRoom.Eye;
+        Assert.Null(eye.Get<FaderEffect>());
+        FaderEffectCanvas sheet = eye.GetInChildren<FaderEffectCanvas>(includeInactive: true)!;
+        (Canvas canvas, Image image) = (sheet.Require<Canvas>(), sheet.Require<Image>());
+        Assert.False(canvas.Enabled || image.Enabled);
+
+        room.Start(VisualFX.FadeOut(0.6f));
+        room.Host.Step(18);
+        Assert.Equal(0.5, image.Color.A, 0.04);
+        Assert.True(canvas.Enabled && image.Enabled);
+        Vector3 towardsEye = Vector3.Normalize(eye.Transform.Position - sheet.Transform.Position);
+        Assert.Equal(1, Vector3.Dot(sheet.Transform.Forward, towardsEye), 1e-4);
+
+        room.Host.Step(20);
+        Assert.Equal(1, image.Color.A);
+        Assert.Null(room.Start(VisualFX.FadeIn(0)));
+        Assert.False(canvas.Enabled || image.Enabled || sheet.Enabled);
+    }
+
+    [Fact]
     public void Fog_hides_99_percent_at_its_distance_and_a_sky_fades_into_the_plain_colour()
     {
         using var room = new TerminalRoom(AddLight);
