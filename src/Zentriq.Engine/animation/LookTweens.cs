@@ -33,8 +33,5 @@ public static class LookTweens
 
         public Tween TweenAlpha(float end, float duration) =>
             Tween.To(() => material.Color.A, value => material.Color = material.Color with { A = value }, end, duration).For(material);
-
-        public Tween TweenFloat(ShaderProperty property, float end, float duration) =>
-            Tween.To(() => material.GetFloat(property), value => material.SetFloat(property, value), end, duration).For(material);
     }
 }

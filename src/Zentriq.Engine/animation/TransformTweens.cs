@@ -17,14 +17,6 @@ public static class TransformTweens
         public Tween TweenLocalRotation(Quaternion end, float duration) =>
             Tween.To(() => transform.LocalRotation, value => transform.LocalRotation = value, end, duration).For(transform);
 
-        /// <summary>Turns about an axis of its own by any angle, whole turns included.</summary>
-        public Tween TweenSpin(Vector3 axis, float degrees, float duration) => Tween.To(
-            () => (Start: transform.LocalRotation, Degrees: 0f),
-            spin => transform.LocalRotation = spin.Start * Quaternion.AngleAxis(spin.Degrees, axis),
-            (Start: transform.LocalRotation, Degrees: degrees),
-            duration,
-            static (from, to, t) => (to.Start, to.Degrees * t)).For(transform);
-
         public Tween TweenScale(Vector3 end, float duration) =>
             Tween.To(() => transform.LocalScale, value => transform.LocalScale = value, end, duration).For(transform);
 

@@ -24,6 +24,19 @@ public sealed class SceneShellTests
     }
 
     [Fact]
+    public void Of_two_anchors_with_one_name_in_a_scene_the_first_is_found()
+    {
+        using var room = new TerminalRoom();
+        SceneLoader.LoadNow("Twins", () =>
+        {
+            Anchor("Twin", new(1, 0, 0));
+            Anchor("Twin", new(2, 0, 0), parent: Anchor("Holder"));
+        });
+
+        Assert.Equal(1, Manager.GetAnchor("Twin", "Twins")?.Position.X);
+    }
+
+    [Fact]
     public void A_controller_moves_objects_to_anchors_and_puts_them_back_where_they_first_stood()
     {
         using var room = new TerminalRoom(() =>
@@ -59,6 +72,29 @@ public sealed class SceneShellTests
         Assert.True(fader.opacity == 1 && FaderEffect.IsFadedNow);
         Assert.Null(room.Start(VisualFX.FadeIn(0)));
         Assert.False(fader.Enabled);
+    }
+
+    [Fact]
+    public void A_headset_with_hands_fades_through_a_sheet_before_the_eye_and_not_its_camera_too()
+    {
+        using var room = new TerminalRoom(headset: SimulatedHeadset.Controller);
+        Camera eye = TerminalRoom.Eye;
+        Assert.Null(eye.Get<FaderEffect>());
+        FaderEffectCanvas sheet = eye.GetInChildren<FaderEffectCanvas>(includeInactive: true)!;
+        (Canvas canvas, Image image) = (sheet.Require<Canvas>(), sheet.Require<Image>());
+        Assert.False(canvas.Enabled || image.Enabled);
+
+        room.Start(VisualFX.FadeOut(0.6f));
+        room.Host.Step(18);
+        Assert.Equal(0.5, image.Color.A, 0.04);
+        Assert.True(canvas.Enabled && image.Enabled);
+        Vector3 towardsEye = Vector3.Normalize(eye.Transform.Position - sheet.Transform.Position);
+        Assert.Equal(1, Vector3.Dot(sheet.Transform.Forward, towardsEye), 1e-4);
+
+        room.Host.Step(20);
+        Assert.Equal(1, image.Color.A);
+        Assert.Null(room.Start(VisualFX.FadeIn(0)));
+        Assert.False(canvas.Enabled || image.Enabled || sheet.Enabled);
     }
 
     [Fact]

@@ -226,9 +226,7 @@ public sealed class TouchTerminalTests
     public void Quick_presses_count_as_a_double_click()
     {
         using var room = new TerminalRoom();
-        List<int> counts = [];
-        Ball(new Vector3(0, 0, 2), new EventTrigger())
-            .On(EventKind.PointerClick).Add(data => counts.Add(((PointerEventData)data).ClickCount));
+        List<int> counts = Ball(new Vector3(0, 0, 2), new ClickCounts()).counts;
 
         room.Click(Middle);
         room.Click(Middle);
@@ -249,5 +247,13 @@ public sealed class TouchTerminalTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         room.Host.Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>The click count of each click on its object.</summary>
+    private sealed class ClickCounts : Component, IPointerClickHandler
+    {
+        public readonly List<int> counts = [];
+
+        public void OnPointerClick(PointerEventData eventData) => counts.Add(eventData.ClickCount);
     }
 }

@@ -47,7 +47,7 @@ public abstract class Graphic : UiComponent, IRectListener
             if (isMeshStale)
             {
                 mesh.Clear();
-                Log.Guard(this, static graphic => graphic.BuildWithEffects());
+                Log.Guard(this, static graphic => graphic.BuildMesh(graphic.mesh));
                 isMeshStale = false;
             }
 
@@ -121,19 +121,6 @@ public abstract class Graphic : UiComponent, IRectListener
         if (IsLive)
         {
             Canvas.Invalidate(Transform);
-        }
-    }
-
-    private void BuildWithEffects()
-    {
-        BuildMesh(mesh);
-        IReadOnlyList<Component> components = SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is MeshEffect { Enabled: true } effect)
-            {
-                effect.ModifyMesh(mesh);
-            }
         }
     }
 }

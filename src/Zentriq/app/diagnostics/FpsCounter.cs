@@ -142,15 +142,3 @@ public sealed class FpsCounter : SingletonBehaviour<FpsCounter>
         public readonly Stopwatch timer = new();
     }
 }
-
-/// <summary>Tells when the camera beside it is about to cull, and when it has drawn.</summary>
-public sealed class FpsCounterCameraHelper : Component, IPreCull, IPostRender
-{
-    public event Action? onPreCull;
-
-    public event Action? onPostRender;
-
-    public void OnPreCull() => onPreCull?.Invoke();
-
-    public void OnPostRender() => onPostRender?.Invoke();
-}

@@ -8,7 +8,7 @@ public sealed partial class VeskSceneManager
     {
         public const string ANCHOR_TAG = SceneAnchors.Tag;
 
-        public readonly Dictionary<string, Transform> anchors = [];
+        public readonly Dictionary<string, Transform> anchors;
 
         public SceneInfo(Scene scene)
         {
@@ -20,10 +20,11 @@ public sealed partial class VeskSceneManager
 
             SceneObject[] roots = scene.Roots;
             Controller = roots.Select(root => root.GetInChildren<BaseSceneController>()).FirstOrDefault(found => found != null);
-            foreach (SceneObject anchor in roots.SelectMany(root => root.SelfAndDescendants()).Where(child => child.Tag == ANCHOR_TAG))
-            {
-                anchors.TryAdd(anchor.Name, anchor.Transform);
-            }
+            // Of several anchors with one name, the first is kept.
+            anchors = roots.SelectMany(root => root.SelfAndDescendants())
+                .Where(child => child.Tag == ANCHOR_TAG)
+                .Distinct(new Extensions.KeyEqualityComparer<SceneObject>(anchor => anchor.Name))
+                .ToDictionary(anchor => anchor.Name, anchor => anchor.Transform);
         }
 
         public Scene Scene { get; }

@@ -56,7 +56,7 @@ internal static class ClassroomParts
         for (int index = 0; index < 3; index++)
         {
             SceneObject target = row.AddArea($"Console switch {index}", Theme.ControlHeight, 2 * Theme.Gap).SceneObject;
-            target.Add(new Image { Color = Color.Clear });
+            target.Add<UIRaycastTarget>();
             target.Add(new NetworkConsoleUnlocker { buttonIndex = index });
         }
     }

@@ -112,12 +112,3 @@ public class WeakAssetRef<T>(string path = "", string? guid = null) : AssetRef<T
 
 /// <summary>A reference to a template.</summary>
 public sealed class GameObjectRef(string path = "") : AssetRef<SceneObject>(path);
-
-/// <summary>A reference to a sprite.</summary>
-public sealed class SpriteRef(string path = "") : AssetRef<Sprite>(path);
-
-/// <summary>A reference to a texture of any kind.</summary>
-public sealed class TextureRef(string path = "") : AssetRef<Texture>(path);
-
-/// <summary>A reference to a flat texture.</summary>
-public sealed class Texture2DRef(string path = "") : AssetRef<Texture2D>(path);

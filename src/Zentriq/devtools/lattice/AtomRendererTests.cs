@@ -9,6 +9,12 @@ public sealed class AtomRendererTests : Component
     private const float MinInitTime = 0.003f;
     private const float GuardRadius = 0.4f;
 
+    // A wave of about six ångströms, which moves the atoms by a fifth of their spacing.
+    private const float SoundWaveAmplitude = 0.3f, SoundWaveSpeed = 2, SoundWaveLength = 1;
+
+    /// <summary>The cleared sphere's radius is the square of this times the seconds since it started.</summary>
+    private const float DisappearWaveSpeed = 1.5f;
+
     public required LatticeCell cell;
     public LatticeCell? cell2;
     public LatticeCell[] cells = [];
@@ -198,6 +204,40 @@ public sealed class AtomRendererTests : Component
 
         flyoff.distance = 0;
         lattice!.RemoveAtomAnimator(flyoff);
+    }
+
+    /// <summary>Starts a wave of compression that runs along x through the lattice, or stops the one that runs.</summary>
+    public void ToggleSoundWave()
+    {
+        if (lattice is not { initialized: true })
+        {
+            return;
+        }
+
+        if (lattice.GetAtomAnimator<LatticeAtomSoundWaveAnimator>() is { } running)
+        {
+            lattice.RemoveAtomAnimator(running);
+            return;
+        }
+
+        lattice.AddAtomAnimator(new LatticeAtomSoundWaveAnimator(SoundWaveAmplitude, SoundWaveSpeed, SoundWaveLength));
+    }
+
+    /// <summary>Clears a sphere that grows from the viewer until no atom is left in sight, or brings the atoms back.</summary>
+    public void ToggleDisappearWave()
+    {
+        if (lattice is not { initialized: true })
+        {
+            return;
+        }
+
+        if (lattice.GetAtomAnimator<LiquidDisappearWaveAnimator>() is { } running)
+        {
+            lattice.RemoveAtomAnimator(running);
+            return;
+        }
+
+        lattice.AddAtomAnimator(new LiquidDisappearWaveAnimator(lattice.currentTime, DisappearWaveSpeed));
     }
 
     public IEnumerator ToggleScale(LatticeAtomRenderer renderer)

@@ -2,7 +2,8 @@ using Tests;
 
 namespace Zentriq.DevTools;
 
-/// <summary>A flight through diamond in which a pressed atom goes; the buttons make the atoms leave and come back, pulse and resample.</summary>
+/// <summary>A flight through diamond in which a pressed atom goes; the buttons make the atoms leave and come back, pulse, ripple with a
+/// wave, clear round the viewer and resample.</summary>
 [Scene("AtomRendererTests")]
 internal sealed class AtomRendererTestsScene : ParticleViewBuilder
 {
@@ -22,6 +23,8 @@ internal sealed class AtomRendererTestsScene : ParticleViewBuilder
         row.AddButton(Words.Plain("Disappear"), () => tests.StartRoutine(tests.DisappearScript())).Named("Disappear");
         row.AddButton(Words.Plain("Appear"), () => tests.StartRoutine(tests.AppearScript())).Named("Appear");
         row.AddButton(Words.Plain("Pulse the scale"), () => tests.StartRoutine(tests.ToggleScale(tests.atomRenderer))).Named("Scale");
+        row.AddButton(Words.Plain("Sound wave"), tests.ToggleSoundWave).Named("SoundWave");
+        row.AddButton(Words.Plain("Clear a sphere"), tests.ToggleDisappearWave).Named("DisappearWave");
         row.AddButton(Words.Plain("Multisampling"), tests.ToggleMSAA).Named("MSAA");
     }
 }

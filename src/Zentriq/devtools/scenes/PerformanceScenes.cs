@@ -10,6 +10,19 @@ internal sealed class PerformanceTestsScene : BareStage
     {
         AddCamera(eye: new(0, 14, -38), lookAt: Vector3.Zero);
         Add("Block").Add(new PerformanceTests { delay = 0.002f });
+        AddFrameRateOverlay();
+    }
+
+    /// <summary>The frame rate, and where each frame's time goes, in the window's top left corner.</summary>
+    internal static void AddFrameRateOverlay()
+    {
+        UiRect canvas = UiRect.Create("Frame rate");
+        canvas.SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay });
+        UiRect text = UiRect.Create("Text", canvas);
+        (text.AnchorMin, text.AnchorMax, text.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
+        var format = new TextFormat { FontSize = 16, Alignment = Place.TopLeft, Wrap = false, Margins = 12 };
+        text.SceneObject.Add(new Label { Format = format });
+        canvas.SceneObject.Add<FpsCounter>();
     }
 }
 
@@ -21,6 +34,7 @@ internal sealed class PerformanceTestsSewnScene : BareStage
     {
         AddCamera(eye: new(0, 24, -60), lookAt: Vector3.Zero);
         Add("Block").Add(new PerformanceTests { pack = 0, delay = 0, components = AtomComponents.CrystalFar, toggleMsaaTime = 2 });
+        PerformanceTestsScene.AddFrameRateOverlay();
     }
 }
 

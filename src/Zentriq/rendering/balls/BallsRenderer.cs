@@ -5,6 +5,7 @@ namespace ParticleRendering;
 public sealed partial class BallsRenderer : Component, IWillRender
 {
     [Cloned]
+    [GetSet(nameof(mode))]
     private Mode _mode = Mode.Batched;
     private BallsBucketBase? bucket;
     private Routine? endOfFrameRoutine;

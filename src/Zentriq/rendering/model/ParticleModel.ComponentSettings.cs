@@ -6,11 +6,16 @@ public sealed partial class ParticleModel
     public sealed record ComponentSettings
     {
         public bool enableAtomColliders = true;
+        [ReadOnly]
         public bool enableAtomsHovering = true;
+        [ReadOnly]
         public bool enableAtomClicks;
         public bool enableBondObjects = true;
+        [ReadOnly]
         public bool enableBondColliders;
+        [ReadOnly]
         public bool enableBondsHovering;
+        [ReadOnly]
         public bool enableBondClicks;
         public bool enableChargeObjects = true;
         public bool enableSoundEvents = true;

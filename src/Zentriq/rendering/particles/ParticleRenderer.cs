@@ -9,7 +9,10 @@ public sealed partial class ParticleRenderer : Component, ISphericalObject
 
     /// <summary>What it shows on waking; a builder sets these three.</summary>
     public ParticleRef _initialParticle;
+    [ReadOnly]
     public Mode _initialMode = Mode.BallAndStick;
+
+    [ReadOnly]
     public ParticleModel.ComponentSettings _initialSettings = new();
 
     private Transform _objectsHolderTransform = null!;

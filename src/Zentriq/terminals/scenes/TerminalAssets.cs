@@ -44,6 +44,7 @@ public static class TerminalAssets
         lessonMenuPrefab = Templates.Build(LessonBars.Headset),
         subtitlesPanelPrefab = Templates.Find(HeadsetSubtitlesPath),
         controllerPointerPrefab = Templates.Build(TerminalRigs.Controller),
+        faderCanvas = Templates.Build(TerminalRigs.FaderCanvas),
         xrGazePointer = Templates.Build(() => new SceneObject("Gaze pointer").Add<VeskXRGazePointer>()),
         xrGazeReticleSprite = Templates.Build(() => TerminalRigs.GazeReticle(parent: null)),
     };

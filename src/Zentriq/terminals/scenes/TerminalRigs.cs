@@ -13,6 +13,12 @@ internal static class TerminalRigs
     private const int ReticleOrder = 30000;
     private const float RingSize = 100;
 
+    /// <summary>The fader's sheet covers everything, the reticles too, as the camera's fade does on the other rigs.</summary>
+    private const int FaderOrder = ReticleOrder + 1;
+
+    /// <summary>A metre before the eye, wide enough for any window's shape.</summary>
+    private const float FaderSheetSize = 6;
+
     private static readonly Color Ink = Theme.Ink with { A = 0.7f };
 
     public static SceneObject Flat()
@@ -48,10 +54,11 @@ internal static class TerminalRigs
         return rig;
     }
 
+    /// <summary>Its terminal puts a <see cref="FaderCanvas"/> before the eye, so the eye's camera does not fade too.</summary>
     public static SceneObject WithHands()
     {
         var rig = new SceneObject("Headset rig");
-        HeadsetEye(rig);
+        HeadsetEye(rig, fades: false);
         new SceneObject("RightHand", rig.Transform).Add(new TrackedPose { Follows = XrDeviceTraits.Right });
         new SceneObject("LeftHand", rig.Transform).Add(new TrackedPose { Follows = XrDeviceTraits.Left });
         return rig;
@@ -71,6 +78,18 @@ internal static class TerminalRigs
     public static VeskXRGazeReticle GazeReticle(Transform? parent) =>
         Ring("Reticle", parent).SceneObject.Add(new VeskXRGazeReticle { spriteMeshSize = RingSize, degreeFOV = 4.5f });
 
+    /// <summary>The black sheet through which a headset with hands fades, held before the eye and turned to face it.</summary>
+    public static SceneObject FaderCanvas()
+    {
+        Canvas canvas = HeadLocked("Fader", parent: null, new Vector2(RingSize), scale: FaderSheetSize / RingSize);
+        (canvas.SortingOrder, canvas.Enabled) = (FaderOrder, false);
+
+        // Off like the camera's fader, since one that wakes in a clear view keeps its state until the next fade.
+        canvas.SceneObject.Add(new Image { Color = Color.Black, RaycastTarget = false, Enabled = false });
+        canvas.SceneObject.Add(new FaderEffectCanvas { Enabled = false });
+        return canvas.SceneObject;
+    }
+
     public static SceneObject StatusMessage()
     {
         Canvas canvas = HeadLocked("Status message", parent: null, new Vector2(800, 80), scale: 0.001f);
@@ -80,19 +99,23 @@ internal static class TerminalRigs
         return canvas.SceneObject;
     }
 
-    private static Camera Eye(SceneObject rig)
+    private static Camera Eye(SceneObject rig, bool fades = true)
     {
         var eye = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainTag };
         eye.Add<CameraHelper>();
         eye.Add(new DitheringCameraHelper { DitherMask = Resources.Load<Texture>("Terminal/DitherMask") });
 
-        eye.Add(new FaderEffect { shader = Shader.Find("fade"), Enabled = false });
+        if (fades)
+        {
+            eye.Add(new FaderEffect { shader = Shader.Find("fade"), Enabled = false });
+        }
+
         return eye.Add(new Camera { NearClip = NearClip, FarClip = FarClip });
     }
 
-    private static Camera HeadsetEye(SceneObject rig)
+    private static Camera HeadsetEye(SceneObject rig, bool fades = true)
     {
-        Camera eye = Eye(rig);
+        Camera eye = Eye(rig, fades);
         eye.FieldOfView = HeadsetFieldOfView;
         eye.SceneObject.Add<TrackedPose>();
         return eye;

@@ -12,9 +12,3 @@ public class SimpleInteractiveItemManager : InteractiveItemManagerBase
             weights.enabled.value, weights.highlighted.value, weights.clicked.value, weights.focused.value, weights.dimmed.value));
     }
 }
-
-/// <summary>A fixed pool of objects together with the manager of their states.</summary>
-public class InteractiveGameObjectPoolRefs : StaticGameObjectPoolRefs
-{
-    public required SimpleInteractiveItemManager itemManager;
-}

@@ -60,7 +60,7 @@ public static partial class Ui
     /// <summary>A window of that height on a column of any length. Add the widgets to its <see cref="ScrollView.Content"/>.</summary>
     public static ScrollView AddScroll(this Component parent, string name, float height, float spacing = Theme.Gap)
     {
-        Image frame = Child(parent, name, new Image { Color = Color.Clear }).Sized(height: height);
+        UIRaycastTarget frame = Child(parent, name, new UIRaycastTarget()).Sized(height: height);
         RectMask viewport = Child(frame, "Viewport", new RectMask()).Stretched(new Insets(0, 0, ScrollBarWidth, 0));
         UiRect content = viewport.AddColumn("Content", spacing);
         content.Require<SizeFitter>().FitWidth = false;
@@ -72,7 +72,7 @@ public static partial class Ui
 
     private static ScrollBar AddScrollBar(Component frame)
     {
-        Image track = Child(frame, "Scroll bar", new Image { Color = Color.Clear });
+        UIRaycastTarget track = Child(frame, "Scroll bar", new UIRaycastTarget());
         track.UiRect.SetAnchors(Place.BottomRight.Point, Place.TopRight.Point);
         track.UiRect.SetOffsets(new Vector2(-ScrollBarWidth, 0), Vector2.Zero);
 

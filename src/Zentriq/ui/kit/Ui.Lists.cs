@@ -75,7 +75,7 @@ public static partial class Ui
 
     private static Button AddPageDot(UiRect dots)
     {
-        Image area = Child(dots, "Dot", new Image { Color = Color.Clear }).Sized(3 * DotSize, Theme.CompactHeight);
+        UIRaycastTarget area = Child(dots, "Dot", new UIRaycastTarget()).Sized(3 * DotSize, Theme.CompactHeight);
         return Attach(area, new Button
         {
             TargetGraphic = area.AddBox("Disc", Color.White, RoundedBox.FullyRound).Sized(DotSize, DotSize),

@@ -13,7 +13,7 @@ public static partial class Ui
     public static Slider AddSlider(
         this Component parent, string name, float min, float max, float value, Action<float>? onChanged = null, bool wholeNumbers = false)
     {
-        Image area = Child(parent, name, new Image { Color = Color.Clear }).Sized(height: Theme.CompactHeight);
+        UIRaycastTarget area = Child(parent, name, new UIRaycastTarget()).Sized(height: Theme.CompactHeight);
         area.Require<LayoutElement>().MinWidth = 5 * KnobSize;
         area.UiRect.SetSize(Axis.Horizontal, 10 * KnobSize);
 

@@ -64,7 +64,7 @@ public static partial class Ui
     {
         UiRect row = parent.AddRow(words.Value ?? "Toggle", spacing: 12);
         row.SceneObject.Add(new LayoutElement { MinHeight = Theme.CompactHeight });
-        row.SceneObject.Add(new Image { Color = Color.Clear });
+        row.SceneObject.Add<UIRaycastTarget>();
         return row;
     }
 

@@ -71,6 +71,10 @@ internal static class MenuChecks
         pilot.Click("Options");
         pilot.Wait(0.3f);
         pilot.Shot("sound");
+        Array.ForEach([0, 1, 2], index => pilot.Click($"Console switch {index}"));
+        pilot.Expect(NetworkConsoleUnlock.IsEnabled(), "the network console on, after the unseen targets from left to right");
+        Array.ForEach([2, 1, 0], index => pilot.Click($"Console switch {index}"));
+        pilot.Expect(!NetworkConsoleUnlock.IsEnabled(), "the network console off again, after them from right to left");
         pilot.Click("OPTIONS_LANGUAGE_HEADER");
         pilot.Click("OPTIONS_LANGUAGE_HEADER");
         pilot.Wait(0.3f);

@@ -1,3 +1,4 @@
+using Tests;
 using Zentriq.DevTools;
 
 namespace Zentriq.Pilot;
@@ -46,6 +47,50 @@ internal static class LatticeChecks
         Lighting.Current.Fog = false;
         pilot.Step(2);
         ExpectAtoms(pilot, viewer, "Surface");
+    }
+
+    [Check("lattice-test-waves", Scene = "AtomRendererTests", Draws = true)]
+    private static void TestWaves(Pilot pilot)
+    {
+        var tests = pilot.WaitFor<AtomRendererTests>();
+        pilot.WaitUntil(() => tests.lattice is { initialized: true });
+        tests.cameraSpeed = 0;
+
+        // The pointer lights up the atoms that it passes on its way to the buttons, and it rests there from now on.
+        pilot.Hover(pilot.WaitFor("DisappearWave"));
+        pilot.Wait(2);
+        Color[] still = Lower(pilot.Capture());
+        pilot.Shot("still");
+
+        pilot.Click("SoundWave");
+        pilot.Wait(1);
+        Color[] rippled = Lower(pilot.Capture());
+        pilot.Shot("sound-wave", "A wave of compression runs along x.");
+        pilot.Expect(Changed(still, rippled) > 0.1, $"the wave moves the atoms: {Changed(still, rippled):P0} of the view changed");
+        pilot.Click("SoundWave");
+        pilot.Wait(2);
+        pilot.Expect(Changed(still, Lower(pilot.Capture())) < 0.01, "without the wave the atoms are back where they were");
+
+        // Bonds join the atoms' rest places, which no animator moves.
+        tests.atomRenderer.bondsRenderer!.Enabled = false;
+        pilot.Wait(1);
+        Color[] unbonded = Lower(pilot.Capture());
+        pilot.Click("DisappearWave");
+        pilot.Wait(1.5f);
+        pilot.Shot("clearing", "A sphere grows from the viewer, and the atoms at its edge shrink.");
+        pilot.Wait(2.5f);
+        Color[] cleared = Lower(pilot.Capture());
+        pilot.Shot("cleared", "The sphere round the viewer has grown past the fog.");
+        pilot.Expect(Changed(cleared, [.. Enumerable.Repeat(cleared[0], cleared.Length)]) < 0.01, "no atom is left in sight");
+        pilot.Click("DisappearWave");
+        pilot.Wait(2);
+        pilot.Expect(Changed(unbonded, Lower(pilot.Capture())) < 0.01, "the atoms come back when the sphere is taken away");
+
+        // Below the row of buttons.
+        static Color[] Lower(Texture2D frame) => frame.GetPixels()[..(frame.Width * frame.Height * 3 / 4)];
+
+        static double Changed(Color[] before, Color[] after) =>
+            before.Zip(after).Count(pair => Vector4.Distance(pair.First, pair.Second) > 0.06f) / (double)before.Length;
     }
 
     private static void ExpectAtoms(Pilot pilot, LatticeViewer viewer, string name)

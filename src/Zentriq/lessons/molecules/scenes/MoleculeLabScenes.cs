@@ -25,7 +25,7 @@ internal sealed class MakeMolecule1Scene : LessonSceneBuilder
         new ScenarioScript("HowToDraw", OnStartAction.ClearAtomsAndGoToConstructorMode, OnEndAction.ClearAtomsAndEnableInput)
             .Say("bm1_05").Pick(Element.H)
             .Say("bm1_06").Tap(-0.8f, 0)
-            .Say("bm1_07").Tap(0.8f, 0)
+            .Say("bm1_07").Tap(0.8f, 0).StepAside()
             .Say("bm1_08").Pause(1)
             .Say("bm1_09").Press(ConstructorUiButton.Remove).Tap(0.8f, 0)
             .Say("bm1_10").AwaitVoice()
@@ -65,7 +65,7 @@ internal sealed class MakeMolecule2Scene : LessonSceneBuilder
     private static ConstructorScenario JoiningAtoms() =>
         new ScenarioScript("JoiningAtoms", OnStartAction.ClearAtomsAndGoToConstructorMode, OnEndAction.ClearAtomsAndEnableInput)
             .Say("bm2_05").Pick(Element.C).Tap(0, 0)
-            .Pick(Element.H).Tap(2.2f, 1.3f, bond: false)
+            .Pick(Element.H).Tap(2.2f, 1.3f, bond: false).StepAside()
             .Say("bm2_08").Pause(1)
             .Say("bm2_09").Press(ConstructorUiButton.EditBonds).Tap(0, 0).Tap(2.2f, 1.3f).Pause(1)
             .Say("bm2_10").Tap(0, 0).Tap(2.2f, 1.3f).Pause(1)
@@ -95,7 +95,7 @@ internal sealed class MakeMolecule3Scene : LessonSceneBuilder
     /// <summary>C-O-C drawn first, then a carbon taken away and put at the other carbon: C-C-O.</summary>
     private static ConstructorScenario OneSkeletonTooMany() =>
         new ScenarioScript("OneSkeletonTooMany", OnStartAction.ClearAtomsAndGoToConstructorMode, OnEndAction.ClearAtomsAndEnableInput)
-            .Say("bm3_05").Pick(Element.C).Tap(-0.8f, 0).Pick(Element.O).Tap(0.8f, 0.3f).Pick(Element.C).Tap(2.4f, 0).Pause(0.5f)
+            .Say("bm3_05").Pick(Element.C).Tap(-0.8f, 0).Pick(Element.O).Tap(0.8f, 0.3f).Pick(Element.C).Tap(2.4f, 0).StepAside()
             .Say("bm3_09").Pause(1)
             .Say("bm3_10").Press(ConstructorUiButton.Remove).Tap(2.4f, 0).Pick(Element.C).Tap(-2.4f, 0.3f).Pause(1)
             .Say("bm3_11").AwaitVoice()

@@ -41,6 +41,9 @@ internal sealed class ScenarioScript
         return this;
     }
 
+    /// <summary>Takes the hand down off what it has just made, so that the pupil sees it while it is spoken of.</summary>
+    public ScenarioScript StepAside() => Step(new MoveAway { displacement = new Vector3(0.5f, -2.2f, 0) });
+
     /// <summary>Lets the lesson's record open or close the tools.</summary>
     public ScenarioScript Allow(bool bonds = true, bool remove = true, bool clear = true, bool elements = true) =>
         Step(new SetRestrictions { allowEditBonds = bonds, allowRemoveAtom = remove, allowClearAtoms = clear, allowElementSelection = elements });

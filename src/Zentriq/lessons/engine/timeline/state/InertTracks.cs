@@ -1,12 +1,6 @@
 namespace Zentriq.Lessons;
 
 // Kinds of clip that a timeline may hold, and that carry their data without acting on it.
-public sealed class TimelineVisualFXClip : LessonDataClip<TimelineVisualFXBehaviour, TimelineVisualFXBehaviourData>;
-
-public record struct TimelineVisualFXBehaviourData(string? text);
-
-public sealed class TimelineVisualFXBehaviour : LessonBehaviour<TimelineVisualFXBehaviourData>;
-
 public sealed class TimelineZoomEffectTrack() : TimelineTrack(typeof(TimelineZoomEffectClip));
 
 public sealed class TimelineZoomEffectClip : TemplateClip<TimelineZoomEffectBehaviour>;

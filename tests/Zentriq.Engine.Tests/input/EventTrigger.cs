@@ -1,4 +1,6 @@
-namespace Zentriq.Engine.Input;
+using Zentriq.Engine.Input;
+
+namespace Zentriq.Engine.Tests.Input;
 
 /// <summary>The events that an <see cref="EventTrigger"/> can pass on.</summary>
 public enum EventKind
@@ -22,8 +24,8 @@ public enum EventKind
     Cancel,
 }
 
-/// <summary>Passes the events of its object to listeners. It handles every kind, so none goes on up to the object's parents.</summary>
-public class EventTrigger : Component,
+/// <summary>Passes the events of its object to a test's listeners. It handles every kind, so none goes on up to the object's parents.</summary>
+internal sealed class EventTrigger : Component,
     IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IPrepareDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler,
     ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, IMoveHandler, ISubmitHandler, ICancelHandler
