@@ -129,7 +129,11 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
             _initialMode = ParticleRenderer.Mode.InConstructor,
         });
         result.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
-        ObjectRotator rotator = turner.Add(new ObjectRotator { _collider = grip, autorotate = false, transformToRotate = result.Transform });
+        // Pressed and held, the result spins away from the pointer; its grip is there only while it can be turned.
+        ObjectRotator rotator = turner.Add(new ObjectRotator
+        {
+            _collider = grip, autorotate = false, handlePointerClicks = true, transformToRotate = result.Transform,
+        });
 
         CompoundConstructorPanelView panel = plane.Add(new CompoundConstructorPanelView
         {
