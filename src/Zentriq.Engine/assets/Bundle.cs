@@ -26,7 +26,8 @@ public sealed class Bundle : Asset
         where T : class
     {
         AssetFile? file = AssetLoader.Find(store, typeof(T), name);
-        return new(() => _ = file?.Bytes, () => (T?)AssetLoader.Load(typeof(T), file));
+        object? read = null;
+        return new(() => read = AssetLoader.ReadAhead(typeof(T), file), () => (T?)AssetLoader.Load(typeof(T), file, read));
     }
 
     /// <summary>Lets go of the file. The assets that were loaded stay whole.</summary>

@@ -11,6 +11,18 @@ public abstract class LoadOperation : Operation
         LoadQueue.Current.Add(this);
     }
 
+    /// <summary>
+    /// Returns once the reads in flight have ended, as they would have in a user's frames meanwhile. Whoever times a fixed-step host's
+    /// frames calls it before each, so that the frame is not charged with the wait that its loads begin with.
+    /// </summary>
+    public static void WaitForReads()
+    {
+        if (LoadQueue.Existing is { } queue)
+        {
+            queue.WaitForReads();
+        }
+    }
+
     private protected abstract void Make();
 
     private protected void Finish()
@@ -33,6 +45,14 @@ public abstract class LoadOperation : Operation
         private LoadQueue() => During(FramePhase.Loading, FinishReadyLoads);
 
         public void Add(LoadOperation load) => pending.Enqueue(load);
+
+        public void WaitForReads()
+        {
+            foreach (LoadOperation load in pending)
+            {
+                Task.WaitAny(load.reading);
+            }
+        }
 
         // In the order in which they were asked for; those that a completion starts wait for the next frame.
         private void FinishReadyLoads()
