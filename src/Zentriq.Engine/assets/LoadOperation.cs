@@ -5,8 +5,10 @@ public abstract class LoadOperation : Operation
 {
     private readonly Task reading;
 
-    private protected LoadOperation(Action read)
+    /// <param name="what">What is loaded, as the frame probe names it.</param>
+    private protected LoadOperation(Action read, string what)
     {
+        What = what;
         reading = Task.Run(read);
         LoadQueue.Current.Add(this);
     }
@@ -22,6 +24,8 @@ public abstract class LoadOperation : Operation
             queue.WaitForReads();
         }
     }
+
+    public string What { get; }
 
     private protected abstract void Make();
 
@@ -59,7 +63,10 @@ public abstract class LoadOperation : Operation
         {
             for (int left = pending.Count; left > 0 && (Clock.IsSimulated || pending.Peek().reading.IsCompleted); left--)
             {
-                pending.Dequeue().Finish();
+                LoadOperation load = pending.Dequeue();
+                long begun = FrameProbe.Begin();
+                load.Finish();
+                FrameProbe.End(FramePhase.Loading, load.What, begun);
             }
         }
     }
@@ -74,8 +81,8 @@ public sealed class LoadOperation<T> : LoadOperation
 
     /// <param name="read">Runs on a worker thread.</param>
     /// <param name="make">Runs afterwards, on the main thread.</param>
-    internal LoadOperation(Action read, Func<T?> make)
-        : base(read) => this.make = make;
+    internal LoadOperation(Action read, Func<T?> make, string what)
+        : base(read, what) => this.make = make;
 
     /// <summary>What was loaded, or null if there is no such thing. Reading it early finishes the load at once.</summary>
     public T? Result

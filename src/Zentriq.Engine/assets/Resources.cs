@@ -47,7 +47,7 @@ public static class Resources
         bool isMade = ResourceCache.Current.Added(path) is not null || BuilderRegistry.Assets.ContainsKey(path);
         AssetFile? file = isMade || BuilderRegistry.FindTemplate(path) is not null ? null : AssetLoader.Find(Baked.Value, typeof(T), path);
         object? read = null;
-        return new(() => read = AssetLoader.ReadAhead(typeof(T), file), () => (T?)Stored(typeof(T), file, read) ?? Load<T>(path));
+        return new(() => read = AssetLoader.ReadAhead(typeof(T), file), () => (T?)Stored(typeof(T), file, read) ?? Load<T>(path), path);
     }
 
     /// <summary>Everything of that type at any depth under a folder, in order of path.</summary>

@@ -14,14 +14,19 @@ public sealed class FrameLog : IDisposable
     /// <summary>Begins the line of the table that a run prints for the one that started it.</summary>
     public const string TableMark = "frames| ";
 
-    private const int SlowestKept = 12;
-    private const int ItemsShown = 4;
+    /// <summary>The budget of a frame's own work at the 99th percentile.</summary>
+    private const double Budget = 6;
+
+    private const int SlowestSeenKept = 10;
+    private const int SlowestHiddenKept = 3;
+    private const int ItemsShown = 5;
     private static readonly double TicksPerMs = Stopwatch.Frequency / 1000.0;
 
     private readonly List<double> seen = [], hidden = [];
-    private readonly List<Frame> slowest = [];
+    private readonly List<Frame> slowestSeen = [], slowestHidden = [];
+    private readonly Dictionary<string, int> overBudgetBy = [];
     private readonly int[] collections = new int[3];
-    private int sceneLoads;
+    private readonly List<string> scenesLoaded = [];
     private long begun, allocated;
     private TimeSpan jitTime;
     private long jitted;
@@ -46,7 +51,7 @@ public sealed class FrameLog : IDisposable
     {
         LoadOperation.WaitForReads();
         FrameProbe.Clear();
-        sceneLoads = 0;
+        scenesLoaded.Clear();
         beganHidden = FaderEffect.IsFadedNow;
         for (int generation = 0; generation < 3; generation++)
         {
@@ -69,9 +74,16 @@ public sealed class FrameLog : IDisposable
         }
 
         (beganHidden ? hidden : seen).Add(ms);
-        if (slowest.Count < SlowestKept || ms > slowest[^1].Ms)
+        if (!beganHidden && ms > Budget)
         {
-            Keep(Describe(ms));
+            string most = FrameProbe.Spent.Count == 0 ? "?" : NameOf(FrameProbe.Spent.MaxBy(item => item.Value).Key.What);
+            overBudgetBy[most] = overBudgetBy.GetValueOrDefault(most) + 1;
+        }
+
+        (List<Frame> slowest, int kept) = beganHidden ? (slowestHidden, SlowestHiddenKept) : (slowestSeen, SlowestSeenKept);
+        if (slowest.Count < kept || ms > slowest[^1].Ms)
+        {
+            Keep(slowest, kept, Describe(ms));
         }
     }
 
@@ -82,7 +94,13 @@ public sealed class FrameLog : IDisposable
         yield return $"{indent}{seen.Count} frames seen: own work median {Median(seen):0.###} ms, 99th percentile {Percentile99(seen):0.###} ms,"
             + $" longest {Longest(seen):0.###} ms; {hidden.Count} behind the black fade: median {Median(hidden):0.###} ms,"
             + $" longest {Longest(hidden):0.###} ms{(Drawn > 0 ? $"; {Drawn} drawn frames not counted" : "")}";
-        foreach (Frame frame in slowest)
+        if (overBudgetBy.Count > 0)
+        {
+            yield return $"{indent}seen over {Budget} ms, by what took longest in them: "
+                + string.Join(", ", overBudgetBy.OrderByDescending(cause => cause.Value).Select(cause => $"{cause.Key} {cause.Value}"));
+        }
+
+        foreach (Frame frame in slowestSeen.Concat(slowestHidden))
         {
             yield return $"{indent}  {frame.Ms,7:0.00} ms  frame {frame.Number} at {frame.Seconds:0.0} s{(frame.Hidden ? ", behind the fade" : "")},"
                 + $" step {frame.Step}: {frame.What}";
@@ -97,7 +115,7 @@ public sealed class FrameLog : IDisposable
     {
         (List<double> seen, List<double> hidden) = (Seen, Hidden);
         return $"{TableMark}{lesson,-44}{seen.Count,8}{Median(seen),9:0.000}{Percentile99(seen),9:0.00}{Longest(seen),9:0.0}"
-            + $"{seen.Count(ms => ms > 6),8}{hidden.Count,8}{Median(hidden),9:0.000}{Longest(hidden),9:0.0}";
+            + $"{seen.Count(ms => ms > Budget),8}{hidden.Count,8}{Median(hidden),9:0.000}{Longest(hidden),9:0.0}";
     }
 
     public void Dispose()
@@ -120,6 +138,7 @@ public sealed class FrameLog : IDisposable
     {
         Type { DeclaringType: { } owner, Name: ['<', ..] name } => $"{owner.Name}.{name[1..name.IndexOf('>')]}",
         Type type => type.Name,
+        string loaded => $"loading {loaded}",
         System.Reflection.MethodInfo { DeclaringType: { } owner } method => $"{owner.Name}.{method.Name}",
         _ => what.ToString() ?? "?",
     };
@@ -130,13 +149,13 @@ public sealed class FrameLog : IDisposable
         return times;
     }
 
-    private void CountLoad(Scene scene) => sceneLoads++;
+    private void CountLoad(Scene scene) => scenesLoaded.Add(scene.Name);
 
-    private void Keep(Frame frame)
+    private static void Keep(List<Frame> slowest, int kept, Frame frame)
     {
-        int at = slowest.FindIndex(kept => kept.Ms < frame.Ms);
+        int at = slowest.FindIndex(other => other.Ms < frame.Ms);
         slowest.Insert(at < 0 ? slowest.Count : at, frame);
-        if (slowest.Count > SlowestKept)
+        if (slowest.Count > kept)
         {
             slowest.RemoveAt(slowest.Count - 1);
         }
@@ -158,9 +177,9 @@ public sealed class FrameLog : IDisposable
         }
 
         parts.Add($"{allocated / 1024.0:0} kB allocated");
-        if (sceneLoads > 0)
+        if (scenesLoaded.Count > 0)
         {
-            parts.Add($"{sceneLoads} scene(s) loaded");
+            parts.Add($"scene(s) {string.Join(", ", scenesLoaded)} loaded");
         }
 
         if (FrameProbe.Clones > 0)
