@@ -84,6 +84,30 @@ public sealed class LoadOperation<T> : LoadOperation
     internal LoadOperation(Action read, Func<T?> make, string what)
         : base(read, what) => this.make = make;
 
+    /// <summary>
+    /// Work that needs no host, such as decoding a picture, done on a worker thread; its result comes as a load's would. A failure in
+    /// it is logged on the main thread and gives null.
+    /// </summary>
+    public static LoadOperation<T> OnWorker(Func<T?> work, string what)
+    {
+        T? made = null;
+        Exception? failure = null;
+        return new(
+            () =>
+            {
+                try
+                {
+                    made = work();
+                }
+                catch (Exception fault)
+                {
+                    failure = fault;
+                }
+            },
+            () => failure is null ? made : throw failure,
+            what);
+    }
+
     /// <summary>What was loaded, or null if there is no such thing. Reading it early finishes the load at once.</summary>
     public T? Result
     {

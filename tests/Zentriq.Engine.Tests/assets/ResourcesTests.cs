@@ -74,6 +74,21 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(["damaged.png: Not a picture."], log.Errors);
     }
 
+    [Fact]
+    public void Work_on_a_worker_thread_ends_as_a_load_does_and_its_failure_is_logged()
+    {
+        using var log = new LogCapture();
+        int mainThread = Environment.CurrentManagedThreadId;
+        var made = LoadOperation<string>.OnWorker(() => $"{Environment.CurrentManagedThreadId != mainThread}", "a text");
+        var failed = LoadOperation<string>.OnWorker(() => throw new InvalidDataException("no picture"), "a picture");
+        host.Step();
+
+        Assert.True(made.IsDone && failed.IsDone);
+        Assert.Equal("True", made.Result);
+        Assert.Null(failed.Result);
+        Assert.Single(log.Errors, error => error.Contains("no picture"));
+    }
+
     [Resource("ResourcesTests/Made/Notice")]
     private static TextAsset Notice() => new("made by code");
 
