@@ -66,7 +66,7 @@ public abstract class LoadOperation : Operation
                 LoadOperation load = pending.Dequeue();
                 long begun = FrameProbe.Begin();
                 load.Finish();
-                FrameProbe.End(FramePhase.Loading, load.What, begun);
+                FrameProbe.End(FramePhase.Loading, load, begun);
             }
         }
     }

@@ -4,8 +4,10 @@ namespace Zentriq.Pilot;
 
 /// <summary>Plays lessons from the menu back to the menu: one in this process, several in processes of their own.</summary>
 [PilotCommand("play", "Pack[.Lesson]... | --all  [--skip | --leave SECONDS | --each-step | --random SECONDS | --done] [--shots DIR]"
-    + " [--frames] [RUN OPTIONS]   plays lessons: patiently, or skipping, leaving midway or in each step in turn, at random, or in the"
-    + " first three ways in turn; --frames times each frame's own work, plays one lesson at a time and tells what ran in the slowest")]
+    + " [--frames] [--compiled DIR] [RUN OPTIONS]   plays lessons: patiently, or skipping, leaving midway or in each step in turn, at"
+    + " random, or in the first three ways in turn; --frames times each frame's own work, plays one lesson at a time and tells what ran"
+    + " in the slowest; --compiled keeps each lesson's compiled methods in DIR, as the course does in its data folder, so that a second"
+    + " run compiles them ahead as a second launch does")]
 internal sealed class PlayCommand : PilotCommand
 {
     public override int Run(Arguments arguments)
@@ -13,6 +15,7 @@ internal sealed class PlayCommand : PilotCommand
         bool playsAll = arguments.Flag("--all");
         string? shots = arguments.Value("--shots");
         bool timesFrames = arguments.Flag("--frames");
+        string? compiled = arguments.Value("--compiled") is { } folder ? Path.GetFullPath(folder) : null;
         List<string> words = arguments.Leading();
         string[] passedOn = [.. arguments.Remaining];
         var plan = new Plan(
@@ -24,7 +27,13 @@ internal sealed class PlayCommand : PilotCommand
         var lessons = Choose(words, playsAll);
         if (lessons is not [var (name, isInDevelopment)])
         {
-            return RunSideBySide(lessons.ConvertAll(lesson => lesson.Name), shots, timesFrames, passedOn);
+            string[] compiledIn = compiled is null ? [] : ["--compiled", compiled];
+            return RunSideBySide(lessons.ConvertAll(lesson => lesson.Name), shots, timesFrames, [.. compiledIn, .. passedOn]);
+        }
+
+        if (compiled is not null)
+        {
+            CompiledMethods.CompileAhead(compiled, name + ".profile");
         }
 
         LaunchOptions launch = options.Launch with { Development = isInDevelopment || options.Launch.Development };

@@ -138,7 +138,9 @@ public sealed class FrameLog : IDisposable
     {
         Type { DeclaringType: { } owner, Name: ['<', ..] name } => $"{owner.Name}.{name[1..name.IndexOf('>')]}",
         Type type => type.Name,
-        string loaded => $"loading {loaded}",
+        LoadOperation load => $"loading {load.What}",
+        Canvas canvas => $"rebuilding canvas {canvas.SceneObject.Name}",
+        UiRect root => $"layout of {root.SceneObject.Name}",
         System.Reflection.MethodInfo { DeclaringType: { } owner } method => $"{owner.Name}.{method.Name}",
         _ => what.ToString() ?? "?",
     };
