@@ -27,6 +27,7 @@ internal static class Program
     private static int Run(CommandLine command, string[] words)
     {
         using var log = new LogFile(command.Launch.DataFolder);
+        CompiledMethods.CompileAhead(command.Launch.DataFolder);
         try
         {
             using var window = GlWindow.Open(command.Size);

@@ -18,6 +18,8 @@ public static class Clock
     private static double simulatedNow;
     private static double physicsTime;
     private static float frameDelta;
+    private static bool realPaceWithinFrames;
+    private static long frameBegan;
 
     public static int Frame { get; private set; }
 
@@ -39,7 +41,9 @@ public static class Clock
     public static double PreciseUnscaledTime { get; private set; }
 
     /// <summary>The live time since the host started.</summary>
-    public static float RealTime => (float)(fixedStep is null ? Stopwatch.GetElapsedTime(startedAt).TotalSeconds : simulatedNow += SimulatedRead);
+    public static float RealTime => (float)(fixedStep is null ? Stopwatch.GetElapsedTime(startedAt).TotalSeconds
+        : realPaceWithinFrames ? simulatedNow = Math.Max(simulatedNow, PreciseUnscaledTime + Stopwatch.GetElapsedTime(frameBegan).TotalSeconds)
+        : simulatedNow += SimulatedRead);
 
     /// <summary>Whether frames have a set length and time is simulated, as in tests and the pilot.</summary>
     public static bool IsSimulated => fixedStep is not null;
@@ -49,9 +53,10 @@ public static class Clock
     /// <summary>How far this frame lies between the last physics step and the next, 0..1.</summary>
     public static float PhysicsBlend => Scalar.Clamp01((float)(PreciseTime - physicsTime) / PhysicsStep);
 
-    internal static void Reset(float? step)
+    internal static void Reset(float? step, bool realPace = false)
     {
         fixedStep = step;
+        realPaceWithinFrames = realPace;
         startedAt = Stopwatch.GetTimestamp();
         simulatedNow = physicsTime = PreciseTime = PreciseUnscaledTime = 0;
         frameDelta = UnscaledDelta = step ?? 1 / 60f;
@@ -66,6 +71,7 @@ public static class Clock
         UnscaledDelta = fixedStep ?? (float)(now - PreciseUnscaledTime);
         PreciseUnscaledTime = now;
         simulatedNow = Math.Max(simulatedNow, now);
+        frameBegan = Stopwatch.GetTimestamp();
         frameDelta = (fixedStep ?? MathF.Min(UnscaledDelta, LongestFrame)) * Scale;
         PreciseTime += frameDelta;
         Frame++;

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using Zentriq.Engine.Routines;
+using Zentriq.Engine.Scenes;
 
 namespace Zentriq.Engine;
 
@@ -19,7 +21,7 @@ public sealed class Host : IDisposable
         current = this;
         Options = options ?? new HostOptions();
         CultureInfo.CurrentCulture = CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        Clock.Reset(Options.FixedStep);
+        Clock.Reset(Options.FixedStep, Options.RealPaceWithinFrames);
         Rng.Source = new SeededRandom(Options.Seed);
         _ = ComponentLoop.Current;
         _ = RoutineScheduler.Current;
@@ -53,7 +55,11 @@ public sealed class Host : IDisposable
         Clock.BeginFrame();
         Phase = FramePhase.Input;
         for (int waiting = posted.Count; waiting > 0 && posted.TryDequeue(out var action); waiting--)
+        {
+            long begun = FrameProbe.Begin();
             Log.Guard(action);
+            FrameProbe.End(FramePhase.Input, action.Method, begun);
+        }
 
         Run(FramePhase.Input, FramePhase.Start);
         while (Clock.NextPhysicsStep())
@@ -112,8 +118,18 @@ public sealed class Host : IDisposable
         {
             Phase = phase;
             var work = hooks[(int)phase];
+            long begun = FrameProbe.Begin();
             for (int i = 0; i < work.Count; i++)
+            {
+                long hookBegun = FrameProbe.Begin();
                 Log.Guard(work[i]);
+
+                // The loops of components and routines tell the probe about each of theirs.
+                if (work[i].Target is not (ComponentLoop or RoutineScheduler))
+                    FrameProbe.End(phase, work[i].Method, hookBegun);
+            }
+
+            FrameProbe.EndPhase(phase, begun);
         }
     }
 }

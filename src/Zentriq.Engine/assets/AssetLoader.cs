@@ -15,7 +15,13 @@ public abstract class AssetLoader<T> : AssetLoader
     /// <exception cref="AssetFormatException">The file is damaged. It is logged, and the load gives null.</exception>
     public abstract T? Load(AssetFile file);
 
-    internal sealed override object? LoadObject(AssetFile file) => Load(file);
+    /// <summary>
+    /// The same from what <see cref="AssetLoader.Read"/> gave on a worker thread. The default ignores that and loads the file; a loader
+    /// that reads ahead overrides both.
+    /// </summary>
+    public virtual T? Load(AssetFile file, object read) => Load(file);
+
+    internal sealed override object? LoadObject(AssetFile file, object? read) => read is null ? Load(file) : Load(file, read);
 }
 
 /// <summary>Chooses the loader for a type. A class that has none is read as a YAML record.</summary>
@@ -35,7 +41,28 @@ public abstract class AssetLoader
 
     internal static AssetFile? Find(AssetStore store, Type type, string path) => store.Find(path, For(type).Extensions);
 
-    internal static object? Load(Type type, AssetFile? file)
+    /// <summary>Any thread: the part of a load that needs no host, such as decoding a picture, or null for none.</summary>
+    /// <exception cref="AssetFormatException">The file is damaged; the load on the main thread then reports it.</exception>
+    public virtual object? Read(AssetFile file)
+    {
+        _ = file.Bytes;
+        return null;
+    }
+
+    /// <summary>On a worker thread: what the loader of a type reads ahead, or null if it reads nothing or the file is damaged.</summary>
+    internal static object? ReadAhead(Type type, AssetFile? file)
+    {
+        try
+        {
+            return file is null ? null : For(type).Read(file);
+        }
+        catch (Exception fault) when (fault is AssetFormatException or IOException or InvalidDataException or ObjectDisposedException)
+        {
+            return null;
+        }
+    }
+
+    internal static object? Load(Type type, AssetFile? file, object? read = null)
     {
         if (file is null)
         {
@@ -44,7 +71,7 @@ public abstract class AssetLoader
 
         try
         {
-            object? loaded = For(type).LoadObject(file);
+            object? loaded = For(type).LoadObject(file, read);
             if (loaded is Asset { Name: "" } asset)
             {
                 asset.Name = file.Name;
@@ -59,7 +86,7 @@ public abstract class AssetLoader
         }
     }
 
-    internal abstract object? LoadObject(AssetFile file);
+    internal abstract object? LoadObject(AssetFile file, object? read);
 
     private static AssetLoader[] LoadersIn(Assembly assembly) =>
     [
@@ -74,6 +101,6 @@ public abstract class AssetLoader
 
         internal override Type AssetType => type;
 
-        internal override object? LoadObject(AssetFile file) => type.IsAbstract ? null : Yaml.Read(type, file.Text, file.Path);
+        internal override object? LoadObject(AssetFile file, object? read) => type.IsAbstract ? null : Yaml.Read(type, file.Text, file.Path);
     }
 }

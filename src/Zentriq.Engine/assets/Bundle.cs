@@ -26,7 +26,8 @@ public sealed class Bundle : Asset
         where T : class
     {
         AssetFile? file = AssetLoader.Find(store, typeof(T), name);
-        return new(() => _ = file?.Bytes, () => (T?)AssetLoader.Load(typeof(T), file));
+        object? read = null;
+        return new(() => read = AssetLoader.ReadAhead(typeof(T), file), () => (T?)AssetLoader.Load(typeof(T), file, read), name);
     }
 
     /// <summary>Lets go of the file. The assets that were loaded stay whole.</summary>
@@ -37,7 +38,7 @@ public sealed class Bundle : Asset
     private static LoadOperation<Bundle> OpenAsync(Func<Stream> open)
     {
         ZipStore? opened = null;
-        return new(() => opened = ZipStore.Open(open), () => Wrap(opened));
+        return new(() => opened = ZipStore.Open(open), () => Wrap(opened), "a bundle");
     }
 
     private sealed class ZipStore(ZipArchive zip) : AssetStore(zip.Entries.Select(entry => entry.FullName))

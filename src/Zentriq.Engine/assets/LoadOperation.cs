@@ -5,11 +5,27 @@ public abstract class LoadOperation : Operation
 {
     private readonly Task reading;
 
-    private protected LoadOperation(Action read)
+    /// <param name="what">What is loaded, as the frame probe names it.</param>
+    private protected LoadOperation(Action read, string what)
     {
+        What = what;
         reading = Task.Run(read);
         LoadQueue.Current.Add(this);
     }
+
+    /// <summary>
+    /// Returns once the reads in flight have ended, as they would have in a user's frames meanwhile. Whoever times a fixed-step host's
+    /// frames calls it before each, so that the frame is not charged with the wait that its loads begin with.
+    /// </summary>
+    public static void WaitForReads()
+    {
+        if (LoadQueue.Existing is { } queue)
+        {
+            queue.WaitForReads();
+        }
+    }
+
+    public string What { get; }
 
     private protected abstract void Make();
 
@@ -34,12 +50,23 @@ public abstract class LoadOperation : Operation
 
         public void Add(LoadOperation load) => pending.Enqueue(load);
 
+        public void WaitForReads()
+        {
+            foreach (LoadOperation load in pending)
+            {
+                Task.WaitAny(load.reading);
+            }
+        }
+
         // In the order in which they were asked for; those that a completion starts wait for the next frame.
         private void FinishReadyLoads()
         {
             for (int left = pending.Count; left > 0 && (Clock.IsSimulated || pending.Peek().reading.IsCompleted); left--)
             {
-                pending.Dequeue().Finish();
+                LoadOperation load = pending.Dequeue();
+                long begun = FrameProbe.Begin();
+                load.Finish();
+                FrameProbe.End(FramePhase.Loading, load, begun);
             }
         }
     }
@@ -54,8 +81,32 @@ public sealed class LoadOperation<T> : LoadOperation
 
     /// <param name="read">Runs on a worker thread.</param>
     /// <param name="make">Runs afterwards, on the main thread.</param>
-    internal LoadOperation(Action read, Func<T?> make)
-        : base(read) => this.make = make;
+    internal LoadOperation(Action read, Func<T?> make, string what)
+        : base(read, what) => this.make = make;
+
+    /// <summary>
+    /// Work that needs no host, such as decoding a picture, done on a worker thread; its result comes as a load's would. A failure in
+    /// it is logged on the main thread and gives null.
+    /// </summary>
+    public static LoadOperation<T> OnWorker(Func<T?> work, string what)
+    {
+        T? made = null;
+        Exception? failure = null;
+        return new(
+            () =>
+            {
+                try
+                {
+                    made = work();
+                }
+                catch (Exception fault)
+                {
+                    failure = fault;
+                }
+            },
+            () => failure is null ? made : throw failure,
+            what);
+    }
 
     /// <summary>What was loaded, or null if there is no such thing. Reading it early finishes the load at once.</summary>
     public T? Result

@@ -1,6 +1,9 @@
 namespace Zentriq.Engine.Assets;
 
-/// <summary>Loads a picture file, sampled as its layout says if it has one.</summary>
+/// <summary>A picture decoded on a worker thread, with its layout if it has one.</summary>
+internal sealed record DecodedPicture(Texture2D Texture, PictureLayout? Layout);
+
+/// <summary>Loads a picture file, sampled as its layout says if it has one. A load that is waited for decodes it on a worker thread.</summary>
 internal sealed class TextureLoader : AssetLoader<Texture2D>
 {
     public static readonly string[] PictureExtensions = [".png", ".jpg", ".jpeg", ".webp"];
@@ -28,7 +31,18 @@ internal sealed class TextureLoader : AssetLoader<Texture2D>
             PixelsPerUnit = region.PixelsPerUnit,
         };
 
+    /// <summary>Decoding a large picture takes tens of milliseconds, which a frame cannot spare.</summary>
+    public static DecodedPicture ReadPicture(AssetFile file)
+    {
+        PictureLayout? layout = LayoutOf(file);
+        return new(Decode(file, layout), layout);
+    }
+
+    public override object? Read(AssetFile file) => ReadPicture(file);
+
     public override Texture2D Load(AssetFile file) => Decode(file, LayoutOf(file));
+
+    public override Texture2D Load(AssetFile file, object read) => ((DecodedPicture)read).Texture;
 }
 
 /// <summary>Loads a picture that is one sprite.</summary>
@@ -36,10 +50,14 @@ internal sealed class SpriteLoader : AssetLoader<Sprite>
 {
     public override IReadOnlyList<string> Extensions => TextureLoader.PictureExtensions;
 
-    public override Sprite? Load(AssetFile file) => TextureLoader.LayoutOf(file) switch
+    public override Sprite? Load(AssetFile file) => Load(file, TextureLoader.ReadPicture(file));
+
+    public override object? Read(AssetFile file) => TextureLoader.ReadPicture(file);
+
+    public override Sprite? Load(AssetFile file, object read) => (DecodedPicture)read switch
     {
-        null => new Sprite(TextureLoader.Decode(file, null)),
-        { Sprites: [var only] } layout => TextureLoader.Cut(TextureLoader.Decode(file, layout), only),
+        { Layout: null } picture => new Sprite(picture.Texture),
+        { Layout.Sprites: [var only] } picture => TextureLoader.Cut(picture.Texture, only),
         _ => null,
     };
 }
@@ -49,14 +67,13 @@ internal sealed class SpriteAtlasLoader : AssetLoader<SpriteAtlas>
 {
     public override IReadOnlyList<string> Extensions => TextureLoader.PictureExtensions;
 
-    public override SpriteAtlas? Load(AssetFile file)
-    {
-        if (TextureLoader.LayoutOf(file) is not { } layout)
-        {
-            return null;
-        }
+    public override SpriteAtlas? Load(AssetFile file) =>
+        TextureLoader.LayoutOf(file) is { } layout ? Load(file, new DecodedPicture(TextureLoader.Decode(file, layout), layout)) : null;
 
-        Texture2D texture = TextureLoader.Decode(file, layout);
-        return new(layout.Sprites.Select(region => TextureLoader.Cut(texture, region)));
-    }
+    /// <summary>Only a picture with a layout is an atlas; it is then decoded ahead even if it turns out not to be one.</summary>
+    public override object? Read(AssetFile file) => TextureLoader.LayoutOf(file) is null ? null : TextureLoader.ReadPicture(file);
+
+    public override SpriteAtlas? Load(AssetFile file, object read) => (DecodedPicture)read is { Layout: { } layout } picture
+        ? new(layout.Sprites.Select(region => TextureLoader.Cut(picture.Texture, region)))
+        : null;
 }

@@ -46,7 +46,8 @@ public static class Resources
     {
         bool isMade = ResourceCache.Current.Added(path) is not null || BuilderRegistry.Assets.ContainsKey(path);
         AssetFile? file = isMade || BuilderRegistry.FindTemplate(path) is not null ? null : AssetLoader.Find(Baked.Value, typeof(T), path);
-        return new(() => _ = file?.Bytes, () => (T?)Stored(typeof(T), file) ?? Load<T>(path));
+        object? read = null;
+        return new(() => read = AssetLoader.ReadAhead(typeof(T), file), () => (T?)Stored(typeof(T), file, read) ?? Load<T>(path), path);
     }
 
     /// <summary>Everything of that type at any depth under a folder, in order of path.</summary>
@@ -100,8 +101,8 @@ public static class Resources
         return made;
     }
 
-    private static object? Stored(Type type, AssetFile? file) =>
+    private static object? Stored(Type type, AssetFile? file, object? read = null) =>
         file is null
             ? null
-            : ResourceCache.Current.GetOrMake((file.Path, AssetLoader.For(type).AssetType), () => AssetLoader.Load(type, file));
+            : ResourceCache.Current.GetOrMake((file.Path, AssetLoader.For(type).AssetType), () => AssetLoader.Load(type, file, read));
 }

@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 
 namespace Zentriq.Engine.Platform;
 
-/// <summary>The stored settings, as "settings.json" in the data folder.</summary>
+/// <summary>
+/// The stored settings, as "settings.json" in the data folder. A save is written on a worker thread, one after another, since writing
+/// it through to the disk takes tens of milliseconds, which a frame cannot spare; the host's end waits for the last.
+/// </summary>
 internal sealed class SettingsFile : HostService<SettingsFile>
 {
     private const float SaveDelay = 1;
@@ -11,6 +14,7 @@ internal sealed class SettingsFile : HostService<SettingsFile>
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly string path = Path.Combine(Application.DataFolder, "settings.json");
     private float? saveAt;
+    private Task writing = Task.CompletedTask;
 
     /// <summary>Set when the file could not be read or set aside, so that it is never written over.</summary>
     private bool isLeftAlone;
@@ -61,9 +65,24 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         }
 
         var document = new JsonObject { ["integers"] = Section<int>(), ["floats"] = Section<float>(), ["texts"] = Section<string>() };
+        byte[] content = System.Text.Encoding.UTF8.GetBytes(document.ToString());
+        writing = writing.ContinueWith(_ => Write(content), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Returns once the saves that have begun are on the disk.</summary>
+    internal void WaitForWrites() => writing.Wait();
+
+    protected internal override void Shutdown()
+    {
+        Save();
+        WaitForWrites();
+    }
+
+    private void Write(byte[] content)
+    {
         try
         {
-            AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(document.ToString()));
+            AtomicFile.Write(path, content);
             saveHasFailed = false;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
@@ -75,9 +94,11 @@ internal sealed class SettingsFile : HostService<SettingsFile>
 
             saveHasFailed = true;
         }
+        catch (Exception fault)
+        {
+            Log.Error(fault);
+        }
     }
-
-    protected internal override void Shutdown() => Save();
 
     // Values are written as texts, since JSON has no number for an infinity.
     private JsonObject Section<T>() =>

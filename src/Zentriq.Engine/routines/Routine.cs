@@ -25,6 +25,21 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
 
+    /// <summary>The innermost enumerator that is not a wait: the routine whose code, or whose wait, the next step runs.</summary>
+    internal IEnumerator Running
+    {
+        get
+        {
+            foreach (var enumerator in nested)
+            {
+                if (enumerator is not CustomWait)
+                    return enumerator;
+            }
+
+            return Body;
+        }
+    }
+
     /// <summary>The method that it runs, as the compiler names the enumerator of an iterator.</summary>
     public string Name => Body.GetType().Name is var type && type.IndexOf('>') is > 1 and var end && type[0] == '<' ? type[1..end] : type;
 

@@ -9,9 +9,9 @@ internal sealed class RoutineScheduler : HostService<RoutineScheduler>
 
     private RoutineScheduler()
     {
-        During(FramePhase.PhysicsRoutines, () => Resume(physicsStep, onlyIfDue: false));
-        During(FramePhase.Routines, () => Resume(nextFrame, onlyIfDue: true));
-        During(FramePhase.EndOfFrame, () => Resume(endOfFrame, onlyIfDue: false));
+        During(FramePhase.PhysicsRoutines, () => Resume(physicsStep, onlyIfDue: false, FramePhase.PhysicsRoutines));
+        During(FramePhase.Routines, () => Resume(nextFrame, onlyIfDue: true, FramePhase.Routines));
+        During(FramePhase.EndOfFrame, () => Resume(endOfFrame, onlyIfDue: false, FramePhase.EndOfFrame));
     }
 
     public void Enqueue(Routine routine, object? wait)
@@ -26,7 +26,7 @@ internal sealed class RoutineScheduler : HostService<RoutineScheduler>
     }
 
     /// <summary>Those that yield during the pass join the end of the queue and are left for the next pass.</summary>
-    private static void Resume(List<Routine> queue, bool onlyIfDue)
+    private static void Resume(List<Routine> queue, bool onlyIfDue, FramePhase phase)
     {
         int count = queue.Count, kept = 0;
         for (int i = 0; i < count; i++)
@@ -37,7 +37,12 @@ internal sealed class RoutineScheduler : HostService<RoutineScheduler>
             if (onlyIfDue && !routine.IsDue)
                 queue[kept++] = routine;
             else
+            {
+                long begun = FrameProbe.Begin();
+                object? what = begun != 0 ? routine.Running.GetType() : null;
                 routine.Resume();
+                FrameProbe.End(phase, what!, begun);
+            }
         }
 
         queue.RemoveRange(kept, count - kept);

@@ -44,6 +44,7 @@ public static class Cloning
     private static T CopyOf<T>(T wanted, SceneObject root, Transform? parent, Vector3? position, Quaternion rotation, Vector3? worldScale)
         where T : EngineObject
     {
+        FrameProbe.CountClone();
         var copier = new TreeCopier();
         var copy = Templates.Build(() => copier.CopyTree(root));
 

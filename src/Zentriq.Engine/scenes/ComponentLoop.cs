@@ -82,7 +82,9 @@ internal sealed class ComponentLoop : HostService<ComponentLoop>
             if (component.HasStarted || !component.IsLive)
                 continue;
             component.HasStarted = true;
+            long begun = FrameProbe.Begin();
             component.Receive(ComponentMessage.Start);
+            FrameProbe.End(FramePhase.Start, component.GetType(), begun);
         }
 
         unstarted.Clear();
@@ -115,8 +117,32 @@ internal sealed class ComponentLoop : HostService<ComponentLoop>
         {
             if (isUntidy)
                 Tidy();
+            if (FrameProbe.IsOn)
+            {
+                RunTimed();
+                return;
+            }
+
             for (int i = 0, count = members.Count; i < count; i++)
                 members[i]?.Receive(message);
+        }
+
+        private void RunTimed()
+        {
+            var phase = message switch
+            {
+                ComponentMessage.FixedUpdate => FramePhase.FixedUpdate,
+                ComponentMessage.LateUpdate => FramePhase.LateUpdate,
+                _ => FramePhase.Update,
+            };
+            for (int i = 0, count = members.Count; i < count; i++)
+            {
+                if (members[i] is not { } member)
+                    continue;
+                long begun = FrameProbe.Begin();
+                member.Receive(message);
+                FrameProbe.End(phase, member.GetType(), begun);
+            }
         }
 
         /// <summary>Closes the holes with an insertion sort, which is stable and, on a nearly sorted list, linear.</summary>

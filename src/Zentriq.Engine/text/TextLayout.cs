@@ -39,6 +39,7 @@ public sealed class TextLayout
     {
         Insets margins = format.Margins;
         var frame = new Vector2(margins.Left + margins.Right, margins.Top + margins.Bottom);
+        FrameProbe.CountTextLayout();
         Breaker.Load(text, format);
         Breaker.Break(boxWidth > 0 ? (boxWidth - frame.X) / format.FontSize : 0);
         return new Vector2(Breaker.Width, Breaker.Height) * format.FontSize + frame;
@@ -54,6 +55,7 @@ public sealed class TextLayout
 
         _laidOut = (text, format, box);
         Version++;
+        FrameProbe.CountTextLayout();
         Insets margins = format.Margins;
         var topLeft = new Vector2(box.X + margins.Left, box.Y + box.Height - margins.Top);
         var room = new Vector2(box.Width - margins.Left - margins.Right, box.Height - margins.Top - margins.Bottom);

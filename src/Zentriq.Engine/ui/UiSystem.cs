@@ -44,7 +44,9 @@ internal sealed class UiSystem : HostService<UiSystem>
         {
             if (root != null && root.AwaitsLayout)
             {
+                long begun = FrameProbe.Begin();
                 Log.Guard(root, Layout.Rebuild);
+                FrameProbe.End(FramePhase.Layout, root, begun);
             }
         }
 
@@ -68,7 +70,9 @@ internal sealed class UiSystem : HostService<UiSystem>
 
         for (int i = 0; i < Canvases.Count; i++)
         {
+            long begun = FrameProbe.Begin();
             Canvases[i].RebuildIfChanged();
+            FrameProbe.End(FramePhase.Layout, Canvases[i], begun);
         }
     }
 

@@ -55,7 +55,7 @@ public sealed class VideoPlayer : Component
         (string path, int number) = (Path, ++preparation);
         VideoFacts? found = null;
         string? failure = null;
-        var examining = new LoadOperation<VideoFacts>(() => found = Examine(path, out failure), () => found);
+        var examining = new LoadOperation<VideoFacts>(() => found = Examine(path, out failure), () => found, path);
         examining.Completed += () =>
         {
             if (number == preparation && !IsDestroyed)

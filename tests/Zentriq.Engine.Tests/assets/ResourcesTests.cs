@@ -55,6 +55,40 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(["picture.png: Not a picture.", "list.bundles(1): Expected a hash and a bundle's name."], log.Errors);
     }
 
+    /// <summary>A load that is waited for decodes its picture on the worker thread, and a damaged one is still reported, once.</summary>
+    [Fact]
+    public void A_picture_loaded_beside_the_frames_is_the_one_loaded_at_once()
+    {
+        using var log = new LogCapture();
+        byte[] png = Texture2D.Painted(3, 2, point => new Color(point.X, point.Y, 0.5f, 1)).EncodePng();
+        Bundle bundle = Bundle.Open(BundleFormat.Pack([("picture.png", png), ("damaged.png", [1, 2, 3])]))!;
+        var picture = bundle.LoadAsync<Texture2D>("picture");
+        var sprite = bundle.LoadAsync<Sprite>("picture");
+        var damaged = bundle.LoadAsync<Texture2D>("damaged");
+        host.Step();
+
+        Assert.True(picture.IsDone && sprite.IsDone && damaged.IsDone);
+        Assert.Equal(bundle.Load<Texture2D>("picture")!.GetPixels(), picture.Result!.GetPixels());
+        Assert.Equal(new Rect(0, 0, 3, 2), sprite.Result!.Rect);
+        Assert.Null(damaged.Result);
+        Assert.Equal(["damaged.png: Not a picture."], log.Errors);
+    }
+
+    [Fact]
+    public void Work_on_a_worker_thread_ends_as_a_load_does_and_its_failure_is_logged()
+    {
+        using var log = new LogCapture();
+        int mainThread = Environment.CurrentManagedThreadId;
+        var made = LoadOperation<string>.OnWorker(() => $"{Environment.CurrentManagedThreadId != mainThread}", "a text");
+        var failed = LoadOperation<string>.OnWorker(() => throw new InvalidDataException("no picture"), "a picture");
+        host.Step();
+
+        Assert.True(made.IsDone && failed.IsDone);
+        Assert.Equal("True", made.Result);
+        Assert.Null(failed.Result);
+        Assert.Single(log.Errors, error => error.Contains("no picture"));
+    }
+
     [Resource("ResourcesTests/Made/Notice")]
     private static TextAsset Notice() => new("made by code");
 

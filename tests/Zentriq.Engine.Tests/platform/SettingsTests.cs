@@ -16,6 +16,7 @@ public sealed class SettingsTests : IDisposable
             Settings.SetInt("page", -3);
             Settings.SetInt("gone", 1);
             host.StepSeconds(1.1f);
+            SettingsFile.Current.WaitForWrites();
             Assert.Contains("page", File.ReadAllText(FilePath));
             Settings.SetFloat("volume", 0.1f);
             Settings.SetString("name", "Zoë \"Z\"\n");
@@ -67,6 +68,7 @@ public sealed class SettingsTests : IDisposable
         {
             Settings.SetInt("page", page);
             host.StepSeconds(1.1f);
+            SettingsFile.Current.WaitForWrites();
         }
 
         Assert.Equal(3, Settings.GetInt("page"));

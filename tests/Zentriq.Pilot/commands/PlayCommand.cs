@@ -4,26 +4,36 @@ namespace Zentriq.Pilot;
 
 /// <summary>Plays lessons from the menu back to the menu: one in this process, several in processes of their own.</summary>
 [PilotCommand("play", "Pack[.Lesson]... | --all  [--skip | --leave SECONDS | --each-step | --random SECONDS | --done] [--shots DIR]"
-    + " [RUN OPTIONS]   plays lessons: patiently, or skipping, leaving midway or in each step in turn, at random, or in the first three"
-    + " ways in turn")]
+    + " [--frames] [--compiled DIR] [RUN OPTIONS]   plays lessons: patiently, or skipping, leaving midway or in each step in turn, at"
+    + " random, or in the first three ways in turn; --frames times each frame's own work, plays one lesson at a time and tells what ran"
+    + " in the slowest; --compiled keeps each lesson's compiled methods in DIR, as the course does in its data folder, so that a second"
+    + " run compiles them ahead as a second launch does")]
 internal sealed class PlayCommand : PilotCommand
 {
     public override int Run(Arguments arguments)
     {
         bool playsAll = arguments.Flag("--all");
         string? shots = arguments.Value("--shots");
+        bool timesFrames = arguments.Flag("--frames");
+        string? compiled = arguments.Value("--compiled") is { } folder ? Path.GetFullPath(folder) : null;
         List<string> words = arguments.Leading();
         string[] passedOn = [.. arguments.Remaining];
         var plan = new Plan(
             arguments.Flag("--done"), arguments.Flag("--skip"), arguments.Number<float>("--leave"), arguments.Flag("--each-step"),
             arguments.Number<float>("--random"));
-        PilotOptions options = new PilotOptions().With(arguments) with { ShotsFolder = shots };
+        PilotOptions options = new PilotOptions().With(arguments) with { ShotsFolder = shots, TimesFrames = timesFrames };
         arguments.Rest(atMost: 0);
 
         var lessons = Choose(words, playsAll);
         if (lessons is not [var (name, isInDevelopment)])
         {
-            return RunSideBySide(lessons.ConvertAll(lesson => lesson.Name), shots, passedOn);
+            string[] compiledIn = compiled is null ? [] : ["--compiled", compiled];
+            return RunSideBySide(lessons.ConvertAll(lesson => lesson.Name), shots, timesFrames, [.. compiledIn, .. passedOn]);
+        }
+
+        if (compiled is not null)
+        {
+            CompiledMethods.CompileAhead(compiled, name + ".profile");
         }
 
         LaunchOptions launch = options.Launch with { Development = isInDevelopment || options.Launch.Development };
@@ -45,13 +55,25 @@ internal sealed class PlayCommand : PilotCommand
         static bool Means(string word, string lesson) => $"{lesson}.".StartsWith($"{word}.", StringComparison.OrdinalIgnoreCase);
     }
 
-    private static int RunSideBySide(List<string> lessons, string? shots, string[] passedOn)
+    /// <summary>Timed runs go one at a time, since runs side by side would slow each other.</summary>
+    private static int RunSideBySide(List<string> lessons, string? shots, bool timesFrames, string[] passedOn)
     {
         int failed = 0;
-        foreach (Task<ProcessResult> run in lessons.ConvertAll(name => PilotProcess.Run(["play", name, .. ShotsOf(name), .. passedOn])))
+        List<string> timings = [];
+        Func<string, Task<ProcessResult>> start = name => PilotProcess.Run(
+            ["play", name, .. ShotsOf(name), .. timesFrames ? ["--frames"] : Array.Empty<string>(), .. passedOn]);
+        IEnumerable<Task<ProcessResult>> runs = timesFrames ? lessons.Select(start) : lessons.ConvertAll(start.Invoke);
+        foreach (Task<ProcessResult> run in runs)
         {
             Console.Write(run.Result.Output);
             failed += run.Result.Passed ? 0 : 1;
+            timings.AddRange(run.Result.Output.Split('\n').Where(line => line.StartsWith(FrameLog.TableMark, StringComparison.Ordinal)));
+        }
+
+        if (timings.Count > 0)
+        {
+            Console.WriteLine(FrameLog.TableHeading);
+            timings.ForEach(line => Console.WriteLine(line[FrameLog.TableMark.Length..]));
         }
 
         Console.WriteLine($"{lessons.Count - failed} passed, {failed} failed");
@@ -67,6 +89,7 @@ internal sealed class PlayCommand : PilotCommand
         try
         {
             using var pilot = Pilot.Open(options);
+            FrameLog? frames = pilot.Frames;
             var watch = Stopwatch.StartNew();
             if (plan.RandomSeconds is { } seconds)
             {
@@ -105,6 +128,12 @@ internal sealed class PlayCommand : PilotCommand
             double speed = Clock.UnscaledTime / watch.Elapsed.TotalSeconds;
             pilot.Finish();
             Console.WriteLine($"ok      {lesson} ({string.Join("; ", passes)}; {speed:0} x real time)");
+            if (frames is not null)
+            {
+                frames.Report().ToList().ForEach(Console.WriteLine);
+                Console.WriteLine(frames.TableRow(lesson));
+            }
+
             return 0;
 
             float Pass(string how, Action<LessonRun> play, bool skips = false)

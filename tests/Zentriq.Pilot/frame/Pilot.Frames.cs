@@ -15,7 +15,9 @@ public sealed partial class Pilot
         }
 
         Rendering.DrawsScreen = true;
+        Frames?.Begin();
         Host.Step();
+        Frames?.End(drawn: true);
         Rendering.DrawsScreen = false;
         Stepped?.Invoke();
     }

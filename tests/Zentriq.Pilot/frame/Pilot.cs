@@ -29,7 +29,9 @@ public sealed partial class Pilot : IDisposable
 
         scratchData = options.Launch.DataFolder == "" ? Directory.CreateTempSubdirectory("zentriq-pilot-") : null;
         LaunchOptions launch = options.Launch with { DataFolder = scratchData?.FullName ?? options.Launch.DataFolder };
-        Host = Course.CreateHost(launch, new HostOptions { FixedStep = 1f / FramesPerSecond, Seed = options.Seed });
+        Host = Course.CreateHost(
+            launch, new HostOptions { FixedStep = 1f / FramesPerSecond, Seed = options.Seed, RealPaceWithinFrames = options.TimesFrames });
+        Frames = options.TimesFrames ? new FrameLog() : null;
         Rendering.Device = device;
         Rendering.DrawsScreen = false;
         Screen.Resize(options.Size.Width, options.Size.Height);
@@ -39,6 +41,9 @@ public sealed partial class Pilot : IDisposable
     public event Action? Stepped;
 
     public PilotOptions Options { get; }
+
+    /// <summary>With <see cref="PilotOptions.TimesFrames"/>, every frame's own work.</summary>
+    public FrameLog? Frames { get; }
 
     public Host Host { get; }
 
@@ -71,7 +76,9 @@ public sealed partial class Pilot : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
+            Frames?.Begin();
             Host.Step();
+            Frames?.End(drawn: false);
             Stepped?.Invoke();
         }
     }
@@ -162,6 +169,7 @@ public sealed partial class Pilot : IDisposable
 
     public void Dispose()
     {
+        Frames?.Dispose();
         Host.Dispose();
         SaveContactSheet();
         device?.Dispose();

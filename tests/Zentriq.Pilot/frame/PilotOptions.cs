@@ -22,6 +22,9 @@ public sealed record PilotOptions
     /// <summary>Where <see cref="Pilot.Shot"/> saves its frames and their contact sheet.</summary>
     public string? ShotsFolder { get; init; }
 
+    /// <summary>Times each frame's own work in <see cref="Pilot.Frames"/>, with the live clock at the real pace within a frame.</summary>
+    public bool TimesFrames { get; init; }
+
     /// <summary>Prints every log message as it is written, and not only the errors.</summary>
     public bool EchoesLog { get; init; }
 

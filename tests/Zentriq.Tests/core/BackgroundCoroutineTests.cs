@@ -23,6 +23,20 @@ public sealed class BackgroundCoroutineTests : HostedTest
         Assert.All(steps, step => Assert.Equal(FramePhase.EndOfFrame, step.Phase));
     }
 
+    /// <summary>Behind the black fade, as in the case above, a slice may fill the frame; while the frames are seen, it stops at 4 ms.</summary>
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(8, 1)]
+    public void A_slice_that_the_pupil_sees_keeps_the_frame_within_its_budget(int busyMilliseconds, int stepsInEachFrame)
+    {
+        FaderEffect.SetOpacity(0, 0);
+        ((BehaviourEvents)Runner).OnUpdate += () => Work(busyMilliseconds);
+        Start(Steps(1000));
+
+        Host.Step(3);
+        Assert.Equal(Enumerable.Repeat(stepsInEachFrame, 3), steps.CountBy(step => step.Frame).Select(count => count.Value));
+    }
+
     [Fact]
     public void Each_kind_of_yielded_object_costs_its_own_number_of_frames()
     {

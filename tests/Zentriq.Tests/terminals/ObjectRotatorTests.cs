@@ -38,6 +38,25 @@ public sealed class ObjectRotatorTests
     }
 
     [Fact]
+    public void Switched_off_it_lets_the_pointer_through_to_what_lies_behind_it()
+    {
+        using var room = new TerminalRoom();
+        ObjectRotator behind = Ball(Ahead * 3, new ObjectRotator { handlePointerClicks = true, autorotate = false });
+        ObjectRotator front = Ball(Ahead, new ObjectRotator { handlePointerClicks = true, autorotate = false });
+        room.Host.Step();
+
+        room.Send(DeviceEvent.MouseMoved(PixelOf(front) + new Vector2(20, 0)), DeviceEvent.MouseDown());
+        room.Host.StepSeconds(1);
+        Assert.Equal((150, 0), (MathF.Round(front.rotationAngularSpeed.Length()), MathF.Round(behind.rotationAngularSpeed.Length())));
+
+        room.Send(DeviceEvent.MouseUp());
+        front.Enabled = false;
+        room.Send(DeviceEvent.MouseMoved(PixelOf(front) + new Vector2(20, 0)), DeviceEvent.MouseDown());
+        room.Host.StepSeconds(1);
+        Assert.Equal(150, MathF.Round(behind.rotationAngularSpeed.Length()));
+    }
+
+    [Fact]
     public void It_settles_on_a_target_rotation()
     {
         using var room = new TerminalRoom();

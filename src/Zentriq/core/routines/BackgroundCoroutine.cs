@@ -3,9 +3,15 @@ namespace Zentriq.Core;
 /// <summary>Steps a long job at the end of each frame for as long as a time budget allows. Yield it to wait until it has ended.</summary>
 public sealed class BackgroundCoroutine : CustomWait
 {
+    /// <summary>
+    /// While the frames are seen, a slice ends once the frame has done so many seconds of its own work, whatever the job allows, since
+    /// a frame's own work must stay within 6 ms at the 99th percentile. Behind the black fade a job may take the frame as its limits say.
+    /// </summary>
+    public const float SeenFrameWork = 0.004f;
+
     private const int MaxNesting = 32;
 
-    /// <summary>A slice may end once the frame as a whole has lasted so many seconds.</summary>
+    /// <summary>A slice may end once the frame as a whole has lasted so many seconds; while frames are seen, it ends sooner.</summary>
     public float maxFrameTime;
 
     /// <summary>A slice may end only after the job has worked so many seconds in it.</summary>
@@ -196,8 +202,14 @@ public sealed class BackgroundCoroutine : CustomWait
         frameStartTime = Clock.UnscaledTime;
     }
 
+    /// <summary>
+    /// Either limit ends the slice: the job's own, or, while the frames are seen, <see cref="SeenFrameWork"/> once the job has stepped at
+    /// least once in the slice, so that a frame that was long already still moves the job on.
+    /// </summary>
     private bool MustRest(float now) =>
-        status == Status.Paused || (now - frameStartTime > maxFrameTime && now - workStartTime > minFrameLoadTime);
+        status == Status.Paused
+        || (now - frameStartTime > maxFrameTime && now - workStartTime > minFrameLoadTime)
+        || (now > workStartTime && now - frameStartTime > SeenFrameWork && !FaderEffect.IsFadedNow);
 
     /// <summary>A stack of fixed capacity whose elements can be read by position, 0 being the bottom.</summary>
     public sealed class AddressableStack<T>(int capacity)

@@ -4,25 +4,37 @@ namespace Zentriq.Crystal;
 public static partial class VisualFX
 {
     /// <summary>From black to the scene. It ends at once if the view is heading there already.</summary>
-    /// <param name="unloadResources">Releases what is no longer in use, while a hitch is still hard to see.</param>
+    /// <param name="unloadResources">Releases what is no longer in use, while the screen is still black if it is.</param>
     public static IEnumerator FadeIn(float duration, bool unloadResources = true)
     {
+        bool isBlack = FaderEffect.IsFadedNow;
+        if (unloadResources && isBlack && duration > 0)
+        {
+            ReleaseUnused();
+            yield return null;
+        }
+
         if (!FaderEffect.SetOpacity(0, duration) || duration <= 0)
         {
             yield break;
         }
 
-        if (unloadResources)
+        if (unloadResources && !isBlack)
         {
             yield return null;
-            Resources.UnloadUnused();
-
-            // In the background: a blocking collection of the whole heap would stop the fade itself for a tenth of a second.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            ReleaseUnused();
             yield return null;
         }
 
         yield return Wait.Seconds(duration);
+    }
+
+    private static void ReleaseUnused()
+    {
+        Resources.UnloadUnused();
+
+        // In the background: a blocking collection of the whole heap would stop the fade itself for a tenth of a second.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>To black. It ends at once if the view is heading there already.</summary>

@@ -45,12 +45,15 @@ public sealed class ArrowDrawer : Component
         }
     }
 
-    /// <summary>Destroys every child, arrows and anything else placed under the drawer.</summary>
-    public void Clear()
+    /// <summary>Destroys every child, arrows and anything else placed under the drawer, but those that are kept.</summary>
+    public void Clear(IReadOnlyList<SpriteRenderer>? kept = null)
     {
         foreach (Transform child in Transform.Children.ToArray())
         {
-            child.SceneObject.Destroy();
+            if (kept is null || !kept.Any(arrow => arrow.Transform == child))
+            {
+                child.SceneObject.Destroy();
+            }
         }
     }
 

@@ -19,14 +19,36 @@ public sealed class ElectricFieldDrawer : Component
 
     public IReadOnlyList<SpriteRenderer> Arrows => _arrows;
 
-    /// <summary>One arrow at each point. Arrows of an earlier call stay.</summary>
+    /// <summary>
+    /// One arrow at each point. The arrows of the last call are moved there if there are as many and none has been destroyed, since
+    /// making the grid anew costs a frame several milliseconds; otherwise they stay, and new ones are made.
+    /// </summary>
     public void Init(List<Vector3> points)
     {
-        _arrows = new SpriteRenderer[points.Count];
+        if (_arrows.Length != points.Count || Array.Exists(_arrows, arrow => arrow.IsDestroyed))
+        {
+            _arrows = new SpriteRenderer[points.Count];
+            for (int i = 0; i < points.Count; i++)
+            {
+                _arrows[i] = arrowPrefab.Clone(Transform);
+            }
+        }
+
         for (int i = 0; i < points.Count; i++)
         {
-            _arrows[i] = arrowPrefab.Clone(Transform);
             _arrows[i].Transform.Position = points[i];
+        }
+    }
+
+    /// <summary>Hides every arrow, to be shown again by the next update.</summary>
+    public void Hide()
+    {
+        foreach (SpriteRenderer arrow in _arrows)
+        {
+            if (!arrow.IsDestroyed)
+            {
+                arrow.Enabled = false;
+            }
         }
     }
 

@@ -261,8 +261,10 @@ public sealed partial class ElectricSandbox : Component
         }
         else if (!settings.linesEnabled && _electricFieldCoroutine != null)
         {
+            // The grid is kept, hidden, for the next time that the lines are asked for.
             StopRoutine(_electricFieldCoroutine);
-            arrowDrawer.Clear();
+            electricFieldDrawer.Hide();
+            arrowDrawer.Clear(kept: electricFieldDrawer.Arrows);
             _electricFieldCoroutine = null;
         }
 

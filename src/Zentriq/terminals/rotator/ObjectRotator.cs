@@ -135,6 +135,10 @@ public sealed partial class ObjectRotator : Component
     protected override void OnDisable()
     {
         StopRoutine(updating);
+
+        // Off, it takes no pointer: its collider would stand in front of whatever lies behind it.
+        _colliderEnabled = false;
+        _collider?.Enabled = false;
         if (tooltip != null)
         {
             tooltip.Hide(0);

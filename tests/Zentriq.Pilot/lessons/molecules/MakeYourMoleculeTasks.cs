@@ -2,7 +2,7 @@ using static Zentriq.Pilot.MoleculeDrawing;
 
 namespace Zentriq.Pilot;
 
-/// <summary>Builds water and assembles it, then leaves by the constructor's own exit.</summary>
+/// <summary>Builds water, assembles it and turns it with the mouse, then leaves by the constructor's own exit.</summary>
 [LessonTasks("Molecules.LAB_Make_your_molecule")]
 internal sealed class MakeYourMoleculeTasks : LessonTasks
 {
@@ -12,7 +12,17 @@ internal sealed class MakeYourMoleculeTasks : LessonTasks
         Pilot.DrawChain(Element.O);
         Pilot.Assemble("Water");
         Pilot.Shot("water", "Water, drawn and assembled");
+        TurnTheResult();
         Pilot.Click(View.exitButton);
         Pilot.Click("ConstructorDialog/Panel/Answers/Confirm");
+    }
+
+    /// <summary>Pressed on the molecule and dragged to its right, it turns while the button is held.</summary>
+    private void TurnTheResult()
+    {
+        ObjectRotator rotator = View._resultRotator;
+        Quaternion before = rotator.rotation;
+        Pilot.Drag(rotator.SceneObject, rotator.Transform.Position + new Vector3(0.15f, 0, 0), seconds: 1);
+        Pilot.Expect(Quaternion.Angle(before, rotator.rotation) > 20, "the assembled molecule turns under the held mouse");
     }
 }

@@ -3,7 +3,10 @@ using Zentriq.Molecules;
 
 namespace Zentriq.Pilot;
 
-/// <summary>Gets the first formula wrong and watches the right one counted out, then types every other formula rightly.</summary>
+/// <summary>
+/// Gets the first formula wrong and watches the right one counted out, then types every other formula rightly, turning the third
+/// molecule by hand.
+/// </summary>
 [LessonTasks("Molecules.LAB_Molecular_formula")]
 internal sealed class MolecularFormulaLabTasks : LessonTasks
 {
@@ -16,6 +19,11 @@ internal sealed class MolecularFormulaLabTasks : LessonTasks
         {
             Until(() => keypad.selectedField == 0 && Pilot.CanClick(keypad.numButtons[1]));
             bool wrong = question == 0;
+            if (question == 2)
+            {
+                TurnTheMolecule(lab.particleRotator);
+            }
+
             for (int gap = 0; gap < keypad.fields.Count; gap++)
             {
                 // The first gap is chosen already; a pupil clicks the next ones.
@@ -58,6 +66,14 @@ internal sealed class MolecularFormulaLabTasks : LessonTasks
         Pilot.Wait(0.6f);
         Pilot.Shot("results", "The results");
         Pilot.Click(finish);
+    }
+
+    /// <summary>Methane, the first molecule that is not flat, turns faster while the mouse is held on it than it turns by itself.</summary>
+    private void TurnTheMolecule(ObjectRotator rotator)
+    {
+        Quaternion before = rotator.rotation;
+        Pilot.Drag(rotator.SceneObject, rotator.Transform.Position + new Vector3(1.5f, 0, 0), seconds: 1);
+        Pilot.Expect(Quaternion.Angle(before, rotator.rotation) > 30, "the molecule turns under the held mouse");
     }
 
     private void Type(MolecularFormulaInputPanel keypad, int value)

@@ -28,6 +28,26 @@ public sealed class SandboxRoutineTests : HostedTest
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), ElectricFieldDrawer.Tint(0.9f));
     }
 
+    [Fact]
+    public void Field_arrows_are_hidden_when_the_lines_go_off_and_come_back_without_being_made_anew()
+    {
+        var stage = new SandboxStage();
+        stage.Add(0.5f, 0.5f, 2).pinned = true;
+        stage.Settings.linesEnabled = true;
+        stage.StepSeconds(0.1f);
+        List<SpriteRenderer> arrows = [.. stage.Sandbox.electricFieldDrawer.Arrows];
+        Assert.Contains(arrows, arrow => arrow.Enabled);
+
+        stage.Settings.linesEnabled = false;
+        stage.StepSeconds(0.1f);
+        Assert.All(arrows, arrow => Assert.False(arrow.Enabled || arrow.IsDestroyed));
+
+        stage.Settings.linesEnabled = true;
+        stage.StepSeconds(0.1f);
+        Assert.Equal(arrows, stage.Sandbox.electricFieldDrawer.Arrows);
+        Assert.Contains(arrows, arrow => arrow.Enabled);
+    }
+
     [Theory]
     [InlineData(1, 1, 0.3f)]
     [InlineData(1, -1, 0.3f)]

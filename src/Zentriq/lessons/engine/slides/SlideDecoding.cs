@@ -1,6 +1,6 @@
 namespace Zentriq.Lessons;
 
-/// <summary>Turns a picture file into a slide's texture, in a frame of its own.</summary>
+/// <summary>Turns a picture file into a slide's texture, on a worker thread: a large picture takes tens of milliseconds to decode.</summary>
 internal static class SlideDecoding
 {
     public const string EmptyName = "Trying to load empty image";
@@ -8,13 +8,17 @@ internal static class SlideDecoding
     /// <param name="failure">Logged, and nothing delivered, if the bytes are no picture.</param>
     public static IEnumerator Decode(byte[] file, bool haveMipMap, TextureFormat format, string failure, Action<Texture2D> deliver)
     {
-        yield return null;
-        var texture = new Texture2D(2, 2, format, haveMipMap) { Filter = TextureFilter.Trilinear };
-        bool isDecoded = texture.LoadImage(file);
-        yield return null;
-        if (isDecoded)
+        var decoding = LoadOperation<Texture2D>.OnWorker(
+            () =>
+            {
+                var texture = new Texture2D(2, 2, format, haveMipMap) { Filter = TextureFilter.Trilinear };
+                return texture.LoadImage(file) ? texture : null;
+            },
+            "a slide");
+        yield return decoding;
+        if (decoding.Result is { } decoded)
         {
-            deliver(texture);
+            deliver(decoded);
         }
         else
         {

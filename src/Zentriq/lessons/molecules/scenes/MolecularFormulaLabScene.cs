@@ -75,7 +75,7 @@ internal sealed class MolecularFormulaLabScene : LessonSceneBuilder
             correctText = correct,
             incorrectText = incorrect,
             formulaAnimator = answer.SceneObject.Add(new MolecularFormulaAnimator { textField = answer }),
-            particleRotator = rotator.Add(new ObjectRotator { autorotate = true }),
+            particleRotator = rotator.Add(new ObjectRotator { autorotate = true, handlePointerClicks = true }),
             results = screen.Canvas.AddResultsPanel(),
         };
     }

@@ -10,11 +10,11 @@ internal sealed class MakeMolecule1Scene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()
     {
-        ScreenCanvas screen = ObjectivePanels.AddCanvas("ObjectiveTarget");
+        ScreenCanvas screen = ObjectivePanels.AddCanvas("ObjectiveTarget", drawn: true);
         return new Lesson_LAB_Make_molecule_1
         {
             particleRef = ParticleRef.Named("Water"),
-            objectivePanel = ObjectivePanels.Add(screen, "Objective", "bm1_objective"),
+            objectivePanel = ObjectivePanels.Add(screen, "Objective", "bm1_objective", drawn: true),
             tutorial1 = HowToDraw(),
             tutorial2 = ThePictures(),
         };
@@ -49,7 +49,7 @@ internal sealed class MakeMolecule2Scene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()
     {
-        (Transform first, Transform second, Label reaction) = ObjectivePanels.AddTwoTasks("bm2");
+        (Transform first, Transform second, Label reaction) = ObjectivePanels.AddTwoTasks("bm2", drawn: true);
         return new Lesson_LAB_Make_molecule_2
         {
             firstParticle = ParticleRef.Named("Ammonia"),
@@ -80,7 +80,7 @@ internal sealed class MakeMolecule3Scene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()
     {
-        (Transform first, Transform second, Label reaction) = ObjectivePanels.AddTwoTasks("bm3");
+        (Transform first, Transform second, Label reaction) = ObjectivePanels.AddTwoTasks("bm3", drawn: false);
         return new Lesson_LAB_Make_molecule_3
         {
             firstParticle = ParticleRef.Named("Methanol"),

@@ -7,8 +7,11 @@ internal sealed class MoleculesScene : LessonSceneBuilder
     /// <summary>Sucrose is so much larger than water that it is shown smaller, to be seen whole.</summary>
     private const float SucroseScale = 0.18f;
 
-    /// <summary>Five molecules fanned out across the view, the outer ones still in view in a 4 : 3 window.</summary>
-    private static readonly MoleculePanels.PanelLayout Fan = new(ShownRadius: 0.27f, CaptionSize: 0.07f, CaptionDrop: 0.52f);
+    /// <summary>
+    /// Five molecules fanned out across the view, the outer ones still in view in a 4 : 3 window, each with its name close under it
+    /// and a hand's breadth from its neighbours.
+    /// </summary>
+    private static readonly MoleculePanels.PanelLayout Fan = new(ShownRadius: 0.29f, CaptionSize: 0.07f, CaptionDrop: 0.42f);
 
     protected override LessonPlayer BuildLesson()
     {

@@ -129,7 +129,11 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
             _initialMode = ParticleRenderer.Mode.InConstructor,
         });
         result.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
-        ObjectRotator rotator = turner.Add(new ObjectRotator { _collider = grip, autorotate = false, transformToRotate = result.Transform });
+        // Pressed and held, the result spins away from the pointer; its grip is there only while it can be turned.
+        ObjectRotator rotator = turner.Add(new ObjectRotator
+        {
+            _collider = grip, autorotate = false, handlePointerClicks = true, transformToRotate = result.Transform,
+        });
 
         CompoundConstructorPanelView panel = plane.Add(new CompoundConstructorPanelView
         {
@@ -148,15 +152,19 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
         return (panel, result, rotator);
     }
 
-    /// <summary>Where lessons show the molecule to build, under the formula at the left.</summary>
+    /// <summary>
+    /// Where lessons show the molecule to build: under the formula, in the last 130 of the left column, beside the task panel that
+    /// settles there; its middle is 516 down a canvas 720 high.
+    /// </summary>
     private static void AddLessonAnchors()
     {
-        float y = (360 - 585) / PixelsPerTangent * TableDistance;
+        const float fromLeftEdge = Theme.Margin + 375 - (130 / 2f);
+        float y = (360 - 516) / PixelsPerTangent * TableDistance;
         Anchor(CompoundConstructorSceneController.TargetMoleculePositionAnchorName, new Vector3(TablePlace.X, y, TableDistance), scale: 0.11f)
-            .SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = LeftColumnCentre });
+            .SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = fromLeftEdge });
 
         // Lessons move a molecule that stands under the first anchor onto this one, with its scale.
         Anchor(CompoundConstructorSceneController.TargetSchemePosAnchorName, new Vector3(TablePlace.X, y, TableDistance))
-            .SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = LeftColumnCentre });
+            .SceneObject.Add(new LeftEdgePlacement { fromLeftEdge = fromLeftEdge });
     }
 }
