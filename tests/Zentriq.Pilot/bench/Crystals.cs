@@ -1,27 +1,72 @@
+using CrystalLattice.Internal;
+
 namespace Zentriq.Pilot;
 
 /// <summary>What a drift through a crystal costs, against bare impostors for as many atoms.</summary>
+/// <remarks>
+/// The floor's impostors are 16 pixels across, and a crystal seen from inside covers the screen several times over with larger ones, so
+/// each view is also set against bare impostors for its own atoms, where they were on the screen and as large.
+/// </remarks>
 internal static class Crystals
 {
     [Benchmark("crystal")]
     private static void Run(Bench bench)
     {
         double floorPerAtom = Floors.ImpostorFrame(3000) / 3000;
-        using var pilot = Pilot.Open(PilotOptions.ForScene("Crystal", draws: true));
-        foreach ((string name, bool bonds) in ((string, bool)[])[("Diamond", false), ("Diamond", true), ("NaCl", false), ("Cu", false)])
+        List<(string What, double Drawn, List<Impostor> Atoms)> views = [];
+        using (var pilot = Pilot.Open(PilotOptions.ForScene("Crystal", draws: true)))
         {
-            CrystalSceneController view = DriftChecks.Enter(pilot, name, bonds);
-            view.StartVibration(withSound: false);
-            pilot.Wait(10);
-            string what = bonds ? name + " with bonds" : name;
-            Timing own = Bench.Measure(() => pilot.Step()), drawn = Bench.MeasureDrawn(pilot);
-            int atoms = view.latticeRenderer.renderStat.AtomsRendered;
-            bench.Row($"{what}: a frame's own work, median", own.Median, "ms", budget: 1);
-            bench.Row($"{what}: allocated in a drawn frame", drawn.Bytes, "B", budget: 0);
-            bench.Row($"{what}: a drawn frame", drawn.Median, "ms", budget: 1000.0 / 30);
-            bench.Row($"{what}: the same, over {atoms:N0} bare impostors", drawn.Median / (floorPerAtom * atoms), "x", budget: 2);
+            foreach ((string name, bool bonds) in ((string, bool)[])[("Diamond", false), ("Diamond", true), ("NaCl", false), ("Cu", false)])
+            {
+                CrystalSceneController view = DriftChecks.Enter(pilot, name, bonds);
+                view.StartVibration(withSound: false);
+                pilot.Wait(10);
+                string what = bonds ? name + " with bonds" : name;
+                Timing own = Bench.Measure(() => pilot.Step()), drawn = Bench.MeasureDrawn(pilot);
+                int atoms = view.latticeRenderer.renderStat.AtomsRendered;
+                bench.Row($"{what}: a frame's own work, median", own.Median, "ms", budget: 1);
+                bench.Row($"{what}: allocated in a drawn frame", drawn.Bytes, "B", budget: 0);
+                bench.Row($"{what}: a drawn frame", drawn.Median, "ms", budget: 1000.0 / 30);
+                bench.Row($"{what}: the same, over {atoms:N0} bare impostors", drawn.Median / (floorPerAtom * atoms), "x", budget: 2);
+                views.Add((what, drawn.Median, OnScreen(view.latticeRenderer, VeskTerminalManager.mainCamera)));
+            }
+
+            pilot.Finish();
         }
 
-        pilot.Finish();
+        foreach ((string what, double drawn, List<Impostor> atoms) in views)
+        {
+            bench.Row($"{what}: over its {atoms.Count:N0} atoms as bare impostors", drawn / Floors.ImpostorFrame(atoms), "x", budget: 2);
+        }
+    }
+
+    /// <summary>The atoms that the batches were last given, as the shaders place and size them, leaving out those it draws nothing of.</summary>
+    private static List<Impostor> OnScreen(LatticeAtomRenderer renderer, Camera camera)
+    {
+        Matrix4x4 toWorld = renderer.lattice.LatticeToWorld, view = camera.WorldToCamera, projection = camera.Projection;
+        float scale = toWorld.X.AsVector3().Length() * renderer.cellAtomsScale * renderer.atomsScale;
+        float pixelsPerUnit = projection.M22 * 0.5f * WindowSize.Default.Height;
+        var atoms = new List<Impostor>();
+        foreach (AtomsBatchObject batch in renderer.lods.SelectMany(lod => lod.Batches).Where(batch => batch.isVisible))
+        {
+            foreach (Vector4 atom in batch.Atoms)
+            {
+                int bits = BitConverter.SingleToInt32Bits(atom.W);
+                float radius = LatticeAtomRenderer.atomData[bits >> 15 & 127].renderingRadius * scale * (bits >> 7 & 255) / 255f;
+                Vector3 centre = Vector3.Transform(Vector3.Transform(atom.AsVector3(), toWorld), view);
+                float nearness = radius / centre.Length();
+                if (radius <= 0 || centre.Z >= 0 || nearness >= 0.99f)
+                {
+                    continue;
+                }
+
+                Vector4 clip = Vector4.Transform(new Vector4(centre, 1), projection);
+                float pixels = radius / MathF.Sqrt(1 - nearness * nearness) * pixelsPerUnit / -centre.Z;
+                var half = new Vector2(2 * pixels / WindowSize.Default.Width, 2 * pixels / WindowSize.Default.Height);
+                atoms.Add(new Impostor(clip.AsVector3() / clip.W, half));
+            }
+        }
+
+        return atoms;
     }
 }
