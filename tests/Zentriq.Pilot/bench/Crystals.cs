@@ -40,7 +40,7 @@ internal static class Crystals
         }
     }
 
-    /// <summary>The atoms that the batches were last given, as the shaders place and size them, leaving out those it draws nothing of.</summary>
+    /// <summary>The atoms the batches were last given, placed and sized as the shaders do, less those they draw nothing of.</summary>
     private static List<Impostor> OnScreen(LatticeAtomRenderer renderer, Camera camera)
     {
         Matrix4x4 toWorld = renderer.lattice.LatticeToWorld, view = camera.WorldToCamera, projection = camera.Projection;

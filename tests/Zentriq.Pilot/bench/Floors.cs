@@ -162,7 +162,8 @@ public static class Floors
         {
             foreach ((float x, float y) in corners)
             {
-                vertices.AddRange([impostor.Centre.X, impostor.Centre.Y, impostor.Centre.Z, x, y, impostor.HalfSize.X, impostor.HalfSize.Y]);
+                (Vector3 centre, Vector2 half) = (impostor.Centre, impostor.HalfSize);
+                vertices.AddRange([centre.X, centre.Y, centre.Z, x, y, half.X, half.Y]);
             }
         }
 

@@ -84,7 +84,10 @@ public static partial class MeshStorage
     ];
 
     private static int[] RingTriangles(int sides) =>
-        [.. Enumerable.Range(0, sides).SelectMany(k => new[] { k, (k + 1) % sides, sides + (k + 1) % sides, k, sides + (k + 1) % sides, sides + k })];
+    [
+        .. Enumerable.Range(0, sides).Select(k => (k, (k + 1) % sides))
+            .SelectMany(side => new[] { side.Item1, side.Item2, sides + side.Item2, side.Item1, sides + side.Item2, sides + side.Item1 }),
+    ];
 
     private static Vector3 OnCircle(float degrees) => new(float.CosPi(degrees / 180), float.SinPi(degrees / 180), 0);
 
