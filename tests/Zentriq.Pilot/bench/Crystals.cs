@@ -4,6 +4,7 @@ namespace Zentriq.Pilot;
 
 /// <summary>What a drift through a crystal costs, against bare impostors for as many atoms.</summary>
 /// <remarks>
+/// The floors are measured beside each view, before and after its frames, since on a shared machine the load changes within a minute.
 /// The floor's impostors are 16 pixels across, and a crystal seen from inside covers the screen several times over with larger ones, so
 /// each view is also set against bare impostors for its own atoms, where they were on the screen and as large.
 /// </remarks>
@@ -12,32 +13,29 @@ internal static class Crystals
     [Benchmark("crystal")]
     private static void Run(Bench bench)
     {
-        double floorPerAtom = Floors.ImpostorFrame(3000) / 3000;
-        List<(string What, double Drawn, List<Impostor> Atoms)> views = [];
-        using (var pilot = Pilot.Open(PilotOptions.ForScene("Crystal", draws: true)))
+        using var pilot = Pilot.Open(PilotOptions.ForScene("Crystal", draws: true));
+        foreach ((string name, bool bonds) in ((string, bool)[])[("Diamond", false), ("Diamond", true), ("NaCl", false), ("Cu", false)])
         {
-            foreach ((string name, bool bonds) in ((string, bool)[])[("Diamond", false), ("Diamond", true), ("NaCl", false), ("Cu", false)])
-            {
-                CrystalSceneController view = DriftChecks.Enter(pilot, name, bonds);
-                view.StartVibration(withSound: false);
-                pilot.Wait(10);
-                string what = bonds ? name + " with bonds" : name;
-                Timing own = Bench.Measure(() => pilot.Step()), drawn = Bench.MeasureDrawn(pilot);
-                int atoms = view.latticeRenderer.renderStat.AtomsRendered;
-                bench.Row($"{what}: a frame's own work, median", own.Median, "ms", budget: 1);
-                bench.Row($"{what}: allocated in a drawn frame", drawn.Bytes, "B", budget: 0);
-                bench.Row($"{what}: a drawn frame", drawn.Median, "ms", budget: 1000.0 / 30);
-                bench.Row($"{what}: the same, over {atoms:N0} bare impostors", drawn.Median / (floorPerAtom * atoms), "x", budget: 2);
-                views.Add((what, drawn.Median, OnScreen(view.latticeRenderer, VeskTerminalManager.mainCamera)));
-            }
-
-            pilot.Finish();
+            CrystalSceneController view = DriftChecks.Enter(pilot, name, bonds);
+            view.StartVibration(withSound: false);
+            pilot.Wait(10);
+            string what = bonds ? name + " with bonds" : name;
+            Timing own = Bench.Measure(() => pilot.Step());
+            double before = pilot.Apart(() => Floors.ImpostorFrame(3000));
+            Timing drawn = Bench.MeasureDrawn(pilot);
+            List<Impostor> atoms = OnScreen(view.latticeRenderer, VeskTerminalManager.mainCamera);
+            double bare = pilot.Apart(() => Floors.ImpostorFrame(atoms));
+            double after = pilot.Apart(() => Floors.ImpostorFrame(3000));
+            int count = view.latticeRenderer.renderStat.AtomsRendered;
+            bench.Row($"{what}: a frame's own work, median", own.Median, "ms", budget: 1);
+            bench.Row($"{what}: allocated in a drawn frame", drawn.Bytes, "B", budget: 0);
+            bench.Row($"{what}: a drawn frame", drawn.Median, "ms", budget: 1000.0 / 30);
+            bench.Row($"{what}: 3,000 bare impostors, before and after", (before + after) / 2, "ms");
+            bench.Row($"{what}: the same, over {count:N0} bare impostors", drawn.Median / ((before + after) / 2 / 3000 * count), "x", budget: 2);
+            bench.Row($"{what}: over its {atoms.Count:N0} atoms as bare impostors", drawn.Median / bare, "x", budget: 2);
         }
 
-        foreach ((string what, double drawn, List<Impostor> atoms) in views)
-        {
-            bench.Row($"{what}: over its {atoms.Count:N0} atoms as bare impostors", drawn / Floors.ImpostorFrame(atoms), "x", budget: 2);
-        }
+        pilot.Finish();
     }
 
     /// <summary>The atoms the batches were last given, placed and sized as the shaders do, less those they draw nothing of.</summary>

@@ -49,7 +49,10 @@ public static class Floors
         }
         """;
 
-    /// <summary>Milliseconds to draw so many lit spheres, 16 pixels across, in one call at 1280 x 720. Call it before any pilot.</summary>
+    /// <summary>
+    /// Milliseconds to draw so many lit spheres, 16 pixels across, in one call at 1280 x 720. Call it before any pilot, or in
+    /// <see cref="Pilot.Apart"/>.
+    /// </summary>
     public static unsafe double ImpostorFrame(int count)
     {
         using var window = GlWindow.Offscreen(WindowSize.Default);
@@ -68,8 +71,8 @@ public static class Floors
 
     /// <summary>
     /// Milliseconds to draw the given spheres, lit as those of <see cref="ImpostorFrame(int)"/>, in one call at 1280 x 720: a scene's own
-    /// atoms, where they were on its screen and as large, give the bare cost of as many atoms covering as many pixels. Call it with no
-    /// pilot open.
+    /// atoms, where they were on its screen and as large, give the bare cost of as many atoms covering as many pixels. Call it before any
+    /// pilot, or in <see cref="Pilot.Apart"/>.
     /// </summary>
     public static unsafe double ImpostorFrame(IReadOnlyList<Impostor> impostors)
     {
