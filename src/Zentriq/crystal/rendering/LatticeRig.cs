@@ -17,7 +17,7 @@ public static class LatticeRig
             lods =
             [
                 Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Ring16),
-                Lod("Middle atoms", weight: 1, atoms: 64, MeshType.Convex13, MeshType.Ring8),
+                Lod("Middle atoms", weight: 1, atoms: 64, MeshType.Convex13, MeshType.Billboard4),
                 Lod("Far atoms", weight: 3, atoms: 256, MeshType.None, MeshType.Billboard4),
             ],
             interactivePrefab = Templates.Build(PointerTarget),

@@ -27,10 +27,7 @@ public static partial class MeshStorage
     private static readonly int[] billboard24Tris = [.. Enumerable.Range(0, 22).SelectMany(m => new[] { m + m % 2, m + 1 - m % 2, m + 2 })];
 
     // A ring is a disc without its middle: its outer vertices have z 0, and the inner ones z 1. A soft border drawn on it leaves out what
-    // its atom's dome hides, so the inner polygon has the corners of the dome's rim (an octagon for Convex13, 24 sides for Convex85).
-    private static readonly Vector3[] ring8Vert = RingVertices(8, 0, 1);
-    private static readonly int[] ring8Tris = RingTriangles(8);
-
+    // its atom's dome hides, so the inner polygon lies within the rim of the dome that it goes with (24 sides for Convex85).
     private static readonly Vector3[] ring16Vert = RingVertices(16, 0, 0.99f);
     private static readonly int[] ring16Tris = RingTriangles(16);
 

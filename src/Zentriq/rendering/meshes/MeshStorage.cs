@@ -8,7 +8,7 @@ public static partial class MeshStorage
 
     private static readonly Dictionary<int, Mesh?> _meshes = new() { [0] = null };
 
-    public enum MeshType { None, Billboard8, Billboard16, Convex13, Convex25, Bond8, Convex85, Billboard24, Billboard4, Ring8, Ring16 }
+    public enum MeshType { None, Billboard8, Billboard16, Convex13, Convex25, Bond8, Convex85, Billboard24, Billboard4, Ring16 }
 
     /// <summary>The shared mesh of so many copies; null for <see cref="MeshType.None"/>.</summary>
     public static Mesh? GetMesh(MeshType type, int instancesInMesh)
@@ -29,7 +29,7 @@ public static partial class MeshStorage
     public static float GetExtrudeFactor(MeshType type) => type switch
     {
         MeshType.Billboard4 => 1.414214f,
-        MeshType.Billboard8 or MeshType.Ring8 => 1.082393f,
+        MeshType.Billboard8 => 1.082393f,
         MeshType.Billboard16 or MeshType.Ring16 => 1.01959f,
         _ => 1,
     };
@@ -59,7 +59,6 @@ public static partial class MeshStorage
         MeshType.Convex25 => (convex25Vert, convex25Tris),
         MeshType.Convex85 => (convexHighVerts, convexHighTris),
         MeshType.Bond8 => (bondsVert, bondsTri),
-        MeshType.Ring8 => (ring8Vert, ring8Tris),
         MeshType.Ring16 => (ring16Vert, ring16Tris),
         _ => throw new NotImplementedException("Unsupported mesh type " + type),
     };
