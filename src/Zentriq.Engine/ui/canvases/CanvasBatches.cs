@@ -27,6 +27,9 @@ internal sealed class CanvasBatches
 
     public Bounds Bounds => Count > 0 && mesh != null ? mesh.Bounds : default;
 
+    /// <summary>The mesh as last uploaded, for tests.</summary>
+    internal Mesh? Mesh => mesh;
+
     public void Clear()
     {
         positions.Clear();
@@ -37,7 +40,8 @@ internal sealed class CanvasBatches
         Count = 0;
     }
 
-    public void Add(UiMesh part, Material material, Texture? picture, Texture? glyphs)
+    /// <summary>Appends a part, its colours multiplied by a tint.</summary>
+    public void Add(UiMesh part, Material material, Texture? picture, Texture? glyphs, Color tint)
     {
         float plainArea = glyphs == null ? AreaOf(part) : 0;
         Batch batch = Count > 0 && batches[Count - 1].Takes(material, picture, glyphs, plainArea) ? batches[Count - 1] : Begin(material);
@@ -55,7 +59,7 @@ internal sealed class CanvasBatches
         foreach (ref readonly UiVertex vertex in part.Vertices)
         {
             positions.Add(vertex.Position);
-            colors.Add(vertex.Color);
+            colors.Add(vertex.Color * tint);
             uv0.Add(vertex.Uv0);
             uv1.Add(vertex.Uv1);
         }
