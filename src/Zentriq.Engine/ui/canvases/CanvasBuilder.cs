@@ -142,7 +142,7 @@ internal sealed class CanvasBuilder(Canvas root)
             UiSystem system = UiSystem.Current;
             Material standard = root.DrawsOnTop || context.Owner.DrawsOnTop ? system.OnTopMaterial : system.StandardMaterial;
             Material material = graphic.Material != null ? graphic.Material : standard;
-            context.Drawer.Batches.Add(placed.Mesh, material, graphic.Texture, graphic.GlyphAtlas, tint);
+            context.Drawer.Batches.Add(placed.Mesh, placed.Area, material, graphic.Texture, graphic.GlyphAtlas, tint);
         }
     }
 

@@ -16,6 +16,9 @@ internal sealed class PlacedMesh
     /// <summary>Whether any of its corners has some alpha, which is all that the standard material would show.</summary>
     public bool HasAlpha { get; private set; }
 
+    /// <summary>The area that it covers, which decides whether it is drawn apart from text.</summary>
+    public float Area { get; private set; }
+
     /// <summary>How often it was placed anew, for tests.</summary>
     public int PlacedCount { get; private set; }
 
@@ -46,5 +49,7 @@ internal sealed class PlacedMesh
         {
             MeshClipper.Append(placed, Mesh, cut.Min, cut.Max);
         }
+
+        Area = CanvasBatches.AreaOf(Mesh);
     }
 }

@@ -82,6 +82,11 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     private IEnumerator LoadAndPrepare()
     {
         var cellRequest = Resources.LoadAsync<LatticeCell>(CellFolder + SubstanceName);
+
+        // Its pictures are decoded on a worker first; building the template would otherwise decode them in the frame.
+        LoadOperation<Texture2D>[] pictures = [.. ((string[])["Zoom/Landscape", "Zoom/Grains", "Zoom/Ripples"]).Select(Resources.LoadAsync<Texture2D>)];
+        yield return Wait.Until(() => Array.TrueForAll(pictures, picture => picture.IsDone));
+
         var templateRequest = Resources.LoadAsync<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath);
         yield return null;
         AimPivot(ZoomEffectPlayer.PIVOT_OFFSET);
