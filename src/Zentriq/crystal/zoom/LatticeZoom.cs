@@ -83,9 +83,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     {
         var cellRequest = Resources.LoadAsync<LatticeCell>(CellFolder + SubstanceName);
 
-        // Its pictures are decoded on a worker first; building the template would otherwise decode them in the frame.
-        LoadOperation<Texture2D>[] pictures = [.. ((string[])["Zoom/Landscape", "Zoom/Grains", "Zoom/Ripples"]).Select(Resources.LoadAsync<Texture2D>)];
-        yield return Wait.Until(() => Array.TrueForAll(pictures, picture => picture.IsDone));
+        yield return ZoomEffectPlayer.LoadPictures();
 
         var templateRequest = Resources.LoadAsync<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath);
         yield return null;
