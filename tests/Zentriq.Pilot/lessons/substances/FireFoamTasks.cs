@@ -20,11 +20,18 @@ internal sealed class FireFoamTasks : LessonTasks
 
         // The contact sheet names the line during which the first molecule of hydrogen formed, for its words to be read beside it.
         string? formedDuring = null;
-        bool Formed() => (formedDuring ??= HasHydrogen() ? Speaking() : null) != null;
-        Until(() => Formed() | Speaking() == "exp02_15", "the line exp02_15");
+        void Watch() => formedDuring ??= HasHydrogen() ? Speaking() : null;
+        Pilot.Stepped += Watch;
+        AtLine("exp02_15");
         Pilot.Shot("magnesium", "A magnesium ion leaves the metal");
-        Until(Formed, "the first molecule of hydrogen");
-        Pilot.Shot("hydrogen", $"The first molecule of hydrogen, formed during {formedDuring}");
+        if (!IsSkipping)
+        {
+            // Skipped lines could leave the solution before the protons have met.
+            Until(() => formedDuring != null, "the first molecule of hydrogen");
+            Pilot.Shot("hydrogen", $"The first molecule of hydrogen, formed during {formedDuring}");
+        }
+
+        Pilot.Stepped -= Watch;
         AtLine("exp02_30");
         Until(() => Clock.Scale < 1, "the slow motion of the burst");
         Pilot.Wait(0.5f);
