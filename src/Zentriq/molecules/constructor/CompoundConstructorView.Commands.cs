@@ -279,9 +279,6 @@ public sealed partial class CompoundConstructorView
         {
             StartRoutine(ViewToConstructorTransition(null));
         }
-
-        // With the adding tool already on, no change of mode would tell the empty drawing that an atom can now be placed.
-        UpdateHelpText();
     }
 
     public void OnConfirmationWindowShown()
