@@ -53,7 +53,7 @@ internal sealed class StructuralIsomerismScene : LessonSceneBuilder
             Transbuten2Manipulator = Molecule("Trans-but-2-ene", "(E)-But-2-ene", Right, 0.16f),
             // The last pair stands low and small, under the question at the top and above its captions.
             Pentyne1Manipulator = Molecule("Pent-1-yne", "Pent-1-yne", Left + LastPairDrop, 0.13f),
-            CyclopenteneManipulator = Molecule("Cyclopentene", "Cyclopentene", Right + LastPairDrop, 0.125f),
+            CyclopenteneManipulator = Molecule("Cyclopentene", "Cyclopentene", Right + (LastPairDrop * 0.9f), 0.12f),
             PhotoTableButanol = PhotoTable("PhotoTableButanol", "is1_table_butanol"),
             PhotoTableMethylpropanol = PhotoTable("PhotoTableMethylpropanol", "is1_table_methylpropanol"),
             PhotoTableDiethilEther = PhotoTable("PhotoTableDiethilEther", "is1_table_ether"),
