@@ -3,8 +3,11 @@ namespace Zentriq.Labs;
 // What the electricity lessons run on a sandbox: arrows that show a pair's force, ramps, waits, the hole task, glows and trails.
 public sealed partial class ElectricSandbox
 {
-    /// <summary>The pair's force at which its arrows are longest.</summary>
-    private const float LongestArrowForce = 20;
+    /// <summary>
+    /// A pair's arrows are as long as its force, q1 q2 / r² with r in field units, in arrows of scale 1, so that twice the force shows
+    /// as twice the arrow; they stay between these, short enough to keep in view and long enough to make out.
+    /// </summary>
+    private const float ShortestArrowScale = 0.4f;
 
     private const float LongestArrowScale = 4;
 
@@ -29,7 +32,7 @@ public sealed partial class ElectricSandbox
             Vector3 p1 = charge1.transform.Position, p2 = charge2.transform.Position;
             Vector3 d = p2 - p1;
             float f = charge1.chargeValue * charge2.chargeValue / d.LengthSquared();
-            float scale = Scalar.Lerp(1, LongestArrowScale, Scalar.Clamp01(MathF.Abs(f) / LongestArrowForce));
+            float scale = Scalar.Clamp(MathF.Abs(f), ShortestArrowScale, LongestArrowScale);
             Vector2 along = (d * f).Normalized.XY;
             arrowDrawer.UpdateArrow(arrow1, p1.XY, -along, scale, solid: true);
             arrowDrawer.UpdateArrow(arrow2, p2.XY, along, scale, solid: true);

@@ -63,12 +63,32 @@ public sealed class SandboxRoutineTests : HostedTest
         Assert.Equal(-outwards, Pointing(left).X, 4);
         Assert.Equal(outwards, Pointing(right).X, 4);
         float d = uGap * stage.Sandbox.FieldRect.Width;
-        float expected = Scalar.Lerp(1, 4, Scalar.Clamp01(MathF.Abs(q1 * q2) / (d * d) / 20));
+        float expected = Scalar.Clamp(MathF.Abs(q1 * q2) / (d * d), 0.4f, 4);
         Assert.Equal(expected, left.Transform.LocalScale.X, 4);
+        Assert.Equal(expected, right.Transform.LocalScale.X, 4);
 
         stage.Sandbox.DeleteCharge(b);
         stage.StepSeconds(0.05f);
         Assert.True(left == null && right == null);
+    }
+
+    [Fact]
+    public void A_pairs_arrows_grow_as_its_force_as_it_closes_in()
+    {
+        var stage = new SandboxStage(forceModifier: 0);
+        Charge a = stage.Add(0.3f, 0.5f, 1), b = stage.Add(0.75f, 0.5f, -1);
+        SpriteRenderer left = stage.Sandbox.DrawArrow(a, Vector2.UnitX), right = stage.Sandbox.DrawArrow(b, -Vector2.UnitX);
+        stage.Sandbox.StartRoutine(stage.Sandbox.HandleCharge(a, b, left, right));
+        stage.StepSeconds(0.05f);
+        float far = left.Transform.LocalScale.X;
+        b.transform.Position = stage.Sandbox.ConvertUVToPos(new Vector2(0.6f, 0.5f));
+        stage.StepSeconds(0.05f);
+
+        // From 0.45 of the field apart to 0.3: the force is 2.25 times as strong, and so are the arrows.
+        Assert.Equal(2.25f, left.Transform.LocalScale.X / far, 2);
+        b.transform.Position = stage.Sandbox.ConvertUVToPos(new Vector2(0.32f, 0.5f));
+        stage.StepSeconds(0.05f);
+        Assert.Equal(4, left.Transform.LocalScale.X, 4);
     }
 
     [Fact]
@@ -113,16 +133,19 @@ public sealed class SandboxRoutineTests : HostedTest
     }
 
     [Fact]
-    public void Setting_the_panel_up_again_binds_each_button_once()
+    public void Setting_the_panel_up_again_binds_each_button_once_and_the_time_button_shows_what_it_does()
     {
         var stage = new SandboxStage();
         ElectricSandboxUiPanel panel = stage.Sandbox.uiPanel!;
         stage.Sandbox.Init(scaleArrows: false);
         stage.Sandbox.Init(scaleArrows: false);
         Assert.True(stage.Settings.enableTime);
-        panel.timeButton!.Clicked.Raise();
+        Image icon = panel.timeButton!.Transform.Find("Icon")!.Get<Image>()!;
+        Assert.Same(panel.pauseIcon, icon.Sprite);
+        panel.timeButton.Clicked.Raise();
         Assert.False(stage.Settings.enableTime);
         Assert.True(stage.Settings.interactableCharges);
+        Assert.Same(panel.playIcon, icon.Sprite);
 
         panel.positiveButton.Clicked.Raise();
         panel.positiveButton.Clicked.Raise();
