@@ -11,13 +11,23 @@ public sealed partial class ElectricSandbox
 
     private const float LongestArrowScale = 4;
 
+    /// <summary>The share of the arrow's picture below the start of its shaft, which keeps an unscaled arrow off its charge.</summary>
+    private const float ArrowFootShare = 44f / 140;
+
+    /// <summary>A pair's arrows stay this far off their charges' surfaces.</summary>
+    private const float ArrowClearance = 0.01f;
+
     /// <summary>A charge within a hole's pull gains this share of its own speed towards the hole each step.</summary>
     private const float HolePull = 0.5f;
 
     /// <summary>The glow fades as |cos| of this times its share of the duration.</summary>
     private const float GlowFade = 1.5f;
 
-    /// <summary>Keeps two arrows on two charges, pointing along their mutual force and growing with it, until one charge is gone.</summary>
+    /// <summary>
+    /// Keeps two arrows on two charges, pointing along their mutual force and growing with it, until one charge is gone. A push starts
+    /// at its charge and points away; a pull stands behind its charge and points at it, so that the arrows of a pair that closes in
+    /// never cross and seem to point apart.
+    /// </summary>
     public IEnumerator HandleCharge(Charge charge1, Charge charge2, SpriteRenderer arrow1, SpriteRenderer arrow2)
     {
         while (true)
@@ -34,10 +44,22 @@ public sealed partial class ElectricSandbox
             float f = charge1.chargeValue * charge2.chargeValue / d.LengthSquared();
             float scale = Scalar.Clamp(MathF.Abs(f), ShortestArrowScale, LongestArrowScale);
             Vector2 along = (d * f).Normalized.XY;
-            arrowDrawer.UpdateArrow(arrow1, p1.XY, -along, scale, solid: true);
-            arrowDrawer.UpdateArrow(arrow2, p2.XY, along, scale, solid: true);
+            arrowDrawer.UpdateArrow(arrow1, ArrowFoot(arrow1, charge1, -along, scale, f > 0), -along, scale, solid: true);
+            arrowDrawer.UpdateArrow(arrow2, ArrowFoot(arrow2, charge2, along, scale, f > 0), along, scale, solid: true);
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// Where an arrow of the scale must stand for its picture to begin just off the charge (a push) or end just short of it (a pull).
+    /// The picture's foot is empty for <see cref="ArrowFootShare"/> of its height.
+    /// </summary>
+    private Vector2 ArrowFoot(SpriteRenderer arrow, Charge charge, Vector2 direction, float scale, bool push)
+    {
+        Vector2 at = charge.transform.Position.XY;
+        float height = (arrow.Sprite?.Size.Y ?? 0) * scale * arrowDrawer.Transform.WorldScale.X;
+        float clear = charge.transform.WorldScale.X * 0.5f + ArrowClearance;
+        return push ? at + direction * (clear - ArrowFootShare * height) : at - direction * (clear + height);
     }
 
     /// <summary>Ramps the force constant to the target over the time, a share at each physics step.</summary>

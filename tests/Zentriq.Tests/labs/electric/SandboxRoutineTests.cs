@@ -67,6 +67,12 @@ public sealed class SandboxRoutineTests : HostedTest
         Assert.Equal(expected, left.Transform.LocalScale.X, 4);
         Assert.Equal(expected, right.Transform.LocalScale.X, 4);
 
+        // A push starts off its charge, a pull stands behind it and ends short of it: either way the whole drawn arrow lies on the
+        // outer side of its charge, and a closing pair's arrows never cross.
+        Vector3 height = Pointing(left) * left.Sprite!.Size.Y * expected;
+        Vector3 shaftStart = left.Transform.Position + height * (44f / 140), tip = left.Transform.Position + height;
+        Assert.True(MathF.Max(shaftStart.X, tip.X) < a.transform.Position.X - ChargeLook.ChargeDiameter / 2);
+
         stage.Sandbox.DeleteCharge(b);
         stage.StepSeconds(0.05f);
         Assert.True(left == null && right == null);
