@@ -12,20 +12,30 @@ public sealed class SandboxRoutineTests : HostedTest
         var stage = new SandboxStage();
         stage.Sandbox.StartRoutine(stage.Sandbox.CalculateForces());
         stage.StepSeconds(0.1f);
-        IReadOnlyList<SpriteRenderer> arrows = stage.Sandbox.electricFieldDrawer.Arrows;
-        Assert.Equal(20 * 9, arrows.Count);
-        Assert.All(arrows, arrow => Assert.False(arrow.Enabled));
+        ElectricFieldDrawer drawer = stage.Sandbox.electricFieldDrawer;
+        Assert.Equal(20 * 9, drawer.Arrows.Count);
+        Assert.All(drawer.Arrows, arrow => Assert.False(arrow.Shown));
 
         Charge charge = stage.Add(0.5f, 0.5f, 2);
         charge.pinned = true;
         stage.StepSeconds(0.1f);
-        SpriteRenderer nearest = arrows.MinBy(arrow => Vector3.Distance(arrow.Transform.Position, charge.transform.Position))!;
-        Vector3 away = (nearest.Transform.Position - charge.transform.Position) with { Z = 0 };
-        Assert.True(nearest.Enabled);
-        Assert.True(Vector3.Dot(Pointing(nearest), away.Normalized) > 0.99f);
+        ElectricFieldDrawer.FieldArrow nearest = drawer.Arrows.MinBy(arrow => Vector3.Distance(arrow.Position, charge.transform.Position));
+        Vector3 away = (nearest.Position - charge.transform.Position) with { Z = 0 };
+        Assert.True(nearest.Shown);
+        Assert.True(Vector2.Dot(nearest.Direction, away.Normalized.XY) > 0.99f);
         Assert.Equal(new Color(1, 0.5f, 0.5f, 1), nearest.Color);
         Assert.Equal(new Color(0.5f, 0.5f, 1, 1), ElectricFieldDrawer.Tint(-20));
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), ElectricFieldDrawer.Tint(0.9f));
+
+        // One mesh draws them: the nearest arrow's quad stands on it and reaches out along the field as far as its picture is tall.
+        Mesh mesh = drawer.Drawn!.Get<MeshRenderer>()!.SharedMesh!;
+        int index = drawer.Arrows.ToList().IndexOf(nearest);
+        ReadOnlySpan<Vector3> quad = mesh.Positions.Slice(4 * index, 4);
+        Transform drawn = drawer.Drawn.Transform;
+        Vector3 foot = drawn.TransformPoint((quad[0] + quad[3]) / 2), head = drawn.TransformPoint((quad[1] + quad[2]) / 2);
+        Assert.Equal(drawer.arrowSprite.Size.Y, Vector3.Distance(foot, head), 3);
+        Assert.True(Vector3.Dot((head - foot).Normalized, away.Normalized) > 0.99f);
+        Assert.Equal(drawer.Arrows.Count(arrow => !arrow.Shown), Enumerable.Range(0, drawer.Arrows.Count).Count(i => mesh.Colors[4 * i].A == 0));
     }
 
     [Fact]
@@ -35,17 +45,30 @@ public sealed class SandboxRoutineTests : HostedTest
         stage.Add(0.5f, 0.5f, 2).pinned = true;
         stage.Settings.linesEnabled = true;
         stage.StepSeconds(0.1f);
-        List<SpriteRenderer> arrows = [.. stage.Sandbox.electricFieldDrawer.Arrows];
-        Assert.Contains(arrows, arrow => arrow.Enabled);
+        ElectricFieldDrawer drawer = stage.Sandbox.electricFieldDrawer;
+        SceneObject drawn = drawer.Drawn!;
+        Assert.True(drawer.IsShown);
+        Assert.Contains(drawer.Arrows, arrow => arrow.Shown);
 
         stage.Settings.linesEnabled = false;
         stage.StepSeconds(0.1f);
-        Assert.All(arrows, arrow => Assert.False(arrow.Enabled || arrow.IsDestroyed));
+        Assert.False(drawer.IsShown);
+        Assert.False(drawn.IsDestroyed);
 
         stage.Settings.linesEnabled = true;
         stage.StepSeconds(0.1f);
-        Assert.Equal(arrows, stage.Sandbox.electricFieldDrawer.Arrows);
-        Assert.Contains(arrows, arrow => arrow.Enabled);
+        Assert.Same(drawn, drawer.Drawn);
+        Assert.True(drawer.IsShown);
+
+        // Clearing the field with its arrows takes the grid too, and the lines make it again.
+        stage.Sandbox.Clear(withArrows: true);
+        stage.Add(0.5f, 0.5f, 2).pinned = true;
+        stage.Settings.linesEnabled = false;
+        stage.StepSeconds(0.1f);
+        stage.Settings.linesEnabled = true;
+        stage.StepSeconds(0.1f);
+        Assert.True(drawer.IsShown);
+        Assert.Contains(drawer.Arrows, arrow => arrow.Shown);
     }
 
     [Theory]
