@@ -34,7 +34,7 @@ internal static class ElectricChecks
     private static void TheTwentyFirstChargeIsRefused(Pilot pilot)
     {
         var sandbox = pilot.WaitFor<ElectricSandbox>();
-        pilot.Click("LeftButtons/Play");
+        pilot.Click("LeftButtons/Time");
         pilot.Click("AddButtons/Plus");
         for (int i = 0; i < 21; i++)
         {
