@@ -40,6 +40,9 @@ public sealed class BrownianParticleSimulator
     private readonly NormalRandom normalRandom = new();
     private readonly SolutionSimulator solutionSimulator;
 
+    /// <summary>No slot above this has ever held a particle, so the frame's passes stop here rather than at <see cref="Size"/>.</summary>
+    private int highestSlot;
+
     public BrownianParticleSimulator(SolutionSimulator solutionSimulator)
     {
         this.solutionSimulator = solutionSimulator;
@@ -64,6 +67,7 @@ public sealed class BrownianParticleSimulator
             if (BrownianParticles[slot] == null)
             {
                 BrownianParticles[slot] = particle;
+                highestSlot = Math.Max(highestSlot, slot);
                 return slot;
             }
         }
@@ -75,7 +79,8 @@ public sealed class BrownianParticleSimulator
         IndexOf(particle) is var slot and > 0 ? slot : RegisterBrownianParticle(particle);
 
     /// <summary>The first slot of the particle, or -1.</summary>
-    public int IndexOf(SolvationSceneParticle particle) => Array.IndexOf(BrownianParticles, particle, 1) is var slot and > 0 ? slot : -1;
+    public int IndexOf(SolvationSceneParticle particle) =>
+        Array.IndexOf(BrownianParticles, particle, 1, particle is null ? Size - 1 : highestSlot) is var slot and > 0 ? slot : -1;
 
     /// <summary>Registers everything that exists so far; only the first call acts.</summary>
     public void StartMoving()
@@ -215,6 +220,41 @@ public sealed class BrownianParticleSimulator
             slot, now, now + duration, duration, velocity, particle.LocalRotation, rest.rotation * Quaternion.Euler(turn));
     }
 
+    /// <summary>Walks a process's slots in order and keeps those whose particle is still there and for which <paramref name="done"/>
+    /// says no; the others leave the list. It allocates nothing, so a process may sweep its slots every frame.</summary>
+    public void Sweep<TState>(List<int> slots, TState state, Func<TState, int, SolvationSceneParticle, bool> done)
+    {
+        int kept = 0;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            int slot = slots[i];
+            if (BrownianParticles[slot] is { } particle && particle != null && !done(state, slot, particle))
+            {
+                slots[kept++] = slot;
+            }
+        }
+
+        slots.RemoveRange(kept, slots.Count - kept);
+    }
+
+    /// <summary>One frame of a shell particle's slide into its rest pose: it moves by the square root of the distance left times
+    /// <paramref name="step"/> and turns a tenth of the way, so it slows as it nears its place. True, without a move, once it is within
+    /// one step of it.</summary>
+    public bool SlideTowardsRest(int slot, SolvationSceneParticle particle, float step)
+    {
+        Pose rest = SolvatingParticlesLocalPoses[slot];
+        Transform pose = particle.Transform;
+        float left = Vector3.Distance(pose.LocalPosition, rest.position);
+        if (left <= step)
+        {
+            return true;
+        }
+
+        pose.LocalPosition = Vector3.MoveTowards(pose.LocalPosition, rest.position, MathF.Sqrt(left) * step);
+        pose.LocalRotation = Quaternion.Slerp(pose.LocalRotation, rest.rotation, 0.1f);
+        return false;
+    }
+
     /// <summary>0.75 to 1.25.</summary>
     public float GetBigScaledTime() => (Rng.Value * 0.5f) + 0.75f;
 
@@ -269,7 +309,7 @@ public sealed class BrownianParticleSimulator
     private void UpdateFreeParticles()
     {
         float now = solutionSimulator.SimulatedTime;
-        for (int slot = 1; slot < Size; slot++)
+        for (int slot = 1; slot <= highestSlot; slot++)
         {
             if (FreeBrownianMovements[slot].Particle != 0 && now > FreeBrownianMovements[slot].Time)
             {
@@ -285,7 +325,7 @@ public sealed class BrownianParticleSimulator
             }
         }
 
-        for (int slot = 1; slot < Size; slot++)
+        for (int slot = 1; slot <= highestSlot; slot++)
         {
             if (freeBrownianMovementsChanges[slot] || freeBrownianLongMovementsChanges[slot])
             {
@@ -319,7 +359,7 @@ public sealed class BrownianParticleSimulator
     private void UpdateSolvatingParticles()
     {
         float now = solutionSimulator.SimulatedTime;
-        for (int slot = 1; slot < Size; slot++)
+        for (int slot = 1; slot <= highestSlot; slot++)
         {
             SolvatedParticleBrownianMovementTick movement = solvatingParticleBrownianMovements[slot];
             if (movement.Particle == 0 || BrownianParticles[slot] is not { } particle || particle == null)

@@ -21,20 +21,16 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     /// <summary>For each released molecule of the shell that follows an ion, the nearest free place of the shell and how far it is.</summary>
     private (float Distance, Vector3 Point)?[] nearest = [];
 
+    /// <summary>One for each thread, as the tests grow crystals side by side; the view runs on one.</summary>
+    [ThreadStatic]
+    private static SupportSearch? supportSearch;
+
     private BrownianParticleSimulator Brownian => simulator.BrownianParticleSimulator;
 
     /// <summary>Starts a batch of each crystallisation that has none running; an unlooped one goes once its batch is over.</summary>
     public void StartNewBackgroundProcess()
     {
-        pass.Clear();
-        foreach (AbReaction entry in simulator.BackgroundReactions)
-        {
-            if (entry is CrystallizationReaction growing)
-            {
-                pass.Add(growing);
-            }
-        }
-
+        simulator.BackgroundReactionsOf(pass);
         foreach (CrystallizationReaction reaction in pass)
         {
             if (reaction.Processes.Count > 0)
@@ -98,9 +94,8 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
 
     public void ProcessCrystallization(CrystallizationProcess process)
     {
-        if (!process.IsActive)
+        if (!process.CanStep("Not active CrystallizationProcess is being updated"))
         {
-            Log.Error("Not active CrystallizationProcess is being updated");
             return;
         }
 
@@ -193,15 +188,15 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         return model.RandomMask[place] * support * (0.95f + (Rng.Value / 10)) / farness;
     }
 
-    /// <summary>How many places in progress lie between the place and the settled crystal: 0 beside a settled particle.</summary>
+    /// <summary>How many places in progress lie between the place and the settled crystal: 0 beside a settled particle. A batch scores
+    /// every place of the frontier for each of its ions, so the search keeps its waves and its marks from call to call.</summary>
     public static int SupportDepth(StructuredParticles<SolvationSceneParticle> model, int place)
     {
-        var seen = new HashSet<int> { place };
-        var wave = new List<int> { place };
-        for (int depth = 0; wave.Count > 0; depth++)
+        SupportSearch search = supportSearch ??= new SupportSearch();
+        search.Begin(model.Structure.Count, place);
+        for (int depth = 0; search.Wave.Count > 0; depth++)
         {
-            var next = new List<int>();
-            foreach (int at in wave)
+            foreach (int at in search.Wave)
             {
                 foreach (int neighbour in model.Structure.Edges[at].List)
                 {
@@ -210,14 +205,14 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
                         return depth;
                     }
 
-                    if (!model.IsEmpty(neighbour) && seen.Add(neighbour))
+                    if (!model.IsEmpty(neighbour) && search.Mark(neighbour))
                     {
-                        next.Add(neighbour);
+                        search.Next.Add(neighbour);
                     }
                 }
             }
 
-            wave = next;
+            search.Advance();
         }
 
         return model.Structure.Count;
@@ -544,6 +539,50 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         Brownian.FreeBrownianLongMovements[slot] = Brownian.GenerateFreeBrownianDirectedLongMovementTick(
             slot, process.FinalPose.position - process.Particle!.Transform.Position, Quaternion.Identity, 3, 1);
         Brownian.AddFreeParticle(slot, addLong: false);
+    }
+
+    /// <summary>The breadth-first search of <see cref="SupportDepth"/>: a place counts as seen when its mark holds the search's number,
+    /// so a new search forgets the last one by taking the next number.</summary>
+    private sealed class SupportSearch
+    {
+        private int[] marks = [];
+        private int number;
+
+        public List<int> Wave { get; private set; } = [];
+
+        public List<int> Next { get; private set; } = [];
+
+        public void Begin(int places, int start)
+        {
+            if (marks.Length < places || number == int.MaxValue)
+            {
+                (marks, number) = (new int[Math.Max(places, marks.Length)], 0);
+            }
+
+            number++;
+            Wave.Clear();
+            Next.Clear();
+            Mark(start);
+            Wave.Add(start);
+        }
+
+        /// <summary>True the first time a place is marked in a search.</summary>
+        public bool Mark(int place)
+        {
+            if (marks[place] == number)
+            {
+                return false;
+            }
+
+            marks[place] = number;
+            return true;
+        }
+
+        public void Advance()
+        {
+            (Wave, Next) = (Next, Wave);
+            Next.Clear();
+        }
     }
 
     /// <summary>A lesson's order to grow a crystal, in batches of <see cref="PlanCount"/> ions.</summary>

@@ -46,6 +46,28 @@ public sealed partial class DissotiationSimulator
         return path;
     }
 
+    /// <summary>One frame along a path: the cursor passes at most one tick a frame, and the tick's ion is posed between the tick before the
+    /// cursor and the one under it, by the time gone of the latter. True, with nothing moved, once the cursor has passed the end.</summary>
+    public static bool FollowPath(List<CollisionBrownianMovementTick> path, ref int cursor, float now)
+    {
+        if (cursor < path.Count && now > path[cursor].FinishTime)
+        {
+            cursor++;
+        }
+
+        if (cursor >= path.Count)
+        {
+            return true;
+        }
+
+        (CollisionBrownianMovementTick from, CollisionBrownianMovementTick to) = (path[cursor - 1], path[cursor]);
+        float along = to.Duration > 0 ? (now - to.StartTime) / to.Duration : 1;
+        to.Particle!.SetPose(
+            Vector3.Lerp(from.TargetPosition, to.TargetPosition, Scalar.Clamp01(along)),
+            Quaternion.Slerp(from.TargetRotation, to.TargetRotation, Scalar.Clamp01(along)));
+        return false;
+    }
+
     private static float StepTime() => (Rng.Value / 5) + 0.1f;
 
     private static CollisionBrownianMovementTick Tick(Transform ion, float start, float duration, Vector3 position, Quaternion rotation) =>

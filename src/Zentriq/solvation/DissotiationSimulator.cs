@@ -84,9 +84,8 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
 
     public void ProcessDissotiation(DissotiationProcess process)
     {
-        if (!process.IsActive)
+        if (!process.CanStep("Not active DissotiationProcess is being updated"))
         {
-            Log.Error("Not active DissotiationProcess is being updated");
             return;
         }
 
@@ -166,51 +165,10 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
             return;
         }
 
-        Transform ion = process.Particle!.Transform;
-        foreach (int slot in process.MergingMovingParticleIndexes.ToArray())
-        {
-            if (Brownian.BrownianParticles[slot] is not { } molecule || molecule == null)
-            {
-                process.MergingMovingParticleIndexes.Remove(slot);
-                continue;
-            }
-
-            Vector3 outward = ion.Rotation * Brownian.SolvatingParticlesLocalPoses[slot].position;
-            Vector3 way = ion.Position + outward - molecule.Transform.Position;
-            if (way.LengthSquared() < DockingDistance * DockingDistance && Vector3.Dot(way.Normalized, outward.Normalized) < 0)
-            {
-                Dock(molecule, slot, ion);
-                process.MergingMovingParticleIndexes.Remove(slot);
-                process.AjustingMovingParticleIndexes.Add(slot);
-            }
-            else if (Brownian.FreeBrownianLongMovements[slot].AngularVelocity.Length() == 0)
-            {
-                Brownian.FreeBrownianLongMovements[slot] = Brownian.GenerateFreeBrownianDirectedLongMovementTick(
-                    slot, way.Normalized, molecule.Transform.Rotation, 0.3f, 1);
-            }
-        }
-
-        float step = Clock.Delta;
-        foreach (int slot in process.AjustingMovingParticleIndexes.ToArray())
-        {
-            if (Brownian.BrownianParticles[slot] is not { } molecule || molecule == null)
-            {
-                process.AjustingMovingParticleIndexes.Remove(slot);
-                continue;
-            }
-
-            if (SlideIntoPlace(molecule.Transform, Brownian.SolvatingParticlesLocalPoses[slot], step))
-            {
-                if (process.Particle.Rigbody is { } body)
-                {
-                    body.IsKinematic = false;
-                }
-
-                molecule.Get<RigidBody>()?.DestroyNow();
-                Brownian.RemoveParticle(slot);
-                process.AjustingMovingParticleIndexes.Remove(slot);
-            }
-        }
+        Brownian.Sweep(process.MergingMovingParticleIndexes, (Simulator: this, Process: process),
+            static (state, slot, molecule) => state.Simulator.Approach(state.Process, slot, molecule));
+        Brownian.Sweep(process.AjustingMovingParticleIndexes, (Simulator: this, Process: process, Step: Clock.Delta),
+            static (state, slot, molecule) => state.Simulator.Adjust(state.Process, slot, molecule, state.Step));
     }
 
     /// <summary>Splits the particle: its children go to the products, the last product being the particle itself and the others copies.</summary>
@@ -321,28 +279,8 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
             return;
         }
 
-        float step = Clock.Delta;
-        foreach (int slot in process.MergingMovingParticleIndexes.ToArray())
-        {
-            if (Brownian.BrownianParticles[slot] is not { } molecule || molecule == null)
-            {
-                process.MergingMovingParticleIndexes.Remove(slot);
-                continue;
-            }
-
-            Pose rest = Brownian.SolvatingParticlesLocalPoses[slot];
-            Transform pose = molecule.Transform;
-            float left = Vector3.Distance(pose.LocalPosition, rest.position);
-            if (left > step)
-            {
-                pose.LocalPosition = Vector3.MoveTowards(pose.LocalPosition, rest.position, MathF.Sqrt(left) * step);
-                pose.LocalRotation = Quaternion.Slerp(pose.LocalRotation, rest.rotation, 0.1f);
-            }
-            else
-            {
-                process.MergingMovingParticleIndexes.Remove(slot);
-            }
-        }
+        Brownian.Sweep(process.MergingMovingParticleIndexes, (Brownian, Step: Clock.Delta),
+            static (state, slot, molecule) => state.Brownian.SlideTowardsRest(slot, molecule, state.Step));
     }
 
     /// <summary>The products go free, with the Brownian motion and in the front's lists.</summary>
@@ -387,6 +325,47 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
         }
 
         return false;
+    }
+
+    /// <summary>A molecule within reach of its place, and still outside it, docks; until then it is aimed at its place anew whenever its
+    /// drift has no turn in it. True once it has docked.</summary>
+    private bool Approach(DissotiationProcess process, int slot, SolvationSceneParticle molecule)
+    {
+        Transform ion = process.Particle!.Transform;
+        Vector3 outward = ion.Rotation * Brownian.SolvatingParticlesLocalPoses[slot].position;
+        Vector3 way = ion.Position + outward - molecule.Transform.Position;
+        if (way.LengthSquared() < DockingDistance * DockingDistance && Vector3.Dot(way.Normalized, outward.Normalized) < 0)
+        {
+            Dock(molecule, slot, ion);
+            process.AjustingMovingParticleIndexes.Add(slot);
+            return true;
+        }
+
+        if (Brownian.FreeBrownianLongMovements[slot].AngularVelocity.Length() == 0)
+        {
+            Brownian.FreeBrownianLongMovements[slot] = Brownian.GenerateFreeBrownianDirectedLongMovementTick(
+                slot, way.Normalized, molecule.Transform.Rotation, 0.3f, 1);
+        }
+
+        return false;
+    }
+
+    /// <summary>A docked molecule slides and turns into its place; once there, it loses its body and its slot. True once it is there.</summary>
+    private bool Adjust(DissotiationProcess process, int slot, SolvationSceneParticle molecule, float step)
+    {
+        if (!SlideIntoPlace(molecule.Transform, Brownian.SolvatingParticlesLocalPoses[slot], step))
+        {
+            return false;
+        }
+
+        if (process.Particle!.Rigbody is { } body)
+        {
+            body.IsKinematic = false;
+        }
+
+        molecule.Get<RigidBody>()?.DestroyNow();
+        Brownian.RemoveParticle(slot);
+        return true;
     }
 
     /// <summary>A docked molecule stops, loses its collider's say and rides with the particle.</summary>

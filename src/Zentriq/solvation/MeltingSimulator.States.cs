@@ -122,10 +122,11 @@ public sealed partial class MeltingSimulator
     /// <summary>Where a summoned solvent touches its crystal, it turns into its results: parts that stay go to their poses, the others free.</summary>
     public void OnExternalParticleCollide(SolvationSceneParticle solvent, Contact contact)
     {
+        // Raised for every contact of the solvent in every physics step, so the search allocates nothing.
         MeltingReaction? reaction = null;
         foreach (AbReaction entry in simulator.BackgroundReactions)
         {
-            if (entry is MeltingReaction melting && melting.Processes.Exists(process => process.IsActive && process.ExternalParticles.Contains(solvent)))
+            if (entry is MeltingReaction melting && Summoner(melting, solvent, activeOnly: true) is not null)
             {
                 reaction = melting;
                 break;
@@ -139,7 +140,7 @@ public sealed partial class MeltingSimulator
         }
 
         solvent.OnCollision -= OnExternalParticleCollide;
-        MeltingProcess process = reaction.Processes.Find(process => process.ExternalParticles.Contains(solvent))!;
+        MeltingProcess process = Summoner(reaction, solvent, activeOnly: false)!;
         MeltingParticleData? data = crystal.MeltingData.For(process.Particle!.ParticleInfo?.id ?? 0);
         int lifetimeIndex = process.ExternalParticles.IndexOf(solvent);
         if (data is null || lifetimeIndex >= data.ExternalParticles.Length)
@@ -190,20 +191,8 @@ public sealed partial class MeltingSimulator
             return;
         }
 
-        float now = simulator.SimulatedTime;
-        int i = process.CurrentPositivePathIdx;
-        if (i < path.Count && now > path[i].FinishTime)
+        if (!DissotiationSimulator.FollowPath(path, ref process.CurrentPositivePathIdx, simulator.SimulatedTime))
         {
-            i = ++process.CurrentPositivePathIdx;
-        }
-
-        if (i < path.Count)
-        {
-            (CollisionBrownianMovementTick from, CollisionBrownianMovementTick to) = (path[i - 1], path[i]);
-            float along = to.Duration > 0 ? (now - to.StartTime) / to.Duration : 1;
-            process.Particle!.Transform.SetPose(
-                Vector3.Lerp(from.TargetPosition, to.TargetPosition, Scalar.Clamp01(along)),
-                Quaternion.Slerp(from.TargetRotation, to.TargetRotation, Scalar.Clamp01(along)));
             return;
         }
 
@@ -261,6 +250,20 @@ public sealed partial class MeltingSimulator
         }
 
         return path;
+    }
+
+    /// <summary>The first process of the reaction that summoned the solvent.</summary>
+    private static MeltingProcess? Summoner(MeltingReaction reaction, SolvationSceneParticle solvent, bool activeOnly)
+    {
+        foreach (MeltingProcess process in reaction.Processes)
+        {
+            if ((process.IsActive || !activeOnly) && process.ExternalParticles.Contains(solvent))
+            {
+                return process;
+            }
+        }
+
+        return null;
     }
 
     private static SolvationSceneParticle? Occupant(StructuredParticles<SolvationSceneParticle> model) =>

@@ -22,15 +22,7 @@ public sealed partial class MeltingSimulator(SolutionSimulator simulator)
 
     public void StartNewBackgroundProcess()
     {
-        pass.Clear();
-        foreach (AbReaction entry in simulator.BackgroundReactions)
-        {
-            if (entry is MeltingReaction melting)
-            {
-                pass.Add(melting);
-            }
-        }
-
+        simulator.BackgroundReactionsOf(pass);
         foreach (MeltingReaction reaction in pass)
         {
             if (!reaction.IsActive || reaction.Processes.Count >= MostAtOnce || (reaction.Processes.Count > 0 && Rng.Value > StartChance))
@@ -103,9 +95,8 @@ public sealed partial class MeltingSimulator(SolutionSimulator simulator)
 
     public void ProcessMelting(MeltingProcess process)
     {
-        if (!process.IsActive)
+        if (!process.CanStep("Not active MeltingProcess is being updated"))
         {
-            Log.Error("Not active MeltingProcess is being updated");
             return;
         }
 

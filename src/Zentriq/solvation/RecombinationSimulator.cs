@@ -22,6 +22,10 @@ public sealed class RecombinationSimulator(SolutionSimulator simulator)
     /// <summary>A shell molecule within about 72 degrees of the side that meets the partner makes way.</summary>
     private const float InTheWay = 0.3f;
 
+    /// <summary>The free ions of one pass that may pair, reused so that looking for pairs each frame allocates nothing.</summary>
+    private readonly List<SolvationSceneParticle> positivesOfPass = [];
+    private readonly List<SolvationSceneParticle> negativesOfPass = [];
+
     private BrownianParticleSimulator Brownian => simulator.BrownianParticleSimulator;
 
     private SolutionRenderer Renderer => simulator.SolutionRenderer;
@@ -44,13 +48,12 @@ public sealed class RecombinationSimulator(SolutionSimulator simulator)
                 continue;
             }
 
-            List<SolvationSceneParticle> a = positives.FindAll(particle => particle.ShellData == positive);
-            List<SolvationSceneParticle> b = positive == negative ? a : negatives.FindAll(particle => particle.ShellData == negative);
+            List<SolvationSceneParticle> a = Shelled(positives, positive, positivesOfPass);
+            List<SolvationSceneParticle> b = positive == negative ? a : Shelled(negatives, negative, negativesOfPass);
             for (int i = 0; i < a.Count && a.Count > 0 && b.Count > 0;)
             {
                 SolvationSceneParticle first = a[i];
-                if (b.Find(other => other != first && Vector3.Distance(other.Transform.Position, first.Transform.Position) < MeetingDistance)
-                    is not { } partner)
+                if (Partner(first, b) is not { } partner)
                 {
                     i++;
                     continue;
@@ -72,6 +75,36 @@ public sealed class RecombinationSimulator(SolutionSimulator simulator)
                 }
             }
         }
+    }
+
+    /// <summary>The ions of the list that carry that very shell, in their order, in the reused list.</summary>
+    private static List<SolvationSceneParticle> Shelled(List<SolvationSceneParticle> ions, SolvationShellData shell, List<SolvationSceneParticle> into)
+    {
+        into.Clear();
+        foreach (SolvationSceneParticle ion in ions)
+        {
+            if (ion.ShellData == shell)
+            {
+                into.Add(ion);
+            }
+        }
+
+        return into;
+    }
+
+    /// <summary>The first of the candidates, other than the ion itself, that is near enough to pair with it.</summary>
+    private static SolvationSceneParticle? Partner(SolvationSceneParticle ion, List<SolvationSceneParticle> candidates)
+    {
+        Vector3 at = ion.Transform.Position;
+        foreach (SolvationSceneParticle other in candidates)
+        {
+            if (other != ion && Vector3.Distance(other.Transform.Position, at) < MeetingDistance)
+            {
+                return other;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Takes both ions out of the free motion and sends them on wandering paths to meet in the middle.</summary>
@@ -99,9 +132,8 @@ public sealed class RecombinationSimulator(SolutionSimulator simulator)
 
     public void ProcessRecombination(RecombinationProcess process)
     {
-        if (!process.IsActive)
+        if (!process.CanStep("Not active RecombinationProcess is being updated"))
         {
-            Log.Error("Not active RecombinationProcess is being updated");
             return;
         }
 
@@ -151,11 +183,9 @@ public sealed class RecombinationSimulator(SolutionSimulator simulator)
         }
 
         float now = simulator.SimulatedTime;
-        process.CurrentPositivePathIdx = Advance(process.PositivePath, process.CurrentPositivePathIdx, now);
-        process.CurrentNegativePathIdx = Advance(process.NegativePath, process.CurrentNegativePathIdx, now);
-        Follow(process.PositivePath, process.CurrentPositivePathIdx, now);
-        Follow(process.NegativePath, process.CurrentNegativePathIdx, now);
-        if (process.CurrentPositivePathIdx >= process.PositivePath.Count && process.CurrentNegativePathIdx >= process.NegativePath.Count)
+        bool positiveThere = Follow(process.PositivePath, ref process.CurrentPositivePathIdx, now);
+        bool negativeThere = Follow(process.NegativePath, ref process.CurrentNegativePathIdx, now);
+        if (positiveThere && negativeThere)
         {
             process.PositivePath.Clear();
             process.NegativePath.Clear();
@@ -283,32 +313,8 @@ public sealed class RecombinationSimulator(SolutionSimulator simulator)
             return;
         }
 
-        float step = Clock.Delta;
-        foreach (int slot in slots.ToArray())
-        {
-            if (Brownian.BrownianParticles[slot] is not { } molecule || molecule == null)
-            {
-                slots.Remove(slot);
-                continue;
-            }
-
-            Pose rest = Brownian.SolvatingParticlesLocalPoses[slot];
-            Transform pose = molecule.Transform;
-            float left = Vector3.Distance(pose.LocalPosition, rest.position);
-            if (left > step)
-            {
-                pose.LocalPosition = Vector3.MoveTowards(pose.LocalPosition, rest.position, MathF.Sqrt(left) * step);
-                pose.LocalRotation = Quaternion.Slerp(pose.LocalRotation, rest.rotation, 0.1f);
-                continue;
-            }
-
-            Brownian.AddSolvatingParticle(slot);
-            slots.Remove(slot);
-            if (!process.NewShellRimParticles!.Contains(molecule))
-            {
-                Renderer.SwitchParticleToRenderer(molecule, process.IsMain ? Renderer.frontRenderer : Renderer.backgroundRenderer, HighlightColors.None);
-            }
-        }
+        Brownian.Sweep(slots, (Simulator: this, Process: process, Step: Clock.Delta),
+            static (state, slot, molecule) => state.Simulator.SettleInShell(state.Process, slot, molecule, state.Step));
     }
 
     /// <summary>The result and the freed water join the free particles; the water that found no place goes.</summary>
@@ -352,23 +358,16 @@ public sealed class RecombinationSimulator(SolutionSimulator simulator)
         }
     }
 
-    private static int Advance(List<CollisionBrownianMovementTick> path, int cursor, float now) =>
-        cursor < path.Count && now > path[cursor].FinishTime ? cursor + 1 : cursor;
-
-    /// <summary>An ion past the end of its path waits on its last pose, exactly.</summary>
-    private static void Follow(List<CollisionBrownianMovementTick> path, int cursor, float now)
+    /// <summary>An ion past the end of its path waits on its last pose, exactly; true once it is there.</summary>
+    private static bool Follow(List<CollisionBrownianMovementTick> path, ref int cursor, float now)
     {
-        if (cursor >= path.Count)
+        if (!DissotiationSimulator.FollowPath(path, ref cursor, now))
         {
-            path[^1].Particle!.SetPose(path[^1].TargetPosition, path[^1].TargetRotation);
-            return;
+            return false;
         }
 
-        (CollisionBrownianMovementTick from, CollisionBrownianMovementTick to) = (path[cursor - 1], path[cursor]);
-        float along = to.Duration > 0 ? (now - to.StartTime) / to.Duration : 1;
-        to.Particle!.SetPose(
-            Vector3.Lerp(from.TargetPosition, to.TargetPosition, Scalar.Clamp01(along)),
-            Quaternion.Slerp(from.TargetRotation, to.TargetRotation, Scalar.Clamp01(along)));
+        path[^1].Particle!.SetPose(path[^1].TargetPosition, path[^1].TargetRotation);
+        return true;
     }
 
     private static float Radius(SolvationShellData? shell) => shell?.SolvationShell.ColliderInfo.W ?? 0;
@@ -396,6 +395,24 @@ public sealed class RecombinationSimulator(SolutionSimulator simulator)
             1, MathF.Max(Vector3.Distance(p.Transform.Position, positive.position), Vector3.Distance(n.Transform.Position, negative.position)));
         process.PositivePath = simulator.DissotiationSimulator.GenerateBrownianPath(p, positive, duration, posRandScale, rotRandScale);
         process.NegativePath = simulator.DissotiationSimulator.GenerateBrownianPath(n, negative, duration, posRandScale, rotRandScale);
+    }
+
+    /// <summary>A molecule that has slid into its place starts to wobble there, and one that is not of the rim is drawn with its side's
+    /// balls, unlit; true once it is there.</summary>
+    private bool SettleInShell(RecombinationProcess process, int slot, SolvationSceneParticle molecule, float step)
+    {
+        if (!Brownian.SlideTowardsRest(slot, molecule, step))
+        {
+            return false;
+        }
+
+        Brownian.AddSolvatingParticle(slot);
+        if (!process.NewShellRimParticles!.Contains(molecule))
+        {
+            Renderer.SwitchParticleToRenderer(molecule, process.IsMain ? Renderer.frontRenderer : Renderer.backgroundRenderer, HighlightColors.None);
+        }
+
+        return true;
     }
 
     /// <summary>At most one molecule, the one nearest the side that meets the partner, and only if it stands on that side.</summary>

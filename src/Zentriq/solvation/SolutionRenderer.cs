@@ -156,7 +156,9 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         }
     }
 
-    /// <summary>Every ball to its atom, relative to the controller's object, which every renderer of the view holds its balls in.</summary>
+    /// <summary>Every ball to its atom, relative to the controller's object, which every renderer of the view holds its balls in. An atom
+    /// is placed by its parent's pose: the thousands of atoms of a view move with their particles in every frame, and the world pose of
+    /// each, made anew, cost most of the frame.</summary>
     public void RenderUpdate()
     {
         Transform holder = frontRenderer.ballHolderTransform;
@@ -165,7 +167,9 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         {
             if (atom != null)
             {
-                ball.UpdatePosition(atom.Transform.Position - origin);
+                Transform pose = atom.Transform;
+                Vector3 world = pose.Parent is { } parent ? parent.TransformPoint(pose.LocalPosition) : pose.Position;
+                ball.UpdatePosition(world - origin);
             }
         }
     }

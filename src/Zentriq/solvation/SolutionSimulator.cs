@@ -51,6 +51,12 @@ public sealed partial class SolutionSimulator
 
     private bool isSimulationOn;
 
+    // The process steps, made once: a method group handed over anew each frame would be a new delegate each time.
+    private readonly Action<DissotiationProcess> stepDissolving;
+    private readonly Action<RecombinationProcess> stepCombining;
+    private readonly Action<CrystallizationProcess> stepGrowing;
+    private readonly Action<MeltingProcess> stepMelting;
+
     public SolutionSimulator(BallsRenderer frontRenderer, BallsRenderer backgroundRenderer, Transform particlesContainer)
     {
         CrystallizationSimulator = new CrystallizationSimulator(this);
@@ -60,6 +66,8 @@ public sealed partial class SolutionSimulator
         this.particlesContainer = particlesContainer;
         SolutionRenderer = new SolutionRenderer(frontRenderer, backgroundRenderer);
         BrownianParticleSimulator = new BrownianParticleSimulator(this);
+        (stepDissolving, stepCombining) = (DissotiationSimulator.ProcessDissotiation, RecombinationSimulator.ProcessRecombination);
+        (stepGrowing, stepMelting) = (CrystallizationSimulator.ProcessCrystallization, MeltingSimulator.ProcessMelting);
     }
 
     /// <summary>The free particles of the front, grouped by their particle id.</summary>
@@ -169,14 +177,8 @@ public sealed partial class SolutionSimulator
         return reaction;
     }
 
-    public void StopMelting(CrystalStructure crystal)
-    {
-        if (BackgroundReactions.Find(reaction => reaction is MeltingReaction melting && melting.Crystal == crystal) is MeltingReaction found)
-        {
-            BackgroundReactions.Remove(found);
-            found.Processes.ForEach(MeltingSimulator.ForceStopProcess);
-        }
-    }
+    public void StopMelting(CrystalStructure crystal) =>
+        Stop<MeltingReaction, MeltingProcess>(crystal, static melting => melting.Crystal, MeltingSimulator.ForceStopProcess);
 
     /// <summary>Null, with an error, while the crystal already grows.</summary>
     public CrystallizationReaction? StartCrystallization(CrystalStructure crystal, bool isLooped, int planCount)
@@ -192,12 +194,32 @@ public sealed partial class SolutionSimulator
         return reaction;
     }
 
-    public void StopCrystallization(CrystalStructure crystal)
+    public void StopCrystallization(CrystalStructure crystal) =>
+        Stop<CrystallizationReaction, CrystallizationProcess>(crystal, static growing => growing.Crystal, CrystallizationSimulator.ForceStopProcess);
+
+    /// <summary>Fills the list, which a simulator reuses from frame to frame, with the background reactions of one kind, in their order.</summary>
+    public void BackgroundReactionsOf<TReaction>(List<TReaction> into)
+        where TReaction : AbReaction
     {
-        if (BackgroundReactions.Find(reaction => reaction is CrystallizationReaction growing && growing.Crystal == crystal) is CrystallizationReaction found)
+        into.Clear();
+        foreach (AbReaction reaction in BackgroundReactions)
+        {
+            if (reaction is TReaction ofKind)
+            {
+                into.Add(ofKind);
+            }
+        }
+    }
+
+    /// <summary>Takes the first background reaction of the kind on the crystal out of the list, and stops each of its processes.</summary>
+    private void Stop<TReaction, TProcess>(CrystalStructure crystal, Func<TReaction, CrystalStructure?> crystalOf, Action<TProcess> stop)
+        where TReaction : AbReaction<TProcess>
+        where TProcess : AbProcess
+    {
+        if (BackgroundReactions.Find(reaction => reaction is TReaction ofKind && crystalOf(ofKind) == crystal) is TReaction found)
         {
             BackgroundReactions.Remove(found);
-            found.Processes.ForEach(CrystallizationSimulator.ForceStopProcess);
+            found.Processes.ForEach(stop);
         }
     }
 
@@ -233,16 +255,16 @@ public sealed partial class SolutionSimulator
             switch (reactions[r])
             {
                 case DissotiationReaction dissolving:
-                    StepProcesses(dissolving.Processes, DissotiationSimulator.ProcessDissotiation);
+                    StepProcesses(dissolving.Processes, stepDissolving);
                     break;
                 case RecombinationReaction combining:
-                    StepProcesses(combining.Processes, RecombinationSimulator.ProcessRecombination);
+                    StepProcesses(combining.Processes, stepCombining);
                     break;
                 case CrystallizationReaction growing:
-                    StepProcesses(growing.Processes, CrystallizationSimulator.ProcessCrystallization);
+                    StepProcesses(growing.Processes, stepGrowing);
                     break;
                 case MeltingReaction melting:
-                    StepProcesses(melting.Processes, MeltingSimulator.ProcessMelting);
+                    StepProcesses(melting.Processes, stepMelting);
                     break;
             }
         }

@@ -25,6 +25,18 @@ public abstract class AbProcess
     public bool IsActive = true;
 
     public abstract SolvationProcessTypes Type { get; }
+
+    /// <summary>Whether the process may take its frame's step. Stepping one that is no longer active is a fault of its caller, and is
+    /// logged with the error of its kind.</summary>
+    public bool CanStep(string error)
+    {
+        if (!IsActive)
+        {
+            Log.Error(error);
+        }
+
+        return IsActive;
+    }
 }
 
 /// <summary>A reaction together with the processes that it has started.</summary>

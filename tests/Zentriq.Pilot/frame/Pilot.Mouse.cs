@@ -34,6 +34,13 @@ public sealed partial class Pilot
         ClickHere();
     }
 
+    /// <summary>Clicks the first of some objects that can be reached; on a headset each is looked at in turn.</summary>
+    public void ClickAny(Func<IEnumerable<SceneObject>> candidates, string name, float withinSeconds = Patience)
+    {
+        Hover(() => [.. candidates()], name, withinSeconds);
+        ClickHere();
+    }
+
     /// <summary>Clicks a pixel, counted from the bottom left, whatever is there.</summary>
     public void ClickAt(Vector2 point)
     {

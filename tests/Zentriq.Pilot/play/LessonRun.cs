@@ -40,7 +40,7 @@ public sealed partial class LessonRun : IDisposable
     public static LessonMenu Bar => VeskTerminalManager.currentTerminal?.lessonMenu ?? throw new PilotFailure("There is no lesson bar.");
 
     /// <summary>A headset without controllers has no lesson bar: its wearer can neither skip nor leave by one.</summary>
-    private static bool HasBar => VeskTerminalManager.currentTerminal?.lessonMenu != null;
+    internal static bool HasBar => VeskTerminalManager.currentTerminal?.lessonMenu != null;
 
     public Pilot Pilot { get; }
 

@@ -26,8 +26,8 @@ public class LessonTasks
 
     protected Pilot Pilot => run.Pilot;
 
-    /// <summary>Whether this run presses Continue wherever it can.</summary>
-    protected bool IsSkipping => run.Skips;
+    /// <summary>Whether this run presses Continue wherever it can: without a lesson bar, as on a headset, it does the tasks itself.</summary>
+    protected bool IsSkipping => run.Skips && LessonRun.HasBar;
 
     internal static LessonTasks For(string lesson)
     {

@@ -41,10 +41,34 @@ public sealed class CrystalStructure : Asset
     }
 
     /// <summary>The dissolved ion that lands on a place of this kind; the all-zero pair when the map has none.</summary>
-    public IonInfo IonFor(uint crystalParticle) => Array.Find(IonMap, pair => pair.Atom.particleId == crystalParticle);
+    public IonInfo IonFor(uint crystalParticle)
+    {
+        // A loop rather than a search with a predicate: growth asks this of every place of the frontier, and a predicate that captures
+        // the id would be allocated each time.
+        foreach (IonInfo pair in IonMap)
+        {
+            if (pair.Atom.particleId == crystalParticle)
+            {
+                return pair;
+            }
+        }
+
+        return default;
+    }
 
     /// <summary>The crystal particle that a dissolved ion of this kind becomes; the all-zero pair when the map has none.</summary>
-    public IonInfo AtomFor(uint ion) => Array.Find(IonMap, pair => pair.Ion.particleId == ion);
+    public IonInfo AtomFor(uint ion)
+    {
+        foreach (IonInfo pair in IonMap)
+        {
+            if (pair.Ion.particleId == ion)
+            {
+                return pair;
+            }
+        }
+
+        return default;
+    }
 
     private static CrystalGraph<T> Copy<T>(CrystalGraph<T> graph) => new()
     {

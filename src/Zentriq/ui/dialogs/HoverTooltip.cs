@@ -10,6 +10,9 @@ public sealed class HoverTooltip : Component, IPointerEnterHandler, IPointerExit
     /// <summary>A plate behind the text, which comes and goes with it.</summary>
     public CanvasGroup? backing;
 
+    /// <summary>The plate's side of the control, if it covers no other control there and stays on the screen; else another.</summary>
+    public Place side = Place.Top;
+
     /// <summary>Alpha for each second.</summary>
     public float speed = 5;
 
@@ -117,6 +120,12 @@ public sealed class HoverTooltip : Component, IPointerEnterHandler, IPointerExit
         {
             _activeDelay -= Clock.UnscaledDelta;
             yield return null;
+        }
+
+        // The words may have changed, and the controls round it moved, since it last showed.
+        if (_progress == 0 && _target > 0 && backing != null)
+        {
+            BubblePlacement.PlaceClear(UiRect.Of(backing), side);
         }
 
         while (_progress != _target)

@@ -64,11 +64,12 @@ public static partial class Ui
     }
 
     /// <summary>Adds a <see cref="HoverTooltip"/>: a few words that appear beside the widget when the pointer rests on it.</summary>
-    /// <param name="side">Where they appear. A corner means above or below, flush with that edge.</param>
+    /// <param name="side">Where they appear, unless there they would cover another control or leave the screen. A corner means
+    /// above or below, flush with that edge.</param>
     public static T WithTooltip<T>(this T widget, Words words, Place side = Place.Top) where T : Component
     {
         (CanvasGroup plate, Label text) = AddBubble(widget, "Tooltip", words, side, Theme.Text);
-        HoverTooltip tooltip = widget.SceneObject.Add(new HoverTooltip { tooltip = text, backing = plate, color = Theme.Text });
+        HoverTooltip tooltip = widget.SceneObject.Add(new HoverTooltip { tooltip = text, backing = plate, color = Theme.Text, side = side });
         (widget as ButtonMultiGraphics)?.tooltip = tooltip;
         return widget;
     }
@@ -107,9 +108,7 @@ public static partial class Ui
     private static (CanvasGroup Plate, Label Text) AddBubble(Component owner, string name, Words words, Place side, Color color)
     {
         UiRect bubble = owner.AddRow(name, padding: new Insets(14, Theme.Gap)).At(side, 0, 0);
-        Vector2 outwards = side.Point.Y == 0.5f ? new(2 * side.Point.X - 1, 0) : new(0, 2 * side.Point.Y - 1);
-        bubble.Pivot = side.Point - outwards;
-        bubble.AnchoredPosition = outwards * Theme.Gap;
+        BubblePlacement.PlaceOn(bubble, side);
         bubble.WithBackground(Theme.ControlRadius).Color = Theme.DeepSpace;
 
         Label text = bubble.AddText(words, TextStyle.Quiet with { Color = color });

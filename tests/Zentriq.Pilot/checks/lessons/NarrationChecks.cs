@@ -43,6 +43,7 @@ internal static class NarrationChecks
         }
     }
 
+    /// <summary>The line that is spoken is in view, and no line shows only in part, not even while the text glides on.</summary>
     [Check("lessons-scrolling", Development = true, Size = "1024x768")]
     private static void ALongSubtitleKeepsTheSpokenLineInView(Pilot pilot)
     {
@@ -50,16 +51,39 @@ internal static class NarrationChecks
         Reach(run, "sample_04", seconds: 0.5f);
         IReadOnlyList<TextLine> lines = Subtitles.label.Layout.Lines;
         pilot.Expect(lines.Count > 3, "a text of twice the two lines that are shown");
+        var mask = (UiRect)Subtitles.scroll.Transform.Parent!;
+        (int gliding, float position, List<string> cut) = (0, Subtitles.scroll.VerticalPosition, []);
+        pilot.Stepped += Watch;
         for (int i = 0; i < lines.Count; i++)
         {
             float share = (lines[i].FirstCharacter + lines[i].CharacterCount / 2f) / Subtitles.ShownText.Length;
             pilot.WaitUntil(() => Voice!.Time >= share * Voice.Clip!.Length);
-            pilot.Expect(IsInView(lines[i].Ascender - 2) && IsInView(lines[i].Descender + 2), $"line {i} to be in view while it is spoken");
+            pilot.Expect(ShownShare(lines[i]) > 0.85f, $"line {i} to be in view while it is spoken");
             pilot.Shot($"line-{i}");
         }
 
-        static bool IsInView(float y) => Subtitles.scroll.UiRect.Rect.Contains(
-            Subtitles.scroll.Transform.InverseTransformPoint(Subtitles.label.Transform.TransformPoint(new Vector3(0, y, 0))).AsVector2());
+        pilot.Stepped -= Watch;
+        pilot.Expect(gliding > 0, "the text to glide on");
+        pilot.Expect(cut.Count == 0, $"no line shown in part, as at {string.Join(", ", cut.Take(3))}");
+
+        void Watch()
+        {
+            gliding += Subtitles.scroll.VerticalPosition != position ? 1 : 0;
+            position = Subtitles.scroll.VerticalPosition;
+            int part = lines.Index().FirstOrDefault(line => ShownShare(line.Item) is > 0.05f and < 0.85f, (-1, default)).Index;
+            if (Voice != null && part >= 0)
+            {
+                cut.Add($"{Voice.Time:0.00} s, line {part}");
+            }
+        }
+
+        float ShownShare(TextLine line)
+        {
+            (float upper, float lower) = (InMask(line.Ascender), InMask(line.Descender));
+            return line.VisibleCharacterCount == 0 ? 1 : MathF.Max(0, MathF.Min(upper, mask.Rect.Max.Y) - MathF.Max(lower, mask.Rect.Min.Y)) / (upper - lower);
+        }
+
+        float InMask(float y) => mask.ToLocal(Subtitles.label.Transform.TransformPoint(new Vector3(0, y, 0))).Y;
     }
 
     [Check("lessons-pause", Development = true)]

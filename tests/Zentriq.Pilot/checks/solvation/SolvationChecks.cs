@@ -63,6 +63,15 @@ internal static class SolvationChecks
             withinSeconds: 400);
         pilot.Wait(10);
         bench.Scene("the tin tree growing among 500 ions", pilot);
+
+        // A batch scores every empty place of the frontier for each of its ions, all in the frame in which it starts.
+        SolutionSimulator simulator = Simulator()!;
+        var growing = simulator.BackgroundReactions.OfType<CrystallizationSimulator.CrystallizationReaction>().First();
+        var probe = new CrystallizationSimulator.CrystallizationProcess { Crystal = growing.Crystal };
+        int frontier = simulator.Crystals[growing.Crystal!].FirstEmptyLevel.Count;
+        Timing scoring = Bench.Measure(() => simulator.CrystallizationSimulator.FindLandingSpot(probe, simulator.BackgroundFreeParticlesSorted, 3), repeats: 200);
+        bench.Row($"scoring the {frontier} places of the frontier for one ion", scoring.Median, "ms");
+        bench.Row("  allocated", scoring.Bytes, "B", budget: 0);
         pilot.Finish();
     }
 
@@ -78,22 +87,35 @@ internal static class SolvationChecks
             VeskSceneManager.Scenes.HasController<SolvationSceneController>() ? VeskSceneManager.SolvationSceneController.solutionSimulator : null;
         pilot.WaitUntil(() => Simulator()?.BackgroundReactions.Exists(reaction =>
             reaction is MeltingSimulator.MeltingReaction { Number: 99, Crystal.Name: "Mg_FireFoam" }) == true, withinSeconds: 600);
+
+        // The rest of the grain dissolves in the twenty seconds left of the stage, a few more ions at a time, so it is no steady scene:
+        // the bench's warm-up, which lasts so long in time and not in frames, would put the timed frames at another moment of it on a
+        // busier machine. The ten seconds timed begin five seconds in, every run alike; the view is still open after them.
         pilot.Wait(5);
-        bench.Scene("magnesium dissolving in the acid", pilot);
+        Timing dissolving = Bench.Measure(() => pilot.Step(), repeats: 600, warmUp: false);
+        double dissolvingDrawn = Bench.MeasureDrawn(pilot).Median;
+        pilot.Expect(Simulator() is { } simulator && simulator.Crystals.Keys.Any(crystal => crystal.Name == "Mg_FireFoam"),
+            "the magnesium still dissolving after the timed frames");
+        FrameRows(bench, "magnesium dissolving in the acid", dissolving, dissolvingDrawn);
 
         // The chain starts just before the slowed reaction; a second later some 180 molecules are in the view. The stage is short,
         // so the frames are timed without the bench's warm-up, which would run past it, and the view must still be open after them.
         pilot.WaitUntil(() => VeskSceneManager.Scenes.HasController<GasSceneController>() && Clock.Scale < 1, withinSeconds: 600);
         pilot.Wait(1);
-        const string Chain = "the flame's chain in the gas";
-        Timing frame = Bench.Measure(() => pilot.Step(), repeats: 300, warmUp: false);
-        double drawn = Bench.MeasureDrawn(pilot).Median;
+        Timing burning = Bench.Measure(() => pilot.Step(), repeats: 300, warmUp: false);
+        double burningDrawn = Bench.MeasureDrawn(pilot).Median;
         pilot.Expect(VeskSceneManager.Scenes.HasController<GasSceneController>() && VeskSceneManager.GasSceneController.Rigidbodies.Count > 0,
             "the chain still burning after the timed frames");
-        bench.Row($"{Chain}: a frame's own work, median", frame.Median, "ms", budget: 1);
-        bench.Row($"{Chain}: a frame's own work, 99th percentile", frame.Percentile99, "ms", budget: 6);
-        bench.Row($"{Chain}: allocated in a frame", frame.Bytes, "B", budget: 1024);
-        bench.Row($"{Chain}: a drawn frame", drawn, "ms", budget: 1000.0 / 30);
+        FrameRows(bench, "the flame's chain in the gas", burning, burningDrawn);
         pilot.Finish();
+    }
+
+    /// <summary>The rows of <see cref="Bench.Scene"/>, for frames that a benchmark timed itself.</summary>
+    private static void FrameRows(Bench bench, string what, Timing frame, double drawn)
+    {
+        bench.Row($"{what}: a frame's own work, median", frame.Median, "ms", budget: 1);
+        bench.Row($"{what}: a frame's own work, 99th percentile", frame.Percentile99, "ms", budget: 6);
+        bench.Row($"{what}: allocated in a frame", frame.Bytes, "B", budget: 1024);
+        bench.Row($"{what}: a drawn frame", drawn, "ms", budget: 1000.0 / 30);
     }
 }

@@ -33,7 +33,8 @@ internal sealed class ThermalConductivityLabTasks : HeatLabTasks
 {
     protected override void Play()
     {
-        UntilSilent();
+        // The laboratory is unlocked only as the last line ends, and is not yet locked before the first.
+        AfterLine("temp_tcl_10");
         Until(() => !Lab.allControlsLocked);
         Set(Lab.TemperatureLeft, 1000);
         Pilot.Wait(3);

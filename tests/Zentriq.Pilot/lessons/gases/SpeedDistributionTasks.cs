@@ -20,8 +20,12 @@ internal abstract class SpeedDistributionTasks : GasLabTasks
         for (int i = 0; i < molecules && Lesson.Notes.Count > 0; i++)
         {
             int before = Lesson.particlesClicked;
+            // On a headset one may lie behind the instruments, and the next one is tried.
             Until(() => Lesson.Notes.Keys.Any(molecule => (gas is null || molecule.ParticleId == gas) && Pilot.CanClick(molecule)));
-            Pilot.Click(Lesson.Notes.Keys.First(molecule => (gas is null || molecule.ParticleId == gas) && Pilot.CanClick(molecule)));
+            Pilot.ClickAny(
+                () => Lesson.Notes.Keys.Where(molecule => (gas is null || molecule.ParticleId == gas) && Pilot.CanClick(molecule))
+                    .Select(molecule => molecule.SceneObject),
+                "a molecule of the gas");
             Until(() => Lesson.particlesClicked > before);
         }
     });

@@ -18,10 +18,14 @@ public static class GasesLabExtensions
     public static FloatingNote? ShowNote(this Transform? transform, string text, Direction direction, float distance, float autoRemoveTime) =>
         Show(transform, text, autoRemoveTime, note => note.SetNote(transform!, distance, direction, NoteRotation.FaceCamera));
 
-    /// <summary>A note at a molecule of the line above the room. It hangs below, since a flat screen has no space above.</summary>
+    /// <summary>
+    /// A note at a molecule of the line above the room. It hangs below, since a flat screen has no space above; its distance goes with
+    /// the line's size, which a headset's is not.
+    /// </summary>
     public static FloatingNote? ShowNote(
         this GasParticlesLine line, GasMixture.PartialGasInfo gas, string text, Direction direction, float autoRemoveTime) =>
-        line.GetTransform(gas).ShowNote(text, direction, direction == Direction.Down ? 3.6f : 2.3f, autoRemoveTime);
+        line.GetTransform(gas).ShowNote(
+            text, direction, (direction == Direction.Down ? 3.6f : 2.3f) * line.Transform.WorldScale.X, autoRemoveTime);
 
     private static FloatingNote? Show(Transform? target, string text, float autoRemoveTime, Action<FloatingNote> place)
     {

@@ -20,6 +20,9 @@ public sealed partial class GasesLabSceneController : BaseSceneController
     public const string HalfScreenPOIAnchorName = "HalfScreenPOI";
     public const string MovableWallPOIAnchorName = "MovableWallPOI";
 
+    /// <summary>Where the molecule line hangs on flat screens; in a headset it stays where the scene put it.</summary>
+    public const string MoleculeLineAnchorName = "MoleculeLinePos";
+
     private bool _isAlternatePosition;
 
     public required GasTrigger floorTrigger;
@@ -176,7 +179,7 @@ public sealed partial class GasesLabSceneController : BaseSceneController
 
         // The slides are in the band instead.
         imageQuad.SceneObject.SetActive(false);
-
+        upperParticlesLine.Transform.ApplyLocalAnchor(MoleculeLineAnchorName, applyScale: true, SceneName);
     }
 
     /// <summary>A camera anchor keeps the direction and the angle of the last scene's view, in which the panels would hide the room.</summary>

@@ -18,6 +18,10 @@ internal sealed class GasesLabScene : ParticleViewBuilder
     private static readonly Vector3 HeadsetEye = new(0, -1, -6);
     private static readonly Vector3 FlatEye = new(0, 1.5f, -48);
 
+    /// <summary>The molecule line before a headset's viewer: about 25 degrees up, above the instruments' top edge.</summary>
+    private static readonly Vector3 HeadsetLineOffset = new(0, 3.4f, 7.5f);
+    private const float HeadsetLineScale = 0.5f;
+
     private Transform anchors = null!;
 
     protected override void Build()
@@ -121,9 +125,15 @@ internal sealed class GasesLabScene : ParticleViewBuilder
         return loader;
     }
 
+    /// <summary>
+    /// A headset's viewer stands inside the room, so the line hangs before them, high enough to clear the instruments, and small enough
+    /// to be seen whole. A flat screen's view takes in the whole room, and shows the line above its near edge.
+    /// </summary>
     private static GasParticlesLine AddMoleculeLine(Transform lab)
     {
-        SceneObject line = Add("Molecule line", lab, new Vector3(0, ROOM_HEIGHT / 2 + 1.95f, -ROOM_DEPTH / 2 - 0.5f));
+        Anchor(OnFlatScreens(MoleculeLineAnchorName), new Vector3(0, ROOM_HEIGHT / 2 + 1.95f, -ROOM_DEPTH / 2 - 0.5f), parent: lab);
+        SceneObject line = Add("Molecule line", lab, HeadsetEye + HeadsetLineOffset);
+        line.Transform.LocalScale = new Vector3(HeadsetLineScale);
         var name = Add("Name", line.Transform, new Vector3(0, -1.25f, 0)).Add(new WorldText { FontSize = 0.58f, Alignment = Place.Center });
         return line.Add(new GasParticlesLine
         {

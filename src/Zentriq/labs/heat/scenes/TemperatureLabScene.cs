@@ -53,7 +53,10 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
             TemperatureLeft = Placed(AddSlider(screen, "TemperatureLeft"), Place.BottomLeft, flatPlaces, y: Theme.BottomZone + Theme.Gap),
             TemperatureRight = Placed(AddSlider(screen, "TemperatureRight"), Place.BottomRight, flatPlaces, y: Theme.BottomZone + Theme.Gap),
             temperatureBarsControllerLeft = Placed(AddSelector(screen, "SelectMaterialLeft", template), Place.TopLeft, flatPlaces),
-            temperatureBarsControllerRight = Placed(AddSelector(screen, "SelectMaterialRight", template), Place.TopRight, flatPlaces),
+
+            // At the height of the left one, which stands below the exit.
+            temperatureBarsControllerRight =
+                Placed(AddSelector(screen, "SelectMaterialRight", template), Place.TopRight, flatPlaces, y: Theme.TopZone),
             RotateLeftButton = buttons.AddIconButton(Icon.Rotate, style: ButtonStyle.Floating).Named("RotateLeft").Inactive(),
             DockButton = buttons.AddIconButton([Icon.Join, Icon.Part], style: ButtonStyle.Primary, size: 56).Named("Dock").Inactive(),
             RotateRightButton = buttons.AddIconButton(Icon.Rotate, style: ButtonStyle.Floating).Named("RotateRight").Inactive(),

@@ -67,12 +67,14 @@ public static class LessonPanels
     {
         UiRect plate = canvas.AddArea("Plate", 680, SubtitlesViewHeight + 2 * SubtitlesPadding);
         plate.WithBackground();
-        UiRect view = plate.AddArea("View").Stretched(new Insets(Theme.PanelPadding, SubtitlesPadding));
-        view.SceneObject.Add<RectMask>();
+        UiRect clip = plate.AddArea("Clip").Stretched(new Insets(Theme.PanelPadding, SubtitlesPadding));
+        clip.SceneObject.Add<RectMask>();
+        UiRect view = clip.AddArea("View").Stretched();
 
         Label words = view.AddText(style: TextStyle.Lead).Aligned(Place.Center).Stretched();
         words.UiRect.SetAnchors(Place.TopLeft.Point, Place.TopRight.Point);
         words.UiRect.Pivot = Place.Top.Point;
+        clip.SceneObject.Add(new WholeLinesMask { label = words, view = view });
         canvas.SceneObject.Add(new CanvasGroup { Alpha = 0 });
         canvas.SceneObject.Add(new SubtitlesPanel
         {
