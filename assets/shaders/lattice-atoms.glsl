@@ -45,8 +45,14 @@ void main()
 
 #ifdef VOLUMETRIC_INNER
     discMargin = -0.5;
+    vec2 corner = aPosition.xy * _LodSettings.w;
+#else
+    // A border on a ring leaves out the middle, which the dome hides: its inner corners lie well inside the dome's rim.
+    bool isHole = aPosition.z > 0.5;
+    discMargin = isHole ? -2.0 : 0.5;
+    vec2 corner = isHole ? aPosition.xy : aPosition.xy * _LodSettings.w;
 #endif
-    gl_Position = sphereCorner(centre, radius, aPosition.xy * _LodSettings.w, _LightDirection);
+    gl_Position = sphereCorner(centre, radius, corner, _LightDirection);
 #ifdef VOLUMETRIC_INNER
     if (gl_Position != NothingDrawn)
         gl_Position.z = (sphereDepth(sphereNormal()) * 2.0 - 1.0) * gl_Position.w;

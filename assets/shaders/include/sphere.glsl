@@ -28,7 +28,7 @@ float sphereDepth(vec3 normal)
 // Takes world vectors into the disc's frame, once sphereCorner has run.
 mat3 worldToDisc;
 
-// How many pixels sphereCorner adds to the disc's radius, for the soft outline.
+// How many pixels sphereCorner adds to the disc's radius, for the soft outline; a negative margin shrinks it, down to a point.
 float discMargin = 0.5;
 
 const vec4 NothingDrawn = vec4(2.0, 2.0, 2.0, 1.0);
@@ -47,7 +47,7 @@ vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight
 
     float widening = inversesqrt(1.0 - nearness * nearness);
     float pixels = radius * widening * _Projection[1].y * 0.5 * _ViewportSize.y / (isParallel ? 1.0 : max(-centre.z, 1e-6));
-    disc = corner * (1.0 + discMargin / max(pixels, 0.5));
+    disc = corner * max(1.0 + discMargin / max(pixels, 0.5), 0.0);
     discShape = vec4(nearness, widening, pixels, range);
     discDepth = vec4(vec3(right.z, up.z, toEye.z) * radius, centre.z);
 

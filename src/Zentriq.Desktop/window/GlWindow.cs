@@ -99,6 +99,9 @@ public sealed unsafe class GlWindow : IDisposable
 
     public static nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
+    /// <summary>Gives this window's context back the thread, after another window's was made.</summary>
+    public void MakeCurrent() => SDL_GL_MakeCurrent(window, context);
+
     public void Swap() => SDL_GL_SwapWindow(window);
 
     public void Dispose()

@@ -22,6 +22,20 @@ public static class Floors
         }
         """;
 
+    /// <summary>The same, with each impostor's half size in clip space.</summary>
+    private const string SizedVertexShader = """
+        #version 330 core
+        layout(location = 0) in vec3 centre;
+        layout(location = 1) in vec2 corner;
+        layout(location = 2) in vec2 size;
+        out vec2 place;
+        void main()
+        {
+            place = corner;
+            gl_Position = vec4(centre.xy + corner * size, centre.z, 1.0);
+        }
+        """;
+
     private const string FragmentShader = """
         #version 330 core
         in vec2 place;
@@ -35,13 +49,16 @@ public static class Floors
         }
         """;
 
-    /// <summary>Milliseconds to draw so many lit spheres, 16 pixels across, in one call at 1280 x 720. Call it before any pilot.</summary>
+    /// <summary>
+    /// Milliseconds to draw so many lit spheres, 16 pixels across, in one call at 1280 x 720. Call it before any pilot, or in
+    /// <see cref="Pilot.Apart"/>.
+    /// </summary>
     public static unsafe double ImpostorFrame(int count)
     {
         using var window = GlWindow.Offscreen(WindowSize.Default);
         using var gl = GL.GetApi(GlWindow.GetProcAddress);
         BindTarget(gl, WindowSize.Default);
-        UseProgram(gl);
+        UseProgram(gl, VertexShader);
         gl.BindVertexArray(gl.GenVertexArray());
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, gl.GenBuffer());
         gl.BufferData<float>(BufferTargetARB.ArrayBuffer, Quads(count), BufferUsageARB.StaticDraw);
@@ -49,6 +66,34 @@ public static class Floors
         gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)(3 * sizeof(float)));
         gl.EnableVertexAttribArray(0);
         gl.EnableVertexAttribArray(1);
+        return Time(gl, count);
+    }
+
+    /// <summary>
+    /// Milliseconds to draw the given spheres, lit as those of <see cref="ImpostorFrame(int)"/>, in one call at 1280 x 720: a scene's own
+    /// atoms, where they were on its screen and as large, give the bare cost of as many atoms covering as many pixels. Call it before any
+    /// pilot, or in <see cref="Pilot.Apart"/>.
+    /// </summary>
+    public static unsafe double ImpostorFrame(IReadOnlyList<Impostor> impostors)
+    {
+        using var window = GlWindow.Offscreen(WindowSize.Default);
+        using var gl = GL.GetApi(GlWindow.GetProcAddress);
+        BindTarget(gl, WindowSize.Default);
+        UseProgram(gl, SizedVertexShader);
+        gl.BindVertexArray(gl.GenVertexArray());
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gl.GenBuffer());
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, SizedQuads(impostors), BufferUsageARB.StaticDraw);
+        foreach ((uint channel, int size, int offset) in ((uint, int, int)[])[(0, 3, 0), (1, 2, 3), (2, 2, 5)])
+        {
+            gl.VertexAttribPointer(channel, size, VertexAttribPointerType.Float, false, 7 * sizeof(float), (void*)(offset * sizeof(float)));
+            gl.EnableVertexAttribArray(channel);
+        }
+
+        return Time(gl, impostors.Count);
+    }
+
+    private static double Time(GL gl, int count)
+    {
         gl.Enable(EnableCap.DepthTest);
 
         Timing timing = Bench.Measure(
@@ -92,10 +137,10 @@ public static class Floors
         }
     }
 
-    private static void UseProgram(GL gl)
+    private static void UseProgram(GL gl, string vertexShader)
     {
         uint program = gl.CreateProgram();
-        Attach(ShaderType.VertexShader, VertexShader);
+        Attach(ShaderType.VertexShader, vertexShader);
         Attach(ShaderType.FragmentShader, FragmentShader);
         gl.LinkProgram(program);
         gl.UseProgram(program);
@@ -107,6 +152,25 @@ public static class Floors
             gl.CompileShader(shader);
             gl.AttachShader(program, shader);
         }
+    }
+
+    /// <summary>In a random order, as the floor's own are at random depths.</summary>
+    private static float[] SizedQuads(IReadOnlyList<Impostor> impostors)
+    {
+        (float X, float Y)[] corners = [(-1, -1), (1, -1), (1, 1), (-1, -1), (1, 1), (-1, 1)];
+        Impostor[] shuffled = [.. impostors];
+        new Random(1).Shuffle(shuffled);
+        var vertices = new List<float>(shuffled.Length * corners.Length * 7);
+        foreach (Impostor impostor in shuffled)
+        {
+            foreach ((float x, float y) in corners)
+            {
+                (Vector3 centre, Vector2 half) = (impostor.Centre, impostor.HalfSize);
+                vertices.AddRange([centre.X, centre.Y, centre.Z, x, y, half.X, half.Y]);
+            }
+        }
+
+        return [.. vertices];
     }
 
     private static float[] Quads(int count)
@@ -128,3 +192,6 @@ public static class Floors
         float Anywhere() => random.NextSingle() * 2 - 1;
     }
 }
+
+/// <summary>A sphere on the screen: its centre in normalised device coordinates, and the half width and height of its square.</summary>
+public readonly record struct Impostor(Vector3 Centre, Vector2 HalfSize);

@@ -22,6 +22,19 @@ public sealed partial class Pilot
         Stepped?.Invoke();
     }
 
+    /// <summary>Runs work that makes a context of its own, such as a floor, and gives the pilot's context back the thread.</summary>
+    public T Apart<T>(Func<T> work)
+    {
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            window?.MakeCurrent();
+        }
+    }
+
     /// <summary>Plays one frame and gives its pixels.</summary>
     public Texture2D Capture()
     {

@@ -166,6 +166,19 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.Equal(expected, Markup.Strip(card.ElConfiguration.Text.Replace("<color=#FF0000FF>", "(").Replace("</color>", ")")));
     }
 
+    // Measured in metres, the card's plate seemed too small to its canvas to be drawn apart, and each of its pixels ran the text's code.
+    [Fact]
+    public void The_large_card_draws_its_plate_apart_from_its_text()
+    {
+        ElementCard card = Templates.Build(() => PeriodicTables.AddWithCard()).SceneObject.Clone(null).GetInChildren<ElementCard>()!;
+        card.SetElement(Element.U, Color.White, fullEConfig: false);
+        card.CardAlpha = 1;
+        Canvas.UpdateAll();
+        TakeErrors();
+
+        Assert.Equal(2, card.Require<Canvas>().BatchCount);
+    }
+
     [Fact]
     public void Every_element_has_its_picture() =>
         Assert.All(Enumerable.Range(1, 118), number => Assert.NotNull(Resources.Load<Sprite>($"Textures/Elements/elem_{number:000}")));

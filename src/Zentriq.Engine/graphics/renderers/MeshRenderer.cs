@@ -35,7 +35,10 @@ public sealed class MeshRenderer : Renderer
         set => SharedMesh = value;
     }
 
+    /// <summary>How many of the mesh's indices are drawn, from the first; -1 for all of them.</summary>
+    public int IndexCount { get; set; } = -1;
+
     public override Bounds LocalBounds => _mesh != null ? _mesh.Bounds : default;
 
-    public override void Submit(DrawList list) => list.Add(_mesh, MaterialInUse, Transform.LocalToWorld, Block);
+    public override void Submit(DrawList list) => list.Add(_mesh, MaterialInUse, Transform.LocalToWorld, Block, indexCount: IndexCount);
 }

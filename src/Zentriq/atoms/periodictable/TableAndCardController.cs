@@ -18,7 +18,8 @@ public sealed class TableAndCardController : Component
     /// <summary>The table's controls, which go while a card is shown.</summary>
     public CanvasGroup? _tableMenuCG;
 
-    public float _narrowFlatCardWidth = 1.95f;
+    /// <summary>In the card's units, which are pixels of a window 720 high.</summary>
+    public float _narrowFlatCardWidth = 335;
 
     private const float NarrowAspect = 1.35f;
     private const float AwayAlpha = 0.15f;

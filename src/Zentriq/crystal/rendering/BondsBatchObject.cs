@@ -14,6 +14,7 @@ public sealed class BondsBatchObject : Component
     private LatticeBondsRenderer bondRenderer = null!;
     private int lastSettingsHash = -1;
     private Texture2D? atomsTexture, bondsTexture;
+    private int indicesPerLine;
 
     /// <summary>The ends that the shader was last given.</summary>
     public ReadOnlySpan<Vector4> Atoms => atomsTexture != null ? atomsTexture.GetData<Vector4>() : material.GetVectorArray(AtomsId);
@@ -25,7 +26,9 @@ public sealed class BondsBatchObject : Component
     {
         (this.bondRenderer, material) = (bondRenderer, renderer.Material);
         material.RenderQueue = bondRenderer.renderQueue;
-        renderer.SharedMesh = MeshStorage.GetMesh(MeshStorage.MeshType.Bond8, VeskGraphicsSettings.preset.maxBondsInCrystalBatch);
+        int lines = VeskGraphicsSettings.preset.maxBondsInCrystalBatch;
+        renderer.SharedMesh = MeshStorage.GetMesh(MeshStorage.MeshType.Bond8, lines);
+        indicesPerLine = renderer.SharedMesh!.IndexCount / lines;
         VeskGraphicsSettings.SetIndexingForBatch(material, MeshStorage.MeshType.Bond8, 0, reverse: false);
         if (VeskGraphicsSettings.preset.useTextureLookups)
         {
@@ -38,7 +41,8 @@ public sealed class BondsBatchObject : Component
         Disable();
     }
 
-    public void Flush(Vector4[] atoms, Vector4[] bonds)
+    /// <summary>Only the first <paramref name="count"/> lines are drawn; the rest of the buffer must hold no line.</summary>
+    public void Flush(Vector4[] atoms, Vector4[] bonds, int count)
     {
         if (lastSettingsHash != bondRenderer.shaderSettingsHash)
         {
@@ -59,6 +63,7 @@ public sealed class BondsBatchObject : Component
         }
 
         Transform.StayAround(atoms[0].AsVector3());
+        renderer.IndexCount = count * indicesPerLine;
         renderer.Enabled = true;
     }
 

@@ -36,6 +36,10 @@ public sealed partial class LatticeAtomRenderer
         _renderStat.Clear(lods.Count);
         _renderStat.SCellsTotal = sCellRenderingOrder.Length;
         PrepareCullPlanes(cullCamera);
+        if (ShowsBonds)
+        {
+            bondsRenderer!.SetView(_camPosL, cullPlanes);
+        }
         SCell[][][] sCells = lattice.GetSCells();
         VectorInt own = lattice.LatticePos2SCellIndex(_camPosL);
         for (int k = sCellRenderingOrder.Length - 1; k >= 0; k--)

@@ -20,6 +20,9 @@ public sealed class LatticeBondsRenderer : Component
     private int aIndex, bIndex, objectIndex;
     private Matrix4x4 lastLatticeModelMatrix = Matrix4x4.Identity;
     private Transform? parent;
+    private Plane[] viewSides = [];
+    private Vector3 eye;
+    private float reachSqr = float.PositiveInfinity;
 
     public int bondsBudget => _bondsBudget < 1 ? VeskGraphicsSettings.preset.crystalBondsBudget : _bondsBudget;
 
@@ -69,6 +72,19 @@ public sealed class LatticeBondsRenderer : Component
         }
     }
 
+    /// <summary>
+    /// Where the eye is in lattice space, and the sides of its view facing inwards: the lines of the frame are then chosen one by one,
+    /// since a super cell at the edge of the view or of the bonds' distance has most of its lines out of sight.
+    /// </summary>
+    public void SetView(Vector3 eye, Plane[] sides)
+    {
+        (this.eye, viewSides) = (eye, sides);
+
+        // The shader fades a line out completely at this distance of its middle; the margin is for the other eye of a headset.
+        float reach = maxVisibleDistance * 1.02f + 0.1f;
+        reachSqr = reach * reach;
+    }
+
     /// <summary>The lines are sorted by their first, lower atom index, so a run of them needs no atom before its first line's.</summary>
     public void EnqueueBonds(Vector4[] atoms, int startAtomIndx, int endAtomIndx, Vector4[] bonds, int startBondIndx, int endBondIndx)
     {
@@ -85,6 +101,11 @@ public sealed class LatticeBondsRenderer : Component
             aIndex += atomsTaken;
             for (; next < endBondIndx && bIndex < bBuffer.Length; next++)
             {
+                if (!IsSeen(atoms, bonds[next]))
+                {
+                    continue;
+                }
+
                 // Only a super cell with more bond atoms than a whole batch holds can lose a line here.
                 Vector4 line = bonds[next] + shift;
                 bBuffer[bIndex++] = line.Y < aIndex ? line : INVALID_BOND;
@@ -140,6 +161,25 @@ public sealed class LatticeBondsRenderer : Component
         }
     }
 
+    private bool IsSeen(Vector4[] atoms, Vector4 line)
+    {
+        Vector3 a = atoms[(int)line.X].AsVector3(), b = atoms[(int)line.Y].AsVector3();
+        if (Vector3.DistanceSquared((a + b) * 0.5f, eye) > reachSqr)
+        {
+            return false;
+        }
+
+        foreach (Plane side in viewSides)
+        {
+            if (Plane.DotCoordinate(side, a) < 0 && Plane.DotCoordinate(side, b) < 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private void HideFrom(int first)
     {
         for (int i = first; i < objectPool.Count; i++)
@@ -153,8 +193,8 @@ public sealed class LatticeBondsRenderer : Component
     private void DrawObject()
     {
         bBuffer.AsSpan(bIndex).Fill(INVALID_BOND);
+        objectPool[objectIndex++].Flush(aBuffer, bBuffer, bIndex);
         aIndex = bIndex = 0;
-        objectPool[objectIndex++].Flush(aBuffer, bBuffer);
         if (objectIndex == objectPool.Count)
         {
             ExtendObjectPool();

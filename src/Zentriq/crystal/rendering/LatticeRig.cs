@@ -16,7 +16,7 @@ public static class LatticeRig
             labelsIntensity = 0.7f,
             lods =
             [
-                Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Billboard16),
+                Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Ring16),
                 Lod("Middle atoms", weight: 1, atoms: 64, MeshType.Convex13, MeshType.Billboard4),
                 Lod("Far atoms", weight: 3, atoms: 256, MeshType.None, MeshType.Billboard4),
             ],

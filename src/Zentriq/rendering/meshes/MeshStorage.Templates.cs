@@ -26,6 +26,11 @@ public static partial class MeshStorage
 
     private static readonly int[] billboard24Tris = [.. Enumerable.Range(0, 22).SelectMany(m => new[] { m + m % 2, m + 1 - m % 2, m + 2 })];
 
+    // A ring is a disc without its middle: its outer vertices have z 0, and the inner ones z 1. A soft border drawn on it leaves out what
+    // its atom's dome hides, so the inner polygon lies within the rim of the dome that it goes with (24 sides for Convex85).
+    private static readonly Vector3[] ring16Vert = RingVertices(16, 0, 0.99f);
+    private static readonly int[] ring16Tris = RingTriangles(16);
+
     private static readonly Vector3[] convex13Vert =
     [
         new(0, 0, 1), new(0, Sin45, Sin45), new(-Sin45, 0, Sin45), new(-Sin45, Sin45, Rim), new(-1, 0, Rim), new(0, 1, Rim),
@@ -68,6 +73,18 @@ public static partial class MeshStorage
     /// <summary>x tells the start (-1) from the far end (+1); y and z are the outward direction.</summary>
     private static readonly Vector3[] bondsNorm = [.. bondsVert.Select(vertex => vertex * 2 - Vector3.UnitX)];
     private static readonly int[] bondsTri = [0, 1, 5, 0, 5, 4, 4, 5, 6, 4, 6, 7, 7, 6, 2, 7, 2, 3];
+
+    private static Vector3[] RingVertices(int sides, float startDegrees, float hole) =>
+    [
+        .. Enumerable.Range(0, sides).Select(k => OnCircle(startDegrees + 360f / sides * k)),
+        .. Enumerable.Range(0, sides).Select(k => OnCircle(startDegrees + 360f / sides * k) * hole + Vector3.UnitZ),
+    ];
+
+    private static int[] RingTriangles(int sides) =>
+    [
+        .. Enumerable.Range(0, sides).Select(k => (k, (k + 1) % sides))
+            .SelectMany(side => new[] { side.Item1, side.Item2, sides + side.Item2, side.Item1, sides + side.Item2, sides + side.Item1 }),
+    ];
 
     private static Vector3 OnCircle(float degrees) => new(float.CosPi(degrees / 180), float.SinPi(degrees / 180), 0);
 

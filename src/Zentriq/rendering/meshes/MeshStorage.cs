@@ -8,7 +8,7 @@ public static partial class MeshStorage
 
     private static readonly Dictionary<int, Mesh?> _meshes = new() { [0] = null };
 
-    public enum MeshType { None, Billboard8, Billboard16, Convex13, Convex25, Bond8, Convex85, Billboard24, Billboard4 }
+    public enum MeshType { None, Billboard8, Billboard16, Convex13, Convex25, Bond8, Convex85, Billboard24, Billboard4, Ring16 }
 
     /// <summary>The shared mesh of so many copies; null for <see cref="MeshType.None"/>.</summary>
     public static Mesh? GetMesh(MeshType type, int instancesInMesh)
@@ -30,7 +30,7 @@ public static partial class MeshStorage
     {
         MeshType.Billboard4 => 1.414214f,
         MeshType.Billboard8 => 1.082393f,
-        MeshType.Billboard16 => 1.01959f,
+        MeshType.Billboard16 or MeshType.Ring16 => 1.01959f,
         _ => 1,
     };
 
@@ -59,6 +59,7 @@ public static partial class MeshStorage
         MeshType.Convex25 => (convex25Vert, convex25Tris),
         MeshType.Convex85 => (convexHighVerts, convexHighTris),
         MeshType.Bond8 => (bondsVert, bondsTri),
+        MeshType.Ring16 => (ring16Vert, ring16Tris),
         _ => throw new NotImplementedException("Unsupported mesh type " + type),
     };
 }

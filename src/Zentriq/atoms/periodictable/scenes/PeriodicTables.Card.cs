@@ -11,11 +11,14 @@ public static partial class PeriodicTables
     private const float FieldOfView = 45;
     private const float TableDistance = 2.54f;
     private const float CardDistance = 2;
-    private const float AtomScaleOnCard = 1.08f;
 
-    /// <summary>One pixel of a window 720 high, in the card's units.</summary>
-    private const float Pixel = 1 / 172f;
+    /// <summary>The card's pixels that a unit of the atom's model spans.</summary>
+    private const float AtomScaleOnCard = 186;
 
+    /// <summary>
+    /// The card's units are pixels of a window 720 high, as a canvas expects: it measures in them which of its panels are large enough
+    /// to be drawn apart from its text, which spares their pixels the text's code.
+    /// </summary>
     private static readonly Vector2 CardPixels = new(480, 496);
 
     /// <summary>The card's parts are the anchors "AtomNumber", "Mass", "Symbol", "Name" and "ElConfiguration".</summary>
@@ -34,7 +37,7 @@ public static partial class PeriodicTables
         table.GetAllInChildren<Renderer>(includeInactive: true).ForEach(part => part.SortingLayer = SortingLayers.Background);
 
         float metresPerPixel = 2 * CardDistance * MathF.Tan(FieldOfView / 2 * Scalar.DegreesToRadians) / ScreenCanvas.UsualSize.Y;
-        NearCardAnchor(new(0, 24 * metresPerPixel, CardDistance), CardPixels * Pixel, metresPerPixel / Pixel, stage);
+        NearCardAnchor(new(0, 24 * metresPerPixel, CardDistance), CardPixels, metresPerPixel, stage);
         return stage.SceneObject.Add(new TableAndCardController
         {
             _tableController = table,
@@ -48,23 +51,23 @@ public static partial class PeriodicTables
     {
         // It is drawn after the table and before the atom, and lets the pointer through to the atom.
         UiRect card = UiRect.Create("ElementCard", stage);
-        card.Size = CardPixels * Pixel;
+        card.Size = CardPixels;
         card.SceneObject.Add(new Canvas { SortingOrder = -1 });
-        RoundedBox plate = card.AddBox("Plate", Theme.Panel.WithAlpha(1), Theme.PanelRadius * Pixel).Stretched();
-        (plate.BorderWidth, plate.BorderColor) = (2 * Pixel, Theme.Hairline);
+        RoundedBox plate = card.AddBox("Plate", Theme.Panel.WithAlpha(1), Theme.PanelRadius).Stretched();
+        (plate.BorderWidth, plate.BorderColor) = (2, Theme.Hairline);
 
         Label unknown = AddField(card, "UnknownShell", y: 300, height: 120, size: 19, Place.Center);
         unknown.SceneObject.Add(new TextFieldLocalizer { text = unknown, localizationKey = "PERIODIC_TABLE_UNKNOWN_SHELL" });
         unknown.Color = Theme.QuietText;
 
         Transform atom = new SceneObject("ShellPivot", card).Transform;
-        atom.LocalPosition = new Vector3(0, -42 * Pixel, 0);
+        atom.LocalPosition = new Vector3(0, -42, 0);
         atom.LocalScale = new Vector3(AtomScaleOnCard);
         return card.SceneObject.Add(new ElementCard
         {
             baseColor = Theme.Text,
             highlightColor = Theme.Attention,
-            backgroundImage = card.AddBox("Background", Color.Clear, Theme.PanelRadius * Pixel).Stretched(),
+            backgroundImage = card.AddBox("Background", Color.Clear, Theme.PanelRadius).Stretched(),
             AtomNumber = Anchored(AddField(card, "AtomNumber", y: 38, height: 44, size: 32, Place.Left, FontStyle.Bold), Place.Left, 0),
             Mass = Anchored(AddField(card, "Mass", y: 38, height: 44, size: 26, Place.Right), Place.Right, 8),
             Symbol = Anchored(AddField(card, "Symbol", y: 66, height: 104, size: 84, Place.Center, FontStyle.Bold), Place.Center, -36),
@@ -82,12 +85,12 @@ public static partial class PeriodicTables
     {
         UiRect line = UiRect.Create(name + "Text", card);
         line.SetAnchors(new Vector2(0, 1), Vector2.One);
-        line.SetOffsets(new Vector2(Theme.PanelPadding, -y - height / 2) * Pixel,
-            new Vector2(-Theme.PanelPadding, -y + height / 2) * Pixel);
+        line.SetOffsets(new Vector2(Theme.PanelPadding, -y - height / 2),
+            new Vector2(-Theme.PanelPadding, -y + height / 2));
         return line.SceneObject.Add(new Label
         {
             Color = Theme.Text,
-            Format = new TextFormat { FontSize = size * Pixel, MinFontSize = 14 * Pixel, Style = style, Alignment = alignment },
+            Format = new TextFormat { FontSize = size, MinFontSize = 14, Style = style, Alignment = alignment },
         });
     }
 
@@ -97,7 +100,7 @@ public static partial class PeriodicTables
         UiRect anchor = RectAnchor(field.SceneObject.Name[..^"Text".Length], field.Transform);
         anchor.SetAnchors(side.Point, side.Point);
         anchor.Size = Vector2.Zero;
-        anchor.AnchoredPosition = new Vector2(x * Pixel, 0);
+        anchor.AnchoredPosition = new Vector2(x, 0);
         return field;
     }
 }
