@@ -194,6 +194,9 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         {
             substanceViewerUiPanel.SetListeners(SwitchMinus, SwitchPlus);
             substanceViewerUiPanel.SceneObject.GetOrAdd<FlatModeConverter>();
+
+            // Its place is given for a viewer at the origin, and the dive has taken a headset's viewer far from there.
+            substanceViewerUiPanel.SceneObject.GetOrAdd<FollowCameraPosNotFlat>();
             substanceViewerUiPanel.SceneObject.SetActive(true);
         })));
 
