@@ -98,7 +98,10 @@ public sealed partial class FloatingNote
         if (shift != lineStartShift)
         {
             lineStartShift = shift;
-            UpdateLines();
+
+            // The plate moves on its own schedule, also after a target has gone with its scene: that is reported where the
+            // note is updated, not here.
+            UpdateLines(reportMissing: false);
         }
     }
 
@@ -109,7 +112,7 @@ public sealed partial class FloatingNote
         SetLinePosition(GetLine(), origin, target.GetPosition(origin));
     }
 
-    private void UpdateLines()
+    private void UpdateLines(bool reportMissing = true)
     {
         Vector3 origin = Transform.Position + lineStartShift;
         for (int i = 0; i < targets.Count; i++)
@@ -122,7 +125,11 @@ public sealed partial class FloatingNote
 
             if (targets[i].transform == null)
             {
-                Log.Error($"Floating note target transform is null! ({i})");
+                if (reportMissing)
+                {
+                    Log.Error($"Floating note target transform is null! ({i})");
+                }
+
                 lineRenderers[i].Enabled = false;
             }
             else
