@@ -45,6 +45,46 @@ public sealed class CanvasTests : UiFixture
     }
 
     [Fact]
+    public void A_rebuild_places_anew_only_the_graphics_that_changed_or_moved_and_draws_what_a_fresh_canvas_draws()
+    {
+        RectMask mask = Make(Page, new RectMask(), 300, 200);
+        CanvasGroup group = Make(mask, new CanvasGroup());
+        Graphic[] graphics =
+        [
+            .. Enumerable.Range(0, 3).Select(i => Make(group, new RoundedBox { Radius = 8, BorderWidth = 2 }, at: new(120 * i - 130, 0))),
+            Make(Page, new Label { Text = "Ion" }, at: new(0, 150)),
+        ];
+        Host.Step();
+
+        // What changes, and which graphics are placed anew: those inside the group are 0 to 2, the label 3.
+        (Action Change, int[] Placed)[] cases =
+        [
+            (() => group.Alpha = 0.4f, []),
+            (() => graphics[1].Tint = Color.Gray, []),
+            (() => ((RoundedBox)graphics[0]).Radius = 20, [0]),
+            (() => group.Transform.LocalPosition += new Vector3(30, 0, 0), [0, 1, 2]),
+            (() => mask.UiRect.Size = new Vector2(250, 200), [0, 1, 2]),
+            (() => ((Label)graphics[3]).Text = "Atom", [3]),
+        ];
+        foreach ((Action change, int[] placedAnew) in cases)
+        {
+            int[] before = [.. graphics.Select(graphic => graphic.Placed.PlacedCount)];
+            change();
+            Host.Step();
+            Assert.Equal(placedAnew, Enumerable.Range(0, graphics.Length).Where(i => graphics[i].Placed.PlacedCount != before[i]));
+
+            // A copy places everything afresh, and must draw the very same triangles.
+            Canvas fresh = Page.SceneObject.Clone().Require<Canvas>();
+            Host.Step();
+            Mesh drawn = Page.Batches.Mesh!, expected = fresh.Batches.Mesh!;
+            Assert.Equal(expected.Positions.ToArray(), drawn.Positions.ToArray());
+            Assert.Equal(expected.Colors.ToArray(), drawn.Colors.ToArray());
+            Assert.Equal(expected.Indices.ToArray(), drawn.Indices.ToArray());
+            fresh.SceneObject.DestroyNow();
+        }
+    }
+
+    [Fact]
     public void Only_another_picture_or_material_costs_another_draw_call()
     {
         Sprite icons = new(Texture2D.Solid(Color.Red));

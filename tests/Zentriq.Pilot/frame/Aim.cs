@@ -67,14 +67,15 @@ public readonly record struct Aim(Vector2 Point, string? Obstacle)
         };
     }
 
-    internal static string? WhyHidden(SceneObject target)
+    /// <param name="turningTo">Whether the viewer would look at it first, which brings in a headset's menu that waits below the gaze.</param>
+    internal static string? WhyHidden(SceneObject target, bool turningTo = false)
     {
         if (target == null || !target.IsRunning)
         {
             return "is not active";
         }
 
-        if (AlphaOf(target.Transform) < LeastAlpha)
+        if (AlphaOf(target.Transform, turningTo) < LeastAlpha)
         {
             return "is faded out";
         }
@@ -82,11 +83,12 @@ public readonly record struct Aim(Vector2 Point, string? Obstacle)
         return target.Get<Control>() is { IsInteractable: false } ? "is disabled" : null;
     }
 
-    private static float AlphaOf(Transform? transform) => transform?.Get<CanvasGroup>() switch
+    private static float AlphaOf(Transform? transform, bool turningTo) => transform?.Get<CanvasGroup>() switch
     {
+        _ when turningTo && transform?.Get<BottomMenuPanel>() != null => AlphaOf(transform!.Parent, turningTo),
         { IsLive: true, IgnoreParentGroups: true } group => group.Alpha,
-        { IsLive: true } group => group.Alpha * AlphaOf(transform.Parent),
-        _ => transform is null ? 1 : AlphaOf(transform.Parent),
+        { IsLive: true } group => group.Alpha * AlphaOf(transform.Parent, turningTo),
+        _ => transform is null ? 1 : AlphaOf(transform.Parent, turningTo),
     };
 
     internal static IEnumerable<Vector3> WorldPointsOf(SceneObject target)

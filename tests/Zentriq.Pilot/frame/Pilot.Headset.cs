@@ -50,6 +50,22 @@ public sealed partial class Pilot
         Release();
     }
 
+    /// <summary>Looks at an object and runs a finger across the controller's touchpad, from -1 to 1 each way, in so many seconds.</summary>
+    public void Swipe(SceneObject target, Vector2 from, Vector2 to, float seconds = 0.5f)
+    {
+        XrDevice controller = Headset.FindDevice(XrDeviceTraits.Controller) ?? throw new PilotFailure("There is no controller to swipe on.");
+        Hover(target);
+        int frames = Math.Max(1, Scalar.RoundToInt(seconds * FramesPerSecond));
+        for (int frame = 0; frame <= frames; frame++)
+        {
+            controller.Touchpad = Vector2.Lerp(from, to, (float)frame / frames);
+            Step();
+        }
+
+        controller.Touchpad = null;
+        Step();
+    }
+
     private void TurnTo(Vector3 point)
     {
         MoveMouse(MousePositionToLookAt(point));

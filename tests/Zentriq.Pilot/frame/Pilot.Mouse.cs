@@ -8,8 +8,12 @@ public sealed partial class Pilot
     /// <summary>How long a target may take to fade or slide in, in seconds.</summary>
     private const float Patience = 5;
 
-    /// <summary>Whether a person could click it in this frame; on a headset, where they would first turn to it, whether it shows.</summary>
-    public bool CanClick(SceneObject target) => VeskTerminalManager.IsVrEnabled ? Aim.WhyHidden(target) is null : Aim.At(target).IsClear;
+    /// <summary>
+    /// Whether a person could click it in this frame; on a headset, where they would first turn to it, whether it shows then. The
+    /// lesson bar there fades in only when looked down at.
+    /// </summary>
+    public bool CanClick(SceneObject target) =>
+        VeskTerminalManager.IsVrEnabled ? Aim.WhyHidden(target, turningTo: true) is null : Aim.At(target).IsClear;
 
     public bool CanClick(Component target) => target != null && CanClick(target.SceneObject);
 
@@ -115,6 +119,20 @@ public sealed partial class Pilot
     {
         Hover(target);
         Send(DeviceEvent.Scrolled(new Vector2(0, notches)));
+    }
+
+    /// <summary>Moves the pointer on to where a point of the world is seen, as an object there is seen; a headset turns to it.</summary>
+    public void MoveMouseToWorld(SceneObject seenLike, Vector3 point, float seconds = 0)
+    {
+        if (VeskTerminalManager.IsVrEnabled)
+        {
+            MoveMouse(MousePositionToLookAt(point), seconds);
+            return;
+        }
+
+        Vector2? to = Aim.Project(seenLike, point);
+        Expect(to is not null, $"{point} to be in front of the camera");
+        MoveMouse(to!.Value, seconds);
     }
 
     /// <summary>Moves the mouse in a straight line, taking a frame at least.</summary>

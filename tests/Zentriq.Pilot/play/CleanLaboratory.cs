@@ -74,7 +74,8 @@ internal sealed class CleanLaboratory(Pilot pilot)
         where !IsPartOfAHeadset(renderer)
         select renderer.SceneObject.Path;
 
-    /// <summary>A headset's laser and bar come and go with the viewer's gaze.</summary>
+    /// <summary>A headset's laser, bar and reticle come and go with the viewer's gaze; the reticle rests on whatever is looked at.</summary>
     private static bool IsPartOfAHeadset(Renderer renderer) =>
-        VeskTerminalManager.IsVrEnabled && renderer.Transform.IsUnder(VeskTerminalManager.cameraHolder);
+        VeskTerminalManager.IsVrEnabled && (renderer.Transform.IsUnder(VeskTerminalManager.cameraHolder)
+            || renderer.GetInParent<VeskXRGazePointer>(includeInactive: true) != null);
 }

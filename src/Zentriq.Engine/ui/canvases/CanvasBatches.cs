@@ -27,6 +27,9 @@ internal sealed class CanvasBatches
 
     public Bounds Bounds => Count > 0 && mesh != null ? mesh.Bounds : default;
 
+    /// <summary>The mesh as last uploaded, for tests.</summary>
+    internal Mesh? Mesh => mesh;
+
     public void Clear()
     {
         positions.Clear();
@@ -37,9 +40,11 @@ internal sealed class CanvasBatches
         Count = 0;
     }
 
-    public void Add(UiMesh part, Material material, Texture? picture, Texture? glyphs)
+    /// <summary>Appends a part, its colours multiplied by a tint.</summary>
+    /// <param name="area">The part's <see cref="AreaOf"/>.</param>
+    public void Add(UiMesh part, float area, Material material, Texture? picture, Texture? glyphs, Color tint)
     {
-        float plainArea = glyphs == null ? AreaOf(part) : 0;
+        float plainArea = glyphs == null ? area : 0;
         Batch batch = Count > 0 && batches[Count - 1].Takes(material, picture, glyphs, plainArea) ? batches[Count - 1] : Begin(material);
         batch.Picture ??= picture;
         batch.Glyphs ??= glyphs;
@@ -47,17 +52,25 @@ internal sealed class CanvasBatches
         batch.IndexCount += part.Indices.Length;
 
         int firstVertex = positions.Count;
-        foreach (int index in part.Indices)
+        ReadOnlySpan<int> corners = part.Indices;
+        Span<int> indicesTo = Grow(indices, corners.Length);
+        for (int i = 0; i < corners.Length; i++)
         {
-            indices.Add(firstVertex + index);
+            indicesTo[i] = firstVertex + corners[i];
         }
 
-        foreach (ref readonly UiVertex vertex in part.Vertices)
+        ReadOnlySpan<UiVertex> vertices = part.Vertices;
+        Span<Vector3> positionsTo = Grow(positions, vertices.Length);
+        Span<Color32> colorsTo = Grow(colors, vertices.Length);
+        Span<Vector4> uv0To = Grow(uv0, vertices.Length);
+        Span<Vector4> uv1To = Grow(uv1, vertices.Length);
+        for (int i = 0; i < vertices.Length; i++)
         {
-            positions.Add(vertex.Position);
-            colors.Add(vertex.Color);
-            uv0.Add(vertex.Uv0);
-            uv1.Add(vertex.Uv1);
+            ref readonly UiVertex vertex = ref vertices[i];
+            positionsTo[i] = vertex.Position;
+            colorsTo[i] = vertex.Color * tint;
+            uv0To[i] = vertex.Uv0;
+            uv1To[i] = vertex.Uv1;
         }
     }
 
@@ -109,7 +122,16 @@ internal sealed class CanvasBatches
         return batch;
     }
 
-    private static float AreaOf(UiMesh part)
+    /// <summary>Lengthens a list by so many items and returns them, to be filled.</summary>
+    private static Span<T> Grow<T>(List<T> list, int count)
+    {
+        int start = list.Count;
+        CollectionsMarshal.SetCount(list, start + count);
+        return CollectionsMarshal.AsSpan(list).Slice(start, count);
+    }
+
+    /// <summary>The area that a part's triangles cover, in square canvas units.</summary>
+    public static float AreaOf(UiMesh part)
     {
         ReadOnlySpan<UiVertex> vertices = part.Vertices;
         ReadOnlySpan<int> corners = part.Indices;

@@ -1,12 +1,14 @@
 namespace Zentriq.Engine.UI;
 
-/// <summary>Walks the tree of a root canvas and gathers its graphics' meshes into batches, all in the root's space.</summary>
+/// <summary>
+/// Walks the tree of a root canvas and gathers its graphics' meshes into batches, all in the root's space. Each graphic keeps its
+/// placed mesh (<see cref="PlacedMesh"/>), so that a rebuild places and cuts again only the graphics that have changed or moved.
+/// </summary>
 internal sealed class CanvasBuilder(Canvas root)
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<(Transform Transform, Matrix4x4 Pose)> carriers = [];
-    private readonly UiMesh placed = new();
-    private readonly UiMesh clipped = new();
+    private readonly UiMesh scratch = new();
     private int depth;
 
     /// <summary>A plain transform between the canvas and a graphic does not report its moves, so it is watched.</summary>
@@ -124,46 +126,24 @@ internal sealed class CanvasBuilder(Canvas root)
             return;
         }
 
-        UiMesh mesh = Place(graphic, context.ToRoot, tint);
-        if (context.Clip is { } clip)
-        {
-            clipped.Clear();
-            MeshClipper.Append(mesh, clipped, clip.Min, clip.Max);
-            mesh = clipped;
-        }
-
-        if (mesh.VertexCount > 0)
-        {
-            UiSystem system = UiSystem.Current;
-            Material standard = root.DrawsOnTop || context.Owner.DrawsOnTop ? system.OnTopMaterial : system.StandardMaterial;
-            context.Drawer.Batches.Add(mesh, graphic.Material != null ? graphic.Material : standard, graphic.Texture, graphic.GlyphAtlas);
-        }
-    }
-
-    /// <summary>The graphic's mesh, tinted and in the root's space; empty if the standard material would show none of it.</summary>
-    private UiMesh Place(Graphic graphic, Matrix4x4 toRoot, Color tint)
-    {
+        Matrix4x4 toRoot = context.ToRoot;
         if (root.PixelPerfect && root.Mode != CanvasMode.World && toRoot is { M12: 0, M21: 0 })
         {
             toRoot *= Snap(InRootSpace(graphic.UiRect.Rect, toRoot), mayResize: graphic is Image);
         }
 
-        placed.Clear();
-        MeshClipper.Copy(graphic.Mesh, placed);
-        bool shows = graphic.Material != null;
-        foreach (ref UiVertex vertex in placed.Vertices)
-        {
-            vertex.Position = Vector3.Transform(vertex.Position, toRoot);
-            vertex.Color *= tint;
-            shows |= vertex.Color.A > 0;
-        }
+        UiMesh mesh = graphic.Mesh;
+        PlacedMesh placed = graphic.Placed;
+        placed.Update(mesh, graphic.MeshVersion, toRoot, context.Clip, scratch);
 
-        if (!shows)
+        // With a positive tint, a corner shows some alpha exactly when it has some of its own.
+        if (placed.Mesh.VertexCount > 0 && (placed.HasAlpha || graphic.Material != null))
         {
-            placed.Clear();
+            UiSystem system = UiSystem.Current;
+            Material standard = root.DrawsOnTop || context.Owner.DrawsOnTop ? system.OnTopMaterial : system.StandardMaterial;
+            Material material = graphic.Material != null ? graphic.Material : standard;
+            context.Drawer.Batches.Add(placed.Mesh, placed.Area, material, graphic.Texture, graphic.GlyphAtlas, tint);
         }
-
-        return placed;
     }
 
     /// <summary>Brings a rectangle's top left corner, and if it may be resized all its edges, onto pixel boundaries.</summary>

@@ -4,6 +4,7 @@ namespace Zentriq.Engine.UI;
 public abstract class Graphic : UiComponent, IRectListener
 {
     private readonly UiMesh mesh = new();
+    private readonly PlacedMesh placed = new();
     private bool isMeshStale = true;
     private Color fadeFrom;
     private Color fadeTo;
@@ -49,11 +50,19 @@ public abstract class Graphic : UiComponent, IRectListener
                 mesh.Clear();
                 Log.Guard(this, static graphic => graphic.BuildMesh(graphic.mesh));
                 isMeshStale = false;
+                MeshVersion++;
             }
 
             return mesh;
         }
     }
+
+    /// <summary>Counts the rebuilds of <see cref="Mesh"/>.</summary>
+    [RuntimeState]
+    internal int MeshVersion { get; private set; }
+
+    /// <summary>Its mesh as its canvas last placed it.</summary>
+    internal PlacedMesh Placed => placed;
 
     public void SetMeshDirty()
     {

@@ -7,6 +7,9 @@ public sealed class SubstanceViewerUiPanel : Component
 
     public ViewModeButton[] buttons = [];
 
+    /// <summary>Where it was put for a viewer at its parent's origin, which it keeps from the viewer wherever they go.</summary>
+    private Vector3 fromTheViewer;
+
     private static bool IsHeadset => VeskTerminalManager.currentTerminal is { IsFlat: false };
 
     /// <summary>One listener for each button, in their order; a button whose listener is null cannot be pressed.</summary>
@@ -30,6 +33,8 @@ public sealed class SubstanceViewerUiPanel : Component
 
     public ViewModeButton[] GetButtons() => buttons;
 
+    protected override void Awake() => fromTheViewer = Transform.LocalPosition;
+
     protected override void Start()
     {
         if (IsHeadset && Transform.FindChildRecursive("Root") is { } root)
@@ -42,7 +47,8 @@ public sealed class SubstanceViewerUiPanel : Component
     {
         if (IsHeadset && VeskTerminalManager.mainCamera is { } camera && camera != null)
         {
-            Transform.Position = camera.Transform.Position;
+            Vector3 viewer = Transform.Parent?.InverseTransformPoint(camera.Transform.Position) ?? camera.Transform.Position;
+            Transform.LocalPosition = viewer + fromTheViewer;
         }
     }
 

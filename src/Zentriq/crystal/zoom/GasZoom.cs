@@ -41,7 +41,7 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
     /// <summary>The gas waits far behind the viewer until its turn comes.</summary>
     private IEnumerator LoadGas()
     {
-        var template = Resources.LoadAsync<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath);
+        CustomWait pictures = ZoomEffectPlayer.LoadPictures();
         yield return VeskSceneManager.Instance.LoadSceneAndThen<GasSceneController>(VeskSceneManager.GasViewSceneName, false, loaded =>
         {
             gas = loaded;
@@ -55,6 +55,8 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         yield return null;
         AimPivot(PivotOffset);
         yield return null;
+        yield return pictures;
+        var template = Resources.LoadAsync<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath);
         yield return template;
         CreatePlayer(template.Result!);
     }

@@ -82,6 +82,9 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     private IEnumerator LoadAndPrepare()
     {
         var cellRequest = Resources.LoadAsync<LatticeCell>(CellFolder + SubstanceName);
+
+        yield return ZoomEffectPlayer.LoadPictures();
+
         var templateRequest = Resources.LoadAsync<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath);
         yield return null;
         AimPivot(ZoomEffectPlayer.PIVOT_OFFSET);

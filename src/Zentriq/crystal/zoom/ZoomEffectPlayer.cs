@@ -11,6 +11,14 @@ public sealed partial class ZoomEffectPlayer : Component
     /// <summary>Where the magnified point is held, as seen from the viewer.</summary>
     public static readonly Vector3 PIVOT_OFFSET = new(0, -1, 2);
 
+    /// <summary>Begins decoding the template's pictures on a worker; building the template before they are done decodes them in the frame.</summary>
+    public static CustomWait LoadPictures()
+    {
+        LoadOperation<Texture2D>[] pictures =
+            [.. ((string[])["Zoom/Landscape", "Zoom/Grains", "Zoom/Ripples"]).Select(Resources.LoadAsync<Texture2D>)];
+        return Wait.Until(() => Array.TrueForAll(pictures, picture => picture.IsDone));
+    }
+
     /// <summary>The first cube measures 10^-2 m; from 10^-8 m on the cubes keep their labels to the end.</summary>
     private const int FirstCubeScale = 2, LastCubeScale = 8;
 

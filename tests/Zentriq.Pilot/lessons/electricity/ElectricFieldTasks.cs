@@ -20,7 +20,7 @@ internal sealed class ElectricFieldTasks : LessonTasks
             {
                 float angle = i * MathF.PI / 10;
                 Vector3 at = centre + new Vector3(0.42f * MathF.Cos(angle), 0.3f * MathF.Sin(angle), 0);
-                Pilot.MoveMouse(Aim.Project(test.obj, at)!.Value, seconds: 0.1f);
+                Pilot.MoveMouseToWorld(test.obj, at, seconds: 0.1f);
             }
 
             Pilot.Release();

@@ -50,7 +50,14 @@ internal static class Field
 {
     public static void Click(Pilot pilot, ElectricSandbox sandbox, float u, float v)
     {
-        Vector2? point = Aim.Project(sandbox.field, sandbox.ConvertUVToPos(new Vector2(u, v)));
+        Vector3 place = sandbox.ConvertUVToPos(new Vector2(u, v));
+        if (VeskTerminalManager.IsVrEnabled)
+        {
+            pilot.ClickAtWorld(place);
+            return;
+        }
+
+        Vector2? point = Aim.Project(sandbox.field, place);
         pilot.Expect(point is not null, $"({u}, {v}) to be on the screen");
         pilot.ClickAt(point!.Value);
     }

@@ -21,8 +21,9 @@ internal sealed class TemperatureAndKineticEnergyTasks : GasLabTasks
     {
         for (int i = 0; i < molecules; i++)
         {
+            // On a headset one may lie behind the instruments, and the next one is tried.
             Until(() => Lesson.Notes.Keys.Any(molecule => Pilot.CanClick(molecule)));
-            Pilot.Click(Lesson.Notes.Keys.First(molecule => Pilot.CanClick(molecule)));
+            Pilot.ClickAny(() => Lesson.Notes.Keys.Where(molecule => Pilot.CanClick(molecule)).Select(molecule => molecule.SceneObject), "a molecule");
         }
     }
 }

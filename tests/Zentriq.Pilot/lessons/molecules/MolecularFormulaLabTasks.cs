@@ -72,7 +72,15 @@ internal sealed class MolecularFormulaLabTasks : LessonTasks
     private void TurnTheMolecule(ObjectRotator rotator)
     {
         Quaternion before = rotator.rotation;
-        Pilot.Drag(rotator.SceneObject, rotator.Transform.Position + new Vector3(1.5f, 0, 0), seconds: 1);
+        if (VeskTerminalManager.currentTerminal is { hasTouchpad: true })
+        {
+            // A controller turns it by a swipe on its touchpad, and not by the trigger.
+            Pilot.Swipe(rotator.SceneObject, new Vector2(-0.8f, 0), new Vector2(0.8f, 0));
+        }
+        else
+        {
+            Pilot.Drag(rotator.SceneObject, rotator.Transform.Position + new Vector3(1.5f, 0, 0), seconds: 1);
+        }
         Pilot.Expect(Quaternion.Angle(before, rotator.rotation) > 30, "the molecule turns under the held mouse");
     }
 

@@ -122,9 +122,43 @@ internal static class MoleculeDrawing
         return atom + Array.Find(choices, choice => IsFree(atom + choice)).OrElse(offset);
     }
 
-    /// <summary>Between the left column and the tools, and clear of the lesson's name and the subtitles.</summary>
-    private static bool IsFree(Vector2 point) =>
-        point.X > 0.43f * Screen.Width && point.X < 0.8f * Screen.Width && point.Y > 0.2f * Screen.Height && point.Y < 0.8f * Screen.Height;
+    /// <summary>
+    /// Between the left column and the tools, and clear of the lesson's name and the subtitles. A headset's view turns with the head,
+    /// so there it is clear of every panel that is in sight.
+    /// </summary>
+    private static bool IsFree(Vector2 point) => VeskTerminalManager.IsVrEnabled
+        ? new Rect(0, 0, Screen.Width, Screen.Height).Contains(point) && PanelAt(point) is null
+        : point.X > 0.43f * Screen.Width && point.X < 0.8f * Screen.Width && point.Y > 0.2f * Screen.Height && point.Y < 0.8f * Screen.Height;
+
+    /// <summary>A control seen at a pixel, or near it: the hand sees from below the eye, so a panel before the drawing is given a berth.</summary>
+    private static Graphic? PanelAt(Vector2 point)
+    {
+        const float Margin = 48;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (Graphic graphic in SceneObject.FindAll<Canvas>().Where(canvas => canvas.IsLive).SelectMany(canvas => canvas.Graphics))
+        {
+            if (!graphic.RaycastTarget || !graphic.IsLive || Aim.WhyHidden(graphic.SceneObject) is not null
+                || graphic.Transform.IsUnder(View.panelView.Transform))
+            {
+                continue;
+            }
+
+            graphic.UiRect.GetWorldCorners(corners);
+            Vector2 least = new(float.MaxValue), most = new(float.MinValue);
+            foreach (Vector3 corner in corners)
+            {
+                Vector3 seen = VeskTerminalManager.mainCamera.WorldToScreenPoint(corner);
+                (least, most) = (Vector2.Min(least, seen.XY), Vector2.Max(most, seen.XY));
+            }
+
+            if (point.X > least.X - Margin && point.X < most.X + Margin && point.Y > least.Y - Margin && point.Y < most.Y + Margin)
+            {
+                return graphic;
+            }
+        }
+
+        return null;
+    }
 
     private static Vector2 OrElse(this Vector2 found, Vector2 fallback) => found == Vector2.Zero ? fallback : found;
 

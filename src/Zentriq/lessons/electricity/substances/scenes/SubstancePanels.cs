@@ -10,6 +10,9 @@ public static class SubstancePanels
     private const float PanelWidth = 260;
     private const float StageRadius = 0.55f;
 
+    /// <summary>In a headset, beside the molecule that stands 2 m ahead, and turned to the viewer.</summary>
+    private static readonly Vector3 HeadsetCompoundPanelAt = new(0.85f, 0, 1.6f);
+
     [Template(SubstanceDivingController.CRYSTAL_VIEWER_UI_PANEL_PATH)]
     public static SceneObject CrystalViewerUiPanel() =>
         Panel("CrystalViewerUiPanel", ("Scale", "DIVE_BUTTON_BIGGER_ATOMS", true), ("Vibration", "DIVE_BUTTON_VIBRATION", true),
@@ -19,13 +22,15 @@ public static class SubstancePanels
     public static SceneObject GasViewerUiPanel() =>
         Panel("GasViewerUiPanel", ("Speed", "DIVE_BUTTON_FASTER", true), ("Compound", "DIVE_BUTTON_MOLECULE", false));
 
-    /// <summary>A molecule 2 m ahead of the viewer, with its pictures and the way back on the right.</summary>
+    /// <summary>A molecule 2 m ahead of the viewer, with its pictures and the way back on the right, on a screen or in a headset.</summary>
     [Template(Lesson_Dive_into_substance.CompoundViewerPath)]
     public static SceneObject CompoundViewerUi()
     {
         var root = new SceneObject("CompoundViewerUi");
         HudPlacement hud = LessonPanels.Hud("CompoundViewerCanvas", UiOrder.Scene, Place.Right, PanelWidth);
         hud.Transform.SetParent(root.Transform, keepWorldPose: false);
+        hud.Transform.LocalPosition = HeadsetCompoundPanelAt;
+        hud.Transform.LocalRotation = Quaternion.LookRotation(HeadsetCompoundPanelAt);
         Label ions = hud.card.AddText(style: TextStyle.Quiet).Named("IonsNote");
         ions.SceneObject.SetActive(false);
         hud.card.AddCaption("DIVE_MOLECULE_PICTURES");
