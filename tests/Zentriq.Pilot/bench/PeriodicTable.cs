@@ -13,9 +13,11 @@ internal static class PeriodicTable
         var view = pilot.WaitFor<TableAndCardController>(each => each._tableController.Skin != null);
         pilot.Wait(2);
         bench.Scene("118 cards", pilot);
+        bench.Row("118 cards: draw calls", Rendering.DrawCalls, "");
         pilot.Click("Card U");
         pilot.Wait(4);
         pilot.ExpectEqual(Element.U, view.SelectedElement);
         bench.Scene("uranium on its card", pilot);
+        bench.Row("uranium on its card: draw calls", Rendering.DrawCalls, "");
     }
 }

@@ -118,6 +118,18 @@ public sealed class ShellTests : HostedTest
         Assert.InRange(shell.OuterShellScale, 16_000, 19_000);
     }
 
+    // Each box that had once been lit had a material of its own, and the names broke the boxes' runs: uranium's diagram took 78 calls.
+    [Fact]
+    public void Uranium_s_diagram_is_drawn_in_two_calls_with_a_box_lit()
+    {
+        atom.SetAtom(Element.U);
+        boxes.electronBoxSprites[0].SetHighlightState(1, 0, 1, 0, 0, 0, 0);
+        boxes.electronBoxSprites[5].SetHighlightState(1, 1, 0, 0, 0, 0, 0);
+        Canvas.UpdateAll();
+
+        Assert.Equal(2, boxes.GetInParent<Canvas>()!.BatchCount);
+    }
+
     [Fact]
     public void A_box_that_changes_in_a_faded_panel_stays_faded()
     {

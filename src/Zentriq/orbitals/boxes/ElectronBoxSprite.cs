@@ -12,11 +12,7 @@ public sealed class ElectronBoxSprite : OrbitalStateIndicator
     public static readonly Color32 semiBoxColor = new(0, 0, 160);
     public static readonly Color32 fullBoxColor = new(0, 0, 255);
 
-    public static readonly ShaderProperty RedColorId = "_RedColor";
-    public static readonly ShaderProperty GreenColorId = "_GreenColor";
-    public static readonly ShaderProperty BlueColorId = "_BlueColor";
-
-    public required Image _targetSpriteRenderer;
+    public required OrbitalBoxImage _targetSpriteRenderer;
 
     [Cloned]
     private OrbitalNumber _number;
@@ -29,7 +25,6 @@ public sealed class ElectronBoxSprite : OrbitalStateIndicator
     private ShellLayer _shellLayer = ShellLayer.Invalid;
     private Color32 _electronColor32;
     private Color32 _boxStateColor32 = unfilledBoxOrbitalColor;
-    private Material? ownMaterial;
 
     public override OrbitalState State { get => _state; set => SetOrbitalState(value); }
 
@@ -89,12 +84,9 @@ public sealed class ElectronBoxSprite : OrbitalStateIndicator
     public override void SetHighlightState(
         float enabled, float dimmed, float highlighted, float focused, float correct, float wrong, float clicked)
     {
-        ownMaterial ??= _targetSpriteRenderer.Material = new Material(_targetSpriteRenderer.Material!);
-        Color arrow = ElectronBoxColor.arrowPreset.CalculateColor(enabled, highlighted, clicked, focused, dimmed);
-        ownMaterial.SetColor(RedColorId, arrow);
-        ownMaterial.SetColor(GreenColorId, arrow);
-        ownMaterial.SetColor(
-            BlueColorId, ElectronBoxColor.getColorSet(_number).CalculateColor(enabled, highlighted, clicked, focused, dimmed));
+        _targetSpriteRenderer.ArrowColor = ElectronBoxColor.arrowPreset.CalculateColor(enabled, highlighted, clicked, focused, dimmed);
+        _targetSpriteRenderer.BoxColor =
+            ElectronBoxColor.getColorSet(_number).CalculateColor(enabled, highlighted, clicked, focused, dimmed);
     }
 
     public override void SetHighlightColor(Color color) => throw new NotImplementedException("A box blends its own colours.");

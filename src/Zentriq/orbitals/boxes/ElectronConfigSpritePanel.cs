@@ -22,6 +22,9 @@ public sealed class ElectronConfigSpritePanel : InteractiveItemManagerBase, IAlp
     /// <summary>The slots that a layout places, one for each sub-shell.</summary>
     public required List<Transform> _transforms;
 
+    /// <summary>The sub-shells' names, placed with their slots. They lie apart from the slots so that they are drawn after all the boxes.</summary>
+    public List<Transform> _names = [];
+
     /// <summary>Takes the height of the layout, so that the frame round the diagram fits it.</summary>
     public required LayoutElement room;
 
@@ -145,18 +148,26 @@ public sealed class ElectronConfigSpritePanel : InteractiveItemManagerBase, IAlp
         int count = layout.positions.Count;
         for (int slot = 0; slot < count; slot++)
         {
-            _transforms[slot].LocalPosition = layout.positions[slot];
-            _transforms[slot].LocalScale = layout.scale;
+            foreach (Transform cell in CellsOf(slot))
+            {
+                cell.LocalPosition = layout.positions[slot];
+                cell.LocalScale = layout.scale;
+            }
         }
 
         for (int slot = Math.Min(count, _lastActiveLayoutObject); slot < Math.Max(count, _lastActiveLayoutObject); slot++)
         {
-            _transforms[slot].SceneObject.SetActive(slot < count);
+            foreach (Transform cell in CellsOf(slot))
+            {
+                cell.SceneObject.SetActive(slot < count);
+            }
         }
 
         room.PreferredHeight = layout.Height;
         (_lastActiveLayoutObject, _selectedLayout) = (count, layoutIndex);
     }
+
+    private IEnumerable<Transform> CellsOf(int slot) => slot < _names.Count ? [_transforms[slot], _names[slot]] : [_transforms[slot]];
 
     /// <summary>The places of the first so many slots, their common scale, and the heaviest element that they hold.</summary>
     public readonly record struct PositionsAndScales(List<Vector3> positions, Vector3 scale, int maxElectrons)

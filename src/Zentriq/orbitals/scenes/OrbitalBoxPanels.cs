@@ -36,13 +36,17 @@ public static class OrbitalBoxPanels
         List<ElectronConfigSpritePanel.PositionsAndScales> layouts = [.. Arrangements.Select(each => Arrange(each.Lines, each.Scale))];
         var material = new Material("orbital-box");
         List<UiRect> slots = [.. QuantumStates.Sublevels.Select(sublevel => AddSlot(panel, sublevel, material))];
-        slots.Skip(1).ToList().ForEach(slot => slot.SceneObject.SetActive(false));
+
+        // The names follow all the boxes, so that the boxes are one run of the canvas and the names another.
+        List<UiRect> names = [.. QuantumStates.Sublevels.Select(sublevel => AddName(panel, sublevel))];
+        slots.Skip(1).Concat(names.Skip(1)).ToList().ForEach(cell => cell.SceneObject.SetActive(false));
         panel.SceneObject.Add(new ElectronConfigSpritePanel
         {
             _electronBoxSprites = panel.GetAllInChildren<ElectronBoxSprite>(includeInactive: true),
             _textSpriteRenderers = [.. panel.GetAllInChildren<Label>(includeInactive: true)],
             _layouts = layouts,
             _transforms = [.. slots],
+            _names = [.. names],
             room = panel.SceneObject.Add(new LayoutElement { PreferredWidth = Width, PreferredHeight = layouts[0].Height }),
         });
         return panel.SceneObject;
@@ -69,7 +73,26 @@ public static class OrbitalBoxPanels
     private static UiRect AddSlot(UiRect panel, SubLevelDefinition sublevel, Material material)
     {
         UiRect slot = AddCell(panel, sublevel.id, 0, LabelWidth + sublevel.magneticNumbers * BoxSize);
-        AddCell(slot, "Name", 0, LabelWidth - 4).SceneObject.Add(new Label
+        foreach ((int i, OrbitalDefinition orbital) in QuantumStates.Orbitals.Where(each => each.sublevelIndex == sublevel.nPlusLOrder)
+            .Index())
+        {
+            SceneObject box = AddCell(slot, $"Box {orbital.id}", LabelWidth + i * BoxSize, BoxSize).SceneObject;
+            box.Add(new OrbitalObjectTag { data = new(orbital.principalNumber, orbital.orbitalNumber, orbital.magneticNumber) });
+            box.Add(new ElectronBoxSprite
+            {
+                _targetSpriteRenderer = box.Add(new OrbitalBoxImage { Sprite = Resources.Require<Sprite>("Orbitals/Box"), Material = material }),
+                OrbitalsOrder = (QuantumStates.OrbitalsOrder)orbital.totalIndex,
+            });
+        }
+
+        return slot;
+    }
+
+    /// <summary>The name of a sub-shell, left of its boxes: a layout places it where it places the slot.</summary>
+    private static UiRect AddName(UiRect panel, SubLevelDefinition sublevel)
+    {
+        UiRect name = AddCell(panel, $"Name {sublevel.id}", 0, LabelWidth - 4);
+        name.SceneObject.Add(new Label
         {
             Text = sublevel.id,
             FontSize = 24,
@@ -78,20 +101,7 @@ public static class OrbitalBoxPanels
             Wrap = false,
             RaycastTarget = false,
         });
-
-        foreach ((int i, OrbitalDefinition orbital) in QuantumStates.Orbitals.Where(each => each.sublevelIndex == sublevel.nPlusLOrder)
-            .Index())
-        {
-            SceneObject box = AddCell(slot, $"Box {orbital.id}", LabelWidth + i * BoxSize, BoxSize).SceneObject;
-            box.Add(new OrbitalObjectTag { data = new(orbital.principalNumber, orbital.orbitalNumber, orbital.magneticNumber) });
-            box.Add(new ElectronBoxSprite
-            {
-                _targetSpriteRenderer = box.Add(new Image { Sprite = Resources.Require<Sprite>("Orbitals/Box"), Material = material }),
-                OrbitalsOrder = (QuantumStates.OrbitalsOrder)orbital.totalIndex,
-            });
-        }
-
-        return slot;
+        return name;
     }
 
     private static UiRect AddCell(UiRect parent, string name, float left, float width)

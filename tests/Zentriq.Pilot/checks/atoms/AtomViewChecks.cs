@@ -167,8 +167,10 @@ internal static class AtomViewChecks
         Open(pilot, AtomSceneController.SetupAtomSceneViewer);
         Show(pilot, Element.U);
         bench.Scene("uranium's shells", pilot);
+        bench.Row("uranium's shells: draw calls", Rendering.DrawCalls, "");
         Run(pilot, View.AtomScaleController.AnimateAtomScaleTo(AtomScaleController.NucleusLevel));
         bench.Scene("uranium's nucleus", pilot);
+        bench.Row("uranium's nucleus: draw calls", Rendering.DrawCalls, "");
     }
 
     private static int Spare(ParticleCreatorBox box) => Enumerable.Range(0, box.container.ObjectCount).Count(slot => box.container[slot]);
