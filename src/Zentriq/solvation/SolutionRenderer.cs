@@ -61,12 +61,26 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         return AddBallInfo(atom, renderer, info.DefaultColor.ToColor(), (byte)element, info.CovalentRadius, highlight);
     }
 
-    /// <summary>A cation shrinks and an anion grows by 0.1 for each unit of charge.</summary>
+    /// <summary>A lone ion, labelled with its charge and drawn at its size (<see cref="BallRadius"/>).</summary>
     public BallInfo AddBallInfo(SceneObject atom, Element element, BallsRenderer renderer, int charge, HighlightColors highlight)
     {
         ElementInfo info = ElementInfo.Get(element);
         return AddBallInfo(
-            atom, renderer, info.DefaultColor.ToColor(), ElementIonLabels.GetIonLabelAtlasPosition(info, charge), info.CovalentRadius - (0.1f * charge), highlight);
+            atom, renderer, info.DefaultColor.ToColor(), ElementIonLabels.GetIonLabelAtlasPosition(info, charge), BallRadius(element, charge), highlight);
+    }
+
+    /// <summary>
+    /// The radius in ångströms of the ball of a one-atom particle with this charge. An atom is drawn at its covalent radius, an ion at its
+    /// ionic radius, as the rest of the course draws it: an ion is not its atom made a little smaller or larger, and the sodium ion,
+    /// 1.02 Å, is smaller than the chloride ion, 1.81 Å, though the sodium atom is the larger. An ion whose radius is not known shrinks
+    /// from its atom by 0.1 Å for each positive charge and grows by as much for each negative one.
+    /// </summary>
+    public static float BallRadius(Element element, int charge)
+    {
+        ElementInfo info = ElementInfo.Get(element);
+        return charge == 0 ? info.CovalentRadius
+            : info.IonicRadiusByValue(charge) > 0 ? info.SpaceFillingRadius(charge)
+            : info.CovalentRadius - (0.1f * charge);
     }
 
     public BallInfo AddBallInfo(SceneObject atom, BallsRenderer renderer, Color color, byte atlasIndex, float radius, HighlightColors highlight)
@@ -151,8 +165,7 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         if (ElementOf(atom) is { } element && ballInfos.TryGetValue(atom.SceneObject, out BallInfo? ball))
         {
             int charge = particle.ParticleInfo?.charge ?? 0;
-            ElementInfo info = ElementInfo.Get(element);
-            (ball.atlasIndex, ball.radius) = (ElementIonLabels.GetIonLabelAtlasPosition(info, charge), info.CovalentRadius - (0.1f * charge));
+            (ball.atlasIndex, ball.radius) = (ElementIonLabels.GetIonLabelAtlasPosition(ElementInfo.Get(element), charge), BallRadius(element, charge));
         }
     }
 

@@ -49,7 +49,7 @@ public sealed partial class SolutionSimulator
     public void SetupSolvatedIonParticle(SolvationShellData? shell, SolvationSceneParticle ion, bool withShell = true)
     {
         ion.ShellData = shell;
-        var collider = ion.SceneObject.Add(new SphereCollider { Radius = CrystalParticleRadius });
+        var collider = ion.SceneObject.Add(new SphereCollider { Radius = BareRadius(ion.ParticleInfo) });
         if (shell != null && withShell)
         {
             Vector4 info = shell.SolvationShell.ColliderInfo;
@@ -71,6 +71,11 @@ public sealed partial class SolutionSimulator
             }
         }
     }
+
+    /// <summary>A bare ion of one atom collides no smaller than its ball, so that two large ions, such as chloride ions, do not sink
+    /// into each other; any other collides as a crystal particle does.</summary>
+    public static float BareRadius(ParticleInfo? ion) =>
+        ion is { atoms: [var atom] } ? MathF.Max(CrystalParticleRadius, SolutionRenderer.BallRadius(atom.element, ion.charge)) : CrystalParticleRadius;
 
     public static void SetupSolvatingParticle(Transform particle) => particle.SceneObject.Get<RigidBody>()?.Destroy();
 

@@ -105,6 +105,48 @@ public sealed class FloatingNoteTests : IDisposable
         Assert.True(Plate(near) < near.CurrentText.SortingOrder);
     }
 
+    /// <summary>
+    /// A note that points into a panel moves its plate off the panel's words, and its line follows, around the words where it can; with
+    /// them gone it goes back.
+    /// </summary>
+    [Fact]
+    public void On_a_flat_screen_its_plate_keeps_clear_of_a_panels_words()
+    {
+        note.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
+        note.SetText("Iron");
+        room.Host.StepSeconds(0.4f);
+        Rect given = PlateOnScreen();
+
+        Label words = Ui.Screen("Panel", overlay: true).AddText("Pressure, P, and its value").At(Place.Center);
+        room.Host.Step();
+        words.UiRect.AnchoredPosition += (given.Center - InkOnScreen(words).Center) * 720 / Screen.Height;
+        room.Host.Step(2);
+        Assert.True(InkOnScreen(words).Overlaps(given), "the words stand where the plate was");
+
+        Rect moved = PlateOnScreen();
+        Assert.False(moved.Overlaps(InkOnScreen(words)), $"{moved} covers {InkOnScreen(words)}");
+        (Vector2 start, Vector2 end) = (Project(note.Lines[0].Points[0]), Project(note.Lines[0].Points[1]));
+        Assert.True(moved.Grown(2).Contains(start), "the line starts at the moved plate");
+        Assert.DoesNotContain(Enumerable.Range(0, 50), step => InkOnScreen(words).Contains(Vector2.Lerp(start, end, step / 49f)));
+
+        words.Text = "";
+        room.Host.Step(2);
+        Assert.True((PlateOnScreen().Center - given.Center).Length() < 0.5f, "back at the script's place");
+    }
+
+    private static Vector2 Project(Vector3 point) => TerminalRoom.Eye.WorldToScreenPoint(point).AsVector2();
+
+    private static Rect OnScreen(Transform transform, Rect box, Func<Vector3, Vector2> project)
+    {
+        Vector2[] corners = [.. ((Vector2[])[box.Min, box.Max, new(box.X, box.YMax), new(box.XMax, box.Y)])
+            .Select(corner => project(transform.TransformPoint(new Vector3(corner, 0))))];
+        return Rect.FromCorners(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
+    private Rect PlateOnScreen() => OnScreen(note.Transform.FindChildRecursive("Plate")!, new Rect(-0.5f, -0.5f, 1, 1), Project);
+
+    private static Rect InkOnScreen(Label words) => OnScreen(words.Transform, words.Layout.Bounds, point => point.AsVector2());
+
     private static Transform Ahead(float distance)
     {
         Transform point = new SceneObject("Target").Transform;

@@ -19,6 +19,27 @@ public sealed class SolutionRendererTests : HostedTest
         Assert.Equal(element is Element.Sn ? "Sn" : element.ToString(), LabelAtlas.LabelOf(cell is 0 ? (int)element : cell).Text);
     }
 
+    /// <summary>A lone ion at its ionic radius, so that the sodium ion is the smaller of salt's two, as it is; where the table knows no
+    /// radius for the ion, its atom's, less 0.1 Å for each positive charge; an atom at its covalent radius.</summary>
+    [Theory]
+    [InlineData(Element.Na, 1, 1.02f)]
+    [InlineData(Element.Cl, -1, 1.81f)]
+    [InlineData(Element.Mg, 2, 0.72f)]
+    [InlineData(Element.Fe, 2, 0.61f)]
+    [InlineData(Element.Sn, 2, 1.21f)]
+    [InlineData(Element.Na, 0, 1.54f)]
+    [InlineData(Element.Cl, 0, 0.99f)]
+    [InlineData(Element.Mg, 0, 1.3f)]
+    [InlineData(Element.Sn, 0, 1.41f)]
+    public void A_lone_ion_is_drawn_at_its_own_size(Element element, int charge, float radius)
+    {
+        var solution = new SolutionFixture();
+        var renderer = solution.Simulator.SolutionRenderer;
+        SolvationSceneParticle ion = Atoms(solution, (short)charge, element);
+        renderer.AddParticleToBallInfos(ion, renderer.frontRenderer, HighlightColors.None, showCharge: true);
+        Assert.Equal(radius, renderer.BallInfos[ion.Transform.Child(0).SceneObject].radius, 3);
+    }
+
     [Theory]
     [InlineData(-4)]
     [InlineData(9)]
@@ -37,7 +58,7 @@ public sealed class SolutionRendererTests : HostedTest
         renderer.AddParticleToBallInfos(sodium, renderer.frontRenderer, HighlightColors.None, showCharge: true);
         renderer.AddParticleToBallInfos(other, renderer.frontRenderer, HighlightColors.None, showCharge: false);
         BallInfo charged = renderer.BallInfos[sodium.Transform.Child(0).SceneObject], plain = renderer.BallInfos[other.Transform.Child(0).SceneObject];
-        Assert.Equal((246, Element.Na.Info().CovalentRadius - 0.1f), (charged.atlasIndex, charged.radius));
+        Assert.Equal((246, 1.02f), (charged.atlasIndex, charged.radius));
         Assert.Equal((11, Element.Na.Info().CovalentRadius), (plain.atlasIndex, plain.radius));
         Assert.False(sodium.GetInChildren<MeshRenderer>(includeInactive: true)!.Enabled);
 
@@ -55,7 +76,7 @@ public sealed class SolutionRendererTests : HostedTest
         Assert.Equal(11, renderer.BallInfos[sodium.Transform.Child(0).SceneObject].atlasIndex);
         sodium.ParticleInfo!.charge = 1;
         renderer.UpdateCharge(sodium);
-        Assert.Equal(246, renderer.BallInfos[sodium.Transform.Child(0).SceneObject].atlasIndex);
+        Assert.Equal((246, 1.02f), (renderer.BallInfos[sodium.Transform.Child(0).SceneObject].atlasIndex, renderer.BallInfos[sodium.Transform.Child(0).SceneObject].radius));
 
         renderer.RemoveParticleFromBallInfos(sodium);
         Assert.Empty(renderer.backgroundRenderer.Balls);

@@ -28,14 +28,20 @@ public sealed class SpawningTests : HostedTest
         Assert.Equal(250, solution.Simulator.BackgroundFreeParticlesSorted[water.Particle.particleId].Count);
     }
 
+    /// <summary>Without its shell, an ion collides as a crystal particle does, or as its ball where that is larger: the chloride ion's
+    /// ball, 1.81, would sink into its neighbours with the crystal particle's 1.3.</summary>
     [Theory]
-    [InlineData(true, 4.2f)]
-    [InlineData(false, 1.3f)]
-    public void An_ion_collides_as_wide_as_its_shell_only_when_the_shell_is_there(bool spawnShell, float radius)
+    [InlineData("Sn", true, 4.2f)]
+    [InlineData("Sn", false, 1.3f)]
+    [InlineData("Cl", true, 4.6f)]
+    [InlineData("Cl", false, 1.81f)]
+    [InlineData("HSO4", false, 1.3f)]
+    public void An_ion_collides_as_wide_as_its_shell_only_when_the_shell_is_there(string shell, bool spawnShell, float radius)
     {
         var solution = new SolutionFixture();
-        Run(solution.Simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 3, null, null, showCharge: true, spawnShell));
+        Run(solution.Simulator.SpawnBackgroundParticles(SolvationShellData.Load(shell)!, 3, null, null, showCharge: true, spawnShell));
         Assert.All(solution.Simulator.backgroundFreeParticles, ion => Assert.Equal(radius, ion.Require<SphereCollider>().Radius, 3));
+        Assert.All(solution.Simulator.SolutionRenderer.backgroundRenderer.Balls, ball => Assert.True(ball.radius <= radius));
     }
 
     [Fact]

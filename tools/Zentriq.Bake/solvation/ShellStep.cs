@@ -1,3 +1,4 @@
+using Solvation;
 using System.Globalization;
 using System.Text;
 
@@ -224,11 +225,20 @@ internal sealed class ShellStep : BakeStep
         })],
     };
 
-    /// <summary>No two drawn atoms, of the ion or of its solvent, sink far into each other.</summary>
+    /// <summary>No two drawn atoms, of the ion or of its solvent, sink far into each other. A lone ion is drawn as its atom or, with its
+    /// charge shown, at its own size, and is checked at the larger of the two.</summary>
     private static void CheckSpace(ParticleInfo ion, IEnumerable<(ParticleInfo Solvent, Vector3 Position, Quaternion Rotation)> poses)
     {
-        var groups = new List<List<(Element Element, Vector3 At)>> { ion.atoms.Select(atom => (atom.element, atom.position)).ToList() };
-        groups.AddRange(poses.Select(pose => pose.Solvent.atoms.Select(atom => (atom.element, pose.Position + (pose.Rotation * atom.position))).ToList()));
+        float Drawn(Element element) => ion is { atoms.Count: 1, charge: not 0 }
+            ? MathF.Max(element.Info().CovalentRadius, SolutionRenderer.BallRadius(element, ion.charge))
+            : element.Info().CovalentRadius;
+
+        var groups = new List<List<(Element Element, float Radius, Vector3 At)>>
+        {
+            ion.atoms.Select(atom => (atom.element, Drawn(atom.element), atom.position)).ToList(),
+        };
+        groups.AddRange(poses.Select(pose => pose.Solvent.atoms
+            .Select(atom => (atom.element, atom.element.Info().CovalentRadius, pose.Position + (pose.Rotation * atom.position))).ToList()));
         for (int a = 0; a < groups.Count; a++)
         {
             for (int b = a + 1; b < groups.Count; b++)
@@ -237,7 +247,7 @@ internal sealed class ShellStep : BakeStep
                 {
                     foreach (var second in groups[b])
                     {
-                        float reach = (first.Element.Info().CovalentRadius + second.Element.Info().CovalentRadius) * (1 - AllowedOverlap);
+                        float reach = (first.Radius + second.Radius) * (1 - AllowedOverlap);
                         if (Vector3.Distance(first.At, second.At) < reach)
                         {
                             throw new InvalidDataException(

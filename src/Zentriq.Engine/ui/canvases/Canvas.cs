@@ -123,6 +123,9 @@ public sealed class Canvas : Renderer
 
     private bool FillsScreenItself => mode == CanvasMode.Overlay || (mode == CanvasMode.Camera && WorldCamera == null);
 
+    /// <summary>The canvases that are enabled, root and nested.</summary>
+    public static IReadOnlyList<Canvas> AllEnabled => UiSystem.Current.Canvases;
+
     /// <summary>Brings all layouts and canvases up to date now instead of before the drawing.</summary>
     public static void UpdateAll() => UiSystem.Current.Tick();
 

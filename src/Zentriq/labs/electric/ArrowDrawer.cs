@@ -45,12 +45,12 @@ public sealed class ArrowDrawer : Component
         }
     }
 
-    /// <summary>Destroys every child, arrows and anything else placed under the drawer, but those that are kept.</summary>
-    public void Clear(IReadOnlyList<SpriteRenderer>? kept = null)
+    /// <summary>Destroys every child, arrows and anything else placed under the drawer, but the one that is kept.</summary>
+    public void Clear(SceneObject? kept = null)
     {
         foreach (Transform child in Transform.Children.ToArray())
         {
-            if (kept is null || !kept.Any(arrow => arrow.Transform == child))
+            if (child.SceneObject != kept)
             {
                 child.SceneObject.Destroy();
             }

@@ -3,10 +3,19 @@ namespace Zentriq.Labs;
 // What the electricity lessons run on a sandbox: arrows that show a pair's force, ramps, waits, the hole task, glows and trails.
 public sealed partial class ElectricSandbox
 {
-    /// <summary>The pair's force at which its arrows are longest.</summary>
-    private const float LongestArrowForce = 20;
+    /// <summary>
+    /// A pair's arrows are as long as its force, q1 q2 / r² with r in field units, in arrows of scale 1, so that twice the force shows
+    /// as twice the arrow; they stay between these, short enough to keep in view and long enough to make out.
+    /// </summary>
+    private const float ShortestArrowScale = 0.4f;
 
     private const float LongestArrowScale = 4;
+
+    /// <summary>The share of the arrow's picture below the start of its shaft, which keeps an unscaled arrow off its charge.</summary>
+    private const float ArrowFootShare = 44f / 140;
+
+    /// <summary>A pair's arrows stay this far off their charges' surfaces.</summary>
+    private const float ArrowClearance = 0.01f;
 
     /// <summary>A charge within a hole's pull gains this share of its own speed towards the hole each step.</summary>
     private const float HolePull = 0.5f;
@@ -14,7 +23,11 @@ public sealed partial class ElectricSandbox
     /// <summary>The glow fades as |cos| of this times its share of the duration.</summary>
     private const float GlowFade = 1.5f;
 
-    /// <summary>Keeps two arrows on two charges, pointing along their mutual force and growing with it, until one charge is gone.</summary>
+    /// <summary>
+    /// Keeps two arrows on two charges, pointing along their mutual force and growing with it, until one charge is gone. A push starts
+    /// at its charge and points away; a pull stands behind its charge and points at it, so that the arrows of a pair that closes in
+    /// never cross and seem to point apart.
+    /// </summary>
     public IEnumerator HandleCharge(Charge charge1, Charge charge2, SpriteRenderer arrow1, SpriteRenderer arrow2)
     {
         while (true)
@@ -29,12 +42,24 @@ public sealed partial class ElectricSandbox
             Vector3 p1 = charge1.transform.Position, p2 = charge2.transform.Position;
             Vector3 d = p2 - p1;
             float f = charge1.chargeValue * charge2.chargeValue / d.LengthSquared();
-            float scale = Scalar.Lerp(1, LongestArrowScale, Scalar.Clamp01(MathF.Abs(f) / LongestArrowForce));
+            float scale = Scalar.Clamp(MathF.Abs(f), ShortestArrowScale, LongestArrowScale);
             Vector2 along = (d * f).Normalized.XY;
-            arrowDrawer.UpdateArrow(arrow1, p1.XY, -along, scale, solid: true);
-            arrowDrawer.UpdateArrow(arrow2, p2.XY, along, scale, solid: true);
+            arrowDrawer.UpdateArrow(arrow1, ArrowFoot(arrow1, charge1, -along, scale, f > 0), -along, scale, solid: true);
+            arrowDrawer.UpdateArrow(arrow2, ArrowFoot(arrow2, charge2, along, scale, f > 0), along, scale, solid: true);
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// Where an arrow of the scale must stand for its picture to begin just off the charge (a push) or end just short of it (a pull).
+    /// The picture's foot is empty for <see cref="ArrowFootShare"/> of its height.
+    /// </summary>
+    private Vector2 ArrowFoot(SpriteRenderer arrow, Charge charge, Vector2 direction, float scale, bool push)
+    {
+        Vector2 at = charge.transform.Position.XY;
+        float height = (arrow.Sprite?.Size.Y ?? 0) * scale * arrowDrawer.Transform.WorldScale.X;
+        float clear = charge.transform.WorldScale.X * 0.5f + ArrowClearance;
+        return push ? at + direction * (clear - ArrowFootShare * height) : at - direction * (clear + height);
     }
 
     /// <summary>Ramps the force constant to the target over the time, a share at each physics step.</summary>

@@ -264,7 +264,7 @@ public sealed partial class ElectricSandbox : Component
             // The grid is kept, hidden, for the next time that the lines are asked for.
             StopRoutine(_electricFieldCoroutine);
             electricFieldDrawer.Hide();
-            arrowDrawer.Clear(kept: electricFieldDrawer.Arrows);
+            arrowDrawer.Clear(kept: electricFieldDrawer.Drawn);
             _electricFieldCoroutine = null;
         }
 

@@ -56,9 +56,17 @@ public sealed class ElectricSandboxGraphBuilder : Component
 
     public IReadOnlyList<Polyline> StringLines => _stringLines;
 
-    /// <summary>Lays out the strings, 0.1 apart downwards from the anchors' height; it fixes their number.</summary>
+    /// <summary>
+    /// Lays out the strings, 0.1 apart downwards from the anchors' height; it fixes their number. The curves are hidden until a
+    /// lesson tracks them, so that the plot holds only the forces that it measures.
+    /// </summary>
     public void Init(int stringNumber)
     {
+        foreach (GraphDrawer curve in graphDrawers)
+        {
+            curve.SceneObject.SetActive(false);
+        }
+
         (_xLeft, _xRight) = (axisAnchorLeft.Position.X, axisAnchorRight.Position.X);
         _yPos = new float[stringNumber];
         _charges = new Transform?[stringNumber];
@@ -110,6 +118,7 @@ public sealed class ElectricSandboxGraphBuilder : Component
         _charges[stringIdx] = charge;
         draggableSlider.SetActive(true);
         draggableSlider.graphDrawers[stringIdx] = graphDrawers[graphDrawerIdx];
+        graphDrawers[graphDrawerIdx].SceneObject.SetActive(true);
         lineFromParticle.Color = graphDrawers[graphDrawerIdx].GetCurrentColor();
         draggableSlider.value = GetLinearPosition(charge.Position.XY);
         if (withArrows)

@@ -46,7 +46,10 @@ public sealed class ElectricSandboxUiPanel : Component
         OnTimeButtonClick();
     }
 
-    /// <summary>Time on or off; charges can be dragged exactly while it stands still.</summary>
+    /// <summary>
+    /// Time on or off; charges can be dragged exactly while it stands still. Like the lesson's own pause button, the button shows what a
+    /// press does: pause while time runs, play while it stands still.
+    /// </summary>
     public void OnTimeButtonClick()
     {
         if (_electricSandboxSettings is not { } settings || timeButton == null)
@@ -58,7 +61,7 @@ public sealed class ElectricSandboxUiPanel : Component
         settings.interactableCharges = !settings.enableTime;
         if (_timeImage != null)
         {
-            _timeImage.Sprite = settings.enableTime ? playIcon : pauseIcon;
+            _timeImage.Sprite = settings.enableTime ? pauseIcon : playIcon;
         }
 
         if (settings.enableTime)

@@ -236,10 +236,14 @@ public sealed class Lesson_Structural_isomerism : LessonPlayer
             "is1_37", VoiceAction(WaitAll(BlinkCarbons(OctaneManipulator1), BlinkCarbons(OctaneManipulator))));
         yield return OnlineLessonStep();
 
+        // Named, as their boiling points are told apart.
+        Caption(caption1, "is1_label_isooctane");
+        Caption(caption2, "is1_label_octane");
         yield return PlayVoice("is1_38");
         yield return PlayVoice("is1_39");
         yield return OnlineLessonStep();
 
+        caption1.Enabled = caption2.Enabled = false;
         yield return ShowAs(Mode.Hidden, OctaneManipulator, OctaneManipulator1);
         yield return PlayVoiceWithActions("is1_40", VoiceAction(ShowAs(Mode.BallAndStick, ButanolManipulator, ButanolManipulator1)));
         yield return OnlineLessonStep();

@@ -31,6 +31,11 @@ internal static class LaboratoryViews
                 pilot.Expect(place is { X: > 0 and < 1, Y: > Theme.BottomZone / 720 and < 1 }, $"{view} shows a corner at {place}");
             }
         }
+
+        // A slide left on the wall screen would show as a strip cut off at the top of the view.
+        Take(pilot, "TablePOI");
+        Vector3 screenFoot = VeskTerminalManager.mainCamera!.WorldToViewportPoint(LabLayout.Screen.Center - new Vector3(0, LabLayout.Screen.Size.Y / 2, 0));
+        pilot.Expect(screenFoot.Y > 1, $"TablePOI cuts the wall screen, whose foot is at {screenFoot}");
     }
 
     [Benchmark("laboratory")]

@@ -34,7 +34,7 @@ internal static class ElectricChecks
     private static void TheTwentyFirstChargeIsRefused(Pilot pilot)
     {
         var sandbox = pilot.WaitFor<ElectricSandbox>();
-        pilot.Click("LeftButtons/Play");
+        pilot.Click("LeftButtons/Time");
         pilot.Click("AddButtons/Plus");
         for (int i = 0; i < 21; i++)
         {
@@ -121,9 +121,11 @@ internal static class ElectricChecks
 
         pilot.Wait(0.5f);
         bench.Scene("twenty charges on the potential map", pilot);
+        bench.Row("  draw calls", Rendering.DrawCalls, "");
         sandbox.uiPanel!.OnFieldButtonClick();
         pilot.Wait(0.5f);
         bench.Scene("twenty charges with the field arrows", pilot);
+        bench.Row("  draw calls", Rendering.DrawCalls, "");
 
         // The electric force lesson's three strips: copies of the sandbox, squashed, with a pair of charges each.
         sandbox.uiPanel!.OnFieldButtonClick();
@@ -150,6 +152,7 @@ internal static class ElectricChecks
         pilot.Wait(0.5f);
         pilot.Shot("strips");
         bench.Scene("three strips of the sandbox", pilot);
+        bench.Row("  draw calls", Rendering.DrawCalls, "");
         foreach (ElectricSandbox strip in strips.Transform.GetAllInChildren<ElectricSandbox>())
         {
             strip.settings.potentialEnabled = false;

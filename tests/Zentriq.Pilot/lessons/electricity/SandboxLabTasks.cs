@@ -22,7 +22,7 @@ internal sealed class SandboxLabTasks : LessonTasks
         Pilot.Wait(1);
         Pilot.Shot("charges", "Five charges on the potential map");
 
-        Pilot.Click("LeftButtons/Play");
+        Pilot.Click("LeftButtons/Time");
         Pilot.Expect(!sandbox.settings.enableTime && sandbox.settings.interactableCharges, "time to stop and charges to be draggable");
         Charge dragged = sandbox.GetCharges()[0];
         Vector3 to = sandbox.ConvertUVToPos(new Vector2(0.15f, 0.2f));
@@ -36,7 +36,7 @@ internal sealed class SandboxLabTasks : LessonTasks
         Field.Click(Pilot, sandbox, 0.4f, 0.2f);
         Field.Click(Pilot, sandbox, 0.7f, 0.25f);
         Pilot.ExpectEqual(2, sandbox.dipolesCount);
-        Pilot.Click("LeftButtons/Play");
+        Pilot.Click("LeftButtons/Time");
         Pilot.Wait(3);
         Pilot.Shot("dipoles", "Time runs again and the dipoles turn in the field");
         Pilot.Click("RightButtons/Trash");

@@ -18,8 +18,20 @@ internal sealed class FireFoamTasks : LessonTasks
             Pilot.Expect(IsHandedOverToTheSolution(), $"at {line}, the liquid handed over to a running solution");
         }
 
+        // The contact sheet names the line during which the first molecule of hydrogen formed, for its words to be read beside it.
+        string? formedDuring = null;
+        void Watch() => formedDuring ??= HasHydrogen() ? Speaking() : null;
+        Pilot.Stepped += Watch;
         AtLine("exp02_15");
-        Pilot.Shot("magnesium", "A magnesium atom leaves the metal");
+        Pilot.Shot("magnesium", "A magnesium ion leaves the metal");
+        if (!IsSkipping)
+        {
+            // Skipped lines could leave the solution before the protons have met.
+            Until(() => formedDuring != null, "the first molecule of hydrogen");
+            Pilot.Shot("hydrogen", $"The first molecule of hydrogen, formed during {formedDuring}");
+        }
+
+        Pilot.Stepped -= Watch;
         AtLine("exp02_30");
         Until(() => Clock.Scale < 1, "the slow motion of the burst");
         Pilot.Wait(0.5f);
@@ -40,6 +52,11 @@ internal sealed class FireFoamTasks : LessonTasks
 
     private static int Molecules(string kind) => VeskSceneManager.GasSceneController.particlesContainer.Transform.Children.ToArray()
         .Count(molecule => molecule.SceneObject.Name.StartsWith(kind, StringComparison.Ordinal) && !molecule.SceneObject.IsDestroyed);
+
+    private static string Speaking() => VeskSceneManager.Instance.CurrentLessonPlayer?.voicePlayer.currentVoiceName?.Name ?? "silence";
+
+    private static bool HasHydrogen() => VeskSceneManager.Scenes.HasController<SolvationSceneController>()
+        && VeskSceneManager.SolvationSceneController.solutionSimulator.GetAllBackgroundParticles().Exists(particle => particle.ParticleInfo?.name == "Hydrogen");
 
     private static bool IsHandedOverToTheSolution() =>
         !VeskSceneManager.Instance.SceneLoaded(VeskSceneManager.LiquidViewSceneName)

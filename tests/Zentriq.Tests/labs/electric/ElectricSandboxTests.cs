@@ -99,14 +99,40 @@ public sealed class ElectricSandboxTests : HostedTest
         Assert.True(open.Sandbox.ConvertPosToUV(free.transform.Position).X > 1.1f);
     }
 
-    [Fact]
-    public void Opposite_charges_pass_through_each_other_and_touching_ones_feel_nothing()
+    [Theory]
+    [InlineData(0.6f, 0.6f)]
+    [InlineData(0.9f, 0.3f)]
+    public void Opposite_charges_that_meet_stay_together_touching(float speed1, float speed2)
     {
         var stage = new SandboxStage(forceModifier: 0.2f);
-        Charge right = stage.Add(0.3f, 0.5f, 1, velocity: new Vector3(0.6f, 0, 0));
-        Charge left = stage.Add(0.7f, 0.5f, -1, velocity: new Vector3(-0.6f, 0, 0));
-        stage.StepSeconds(1.2f);
-        Assert.True(right.transform.Position.X > left.transform.Position.X, "they have passed");
+        Charge positive = stage.Add(0.3f, 0.5f, 1, velocity: new Vector3(speed1, 0, 0));
+        Charge negative = stage.Add(0.7f, 0.5f, -1, velocity: new Vector3(-speed2, 0, 0));
+        float momentum = speed1 - speed2;
+        float touching = ChargeLook.ChargeDiameter;
+        stage.StepSeconds(1.5f);
+        float gap = negative.transform.Position.X - positive.transform.Position.X;
+        Assert.True(gap > 0, "they have not passed through each other");
+        Assert.Equal(touching, gap, 2);
+
+        // They move on as one, with the momentum that they had.
+        Assert.True(MathF.Abs(positive.rigidbody!.Velocity.X - negative.rigidbody!.Velocity.X) < 0.02f);
+        Assert.Equal(momentum, positive.rigidbody.Velocity.X + negative.rigidbody.Velocity.X, 2);
+        stage.StepSeconds(0.5f);
+        Assert.Equal(touching, negative.transform.Position.X - positive.transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_charge_that_falls_onto_a_pinned_one_stops_there_and_like_ones_that_touch_feel_nothing()
+    {
+        var stage = new SandboxStage();
+        Charge nucleus = stage.Add(0.5f, 0.5f, 3);
+        nucleus.pinned = true;
+        Vector3 home = nucleus.transform.Position;
+        Charge electron = stage.Add(0.5f, 0.9f, -1);
+        stage.StepSeconds(3);
+        Assert.Equal(home, nucleus.transform.Position);
+        Assert.Equal(ChargeLook.ChargeDiameter, Vector3.Distance(home, electron.transform.Position), 2);
+        Assert.True(electron.transform.Position.Y > home.Y);
 
         stage.Sandbox.Clear(withArrows: true);
         Charge a = stage.Add(0.5f, 0.5f, 1);

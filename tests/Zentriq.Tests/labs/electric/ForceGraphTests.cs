@@ -41,14 +41,16 @@ public sealed class ForceGraphTests : HostedTest
     }
 
     [Fact]
-    public void Moving_objects_follow_the_slider_on_their_own_strings()
+    public void Moving_objects_follow_the_slider_on_their_own_strings_and_only_tracked_curves_show()
     {
         ElectricSandboxGraphBuilder graph = LineMode(2);
         Transform pinned = graph.AddCharge(0, -2, 0), moving = graph.AddCharge(0.8f, 1, 0);
         Assert.Equal(new Vector3(0.2f, 0.04f, 0.2f), pinned.LocalScale);
         Transform lowerPinned = graph.AddCharge(0, 1, 1), lower = graph.AddCharge(0.8f, 1, 1);
+        Assert.DoesNotContain(graph.graphDrawers, curve => curve.SceneObject.IsActiveInHierarchy);
         graph.StartTracking(moving, pinned, 0, 1, withArrows: true, stringIdx: 0);
         graph.StartTracking(lower, lowerPinned, 2, 1, withArrows: false, stringIdx: 1);
+        Assert.Equal([0, 2], graph.graphDrawers.Index().Where(curve => curve.Item.SceneObject.IsActiveInHierarchy).Select(curve => curve.Index));
         Assert.Equal(0.8f, graph.GetDistance(), 4);
         Assert.Equal(moving.Position.Y - 0.1f, lower.Position.Y, 4);
 
@@ -61,5 +63,6 @@ public sealed class ForceGraphTests : HostedTest
 
         graph.StopTracking();
         Assert.False(graph.draggableSlider.SceneObject.IsActive);
+        Assert.True(graph.graphDrawers[0].SceneObject.IsActive, "a measured curve stays for the next to be compared with");
     }
 }

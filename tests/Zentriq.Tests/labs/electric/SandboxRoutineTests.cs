@@ -12,20 +12,30 @@ public sealed class SandboxRoutineTests : HostedTest
         var stage = new SandboxStage();
         stage.Sandbox.StartRoutine(stage.Sandbox.CalculateForces());
         stage.StepSeconds(0.1f);
-        IReadOnlyList<SpriteRenderer> arrows = stage.Sandbox.electricFieldDrawer.Arrows;
-        Assert.Equal(20 * 9, arrows.Count);
-        Assert.All(arrows, arrow => Assert.False(arrow.Enabled));
+        ElectricFieldDrawer drawer = stage.Sandbox.electricFieldDrawer;
+        Assert.Equal(20 * 9, drawer.Arrows.Count);
+        Assert.All(drawer.Arrows, arrow => Assert.False(arrow.Shown));
 
         Charge charge = stage.Add(0.5f, 0.5f, 2);
         charge.pinned = true;
         stage.StepSeconds(0.1f);
-        SpriteRenderer nearest = arrows.MinBy(arrow => Vector3.Distance(arrow.Transform.Position, charge.transform.Position))!;
-        Vector3 away = (nearest.Transform.Position - charge.transform.Position) with { Z = 0 };
-        Assert.True(nearest.Enabled);
-        Assert.True(Vector3.Dot(Pointing(nearest), away.Normalized) > 0.99f);
+        ElectricFieldDrawer.FieldArrow nearest = drawer.Arrows.MinBy(arrow => Vector3.Distance(arrow.Position, charge.transform.Position));
+        Vector3 away = (nearest.Position - charge.transform.Position) with { Z = 0 };
+        Assert.True(nearest.Shown);
+        Assert.True(Vector2.Dot(nearest.Direction, away.Normalized.XY) > 0.99f);
         Assert.Equal(new Color(1, 0.5f, 0.5f, 1), nearest.Color);
         Assert.Equal(new Color(0.5f, 0.5f, 1, 1), ElectricFieldDrawer.Tint(-20));
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), ElectricFieldDrawer.Tint(0.9f));
+
+        // One mesh draws them: the nearest arrow's quad stands on it and reaches out along the field as far as its picture is tall.
+        Mesh mesh = drawer.Drawn!.Get<MeshRenderer>()!.SharedMesh!;
+        int index = drawer.Arrows.ToList().IndexOf(nearest);
+        ReadOnlySpan<Vector3> quad = mesh.Positions.Slice(4 * index, 4);
+        Transform drawn = drawer.Drawn.Transform;
+        Vector3 foot = drawn.TransformPoint((quad[0] + quad[3]) / 2), head = drawn.TransformPoint((quad[1] + quad[2]) / 2);
+        Assert.Equal(drawer.arrowSprite.Size.Y, Vector3.Distance(foot, head), 3);
+        Assert.True(Vector3.Dot((head - foot).Normalized, away.Normalized) > 0.99f);
+        Assert.Equal(drawer.Arrows.Count(arrow => !arrow.Shown), Enumerable.Range(0, drawer.Arrows.Count).Count(i => mesh.Colors[4 * i].A == 0));
     }
 
     [Fact]
@@ -35,17 +45,30 @@ public sealed class SandboxRoutineTests : HostedTest
         stage.Add(0.5f, 0.5f, 2).pinned = true;
         stage.Settings.linesEnabled = true;
         stage.StepSeconds(0.1f);
-        List<SpriteRenderer> arrows = [.. stage.Sandbox.electricFieldDrawer.Arrows];
-        Assert.Contains(arrows, arrow => arrow.Enabled);
+        ElectricFieldDrawer drawer = stage.Sandbox.electricFieldDrawer;
+        SceneObject drawn = drawer.Drawn!;
+        Assert.True(drawer.IsShown);
+        Assert.Contains(drawer.Arrows, arrow => arrow.Shown);
 
         stage.Settings.linesEnabled = false;
         stage.StepSeconds(0.1f);
-        Assert.All(arrows, arrow => Assert.False(arrow.Enabled || arrow.IsDestroyed));
+        Assert.False(drawer.IsShown);
+        Assert.False(drawn.IsDestroyed);
 
         stage.Settings.linesEnabled = true;
         stage.StepSeconds(0.1f);
-        Assert.Equal(arrows, stage.Sandbox.electricFieldDrawer.Arrows);
-        Assert.Contains(arrows, arrow => arrow.Enabled);
+        Assert.Same(drawn, drawer.Drawn);
+        Assert.True(drawer.IsShown);
+
+        // Clearing the field with its arrows takes the grid too, and the lines make it again.
+        stage.Sandbox.Clear(withArrows: true);
+        stage.Add(0.5f, 0.5f, 2).pinned = true;
+        stage.Settings.linesEnabled = false;
+        stage.StepSeconds(0.1f);
+        stage.Settings.linesEnabled = true;
+        stage.StepSeconds(0.1f);
+        Assert.True(drawer.IsShown);
+        Assert.Contains(drawer.Arrows, arrow => arrow.Shown);
     }
 
     [Theory]
@@ -63,12 +86,38 @@ public sealed class SandboxRoutineTests : HostedTest
         Assert.Equal(-outwards, Pointing(left).X, 4);
         Assert.Equal(outwards, Pointing(right).X, 4);
         float d = uGap * stage.Sandbox.FieldRect.Width;
-        float expected = Scalar.Lerp(1, 4, Scalar.Clamp01(MathF.Abs(q1 * q2) / (d * d) / 20));
+        float expected = Scalar.Clamp(MathF.Abs(q1 * q2) / (d * d), 0.4f, 4);
         Assert.Equal(expected, left.Transform.LocalScale.X, 4);
+        Assert.Equal(expected, right.Transform.LocalScale.X, 4);
+
+        // A push starts off its charge, a pull stands behind it and ends short of it: either way the whole drawn arrow lies on the
+        // outer side of its charge, and a closing pair's arrows never cross.
+        Vector3 height = Pointing(left) * left.Sprite!.Size.Y * expected;
+        Vector3 shaftStart = left.Transform.Position + height * (44f / 140), tip = left.Transform.Position + height;
+        Assert.True(MathF.Max(shaftStart.X, tip.X) < a.transform.Position.X - ChargeLook.ChargeDiameter / 2);
 
         stage.Sandbox.DeleteCharge(b);
         stage.StepSeconds(0.05f);
         Assert.True(left == null && right == null);
+    }
+
+    [Fact]
+    public void A_pairs_arrows_grow_as_its_force_as_it_closes_in()
+    {
+        var stage = new SandboxStage(forceModifier: 0);
+        Charge a = stage.Add(0.3f, 0.5f, 1), b = stage.Add(0.75f, 0.5f, -1);
+        SpriteRenderer left = stage.Sandbox.DrawArrow(a, Vector2.UnitX), right = stage.Sandbox.DrawArrow(b, -Vector2.UnitX);
+        stage.Sandbox.StartRoutine(stage.Sandbox.HandleCharge(a, b, left, right));
+        stage.StepSeconds(0.05f);
+        float far = left.Transform.LocalScale.X;
+        b.transform.Position = stage.Sandbox.ConvertUVToPos(new Vector2(0.6f, 0.5f));
+        stage.StepSeconds(0.05f);
+
+        // From 0.45 of the field apart to 0.3: the force is 2.25 times as strong, and so are the arrows.
+        Assert.Equal(2.25f, left.Transform.LocalScale.X / far, 2);
+        b.transform.Position = stage.Sandbox.ConvertUVToPos(new Vector2(0.32f, 0.5f));
+        stage.StepSeconds(0.05f);
+        Assert.Equal(4, left.Transform.LocalScale.X, 4);
     }
 
     [Fact]
@@ -113,16 +162,19 @@ public sealed class SandboxRoutineTests : HostedTest
     }
 
     [Fact]
-    public void Setting_the_panel_up_again_binds_each_button_once()
+    public void Setting_the_panel_up_again_binds_each_button_once_and_the_time_button_shows_what_it_does()
     {
         var stage = new SandboxStage();
         ElectricSandboxUiPanel panel = stage.Sandbox.uiPanel!;
         stage.Sandbox.Init(scaleArrows: false);
         stage.Sandbox.Init(scaleArrows: false);
         Assert.True(stage.Settings.enableTime);
-        panel.timeButton!.Clicked.Raise();
+        Image icon = panel.timeButton!.Transform.Find("Icon")!.Get<Image>()!;
+        Assert.Same(panel.pauseIcon, icon.Sprite);
+        panel.timeButton.Clicked.Raise();
         Assert.False(stage.Settings.enableTime);
         Assert.True(stage.Settings.interactableCharges);
+        Assert.Same(panel.playIcon, icon.Sprite);
 
         panel.positiveButton.Clicked.Raise();
         panel.positiveButton.Clicked.Raise();

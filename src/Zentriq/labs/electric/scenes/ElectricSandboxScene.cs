@@ -36,7 +36,7 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
             arrowPrefab = Templates.Build(() => ChargeLook.Arrow("ArrowSolid", ChargeLook.ArrowColor)),
             solidArrow = ChargeLook.Sprite("ArrowSolid"), frameArrow = ChargeLook.Sprite("ArrowFrame"),
         });
-        var fieldArrows = arrows.Add(new ElectricFieldDrawer { arrowPrefab = Templates.Build(() => ChargeLook.Arrow("FieldArrow", Color.White)) });
+        var fieldArrows = arrows.Add(new ElectricFieldDrawer { arrowSprite = ChargeLook.Sprite("FieldArrow") });
 
         var sandbox = root.Add(new ElectricSandbox
         {

@@ -8,6 +8,9 @@ public sealed partial class FloatingNote
     private readonly List<TransformRef> targets = new(2);
     private List<LineRenderer> lineRenderers = [];
 
+    // From the note's origin, where its plate was moved to keep clear of a panel's words.
+    private Vector3 lineStartShift;
+
     /// <summary>Line i leads to target i; those beyond the targets are disabled.</summary>
     public ReadOnlySpan<LineRenderer> Lines => CollectionsMarshal.AsSpan(lineRenderers);
 
@@ -89,15 +92,26 @@ public sealed partial class FloatingNote
         UpdateLines();
     }
 
+    /// <param name="shift">From the note's origin, in the world.</param>
+    internal void StartLinesAt(Vector3 shift)
+    {
+        if (shift != lineStartShift)
+        {
+            lineStartShift = shift;
+            UpdateLines();
+        }
+    }
+
     private void AddTarget(TransformRef target)
     {
         targets.Add(target);
-        SetLinePosition(GetLine(), Transform.Position, target.GetPosition(Transform.Position));
+        Vector3 origin = Transform.Position + lineStartShift;
+        SetLinePosition(GetLine(), origin, target.GetPosition(origin));
     }
 
     private void UpdateLines()
     {
-        Vector3 origin = Transform.Position;
+        Vector3 origin = Transform.Position + lineStartShift;
         for (int i = 0; i < targets.Count; i++)
         {
             if (i >= lineRenderers.Count || lineRenderers[i] == null)

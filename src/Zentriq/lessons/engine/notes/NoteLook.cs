@@ -27,6 +27,9 @@ public sealed class NoteLook : Component
     /// <summary>A unit quad.</summary>
     public Renderer plate = null!;
 
+    /// <summary>From the script's place, in pixels of a window 720 high: how far the plate has moved to keep clear of a panel's words.</summary>
+    private Vector2 clearing;
+
     /// <summary>The length, at a point of the world, of one pixel of a window 720 high.</summary>
     public static float PixelAt(Vector3 point, Camera camera)
     {
@@ -55,7 +58,12 @@ public sealed class NoteLook : Component
 
         WorldText text = note.CurrentText;
         plate.Enabled = text.Enabled && text.Alpha > 0 && text.Text.Length > 0;
-        if (plate.Enabled)
+        if (!plate.Enabled)
+        {
+            clearing = Vector2.Zero;
+            note.StartLinesAt(Vector3.Zero);
+        }
+        else
         {
             float em = text.FontSize * text.Transform.LocalScale.Y;
             body.LocalScale = new Vector3(Correction(em * Transform.WorldScale.Y / pixel, SmallestEm, LargestEm));
@@ -87,19 +95,33 @@ public sealed class NoteLook : Component
         plate.Material.Color = plate.Material.Color with { A = text.Alpha };
     }
 
-    /// <summary>The plate moves only as far as still touches its lines, so it leaves the window when the view turns away.</summary>
+    /// <summary>
+    /// On a flat screen the plate and the start of its lines first move clear of the panels' words. Then the plate moves only as far
+    /// as still touches its lines to stay in the window, so it leaves the window when the view turns away.
+    /// </summary>
     private void KeepInWindow(Camera camera, float pixel)
     {
         body.LocalPosition = Vector3.Zero;
         Transform eye = camera.Transform;
         Vector2 middle = Seen(plate.Transform.Position - eye.Position);
         Vector2 half = plate.Transform.WorldScale.AsVector2() / (2 * pixel);
-        Vector2 room = new Vector2(360 * camera.Aspect, 360) - new Vector2(WindowMargin) - half;
-        Vector2 wanted = Vector2.Min(Vector2.Max(middle, -room), room);
+        Vector2 room = new Vector2(360 * camera.Aspect, 360) - new Vector2(WindowMargin);
         Vector2 origin = Seen(Transform.Position - eye.Position);
-        Vector2 shift = Vector2.Min(Vector2.Max(wanted, origin - half), origin + half) - middle;
+        Vector2? end = note.Lines is [{ Enabled: true, Points: [_, var point] }, ..]
+            ? Seen(point - eye.Position) * pixel / PixelAt(point, camera)
+            : null;
+        Vector2 along = Unit(end is { } from ? origin - from : middle - origin);
+        clearing = VeskTerminalManager.currentTerminal is { IsFlat: true }
+            ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room)
+            : Vector2.Zero;
+        (middle, origin) = (middle + clearing, origin + clearing);
+        Vector2 wanted = Vector2.Min(Vector2.Max(middle, half - room), room - half);
+        Vector2 shift = Vector2.Min(Vector2.Max(wanted, origin - half), origin + half) - middle + clearing;
         body.Position += (eye.Right * shift.X + eye.Up * shift.Y) * pixel;
+        note.StartLinesAt((eye.Right * clearing.X + eye.Up * clearing.Y) * pixel);
 
         Vector2 Seen(Vector3 fromEye) => new Vector2(Vector3.Dot(fromEye, eye.Right), Vector3.Dot(fromEye, eye.Up)) / pixel;
+
+        static Vector2 Unit(Vector2 way) => way.Length() is var length and > 1 ? way / length : Vector2.UnitY;
     }
 }

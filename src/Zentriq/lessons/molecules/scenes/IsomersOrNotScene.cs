@@ -47,12 +47,12 @@ internal sealed class IsomersOrNotScene : LessonSceneBuilder
         };
     }
 
-    /// <summary>A place that keeps its molecule at one size and lets the pupil turn it.</summary>
+    /// <summary>A place that keeps its molecule at one size and lets the pupil turn it, while the mouse is held on it.</summary>
     public static Transform MoleculePlace(string name, Vector3 at)
     {
         SceneObject place = Add(name, at: at);
         place.Add(new SphereCollider { Radius = ShownRadius * 1.2f, IsTrigger = true });
-        place.Add(new ObjectRotator { autorotate = false });
+        place.Add(new ObjectRotator { autorotate = false, handlePointerClicks = true });
         place.Add(new SphereScaler { targetRadius = ShownRadius, maxScale = 1 });
         return place.Transform;
     }

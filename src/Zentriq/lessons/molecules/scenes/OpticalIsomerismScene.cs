@@ -47,8 +47,8 @@ internal sealed class OpticalIsomerismScene : LessonSceneBuilder
             receptor = Receptor(),
             lLimonene = Limonene("LLimonene", new(Side, -0.05f, Depth), limonene, mirrored: true),
             dLimonene = Limonene("DLimonene", new(-Side, -0.05f, Depth), limonene, mirrored: false),
-            screenL = Screen("ScreenL", new(Side, -0.05f, Depth + 0.5f)),
-            screenD = Screen("ScreenD", new(-Side, -0.05f, Depth + 0.5f)),
+            screenL = Screen("ScreenL", new(Side, -0.05f, Depth + 0.5f), PineTree()),
+            screenD = Screen("ScreenD", new(-Side, -0.05f, Depth + 0.5f), Orange()),
             captionL = Words("CaptionL", new(Side, -0.5f, Depth), 0.08f, "is2_label_l_limonene"),
             captionD = Words("CaptionD", new(-Side, -0.5f, Depth), 0.08f, "is2_label_d_limonene"),
             receptorPosL = Dock("ReceptorPosL"),
@@ -135,15 +135,32 @@ internal sealed class OpticalIsomerismScene : LessonSceneBuilder
     }
 
     /// <summary>A card behind a limonene; its material fades from clear to white, so its own colour is in its vertices.</summary>
-    private static SceneObject Screen(string name, Vector3 at)
+    /// <summary>A backdrop for a limonene, with what that form smells of standing above the molecule.</summary>
+    private static SceneObject Screen(string name, Vector3 at, Model smell)
     {
         var material = Materials.Unlit(Color.White);
         material.Blend = Blend.Alpha;
         Mesh card = MeshKit.RoundedBox(new Vector3(0.95f, 0.8f, 0.01f), 0.06f);
         Color[] shade = [.. Enumerable.Repeat(Color.Lerp(Theme.Raised, Theme.Accent, 0.15f), card.VertexCount)];
         card.SetColors(shade);
-        return Add(card.ToObject(name, material), at: at + new Vector3(0, 0.08f, 0));
+        SceneObject screen = Add(card.ToObject(name, material), at: at + new Vector3(0, 0.08f, 0));
+        Add(smell.WithoutShadow(), parent: screen.Transform, at: new(0, 0.25f, -0.08f));
+        return screen;
     }
+
+    /// <summary>An orange with its stalk and a leaf, 0.14 across.</summary>
+    private static Model Orange() => new Model("Orange")
+        .Add(Finish.Glossy, Color.Hex(0xF7931E), MeshKit.Sphere(0.07f, 32).Scaled(1, 0.94f, 1))
+        .Add(Finish.Matte, Color.Hex(0x6B4A2B), MeshKit.Cylinder(0.005f, 0.02f, 8).Moved(0, 0.062f, 0))
+        .Add(Finish.Matte, Color.Hex(0x3E9A4A), MeshKit.Sphere(0.03f, 16).Scaled(1, 0.25f, 0.5f).Turned(0, 0, 25).Moved(0.03f, 0.075f, 0));
+
+    /// <summary>A small pine tree of three tiers on a trunk, 0.21 high, about its middle.</summary>
+    private static Model PineTree() => new Model("PineTree")
+        .Add(Finish.Matte, Color.Hex(0x7A5230), MeshKit.Cylinder(0.012f, 0.05f, 12).Moved(0, -0.08f, 0))
+        .Add(Finish.Matte, Color.Hex(0x2F7D4A),
+            MeshKit.Cone(0.075f, 0.09f, 24).Moved(0, -0.025f, 0),
+            MeshKit.Cone(0.06f, 0.08f, 24).Moved(0, 0.02f, 0),
+            MeshKit.Cone(0.042f, 0.07f, 24).Moved(0, 0.07f, 0));
 
     private static WorldText Words(string name, Vector3 at, float size, string? key = null) =>
         MoleculePanels.Words(Add(name, at: at), size, key);

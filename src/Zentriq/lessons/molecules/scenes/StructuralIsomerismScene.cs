@@ -19,6 +19,8 @@ internal sealed class StructuralIsomerismScene : LessonSceneBuilder
     private static readonly Vector3 Left = new(-Side, -0.1f, Depth);
     private static readonly Vector3 Right = new(Side, -0.1f, Depth);
 
+    private static readonly Vector3 LastPairDrop = new(0, -0.17f, 0);
+
     /// <summary>Where the second octane comes from when the two are set side by side: off the right of the view.</summary>
     private static readonly Vector3 OffRight = new(2.4f, -0.1f, Depth);
 
@@ -49,8 +51,9 @@ internal sealed class StructuralIsomerismScene : LessonSceneBuilder
             Butyne2Manipulator = Molecule("But-2-yne", "But-2-yne", Right, 0.16f),
             Cisbuten2Manipulator = Molecule("Cis-but-2-ene", "(Z)-But-2-ene", Left, 0.16f),
             Transbuten2Manipulator = Molecule("Trans-but-2-ene", "(E)-But-2-ene", Right, 0.16f),
-            Pentyne1Manipulator = Molecule("Pent-1-yne", "Pent-1-yne", Left + new Vector3(0, -0.15f, 0), 0.14f),
-            CyclopenteneManipulator = Molecule("Cyclopentene", "Cyclopentene", Right + new Vector3(0, -0.15f, 0), 0.16f),
+            // The last pair stands low and small, under the question at the top and above its captions.
+            Pentyne1Manipulator = Molecule("Pent-1-yne", "Pent-1-yne", Left + LastPairDrop, 0.13f),
+            CyclopenteneManipulator = Molecule("Cyclopentene", "Cyclopentene", Right + (LastPairDrop * 0.9f), 0.12f),
             PhotoTableButanol = PhotoTable("PhotoTableButanol", "is1_table_butanol"),
             PhotoTableMethylpropanol = PhotoTable("PhotoTableMethylpropanol", "is1_table_methylpropanol"),
             PhotoTableDiethilEther = PhotoTable("PhotoTableDiethilEther", "is1_table_ether"),

@@ -9,7 +9,9 @@ internal sealed partial class CompoundConstructorScene
 {
     private const float ToolWidth = 136;
     private const float LeftWidth = 2 * (LeftColumnCentre - Theme.Margin);
-    private const float HelpWidth = 420;
+
+    /// <summary>What the table and the tools leave free in a 4 : 3 window, less a margin at either side.</summary>
+    private const float HelpWidth = 352;
 
     /// <summary>The picture buttons are wide: just right of the window's centre they fit between the side panels even at 4 : 3.</summary>
     private const float ViewRowShift = 60;

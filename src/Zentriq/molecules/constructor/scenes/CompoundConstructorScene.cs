@@ -16,7 +16,14 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
     private const float PixelsPerTangent = 623.5f;
 
     private const float TableDistance = 2;
-    private const float TableScale = 0.95f;
+
+    /// <summary>
+    /// Room left at either side of the table, in canvas units, for the selected card: it grows and comes nearer, and at the column's
+    /// edge it would reach past the window's margin.
+    /// </summary>
+    private const float RaisedCardRoom = 12;
+
+    private const float TableScale = 0.95f * (LeftWidth - (2 * RaisedCardRoom)) / LeftWidth;
 
     /// <summary>The left column and the tools with their margins, in canvas units: the drawing has the rest.</summary>
     private const float SidesWidth = (2 * LeftColumnCentre) + ToolWidth;

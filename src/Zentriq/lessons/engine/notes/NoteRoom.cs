@@ -1,0 +1,222 @@
+namespace Zentriq.Lessons;
+
+/// <summary>
+/// Where a note's plate may stand on a flat screen without covering the words or controls of a panel, the subtitles or the bar. The
+/// script's place comes first; else the plate moves on along its line, or aside, by as little as clears it. In pixels of a window 720
+/// high, from the middle of the view, y upwards.
+/// </summary>
+internal static class NoteRoom
+{
+    private const float Step = 8;
+
+    // Between a plate and the nearest word, so that neither seems to touch the other.
+    private const float Clearance = 4;
+
+    // Words that are fading in already count, so that a note does not settle on them and jump away a moment later.
+    private const float LeastAlpha = 0.2f;
+
+    private const int StepsOn = 32, StepsBack = 4, StepsAside = 20;
+
+    /// <summary>A step aside costs more than one along the line, which keeps the script's direction, and one back most.</summary>
+    private const float AsideCost = 1.25f, BackCost = 2.5f;
+
+    private static readonly (int On, int Aside)[] Tries = OrderedTries();
+    private static readonly List<Rect> taken = [];
+    private static int takenInFrame = -1;
+    private static Camera? takenFor;
+
+    /// <summary>
+    /// The shift from the script's place that clears the plate: none while none is needed, else the last one while it still does.
+    /// A new one keeps the line clear too where it can; the script's place stays when nothing near is clear.
+    /// </summary>
+    /// <param name="lineFrom">Where the line from the plate ends, at what the note points at; null without a line.</param>
+    /// <param name="origin">Where the line leaves the plate before any shift.</param>
+    /// <param name="along">The note's direction on the screen, from what it points at.</param>
+    /// <param name="room">How far the plate's middle may lie from the view's on either axis.</param>
+    public static Vector2 ClearShift(Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room)
+    {
+        List<Rect> obstacles = Taken(camera);
+        if (IsClear(plate, Vector2.Zero, room, obstacles))
+        {
+            return Vector2.Zero;
+        }
+
+        if (last != Vector2.Zero && IsClear(plate, last, room, obstacles))
+        {
+            return last;
+        }
+
+        Vector2 aside = new(-along.Y, along.X);
+        foreach (bool keepLineClear in (ReadOnlySpan<bool>)[lineFrom != null, false])
+        {
+            foreach ((int on, int side) in Tries)
+            {
+                Vector2 shift = Step * (on * along + side * aside);
+                if (IsClear(plate, shift, room, obstacles) && (!keepLineClear || IsClear(lineFrom!.Value, origin + shift, obstacles)))
+                {
+                    return shift;
+                }
+            }
+
+            if (lineFrom == null)
+            {
+                break;
+            }
+        }
+
+        return Vector2.Zero;
+    }
+
+    private static bool IsClear(Rect plate, Vector2 shift, Vector2 room, List<Rect> obstacles)
+    {
+        var moved = new Rect(plate.Min + shift, plate.Size);
+        Vector2 middle = moved.Center, half = moved.Size / 2;
+        if (MathF.Abs(middle.X) + half.X > room.X || MathF.Abs(middle.Y) + half.Y > room.Y)
+        {
+            return false;
+        }
+
+        Rect kept = moved.Grown(Clearance);
+        foreach (Rect obstacle in obstacles)
+        {
+            if (obstacle.Overlaps(kept))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a line crosses no words on its way, leaving aside those at the end that it points at.</summary>
+    private static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
+    {
+        foreach (Rect obstacle in obstacles)
+        {
+            if (!obstacle.Grown(Clearance).Contains(from) && Crosses(from, to, obstacle))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Cuts the segment down to the rectangle's slab on each axis in turn; what is left lies in it.</summary>
+    private static bool Crosses(Vector2 from, Vector2 to, Rect box)
+    {
+        float enter = 0, leave = 1;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            float start = from[axis], way = to[axis] - start;
+            float low = box.Min[axis], high = box.Max[axis];
+            if (MathF.Abs(way) < 1e-4f)
+            {
+                if (start < low || start > high)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            float a = (low - start) / way, b = (high - start) / way;
+            (enter, leave) = (MathF.Max(enter, MathF.Min(a, b)), MathF.Min(leave, MathF.Max(a, b)));
+            if (enter > leave)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Gathered once a frame for all notes.</summary>
+    private static List<Rect> Taken(Camera camera)
+    {
+        if (takenInFrame == Clock.Frame && takenFor == camera)
+        {
+            return taken;
+        }
+
+        (takenInFrame, takenFor) = (Clock.Frame, camera);
+        taken.Clear();
+        foreach (Canvas canvas in Canvas.AllEnabled)
+        {
+            CanvasMode mode = canvas.Root.Mode;
+            if (!canvas.IsLive || mode == CanvasMode.World || (mode == CanvasMode.Camera && canvas.Root.WorldCamera != camera))
+            {
+                continue;
+            }
+
+            foreach (Graphic graphic in canvas.Graphics)
+            {
+                if (graphic.IsLive && graphic.Depth >= 0 && Outline(graphic) is { } box && ShownAlpha(graphic) >= LeastAlpha)
+                {
+                    taken.Add(OnScreen(box, graphic.Transform, camera, mode == CanvasMode.Overlay));
+                }
+            }
+        }
+
+        return taken;
+    }
+
+    /// <summary>A text's ink, or the whole of a control's part; the panels' own backgrounds may be covered.</summary>
+    private static Rect? Outline(Graphic graphic) => graphic switch
+    {
+        Label label => string.IsNullOrWhiteSpace(label.Text) ? null : label.Layout.Bounds,
+        _ when graphic.GetInParent<Control>() is { IsLive: true } => graphic.UiRect.Rect,
+        _ => null,
+    };
+
+    private static float ShownAlpha(Graphic graphic)
+    {
+        float alpha = graphic.Color.A * graphic.Tint.A;
+        for (Transform? at = graphic.Transform; at is not null && alpha > 0; at = at.Parent)
+        {
+            if (at.Get<CanvasGroup>() is { IsLive: true } group)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return alpha;
+    }
+
+    private static Rect OnScreen(Rect box, Transform transform, Camera camera, bool overlay)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[box.Min, box.Max, new(box.X, box.YMax), new(box.XMax, box.Y)])
+        {
+            Vector3 world = transform.TransformPoint(new Vector3(corner, 0));
+            Vector2 viewport = overlay ? world.AsVector2() / Screen.Size : camera.WorldToViewportPoint(world).AsVector2();
+            Vector2 seen = (viewport - new Vector2(0.5f)) * new Vector2(720 * camera.Aspect, 720);
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+
+        return Rect.FromCorners(min, max);
+    }
+
+    private static (int, int)[] OrderedTries()
+    {
+        List<(int On, int Aside)> tries = [];
+        for (int on = -StepsBack; on <= StepsOn; on++)
+        {
+            for (int aside = -StepsAside; aside <= StepsAside; aside++)
+            {
+                if ((on, aside) != (0, 0))
+                {
+                    tries.Add((on, aside));
+                }
+            }
+        }
+
+        return [.. tries.OrderBy(Cost)];
+
+        static float Cost((int On, int Aside) at) => (at.On >= 0 ? at.On : -at.On * BackCost) + MathF.Abs(at.Aside) * AsideCost;
+    }
+}
