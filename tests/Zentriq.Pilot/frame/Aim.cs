@@ -67,6 +67,9 @@ public readonly record struct Aim(Vector2 Point, string? Obstacle)
         };
     }
 
+    /// <summary>The reason of a control that is seen, and still takes the pointer, but does nothing.</summary>
+    internal const string Disabled = "is disabled";
+
     /// <param name="turningTo">Whether the viewer would look at it first, which brings in a headset's menu that waits below the gaze.</param>
     internal static string? WhyHidden(SceneObject target, bool turningTo = false)
     {
@@ -80,7 +83,7 @@ public readonly record struct Aim(Vector2 Point, string? Obstacle)
             return "is faded out";
         }
 
-        return target.Get<Control>() is { IsInteractable: false } ? "is disabled" : null;
+        return target.Get<Control>() is { IsInteractable: false } ? Disabled : null;
     }
 
     private static float AlphaOf(Transform? transform, bool turningTo) => transform?.Get<CanvasGroup>() switch

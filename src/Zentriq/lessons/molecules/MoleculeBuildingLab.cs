@@ -29,17 +29,28 @@ public abstract class MoleculeBuildingLab : LessonPlayer
     }
 
     /// <summary>
-    /// A lesson that is left is switched off at once, and its scenes go a little later: a guide left running meanwhile would speak the
-    /// lines of a lesson that is no more.
+    /// A lesson that is left stops at once, and its scenes go after the fade: the constructor's guide runs on the constructor, not on
+    /// the lesson, and left running meanwhile would speak the lines of a lesson that is no more.
     /// </summary>
+    public override void ExitLesson()
+    {
+        EndTheGuide();
+        base.ExitLesson();
+    }
+
+    /// <summary>The same when the lesson goes without being left, as when it is restarted.</summary>
     protected override void OnDisable()
+    {
+        EndTheGuide();
+        base.OnDisable();
+    }
+
+    private void EndTheGuide()
     {
         if (constructor != null && constructor.tutorial != null)
         {
-            constructor.tutorial.StopTutorial();
+            constructor.tutorial.EndTutorial();
         }
-
-        base.OnDisable();
     }
 
     /// <summary>Takes the constructor and starts the watch that leaves when the user leaves the constructor.</summary>

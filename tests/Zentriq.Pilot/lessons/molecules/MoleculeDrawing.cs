@@ -130,14 +130,18 @@ internal static class MoleculeDrawing
         ? new Rect(0, 0, Screen.Width, Screen.Height).Contains(point) && PanelAt(point) is null
         : point.X > 0.43f * Screen.Width && point.X < 0.8f * Screen.Width && point.Y > 0.2f * Screen.Height && point.Y < 0.8f * Screen.Height;
 
-    /// <summary>A control seen at a pixel, or near it: the hand sees from below the eye, so a panel before the drawing is given a berth.</summary>
+    /// <summary>
+    /// A control seen at a pixel, or near it: a hand points from below the eye, so there a panel before the drawing is given a berth;
+    /// the gaze points from the eye, and sees just what the eye sees.
+    /// </summary>
     private static Graphic? PanelAt(Vector2 point)
     {
-        const float Margin = 48;
+        float margin = VeskTerminalManager.currentTerminal is { hasPointer: true } ? 48 : 0;
         Span<Vector3> corners = stackalloc Vector3[4];
         foreach (Graphic graphic in SceneObject.FindAll<Canvas>().Where(canvas => canvas.IsLive).SelectMany(canvas => canvas.Graphics))
         {
-            if (!graphic.RaycastTarget || !graphic.IsLive || Aim.WhyHidden(graphic.SceneObject) is not null
+            // A disabled button still takes the gaze, and so still covers the drawing.
+            if (!graphic.RaycastTarget || !graphic.IsLive || Aim.WhyHidden(graphic.SceneObject) is not (null or Aim.Disabled)
                 || graphic.Transform.IsUnder(View.panelView.Transform))
             {
                 continue;
@@ -151,7 +155,7 @@ internal static class MoleculeDrawing
                 (least, most) = (Vector2.Min(least, seen.XY), Vector2.Max(most, seen.XY));
             }
 
-            if (point.X > least.X - Margin && point.X < most.X + Margin && point.Y > least.Y - Margin && point.Y < most.Y + Margin)
+            if (point.X > least.X - margin && point.X < most.X + margin && point.Y > least.Y - margin && point.Y < most.Y + margin)
             {
                 return graphic;
             }

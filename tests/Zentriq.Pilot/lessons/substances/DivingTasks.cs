@@ -25,7 +25,15 @@ internal abstract class SingleDiveTasks(string lastLine, string panel, params st
         }
 
         DivingCheck.VisitTheMolecule(Pilot, this, panel);
-        Pilot.Click(LessonRun.Bar.continueButton);
+        if (LessonRun.HasBar)
+        {
+            Pilot.Click(LessonRun.Bar.continueButton);
+        }
+        else
+        {
+            // A headset without a bar has no Continue: the dive is the lesson's last part, and its wearer leaves by the headset's own way.
+            Leave();
+        }
     }
 
     protected void Wait(Func<bool> condition, string what) => Until(condition, what);
@@ -61,6 +69,13 @@ internal sealed class DiveIntoSubstancesTasks : LessonTasks
         Dive("Ice", "CrystalViewerUiPanel");
 
         DivingCheck.VisitTheMolecule(Pilot, this, "CrystalViewerUiPanel");
+        if (!LessonRun.HasBar)
+        {
+            // Only Continue leads back to the table, and a headset without a bar has none: its wearer leaves from the dive.
+            Leave();
+            return;
+        }
+
         Pilot.Click(LessonRun.Bar.continueButton);
         Until(() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null });
         Pilot.Wait(1.5f);

@@ -81,7 +81,7 @@ public abstract partial class LessonPlayer : Component
     }
 
     /// <summary>Stops the lesson at once. To leave it, ask the scene manager, which calls this.</summary>
-    public void ExitLesson()
+    public virtual void ExitLesson()
     {
         Clock.Scale = 1;
         if (VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } subtitles)

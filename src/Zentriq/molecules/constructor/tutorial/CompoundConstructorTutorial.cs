@@ -87,6 +87,13 @@ public sealed class CompoundConstructorTutorial : Component
         UpdateUI();
     }
 
+    /// <summary>Ends the scenario even where the pupil may not cut it short: the lesson it speaks for is gone.</summary>
+    public void EndTutorial()
+    {
+        _currentScenarioTerminated = true;
+        StopTutorial();
+    }
+
     public void StopTutorial()
     {
         if (currentScenario == null || (!currentScenario.allowInterruption && !_currentScenarioTerminated))
