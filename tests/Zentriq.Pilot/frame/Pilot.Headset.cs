@@ -66,6 +66,25 @@ public sealed partial class Pilot
         Step();
     }
 
+    /// <summary>
+    /// Turns an object by hand, as the device in use turns it: a swipe on a controller's touchpad, elsewhere a held drag to a point
+    /// so far to the right of it; returns the angle that it turned by.
+    /// </summary>
+    public float TurnByHand(ObjectRotator rotator, float dragToTheRight)
+    {
+        Quaternion before = rotator.rotation;
+        if (VeskTerminalManager.currentTerminal is { hasTouchpad: true })
+        {
+            Swipe(rotator.SceneObject, new Vector2(-0.8f, 0), new Vector2(0.8f, 0));
+        }
+        else
+        {
+            Drag(rotator.SceneObject, rotator.Transform.Position + new Vector3(dragToTheRight, 0, 0), seconds: 1);
+        }
+
+        return Quaternion.Angle(before, rotator.rotation);
+    }
+
     private void TurnTo(Vector3 point)
     {
         MoveMouse(MousePositionToLookAt(point));

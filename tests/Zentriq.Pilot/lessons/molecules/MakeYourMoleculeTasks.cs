@@ -21,16 +21,6 @@ internal sealed class MakeYourMoleculeTasks : LessonTasks
     private void TurnTheResult()
     {
         ObjectRotator rotator = View._resultRotator;
-        Quaternion before = rotator.rotation;
-        if (VeskTerminalManager.currentTerminal is { hasTouchpad: true })
-        {
-            // A controller turns it by a swipe on its touchpad, and not by the trigger.
-            Pilot.Swipe(rotator.SceneObject, new Vector2(-0.8f, 0), new Vector2(0.8f, 0));
-        }
-        else
-        {
-            Pilot.Drag(rotator.SceneObject, rotator.Transform.Position + new Vector3(0.15f, 0, 0), seconds: 1);
-        }
-        Pilot.Expect(Quaternion.Angle(before, rotator.rotation) > 20, "the assembled molecule turns under the held mouse");
+        Pilot.Expect(Pilot.TurnByHand(rotator, 0.15f) > 20, "the assembled molecule turns under the held mouse");
     }
 }

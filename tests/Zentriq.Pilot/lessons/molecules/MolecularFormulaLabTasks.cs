@@ -71,17 +71,7 @@ internal sealed class MolecularFormulaLabTasks : LessonTasks
     /// <summary>Methane, the first molecule that is not flat, turns faster while the mouse is held on it than it turns by itself.</summary>
     private void TurnTheMolecule(ObjectRotator rotator)
     {
-        Quaternion before = rotator.rotation;
-        if (VeskTerminalManager.currentTerminal is { hasTouchpad: true })
-        {
-            // A controller turns it by a swipe on its touchpad, and not by the trigger.
-            Pilot.Swipe(rotator.SceneObject, new Vector2(-0.8f, 0), new Vector2(0.8f, 0));
-        }
-        else
-        {
-            Pilot.Drag(rotator.SceneObject, rotator.Transform.Position + new Vector3(1.5f, 0, 0), seconds: 1);
-        }
-        Pilot.Expect(Quaternion.Angle(before, rotator.rotation) > 30, "the molecule turns under the held mouse");
+        Pilot.Expect(Pilot.TurnByHand(rotator, 1.5f) > 30, "the molecule turns under the held mouse");
     }
 
     private void Type(MolecularFormulaInputPanel keypad, int value)
