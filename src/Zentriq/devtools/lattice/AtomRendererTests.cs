@@ -207,37 +207,29 @@ public sealed class AtomRendererTests : Component
     }
 
     /// <summary>Starts a wave of compression that runs along x through the lattice, or stops the one that runs.</summary>
-    public void ToggleSoundWave()
-    {
-        if (lattice is not { initialized: true })
-        {
-            return;
-        }
-
-        if (lattice.GetAtomAnimator<LatticeAtomSoundWaveAnimator>() is { } running)
-        {
-            lattice.RemoveAtomAnimator(running);
-            return;
-        }
-
-        lattice.AddAtomAnimator(new LatticeAtomSoundWaveAnimator(SoundWaveAmplitude, SoundWaveSpeed, SoundWaveLength));
-    }
+    public void ToggleSoundWave() =>
+        ToggleAnimator(static _ => new LatticeAtomSoundWaveAnimator(SoundWaveAmplitude, SoundWaveSpeed, SoundWaveLength));
 
     /// <summary>Clears a sphere that grows from the viewer until no atom is left in sight, or brings the atoms back.</summary>
-    public void ToggleDisappearWave()
+    public void ToggleDisappearWave() =>
+        ToggleAnimator(static lattice => new LiquidDisappearWaveAnimator(lattice.currentTime, DisappearWaveSpeed));
+
+    /// <summary>Adds an animator of its kind to the lattice, or removes the one that runs.</summary>
+    private void ToggleAnimator<T>(Func<Lattice, T> make)
+        where T : class, IAtomAnimator
     {
         if (lattice is not { initialized: true })
         {
             return;
         }
 
-        if (lattice.GetAtomAnimator<LiquidDisappearWaveAnimator>() is { } running)
+        if (lattice.GetAtomAnimator<T>() is { } running)
         {
             lattice.RemoveAtomAnimator(running);
             return;
         }
 
-        lattice.AddAtomAnimator(new LiquidDisappearWaveAnimator(lattice.currentTime, DisappearWaveSpeed));
+        lattice.AddAtomAnimator(make(lattice));
     }
 
     public IEnumerator ToggleScale(LatticeAtomRenderer renderer)
