@@ -53,43 +53,34 @@ public static class Floors
     /// Milliseconds to draw so many lit spheres, 16 pixels across, in one call at 1280 x 720. Call it before any pilot, or in
     /// <see cref="Pilot.Apart"/>.
     /// </summary>
-    public static unsafe double ImpostorFrame(int count)
-    {
-        using var window = GlWindow.Offscreen(WindowSize.Default);
-        using var gl = GL.GetApi(GlWindow.GetProcAddress);
-        BindTarget(gl, WindowSize.Default);
-        UseProgram(gl, VertexShader);
-        gl.BindVertexArray(gl.GenVertexArray());
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gl.GenBuffer());
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, Quads(count), BufferUsageARB.StaticDraw);
-        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)0);
-        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)(3 * sizeof(float)));
-        gl.EnableVertexAttribArray(0);
-        gl.EnableVertexAttribArray(1);
-        return Time(gl, count);
-    }
+    public static double ImpostorFrame(int count) => DrawnFrame(VertexShader, Quads(count), [(0, 3, 0), (1, 2, 3)], count);
 
     /// <summary>
     /// Milliseconds to draw the given spheres, lit as those of <see cref="ImpostorFrame(int)"/>, in one call at 1280 x 720: a scene's own
     /// atoms, where they were on its screen and as large, give the bare cost of as many atoms covering as many pixels. Call it before any
     /// pilot, or in <see cref="Pilot.Apart"/>.
     /// </summary>
-    public static unsafe double ImpostorFrame(IReadOnlyList<Impostor> impostors)
+    public static double ImpostorFrame(IReadOnlyList<Impostor> impostors) =>
+        DrawnFrame(SizedVertexShader, SizedQuads(impostors), [(0, 3, 0), (1, 2, 3), (2, 2, 5)], impostors.Count);
+
+    /// <summary>Times the drawing of quads of interleaved floats, each channel (its size and offset in floats) one attribute.</summary>
+    private static unsafe double DrawnFrame(string vertexShader, float[] quads, (uint Channel, int Size, int Offset)[] channels, int count)
     {
         using var window = GlWindow.Offscreen(WindowSize.Default);
         using var gl = GL.GetApi(GlWindow.GetProcAddress);
         BindTarget(gl, WindowSize.Default);
-        UseProgram(gl, SizedVertexShader);
+        UseProgram(gl, vertexShader);
         gl.BindVertexArray(gl.GenVertexArray());
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, gl.GenBuffer());
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, SizedQuads(impostors), BufferUsageARB.StaticDraw);
-        foreach ((uint channel, int size, int offset) in ((uint, int, int)[])[(0, 3, 0), (1, 2, 3), (2, 2, 5)])
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, quads, BufferUsageARB.StaticDraw);
+        uint stride = (uint)(channels.Max(static c => c.Offset + c.Size) * sizeof(float));
+        foreach ((uint channel, int size, int offset) in channels)
         {
-            gl.VertexAttribPointer(channel, size, VertexAttribPointerType.Float, false, 7 * sizeof(float), (void*)(offset * sizeof(float)));
+            gl.VertexAttribPointer(channel, size, VertexAttribPointerType.Float, false, stride, (void*)(offset * sizeof(float)));
             gl.EnableVertexAttribArray(channel);
         }
 
-        return Time(gl, impostors.Count);
+        return Time(gl, count);
     }
 
     private static double Time(GL gl, int count)

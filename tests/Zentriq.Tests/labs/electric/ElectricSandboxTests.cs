@@ -121,13 +121,19 @@ public sealed class ElectricSandboxTests : HostedTest
         Assert.Equal(touching, negative.transform.Position.X - positive.transform.Position.X, 2);
     }
 
-    [Fact]
-    public void A_charge_that_falls_onto_a_pinned_one_stops_there_and_like_ones_that_touch_feel_nothing()
+    /// <summary>A sandbox with a pinned charge of +3 in its middle, and where it stands.</summary>
+    private static (SandboxStage Stage, Charge Nucleus, Vector3 Home) PinnedNucleus()
     {
         var stage = new SandboxStage();
         Charge nucleus = stage.Add(0.5f, 0.5f, 3);
         nucleus.pinned = true;
-        Vector3 home = nucleus.transform.Position;
+        return (stage, nucleus, nucleus.transform.Position);
+    }
+
+    [Fact]
+    public void A_charge_that_falls_onto_a_pinned_one_stops_there_and_like_ones_that_touch_feel_nothing()
+    {
+        (SandboxStage stage, Charge nucleus, Vector3 home) = PinnedNucleus();
         Charge electron = stage.Add(0.5f, 0.9f, -1);
         stage.StepSeconds(3);
         Assert.Equal(home, nucleus.transform.Position);
@@ -146,10 +152,7 @@ public sealed class ElectricSandboxTests : HostedTest
     [Fact]
     public void A_pinned_charge_stays_but_still_pulls()
     {
-        var stage = new SandboxStage();
-        Charge nucleus = stage.Add(0.5f, 0.5f, 3);
-        nucleus.pinned = true;
-        Vector3 home = nucleus.transform.Position;
+        (SandboxStage stage, Charge nucleus, Vector3 home) = PinnedNucleus();
         Charge electron = stage.Add(0.7f, 0.5f, -1);
         float start = Vector3.Distance(home, electron.transform.Position);
         stage.StepSeconds(0.3f);
