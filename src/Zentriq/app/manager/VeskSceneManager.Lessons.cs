@@ -247,6 +247,11 @@ public sealed partial class VeskSceneManager
             yield break;
         }
 
+        if (BuilderRegistry.AttributeOf(lesson.ScenePath) is LessonSceneAttribute { Views: var views })
+        {
+            Array.ForEach(views, SceneLoader.Prepare);
+        }
+
         yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
         SetupLessonMenu();
         CurrentLessonPlayer = player;

@@ -211,6 +211,7 @@ public sealed partial class VeskSceneManager
 
     private IEnumerator UnloadAllButMain()
     {
+        SceneLoader.DiscardPrepared();
         foreach (Scene scene in SceneLoader.LoadedScenes.Where(scene => scene.Name != MainSceneName).ToList())
         {
             yield return UnloadScene(scene.Path);
