@@ -66,7 +66,7 @@ public sealed partial class LessonRun : IDisposable
     public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s{(Skips && !HasBar ? ", with no bar to skip by" : "")}";
 
     /// <summary>Does the lesson's tasks and follows it to its end.</summary>
-    /// <summary>Does the lesson's tasks and follows it to its end. A view that its scene names for building ahead is one that it shows.</summary>
+    /// <summary>Does the lesson's tasks and follows it to its end, in which it shows each view that its scene builds ahead.</summary>
     public void PlayThrough()
     {
         tasks.PlayIn(this);

@@ -38,7 +38,8 @@ public sealed class NucleusTests : HostedTest
                 $"{count} nucleons are not sorted from the outside in");
             Assert.Equal(count == 0 ? 0 : distances.Max(), places.magnitude);
             Assert.Equal(count, layers.shellLayers.Sum());
-            Assert.Equal(layers.shellIndices.CountBy(layer => layer).OrderBy(layer => layer.Key).Select(layer => layer.Value), layers.shellLayers);
+            var sizes = layers.shellIndices.CountBy(layer => layer).OrderBy(layer => layer.Key).Select(layer => layer.Value);
+            Assert.Equal(sizes, layers.shellLayers);
             Assert.Equal(layers.shellLayers.FirstOrDefault(), places.firstLayerLength);
             Assert.All(places.sortedByDistance.Take(places.firstLayerLength), index => Assert.Equal(0, layers.shellIndices[index]));
         }

@@ -76,7 +76,7 @@ public sealed class CoordsWithMagnitudes : Asset
             counts[layer]++;
         }
 
-        // The layers that hold nucleons, from the surface in; the farthest first, and of equal ones the first given.
+        // The sizes of the layers that hold nucleons, from the surface in; the nucleons from the farthest in, the first given of equals.
         int[] sizes = Array.FindAll(counts, size => size > 0);
         int[] outsideIn = [.. Enumerable.Range(0, places.Length)];
         Array.Sort(outsideIn, (a, b) => distances[a] != distances[b] ? distances[b].CompareTo(distances[a]) : a.CompareTo(b));
