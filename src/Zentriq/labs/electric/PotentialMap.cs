@@ -15,11 +15,7 @@ public sealed class PotentialMap : Component
     /// <summary>The plane that shows the map. Each sandbox, a copied one too, draws it with a material of its own.</summary>
     public MeshRenderer? fieldRenderer;
 
-    /// <summary>The map is summed at the corners of a grid of cells this wide in the world, and blended between them.</summary>
-    private const float GridCell = 0.015f;
-
     private int _slots;
-    private Vector2 _gridFor;
 
     /// <summary>Fixes the number of slots, each filled with a placeholder, and shows nothing yet.</summary>
     public void Init(int chargesNumber)
@@ -30,7 +26,6 @@ public sealed class PotentialMap : Component
             Transform plane = fieldRenderer.Transform;
             Vector3 size = plane.WorldScale;
             fieldMaterial.SetVector(_fieldId, new Vector4(plane.Position.X, plane.Position.Y, size.X / 2, size.Y / 2));
-            FitGrid(size.XY);
         }
 
         _slots = chargesNumber;
@@ -56,21 +51,6 @@ public sealed class PotentialMap : Component
         }
 
         fieldMaterial.SetInt(_chargeNumberId, count);
-    }
-
-    /// <summary>
-    /// Gives the unit plane square cells in the world, however it is scaled: a squashed copy's cells would otherwise be slivers, which
-    /// cost a software renderer dearly.
-    /// </summary>
-    private void FitGrid(Vector2 size)
-    {
-        if (size == _gridFor || size.X <= 0 || size.Y <= 0)
-        {
-            return;
-        }
-
-        _gridFor = size;
-        fieldRenderer!.SharedMesh = MeshKit.Quad(size.X, size.Y, GridCell).Scaled(1 / size.X, 1 / size.Y, 1);
     }
 
     /// <summary>The map shows no field.</summary>
