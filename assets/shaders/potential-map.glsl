@@ -9,14 +9,18 @@ uniform vec4 _Charges[20];  // world x, world y, charge, 0
 uniform int _ChargeNumber = 0;
 uniform float _K = 0.0;
 uniform vec4 _Field = vec4(0.0, 0.0, 1.0, 1.0); // the plane's centre and its half size in the world, for its rim
+uniform vec4 _Outline = vec4(0.0); // a rounded rectangle beyond which nothing is drawn: half width, half height, corner radius, 1 if on
+uniform vec2 _OutlineScale = vec2(1.0); // from the plane's own units to the outline's, which a squashed copy squashes with it
 
 varying vec2 place;
+varying vec2 outlined;
 
 #pragma vertex
 void main()
 {
     vec3 position = toWorld(aPosition);
     place = position.xy;
+    outlined = aPosition.xy * _OutlineScale;
     gl_Position = worldToClip(position);
 }
 
@@ -26,6 +30,10 @@ const vec3 NegativeTint = vec3(0.22, 0.52, 1.0);
 
 void main()
 {
+    vec2 corner = abs(outlined) - (_Outline.xy - _Outline.z);
+    if (_Outline.w > 0.5 && length(max(corner, 0.0)) + min(max(corner.x, corner.y), 0.0) > _Outline.z)
+        discard;
+
     vec2 ruled = abs(fract(place * 10.0 + 0.5) - 0.5) / fwidth(place * 10.0);
     float line = clamp(1.0 - min(ruled.x, ruled.y), 0.0, 1.0);
     vec3 color = _Color.rgb + line * vec3(0.035, 0.05, 0.075);

@@ -9,6 +9,13 @@ public sealed class PotentialMap : Component
     private static readonly ShaderProperty _chargeNumberId = "_ChargeNumber";
     private static readonly ShaderProperty _kId = "_K";
     private static readonly ShaderProperty _fieldId = "_Field";
+    private static readonly ShaderProperty _outlineId = "_Outline";
+    private static readonly ShaderProperty _outlineScaleId = "_OutlineScale";
+
+    /// <summary>From the border picture's edge to the middle of its outer stroke, and that middle's corner radius (Border.svg).</summary>
+    private const float BorderInset = 0.008f;
+
+    private const float BorderRadius = 0.028f;
 
     public required Material fieldMaterial;
 
@@ -26,6 +33,7 @@ public sealed class PotentialMap : Component
             Transform plane = fieldRenderer.Transform;
             Vector3 size = plane.WorldScale;
             fieldMaterial.SetVector(_fieldId, new Vector4(plane.Position.X, plane.Position.Y, size.X / 2, size.Y / 2));
+            fieldMaterial.SetVector(_outlineScaleId, new Vector4(size.X, size.Y, 0, 0));
         }
 
         _slots = chargesNumber;
@@ -51,6 +59,24 @@ public sealed class PotentialMap : Component
         }
 
         fieldMaterial.SetInt(_chargeNumberId, count);
+    }
+
+    /// <summary>
+    /// Leaves out the plane's corners beyond a closed border, whose stroke hides the cut, so that the square plane does not stand out
+    /// round its rounded corners; without a border the whole plane shows. The border is scaled alike in x and y, also on a squashed
+    /// sandbox, and is centred on the plane.
+    /// </summary>
+    public void CutAt(SpriteRenderer? border)
+    {
+        if (border == null)
+        {
+            fieldMaterial.SetVector(_outlineId, Vector4.Zero);
+            return;
+        }
+
+        float scale = border.Transform.WorldScale.X;
+        Vector2 half = (border.Size / 2 - new Vector2(BorderInset)) * scale;
+        fieldMaterial.SetVector(_outlineId, new Vector4(half.X, half.Y, BorderRadius * scale, 1));
     }
 
     /// <summary>The map shows no field.</summary>
