@@ -45,6 +45,28 @@ internal static class MenuChecks
         pilot.ExpectEqual(4, VeskSceneManager.sceneCount);
     }
 
+    /// <summary>The course's own menu at fixed moments of a glide there and back, to hold frames of the drawing side by side.</summary>
+    [Check("shell-menu-glide", Size = "1280x720")]
+    private static void Glide(Pilot pilot)
+    {
+        MainLabSceneController lab = MainMenu.WaitFor(pilot);
+        pilot.Wait(2);
+        pilot.Shot("at rest");
+        Pagenator pager = lab.mainMenu.GetInChildren<Pagenator>()!;
+        foreach (int step in new[] { 1, -1 })
+        {
+            pager.currentPageIndex += step;
+            foreach (int frames in new[] { 3, 3, 3 })
+            {
+                pilot.Step(frames);
+                pilot.Shot($"gliding {(step > 0 ? "on" : "back")} {pager.DisplayedPageIndex:0.00}");
+            }
+
+            pilot.Wait(1.5f);
+            pilot.Shot(step > 0 ? "turned" : "back");
+        }
+    }
+
     [Check("shell-menu-empty")]
     private static void MissingPages(Pilot pilot)
     {
