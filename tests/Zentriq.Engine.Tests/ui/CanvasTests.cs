@@ -10,6 +10,7 @@ public sealed class CanvasTests : UiFixture
         CanvasGroup group = Make(Page, new CanvasGroup());
         Transform carrier = new SceneObject("Carrier", group.Transform).Transform;
         RoundedBox box = Make(carrier, new RoundedBox { Radius = 8 });
+        Make(Make(Page, new Canvas()), new RoundedBox(), at: new Vector2(200, 0));
         Host.Step();
         Play(Onto(box));
         Idle();

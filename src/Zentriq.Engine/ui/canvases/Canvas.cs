@@ -122,9 +122,9 @@ public sealed class Canvas : Renderer
         get
         {
             int count = Batches.Count;
-            foreach ((_, Canvas nested) in Batches.Nested)
+            for (int i = 0; i < Batches.Nested.Count; i++)
             {
-                count += nested.BatchCount;
+                count += Batches.Nested[i].Canvas.BatchCount;
             }
 
             return count;
@@ -430,9 +430,11 @@ public sealed class Canvas : Renderer
             return hasAny;
         }
 
+        // By index: the culling asks for this in every frame, and an enumerator of the interface would be allocated.
         Matrix4x4 worldToHere = Transform.WorldToLocal;
-        foreach ((_, Canvas nested) in Batches.Nested)
+        for (int i = 0; i < Batches.Nested.Count; i++)
         {
+            Canvas nested = Batches.Nested[i].Canvas;
             if (nested.DrawnBounds(out Bounds part))
             {
                 part = part.Transformed(nested.Transform.LocalToWorld * worldToHere);
