@@ -52,8 +52,9 @@ internal static class MenuChecks
     [Check("shell-menu-glide", Size = "1280x720", Draws = true)]
     private static void Glide(Pilot pilot)
     {
+        // A capture plays a frame, as a shot does: the one before each shot, so that the shots stay at their moments.
         MainLabSceneController lab = MainMenu.WaitFor(pilot);
-        pilot.Wait(2);
+        pilot.Step((2 * Pilot.FramesPerSecond) - 1);
         Pagenator pager = lab.mainMenu.GetInChildren<Pagenator>()!;
         RectMask mask = pager.GetInChildren<RectMask>()!;
         Color[] atRest = BesideMask(pilot.Capture(), mask);
@@ -63,7 +64,7 @@ internal static class MenuChecks
             pager.currentPageIndex += step;
             foreach (int frames in new[] { 3, 3, 3 })
             {
-                pilot.Step(frames);
+                pilot.Step(frames - 1);
                 Color[] gliding = BesideMask(pilot.Capture(), mask);
                 float apart = atRest.Zip(gliding, (a, b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)))).Max();
                 pilot.Expect(apart < 0.05f, $"nothing of a gliding page outside its mask at {pager.DisplayedPageIndex:0.00} ({apart:0.00} apart)");
