@@ -1,0 +1,236 @@
+namespace Zentriq.Atoms;
+
+/// <summary>
+/// Draws all of a table's cards as one mesh, each card's ground and face as one quad: in software a draw for each of 236 sprites, and
+/// the pixels of the face's quad blended again over the ground's, cost more than the cards' pictures. The sprite renderers stay what
+/// the table and its buttons set (sprite, colour, bar, sorting order); they are disabled, and their objects' activity says which cards
+/// are shown.
+/// </summary>
+/// <remarks>
+/// Cards are drawn in the sorting order of their grounds and within it far to near. A face that does not lie on its ground, or is
+/// drawn from another texture, is drawn as a quad of its own in its own order. The mesh is built again only when a card has moved or
+/// changed. It smooths its own straight edges, so that it needs no multisampling.
+/// </remarks>
+public sealed class CardBatch : GeneratedMeshRenderer
+{
+    private static readonly ShaderProperty BarColor = SpriteButtonWithBar.BarColorPropertyID;
+    private static readonly ShaderProperty BarHeight = SpriteButtonWithBar.BarHeigthPropertyID;
+
+    private readonly List<(SpriteRenderer Ground, SpriteRenderer Face)> _cards = [];
+    private readonly PropertyBlock _read = new();
+    private readonly List<PropertyBlock> _textures = [];
+    private readonly List<(int First, int Count, Texture Texture)> _runs = [];
+    private Entry[] _entries = [];
+    private Vector3[] _positions = [];
+    private Vector3[] _barColors = [];
+    private Color32[] _faceTints = [];
+    private Vector4[] _uvs = [];
+    private Vector4[] _groundTints = [];
+    private Vector4[] _corners = [];
+    private int _builtQuads = -1;
+
+    public override Bounds LocalBounds => default;
+
+    /// <summary>The box round the cards that are shown, in the world.</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            Bounds? all = null;
+            foreach ((SpriteRenderer ground, SpriteRenderer face) in _cards)
+            {
+                all = Including(Including(all, ground), face);
+            }
+
+            return all ?? new Bounds(Transform.Position, Vector3.Zero);
+        }
+    }
+
+    /// <summary>Draws these cards from now on in place of their sprite renderers.</summary>
+    public void Take(params ReadOnlySpan<(SpriteRenderer Ground, SpriteRenderer Face)> cards)
+    {
+        foreach ((SpriteRenderer ground, SpriteRenderer face) in cards)
+        {
+            ground.Enabled = face.Enabled = false;
+            _cards.Add((ground, face));
+        }
+
+        // A card takes two quads at most.
+        int quads = _cards.Count * 2;
+        Array.Resize(ref _entries, quads);
+        Array.Resize(ref _positions, quads * 4);
+        Array.Resize(ref _barColors, quads * 4);
+        Array.Resize(ref _faceTints, quads * 4);
+        Array.Resize(ref _uvs, quads * 4);
+        Array.Resize(ref _groundTints, quads * 4);
+        Array.Resize(ref _corners, quads * 4);
+        int[] indices = new int[quads * 6];
+        for (int quad = 0; quad < quads; quad++)
+        {
+            int corner = quad * 4;
+            ReadOnlySpan<int> two = [corner, corner + 1, corner + 2, corner + 2, corner + 3, corner];
+            two.CopyTo(indices.AsSpan(quad * 6));
+        }
+
+        GeneratedMesh.SetIndices(indices);
+        _builtQuads = -1;
+    }
+
+    public override void Submit(DrawList list)
+    {
+        int count = 0;
+        for (int i = 0; i < _cards.Count; i++)
+        {
+            (SpriteRenderer ground, SpriteRenderer face) = _cards[i];
+            (bool hasGround, bool hasFace) = (IsShown(ground), IsShown(face));
+            if (hasGround && hasFace && LieTogether(ground, face))
+            {
+                _entries[count++] = Entry.Of(ground, face, ground, list.Eye, i * 2);
+                continue;
+            }
+
+            if (hasGround)
+            {
+                _entries[count++] = Entry.Of(ground, null, ground, list.Eye, i * 2);
+            }
+
+            if (hasFace)
+            {
+                _entries[count++] = Entry.Of(null, face, face, list.Eye, i * 2 + 1);
+            }
+        }
+
+        Span<Entry> shown = _entries.AsSpan(0, count);
+        shown.Sort(static (a, b) => (a.Order, a.Nearness, a.Serial).CompareTo((b.Order, b.Nearness, b.Serial)));
+        if (Build(shown) || count != _builtQuads)
+        {
+            Upload(count);
+        }
+
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            (int first, int quads, _) = _runs[i];
+            list.Add(GeneratedMesh, MaterialInUse, Matrix4x4.Identity, _textures[i], first * 6, quads * 6);
+        }
+    }
+
+    private static bool IsShown(SpriteRenderer sprite) =>
+        sprite.Sprite != null && sprite.Color.A > 0 && sprite.SceneObject.IsActiveInHierarchy;
+
+    private static Bounds? Including(Bounds? all, SpriteRenderer sprite)
+    {
+        if (!IsShown(sprite))
+        {
+            return all;
+        }
+
+        Bounds one = sprite.Bounds;
+        return all?.Including(one) ?? one;
+    }
+
+    /// <summary>Whether the face can be drawn with its ground: the same texture, size and place, and no other sprite between them.</summary>
+    private static bool LieTogether(SpriteRenderer ground, SpriteRenderer face)
+    {
+        (Sprite under, Sprite over) = (ground.Sprite!, face.Sprite!);
+        return under.Texture == over.Texture && under.Size == over.Size && under.Pivot == over.Pivot
+            && face.SortingOrder == ground.SortingOrder + 1 && face.Transform.LocalToWorld == ground.Transform.LocalToWorld;
+    }
+
+    /// <summary>Writes the quads, and tells whether any differs from what was uploaded.</summary>
+    private bool Build(ReadOnlySpan<Entry> shown)
+    {
+        bool changed = false;
+        _runs.Clear();
+        for (int quad = 0; quad < shown.Length; quad++)
+        {
+            (SpriteRenderer? ground, SpriteRenderer? face, SpriteRenderer shape) = (shown[quad].Ground, shown[quad].Face, shown[quad].Shape);
+            Sprite sprite = shape.Sprite!;
+            Vector4 groundUv = sprite.OuterUv;
+            Vector4 faceUv = face?.Sprite!.OuterUv ?? groundUv;
+            (Color groundTint, Vector4 bar, float barHeight) = ground == null ? (Color.Clear, default, 0) : Ground(ground);
+            Color32 faceTint = face == null ? default : Tint(face);
+
+            Vector2 size = sprite.Size;
+            Vector2 from = -sprite.Pivot * size;
+            Matrix4x4 toWorld = shape.Transform.LocalToWorld;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                // Clockwise from the bottom left, as a sprite's own mesh.
+                var across = new Vector2(corner >= 2 ? 1 : 0, corner is 1 or 2 ? 1 : 0);
+                int at = quad * 4 + corner;
+                changed |= Set(ref _positions[at], Vector3.Transform(new Vector3(from + across * size, 0), toWorld));
+                changed |= Set(ref _uvs[at], new Vector4(
+                    Scalar.Lerp(groundUv.X, groundUv.Z, across.X), Scalar.Lerp(groundUv.Y, groundUv.W, across.Y),
+                    Scalar.Lerp(faceUv.X, faceUv.Z, across.X), Scalar.Lerp(faceUv.Y, faceUv.W, across.Y)));
+                changed |= Set(ref _groundTints[at], (Vector4)groundTint);
+                changed |= Set(ref _faceTints[at], faceTint);
+                changed |= Set(ref _barColors[at], bar.AsVector3());
+                changed |= Set(ref _corners[at], new Vector4(across, barHeight, bar.W));
+            }
+
+            if (_runs.Count == 0 || _runs[^1].Texture != sprite.Texture)
+            {
+                _runs.Add((quad, 0, sprite.Texture));
+            }
+
+            _runs[^1] = _runs[^1] with { Count = _runs[^1].Count + 1 };
+        }
+
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            if (_textures.Count == i)
+            {
+                _textures.Add(new PropertyBlock());
+            }
+
+            _textures[i].SetTexture(ShaderProperty.MainTexture, _runs[i].Texture);
+        }
+
+        return changed;
+    }
+
+    /// <summary>The colour and the bar of a ground, as its renderer and its block give them.</summary>
+    private (Color Tint, Vector4 Bar, float BarHeight) Ground(SpriteRenderer ground)
+    {
+        Color tint = Tint(ground);
+        return (tint, _read.GetVector(BarColor), _read.GetFloat(BarHeight));
+    }
+
+    /// <summary>Also reads the renderer's block.</summary>
+    private Color Tint(SpriteRenderer sprite)
+    {
+        sprite.GetPropertyBlock(_read);
+        return (_read.Has(ShaderProperty.Color) ? _read.GetColor(ShaderProperty.Color) : Color.White) * sprite.Color;
+    }
+
+    private void Upload(int quads)
+    {
+        Mesh mesh = GeneratedMesh;
+        mesh.SetPositions(_positions);
+        mesh.SetNormals(_barColors);
+        mesh.SetColors(_faceTints);
+        mesh.SetUvs(0, _uvs);
+        mesh.SetUvs(1, _groundTints);
+        mesh.SetUvs(2, _corners);
+        _builtQuads = quads;
+    }
+
+    private static bool Set<T>(ref T slot, T value)
+        where T : IEquatable<T>
+    {
+        if (slot.Equals(value))
+        {
+            return false;
+        }
+
+        slot = value;
+        return true;
+    }
+
+    /// <param name="Shape">The sprite whose quad is drawn.</param>
+    private readonly record struct Entry(SpriteRenderer? Ground, SpriteRenderer? Face, SpriteRenderer Shape, int Order, float Nearness, int Serial)
+    {
+        public static Entry Of(SpriteRenderer? ground, SpriteRenderer? face, SpriteRenderer shape, Vector3 eye, int serial) =>
+            new(ground, face, shape, shape.SortingOrder, -(shape.Transform.Position - eye).LengthSquared(), serial);
+    }
+}
