@@ -29,6 +29,12 @@ public sealed class CardBatch : GeneratedMeshRenderer
     private Vector4[] _corners = [];
     private int _builtQuads = -1;
 
+    /// <summary>Fills the world corners of an opaque rectangle before the cards, as a rectangle gives them, and tells whether one is there.</summary>
+    public delegate bool Cover(Span<Vector3> corners);
+
+    /// <summary>While it gives a rectangle, the cards wholly hidden behind it are left out.</summary>
+    public Cover? cover;
+
     public override Bounds LocalBounds => default;
 
     /// <summary>The box round the cards that are shown, in the world.</summary>
@@ -78,11 +84,18 @@ public sealed class CardBatch : GeneratedMeshRenderer
 
     public override void Submit(DrawList list)
     {
+        Span<Vector3> hiding = stackalloc Vector3[4];
+        bool covered = cover != null && list.Camera != null && cover(hiding) && ToScreen(list.Camera, hiding);
         int count = 0;
         for (int i = 0; i < _cards.Count; i++)
         {
             (SpriteRenderer ground, SpriteRenderer face) = _cards[i];
             (bool hasGround, bool hasFace) = (IsShown(ground), IsShown(face));
+            if (covered)
+            {
+                (hasGround, hasFace) = (hasGround && !IsHidden(ground, list.Camera!, hiding), hasFace && !IsHidden(face, list.Camera!, hiding));
+            }
+
             if (hasGround && hasFace && LieTogether(ground, face))
             {
                 _entries[count++] = Entry.Of(ground, face, ground, list.Eye, i * 2);
@@ -113,6 +126,55 @@ public sealed class CardBatch : GeneratedMeshRenderer
             list.Add(GeneratedMesh, MaterialInUse, Matrix4x4.Identity, _textures[i], first * 6, quads * 6);
         }
     }
+
+    /// <summary>Turns the corners into screen points, with their distances; false if any lies behind the eye.</summary>
+    private static bool ToScreen(Camera camera, Span<Vector3> corners)
+    {
+        foreach (ref Vector3 corner in corners)
+        {
+            corner = camera.WorldToScreenPoint(corner);
+            if (corner.Z <= 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a sprite lies wholly behind the convex rectangle of these screen corners.</summary>
+    private static bool IsHidden(SpriteRenderer renderer, Camera camera, ReadOnlySpan<Vector3> hiding)
+    {
+        float nearest = MathF.Max(MathF.Max(hiding[0].Z, hiding[1].Z), MathF.Max(hiding[2].Z, hiding[3].Z));
+        float turn = Cross(hiding[0], hiding[1], hiding[2]);
+        Sprite sprite = renderer.Sprite!;
+        Vector2 from = -sprite.Pivot * sprite.Size;
+        Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            Vector3 at = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(from + Corner(corner) * sprite.Size, 0), toWorld));
+            if (at.Z <= nearest)
+            {
+                return false;
+            }
+
+            for (int edge = 0; edge < 4; edge++)
+            {
+                if (Cross(hiding[edge], hiding[(edge + 1) % 4], at) * turn < 0)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Which side of the line from a to b the point c lies on, on the screen.</summary>
+    private static float Cross(Vector3 a, Vector3 b, Vector3 c) => ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+
+    /// <summary>Clockwise from the bottom left, as a sprite's own mesh: 0 or 1 on each axis.</summary>
+    private static Vector2 Corner(int corner) => new(corner >= 2 ? 1 : 0, corner is 1 or 2 ? 1 : 0);
 
     private static bool IsShown(SpriteRenderer sprite) =>
         sprite.Sprite != null && sprite.Color.A > 0 && sprite.SceneObject.IsActiveInHierarchy;
@@ -155,8 +217,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
             Matrix4x4 toWorld = shape.Transform.LocalToWorld;
             for (int corner = 0; corner < 4; corner++)
             {
-                // Clockwise from the bottom left, as a sprite's own mesh.
-                var across = new Vector2(corner >= 2 ? 1 : 0, corner is 1 or 2 ? 1 : 0);
+                Vector2 across = Corner(corner);
                 int at = quad * 4 + corner;
                 changed |= Set(ref _positions[at], Vector3.Transform(new Vector3(from + across * size, 0), toWorld));
                 changed |= Set(ref _uvs[at], new Vector4(
