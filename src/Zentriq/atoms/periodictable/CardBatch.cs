@@ -85,7 +85,8 @@ public sealed class CardBatch : GeneratedMeshRenderer
     public override void Submit(DrawList list)
     {
         Span<Vector3> hiding = stackalloc Vector3[4];
-        bool covered = cover != null && list.Camera != null && cover(hiding) && ToScreen(list.Camera, hiding);
+        Matrix4x4 toView = list.Camera?.WorldToCamera ?? default, projection = list.Camera?.Projection ?? default;
+        bool covered = cover != null && list.Camera != null && cover(hiding) && ToScreen(toView, projection, hiding);
         int count = 0;
         for (int i = 0; i < _cards.Count; i++)
         {
@@ -93,7 +94,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
             (bool hasGround, bool hasFace) = (IsShown(ground), IsShown(face));
             if (covered)
             {
-                (hasGround, hasFace) = (hasGround && !IsHidden(ground, list.Camera!, hiding), hasFace && !IsHidden(face, list.Camera!, hiding));
+                (hasGround, hasFace) = (hasGround && !IsHidden(ground, toView, projection, hiding), hasFace && !IsHidden(face, toView, projection, hiding));
             }
 
             if (hasGround && hasFace && LieTogether(ground, face))
@@ -127,12 +128,12 @@ public sealed class CardBatch : GeneratedMeshRenderer
         }
     }
 
-    /// <summary>Turns the corners into screen points, with their distances; false if any lies behind the eye.</summary>
-    private static bool ToScreen(Camera camera, Span<Vector3> corners)
+    /// <summary>Turns the corners into points on the screen, with their distances before it; false if any lies behind the eye.</summary>
+    private static bool ToScreen(in Matrix4x4 toView, in Matrix4x4 projection, Span<Vector3> corners)
     {
         foreach (ref Vector3 corner in corners)
         {
-            corner = camera.WorldToScreenPoint(corner);
+            corner = ToScreen(toView, projection, corner);
             if (corner.Z <= 0)
             {
                 return false;
@@ -142,8 +143,16 @@ public sealed class CardBatch : GeneratedMeshRenderer
         return true;
     }
 
+    /// <summary>X and Y from -1 to 1 across the view, and Z the distance before the eye.</summary>
+    private static Vector3 ToScreen(in Matrix4x4 toView, in Matrix4x4 projection, Vector3 point)
+    {
+        Vector3 view = Vector3.Transform(point, toView);
+        Vector4 clip = Vector4.Transform(view, projection);
+        return new Vector3(clip.W == 0 ? default : clip.AsVector2() / clip.W, -view.Z);
+    }
+
     /// <summary>Whether a sprite lies wholly behind the convex rectangle of these screen corners.</summary>
-    private static bool IsHidden(SpriteRenderer renderer, Camera camera, ReadOnlySpan<Vector3> hiding)
+    private static bool IsHidden(SpriteRenderer renderer, in Matrix4x4 toView, in Matrix4x4 projection, ReadOnlySpan<Vector3> hiding)
     {
         float nearest = MathF.Max(MathF.Max(hiding[0].Z, hiding[1].Z), MathF.Max(hiding[2].Z, hiding[3].Z));
         float turn = Cross(hiding[0], hiding[1], hiding[2]);
@@ -152,7 +161,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
         Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
         for (int corner = 0; corner < 4; corner++)
         {
-            Vector3 at = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(from + Corner(corner) * sprite.Size, 0), toWorld));
+            Vector3 at = ToScreen(toView, projection, Vector3.Transform(new Vector3(from + Corner(corner) * sprite.Size, 0), toWorld));
             if (at.Z <= nearest)
             {
                 return false;
