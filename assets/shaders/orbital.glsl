@@ -10,9 +10,9 @@ uniform float _Alpha = 1.0;
 uniform float _electroamount = 1.0; // 0.85 for one electron, 1 for two
 uniform vec4 _HighlightColor;       // a positive alpha tints and brightens, a negative one fades
 
-// A software renderer shades pixels on all its threads but runs the vertex stage on one, ahead of them, so the vertices only pass
-// on their place and normal and the film is shaded in the pixel. The normal is taken inside the face, where a pixel on the outline
-// would otherwise reach beyond it and find the rim too faint or too strong.
+// A software renderer shades pixels on all its threads but runs the vertex stage, and sets up each face's values, on one thread
+// ahead of them: so the vertices only pass on their normal and the way to the eye, and the film is shaded in the pixel. (Taking
+// the normal at the face's centroid cost that thread more and showed no difference on the outline.)
 varying vec3 normal;
 varying vec3 toEye;
 
