@@ -229,7 +229,9 @@ public sealed partial class Lesson_Optical_isomerism
             lLimonene.Transform.AnimateMoveTo(waitPosL, 0.7f, Ease.InOutCubic),
             dLimonene.Transform.AnimateMoveTo(waitPosD, 0.7f, Ease.InOutCubic),
             lLimonene.MorphToMesh(),
-            dLimonene.MorphToMesh());
+            dLimonene.MorphToMesh(),
+            Fade(captionL, 0),
+            Fade(captionD, 0));
         screenL.SetActive(false);
         screenD.SetActive(false);
         yield return OnlineLessonStep();
@@ -264,6 +266,10 @@ public sealed partial class Lesson_Optical_isomerism
             dLimonene.MorphToMolecule(),
             lLimonene.Transform.AnimateMoveTo(lInitialPos, lInitialRot, initialScale, 0.5f, Ease.InOutCubic),
             dLimonene.Transform.AnimateMoveTo(dInitialPos, dInitialRot, initialScale, 0.5f, Ease.InOutCubic));
+
+        // The names went while the molecules were away at the receptor, and come back with them.
+        StartRoutine(Fade(captionL, 1));
+        StartRoutine(Fade(captionD, 1));
         yield return VeskTerminalManager.Instance.CameraControl?.ApplyPOIScale(FreeCameraPOIAnchorName, 1);
         Tween.To(() => receptor.LocalScale, value => receptor.LocalScale = value, Vector3.Zero, 1.4f).Eased(Ease.InCubic).For(receptor);
         Quaternion away = Quaternion.Euler(0, -120, -30) * receptor.LocalRotation;
