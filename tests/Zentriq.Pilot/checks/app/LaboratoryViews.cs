@@ -39,9 +39,12 @@ internal static class LaboratoryViews
         }
 
         // A slide left on the wall screen would show as a strip cut off at the top of the view.
-        Take(pilot, "TablePOI");
-        Vector3 screenFoot = VeskTerminalManager.mainCamera!.WorldToViewportPoint(LabLayout.Screen.Center - new Vector3(0, LabLayout.Screen.Size.Y / 2, 0));
-        pilot.Expect(screenFoot.Y > 1, $"TablePOI cuts the wall screen, whose foot is at {screenFoot}");
+        foreach (string view in (ReadOnlySpan<string>)["TablePOI", "InventoryPOI"])
+        {
+            Take(pilot, view);
+            Vector3 foot = VeskTerminalManager.mainCamera!.WorldToViewportPoint(LabLayout.Screen.Center - new Vector3(0, LabLayout.Screen.Size.Y / 2, 0));
+            pilot.Expect(foot.Y > 1, $"{view} cuts the wall screen, whose foot is at {foot}");
+        }
     }
 
     [Benchmark("laboratory")]
