@@ -216,12 +216,6 @@ public sealed partial class Lesson_Optical_isomerism
         Tween.To(() => receptor.LocalRotation, value => receptor.LocalRotation = value, receptorTurn, 1.4f).Eased(Ease.OutCubic).For(receptor);
         yield return OnlineLessonStep();
 
-        foreach (SceneObject screen in (SceneObject[])[screenL, screenD])
-        {
-            Material material = screen.Require<MeshRenderer>().Material;
-            Tween.To(() => material.Color, value => material.Color = value, new Color(1, 1, 1, 0), 0.7f).For(material);
-        }
-
         (Vector3 lInitialPos, Quaternion lInitialRot, Vector3 initialScale) = (lLimonene.Transform.Position, lLimonene.Transform.Rotation, lLimonene.Transform.LocalScale);
         (Vector3 dInitialPos, Quaternion dInitialRot) = (dLimonene.Transform.Position, dLimonene.Transform.Rotation);
         yield return WaitAll(
@@ -231,9 +225,9 @@ public sealed partial class Lesson_Optical_isomerism
             lLimonene.MorphToMesh(),
             dLimonene.MorphToMesh(),
             Fade(captionL, 0),
-            Fade(captionD, 0));
-        screenL.SetActive(false);
-        screenD.SetActive(false);
+            Fade(captionD, 0),
+            FadeAway(screenL),
+            FadeAway(screenD));
         yield return OnlineLessonStep();
 
         yield return PlayVoice("is2_34");
@@ -432,6 +426,14 @@ public sealed partial class Lesson_Optical_isomerism
         Material material = screen.Require<MeshRenderer>().Material;
         material.Color = Color.Clear;
         yield return Tween.To(() => material.Color, value => material.Color = value, Color.White, 0.7f).For(material);
+    }
+
+    /// <summary>A picture behind a limonene goes as the molecule leaves it, not when the line ends.</summary>
+    private static IEnumerator FadeAway(SceneObject screen)
+    {
+        Material material = screen.Require<MeshRenderer>().Material;
+        yield return Tween.To(() => material.Color, value => material.Color = value, new Color(1, 1, 1, 0), 0.7f).For(material);
+        screen.SetActive(false);
     }
 
     private static IEnumerator Fade(WorldText text, float alpha)
