@@ -21,8 +21,12 @@ internal static class NoteRoom
     private const float AsideCost = 1.25f, BackCost = 2.5f;
 
     private static readonly (int On, int Aside)[] Tries = OrderedTries();
+    /// <summary>More notes than this, as over a frozen gas, cannot all stand apart: they stack like cards, and search for no room.</summary>
+    private const int MostKeptApart = 8;
+
     private static readonly List<Rect> taken = [];
     private static readonly List<Rect> plates = [];
+    private static int platesBefore;
     private static int takenInFrame = -1;
     private static Camera? takenFor;
 
@@ -35,6 +39,8 @@ internal static class NoteRoom
         Taken(camera);
         plates.Add(plate);
     }
+
+    private static bool KeepsPlatesApart => platesBefore <= MostKeptApart;
 
     /// <summary>
     /// The shift from the script's place that clears the plate: none while none is needed, else the last one while it still does.
@@ -96,9 +102,9 @@ internal static class NoteRoom
             }
         }
 
-        foreach (Rect other in plates)
+        for (int i = 0; KeepsPlatesApart && i < plates.Count; i++)
         {
-            if (other.Overlaps(kept))
+            if (plates[i].Overlaps(kept))
             {
                 return false;
             }
@@ -160,6 +166,7 @@ internal static class NoteRoom
 
         (takenInFrame, takenFor) = (Clock.Frame, camera);
         taken.Clear();
+        platesBefore = plates.Count;
         plates.Clear();
         foreach (Canvas canvas in Canvas.AllEnabled)
         {
