@@ -42,8 +42,10 @@ public static class BuilderRegistry
 
     public static bool HasScene(string nameOrPath) => FindScene(nameOrPath) is not null;
 
-    public static bool IsStandalone(string nameOrPath) =>
-        FindScene(nameOrPath)?.Builder.GetCustomAttribute<SceneAttribute>() is { Standalone: true };
+    public static bool IsStandalone(string nameOrPath) => AttributeOf(nameOrPath) is { Standalone: true };
+
+    /// <summary>How a scene is registered, as a kind of <see cref="SceneAttribute"/> may say more of it; null for an unknown one.</summary>
+    public static SceneAttribute? AttributeOf(string nameOrPath) => FindScene(nameOrPath)?.Builder.GetCustomAttribute<SceneAttribute>();
 
     internal static (string Path, Type Builder)? FindScene(string nameOrPath)
     {

@@ -41,16 +41,65 @@ public static class SceneLoader
     /// <summary>Loads at the start of the next frame.</summary>
     public static SceneOperation Load(string nameOrPath) => Later(() => LoadNow(nameOrPath));
 
+    /// <summary>Opens the scene that <see cref="Prepare"/> built, if it did, and else builds it first.</summary>
     public static Scene? LoadNow(string nameOrPath)
     {
-        if (BuilderRegistry.FindScene(nameOrPath) is var (path, builder))
-            return LoadNow(path, ((SceneBuilder)Activator.CreateInstance(builder, nonPublic: true)!).Run);
-        Log.Error($"There is no scene '{nameOrPath}'.");
-        return null;
+        if (BuilderRegistry.FindScene(nameOrPath) is not var (path, builder))
+        {
+            Log.Error($"There is no scene '{nameOrPath}'.");
+            return null;
+        }
+
+        if (SceneWorld.Current.TakePrepared(path) is { } prepared)
+        {
+            SceneWorld.Current.Open(prepared);
+            return prepared;
+        }
+
+        return LoadNow(path, ((SceneBuilder)Activator.CreateInstance(builder, nonPublic: true)!).Run);
     }
+
+    /// <summary>
+    /// Builds a registered scene now, behind a black screen, without opening it: until it is loaded nothing of it wakes, runs or is
+    /// found, and the next load of it opens these objects instead of building them in its frame. Its builder sees the world of now.
+    /// Nothing happens if it is prepared already, and a scene that cannot be built is logged and left to be built at its load.
+    /// </summary>
+    public static void Prepare(string nameOrPath)
+    {
+        if (BuilderRegistry.FindScene(nameOrPath) is not var (path, builder))
+        {
+            Log.Error($"There is no scene '{nameOrPath}' to prepare.");
+            return;
+        }
+
+        if (SceneWorld.Current.IsPrepared(path))
+            return;
+        if (Build(path, ((SceneBuilder)Activator.CreateInstance(builder, nonPublic: true)!).Run) is { } scene)
+            SceneWorld.Current.KeepPrepared(scene);
+    }
+
+    /// <summary>Destroys the prepared scenes that were not loaded, as when the lesson that wanted them ends.</summary>
+    public static void DiscardPrepared() => SceneWorld.Current.DiscardPrepared();
 
     /// <summary>Loads a scene that has no registered builder: it holds the objects that <paramref name="build"/> makes.</summary>
     public static Scene? LoadNow(string path, Action build)
+    {
+        if (Build(path, build) is not { } scene)
+            return null;
+        SceneWorld.Current.Open(scene);
+        return scene;
+    }
+
+    /// <summary>Unloads at the start of the next frame; does nothing if the scene is not loaded by then.</summary>
+    public static SceneOperation Unload(string nameOrPath) => Later(() =>
+    {
+        var scene = Find(nameOrPath);
+        if (scene is not null)
+            SceneWorld.Current.Close(scene);
+        return scene;
+    });
+
+    private static Scene? Build(string path, Action build)
     {
         var scene = new Scene(path);
         try
@@ -67,18 +116,8 @@ public static class SceneLoader
             return null;
         }
 
-        SceneWorld.Current.Open(scene);
         return scene;
     }
-
-    /// <summary>Unloads at the start of the next frame; does nothing if the scene is not loaded by then.</summary>
-    public static SceneOperation Unload(string nameOrPath) => Later(() =>
-    {
-        var scene = Find(nameOrPath);
-        if (scene is not null)
-            SceneWorld.Current.Close(scene);
-        return scene;
-    });
 
     private static SceneOperation Later(Func<Scene?> work)
     {

@@ -5,6 +5,7 @@ internal sealed class SceneWorld : HostService<SceneWorld>
 {
     private readonly Queue<Action> operations = new();
     private readonly List<(EngineObject Target, double Time)> doomed = [];
+    private readonly Dictionary<string, Scene> prepared = [];
     private Scene? building;
 
     private SceneWorld()
@@ -56,6 +57,19 @@ internal sealed class SceneWorld : HostService<SceneWorld>
         Raise(Loaded, scene);
     }
 
+    public bool IsPrepared(string path) => prepared.ContainsKey(path);
+
+    public void KeepPrepared(Scene scene) => prepared[scene.Path] = scene;
+
+    public Scene? TakePrepared(string path) => prepared.Remove(path, out Scene? scene) ? scene : null;
+
+    public void DiscardPrepared()
+    {
+        foreach (Scene scene in prepared.Values)
+            Empty(scene);
+        prepared.Clear();
+    }
+
     public void Close(Scene scene)
     {
         Empty(scene);
@@ -71,6 +85,7 @@ internal sealed class SceneWorld : HostService<SceneWorld>
         // Newest first, so that the services of the first scene outlive their users.
         foreach (var scene in AllScenes.SkipLast(1).Reverse().Append(Lasting).ToArray())
             Empty(scene);
+        DiscardPrepared();
     }
 
     /// <summary>Everything is disabled before anything is destroyed, so that components can still unsubscribe from each other.</summary>

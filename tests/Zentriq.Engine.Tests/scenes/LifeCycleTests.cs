@@ -55,6 +55,50 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_prepared_scene_sleeps_unseen_until_a_load_opens_it_and_is_built_anew_after()
+    {
+        BuilderRegistry.Register(typeof(PairScene).Assembly);
+        PairScene.Journal = journal;
+        SceneLoader.Loaded += scene => journal.Add($"loaded:{scene.Name}");
+        Clock.Scale = 0;
+        SceneLoader.Prepare("Pair");
+        SceneLoader.Prepare("Fixtures/Pair");
+        SceneObject prepared = PairScene.Built!;
+        host.Step();
+        Expect("built");
+        Assert.Empty(SceneLoader.LoadedScenes);
+        Assert.Null(SceneObject.Find("a"));
+
+        SceneLoader.Load("Pair");
+        host.Step();
+        Expect("a.Awake b.Awake a.Enable b.Enable loaded:Pair a.Start b.Start a.Update b.Update a.Late b.Late");
+        Assert.Same(prepared, SceneObject.Find("a"));
+
+        SceneLoader.Unload("Pair");
+        SceneLoader.Load("Pair");
+        host.Step();
+        Assert.StartsWith("a.Disable b.Disable a.Destroy b.Destroy built a.Awake", string.Join(' ', journal));
+    }
+
+    [Fact]
+    public void Prepared_scenes_that_were_not_loaded_are_discarded_unwoken()
+    {
+        BuilderRegistry.Register(typeof(PairScene).Assembly);
+        PairScene.Journal = journal;
+        SceneLoader.Prepare("Pair");
+        SceneObject prepared = PairScene.Built!;
+        SceneLoader.DiscardPrepared();
+        Assert.True(prepared.IsDestroyed);
+
+        SceneLoader.Prepare("Nowhere");
+        SceneLoader.Load("Pair");
+        host.Step();
+        Assert.NotSame(prepared, SceneObject.Find("a"));
+        Assert.Equal("built built a.Awake b.Awake", string.Join(' ', journal.Take(4)));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
     public void An_unknown_or_broken_scene_is_logged_and_leaves_nothing()
     {
         var unknown = SceneLoader.Load("Nowhere");
@@ -167,9 +211,12 @@ public sealed class LifeCycleTests : IDisposable
     {
         public static List<string> Journal { get; set; } = [];
 
+        public static SceneObject? Built { get; private set; }
+
         protected override void Build()
         {
             var a = Add("a").Add(new Recorder { journal = Journal });
+            Built = a.SceneObject;
             Add("b", a.Transform).Add(new Recorder { journal = Journal });
             Journal.Add("built");
         }

@@ -17,6 +17,8 @@ public sealed partial class LessonRun : IDisposable
     private readonly CleanLaboratory laboratory;
     private readonly float startTime;
     private Func<bool>? leavesWhen;
+    private readonly HashSet<string> scenesLoaded = [];
+    private readonly string[] viewsBuiltAhead;
     private int linesAwaited;
     private int questions;
 
@@ -29,7 +31,10 @@ public sealed partial class LessonRun : IDisposable
         laboratory = new CleanLaboratory(pilot);
         inspector = new LessonInspector(pilot);
         Narration = new NarrationWatch(pilot) { TakesShots = !skips };
-        Player = MainMenu.Start(pilot, Catalogue.InfoOf(lesson), tasks.LinkData);
+        SceneLoader.Loaded += NoteLoad;
+        LessonInfo info = Catalogue.InfoOf(lesson);
+        viewsBuiltAhead = BuilderRegistry.AttributeOf(info.ScenePath) is LessonSceneAttribute { Views: var views } ? views : [];
+        Player = MainMenu.Start(pilot, info, tasks.LinkData);
         startTime = Clock.UnscaledTime;
     }
 
@@ -61,10 +66,13 @@ public sealed partial class LessonRun : IDisposable
     public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s{(Skips && !HasBar ? ", with no bar to skip by" : "")}";
 
     /// <summary>Does the lesson's tasks and follows it to its end.</summary>
+    /// <summary>Does the lesson's tasks and follows it to its end, in which it shows each view that its scene builds ahead.</summary>
     public void PlayThrough()
     {
         tasks.PlayIn(this);
         Follow(() => HasEnded, "its end");
+        string[] unshown = Array.FindAll(viewsBuiltAhead, view => !scenesLoaded.Contains(view));
+        Pilot.Expect(unshown.Length == 0, $"the lesson to show the views that it builds ahead, of which {string.Join(", ", unshown)} not");
     }
 
     /// <summary>The same, but leaves by the exit after so many seconds, in the middle of whatever is going on.</summary>
@@ -152,9 +160,12 @@ public sealed partial class LessonRun : IDisposable
 
     public void Dispose()
     {
+        SceneLoader.Loaded -= NoteLoad;
         Narration.Dispose();
         inspector.Dispose();
     }
+
+    private void NoteLoad(Scene scene) => scenesLoaded.Add(scene.Name);
 
     /// <summary>The patient run gives a wrong answer first.</summary>
     private void Answer(QuestionController panel)

@@ -25,6 +25,28 @@ public sealed class NucleusTests : HostedTest
         }
     }
 
+    [Fact]
+    public void Each_layout_knows_its_nucleons_from_the_surface_in()
+    {
+        for (int count = 0; count < Layouts.coordSet.Length; count++)
+        {
+            (CoordSet places, IndexSet layers) = (Layouts.coordSet[count], Layouts.indexSets[count]);
+            float[] distances = Array.ConvertAll(places.coords, place => place.Length());
+            Assert.Equal(Enumerable.Range(0, count), places.sortedByDistance.Order());
+            Assert.True(
+                places.sortedByDistance.Zip(places.sortedByDistance.Skip(1)).All(pair => distances[pair.First] >= distances[pair.Second]),
+                $"{count} nucleons are not sorted from the outside in");
+            Assert.Equal(count == 0 ? 0 : distances.Max(), places.magnitude);
+            Assert.Equal(count, layers.shellLayers.Sum());
+            var sizes = layers.shellIndices.CountBy(layer => layer).OrderBy(layer => layer.Key).Select(layer => layer.Value);
+            Assert.Equal(sizes, layers.shellLayers);
+            Assert.Equal(layers.shellLayers.FirstOrDefault(), places.firstLayerLength);
+            Assert.All(places.sortedByDistance.Take(places.firstLayerLength), index => Assert.Equal(0, layers.shellIndices[index]));
+        }
+
+        Assert.Equal(Layouts.coordSet.Max(places => places.firstLayerLength), Layouts.maxShellObjects);
+    }
+
     [Theory]
     [InlineData(1, 0.007f)]
     [InlineData(10, 0.35f)]

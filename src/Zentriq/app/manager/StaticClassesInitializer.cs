@@ -12,5 +12,6 @@ public static class StaticClassesInitializer
         IsotopesList.GetHalfLife(1, 1, out _);
         Element.Ac.Info();
         ElectronBoxColor.getColorSet(OrbitalNumber.S);
+        CoordsWithMagnitudes.MakeAhead();
     }
 }

@@ -247,11 +247,30 @@ public sealed partial class VeskSceneManager
             yield break;
         }
 
+        Array.ForEach(ViewsBuiltAhead(lesson), SceneLoader.Prepare);
         yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
         SetupLessonMenu();
         CurrentLessonPlayer = player;
         player.PlayLesson(lesson, lessonData);
         lessonIsStarting = false;
+    }
+
+    /// <summary>The views that a lesson shows in the middle of a step, which are built while the screen is black.</summary>
+    private static string[] ViewsBuiltAhead(LessonInfo? lesson) =>
+        lesson is not null && BuilderRegistry.AttributeOf(lesson.ScenePath) is LessonSceneAttribute { Views: var views } ? views : [];
+
+    /// <summary>
+    /// A view that the lesson has shown and unloaded in the middle of a step may be shown again so: it is built anew two frames after,
+    /// away from the frames of its unloading and of its next load, while the same lesson plays.
+    /// </summary>
+    private IEnumerator PrepareAgain(string view, LessonPlayer player)
+    {
+        yield return null;
+        yield return null;
+        if (CurrentLessonPlayer == player && !SceneLoaded(view))
+        {
+            SceneLoader.Prepare(view);
+        }
     }
 
     private IEnumerator LoadLessonScene_Coroutine(string scenePath)

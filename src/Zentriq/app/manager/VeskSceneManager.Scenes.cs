@@ -197,6 +197,10 @@ public sealed partial class VeskSceneManager
     {
         Log.Info("Scene '" + scene.Path + "' unloaded");
         Scenes.RemoveScene(scene);
+        if (Instance is { CurrentLessonPlayer: { } player } manager && ViewsBuiltAhead(manager.CurrentLesson).Contains(scene.Name))
+        {
+            manager.StartRoutine(manager.PrepareAgain(scene.Name, player));
+        }
     }
 
     /// <summary>All vanish in the same frame, though they are unloaded one after another.</summary>
@@ -211,6 +215,7 @@ public sealed partial class VeskSceneManager
 
     private IEnumerator UnloadAllButMain()
     {
+        SceneLoader.DiscardPrepared();
         foreach (Scene scene in SceneLoader.LoadedScenes.Where(scene => scene.Name != MainSceneName).ToList())
         {
             yield return UnloadScene(scene.Path);

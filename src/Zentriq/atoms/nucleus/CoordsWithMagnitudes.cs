@@ -26,29 +26,60 @@ public sealed class CoordsWithMagnitudes : Asset
     public int maxInteraciveObjects;
     public int maxShellObjects;
 
+    /// <summary>
+    /// The layouts are the same for every host of the process and are made once, on the worker thread that fills the chemistry tables
+    /// at start-up: made in the frame that builds the atom view, they took 20 ms, and at a first launch 60 ms with their compiling. A
+    /// reader that comes earlier makes them itself, or waits for the worker.
+    /// </summary>
+    private static readonly Lazy<(CoordSet[] Places, IndexSet[] Layers, int MostAtSurface)> Layouts = new(MakeLayouts);
+
+    /// <summary>Makes the layouts unless they are made.</summary>
+    public static void MakeAhead() => _ = Layouts.Value;
+
     [Resource(Path)]
     private static CoordsWithMagnitudes Load()
     {
-        byte[] bytes = Resources.ReadBytes(PlacesFile) ?? throw new FileNotFoundException("Failed to load from Resources: " + PlacesFile);
-        Vector3[] places = MemoryMarshal.Cast<byte, Vector3>(bytes).ToArray();
-        var layouts = Enumerable.Range(0, AtomModel.MaxNucleonsCount + 1)
-            .Select(count => Describe(places.AsSpan(count * (count - 1) / 2, count).ToArray()))
-            .ToList();
+        (CoordSet[] places, IndexSet[] layers, int mostAtSurface) = Layouts.Value;
         return new CoordsWithMagnitudes
         {
-            coordSet = [.. layouts.Select(layout => layout.Places)],
-            indexSets = [.. layouts.Select(layout => layout.Layers)],
+            coordSet = places,
+            indexSets = layers,
             maxInteraciveObjects = AtomModel.MaxNucleonsCount,
-            maxShellObjects = layouts.Max(layout => layout.Places.firstLayerLength),
+            maxShellObjects = mostAtSurface,
         };
+    }
+
+    private static (CoordSet[] Places, IndexSet[] Layers, int MostAtSurface) MakeLayouts()
+    {
+        byte[] bytes = Resources.ReadBytes(PlacesFile) ?? throw new FileNotFoundException("Failed to load from Resources: " + PlacesFile);
+        ReadOnlySpan<Vector3> all = MemoryMarshal.Cast<byte, Vector3>(bytes);
+        var places = new CoordSet[AtomModel.MaxNucleonsCount + 1];
+        var layers = new IndexSet[places.Length];
+        int mostAtSurface = 0;
+        for (int count = 0; count < places.Length; count++)
+        {
+            (places[count], layers[count]) = Describe(all.Slice(count * (count - 1) / 2, count).ToArray());
+            mostAtSurface = Math.Max(mostAtSurface, places[count].firstLayerLength);
+        }
+
+        return (places, layers, mostAtSurface);
     }
 
     private static (CoordSet Places, IndexSet Layers) Describe(Vector3[] places)
     {
-        float reach = places.Select(place => place.Length()).DefaultIfEmpty().Max();
-        int[] layers = Array.ConvertAll(places, place => (int)((reach - place.Length()) / LayerDepth));
-        int[] sizes = [.. layers.CountBy(layer => layer).OrderBy(layer => layer.Key).Select(layer => layer.Value)];
-        int[] outsideIn = [.. Enumerable.Range(0, places.Length).OrderByDescending(index => places[index].Length())];
+        float[] distances = Array.ConvertAll(places, place => place.Length());
+        float reach = distances.Length == 0 ? 0 : distances.Max();
+        int[] layers = Array.ConvertAll(distances, distance => (int)((reach - distance) / LayerDepth));
+        int[] counts = new int[layers.Length == 0 ? 0 : layers.Max() + 1];
+        foreach (int layer in layers)
+        {
+            counts[layer]++;
+        }
+
+        // The sizes of the layers that hold nucleons, from the surface in; the nucleons from the farthest in, the first given of equals.
+        int[] sizes = Array.FindAll(counts, size => size > 0);
+        int[] outsideIn = [.. Enumerable.Range(0, places.Length)];
+        Array.Sort(outsideIn, (a, b) => distances[a] != distances[b] ? distances[b].CompareTo(distances[a]) : a.CompareTo(b));
         return (new CoordSet(reach, places, outsideIn, sizes.FirstOrDefault()), new IndexSet(layers, sizes));
     }
 }

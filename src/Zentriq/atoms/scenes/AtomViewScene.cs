@@ -94,6 +94,12 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
         PointOfInterest(OnFlatScreens(VeskSceneManager.CameraAnchorName), eye, lookAt: Vector3.Zero, fieldOfView: 60);
         Anchor(AtomPositionAnchorName, RaisedAtom);
         Anchor("LabelPosition", RaisedAtom + new Vector3(0, 0.85f, 0));
+
+        // The controller wakes them one a frame as it begins, so that the frame that opens the view does not wake them all.
+        foreach (Transform part in contents.Children)
+        {
+            part.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>The atom's centre, which also takes the drags that turn it. It starts shrunk away.</summary>

@@ -3,7 +3,15 @@ namespace Zentriq.Lessons;
 /// <summary>Registers a lesson's scene where the catalogue looks for it, by the names of its two folders under assets/lessons/.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class LessonSceneAttribute(string pack, string lesson)
-    : SceneAttribute($"{LessonPackInfo.LESSON_PACKS_PATH}{pack}/{lesson}/Lesson_{lesson}");
+    : SceneAttribute($"{LessonPackInfo.LESSON_PACKS_PATH}{pack}/{lesson}/Lesson_{lesson}")
+{
+    /// <summary>
+    /// The views that the lesson first shows in the middle of a step, where the screen is not black. Its loading builds them behind the
+    /// black fade (<see cref="SceneLoader.Prepare"/>), so that the frame that shows one only opens it; those not shown are discarded
+    /// with the lesson.
+    /// </summary>
+    public string[] Views { get; init; } = [];
+}
 
 /// <summary>Makes the scene of one lesson: the lesson's object with its script, its props, and the places that the script names.</summary>
 public abstract class LessonSceneBuilder : SceneBuilder
