@@ -105,20 +105,29 @@ public sealed class CanvasTests : UiFixture
         Assert.Equal(3, Page.BatchCount);
     }
 
-    // The standard shader leaves its text code out of a draw without glyphs, which spares a software renderer that code on a panel.
+    // The standard shader leaves its text code out of a draw without glyphs, and its texture read out of one without a picture,
+    // which spares a software renderer that code on each pixel of a panel. Upper case is large, lower case small.
     [Theory]
     [InlineData("box text box", 1)]
     [InlineData("PANEL text box text", 2)]
     [InlineData("text PANEL text", 3)]
     [InlineData("PANEL PANEL box", 1)]
-    public void Text_is_drawn_apart_from_a_large_plain_area_but_small_boxes_join_it(string parts, int batches)
+    [InlineData("icon box text icon", 1)]
+    [InlineData("PANEL icon", 2)]
+    [InlineData("PANEL PICTURE text icon", 3)]
+    [InlineData("PICTURE PANEL icon", 3)]
+    [InlineData("box PICTURE box icon", 1)]
+    public void Text_and_pictures_are_drawn_apart_from_a_large_area_without_them_but_small_parts_join_it(string parts, int batches)
     {
+        Sprite picture = new(Texture2D.Solid(Color.Red));
         foreach (string part in parts.Split(' '))
         {
             _ = part switch
             {
                 "text" => Make(Page, new Label { Text = "Ion" }),
                 "box" => Make(Page, new RoundedBox { Radius = 4 }, width: 60, height: 30),
+                "icon" => Make(Page, new Image { Sprite = picture }, width: 24, height: 24),
+                "PICTURE" => Make(Page, new RoundedBox { Radius = 8, Sprite = picture }, width: 240, height: 160),
                 _ => Make(Page, new RoundedBox { Radius = 8 }, width: 400, height: 300) as Graphic,
             };
         }

@@ -4,13 +4,15 @@ namespace Zentriq.Engine.UI;
 
 /// <summary>
 /// The mesh of a canvas, in its own space, and the runs of it that can be drawn in one call: those with one material, at most one
-/// picture and at most one glyph atlas. Boxes and lines need neither, so they join any run, except that text and a large plain area
-/// are kept apart: the standard shader then leaves its text code out of the area's pixels, which a software renderer would otherwise
-/// run for each. The canvases nested in it are drawn between its runs, where they stand among its graphics.
+/// picture and at most one glyph atlas. Boxes and lines need neither, so they join any run, except that a large area without text
+/// is kept apart from text, and one without a picture from pictures: the standard shader then leaves its text code or its texture
+/// read out of the area's pixels, which a software renderer would otherwise run for each. The canvases nested in it are drawn
+/// between its runs, where they stand among its graphics.
 /// </summary>
 internal sealed class CanvasBatches
 {
-    /// <summary>The area in square canvas units, about pixels, that is worth a draw call of its own to spare the text code.</summary>
+    /// <summary>The area in square canvas units, about pixels, that is worth a draw call of its own to spare the text code or a
+    /// texture read.</summary>
     private const float AreaApartFromText = 128 * 128;
 
     private static readonly ShaderProperty MainTexture = "_MainTex";
@@ -61,13 +63,13 @@ internal sealed class CanvasBatches
     /// <param name="area">The part's <see cref="AreaOf"/>.</param>
     public void Add(UiMesh part, float area, Material material, Texture? picture, Texture? glyphs, Color tint)
     {
-        float plainArea = glyphs == null ? area : 0;
-        Batch batch = Count > 0 && !isSealed && batches[Count - 1].Takes(material, picture, glyphs, plainArea)
+        Batch batch = Count > 0 && !isSealed && batches[Count - 1].Takes(material, picture, glyphs, area)
             ? batches[Count - 1]
             : Begin(material);
         batch.Picture ??= picture;
         batch.Glyphs ??= glyphs;
-        batch.PlainArea += plainArea;
+        batch.AreaWithoutGlyphs += glyphs == null ? area : 0;
+        batch.AreaWithoutPicture += picture == null ? area : 0;
         batch.IndexCount += part.Indices.Length;
 
         int firstVertex = positions.Count;
@@ -157,7 +159,7 @@ internal sealed class CanvasBatches
         isSealed = false;
         Batch batch = batches[Count++];
         (batch.Material, batch.Picture, batch.Glyphs) = (material, null, null);
-        (batch.FirstIndex, batch.IndexCount, batch.PlainArea) = (indices.Count, 0, 0);
+        (batch.FirstIndex, batch.IndexCount, batch.AreaWithoutGlyphs, batch.AreaWithoutPicture) = (indices.Count, 0, 0, 0);
         return batch;
     }
 
@@ -197,15 +199,21 @@ internal sealed class CanvasBatches
         public int IndexCount { get; set; }
 
         /// <summary>The area of the parts without glyphs, in square canvas units.</summary>
-        public float PlainArea { get; set; }
+        public float AreaWithoutGlyphs { get; set; }
+
+        /// <summary>The area of the parts without a picture, in square canvas units.</summary>
+        public float AreaWithoutPicture { get; set; }
 
         public PropertyBlock Block { get; } = new();
 
-        public bool Takes(Material material, Texture? picture, Texture? glyphs, float plainArea) =>
-            material == Material && Agree(picture, Picture) && Agree(glyphs, Glyphs) && !KeepsApart(glyphs, plainArea);
+        public bool Takes(Material material, Texture? picture, Texture? glyphs, float area) =>
+            material == Material && Agree(picture, Picture) && Agree(glyphs, Glyphs)
+            && !KeepsApart(glyphs != null, Glyphs != null, AreaWithoutGlyphs, area)
+            && !KeepsApart(picture != null, Picture != null, AreaWithoutPicture, area);
 
-        private bool KeepsApart(Texture? glyphs, float plainArea) =>
-            glyphs != null ? Glyphs == null && PlainArea >= AreaApartFromText : Glyphs != null && plainArea >= AreaApartFromText;
+        /// <summary>Whether a part and the run differ on a texture and the side without it has too many pixels to read it for.</summary>
+        private static bool KeepsApart(bool partReads, bool runReads, float runAreaWithout, float partArea) =>
+            partReads ? !runReads && runAreaWithout >= AreaApartFromText : runReads && partArea >= AreaApartFromText;
 
         public void FillBlock()
         {
