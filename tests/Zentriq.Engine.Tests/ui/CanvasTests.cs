@@ -273,6 +273,67 @@ public sealed class CanvasTests : UiFixture
         Assert.Equal(new Vector2(0, -50), Cover(line.Mesh).Centre);
     }
 
+    // The border's mesh reaches as deep as its line only between the corners, so that the fill's pixels are not drawn twice; the
+    // shader's coverage, worked out here as it does from the corners' offsets, still draws the line of the exact round outline.
+    [Theory]
+    [InlineData(16, 1, false)]
+    [InlineData(8, 3, true)]
+    [InlineData(0, 2, false)]
+    [InlineData(30, 40, false)]
+    public void A_border_is_drawn_where_its_line_lies_and_not_over_the_whole_depth_of_its_corners(float radius, float width, bool hollow)
+    {
+        RoundedBox box = Make(Page, new RoundedBox { Radius = radius, BorderWidth = width, Hollow = hollow }, width: 300, height: 200);
+        UiMesh mesh = box.Mesh;
+        int[] indices = mesh.Indices.ToArray();
+        int ringStart = hollow ? 0 : indices.Length - indices.Reverse().TakeWhile(i => mesh.Vertices[i].Uv1.W > 0).Count();
+        int[] ring = indices[ringStart..];
+        float shortest = MathF.Min(radius, 100);
+        for (float x = -152.25f; x < 152; x += 3.5f)
+        {
+            for (float y = -102.1f; y < 102; y += 3.3f)
+            {
+                // The distance outside the box's round outline, and how much of the line a pixel there shows.
+                Vector2 q = Vector2.Abs(new Vector2(x, y)) - new Vector2(150, 100) + new Vector2(shortest);
+                float outside = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - shortest;
+                float expected = Math.Clamp(0.5f - outside, 0, 1) - Math.Clamp(0.5f - (outside + width), 0, 1);
+                (int hits, float drawn) = (0, 0);
+                foreach (int[] corners in ring.Chunk(3))
+                {
+                    UiVertex[] v = [.. corners.Select(i => mesh.Vertices[i])];
+                    if (Barycentric(v, new Vector2(x, y)) is { } w)
+                    {
+                        hits++;
+                        Vector4 uv1 = (v[0].Uv1 * w.X) + (v[1].Uv1 * w.Y) + (v[2].Uv1 * w.Z);
+                        float far = new Vector2(MathF.Max(uv1.X, 0), MathF.Max(uv1.Y, 0)).Length()
+                            + MathF.Min(MathF.Max(uv1.X, uv1.Y), 0) - uv1.Z;
+                        drawn = Math.Clamp(0.5f - far, 0, 1) - Math.Clamp(0.5f - (far + uv1.W), 0, 1);
+                    }
+                }
+
+                Assert.True(hits <= 1, $"({x}, {y}) is drawn {hits} times");
+                Assert.Equal(expected, drawn, 0.02f);
+            }
+        }
+
+        // Inside the line, between the corners, the ring leaves the fill alone.
+        Assert.InRange(Cover(mesh).Area, 0, (303 * 203) + (2 * (300 + 200) * (width + 3)) + (4 * MathF.Pow(MathF.Max(shortest, width) + 3, 2)));
+    }
+
+    private static Vector3? Barycentric(UiVertex[] v, Vector2 p)
+    {
+        Vector2 a = v[0].Position.AsVector2(), b = v[1].Position.AsVector2(), c = v[2].Position.AsVector2();
+        float area = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (MathF.Abs(area) < 1e-6f)
+        {
+            return null;
+        }
+
+        float u = (((b.X - p.X) * (c.Y - p.Y)) - ((b.Y - p.Y) * (c.X - p.X))) / area;
+        float w = (((a.X - p.X) * (b.Y - p.Y)) - ((a.Y - p.Y) * (b.X - p.X))) / area;
+        float vv = 1 - u - w;
+        return u >= 0 && vv >= 0 && w >= 0 ? new Vector3(u, vv, w) : null;
+    }
+
     private static (float Area, Vector2 Centre) Cover(UiMesh mesh)
     {
         (float area, Vector3 moment) = (0, Vector3.Zero);
