@@ -106,7 +106,8 @@ public sealed class CanvasTests : UiFixture
     }
 
     // The standard shader leaves its text code out of a draw without glyphs, and its texture read out of one without a picture,
-    // which spares a software renderer that code on each pixel of a panel. Upper case is large, lower case small.
+    // which spares a software renderer that code on each pixel of a panel, unless that costs more in draws than it spares. Upper
+    // case is large, lower case small.
     [Theory]
     [InlineData("box text box", 1)]
     [InlineData("PANEL text box text", 2)]
@@ -117,6 +118,7 @@ public sealed class CanvasTests : UiFixture
     [InlineData("PANEL PICTURE text icon", 3)]
     [InlineData("PICTURE PANEL icon", 3)]
     [InlineData("box PICTURE box icon", 1)]
+    [InlineData("TILE PICTURE text", 2)]
     public void Text_and_pictures_are_drawn_apart_from_a_large_area_without_them_but_small_parts_join_it(string parts, int batches)
     {
         Sprite picture = new(Texture2D.Solid(Color.Red));
@@ -128,6 +130,7 @@ public sealed class CanvasTests : UiFixture
                 "box" => Make(Page, new RoundedBox { Radius = 4 }, width: 60, height: 30),
                 "icon" => Make(Page, new Image { Sprite = picture }, width: 24, height: 24),
                 "PICTURE" => Make(Page, new RoundedBox { Radius = 8, Sprite = picture }, width: 240, height: 160),
+                "TILE" => Make(Page, new RoundedBox { Radius = 8 }, width: 250, height: 210),
                 _ => Make(Page, new RoundedBox { Radius = 8 }, width: 400, height: 300) as Graphic,
             };
         }

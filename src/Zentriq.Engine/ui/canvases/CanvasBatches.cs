@@ -11,9 +11,11 @@ namespace Zentriq.Engine.UI;
 /// </summary>
 internal sealed class CanvasBatches
 {
-    /// <summary>The area in square canvas units, about pixels, that is worth a draw call of its own to spare the text code or a
-    /// texture read.</summary>
+    /// <summary>The area in square canvas units, about pixels, that is worth a draw call of its own to spare the text code.</summary>
     private const float AreaApartFromText = 128 * 128;
+
+    /// <summary>The same to spare a texture read. A card with its picture over most of it, as on the menu, stays one draw.</summary>
+    private const float AreaApartFromPicture = 256 * 256;
 
     private static readonly ShaderProperty MainTexture = "_MainTex";
     private static readonly ShaderProperty GlyphTexture = "_GlyphTex";
@@ -208,12 +210,12 @@ internal sealed class CanvasBatches
 
         public bool Takes(Material material, Texture? picture, Texture? glyphs, float area) =>
             material == Material && Agree(picture, Picture) && Agree(glyphs, Glyphs)
-            && !KeepsApart(glyphs != null, Glyphs != null, AreaWithoutGlyphs, area)
-            && !KeepsApart(picture != null, Picture != null, AreaWithoutPicture, area);
+            && !KeepsApart(glyphs != null, Glyphs != null, AreaWithoutGlyphs, area, AreaApartFromText)
+            && !KeepsApart(picture != null, Picture != null, AreaWithoutPicture, area, AreaApartFromPicture);
 
         /// <summary>Whether a part and the run differ on a texture and the side without it has too many pixels to read it for.</summary>
-        private static bool KeepsApart(bool partReads, bool runReads, float runAreaWithout, float partArea) =>
-            partReads ? !runReads && runAreaWithout >= AreaApartFromText : runReads && partArea >= AreaApartFromText;
+        private static bool KeepsApart(bool partReads, bool runReads, float runAreaWithout, float partArea, float apart) =>
+            partReads ? !runReads && runAreaWithout >= apart : runReads && partArea >= apart;
 
         public void FillBlock()
         {
