@@ -138,6 +138,7 @@ public sealed class FrameLog : IDisposable
     {
         Type { DeclaringType: { } owner, Name: ['<', ..] name } => $"{owner.Name}.{name[1..name.IndexOf('>')]}",
         Type type => type.Name,
+        RoutineStep step => $"{NameOf(step.Resumed)} > {NameOf(step.YieldedIn)}",
         LoadOperation load => $"loading {load.What}",
         Canvas canvas => $"rebuilding canvas {canvas.SceneObject.Name}",
         UiRect root => $"layout of {root.SceneObject.Name}",
