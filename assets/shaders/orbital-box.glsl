@@ -6,6 +6,7 @@
 #pragma fragment
 void main()
 {
+    clipToCanvas();
     vec4 arrows = vec4(uv0.z, uv0.z, uv0.w, 1.0);
     vec4 filling = uv1;
     vec3 masks = texture(_MainTex, uv0.xy).rgb;

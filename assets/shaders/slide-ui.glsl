@@ -6,5 +6,6 @@
 
 void main()
 {
+    clipToCanvas();
     fragColor = color * slideColor(uv0.xy);
 }

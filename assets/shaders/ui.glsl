@@ -22,6 +22,7 @@ float shapeCover()
 
 void main()
 {
+    clipToCanvas();
     int paint = int(uv0.z + 0.5);
     fragColor = color;
 #ifdef HAS_GLYPH_TEX

@@ -161,10 +161,10 @@ public sealed class UiRect : Transform
         Canvas.Invalidate(this);
     }
 
-    /// <summary>A canvas's mesh is in the space of its root, so the root itself moves for free.</summary>
+    /// <summary>A canvas's mesh is in its own space, so a canvas itself, root or nested, moves for free.</summary>
     protected override void OnLocalPoseChanged()
     {
-        if (SceneObject is not null && Parent is not null)
+        if (SceneObject is not null && Parent is not null && Get<Canvas>() is null)
         {
             Canvas.Invalidate(Parent);
         }

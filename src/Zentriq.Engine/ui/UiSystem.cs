@@ -9,6 +9,7 @@ internal sealed class UiSystem : HostService<UiSystem>
     private readonly Queue<UiRect> layouts = new();
     private readonly List<Graphic> fading = [];
     private bool isLayingOut;
+    private int frame;
 
     private UiSystem()
     {
@@ -62,17 +63,17 @@ internal sealed class UiSystem : HostService<UiSystem>
 
         RunLayouts();
 
-        // All let go before any rebuilds, since a graphic may have moved from one canvas to another.
-        foreach (Canvas canvas in Canvases)
-        {
-            canvas.ReleaseIfChanged();
-        }
-
+        // Each root refreshes the canvases in it as it meets them.
+        frame++;
         for (int i = 0; i < Canvases.Count; i++)
         {
-            long begun = FrameProbe.Begin();
-            Canvases[i].RebuildIfChanged();
-            FrameProbe.End(FramePhase.Layout, Canvases[i], begun);
+            Canvas canvas = Canvases[i];
+            if (canvas.Root == canvas)
+            {
+                long begun = FrameProbe.Begin();
+                canvas.RefreshAsRoot(frame);
+                FrameProbe.End(FramePhase.Layout, canvas, begun);
+            }
         }
     }
 

@@ -10,6 +10,7 @@ public sealed class CanvasTests : UiFixture
         CanvasGroup group = Make(Page, new CanvasGroup());
         Transform carrier = new SceneObject("Carrier", group.Transform).Transform;
         RoundedBox box = Make(carrier, new RoundedBox { Radius = 8 });
+        Make(Make(Page, new Canvas()), new RoundedBox(), at: new Vector2(200, 0));
         Host.Step();
         Play(Onto(box));
         Idle();
@@ -159,7 +160,84 @@ public sealed class CanvasTests : UiFixture
         Host.Step();
         Assert.Equal([image], Page.Graphics);
         Assert.Equal([hidden], nested.Graphics);
-        Assert.Equal(500, Page.Batches.Bounds.Size.X);
+        Assert.Equal(500, Page.LocalBounds.Size.X);
+    }
+
+    [Fact]
+    public void A_nested_canvas_moves_and_fades_without_a_rebuild_in_its_place_in_the_order_and_cut_by_the_masks_above_it()
+    {
+        Page.PixelPerfect = true;
+        RectMask mask = Make(Page, new RectMask(), 200, 100);
+        RoundedBox before = Make(mask, new RoundedBox());
+        Canvas nested = Make(mask, new Canvas());
+        CanvasGroup fade = nested.SceneObject.Add(new CanvasGroup());
+        RoundedBox inside = Make(nested, new RoundedBox(), 80, 40);
+        RoundedBox after = Make(Page, new RoundedBox { Radius = 4 });
+        Host.Step();
+        Assert.Equal((0, 1, 2), (before.Depth, inside.Depth, after.Depth));
+        Assert.Equal([1], Page.Batches.Nested.Select(place => place.BeforeBatch));
+        Assert.Equal([nested], Page.Batches.Nested.Select(place => place.Canvas));
+        Assert.Equal(3, Page.BatchCount);
+
+        int[] rebuilds = [Page.RebuildCount, nested.RebuildCount];
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            nested.UiRect.AnchoredPosition = new Vector2((20 * frame) + 0.3f, 3.1f * frame);
+            fade.Alpha = 1 - (frame / 10f);
+            Host.Step();
+        }
+
+        Assert.Equal(rebuilds, new[] { Page.RebuildCount, nested.RebuildCount });
+
+        // At rest it is brought onto whole pixels again, once.
+        Host.Step(3);
+        Assert.Equal(new[] { rebuilds[0], rebuilds[1] + 1 }, new[] { Page.RebuildCount, nested.RebuildCount });
+
+        // The box now reaches past the mask's right edge, at x = 100: the planes keep what the mask keeps.
+        Matrix4x4 toWorld = nested.Transform.LocalToWorld;
+        Matrix4x4 planes = nested.ClipPlanes(Page, toWorld);
+        Matrix4x4 toRoot = toWorld * Page.Transform.WorldToLocal;
+        Rect window = new(mask.UiRect.Rect.Min + mask.UiRect.LocalPosition.AsVector2(), mask.UiRect.Rect.Size);
+        int kept = 0;
+        for (float x = -50; x <= 50; x += 2.5f)
+        {
+            for (float y = -25; y <= 25; y += 2.5f)
+            {
+                Vector3 point = new(x, y, 0);
+                Vector4 distances = Vector4.Transform(new Vector4(point, 1), Matrix4x4.Transpose(planes));
+                bool isKept = Vector4.Min(distances, Vector4.Zero) == Vector4.Zero;
+                Vector2 inRoot = Vector3.Transform(point, toRoot).AsVector2();
+                Vector2 fromEdges = Vector2.Min(Vector2.Abs(inRoot - window.Min), Vector2.Abs(inRoot - window.Max));
+                if (MathF.Min(fromEdges.X, fromEdges.Y) > 0.01f)
+                {
+                    Assert.Equal(window.Contains(inRoot), isKept);
+                }
+
+                kept += isKept ? 1 : 0;
+            }
+        }
+
+        Assert.InRange(kept, 1, 41 * 21 - 1);
+    }
+
+    [Fact]
+    public void What_a_canvas_drew_is_forgotten_when_a_canvas_above_it_is_disabled()
+    {
+        Canvas outer = Make(Page, new Canvas());
+        Canvas sorted = Make(outer, new Canvas { OverrideSorting = true });
+        Image image = Make(sorted, new Image());
+        Host.Step();
+        Assert.Equal([image], sorted.Graphics);
+
+        outer.Enabled = false;
+        Host.Step();
+        Assert.Empty(sorted.Graphics);
+        Assert.Equal((-1, 0), (image.Depth, sorted.BatchCount));
+
+        outer.Enabled = true;
+        Host.Step();
+        Assert.Equal([image], sorted.Graphics);
+        Assert.Equal(0, image.Depth);
     }
 
     [Theory]

@@ -19,7 +19,7 @@ internal static class MenuPaging
         int pages = lab.Pages.Count;
         foreach (string pass in new[] { "first time", "again" })
         {
-            int rebuilds = canvas.RebuildCount;
+            int rebuilds = canvas.RebuildCount, nestedRebuilds = NestedRebuilds(canvas);
             List<double> times = [], rebuilding = [];
             for (int turn = 0; turn < 2 * (pages - 1); turn++)
             {
@@ -30,11 +30,14 @@ internal static class MenuPaging
                 for (int frame = 0; frame < Pilot.FramesPerSecond; frame++)
                 {
                     LoadOperation.WaitForReads();
-                    int rebuiltBefore = canvas.RebuildCount;
+                    int rebuiltBefore = canvas.RebuildCount + NestedRebuilds(canvas);
                     long begun = Stopwatch.GetTimestamp();
                     pilot.Step();
                     times.Add(Stopwatch.GetElapsedTime(begun).TotalMilliseconds);
-                    if (canvas.RebuildCount != rebuiltBefore && FrameProbe.Spent.TryGetValue((FramePhase.Layout, canvas), out long ticks))
+
+                    // The root's refresh takes in those of the canvases in it, the pages among them.
+                    bool rebuilt = canvas.RebuildCount + NestedRebuilds(canvas) != rebuiltBefore;
+                    if (rebuilt && FrameProbe.Spent.TryGetValue((FramePhase.Layout, canvas), out long ticks))
                     {
                         rebuilding.Add(ticks * 1000.0 / Stopwatch.Frequency);
                     }
@@ -48,10 +51,15 @@ internal static class MenuPaging
             bench.Row($"{what}: a frame's own work, 99th percentile", FrameLog.Percentile99(times), "ms", budget: 6);
             bench.Row($"{what}: longest", FrameLog.Longest(times), "ms");
             bench.Row($"{what}: root canvas rebuilds a frame", (canvas.RebuildCount - rebuilds) / (double)times.Count, "");
+            bench.Row($"{what}: rebuilds of the canvases in it a frame", (NestedRebuilds(canvas) - nestedRebuilds) / (double)times.Count, "");
             bench.Row($"{what}: a rebuild of the canvas, median", FrameLog.Median(rebuilding), "ms");
             bench.Row($"{what}: a rebuild of the canvas, 99th percentile", FrameLog.Percentile99(rebuilding), "ms");
         }
 
         pilot.Finish();
     }
+
+    /// <summary>The rebuilds of the canvases within a root, such as the pages, those in the pool too, counted apart from its own.</summary>
+    private static int NestedRebuilds(Canvas root) =>
+        root.GetAllInChildren<Canvas>(includeInactive: true).Where(canvas => canvas != root).Sum(canvas => canvas.RebuildCount);
 }

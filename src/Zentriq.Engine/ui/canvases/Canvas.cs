@@ -15,13 +15,22 @@ public enum CanvasMode
 
 /// <summary>
 /// Draws the graphics below it, parents before children, and rebuilds its mesh only when one of them has changed. A nested canvas
-/// follows its root; disabling it hides its part, and the pointer reaches that part through its own raycaster only.
+/// has a mesh of its own, in its own space, which its parent draws in its place: moving it, or fading it by a group on its object
+/// or above, changes only how that mesh is drawn. Disabling it hides its part, and the pointer reaches that part through its own
+/// raycaster only.
 /// </summary>
 public sealed class Canvas : Renderer
 {
     private readonly List<Graphic> graphics = [];
     private CanvasBuilder? builder;
     private bool hasChanged = true;
+    private CanvasInheritance inherited;
+    private int firstDepth;
+    private int lastDepth;
+    private int refreshedIn = -1;
+    private Matrix4x4 placedPose;
+    private Matrix4x4 lastPose;
+    private bool isPlaced;
 
     [Cloned]
     private CanvasMode mode;
@@ -104,22 +113,38 @@ public sealed class Canvas : Renderer
     /// <summary>The graphics that were last drawn and have no nearer canvas, in drawing order.</summary>
     public IReadOnlyList<Graphic> Graphics => graphics;
 
-    /// <summary>How often its mesh has been rebuilt, for tests and benchmarks.</summary>
+    /// <summary>How often its own mesh has been rebuilt, for tests and benchmarks. Those of the canvases in it count apart.</summary>
     public int RebuildCount { get; private set; }
 
-    /// <summary>The draw calls that it takes.</summary>
-    public int BatchCount => Batches.Count;
+    /// <summary>The draw calls that it takes, with those of the canvases drawn in it.</summary>
+    public int BatchCount
+    {
+        get
+        {
+            int count = Batches.Count;
+            for (int i = 0; i < Batches.Nested.Count; i++)
+            {
+                count += Batches.Nested[i].Canvas.BatchCount;
+            }
 
-    public override Bounds LocalBounds => Batches.Bounds.Transformed(Root.Transform.LocalToWorld * Transform.WorldToLocal);
+            return count;
+        }
+    }
+
+    public override Bounds LocalBounds => DrawnBounds(out Bounds bounds) ? bounds : default;
 
     public override bool IsOverlay => Root.FillsScreenItself;
 
     [RuntimeState]
     internal CanvasBatches Batches { get; } = new();
 
-    /// <summary>The canvas whose mesh holds this one's graphics, and whose sorting they have.</summary>
+    /// <summary>The canvas that submits this one's mesh, with its own or in its place, and whose sorting its graphics have.</summary>
     [RuntimeState]
     internal Canvas? DrawnBy { get; set; }
+
+    /// <summary>The masks between it and the canvas that draws it, which cut its mesh as it is drawn.</summary>
+    [RuntimeState]
+    internal List<RectMask> DrawMasks { get; } = [];
 
     private bool FillsScreenItself => mode == CanvasMode.Overlay || (mode == CanvasMode.Camera && WorldCamera == null);
 
@@ -132,8 +157,18 @@ public sealed class Canvas : Renderer
     public override bool IsSeenBy(Camera camera) =>
         Root is { mode: CanvasMode.Camera } root ? camera == root.WorldCamera : base.IsSeenBy(camera);
 
-    /// <summary>Notes that something on or below this transform looks different.</summary>
-    internal static void Invalidate(Transform transform) => RootAbove(transform)?.hasChanged = true;
+    /// <summary>Notes that something on or below this transform looks different, to the nearest canvas that draws it.</summary>
+    internal static void Invalidate(Transform? transform)
+    {
+        for (Transform? at = transform; at is not null; at = at.Parent)
+        {
+            if (at is UiRect && at.Get<Canvas>() is { } canvas)
+            {
+                canvas.hasChanged = true;
+                return;
+            }
+        }
+    }
 
     internal void FitToScreen()
     {
@@ -163,45 +198,83 @@ public sealed class Canvas : Renderer
         Stand(eye.Position + eye.Forward * PlaneDistance, eye.Rotation, factor * viewHeight / pixels.Y);
     }
 
-    internal void ReleaseIfChanged()
+    /// <summary>Brings a root canvas and those in it up to date for the frame of that number.</summary>
+    internal void RefreshAsRoot(int frame) =>
+        Refresh(new CanvasInheritance(this, DrawsOnTop, PixelPerfect && mode != CanvasMode.World, ScaleFactor, UiRect.Rect.Min), 0, frame);
+
+    /// <summary>Rebuilds its mesh if it or what it inherits has changed, and refreshes the canvases in it either way.</summary>
+    /// <returns>The depth after its last graphic and those of the canvases in it.</returns>
+    internal int Refresh(in CanvasInheritance from, int depth, int frame)
     {
-        hasChanged |= builder is { HasMovedCarrier: true };
-        if (hasChanged)
+        refreshedIn = frame;
+        DrawnBy = from.Drawer;
+        builder ??= new CanvasBuilder(this);
+
+        // Brought onto the pixels where it stood, it moves as one, and is brought onto them again once it has come to rest. While it
+        // moves, a rebuild keeps the pose that it was placed for, so that the graphics that have not changed keep their meshes.
+        Matrix4x4 pose = from.Snaps ? PoseInRoot() : Matrix4x4.Identity;
+        bool isMoving = pose != lastPose;
+        lastPose = pose;
+        bool isStale = hasChanged || (!isMoving && pose != placedPose) || from != inherited || builder.HasMovedCarrier;
+        if (!isStale)
         {
-            builder?.Release();
+            // Graphics before it that came or went only move its place in the order.
+            Renumber(depth - firstDepth);
+            if (builder.RefreshNested(frame))
+            {
+                return lastDepth;
+            }
+        }
+
+        Matrix4x4 placeAt = isMoving && isPlaced ? placedPose : pose;
+        (hasChanged, inherited, firstDepth, placedPose, isPlaced) = (false, from, depth, placeAt, true);
+        RebuildCount++;
+        LetGoOfGraphics();
+        Batches.Clear();
+        lastDepth = builder.Build(from, depth, placeAt, frame);
+        Batches.Upload();
+        return lastDepth;
+    }
+
+    internal bool WasRefreshedIn(int frame) => refreshedIn == frame;
+
+    /// <summary>Forgets what it and the canvases in it drew, until it is met again.</summary>
+    internal void Forget()
+    {
+        LetGoOfGraphics();
+        Batches.Clear();
+        DrawnBy = null;
+        (hasChanged, isPlaced) = (true, false);
+        builder?.Release();
+    }
+
+    internal void List(Graphic graphic)
+    {
+        graphics.Add(graphic);
+        graphic.ListedBy = this;
+    }
+
+    public override void Submit(DrawList list)
+    {
+        if (DrawnBy == this)
+        {
+            Draw(list);
         }
     }
 
-    internal void RebuildIfChanged()
+    /// <summary>Submits its mesh where it stands now, with the alpha of the groups at and above it and cut to the masks above.</summary>
+    internal void Draw(DrawList list)
     {
-        if (!hasChanged)
+        Canvas root = Root;
+        float alpha = GroupAlpha(root);
+        if (alpha <= 0)
         {
             return;
         }
 
-        hasChanged = false;
-        if (Root == this)
-        {
-            RebuildCount++;
-            (builder ??= new CanvasBuilder(this)).Build();
-        }
+        Matrix4x4 toWorld = Transform.LocalToWorld;
+        Batches.Submit(list, toWorld, alpha, DrawMasks.Count > 0 ? ClipPlanes(root, toWorld) : default);
     }
-
-    internal void List(Graphic graphic) => graphics.Add(graphic);
-
-    internal void Forget()
-    {
-        foreach (Graphic graphic in graphics)
-        {
-            graphic.Depth = -1;
-        }
-
-        graphics.Clear();
-        Batches.Clear();
-        DrawnBy = null;
-    }
-
-    public override void Submit(DrawList list) => Batches.Submit(list, Root.Transform.LocalToWorld);
 
     protected override void OnEnable()
     {
@@ -214,8 +287,8 @@ public sealed class Canvas : Renderer
     {
         base.OnDisable();
         UiSystem.Current.Canvases.Remove(this);
-        builder?.Release();
-        Invalidate(Transform);
+        Forget();
+        Invalidate(Transform.Parent);
     }
 
     protected override void OnParentChanged() => OnSettingChanged();
@@ -240,14 +313,137 @@ public sealed class Canvas : Renderer
         return root;
     }
 
+    /// <summary>Its own mesh, and that of the canvas that it stands in, which draws it or has to draw its part itself.</summary>
     private void OnSettingChanged()
     {
         if (SceneObject is not null)
         {
             hasChanged = true;
-            Invalidate(Transform);
+            Invalidate(Transform.Parent);
             FitToScreen();
         }
+    }
+
+    /// <summary>Its pose in the root's space, multiplied from the root down as a build of the root would, to the same last bit.</summary>
+    private Matrix4x4 PoseInRoot()
+    {
+        Canvas root = Root;
+        return root == this ? Matrix4x4.Identity : PoseBelow(root.Transform, Transform);
+    }
+
+    private static Matrix4x4 PoseBelow(Transform root, Transform transform) =>
+        transform == root || transform.Parent is not { } parent
+            ? Matrix4x4.Identity
+            : CanvasBuilder.PoseOf(transform) * PoseBelow(root, parent);
+
+    private void Renumber(int shift)
+    {
+        if (shift == 0)
+        {
+            return;
+        }
+
+        foreach (Graphic graphic in graphics)
+        {
+            if (graphic.ListedBy == this)
+            {
+                graphic.Depth += shift;
+            }
+        }
+
+        (firstDepth, lastDepth) = (firstDepth + shift, lastDepth + shift);
+        builder!.ShiftNested(shift);
+    }
+
+    private void LetGoOfGraphics()
+    {
+        foreach (Graphic graphic in graphics)
+        {
+            // A graphic that has moved to another canvas may have been listed there already.
+            if (graphic.ListedBy == this)
+            {
+                (graphic.Depth, graphic.ListedBy) = (-1, null);
+            }
+        }
+
+        graphics.Clear();
+    }
+
+    /// <summary>The product of the groups' alphas from its object up to the root's, as far as a group that ignores those above.</summary>
+    private float GroupAlpha(Canvas root)
+    {
+        float alpha = 1;
+        for (Transform? at = Transform; at is not null; at = at.Parent)
+        {
+            if (at is UiRect && at.Get<CanvasGroup>() is { IsLive: true } group)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+
+            if (at == root.Transform)
+            {
+                break;
+            }
+        }
+
+        return alpha;
+    }
+
+    /// <summary>The four edges of the masks' common window, in the root's space, as planes in this canvas's space: x, -x, y, -y.</summary>
+    internal Matrix4x4 ClipPlanes(Canvas root, in Matrix4x4 toWorld)
+    {
+        Matrix4x4 worldToRoot = root.Transform.WorldToLocal;
+        Rect? window = null;
+        foreach (RectMask mask in DrawMasks)
+        {
+            if (mask.IsLive)
+            {
+                Rect rect = CanvasBuilder.InSpace(mask.UiRect.Rect, mask.Transform.LocalToWorld * worldToRoot);
+                window = window?.Intersect(rect) ?? rect;
+            }
+        }
+
+        if (window is not { } cut)
+        {
+            return default;
+        }
+
+        Matrix4x4 m = toWorld * worldToRoot;
+        return new Matrix4x4(
+            m.M11, m.M21, m.M31, m.M41 - cut.X,
+            -m.M11, -m.M21, -m.M31, cut.XMax - m.M41,
+            m.M12, m.M22, m.M32, m.M42 - cut.Y,
+            -m.M12, -m.M22, -m.M32, cut.YMax - m.M42);
+    }
+
+    /// <summary>The box round its own mesh and those of the canvases drawn in it, in its space; false if it draws nothing.</summary>
+    private bool DrawnBounds(out Bounds bounds)
+    {
+        bool hasAny = Batches.Count > 0;
+        bounds = Batches.Bounds;
+        if (Batches.Nested.Count == 0)
+        {
+            return hasAny;
+        }
+
+        // By index: the culling asks for this in every frame, and an enumerator of the interface would be allocated.
+        Matrix4x4 worldToHere = Transform.WorldToLocal;
+        for (int i = 0; i < Batches.Nested.Count; i++)
+        {
+            Canvas nested = Batches.Nested[i].Canvas;
+            if (nested.DrawnBounds(out Bounds part))
+            {
+                part = part.Transformed(nested.Transform.LocalToWorld * worldToHere);
+                bounds = hasAny ? bounds.Including(part) : part;
+                hasAny = true;
+            }
+        }
+
+        return hasAny;
     }
 
     private void Stand(Vector3 position, Quaternion rotation, float scale)

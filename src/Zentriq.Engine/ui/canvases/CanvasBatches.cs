@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Zentriq.Engine.UI;
 
 /// <summary>
-/// The mesh of a canvas, and the runs of it that can be drawn in one call: those with one material, at most one picture and at most
-/// one glyph atlas. Boxes and lines need neither, so they join any run, except that text and a large plain area are kept apart:
-/// the standard shader then leaves its text code out of the area's pixels, which a software renderer would otherwise run for each.
+/// The mesh of a canvas, in its own space, and the runs of it that can be drawn in one call: those with one material, at most one
+/// picture and at most one glyph atlas. Boxes and lines need neither, so they join any run, except that text and a large plain area
+/// are kept apart: the standard shader then leaves its text code out of the area's pixels, which a software renderer would otherwise
+/// run for each. The canvases nested in it are drawn between its runs, where they stand among its graphics.
 /// </summary>
 internal sealed class CanvasBatches
 {
@@ -14,6 +15,8 @@ internal sealed class CanvasBatches
 
     private static readonly ShaderProperty MainTexture = "_MainTex";
     private static readonly ShaderProperty GlyphTexture = "_GlyphTex";
+    private static readonly ShaderProperty CanvasAlpha = "_CanvasAlpha";
+    private static readonly ShaderProperty ClipPlanes = "_ClipPlanes";
 
     private readonly List<Vector3> positions = [];
     private readonly List<Color32> colors = [];
@@ -21,9 +24,14 @@ internal sealed class CanvasBatches
     private readonly List<Vector4> uv1 = [];
     private readonly List<int> indices = [];
     private readonly List<Batch> batches = [];
+    private readonly List<(int BeforeBatch, Canvas Canvas)> nested = [];
+    private bool isSealed;
     private Mesh? mesh;
 
     public int Count { get; private set; }
+
+    /// <summary>The canvases drawn among these runs, each before the run of that index, in drawing order.</summary>
+    public IReadOnlyList<(int BeforeBatch, Canvas Canvas)> Nested => nested;
 
     public Bounds Bounds => Count > 0 && mesh != null ? mesh.Bounds : default;
 
@@ -37,7 +45,16 @@ internal sealed class CanvasBatches
         uv0.Clear();
         uv1.Clear();
         indices.Clear();
+        nested.Clear();
         Count = 0;
+        isSealed = false;
+    }
+
+    /// <summary>Has a nested canvas drawn here, after what was added so far and before what comes next.</summary>
+    public void AddCanvas(Canvas canvas)
+    {
+        nested.Add((Count, canvas));
+        isSealed = true;
     }
 
     /// <summary>Appends a part, its colours multiplied by a tint.</summary>
@@ -45,7 +62,9 @@ internal sealed class CanvasBatches
     public void Add(UiMesh part, float area, Material material, Texture? picture, Texture? glyphs, Color tint)
     {
         float plainArea = glyphs == null ? area : 0;
-        Batch batch = Count > 0 && batches[Count - 1].Takes(material, picture, glyphs, plainArea) ? batches[Count - 1] : Begin(material);
+        Batch batch = Count > 0 && !isSealed && batches[Count - 1].Takes(material, picture, glyphs, plainArea)
+            ? batches[Count - 1]
+            : Begin(material);
         batch.Picture ??= picture;
         batch.Glyphs ??= glyphs;
         batch.PlainArea += plainArea;
@@ -93,13 +112,32 @@ internal sealed class CanvasBatches
         }
     }
 
-    public void Submit(DrawList list, in Matrix4x4 toWorld)
+    /// <summary>Draws the runs and the nested canvases among them.</summary>
+    /// <param name="alpha">The canvas groups' at and above the canvas, which its mesh leaves out.</param>
+    /// <param name="clipPlanes">Its rows are the four edges of the masks above the canvas, in its space; zero for none.</param>
+    public void Submit(DrawList list, in Matrix4x4 toWorld, float alpha, in Matrix4x4 clipPlanes)
     {
+        int next = 0;
         for (int i = 0; i < Count; i++)
         {
+            next = SubmitNested(list, next, i);
             Batch batch = batches[i];
+            batch.Block.SetFloat(CanvasAlpha, alpha);
+            batch.Block.SetMatrix(ClipPlanes, clipPlanes);
             list.Add(mesh!, batch.Material, toWorld, batch.Block, batch.FirstIndex, batch.IndexCount);
         }
+
+        SubmitNested(list, next, int.MaxValue);
+    }
+
+    private int SubmitNested(DrawList list, int next, int beforeBatch)
+    {
+        for (; next < nested.Count && nested[next].BeforeBatch <= beforeBatch; next++)
+        {
+            nested[next].Canvas.Draw(list);
+        }
+
+        return next;
     }
 
     public void Destroy()
@@ -116,6 +154,7 @@ internal sealed class CanvasBatches
             batches.Add(new Batch { Material = material });
         }
 
+        isSealed = false;
         Batch batch = batches[Count++];
         (batch.Material, batch.Picture, batch.Glyphs) = (material, null, null);
         (batch.FirstIndex, batch.IndexCount, batch.PlainArea) = (indices.Count, 0, 0);

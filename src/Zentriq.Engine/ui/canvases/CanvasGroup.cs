@@ -31,7 +31,14 @@ public sealed class CanvasGroup : UiComponent
 
     protected override void OnDisable() => OnSwitched();
 
-    protected override void OnChanged() => Canvas.Invalidate(Transform);
+    /// <summary>A canvas applies the groups on its object and above as it draws: only a group within its part changes its mesh.</summary>
+    protected override void OnChanged()
+    {
+        if (Get<Canvas>() is null)
+        {
+            Canvas.Invalidate(Transform);
+        }
+    }
 
     private static bool AllAgree(Transform start, Func<CanvasGroup, bool> test)
     {

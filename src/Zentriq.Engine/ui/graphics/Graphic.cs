@@ -31,6 +31,10 @@ public abstract class Graphic : UiComponent, IRectListener
     [RuntimeState]
     public int Depth { get; internal set; } = -1;
 
+    /// <summary>The canvas that listed it at its last drawing.</summary>
+    [RuntimeState]
+    internal Canvas? ListedBy { get; set; }
+
     /// <summary>The nearest canvas above it.</summary>
     public Canvas? Canvas => GetInParent<Canvas>(includeInactive: true);
 

@@ -22,6 +22,9 @@ internal static partial class LabMenus
 
         UiRect header = panel.AddRow("Header", padding: new Insets(Padding, 0));
         Label caption = header.AddTitle("MAIN_MENU_TITLE").Named("Caption").Sized(0, Theme.ControlHeight).Flexible();
+
+        // It fades out and in between two packs, in every frame of such a glide: with a canvas of its own only its mesh is rebuilt.
+        caption.SceneObject.Add<Canvas>();
         caption.Format = caption.Format with { Wrap = false, MinFontSize = TextStyle.Heading.Size };
         AddCategories(header);
         Button options = header.AddIconButton(Icon.Settings).Named("Options").WithTooltip("OPTIONS_MENU_TITLE", Place.Top);

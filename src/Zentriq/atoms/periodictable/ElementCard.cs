@@ -24,6 +24,9 @@ public sealed class ElementCard : Component
 
     public required Transform root;
 
+    /// <summary>The plate under all the card's parts; while it and the card are opaque, it hides what lies behind it.</summary>
+    public RoundedBox? plate;
+
     private const HighlightFlags ConfigurationFlags =
         HighlightFlags.ElConfiguration | HighlightFlags.ConfigOrbitalNames | HighlightFlags.ConfigElectronCount;
 
@@ -32,6 +35,26 @@ public sealed class ElementCard : Component
     private bool _fullElectronConfig;
     private float _cardAlpha;
     private int elementId = -1;
+
+    /// <summary>
+    /// Gives the corners of the part of the card that hides what lies behind it, as <see cref="UiRect.GetWorldCorners"/> does, while the
+    /// card is wholly opaque; the rounded corners and the rim are left out.
+    /// </summary>
+    public bool GetHidingCorners(Span<Vector3> corners)
+    {
+        if (plate is not { IsLive: true } || plate.Color.A < 1 || !cg.IsLive || cg.Alpha < 1)
+        {
+            return false;
+        }
+
+        UiRect area = plate.UiRect;
+        Rect inner = area.Rect.Grown(-MathF.Min(plate.Radius + plate.BorderWidth, MathF.Min(area.Rect.Width, area.Rect.Height) / 2));
+        corners[0] = area.TransformPoint(new Vector3(inner.X, inner.Y, 0));
+        corners[1] = area.TransformPoint(new Vector3(inner.X, inner.YMax, 0));
+        corners[2] = area.TransformPoint(new Vector3(inner.XMax, inner.YMax, 0));
+        corners[3] = area.TransformPoint(new Vector3(inner.XMax, inner.Y, 0));
+        return true;
+    }
 
     [Flags]
     public enum HighlightFlags

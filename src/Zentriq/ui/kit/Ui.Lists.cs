@@ -28,6 +28,9 @@ public static partial class Ui
         Button next = controls.AddIconButton(Icon.ChevronRight, style: ButtonStyle.Floating).Named("Next page");
         RoundedBox marker = controls.AddBox("Current page", Theme.Accent, RoundedBox.FullyRound);
 
+        // It fades in every frame of a glide: with a canvas of its own, that rebuilds only its own mesh.
+        marker.SceneObject.Add<Canvas>();
+
         return pager.SceneObject.Add(new Pagenator
         {
             pageSample = AddSamplePage(pages, pageSize, layout, addItem),

@@ -45,6 +45,61 @@ internal static class MenuChecks
         pilot.ExpectEqual(4, VeskSceneManager.sceneCount);
     }
 
+    /// <summary>
+    /// The course's own menu at fixed moments of a glide there and back, to hold frames of the drawing side by side. The pages move
+    /// under a mask, which cuts them as they are drawn: just outside it the frame stays as it was at rest.
+    /// </summary>
+    [Check("shell-menu-glide", Size = "1280x720", Draws = true)]
+    private static void Glide(Pilot pilot)
+    {
+        // A capture plays a frame, as a shot does: the one before each shot, so that the shots stay at their moments.
+        MainLabSceneController lab = MainMenu.WaitFor(pilot);
+        pilot.Step((2 * Pilot.FramesPerSecond) - 1);
+        Pagenator pager = lab.mainMenu.GetInChildren<Pagenator>()!;
+        RectMask mask = pager.GetInChildren<RectMask>()!;
+        Color[] atRest = BesideMask(pilot.Capture(), mask);
+        pilot.Shot("at rest");
+        foreach (int step in new[] { 1, -1 })
+        {
+            pager.currentPageIndex += step;
+            foreach (int frames in new[] { 3, 3, 3 })
+            {
+                pilot.Step(frames - 1);
+                Color[] gliding = BesideMask(pilot.Capture(), mask);
+                float apart = atRest.Zip(gliding, (a, b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)))).Max();
+                pilot.Expect(apart < 0.05f, $"nothing of a gliding page outside its mask at {pager.DisplayedPageIndex:0.00} ({apart:0.00} apart)");
+                pilot.Shot($"gliding {(step > 0 ? "on" : "back")} {pager.DisplayedPageIndex:0.00}");
+            }
+
+            pilot.Wait(1.5f);
+            pilot.Shot(step > 0 ? "turned" : "back");
+        }
+    }
+
+    /// <summary>The pixels of two columns just outside the mask's sides, where a page that was not cut would show.</summary>
+    private static Color[] BesideMask(Texture2D frame, RectMask mask)
+    {
+        Rect rect = mask.UiRect.Rect;
+        Camera? camera = mask.UiRect.GetInParent<Canvas>()!.EventCamera;
+        Vector2 OnScreen(float x, float y)
+        {
+            Vector3 point = mask.UiRect.TransformPoint(new Vector3(x, y, 0));
+            return camera != null ? camera.WorldToScreenPoint(point).AsVector2() : point.AsVector2();
+        }
+
+        List<Color> seen = [];
+        for (float y = rect.Y + 8; y < rect.YMax - 8; y += 8)
+        {
+            foreach (Vector2 point in new[] { OnScreen(rect.X, y) - new Vector2(3, 0), OnScreen(rect.XMax, y) + new Vector2(3, 0) })
+            {
+                seen.Add(frame.GetPixel((int)point.X, (int)point.Y));
+            }
+        }
+
+        frame.DestroyNow();
+        return [.. seen];
+    }
+
     [Check("shell-menu-empty")]
     private static void MissingPages(Pilot pilot)
     {

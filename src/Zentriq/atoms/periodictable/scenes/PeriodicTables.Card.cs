@@ -38,10 +38,12 @@ public static partial class PeriodicTables
 
         float metresPerPixel = 2 * CardDistance * MathF.Tan(FieldOfView / 2 * Scalar.DegreesToRadians) / ScreenCanvas.UsualSize.Y;
         NearCardAnchor(new(0, 24 * metresPerPixel, CardDistance), CardPixels, metresPerPixel, stage);
+        ElementCard card = AddLargeCard(stage);
+        table.GetInChildren<CardBatch>(includeInactive: true)!.cover = card.GetHidingCorners;
         return stage.SceneObject.Add(new TableAndCardController
         {
             _tableController = table,
-            _cardController = AddLargeCard(stage),
+            _cardController = card,
             _tableNearTransform = Anchor("TableNear", new(0, 0.07f, 0), parent: wall),
             _tableAwayTransform = Anchor("TableAway", new(0, 0.1f, 1.2f), parent: wall),
         });
@@ -77,6 +79,7 @@ public static partial class PeriodicTables
             cg = card.SceneObject.Add(new CanvasGroup { Alpha = 0 }),
             shellPivotTransform = atom,
             root = card,
+            plate = plate,
         });
     }
 

@@ -15,16 +15,17 @@ public static partial class PeriodicTables
         table.Transform.LocalPosition = at;
         table.Transform.LocalScale = new Vector3(scale);
 
-        var paper = new Material("table-card");
         Material bars = Materials.Lit(Color.White);
         CardRef[] cards =
         [
-            AddCard(table, "No card", paper, bars),
-            .. Enumerable.Range(1, (int)Element.Og).Select(number => AddCard(table, $"Card {(Element)number}", paper, bars)),
+            AddCard(table, "No card", bars),
+            .. Enumerable.Range(1, (int)Element.Og).Select(number => AddCard(table, $"Card {(Element)number}", bars)),
         ];
-        CardRef spare = AddCard(table, "Spare card", paper, bars);
+        CardRef spare = AddCard(table, "Spare card", bars);
         spare.SetSortingOrder(FlyingOrder);
         spare.button.Require<BoxCollider>().Enabled = false;
+        new SceneObject("Cards", table.Transform).Add(new CardBatch { SharedMaterial = new Material("table-card") })
+            .Take([.. cards.Append(spare).Select(card => (card.background, card.foreground))]);
 
         TableLayouts layouts = PeriodicLayouts.Build();
         var controller = table.Add(new PeriodicTableController
@@ -52,12 +53,12 @@ public static partial class PeriodicTables
         return anchor;
     }
 
-    private static CardRef AddCard(SceneObject table, string name, Material paper, Material bars)
+    private static CardRef AddCard(SceneObject table, string name, Material bars)
     {
         var root = new SceneObject("Place", table.Transform);
         root.SetActive(false);
         var card = new SceneObject(name, root.Transform);
-        var background = card.Add(new SpriteRenderer { SharedMaterial = paper });
+        var background = card.Add(new SpriteRenderer());
         card.Add(new BoxCollider { Size = new Vector3(PeriodicLayouts.Pitch, PeriodicLayouts.Pitch, 0), IsTrigger = true });
 
         var bar = new SceneObject("Bar", card.Transform);
@@ -68,7 +69,7 @@ public static partial class PeriodicTables
             animAnchor = card.Transform,
             background = background,
             button = card.Add(new SpriteButtonWithBar { targetGraphic = background }),
-            foreground = new SceneObject("Face", card.Transform).Add(new SpriteRenderer { SharedMaterial = paper, SortingOrder = 1 }),
+            foreground = new SceneObject("Face", card.Transform).Add(new SpriteRenderer { SortingOrder = 1 }),
             cubeRootTransform = bar.Transform,
             cubeRenderer = bar.Add(new MeshRenderer { SharedMesh = MeshKit.UnitCube, SharedMaterial = bars, Enabled = false }),
         };

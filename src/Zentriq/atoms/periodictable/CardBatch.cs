@@ -1,0 +1,306 @@
+namespace Zentriq.Atoms;
+
+/// <summary>
+/// Draws all of a table's cards as one mesh, each card's ground and face as one quad: in software a draw for each of 236 sprites, and
+/// the pixels of the face's quad blended again over the ground's, cost more than the cards' pictures. The sprite renderers stay what
+/// the table and its buttons set (sprite, colour, bar, sorting order); they are disabled, and their objects' activity says which cards
+/// are shown.
+/// </summary>
+/// <remarks>
+/// Cards are drawn in the sorting order of their grounds and within it far to near. A face that does not lie on its ground, or is
+/// drawn from another texture, is drawn as a quad of its own in its own order. The mesh is built again only when a card has moved or
+/// changed. It smooths its own straight edges, so that it needs no multisampling.
+/// </remarks>
+public sealed class CardBatch : GeneratedMeshRenderer
+{
+    private static readonly ShaderProperty BarColor = SpriteButtonWithBar.BarColorPropertyID;
+    private static readonly ShaderProperty BarHeight = SpriteButtonWithBar.BarHeigthPropertyID;
+
+    private readonly List<(SpriteRenderer Ground, SpriteRenderer Face)> _cards = [];
+    private readonly PropertyBlock _read = new();
+    private readonly List<PropertyBlock> _textures = [];
+    private readonly List<(int First, int Count, Texture Texture)> _runs = [];
+    private Entry[] _entries = [];
+    private Vector3[] _positions = [];
+    private Vector3[] _barColors = [];
+    private Color32[] _faceTints = [];
+    private Vector4[] _uvs = [];
+    private Vector4[] _groundTints = [];
+    private Vector4[] _corners = [];
+    private int _builtQuads = -1;
+
+    /// <summary>Fills the world corners of an opaque rectangle before the cards, as a rectangle gives them, and tells whether one is there.</summary>
+    public delegate bool Cover(Span<Vector3> corners);
+
+    /// <summary>While it gives a rectangle, the cards wholly hidden behind it are left out.</summary>
+    public Cover? cover;
+
+    public override Bounds LocalBounds => default;
+
+    /// <summary>The box round the cards that are shown, in the world.</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            Bounds? all = null;
+            foreach ((SpriteRenderer ground, SpriteRenderer face) in _cards)
+            {
+                all = Including(Including(all, ground), face);
+            }
+
+            return all ?? new Bounds(Transform.Position, Vector3.Zero);
+        }
+    }
+
+    /// <summary>Draws these cards from now on in place of their sprite renderers.</summary>
+    public void Take(params ReadOnlySpan<(SpriteRenderer Ground, SpriteRenderer Face)> cards)
+    {
+        foreach ((SpriteRenderer ground, SpriteRenderer face) in cards)
+        {
+            ground.Enabled = face.Enabled = false;
+            _cards.Add((ground, face));
+        }
+
+        // A card takes two quads at most.
+        int quads = _cards.Count * 2;
+        Array.Resize(ref _entries, quads);
+        Array.Resize(ref _positions, quads * 4);
+        Array.Resize(ref _barColors, quads * 4);
+        Array.Resize(ref _faceTints, quads * 4);
+        Array.Resize(ref _uvs, quads * 4);
+        Array.Resize(ref _groundTints, quads * 4);
+        Array.Resize(ref _corners, quads * 4);
+        int[] indices = new int[quads * 6];
+        for (int quad = 0; quad < quads; quad++)
+        {
+            int corner = quad * 4;
+            ReadOnlySpan<int> two = [corner, corner + 1, corner + 2, corner + 2, corner + 3, corner];
+            two.CopyTo(indices.AsSpan(quad * 6));
+        }
+
+        GeneratedMesh.SetIndices(indices);
+        _builtQuads = -1;
+    }
+
+    public override void Submit(DrawList list)
+    {
+        Span<Vector3> hiding = stackalloc Vector3[4];
+        Matrix4x4 toView = list.Camera?.WorldToCamera ?? default, projection = list.Camera?.Projection ?? default;
+        bool covered = cover != null && list.Camera != null && cover(hiding) && ToScreen(toView, projection, hiding);
+        int count = 0;
+        for (int i = 0; i < _cards.Count; i++)
+        {
+            (SpriteRenderer ground, SpriteRenderer face) = _cards[i];
+            (bool hasGround, bool hasFace) = (IsShown(ground), IsShown(face));
+            if (covered)
+            {
+                (hasGround, hasFace) = (hasGround && !IsHidden(ground, toView, projection, hiding), hasFace && !IsHidden(face, toView, projection, hiding));
+            }
+
+            if (hasGround && hasFace && LieTogether(ground, face))
+            {
+                _entries[count++] = Entry.Of(ground, face, ground, list.Eye, i * 2);
+                continue;
+            }
+
+            if (hasGround)
+            {
+                _entries[count++] = Entry.Of(ground, null, ground, list.Eye, i * 2);
+            }
+
+            if (hasFace)
+            {
+                _entries[count++] = Entry.Of(null, face, face, list.Eye, i * 2 + 1);
+            }
+        }
+
+        Span<Entry> shown = _entries.AsSpan(0, count);
+        shown.Sort(static (a, b) => (a.Order, a.Nearness, a.Serial).CompareTo((b.Order, b.Nearness, b.Serial)));
+        if (Build(shown) || count != _builtQuads)
+        {
+            Upload(count);
+        }
+
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            (int first, int quads, _) = _runs[i];
+            list.Add(GeneratedMesh, MaterialInUse, Matrix4x4.Identity, _textures[i], first * 6, quads * 6);
+        }
+    }
+
+    /// <summary>Turns the corners into points on the screen, with their distances before it; false if any lies behind the eye.</summary>
+    private static bool ToScreen(in Matrix4x4 toView, in Matrix4x4 projection, Span<Vector3> corners)
+    {
+        foreach (ref Vector3 corner in corners)
+        {
+            corner = ToScreen(toView, projection, corner);
+            if (corner.Z <= 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>X and Y from -1 to 1 across the view, and Z the distance before the eye.</summary>
+    private static Vector3 ToScreen(in Matrix4x4 toView, in Matrix4x4 projection, Vector3 point)
+    {
+        Vector3 view = Vector3.Transform(point, toView);
+        Vector4 clip = Vector4.Transform(view, projection);
+        return new Vector3(clip.W == 0 ? default : clip.AsVector2() / clip.W, -view.Z);
+    }
+
+    /// <summary>Whether a sprite lies wholly behind the convex rectangle of these screen corners.</summary>
+    private static bool IsHidden(SpriteRenderer renderer, in Matrix4x4 toView, in Matrix4x4 projection, ReadOnlySpan<Vector3> hiding)
+    {
+        float nearest = MathF.Max(MathF.Max(hiding[0].Z, hiding[1].Z), MathF.Max(hiding[2].Z, hiding[3].Z));
+        float turn = Cross(hiding[0], hiding[1], hiding[2]);
+        Sprite sprite = renderer.Sprite!;
+        Vector2 from = -sprite.Pivot * sprite.Size;
+        Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            Vector3 at = ToScreen(toView, projection, Vector3.Transform(new Vector3(from + Corner(corner) * sprite.Size, 0), toWorld));
+            if (at.Z <= nearest)
+            {
+                return false;
+            }
+
+            for (int edge = 0; edge < 4; edge++)
+            {
+                if (Cross(hiding[edge], hiding[(edge + 1) % 4], at) * turn < 0)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Which side of the line from a to b the point c lies on, on the screen.</summary>
+    private static float Cross(Vector3 a, Vector3 b, Vector3 c) => ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+
+    /// <summary>Clockwise from the bottom left, as a sprite's own mesh: 0 or 1 on each axis.</summary>
+    private static Vector2 Corner(int corner) => new(corner >= 2 ? 1 : 0, corner is 1 or 2 ? 1 : 0);
+
+    private static bool IsShown(SpriteRenderer sprite) =>
+        sprite.Sprite != null && sprite.Color.A > 0 && sprite.SceneObject.IsActiveInHierarchy;
+
+    private static Bounds? Including(Bounds? all, SpriteRenderer sprite)
+    {
+        if (!IsShown(sprite))
+        {
+            return all;
+        }
+
+        Bounds one = sprite.Bounds;
+        return all?.Including(one) ?? one;
+    }
+
+    /// <summary>Whether the face can be drawn with its ground: the same texture, size and place, and no other sprite between them.</summary>
+    private static bool LieTogether(SpriteRenderer ground, SpriteRenderer face)
+    {
+        (Sprite under, Sprite over) = (ground.Sprite!, face.Sprite!);
+        return under.Texture == over.Texture && under.Size == over.Size && under.Pivot == over.Pivot
+            && face.SortingOrder == ground.SortingOrder + 1 && face.Transform.LocalToWorld == ground.Transform.LocalToWorld;
+    }
+
+    /// <summary>Writes the quads, and tells whether any differs from what was uploaded.</summary>
+    private bool Build(ReadOnlySpan<Entry> shown)
+    {
+        bool changed = false;
+        _runs.Clear();
+        for (int quad = 0; quad < shown.Length; quad++)
+        {
+            (SpriteRenderer? ground, SpriteRenderer? face, SpriteRenderer shape) = (shown[quad].Ground, shown[quad].Face, shown[quad].Shape);
+            Sprite sprite = shape.Sprite!;
+            Vector4 groundUv = sprite.OuterUv;
+            Vector4 faceUv = face?.Sprite!.OuterUv ?? groundUv;
+            (Color groundTint, Vector4 bar, float barHeight) = ground == null ? (Color.Clear, default, 0) : Ground(ground);
+            Color32 faceTint = face == null ? default : Tint(face);
+
+            Vector2 size = sprite.Size;
+            Vector2 from = -sprite.Pivot * size;
+            Matrix4x4 toWorld = shape.Transform.LocalToWorld;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                Vector2 across = Corner(corner);
+                int at = quad * 4 + corner;
+                changed |= Set(ref _positions[at], Vector3.Transform(new Vector3(from + across * size, 0), toWorld));
+                changed |= Set(ref _uvs[at], new Vector4(
+                    Scalar.Lerp(groundUv.X, groundUv.Z, across.X), Scalar.Lerp(groundUv.Y, groundUv.W, across.Y),
+                    Scalar.Lerp(faceUv.X, faceUv.Z, across.X), Scalar.Lerp(faceUv.Y, faceUv.W, across.Y)));
+                changed |= Set(ref _groundTints[at], (Vector4)groundTint);
+                changed |= Set(ref _faceTints[at], faceTint);
+                changed |= Set(ref _barColors[at], bar.AsVector3());
+                changed |= Set(ref _corners[at], new Vector4(across, barHeight, bar.W));
+            }
+
+            if (_runs.Count == 0 || _runs[^1].Texture != sprite.Texture)
+            {
+                _runs.Add((quad, 0, sprite.Texture));
+            }
+
+            _runs[^1] = _runs[^1] with { Count = _runs[^1].Count + 1 };
+        }
+
+        for (int i = 0; i < _runs.Count; i++)
+        {
+            if (_textures.Count == i)
+            {
+                _textures.Add(new PropertyBlock());
+            }
+
+            _textures[i].SetTexture(ShaderProperty.MainTexture, _runs[i].Texture);
+        }
+
+        return changed;
+    }
+
+    /// <summary>The colour and the bar of a ground, as its renderer and its block give them.</summary>
+    private (Color Tint, Vector4 Bar, float BarHeight) Ground(SpriteRenderer ground)
+    {
+        Color tint = Tint(ground);
+        return (tint, _read.GetVector(BarColor), _read.GetFloat(BarHeight));
+    }
+
+    /// <summary>Also reads the renderer's block.</summary>
+    private Color Tint(SpriteRenderer sprite)
+    {
+        sprite.GetPropertyBlock(_read);
+        return (_read.Has(ShaderProperty.Color) ? _read.GetColor(ShaderProperty.Color) : Color.White) * sprite.Color;
+    }
+
+    private void Upload(int quads)
+    {
+        Mesh mesh = GeneratedMesh;
+        mesh.SetPositions(_positions);
+        mesh.SetNormals(_barColors);
+        mesh.SetColors(_faceTints);
+        mesh.SetUvs(0, _uvs);
+        mesh.SetUvs(1, _groundTints);
+        mesh.SetUvs(2, _corners);
+        _builtQuads = quads;
+    }
+
+    private static bool Set<T>(ref T slot, T value)
+        where T : IEquatable<T>
+    {
+        if (slot.Equals(value))
+        {
+            return false;
+        }
+
+        slot = value;
+        return true;
+    }
+
+    /// <param name="Shape">The sprite whose quad is drawn.</param>
+    private readonly record struct Entry(SpriteRenderer? Ground, SpriteRenderer? Face, SpriteRenderer Shape, int Order, float Nearness, int Serial)
+    {
+        public static Entry Of(SpriteRenderer? ground, SpriteRenderer? face, SpriteRenderer shape, Vector3 eye, int serial) =>
+            new(ground, face, shape, shape.SortingOrder, -(shape.Transform.Position - eye).LengthSquared(), serial);
+    }
+}
