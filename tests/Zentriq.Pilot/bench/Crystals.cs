@@ -6,7 +6,9 @@ namespace Zentriq.Pilot;
 /// <remarks>
 /// The floors are measured beside each view, before and after its frames, since on a shared machine the load changes within a minute.
 /// The floor's impostors are 16 pixels across, and a crystal seen from inside covers the screen several times over with larger ones, so
-/// each view is also set against bare impostors for its own atoms, where they were on the screen and as large.
+/// each view is also set against bare impostors for its own atoms, where they were on the screen and as large. A frame of the program
+/// ends in a copy of its picture to the window, which a software renderer pays as much for as for a few thousand impostors; the floors
+/// that the budget reads are copied to the window as well, so that both sides pay for showing their picture.
 /// </remarks>
 internal static class Crystals
 {
@@ -21,18 +23,20 @@ internal static class Crystals
             pilot.Wait(10);
             string what = bonds ? name + " with bonds" : name;
             Timing own = Bench.Measure(() => pilot.Step());
-            double before = pilot.Apart(() => Floors.ImpostorFrame(3000));
+            double before = pilot.Apart(() => Floors.ImpostorFrame(3000, shown: true));
             Timing drawn = Bench.MeasureDrawn(pilot);
             List<Impostor> atoms = OnScreen(view.latticeRenderer, VeskTerminalManager.mainCamera);
-            double bare = pilot.Apart(() => Floors.ImpostorFrame(atoms));
-            double after = pilot.Apart(() => Floors.ImpostorFrame(3000));
+            double bare = pilot.Apart(() => Floors.ImpostorFrame(atoms, shown: true));
+            double unshown = pilot.Apart(() => Floors.ImpostorFrame(atoms));
+            double after = pilot.Apart(() => Floors.ImpostorFrame(3000, shown: true));
             int count = view.latticeRenderer.renderStat.AtomsRendered;
             bench.Row($"{what}: a frame's own work, median", own.Median, "ms", budget: 1);
             bench.Row($"{what}: allocated in a drawn frame", drawn.Bytes, "B", budget: 0);
             bench.Row($"{what}: a drawn frame", drawn.Median, "ms", budget: 1000.0 / 30);
-            bench.Row($"{what}: 3,000 bare impostors, before and after", (before + after) / 2, "ms");
+            bench.Row($"{what}: 3,000 bare impostors shown, before and after", (before + after) / 2, "ms");
             bench.Row($"{what}: the same, over {count:N0} bare impostors", drawn.Median / ((before + after) / 2 / 3000 * count), "x", budget: 2);
             bench.Row($"{what}: over its {atoms.Count:N0} atoms as bare impostors", drawn.Median / bare, "x", budget: 2);
+            bench.Row($"{what}: the same, had they not been shown", drawn.Median / unshown, "x");
         }
 
         pilot.Finish();

@@ -53,22 +53,25 @@ public static class Floors
     /// Milliseconds to draw so many lit spheres, 16 pixels across, in one call at 1280 x 720. Call it before any pilot, or in
     /// <see cref="Pilot.Apart"/>.
     /// </summary>
-    public static double ImpostorFrame(int count) => DrawnFrame(VertexShader, Quads(count), [(0, 3, 0), (1, 2, 3)], count);
+    /// <param name="shown">Each frame is also copied to the window, as the program's own frames are.</param>
+    public static double ImpostorFrame(int count, bool shown = false) =>
+        DrawnFrame(VertexShader, Quads(count), [(0, 3, 0), (1, 2, 3)], count, shown);
 
     /// <summary>
-    /// Milliseconds to draw the given spheres, lit as those of <see cref="ImpostorFrame(int)"/>, in one call at 1280 x 720: a scene's own
-    /// atoms, where they were on its screen and as large, give the bare cost of as many atoms covering as many pixels. Call it before any
-    /// pilot, or in <see cref="Pilot.Apart"/>.
+    /// Milliseconds to draw the given spheres, lit as those of <see cref="ImpostorFrame(int, bool)"/>, in one call at 1280 x 720: a scene's
+    /// own atoms, where they were on its screen and as large, give the bare cost of as many atoms covering as many pixels. Call it before
+    /// any pilot, or in <see cref="Pilot.Apart"/>.
     /// </summary>
-    public static double ImpostorFrame(IReadOnlyList<Impostor> impostors) =>
-        DrawnFrame(SizedVertexShader, SizedQuads(impostors), [(0, 3, 0), (1, 2, 3), (2, 2, 5)], impostors.Count);
+    public static double ImpostorFrame(IReadOnlyList<Impostor> impostors, bool shown = false) =>
+        DrawnFrame(SizedVertexShader, SizedQuads(impostors), [(0, 3, 0), (1, 2, 3), (2, 2, 5)], impostors.Count, shown);
 
     /// <summary>Times the drawing of quads of interleaved floats, each channel (its size and offset in floats) one attribute.</summary>
-    private static unsafe double DrawnFrame(string vertexShader, float[] quads, (uint Channel, int Size, int Offset)[] channels, int count)
+    private static unsafe double DrawnFrame(
+        string vertexShader, float[] quads, (uint Channel, int Size, int Offset)[] channels, int count, bool shown)
     {
         using var window = GlWindow.Offscreen(WindowSize.Default);
         using var gl = GL.GetApi(GlWindow.GetProcAddress);
-        BindTarget(gl, WindowSize.Default);
+        uint target = BindTarget(gl, WindowSize.Default);
         UseProgram(gl, vertexShader);
         gl.BindVertexArray(gl.GenVertexArray());
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, gl.GenBuffer());
@@ -80,18 +83,29 @@ public static class Floors
             gl.EnableVertexAttribArray(channel);
         }
 
-        return Time(gl, count);
+        return Time(gl, count, shown ? target : null);
     }
 
-    private static double Time(GL gl, int count)
+    /// <param name="shownFrom">The frame buffer drawn into, copied to the window as the program shows its picture; null if none.</param>
+    private static double Time(GL gl, int count, uint? shownFrom)
     {
         gl.Enable(EnableCap.DepthTest);
+        (int width, int height) = (WindowSize.Default.Width, WindowSize.Default.Height);
 
         Timing timing = Bench.Measure(
             () =>
             {
                 gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
                 gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)count * 6);
+                if (shownFrom is { } target)
+                {
+                    gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target);
+                    gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+                    gl.BlitFramebuffer(
+                        0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+                    gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
+                }
+
                 gl.Finish();
             },
             repeats: 60);
@@ -112,12 +126,14 @@ public static class Floors
     [Benchmark(ImpostorFloor)]
     private static void BareImpostors(Bench bench) => bench.Row("8,000 bare sphere impostors in one draw call", ImpostorFrame(8000), "ms");
 
-    private static void BindTarget(GL gl, WindowSize size)
+    private static uint BindTarget(GL gl, WindowSize size)
     {
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, gl.GenFramebuffer());
+        uint target = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
         Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0);
         Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment);
         gl.Viewport(0, 0, (uint)size.Width, (uint)size.Height);
+        return target;
 
         void Attach(InternalFormat format, FramebufferAttachment attachment)
         {

@@ -91,10 +91,18 @@ public sealed class SceneShellTests
         Vector3 towardsEye = Vector3.Normalize(eye.Transform.Position - sheet.Transform.Position);
         Assert.Equal(1, Vector3.Dot(sheet.Transform.Forward, towardsEye), 1e-4);
 
+        Assert.False(HidesPicture(eye), "the scene still shows through a sheet that is not yet black");
+
+        // Wholly black, the sheet leaves the eye's camera nothing to draw, as the camera's own fade would.
         room.Host.Step(20);
         Assert.Equal(1, image.Color.A);
+        Assert.True(HidesPicture(eye));
         Assert.Null(room.Start(VisualFX.FadeIn(0)));
-        Assert.False(canvas.Enabled || image.Enabled || sheet.Enabled);
+        Assert.False(canvas.Enabled || image.Enabled || sheet.Enabled || HidesPicture(eye));
+
+        // As the pipeline asks it: a live image effect on the camera that hides the picture.
+        static bool HidesPicture(Camera camera) =>
+            camera.SceneObject.Components.Any(part => part is IImageEffect { HidesPicture: true } && part.IsLive);
     }
 
     [Fact]

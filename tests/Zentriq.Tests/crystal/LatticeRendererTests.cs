@@ -73,6 +73,30 @@ public sealed class LatticeRendererTests : HostedTest
             [0f, 1f, 2f], bonds.Batches.Where(batch => batch.renderer.Enabled).Select(batch => batch.Atoms[(int)batch.Lines[0].Y].X));
     }
 
+    [Theory]
+    [InlineData("Crystals/Diamond")]
+    [InlineData("Crystals/Ice")]
+    public void Each_layer_of_a_batch_draws_its_atoms_once_and_no_empty_slot(string path)
+    {
+        Show(path);
+        AtomsBatchObject[] batches = [.. Renderer.lods.SelectMany(lod => lod.Batches).Where(batch => batch.isVisible)];
+        Assert.Contains(batches, batch => batch.Atoms.ToArray().Any(atom => atom.W <= 0));
+        foreach (AtomsBatchObject batch in batches)
+        {
+            int[] filled = [.. Enumerable.Range(0, batch.atomsCount).Where(slot => batch.Atoms[slot].W > 0)];
+            foreach (MeshRenderer layer in new[] { batch.centerRenderer, batch.borderRenderer }.OfType<MeshRenderer>())
+            {
+                // As the shader numbers its atom: bias + sign x (vertex number / vertices of one atom).
+                Material material = layer.Material;
+                (int perAtom, int sign, int bias) =
+                    (material.GetInt("_BatchSettingsNum"), material.GetInt("_BatchSettingsSign"), material.GetInt("_BatchSettingsBias"));
+                int drawn = layer.IndexCount < 0 ? layer.SharedMesh!.IndexCount : layer.IndexCount;
+                int[] atoms = [.. layer.SharedMesh!.Indices[..drawn].ToArray().Select(vertex => bias + sign * (vertex / perAtom)).Distinct()];
+                Assert.Equal(filled, atoms.Order());
+            }
+        }
+    }
+
     [Fact]
     public void A_highlight_goes_with_its_animator_although_another_stays()
     {

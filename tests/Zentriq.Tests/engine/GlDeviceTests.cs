@@ -317,7 +317,10 @@ public sealed class GlDeviceTests : GlStage
     [InlineData(SpriteDrawMode.Sliced, false, "RGGGBBBW")]
     [InlineData(SpriteDrawMode.Tiled, false, "RGBGBGBW")]
     [InlineData(SpriteDrawMode.Simple, true, "..WBGR..")]
-    public void A_sprite_keeps_its_borders_and_stretches_or_repeats_its_middle(SpriteDrawMode mode, bool flip, string expected)
+    [InlineData(SpriteDrawMode.Sliced, false, "R......W", true)]
+    [InlineData(SpriteDrawMode.Simple, false, "..RGBW..", true)]
+    public void A_sprite_keeps_its_borders_and_stretches_or_repeats_its_middle(
+        SpriteDrawMode mode, bool flip, string expected, bool hollow = false)
     {
         Dictionary<char, Color> key =
             new() { ['R'] = Color.Red, ['G'] = Color.Green, ['B'] = Color.Blue, ['W'] = Color.White, ['.'] = Color.Black };
@@ -325,7 +328,7 @@ public sealed class GlDeviceTests : GlStage
         sheet.SetPixels([Color.Yellow, Color.Red, Color.Green, Color.Blue, Color.White, Color.Yellow]);
         var sprite = new Sprite(sheet, new Rect(1, 0, 4, 1)) { PixelsPerUnit = 4, Border = new(1, 0, 1, 0) };
         new SceneObject("Sprite")
-            .Add(new SpriteRenderer { Sprite = sprite, DrawMode = mode, FlipX = flip, Size = new(2, 1), Color = Color.Gray });
+            .Add(new SpriteRenderer { Sprite = sprite, DrawMode = mode, FlipX = flip, Size = new(2, 1), Color = Color.Gray, HollowMiddle = hollow });
 
         Texture2D frame = Frame();
         for (int i = 0; i < expected.Length; i++)

@@ -134,6 +134,40 @@ public sealed class FloatingNoteTests : IDisposable
         Assert.True((PlateOnScreen().Center - given.Center).Length() < 0.5f, "back at the script's place");
     }
 
+    /// <summary>An icon counts as a panel's words do: a lock beside a slider is not hidden under a plate.</summary>
+    [Fact]
+    public void On_a_flat_screen_its_plate_keeps_clear_of_a_panels_icon()
+    {
+        note.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
+        note.SetText("Iron");
+        room.Host.StepSeconds(0.4f);
+        Rect given = PlateOnScreen();
+
+        Image padlock = Ui.Screen("Panel", overlay: true).AddIcon(Icon.Lock).At(Place.Center);
+        room.Host.Step();
+        padlock.UiRect.AnchoredPosition += (given.Center - BoxOnScreen(padlock).Center) * 720 / Screen.Height;
+        room.Host.Step(2);
+        Assert.True(BoxOnScreen(padlock).Overlaps(given), "the icon stands where the plate was");
+        Assert.False(PlateOnScreen().Overlaps(BoxOnScreen(padlock)), $"{PlateOnScreen()} covers {BoxOnScreen(padlock)}");
+    }
+
+    /// <summary>Two notes that a script puts in one place part: the one shown first stays, the other moves off it.</summary>
+    [Fact]
+    public void On_a_flat_screen_a_note_keeps_clear_of_one_shown_before_it()
+    {
+        note.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
+        note.SetText("Sodium ion");
+        room.Host.StepSeconds(0.4f);
+        Rect first = PlateOnScreen();
+
+        FloatingNote second = note.Clone(null);
+        second.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
+        second.SetText("Chloride ion");
+        room.Host.StepSeconds(0.4f);
+        Assert.True((PlateOnScreen().Center - first.Center).Length() < 0.5f, "the first note keeps its place");
+        Assert.False(PlateOnScreen(second).Overlaps(first), $"{PlateOnScreen(second)} covers {first}");
+    }
+
     private static Vector2 Project(Vector3 point) => TerminalRoom.Eye.WorldToScreenPoint(point).AsVector2();
 
     private static Rect OnScreen(Transform transform, Rect box, Func<Vector3, Vector2> project)
@@ -143,9 +177,12 @@ public sealed class FloatingNoteTests : IDisposable
         return Rect.FromCorners(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
-    private Rect PlateOnScreen() => OnScreen(note.Transform.FindChildRecursive("Plate")!, new Rect(-0.5f, -0.5f, 1, 1), Project);
+    private Rect PlateOnScreen(FloatingNote? of = null) =>
+        OnScreen((of ?? note).Transform.FindChildRecursive("Plate")!, new Rect(-0.5f, -0.5f, 1, 1), Project);
 
     private static Rect InkOnScreen(Label words) => OnScreen(words.Transform, words.Layout.Bounds, point => point.AsVector2());
+
+    private static Rect BoxOnScreen(Graphic graphic) => OnScreen(graphic.Transform, graphic.UiRect.Rect, point => point.AsVector2());
 
     private static Transform Ahead(float distance)
     {

@@ -91,14 +91,27 @@ public sealed class ShellTests : HostedTest
         camera.Transform.Position = new Vector3(0, 0, -2.5f);
         atom.SetAtom(Element.U);
 
-        OrbitalDetail[] spheres = [.. Orbitals.Where(orbital => orbital.SceneObject.Name.EndsWith("s1")).Select(o => o.Require<OrbitalDetail>())];
-        Array.ForEach(spheres, sphere => sphere.OnWillRender(camera));
-        int[] triangles = [.. spheres.Select(sphere => sphere.Require<MeshRenderer>().SharedMesh!.IndexCount / 3)];
+        // The d orbitals of periods 4 to 7: their shells grow e times wider from each to the next.
+        OrbitalDetail[] lobes = [.. Orbitals.Where(orbital => orbital.SceneObject.Name.EndsWith("d2")).Select(o => o.Require<OrbitalDetail>())];
+        Array.ForEach(lobes, lobe => lobe.OnWillRender(camera));
+        float[] pixels = [.. lobes.Select(lobe => lobe.Transform.WorldScale.X * OrbitalDetail.PixelsPerUnit(camera, lobe.Transform.Position))];
+        var shape = new OrbitalShape(OrbitalNumber.D, -1);
 
-        Assert.Equal([3, 3, 2, 2, 1, 0, 0], spheres.Select(sphere => sphere.Level));
-        int finest = spheres[^1]._levels[0].IndexCount / 3;
-        Assert.Equal(finest, triangles[^1]);
-        Assert.InRange(triangles[0], 1, finest / 32);
+        Assert.Equal(4, lobes.Length);
+        Assert.All(lobes.Zip(pixels), lobe =>
+        {
+            Mesh drawn = lobe.First.Require<MeshRenderer>().SharedMesh!;
+            Assert.Same(lobe.First._levels[lobe.First.Level], drawn);
+            Assert.InRange(OrbitalShapeTests.Stray(drawn, shape) * lobe.Second, 0, OrbitalDetail.MostStrayPixels * 1.5f);
+        });
+        int[] triangles = [.. lobes.Select(lobe => lobe.Require<MeshRenderer>().SharedMesh!.IndexCount / 3)];
+        Assert.Equal(triangles.Order(), triangles);
+        Assert.InRange(triangles[0], 1, triangles[^1] / 6);
+
+        // A sphere is drawn on a disc, whatever its size.
+        OrbitalDetail sphere = Orbitals.Single(orbital => orbital.SceneObject.Name == "7s1").Require<OrbitalDetail>();
+        sphere.OnWillRender(camera);
+        Assert.Equal(6, sphere.Require<MeshRenderer>().SharedMesh!.IndexCount / 3);
     }
 
     [Fact]

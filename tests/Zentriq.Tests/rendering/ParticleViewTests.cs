@@ -197,6 +197,13 @@ public sealed class ParticleViewTests : HostedTest
         Host.StepSeconds(3);
         Assert.All(shown, particle => Assert.Equal(2 / shown[1].radius, particle.localScale, 1e-4f));
 
+        // Shown anew, they take that scale at once and keep it, rather than each its own and then easing.
+        Array.ForEach(shown, particle => particle.localScale = 1);
+        SphereScaler.ResetAlike([.. shown.Select(particle => particle.Require<SphereScaler>())]);
+        Assert.All(shown, particle => Assert.Equal(2 / shown[1].radius, particle.localScale, 1e-4f));
+        Host.StepSeconds(1);
+        Assert.All(shown, particle => Assert.Equal(2 / shown[1].radius, particle.localScale, 1e-4f));
+
         group.Enabled = false;
         Host.StepSeconds(3);
         Assert.Equal(2, shown[0].boundingSphereRadiusWorld, 1e-3f);

@@ -25,7 +25,7 @@ public sealed class SolutionRendererTests : HostedTest
     [InlineData(Element.Na, 1, 1.02f)]
     [InlineData(Element.Cl, -1, 1.81f)]
     [InlineData(Element.Mg, 2, 0.72f)]
-    [InlineData(Element.Fe, 2, 0.61f)]
+    [InlineData(Element.Fe, 2, 0.78f)]
     [InlineData(Element.Sn, 2, 1.21f)]
     [InlineData(Element.Na, 0, 1.54f)]
     [InlineData(Element.Cl, 0, 0.99f)]

@@ -14,7 +14,7 @@ public sealed class SpriteRenderer : GeneratedMeshRenderer
     private static readonly List<Strip> Rows = [];
 
     private readonly PropertyBlock _values = new();
-    private (Sprite?, SpriteDrawMode, Rect) _built;
+    private (Sprite?, SpriteDrawMode, Rect, bool) _built;
 
     [Cloned]
     private Vector2? _size;
@@ -28,6 +28,12 @@ public sealed class SpriteRenderer : GeneratedMeshRenderer
     public bool FlipY { get; set; }
 
     public SpriteDrawMode DrawMode { get; set; }
+
+    /// <summary>
+    /// A sliced or tiled sprite leaves out what lies inside its borders: for a frame whose middle is clear, which would otherwise be
+    /// blended over everything behind it for nothing.
+    /// </summary>
+    public bool HollowMiddle { get; set; }
 
     /// <summary>The size when sliced or tiled: the sprite's own until it is set.</summary>
     public Vector2 Size
@@ -63,9 +69,9 @@ public sealed class SpriteRenderer : GeneratedMeshRenderer
             return;
         }
 
-        if (!_built.Equals((Sprite, DrawMode, Area)))
+        if (!_built.Equals((Sprite, DrawMode, Area, HollowMiddle)))
         {
-            _built = (Sprite, DrawMode, Area);
+            _built = (Sprite, DrawMode, Area, HollowMiddle);
             Build(Sprite, Area);
         }
 
@@ -83,10 +89,17 @@ public sealed class SpriteRenderer : GeneratedMeshRenderer
         Cut(Rows, sprite, 1, area.Y, area.Height);
         MeshBuffer buffer = MeshBuffer.Shared;
         buffer.Clear();
-        foreach (Strip row in Rows)
+        bool hollow = HollowMiddle && DrawMode != SpriteDrawMode.Simple;
+        for (int r = 0; r < Rows.Count; r++)
         {
-            foreach (Strip column in Columns)
+            for (int c = 0; c < Columns.Count; c++)
             {
+                if (hollow && r > 0 && r < Rows.Count - 1 && c > 0 && c < Columns.Count - 1)
+                {
+                    continue;
+                }
+
+                (Strip row, Strip column) = (Rows[r], Columns[c]);
                 buffer.AddQuad(
                     buffer.AddVertex(new Vector3(column.From, row.From, 0), Color.White, new Vector4(column.UvFrom, row.UvFrom, 0, 0)),
                     buffer.AddVertex(new Vector3(column.From, row.To, 0), Color.White, new Vector4(column.UvFrom, row.UvTo, 0, 0)),

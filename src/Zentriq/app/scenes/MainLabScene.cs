@@ -43,14 +43,16 @@ internal sealed class MainLabScene : SceneBuilder
     {
         CameraAnchor(at: new(0, 1.5f, -1.5f));
         PointOfInterest("MenuPOI", eye: new(0, 1.55f, -2.15f), lookAt: new(0, 1.5f, FrontZ), fieldOfView: 56);
-        PointOfInterest("EverythingPOI", eye: new(0, 1.33f, -1.4f), lookAt: new(0, 1.17f, FrontZ), fieldOfView: 54);
+        PointOfInterest("EverythingPOI", eye: new(0, 1.33f, -1.4f), lookAt: new(0, 1.37f, FrontZ), fieldOfView: 56);
         PointOfInterest("ScreenPOI", eye: new(0, 1.83f, -0.7f), lookAt: new(0, 1.83f, FrontZ), fieldOfView: 48);
-        // Steep enough that the top of the view passes under the wall screen, where it would cut a slide in two.
+        // Both steep enough that the top of the view passes under the wall screen, where it would cut a slide in two.
         PointOfInterest("TablePOI", eye: new(0, 1.6f, -0.96f), lookAt: TableTop + new Vector3(0, 0.1f, 0), fieldOfView: 42);
-        PointOfInterest("InventoryPOI", eye: new(0, 1.25f, -1), lookAt: TableTop + new Vector3(0, 0.13f, 0), fieldOfView: 42);
-        PointOfInterest("SubstancePOI", eye: new(0, 1.4f, -1.85f), lookAt: new(0, 1.1f, FrontZ), fieldOfView: 50);
+        PointOfInterest("InventoryPOI", eye: new(0, 1.55f, -1), lookAt: TableTop + new Vector3(0, 0.06f, 0), fieldOfView: 42);
+        PointOfInterest("SubstancePOI", eye: new(0, 1.4f, -1.85f), lookAt: new(0, 1.2f, FrontZ), fieldOfView: 56);
 
-        // A zoom brings its prop to 1 below and 2 ahead of the viewer, so this view looks down at that slope.
+        // A zoom brings its prop to 1 below and 2 ahead of the viewer, so this view looks down at that slope, and at the crystal's
+        // angle of view, which the zoom keeps: the top of such a view rises above the eye, to the wall screen. Lessons go on to
+        // another view once back from a zoom.
         PointOfInterest("ZoomPOI", eye: new(0, 1.4f, -0.85f), lookAt: new(0, 0.975f, 0), fieldOfView: 60, recentre: false);
     }
 

@@ -195,7 +195,8 @@ public sealed partial class ElementInfo
         [Rn] = [0.05f, 0.47f, 2.82f, 11.38f, 38.88f, 120],
     };
 
-    // Picometres, a row for each atomic number and a column for each charge from -3 to +8; -1 is no value.
+    // Picometres, a row for each atomic number and a column for each charge from -3 to +8; -1 is no value. Where an ion of the
+    // first transition row comes in two sizes, the high-spin one stands, as in a pupil's table: Fe2+ is 78, not its low-spin 61.
     private static readonly float[]?[] _IonicRadii =
     [
         null,
@@ -222,10 +223,10 @@ public sealed partial class ElementInfo
         [-1, -1, -1, -1, -1, -1, 74.5f, -1, -1, -1, -1, -1], // Sc
         [-1, -1, -1, -1, -1, 86, 67, 60.5f, -1, -1, -1, -1], // Ti
         [-1, -1, -1, -1, -1, 79, 64, 58, 54, -1, -1, -1], // V
-        [-1, -1, -1, -1, -1, 73, 61.5f, 55, 49, 44, -1, -1], // Cr
-        [-1, -1, -1, -1, -1, 67, 58, 53, 33, 25.5f, 46, -1], // Mn
-        [-1, -1, -1, -1, -1, 61, 55, 58.5f, -1, 25, -1, -1], // Fe
-        [-1, -1, -1, -1, -1, 65, 54.5f, -1, -1, -1, -1, -1], // Co
+        [-1, -1, -1, -1, -1, 80, 61.5f, 55, 49, 44, -1, -1], // Cr
+        [-1, -1, -1, -1, -1, 83, 64.5f, 53, 33, 25.5f, 46, -1], // Mn
+        [-1, -1, -1, -1, -1, 78, 64.5f, 58.5f, -1, 25, -1, -1], // Fe
+        [-1, -1, -1, -1, -1, 74.5f, 54.5f, -1, -1, -1, -1, -1], // Co
         [-1, -1, -1, -1, -1, 69, 56, 48, -1, -1, -1, -1], // Ni
         [-1, -1, -1, -1, 77, 73, 54, -1, -1, -1, -1, -1], // Cu
         [-1, -1, -1, -1, -1, 74, -1, -1, -1, -1, -1, -1], // Zn

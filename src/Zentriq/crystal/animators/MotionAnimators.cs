@@ -36,17 +36,30 @@ public abstract class RandomShakeAnimator(float amplitude, float frequency) : IA
 }
 
 /// <summary>The vibration of a crystal's atoms about their places.</summary>
+/// <remarks>
+/// Each axis swings as sin(phase + seed x k), for k = 1, 2, 3: as the sum of two angles it takes two sines of the frame and a table of the
+/// seeds' own, since three sines for every atom in view were a third of a crystal frame's own work.
+/// </remarks>
 public sealed class LatticeAtomRandomShakeAnimator(float amplitude, float frequency) : RandomShakeAnimator(amplitude, frequency)
 {
+    private static readonly (Vector3 Sin, Vector3 Cos)[] Seeds = [.. Enumerable.Range(0, 0x1000).Select(SeedAngles)];
+
     public override int priority => 0;
 
     protected override void Shake(SCell sCell, float phase)
     {
+        (Vector3 sin, Vector3 cos) = (new Vector3(amplitude * MathF.Sin(phase)), new Vector3(amplitude * MathF.Cos(phase)));
         for (int i = sCell.atomsCount - 1; i >= 0; i--)
         {
-            Vector3 phases = new Vector3(phase) + SeedOf(sCell.atoms[i]) * new Vector3(1, 2, 3);
-            sCell.atomsHot[i].finalPosition += amplitude * Vector3.SinOfEach(phases);
+            (Vector3 seedSin, Vector3 seedCos) = Seeds[(int)SeedOf(sCell.atoms[i])];
+            sCell.atomsHot[i].finalPosition += sin * seedCos + cos * seedSin;
         }
+    }
+
+    private static (Vector3 Sin, Vector3 Cos) SeedAngles(int seed)
+    {
+        Vector3 angles = seed * new Vector3(1, 2, 3);
+        return (Vector3.SinOfEach(angles), new Vector3(MathF.Cos(angles.X), MathF.Cos(angles.Y), MathF.Cos(angles.Z)));
     }
 }
 

@@ -66,8 +66,19 @@ public sealed class AtomsBatchObject : Component
         }
     }
 
+    /// <summary>Shows the atoms of a buffer that the level filled from its start, with unused slots after them.</summary>
+    /// <remarks>
+    /// Only their copies of the mesh are drawn: a software renderer shades every vertex that it is given and sets up every triangle, even
+    /// of an atom that is not there.
+    /// </remarks>
     public void FlushAtoms(Vector4[] buffer, float atomScale)
     {
+        int count = buffer.Length;
+        while (count > 0 && buffer[count - 1] == LatticeAtomRenderingLod.INVALID)
+        {
+            count--;
+        }
+
         lastAtomScale = atomScale;
         objectsTexture?.Upload(buffer);
         foreach (Layer layer in layers)
@@ -75,6 +86,13 @@ public sealed class AtomsBatchObject : Component
             if (objectsTexture == null)
             {
                 layer.Material.SetVectorArray(ObjectTableId, buffer);
+            }
+
+            // A layer drawn last atom first counts down from the last one there is.
+            layer.Renderer.IndexCount = count * layer.IndicesPerAtom;
+            if (layer.Reverse)
+            {
+                VeskGraphicsSettings.SetIndexingForBatch(layer.Material, layer.Mesh, count, reverse: true);
             }
         }
 
@@ -128,14 +146,15 @@ public sealed class AtomsBatchObject : Component
 
     private void AddLayer(MeshRenderer renderer, MeshType mesh, int queue, Vector4 settings, bool reverse)
     {
-        (renderer.SharedMesh, renderer.Enabled) = (MeshStorage.GetMesh(mesh, atomsCount), false);
+        Mesh batch = MeshStorage.GetMesh(mesh, atomsCount)!;
+        (renderer.SharedMesh, renderer.Enabled) = (batch, false);
         Material material = renderer.Material;
         material.RenderQueue = queue;
         material.SetTexture(VolumetricMaterialConsts.ObjectsTexture, objectsTexture);
         material.SetTexture(VolumetricMaterialConsts.AtomTexture, LatticeAtomRenderer.atomTableTexture);
         VeskGraphicsSettings.SetIndexingForBatch(material, mesh, atomsCount, reverse);
         Rendering.WarmUp(material);
-        layers.Add(new Layer(renderer, material, settings));
+        layers.Add(new Layer(renderer, material, settings, mesh, batch.IndexCount / atomsCount, reverse));
     }
 
     private void SendScale()
@@ -155,5 +174,6 @@ public sealed class AtomsBatchObject : Component
         }
     }
 
-    private readonly record struct Layer(MeshRenderer Renderer, Material Material, Vector4 Settings);
+    private readonly record struct Layer(
+        MeshRenderer Renderer, Material Material, Vector4 Settings, MeshType Mesh, int IndicesPerAtom, bool Reverse);
 }

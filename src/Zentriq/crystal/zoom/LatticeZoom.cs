@@ -52,9 +52,23 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
 
         Begin();
         yield return FlyPropIn();
-        yield return MagnifySurface();
-        yield return MeetLattice();
-        yield return RaiseLattice();
+
+        // Once the prop has gone, all that is left smooths its own edges, as the lattice's view does; multisampling would cost a
+        // software renderer most of each frame. The view takes over the camera at the dive.
+        Camera eye = VeskTerminalManager.mainCamera;
+        bool suspendsMultisampling = eye.AllowMultisampling && Rendering.Device is { Info.IsSoftware: true };
+        eye.AllowMultisampling &= !suspendsMultisampling;
+        try
+        {
+            yield return MagnifySurface();
+            yield return MeetLattice();
+            yield return RaiseLattice();
+        }
+        finally
+        {
+            eye.AllowMultisampling |= suspendsMultisampling;
+        }
+
         yield return Dive();
         yield return ClosePortal();
     }

@@ -14,12 +14,16 @@ public sealed class DraggableSlider : PointerDraggable
     private float _xLeft;
     private float _xRight = 1;
 
+    /// <summary>For each graph entry, the least distance of its pair, from which its curve is highlighted at the nearest.</summary>
+    private float[] _nearest = [];
+
+    /// <summary>From 0 to 1, but not below where the first of the set entries' pairs touches.</summary>
     public float value
     {
         get => _value;
         set
         {
-            _value = Scalar.Clamp01(value);
+            _value = Scalar.Clamp(value, Least(), 1);
             Vector3 at = Transform.Position;
             Transform.Position = at with { X = Scalar.Lerp(_xLeft, _xRight, _value) };
             ShowOnGraphs();
@@ -30,7 +34,11 @@ public sealed class DraggableSlider : PointerDraggable
     {
         (_xLeft, _xRight, _yPos) = (left, right, Transform.Position.Y);
         graphDrawers = new GraphDrawer?[drawersNumber];
+        _nearest = new float[drawersNumber];
     }
+
+    /// <summary>The least distance of an entry's pair; an entry without a graph holds the handle back nowhere.</summary>
+    public void SetNearest(int entry, float nearest) => _nearest[entry] = nearest;
 
     public void SetActive(bool mode) => SceneObject.SetActive(mode);
 
@@ -55,14 +63,28 @@ public sealed class DraggableSlider : PointerDraggable
             }
         }
 
-        _value = Scalar.Clamp01((Transform.Position.X - _xLeft) / (_xRight - _xLeft));
+        _value = Scalar.Clamp((Transform.Position.X - _xLeft) / (_xRight - _xLeft), Least(), 1);
+    }
+
+    private float Least()
+    {
+        float least = float.PositiveInfinity;
+        for (int i = 0; i < graphDrawers.Length; i++)
+        {
+            if (graphDrawers[i] != null)
+            {
+                least = MathF.Min(least, _nearest[i]);
+            }
+        }
+
+        return float.IsPositiveInfinity(least) ? 0 : least;
     }
 
     private void ShowOnGraphs()
     {
-        foreach (GraphDrawer? graph in graphDrawers)
+        for (int i = 0; i < graphDrawers.Length; i++)
         {
-            graph?.SetValue(_value);
+            graphDrawers[i]?.SetValue(MathF.Max(_value, _nearest[i]));
         }
     }
 }

@@ -71,6 +71,19 @@ public sealed partial class ElectricSandbox : Component
 
     public List<Charge> GetCharges() => _charges;
 
+    /// <summary>
+    /// Draws the border of a squashed sandbox at the squashed size from its picture unsquashed, so that its stroke keeps its width all
+    /// round and its corners stay round.
+    /// </summary>
+    private void KeepBorderShape()
+    {
+        Vector3 scale = Transform.WorldScale;
+        Transform frame = border.Transform;
+        frame.LocalScale = new Vector3(1, scale.X / scale.Y, 1);
+        border.DrawMode = SpriteDrawMode.Sliced;
+        border.Size = border.Sprite!.Size * new Vector2(1, scale.Y / scale.X);
+    }
+
     /// <summary>Sets the sandbox up; it may run again at any time, and never empties the lists.</summary>
     /// <param name="scaleArrows">Counter-scales the arrows of a sandbox that has been squashed, so that they keep their shape.</param>
     public void Init(bool scaleArrows)
@@ -90,7 +103,10 @@ public sealed partial class ElectricSandbox : Component
             Vector3 size = field2D.Transform.WorldScale;
             Transform arrows = arrowDrawer.Transform;
             arrows.LocalScale = new Vector3(1 / size.X, 1 / size.Y, arrows.LocalScale.Z);
+            KeepBorderShape();
         }
+
+        potentialMap.CutAt(border.SceneObject.IsActive ? border : null);
 
         if (uiPanel != null)
         {
@@ -246,6 +262,7 @@ public sealed partial class ElectricSandbox : Component
         if (border.SceneObject.IsActive != settings.closedBorder)
         {
             border.SceneObject.SetActive(settings.closedBorder);
+            potentialMap.CutAt(settings.closedBorder ? border : null);
             _field = settings.closedBorder ? _closedField : _openedField;
         }
 

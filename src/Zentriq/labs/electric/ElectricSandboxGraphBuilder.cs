@@ -43,6 +43,9 @@ public sealed class ElectricSandboxGraphBuilder : Component
     private Transform?[] _charges = [];
     private Polyline[] _stringLines = [];
     private Routine?[] _forceCoroutines = [];
+
+    /// <summary>For each string, the line position at which its moving object touches the pinned one, nearer than which it stops.</summary>
+    private float[] _nearest = [];
     private Vector3 _shift1;
     private Vector3 _shift2;
 
@@ -71,6 +74,7 @@ public sealed class ElectricSandboxGraphBuilder : Component
         _yPos = new float[stringNumber];
         _charges = new Transform?[stringNumber];
         _forceCoroutines = new Routine?[stringNumber];
+        _nearest = new float[stringNumber];
         _stringLines = new Polyline[stringNumber];
         _stringLines[0] = stringLine.Require<Polyline>();
         float y0 = axisAnchorLeft.Position.Y;
@@ -109,15 +113,20 @@ public sealed class ElectricSandboxGraphBuilder : Component
         return dipole.Transform;
     }
 
-    /// <summary>Shows the force on a string's moving object, and lets the slider move it.</summary>
+    /// <summary>
+    /// Shows the force on a string's moving object, and lets the slider move it as near as where it touches the pinned one, so that
+    /// neither ever covers the other.
+    /// </summary>
     public void StartTracking(
         Transform charge, Transform pinned, int graphDrawerIdx, float forceModifier, bool withArrows, int stringIdx, Color? stringColor = null)
     {
         _forceModifier = forceModifier;
         lineFromParticle.Points = [Vector2.Zero, Vector2.Zero];
         _charges[stringIdx] = charge;
+        _nearest[stringIdx] = (RightOf(pinned) + LeftOf(charge)) / (_xRight - _xLeft);
         draggableSlider.SetActive(true);
         draggableSlider.graphDrawers[stringIdx] = graphDrawers[graphDrawerIdx];
+        draggableSlider.SetNearest(stringIdx, _nearest[stringIdx]);
         graphDrawers[graphDrawerIdx].SceneObject.SetActive(true);
         lineFromParticle.Color = graphDrawers[graphDrawerIdx].GetCurrentColor();
         draggableSlider.value = GetLinearPosition(charge.Position.XY);
@@ -147,6 +156,7 @@ public sealed class ElectricSandboxGraphBuilder : Component
     {
         lineFromParticle.Points = [];
         Array.Clear(_charges);
+        Array.Clear(_nearest);
         draggableSlider.SetActive(false);
         foreach (Routine? routine in _forceCoroutines)
         {
@@ -172,11 +182,15 @@ public sealed class ElectricSandboxGraphBuilder : Component
     /// <summary>The distance of the pair on the first string, in slider units.</summary>
     public float GetDistance() => _charges[0] is { } moving ? GetLinearPosition(moving.Position.XY) : 1;
 
+    /// <summary>The least distance of a tracked pair, in slider units: that at which its two objects touch; 0 for an untracked string.</summary>
+    public float Nearest(int stringIdx) => stringIdx < _nearest.Length ? _nearest[stringIdx] : 0;
+
     public float GetForceValue(float x1, float x2) => _forceModifier / ((x2 - x1) * (x2 - x1));
 
+    /// <summary>Places the object, not nearer than it may come to its pinned one, and the slider with it.</summary>
     public void SetLinearPosition(Transform charge, float linear, int stringIdx)
     {
-        charge.Position = GetWorldPosition(linear, stringIdx);
+        charge.Position = GetWorldPosition(MathF.Max(linear, Nearest(stringIdx)), stringIdx);
         draggableSlider.value = linear;
     }
 
@@ -221,7 +235,7 @@ public sealed class ElectricSandboxGraphBuilder : Component
         {
             for (int i = 0; i < _yPos.Length && _charges[i] is { } charge; i++)
             {
-                charge.Position = GetWorldPosition(draggableSlider.value, i);
+                charge.Position = GetWorldPosition(MathF.Max(draggableSlider.value, _nearest[i]), i);
             }
         }
 
@@ -244,6 +258,23 @@ public sealed class ElectricSandboxGraphBuilder : Component
         {
             _drawer = null;
         }
+    }
+
+    /// <summary>How far an object reaches to the right of its centre, and to the left, in the world: by the shapes it draws.</summary>
+    private static float RightOf(Transform placed) => Reach(placed, right: true);
+
+    private static float LeftOf(Transform placed) => Reach(placed, right: false);
+
+    private static float Reach(Transform placed, bool right)
+    {
+        float reach = 0;
+        foreach (MeshRenderer shape in placed.GetAllInChildren<MeshRenderer>())
+        {
+            Bounds bounds = shape.Bounds;
+            reach = MathF.Max(reach, right ? bounds.Max.X - placed.Position.X : placed.Position.X - bounds.Min.X);
+        }
+
+        return reach;
     }
 
     private void PlaceAll(float linear)

@@ -9,17 +9,20 @@ public sealed class PotentialMap : Component
     private static readonly ShaderProperty _chargeNumberId = "_ChargeNumber";
     private static readonly ShaderProperty _kId = "_K";
     private static readonly ShaderProperty _fieldId = "_Field";
+    private static readonly ShaderProperty _outlineId = "_Outline";
+    private static readonly ShaderProperty _outlineScaleId = "_OutlineScale";
+
+    /// <summary>From the border picture's edge to the middle of its outer stroke, and that middle's corner radius (Border.svg).</summary>
+    private const float BorderInset = 0.008f;
+
+    private const float BorderRadius = 0.028f;
 
     public required Material fieldMaterial;
 
     /// <summary>The plane that shows the map. Each sandbox, a copied one too, draws it with a material of its own.</summary>
     public MeshRenderer? fieldRenderer;
 
-    /// <summary>The map is summed at the corners of a grid of cells this wide in the world, and blended between them.</summary>
-    private const float GridCell = 0.015f;
-
     private int _slots;
-    private Vector2 _gridFor;
 
     /// <summary>Fixes the number of slots, each filled with a placeholder, and shows nothing yet.</summary>
     public void Init(int chargesNumber)
@@ -30,7 +33,7 @@ public sealed class PotentialMap : Component
             Transform plane = fieldRenderer.Transform;
             Vector3 size = plane.WorldScale;
             fieldMaterial.SetVector(_fieldId, new Vector4(plane.Position.X, plane.Position.Y, size.X / 2, size.Y / 2));
-            FitGrid(size.XY);
+            fieldMaterial.SetVector(_outlineScaleId, new Vector4(size.X, size.Y, 0, 0));
         }
 
         _slots = chargesNumber;
@@ -59,18 +62,21 @@ public sealed class PotentialMap : Component
     }
 
     /// <summary>
-    /// Gives the unit plane square cells in the world, however it is scaled: a squashed copy's cells would otherwise be slivers, which
-    /// cost a software renderer dearly.
+    /// Leaves out the plane's corners beyond a closed border, whose stroke hides the cut, so that the square plane does not stand out
+    /// round its rounded corners; without a border the whole plane shows. The border is scaled alike in x and y, also on a squashed
+    /// sandbox, and is centred on the plane.
     /// </summary>
-    private void FitGrid(Vector2 size)
+    public void CutAt(SpriteRenderer? border)
     {
-        if (size == _gridFor || size.X <= 0 || size.Y <= 0)
+        if (border == null)
         {
+            fieldMaterial.SetVector(_outlineId, Vector4.Zero);
             return;
         }
 
-        _gridFor = size;
-        fieldRenderer!.SharedMesh = MeshKit.Quad(size.X, size.Y, GridCell).Scaled(1 / size.X, 1 / size.Y, 1);
+        float scale = border.Transform.WorldScale.X;
+        Vector2 half = (border.Size / 2 - new Vector2(BorderInset)) * scale;
+        fieldMaterial.SetVector(_outlineId, new Vector4(half.X, half.Y, BorderRadius * scale, 1));
     }
 
     /// <summary>The map shows no field.</summary>

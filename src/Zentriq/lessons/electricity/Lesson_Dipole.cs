@@ -9,7 +9,8 @@ namespace Zentriq.Lessons;
 public sealed class Lesson_Dipole : ElectricityLesson
 {
     private const float MoveSeconds = 10;
-    private const float NearEnough = 0.025f;
+    /// <summary>The charges count as brought together this near, in slider units, to where they touch.</summary>
+    private const float NearEnough = 0.005f;
 
     private static readonly Color ChargesString = Extensions.ToColor(15413795);
     private static readonly Color DipolesString = Extensions.ToColor(12553965);
@@ -147,8 +148,10 @@ public sealed class Lesson_Dipole : ElectricityLesson
         ClearSubtitles();
         graph.StartTracking(charge2, charge1, 3, 1, withArrows: false, stringIdx: 0, ChargesString);
         graph.StartTracking(dipole2, dipole1, 2, 1, withArrows: false, stringIdx: 1, DipolesString);
+        // The charges touch first; the dipoles, longer, have stopped against each other a little before.
+        float touching = graph.Nearest(0);
         yield return WaitForActionSkippable(
-            () => graph.GetDistance() < NearEnough, () => graph.AnimateLinearPosition(0.02f, 5, ControllerUtils.AnyButton));
+            () => graph.GetDistance() < touching + NearEnough, () => graph.AnimateLinearPosition(touching, 5, ControllerUtils.AnyButton));
         graph.StopTracking();
         yield return PlayVoiceAndStep("el_04_16");
         yield return PlayVoiceAndStep("el_04_17");

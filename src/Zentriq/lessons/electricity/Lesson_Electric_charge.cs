@@ -10,6 +10,9 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
 
     private const float WrongSignPause = 1.5f;
 
+    /// <summary>The big charge of the last task is drawn this much wider than a charge of 1: as wide as the holes it is to fall into.</summary>
+    private const float BigChargeWidth = 1.4f;
+
     private int feedbackNumber;
 
     protected override IEnumerator LessonCoroutine()
@@ -287,6 +290,7 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         SandboxSettings.closedBorder = true;
         yield return PlayVoiceAndStep("el_01_18");
         Charge charge = AddCharge(0.5f, 0.5f, 2)!;
+        charge.transform.LocalScale *= BigChargeWidth;
         Hole[] holes = [.. ((Vector2[])[new(0.9f, 0.1f), new(0.9f, 0.9f), new(0.1f, 0.1f), new(0.1f, 0.9f)])
             .Select(uv => electricSandbox.AddHole(uv, 0.05f, 0.1f))];
         SandboxSettings.forceModifier = 2;

@@ -11,8 +11,8 @@ public sealed class Lesson_Electric_force : ElectricityLesson
     /// <summary>A strip is the sandbox squashed this many times.</summary>
     private const float StripSquash = 3.3f;
 
-    private const float NearEnough = 0.04f;
-    private const float SlideEnd = 0.035f;
+    /// <summary>The pair counts as brought together this near, in slider units, to where the two charges touch.</summary>
+    private const float NearEnough = 0.005f;
 
     /// <summary>Twice the charge, so that the graph's second curve, twice the first, is the force that it feels.</summary>
     private const float BiggerCharge = 2;
@@ -121,14 +121,15 @@ public sealed class Lesson_Electric_force : ElectricityLesson
         yield return PlayVoiceAndStep("el_02_13");
     }
 
-    /// <summary>The pupil drags the slider until the charges nearly touch; a skip slides it for them.</summary>
+    /// <summary>The pupil drags the slider until the charges touch; a skip slides it for them.</summary>
     private IEnumerator Measure(int drawer, float forceModifier, float slideSeconds)
     {
         ClearSubtitles();
         electricField.StartTracking(mobile, pinned, drawer, forceModifier, withArrows: true, stringIdx: 0);
+        float touching = electricField.Nearest(0);
         yield return WaitForActionSkippable(
-            () => electricField.GetDistance() < NearEnough,
-            () => electricField.AnimateLinearPosition(SlideEnd, slideSeconds, ControllerUtils.AnyButton));
+            () => electricField.GetDistance() < touching + NearEnough,
+            () => electricField.AnimateLinearPosition(touching, slideSeconds, ControllerUtils.AnyButton));
         electricField.StopTracking();
     }
 

@@ -51,7 +51,6 @@ public sealed class Lesson_LAB_Isomers_or_not : LessonPlayer
 
             Show(partRenderer1, pair.first, pair.mode, Quaternion.Identity);
             yield return null;
-            particlePos1.Require<SphereScaler>().ResetScale();
             (question.correct, Quaternion turn) = pair.type switch
             {
                 Isomerism.StructuralIsomers => (0, Quaternion.Identity),
@@ -62,7 +61,7 @@ public sealed class Lesson_LAB_Isomers_or_not : LessonPlayer
             Show(partRenderer2, pair.second, pair.mode, turn);
             yield return null;
 
-            particlePos2.Require<SphereScaler>().ResetScale();
+            SphereScaler.ResetAlike(particlePos1.Require<SphereScaler>(), particlePos2.Require<SphereScaler>());
             Transform? anchor = SceneManager.GetAnchor(questionAnchorName);
             yield return ShowQuestionWithAnswers(question, anchor, firstTry, "QuestionBlockIsomers");
             rightAtFirst += firstTry.value ? 1 : 0;

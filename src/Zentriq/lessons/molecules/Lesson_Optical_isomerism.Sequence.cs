@@ -216,12 +216,6 @@ public sealed partial class Lesson_Optical_isomerism
         Tween.To(() => receptor.LocalRotation, value => receptor.LocalRotation = value, receptorTurn, 1.4f).Eased(Ease.OutCubic).For(receptor);
         yield return OnlineLessonStep();
 
-        foreach (SceneObject screen in (SceneObject[])[screenL, screenD])
-        {
-            Material material = screen.Require<MeshRenderer>().Material;
-            Tween.To(() => material.Color, value => material.Color = value, new Color(1, 1, 1, 0), 0.7f).For(material);
-        }
-
         (Vector3 lInitialPos, Quaternion lInitialRot, Vector3 initialScale) = (lLimonene.Transform.Position, lLimonene.Transform.Rotation, lLimonene.Transform.LocalScale);
         (Vector3 dInitialPos, Quaternion dInitialRot) = (dLimonene.Transform.Position, dLimonene.Transform.Rotation);
         yield return WaitAll(
@@ -229,9 +223,11 @@ public sealed partial class Lesson_Optical_isomerism
             lLimonene.Transform.AnimateMoveTo(waitPosL, 0.7f, Ease.InOutCubic),
             dLimonene.Transform.AnimateMoveTo(waitPosD, 0.7f, Ease.InOutCubic),
             lLimonene.MorphToMesh(),
-            dLimonene.MorphToMesh());
-        screenL.SetActive(false);
-        screenD.SetActive(false);
+            dLimonene.MorphToMesh(),
+            Fade(captionL, 0),
+            Fade(captionD, 0),
+            FadeAway(screenL),
+            FadeAway(screenD));
         yield return OnlineLessonStep();
 
         yield return PlayVoice("is2_34");
@@ -264,6 +260,10 @@ public sealed partial class Lesson_Optical_isomerism
             dLimonene.MorphToMolecule(),
             lLimonene.Transform.AnimateMoveTo(lInitialPos, lInitialRot, initialScale, 0.5f, Ease.InOutCubic),
             dLimonene.Transform.AnimateMoveTo(dInitialPos, dInitialRot, initialScale, 0.5f, Ease.InOutCubic));
+
+        // The names went while the molecules were away at the receptor, and come back with them.
+        StartRoutine(Fade(captionL, 1));
+        StartRoutine(Fade(captionD, 1));
         yield return VeskTerminalManager.Instance.CameraControl?.ApplyPOIScale(FreeCameraPOIAnchorName, 1);
         Tween.To(() => receptor.LocalScale, value => receptor.LocalScale = value, Vector3.Zero, 1.4f).Eased(Ease.InCubic).For(receptor);
         Quaternion away = Quaternion.Euler(0, -120, -30) * receptor.LocalRotation;
@@ -426,6 +426,14 @@ public sealed partial class Lesson_Optical_isomerism
         Material material = screen.Require<MeshRenderer>().Material;
         material.Color = Color.Clear;
         yield return Tween.To(() => material.Color, value => material.Color = value, Color.White, 0.7f).For(material);
+    }
+
+    /// <summary>A picture behind a limonene goes as the molecule leaves it, not when the line ends.</summary>
+    private static IEnumerator FadeAway(SceneObject screen)
+    {
+        Material material = screen.Require<MeshRenderer>().Material;
+        yield return Tween.To(() => material.Color, value => material.Color = value, new Color(1, 1, 1, 0), 0.7f).For(material);
+        screen.SetActive(false);
     }
 
     private static IEnumerator Fade(WorldText text, float alpha)

@@ -27,10 +27,8 @@ public static class ShellModels
         var root = new SceneObject("Shells");
         root.Transform.LocalRotation = Tilt;
         Transform[] periods = [.. QuantumStates.OrbitalsClassicOrder.Select((_, period) => AddPeriod(root.Transform, period))];
-        Dictionary<(OrbitalNumber, int), Look> looks = QuantumStates.Orbitals
-            .Select(orbital => (orbital.orbitalNumber, orbital.magneticNumber))
-            .Distinct()
-            .ToDictionary(kind => kind, kind => LookOf(kind.orbitalNumber, kind.magneticNumber));
+        Dictionary<(OrbitalNumber, int), Look> looks = Shapes.Value.ToDictionary(
+            shape => shape.Key, shape => new Look(shape.Value, MaterialOf(shape.Key.Letter, shape.Key.MagneticNumber)));
 
         root.Add(new AtomOrbitalsCollection
         {
@@ -84,17 +82,52 @@ public static class ShellModels
         });
     }
 
-    private static Look LookOf(OrbitalNumber letter, int magneticNumber)
+    /// <summary>
+    /// Begins working out the shapes on a worker thread, unless that is done: the same for every element and every lesson, they are
+    /// made once. Null when they are ready.
+    /// </summary>
+    public static LoadOperation<object>? PrepareShapes() =>
+        Shapes.IsValueCreated ? null : LoadOperation<object>.OnWorker(() => Shapes.Value, "orbital shapes");
+
+    /// <summary>Every orbital's meshes, surface points and lobes, by letter and magnetic number.</summary>
+    private static readonly Lazy<Dictionary<(OrbitalNumber Letter, int MagneticNumber), Shape>> Shapes = new(() => QuantumStates.Orbitals
+        .Select(orbital => (orbital.orbitalNumber, orbital.magneticNumber))
+        .Distinct()
+        .AsParallel()
+        .Select(kind => (kind, ShapeOf(kind.orbitalNumber, kind.magneticNumber)))
+        .ToDictionary(each => each.kind, each => each.Item2));
+
+    private static Shape ShapeOf(OrbitalNumber letter, int magneticNumber)
     {
         var shape = new OrbitalShape(letter, magneticNumber);
         float lobeWidth = 0.42f - 0.06f * (int)letter;
-        return new Look(
-            [.. OrbitalDetail.MostPixels.Select((_, level) => shape.ToMesh($"Orbital {letter.ToChar()} {magneticNumber}", 1 << level))],
-            MaterialOf(letter, magneticNumber),
+        string name = $"Orbital {letter.ToChar()} {magneticNumber}";
+        return new Shape(
+            letter == OrbitalNumber.S ? [Disc(name)] : shape.ToMeshes(name, OrbitalDetail.Tolerances),
             shape.SurfacePoints(),
             letter == OrbitalNumber.S
                 ? [(Vector3.Zero, 1)]
                 : [.. shape.LobeTips().Select(tip => (tip * (1 - lobeWidth), tip.Length() * lobeWidth))]);
+    }
+
+    /// <summary>An octagon around the unit disc, which the sphere's shader turns to the eye; its bounds are the sphere's.</summary>
+    private static Mesh Disc(string name)
+    {
+        var draft = new MeshDraft();
+        for (int corner = 0; corner < 8; corner++)
+        {
+            (float sin, float cos) = float.SinCosPi((corner + 0.5f) / 4);
+            draft.Vertex(new Vector3(cos, sin, 0), Vector3.Forward, new Vector2(cos, sin));
+        }
+
+        for (int corner = 1; corner < 7; corner++)
+        {
+            draft.Triangle(0, corner, corner + 1);
+        }
+
+        Mesh disc = draft.ToMesh(name);
+        disc.Bounds = new Bounds(Vector3.Zero, 2 * Vector3.One);
+        return disc;
     }
 
     /// <summary>
@@ -104,7 +137,7 @@ public static class ShellModels
     {
         int l = (int)letter;
         float hue = ElectronBoxColor.orbitalColors[letter].ToHsv().Hue + (l == 0 ? 0 : 0.07f * magneticNumber / l);
-        var material = new Material("orbital") { Color = Color.FromHsv(Scalar.Repeat(hue, 1), 0.6f, 1) };
+        var material = new Material(l == 0 ? "orbital-sphere" : "orbital") { Color = Color.FromHsv(Scalar.Repeat(hue, 1), 0.6f, 1) };
         material.SetFloat("_Body", l == 0 ? 0.1f : 0.62f - 0.15f * l);
 
         // The orbitals share one centre, so distance cannot order them.
@@ -112,8 +145,16 @@ public static class ShellModels
         return material;
     }
 
-    private sealed record Look(Mesh[] Meshes, Material Material, List<Vector3> Points, (Vector3 Centre, float Radius)[] Targets)
+    private sealed record Shape(Mesh[] Meshes, List<Vector3> Points, (Vector3 Centre, float Radius)[] Targets);
+
+    private sealed record Look(Shape Shape, Material Material)
     {
+        public Mesh[] Meshes => Shape.Meshes;
+
         public Mesh Mesh => Meshes[0];
+
+        public List<Vector3> Points => Shape.Points;
+
+        public (Vector3 Centre, float Radius)[] Targets => Shape.Targets;
     }
 }

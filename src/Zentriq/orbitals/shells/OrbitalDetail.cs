@@ -7,12 +7,18 @@ namespace Zentriq.Orbitals;
 public sealed class OrbitalDetail : Component, IWillRender
 {
     /// <summary>
-    /// How many pixels the longest lobe may reach at each coarser level. Each halving of the rows and columns quarters the radius, so
-    /// that the outline strays no further from the true surface than the finest mesh does at the atom's usual size.
+    /// How many pixels the outline may stray from the true surface. A software renderer pays for each face by the length of its edges
+    /// more than by its pixels: twice as many faces cost it half as much again.
     /// </summary>
-    public static readonly float[] MostPixels = [float.PositiveInfinity, 40, 10, 2.5f];
+    public const float MostStrayPixels = 2.5f;
 
-    /// <summary>The meshes from the finest on, each with half the rows and columns of the one before.</summary>
+    /// <summary>
+    /// How far each level's faces may stray from the true surface, as a share of the longest lobe. Each level has about 0.7 times
+    /// the faces of the one before, so that a shell is drawn little finer than it needs at any size.
+    /// </summary>
+    public static readonly float[] Tolerances = [.. Enumerable.Range(0, 11).Select(level => 0.004f * MathF.Pow(2, level / 2f))];
+
+    /// <summary>The meshes from the finest on, one for each of the <see cref="Tolerances"/>; a sphere drawn on a disc has one.</summary>
     public Mesh[] _levels = [];
 
     public int Level { get; private set; }
@@ -27,10 +33,12 @@ public sealed class OrbitalDetail : Component, IWillRender
         return camera.PixelHeight / (2 * halfHeight);
     }
 
+    /// <summary>The coarsest level that keeps the outline within <see cref="MostStrayPixels"/> of the true one, or else the finest.</summary>
+    /// <param name="pixels">How many pixels the longest lobe reaches.</param>
     public static int LevelFor(float pixels, int levels)
     {
         int level = 0;
-        while (level + 1 < Math.Min(levels, MostPixels.Length) && pixels <= MostPixels[level + 1])
+        while (level + 1 < Math.Min(levels, Tolerances.Length) && Tolerances[level + 1] * pixels <= MostStrayPixels)
         {
             level++;
         }

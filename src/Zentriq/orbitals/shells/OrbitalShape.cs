@@ -29,6 +29,8 @@ public sealed class OrbitalShape
     ];
 
     private readonly Func<float, float, float, float> harmonic;
+
+    // The rows and columns of directions in which the peak, the lobes' tips and the surface points are looked for.
     private readonly int rows;
     private readonly int columns;
     private readonly float peak;
@@ -45,20 +47,48 @@ public sealed class OrbitalShape
     /// <summary>How far the surface lies from the nucleus along a unit vector.</summary>
     public float Reach(Vector3 direction) => MathF.Pow(Amplitude(direction) / peak, 2);
 
-    /// <param name="coarseness">How many rows and columns of the finest mesh each of this one's spans: 1, 2, 4 or 8.</param>
-    public Mesh ToMesh(string name, int coarseness = 1)
+    /// <summary>The point of the surface in a unit direction.</summary>
+    public Vector3 SurfaceAt(Vector3 direction) => direction * Reach(direction);
+
+    /// <summary>
+    /// One mesh for each tolerance, the finest first, each with as few faces as keep it within that distance of the true surface.
+    /// </summary>
+    /// <param name="tolerances">How far the faces may stray from the surface, as a fraction of the longest lobe, from the smallest on.</param>
+    public Mesh[] ToMeshes(string name, IReadOnlyList<float> tolerances)
     {
-        var draft = new MeshDraft();
-        (int rows, int columns) = (Math.Max(this.rows / coarseness, 2), Math.Max(this.columns / coarseness, 3));
-        foreach (Vector3 direction in Directions(rows, columns))
+        var refinement = new SphereRefinement(SurfaceAt, NormalAt);
+        var meshes = new Mesh[tolerances.Count];
+        for (int level = tolerances.Count - 1; level >= 0; level--)
         {
-            // Near the nodes the faces are too small to see. Drawn into the nucleus they lose their area, and are left out.
-            float reach = Reach(direction);
-            draft.Vertex(reach < SmallestReach ? Vector3.Zero : direction * reach, Normal(direction));
+            meshes[level] = ToMesh(name, refinement.Refine(tolerances[level]));
         }
 
-        draft.Sheet(rows + 1, columns + 1);
+        return meshes;
+    }
+
+    private Mesh ToMesh(string name, SphereRefinement refinement)
+    {
+        var draft = new MeshDraft();
+        var vertices = new Dictionary<int, int>();
+        foreach ((int a, int b, int c) in refinement.Faces)
+        {
+            draft.Triangle(VertexOf(a), VertexOf(b), VertexOf(c));
+        }
+
         return draft.ToMesh(name);
+
+        int VertexOf(int index)
+        {
+            if (!vertices.TryGetValue(index, out int vertex))
+            {
+                // Near the nodes the faces are too small to see. Drawn into the nucleus they lose their area, and are left out.
+                Vector3 direction = refinement.Directions[index];
+                float reach = Reach(direction);
+                vertices[index] = vertex = draft.Vertex(reach < SmallestReach ? Vector3.Zero : direction * reach, NormalAt(direction));
+            }
+
+            return vertex;
+        }
     }
 
     /// <summary>The far end of each lobe; a ring has several.</summary>
@@ -95,7 +125,8 @@ public sealed class OrbitalShape
             (Amplitude((direction + way * Nudge).Normalized) - Amplitude((direction - way * Nudge).Normalized)) / (2 * Nudge);
     }
 
-    private Vector3 Normal(Vector3 direction)
+    /// <summary>The unit normal of the surface at its point in a unit direction, turned outwards.</summary>
+    public Vector3 NormalAt(Vector3 direction)
     {
         float amplitude = Amplitude(direction);
         Vector3 normal = (direction * amplitude - 2 * Slope(direction)).Normalized * Scalar.Sign(amplitude);

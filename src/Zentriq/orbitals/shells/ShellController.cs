@@ -65,7 +65,13 @@ public partial class ShellController : Component
             yield break;
         }
 
+        // The orbitals' meshes are worked out beside the frames, and the model is built and cloned in frames of their own.
         yield return null;
+        if (ShellModels.PrepareShapes() is { } shapes)
+        {
+            yield return shapes;
+        }
+
         LoadOperation<SceneObject>? load = _shellRef.LoadAsync();
         yield return load;
         if ((load != null ? load.Result : _shellRef.asset) is not { } template)
@@ -73,6 +79,7 @@ public partial class ShellController : Component
             yield break;
         }
 
+        yield return null;
         var shells = template.Clone(Transform).Require<AtomOrbitalsCollection>();
         shells.Prepare();
         shells.OrbitalsStateController.Interactable = _selectEnabled;

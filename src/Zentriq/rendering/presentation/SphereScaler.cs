@@ -22,12 +22,33 @@ public sealed class SphereScaler : Component
 
     public void UpdateTarget() => _target = Target ?? GetInChildren<ISphericalObject>();
 
+    /// <summary>The scale that gives its molecule the wanted radius, within the limits; none without a molecule.</summary>
+    public float? Goal => Target is { radius: >= LeastRadius } target ? Limited(targetRadius / target.radius) : null;
+
     /// <summary>Takes its own goal at once, whatever the group's is.</summary>
     public void ResetScale()
     {
-        if (Target is { radius: >= LeastRadius } target)
+        if (Goal is { } goal)
         {
-            target.localScale = Limited(targetRadius / target.radius);
+            Target!.localScale = goal;
+        }
+    }
+
+    /// <summary>Gives each of these molecules at once the smallest of their goals, so that their sizes can be compared.</summary>
+    public static void ResetAlike(params ReadOnlySpan<SphereScaler> scalers)
+    {
+        float smallest = float.PositiveInfinity;
+        foreach (SphereScaler scaler in scalers)
+        {
+            smallest = MathF.Min(smallest, scaler.Goal ?? float.PositiveInfinity);
+        }
+
+        foreach (SphereScaler scaler in scalers)
+        {
+            if (float.IsFinite(smallest) && scaler.Target is { } target)
+            {
+                target.localScale = smallest;
+            }
         }
     }
 

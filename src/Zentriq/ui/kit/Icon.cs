@@ -18,6 +18,11 @@ public static class Icons
 {
     extension(Icon icon)
     {
-        public Sprite? Sprite => Resources.Load<SpriteAtlas>("Icons")?.GetSprite(icon.ToString());
+        public Sprite? Sprite => Atlas?.GetSprite(icon.ToString());
     }
+
+    private static SpriteAtlas? Atlas => Resources.Load<SpriteAtlas>("Icons");
+
+    /// <summary>Whether a picture is one of these icons, as a lock or a warning sign beside a panel's words is.</summary>
+    public static bool IsIcon(Sprite sprite) => sprite.Texture == Atlas?.Sprites.FirstOrDefault()?.Texture;
 }

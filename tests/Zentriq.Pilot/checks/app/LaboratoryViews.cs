@@ -30,12 +30,21 @@ internal static class LaboratoryViews
             {
                 pilot.Expect(place is { X: > 0 and < 1, Y: > Theme.BottomZone / 720 and < 1 }, $"{view} shows a corner at {place}");
             }
+
+            // The lesson's name and exit stand at the top left, and a slide does not run under them.
+            foreach (Vector3 place in WallScreen.Select(VeskTerminalManager.mainCamera!.WorldToViewportPoint).Where(place => place.Y < 1))
+            {
+                pilot.Expect(place.Y < 1 - Theme.TopZone / 720, $"{view} shows the wall screen under the lesson's name, at {place}");
+            }
         }
 
         // A slide left on the wall screen would show as a strip cut off at the top of the view.
-        Take(pilot, "TablePOI");
-        Vector3 screenFoot = VeskTerminalManager.mainCamera!.WorldToViewportPoint(LabLayout.Screen.Center - new Vector3(0, LabLayout.Screen.Size.Y / 2, 0));
-        pilot.Expect(screenFoot.Y > 1, $"TablePOI cuts the wall screen, whose foot is at {screenFoot}");
+        foreach (string view in (ReadOnlySpan<string>)["TablePOI", "InventoryPOI"])
+        {
+            Take(pilot, view);
+            Vector3 foot = VeskTerminalManager.mainCamera!.WorldToViewportPoint(LabLayout.Screen.Center - new Vector3(0, LabLayout.Screen.Size.Y / 2, 0));
+            pilot.Expect(foot.Y > 1, $"{view} cuts the wall screen, whose foot is at {foot}");
+        }
     }
 
     [Benchmark("laboratory")]

@@ -86,8 +86,14 @@ internal static class ElectricChecks
         pilot.ExpectNear(0.3f * 1.6f, movingDipole.Position.X - pinnedDipole.Position.X, 0.04f);
         pilot.Shot("closer", "Dragged to 0.3: the curves fill from there, and the arrows have grown");
         pilot.Drag(graph.draggableSlider.SceneObject, graph.GetWorldPosition(-0.2f, 0) with { Y = graph.draggableSlider.Transform.Position.Y });
-        pilot.Expect(graph.graphDrawers[0].isCompleted, "the whole curve to be filled at the left end");
-        pilot.Shot("touching", "At the left end the whole curve is filled");
+
+        // Dragged past the left end, each pair stops where it touches: coins of 0.1 across, and dipoles lying along the line.
+        pilot.ExpectNear(0.1f, moving.Position.X - pinned.Position.X, 0.003f);
+        pilot.ExpectNear(graph.Nearest(1), graph.GetLinearPosition(movingDipole.Position.XY), 0.002f);
+        pilot.Expect(graph.Nearest(1) > graph.Nearest(0), "the dipoles, longer, to stop first");
+        pilot.ExpectNear(graph.Nearest(0), graph.graphDrawers[0].GetCurrentPoint().X, 0.011f);
+        pilot.ExpectNear(graph.Nearest(1), graph.graphDrawers[2].GetCurrentPoint().X, 0.011f);
+        pilot.Shot("touching", "Dragged to the left end: each pair touches, and each curve is filled from its own pair's distance");
     }
 
     /// <summary>The laboratory's own demonstration presses every button of its panel, and the laboratory then ends by itself.</summary>

@@ -45,7 +45,7 @@ internal sealed class DiveIntoSaltTasks() : SingleDiveTasks("salt_03", "CrystalV
 [LessonTasks("Substances.Dive_into_helium")]
 internal sealed class DiveIntoHeliumTasks() : SingleDiveTasks("helium_03", "GasViewerUiPanel", "Speed", "Speed");
 
-/// <summary>Turns the table, dives into ice and its molecule, back to the table, then into helium.</summary>
+/// <summary>Turns the table, dives into ice and its molecule, back to the table, then into air and every other substance.</summary>
 [LessonTasks("Substances.Dive_into_substances")]
 internal sealed class DiveIntoSubstancesTasks : LessonTasks
 {
@@ -71,14 +71,10 @@ internal sealed class DiveIntoSubstancesTasks : LessonTasks
         DivingCheck.VisitTheMolecule(Pilot, this, "CrystalViewerUiPanel");
         if (!LessonRun.HasBar)
         {
-            // Only Continue leads back to the table, and a headset without a bar has none: its wearer leaves from the dive.
-            Leave();
-            return;
+            Pilot.Shot("way_back", "A headset without Continue has a button back to the table");
         }
 
-        Pilot.Click(LessonRun.Bar.continueButton);
-        Until(() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null });
-        Pilot.Wait(1.5f);
+        BackToTheTable();
         Pilot.Shot("back", "Back at the table");
         Dive("Air", "GasViewerUiPanel");
         Pilot.Click("Speed");
@@ -95,11 +91,20 @@ internal sealed class DiveIntoSubstancesTasks : LessonTasks
 
         Leave();
 
+        // Continue leads back; a headset without a bar has the panel's own button instead.
         void BackToTheTable()
         {
-            Pilot.Click(LessonRun.Bar.continueButton);
+            if (LessonRun.HasBar)
+            {
+                Pilot.Click(LessonRun.Bar.continueButton);
+            }
+            else
+            {
+                Pilot.Click(SubstancePanels.BackToTheTableButton);
+            }
+
             Until(() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null });
-            Pilot.Wait(1);
+            Pilot.Wait(1.5f);
         }
 
         void Dive(string item, string panel)

@@ -194,6 +194,14 @@ public sealed class ElectricSandboxTests : HostedTest
         Assert.NotSame(stage.Sandbox.potentialMap.fieldMaterial, copy.potentialMap.fieldMaterial);
         Assert.Equal(round.transform.WorldScale.X, round.transform.WorldScale.Y, 4);
         Assert.Equal(Vector3.One.X, copy.arrowDrawer.Transform.WorldScale.Y, 4);
+
+        // The border keeps its stroke and its round corners: drawn sliced, scaled alike in x and y, over the squashed field.
+        SpriteRenderer border = copy.border;
+        Assert.Equal(border.Transform.WorldScale.X, border.Transform.WorldScale.Y, 4);
+        Bounds frame = border.Bounds, plane = copy.field2D.Require<MeshRenderer>().Bounds;
+        Assert.Equal(stage.Sandbox.border.Bounds.Size.X, frame.Size.X, 4);
+        Assert.Equal(stage.Sandbox.border.Bounds.Size.Y / 3.3f, frame.Size.Y, 4);
+        Assert.True(frame.Size.Y < plane.Size.Y && frame.Size.X < plane.Size.X, "the border lies on the plane");
     }
 
     [Theory]

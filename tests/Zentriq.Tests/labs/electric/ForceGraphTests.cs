@@ -65,4 +65,37 @@ public sealed class ForceGraphTests : HostedTest
         Assert.False(graph.draggableSlider.SceneObject.IsActive);
         Assert.True(graph.graphDrawers[0].SceneObject.IsActive, "a measured curve stays for the next to be compared with");
     }
+
+    [Fact]
+    public void A_pair_slid_together_stops_where_it_touches_and_its_curve_is_shown_from_there()
+    {
+        ElectricSandboxGraphBuilder graph = LineMode(2);
+        Transform pinned = graph.AddCharge(0, 1, 0), moving = graph.AddCharge(0.8f, 2, 0);
+        Transform pinnedDipole = graph.AddDipole(0, 1), dipole = graph.AddDipole(0.8f, 1);
+        foreach (Transform lying in (Transform[])[pinnedDipole, dipole])
+        {
+            lying.Rotation = Quaternion.Euler(0, 0, 90);
+        }
+
+        graph.StartTracking(moving, pinned, 1, 2, withArrows: true, stringIdx: 0);
+        graph.StartTracking(dipole, pinnedDipole, 2, 1, withArrows: false, stringIdx: 1);
+        Run(graph.AnimateLinearPosition(0, 0, null));
+        Host.Step(1);
+
+        // Coins of 0.1 and 0.2 across, touching, on a line 1.6 long.
+        Assert.Equal(0.15f / 1.6f, graph.GetDistance(), 3);
+        Assert.Equal(graph.Nearest(0), graph.draggableSlider.value, 4);
+        float lineLength = graph.axisAnchorRight.Position.X - graph.axisAnchorLeft.Position.X;
+        Assert.Equal(graph.Nearest(1), graph.GetLinearPosition(dipole.Position.XY), 4);
+        Assert.True(graph.Nearest(1) > graph.Nearest(0), "the dipoles lie along the line and stop first");
+        Assert.Equal(Reach(pinnedDipole, 1) + Reach(dipole, -1), graph.Nearest(1) * lineLength, 3);
+
+        GraphDrawer dipoles = graph.graphDrawers[2];
+        Assert.Equal(GraphDrawer.FindPointIdx(dipoles.backgroundGraphRenderer, graph.Nearest(1)), Array.IndexOf(
+            dipoles.backgroundGraphRenderer.Points, dipoles.filledGraphRenderer.Points[0]));
+    }
+
+    /// <summary>How far the shapes of an object reach from its centre to the right (1) or to the left (-1).</summary>
+    private static float Reach(Transform placed, int side) => placed.GetAllInChildren<MeshRenderer>()
+        .Max(shape => side * ((side > 0 ? shape.Bounds.Max.X : shape.Bounds.Min.X) - placed.Position.X));
 }

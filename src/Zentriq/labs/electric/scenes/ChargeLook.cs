@@ -24,6 +24,12 @@ public static class ChargeLook
 
     private const string SpritesAtlas = "Electric";
 
+    /// <summary>
+    /// A ball of unit diameter, as round at a charge's 30 pixels as the engine's finer sphere, with a third fewer faces for the one
+    /// thread of a software renderer that sets them up.
+    /// </summary>
+    private static Mesh BallMesh => field ??= MeshKit.Sphere(0.5f, segments: 24);
+
     public static Material PositiveMaterial() => Materials.Lit(PositiveColor, gloss: 0.75f);
 
     public static Material NegativeMaterial() => Materials.Lit(NegativeColor, gloss: 0.75f);
@@ -119,7 +125,7 @@ public static class ChargeLook
 
     private static void Ball(string name, Transform parent, Material material, float diameter, string sign)
     {
-        SceneObject ball = MeshKit.UnitSphere.ToObject(name, material, parent);
+        SceneObject ball = BallMesh.ToObject(name, material, parent);
         ball.Transform.LocalScale = new Vector3(diameter);
         SceneObject label = Add("Sign", ball.Transform, new Vector3(0, 0.02f, -0.52f));
         label.Add(new WorldText

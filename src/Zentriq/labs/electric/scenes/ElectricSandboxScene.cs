@@ -26,7 +26,10 @@ internal sealed class ElectricSandboxScene : ParticleViewBuilder
 
         SceneObject field1D = LineField(root.Transform, positive, negative);
         SpriteRenderer border = Add("Border", root.Transform, new Vector3(0, 0, -0.003f))
-            .Add(new SpriteRenderer { Sprite = ChargeLook.Sprite("Border"), SharedMaterial = Materials.Sprite });
+            .Add(new SpriteRenderer
+            {
+                Sprite = ChargeLook.Sprite("Border"), SharedMaterial = Materials.Sprite, DrawMode = SpriteDrawMode.Sliced, HollowMiddle = true,
+            });
 
         // Under the plane, counter-scaled, so that a sandbox squashed along with its plane can keep its arrows' shape.
         SceneObject arrows = Add("Arrows", field2D.Transform, new Vector3(0, 0, -0.01f));

@@ -12,6 +12,7 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
 
     [RuntimeState] private SubstancesController? _substancesController;
     [RuntimeState] private int _teacherSkips;
+    [RuntimeState] private bool _backToTheTable;
 
     public SubstancesController substancesController => _substancesController ??= Get<SubstancesController>()!;
 
@@ -44,12 +45,14 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
         }
     }
 
-    /// <summary>Continue on this device, or a new press of the teacher's.</summary>
+    /// <summary>Continue on this device, or a new press of the teacher's, or the panel's way back on a headset without Continue.</summary>
     public bool IsNextButtonPressed()
     {
         int seen = _teacherSkips;
         _teacherSkips = TeacherAvatar.SkipPresses;
-        return VeskTerminalManager.inputState.skipActionRequested || _teacherSkips > seen;
+        bool back = _backToTheTable;
+        _backToTheTable = false;
+        return VeskTerminalManager.inputState.skipActionRequested || _teacherSkips > seen || back;
     }
 
     public void OnSubstancesRotated(SubstanceItem item)
@@ -107,6 +110,15 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
         }
 
         _substanceViewerUiPanel = LoadSubstanceViewerUiPanel(_divingController.SubstanceViewerPanelPrefabName);
+
+        // Continue leads back to the table; a headset that only gazes has no lesson bar, so its panel gets a button for it.
+        if (VeskTerminalManager.currentTerminal is { lessonMenu: null } &&
+            _substanceViewerUiPanel.Transform.FindChildRecursive(SubstancePanels.BackToTheTableButton)?.SceneObject is { } back)
+        {
+            back.SetActive(true);
+            back.Require<Button>().Clicked.Add(() => _backToTheTable = true);
+        }
+
         StartRoutine(DiveIntoSubstance());
     }
 

@@ -236,6 +236,10 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         H3OshellData = hso4Shell.DissotiationReaction.Results[0].Particle;
         SolvationSceneParticle? hydronium = simulator.frontFreeParticles.Find(particle => particle.ShellData == H3OshellData);
         FloatingNote? label = hydronium != null ? MakeNote(hydronium.Transform, (L)"exp02_label_hydronium", Direction.UpRight, 3) : null;
+
+        // The ion drifts, and the view with it, so the label keeps its place beside the ion, where a label left behind would fall
+        // out of the window.
+        Routine? following = label != null ? StartRoutine(KeepBeside(label, hydronium!.Transform)) : null;
         yield return PlayVoice("exp02_08");
 
         if (hydronium != null && hydronium.Transform.ChildCount > 1
@@ -251,12 +255,23 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         }
 
         yield return PlayVoice("exp02_09");
+        StopRoutine(following);
         if (label != null)
         {
             yield return label.Hide(removeAfterHide: true);
         }
 
         yield return BackToTheLab(nextStage: 2);
+    }
+
+    private static IEnumerator KeepBeside(FloatingNote note, Transform target)
+    {
+        Vector3 offset = note.Transform.Position - target.Position;
+        while (note != null && target != null)
+        {
+            note.Transform.Position = target.Position + offset;
+            yield return null;
+        }
     }
 
     private void OnMeltingProcessComplete(MeltingProcess process)

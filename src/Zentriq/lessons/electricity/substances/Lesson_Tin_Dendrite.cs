@@ -17,6 +17,9 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     private const float ElectronSpeed = 12;
     private const float ElectronEvery = 1.5f;
     private const float RepelReach = 20;
+
+    // From the middle of a cathode atom to that of a tin ion that seems to lie on it.
+    private const float TouchReach = 16;
     private const float SpikeSeconds = 20;
 
     /// <summary>How many times the solution's Brownian speed a tin ion of the tree settles with.</summary>
@@ -152,6 +155,7 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         if (VeskSceneManager.Scenes.HasController<SolvationSceneController>())
         {
             Simulator.RepelActions.Remove(FeSnRepel);
+            Simulator.RepelActions.Remove(TinFromTheCathode);
             Simulator.RepelActions.Remove(FeRepel);
         }
 
@@ -310,12 +314,16 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
 
         Simulator.LightTheCrystal(FeSnCrystal, HighlightColors.None, 1);
         Simulator.Crystals[FeSnCrystal].MaxCharge = -3;
+
+        // While the line speaks of the one atom on the cathode, no other tin ion lingers there still charged.
+        Simulator.RepelActions.Add(TinFromTheCathode);
         yield return PlayVoice("exp01_19");
         yield return OnlineLessonStep();
     }
 
     private IEnumerator TheTinTree()
     {
+        Simulator.RepelActions.Remove(TinFromTheCathode);
         electrons = StartRoutine(GuideElectronEternally(RightWire, ElectronSpeed, ElectronEvery, inverse: true));
         // Each tin ion waits beside its place until the one below it has settled, then settles itself: quickly here, so that in the
         // time the lesson gives it the tree grows branches enough to break one off. One ion comes a second all the same.
@@ -487,7 +495,46 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
 
     private void FeSnRepel() => Repel(ChlorideId, feSnCrystalPose.position);
 
+    // The cathode is far larger than the other repels' reach from a middle, so the tin ions are measured from its nearest atom.
+    private void TinFromTheCathode() => RepelFromTheCathode(TinIonId, FeSnCrystal);
+
     private void FeRepel() => Repel(TinIonId, newCathodePose.position);
+
+    /// <summary>Sends the free front ions of a kind that touch the cathode away from it and from the viewer.</summary>
+    private static void RepelFromTheCathode(uint kind, CrystalStructure cathode)
+    {
+        if (!Simulator.FrontFreeParticlesSorted.TryGetValue(kind, out var ions) || !Simulator.Crystals.TryGetValue(cathode, out var atoms))
+        {
+            return;
+        }
+
+        BrownianParticleSimulator brownian = Simulator.BrownianParticleSimulator;
+        Vector3 viewer = Holder.Position;
+        foreach (SolvationSceneParticle ion in ions)
+        {
+            Vector3 at = ion.Transform.Position;
+            int slot = brownian.IndexOf(ion);
+            if (slot > 0 && Nearest(atoms, at) is { } atom && Vector3.Distance(at, atom) < TouchReach)
+            {
+                Vector3 away = (2 * (at - viewer).Normalized) + (at - atom).Normalized;
+                brownian.FreeBrownianLongMovements[slot] = brownian.GenerateFreeBrownianDirectedLongMovementTick(slot, away, Quaternion.Identity, -1, 1);
+            }
+        }
+
+        static Vector3? Nearest(StructuredParticles<SolvationSceneParticle> crystal, Vector3 to)
+        {
+            (Vector3? nearest, float least) = (null, float.PositiveInfinity);
+            foreach (SolvationSceneParticle atom in crystal.Structure.Items)
+            {
+                if (!CrystalGraph<SolvationSceneParticle>.IsAbsent(atom) && Vector3.DistanceSquared(atom.Transform.Position, to) is var squared && squared < least)
+                {
+                    (nearest, least) = (atom.Transform.Position, squared);
+                }
+            }
+
+            return nearest;
+        }
+    }
 
     /// <summary>Sends the free front ions of a kind near an electrode away from it and from the viewer.</summary>
     private static void Repel(uint kind, Vector3 electrode)

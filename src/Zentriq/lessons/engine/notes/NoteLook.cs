@@ -96,7 +96,7 @@ public sealed class NoteLook : Component
     }
 
     /// <summary>
-    /// On a flat screen the plate and the start of its lines first move clear of the panels' words. Then the plate moves only as far
+    /// On a flat screen the plate and the start of its lines first move clear of the panels' words and of the notes placed before it. Then the plate moves only as far
     /// as still touches its lines to stay in the window, so it leaves the window when the view turns away.
     /// </summary>
     private void KeepInWindow(Camera camera, float pixel)
@@ -111,14 +111,18 @@ public sealed class NoteLook : Component
             ? Seen(point - eye.Position) * pixel / PixelAt(point, camera)
             : null;
         Vector2 along = Unit(end is { } from ? origin - from : middle - origin);
-        clearing = VeskTerminalManager.currentTerminal is { IsFlat: true }
-            ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room)
-            : Vector2.Zero;
+        bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true };
+        Vector2 given = middle;
+        clearing = isFlat ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room) : Vector2.Zero;
         (middle, origin) = (middle + clearing, origin + clearing);
         Vector2 wanted = Vector2.Min(Vector2.Max(middle, half - room), room - half);
         Vector2 shift = Vector2.Min(Vector2.Max(wanted, origin - half), origin + half) - middle + clearing;
         body.Position += (eye.Right * shift.X + eye.Up * shift.Y) * pixel;
         note.StartLinesAt((eye.Right * clearing.X + eye.Up * clearing.Y) * pixel);
+        if (isFlat && Vector3.Dot(plate.Transform.Position - eye.Position, eye.Forward) > 0)
+        {
+            NoteRoom.Claim(camera, new Rect(given + shift - half, 2 * half));
+        }
 
         Vector2 Seen(Vector3 fromEye) => new Vector2(Vector3.Dot(fromEye, eye.Right), Vector3.Dot(fromEye, eye.Up)) / pixel;
 

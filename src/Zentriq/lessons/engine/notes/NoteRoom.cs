@@ -1,9 +1,9 @@
 namespace Zentriq.Lessons;
 
 /// <summary>
-/// Where a note's plate may stand on a flat screen without covering the words or controls of a panel, the subtitles or the bar. The
-/// script's place comes first; else the plate moves on along its line, or aside, by as little as clears it. In pixels of a window 720
-/// high, from the middle of the view, y upwards.
+/// Where a note's plate may stand on a flat screen without covering the words, icons or controls of a panel, the subtitles, the bar or
+/// the plate of a note placed before it in the frame. The script's place comes first; else the plate moves on along its line, or
+/// aside, by as little as clears it. In pixels of a window 720 high, from the middle of the view, y upwards.
 /// </summary>
 internal static class NoteRoom
 {
@@ -21,9 +21,26 @@ internal static class NoteRoom
     private const float AsideCost = 1.25f, BackCost = 2.5f;
 
     private static readonly (int On, int Aside)[] Tries = OrderedTries();
+    /// <summary>More notes than this, as over a frozen gas, cannot all stand apart: they stack like cards, and search for no room.</summary>
+    private const int MostKeptApart = 8;
+
     private static readonly List<Rect> taken = [];
+    private static readonly List<Rect> plates = [];
+    private static int platesBefore;
     private static int takenInFrame = -1;
     private static Camera? takenFor;
+
+    /// <summary>
+    /// Keeps the notes placed later in the frame off a plate where it finally stands. Notes are placed in the order in which they
+    /// were shown, so one that was there first keeps its place.
+    /// </summary>
+    public static void Claim(Camera camera, Rect plate)
+    {
+        Taken(camera);
+        plates.Add(plate);
+    }
+
+    private static bool KeepsPlatesApart => platesBefore <= MostKeptApart;
 
     /// <summary>
     /// The shift from the script's place that clears the plate: none while none is needed, else the last one while it still does.
@@ -85,6 +102,14 @@ internal static class NoteRoom
             }
         }
 
+        for (int i = 0; KeepsPlatesApart && i < plates.Count; i++)
+        {
+            if (plates[i].Overlaps(kept))
+            {
+                return false;
+            }
+        }
+
         return true;
     }
 
@@ -141,6 +166,8 @@ internal static class NoteRoom
 
         (takenInFrame, takenFor) = (Clock.Frame, camera);
         taken.Clear();
+        platesBefore = plates.Count;
+        plates.Clear();
         foreach (Canvas canvas in Canvas.AllEnabled)
         {
             CanvasMode mode = canvas.Root.Mode;
@@ -161,11 +188,12 @@ internal static class NoteRoom
         return taken;
     }
 
-    /// <summary>A text's ink, or the whole of a control's part; the panels' own backgrounds may be covered.</summary>
+    /// <summary>A text's ink, an icon, or the whole of a control's part; the panels' own backgrounds may be covered.</summary>
     private static Rect? Outline(Graphic graphic) => graphic switch
     {
         Label label => string.IsNullOrWhiteSpace(label.Text) ? null : label.Layout.Bounds,
         _ when graphic.GetInParent<Control>() is { IsLive: true } => graphic.UiRect.Rect,
+        Image { Sprite: { } sprite } image when image is not RoundedBox && Icons.IsIcon(sprite) => graphic.UiRect.Rect,
         _ => null,
     };
 

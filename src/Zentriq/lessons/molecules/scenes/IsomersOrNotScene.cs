@@ -32,6 +32,9 @@ internal sealed class IsomersOrNotScene : LessonSceneBuilder
     {
         PanelPlace("QuestionPosition", new(0.75f, 0, 1.5f), Place.Right);
         var screen = new ScreenCanvas("IsomersOrNot");
+
+        // One scale for both molecules of a pair, that of the larger, so that methane is drawn smaller than ethane.
+        SphereScalersGroup sizes = Add("Sizes").Add(new SphereScalersGroup());
         return new Lesson_LAB_Isomers_or_not
         {
             particlesForQuestion = [.. Pairs.Select(pair => new Pair
@@ -41,19 +44,19 @@ internal sealed class IsomersOrNotScene : LessonSceneBuilder
                 mode = pair.Mode,
             })],
             // Both clear of the question at the right, in a 4 : 3 window too.
-            particlePos1 = MoleculePlace("Left", new(-0.9f, -0.05f, 2)),
-            particlePos2 = MoleculePlace("Right", new(-0.12f, -0.05f, 2)),
+            particlePos1 = MoleculePlace("Left", new(-0.9f, -0.05f, 2), sizes),
+            particlePos2 = MoleculePlace("Right", new(-0.12f, -0.05f, 2), sizes),
             results = screen.Canvas.AddResultsPanel(),
         };
     }
 
-    /// <summary>A place that keeps its molecule at one size and lets the pupil turn it, while the mouse is held on it.</summary>
-    public static Transform MoleculePlace(string name, Vector3 at)
+    /// <summary>A place that keeps its molecule within a size, at the scale of the others in its group, and lets the pupil turn it.</summary>
+    public static Transform MoleculePlace(string name, Vector3 at, SphereScalersGroup group)
     {
         SceneObject place = Add(name, at: at);
         place.Add(new SphereCollider { Radius = ShownRadius * 1.2f, IsTrigger = true });
         place.Add(new ObjectRotator { autorotate = false, handlePointerClicks = true });
-        place.Add(new SphereScaler { targetRadius = ShownRadius, maxScale = 1 });
+        place.Add(new SphereScaler { targetRadius = ShownRadius, maxScale = 1, group = group });
         return place.Transform;
     }
 }

@@ -49,6 +49,9 @@ public static class SubstancePanels
         return root;
     }
 
+    /// <summary>The name of the panel's button back to the table, which a lesson shows only where nothing else leads there.</summary>
+    public const string BackToTheTableButton = "ButtonBackToTable";
+
     private static SceneObject Panel(string name, params (string Name, string Key, bool IsToggle)[] buttons)
     {
         HudPlacement hud = LessonPanels.Hud(name, UiOrder.Scene, Place.Right, PanelWidth);
@@ -61,6 +64,7 @@ public static class SubstancePanels
                 .. buttons.Select(b => new SubstanceViewerUiPanel.ViewModeButton { button = root.AddModeButton(b.Key).Named(b.Name), isToggle = b.IsToggle }),
             ],
         });
+        hud.card.AddButton("DIVE_BUTTON_TABLE", icon: Icon.Exit).Named(BackToTheTableButton).SceneObject.SetActive(false);
         return panel.SceneObject;
     }
 }
