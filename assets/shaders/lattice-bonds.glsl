@@ -1,4 +1,4 @@
-// A batch of a lattice's bond lines: strips shaded as tubes turned to the eye, from one atom's surface to the other's. The renderer moves
+// A batch of a lattice's bond lines: half tubes turned to the eye, from one atom's surface to the other's. The renderer moves
 // their queue to between the far atoms and the near atoms' borders, so that each soft edge blends with what lies behind it.
 #pragma queue 2901
 #pragma blend premultiplied
@@ -11,11 +11,7 @@ uniform vec4 _LatticeParams;    // the atoms' scale in the world, the opacity, t
 uniform vec4 _Color = vec4(0.66, 0.72, 0.83, 1.0);
 
 varying vec4 tube;              // across from -1 to 1, dashes along, the radius in pixels, what the fog leaves
-varying vec3 ray;               // the strip's point in the view: the eye looks along it
 flat varying vec3 look;         // the light across the tube and towards the eye, the opacity
-flat varying vec4 axis;         // the first atom's centre in the view, the tube's radius
-flat varying vec4 course;       // the direction to the second atom, the distance to it
-flat varying vec2 reaches;      // the two atoms' radii
 
 #pragma vertex
 #ifdef USE_TEXTURE_LOOKUPS
@@ -33,7 +29,7 @@ uniform vec4 _Bonds[310];
 void main()
 {
     const float Dashes = 4.0;
-    vec4 line = LINE(gl_VertexID >> 2), first = END(int(line.x)), second = END(int(line.y));
+    vec4 line = LINE(gl_VertexID >> 3), first = END(int(line.x)), second = END(int(line.y));
     mat4 toView = _View * _LatticeModelMatrix;
     vec3 a = (toView * vec4(first.xyz, 1.0)).xyz, b = (toView * vec4(second.xyz, 1.0)).xyz;
     float scale = length(_LatticeModelMatrix[0].xyz), radius = _LatticeParams.z * scale, sideways = line.z * _LatticeParams.w * scale;
@@ -43,24 +39,19 @@ void main()
     float q = dot(middle, middle) / (scale * scale);
     float opacity = _LatticeParams.y * clamp((_Params.y - q) * _Params.x, 0.0, 1.0) * clamp((q - _Params.w) * _Params.z, 0.0, 1.0);
 
-    // The strip lies in the tube's axis, turned to the eye, and reaches into both spheres; each pixel finds where its ray meets the tube
-    // and leaves what lies within an atom, so the joints are round and the depth is the tube's own.
+    // Each vertex goes where its own side of the tube meets the sphere, so the joint is round however the atom's depth is drawn.
     bool isStart = aPosition.x < 0.5;
     vec3 end = isStart ? a : b;
     float pixels = radius * _Projection[1].y * 0.5 * _ViewportSize.y / max(-end.z, 1e-6);
     float side = aPosition.y * 2.0 * (1.0 + 0.5 / max(pixels, 0.5));
-    vec3 offset = across * (sideways + side * radius);
+    vec3 offset = across * (sideways + side * radius) + front * (aPosition.z * 2.0 * radius);
     vec2 reach = vec2(first.w, second.w) * _LatticeParams.x;
     vec2 sunk = sqrt(max(reach * reach - dot(offset, offset), 0.0));
-    vec3 place = end + offset + along * (isStart ? sunk.x : -sunk.y) * 0.6;
+    vec3 place = end + offset + along * (isStart ? sunk.x : -sunk.y);
 
     vec3 light = vec3(-0.42, 0.56, 0.71);
     tube = vec4(side, line.w > 0.0 ? aPosition.x * (Dashes - 0.4) : 0.3, pixels, fogVisibility(length(place)));
-    ray = place;
     look = vec3(normalize(vec2(dot(light, across), max(dot(light, front), 0.55))), opacity);
-    axis = vec4(a + across * sideways, radius);
-    course = vec4(along, distance(a, b));
-    reaches = reach;
     bool shows = line.x > 0.0 && min(first.w, second.w) > 0.0 && opacity > 0.01 && sunk.x + sunk.y < distance(a, b);
     gl_Position = shows ? _Projection * vec4(place, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
 }
@@ -72,19 +63,8 @@ void main()
     if (cover < 0.1 || fract(tube.y) > 0.6)
         discard;
 
-    // The nearer of the ray's two meetings with the tube; the soft edge beyond it takes the tube's outline.
-    vec3 eye = normalize(ray), eyeAcross = eye - course.xyz * dot(eye, course.xyz), axisAcross = axis.xyz - course.xyz * dot(axis.xyz, course.xyz);
-    float aa = max(dot(eyeAcross, eyeAcross), 1e-9), bb = dot(eyeAcross, axisAcross), cc = dot(axisAcross, axisAcross) - axis.w * axis.w;
-    vec3 hit = eye * ((bb - sqrt(max(bb * bb - aa * cc, 0.0))) / aa);
-    vec3 fromFirst = hit - axis.xyz;
-    float reached = dot(fromFirst, course.xyz);
-    if (dot(fromFirst, fromFirst) < reaches.x * reaches.x || reached > course.w
-        || dot(fromFirst - course.xyz * course.w, fromFirst - course.xyz * course.w) < reaches.y * reaches.y)
-        discard;
-
     float facing = tube.x * look.x + sqrt(max(1.0 - tube.x * tube.x, 0.0)) * look.y;
     float lit = clamp(facing, 0.0, 1.0), shine = lit * lit * lit * lit;
     vec3 shade = _Color.rgb * mix(vec3(0.24, 0.28, 0.38), vec3(0.85), lit) + shine * shine * shine * 0.22;
     fragColor = vec4(mix(_FogColor, shade, tube.w), 1.0) * (cover * look.z);
-    gl_FragDepth = 0.5 + 0.5 * (_Projection[2].z * hit.z + _Projection[3].z) / max(_Projection[2].w * hit.z + _Projection[3].w, 1e-6);
 }

@@ -16,8 +16,6 @@ public sealed class BondsBatchObject : Component
     private Texture2D? atomsTexture, bondsTexture;
     private int indicesPerLine;
 
-    private static readonly Dictionary<int, Mesh> lineBatches = [];
-
     /// <summary>The ends that the shader was last given.</summary>
     public ReadOnlySpan<Vector4> Atoms => atomsTexture != null ? atomsTexture.GetData<Vector4>() : material.GetVectorArray(AtomsId);
 
@@ -29,8 +27,9 @@ public sealed class BondsBatchObject : Component
         (this.bondRenderer, material) = (bondRenderer, renderer.Material);
         material.RenderQueue = bondRenderer.renderQueue;
         int lines = VeskGraphicsSettings.preset.maxBondsInCrystalBatch;
-        renderer.SharedMesh = LineBatch(lines);
-        indicesPerLine = renderer.SharedMesh.IndexCount / lines;
+        renderer.SharedMesh = MeshStorage.GetMesh(MeshStorage.MeshType.Bond8, lines);
+        indicesPerLine = renderer.SharedMesh!.IndexCount / lines;
+        VeskGraphicsSettings.SetIndexingForBatch(material, MeshStorage.MeshType.Bond8, 0, reverse: false);
         if (VeskGraphicsSettings.preset.useTextureLookups)
         {
             material.SetTexture(VolumetricMaterialConsts.AtomsTexture, atomsTexture = VectorTexture.Create(512));
@@ -66,21 +65,6 @@ public sealed class BondsBatchObject : Component
         Transform.StayAround(atoms[0].AsVector3());
         renderer.IndexCount = count * indicesPerLine;
         renderer.Enabled = true;
-    }
-
-    /// <summary>
-    /// So many flat strips from x 0 to 1 and y -0.5 to 0.5, one a line, shared by all batches. The shader shades each strip as a tube
-    /// turned to the eye and lets the atoms' domes cut its ends, so two triangles draw what a tube of faces would.
-    /// </summary>
-    private static Mesh LineBatch(int lines)
-    {
-        if (!lineBatches.TryGetValue(lines, out Mesh? batch))
-        {
-            lineBatches[lines] = batch = MeshStorage.CreateBatch([new(0, -0.5f, 0), new(1, -0.5f, 0), new(1, 0.5f, 0), new(0, 0.5f, 0)],
-                [0, 1, 2, 0, 2, 3], lines);
-        }
-
-        return batch;
     }
 
     public void UpdateLatticeTransform(Matrix4x4 matrix) => material.SetMatrix(AtomsBatchObject.LatticeMatrixId, matrix);
