@@ -27,5 +27,13 @@ void main()
     // Lines that crowd closer than a few pixels would shimmer, so they go first.
     vec2 lines = clamp(1.25 - pixelsToLine, 0.0, 1.0) * (1.0 - smoothstep(0.1, 0.3, unitsPerPixel));
     float nearness = 1.0 - smoothstep(0.0, _Reach, length(place));
-    fragColor = vec4(_Color.rgb, _Color.a * _AlphaMultiplier * max(lines.x, lines.y) * nearness);
+    float alpha = _Color.a * _AlphaMultiplier * max(lines.x, lines.y) * nearness;
+
+    // Most of the floor lies between the lines: leaving it as it is skips blending all its samples, which costs most in software.
+    if (alpha <= 0.0)
+    {
+        discard;
+    }
+
+    fragColor = vec4(_Color.rgb, alpha);
 }

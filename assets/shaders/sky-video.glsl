@@ -1,6 +1,12 @@
 // A video behind everything. _ImageType 0 wraps it round the whole sphere, 1 round the front half, and 2 hangs it flat ahead.
 #include "include/sky.glsl"
 
+#pragma vertex
+void main()
+{
+    placeSky();
+}
+
 #pragma fragment
 uniform sampler2D _MainTex;
 uniform int _ImageType = 0;

@@ -1,4 +1,6 @@
-// The vertex stage of a sky. Add a fragment stage that gives the colour seen in a world direction (not of unit length).
+// The view of a sky. A sky's vertex stage calls placeSky(), which sets the direction seen (not of unit length), and its fragment stage
+// gives the colour seen in that direction. The sky is drawn as a grid over the view, some 40 pixels a cell at 1280 x 720, so a sky
+// whose colour varies slowly enough can work it out at the vertices only.
 #pragma queue background
 #pragma zwrite off
 #pragma cull off
@@ -8,7 +10,7 @@
 varying vec3 direction;
 
 #pragma vertex
-void main()
+void placeSky()
 {
     vec2 slope = (aPosition.xy + _Projection[2].xy) / vec2(_Projection[0].x, _Projection[1].y);
     bool isParallel = _Projection[3].w == 1.0;

@@ -77,9 +77,16 @@ public sealed class WebRequest : Operation, IDisposable
     /// <summary>Aborts it if it is still running.</summary>
     public void Dispose() => abort.Cancel();
 
+    /// <summary>
+    /// On a simulated clock each frame waits for the running requests, as a pupil's frames do not: a tool that times frames has the
+    /// next frame's wait done before it starts its watch, and that frame then waits no more.
+    /// </summary>
+    public static void KeepPaceBeforeFrame() => Requests.Existing?.KeepPaceBeforeFrame();
+
     private sealed class Requests : HostService<Requests>
     {
         private readonly List<WebRequest> running = [];
+        private bool isPaced;
 
         private Requests() => During(FramePhase.Loading, CompleteFinished);
 
@@ -100,10 +107,12 @@ public sealed class WebRequest : Operation, IDisposable
                 return;
             }
 
-            if (Clock.IsSimulated)
+            if (Clock.IsSimulated && !isPaced)
             {
                 KeepPaceWithRealTime();
             }
+
+            isPaced = false;
 
             List<WebRequest> finished = running.FindAll(request => request.transfer!.Task.IsCompleted);
             foreach (WebRequest request in finished)
@@ -111,6 +120,15 @@ public sealed class WebRequest : Operation, IDisposable
                 running.Remove(request);
                 request.outcome = request.transfer!.Task.Result;
                 request.Complete();
+            }
+        }
+
+        public void KeepPaceBeforeFrame()
+        {
+            if (Clock.IsSimulated && running.Count > 0)
+            {
+                KeepPaceWithRealTime();
+                isPaced = true;
             }
         }
 

@@ -39,12 +39,26 @@ internal sealed class RoutineScheduler : HostService<RoutineScheduler>
             else
             {
                 long begun = FrameProbe.Begin();
-                object? what = begun != 0 ? routine.Running.GetType() : null;
+                Type? resumed = begun != 0 ? routine.Running.GetType() : null;
                 routine.Resume();
-                FrameProbe.End(phase, what!, begun);
+                if (begun != 0)
+                    FrameProbe.End(phase, RoutineStep.Of(resumed!, routine), begun);
             }
         }
 
         queue.RemoveRange(kept, count - kept);
+    }
+}
+
+/// <summary>
+/// What a routine's step ran, for the frame probe: the iterator that it resumed, and the one that it yielded in next if it goes on in another.
+/// A step that resumes a routine that then ends runs on in its caller, often into the next routine of a script.
+/// </summary>
+public readonly record struct RoutineStep(Type Resumed, Type YieldedIn)
+{
+    internal static object Of(Type resumed, Routine routine)
+    {
+        Type? yieldedIn = routine.IsRunning ? routine.Running.GetType() : null;
+        return yieldedIn is null || yieldedIn == resumed ? resumed : new RoutineStep(resumed, yieldedIn);
     }
 }

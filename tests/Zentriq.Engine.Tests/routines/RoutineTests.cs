@@ -100,6 +100,59 @@ public sealed class RoutineTests : IDisposable
         Assert.Contains(nameof(Fails), Assert.Single(log.Errors));
     }
 
+    [Fact]
+    public void The_frame_probe_names_where_a_step_went_on_to_when_the_routine_it_resumed_ended()
+    {
+        owner.StartRoutine(Script());
+        FrameProbe.IsOn = true;
+        try
+        {
+            FrameProbe.Clear();
+            host.Step();
+            var stepped = FrameProbe.Spent.Keys.Where(key => key.Phase == FramePhase.Routines).Select(key => key.What).ToList();
+            var step = Assert.IsType<RoutineStep>(Assert.Single(stepped));
+            Assert.Equal((typeof(Ending), typeof(Waiting)), (step.Resumed, step.YieldedIn));
+
+            FrameProbe.Clear();
+            host.Step();
+            Assert.Equal([typeof(Waiting)], FrameProbe.Spent.Keys.Where(key => key.Phase == FramePhase.Routines).Select(key => key.What));
+        }
+        finally
+        {
+            FrameProbe.IsOn = false;
+        }
+
+        static IEnumerator Script()
+        {
+            yield return new Ending();
+            yield return new Waiting();
+        }
+    }
+
+    private sealed class Ending : Steps
+    {
+        protected override int Count => 1;
+    }
+
+    private sealed class Waiting : Steps
+    {
+        protected override int Count => 3;
+    }
+
+    /// <summary>An enumerator of a type of its own, that yields null so many times.</summary>
+    private abstract class Steps : IEnumerator
+    {
+        private int done;
+
+        public object? Current => null;
+
+        protected abstract int Count { get; }
+
+        public bool MoveNext() => done++ < Count;
+
+        public void Reset() => done = 0;
+    }
+
     private static IEnumerator Yielding(params object?[] values)
     {
         foreach (object? value in values)

@@ -5,8 +5,8 @@ namespace Zentriq.Pilot;
 
 /// <summary>
 /// Times each frame's own work in a run, from the start of the host's step to its end, and keeps the slowest frames with what ran in
-/// them: the lesson step, the time by phase and by component, routine or posted action, scene loads, clones, text layouts, methods
-/// compiled on the main thread and garbage collections. A frame that begins while the fade is black is one that the pupil does not see
+/// them: the lesson step, the main thread's time on the processor and its context switches, the time by phase and by component,
+/// routine or posted action, scene loads, clones, text layouts, methods compiled on the main thread and garbage collections. A frame that begins while the fade is black is one that the pupil does not see
 /// stutter, and counts apart; so do drawn frames, whose time includes drawing.
 /// </summary>
 public sealed class FrameLog : IDisposable
@@ -28,6 +28,7 @@ public sealed class FrameLog : IDisposable
     private readonly int[] collections = new int[3];
     private readonly List<string> scenesLoaded = [];
     private long begun, allocated;
+    private ThreadUsage usage;
     private TimeSpan jitTime;
     private long jitted;
     private bool beganHidden;
@@ -46,10 +47,14 @@ public sealed class FrameLog : IDisposable
     /// <summary>Those that began behind the black fade, sorted.</summary>
     public List<double> Hidden => Sorted(hidden);
 
-    /// <summary>Reads that loads began go on beside the frames for a pupil, and so end before the frame is timed.</summary>
+    /// <summary>
+    /// Reads that loads began go on beside the frames for a pupil, and so end before the frame is timed; so does the wait of a simulated
+    /// frame for running requests.
+    /// </summary>
     public void Begin()
     {
         LoadOperation.WaitForReads();
+        WebRequest.KeepPaceBeforeFrame();
         FrameProbe.Clear();
         scenesLoaded.Clear();
         beganHidden = FaderEffect.IsFadedNow;
@@ -60,12 +65,14 @@ public sealed class FrameLog : IDisposable
 
         (jitted, jitTime) = (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true));
         allocated = GC.GetAllocatedBytesForCurrentThread();
+        usage = ThreadUsage.Now();
         begun = Stopwatch.GetTimestamp();
     }
 
     public void End(bool drawn)
     {
         double ms = Stopwatch.GetElapsedTime(begun).TotalMilliseconds;
+        usage = ThreadUsage.Now() - usage;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (drawn)
         {
@@ -138,6 +145,7 @@ public sealed class FrameLog : IDisposable
     {
         Type { DeclaringType: { } owner, Name: ['<', ..] name } => $"{owner.Name}.{name[1..name.IndexOf('>')]}",
         Type type => type.Name,
+        RoutineStep step => $"{NameOf(step.Resumed)} > {NameOf(step.YieldedIn)}",
         LoadOperation load => $"loading {load.What}",
         Canvas canvas => $"rebuilding canvas {canvas.SceneObject.Name}",
         UiRect root => $"layout of {root.SceneObject.Name}",
@@ -176,6 +184,13 @@ public sealed class FrameLog : IDisposable
         if (compiled > 0)
         {
             parts.Add($"{compiled} methods compiled in {(JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:0.0} ms");
+        }
+
+        if (ThreadUsage.IsKnown)
+        {
+            // Below its wall-clock time, the main thread waited (on a lock, a read, another thread) or was taken off its core.
+            parts.Add($"on the processor {usage.CpuMs:0.0} ms, {usage.Preemptions} preemption(s), {usage.Waits} wait(s)"
+                + (usage.PageFaultsFromDisk > 0 ? $", {usage.PageFaultsFromDisk} page(s) read from disk" : ""));
         }
 
         parts.Add($"{allocated / 1024.0:0} kB allocated");

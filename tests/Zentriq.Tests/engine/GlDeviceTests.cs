@@ -209,6 +209,29 @@ public sealed class GlDeviceTests : GlStage
     }
 
     [Fact]
+    public void A_sky_paints_every_pixel_that_opaque_things_leave_and_one_that_blends_still_blends_over_the_background()
+    {
+        MeshRenderer wall = Show(Whole, Materials.Unlit(Color.Red));
+        AssertPixel(Color.Red, Frame(), 0.75f, 0.75f);
+        wall.Enabled = false;
+        Lighting.Current.Sky = Materials.Sky(new Cubemap(4, _ => Color.Blue));
+        // Drawn as opaque, writing depth, though it blends.
+        Material glaze = Materials.Unlit(new Color(0, 1, 0, 0.5f));
+        (glaze.RenderQueue, glaze.Blend, glaze.DepthWrite) = (RenderQueues.Opaque, Blend.Alpha, true);
+        Show(MeshKit.Quad(1, 1), glaze);
+
+        Texture2D blended = Frame();
+        AssertPixel(Color.Blue, blended, 0.75f, 0.75f);
+        AssertPixel(new Color(0, 0.5f, 0, 1), blended);
+
+        glaze.Blend = Blend.Off;
+        Texture2D outright = Frame();
+        AssertPixel(Color.Blue, outright, 0.75f, 0.75f);
+        AssertPixel(Color.Blue, outright, -0.9f, -0.9f);
+        AssertPixel(new Color(0, 1, 0, 1), outright);
+    }
+
+    [Fact]
     public void Pictures_stay_upright_through_cameras_blits_copies_and_files_even_while_the_screen_is_not_drawn()
     {
         Rendering.DrawsScreen = false;

@@ -14,6 +14,7 @@ internal sealed class Painter(RenderPipeline pipeline)
 
     private readonly PropertyBlock _blitValues = new();
     private readonly Mesh _wholeView = MakeWholeView();
+    private readonly Mesh _skyGrid = MakeSkyGrid(32, 18);
     private Material? _copy;
     private bool _viewIsMirrored;
     private int _drawCalls;
@@ -81,7 +82,7 @@ internal sealed class Painter(RenderPipeline pipeline)
         }
     }
 
-    public void DrawSky(Material sky) => Draw(new Batch(_wholeView, sky, Matrix4x4.Identity, null), 0);
+    public void DrawSky(Material sky) => Draw(new Batch(_skyGrid, sky, Matrix4x4.Identity, null), 0);
 
     public void Clear(RenderTexture target, Color color)
     {
@@ -120,7 +121,7 @@ internal sealed class Painter(RenderPipeline pipeline)
     {
         for (int pass = 0; pass < material.Shader.Passes.Length; pass++)
         {
-            pipeline.Device?.Prepare(CallFor(new Batch(_wholeView, material, Matrix4x4.Identity, null), pass));
+            pipeline.Device?.Prepare(CallFor(new Batch(_skyGrid, material, Matrix4x4.Identity, null), pass));
         }
     }
 
@@ -131,6 +132,32 @@ internal sealed class Painter(RenderPipeline pipeline)
         mesh.SetPositions([new(-1, -1, 0), new(-1, 3, 0), new(3, -1, 0)]);
         mesh.SetUvs(0, [new Vector2(0, 0), new(0, 2), new(2, 0)]);
         mesh.SetIndices([0, 1, 2]);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Cells over the viewport in clip space, for a sky that works its colour out at their corners. A sky covers the viewport exactly,
+    /// and writes each of its pixels once.
+    /// </summary>
+    private static Mesh MakeSkyGrid(int columns, int rows)
+    {
+        var positions = new Vector3[(columns + 1) * (rows + 1)];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            int column = i % (columns + 1), row = i / (columns + 1);
+            positions[i] = new Vector3(column * 2f / columns - 1, row * 2f / rows - 1, 0);
+        }
+
+        var indices = new List<int>(columns * rows * 6);
+        for (int cell = 0; cell < columns * rows; cell++)
+        {
+            int corner = cell / columns * (columns + 1) + cell % columns, above = corner + columns + 1;
+            indices.AddRange([corner, above, corner + 1, corner + 1, above, above + 1]);
+        }
+
+        var mesh = new Mesh("Sky grid");
+        mesh.SetPositions(positions);
+        mesh.SetIndices([.. indices]);
         return mesh;
     }
 

@@ -106,7 +106,8 @@ internal sealed partial class RenderPipeline
         device.SetTarget(target, face, viewport);
         if (camera.ClearMode != ClearMode.Nothing)
         {
-            device.Clear(camera.ClearMode == ClearMode.Depth ? null : camera.BackgroundColor, depthAndStencil: true);
+            bool keepsColor = camera.ClearMode == ClearMode.Depth || (!hidden && SkyPaintsWhatOpaqueLeaves(camera));
+            device.Clear(keepsColor ? null : camera.BackgroundColor, depthAndStencil: true);
         }
 
         if (hidden)
@@ -133,6 +134,37 @@ internal sealed partial class RenderPipeline
 
         Painter.Draw(_drawList, _drawList.OpaqueCount, _drawList.Count);
         DebugLines.Draw(Painter);
+    }
+
+    /// <summary>
+    /// Whether the sky will write every sample of the viewport that the opaque objects leave, so that clearing the colour first is wasted
+    /// work (a whole pass over four samples a pixel in software). It holds while the sky replaces what is under it wherever nothing nearer
+    /// was drawn, and while each opaque draw that writes depth also writes its colour outright; one that blended or kept a channel would
+    /// show the previous frame through it.
+    /// </summary>
+    private bool SkyPaintsWhatOpaqueLeaves(Camera camera)
+    {
+        if (camera.ClearMode != ClearMode.Sky || Lighting.Sky?.StateOf(0) is not { } sky || !IsOutright(sky)
+            || sky.Stencil != Stencil.Off || sky.DepthTest is not (Comparison.LessEqual or Comparison.Always))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _drawList.OpaqueCount; i++)
+        {
+            Material material = _drawList[i].Material;
+            for (int pass = 0; pass < material.Shader.Passes.Length; pass++)
+            {
+                if (material.StateOf(pass) is { DepthWrite: true } state && !IsOutright(state))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+
+        static bool IsOutright(in RenderState state) => state.Blend == Blend.Off && state.ColorMask == ColorMask.All;
     }
 
     // Apart from the callbacks, so that what they enable or move is drawn in this same frame.

@@ -248,6 +248,7 @@ public sealed partial class VeskSceneManager
         }
 
         Array.ForEach(ViewsBuiltAhead(lesson), SceneLoader.Prepare);
+        Array.ForEach(GasesMadeAhead(lesson), Labs.GasSceneController.PrepareMixture);
         yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
         SetupLessonMenu();
         CurrentLessonPlayer = player;
@@ -258,6 +259,9 @@ public sealed partial class VeskSceneManager
     /// <summary>The views that a lesson shows in the middle of a step, which are built while the screen is black.</summary>
     private static string[] ViewsBuiltAhead(LessonInfo? lesson) =>
         lesson is not null && BuilderRegistry.AttributeOf(lesson.ScenePath) is LessonSceneAttribute { Views: var views } ? views : [];
+
+    private static string[] GasesMadeAhead(LessonInfo? lesson) =>
+        lesson is not null && BuilderRegistry.AttributeOf(lesson.ScenePath) is LessonSceneAttribute { Gases: var gases } ? gases : [];
 
     /// <summary>
     /// A view that the lesson has shown and unloaded in the middle of a step may be shown again so: it is built anew two frames after,

@@ -39,6 +39,19 @@ public sealed class GasSceneController : BaseSceneController
         }
     }
 
+    /// <summary>
+    /// Makes the templates of a mixture's molecules, which the factory keeps for the process, so that <see cref="Init"/> only copies them.
+    /// Making the first of them built its atoms' parts and compiled most of their code, some 30 ms in the frame of the first molecules,
+    /// and the first copy that woke compiled most of the rest: one copy of each is made and destroyed here.
+    /// </summary>
+    public static void PrepareMixture(string gasMixtureName)
+    {
+        foreach (GasMixture.PartialGasInfo part in GasMixture.Load(gasMixtureName)?.mixture ?? [])
+        {
+            ParticleObjectFactory.Instance.CreateParticle(part.Particle, null, AtomRadius.Rendering).DestroyNow();
+        }
+    }
+
     /// <summary>One more molecule, at rest in the middle.</summary>
     public RigidBody SpawnParticleImmidiate(ParticleInfo particleInfo, bool istracking) => Gas.Add(particleInfo, istracking, isFrozen: false);
 

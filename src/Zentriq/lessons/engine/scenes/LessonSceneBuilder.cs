@@ -11,6 +11,12 @@ public sealed class LessonSceneAttribute(string pack, string lesson)
     /// with the lesson.
     /// </summary>
     public string[] Views { get; init; } = [];
+
+    /// <summary>
+    /// The gas mixtures that the lesson's gas view first fills with molecules. Their molecules' templates are made behind the black fade
+    /// too, once a process, so that the first molecules of the view are only copies.
+    /// </summary>
+    public string[] Gases { get; init; } = [];
 }
 
 /// <summary>Makes the scene of one lesson: the lesson's object with its script, its props, and the places that the script names.</summary>
