@@ -47,11 +47,10 @@ void main()
     discMargin = -0.5;
     vec2 corner = aPosition.xy * _LodSettings.w;
 #else
-    // A border on a ring leaves out the middle, which the dome hides: its inner corners are drawn in to lie well inside the rim of the
-    // coarsest dome that it goes with, a twelve-sided one.
+    // A border on a ring leaves out the middle, which the dome hides: its inner corners lie well inside the dome's rim.
     bool isHole = aPosition.z > 0.5;
     discMargin = isHole ? -2.0 : 0.5;
-    vec2 corner = aPosition.xy * (isHole ? 0.95 : _LodSettings.w);
+    vec2 corner = isHole ? aPosition.xy : aPosition.xy * _LodSettings.w;
 #endif
     gl_Position = sphereCorner(centre, radius, corner, _LightDirection);
 #ifdef VOLUMETRIC_INNER

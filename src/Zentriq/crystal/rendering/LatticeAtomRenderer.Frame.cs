@@ -120,7 +120,7 @@ public sealed partial class LatticeAtomRenderer
         // Now rather than after the drawing, which would lose the removal of an animator by a routine that runs in between.
         lattice.OnAfterFrame();
         _maxBondRenderingRadius = ShowsBonds ? bondsRenderer!.maxVisibleDistance + lattice.sCellBoundingRadius : -1;
-        float labelDistance = autoLabelDistance ? 0.75f * lods[Math.Min(labelsLod, lods.Count - 1)].maxDistance : renderLabelsDistance;
+        float labelDistance = autoLabelDistance ? 0.75f * lods[0].maxDistance : renderLabelsDistance;
         UpdateLabelOpacity(labelDistance, labelDistance * 0.2f / 0.75f, labelsIntensity);
         isFramePrepared = true;
     }

@@ -26,9 +26,6 @@ public sealed partial class LatticeAtomRenderer : Component
     public float frustumCullingAccuracy = 0.65f;
 
     public bool autoLabelDistance = true;
-
-    /// <summary>The level whose far edge the labels follow when <see cref="autoLabelDistance"/> is set.</summary>
-    public int labelsLod;
     public float renderLabelsDistance = 3.5f;
     public float labelsIntensity = 0.35f;
     public float atomsScale = 1;

@@ -14,14 +14,9 @@ public static class LatticeRig
         {
             DrawWater = drawWater,
             labelsIntensity = 0.7f,
-
-            // A dome of twelve sides is as round as one of 24 once an atom is less than some 60 pixels in radius: the nearest fifth of the
-            // near atoms keep the finer one, a quarter of the triangles being enough for the rest. The labels follow both.
-            labelsLod = 1,
             lods =
             [
-                Lod("Nearest atoms", weight: 0.6f, atoms: 16, MeshType.Convex85, MeshType.Ring16),
-                Lod("Near atoms", weight: 0.4f, atoms: 96, MeshType.Convex25, MeshType.Ring16),
+                Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Ring16),
                 Lod("Middle atoms", weight: 1, atoms: 64, MeshType.Convex13, MeshType.Billboard4),
                 Lod("Far atoms", weight: 3, atoms: 256, MeshType.None, MeshType.Billboard4),
             ],
