@@ -503,22 +503,9 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     /// <summary>Sends the free front ions of a kind that touch the cathode away from it and from the viewer.</summary>
     private static void RepelFromTheCathode(uint kind, CrystalStructure cathode)
     {
-        if (!Simulator.FrontFreeParticlesSorted.TryGetValue(kind, out var ions) || !Simulator.Crystals.TryGetValue(cathode, out var atoms))
+        if (Simulator.Crystals.TryGetValue(cathode, out var atoms))
         {
-            return;
-        }
-
-        BrownianParticleSimulator brownian = Simulator.BrownianParticleSimulator;
-        Vector3 viewer = Holder.Position;
-        foreach (SolvationSceneParticle ion in ions)
-        {
-            Vector3 at = ion.Transform.Position;
-            int slot = brownian.IndexOf(ion);
-            if (slot > 0 && Nearest(atoms, at) is { } atom && Vector3.Distance(at, atom) < TouchReach)
-            {
-                Vector3 away = (2 * (at - viewer).Normalized) + (at - atom).Normalized;
-                brownian.FreeBrownianLongMovements[slot] = brownian.GenerateFreeBrownianDirectedLongMovementTick(slot, away, Quaternion.Identity, -1, 1);
-            }
+            Repel(kind, at => Nearest(atoms, at), TouchReach);
         }
 
         static Vector3? Nearest(StructuredParticles<SolvationSceneParticle> crystal, Vector3 to)
@@ -537,7 +524,10 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     }
 
     /// <summary>Sends the free front ions of a kind near an electrode away from it and from the viewer.</summary>
-    private static void Repel(uint kind, Vector3 electrode)
+    private static void Repel(uint kind, Vector3 electrode) => Repel(kind, _ => electrode, RepelReach);
+
+    /// <summary>Sends the free front ions of a kind that lie within a reach of their nearest point away from it and from the viewer.</summary>
+    private static void Repel(uint kind, Func<Vector3, Vector3?> nearestPoint, float reach)
     {
         if (!Simulator.FrontFreeParticlesSorted.TryGetValue(kind, out var ions))
         {
@@ -550,9 +540,9 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         {
             Vector3 at = ion.Transform.Position;
             int slot = brownian.IndexOf(ion);
-            if (slot > 0 && Vector3.Distance(at, electrode) < RepelReach)
+            if (slot > 0 && nearestPoint(at) is { } point && Vector3.Distance(at, point) < reach)
             {
-                Vector3 away = (2 * (at - viewer).Normalized) + (at - electrode).Normalized;
+                Vector3 away = (2 * (at - viewer).Normalized) + (at - point).Normalized;
                 brownian.FreeBrownianLongMovements[slot] = brownian.GenerateFreeBrownianDirectedLongMovementTick(slot, away, Quaternion.Identity, -1, 1);
             }
         }
