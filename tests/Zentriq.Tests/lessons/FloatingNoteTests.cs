@@ -112,15 +112,10 @@ public sealed class FloatingNoteTests : IDisposable
     [Fact]
     public void On_a_flat_screen_its_plate_keeps_clear_of_a_panels_words()
     {
-        note.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
-        note.SetText("Iron");
-        room.Host.StepSeconds(0.4f);
-        Rect given = PlateOnScreen();
+        Rect given = ShowOverTarget(note, "Iron");
 
         Label words = Ui.Screen("Panel", overlay: true).AddText("Pressure, P, and its value").At(Place.Center);
-        room.Host.Step();
-        words.UiRect.AnchoredPosition += (given.Center - InkOnScreen(words).Center) * 720 / Screen.Height;
-        room.Host.Step(2);
+        MoveOnto(words, () => InkOnScreen(words), given);
         Assert.True(InkOnScreen(words).Overlaps(given), "the words stand where the plate was");
 
         Rect moved = PlateOnScreen();
@@ -138,15 +133,10 @@ public sealed class FloatingNoteTests : IDisposable
     [Fact]
     public void On_a_flat_screen_its_plate_keeps_clear_of_a_panels_icon()
     {
-        note.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
-        note.SetText("Iron");
-        room.Host.StepSeconds(0.4f);
-        Rect given = PlateOnScreen();
+        Rect given = ShowOverTarget(note, "Iron");
 
         Image padlock = Ui.Screen("Panel", overlay: true).AddIcon(Icon.Lock).At(Place.Center);
-        room.Host.Step();
-        padlock.UiRect.AnchoredPosition += (given.Center - BoxOnScreen(padlock).Center) * 720 / Screen.Height;
-        room.Host.Step(2);
+        MoveOnto(padlock, () => BoxOnScreen(padlock), given);
         Assert.True(BoxOnScreen(padlock).Overlaps(given), "the icon stands where the plate was");
         Assert.False(PlateOnScreen().Overlaps(BoxOnScreen(padlock)), $"{PlateOnScreen()} covers {BoxOnScreen(padlock)}");
     }
@@ -155,17 +145,28 @@ public sealed class FloatingNoteTests : IDisposable
     [Fact]
     public void On_a_flat_screen_a_note_keeps_clear_of_one_shown_before_it()
     {
-        note.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
-        note.SetText("Sodium ion");
-        room.Host.StepSeconds(0.4f);
-        Rect first = PlateOnScreen();
-
+        Rect first = ShowOverTarget(note, "Sodium ion");
         FloatingNote second = note.Clone(null);
-        second.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
-        second.SetText("Chloride ion");
-        room.Host.StepSeconds(0.4f);
+        ShowOverTarget(second, "Chloride ion");
         Assert.True((PlateOnScreen().Center - first.Center).Length() < 0.5f, "the first note keeps its place");
         Assert.False(PlateOnScreen(second).Overlaps(first), $"{PlateOnScreen(second)} covers {first}");
+    }
+
+    /// <summary>Shows a note above the target, as a script puts it, and gives its plate on the screen once it has come in.</summary>
+    private Rect ShowOverTarget(FloatingNote shown, string text)
+    {
+        shown.SetNote(target, 0.25f, Direction.Up, NoteRotation.FaceCamera);
+        shown.SetText(text);
+        room.Host.StepSeconds(0.4f);
+        return PlateOnScreen(shown);
+    }
+
+    /// <summary>Moves a control of a screen panel so that its box on the screen is centred where a plate was.</summary>
+    private void MoveOnto(UiComponent control, Func<Rect> box, Rect given)
+    {
+        room.Host.Step();
+        control.UiRect.AnchoredPosition += (given.Center - box().Center) * 720 / Screen.Height;
+        room.Host.Step(2);
     }
 
     private static Vector2 Project(Vector3 point) => TerminalRoom.Eye.WorldToScreenPoint(point).AsVector2();
