@@ -129,6 +129,9 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         yield return InitGasesLabLesson((L)ExperimentName, isVolumeLab: false, StartRoomVolumePart, precisionDigits: 2);
         gasScene.CanControlVolumeChange = false;
         gasControlPanel.SetPanelsLockedState(GasParam.All, true);
+
+        // Only the temperature is set; the pressure is what the gas makes of it, and has no target to show.
+        gasControlPanel.Pressure.ShowTarget = GasSliderPanel.VisibilityOptions.ForceShowCurrent;
         (gasScene.TargetVolume, gasScene.TargetTemperature, gasScene.TargetMolecules) = (LessonVolume, LessonTemperature, LessonMolecules);
         yield return gasControlPanel.SetVisible(true, true);
         yield return gasScene.FillLabWithGas(gasesSet.Oxygen.SimpleGasInfo!, gasScene.TargetTemperature, LessonMolecules, 0, 0);
