@@ -185,7 +185,7 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         yield return PlayVoiceAndStep("temp_hogas_21");
         yield return PlayVoice("temp_hogas_22");
         Transform pivot = Inventory!.Transform.FindChildRecursive("ZoomPivot")!;
-        yield return ZoomToCrystal(pivot, [Inventory!], diveTime, "Corundum", Color.Hex(0xAA668F), atomsScale: 1, interactiveAtoms: false, showBonds: false);
+        yield return ZoomToCrystal(pivot, [Inventory!], diveTime, "Corundum", Color.Hex(0xAA668F), atomsScale: 0.6f, interactiveAtoms: false, showBonds: false);
     }
 
     private IEnumerator ShakeTheAtoms()
