@@ -196,9 +196,11 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
             yield return OnlineLessonStep();
         }
 
+        // The name of the pair is given over the pair itself; the way back to the laboratory follows.
         OverrideBondAnimation(false);
+        yield return PlayVoice("is3_24");
         ShowAsync(Mode.Hidden, Cis2ButeneManipulator, Trans2ButeneManipulator);
-        yield return WaitAll(PlayVoice("is3_24"), BackToTheLaboratory(ShowInventory()));
+        yield return BackToTheLaboratory(ShowInventory());
         yield return OnlineLessonStep();
     }
 
