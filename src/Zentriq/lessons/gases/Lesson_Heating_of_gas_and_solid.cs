@@ -56,9 +56,9 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         LessonMolecules = new Units.Molecules(64);
     }
 
-    protected override GasTableAxisData xAxisData => new(GasParam.Temperature, 0, 600, "T", sortAxis: true, gridTicks: 11);
+    protected override GasTableAxisData xAxisData => new(GasParam.Temperature, 0, 600, "T, K", sortAxis: true, gridTicks: 11);
 
-    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0.001f, 6, "P", sortAxis: false, gridTicks: 12);
+    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0.001f, 6, "P, atm", sortAxis: false, gridTicks: 12);
 
     private GasSliderPanel Temperature => gasControlPanel.Temperature;
 
