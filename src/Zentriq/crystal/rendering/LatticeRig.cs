@@ -10,7 +10,7 @@ public static class LatticeRig
     public static LatticeAtomRenderer AddTo(SceneObject holder, bool drawWater = false)
     {
         // A software renderer sets up each point as cheaply as each of a quad's two triangles, on the one thread that issues the draws;
-        // a graphics card may have too small a largest point for the nearest of them.
+        // a graphics card may have too small a largest point for the nearest of them. Atoms that cut into each other stay on quads.
         bool isSoftware = Rendering.Device is { Info.IsSoftware: true };
         holder.Add(new LatticeBondsRenderer { objectPrefab = Templates.Build(BondsBatch), bondsRadius = 0.055f });
         var renderer = holder.Add(new LatticeAtomRenderer
@@ -50,16 +50,15 @@ public static class LatticeRig
                 centerMesh = center,
                 borderMesh = border,
                 centerRenderer = center == MeshType.None ? null : AtomLayer(batch, isCenter: true),
-                borderRenderer = AtomLayer(batch, isCenter: false, asPoints: border == MeshType.Point),
+                borderRenderer = AtomLayer(batch, isCenter: false),
             });
         }),
     };
 
-    private static MeshRenderer AtomLayer(SceneObject batch, bool isCenter, bool asPoints = false)
+    private static MeshRenderer AtomLayer(SceneObject batch, bool isCenter)
     {
         var material = new Material("lattice-atoms") { Blend = isCenter ? Blend.Off : null };
         material.SetKeyword(VolumetricMaterialConsts.VolumetricInner, isCenter);
-        material.SetKeyword(VolumetricMaterialConsts.VolumetricPoint, asPoints);
         material.SetTexture(VolumetricMaterialConsts.LabelAtlas, LabelAtlas.Texture);
         return new SceneObject(isCenter ? "Centres" : "Borders", batch.Transform).Add(new MeshRenderer { SharedMaterial = material });
     }
