@@ -113,9 +113,10 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         _gl.ReadPixels(area.X, area.Y, (uint)area.Width, (uint)area.Height, PixelFormat.Rgba, PixelType.UnsignedByte, room);
     }
 
+    /// <summary>A multisampled picture is smoothed on its way into the window, in the one pass that turns it upright for it.</summary>
     public void Present(RenderTexture picture)
     {
-        _gl.CopyColor(_resources.Of(picture).BeginReading(picture, resolved: true), 0, picture.Width, picture.Height);
+        _gl.CopyColor(_resources.Of(picture).BeginReading(picture, resolved: false), 0, picture.Width, picture.Height);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 

@@ -10,7 +10,8 @@ internal sealed class CourseCommand : PilotCommand
 {
     private const long Budget = 600L << 20;
 
-    /// <summary>What a pass may add to the one before and still count as level: caches of the first lessons fill during the first.</summary>
+    /// <summary>What a pass may add to the one before, once the collector has given back what it holds free, and still count as level:
+    /// caches of the first lessons fill during the first.</summary>
     private const long Growth = 24L << 20;
 
     public override int Run(Arguments arguments)
@@ -58,26 +59,42 @@ internal sealed class CourseCommand : PilotCommand
         List<string> faults =
         [
             .. weights.Where(weight => weight.Peak > Budget).Select(weight => $"the process was {weight.Peak >> 20} MB at its largest {weight.When}"),
-            .. weights.Skip(2).Zip(weights.Skip(1)).Where(pair => pair.First.Resident - pair.Second.Resident > Growth)
-                .Select(pair => $"{pair.First.When} it was {(pair.First.Resident - pair.Second.Resident) >> 20} MB heavier than before"),
+            .. weights.Skip(2).Zip(weights.Skip(1)).Where(pair => pair.First.Settled - pair.Second.Settled > Growth)
+                .Select(pair => $"{pair.First.When} it was {(pair.First.Settled - pair.Second.Settled) >> 20} MB heavier than before"),
         ];
         faults.ForEach(fault => Console.WriteLine($"FAILED  the course: {fault}"));
         Console.WriteLine(faults.Count == 0 ? $"ok      the course ({passes} passes of {lessons.Count} lessons)" : "");
         return faults.Count == 0 ? 0 : 1;
     }
 
+    /// <summary>Weighs the process after a full collection, and again once the collector has given back the memory that it holds
+    /// free. It gives that back over seconds of the machine's time, which a pass played at many times the real pace does not leave it:
+    /// the first reading still holds what the last lessons' frames allocated, the second is what the process keeps.</summary>
     private static Weight Weigh(string when)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        long held = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        long resident = ResidentNow();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var process = Process.GetCurrentProcess();
-        return new Weight(when, GC.GetTotalMemory(forceFullCollection: true), process.WorkingSet64, process.PeakWorkingSet64);
+        return new Weight(when, managed, held, resident, ResidentNow(), process.PeakWorkingSet64, process.Threads.Count);
+    }
+
+    private static long ResidentNow()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64;
     }
 
     private static void Print(Weight weight) => Console.WriteLine(
-        $"        {weight.When}: {weight.Managed >> 20} MB managed, {weight.Resident >> 20} MB resident, {weight.Peak >> 20} MB at most");
+        $"        {weight.When}: {weight.Managed >> 20} MB managed ({weight.Held >> 20} MB held by the collector), "
+        + $"{weight.Resident >> 20} MB resident ({weight.Settled >> 20} MB with the collector's free memory given back), "
+        + $"{weight.Peak >> 20} MB at most, {weight.Threads} threads");
 
-    /// <summary>The managed heap after a full collection, and the process's resident size now and at its largest so far.</summary>
-    private sealed record Weight(string When, long Managed, long Resident, long Peak);
+    /// <summary>The managed heap after a full collection and what the collector holds for it, the process's resident size then and
+    /// once the collector has given back its free memory, its largest so far, and its threads.</summary>
+    private sealed record Weight(string When, long Managed, long Held, long Resident, long Settled, long Peak, int Threads);
 }

@@ -25,6 +25,7 @@ public sealed class FrameLog : IDisposable
     private readonly List<double> seen = [], hidden = [];
     private readonly List<Frame> slowestSeen = [], slowestHidden = [];
     private readonly Dictionary<string, int> overBudgetBy = [];
+    private int overBudgetOnTheProcessor;
     private readonly int[] collections = new int[3];
     private readonly List<string> scenesLoaded = [];
     private long begun, allocated;
@@ -85,6 +86,7 @@ public sealed class FrameLog : IDisposable
         {
             string most = FrameProbe.Spent.Count == 0 ? "?" : NameOf(FrameProbe.Spent.MaxBy(item => item.Value).Key.What);
             overBudgetBy[most] = overBudgetBy.GetValueOrDefault(most) + 1;
+            overBudgetOnTheProcessor += usage.CpuMs > Budget ? 1 : 0;
         }
 
         (List<Frame> slowest, int kept) = beganHidden ? (slowestHidden, SlowestHiddenKept) : (slowestSeen, SlowestSeenKept);
@@ -103,7 +105,9 @@ public sealed class FrameLog : IDisposable
             + $" longest {Longest(hidden):0.###} ms{(Drawn > 0 ? $"; {Drawn} drawn frames not counted" : "")}";
         if (overBudgetBy.Count > 0)
         {
-            yield return $"{indent}seen over {Budget} ms, by what took longest in them: "
+            // The rest waited or were taken off their core for part of their time, which a busy machine does.
+            string onTheProcessor = ThreadUsage.IsKnown ? $" ({overBudgetOnTheProcessor} of them that long on the processor)" : "";
+            yield return $"{indent}seen over {Budget} ms{onTheProcessor}, by what took longest in them: "
                 + string.Join(", ", overBudgetBy.OrderByDescending(cause => cause.Value).Select(cause => $"{cause.Key} {cause.Value}"));
         }
 

@@ -34,15 +34,18 @@ public sealed class StudentWifiPanelTests : HostedTest
         Assert.StartsWith("Looking for a teacher", panel.connectionMessage.Text, StringComparison.Ordinal);
         Assert.Contains("School, this device is 198.51.100.7", panel.connectionMessage.Text, StringComparison.Ordinal);
         Assert.Equal("Type the class code", panel.inputField.Text);
+        Assert.Equal(Theme.QuietText, panel.inputField.Color);
 
         panel.ProcessNumberButton(1);
         panel.ProcessNumberButton(2);
         Assert.Equal("12", panel.inputField.Text);
+        Assert.Equal(Theme.Text, panel.inputField.Color);
         panel.ProcessSubmitButton();
 
         Assert.Equal("198.51.100.12", VESKNetworkManager.Instance.manualServerIp);
         Assert.StartsWith("Looking for class code 12…", panel.connectionMessage.Text, StringComparison.Ordinal);
         Assert.Equal("Type the class code", panel.inputField.Text);
+        Assert.Equal(Theme.QuietText, panel.inputField.Color);
 
         VESKNetworkManager.Instance.manualServerIp = null;
         panel.UpdateView();

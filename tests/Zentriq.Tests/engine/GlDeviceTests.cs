@@ -1,4 +1,8 @@
 using System.Runtime.CompilerServices;
+using Silk.NET.OpenGL;
+using Shader = Zentriq.Engine.Graphics.Shader;
+using Texture = Zentriq.Engine.Graphics.Texture;
+using Zentriq.Desktop;
 
 namespace Zentriq.Tests;
 
@@ -248,6 +252,44 @@ public sealed class GlDeviceTests : GlStage
         AssertPixel(Color.White, file, -0.5f, 0.5f);
         AssertPixel(Color.Black, file, -0.5f, -0.5f);
         AssertPixel(Color.Black, file, 0.5f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_window_shows_the_screen_upright_and_smoothed_with_the_overlay_over_it(bool multisampled)
+    {
+        Show(MeshKit.UnitQuad.Turned(0, 0, 20), Materials.Unlit(Color.White), new(-0.5f, 0.5f, 0));
+        Eye.AllowMultisampling = multisampled;
+        Canvas page = UiRect.Create("Overlay").SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay });
+        UiRect box = UiRect.Create("Box", page.Transform);
+        (box.Size, box.AnchoredPosition) = (new Vector2(16, 16), new Vector2(16, -16));
+        box.SceneObject.Add(new Image { Color = Color.Red });
+
+        Texture2D captured = Frame();
+        Texture2D window = ReadWindow();
+        AssertPixel(Color.White, window, -0.5f, 0.5f);
+        AssertPixel(Color.Black, window, -0.5f, -0.5f);
+        AssertPixel(Color.Red, window, 0.5f, -0.5f);
+        Assert.Equal(multisampled, window.GetPixels().Any(pixel => pixel.R is > 0.1f and < 0.9f));
+        Assert.Equal(captured.GetData<Color32>().ToArray(), window.GetData<Color32>().ToArray());
+    }
+
+    /// <summary>The window's back buffer, as the last frame left it.</summary>
+    private static Texture2D ReadWindow()
+    {
+        var gl = GL.GetApi(GlWindow.GetProcAddress);
+        var picture = new Texture2D(Side, Side);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+        gl.ReadBuffer(ReadBufferMode.Back);
+        gl.ReadPixels(0, 0, (uint)Side, (uint)Side, PixelFormat.Rgba, PixelType.UnsignedByte, picture.GetData<Color32>());
+        Assert.Equal(GLEnum.NoError, gl.GetError());
+        foreach (ref Color32 pixel in picture.GetData<Color32>())
+        {
+            pixel = new Color32(pixel.R, pixel.G, pixel.B, 255);
+        }
+
+        return picture;
     }
 
     [Fact]

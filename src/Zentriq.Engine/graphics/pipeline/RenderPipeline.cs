@@ -76,7 +76,7 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
 
         if (device != null)
         {
-            RenderTexture picture = Screen.Finish(device);
+            RenderTexture picture = Screen.Finish();
             DrawOverlay(device, picture);
             device.Present(picture);
         }

@@ -1,18 +1,20 @@
 namespace Zentriq.Engine.Graphics;
 
-/// <summary>The textures behind the screen: cameras draw into one, which is smoothed into a second that takes the overlay.</summary>
+/// <summary>
+/// The texture behind the screen: cameras draw into it, then the overlay, and the device smooths its samples as it puts it into the
+/// window. Resolving into a texture of one sample first, and copying that into the window, was a second pass over every pixel.
+/// </summary>
 internal sealed class ScreenBuffers
 {
     /// <summary>Beyond this a software renderer needs all its time for one sample, and the pixels are small enough to hide steps.</summary>
     private const int MostPixelsMultisampledInSoftware = 1920 * 1200;
 
     private RenderTexture? _scene;
-    private RenderTexture? _smoothed;
     private RenderTexture? _shown;
 
     public int Samples { get; set; } = 4;
 
-    /// <summary>What cameras draw into.</summary>
+    /// <summary>What cameras and then the overlay draw into.</summary>
     public RenderTexture Scene => Fit(ref _scene);
 
     public void BeginFrame(bool multisample)
@@ -22,17 +24,8 @@ internal sealed class ScreenBuffers
         Scene.Samples = multisample && affordable ? Math.Min(Samples, device.MaxSamples) : 1;
     }
 
-    /// <summary>Gives the texture that holds the cameras' finished picture, at one sample a pixel.</summary>
-    public RenderTexture Finish(IGraphicsDevice device)
-    {
-        if (Scene.Samples == 1)
-        {
-            return _shown = Scene;
-        }
-
-        device.Copy(Scene, Fit(ref _smoothed));
-        return _shown = Fit(ref _smoothed);
-    }
+    /// <summary>Gives the texture that holds the cameras' finished picture, for the overlay and the window.</summary>
+    public RenderTexture Finish() => _shown = Scene;
 
     public Texture2D Capture()
     {

@@ -19,7 +19,9 @@ public sealed class OptionsMenuController : Component
     public static string GetAppVersionString()
     {
         string revision = string.Concat(BuildInfo.commitProject.Take(COMMIT_HASH_LENGTH));
-        return $"{BuildInfo.version} {BuildInfo.bundleVersionCode} {revision}" + (BuildInfo.isDevelopmentBuild ? " dev" : "");
+        // The build number is named, so that it is not read as part of the version; a revision that the build did not learn is left out.
+        string[] parts = [BuildInfo.version, $"(build {BuildInfo.bundleVersionCode})", revision, BuildInfo.isDevelopmentBuild ? "dev" : ""];
+        return string.Join(' ', parts.Where(part => part.Length > 0));
     }
 
     public void SelectTogglePanelItem(int index, bool force = false) => SelectItem(togglePanelPairs[index], force);

@@ -30,7 +30,11 @@ public sealed class StudentWifiPanel : Component
 
         bool takesACode = Mode != NetworkMode.Student && Wifi.IsConnected;
         inputPanel.SetActive(takesACode);
-        inputField.Text = !takesACode ? "" : _input < 1 ? Text("STUDENT_ENTER_ADDRESS") : $"{_input}";
+        bool prompts = takesACode && _input < 1;
+        inputField.Text = !takesACode ? "" : prompts ? Text("STUDENT_ENTER_ADDRESS") : $"{_input}";
+
+        // The prompt is quiet, so that it is not taken for a code already typed.
+        inputField.Color = prompts ? Theme.QuietText : Theme.Text;
     }
 
     /// <summary>The number stops at the highest code that the network has.</summary>

@@ -179,12 +179,17 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
         yield return SkippableWait(3);
         yield return OnlineLessonStep();
 
+        // The negative pair is named while it is seen to fly apart, and the border opens, so that it flies right off the field as the
+        // line says instead of bouncing back.
         yield return VisualFX.FadeOut(0.2f);
         SetUpLikePair(-1, leftArrow, rightArrow);
+        SandboxSettings.closedBorder = false;
         yield return VisualFX.FadeIn(0.2f);
-        yield return WaitForSeconds(1.5f);
-        Release(leftArrow, rightArrow);
-        yield return SkippableWait(4.5f);
+        yield return WaitAll(
+            PlayVoice("el_01_14"),
+            RunInOrder(WaitForSeconds(1.5f), DoAction(() => Release(leftArrow, rightArrow)), SkippableWait(4.5f)));
+        SandboxSettings.closedBorder = true;
+        yield return OnlineLessonStep();
         yield return VisualFX.FadeOut(0.2f);
         electricSandbox.Clear(withArrows: true);
         yield return VisualFX.FadeIn(0.2f);
@@ -214,7 +219,7 @@ public sealed class Lesson_Electric_charge : ElectricityLesson
     private IEnumerator AddChargesFreely()
     {
         SandboxSettings.forceModifier = 1;
-        yield return PlayVoice("el_01_14");
+        yield return PlayVoice("el_01_14_2");
         electricSandbox.Unlock();
         yield return WaitForActionSkippable(() => electricSandbox.chargesCount > 0, AutoPlay3, 2.5f);
         yield return Settle(() => electricSandbox.chargesCount == 0, 10);

@@ -56,9 +56,9 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         LessonMolecules = new Units.Molecules(64);
     }
 
-    protected override GasTableAxisData xAxisData => new(GasParam.Temperature, 0, 600, "T", sortAxis: true, gridTicks: 11);
+    protected override GasTableAxisData xAxisData => new(GasParam.Temperature, 0, 600, "T, K", sortAxis: true, gridTicks: 11);
 
-    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0.001f, 6, "P", sortAxis: false, gridTicks: 12);
+    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0.001f, 6, "P, atm", sortAxis: false, gridTicks: 12);
 
     private GasSliderPanel Temperature => gasControlPanel.Temperature;
 
@@ -129,6 +129,9 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         yield return InitGasesLabLesson((L)ExperimentName, isVolumeLab: false, StartRoomVolumePart, precisionDigits: 2);
         gasScene.CanControlVolumeChange = false;
         gasControlPanel.SetPanelsLockedState(GasParam.All, true);
+
+        // Only the temperature is set; the pressure is what the gas makes of it, and has no target to show.
+        gasControlPanel.Pressure.ShowTarget = GasSliderPanel.VisibilityOptions.ForceShowCurrent;
         (gasScene.TargetVolume, gasScene.TargetTemperature, gasScene.TargetMolecules) = (LessonVolume, LessonTemperature, LessonMolecules);
         yield return gasControlPanel.SetVisible(true, true);
         yield return gasScene.FillLabWithGas(gasesSet.Oxygen.SimpleGasInfo!, gasScene.TargetTemperature, LessonMolecules, 0, 0);
@@ -182,7 +185,7 @@ public sealed class Lesson_Heating_of_gas_and_solid : LessonPlayerGas
         yield return PlayVoiceAndStep("temp_hogas_21");
         yield return PlayVoice("temp_hogas_22");
         Transform pivot = Inventory!.Transform.FindChildRecursive("ZoomPivot")!;
-        yield return ZoomToCrystal(pivot, [Inventory!], diveTime, "Corundum", Color.Hex(0xAA668F), atomsScale: 1, interactiveAtoms: false, showBonds: false);
+        yield return ZoomToCrystal(pivot, [Inventory!], diveTime, "Corundum", Color.Hex(0xAA668F), atomsScale: 0.6f, interactiveAtoms: false, showBonds: false);
     }
 
     private IEnumerator ShakeTheAtoms()

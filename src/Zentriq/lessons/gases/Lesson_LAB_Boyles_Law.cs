@@ -31,9 +31,9 @@ public sealed class Lesson_LAB_Boyles_Law : LessonPlayerGas
     private static readonly Units.Molecules ExperimentStartMolecules =
         GasUtilities.GetGasMolecules(LessonStartTemperature, LessonStartPressure, LessonStartVolume);
 
-    protected override GasTableAxisData xAxisData => new(GasParam.Volume, 1, 4800, "V", sortAxis: true, gridTicks: 11);
+    protected override GasTableAxisData xAxisData => new(GasParam.Volume, 1, 4800, "V, nm³", sortAxis: true, gridTicks: 11);
 
-    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0.001f, 6, "P", sortAxis: false, gridTicks: 12);
+    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0.001f, 6, "P, atm", sortAxis: false, gridTicks: 12);
 
     private GasSliderPanel Volume => gasControlPanel.Volume;
 

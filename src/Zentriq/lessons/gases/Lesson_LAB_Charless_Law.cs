@@ -25,9 +25,9 @@ public sealed class Lesson_LAB_Charless_Law : LessonPlayerGas
     private static readonly CubicNanoMeter LessonStartVolume = new(StartRoomVolumePart * GasesLabSceneController.MAXIMUM_VOLUME);
     private static readonly Units.Molecules LessonMolecules = GasUtilities.GetGasMolecules(LessonStartTemperature, LessonPressure, LessonStartVolume);
 
-    protected override GasTableAxisData xAxisData => new(GasParam.Temperature, 0, 700, "T", sortAxis: false, gridTicks: 10);
+    protected override GasTableAxisData xAxisData => new(GasParam.Temperature, 0, 700, "T, K", sortAxis: false, gridTicks: 10);
 
-    protected override GasTableAxisData yAxisData => new(GasParam.Volume, 0, 7000, "V", sortAxis: false, gridTicks: 10);
+    protected override GasTableAxisData yAxisData => new(GasParam.Volume, 0, 7000, "V, nm³", sortAxis: false, gridTicks: 10);
 
     private GasSliderPanel Pressure => gasControlPanel.Pressure;
 

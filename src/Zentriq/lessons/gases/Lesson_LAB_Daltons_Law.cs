@@ -26,7 +26,7 @@ public sealed class Lesson_LAB_Daltons_Law : LessonPlayerGas
 
     protected override GasTableAxisData xAxisData => new(GasParam.Substance, 0, 4, "Gas", sortAxis: false, gridTicks: 10);
 
-    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0, 1, "P, Atm", sortAxis: false, gridTicks: 10);
+    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0, 1, "P, atm", sortAxis: false, gridTicks: 10);
 
     private GasParticlesLine Line => gasScene.UpperParticlesLine;
 

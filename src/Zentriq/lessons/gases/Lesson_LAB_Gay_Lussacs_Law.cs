@@ -22,9 +22,9 @@ public sealed class Lesson_LAB_Gay_Lussacs_Law : LessonPlayerGas
     private static readonly CubicNanoMeter LessonStartVolume = new(StartRoomVolumePart * GasesLabSceneController.MAXIMUM_VOLUME);
     private static readonly Units.Molecules LessonMolecules = GasUtilities.GetGasMolecules(LessonStartTemperature, LessonPressure, LessonStartVolume);
 
-    protected override GasTableAxisData xAxisData => new(GasParam.Temperature, 0, 700, "T", sortAxis: false, gridTicks: 10);
+    protected override GasTableAxisData xAxisData => new(GasParam.Temperature, 0, 700, "T, K", sortAxis: false, gridTicks: 10);
 
-    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0, 3, "P", sortAxis: false, gridTicks: 10);
+    protected override GasTableAxisData yAxisData => new(GasParam.Pressure, 0, 3, "P, atm", sortAxis: false, gridTicks: 10);
 
     private GasSliderPanel Pressure => gasControlPanel.Pressure;
 

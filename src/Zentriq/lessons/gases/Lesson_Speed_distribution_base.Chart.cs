@@ -105,6 +105,9 @@ public partial class Lesson_Speed_distribution_base
     public IEnumerator ShowChart()
     {
         Drawer.Lines.Enabled = false;
+
+        // The table holds speeds as shares of the top speed; the scale reads them in metres a second, as the narration does.
+        gasChartsPanel.Chart.RelabelXScale(0, Distribution.speedMax);
         UiRect holder = UiRect.Of(gasChartsPanel.Transform.Parent!);
         if (holder.Get<LayoutElement>() is { } layout)
         {

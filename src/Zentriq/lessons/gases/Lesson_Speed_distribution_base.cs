@@ -47,7 +47,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     protected Direction sliderNoteDirection;
     protected Direction markerNoteDirection;
 
-    protected override GasTableAxisData xAxisData => new(GasParam.Other, 0, 1, "S", sortAxis: true, gridTicks: 20);
+    protected override GasTableAxisData xAxisData => new(GasParam.Other, 0, 1, "S, m/s", sortAxis: true, gridTicks: 20);
 
     protected override GasTableAxisData yAxisData => new(GasParam.Other, 0, 1, "D", sortAxis: false, gridTicks: 10);
 

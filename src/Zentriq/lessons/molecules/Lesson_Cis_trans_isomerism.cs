@@ -26,6 +26,8 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
     public required MoleculeManipulator guttaPerchaParticleManipulatorR;
     public required MoleculeManipulator methylPropeneL;
     public required MoleculeManipulator methylPropeneR;
+    public required WorldText cisCaption;
+    public required WorldText transCaption;
     public string guttapercha_mol = PolyisopreneSegments.GuttaPercha;
     public string latex_mol = PolyisopreneSegments.Latex;
     public Color particleBlinkColor = Color.Hex(0xFFB547);
@@ -43,6 +45,7 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
     {
         yield return base.Prepare();
         yield return PlayAnim(DoubleBondOverlay.Hide);
+        cisCaption.Enabled = transCaption.Enabled = false;
 
         GaucheButaneManipulator.InstantiateModel();
         ParticleInfo gauche = GaucheButaneManipulator.MoleculeInfo;
@@ -185,10 +188,11 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
 
     private IEnumerator CompareTheButenes()
     {
-        foreach ((string line, MoleculeManipulator butene) in (ValueTuple<string, MoleculeManipulator>[])[
-            ("is3_22", Cis2ButeneManipulator), ("is3_23", Trans2ButeneManipulator)])
+        foreach ((string line, MoleculeManipulator butene, WorldText caption) in (ValueTuple<string, MoleculeManipulator, WorldText>[])[
+            ("is3_22", Cis2ButeneManipulator, cisCaption), ("is3_23", Trans2ButeneManipulator, transCaption)])
         {
             ParticleModel model = butene.MoleculeRenderer.model;
+            caption.Enabled = true;
             yield return PlayVoiceWithActions(
                 line,
                 VoiceAction(model.BlinkAnimation(ButeneMethyls, particleBlinkColor, 1.25f)),
@@ -196,9 +200,12 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
             yield return OnlineLessonStep();
         }
 
+        // The name of the pair is given over the pair itself; the way back to the laboratory follows.
         OverrideBondAnimation(false);
+        yield return PlayVoice("is3_24");
         ShowAsync(Mode.Hidden, Cis2ButeneManipulator, Trans2ButeneManipulator);
-        yield return WaitAll(PlayVoice("is3_24"), BackToTheLaboratory(ShowInventory()));
+        cisCaption.Enabled = transCaption.Enabled = false;
+        yield return BackToTheLaboratory(ShowInventory());
         yield return OnlineLessonStep();
     }
 

@@ -371,7 +371,10 @@ public sealed class Lesson_Molecular_formula : LessonPlayer
         }
 
         yield return WaitForSeconds(0.5f);
+
+        // The counted formula went with the aspirin; the row's own copy of it stays.
         moleculeAspirin.SetMode(Mode.Hidden, 0.5f);
+        moleculeFormulaAnimator.textField.Enabled = false;
         yield return null;
         ArrangeItems();
         yield return PlayVoice("mform_36");
@@ -388,7 +391,6 @@ public sealed class Lesson_Molecular_formula : LessonPlayer
         }
 
         StartRoutine(HideElectronCloud(electronDensitySmall, 0.5f));
-        moleculeFormulaAnimator.textField.Enabled = false;
         questionMolecule.SetMode(Mode.Hidden);
         questionMolecule.Enabled = true;
         questionMolecule.model.AddParticle(RiduDI.Particles.GetParticleByName("Acetic acid"));
@@ -399,9 +401,10 @@ public sealed class Lesson_Molecular_formula : LessonPlayer
             PlayVoice("mform_36_2"),
             WaitAndThen(1, ShowQuestionWithAnswers(question, questionPosition, goName: "QuestionBlockMFDown"), ControllerUtils.AnyButton),
             ApplyPOI(EmptySpace.QuestionPOIAnchorName, 1, VeskSceneManager.EmptySpaceSceneName));
-        yield return WaitAll(
-            PlayVoice("mform_36_3"),
-            WaitAndThen(6, () => questionMolecule.SetModeAnimated(Mode.Hidden), ControllerUtils.AnyButton));
+
+        // The answer is read off the drawing, so the drawing stays until it has been said.
+        yield return PlayVoice("mform_36_3");
+        questionMolecule.SetModeAnimated(Mode.Hidden);
         yield return OnlineLessonStep();
     }
 

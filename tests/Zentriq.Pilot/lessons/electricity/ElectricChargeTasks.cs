@@ -12,7 +12,7 @@ internal sealed class ElectricChargeTasks : LessonTasks
     {
         Skippable(afterLine: "el_01_06", () => Field.Click(Pilot, Sandbox, 0.3f, 0.7f));
         Skippable(afterLine: "el_01_08", () => Field.Click(Pilot, Sandbox, 0.8f, 0.7f));
-        Skippable(afterLine: "el_01_14", () =>
+        Skippable(afterLine: "el_01_14_2", () =>
         {
             Pilot.Click("AddButtons/Minus");
             Field.Click(Pilot, Sandbox, 0.3f, 0.5f);

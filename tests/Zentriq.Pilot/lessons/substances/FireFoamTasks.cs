@@ -36,8 +36,10 @@ internal sealed class FireFoamTasks : LessonTasks
         Until(() => Clock.Scale < 1, "the slow motion of the burst");
         Pilot.Wait(0.5f);
         Pilot.Shot("burst", "The slowed burst: hydrogen peroxide forms and splits");
+        AtLine("exp02_32");
+        Pilot.Expect(Clock.Scale < 1, "the burst still slowed as its third line begins");
+        Pilot.Shot("waters", "The two waters that the burst made, and the two hydrogen atoms that it set free");
         Until(() => Clock.Scale == 1, "time to run normally after the burst");
-        Pilot.Shot("waters", "The two waters that the burst made");
         if (!IsSkipping)
         {
             // By then the chain has burnt some of the gas's own hydrogen, besides the scripted pair's.

@@ -70,6 +70,10 @@ public sealed class GasChart : Component
         }
     }
 
+    /// <summary>Writes the ends of the lower scale in other units than the table's: a table kept in shares of a top speed is read in
+    /// metres a second.</summary>
+    public void RelabelXScale(float min, float max) => (scaleLabels[0].Text, scaleLabels[1].Text) = ($"{min:0.###}", $"{max:0.###}");
+
     public void UpdateHeaders() => (xAxisLabel.Text, yAxisLabel.Text) = (TableModel?.xAxisName ?? "", TableModel?.yAxisName ?? "");
 
     /// <summary>Draws the curve through points given in the table's units.</summary>

@@ -137,7 +137,8 @@ internal static class GasWidgets
 
     private static GasChart AddGasChart(this UiRect graph)
     {
-        UiRect plot = graph.AddArea("Plot").Stretched(new Insets(52, 8, 24, 30));
+        // The left margin holds the name of the upright quantity with its unit, such as "V, nm³".
+        UiRect plot = graph.AddArea("Plot").Stretched(new Insets(68, 8, 24, 30));
         var grid = plot.AddLayer("Grid", new ChartGrid { Color = Theme.Hairline });
         var solid = plot.AddArea("Areas").Stretched().AddLayer("Area", new Polyline { Filled = true, Color = Theme.Accent with { A = 0.3f } });
 

@@ -3,8 +3,9 @@ using Zentriq.Labs;
 namespace Zentriq.Lessons;
 
 // The third stage: in a bubble of the foam, hydrogen burns with the oxygen of the air. In front of the viewer, slowed, one hydrogen and
-// one oxygen molecule pass through hydrogen peroxide to two hydroxyl radicals, which with a second hydrogen make two waters; around them
-// the gas's own molecules burn as a chain that the radicals H, O and OH carry and that branches wherever an H atom meets an oxygen.
+// one oxygen molecule pass through hydrogen peroxide to two hydroxyl radicals, each of which takes an atom of a hydrogen molecule to make
+// a water and set a hydrogen atom free; around them the gas's own molecules burn as a chain that the radicals H, O and OH carry and that
+// branches wherever an H atom meets an oxygen.
 public sealed partial class Lesson_Fire_Foam
 {
     /// <summary>The slow motion of the scripted reaction.</summary>
@@ -15,6 +16,15 @@ public sealed partial class Lesson_Fire_Foam
 
     /// <summary>How far above the meeting place the note of the scripted burst stands.</summary>
     private const float BurstNoteDistance = 1.6f;
+
+    /// <summary>How far apart two molecules of the scripted burst stop when they meet, and how far short of their meeting place they
+    /// wait for the line that makes them react.</summary>
+    private const float MeetingGap = 0.2f;
+
+    private const float StandOff = 0.7f;
+
+    /// <summary>The share of its way to its waiting place that a molecule of the scripted burst covers in a second.</summary>
+    private const float CloseInShare = 0.8f;
 
     /// <summary>The chain's routines, so that it can be stopped before its molecules go with the gas view.</summary>
     private readonly List<Routine> burstChain = [];
@@ -55,11 +65,11 @@ public sealed partial class Lesson_Fire_Foam
         yield return PlayVoice("exp02_29");
 
         StartBurstChain(targets);
-        StartRoutine(BurstReactionDialogues());
         yield return ScriptedBurst(gas);
 
         Clock.Scale = 1;
-        yield return WaitForVoiceStop();
+        yield return PlayVoice("exp02_33");
+        yield return PlayVoice("exp02_34");
         StopBurstChain();
         yield return FadeDoUnfade(
             SceneManager.UnloadScene(VeskSceneManager.GasViewSceneName),
@@ -116,11 +126,15 @@ public sealed partial class Lesson_Fire_Foam
         return targets;
     }
 
-    /// <summary>The slowed reaction in front of the viewer: H₂ + O₂ → H₂O₂ → 2 OH; OH + H₂ → H₂O + H; H + OH → H₂O.</summary>
+    /// <summary>
+    /// The slowed reaction in front of the viewer, step by step with its three lines: H₂ + O₂ → H₂O₂ → 2 OH; then each OH takes an atom
+    /// from a hydrogen molecule, OH + H₂ → H₂O + H; then the two waters drift away and the two freed hydrogen atoms go on.
+    /// </summary>
     private IEnumerator ScriptedBurst(GasSceneController gas)
     {
         if (water == null || peroxide == null || hydroxyl == null || hydrogen == null || oxygen == null || hydrogenAtom == null)
         {
+            yield return RunInOrder(PlayVoice("exp02_30"), PlayVoice("exp02_31"), PlayVoice("exp02_32"));
             yield break;
         }
 
@@ -132,10 +146,15 @@ public sealed partial class Lesson_Fire_Foam
         RigidBody ha = Spawn(hydrogen, (-0.5f * size * right) + (10 * Vector3.Down), Rng.Rotation, colliding: false);
         RigidBody o = Spawn(oxygen, (-0.5f * size * right) + (10 * Vector3.Up), Rng.Rotation, colliding: false);
         RigidBody hb = Spawn(hydrogen, 0.5f * size * (Vector3.Up - right).Normalized, Rng.Rotation, colliding: false);
+        RigidBody hc = Spawn(hydrogen, 0.5f * size * (Vector3.Down - right).Normalized, Rng.Rotation, colliding: false);
         hb.AngularVelocity = 3 * Vector3.Right;
         ha.Velocity = (c1 - ha.Position) * 0.5f;
         o.Velocity = (c1 - o.Position) * 0.5f;
         hb.Velocity = (c2 - hb.Position) / 2.22f;
+        hc.Velocity = (c3 - hc.Position) / 2.22f;
+
+        // A hydrogen and an oxygen molecule meet, and form hydrogen peroxide, which splits in two.
+        Routine? line = StartRoutine(PlayVoice("exp02_30"));
         yield return Wait.Seconds(1.8f);
 
         SetColliders(ha, true);
@@ -158,47 +177,94 @@ public sealed partial class Lesson_Fire_Foam
         p.Velocity = (split - p.Position) / t;
         yield return Wait.Seconds(t);
 
-        RigidBody a = Spawn(hydroxyl, p.Position + d, Quaternion.LookRotation(forward, forward), colliding: true);
-        RigidBody b = Spawn(hydroxyl, p.Position - d, Quaternion.LookRotation(forward, forward), colliding: true);
+        RigidBody a = Spawn(hydroxyl, p.Position + d, Quaternion.LookRotation(forward, forward), colliding: false);
+        RigidBody b = Spawn(hydroxyl, p.Position - d, Quaternion.LookRotation(forward, forward), colliding: false);
         a.AngularVelocity = Vector3.Down;
         b.AngularVelocity = Rng.OnUnitSphere;
         p.SceneObject.Destroy();
         Name(note, "exp02_label_hydroxyls", a, b);
-        float t2 = 2 * Clock.Scale;
-        a.Velocity = (c2 - a.Position) / t2;
-        hb.Velocity = (c2 - hb.Position) / t2;
-        b.Velocity = (c3 - b.Position) / (1.5f * t2);
-        SetColliders(b, false);
-        yield return Wait.Seconds(t2 - 0.1f);
 
-        SetColliders(hb, true);
-        SetColliders(b, true);
-        a.Velocity = (c2 - a.Position) / 0.15f;
-        hb.Velocity = (c2 - hb.Position) / 0.15f;
-        yield return Wait.Seconds(0.1f);
+        // While the line ends, each piece and the hydrogen molecule that it will meet close in on their meeting place, and slow as they near it.
+        Routine? closing = StartRoutine(CloseIn(
+            (a, Short(c2, split)), (hb, Short(c2, hb.Position)), (b, Short(c3, split)), (hc, Short(c3, hc.Position))));
+        yield return Finish(line);
 
-        RigidBody w1 = Spawn(water, a.Position, Quaternion.LookRotation(right, up), colliding: true);
-        w1.Velocity = 5 * ((5 * Vector3.Down) + Rng.OnUnitSphere).Normalized;
-        w1.AngularVelocity = Rng.OnUnitSphere / 3;
-        float t3 = Clock.Scale;
-        RigidBody x = Spawn(hydrogenAtom, hb.Position, Rng.Rotation, colliding: true);
-        x.Velocity = (c3 - x.Position) / t3;
-        b.Velocity = (c3 - b.Position) / t3;
-        hb.SceneObject.Destroy();
-        a.SceneObject.Destroy();
-        Name(note, "exp02_label_water_and_atom", w1, x, b);
-        yield return Wait.Seconds(t3 - 0.02f);
+        // The two pieces are hydroxyl radicals; each makes a water molecule.
+        line = StartRoutine(PlayVoice("exp02_31"));
+        yield return Wait.Seconds(2.4f * Clock.Scale);
+        closing?.Stop();
+        t = 0.6f * Clock.Scale;
+        Vector3 first = Meet(a, hb, c2, t), second = Meet(b, hc, c3, t);
+        yield return Wait.Seconds(t);
 
-        RigidBody w2 = Spawn(water, (b.Position + x.Position) / 2, Quaternion.LookRotation(right, up), colliding: true);
-        w2.Velocity = 2 * ((5 * Vector3.Down) + Rng.OnUnitSphere).Normalized;
-        w2.AngularVelocity = Rng.OnUnitSphere / 10;
-        x.SceneObject.Destroy();
-        b.SceneObject.Destroy();
+        (RigidBody w1, RigidBody x) = TakeAnAtom(a, hb, first, up);
+        (RigidBody w2, RigidBody y) = TakeAnAtom(b, hc, second, up);
         Name(note, "exp02_label_waters", w1, w2);
-        yield return Wait.Seconds(0.1f);
+        yield return Finish(line);
 
-        // The waters drift off under the note a while longer, and then it goes.
-        StartRoutine(HideNoteLater(note, 2.5f));
+        // The waters drift away; each step also set a hydrogen atom free, to carry the burning on.
+        line = StartRoutine(PlayVoice("exp02_32"));
+        yield return Wait.Seconds(2.4f * Clock.Scale);
+        Name(note, "exp02_label_atoms", x, y);
+        yield return Finish(line);
+
+        foreach (RigidBody atom in (RigidBody[])[x, y])
+        {
+            atom.Velocity = ParticleEscapeSpeed * atom.Velocity.Normalized;
+        }
+
+        StartRoutine(HideNoteLater(note, 1));
+    }
+
+    /// <summary>A hydroxyl takes one atom of a hydrogen molecule: a water, which sinks away slowly, and a free hydrogen atom.</summary>
+    private (RigidBody Water, RigidBody Atom) TakeAnAtom(RigidBody hydroxylRadical, RigidBody hydrogenMolecule, Vector3 along, Vector3 up)
+    {
+        RigidBody made = Spawn(water!, hydroxylRadical.Position, Quaternion.LookRotation(along, up), colliding: true);
+        made.Velocity = 0.8f * ((3 * Vector3.Down) + Rng.OnUnitSphere).Normalized;
+        made.AngularVelocity = Rng.OnUnitSphere / 3;
+        RigidBody atom = Spawn(hydrogenAtom!, hydrogenMolecule.Position, Rng.Rotation, colliding: false);
+        atom.Velocity = 0.3f * along;
+        hydroxylRadical.SceneObject.Destroy();
+        hydrogenMolecule.SceneObject.Destroy();
+        return (made, atom);
+    }
+
+    /// <summary>Sends two molecules to meet at a place in the given time, a molecule's breadth apart; returns the way from the first to
+    /// the second.</summary>
+    private static Vector3 Meet(RigidBody first, RigidBody second, Vector3 place, float seconds)
+    {
+        Vector3 along = (second.Position - first.Position).Normalized;
+        first.Velocity = (place - (MeetingGap * along) - first.Position) / seconds;
+        second.Velocity = (place + (MeetingGap * along) - second.Position) / seconds;
+        return along;
+    }
+
+    /// <summary>A place short of the meeting place, on the side that a molecule comes from.</summary>
+    private static Vector3 Short(Vector3 meeting, Vector3 from) => meeting + (StandOff * (from - meeting).Normalized);
+
+    /// <summary>Each molecule covers a share of its way each second, so that it slows as it nears its place and never passes it.</summary>
+    private static IEnumerator CloseIn(params (RigidBody Body, Vector3 Place)[] moves)
+    {
+        while (true)
+        {
+            foreach ((RigidBody body, Vector3 place) in moves)
+            {
+                if (Alive(body))
+                {
+                    body.Velocity = (place - body.Position) * CloseInShare;
+                }
+            }
+
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Finish(Routine? routine)
+    {
+        while (routine is { IsRunning: true })
+        {
+            yield return null;
+        }
     }
 
     /// <summary>The note names what the last step made, and leads to those molecules.</summary>
@@ -216,14 +282,6 @@ public sealed partial class Lesson_Fire_Foam
     {
         yield return Wait.Seconds(seconds);
         yield return note.Hide(removeAfterHide: true);
-    }
-
-    private IEnumerator BurstReactionDialogues()
-    {
-        foreach (string key in new[] { "exp02_30", "exp02_31", "exp02_32", "exp02_33", "exp02_34" })
-        {
-            yield return PlayVoice(key);
-        }
     }
 
     /// <summary>Sets the gas's own molecules alight: a hydrogen and an oxygen meet, and the two hydroxyls that they make go on.</summary>

@@ -15,6 +15,7 @@ internal sealed class CisTransIsomerismScene : LessonSceneBuilder
     private const float ButeneScale = 0.16f;
     private const float CloseButeneScale = 0.21f;
     private const float TiltDegrees = 65;
+    private const float CaptionSize = 0.07f;
 
     /// <summary>Ångströms to metres for the chains, which the renderer shows at a scale of its own.</summary>
     private const float ChainScale = 0.05f;
@@ -22,6 +23,9 @@ internal sealed class CisTransIsomerismScene : LessonSceneBuilder
     private static readonly Vector3 Left = new(-Side, -0.1f, Depth);
     private static readonly Vector3 Right = new(Side, -0.1f, Depth);
     private static readonly Vector3 Close = new(0, 0, 1.5f);
+
+    /// <summary>The names of the two 2-butenes stand under them, clear of the subtitles.</summary>
+    private static readonly Vector3 CaptionBelow = new(0, -0.5f, 0);
 
     /// <summary>The 2-methylpropenes stand lower, under the question that is asked about them.</summary>
     private static readonly Vector3 LowLeft = Left with { Y = -0.32f };
@@ -60,6 +64,8 @@ internal sealed class CisTransIsomerismScene : LessonSceneBuilder
             guttaPerchaParticleManipulatorR = Segment("GuttaPerchaR", gutta),
             methylPropeneL = Molecule("MethylpropeneL", "2-Methylpropene", LowLeft, ButeneScale),
             methylPropeneR = Molecule("MethylpropeneR", "2-Methylpropene", LowRight, ButeneScale),
+            cisCaption = MoleculePanels.Words(Add("CaptionCis", at: Left + CaptionBelow), CaptionSize, "is3_label_cis"),
+            transCaption = MoleculePanels.Words(Add("CaptionTrans", at: Right + CaptionBelow), CaptionSize, "is3_label_trans"),
             Overlay = overlay,
         };
     }

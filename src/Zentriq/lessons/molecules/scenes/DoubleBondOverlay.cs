@@ -21,8 +21,9 @@ internal sealed class DoubleBondOverlay
     private static readonly Color CloudColor = new(0.42f, 0.62f, 1f, 0);
     private static readonly Color OrbitalColor = new(0.62f, 0.5f, 1f, 0);
 
-    private readonly Material _cloud = Materials.Unlit(CloudColor);
-    private readonly Material _orbitals = Materials.Unlit(OrbitalColor);
+    // Shaded, so that the lobes read as round clouds standing above and below the bond, and not as flat discs.
+    private readonly Material _cloud = Materials.Lit(CloudColor, gloss: 0.6f);
+    private readonly Material _orbitals = Materials.Lit(OrbitalColor, gloss: 0.6f);
     private Quaternion _upright = Quaternion.Identity;
     private Vector3 _axis = Vector3.UnitX;
     private bool _built;
