@@ -2,14 +2,7 @@
 // sphereNormal, and then whichever of sphereShade, labelCover and sphereDepth it needs.
 // Normals and the light are in the disc's frame: x right, y up, z towards the eye.
 
-#ifdef SPHERE_POINT
-// Drawn as a point instead, the disc is worked out in each pixel from gl_PointCoord by spherePointDisc.
-vec2 disc;                      // the outline is at length 1
-flat varying vec4 discAcross;   // how disc changes with gl_PointCoord: xy along its x, zw along its y
-flat varying vec2 discAtCorner; // disc at the point's upper left corner
-#else
 varying vec2 disc;              // the outline is at length 1
-#endif
 flat varying vec4 discShape;    // radius / distance, the disc's radius in sphere radii, the radius in pixels, the distance
 flat varying vec4 discDepth;    // the view-space z of a surface point is dot(discDepth, vec4(normal, 1))
 flat varying vec3 discLight;
@@ -62,33 +55,9 @@ vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight
     discLight = normalize(vec3(-0.42, 0.56, 0.71) + 0.3 * (worldToDisc * towardsLight));
 
     vec4 clip = _Projection * vec4(centre + (right * disc.x + up * disc.y) * (radius * widening), 1.0);
-#ifdef SPHERE_POINT
-    // The point is the square round the disc's outline and margin; its pixels find their place on the disc through the outline's
-    // own shape on the screen, which is as good as exact for a disc of some tens of pixels.
-    vec4 alongX = _Projection * vec4(right * (radius * widening), 0.0), alongY = _Projection * vec4(up * (radius * widening), 0.0);
-    vec2 toPixels = 0.5 * _ViewportSize.xy / (clip.w * clip.w);
-    mat2 toScreen = mat2((alongX.xy * clip.w - clip.xy * alongX.w) * toPixels, (alongY.xy * clip.w - clip.xy * alongY.w) * toPixels);
-    vec2 reach = vec2(length(vec2(toScreen[0].x, toScreen[1].x)), length(vec2(toScreen[0].y, toScreen[1].y)));
-    float size = 2.0 * max(1.0 + discMargin / max(pixels, 0.5), 0.0) * max(reach.x, reach.y);
-    mat2 fromScreen = inverse(toScreen), fromPoint = fromScreen * mat2(size, 0.0, 0.0, -size);
-
-    // A point whose centre leaves the view is left out whole, so one about to leave it is drawn round the nearest place within it.
-    vec2 place = clip.xy / clip.w, shown = clamp(place, -0.999, 0.999);
-    clip.xy = shown * clip.w;
-    discAcross = vec4(fromPoint[0], fromPoint[1]);
-    discAtCorner = fromScreen * ((shown - place) * 0.5 * _ViewportSize.xy) - 0.5 * (fromPoint[0] + fromPoint[1]);
-    gl_PointSize = size;
-#endif
     return radius > 0.0 && nearness < 0.99 && range < 1e15 ? clip : NothingDrawn;
 }
 #else
-#ifdef SPHERE_POINT
-void spherePointDisc()
-{
-    disc = discAtCorner + discAcross.xy * gl_PointCoord.x + discAcross.zw * gl_PointCoord.y;
-}
-#endif
-
 // How much of the pixel the sphere covers.
 float sphereCover()
 {
