@@ -235,7 +235,12 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         // The hydronium ion is a free particle of the front once it has its shell; a label follows it while the lines speak of it.
         H3OshellData = hso4Shell.DissotiationReaction.Results[0].Particle;
         SolvationSceneParticle? hydronium = simulator.frontFreeParticles.Find(particle => particle.ShellData == H3OshellData);
-        FloatingNote? label = hydronium != null ? MakeNote(hydronium.Transform, (L)"exp02_label_hydronium", Direction.UpRight, 3) : null;
+
+        // The note stands on the side of the ion towards the middle of the view, where a narrower window does not cut it.
+        Direction side = hydronium != null && Vector3.Dot(hydronium.Transform.Position - Holder.Position, Holder.Right) > 0
+            ? Direction.UpLeft
+            : Direction.UpRight;
+        FloatingNote? label = hydronium != null ? MakeNote(hydronium.Transform, (L)"exp02_label_hydronium", side, 3) : null;
 
         // The ion drifts, and the view with it, so the label keeps its place beside the ion, where a label left behind would fall
         // out of the window.

@@ -14,6 +14,10 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     /// <summary>The free tin(II) ions, sent away from the tin electrode that dissolves.</summary>
     private const uint TinIonId = 48290;
 
+    /// <summary>Near the viewer, of each shell of the foreground list; the list holds chloride twice, so there are two chlorides to a
+    /// tin, and about as many ions as before.</summary>
+    private const int ForegroundIonsEach = 70;
+
     private const float ElectronSpeed = 12;
     private const float ElectronEvery = 1.5f;
     private const float RepelReach = 20;
@@ -214,7 +218,8 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     {
         foreach (SolvationShellData shell in ForegroundSolvationShells)
         {
-            yield return Simulator.SpawnFrontParticles(shell, 100, Simulator.SolutionRenderer.frontRenderer, null, showCharge: true, spawnShell: false);
+            yield return Simulator.SpawnFrontParticles(
+                shell, ForegroundIonsEach, Simulator.SolutionRenderer.frontRenderer, null, showCharge: true, spawnShell: false);
         }
 
         foreach (SolvationShellData shell in BackgroundSolvationShells)

@@ -58,9 +58,10 @@ internal sealed class TinDendriteScene : LessonSceneBuilder
             petriDish = dish.Transform, electrics = electrics.Transform, zoomPivot = pivot, Battery = battery, BothWires = both, LeftWire = left,
             RightWire = right, ElectronBgPrefab = glow,
 
-            // Tin(II) chloride, its tin and chloride ions near the viewer. Behind, only tin ions: a batch of the tree's places takes two
-            // hundred at once, also after a branch has broken off, and more ions would crowd the view so that none could get through.
-            ForegroundSolvationShells = [tin, chloride],
+            // Tin(II) chloride, its tin and chloride ions near the viewer, two chlorides to a tin as in the salt. Behind, only tin ions: a
+            // batch of the tree's places takes two hundred at once, also after a branch has broken off, and more ions would crowd the view
+            // so that none could get through.
+            ForegroundSolvationShells = [tin, chloride, chloride],
             BackgroundSolvationShells = [tin, tin, tin],
             FeCrystal = CrystalStructure.Load("FeCrystal")!, FeSnCrystal = CrystalStructure.Load("FeSnCrystal")!,
             CathodeCrystal = CrystalStructure.Load("CathodeCrystal")!,
