@@ -1,5 +1,6 @@
-// A batch of a lattice's atoms. With VOLUMETRIC_INNER it draws their opaque centres, as domes that stay inside the outline; without,
-// their soft borders, as discs that the domes hide all but the rim of. Neither writes gl_FragDepth, so that what is hidden is never shaded.
+// A batch of a lattice's atoms. With VOLUMETRIC_INNER it draws their opaque centres, as domes that stay inside the outline, or with
+// VOLUMETRIC_FLAT as flat discs; without, their soft borders, as discs that the centres hide all but the rim of. Neither writes
+// gl_FragDepth, so that what is hidden is never shaded.
 #pragma queue 2900
 #pragma blend premultiplied
 #pragma cull off
@@ -53,7 +54,15 @@ void main()
     vec2 corner = isHole ? aPosition.xy : aPosition.xy * _LodSettings.w;
 #endif
     gl_Position = sphereCorner(centre, radius, corner, _LightDirection);
-#ifdef VOLUMETRIC_INNER
+#if defined(VOLUMETRIC_INNER) && defined(VOLUMETRIC_FLAT)
+    // A flat centre lies in the plane of the outline, which is inside the sphere: it hides what lies behind the sphere, and nothing
+    // outside it in front. Only spheres that cut into each other need the dome.
+    if (gl_Position != NothingDrawn && _Projection[3].w != 1.0)
+    {
+        float z = -gl_Position.w * (1.0 - discShape.x * discShape.x);
+        gl_Position.z = (_Projection[2].z * z + _Projection[3].z) / (_Projection[2].w * z + _Projection[3].w) * gl_Position.w;
+    }
+#elif defined(VOLUMETRIC_INNER)
     if (gl_Position != NothingDrawn)
         gl_Position.z = (sphereDepth(sphereNormal()) * 2.0 - 1.0) * gl_Position.w;
 #endif
@@ -77,6 +86,10 @@ void main()
     // What lies outside the outline is left before any shading: a quad's corners are a fifth of it.
     float cover = sphereCover();
     if (cover < 0.1)
+        discard;
+#elif defined(VOLUMETRIC_FLAT)
+    // The border blends the pixels that the outline only partly covers.
+    if (sphereCover() < 1.0)
         discard;
 #endif
 

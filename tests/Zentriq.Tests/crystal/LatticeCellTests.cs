@@ -51,6 +51,25 @@ public sealed class LatticeCellTests : HostedTest
         }
     }
 
+    // The closest pair may lie across the cell's side, in the next cell.
+    [Theory]
+    [InlineData(new float[] { 0 }, 2f)]
+    [InlineData(new float[] { 0, 0.25f }, 0.5f)]
+    [InlineData(new float[] { 0.05f, 0.95f }, 0.2f)]
+    public void The_closest_approach_counts_the_neighbouring_cells(float[] places, float closest)
+    {
+        var cell = new LatticeCell
+        {
+            atomsScale = 2,
+            cellVectorX = 2 * Vector3.UnitX,
+            cellVectorY = 2 * Vector3.UnitY,
+            cellVectorZ = 2 * Vector3.UnitZ,
+            atoms = [.. places.Select(x => new CellAtom(Element.C, new Vector3(x, 0.5f, 0.5f)))],
+        };
+
+        Assert.Equal(closest, cell.ClosestApproach(_ => 0.25f), 1e-4f);
+    }
+
     // The database holds the free molecules, whose side groups turn otherwise than in the crystal.
     [Theory]
     [InlineData("Ice", 12, 0.001f)]

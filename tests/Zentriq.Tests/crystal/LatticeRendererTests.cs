@@ -97,6 +97,29 @@ public sealed class LatticeRendererTests : HostedTest
         }
     }
 
+    // A flat centre hides what lies behind its sphere as a dome does, but where two spheres cut into each other only the dome draws
+    // the line where they meet: a molecule's own atoms do, and water's.
+    [Theory]
+    [InlineData("Crystals/Diamond", true)]
+    [InlineData("Crystals/NaCl", true)]
+    [InlineData("Crystals/Quartz", true)]
+    [InlineData("Crystals/Ice", false)]
+    [InlineData("Crystals/Sucrose", false)]
+    public void Centres_are_flat_only_where_no_two_atoms_meet(string path, bool flat)
+    {
+        Show(path);
+        AtomsBatchObject[] batches = [.. Renderer.lods.SelectMany(lod => lod.Batches).Where(batch => batch.centerRenderer != null)];
+        Assert.NotEmpty(batches);
+        foreach (AtomsBatchObject batch in batches)
+        {
+            Material material = batch.centerRenderer!.Material;
+            Assert.Equal(flat, material.IsKeywordEnabled(VolumetricMaterialConsts.VolumetricFlat));
+            int verticesPerAtom = batch.centerRenderer.SharedMesh!.Positions.Length / batch.atomsCount;
+            Assert.Equal(flat ? 4 : MeshStorage.GetVerticesPerObject(batch.centerMesh), verticesPerAtom);
+            Assert.Equal(verticesPerAtom, material.GetInt("_BatchSettingsNum"));
+        }
+    }
+
     [Fact]
     public void A_highlight_goes_with_its_animator_although_another_stays()
     {

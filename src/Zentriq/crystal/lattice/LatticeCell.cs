@@ -54,6 +54,32 @@ public sealed class LatticeCell : Asset
 
     public CellAtom[] CalculateAbsolutePositions() => [.. atoms.Select(atom => atom with { position = ToLattice(atom.position) })];
 
+    /// <summary>How far apart the two closest atoms of the crystal are, as a share of their radii together; infinity for a lone atom.</summary>
+    /// <param name="radiusOf">An element's radius at an atom scale of 1.</param>
+    public float ClosestApproach(Func<Element, float> radiusOf)
+    {
+        CellAtom[] cell = absoluteAtoms;
+        float closest = float.PositiveInfinity;
+        foreach (VectorInt offset in VectorInt.Box(new VectorInt(-1, -1, -1), new VectorInt(2, 2, 2)))
+        {
+            Vector3 shift = ToLattice(offset);
+            for (int i = 0; i < cell.Length; i++)
+            {
+                for (int j = 0; j < cell.Length; j++)
+                {
+                    float reach = atomsScale * (radiusOf(cell[i].atom) + radiusOf(cell[j].atom));
+                    float apart = Vector3.Distance(cell[i].position, cell[j].position + shift);
+                    if (reach > 0 && (i != j || offset != default))
+                    {
+                        closest = MathF.Min(closest, apart / reach);
+                    }
+                }
+            }
+        }
+
+        return closest;
+    }
+
     public IEnumerator PreloadParticleInfos()
     {
         foreach (CellParticleInfo molecule in particles)

@@ -12,6 +12,9 @@ public sealed class AtomsBatchObject : Component
     private static readonly ShaderProperty ObjectTableId = "_ObjectTable";
     private static readonly ShaderProperty HighlightColorId = VolumetricMaterialConsts.HighlightColor;
 
+    /// <summary>The mesh of a flat centre.</summary>
+    public const MeshType FlatCentre = MeshType.Billboard4;
+
     public MeshRenderer? centerRenderer, borderRenderer;
 
     /// <summary>None where the renderer is absent.</summary>
@@ -45,9 +48,14 @@ public sealed class AtomsBatchObject : Component
         yield return null;
         MeshStorage.GetMesh(centerMesh, atomsCount);
         yield return null;
+        MeshStorage.GetMesh(FlatCentre, atomsCount);
+        yield return null;
     }
 
-    public void Init(int renderQueue, int aaRenderQueue, float nearDistance, float farDistance)
+    /// <param name="flatCentres">
+    /// The centres are flat discs in the plane of the outline instead of domes: enough for spheres that never cut into each other.
+    /// </param>
+    public void Init(int renderQueue, int aaRenderQueue, float nearDistance, float farDistance, bool flatCentres)
     {
         if (VeskGraphicsSettings.preset.useTextureLookups)
         {
@@ -56,7 +64,10 @@ public sealed class AtomsBatchObject : Component
 
         if (HasOpaqueRenderer)
         {
-            AddLayer(centerRenderer!, centerMesh, renderQueue, new Vector4(0, nearDistance, farDistance, 1), reverse: true);
+            MeshType mesh = flatCentres ? FlatCentre : centerMesh;
+            centerRenderer!.Material.SetKeyword(VolumetricMaterialConsts.VolumetricFlat, flatCentres);
+            var settings = new Vector4(0, nearDistance, farDistance, MeshStorage.GetExtrudeFactor(mesh));
+            AddLayer(centerRenderer!, mesh, renderQueue, settings, reverse: true);
         }
 
         if (HasTransparentRenderer)

@@ -12,6 +12,12 @@ public sealed partial class LatticeAtomRenderer : Component
 
     private const float FogSeconds = 0.3f;
 
+    /// <summary>
+    /// Atoms at least this far apart, as a share of their radii together at a scale of 1, never cut into each other at the scales that the
+    /// lessons give them (up to 1.5) and as they vibrate, so their centres can be flat.
+    /// </summary>
+    private const float FlatCentresApart = 1.7f;
+
     /// <summary>Below 1, the graphics preset's.</summary>
     public int atomBudget = -1;
 
@@ -244,12 +250,13 @@ public sealed partial class LatticeAtomRenderer : Component
         maxRenderingRadius = _renderingRadius = lattice.maxVisibleDistance;
         var opaqueQueue = new Boxed<int>(opaqueRenderingQueue);
         var transparentQueue = new Boxed<int>(transparentRenderingQueue);
+        bool flatCentres = SpheresStayApart(lattice.cell);
         float near = 0;
         foreach (LatticeAtomRenderingLod lod in lods)
         {
             float far = near + distancePerWeight * lod.linearWeight;
             float atoms = (far * far * far - near * near * near) * atomsPerCube;
-            yield return lod.InitAsync(this, atoms, opaqueQueue, transparentQueue, subTransform, near, far);
+            yield return lod.InitAsync(this, atoms, opaqueQueue, transparentQueue, subTransform, near, far, flatCentres);
             near = far;
             if (hasBonds && lod.objectPrefab.HasOpaqueRenderer)
             {
@@ -262,6 +269,10 @@ public sealed partial class LatticeAtomRenderer : Component
             yield return bondsRenderer!.InitAsync(subTransform, bondDistance);
         }
     }
+
+    /// <summary>Whether no two atoms of the crystal ever cut into each other. A water molecule's atoms do, and so do a molecule's own.</summary>
+    private bool SpheresStayApart(LatticeCell cell) =>
+        !DrawWater && cell.particles.Count == 0 && cell.ClosestApproach(element => atomData[(int)element].renderingRadius) > FlatCentresApart;
 
     /// <summary>The offsets of the super cells that can come within sight, wherever the viewer is in its own.</summary>
     private IEnumerator CalculateRenderingOrderIndexArray()

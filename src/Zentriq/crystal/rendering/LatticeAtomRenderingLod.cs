@@ -24,7 +24,7 @@ public sealed class LatticeAtomRenderingLod
     private Vector4[] flushBuffer = [];
     private int flushIndex, objectIndex;
     private int centerRenderQueue, lastCenterRenderQueue, borderRenderQueue;
-    private bool _renderQueuesExceeded;
+    private bool _renderQueuesExceeded, flatCentres;
     private LatticeAtomRenderer? renderer;
     private Transform? parent;
     private Matrix4x4 lastLatticeModelMatrix = Matrix4x4.Identity;
@@ -35,11 +35,13 @@ public sealed class LatticeAtomRenderingLod
     private string Name => objectPrefab.SceneObject.Name;
 
     /// <summary>Moves the two counters, which all levels share, past the queues that it reserves.</summary>
+    /// <param name="flatCentres">See <see cref="AtomsBatchObject.Init"/>.</param>
     public IEnumerator InitAsync(
         LatticeAtomRenderer renderer, float atomsCount, Boxed<int> renderQueue, Boxed<int> aaRenderQueue, Transform parent,
-        float minDistance, float maxDistance)
+        float minDistance, float maxDistance, bool flatCentres)
     {
         (this.renderer, this.parent, this.minDistance, this.maxDistance) = (renderer, parent, minDistance, maxDistance);
+        this.flatCentres = flatCentres;
         (flushBuffer, flushIndex) = (new Vector4[objectPrefab.atomsCount], 0);
         int objects = Scalar.CeilToInt(atomsCount / flushBuffer.Length);
         ReserveQueues(objects, renderQueue, aaRenderQueue);
@@ -58,7 +60,7 @@ public sealed class LatticeAtomRenderingLod
     public void ExtendObjectPool()
     {
         AtomsBatchObject batch = objectPrefab.Clone(parent);
-        batch.Init(centerRenderQueue--, borderRenderQueue++, minDistance, maxDistance);
+        batch.Init(centerRenderQueue--, borderRenderQueue++, minDistance, maxDistance, flatCentres);
         SendAllData(batch);
         objectPool.Add(batch);
         if (centerRenderQueue != lastCenterRenderQueue)

@@ -21,6 +21,7 @@ public static class VolumetricMaterialConsts
     public const string VolumetricAA = "VOLUMETRIC_AA";
     public const string VolumetricBatched = "VOLUMETRIC_BATCHED";
     public const string VolumetricInner = "VOLUMETRIC_INNER";
+    public const string VolumetricFlat = "VOLUMETRIC_FLAT";
     public const string VolumetricLabel = "VOLUMETRIC_LABEL";
     public const string VolumetricNormalmap = "VOLUMETRIC_NORMALMAP";
     public const string VolumetricNormalmapRotated = "VOLUMETRIC_NORMALMAP_ROTATED";
