@@ -442,6 +442,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         ion.ParticleInfo = process.Crystal!.Particles.Items[process.SelectedSpot].Particle.LoadParticle() ?? ion.ParticleInfo;
         simulator.SolutionRenderer.UpdateCharge(ion);
         model.Update(process.SelectedSpot, ion, inProgress: false);
+        TakesPointer(ion, true);
         model.CurrentCharge = charge + model.CurrentCharge;
         if (ion.Get<SphereCollider>() is { } collider)
         {
@@ -463,6 +464,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
 
         if (process.Particle is { } ion && ion != null)
         {
+            TakesPointer(ion, true);
             int slot = process.BrownianParticleIndex;
             if (slot > 0 && Brownian.BrownianParticles[slot] == ion)
             {
@@ -485,6 +487,10 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
 
         process.IsActive = false;
     }
+
+    /// <summary>An ion on its way to a place of the crystal lets the pointer through: a click on it would do nothing, and it drifts in
+    /// front of the branches that a pupil aims at. It still collides on the way.</summary>
+    private static void TakesPointer(SolvationSceneParticle ion, bool takes) => ion.SceneObject.Layer = takes ? Layers.Default : Layers.IgnoreRaycast;
 
     private static float StepTime() => (Rng.Value / 2.5f) + 0.8f;
 
@@ -514,11 +520,13 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
 
         process.BrownianParticleIndex = Brownian.GetIndexOrRegisterBrownianParticle(ion);
         model.Update(spot, ion, inProgress: true);
+        TakesPointer(ion, false);
         process.FinalPose = new Pose(container.TransformPoint(crystal.Particles.Items[spot].Position), Quaternion.Identity);
         var obstacles = model.GetNeighbours(ion, skipDefaults: false).Where(other => other != null).ToList();
         if (GenerateBrownianPath(ion, process.FinalPose, obstacles, (2 * Rng.Value) + travel, 6, 0) is not { } path)
         {
             model.Update(spot, null, inProgress: false);
+            TakesPointer(ion, true);
             return true;
         }
 

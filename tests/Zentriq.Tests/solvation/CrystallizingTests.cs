@@ -50,6 +50,45 @@ public sealed class CrystallizingTests : HostedTest
     }
 
     [Fact]
+    public void Ions_on_their_way_to_the_crystal_let_the_pointer_through_until_they_settle_or_are_sent_back()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        var electrode = SpawnTinElectrode(simulator, at: 40);
+        Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 6, null, null, showCharge: true, spawnShell: false));
+        simulator.StartSimulation();
+        simulator.Crystals[electrode].MaxCharge = 10;
+
+        // The pointer's cast from far in front of each ion, on the layers that the pointer reaches.
+        var hits = new List<ColliderHit>();
+        bool Pointed(SolvationSceneParticle ion)
+        {
+            Vector3 centre = ion.Get<SphereCollider>()!.WorldCenter;
+            Colliders.RaycastAll(new Ray(centre - (100 * Vector3.UnitX), Vector3.UnitX), hits, 200, ~(1 << Layers.IgnoreRaycast));
+            return hits.Exists(hit => hit.Collider.SceneObject == ion.SceneObject);
+        }
+
+        var settling = simulator.StartCrystallization(electrode, isLooped: false, planCount: 3)!;
+        solution.Step(Host, Clock.Delta);
+        var ions = settling.Processes.Select(process => process.Particle!).ToList();
+        Assert.Equal(3, ions.Count);
+        Assert.All(ions, ion => Assert.False(Pointed(ion)));
+        for (float t = 0; simulator.BackgroundReactions.Contains(settling) && t < 60; t += Clock.Delta)
+        {
+            solution.Step(Host, Clock.Delta);
+        }
+
+        Assert.All(ions, ion => Assert.True(Pointed(ion)));
+
+        var stopped = simulator.StartCrystallization(electrode, isLooped: false, planCount: 3)!;
+        solution.Step(Host, Clock.Delta);
+        var sentBack = stopped.Processes.Select(process => process.Particle!).ToList();
+        Assert.NotEmpty(sentBack);
+        simulator.StopCrystallization(electrode);
+        Assert.All(sentBack, ion => Assert.True(Pointed(ion)));
+    }
+
+    [Fact]
     public void A_place_is_scored_where_it_stands_in_the_world()
     {
         var solution = new SolutionFixture();

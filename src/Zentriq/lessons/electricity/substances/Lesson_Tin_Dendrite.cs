@@ -365,7 +365,7 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
 
         growing.OnSpikeBroken -= BrokenSpikeHandler;
         var cry = Simulator.Crystals[FeSnCrystal];
-        if (cry.LastFilledLayer.Count > 0)
+        if (!spikeIsBroken && cry.LastFilledLayer.Count > 0)
         {
             int outermost = cry.LastFilledLayer[0];
             foreach (int place in cry.LastFilledLayer)
