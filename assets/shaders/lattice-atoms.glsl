@@ -1,10 +1,13 @@
 // A batch of a lattice's atoms. With VOLUMETRIC_INNER it draws their opaque centres, as domes that stay inside the outline, or with
-// VOLUMETRIC_FLAT as flat discs; without, their soft borders, as discs that the centres hide all but the rim of. Neither writes
-// gl_FragDepth, so that what is hidden is never shaded.
+// VOLUMETRIC_FLAT as flat discs; without, their soft borders, as discs that the centres hide all but the rim of, and with
+// VOLUMETRIC_POINT as points. Neither writes gl_FragDepth, so that what is hidden is never shaded.
 #pragma queue 2900
 #pragma blend premultiplied
 #pragma cull off
 #include "include/common.glsl"
+#ifdef VOLUMETRIC_POINT
+#define SPHERE_POINT
+#endif
 #include "include/sphere.glsl"
 
 uniform mat4 _LatticeModelMatrix;
@@ -44,9 +47,12 @@ void main()
     float radius = element.w * _LodSettings.x * float(bits >> 7 & 255) / 255.0;
     vec3 centre = (_LatticeModelMatrix * vec4(atom.xyz, 1.0)).xyz;
 
-#ifdef VOLUMETRIC_INNER
+#if defined(VOLUMETRIC_INNER)
     discMargin = -0.5;
     vec2 corner = aPosition.xy * _LodSettings.w;
+#elif defined(VOLUMETRIC_POINT)
+    discMargin = 0.5;
+    vec2 corner = vec2(0.0);
 #else
     // A border on a ring leaves out the middle, which the dome hides: its inner corners lie well inside the dome's rim.
     bool isHole = aPosition.z > 0.5;
@@ -82,6 +88,9 @@ void main()
 #pragma fragment
 void main()
 {
+#ifdef VOLUMETRIC_POINT
+    spherePointDisc();
+#endif
 #ifndef VOLUMETRIC_INNER
     // What lies outside the outline is left before any shading: a quad's corners are a fifth of it.
     float cover = sphereCover();

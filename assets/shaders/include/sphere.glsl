@@ -2,7 +2,15 @@
 // sphereNormal, and then whichever of sphereShade, labelCover and sphereDepth it needs.
 // Normals and the light are in the disc's frame: x right, y up, z towards the eye.
 
+#ifdef SPHERE_POINT
+// Drawn as a point instead, the disc is worked out in each pixel from gl_PointCoord by spherePointDisc.
+vec2 disc;                      // the outline is at length 1
+// Takes vec3(gl_PointCoord, 1) to the disc as x, y and a divisor, which is positive where the pixel's ray meets the disc's plane
+// before the eye.
+flat varying mat3 discFromPoint;
+#else
 varying vec2 disc;              // the outline is at length 1
+#endif
 flat varying vec4 discShape;    // radius / distance, the disc's radius in sphere radii, the radius in pixels, the distance
 flat varying vec4 discDepth;    // the view-space z of a surface point is dot(discDepth, vec4(normal, 1))
 flat varying vec3 discLight;
@@ -33,6 +41,11 @@ float discMargin = 0.5;
 
 const vec4 NothingDrawn = vec4(2.0, 2.0, 2.0, 1.0);
 
+#ifdef SPHERE_POINT
+// The software renderer's largest point; a point is drawn no larger, and the disc is worked out for the size drawn.
+const float LargestPoint = 255.0;
+#endif
+
 // "corner" must reach beyond the unit disc. A sphere without size, at infinity or around the eye draws nothing.
 vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight)
 {
@@ -55,9 +68,37 @@ vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight
     discLight = normalize(vec3(-0.42, 0.56, 0.71) + 0.3 * (worldToDisc * towardsLight));
 
     vec4 clip = _Projection * vec4(centre + (right * disc.x + up * disc.y) * (radius * widening), 1.0);
+#ifdef SPHERE_POINT
+    // The point is the square round the disc's outline and margin, sized by the outline's shape on the screen near its centre.
+    vec4 alongX = _Projection * vec4(right * (radius * widening), 0.0), alongY = _Projection * vec4(up * (radius * widening), 0.0);
+    vec2 toPixels = 0.5 * _ViewportSize.xy / (clip.w * clip.w);
+    mat2 toScreen = mat2((alongX.xy * clip.w - clip.xy * alongX.w) * toPixels, (alongY.xy * clip.w - clip.xy * alongY.w) * toPixels);
+    vec2 reach = vec2(length(vec2(toScreen[0].x, toScreen[1].x)), length(vec2(toScreen[0].y, toScreen[1].y)));
+    float size = min(2.0 * max(1.0 + discMargin / max(pixels, 0.5), 0.0) * max(reach.x, reach.y), LargestPoint);
+
+    // Its pixels find their place on the disc through the disc's own plane, as a quad's do. Taken from the outline's shape at the
+    // centre instead, a sphere beside the eye, whose outline is long and bent on the screen, drew a straight sliver of it far beyond
+    // the true outline, and across the near atoms, since the point has its centre's depth all over.
+    mat3 fromDisc = mat3(alongX.xyw, alongY.xyw, clip.xyw);
+
+    // A point whose centre leaves the view is left out whole, so one about to leave it is drawn round the nearest place within it.
+    vec2 shown = clamp(clip.xy / clip.w, -0.999, 0.999), side = 2.0 * size * _ViewportSize.zw;
+    mat3 pointToView = mat3(side.x, 0.0, 0.0, 0.0, -side.y, 0.0, shown - vec2(0.5, -0.5) * side, 1.0);
+    discFromPoint = inverse(fromDisc) * pointToView;
+    clip.xy = shown * clip.w;
+    gl_PointSize = size;
+#endif
     return radius > 0.0 && nearness < 0.99 && range < 1e15 ? clip : NothingDrawn;
 }
 #else
+#ifdef SPHERE_POINT
+void spherePointDisc()
+{
+    vec3 onDisc = discFromPoint * vec3(gl_PointCoord, 1.0);
+    disc = onDisc.z > 0.0 ? onDisc.xy / onDisc.z : vec2(2.0);
+}
+#endif
+
 // How much of the pixel the sphere covers.
 float sphereCover()
 {

@@ -50,10 +50,13 @@ public sealed class AtomsBatchObject : Component
         yield return null;
         MeshStorage.GetMesh(FlatCentre, atomsCount);
         yield return null;
+        MeshStorage.GetMesh(MeshType.Billboard4, atomsCount);
+        yield return null;
     }
 
     /// <param name="flatCentres">
-    /// The centres are flat discs in the plane of the outline instead of domes: enough for spheres that never cut into each other.
+    /// The centres are flat discs in the plane of the outline instead of domes, and the borders may be points: enough for spheres that
+    /// never cut into each other.
     /// </param>
     public void Init(int renderQueue, int aaRenderQueue, float nearDistance, float farDistance, bool flatCentres)
     {
@@ -72,8 +75,11 @@ public sealed class AtomsBatchObject : Component
 
         if (HasTransparentRenderer)
         {
-            var settings = new Vector4(0, nearDistance, farDistance, MeshStorage.GetExtrudeFactor(borderMesh));
-            AddLayer(borderRenderer!, borderMesh, aaRenderQueue, settings, reverse: false);
+            // A point has one depth all over, which draws spheres that cut into each other as if they did not.
+            MeshType mesh = borderMesh == MeshType.Point && !flatCentres ? MeshType.Billboard4 : borderMesh;
+            borderRenderer!.Material.SetKeyword(VolumetricMaterialConsts.VolumetricPoint, mesh == MeshType.Point);
+            var settings = new Vector4(0, nearDistance, farDistance, MeshStorage.GetExtrudeFactor(mesh));
+            AddLayer(borderRenderer!, mesh, aaRenderQueue, settings, reverse: false);
         }
     }
 

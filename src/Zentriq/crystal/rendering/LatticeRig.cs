@@ -9,6 +9,9 @@ public static class LatticeRig
     /// <param name="holder">The object that will be the lattice's transform.</param>
     public static LatticeAtomRenderer AddTo(SceneObject holder, bool drawWater = false)
     {
+        // A software renderer sets up each point as cheaply as each of a quad's two triangles, on the one thread that issues the draws;
+        // a graphics card may have too small a largest point for the nearest of them. Atoms that cut into each other stay on quads.
+        bool isSoftware = Rendering.Device is { Info.IsSoftware: true };
         holder.Add(new LatticeBondsRenderer { objectPrefab = Templates.Build(BondsBatch), bondsRadius = 0.055f });
         var renderer = holder.Add(new LatticeAtomRenderer
         {
@@ -18,14 +21,14 @@ public static class LatticeRig
             [
                 Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Ring16),
                 Lod("Middle atoms", weight: 1, atoms: 64, MeshType.Convex13, MeshType.Billboard4),
-                Lod("Far atoms", weight: 3, atoms: 256, MeshType.None, MeshType.Billboard4),
+                Lod("Far atoms", weight: 3, atoms: 256, MeshType.None, isSoftware ? MeshType.Point : MeshType.Billboard4),
             ],
             interactivePrefab = Templates.Build(PointerTarget),
             bakedAtomsTemplate = Templates.Build(BakedSurface),
         });
 
         var automatic = holder.Add(new AutoAtomRenderingDistance { Enabled = false });
-        if (Rendering.Device is { Info.IsSoftware: true })
+        if (isSoftware)
         {
             // Without a graphics card 60 frames a second are out of reach, and aiming at them would only thicken the fog.
             (automatic.targetFramerate, automatic.highThreshold, automatic.lowThreshold) = (33, 36, 30);

@@ -8,7 +8,7 @@ public static partial class MeshStorage
 
     private static readonly Dictionary<int, Mesh?> _meshes = new() { [0] = null };
 
-    public enum MeshType { None, Billboard8, Billboard16, Convex13, Convex25, Bond8, Convex85, Billboard24, Billboard4, Ring16 }
+    public enum MeshType { None, Billboard8, Billboard16, Convex13, Convex25, Bond8, Convex85, Billboard24, Billboard4, Ring16, Point }
 
     /// <summary>The shared mesh of so many copies; null for <see cref="MeshType.None"/>.</summary>
     public static Mesh? GetMesh(MeshType type, int instancesInMesh)
@@ -20,7 +20,13 @@ public static partial class MeshStorage
         }
 
         (Vector3[] vertices, int[] triangles) = TemplateOf(type);
-        return _meshes[key] = CreateBatch(vertices, type == MeshType.Bond8 ? bondsNorm : [], triangles, instancesInMesh);
+        Mesh batch = CreateBatch(vertices, type == MeshType.Bond8 ? bondsNorm : [], triangles, instancesInMesh);
+        if (type == MeshType.Point)
+        {
+            batch.SetIndices(batch.Indices, MeshTopology.Points);
+        }
+
+        return _meshes[key] = batch;
     }
 
     public static int GetVerticesPerObject(MeshType type) => type == MeshType.None ? 0 : TemplateOf(type).Vertices.Length;
@@ -60,6 +66,7 @@ public static partial class MeshStorage
         MeshType.Convex85 => (convexHighVerts, convexHighTris),
         MeshType.Bond8 => (bondsVert, bondsTri),
         MeshType.Ring16 => (ring16Vert, ring16Tris),
+        MeshType.Point => ([Vector3.Zero], [0]),
         _ => throw new NotImplementedException("Unsupported mesh type " + type),
     };
 }

@@ -22,6 +22,7 @@ public static class VolumetricMaterialConsts
     public const string VolumetricBatched = "VOLUMETRIC_BATCHED";
     public const string VolumetricInner = "VOLUMETRIC_INNER";
     public const string VolumetricFlat = "VOLUMETRIC_FLAT";
+    public const string VolumetricPoint = "VOLUMETRIC_POINT";
     public const string VolumetricLabel = "VOLUMETRIC_LABEL";
     public const string VolumetricNormalmap = "VOLUMETRIC_NORMALMAP";
     public const string VolumetricNormalmapRotated = "VOLUMETRIC_NORMALMAP_ROTATED";
