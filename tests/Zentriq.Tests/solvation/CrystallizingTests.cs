@@ -54,9 +54,7 @@ public sealed class CrystallizingTests : HostedTest
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
-        var electrode = SpawnTinElectrode(simulator, at: 40);
-        Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 6, null, null, showCharge: true, spawnShell: false));
-        simulator.StartSimulation();
+        var electrode = TinAmongIons(simulator, ions: 6);
         simulator.Crystals[electrode].MaxCharge = 10;
 
         // The pointer's cast from far in front of each ion, on the layers that the pointer reaches.
@@ -111,9 +109,7 @@ public sealed class CrystallizingTests : HostedTest
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
-        var electrode = SpawnTinElectrode(simulator, at: 40);
-        Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 40, null, null, showCharge: true, spawnShell: false));
-        simulator.StartSimulation();
+        var electrode = TinAmongIons(simulator, ions: 40);
         var reaction = simulator.StartCrystallization(electrode, isLooped: false, planCount: 40)!;
         solution.Step(Host, Clock.Delta);
         var reserved = reaction.Processes.Select(process => process.SelectedSpot).ToHashSet();
@@ -176,9 +172,7 @@ public sealed class CrystallizingTests : HostedTest
     {
         var solution = new SolutionFixture();
         var simulator = solution.Simulator;
-        var electrode = SpawnTinElectrode(simulator, at: 40);
-        Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 12, null, null, showCharge: true, spawnShell: false));
-        simulator.StartSimulation();
+        var electrode = TinAmongIons(simulator, ions: 12);
         var model = simulator.Crystals[electrode];
         bool Grows(int place) => electrode.IonFor(electrode.Particles.Items[place].Particle.particleId).Ion.particleId != 0;
         var growth = Enumerable.Range(model.Structure.Roots, model.Structure.Count - model.Structure.Roots).Where(Grows).ToList();
@@ -197,6 +191,15 @@ public sealed class CrystallizingTests : HostedTest
         Assert.Empty(reaction.Processes);
         Assert.DoesNotContain(growth, model.IsEmpty);
         Assert.Contains(reaction, simulator.BackgroundReactions);
+    }
+
+    /// <summary>The tin electrode at 40 among so many tin ions, without their water, with the simulation running.</summary>
+    private CrystalStructure TinAmongIons(SolutionSimulator simulator, int ions)
+    {
+        CrystalStructure electrode = SpawnTinElectrode(simulator, at: 40);
+        Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, ions, null, null, showCharge: true, spawnShell: false));
+        simulator.StartSimulation();
+        return electrode;
     }
 
     /// <summary>The electrode on which tin grows, standing on the axis of the solution at the distance.</summary>
