@@ -45,16 +45,13 @@ public sealed class LatticeRendererTests : HostedTest
     {
         Show("Crystals/" + name, budget);
         var ends = new List<Vector3>();
-        foreach (BondsBatchObject batch in Renderer.bondsRenderer!.Batches.Where(batch => batch.renderer.Enabled))
+        foreach ((Vector3 start, Vector3 end, _) in DrawnLines())
         {
-            foreach (Vector4 line in batch.Lines.ToArray().Where(line => line.X > 0))
-            {
-                ends.AddRange(batch.Atoms[(int)line.X].AsVector3(), batch.Atoms[(int)line.Y].AsVector3());
-                Assert.Equal(length, Vector3.Distance(ends[^1], ends[^2]), 0.01f);
-            }
+            ends.AddRange(start, end);
+            Assert.Equal(length, Vector3.Distance(start, end), 0.01f);
         }
 
-        List<Vector3> near = [.. AtomsInSight(Renderer.bondsRenderer.maxVisibleDistance - length, margin: 0.35f)];
+        List<Vector3> near = [.. AtomsInSight(Renderer.bondsRenderer!.maxVisibleDistance - length, margin: 0.35f)];
         Assert.NotEmpty(near);
         Assert.All(near, atom => Assert.Equal(bonds, ends.Count(end => Vector3.Distance(end, atom) < 0.01f)));
     }
@@ -63,14 +60,41 @@ public sealed class LatticeRendererTests : HostedTest
     public void Super_cells_with_many_atoms_and_few_lines_do_not_overrun_a_bond_batch()
     {
         LatticeBondsRenderer bonds = Renderer.bondsRenderer!;
+        Vector3 ahead = camera.Transform.Position + 3 * camera.Transform.Forward;
         for (int cell = 0; cell < 3; cell++)
         {
-            bonds.EnqueueBonds([.. Enumerable.Repeat(new Vector4(cell), 300)], 0, 300, [new(0.25f, 299.25f, 0, 0)], 0, 1);
+            var atom = new Vector4(ahead + new Vector3(cell, 0, 0) / 64, 1);
+            bonds.EnqueueBonds([.. Enumerable.Repeat(atom, 300)], 0, 300, [new(0.25f, 299.25f, 0, 0)], 0, 1);
         }
 
         bonds.FinishDrawing();
-        Assert.Equal(
-            [0f, 1f, 2f], bonds.Batches.Where(batch => batch.renderer.Enabled).Select(batch => batch.Atoms[(int)batch.Lines[0].Y].X));
+        Assert.Equal([0, 1, 2], DrawnLines().Select(line => (int)MathF.Round((line.End.X - ahead.X) * 64)));
+    }
+
+    // A strip is as wide as the tube and shaded as it, but has none of its depth: the near, wide lines stay tubes. Worked out in the
+    // world, from the camera's own view, so that a mix-up of lattice and world units shows.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Lines_seen_thin_at_both_ends_are_strips_and_the_rest_tubes(float latticeScale)
+    {
+        Show("Crystals/Diamond");
+        Renderer.lattice.latticeTransform!.LocalScale = new Vector3(latticeScale);
+        Host.Step(3);
+        LatticeBondsRenderer bonds = Renderer.bondsRenderer!;
+        Matrix4x4 toWorld = Renderer.lattice.LatticeToWorld;
+        float radius = bonds.bondsRadius * toWorld.X.AsVector3().Length();
+        float pixelsPerUnit = camera.Projection.M22 * 0.5f * camera.PixelHeight;
+        float Width(Vector3 end) => 2 * radius * pixelsPerUnit / Vector3.Distance(Vector3.Transform(end, toWorld), camera.Transform.Position);
+
+        var lines = DrawnLines().ToList();
+        Assert.Contains(lines, line => line.Strip);
+        Assert.Contains(lines, line => !line.Strip);
+        foreach ((Vector3 start, Vector3 end, bool strip) in lines)
+        {
+            float widest = MathF.Max(Width(start), Width(end));
+            Assert.True(strip == widest < LatticeBondsRenderer.StripWidth, $"a line {widest} pixels wide drawn as a {(strip ? "strip" : "tube")}");
+        }
     }
 
     [Theory]
@@ -215,6 +239,22 @@ public sealed class LatticeRendererTests : HostedTest
         preset.crystalAtomsBudget = budget > 0 ? budget : preset.crystalAtomsBudget;
         viewer.Show(Resources.Require<LatticeCell>(path));
         Host.Step(2);
+    }
+
+    /// <summary>The ends of each line that the batches were last given, tubes and strips.</summary>
+    private IEnumerable<(Vector3 Start, Vector3 End, bool Strip)> DrawnLines()
+    {
+        foreach (BondsBatchObject batch in Renderer.bondsRenderer!.Batches)
+        {
+            Vector4[] atoms = batch.Atoms.ToArray();
+            foreach ((bool strip, Vector4[] lines) in new[] { (false, batch.DrawsTubes ? batch.Lines.ToArray() : []), (true, batch.DrawsStrips ? batch.Strips.ToArray() : []) })
+            {
+                foreach (Vector4 line in lines.Where(line => line.X > 0))
+                {
+                    yield return (atoms[(int)line.X].AsVector3(), atoms[(int)line.Y].AsVector3(), strip);
+                }
+            }
+        }
     }
 
     private List<Vector4> DrawnAtoms() =>

@@ -38,7 +38,7 @@ public sealed partial class LatticeAtomRenderer
         PrepareCullPlanes(cullCamera);
         if (ShowsBonds)
         {
-            bondsRenderer!.SetView(_camPosL, cullPlanes);
+            bondsRenderer!.SetView(_camPosL, cullPlanes, cullCamera.Projection.M22 * 0.5f * cullCamera.PixelHeight);
         }
         SCell[][][] sCells = lattice.GetSCells();
         VectorInt own = lattice.LatticePos2SCellIndex(_camPosL);

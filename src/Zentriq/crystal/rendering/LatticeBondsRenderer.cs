@@ -5,6 +5,13 @@ public sealed class LatticeBondsRenderer : Component
 {
     public static readonly Vector4 INVALID_BOND = Vector4.Zero;
 
+    /// <summary>
+    /// A line seen narrower than this at its nearer end, in pixels, is drawn as a flat strip instead of a half tube: a third of the
+    /// triangles and half the vertices, for the software renderer's one thread that sets them up. Up to this width the strip's ends and
+    /// the tube's differ by a pixel at most; the tube's depth still matters for the wide lines near the eye.
+    /// </summary>
+    public const float StripWidth = 12;
+
     /// <summary>Below 1, the graphics preset's.</summary>
     public int _bondsBudget = -1;
 
@@ -16,13 +23,13 @@ public sealed class LatticeBondsRenderer : Component
     public required BondsBatchObject objectPrefab;
 
     private readonly List<BondsBatchObject> objectPool = [];
-    private Vector4[] aBuffer = [], bBuffer = [];
-    private int aIndex, bIndex, objectIndex;
+    private Vector4[] aBuffer = [], bBuffer = [], sBuffer = [];
+    private int aIndex, bIndex, sIndex, objectIndex;
     private Matrix4x4 lastLatticeModelMatrix = Matrix4x4.Identity;
     private Transform? parent;
     private Plane[] viewSides = [];
     private Vector3 eye;
-    private float reachSqr = float.PositiveInfinity;
+    private float reachSqr = float.PositiveInfinity, stripsBeyondSqr = float.PositiveInfinity;
 
     public int bondsBudget => _bondsBudget < 1 ? VeskGraphicsSettings.preset.crystalBondsBudget : _bondsBudget;
 
@@ -76,13 +83,18 @@ public sealed class LatticeBondsRenderer : Component
     /// Where the eye is in lattice space, and the sides of its view facing inwards: the lines of the frame are then chosen one by one,
     /// since a super cell at the edge of the view or of the bonds' distance has most of its lines out of sight.
     /// </summary>
-    public void SetView(Vector3 eye, Plane[] sides)
+    /// <param name="pixelsPerUnit">How many pixels a lattice unit covers across the view at a lattice unit from the eye.</param>
+    public void SetView(Vector3 eye, Plane[] sides, float pixelsPerUnit)
     {
         (this.eye, viewSides) = (eye, sides);
 
         // The shader fades a line out completely at this distance of its middle; the margin is for the other eye of a headset.
         float reach = maxVisibleDistance * 1.02f + 0.1f;
         reachSqr = reach * reach;
+
+        // By the distance rather than the depth, so that turning on the spot changes no line's shape.
+        float stripsBeyond = 2 * bondsRadius * pixelsPerUnit / StripWidth;
+        stripsBeyondSqr = stripsBeyond * stripsBeyond;
     }
 
     /// <summary>The lines are sorted by their first, lower atom index, so a run of them needs no atom before its first line's.</summary>
@@ -99,19 +111,27 @@ public sealed class LatticeBondsRenderer : Component
             var shift = new Vector4(aIndex - startAtomIndx, aIndex - startAtomIndx, 0, 0);
             atoms.AsSpan(startAtomIndx, atomsTaken).CopyTo(aBuffer.AsSpan(aIndex));
             aIndex += atomsTaken;
-            for (; next < endBondIndx && bIndex < bBuffer.Length; next++)
+            for (; next < endBondIndx && bIndex < bBuffer.Length && sIndex < sBuffer.Length; next++)
             {
-                if (!IsSeen(atoms, bonds[next]))
+                if (!IsSeen(atoms, bonds[next], out bool thin))
                 {
                     continue;
                 }
 
                 // Only a super cell with more bond atoms than a whole batch holds can lose a line here.
                 Vector4 line = bonds[next] + shift;
-                bBuffer[bIndex++] = line.Y < aIndex ? line : INVALID_BOND;
+                line = line.Y < aIndex ? line : INVALID_BOND;
+                if (thin)
+                {
+                    sBuffer[sIndex++] = line;
+                }
+                else
+                {
+                    bBuffer[bIndex++] = line;
+                }
             }
 
-            if (bIndex == bBuffer.Length)
+            if (bIndex == bBuffer.Length || sIndex == sBuffer.Length)
             {
                 DrawObject();
             }
@@ -144,6 +164,7 @@ public sealed class LatticeBondsRenderer : Component
     protected override void Awake()
     {
         bBuffer = new Vector4[VeskGraphicsSettings.preset.maxBondsInCrystalBatch];
+        sBuffer = new Vector4[bBuffer.Length];
         aBuffer = new Vector4[2 * bBuffer.Length + 10];
         Application.FocusChanged += OnFocusChanged;
     }
@@ -161,9 +182,11 @@ public sealed class LatticeBondsRenderer : Component
         }
     }
 
-    private bool IsSeen(Vector4[] atoms, Vector4 line)
+    /// <param name="thin">Whether it is seen narrow enough at its nearer end for a strip.</param>
+    private bool IsSeen(Vector4[] atoms, Vector4 line, out bool thin)
     {
         Vector3 a = atoms[(int)line.X].AsVector3(), b = atoms[(int)line.Y].AsVector3();
+        thin = MathF.Min(Vector3.DistanceSquared(a, eye), Vector3.DistanceSquared(b, eye)) > stripsBeyondSqr;
         if (Vector3.DistanceSquared((a + b) * 0.5f, eye) > reachSqr)
         {
             return false;
@@ -187,14 +210,15 @@ public sealed class LatticeBondsRenderer : Component
             objectPool[i].Disable();
         }
 
-        objectIndex = aIndex = bIndex = 0;
+        objectIndex = aIndex = bIndex = sIndex = 0;
     }
 
     private void DrawObject()
     {
         bBuffer.AsSpan(bIndex).Fill(INVALID_BOND);
-        objectPool[objectIndex++].Flush(aBuffer, bBuffer, bIndex);
-        aIndex = bIndex = 0;
+        sBuffer.AsSpan(sIndex).Fill(INVALID_BOND);
+        objectPool[objectIndex++].Flush(aBuffer, bBuffer, bIndex, sBuffer, sIndex);
+        aIndex = bIndex = sIndex = 0;
         if (objectIndex == objectPool.Count)
         {
             ExtendObjectPool();

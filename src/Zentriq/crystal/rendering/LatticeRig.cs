@@ -66,8 +66,12 @@ public static class LatticeRig
     private static BondsBatchObject BondsBatch()
     {
         var batch = new SceneObject("Bonds");
-        return batch.Add(
-            new BondsBatchObject { renderer = batch.Add(new MeshRenderer { SharedMaterial = new Material("lattice-bonds") }) });
+        var strips = new SceneObject("Strips", batch.Transform);
+        return batch.Add(new BondsBatchObject
+        {
+            renderer = batch.Add(new MeshRenderer { SharedMaterial = new Material("lattice-bonds") }),
+            stripRenderer = strips.Add(new MeshRenderer { SharedMaterial = new Material("lattice-bonds") }),
+        });
     }
 
     private static SceneObject PointerTarget()
