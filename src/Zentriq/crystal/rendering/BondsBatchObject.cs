@@ -45,7 +45,10 @@ public sealed class BondsBatchObject : Component
     public void Init(LatticeBondsRenderer bondRenderer)
     {
         (this.bondRenderer, material, stripMaterial) = (bondRenderer, renderer.Material, stripRenderer.Material);
-        material.RenderQueue = stripMaterial.RenderQueue = bondRenderer.renderQueue;
+        material.RenderQueue = bondRenderer.renderQueue;
+
+        // The strips are the far lines, and go first: a near tube that fades in writes its depth over what it lets through.
+        stripMaterial.RenderQueue = material.RenderQueue - 1;
         stripMaterial.EnableKeyword(StripKeyword);
         int lines = VeskGraphicsSettings.preset.maxBondsInCrystalBatch;
         renderer.SharedMesh = MeshStorage.GetMesh(MeshStorage.MeshType.Bond8, lines);
