@@ -205,26 +205,36 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     {
         SupportSearch search = supportSearch ??= new SupportSearch();
         int count = model.Structure.Count;
-        int[] chains = search.Begin(count);
+        (int[] chains, bool[] inProgress) = search.Begin(count);
         List<ListWrapper<int>> edges = model.Structure.Edges;
 
-        // The places in progress that touch the settled crystal have a chain of one; each further one of the next.
+        // Whether a place is empty is asked of the engine once: a settled place has a chain of none, a place in progress that
+        // touches one has a chain of one, and each further one has a chain of one more.
         for (int place = 0; place < count; place++)
         {
-            if (!model.IsEmpty(place) && !model.IsSettled(place) && TouchesSettled(model, edges[place].List))
+            if (model.IsEmpty(place))
             {
-                chains[place] = 1;
+                continue;
+            }
+
+            if (model.ProgressFlags[place])
+            {
+                inProgress[place] = true;
+            }
+            else
+            {
+                chains[place] = 0;
                 search.Wave.Add(place);
             }
         }
 
-        for (int chain = 2; search.Wave.Count > 0; chain++)
+        for (int chain = 1; search.Wave.Count > 0; chain++)
         {
             foreach (int at in search.Wave)
             {
                 foreach (int neighbour in edges[at].List)
                 {
-                    if (chains[neighbour] == int.MaxValue && !model.IsEmpty(neighbour) && !model.IsSettled(neighbour))
+                    if (inProgress[neighbour] && chains[neighbour] == int.MaxValue)
                     {
                         chains[neighbour] = chain;
                         search.Next.Add(neighbour);
@@ -241,7 +251,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
             int depth = count;
             foreach (int neighbour in edges[place].List)
             {
-                depth = Math.Min(depth, model.IsSettled(neighbour) ? 0 : chains[neighbour]);
+                depth = Math.Min(depth, chains[neighbour]);
             }
 
             depths[place] = depth;
@@ -605,24 +615,14 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         Brownian.AddFreeParticle(slot, addLong: false);
     }
 
-    private static bool TouchesSettled(StructuredParticles<SolvationSceneParticle> model, List<int> neighbours)
-    {
-        foreach (int neighbour in neighbours)
-        {
-            if (model.IsSettled(neighbour))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>The buffers of <see cref="SupportDepths"/>, kept from call to call.</summary>
     private sealed class SupportSearch
     {
-        /// <summary>For each place in progress, how many places in progress lead from it to the settled crystal, itself counted.</summary>
+        /// <summary>For each place, how many places in progress lead from it to the settled crystal, itself counted: none for a settled
+        /// place, and the most an int holds for an empty one or one that no chain reaches.</summary>
         private int[] chains = [];
+
+        private bool[] inProgress = [];
 
         public int[] Depths { get; private set; } = [];
 
@@ -630,18 +630,19 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
 
         public List<int> Next { get; private set; } = [];
 
-        /// <summary>Gives the chains of so many places, none yet known.</summary>
-        public int[] Begin(int places)
+        /// <summary>Gives the chains of so many places, none yet known, and their marks of being in progress, all cleared.</summary>
+        public (int[] Chains, bool[] InProgress) Begin(int places)
         {
             if (chains.Length != places)
             {
-                (chains, Depths) = (new int[places], new int[places]);
+                (chains, inProgress, Depths) = (new int[places], new bool[places], new int[places]);
             }
 
             Array.Fill(chains, int.MaxValue);
+            Array.Clear(inProgress);
             Wave.Clear();
             Next.Clear();
-            return chains;
+            return (chains, inProgress);
         }
 
         public void Advance()
