@@ -102,7 +102,7 @@ public sealed class ShellTests : HostedTest
         {
             Mesh drawn = lobe.First.Require<MeshRenderer>().SharedMesh!;
             Assert.Same(lobe.First._levels[lobe.First.Level], drawn);
-            Assert.InRange(OrbitalShapeTests.Stray(drawn, shape) * lobe.Second, 0, OrbitalDetail.MostStrayPixels * 1.5f);
+            Assert.InRange(OrbitalShapeTests.Stray(drawn, shape) * lobe.Second, 0, OrbitalDetail.MostStrayPixels * 1.15f);
         });
         int[] triangles = [.. lobes.Select(lobe => lobe.Require<MeshRenderer>().SharedMesh!.IndexCount / 3)];
         Assert.Equal(triangles.Order(), triangles);
