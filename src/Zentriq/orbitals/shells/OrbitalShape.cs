@@ -55,11 +55,21 @@ public sealed class OrbitalShape
     public Vector3 SurfaceAt(Vector3 direction) => direction * Reach(direction);
 
     /// <summary>
-    /// One mesh for each tolerance, the finest first, each with as few faces as keep it within that distance of the true surface:
-    /// refined from the coarsest to the finest, then each simplified, on threads of its own.
+    /// One mesh for each tolerance, the finest first, each with as few faces as keep it within that distance of the true surface.
     /// </summary>
     /// <param name="tolerances">How far the faces may stray from the surface, as a fraction of the longest lobe, from the smallest on.</param>
     public Mesh[] ToMeshes(string name, IReadOnlyList<float> tolerances)
+    {
+        Mesh[] meshes = ToRefinedMeshes(name, tolerances, out Action simplify);
+        simplify();
+        return meshes;
+    }
+
+    /// <summary>
+    /// The meshes as refined, at once, and the work that puts each one's simplified mesh in its place in the same array, which takes
+    /// about twice as long again: the same outline with a quarter fewer faces. The refined meshes keep within the tolerances too.
+    /// </summary>
+    public Mesh[] ToRefinedMeshes(string name, IReadOnlyList<float> tolerances, out Action simplify)
     {
         var refinement = new SphereRefinement(SurfaceAt, NormalAt);
         var refined = new IReadOnlyList<(int, int, int)>[tolerances.Count];
@@ -68,8 +78,8 @@ public sealed class OrbitalShape
             refined[level] = refinement.Refine(tolerances[level]).Faces;
         }
 
-        var meshes = new Mesh[tolerances.Count];
-        Parallel.For(0, tolerances.Count, level => meshes[level] =
+        Mesh[] meshes = [.. refined.Select(faces => ToMesh(name, faces, refinement.Directions))];
+        simplify = () => Parallel.For(0, meshes.Length, level => meshes[level] =
             ToMesh(name, refinement.Simplified(refined[level], tolerances[level], SmallestReach), refinement.Directions));
         return meshes;
     }

@@ -92,7 +92,7 @@ public sealed partial class SphereRefinement
                 }
 
                 // The far end's own faces may have changed since: weigh it again, and take it only if it is still the least.
-                float now = Weigh(move.From, move.To, StarEvenness(move.From));
+                float now = Weigh(move.From, move.To, StarEvenness(move.From), float.PositiveInfinity);
                 if (now <= stray)
                 {
                     Apply(move.From, move.To);
@@ -114,11 +114,22 @@ public sealed partial class SphereRefinement
                 return;
             }
 
-            (int best, float least) = (-1, float.PositiveInfinity);
+            // The cheap part of each collapse, its witnesses, is weighed first, and the faces' own points only of those that may
+            // still stray less than the best so far.
             float evenness = StarEvenness(from);
-            foreach (int to in Neighbours(from))
+            int[] neighbours = Neighbours(from);
+            Span<float> bounds = stackalloc float[neighbours.Length];
+            for (int i = 0; i < neighbours.Length; i++)
             {
-                float stray = Weigh(from, to, evenness);
+                bounds[i] = Weigh(from, neighbours[i], evenness, float.PositiveInfinity, witnessesOnly: true);
+            }
+
+            bounds.Sort(neighbours.AsSpan());
+            (int best, float least) = (-1, float.PositiveInfinity);
+            for (int i = 0; i < neighbours.Length && bounds[i] < least; i++)
+            {
+                int to = neighbours[i];
+                float stray = Weigh(from, to, evenness, least);
                 if (stray < least)
                 {
                     (best, least) = (to, stray);
@@ -150,7 +161,6 @@ public sealed partial class SphereRefinement
             return [.. _neighbours];
         }
 
-        /// <summary>How far the faces left by pulling a corner onto a neighbour would stray, or infinity where that is not allowed.</summary>
         /// <summary>How even a collapse must leave the faces: as even as the least even face around the corner, or enough.</summary>
         private float StarEvenness(int from)
         {
@@ -164,8 +174,14 @@ public sealed partial class SphereRefinement
             return evenness;
         }
 
-        private float Weigh(int from, int to, float evenness)
+        /// <summary>
+        /// How far the faces left by pulling a corner onto a neighbour would stray, or infinity where that is not allowed, or where
+        /// they stray as far as <paramref name="beyond"/> or the tolerance. With <paramref name="witnessesOnly"/>, only at the corners
+        /// taken out: the least that they can stray.
+        /// </summary>
+        private float Weigh(int from, int to, float evenness, float beyond, bool witnessesOnly = false)
         {
+            float limit = MathF.Min(beyond, _tolerance * (1 + 1e-6f));
             if (!Gather(from, to))
             {
                 return float.PositiveInfinity;
@@ -186,16 +202,21 @@ public sealed partial class SphereRefinement
             foreach (Witness witness in _covered)
             {
                 stray = MathF.Max(stray, WitnessStray(witness, out _));
-                if (stray > _tolerance)
+                if (stray >= limit)
                 {
                     return float.PositiveInfinity;
                 }
             }
 
+            if (witnessesOnly)
+            {
+                return stray;
+            }
+
             foreach ((_, int a, int b, int c) in _left)
             {
                 stray = MathF.Max(stray, FaceStray(a, b, c));
-                if (stray > _tolerance)
+                if (stray >= limit)
                 {
                     return float.PositiveInfinity;
                 }

@@ -166,6 +166,7 @@ internal static class AtomViewChecks
         using var pilot = Pilot.Open(new PilotOptions { Draws = true });
         Open(pilot, AtomSceneController.SetupAtomSceneViewer);
         Show(pilot, Element.U);
+        pilot.WaitUntil(() => ShellModels.ShapesSimplified is { IsCompleted: true }, withinSeconds: 60);
         bench.Scene("uranium's shells", pilot);
         bench.Row("uranium's shells: draw calls", Rendering.DrawCalls, "");
         bench.Row("uranium's shells: faces of the lobes drawn", LobeFaces(), "");
