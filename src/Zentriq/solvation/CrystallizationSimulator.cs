@@ -21,6 +21,8 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     /// <summary>For each released molecule of the shell that follows an ion, the nearest free place of the shell and how far it is.</summary>
     private (float Distance, Vector3 Point)?[] nearest = [];
 
+    private readonly List<Vector3> obstaclePlaces = [];
+
     /// <summary>One for each thread, as the tests grow crystals side by side; the view runs on one.</summary>
     [ThreadStatic]
     private static SupportSearch? supportSearch;
@@ -140,10 +142,11 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         var model = simulator.Crystals[process.Crystal!];
         (int best, float bestScore) = (-1, -1f);
         SolvationSceneParticle? chosen = null;
+        int[] depths = SupportDepths(model);
         foreach (int place in model.FirstEmptyLevel)
         {
             Vector3[] line = model.GrowthDirections[Rng.Range(0, model.GrowthDirections.Count)];
-            float score = EvaluateSpot(process.Crystal!, model, place, free, travelTime, line, out SolvationSceneParticle? candidate);
+            float score = EvaluateSpot(process.Crystal!, model, place, free, travelTime, line, out SolvationSceneParticle? candidate, depths);
             if (score > bestScore)
             {
                 (best, bestScore, chosen) = (place, score, candidate);
@@ -162,9 +165,10 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
     /// behind the line's start or without a free ion of its kind. A place that only ions still on their way support scores less, the
     /// more of them its ion must wait for: a batch then spreads over the crystal's surface and grows out on many branches at once,
     /// rather than reserving one trunk far ahead, whose ions would settle one after another.</summary>
+    /// <param name="depths">The <see cref="SupportDepths"/> of the model as it is, if the caller scores many places of it.</param>
     public float EvaluateSpot(
         CrystalStructure crystal, StructuredParticles<SolvationSceneParticle> model, int place, Dictionary<uint, List<SolvationSceneParticle>> free,
-        float travelTime, Vector3[] line, out SolvationSceneParticle? candidate)
+        float travelTime, Vector3[] line, out SolvationSceneParticle? candidate, int[]? depths = null)
     {
         candidate = null;
         CrystalStructureParticle authored = crystal.Particles.Items[place];
@@ -184,29 +188,55 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         candidate = ofKind[0];
         float distance = GetPointLineDistance(world, line[0], line[1]);
         float farness = distance > 2 ? distance + 1 : 1;
-        float support = 1f / (1 + SupportDepth(model, place));
+        float support = 1f / (1 + (depths ?? SupportDepths(model))[place]);
         return model.RandomMask[place] * support * (0.95f + (Rng.Value / 10)) / farness;
     }
 
-    /// <summary>How many places in progress lie between the place and the settled crystal: 0 beside a settled particle. A batch scores
-    /// every place of the frontier for each of its ions, so the search keeps its waves and its marks from call to call.</summary>
-    public static int SupportDepth(StructuredParticles<SolvationSceneParticle> model, int place)
+    /// <summary>How many places in progress lie between the place and the settled crystal: 0 beside a settled particle, and the
+    /// crystal's number of places if no chain of places in progress reaches it.</summary>
+    public static int SupportDepth(StructuredParticles<SolvationSceneParticle> model, int place) => SupportDepths(model)[place];
+
+    /// <summary>
+    /// The <see cref="SupportDepth"/> of every place at once, in a buffer that the next call overwrites. A batch of a grown tree scores
+    /// its whole frontier for each of its up to 200 ions; a search out from each place cost a grown tree's batch some 25 ms in one frame,
+    /// where one walk out from the settled crystal through the places in progress costs a fraction of a millisecond.
+    /// </summary>
+    public static int[] SupportDepths(StructuredParticles<SolvationSceneParticle> model)
     {
         SupportSearch search = supportSearch ??= new SupportSearch();
-        search.Begin(model.Structure.Count, place);
-        for (int depth = 0; search.Wave.Count > 0; depth++)
+        int count = model.Structure.Count;
+        (int[] chains, bool[] inProgress) = search.Begin(count);
+        List<ListWrapper<int>> edges = model.Structure.Edges;
+
+        // Whether a place is empty is asked of the engine once: a settled place has a chain of none, a place in progress that
+        // touches one has a chain of one, and each further one has a chain of one more.
+        for (int place = 0; place < count; place++)
+        {
+            if (model.IsEmpty(place))
+            {
+                continue;
+            }
+
+            if (model.ProgressFlags[place])
+            {
+                inProgress[place] = true;
+            }
+            else
+            {
+                chains[place] = 0;
+                search.Wave.Add(place);
+            }
+        }
+
+        for (int chain = 1; search.Wave.Count > 0; chain++)
         {
             foreach (int at in search.Wave)
             {
-                foreach (int neighbour in model.Structure.Edges[at].List)
+                foreach (int neighbour in edges[at].List)
                 {
-                    if (model.IsSettled(neighbour))
+                    if (inProgress[neighbour] && chains[neighbour] == int.MaxValue)
                     {
-                        return depth;
-                    }
-
-                    if (!model.IsEmpty(neighbour) && search.Mark(neighbour))
-                    {
+                        chains[neighbour] = chain;
                         search.Next.Add(neighbour);
                     }
                 }
@@ -215,7 +245,19 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
             search.Advance();
         }
 
-        return model.Structure.Count;
+        int[] depths = search.Depths;
+        for (int place = 0; place < count; place++)
+        {
+            int depth = count;
+            foreach (int neighbour in edges[place].List)
+            {
+                depth = Math.Min(depth, chains[neighbour]);
+            }
+
+            depths[place] = depth;
+        }
+
+        return depths;
     }
 
     public static float GetPointLineDistance(Vector3 a, Vector3 b, Vector3 c)
@@ -234,6 +276,17 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         var path = new List<ControlledBrownianMovementTick> { Tick(ion, now, 0, start, ion.Transform.Rotation) };
         float first = StepTime(), step = first, elapsed = 0;
         Vector3 basePoint = start;
+
+        // Where the obstacles stand, looked up once: a step may take hundreds of draws.
+        obstaclePlaces.Clear();
+        foreach (SolvationSceneParticle? other in obstacles)
+        {
+            if (other != null)
+            {
+                obstaclePlaces.Add(other.Transform.Position);
+            }
+        }
+
         while (elapsed + step < pathDuration - (2 * first))
         {
             if (path.Count % 2 == 1)
@@ -248,7 +301,7 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
                 Vector3 candidate = basePoint + offset;
                 float sideways = MathF.Abs(Vector3.Dot(offset.Normalized, (basePoint - start).Normalized));
                 if (sideways <= 0.5f && Vector3.Dot(candidate - start, direction) >= 0
-                    && !obstacles.Exists(other => other != null && Vector3.Distance(other.Transform.Position, candidate) < Clearance))
+                    && !IsNearAny(obstaclePlaces, candidate))
                 {
                     accepted = candidate;
                 }
@@ -267,6 +320,19 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
 
         path.Add(Tick(ion, path[^1].FinishTime, pathDuration - elapsed, targetPose.position, targetPose.rotation));
         return path;
+    }
+
+    private static bool IsNearAny(List<Vector3> places, Vector3 point)
+    {
+        foreach (Vector3 place in places)
+        {
+            if (Vector3.Distance(place, point) < Clearance)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void UpdateProcessMoving(CrystallizationProcess process)
@@ -549,41 +615,34 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
         Brownian.AddFreeParticle(slot, addLong: false);
     }
 
-    /// <summary>The breadth-first search of <see cref="SupportDepth"/>: a place counts as seen when its mark holds the search's number,
-    /// so a new search forgets the last one by taking the next number.</summary>
+    /// <summary>The buffers of <see cref="SupportDepths"/>, kept from call to call.</summary>
     private sealed class SupportSearch
     {
-        private int[] marks = [];
-        private int number;
+        /// <summary>For each place, how many places in progress lead from it to the settled crystal, itself counted: none for a settled
+        /// place, and the most an int holds for an empty one or one that no chain reaches.</summary>
+        private int[] chains = [];
+
+        private bool[] inProgress = [];
+
+        public int[] Depths { get; private set; } = [];
 
         public List<int> Wave { get; private set; } = [];
 
         public List<int> Next { get; private set; } = [];
 
-        public void Begin(int places, int start)
+        /// <summary>Gives the chains of so many places, none yet known, and their marks of being in progress, all cleared.</summary>
+        public (int[] Chains, bool[] InProgress) Begin(int places)
         {
-            if (marks.Length < places || number == int.MaxValue)
+            if (chains.Length != places)
             {
-                (marks, number) = (new int[Math.Max(places, marks.Length)], 0);
+                (chains, inProgress, Depths) = (new int[places], new bool[places], new int[places]);
             }
 
-            number++;
+            Array.Fill(chains, int.MaxValue);
+            Array.Clear(inProgress);
             Wave.Clear();
             Next.Clear();
-            Mark(start);
-            Wave.Add(start);
-        }
-
-        /// <summary>True the first time a place is marked in a search.</summary>
-        public bool Mark(int place)
-        {
-            if (marks[place] == number)
-            {
-                return false;
-            }
-
-            marks[place] = number;
-            return true;
+            return (chains, inProgress);
         }
 
         public void Advance()

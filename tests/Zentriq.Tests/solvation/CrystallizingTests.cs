@@ -161,8 +161,12 @@ public sealed class CrystallizingTests : HostedTest
         }
 
         Assert.Equal([0, 1, 2], chain.Select(place => CrystallizationSimulator.SupportDepth(model, place)));
+        int[] depths = CrystallizationSimulator.SupportDepths(model);
+        int alone = Enumerable.Range(0, model.Structure.Count).First(place => model.Structure.Edges[place].List.TrueForAll(model.IsEmpty));
+        Assert.Equal(model.Structure.Count, depths[alone]);
         model.Update(chain[0], model.Structure.Items[chain[0]], inProgress: false);
         Assert.Equal(1, CrystallizationSimulator.SupportDepth(model, chain[2]));
+        Assert.Equal(0, CrystallizationSimulator.SupportDepth(model, chain[1]));
     }
 
     /// <summary>As when a pupil pauses the lesson while the tree grows: the crystal has fewer places left than a batch plans for. The batch
