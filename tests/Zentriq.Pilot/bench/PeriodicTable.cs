@@ -17,6 +17,7 @@ internal static class PeriodicTable
         pilot.Click("Card U");
         pilot.Wait(4);
         pilot.ExpectEqual(Element.U, view.SelectedElement);
+        pilot.WaitUntil(() => Orbitals.ShellModels.ShapesSimplified is { IsCompleted: true }, withinSeconds: 60);
         bench.Scene("uranium on its card", pilot);
         bench.Row("uranium on its card: draw calls", Rendering.DrawCalls, "");
     }

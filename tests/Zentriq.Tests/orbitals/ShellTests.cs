@@ -83,8 +83,14 @@ public sealed class ShellTests : HostedTest
     }
 
     [Fact]
-    public void Each_shell_is_drawn_as_finely_as_its_size_on_the_screen_asks()
+    public async Task Each_shell_is_drawn_as_finely_as_its_size_on_the_screen_asks()
     {
+        // The simplified meshes take the refined ones' places beside the frames; once they have, the levels are those of the shape.
+        await ShellModels.ShapesSimplified!.WaitAsync(TimeSpan.FromMinutes(1));
+        OrbitalDetail fourF = Orbitals.Single(orbital => orbital.SceneObject.Name == "4f2").Require<OrbitalDetail>();
+        Mesh[] simplified = new OrbitalShape(OrbitalNumber.F, -2).ToMeshes("Orbital", OrbitalDetail.Tolerances);
+        Assert.Equal(simplified.Select(mesh => mesh.IndexCount), fourF._levels.Select(mesh => mesh.IndexCount));
+
         // The atom view's: the outermost shell 350 pixels across from 2.5 away.
         shell.Transform.Parent!.LocalScale = new Vector3(0.65f / MathF.Exp(6));
         var camera = new SceneObject("Eye").Add(new Camera { FieldOfView = 56 });
@@ -102,7 +108,7 @@ public sealed class ShellTests : HostedTest
         {
             Mesh drawn = lobe.First.Require<MeshRenderer>().SharedMesh!;
             Assert.Same(lobe.First._levels[lobe.First.Level], drawn);
-            Assert.InRange(OrbitalShapeTests.Stray(drawn, shape) * lobe.Second, 0, OrbitalDetail.MostStrayPixels * 1.5f);
+            Assert.InRange(OrbitalShapeTests.Stray(drawn, shape) * lobe.Second, 0, OrbitalDetail.MostStrayPixels * 1.15f);
         });
         int[] triangles = [.. lobes.Select(lobe => lobe.Require<MeshRenderer>().SharedMesh!.IndexCount / 3)];
         Assert.Equal(triangles.Order(), triangles);

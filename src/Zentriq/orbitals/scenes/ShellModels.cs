@@ -89,21 +89,46 @@ public static class ShellModels
     public static LoadOperation<object>? PrepareShapes() =>
         Shapes.IsValueCreated ? null : LoadOperation<object>.OnWorker(() => Shapes.Value, "orbital shapes");
 
-    /// <summary>Every orbital's meshes, surface points and lobes, by letter and magnetic number.</summary>
-    private static readonly Lazy<Dictionary<(OrbitalNumber Letter, int MagneticNumber), Shape>> Shapes = new(() => QuantumStates.Orbitals
-        .Select(orbital => (orbital.orbitalNumber, orbital.magneticNumber))
-        .Distinct()
-        .AsParallel()
-        .Select(kind => (kind, ShapeOf(kind.orbitalNumber, kind.magneticNumber)))
-        .ToDictionary(each => each.kind, each => each.Item2));
+    /// <summary>
+    /// Done once the lobes' simplified meshes have taken the places of the refined ones, some seconds after <see cref="PrepareShapes"/>
+    /// is done on a busy machine; null before the shapes are begun. Until then the lobes are drawn with more faces for the same outline.
+    /// </summary>
+    public static Task? ShapesSimplified { get; private set; }
 
-    private static Shape ShapeOf(OrbitalNumber letter, int magneticNumber)
+    /// <summary>
+    /// Every orbital's meshes, surface points and lobes, by letter and magnetic number. Simplifying the meshes would keep a view that
+    /// waits for them closed three times as long, so it goes on beside the frames.
+    /// </summary>
+    private static readonly Lazy<Dictionary<(OrbitalNumber Letter, int MagneticNumber), Shape>> Shapes = new(() =>
+    {
+        var shapes = QuantumStates.Orbitals
+            .Select(orbital => (orbital.orbitalNumber, orbital.magneticNumber))
+            .Distinct()
+            .AsParallel()
+            .Select(kind => (kind, ShapeOf(kind.orbitalNumber, kind.magneticNumber, out Action? simplify), simplify))
+            .ToList();
+        ShapesSimplified = Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(shapes.Select(each => each.simplify).OfType<Action>(), simplify => simplify());
+            }
+            catch (AggregateException failure)
+            {
+                Log.Error($"The orbitals' meshes could not be simplified, and are drawn as refined: {failure.InnerException}");
+            }
+        });
+        return shapes.ToDictionary(each => each.kind, each => each.Item2);
+    });
+
+    private static Shape ShapeOf(OrbitalNumber letter, int magneticNumber, out Action? simplify)
     {
         var shape = new OrbitalShape(letter, magneticNumber);
         float lobeWidth = 0.42f - 0.06f * (int)letter;
         string name = $"Orbital {letter.ToChar()} {magneticNumber}";
+        simplify = null;
         return new Shape(
-            letter == OrbitalNumber.S ? [Disc(name)] : shape.ToMeshes(name, OrbitalDetail.Tolerances),
+            letter == OrbitalNumber.S ? [Disc(name)] : shape.ToRefinedMeshes(name, OrbitalDetail.Tolerances, out simplify),
             shape.SurfacePoints(),
             letter == OrbitalNumber.S
                 ? [(Vector3.Zero, 1)]

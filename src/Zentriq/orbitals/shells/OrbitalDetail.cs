@@ -18,7 +18,11 @@ public sealed class OrbitalDetail : Component, IWillRender
     /// </summary>
     public static readonly float[] Tolerances = [.. Enumerable.Range(0, 11).Select(level => 0.004f * MathF.Pow(2, level / 2f))];
 
-    /// <summary>The meshes from the finest on, one for each of the <see cref="Tolerances"/>; a sphere drawn on a disc has one.</summary>
+    /// <summary>
+    /// The meshes from the finest on, one for each of the <see cref="Tolerances"/>; a sphere drawn on a disc has one. Every copy of a
+    /// shape shares them, as their simplified meshes take their places once they are made.
+    /// </summary>
+    [Shared]
     public Mesh[] _levels = [];
 
     public int Level { get; private set; }

@@ -45,7 +45,11 @@ public sealed class OrbitalShape
     }
 
     /// <summary>How far the surface lies from the nucleus along a unit vector.</summary>
-    public float Reach(Vector3 direction) => MathF.Pow(Amplitude(direction) / peak, 2);
+    public float Reach(Vector3 direction)
+    {
+        float share = Amplitude(direction) / peak;
+        return share * share;
+    }
 
     /// <summary>The point of the surface in a unit direction.</summary>
     public Vector3 SurfaceAt(Vector3 direction) => direction * Reach(direction);
@@ -56,21 +60,35 @@ public sealed class OrbitalShape
     /// <param name="tolerances">How far the faces may stray from the surface, as a fraction of the longest lobe, from the smallest on.</param>
     public Mesh[] ToMeshes(string name, IReadOnlyList<float> tolerances)
     {
-        var refinement = new SphereRefinement(SurfaceAt, NormalAt);
-        var meshes = new Mesh[tolerances.Count];
-        for (int level = tolerances.Count - 1; level >= 0; level--)
-        {
-            meshes[level] = ToMesh(name, refinement.Refine(tolerances[level]));
-        }
-
+        Mesh[] meshes = ToRefinedMeshes(name, tolerances, out Action simplify);
+        simplify();
         return meshes;
     }
 
-    private Mesh ToMesh(string name, SphereRefinement refinement)
+    /// <summary>
+    /// The meshes as refined, at once, and the work that puts each one's simplified mesh in its place in the same array, which takes
+    /// about twice as long again: the same outline with a quarter fewer faces. The refined meshes keep within the tolerances too.
+    /// </summary>
+    public Mesh[] ToRefinedMeshes(string name, IReadOnlyList<float> tolerances, out Action simplify)
+    {
+        var refinement = new SphereRefinement(SurfaceAt, NormalAt);
+        var refined = new IReadOnlyList<(int, int, int)>[tolerances.Count];
+        for (int level = tolerances.Count - 1; level >= 0; level--)
+        {
+            refined[level] = refinement.Refine(tolerances[level]).Faces;
+        }
+
+        Mesh[] meshes = [.. refined.Select(faces => ToMesh(name, faces, refinement.Directions))];
+        simplify = () => Parallel.For(0, meshes.Length, level => meshes[level] =
+            ToMesh(name, refinement.Simplified(refined[level], tolerances[level], SmallestReach), refinement.Directions));
+        return meshes;
+    }
+
+    private Mesh ToMesh(string name, IEnumerable<(int A, int B, int C)> faces, IReadOnlyList<Vector3> directions)
     {
         var draft = new MeshDraft();
         var vertices = new Dictionary<int, int>();
-        foreach ((int a, int b, int c) in refinement.Faces)
+        foreach ((int a, int b, int c) in faces)
         {
             draft.Triangle(VertexOf(a), VertexOf(b), VertexOf(c));
         }
@@ -82,7 +100,7 @@ public sealed class OrbitalShape
             if (!vertices.TryGetValue(index, out int vertex))
             {
                 // Near the nodes the faces are too small to see. Drawn into the nucleus they lose their area, and are left out.
-                Vector3 direction = refinement.Directions[index];
+                Vector3 direction = directions[index];
                 float reach = Reach(direction);
                 vertices[index] = vertex = draft.Vertex(reach < SmallestReach ? Vector3.Zero : direction * reach, NormalAt(direction));
             }

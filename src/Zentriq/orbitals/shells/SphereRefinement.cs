@@ -4,9 +4,10 @@ namespace Zentriq.Orbitals;
 /// Meshes a closed surface that reaches a given distance in each direction from its centre, with no more faces than it takes to
 /// keep every face within a tolerance of the true surface. It starts from a sphere of 320 even faces and halves, again and again,
 /// the longest edge of each face that strays too far; a face that shares a halved edge is halved with it, so the mesh has no gaps.
-/// The faces are thus small only where the surface bends sharply and large where it is flat or shrinks towards the centre.
+/// The faces are thus small only where the surface bends sharply and large where it is flat or shrinks towards the centre. A face is
+/// judged at a quarter, the middle and three quarters of each edge and at three points within, so that it strays no further between.
 /// </summary>
-public sealed class SphereRefinement
+public sealed partial class SphereRefinement
 {
     /// <summary>Enough to find the smallest lobe of an f orbital before any face is judged.</summary>
     private const int StartingHalvings = 2;
@@ -104,23 +105,36 @@ public sealed class SphereRefinement
         return this;
     }
 
-    /// <summary>How far the face's plane lies from the surface at the middle of an edge, along the normal there.</summary>
+    /// <summary>How far an edge strays from the surface, at the most, at points a quarter of it apart, along the normal there.</summary>
     public float Stray(int from, int to)
     {
         long key = Key(from, to);
         if (!_strays.TryGetValue(key, out float stray))
         {
-            Vector3 middle = (_directions[from] + _directions[to]).Normalized;
-            _strays[key] = stray = MathF.Abs(Vector3.Dot(_surface(middle) - (_points[from] + _points[to]) / 2, _normal(middle)));
+            _strays[key] = stray = EdgeStray(from, to);
         }
 
         return stray;
     }
 
+    private float EdgeStray(int from, int to)
+    {
+        (Vector3 a, Vector3 b) = (_points[from], _points[to]);
+        return MathF.Max(StrayAt((3 * a + b) / 4), MathF.Max(StrayAt((a + b) / 2), StrayAt((a + 3 * b) / 4)));
+    }
+
+    /// <summary>How far the face strays from the surface within it, away from its edges.</summary>
     private float CentreStray(int a, int b, int c)
     {
-        Vector3 centre = (_directions[a] + _directions[b] + _directions[c]).Normalized;
-        return MathF.Abs(Vector3.Dot(_surface(centre) - (_points[a] + _points[b] + _points[c]) / 3, _normal(centre)));
+        (Vector3 pa, Vector3 pb, Vector3 pc) = (_points[a], _points[b], _points[c]);
+        return MathF.Max(StrayAt((2 * pa + pb + pc) / 4), MathF.Max(StrayAt((pa + 2 * pb + pc) / 4), StrayAt((pa + pb + 2 * pc) / 4)));
+    }
+
+    /// <summary>How far a point lies from the surface in its direction, along the normal there.</summary>
+    private float StrayAt(Vector3 point)
+    {
+        Vector3 direction = point.Normalized;
+        return MathF.Abs(Vector3.Dot(_surface(direction) - point, _normal(direction)));
     }
 
     private IEnumerable<(int, int, int)> Quarter((int A, int B, int C) face)

@@ -166,12 +166,19 @@ internal static class AtomViewChecks
         using var pilot = Pilot.Open(new PilotOptions { Draws = true });
         Open(pilot, AtomSceneController.SetupAtomSceneViewer);
         Show(pilot, Element.U);
+        pilot.WaitUntil(() => ShellModels.ShapesSimplified is { IsCompleted: true }, withinSeconds: 60);
         bench.Scene("uranium's shells", pilot);
         bench.Row("uranium's shells: draw calls", Rendering.DrawCalls, "");
+        bench.Row("uranium's shells: faces of the lobes drawn", LobeFaces(), "");
         Run(pilot, View.AtomScaleController.AnimateAtomScaleTo(AtomScaleController.NucleusLevel));
         bench.Scene("uranium's nucleus", pilot);
         bench.Row("uranium's nucleus: draw calls", Rendering.DrawCalls, "");
     }
+
+    /// <summary>The faces of the shapes in view at the levels that they were last drawn with; a sphere's disc counts too.</summary>
+    private static int LobeFaces() => SceneObject.FindAll<OrbitalDetail>()
+        .Where(lobe => lobe.SceneObject.IsActiveInHierarchy)
+        .Sum(lobe => lobe.Require<MeshRenderer>().SharedMesh!.IndexCount / 3);
 
     private static int Spare(ParticleCreatorBox box) => Enumerable.Range(0, box.container.ObjectCount).Count(slot => box.container[slot]);
 
