@@ -10,7 +10,7 @@ public sealed class RenderingTests : IDisposable
 
     [Theory]
     [InlineData(false, "pre-cull, group True, will-render, pre-render, effect, post-render")]
-    [InlineData(true, "pre-cull, group True, will-render, pre-render, draw Seen, effect, draw blit, post-render")]
+    [InlineData(true, "pre-cull, group True, will-render, pre-render, draw Seen, effect, post-render")]
     public void A_camera_raises_its_callbacks_in_order_with_or_without_a_device(bool hasDevice, string expected)
     {
         Rendering.Device = hasDevice ? new RecordingDevice(_events) : null;

@@ -255,12 +255,19 @@ public sealed class GlDeviceTests : GlStage
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_window_shows_the_screen_upright_and_smoothed_with_the_overlay_over_it(bool multisampled)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void The_window_shows_the_screen_upright_and_smoothed_with_the_overlay_over_it(bool multisampled, bool effected)
     {
         Show(MeshKit.UnitQuad.Turned(0, 0, 20), Materials.Unlit(Color.White), new(-0.5f, 0.5f, 0));
         Eye.AllowMultisampling = multisampled;
+        if (effected)
+        {
+            Eye.SceneObject.Add(new Effect { Formula = "c * vec4(1.0, 1.0, 0.0, 1.0)" });
+        }
+
         Canvas page = UiRect.Create("Overlay").SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay });
         UiRect box = UiRect.Create("Box", page.Transform);
         (box.Size, box.AnchoredPosition) = (new Vector2(16, 16), new Vector2(16, -16));
@@ -268,7 +275,7 @@ public sealed class GlDeviceTests : GlStage
 
         Texture2D captured = Frame();
         Texture2D window = ReadWindow();
-        AssertPixel(Color.White, window, -0.5f, 0.5f);
+        AssertPixel(effected ? Color.Yellow : Color.White, window, -0.5f, 0.5f);
         AssertPixel(Color.Black, window, -0.5f, -0.5f);
         AssertPixel(Color.Red, window, 0.5f, -0.5f);
         Assert.Equal(multisampled, window.GetPixels().Any(pixel => pixel.R is > 0.1f and < 0.9f));
@@ -304,6 +311,36 @@ public sealed class GlDeviceTests : GlStage
 
         (halving.Enabled, Eye.Viewport) = (false, new Rect(0, 0, 1, 1));
         AssertPixel(Color.Green, Frame());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_that_draws_into_the_screen_after_one_with_an_effect_draws_over_its_result(bool renderedByCallback)
+    {
+        Show(Whole, Materials.Unlit(Color.White));
+        Eye.SceneObject.Add(new Effect { Formula = "c * vec4(1.0, 0.0, 0.0, 1.0)" });
+        Camera after = new SceneObject("After").Add(new Camera
+        {
+            Orthographic = true, OrthographicSize = 1, Viewport = new Rect(0.5f, 0, 0.5f, 1), BackgroundColor = Color.Blue, Depth = 1,
+            ClearMode = ClearMode.Color, CullingMask = 0,
+        });
+        after.Transform.Position = new Vector3(0, 0, -5);
+        if (renderedByCallback)
+        {
+            after.Enabled = false;
+            Rendering.PostRender += camera =>
+            {
+                if (camera == Eye)
+                {
+                    after.Render();
+                }
+            };
+        }
+
+        Texture2D frame = Frame();
+        AssertPixel(Color.Red, frame, x: -0.5f);
+        AssertPixel(Color.Blue, frame, x: 0.5f);
     }
 
     [Fact]

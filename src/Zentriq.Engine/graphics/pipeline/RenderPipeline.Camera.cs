@@ -22,6 +22,11 @@ internal sealed partial class RenderPipeline
 
             RenderTexture target = camera.Target != null ? camera.Target : Screen.Scene;
             Painter.IsMuted = camera.Target == null && !DrawsScreen;
+            if (target == Screen.Scene && Screen.IsEffected)
+            {
+                TakeBackEffected();
+            }
+
             if (Painter.Device is { } device)
             {
                 Draw(device, camera, target, face.GetValueOrDefault(), hidden: face == null && IsHidden(camera));
@@ -188,18 +193,30 @@ internal sealed partial class RenderPipeline
 
     private void ApplyImageEffects(Camera camera, RenderTexture target)
     {
-        RenderTexture? picture = null;
-        PixelRect area = camera.PixelRect;
         IReadOnlyList<Component> components = camera.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        int last = components.Count - 1;
+        while (last >= 0 && components[last] is not (IImageEffect and Component { IsLive: true }))
+        {
+            last--;
+        }
+
+        if (last < 0)
+        {
+            return;
+        }
+
+        PixelRect area = camera.PixelRect;
+        bool makesPicture = Painter.Device != null && MakesPicture(camera, target);
+        RenderTexture picture = area == target.Area ? target : CutOut(target, area);
+        for (int i = 0; i <= last && i < components.Count; i++)
         {
             if (components[i] is not (IImageEffect effect and Component { IsLive: true }))
             {
                 continue;
             }
 
-            picture ??= area == target.Area ? target : CutOut(target, area);
-            RenderTexture result = Temporaries.Take(area.Width, area.Height, target.Format);
+            RenderTexture result =
+                makesPicture && i == last ? Screen.Effected : Temporaries.Take(area.Width, area.Height, target.Format);
             Log.Guard((Effect: effect, From: picture, To: result), static step => step.Effect.RenderImage(step.From, step.To));
             if (picture != target)
             {
@@ -209,11 +226,29 @@ internal sealed partial class RenderPipeline
             picture = result;
         }
 
-        if (picture != null)
+        if (makesPicture && picture == Screen.Effected)
+        {
+            Screen.IsEffected = true;
+        }
+        else if (picture != target)
         {
             Painter.Blit(picture, target, area);
             Temporaries.Return(picture);
         }
+    }
+
+    /// <summary>
+    /// Whether the camera's effects make the frame's picture: it is the last camera to draw into the screen, and covers it. Only the
+    /// overlay is drawn over that, which has no use for the screen's samples.
+    /// </summary>
+    private bool MakesPicture(Camera camera, RenderTexture target) =>
+        camera == _lastOnScreen && target == Screen.Scene && camera.PixelRect == target.Area;
+
+    /// <summary>A camera draws into the screen after the picture was made without it, so the picture goes into the screen first.</summary>
+    private void TakeBackEffected()
+    {
+        Painter.Blit(Screen.Effected, Screen.Scene, Screen.Scene.Area);
+        Screen.IsEffected = false;
     }
 
     private RenderTexture CutOut(RenderTexture target, PixelRect area)

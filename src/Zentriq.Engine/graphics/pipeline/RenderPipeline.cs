@@ -9,6 +9,9 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
     private readonly List<CullingGroup> _dueGroups = [];
     private readonly DrawList _drawList = new();
 
+    /// <summary>While the frame's cameras draw, the last that draws into the screen.</summary>
+    private Camera? _lastOnScreen;
+
     private RenderPipeline()
     {
         Painter = new Painter(this);
@@ -64,6 +67,7 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
             Painter.Clear(Screen.Scene, Color.Black);
         }
 
+        _lastOnScreen = _frameCameras.FindLast(static camera => camera.IsLive && camera.Target == null);
         bool isFirst = true;
         foreach (Camera camera in _frameCameras)
         {
@@ -73,6 +77,8 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
                 isFirst = false;
             }
         }
+
+        _lastOnScreen = null;
 
         if (device != null)
         {

@@ -3,6 +3,9 @@ namespace Zentriq.Engine.Graphics;
 /// <summary>
 /// The texture behind the screen: cameras draw into it, then the overlay, and the device smooths its samples as it puts it into the
 /// window. Resolving into a texture of one sample first, and copying that into the window, was a second pass over every pixel.
+/// When the last camera's image effects cover the whole screen, their result is the picture instead: the overlay is drawn on it and
+/// the window gets it. Copying it back into the screen's samples, only to smooth them again for the window, was a pass over every
+/// sample for nothing: the interface's shaders draw the overlay without multisampling anyway.
 /// </summary>
 internal sealed class ScreenBuffers
 {
@@ -10,22 +13,35 @@ internal sealed class ScreenBuffers
     private const int MostPixelsMultisampledInSoftware = 1920 * 1200;
 
     private RenderTexture? _scene;
+    private RenderTexture? _effected;
     private RenderTexture? _shown;
 
     public int Samples { get; set; } = 4;
 
-    /// <summary>What cameras and then the overlay draw into.</summary>
-    public RenderTexture Scene => Fit(ref _scene);
+    /// <summary>What cameras draw into, and then the overlay unless an effect made the picture.</summary>
+    public RenderTexture Scene => Fit(ref _scene, depth: true);
+
+    /// <summary>Of one sample: where the last camera's last image effect draws, when it makes the picture shown.</summary>
+    public RenderTexture Effected => Fit(ref _effected, depth: false);
 
     public void BeginFrame(bool multisample)
     {
         GraphicsInfo device = Rendering.Info;
         bool affordable = !device.IsSoftware || Screen.Width * Screen.Height <= MostPixelsMultisampledInSoftware;
         Scene.Samples = multisample && affordable ? Math.Min(Samples, device.MaxSamples) : 1;
+        IsEffected = false;
     }
 
+    /// <summary>Whether <see cref="Effected"/> is this frame's picture so far, and the screen's samples behind it are not.</summary>
+    public bool IsEffected { get; set; }
+
     /// <summary>Gives the texture that holds the cameras' finished picture, for the overlay and the window.</summary>
-    public RenderTexture Finish() => _shown = Scene;
+    public RenderTexture Finish()
+    {
+        _shown = IsEffected ? Effected : Scene;
+        IsEffected = false;
+        return _shown;
+    }
 
     public Texture2D Capture()
     {
@@ -43,12 +59,12 @@ internal sealed class ScreenBuffers
         return picture;
     }
 
-    private static RenderTexture Fit(ref RenderTexture? texture)
+    private static RenderTexture Fit(ref RenderTexture? texture, bool depth)
     {
         if (texture == null || texture.Width != Screen.Width || texture.Height != Screen.Height)
         {
             texture?.Release();
-            texture = new RenderTexture(Screen.Width, Screen.Height) { Name = "Screen" };
+            texture = new RenderTexture(Screen.Width, Screen.Height, depth) { Name = "Screen" };
         }
 
         return texture;
