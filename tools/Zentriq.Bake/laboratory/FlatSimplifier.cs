@@ -4,16 +4,23 @@ namespace Zentriq.Bake;
 /// Takes corners out of the flat parts of a mesh whose light is baked into its colours. The room's walls, floor and boxes are fine
 /// grids so that the shade under a counter can gather smoothly, but most of each is lit evenly, and a software renderer pays for every
 /// face that it sets up. An edge is pulled onto one of its ends, least change first, where every face around the corner that goes
-/// lies in one plane, the outline stays where it was, no face turns over or becomes a needle, and every corner taken out so far still
-/// gets its own colour, within the tolerance, from the face that now covers it.
+/// lies in one plane, or in two that meet along a straight crease, the outline and the creases stay where they were, no face turns
+/// over or becomes a needle, and every corner taken out so far still gets its own colour, within the tolerance, from the face that
+/// now covers it.
 /// </summary>
 internal sealed class FlatSimplifier
 {
     /// <summary>Faces this nearly parallel count as one plane; the grids' faces are exactly so.</summary>
     private const float FlatCosine = 0.99999f;
 
-    /// <summary>From 1 for an equilateral face down: a long thin face costs a software renderer by its length.</summary>
+    /// <summary>
+    /// From 1 for an equilateral face down. Faces that were even stay so, since a fan of needles would block the collapses around it;
+    /// the narrow strips of a bevel may lengthen, each collapse halving how even they may be.
+    /// </summary>
     private const float LeastEvenness = 0.05f;
+
+    /// <summary>Longer than any edge of a room.</summary>
+    private const float Reach = 100;
 
     /// <summary>How far, as a fraction of a face's size, a point may lie outside it and still count as covered.</summary>
     private const float Slack = 1e-4f;
@@ -34,7 +41,7 @@ internal sealed class FlatSimplifier
     // Reused for each collapse that is weighed.
     private readonly List<Witness> _covered = [];
     private readonly List<int> _kept = [];
-    private readonly Dictionary<int, int> _edgeUses = [];
+    private readonly Dictionary<int, (int Uses, int Sides)> _edgeUses = [];
 
     private FlatSimplifier(Mesh mesh, float tolerance)
     {
@@ -51,11 +58,22 @@ internal sealed class FlatSimplifier
         _version = new int[_positions.Length];
         for (int face = 0; face < faceCount; face++)
         {
-            _planes[face] = Normal(_corners[3 * face], _corners[3 * face + 1], _corners[3 * face + 2]);
+            (int a, int b, int c) = (_corners[3 * face], _corners[3 * face + 1], _corners[3 * face + 2]);
+            _planes[face] = Normal(a, b, c);
             for (int k = 0; k < 3; k++)
             {
                 _around[_corners[3 * face + k]].Add(face);
             }
+
+            // Between its corners a face's colour is theirs blended, and a larger face must keep that too, not only the corners:
+            // across a narrow band of shade it could otherwise blend two lit corners over a shaded middle.
+            _witnesses[face] =
+            [
+                Between(face, (a, 1f / 3), (b, 1f / 3), (c, 1f / 3)),
+                Between(face, (a, 0.5f), (b, 0.5f)),
+                Between(face, (b, 0.5f), (c, 0.5f)),
+                Between(face, (c, 0.5f), (a, 0.5f)),
+            ];
         }
     }
 
@@ -103,7 +121,10 @@ internal sealed class FlatSimplifier
         }
     }
 
-    /// <summary>Queues the cheapest collapse of a corner onto one of its neighbours, if any is allowed.</summary>
+    /// <summary>
+    /// Queues the best allowed collapse of a corner onto one of its neighbours: the least change of colour, in steps of a quarter of the
+    /// tolerance, and then the shortest edge, so that a grid coarsens evenly instead of into fans of long faces that block the rest.
+    /// </summary>
     private void Consider(int corner)
     {
         if (_removed[corner])
@@ -115,13 +136,14 @@ internal sealed class FlatSimplifier
         foreach (int neighbour in Neighbours(corner))
         {
             float change = Weigh(corner, neighbour);
-            if (change < least)
+            float rank = MathF.Floor(4 * change / _tolerance) + Vector3.Distance(_positions[corner], _positions[neighbour]) / Reach;
+            if (change <= _tolerance && rank < least)
             {
-                (best, least) = (neighbour, change);
+                (best, least) = (neighbour, rank);
             }
         }
 
-        if (best >= 0 && least <= _tolerance)
+        if (best >= 0)
         {
             _queue.Enqueue((corner, best, _version[corner]), least);
         }
@@ -154,12 +176,22 @@ internal sealed class FlatSimplifier
             return float.PositiveInfinity;
         }
 
-        Vector3 plane = _planes[faces[0]];
+        // The faces round a corner lie in one plane, or in two that meet along a straight crease through it.
+        Vector3 first = _planes[faces[0]], second = default;
         _edgeUses.Clear();
         int sharing = 0;
         foreach (int face in faces)
         {
-            if (Vector3.Dot(_planes[face], plane) < FlatCosine)
+            int side;
+            if (Vector3.Dot(_planes[face], first) >= FlatCosine)
+            {
+                side = 1;
+            }
+            else if (second == default || Vector3.Dot(_planes[face], second) >= FlatCosine)
+            {
+                (second, side) = (_planes[face], 2);
+            }
+            else
             {
                 return float.PositiveInfinity;
             }
@@ -170,7 +202,8 @@ internal sealed class FlatSimplifier
                 int other = _corners[3 * face + k];
                 if (other != from)
                 {
-                    _edgeUses[other] = _edgeUses.GetValueOrDefault(other) + 1;
+                    (int uses, int sides) = _edgeUses.GetValueOrDefault(other);
+                    _edgeUses[other] = (uses + 1, sides | side);
                 }
             }
         }
@@ -181,6 +214,12 @@ internal sealed class FlatSimplifier
         }
 
         // The faces that stay, with the corner moved, must face as before and not be needles.
+        float leastEvenness = LeastEvenness;
+        foreach (int face in faces)
+        {
+            leastEvenness = MathF.Min(leastEvenness, Evenness(_corners[3 * face], _corners[3 * face + 1], _corners[3 * face + 2]) / 2);
+        }
+
         _kept.Clear();
         foreach (int face in faces)
         {
@@ -191,7 +230,7 @@ internal sealed class FlatSimplifier
 
             (int a, int b, int c) = Moved(face, from, to);
             Vector3 normal = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-            if (Vector3.Dot(normal, plane) <= 0 || Evenness(a, b, c) < LeastEvenness)
+            if (Vector3.Dot(normal, _planes[face]) <= 0 || Evenness(a, b, c) < leastEvenness)
             {
                 return float.PositiveInfinity;
             }
@@ -200,7 +239,7 @@ internal sealed class FlatSimplifier
         }
 
         _covered.Clear();
-        _covered.Add(new Witness(_positions[from], _colors[from]));
+        _covered.Add(new Witness(_positions[from], _colors[from], first));
         foreach (int face in faces)
         {
             _covered.AddRange(_witnesses[face] ?? []);
@@ -221,39 +260,39 @@ internal sealed class FlatSimplifier
     }
 
     /// <summary>
-    /// A corner inside a closed fan may go anywhere among its neighbours. One on the outline may only slide along it, onto the next
-    /// corner of a straight stretch. Any edge met by more than two faces is left alone.
+    /// A corner inside a closed flat fan may go onto any of its neighbours. One on the outline, or on a crease between two planes, may
+    /// only slide along it, onto the next corner of a straight stretch. Any edge met by more than two faces is left alone.
     /// </summary>
     private bool KeepsOutline(int from, int to, int sharing)
     {
-        List<Vector3> open = [];
-        bool toIsOpen = false;
-        foreach ((int other, int uses) in _edgeUses)
+        List<Vector3> open = [], creased = [];
+        bool toIsOnLine = false;
+        foreach ((int other, (int uses, int sides)) in _edgeUses)
         {
             if (uses > 2)
             {
                 return false;
             }
 
-            if (uses == 1)
-            {
-                open.Add(_positions[other]);
-                toIsOpen |= other == to;
-            }
+            List<Vector3>? line = uses == 1 ? open : sides == 3 ? creased : null;
+            line?.Add(_positions[other]);
+            toIsOnLine |= line != null && other == to;
         }
 
-        if (open.Count == 0)
+        if (open.Count == 0 && creased.Count == 0)
         {
             return sharing == 2;
         }
 
-        if (open.Count != 2 || !toIsOpen || sharing != 1)
+        // A corner both on the outline and on a crease is a corner of the shape.
+        List<Vector3> along = open.Count == 0 ? creased : creased.Count == 0 ? open : [];
+        if (along.Count != 2 || !toIsOnLine || sharing != (open.Count == 0 ? 2 : 1))
         {
             return false;
         }
 
         Vector3 here = _positions[from];
-        (Vector3 toFirst, Vector3 toSecond) = (open[0] - here, open[1] - here);
+        (Vector3 toFirst, Vector3 toSecond) = (along[0] - here, along[1] - here);
         float lengths = toFirst.Length() * toSecond.Length();
         return Vector3.Dot(toFirst, toSecond) < 0 && Vector3.Cross(toFirst, toSecond).Length() <= 1e-5f * lengths;
     }
@@ -267,6 +306,11 @@ internal sealed class FlatSimplifier
     {
         foreach (int face in _kept)
         {
+            if (Vector3.Dot(_planes[face], witness.Plane) < FlatCosine)
+            {
+                continue;
+            }
+
             (int a, int b, int c) = Moved(face, from, to);
             if (Barycentric(witness.At, a, b, c) is not { } weights)
             {
@@ -364,6 +408,11 @@ internal sealed class FlatSimplifier
         return result;
     }
 
+    private Witness Between(int face, params (int Corner, float Weight)[] corners) => new(
+        corners.Aggregate(Vector3.Zero, (sum, corner) => sum + _positions[corner.Corner] * corner.Weight),
+        corners.Aggregate(new Color(0, 0, 0, 0), (sum, corner) => sum + _colors[corner.Corner] * corner.Weight),
+        _planes[face]);
+
     private bool Has(int face, int corner) =>
         _corners[3 * face] == corner || _corners[3 * face + 1] == corner || _corners[3 * face + 2] == corner;
 
@@ -402,5 +451,6 @@ internal sealed class FlatSimplifier
         return wa >= -Slack && wb >= -Slack && wc >= -Slack ? new Vector3(wa, wb, wc) : null;
     }
 
-    private readonly record struct Witness(Vector3 At, Color Color);
+    /// <summary>A corner taken out, with the plane that it lies in.</summary>
+    private readonly record struct Witness(Vector3 At, Color Color, Vector3 Plane);
 }
