@@ -10,6 +10,9 @@ namespace Zentriq.Bake;
 ])]
 internal sealed class LaboratoryStep : BakeStep
 {
+    /// <summary>How far the baked light may stray, on a scale of 0 to 1, where corners of the room's flat parts are taken out.</summary>
+    private const float ShadeTolerance = 1.5f / 255;
+
     public override IEnumerable<BakeJob> Plan(BakeContext bake) =>
         [new("laboratory room", BakeRoom), new("laboratory equipment", BakeEquipment)];
 
@@ -23,7 +26,8 @@ internal sealed class LaboratoryStep : BakeStep
             var lit = new Model(side.Name);
             foreach ((Finish finish, Mesh mesh) in side.Combined())
             {
-                lit.Add(finish == Finish.Matte ? Finish.Unlit : finish, finish == Finish.Matte ? light.Shine(mesh) : mesh);
+                lit.Add(finish == Finish.Matte ? Finish.Unlit : finish,
+                    finish == Finish.Matte ? FlatSimplifier.Simplified(light.Shine(mesh), ShadeTolerance) : mesh);
             }
 
             Write(job, LabLayout.RoomMeshes, lit);

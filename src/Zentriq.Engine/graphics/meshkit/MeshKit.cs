@@ -85,8 +85,10 @@ public static partial class MeshKit
     /// </summary>
     public static Mesh SoftShadow(float width, float depth, float blur, float opacity = 0.4f, float cornerRadius = float.PositiveInfinity)
     {
-        const int Rings = 6;
-        const int CornerSegments = 5;
+        // Three straight steps follow the fade within a hundredth of the opacity, and three about a corner round it smoothly: a
+        // software renderer pays for every face that it sets up, and contact shadows lie under most things in a room.
+        const int Rings = 3;
+        const int CornerSegments = 3;
         float radius = Scalar.Clamp(cornerRadius, blur / 2, MathF.Min(width, depth) / 2);
         Vector2 core = Vector2.Max(new Vector2(width / 2 - radius, depth / 2 - radius), Vector2.Zero);
         var draft = new MeshDraft();

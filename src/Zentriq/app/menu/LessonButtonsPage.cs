@@ -33,6 +33,7 @@ public sealed class LessonButtonsPage : Component
             Log.Error("Can't load images from " + ImagesPath);
         }
 
+        SampleNearestLevel();
         StartRoutine(Reparent());
     }
 
@@ -42,7 +43,20 @@ public sealed class LessonButtonsPage : Component
         var request = Resources.LoadAsync<SpriteAtlas>(ImagesPath);
         yield return request;
         images = request.Result;
+        SampleNearestLevel();
         StartRoutine(Reparent());
+    }
+
+    /// <summary>
+    /// A tile's picture is drawn at about half its size, or at its size on a large screen, so the nearest of its smaller copies is as
+    /// sharp as a blend of the two; a software renderer reads the pictures' pixels half as often for it.
+    /// </summary>
+    private void SampleNearestLevel()
+    {
+        foreach (Sprite sprite in images?.Sprites ?? [])
+        {
+            sprite.Texture.Filter = TextureFilter.Bilinear;
+        }
     }
 
     public void FadeTo(float opacity)
