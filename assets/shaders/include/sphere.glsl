@@ -99,8 +99,8 @@ vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight
     mat3 fromDisc = mat3(alongX.xyw, alongY.xyw, clip.xyw);
 
     // A point whose centre leaves the view is left out whole, so one about to leave it is drawn round the nearest place within it.
-    // One whose sphere lies wholly beyond a side of the view would shade a square along that border for nothing: up to the largest
-    // point, for a sphere beside the eye.
+    // One whose sphere lies wholly beyond a side of the view, with two pixels to spare for the soft outline, would shade a square
+    // along that border for nothing: up to the largest point, for a sphere beside the eye.
     if (sphereBeyondView(centre, radius * (1.0 + 2.0 / max(pixels, 0.5))))
         return NothingDrawn;
     vec2 shown = clamp(clip.xy / clip.w, -0.999, 0.999), side = 2.0 * size * _ViewportSize.zw;
