@@ -11,7 +11,16 @@ vec3 onPaper(sampler2D picture, vec2 at)
     return mix(_Paper.rgb, drawn.rgb, drawn.a);
 }
 
+// Between cross-fades one picture shows, and the other is not read: the test is the same for every pixel, so that even a software
+// renderer takes only the branch that it needs.
 vec4 slideColor(vec2 at)
 {
-    return vec4(mix(onPaper(_MainTex, at), onPaper(_AltTex, at), _Blend), _Alpha);
+    vec3 shown;
+    if (_Blend <= 0.0)
+        shown = onPaper(_MainTex, at);
+    else if (_Blend >= 1.0)
+        shown = onPaper(_AltTex, at);
+    else
+        shown = mix(onPaper(_MainTex, at), onPaper(_AltTex, at), _Blend);
+    return vec4(shown, _Alpha);
 }

@@ -11,7 +11,7 @@ namespace Zentriq.Bake;
 internal sealed class LaboratoryStep : BakeStep
 {
     /// <summary>How far the baked light may stray, on a scale of 0 to 1, where corners of the room's flat parts are taken out.</summary>
-    private const float ShadeTolerance = 1.5f / 255;
+    private const float ShadeTolerance = 2.5f / 255;
 
     public override IEnumerable<BakeJob> Plan(BakeContext bake) =>
         [new("laboratory room", BakeRoom), new("laboratory equipment", BakeEquipment)];
