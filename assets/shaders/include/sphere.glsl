@@ -46,6 +46,23 @@ const vec4 NothingDrawn = vec4(2.0, 2.0, 2.0, 1.0);
 const float LargestPoint = 255.0;
 #endif
 
+#ifdef SPHERE_POINT
+// Whether a sphere of that radius round a point of view space lies wholly outside one of the four sides of the view.
+bool sphereBeyondView(vec3 centre, float radius)
+{
+    mat4 rows = transpose(_Projection);
+    vec4 at = vec4(centre, 1.0);
+    vec4 sides[4] = vec4[4](rows[3] + rows[0], rows[3] - rows[0], rows[3] + rows[1], rows[3] - rows[1]);
+    for (int i = 0; i < 4; i++)
+    {
+        if (dot(sides[i], at) < -radius * length(sides[i].xyz))
+            return true;
+    }
+
+    return false;
+}
+#endif
+
 // "corner" must reach beyond the unit disc. A sphere without size, at infinity or around the eye draws nothing.
 vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight)
 {
@@ -82,6 +99,10 @@ vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight
     mat3 fromDisc = mat3(alongX.xyw, alongY.xyw, clip.xyw);
 
     // A point whose centre leaves the view is left out whole, so one about to leave it is drawn round the nearest place within it.
+    // One whose sphere lies wholly beyond a side of the view, with two pixels to spare for the soft outline, would shade a square
+    // along that border for nothing: up to the largest point, for a sphere beside the eye.
+    if (sphereBeyondView(centre, radius * (1.0 + 2.0 / max(pixels, 0.5))))
+        return NothingDrawn;
     vec2 shown = clamp(clip.xy / clip.w, -0.999, 0.999), side = 2.0 * size * _ViewportSize.zw;
     mat3 pointToView = mat3(side.x, 0.0, 0.0, 0.0, -side.y, 0.0, shown - vec2(0.5, -0.5) * side, 1.0);
     discFromPoint = inverse(fromDisc) * pointToView;
