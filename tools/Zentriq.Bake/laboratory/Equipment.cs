@@ -8,22 +8,32 @@ namespace Zentriq.Bake;
 internal static class Equipment
 {
     private const int Segments = 14;
+
+    /// <summary>
+    /// The shelves' things are some 40 pixels across, made of faces of a few pixels each that a software renderer sets up one by one:
+    /// ten segments round them look as round.
+    /// </summary>
+    private const int Shelf = 10;
+
     private const float Counter = Furniture.CounterHeight;
 
     public static Model[] Groups() => [FrontLeft(), FrontRight(), WindowSide(), PosterSide(), Rear()];
 
     private static Model FrontLeft() => new Model("FrontLeft")
-        .OnShelf(-Room.ShelfX, 2, Books(Blue, Teal, White, Orange, Slate), Methane(), Plant())
-        .OnShelf(-Room.ShelfX, 1, Bottle(Blue), Bottle(Green), Jar(Yellow), Bottle(Violet), Jar(White))
-        .OnShelf(-Room.ShelfX, 0, Flask(Pink), Filled(Vessel.RoundFlask, Orange, 0.4f), Filled(Vessel.Beaker, Blue, 0.6f), Flask(Green))
+        .OnShelf(-Room.ShelfX, 2, Books(Blue, Teal, White, Orange, Slate), Methane(Shelf), Plant(Shelf))
+        .OnShelf(-Room.ShelfX, 1, Bottle(Blue, Shelf), Bottle(Green, Shelf), Jar(Yellow, Shelf), Bottle(Violet, Shelf), Jar(White, Shelf))
+        .OnShelf(-Room.ShelfX, 0, Flask(Pink, Shelf), Filled(Vessel.RoundFlask, Orange, 0.4f, Shelf),
+            Filled(Vessel.Beaker, Blue, 0.6f, Shelf), Flask(Green, Shelf))
         .Add(Props.Microscope(), new(-1.78f, Counter, 1.68f), 15, 1.15f)
         .Add(Props.TestTubeRack(Red, Orange, Yellow, Green, Blue, Violet), new(-2.25f, Counter, 1.65f), -12, 1.2f);
 
     private static Model FrontRight() => new Model("FrontRight")
-        .OnShelf(Room.ShelfX, 2, Jar(Copper), Jar(Blue), Filled(Vessel.RoundFlask, Green, 0.4f), Books(Red, White, Slate, Yellow))
-        .OnShelf(Room.ShelfX, 1, Flask(Yellow), Filled(Vessel.MeasuringCylinder, Pink, 0.7f), Flask(Blue),
-            Filled(Vessel.RoundFlask, Violet, 0.4f))
-        .OnShelf(Room.ShelfX, 0, Filled(Vessel.Beaker, Green, 0.55f), Bottle(Orange), Bottle(Red), Jar(Teal), Flask(Violet))
+        .OnShelf(Room.ShelfX, 2, Jar(Copper, Shelf), Jar(Blue, Shelf), Filled(Vessel.RoundFlask, Green, 0.4f, Shelf),
+            Books(Red, White, Slate, Yellow))
+        .OnShelf(Room.ShelfX, 1, Flask(Yellow, Shelf), Filled(Vessel.MeasuringCylinder, Pink, 0.7f, Shelf), Flask(Blue, Shelf),
+            Filled(Vessel.RoundFlask, Violet, 0.4f, Shelf))
+        .OnShelf(Room.ShelfX, 0, Filled(Vessel.Beaker, Green, 0.55f, Shelf), Bottle(Orange, Shelf), Bottle(Red, Shelf), Jar(Teal, Shelf),
+            Flask(Violet, Shelf))
         .Add(Props.RetortStand(Pink, Segments), new(1.85f, Counter, 1.62f))
         .Add(Flask(Orange), new(2.2f, Counter, 1.6f), scale: 1.15f)
         .Add(Plant(), new(2.52f, Counter, 1.72f), scale: 1.6f);
@@ -64,13 +74,14 @@ internal static class Equipment
         return group;
     }
 
-    private static Model Filled(Vessel vessel, Color liquid, float level) => vessel.Filled(liquid, level, Segments);
+    private static Model Filled(Vessel vessel, Color liquid, float level, int segments = Segments) =>
+        vessel.Filled(liquid, level, segments);
 
-    private static Model Flask(Color liquid) => Filled(Vessel.ConicalFlask, liquid, 0.42f);
+    private static Model Flask(Color liquid, int segments = Segments) => Filled(Vessel.ConicalFlask, liquid, 0.42f, segments);
 
-    private static Model Bottle(Color liquid) => Vessel.Bottle.Stoppered(liquid, Ink, 0.68f, Segments);
+    private static Model Bottle(Color liquid, int segments = Segments) => Vessel.Bottle.Stoppered(liquid, Ink, 0.68f, segments);
 
-    private static Model Jar(Color powder) => Vessel.Jar.Stoppered(powder, Slate, 0.72f, Segments);
+    private static Model Jar(Color powder, int segments = Segments) => Vessel.Jar.Stoppered(powder, Slate, 0.72f, segments);
 
     private static Model Books(params Color[] covers)
     {
@@ -88,7 +99,7 @@ internal static class Equipment
         return books.WithShadow(covers.Length * Thickness, 0.14f);
     }
 
-    private static Model Methane()
+    private static Model Methane(int segments)
     {
         Vector3 carbon = new(0, 0.065f, 0);
         Vector3[] hydrogens =
@@ -97,18 +108,18 @@ internal static class Equipment
             .. new[] { 20, 140, 260 }.Select(turn => carbon + Quaternion.Euler(109.5f, turn, 0) * Vector3.Up * 0.12f),
         ];
         return new Model("Methane")
-            .Add(Finish.Glossy, Ink, MeshKit.Sphere(0.038f, Segments).Moved(carbon))
-            .Add(Finish.Glossy, White, hydrogens.Select(at => MeshKit.Sphere(0.026f, 12).Moved(at)))
+            .Add(Finish.Glossy, Ink, MeshKit.Sphere(0.038f, segments).Moved(carbon))
+            .Add(Finish.Glossy, White, hydrogens.Select(at => MeshKit.Sphere(0.026f, segments - 2).Moved(at)))
             .Add(Finish.Glossy, Steel, hydrogens.Select(at => Rod(0.007f, carbon, at)));
     }
 
-    private static Model Plant()
+    private static Model Plant(int segments = Segments)
     {
         const int Leaves = 13;
         Mesh leaf =
             MeshKit.Lathe([new(0, 0), new(0.006f, 0.05f), new(0.024f, 0.11f), new(0.018f, 0.16f), new(0, 0.2f)], 4, 180).Scaled(1, 1, 0.2f);
         return new Model("Plant")
-            .Add(Finish.Glossy, White, MeshKit.Lathe([new(0.04f, 0), new(0.056f, 0.09f), new(0.05f, 0.09f), new(0, 0.07f)], Segments))
+            .Add(Finish.Glossy, White, MeshKit.Lathe([new(0.04f, 0), new(0.056f, 0.09f), new(0.05f, 0.09f), new(0, 0.07f)], segments))
             .Add(Finish.Matte,
                 from i in Enumerable.Range(0, Leaves)
                 let green = Color.Lerp(Color.Hex(0x62C46A), Color.Hex(0x26894C), i % 4 / 3f)

@@ -38,9 +38,13 @@ public sealed class Vessel(string name, Vector2[] outline)
         const float LipRadius = 0.0022f, ClearOfTable = 0.001f;
         return new Model(name)
             .Add(Finish.Glass, MeshKit.Lathe(outline, segments, crease: 60).Moved(0, ClearOfTable, 0))
-            .Add(Finish.Glossy, Color.Hex(0xDCEBF4), MeshKit.Torus(MouthRadius, LipRadius, segments, 4).Moved(0, Height, 0))
+            .Add(Finish.Glossy, Color.Hex(0xDCEBF4),
+                MeshKit.Torus(MouthRadius, LipRadius, segments, LipSides(segments)).Moved(0, Height, 0))
             .WithShadow(1.8f * Radius, 1.8f * Radius, opacity: 0.25f);
     }
+
+    /// <summary>A lip seen across a room is a pixel thick: three sides round it are enough there, four near.</summary>
+    private static int LipSides(int segments) => segments <= 16 ? 3 : 4;
 
     /// <param name="level">The share of the vessel's height that is filled.</param>
     public Model Filled(Color liquid, float level = 0.5f, int segments = 40) =>
