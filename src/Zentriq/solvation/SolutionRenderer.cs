@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+
 namespace Solvation;
 
 /// <summary>The highlight presets of the solution view.</summary>
@@ -18,11 +21,16 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
     /// <summary>Copies of the background renderer that processes and lessons fade on their own. Nothing here adds to it.</summary>
     public readonly List<BallsRenderer> AdditionalRenderers = [];
 
-    private readonly Dictionary<SceneObject, BallInfo> ballInfos = [];
+    /// <summary>Each drawn atom with its ball, in no particular order, walked every frame; <see cref="placeOf"/> finds an atom's entry.</summary>
+    private readonly List<(Transform Atom, BallInfo Ball)> placed = [];
+    private readonly Dictionary<SceneObject, int> placeOf = [];
     private readonly List<MeshRenderer> atomsFound = [];
 
-    /// <summary>The ball of each drawn atom object.</summary>
-    public IReadOnlyDictionary<SceneObject, BallInfo> BallInfos => ballInfos;
+    /// <summary>The drawn atom objects.</summary>
+    public int BallCount => placed.Count;
+
+    /// <summary>The ball of a drawn atom object, or null.</summary>
+    public BallInfo? BallOf(SceneObject atom) => TryGetBall(atom, out BallInfo? ball) ? ball : null;
 
     public Color GetHighlightColor(HighlightColors highlight) => highlight switch
     {
@@ -89,7 +97,16 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         Transform holder = renderer.ballHolderTransform;
         ball.position = atom.Transform.Position - (holder != null ? holder : renderer.Transform).Position;
         (ball.color, ball.atlasIndex, ball.radius) = (color, atlasIndex, radius);
-        ballInfos[atom] = ball;
+        if (placeOf.TryGetValue(atom, out int place))
+        {
+            placed[place] = (atom.Transform, ball);
+        }
+        else
+        {
+            placeOf[atom] = placed.Count;
+            placed.Add((atom.Transform, ball));
+        }
+
         ball.highlightColorWithAlpha = GetHighlightColor(highlight);
         return ball;
     }
@@ -104,7 +121,7 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
                 continue;
             }
 
-            if (ballInfos.TryGetValue(atom.SceneObject, out BallInfo? ball))
+            if (TryGetBall(atom.SceneObject, out BallInfo? ball))
             {
                 if (target.Balls.Contains(ball))
                 {
@@ -123,7 +140,7 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
     {
         foreach (MeshRenderer atom in Atoms(particle))
         {
-            if (ElementOf(atom) is not null && ballInfos.Remove(atom.SceneObject, out BallInfo? ball))
+            if (ElementOf(atom) is not null && TryRemoveBall(atom.SceneObject, out BallInfo? ball))
             {
                 RemoveFromAnyRenderer(ball);
             }
@@ -134,7 +151,7 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
     {
         foreach (MeshRenderer atom in Atoms(particle))
         {
-            if (ElementOf(atom) is not null && ballInfos.Remove(atom.SceneObject, out BallInfo? ball))
+            if (ElementOf(atom) is not null && TryRemoveBall(atom.SceneObject, out BallInfo? ball))
             {
                 renderer.RemoveBall(ball);
             }
@@ -147,7 +164,7 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         Color color = GetHighlightColor(highlight);
         foreach (Transform child in particle.Transform.Children)
         {
-            if (ballInfos.TryGetValue(child.SceneObject, out BallInfo? ball))
+            if (TryGetBall(child.SceneObject, out BallInfo? ball))
             {
                 ball.highlightColorWithAlpha = color.WithAlpha(Scalar.Clamp01(color.A * alpha));
             }
@@ -162,7 +179,7 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
             return;
         }
 
-        if (ElementOf(atom) is { } element && ballInfos.TryGetValue(atom.SceneObject, out BallInfo? ball))
+        if (ElementOf(atom) is { } element && TryGetBall(atom.SceneObject, out BallInfo? ball))
         {
             int charge = particle.ParticleInfo?.charge ?? 0;
             (ball.atlasIndex, ball.radius) = (ElementIonLabels.GetIonLabelAtlasPosition(ElementInfo.Get(element), charge), BallRadius(element, charge));
@@ -176,11 +193,11 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
     {
         Transform holder = frontRenderer.ballHolderTransform;
         Vector3 origin = (holder != null ? holder : frontRenderer.Transform).Position;
-        foreach ((SceneObject atom, BallInfo ball) in ballInfos)
+        foreach ((Transform pose, BallInfo ball) in CollectionsMarshal.AsSpan(placed))
         {
-            if (atom != null)
+            // An atom's transform is destroyed with its object.
+            if (!pose.IsDestroyed)
             {
-                Transform pose = atom.Transform;
                 Vector3 world = pose.Parent is { } parent ? parent.TransformPoint(pose.LocalPosition) : pose.Position;
                 ball.UpdatePosition(world - origin);
             }
@@ -209,6 +226,33 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
 
         (renderer.ballsAlpha, renderer.labelAlpha) = (endBallAlhpa, endLabelAlpha);
         OnFinishAction?.Invoke();
+    }
+
+    private bool TryGetBall(SceneObject atom, [NotNullWhen(true)] out BallInfo? ball)
+    {
+        ball = placeOf.TryGetValue(atom, out int place) ? placed[place].Ball : null;
+        return ball is not null;
+    }
+
+    /// <summary>The last entry takes the place of the removed one.</summary>
+    private bool TryRemoveBall(SceneObject atom, [NotNullWhen(true)] out BallInfo? ball)
+    {
+        if (!placeOf.Remove(atom, out int place))
+        {
+            ball = null;
+            return false;
+        }
+
+        ball = placed[place].Ball;
+        int last = placed.Count - 1;
+        if (place < last)
+        {
+            placed[place] = placed[last];
+            placeOf[placed[place].Atom.SceneObject] = place;
+        }
+
+        placed.RemoveAt(last);
+        return true;
     }
 
     private static Element? ElementOf(MeshRenderer atom) =>

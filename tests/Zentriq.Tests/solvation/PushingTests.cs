@@ -35,7 +35,7 @@ public sealed class PushingTests : HostedTest
         Assert.Equal(top - 30, spike.Position.Y, 0);
         Host.StepSeconds(10.5f);
         Assert.True(spike == null);
-        Assert.Equal(5 - broken.Length, simulator.SolutionRenderer.BallInfos.Count);
+        Assert.Equal(5 - broken.Length, simulator.SolutionRenderer.BallCount);
     }
 
     [Fact]

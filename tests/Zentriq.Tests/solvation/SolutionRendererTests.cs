@@ -37,7 +37,7 @@ public sealed class SolutionRendererTests : HostedTest
         var renderer = solution.Simulator.SolutionRenderer;
         SolvationSceneParticle ion = Atoms(solution, (short)charge, element);
         renderer.AddParticleToBallInfos(ion, renderer.frontRenderer, HighlightColors.None, showCharge: true);
-        Assert.Equal(radius, renderer.BallInfos[ion.Transform.Child(0).SceneObject].radius, 3);
+        Assert.Equal(radius, renderer.BallOf(ion.Transform.Child(0).SceneObject)!.radius, 3);
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public sealed class SolutionRendererTests : HostedTest
         SolvationSceneParticle sodium = Atoms(solution, charge: 1, Element.Na), other = Atoms(solution, charge: 1, Element.Na);
         renderer.AddParticleToBallInfos(sodium, renderer.frontRenderer, HighlightColors.None, showCharge: true);
         renderer.AddParticleToBallInfos(other, renderer.frontRenderer, HighlightColors.None, showCharge: false);
-        BallInfo charged = renderer.BallInfos[sodium.Transform.Child(0).SceneObject], plain = renderer.BallInfos[other.Transform.Child(0).SceneObject];
+        BallInfo charged = renderer.BallOf(sodium.Transform.Child(0).SceneObject)!, plain = renderer.BallOf(other.Transform.Child(0).SceneObject)!;
         Assert.Equal((246, 1.02f), (charged.atlasIndex, charged.radius));
         Assert.Equal((11, Element.Na.Info().CovalentRadius), (plain.atlasIndex, plain.radius));
         Assert.False(sodium.GetInChildren<MeshRenderer>(includeInactive: true)!.Enabled);
@@ -73,14 +73,19 @@ public sealed class SolutionRendererTests : HostedTest
 
         renderer.SwitchParticleToRenderer(sodium, renderer.backgroundRenderer, HighlightColors.Blue);
         Assert.DoesNotContain(charged, renderer.frontRenderer.Balls);
-        Assert.Equal(11, renderer.BallInfos[sodium.Transform.Child(0).SceneObject].atlasIndex);
+        Assert.Equal(11, renderer.BallOf(sodium.Transform.Child(0).SceneObject)!.atlasIndex);
         sodium.ParticleInfo!.charge = 1;
         renderer.UpdateCharge(sodium);
-        Assert.Equal((246, 1.02f), (renderer.BallInfos[sodium.Transform.Child(0).SceneObject].atlasIndex, renderer.BallInfos[sodium.Transform.Child(0).SceneObject].radius));
+        Assert.Equal((246, 1.02f), (renderer.BallOf(sodium.Transform.Child(0).SceneObject)!.atlasIndex, renderer.BallOf(sodium.Transform.Child(0).SceneObject)!.radius));
 
         renderer.RemoveParticleFromBallInfos(sodium);
         Assert.Empty(renderer.backgroundRenderer.Balls);
-        Assert.Single(renderer.BallInfos);
+        Assert.Equal(1, renderer.BallCount);
+
+        // The ball that was added after the removed one still follows its atom.
+        other.Transform.Position = new Vector3(-1, 2, 0);
+        renderer.RenderUpdate();
+        Assert.Equal((plain, new Vector3(-1, 2, 0)), (renderer.BallOf(other.Transform.Child(0).SceneObject), plain.position));
     }
 
     [Fact]
