@@ -37,6 +37,9 @@ public sealed class BrownianParticleSimulator
     private readonly bool[] freeBrownianMovementsChanges = new bool[Size];
     private readonly bool[] freeBrownianLongMovementsChanges = new bool[Size];
     private readonly SolvatedParticleBrownianMovementTick[] solvatingParticleBrownianMovements = new SolvatedParticleBrownianMovementTick[Size];
+
+    /// <summary>The transform of each slot's particle, so that the shells' pass goes straight to the poses that it moves.</summary>
+    private readonly Transform?[] poses = new Transform?[Size];
     private readonly NormalRandom normalRandom = new();
     private readonly SolutionSimulator solutionSimulator;
 
@@ -67,6 +70,7 @@ public sealed class BrownianParticleSimulator
             if (BrownianParticles[slot] == null)
             {
                 BrownianParticles[slot] = particle;
+                poses[slot] = particle.Transform;
                 highestSlot = Math.Max(highestSlot, slot);
                 return slot;
             }
@@ -170,6 +174,7 @@ public sealed class BrownianParticleSimulator
 
         StopParticleMovements(slot);
         BrownianParticles[slot] = null;
+        poses[slot] = null;
     }
 
     /// <summary>A random short or long drift; the caller stores it.</summary>
@@ -355,14 +360,18 @@ public sealed class BrownianParticleSimulator
         }
     }
 
-    /// <summary>Moves every wobbling shell particle; a renewed movement acts from the next frame on.</summary>
+    /// <summary>Moves every wobbling shell particle; a renewed movement acts from the next frame on. A wobble turns by a few degrees, or
+    /// into a new rest pose, within a tenth of a second or so, and the rotations are blended and normalised: that follows the same arc
+    /// as a spherical blend, a little faster in its middle, and spares each of a thousand molecules three sines and an arc cosine a frame.</summary>
     private void UpdateSolvatingParticles()
     {
         float now = solutionSimulator.SimulatedTime;
         for (int slot = 1; slot <= highestSlot; slot++)
         {
             SolvatedParticleBrownianMovementTick movement = solvatingParticleBrownianMovements[slot];
-            if (movement.Particle == 0 || BrownianParticles[slot] is not { } particle || particle == null)
+
+            // A particle's transform is destroyed with its object.
+            if (movement.Particle == 0 || poses[slot] is not { } pose || pose.IsDestroyed)
             {
                 continue;
             }
@@ -372,9 +381,8 @@ public sealed class BrownianParticleSimulator
                 solvatingParticleBrownianMovements[slot] = GenerateParticleBrownianMovementTick(movement.Particle);
             }
 
-            Transform pose = particle.Transform;
             pose.LocalPosition += movement.Velocity * Clock.Delta;
-            pose.LocalRotation = Quaternion.Slerp(movement.StartRotation, movement.TargetRotation, Scalar.Clamp01((now - movement.StartTime) / movement.Duration));
+            pose.LocalRotation = Quaternion.Lerp(movement.StartRotation, movement.TargetRotation, Scalar.Clamp01((now - movement.StartTime) / movement.Duration));
         }
     }
 
