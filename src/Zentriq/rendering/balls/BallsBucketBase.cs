@@ -27,6 +27,18 @@ public abstract class BallsBucketBase(BallsRenderer ballsRenderer) : IDisposable
     /// <summary>One sorting step; true when there was nothing to do.</summary>
     public virtual bool SubsortBalls(Vector3 localCameraPosition) => false;
 
+    /// <summary>How far from the holder's origin the farthest ball reaches, with the balls drawn at <paramref name="ballsScale"/>.</summary>
+    public virtual float Reach(float ballsScale)
+    {
+        float reach = 0;
+        foreach (BallInfo ball in _infos)
+        {
+            reach = float.MaxNumber(reach, ball.position.Length() + ballsScale * ball.radius);
+        }
+
+        return reach;
+    }
+
     /// <summary>Finds the neighbours of the next ball in turn.</summary>
     public virtual void UpdateNeighbors() { }
 

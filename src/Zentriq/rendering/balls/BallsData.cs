@@ -58,6 +58,9 @@ public sealed class BallsData
 
     private Vector4 CLR_Indexes_2 => CLR_Indexes with { Z = 0 };
 
+    /// <summary>Whether a ball holds the slot, as the handles in its renderer's list of balls do.</summary>
+    public bool IsInUse(int slot) => indexes[slot] > 0;
+
     public BallInfo AddBall()
     {
         int slot = indexes.AsSpan(0, Capacity).IndexOfAnyInRange(sbyte.MinValue, (sbyte)0);

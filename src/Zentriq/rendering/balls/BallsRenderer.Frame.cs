@@ -31,12 +31,7 @@ public sealed partial class BallsRenderer
             return;
         }
 
-        float reach = 0;
-        foreach (BallInfo ball in Balls)
-        {
-            reach = float.MaxNumber(reach, ball.position.Length() + ballsScale * ball.radius);
-        }
-
+        float reach = bucket.Reach(ballsScale);
         boundingSphereRadiusWorld = ballHolderTransform.WorldScale.X * reach;
         boundingSphereRadius = reach * localScale;
         _cullingSphere[0] = new BoundingSphere(ballHolderTransform.Position, boundingSphereRadiusWorld);

@@ -65,7 +65,7 @@ public sealed partial class BatchedBallsBucket
 
             if (batch.arrayTexture is { } texture)
             {
-                PassAsTexture(block, texture, batch.meshRenderer.Material);
+                PassAsTexture(block, changed, texture, batch.meshRenderer.Material);
             }
             else
             {
@@ -84,16 +84,24 @@ public sealed partial class BatchedBallsBucket
         }
     }
 
-    private static void PassAsTexture(BallsData block, Texture2D texture, Material material)
+    /// <summary>Copies the rows that changed; the texture keeps the others from before, as it is drawn with everything once first.</summary>
+    private static void PassAsTexture(BallsData block, BallsData.DirtyFlags changed, Texture2D texture, Material material)
     {
-        Span<Vector4> texels = texture.GetData<Vector4>();
-        block.positions.CopyTo(texels);
-        block.neighbors1.CopyTo(texels[texture.Width..]);
-        block.neighbors2.CopyTo(texels[(2 * texture.Width)..]);
-        block.ballsAppearance.CopyTo(texels[(3 * texture.Width)..]);
-        block.highlightColors.CopyTo(texels[(4 * texture.Width)..]);
+        Copy(BallsData.DirtyFlags.Positions, block.positions, 0);
+        Copy(BallsData.DirtyFlags.Neighbors1, block.neighbors1, 1);
+        Copy(BallsData.DirtyFlags.Neighbors2, block.neighbors2, 2);
+        Copy(BallsData.DirtyFlags.Appearance, block.ballsAppearance, 3);
+        Copy(BallsData.DirtyFlags.HighlightColors, block.highlightColors, 4);
         texture.Apply();
         material.SetTexture(arrayTextureId, texture);
+
+        void Copy(BallsData.DirtyFlags flag, Vector4[] values, int row)
+        {
+            if ((changed & flag) != 0)
+            {
+                values.CopyTo(texture.GetData<Vector4>()[(row * texture.Width)..]);
+            }
+        }
     }
 
     private static void PassAsArrays(BallsData block, BallsData.DirtyFlags changed, Material material)

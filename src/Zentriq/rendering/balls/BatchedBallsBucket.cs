@@ -77,6 +77,26 @@ public sealed partial class BatchedBallsBucket(BallsRenderer ballsRenderer) : Ba
         shouldPassEverythingToShader = true;
     }
 
+    /// <summary>From the blocks' own arrays, slot after slot, rather than through the handle of each ball.</summary>
+    public override float Reach(float ballsScale)
+    {
+        float reach = 0;
+        for (int i = 0; i < _datas.GetDataCount(); i++)
+        {
+            BallsData block = _datas.GetData(i);
+            for (int slot = 0; slot < block.Capacity; slot++)
+            {
+                if (block.IsInUse(slot))
+                {
+                    Vector4 ball = block.positions[slot];
+                    reach = float.MaxNumber(reach, ball.AsVector3().Length() + ballsScale * ball.W);
+                }
+            }
+        }
+
+        return reach;
+    }
+
     public override bool SubsortBalls(Vector3 localCameraPosition)
     {
         bool isSorted = true;
@@ -159,9 +179,18 @@ public sealed partial class BatchedBallsBucket(BallsRenderer ballsRenderer) : Ba
     public void UpdateNormalKeyword()
     {
         float largest = 0;
-        foreach (BallInfo ball in _infos)
+        Vector3 camera = _ballsRenderer.cameraLocalPos;
+        for (int i = 0; i < _datas.GetDataCount(); i++)
         {
-            largest = float.MaxNumber(largest, ball.radius * ball.radius / Vector3.DistanceSquared(ball.position, _ballsRenderer.cameraLocalPos));
+            BallsData block = _datas.GetData(i);
+            for (int slot = 0; slot < block.Capacity; slot++)
+            {
+                if (block.IsInUse(slot))
+                {
+                    Vector4 ball = block.positions[slot];
+                    largest = float.MaxNumber(largest, ball.W * ball.W / Vector3.DistanceSquared(ball.AsVector3(), camera));
+                }
+            }
         }
 
         float scale = localScaleCache * _ballsRenderer.ballsScale;
