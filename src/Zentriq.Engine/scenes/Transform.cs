@@ -10,6 +10,10 @@ public partial class Transform : Component
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
     private bool isStale = true;
+
+    /// <summary>Every child is stale, so that marking this one stale need not visit them: a child that is never read, such as an atom
+    /// placed by its molecule's pose, is then skipped each time its parent moves.</summary>
+    private bool childrenStale;
     private int version;
 
     public virtual Vector3 LocalPosition
@@ -196,14 +200,17 @@ public partial class Transform : Component
         OnLocalPoseChanged();
     }
 
-    /// <summary>All below a stale transform are stale too, so the walk can stop at one.</summary>
+    /// <summary>All below a stale transform are stale too, so the walk can stop at one, and at a transform whose children all are.</summary>
     private void MarkStale()
     {
         if (isStale)
             return;
         isStale = true;
+        if (childrenStale)
+            return;
         foreach (var child in Children)
             child.MarkStale();
+        childrenStale = true;
     }
 
     private void Refresh()
@@ -216,6 +223,7 @@ public partial class Transform : Component
         {
             localToWorld *= Parent.LocalToWorld;
             worldRotation = Parent.worldRotation * localRotation;
+            Parent.childrenStale = false;
         }
 
         isStale = false;
