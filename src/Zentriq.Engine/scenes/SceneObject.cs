@@ -86,7 +86,7 @@ public sealed partial class SceneObject : EngineObject
         isBeingDestroyed = true;
         RefreshActivity();
         NotifyDestruction();
-        Transform.Unlink();
+        Transform.UnlinkDestroyed();
         MarkDestroyed();
     }
 

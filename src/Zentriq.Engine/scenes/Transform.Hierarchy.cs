@@ -86,9 +86,17 @@ public partial class Transform
         MarkStale();
         OnLinked();
         parent?.ChildrenChanged();
+        LocalChanged?.Invoke(this);
     }
 
-    internal void Unlink()
+    /// <summary>Takes it out of the tree as its object is destroyed.</summary>
+    internal void UnlinkDestroyed()
+    {
+        Unlink();
+        LocalChanged?.Invoke(this);
+    }
+
+    private void Unlink()
     {
         if (Parent is null)
         {

@@ -16,6 +16,10 @@ public partial class Transform : Component
     private bool childrenStale;
     private int version;
 
+    /// <summary>Raised when its local pose changes, when it is taken from its parent or given one, and so also when its object is
+    /// destroyed: for a view that keeps the local poses of thousands of transforms rather than reading each of them every frame.</summary>
+    public event Action<Transform>? LocalChanged;
+
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
@@ -198,6 +202,7 @@ public partial class Transform : Component
     {
         MarkStale();
         OnLocalPoseChanged();
+        LocalChanged?.Invoke(this);
     }
 
     /// <summary>All below a stale transform are stale too, so the walk can stop at one, and at a transform whose children all are.</summary>

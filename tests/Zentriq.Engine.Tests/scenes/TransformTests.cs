@@ -49,6 +49,22 @@ public sealed class TransformTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_transform_tells_of_changes_to_its_local_pose_and_its_parent_and_of_its_destruction()
+    {
+        Transform parent = new SceneObject("parent").Transform, node = new SceneObject("node", parent).Transform;
+        var told = new List<string>();
+        node.LocalChanged += changed => told.Add($"{changed.SceneObject.Name} under {changed.Parent?.SceneObject.Name}");
+        node.LocalPosition = Vector3.One;
+        node.LocalPosition = Vector3.One;
+        node.LocalRotation = Quaternion.Euler(0, 90, 0);
+        node.LocalScale = new Vector3(2);
+        parent.Position = Vector3.Right;
+        node.SetParent(null, keepWorldPose: false);
+        node.SceneObject.DestroyNow();
+        Assert.Equal(["node under parent", "node under parent", "node under parent", "node under ", "node under "], told);
+    }
+
     private static Matrix4x4 Afresh(Transform node)
     {
         Matrix4x4 local = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation)
