@@ -22,9 +22,10 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
     public readonly List<BallsRenderer> AdditionalRenderers = [];
 
     /// <summary>Each drawn atom with its ball, in no particular order, walked every frame; <see cref="placeOf"/> finds an atom's entry.</summary>
-    private readonly List<(Transform Atom, BallInfo Ball)> placed = [];
+    private readonly List<Placement> placed = [];
     private readonly Dictionary<SceneObject, int> placeOf = [];
     private readonly List<MeshRenderer> atomsFound = [];
+    private Action<Transform>? atomChanged;
 
     /// <summary>The drawn atom objects.</summary>
     public int BallCount => placed.Count;
@@ -99,12 +100,13 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         (ball.color, ball.atlasIndex, ball.radius) = (color, atlasIndex, radius);
         if (placeOf.TryGetValue(atom, out int place))
         {
-            placed[place] = (atom.Transform, ball);
+            CollectionsMarshal.AsSpan(placed)[place] = new Placement { Atom = atom.Transform, Ball = ball, IsStale = true };
         }
         else
         {
             placeOf[atom] = placed.Count;
-            placed.Add((atom.Transform, ball));
+            placed.Add(new Placement { Atom = atom.Transform, Ball = ball, IsStale = true });
+            atom.Transform.LocalChanged += atomChanged ??= OnAtomChanged;
         }
 
         ball.highlightColorWithAlpha = GetHighlightColor(highlight);
@@ -187,19 +189,25 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
     }
 
     /// <summary>Every ball to its atom, relative to the controller's object, which every renderer of the view holds its balls in. An atom
-    /// is placed by its parent's pose: the thousands of atoms of a view move with their particles in every frame, and the world pose of
-    /// each, made anew, cost most of the frame.</summary>
+    /// is placed by its parent's pose and its own local position, which is read again only after its transform has said that it changed:
+    /// the thousands of atoms of a view move with their particles in every frame, and reading each of their transforms, let alone making
+    /// its world pose anew, cost most of the frame.</summary>
     public void RenderUpdate()
     {
         Transform holder = frontRenderer.ballHolderTransform;
         Vector3 origin = (holder != null ? holder : frontRenderer.Transform).Position;
-        foreach ((Transform pose, BallInfo ball) in CollectionsMarshal.AsSpan(placed))
+        foreach (ref Placement entry in CollectionsMarshal.AsSpan(placed))
         {
-            // An atom's transform is destroyed with its object.
-            if (!pose.IsDestroyed)
+            if (entry.IsStale)
             {
-                Vector3 world = pose.Parent is { } parent ? parent.TransformPoint(pose.LocalPosition) : pose.Position;
-                ball.UpdatePosition(world - origin);
+                Transform atom = entry.Atom;
+                (entry.Parent, entry.Local, entry.IsGone, entry.IsStale) = (atom.Parent, atom.LocalPosition, atom.IsDestroyed, false);
+            }
+
+            // An atom is destroyed with its parent; destroyed by itself, it was taken from the parent and has said so.
+            if (!entry.IsGone && entry.Parent is not { IsDestroyed: true })
+            {
+                entry.Ball.UpdatePosition((entry.Parent is { } parent ? parent.TransformPoint(entry.Local) : entry.Local) - origin);
             }
         }
     }
@@ -228,6 +236,15 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         OnFinishAction?.Invoke();
     }
 
+    /// <summary>Its parent or its local pose changed, or its object is being destroyed: its entry reads them again.</summary>
+    private void OnAtomChanged(Transform atom)
+    {
+        if (placeOf.TryGetValue(atom.SceneObject, out int place))
+        {
+            CollectionsMarshal.AsSpan(placed)[place].IsStale = true;
+        }
+    }
+
     private bool TryGetBall(SceneObject atom, [NotNullWhen(true)] out BallInfo? ball)
     {
         ball = placeOf.TryGetValue(atom, out int place) ? placed[place].Ball : null;
@@ -244,6 +261,7 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         }
 
         ball = placed[place].Ball;
+        placed[place].Atom.LocalChanged -= atomChanged;
         int last = placed.Count - 1;
         if (place < last)
         {
@@ -273,6 +291,22 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         {
             AdditionalRenderers.ForEach(renderer => renderer.RemoveBall(ball));
         }
+    }
+
+    /// <summary>An atom drawn as a ball, with its parent and local position as they were when it last said that they changed, so that a frame
+    /// reads the poses of the parents alone and not the transforms of thousands of atoms.</summary>
+    private struct Placement
+    {
+        public Transform Atom;
+        public BallInfo Ball;
+        public Transform? Parent;
+        public Vector3 Local;
+
+        /// <summary>The atom's object has been destroyed.</summary>
+        public bool IsGone;
+
+        /// <summary>Parent and local position are read again before they are used.</summary>
+        public bool IsStale;
     }
 }
 

@@ -88,6 +88,38 @@ public sealed class SolutionRendererTests : HostedTest
         Assert.Equal((plain, new Vector3(-1, 2, 0)), (renderer.BallOf(other.Transform.Child(0).SceneObject), plain.position));
     }
 
+    /// <summary>The balls keep their atoms' local positions and parents, and read them again only when an atom says that they changed.</summary>
+    [Fact]
+    public void A_ball_follows_its_atom_when_it_moves_or_changes_parent_and_stays_where_its_destroyed_atom_was()
+    {
+        var solution = new SolutionFixture();
+        var renderer = solution.Simulator.SolutionRenderer;
+        SolvationSceneParticle sodium = Atoms(solution, charge: 1, Element.Na), water = Atoms(solution, charge: 0, Element.O, Element.H, Element.H);
+        renderer.AddParticleToBallInfos(sodium, renderer.frontRenderer, HighlightColors.None, showCharge: true);
+        renderer.AddParticleToBallInfos(water, renderer.frontRenderer, HighlightColors.None, showCharge: false);
+        Transform hydrogen = water.Transform.Child(1), oxygen = water.Transform.Child(0);
+        BallInfo ball = renderer.BallOf(hydrogen.SceneObject)!, other = renderer.BallOf(oxygen.SceneObject)!;
+        renderer.RenderUpdate();
+
+        (hydrogen.LocalPosition, water.Transform.Position) = (new Vector3(1, 0, 0), new Vector3(0, 2, 0));
+        renderer.RenderUpdate();
+        Assert.Equal((new Vector3(1, 2, 0), new Vector3(0, 2, 0)), (ball.position, other.position));
+
+        sodium.Transform.Position = new Vector3(5, 0, 0);
+        hydrogen.SetParent(sodium.Transform, keepWorldPose: false);
+        renderer.RenderUpdate();
+        sodium.Transform.Position = new Vector3(6, 0, 0);
+        renderer.RenderUpdate();
+        Assert.Equal(new Vector3(7, 0, 0), ball.position);
+
+        // Destroyed by itself, or with its molecule, an atom leaves its ball where it was.
+        hydrogen.SceneObject.DestroyNow();
+        water.SceneObject.DestroyNow();
+        (sodium.Transform.Position, water.Transform.Position) = (new Vector3(8, 0, 0), new Vector3(0, 3, 0));
+        renderer.RenderUpdate();
+        Assert.Equal((new Vector3(7, 0, 0), new Vector3(0, 2, 0)), (ball.position, other.position));
+    }
+
     [Fact]
     public void A_molecule_never_shows_a_charge()
     {
