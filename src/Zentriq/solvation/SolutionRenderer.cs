@@ -100,12 +100,12 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         (ball.color, ball.atlasIndex, ball.radius) = (color, atlasIndex, radius);
         if (placeOf.TryGetValue(atom, out int place))
         {
-            CollectionsMarshal.AsSpan(placed)[place] = new Placement { Atom = atom.Transform, Ball = ball, IsStale = true };
+            CollectionsMarshal.AsSpan(placed)[place] = new Placement(atom.Transform, ball);
         }
         else
         {
             placeOf[atom] = placed.Count;
-            placed.Add(new Placement { Atom = atom.Transform, Ball = ball, IsStale = true });
+            placed.Add(new Placement(atom.Transform, ball));
             atom.Transform.LocalChanged += atomChanged ??= OnAtomChanged;
         }
 
@@ -207,7 +207,7 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
             // An atom is destroyed with its parent; destroyed by itself, it was taken from the parent and has said so.
             if (!entry.IsGone && entry.Parent is not { IsDestroyed: true })
             {
-                entry.Ball.UpdatePosition((entry.Parent is { } parent ? parent.TransformPoint(entry.Local) : entry.Local) - origin);
+                entry.Block.SetPosition(entry.Slot, (entry.Parent is { } parent ? parent.TransformPoint(entry.Local) : entry.Local) - origin);
             }
         }
     }
@@ -293,12 +293,14 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         }
     }
 
-    /// <summary>An atom drawn as a ball, with its parent and local position as they were when it last said that they changed, so that a frame
-    /// reads the poses of the parents alone and not the transforms of thousands of atoms.</summary>
-    private struct Placement
+    /// <summary>An atom drawn as a ball, with its parent and local position as they were when it last said that they changed, and its ball's
+    /// slot, so that a frame reads the poses of the parents alone and not the transforms and the handles of thousands of atoms.</summary>
+    private struct Placement(Transform atom, BallInfo ball)
     {
-        public Transform Atom;
-        public BallInfo Ball;
+        public readonly Transform Atom = atom;
+        public readonly BallInfo Ball = ball;
+        public readonly BallsData Block = ball.GetContainingBallsData();
+        public readonly int Slot = ball.GetIndexInBallsData();
         public Transform? Parent;
         public Vector3 Local;
 
@@ -306,7 +308,7 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         public bool IsGone;
 
         /// <summary>Parent and local position are read again before they are used.</summary>
-        public bool IsStale;
+        public bool IsStale = true;
     }
 }
 

@@ -3,22 +3,22 @@ using DirtyFlags = ParticleRendering.BallsData.DirtyFlags;
 namespace ParticleRendering;
 
 /// <summary>
-/// The handle of one ball, equal to any other for the same slot. A write that changes nothing costs no upload, so callers may write
-/// in every frame. It is not invalidated when its ball is removed.
+/// The handle of one ball, equal to any other for the same slot, which it keeps for good. A write that changes nothing costs no upload,
+/// so callers may write in every frame. It is not invalidated when its ball is removed.
 /// </summary>
 [RuntimeState]
 public sealed class BallInfo(BallsData data, int index) : IEquatable<BallInfo>, IEqualityComparer<BallInfo>, IComparable<BallInfo>
 {
     private const float NoChange = 1e-10f;
 
-    private BallsData _data = data;
-    private int _index = index;
+    private readonly BallsData _data = data;
+    private readonly int _index = index;
 
     /// <summary>In the space of the renderer's ball holder.</summary>
     public Vector3 position
     {
         get => positionRadius.AsVector3();
-        set => Write(_data.positions, new Vector4(value, radius), DirtyFlags.Positions);
+        set => _data.SetPosition(_index, value);
     }
 
     public float radius
@@ -96,23 +96,6 @@ public sealed class BallInfo(BallsData data, int index) : IEquatable<BallInfo>, 
 
     /// <summary>Hides it until it is given a place and a radius again.</summary>
     public void Disable() => _data.DisableBall(this);
-
-    /// <summary>Exchanges the slots of two balls; each handle still leads to its own ball.</summary>
-    public void Swap(BallInfo other)
-    {
-        void Exchange<T>(T[] mine, T[] theirs) => (mine[_index], theirs[other._index]) = (theirs[other._index], mine[_index]);
-
-        Exchange(_data.indexes, other._data.indexes);
-        Exchange(_data.positions, other._data.positions);
-        Exchange(_data.ballsAppearance, other._data.ballsAppearance);
-        Exchange(_data.highlightColors, other._data.highlightColors);
-        Exchange(_data.neighbors1, other._data.neighbors1);
-        Exchange(_data.neighbors2, other._data.neighbors2);
-        _data.dirtyFlags = other._data.dirtyFlags = DirtyFlags.All;
-        (_data, _index, other._data, other._index) = (other._data, other._index, _data, _index);
-    }
-
-    public void Reset(BallsData block, int slot) => (_data, _index) = (block, slot);
 
     public BallsData GetContainingBallsData() => _data;
 

@@ -58,6 +58,18 @@ public sealed class BallsData
 
     private Vector4 CLR_Indexes_2 => CLR_Indexes with { Z = 0 };
 
+    /// <summary>Moves a ball, keeping its radius, as its handle's <see cref="BallInfo.position"/> does: for a caller that keeps thousands
+    /// of balls' slots and moves them every frame, without going through each handle.</summary>
+    public void SetPosition(int slot, Vector3 position)
+    {
+        var value = new Vector4(position, positions[slot].W);
+        if (positions[slot] != value)
+        {
+            positions[slot] = value;
+            dirtyFlags |= DirtyFlags.Positions;
+        }
+    }
+
     /// <summary>Whether a ball holds the slot, as the handles in its renderer's list of balls do.</summary>
     public bool IsInUse(int slot) => indexes[slot] > 0;
 
