@@ -8,12 +8,20 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
 {
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "swiftshader", "software", "basic render"];
 
+    /// <summary>
+    /// A software renderer sets up every triangle on the thread that draws and leaves the pixels to its own threads, which start
+    /// only once it is told to flush: a whole frame handed over at the end is set up, then filled, one after the other. Handed over
+    /// in batches of about this many triangles, the filling of one batch runs while the next is set up.
+    /// </summary>
+    private const int TrianglesPerBatch = 10_000;
+
     private readonly GL _gl;
     private readonly GlResources _resources;
     private readonly GlState _state;
     private RenderTexture? _target;
     private CubeFace _face;
     private PixelRect _viewport;
+    private int _trianglesUnflushed;
 
     public GlDevice(Func<string, nint> getProcAddress)
     {
@@ -83,6 +91,11 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         _state.Apply(call.State, call.IsMirrored);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
         _resources.Of(call.Mesh).Draw(call.Mesh, call.FirstIndex, call.IndexCount);
+        if (Info.IsSoftware && (_trianglesUnflushed += call.IndexCount / 3) >= TrianglesPerBatch)
+        {
+            _trianglesUnflushed = 0;
+            _gl.Flush();
+        }
     }
 
     public void Prepare(in DrawCall call) => ProgramFor(call)?.Prepare(call, _resources);

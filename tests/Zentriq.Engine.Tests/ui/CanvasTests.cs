@@ -230,6 +230,17 @@ public sealed class CanvasTests : UiFixture
         }
 
         Assert.InRange(kept, 1, 41 * 21 - 1);
+
+        // The box is 80 wide, and its mesh reaches 1.5 beyond it: wholly outside the mask, from x = 100 on, the canvas draws nothing.
+        var list = new DrawList();
+        foreach ((float x, bool draws) in new[] { (0f, true), (-130f, true), (138f, true), (145f, false), (-145f, false), (400f, false) })
+        {
+            nested.UiRect.AnchoredPosition = new Vector2(x, 0);
+            Host.Step();
+            list.Begin(null);
+            nested.Draw(list);
+            Assert.True(draws == list.Count > 0, $"at {x}");
+        }
     }
 
     [Fact]

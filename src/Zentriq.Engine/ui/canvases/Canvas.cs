@@ -273,7 +273,23 @@ public sealed class Canvas : Renderer
         }
 
         Matrix4x4 toWorld = Transform.LocalToWorld;
-        Batches.Submit(list, toWorld, alpha, DrawMasks.Count > 0 ? ClipPlanes(root, toWorld) : default);
+        if (DrawMasks.Count == 0)
+        {
+            Batches.Submit(list, toWorld, alpha, default);
+            return;
+        }
+
+        // A canvas wholly outside the masks above it, such as a pager's page beside the one shown, would have every pixel of it
+        // shaded only to be thrown away.
+        Rect? window = MaskWindow(root);
+        if (window is { } cut && DrawnBounds(out Bounds bounds)
+            && bounds.Transformed(toWorld * root.Transform.WorldToLocal) is var inRoot
+            && !cut.Overlaps(new Rect(inRoot.Min.X, inRoot.Min.Y, inRoot.Size.X, inRoot.Size.Y)))
+        {
+            return;
+        }
+
+        Batches.Submit(list, toWorld, alpha, ClipPlanes(window, root, toWorld));
     }
 
     protected override void OnEnable()
@@ -394,7 +410,25 @@ public sealed class Canvas : Renderer
     }
 
     /// <summary>The four edges of the masks' common window, in the root's space, as planes in this canvas's space: x, -x, y, -y.</summary>
-    internal Matrix4x4 ClipPlanes(Canvas root, in Matrix4x4 toWorld)
+    internal Matrix4x4 ClipPlanes(Canvas root, in Matrix4x4 toWorld) => ClipPlanes(MaskWindow(root), root, toWorld);
+
+    private static Matrix4x4 ClipPlanes(Rect? window, Canvas root, in Matrix4x4 toWorld)
+    {
+        if (window is not { } cut)
+        {
+            return default;
+        }
+
+        Matrix4x4 m = toWorld * root.Transform.WorldToLocal;
+        return new Matrix4x4(
+            m.M11, m.M21, m.M31, m.M41 - cut.X,
+            -m.M11, -m.M21, -m.M31, cut.XMax - m.M41,
+            m.M12, m.M22, m.M32, m.M42 - cut.Y,
+            -m.M12, -m.M22, -m.M32, cut.YMax - m.M42);
+    }
+
+    /// <summary>Where the live masks above it overlap, in the root's space; null for none.</summary>
+    private Rect? MaskWindow(Canvas root)
     {
         Matrix4x4 worldToRoot = root.Transform.WorldToLocal;
         Rect? window = null;
@@ -407,17 +441,7 @@ public sealed class Canvas : Renderer
             }
         }
 
-        if (window is not { } cut)
-        {
-            return default;
-        }
-
-        Matrix4x4 m = toWorld * worldToRoot;
-        return new Matrix4x4(
-            m.M11, m.M21, m.M31, m.M41 - cut.X,
-            -m.M11, -m.M21, -m.M31, cut.XMax - m.M41,
-            m.M12, m.M22, m.M32, m.M42 - cut.Y,
-            -m.M12, -m.M22, -m.M32, cut.YMax - m.M42);
+        return window;
     }
 
     /// <summary>The box round its own mesh and those of the canvases drawn in it, in its space; false if it draws nothing.</summary>
