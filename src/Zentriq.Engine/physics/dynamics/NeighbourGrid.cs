@@ -14,6 +14,9 @@ internal sealed class NeighbourGrid
     private readonly List<int> firstLink = [];
     private readonly List<(int Mover, int Next)> links = [];
     private int[] buckets = new int[64];
+
+    /// <summary>For each bucket, whether a mover that can be pushed has entered it; one that cannot meets nothing in the others.</summary>
+    private bool[] pushedIn = new bool[64];
     private float cellsPerUnit;
 
     public List<(int A, int B)> Pairs { get; } = [];
@@ -53,8 +56,13 @@ internal sealed class NeighbourGrid
         CollectionsMarshal.SetCount(firstLink, movers.Length);
         CollectionsMarshal.AsSpan(firstLink).Fill(-1);
         if (buckets.Length < movers.Length * 8)
+        {
             buckets = new int[BitOperations.RoundUpToPowerOf2((uint)movers.Length * 8)];
+            pushedIn = new bool[buckets.Length];
+        }
+
         Array.Fill(buckets, -1);
+        Array.Clear(pushedIn);
 
         float total = 0;
         foreach (ref readonly var mover in movers)
@@ -104,13 +112,17 @@ internal sealed class NeighbourGrid
     /// <summary>Two movers may share several cells; the pair is counted in the lowest of them.</summary>
     private void Enter(ReadOnlySpan<Mover> movers, int mover, Int3 cell)
     {
-        ref int bucket = ref buckets[(cell.X * 73856093 ^ cell.Y * 19349663 ^ cell.Z * 83492791) & buckets.Length - 1];
-        for (int at = bucket; at >= 0; at = entries[at].Next)
+        int index = (cell.X * 73856093 ^ cell.Y * 19349663 ^ cell.Z * 83492791) & buckets.Length - 1;
+        ref int bucket = ref buckets[index];
+        var all = CollectionsMarshal.AsSpan(entries);
+        for (int at = movers[mover].IsDynamic || pushedIn[index] ? bucket : -1; at >= 0; at = all[at].Next)
         {
-            int other = entries[at].Mover;
-            if (entries[at].Cell == cell && CanMeet(movers, mover, other) && CellOf(Vector3.Max(LowCorner(mover), LowCorner(other))) == cell)
-                AddPair(mover, other);
+            ref readonly var entry = ref all[at];
+            if (entry.Cell == cell && CanMeet(movers, mover, entry.Mover) && CellOf(Vector3.Max(LowCorner(mover), LowCorner(entry.Mover))) == cell)
+                AddPair(mover, entry.Mover);
         }
+
+        pushedIn[index] |= movers[mover].IsDynamic;
 
         entries.Add((cell, mover, bucket));
         bucket = entries.Count - 1;
@@ -120,11 +132,13 @@ internal sealed class NeighbourGrid
 
     private Int3 CellOf(Vector3 point) => Int3.Floor(point * cellsPerUnit);
 
+    /// <summary>Two that cannot be pushed never meet, which is asked first: the still spheres of a crystal share their cells by the dozen.</summary>
     private bool CanMeet(ReadOnlySpan<Mover> movers, int a, int b)
     {
+        if (a == b || !(movers[a].IsDynamic || movers[b].IsDynamic))
+            return false;
         float reach = reaches[a].W + reaches[b].W;
-        return Vector3.DistanceSquared(reaches[a].AsVector3(), reaches[b].AsVector3()) < reach * reach
-            && a != b && (movers[a].IsDynamic || movers[b].IsDynamic);
+        return Vector3.DistanceSquared(reaches[a].AsVector3(), reaches[b].AsVector3()) < reach * reach;
     }
 
     private void AddPair(int a, int b)
