@@ -63,11 +63,64 @@ public sealed class ZoomEffectTests : HostedTest
             doFlyback = throwsBack,
         });
 
-        Host.StepSeconds(1.8f);
-        Assert.Equal(deflected, Math.Sign(stream.ActiveParticles.Count(particle => particle.FlightDir.Z is > 0 and < 0.99f)));
-        Assert.Equal(returning, stream.ActiveParticles.Count(particle => particle.FlightDir.Z < 0));
-        Host.StepSeconds(10);
+        // A few of a stream turn aside, so it takes a while for the first to be seen.
+        HashSet<ParticleFX.ParticleInfo> aside = [], back = [];
+        for (var frame = 0; frame < 10 * 60; frame++)
+        {
+            Host.Step();
+            aside.UnionWith(stream.ActiveParticles.Where(particle => particle.FlightDir.Z is > 0 and < 0.99f));
+            back.UnionWith(stream.ActiveParticles.Where(particle => particle.FlightDir.Z < 0));
+        }
+
+        Assert.Equal(deflected, Math.Sign(aside.Count));
+        Assert.Equal(returning, back.Count);
         Assert.InRange(stream.ActiveParticles.Count, 15, 40);
+    }
+
+    /// <summary>Each particle is tried once where it meets the foil, so over a whole stream only about one in twenty turns aside.</summary>
+    [Fact]
+    public void Over_a_whole_stream_a_few_are_deflected_and_the_rest_fly_through()
+    {
+        const float foil = 0.05f;
+        var stream = new SceneObject("Stream").Add(new ParticleFX
+        {
+            targetPoint = Anchor("Foil", new(0, 0, foil)),
+            screenPoint = Anchor("Screen", new(0, 0, 0.09f)),
+        });
+
+        // A record is one flight from the time it joins the stream until it leaves it; it counts once it is past the foil.
+        Dictionary<ParticleFX.ParticleInfo, bool> flying = [];
+        int through = 0, deflected = 0;
+        for (var frame = 0; frame < 60 * 60; frame++)
+        {
+            Host.Step();
+            foreach (ParticleFX.ParticleInfo gone in flying.Keys.Except(stream.ActiveParticles).ToList())
+            {
+                Count(gone);
+            }
+
+            foreach (ParticleFX.ParticleInfo particle in stream.ActiveParticles)
+            {
+                flying[particle] = flying.GetValueOrDefault(particle) || particle.Particle.Transform.Position.Z > foil;
+                if (particle.Particle.Transform.Position.Z > foil + 0.01f)
+                {
+                    // Well past the foil a particle has had its one try, and must not be held there or tried again.
+                    Assert.True(particle.TargetHit);
+                }
+            }
+        }
+
+        flying.Keys.ToList().ForEach(Count);
+        Assert.InRange(through + deflected, 500, 900);
+        Assert.InRange(deflected / (float)(through + deflected), 0.02f, 0.09f);
+
+        void Count(ParticleFX.ParticleInfo particle)
+        {
+            if (flying.Remove(particle, out bool past) && past)
+            {
+                _ = particle.FlightDir.Z < 0.999f ? deflected++ : through++;
+            }
+        }
     }
 
     [Fact]

@@ -120,7 +120,10 @@ public sealed class ParticleFX : Component
         _particlePool.Add(particle);
     }
 
-    /// <summary>A particle waits on the target's plane until it is deflected.</summary>
+    /// <summary>
+    /// A particle that reaches the target's plane is tried once: a few are deflected, the rest pass on as they flew. A throw-back
+    /// waits on the plane for the next particle instead.
+    /// </summary>
     private void Scatter(ParticleInfo particle, Vector3 normal)
     {
         Transform body = particle.Particle.Transform;
@@ -137,10 +140,14 @@ public sealed class ParticleFX : Component
             particle.FlightDir = (sideways - particle.FlightDir).Normalized;
             doFlybackInt = false;
         }
-        else if (Rng.Range(0, 100) < ScatteredPercent)
+        else
         {
-            particle.FlightDir = (particle.FlightDir + sideways).Normalized;
+            // Rolled again every frame, the few would have become nearly all: a particle held on the plane is tried until it goes.
             particle.TargetHit = true;
+            if (Rng.Range(0, 100) < ScatteredPercent)
+            {
+                particle.FlightDir = (particle.FlightDir + sideways).Normalized;
+            }
         }
     }
 
