@@ -96,6 +96,41 @@ internal static class ConstructorChecks
         pilot.Expect(NarrationWatch.Voice == null, "the guide's voice to have stopped");
     }
 
+    /// <summary>
+    /// In the free lab, whose bar shows only its exit while the pupil builds, the guide offers Continue, which hurries it and cuts its
+    /// line short; the guide done, the bar is as it was, and its exit still leaves the lab.
+    /// </summary>
+    [Check("constructor-guide-hurried")]
+    private static void ContinueHurriesTheGuideInTheFreeLab(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, "Molecules.LAB_Make_your_molecule");
+        pilot.WaitForConstructor();
+        SceneObject next = LessonRun.Bar.continueButton.SceneObject;
+        pilot.Expect(!next.IsActiveInHierarchy, "the free lab's bar to hide Continue while the pupil builds");
+        pilot.Click("HelpButtons/Help");
+        pilot.WaitUntil(() => NarrationWatch.Voice != null && VeskTerminalManager.SubtitlesPanel!.ShownText != "", withinSeconds: 10);
+        pilot.Wait(1);
+        pilot.Shot("guide-offers-continue", "While the guide speaks, the bar offers Continue beside its exit");
+        pilot.Click(LessonRun.Bar.continueButton);
+        pilot.WaitUntil(() => View.tutorial.playbackSpeed > 1, withinSeconds: 1, "the guide to hurry");
+        pilot.Expect(NarrationWatch.Voice == null, "the guide's line to stop");
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 15, "the hurried guide to assemble water");
+        pilot.WaitUntil(() => !View.tutorialIsRunning, withinSeconds: 30);
+        pilot.WaitUntil(() => View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0, withinSeconds: 5);
+        pilot.Expect(!next.IsActiveInHierarchy, "Continue to go with the guide");
+        pilot.Expect(!run.HasEnded, "Continue to leave the pupil in the lab");
+        pilot.DrawChain(Element.O);
+        pilot.ExpectEqual("Water", View.readyToFuseParticle?.name);
+
+        // Started again and left by the bar's exit, the guide does not keep the lab: the exit is the way out, as ever.
+        pilot.Click("HelpButtons/Help");
+        pilot.Click("ConstructorDialog/Panel/Answers/Confirm");
+        pilot.WaitUntil(() => next.IsActiveInHierarchy, withinSeconds: 10, "the guide to offer Continue again");
+        pilot.Click(LessonRun.Bar.exitLessonButton);
+        run.Finish();
+        pilot.Expect(NarrationWatch.Voice == null, "the guide's voice to have stopped");
+    }
+
     private static void HearTheGuide(Pilot pilot)
     {
         pilot.WaitForConstructor();

@@ -16,6 +16,16 @@ internal sealed class MakeMolecule1Tasks : LessonTasks
             AtLine("bm1_06");
             Pilot.Wait(2.5f);
             Pilot.Shot("guide-hydrogen", "The guide's hand has placed a hydrogen atom");
+            if (!IsSkipping && LessonRun.HasBar)
+            {
+                // The lab hides the bar's Continue while the pupil builds; the guide offers it, and it cuts the guide's long line short.
+                AtLine("bm1_08");
+                Pilot.Wait(1);
+                Pilot.Click(LessonRun.Bar.continueButton);
+                float pressedAt = Clock.UnscaledTime;
+                AtLine("bm1_09");
+                Pilot.Expect(Clock.UnscaledTime - pressedAt < 1.5f, "Continue to hurry the guide on to its next line");
+            }
         }
 
         Until(() => View.tutorial.currentScenario == null && View.state == CompoundConstructorView.State.Construction && Board.atomsCount == 0

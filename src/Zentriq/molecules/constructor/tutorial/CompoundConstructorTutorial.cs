@@ -51,6 +51,9 @@ public sealed class CompoundConstructorTutorial : Component
     [RuntimeState] private Routine? speedUp;
     [RuntimeState] private Routine? _following;
 
+    /// <summary>The lesson bar's Continue, while this guide shows it for its scenario where the lesson had hidden it.</summary>
+    [RuntimeState] private SceneObject? _offeredContinue;
+
     /// <summary>The words of the scenario's own clip that the subtitles show, so that stopping takes away only those.</summary>
     [RuntimeState] private string _subtitle = "";
 
@@ -122,6 +125,7 @@ public sealed class CompoundConstructorTutorial : Component
 
         StopRoutine(_tutorial);
         StopRoutine(speedUp);
+        WithdrawContinue();
         StopRoutine(_following);
         (_tutorial, speedUp, _following) = (null, null, null);
         ApplyRemainingRestrictions(stopped);
@@ -206,6 +210,29 @@ public sealed class CompoundConstructorTutorial : Component
 
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// On a flat screen the request to hurry is the lesson bar's Continue, which the constructor's labs hide while the pupil builds:
+    /// while a scenario may be hurried it is there to press. Its exit stays what it always is, the way out of the lesson.
+    /// </summary>
+    private void OfferContinue()
+    {
+        if (VeskTerminalManager.currentTerminal?.lessonMenu is { } menu && !menu.continueButton.SceneObject.IsActive)
+        {
+            _offeredContinue = menu.continueButton.SceneObject;
+            _offeredContinue.SetActive(true);
+        }
+    }
+
+    private void WithdrawContinue()
+    {
+        if (_offeredContinue is { IsDestroyed: false } shown)
+        {
+            shown.SetActive(false);
+        }
+
+        _offeredContinue = null;
     }
 
     /// <summary>Shows what a clip of the scenario's own narration says, for as long as it sounds.</summary>
@@ -340,6 +367,7 @@ public sealed class CompoundConstructorTutorial : Component
         if (allowSkip && skipSpeedUp > 1)
         {
             speedUp = StartRoutine(CheckForSpeedUp());
+            OfferContinue();
         }
 
         yield return SoundManager.WaitForVoiceStop();

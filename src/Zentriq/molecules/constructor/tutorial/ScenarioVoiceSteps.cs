@@ -22,8 +22,9 @@ public sealed class PlayLessonVoice : Component, IConstructorScenarioAction
         }
 
         // Through the lesson, so that the line has its subtitles and is told to the teacher's scenario like any other.
-        lesson.StartRoutine(lesson.PlayVoice(voiceId));
-        yield return Wait.Until(() => SoundManager.IsVoicePlaying || lesson == null);
+        // A line that Continue skips before it sounds ends its routine without ever playing, and must not hold the scenario.
+        Routine? line = lesson.StartRoutine(lesson.PlayVoice(voiceId));
+        yield return Wait.Until(() => SoundManager.IsVoicePlaying || lesson == null || line is not { IsRunning: true });
     }
 }
 
