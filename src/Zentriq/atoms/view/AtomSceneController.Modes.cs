@@ -52,6 +52,12 @@ public sealed partial class AtomSceneController
 
     private int OuterShellLevel => OrbitalUtils.GetOuterShellIndex(_atomModel.electrons.Count) - 1;
 
+    /// <summary>
+    /// The shell of the outermost electron. While electrons are added that is at least the first shell, where the first one goes:
+    /// a freshly fused nucleus has none yet, and the view must leave the nucleus for the shells all the same.
+    /// </summary>
+    private int ShellZoomLevel => _sceneMode == AtomSceneMode.ElectronsBuilder ? Math.Max(OuterShellLevel, 0) : OuterShellLevel;
+
     public static AtomSceneMode SceneModeFromSettings(bool nucleusEditable, bool electronsEditable) =>
         nucleusEditable ? AtomSceneMode.NucleusBuilder : electronsEditable ? AtomSceneMode.ElectronsBuilder : AtomSceneMode.View;
 
@@ -170,7 +176,7 @@ public sealed partial class AtomSceneController
         UpdateSidePanels();
         FadeScaleBar(_interfaceVisible);
         UpdateBoxes();
-        ZoomUnlessFixed(buildsNucleus ? AtomScaleController.NucleusLevel : OuterShellLevel);
+        ZoomUnlessFixed(buildsNucleus ? AtomScaleController.NucleusLevel : ShellZoomLevel);
         if (isNewMode)
         {
             _atomModel.fused.SetState(!buildsNucleus && _sceneMode != AtomSceneMode.Explosion, FuseSeconds);

@@ -269,7 +269,7 @@ public sealed partial class AtomSceneController : BaseSceneController, INucleusF
         (AtomCounter protons, AtomCounter electrons) = (_atomModel.protons, _atomModel.electrons);
         editorMode.AddListener(_ => ReapplyMode());
         protons.AddListener(_ => electrons.SetLimit(OrbitalUtils.CompleteShellElectronCount(protons.Count)));
-        electrons.AddListener(_ => ZoomUnlessFixed(OuterShellLevel));
+        electrons.AddListener(_ => ZoomUnlessFixed(ShellZoomLevel));
         protons.AddListener(_ => UpdateCompleteButton());
         electrons.AddListener(_ => UpdateCompleteButton());
     }

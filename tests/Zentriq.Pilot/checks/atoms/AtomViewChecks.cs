@@ -102,8 +102,14 @@ internal static class AtomViewChecks
         pilot.BuildNucleus(1, 1);
         pilot.FuseInVain("not the common one");
 
+        // Fused, the view leaves the nucleus for the first shell, where the first electron will go.
         pilot.Click("ProtonHeap");
         pilot.Click("Fuse");
+        pilot.Wait(2.5f);
+        pilot.ExpectEqual(AtomSceneMode.ElectronsBuilder, View.SceneMode);
+        pilot.ExpectNear(0, View.AtomScaleController.GetScaledVisibilityLevel(), within: 0.05, "the level once fused");
+        pilot.Expect(ScaleText.EndsWith(" pm"), $"the scale to read picometres once fused, not {ScaleText}");
+        pilot.Shot("fused", "A fused hydrogen nucleus, seen from its first shell");
         Enumerable.Range(0, 3).ToList().ForEach(_ => pilot.Click("ElectronHeap"));
         pilot.ExpectEqual(2, atom.electrons.Count);
         pilot.Expect(!View.buttonsPanel.CompleteButton.Interactable, "an ion cannot be completed");
