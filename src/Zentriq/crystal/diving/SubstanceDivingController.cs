@@ -63,8 +63,24 @@ public sealed class CrystalDivingController(CrystalSubstanceItem crystal, Lesson
 
     public override IEnumerator ReturnToSubstance()
     {
+        // Straight back into the crystal as the dive left it, with no second dive: that was seen on the way in, and run again behind
+        // the fade it would be seconds of black.
         yield return VeskSceneManager.Instance.UnloadScene(VeskSceneManager.EmptySpaceSceneName);
-        yield return DiveIntoSubstance();
+        zoomInProgress = true;
+        yield return VeskSceneManager.Instance.ShowCrystalView(
+            _crystal.SubstanceName, activateCrystal: true, showBonds: !_crystal.poppingAtoms, interactive: _crystal.poppingAtoms);
+        if (VeskSceneManager.CrystalSceneController is { } view)
+        {
+            view.SetAtomScale(_crystal.atomsScale, -1);
+        }
+
+        if (_crystal.fogColor != new Color(0, 0, 0, 0))
+        {
+            LightController.Instance.fogColor.Set(_crystal.fogColor, 0);
+            LightController.Instance.skyColor.Set(_crystal.fogColor, 0);
+        }
+
+        zoomInProgress = false;
         yield return VeskTerminalManager.Instance.CameraControl?.ApplyPOI(
             MainLabSceneController.ZoomPOIName, -1, VeskSceneManager.CrystalViewSceneName);
     }

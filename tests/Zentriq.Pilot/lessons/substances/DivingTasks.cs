@@ -134,8 +134,11 @@ internal static class DivingCheck
         pilot.WaitUntil(() => Shows("ButtonExit"), withinSeconds: 10, "the molecule viewer");
         pilot.Wait(2);
         pilot.Shot("molecule", "The molecule in the viewer");
+        // Back inside a crystal at once, through a short fade, with no second dive; a gas comes back through a dive of a second.
+        float within = panel == "GasViewerUiPanel" ? 4 : 1;
         pilot.Click("ButtonExit");
-        pilot.WaitUntil(() => Shows(panel), withinSeconds: 30, "the particle view again");
+        pilot.WaitUntil(
+            () => Shows(panel) && FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0, within, "the particle view again, in full view");
         pilot.Wait(1);
         pilot.Shot("again", "Back inside");
     }

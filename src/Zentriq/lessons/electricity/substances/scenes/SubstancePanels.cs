@@ -36,6 +36,7 @@ public static class SubstancePanels
         hud.card.AddCaption("DIVE_MOLECULE_PICTURES");
         UiRect column = hud.card.AddColumn("Pictures");
         List<ViewModeButtonRelation> modes = ViewModeButtons.AddAll(column);
+        HangTooltipsUnder(hud.card, modes);
         Button exit = hud.card.AddButton("DIVE_BUTTON_BACK", icon: Icon.Exit).Named("ButtonExit");
 
         var stage = new SceneObject("CompoundStage", root.Transform);
@@ -47,6 +48,23 @@ public static class SubstancePanels
         stage.Add(new SphereScaler { targetRadius = StageRadius, minScale = 0.01f, maxScale = 0.5f });
         stage.Add(new CompoundViewer { cRenderer = compound, exitButton = exit, _viewModeButtons = modes });
         return root;
+    }
+
+    /// <summary>
+    /// Beside a button of the column the words would lie across the molecule, which no control marks: they hang under the card
+    /// instead, flush with its outer edge, where nothing else is.
+    /// </summary>
+    private static void HangTooltipsUnder(UiRect card, List<ViewModeButtonRelation> modes)
+    {
+        foreach (ViewModeButtonRelation mode in modes)
+        {
+            if (mode.tooltip?.backing is { } plate)
+            {
+                plate.Transform.SetParent(card.Transform, keepWorldPose: false);
+                mode.tooltip.side = Place.BottomRight;
+                BubblePlacement.PlaceOn(UiRect.Of(plate), Place.BottomRight);
+            }
+        }
     }
 
     /// <summary>The name of the panel's button back to the table, which a lesson shows only where nothing else leads there.</summary>
