@@ -55,6 +55,7 @@ public abstract partial class LessonPlayerGas
             {
                 note.Transform.LocalScale = new Vector3(NoteScale);
                 note.SetLineWidth(0.1f, false);
+                MoleculeNotePlate.AddTo(note, molecule);
                 StartRoutine(note.Show());
                 notes[molecule] = note;
             }

@@ -1,5 +1,6 @@
 using Units;
 using Zentriq.Labs;
+using Zentriq.Lessons;
 
 namespace Zentriq.Pilot;
 
@@ -33,6 +34,7 @@ internal static class HeatChecks
                 FloatingNote note = molecule.Transform.ShowNote($"V:{molecule.Velocity.Length():f1}\nE:{molecule.ParticleKinematicEnergy(lab.Simulator.GasVelocityScale) * 1e24f:f1}", Direction.Up, 0.175f, -1)!;
                 note.Transform.LocalScale = new Vector3(3);
                 note.SetLineWidth(0.1f, false);
+                MoleculeNotePlate.AddTo(note, molecule);
                 lab.StartRoutine(note.Show());
             }
 
