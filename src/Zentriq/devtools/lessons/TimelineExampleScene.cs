@@ -34,6 +34,7 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
         Transform pivot = Props.ZoomPivot(TimelineVisualFXZoomToCrystalBehaviour.PivotName, diamond, Props.DiamondTop);
         Anchor(View, at: new(0, 1.22f, -1.25f));
         notes.Binding = Add("Notes", LessonObject.Transform).Add<TimelineNoteHolder>();
+        particles.Binding = Stream(diamond);
 
         AtTheBench(0, pivot, Add("Lead", pencil, Props.PencilLead).Transform);
         TheQuestion(16);
@@ -47,6 +48,13 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
         LessonObject.Add(new TimelineDirector { Asset = timeline });
         return new Lesson_Timeline_Example();
     }
+
+    /// <summary>The particle track's stream: from the diamond's top towards the viewer, a few of it turned aside at a foil above.</summary>
+    private static ParticleFX Stream(Transform diamond) => Add("ParticleStream", diamond, Props.DiamondTop).Add(new ParticleFX
+    {
+        targetPoint = Add("Foil", diamond, Props.DiamondTop + new Vector3(0, 0.02f, 0)).Transform,
+        screenPoint = Add("Screen", diamond, Props.DiamondTop + new Vector3(0, 0.05f, 0)).Transform,
+    });
 
     // Continue lands on the starts of the lines, so each line begins with the clips that clear up after the one before.
     private void AtTheBench(double start, Transform diamond, Transform lead)
