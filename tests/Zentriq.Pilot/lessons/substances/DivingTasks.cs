@@ -1,5 +1,6 @@
 using Zentriq.Crystal;
 using Zentriq.Lessons;
+using Zentriq.Molecules;
 
 namespace Zentriq.Pilot;
 
@@ -134,6 +135,11 @@ internal static class DivingCheck
         pilot.WaitUntil(() => Shows("ButtonExit"), withinSeconds: 10, "the molecule viewer");
         pilot.Wait(2);
         pilot.Shot("molecule", "The molecule in the viewer");
+        if (!VeskTerminalManager.IsVrEnabled)
+        {
+            TooltipStaysClearOfTheMolecule(pilot);
+        }
+
         // Back inside a crystal at once, through a short fade, with no second dive; a gas comes back through a dive of a second.
         float within = panel == "GasViewerUiPanel" ? 4 : 1;
         pilot.Click("ButtonExit");
@@ -141,5 +147,44 @@ internal static class DivingCheck
             () => Shows(panel) && FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0, within, "the particle view again, in full view");
         pilot.Wait(1);
         pilot.Shot("again", "Back inside");
+    }
+
+    /// <summary>The words that say why a picture is missing come up clear of the molecule, which no control of the screen marks.</summary>
+    private static void TooltipStaysClearOfTheMolecule(Pilot pilot)
+    {
+        CompoundViewer viewer = SceneObject.Find("CompoundStage")!.Require<CompoundViewer>();
+        if (viewer.GetViewModeButtons().FirstOrDefault(mode => !mode.enabled) is not { tooltip.backing: { } plate } missing)
+        {
+            return;
+        }
+
+        pilot.MoveMouse(Middle(UiRect.Of(missing.button)));
+        pilot.WaitUntil(() => plate.Alpha > 0.99f, withinSeconds: 3, "the tooltip of a missing picture");
+        Camera eye = VeskTerminalManager.mainCamera;
+        CompoundRenderer model = viewer.cRenderer;
+        Vector2 centre = eye.WorldToScreenPoint(model.GetPosition()).AsVector2();
+        float radius = Vector2.Distance(centre, eye.WorldToScreenPoint(model.GetPosition() + eye.Transform.Right * model.boundingSphereRadiusWorld).AsVector2());
+        Rect words = Bounds(UiRect.Of(plate));
+        float gap = Vector2.Distance(centre, Vector2.Clamp(centre, words.Min, words.Max)) - radius;
+        pilot.Expect(gap > 0, $"the tooltip {words} to lie clear of the molecule, a circle of {radius:0} px about {centre:0}");
+        pilot.Shot("tooltip", "Why a picture is missing, clear of the molecule");
+        pilot.MoveMouse(new Vector2(Screen.Width / 2f, 20));
+
+        static Vector2 Middle(UiRect rect) => Bounds(rect).Center;
+
+        // On the screen, whatever canvas holds it.
+        static Rect Bounds(UiRect rect)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            rect.GetWorldCorners(corners);
+            (Vector2 min, Vector2 max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+            foreach (Vector3 corner in corners)
+            {
+                Vector2 pixel = Aim.Project(rect.SceneObject, corner) ?? throw new PilotFailure($"{rect.SceneObject.Path} is behind the camera");
+                (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+            }
+
+            return Rect.FromCorners(min, max);
+        }
     }
 }
