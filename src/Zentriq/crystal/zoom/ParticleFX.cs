@@ -142,7 +142,7 @@ public sealed class ParticleFX : Component
         }
         else
         {
-            // Rolled again every frame, the few would have become nearly all: a particle held on the plane is tried until it goes.
+            // Tried once: held on the plane and rolled again in every frame, nearly every particle would end up deflected.
             particle.TargetHit = true;
             if (Rng.Range(0, 100) < ScatteredPercent)
             {
