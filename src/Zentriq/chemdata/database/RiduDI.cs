@@ -13,6 +13,7 @@ public sealed partial class RiduDI
 
     private static RiduDI? _instance;
     private static bool _initializing;
+    private static bool _loadFailed;
 
     private readonly ParticleStorage particles = new();
     private readonly CompoundStorage compounds = new();
@@ -60,7 +61,10 @@ public sealed partial class RiduDI
         Log.Info($"RiduDI index loaded: {database.particles.Count} particles");
     }
 
-    /// <summary>Loads the database step by step, or waits for the load that is running. One that fails publishes nothing.</summary>
+    /// <summary>
+    /// Loads the database step by step, or waits for the load that is running. One that fails publishes nothing, and is not tried
+    /// again in the background: the files stay as damaged as they were.
+    /// </summary>
     public static IEnumerator InitAsync()
     {
         while (_initializing)
@@ -68,7 +72,7 @@ public sealed partial class RiduDI
             yield return null;
         }
 
-        if (_instance != null)
+        if (_instance != null || _loadFailed)
         {
             yield break;
         }
@@ -99,12 +103,13 @@ public sealed partial class RiduDI
         {
             Log.Error($"The chemistry database cannot be read ({fault.Message}): the lessons that need it will not start. Installing"
                 + " the course again mends it.");
+            _loadFailed = true;
             return false;
         }
     }
 
     /// <summary>Forgets the database; the next use loads it again.</summary>
-    public static void Destroy() => _instance = null;
+    public static void Destroy() => (_instance, _loadFailed) = (null, false);
 
     public static ulong GetRandomId() => Rng.Source.NextBits();
 
