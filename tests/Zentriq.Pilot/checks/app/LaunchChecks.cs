@@ -187,8 +187,7 @@ internal static class LaunchChecks
         ExpectLogged(pilot, "Lesson:LAB View the molecule in pack:Molecules needs the chemistry database, which could not be loaded");
         ExpectLogged(pilot, "The chemistry database cannot be read");
         pilot.ExpectEqual(1, pilot.Logged.Errors.Count(line => line.Contains("The chemistry database cannot be read")));
-        ExpectNotice(pilot, "The chemistry database on this device cannot be read, so this lesson cannot start. Installing the course again"
-            + " mends it.");
+        ExpectNotice(pilot, "The chemistry database cannot be read: install the course again to start this lesson.");
         pilot.Wait(0.5f);
         pilot.Shot("damaged database");
         pilot.Wait(2);
