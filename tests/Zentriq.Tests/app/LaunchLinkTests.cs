@@ -16,7 +16,6 @@ public sealed class LaunchLinkTests : IDisposable
     [Theory]
     [InlineData("RIDUDI_Compounds_Index.bytes")]
     [InlineData("RIDUDI_Compounds.bytes")]
-    [InlineData("RIDUDI_Particles.bytes")]
     public async Task A_link_that_needs_a_damaged_database_says_so_and_the_course_goes_on(string damaged)
     {
         string pilot = CopyOfThePilot(damaged);

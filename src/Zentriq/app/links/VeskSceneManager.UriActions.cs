@@ -155,7 +155,8 @@ public sealed partial class VeskSceneManager
             }
 
             Log.Info($"Run lesson {name} in pack {packName} with params {lessonData}");
-            if (_needRiduDi && !RiduDI.Initialized)
+            // A load that failed in the background is not tried again: the files are as damaged as they were.
+            if (_needRiduDi && !RiduDI.Initialized && !RiduDI.LoadFailed)
             {
                 yield return RiduDI.InitAsync();
             }

@@ -58,21 +58,27 @@ public sealed partial class RiduDI
         database.compounds.Init();
         _instance = database;
         _initializing = false;
+        _loadFailed = false;
         Log.Info($"RiduDI index loaded: {database.particles.Count} particles");
     }
 
-    /// <summary>
-    /// Loads the database step by step, or waits for the load that is running. One that fails publishes nothing, and is not tried
-    /// again in the background: the files stay as damaged as they were.
-    /// </summary>
+    /// <summary>The last load could not read the files. They stay as they are, so a caller need not try again.</summary>
+    public static bool LoadFailed => _loadFailed;
+
+    /// <summary>Loads the database step by step, or waits for the load that is running and ends. One that fails publishes nothing.</summary>
     public static IEnumerator InitAsync()
     {
-        while (_initializing)
+        if (_initializing)
         {
-            yield return null;
+            while (_initializing)
+            {
+                yield return null;
+            }
+
+            yield break;
         }
 
-        if (_instance != null || _loadFailed)
+        if (_instance != null)
         {
             yield break;
         }
@@ -120,6 +126,7 @@ public sealed partial class RiduDI
         if (_instance == null)
         {
             _instance = this;
+            _loadFailed = false;
             Log.Info($"RiduDI index loaded async: {particles.Count} particles");
         }
     }
