@@ -320,6 +320,12 @@ public sealed partial class VeskSceneManager
     private IEnumerator AbandonStart(LessonInfo lesson, bool hasTexts)
     {
         Log.Error($"Could not start lesson '{lesson.name}': the scene '{lesson.ScenePath}' gave no prepared lesson player");
+        if (RiduDI.LoadFailed)
+        {
+            // The likeliest reason by far, and the one that the pupil can mend.
+            ShowWarning(RunLessonAction.WARNING_CHEMISTRY_DATABASE_DAMAGED);
+        }
+
         if (hasTexts)
         {
             LocalizationManager.Instance.Unload(lesson.Filename);

@@ -54,8 +54,17 @@ public sealed partial class RiduDI
         }
 
         var database = new RiduDI();
-        database.particles.Init();
-        database.compounds.Init();
+        try
+        {
+            database.particles.Init();
+            database.compounds.Init();
+        }
+        catch (Exception fault) when (fault is InvalidDataException or EndOfStreamException or FileNotFoundException)
+        {
+            _loadFailed = true;
+            throw;
+        }
+
         _instance = database;
         _initializing = false;
         _loadFailed = false;

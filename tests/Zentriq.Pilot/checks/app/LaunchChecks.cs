@@ -192,6 +192,17 @@ internal static class LaunchChecks
         pilot.Shot("damaged database");
         pilot.Wait(2);
         pilot.Expect(!Manager.IsInLesson && Lab.mainMenuIsActive, "the course to go on at the menu");
+
+        // A tile of a lesson that needs it: the lesson is not built, and the banner says why.
+        LessonInfo formula = Catalogue.InfoOf("Molecules.Molecular_formula");
+        MainMenu.TurnTo(pilot, formula);
+        pilot.ExpectError("could not be built");
+        pilot.ExpectError("Could not start lesson 'Molecular formula'");
+        Lab.warningController.Hide();
+        pilot.Click(pilot.WaitFor<LessonButton>(tile => tile.lessonInfo == formula && tile.initialized).button);
+        pilot.WaitUntil(() => Manager.lessonIsStarting, what: "the lesson to begin loading");
+        ExpectNotice(pilot, "The chemistry database cannot be read: install the course again to start this lesson.");
+        WaitForMenu(pilot);
     }
 
     private static float Brightness(Pilot pilot) => pilot.Capture().GetPixel(Screen.Width / 2, Screen.Height - 30).G;
