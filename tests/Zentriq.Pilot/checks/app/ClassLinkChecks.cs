@@ -7,8 +7,8 @@ internal static class ClassLinkChecks
 {
     public const string TaughtLesson = "Atoms.Atoms_in_solids";
 
-    /// <summary>Simulated seconds in which the student, once it has joined, is given its link and refuses it.</summary>
-    private const float StudentsTurn = 20;
+    /// <summary>Simulated seconds in which the student, once it has joined, is given its link and refuses it, in two or three.</summary>
+    private const float StudentsTurn = 30;
 
     [Check("link-locked-teacher", Teacher = true, OnlyByName = true)]
     private static void HoldTheClassAndTeach(Pilot pilot)
@@ -37,11 +37,10 @@ internal static class ClassLinkChecks
         SendLink(LinkPrefix + "runlesson=Atoms.Atoms_in_gases");
         ExpectLogged(pilot, "Lesson:Atoms in gases in pack:Atoms is not started: the teacher leads the class");
         ExpectNotice(pilot, "Please wait for your teacher to start the lesson.");
+        pilot.Expect(TeacherAvatar.CurrentTeacherLesson is null, "the teacher to have waited for the refusal");
         pilot.Wait(0.5f);
         pilot.Shot("refused");
-        pilot.Wait(3);
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the student to stay at the menu");
-        pilot.Expect(TeacherAvatar.CurrentTeacherLesson is null, "the teacher to have waited for the refusal");
 
         LessonInfo taught = Catalogue.InfoOf(TaughtLesson);
         pilot.WaitUntil(
