@@ -12,6 +12,8 @@ public sealed partial class VeskSceneManager
 
     private bool _restartInProgress;
     private int acceptedStarts;
+    private string? _waitingNotice;
+    private Routine? _noticeWait;
 
     /// <summary>Objects that a lesson makes are moved into it, so that they go with the lesson.</summary>
     public static Scene LessonScene { get; private set; } = null!;
@@ -193,13 +195,37 @@ public sealed partial class VeskSceneManager
         }
     }
 
-    /// <summary>Shows a text in the laboratory's banner, if the laboratory is there.</summary>
-    internal static void ShowWarning(string key)
+    /// <summary>Shows the text of a key in the laboratory's banner.</summary>
+    internal static void ShowWarning(string key) => ShowNotice(new L(key));
+
+    /// <summary>
+    /// Shows a sentence in the laboratory's banner: at once when the laboratory is in view, else once it is, as after a link that
+    /// came during the start-up. A later sentence takes the place of one that still waits.
+    /// </summary>
+    internal static void ShowNotice(string text)
     {
-        if (Scenes.HasController<MainLabSceneController>())
+        if (IsLaboratoryInView)
         {
-            LabSceneController.warningController.ShowWarning(new L(key));
+            LabSceneController.warningController.ShowWarning(text);
         }
+        else if (Instance is { } manager)
+        {
+            manager._waitingNotice = text;
+            if (manager._noticeWait is not { IsRunning: true })
+            {
+                manager._noticeWait = manager.StartRoutine(manager.ShowNoticeInView());
+            }
+        }
+    }
+
+    private static bool IsLaboratoryInView =>
+        Scenes.HasController<MainLabSceneController>() && FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0;
+
+    private IEnumerator ShowNoticeInView()
+    {
+        yield return Wait.Until(() => IsLaboratoryInView);
+        LabSceneController.warningController.ShowWarning(_waitingNotice!);
+        _waitingNotice = null;
     }
 
     private static void PublishTeacherLesson(LessonInfo? lesson)
@@ -294,6 +320,12 @@ public sealed partial class VeskSceneManager
     private IEnumerator AbandonStart(LessonInfo lesson, bool hasTexts)
     {
         Log.Error($"Could not start lesson '{lesson.name}': the scene '{lesson.ScenePath}' gave no prepared lesson player");
+        if (RiduDI.LoadFailed)
+        {
+            // The likeliest reason by far, and the one that the pupil can mend.
+            ShowWarning(RunLessonAction.WARNING_CHEMISTRY_DATABASE_DAMAGED);
+        }
+
         if (hasTexts)
         {
             LocalizationManager.Instance.Unload(lesson.Filename);

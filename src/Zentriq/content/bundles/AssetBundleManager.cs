@@ -56,6 +56,7 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         _wwwSource = new(DownloadedAssetsURL.Length == 0 ? "" : VESKUtils.JoinUriPath(DownloadedAssetsURL, BuildInfo.version, webFolder));
         _streamingSource = new(Path.Combine(StreamingAssetsURL, platformFolder));
         _persistentSource = new(Path.Combine(PersistentDataURL, BuildInfo.version + "/"));
+        _persistentSource.RemovePartialDownloads();
         yield return ReloadManifests();
     }
 

@@ -69,6 +69,37 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
 
     public void CreateFolder() => Directory.CreateDirectory(_basePath);
 
+    /// <summary>
+    /// Removes the new files that a cut transfer left behind. A batch that arrived whole has already put its own in place, and no
+    /// download runs before this is called at start-up.
+    /// </summary>
+    public void RemovePartialDownloads()
+    {
+        IEnumerable<string> leftOver;
+        try
+        {
+            leftOver = Directory.Exists(_basePath) ? Directory.GetFiles(_basePath, "*" + NewFileSuffix) : [];
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The folder of the downloaded lessons cannot be read: {failure.Message}");
+            return;
+        }
+
+        foreach (string file in leftOver)
+        {
+            try
+            {
+                File.Delete(file);
+                Log.Info($"Removed {Path.GetFileName(file)}, left by a download that did not finish");
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{file} is left by a download that did not finish, and cannot be removed: {failure.Message}");
+            }
+        }
+    }
+
     public string GetLocationForFile(string fileName, bool isNew)
     {
         if (!Directory.Exists(_basePath))
