@@ -64,6 +64,50 @@ public sealed class DamagedDataTests : IDisposable
         Assert.Single(Directory.GetFiles(data.FullName));
     }
 
+    /// <summary>A folder named under a file, and one under a folder that the user may not write, which root leaves to another user.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_data_folder_that_cannot_be_made_is_said_once_and_the_course_runs(bool isUnderAFile)
+    {
+        string parent = Path.Combine(data.FullName, "parent");
+        if (isUnderAFile)
+        {
+            File.WriteAllText(parent, "");
+        }
+        else
+        {
+            Directory.CreateDirectory(parent);
+            File.SetUnixFileMode(parent, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        }
+
+        string folder = Path.Combine(parent, "Zentriq");
+        using ChildProcess run = AsAnotherUser(["check", "damaged-data-folder", "--data-dir", folder, "--log"], isNeeded: !isUnderAFile);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.True(result.Passed, result.Output);
+        Assert.Single(result.Output.Split('\n'), line => line.Contains($"The data folder {folder} cannot be made"));
+        Assert.False(Path.Exists(folder));
+    }
+
+    [Fact]
+    public async Task A_downloaded_pack_manifest_that_cannot_be_read_is_set_aside_and_the_shipped_packs_serve()
+    {
+        string packs = data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName;
+        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Shipped, "LessonPacks", "Windows")))
+        {
+            File.Copy(file, Path.Combine(packs, Path.GetFileName(file)));
+        }
+
+        string locked = Path.Combine(packs, "developer_en_us.manifest");
+        File.SetUnixFileMode(locked, UnixFileMode.None);
+        using ChildProcess run = AsAnotherUser(["check", "damaged-download-manifest", "--data-dir", data.FullName, "--log"], isNeeded: true);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.True(result.Passed, result.Output);
+        Assert.Contains("The downloaded lesson pack developer_en_us is damaged (Access to the path", result.Output);
+        Assert.True(File.Exists(Path.Combine(packs, "developer_en_us.damaged")));
+        Assert.True(File.Exists(Path.Combine(packs, "atoms_en_us")));
+    }
+
     /// <summary>The pilot's own copy, beside a content folder whose database has lost its end.</summary>
     [Fact]
     public async Task A_damaged_database_is_reported_once_and_a_lesson_without_it_plays()
@@ -96,6 +140,25 @@ public sealed class DamagedDataTests : IDisposable
     }
 
     private static string Pilot(string project) => Path.Combine(AppContext.BaseDirectory.Replace("Zentriq.Tests", project), $"{project}.dll");
+
+    /// <summary>A pilot run that file modes bind: root hands the data folder to a user of no rights, and runs the pilot as that user.</summary>
+    private ChildProcess AsAnotherUser(string[] arguments, bool isNeeded)
+    {
+        string[] pilot = ["dotnet", Pilot("Zentriq.Pilot"), .. arguments];
+        if (!isNeeded || !Environment.IsPrivilegedProcess)
+        {
+            return new ChildProcess(pilot[0], pilot[1..]);
+        }
+
+        const string Nobody = "65534";
+        using (var handing = new ChildProcess("chown", ["-R", $"{Nobody}:{Nobody}", data.FullName]))
+        {
+            Assert.True(handing.Ended(PilotProcess.Limit).Result.Passed);
+        }
+
+        return new ChildProcess(
+            "setpriv", [$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "env", $"HOME={data.FullName}", .. pilot]);
+    }
 
     private ChildProcess ReadOnly(Func<ChildProcess> start)
     {

@@ -1,0 +1,23 @@
+namespace Zentriq.App;
+
+// Faults of the files on this device that the user should know of, said once in a dialog with one button.
+public sealed partial class VeskSceneManager
+{
+    public const string BUTTON_OK = "BUTTON_OK";
+
+    /// <summary>Shows the text until the user has read it. It is logged too, so that a report of the run holds it.</summary>
+    public IEnumerator ShowNotice(string text)
+    {
+        Log.Warning(text);
+        yield return ShowConfirmationDialog("", text, [new L(BUTTON_OK)], new Boxed<bool>(false));
+    }
+
+    /// <summary>Once, when the laboratory first opens, if the data folder could not be made.</summary>
+    private void SayWhatIsNotKept()
+    {
+        if (Application.DataFolderFault is { } fault && Scenes.HasController<MainLabSceneController>())
+        {
+            StartRoutine(ShowNotice(string.Format(new L("MESSAGE_DATA_FOLDER_NOT_KEPT"), fault)));
+        }
+    }
+}

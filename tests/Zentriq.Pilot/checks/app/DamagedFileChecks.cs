@@ -1,0 +1,48 @@
+using static Zentriq.Pilot.ShellFixture;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The course on a device whose files are damaged or locked, which tests build before they start these runs.</summary>
+internal static class DamagedFileChecks
+{
+    /// <summary>Waits for a notice that begins so, and closes it.</summary>
+    public static string ReadNotice(Pilot pilot, string beginning, string? shot = null)
+    {
+        var dialog = pilot.WaitFor<QuestionController>(panel => panel._questionPanel.LabelText.StartsWith(beginning), withinSeconds: 60);
+        string text = dialog._questionPanel.LabelText;
+        pilot.Wait(0.6f);
+        if (shot is not null)
+        {
+            pilot.Shot(shot);
+        }
+
+        pilot.Click(dialog.Options.Single(option => option.GetInChildren<Label>()!.Text == "OK"));
+        pilot.WaitUntil(() => dialog == null);
+        return text;
+    }
+
+    /// <summary>Run with a data folder that cannot be made: said once, and then the course works, with settings for this run.</summary>
+    [Check("damaged-data-folder", OnlyByName = true)]
+    private static void DataFolderThatCannotBeMade(Pilot pilot)
+    {
+        string notice = ReadNotice(pilot, "Nothing that you change can be kept on this device", "notice");
+        pilot.Expect(Application.DataFolderFault is { } fault && notice.Contains(fault), "the notice to say why");
+        WaitForMenu(pilot);
+        Settings.SetInt("a test", 3);
+        pilot.ExpectEqual(3, Settings.GetInt("a test"));
+        pilot.Wait(2);
+        pilot.Expect(SceneObject.FindAll<QuestionController>().Count == 0, "no second notice");
+        pilot.Shot("menu");
+    }
+
+    /// <summary>Run with a downloaded pack whose manifest cannot be read: the shipped packs serve, and nothing is said.</summary>
+    [Check("damaged-download-manifest", OnlyByName = true)]
+    private static void DownloadedManifestThatCannotBeRead(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        pilot.Expect(SceneObject.FindAll<QuestionController>().Count == 0, "no dialog");
+        pilot.Expect(AssetBundleManager.Instance.Lists("Developer___Debug___Text___Lesson_text"), "the shipped pack to serve");
+        pilot.Shot("menu");
+    }
+}
