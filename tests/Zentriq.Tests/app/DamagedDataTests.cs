@@ -108,35 +108,65 @@ public sealed class DamagedDataTests : IDisposable
         Assert.True(File.Exists(Path.Combine(packs, "atoms_en_us")));
     }
 
-    /// <summary>The pilot's own copy, beside a content folder whose database has lost its end.</summary>
     [Fact]
     public async Task A_damaged_database_is_reported_once_and_a_lesson_without_it_plays()
     {
+        string pilot = CopyOfProgram(("resources/RIDUDI_binary/RIDUDI_Particles.bytes", bytes => bytes[..1000]));
+        using var run = new ChildProcess("dotnet", [pilot, "play", Lesson, "--skip"]);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.Contains("FAILED  Developer.Sample, skipping: 1 error(s) were logged, the first: The chemistry database cannot be read (The database"
+            + " file RIDUDI_binary/RIDUDI_Particles is shorter than its index says): the lessons that need it will not start.", result.Output);
+    }
+
+    /// <summary>Cut short, or with a byte changed inside, which leaves it a bundle that opens: either way it does not match its hash.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_damaged_shipped_pack_refuses_its_lessons_with_a_sentence_and_the_other_packs_play(bool isCut)
+    {
+        string pilot = CopyOfProgram(("shipped/LessonPacks/Windows/atoms_en_us", bytes => isCut ? bytes[..7_000_000] : ChangedInside(bytes)));
+        using var run = new ChildProcess("dotnet", [pilot, "check", "damaged-shipped-pack", "--log"]);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.True(result.Passed, result.Output);
+        Assert.Single(result.Output.Split('\n'), line => line.Contains("The lesson pack atoms_en_us that came with the course is damaged"));
+        Assert.DoesNotContain("error:", result.Output);
+
+        static byte[] ChangedInside(byte[] bytes)
+        {
+            byte[] changed = [.. bytes];
+            changed[bytes.Length / 2] ^= 1;
+            return changed;
+        }
+    }
+
+    /// <summary>The pilot's own copy, beside a copy of the content in which these files, named within the content folder, are damaged.</summary>
+    /// <returns>The copied pilot's assembly.</returns>
+    private string CopyOfProgram(params (string File, Func<byte[], byte[]> Damage)[] damaged)
+    {
         string root = data.CreateSubdirectory("program").FullName;
-        string bin = Path.Combine(root, "bin"), resources = Path.Combine(root, "content", "resources");
+        string bin = Path.Combine(root, "bin"), content = Path.Combine(root, "content");
         Directory.CreateDirectory(bin);
-        foreach (string file in Directory.GetFiles(AppContext.BaseDirectory.Replace("Zentriq.Tests", "Zentriq.Pilot")))
+        foreach (string file in Directory.GetFiles(Path.GetDirectoryName(Pilot("Zentriq.Pilot"))!))
         {
             File.Copy(file, Path.Combine(bin, Path.GetFileName(file)));
         }
 
-        Directory.CreateDirectory(Path.Combine(resources, "RIDUDI_binary"));
-        Directory.CreateSymbolicLink(Path.Combine(root, "content", "shipped"), ContentFolder.Shipped);
-        foreach (string entry in Directory.GetFileSystemEntries(ContentFolder.Resources).Where(entry => !entry.EndsWith("RIDUDI_binary")))
+        foreach (string file in Directory.EnumerateFiles(ContentFolder.Root, "*", SearchOption.AllDirectories))
         {
-            Directory.CreateSymbolicLink(Path.Combine(resources, Path.GetFileName(entry)), entry);
+            string relative = Path.GetRelativePath(ContentFolder.Root, file), copy = Path.Combine(content, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            if (Array.Find(damaged, entry => entry.File == relative).Damage is { } damage)
+            {
+                File.WriteAllBytes(copy, damage(File.ReadAllBytes(file)));
+            }
+            else
+            {
+                File.CreateSymbolicLink(copy, file);
+            }
         }
 
-        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Resources, "RIDUDI_binary")))
-        {
-            byte[] bytes = File.ReadAllBytes(file);
-            File.WriteAllBytes(Path.Combine(resources, "RIDUDI_binary", Path.GetFileName(file)), file.EndsWith("Particles.bytes") ? bytes[..1000] : bytes);
-        }
-
-        using var run = new ChildProcess("dotnet", [Path.Combine(bin, "Zentriq.Pilot.dll"), "play", Lesson, "--skip"]);
-        ProcessResult result = await run.Ended(PilotProcess.Limit);
-        Assert.Contains("FAILED  Developer.Sample, skipping: 1 error(s) were logged, the first: The chemistry database cannot be read (The database"
-            + " file RIDUDI_binary/RIDUDI_Particles is shorter than its index says): the lessons that need it will not start.", result.Output);
+        Assert.All(damaged, entry => Assert.False(File.GetAttributes(Path.Combine(content, entry.File)).HasFlag(FileAttributes.ReparsePoint)));
+        return Path.Combine(bin, "Zentriq.Pilot.dll");
     }
 
     private static string Pilot(string project) => Path.Combine(AppContext.BaseDirectory.Replace("Zentriq.Tests", project), $"{project}.dll");

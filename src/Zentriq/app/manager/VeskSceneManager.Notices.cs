@@ -12,6 +12,18 @@ public sealed partial class VeskSceneManager
         yield return ShowConfirmationDialog("", text, [new L(BUTTON_OK)], new Boxed<bool>(false));
     }
 
+    /// <summary>Why a lesson cannot start because its pack on this device is damaged, in the user's words; null when it can.</summary>
+    private static string? WhyPackCannotBeRead(LessonInfo lesson)
+    {
+        if (lesson.lessonPack is not { } pack)
+        {
+            return null;
+        }
+
+        string bundle = $"{pack.AssetBundleName}_{$"{LocalizationManager.Instance.CurrentLocale}".ToLowerInvariant()}";
+        return Bundles.DamageOf(bundle) is null ? null : string.Format(new L("MESSAGE_PACK_DAMAGED_FORMATTED"), new L(pack.LocalizedNameKey));
+    }
+
     /// <summary>Once, when the laboratory first opens, if the data folder could not be made.</summary>
     private void SayWhatIsNotKept()
     {

@@ -45,4 +45,25 @@ internal static class DamagedFileChecks
         pilot.Expect(AssetBundleManager.Instance.Lists("Developer___Debug___Text___Lesson_text"), "the shipped pack to serve");
         pilot.Shot("menu");
     }
+
+    /// <summary>Run with the shipped Atoms pack cut short: its lesson is refused with a sentence, and another pack's lesson plays.</summary>
+    [Check("damaged-shipped-pack", OnlyByName = true)]
+    private static void ShippedPackThatCannotBeRead(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        pilot.Click("Atoms_in_solids");
+        string notice = ReadNotice(pilot, "The lessons of Atoms cannot be read on this device", "refused");
+        pilot.ExpectEqual(
+            "The lessons of Atoms cannot be read on this device, because their file is damaged. Install the course again to mend them;"
+                + " the other lessons work.",
+            notice);
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the menu to stay");
+
+        LessonInfo other = LessonPackInfo.GetLesson("Molecules", "Molecular_formula")!;
+        pilot.Expect(Manager.StartLesson(other), "the other pack's lesson to start");
+        WaitForLesson(pilot, other.name);
+        pilot.Wait(8);
+        pilot.Shot("other-pack");
+    }
 }
