@@ -139,6 +139,18 @@ public sealed class DamagedDataTests : IDisposable
         }
     }
 
+    /// <summary>Each file cut short within a line, where it reads no more; the checks read what the user is told.</summary>
+    [Theory]
+    [InlineData("resources/Crystals/Diamond.yaml", 300, "damaged-lattice-cell")]
+    [InlineData("shipped/LessonPacks/Windows/Windows", 200, "damaged-shipped-manifest")]
+    public async Task A_damaged_shipped_file_is_said_and_not_passed_over(string file, int length, string check)
+    {
+        string pilot = CopyOfProgram((file, bytes => bytes[..length]));
+        using var run = new ChildProcess("dotnet", [pilot, "check", check]);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.True(result.Passed, result.Output);
+    }
+
     /// <summary>The pilot's own copy, beside a copy of the content in which these files, named within the content folder, are damaged.</summary>
     /// <returns>The copied pilot's assembly.</returns>
     private string CopyOfProgram(params (string File, Func<byte[], byte[]> Damage)[] damaged)

@@ -34,7 +34,9 @@ public sealed partial class VeskSceneManager
         (AssetBundleLoadingSource source, bool canUpdate) = SelectSource(names);
         while (source == AssetBundleLoadingSource.CouldNotLoadNeedInternet)
         {
-            yield return Ask("MESSAGE_MISSING_RESOURCES_CONNECT_TO_INTERNET", SelectLanguageKey, TryAgainKey, choseFirst);
+            // Without a server, asking for the internet would send the user after what cannot help.
+            string text = Bundles.IsShippedManifestLost ? "MESSAGE_SHIPPED_MANIFEST_LOST" : "MESSAGE_MISSING_RESOURCES_CONNECT_TO_INTERNET";
+            yield return Ask(text, SelectLanguageKey, TryAgainKey, choseFirst);
             if (choseFirst)
             {
                 yield break;

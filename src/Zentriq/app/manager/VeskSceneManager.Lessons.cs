@@ -172,6 +172,7 @@ public sealed partial class VeskSceneManager
             yield return LoadMainLab(flags);
             LabSceneController.InitMainMenu();
             yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+            SayWhyTheLessonEnded();
         }
 
         // The menu takes clicks while it fades in, and the state then belongs to the lesson that was picked.

@@ -5,11 +5,31 @@ public sealed partial class VeskSceneManager
 {
     public const string BUTTON_OK = "BUTTON_OK";
 
+    // Said once the laboratory is back after a lesson that could not go on.
+    private string? noticeAfterLesson;
+
     /// <summary>Shows the text until the user has read it. It is logged too, so that a report of the run holds it.</summary>
     public IEnumerator ShowNotice(string text)
     {
         Log.Warning(text);
         yield return ShowConfirmationDialog("", text, [new L(BUTTON_OK)], new Boxed<bool>(false));
+    }
+
+    /// <summary>Ends the lesson because something that it needs cannot be read, and says why once the laboratory is back.</summary>
+    /// <param name="messageKey">The sentence, with the arguments in its places.</param>
+    public void AbandonLesson(string messageKey, params object[] arguments)
+    {
+        noticeAfterLesson = string.Format(new L(messageKey), arguments);
+        ExitLesson(loadMainLab: true, playExitSound: false);
+    }
+
+    private void SayWhyTheLessonEnded()
+    {
+        if (noticeAfterLesson is { } text)
+        {
+            noticeAfterLesson = null;
+            StartRoutine(ShowNotice(text));
+        }
     }
 
     /// <summary>Why a lesson cannot start because its pack on this device is damaged, in the user's words; null when it can.</summary>

@@ -66,4 +66,38 @@ internal static class DamagedFileChecks
         pilot.Wait(8);
         pilot.Shot("other-pack");
     }
+
+    /// <summary>Run with the shipped Diamond cell cut short: the lesson stops at the zoom, and the laboratory says why.</summary>
+    [Check("damaged-lattice-cell", OnlyByName = true)]
+    private static void LatticeCellThatCannotBeRead(Pilot pilot)
+    {
+        pilot.ExpectError("Diamond");
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        LessonInfo lesson = LessonPackInfo.GetLesson("Atoms", "Atoms_in_solids")!;
+        pilot.Expect(Manager.StartLesson(lesson), "the lesson to start");
+        WaitForLesson(pilot, lesson.name);
+        string notice = ReadNotice(pilot, "The lesson had to stop", "stopped");
+        pilot.ExpectEqual(
+            "The lesson had to stop, because the crystal Diamond cannot be read on this device: its file is damaged. Install the course"
+                + " again to mend it.",
+            notice);
+        WaitForMenu(pilot);
+        pilot.Expect(pilot.Logged.Errors.Exists(error => error.Contains("LatticeCell 'Diamond' was not found")), "the cause in the log");
+    }
+
+    /// <summary>Run with the manifest of the shipped packs cut short, and no server: the dialog says what is wrong.</summary>
+    [Check("damaged-shipped-manifest", OnlyByName = true)]
+    private static void ShippedManifestThatCannotBeRead(Pilot pilot)
+    {
+        pilot.ExpectError("Could not load asset bundle manifest");
+        var dialog = pilot.WaitFor<QuestionController>(withinSeconds: 30);
+        pilot.Wait(0.6f);
+        pilot.Shot("dialog");
+        pilot.ExpectEqual(
+            "The lessons that came with the course cannot be read on this device, because the list of them is damaged or missing. Install"
+                + " the course again to mend it.",
+            dialog._questionPanel.LabelText);
+        pilot.Expect(!Manager.IsStartupComplete, "no menu without lessons");
+    }
 }
