@@ -34,8 +34,8 @@ public sealed partial class VeskSceneManager
         (AssetBundleLoadingSource source, bool canUpdate) = SelectSource(names);
         while (source == AssetBundleLoadingSource.CouldNotLoadNeedInternet)
         {
-            // Without a server, asking for the internet would send the user after what cannot help.
-            string text = Bundles.IsShippedManifestLost ? "MESSAGE_SHIPPED_MANIFEST_LOST" : "MESSAGE_MISSING_RESOURCES_CONNECT_TO_INTERNET";
+            // Without a server the internet cannot help: the shipped files that should be here are damaged or gone.
+            string text = AssetBundleManager.HasServer ? "MESSAGE_MISSING_RESOURCES_CONNECT_TO_INTERNET" : "MESSAGE_LESSONS_UNREADABLE";
             yield return Ask(text, SelectLanguageKey, TryAgainKey, choseFirst);
             if (choseFirst)
             {

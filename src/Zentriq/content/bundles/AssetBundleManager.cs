@@ -34,8 +34,8 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
 
     public bool CanUpdateBundles { get; private set; }
 
-    /// <summary>The shipped packs' manifest, which lists them, could not be read, and no server is set to download packs from.</summary>
-    public bool IsShippedManifestLost => _streamingSource is { Manifest: null } && DownloadedAssetsURL.Length == 0;
+    /// <summary>Whether a content server is set, from which missing packs could be downloaded.</summary>
+    public static bool HasServer => DownloadedAssetsURL.Length > 0;
 
     private string NoSourceError => $"AssetBundleManager cannot process bundles in {_loadingSource} state";
 

@@ -95,8 +95,8 @@ internal static class DamagedFileChecks
         pilot.Wait(0.6f);
         pilot.Shot("dialog");
         pilot.ExpectEqual(
-            "The lessons that came with the course cannot be read on this device, because the list of them is damaged or missing. Install"
-                + " the course again to mend it.",
+            "The lessons in this language cannot be read on this device: their files are damaged or missing, and there is no server to"
+                + " download them from. Install the course again to mend them.",
             dialog._questionPanel.LabelText);
         pilot.Expect(!Manager.IsStartupComplete, "no menu without lessons");
     }

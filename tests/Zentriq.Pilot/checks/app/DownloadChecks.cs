@@ -81,8 +81,9 @@ internal static class DownloadChecks
     private static void MissingContentIsNotPassedOver(Pilot pilot)
     {
         LessonPackInfo.LessonPacks.Add(new LessonPackInfo { packName = "Not shipped", productId = "extra" });
-        Answer(pilot, "The lessons in this language", "Try again");
-        Answer(pilot, "The lessons in this language", "Choose a language");
+        // No server is set, so the dialog does not send the user to the internet.
+        Answer(pilot, "The lessons in this language cannot be read on this device", "Try again");
+        Answer(pilot, "The lessons in this language cannot be read on this device", "Choose a language");
         pilot.Expect(!Manager.IsStartupComplete);
     }
 
