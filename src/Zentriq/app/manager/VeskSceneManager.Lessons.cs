@@ -173,6 +173,7 @@ public sealed partial class VeskSceneManager
             LabSceneController.InitMainMenu();
             yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
             SayWhyTheLessonEnded();
+            SayWhatIsNotKept();
         }
 
         // The menu takes clicks while it fades in, and the state then belongs to the lesson that was picked.

@@ -7,6 +7,7 @@ public sealed partial class VeskSceneManager
 
     // Said once the laboratory is back after a lesson that could not go on.
     private string? noticeAfterLesson;
+    private bool hasSaidWhatIsNotKept;
 
     /// <summary>Shows the text until the user has read it. It is logged too, so that a report of the run holds it.</summary>
     public IEnumerator ShowNotice(string text)
@@ -44,11 +45,13 @@ public sealed partial class VeskSceneManager
         return Bundles.DamageOf(bundle) is null ? null : string.Format(new L("MESSAGE_PACK_DAMAGED_FORMATTED"), new L(pack.LocalizedNameKey));
     }
 
-    /// <summary>Once, when the laboratory first opens, if the data folder could not be made.</summary>
+    /// <summary>Once, when the laboratory first opens (after the lesson of a launch link, if one came), if the data folder could not
+    /// be made.</summary>
     private void SayWhatIsNotKept()
     {
-        if (Application.DataFolderFault is { } fault && Scenes.HasController<MainLabSceneController>())
+        if (!hasSaidWhatIsNotKept && Application.DataFolderFault is { } fault && Scenes.HasController<MainLabSceneController>())
         {
+            hasSaidWhatIsNotKept = true;
             StartRoutine(ShowNotice(string.Format(new L("MESSAGE_DATA_FOLDER_NOT_KEPT"), fault)));
         }
     }
