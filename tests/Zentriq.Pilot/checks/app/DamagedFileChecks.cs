@@ -79,8 +79,8 @@ internal static class DamagedFileChecks
         WaitForLesson(pilot, lesson.name);
         string notice = ReadNotice(pilot, "The lesson had to stop", "stopped");
         pilot.ExpectEqual(
-            "The lesson had to stop, because the crystal Diamond cannot be read on this device: its file is damaged. Install the course"
-                + " again to mend it.",
+            "The lesson had to stop, because the file that describes the particles of Diamond cannot be read on this device. Install the"
+                + " course again to mend it.",
             notice);
         WaitForMenu(pilot);
         pilot.Expect(pilot.Logged.Errors.Exists(error => error.Contains("LatticeCell 'Diamond' was not found")), "the cause in the log");
