@@ -47,6 +47,13 @@ public sealed partial class VeskSceneManager
             return false;
         }
 
+        // Even a forced start, since such a lesson would play without its voice, texts and slides.
+        if (WhyPackCannotBeRead(lesson) is { } damage)
+        {
+            StartRoutine(ShowNotice(damage));
+            return false;
+        }
+
         LessonAvailability availability = skipAvailabilityCheck ? LessonAvailability.Available : lesson.Availability;
         if (availability == LessonAvailability.NotImplemented)
         {
@@ -167,6 +174,8 @@ public sealed partial class VeskSceneManager
             yield return LoadMainLab(flags);
             LabSceneController.InitMainMenu();
             yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+            SayWhyTheLessonEnded();
+            SayWhatIsNotKept();
         }
 
         // The menu takes clicks while it fades in, and the state then belongs to the lesson that was picked.
@@ -238,6 +247,19 @@ public sealed partial class VeskSceneManager
 
     private IEnumerator LoadLesson_Coroutine(LessonInfo lesson, object? lessonData)
     {
+        // A start in the moment after the launch, before the packs have all been checked, learns of a damaged one here.
+        if (!Bundles.AreBundlesChecked)
+        {
+            yield return Wait.Until(() => Bundles.AreBundlesChecked);
+            if (WhyPackCannotBeRead(lesson) is { } damage)
+            {
+                lessonIsStarting = false;
+                PublishTeacherLesson(null);
+                yield return ShowNotice(damage);
+                yield break;
+            }
+        }
+
         yield return VisualFX.FadeOut(SceneFadeSeconds);
         CurrentLesson = lesson;
         if (Scenes.HasController<MainLabSceneController>())

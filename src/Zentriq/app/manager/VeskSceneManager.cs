@@ -138,6 +138,7 @@ public sealed partial class VeskSceneManager : SingletonBehaviour<VeskSceneManag
             yield return OpenMainMenu();
         }
 
+        SayWhatIsNotKept();
         VeskAnalytics.Instance.AppStartupInfo(Clock.UnscaledTime - startTime);
         IsStartupComplete = true;
         LogAppEvents(" ============== APP Start Coroutine End ==============");
