@@ -50,7 +50,7 @@ public sealed partial class VeskSceneManager
         // Even a forced start, since such a lesson would play without its voice, texts and slides.
         if (WhyPackCannotBeRead(lesson) is { } damage)
         {
-            StartRoutine(ShowNotice(damage));
+            StartRoutine(ShowNoticeDialog(damage));
             return false;
         }
 
@@ -255,7 +255,7 @@ public sealed partial class VeskSceneManager
             {
                 lessonIsStarting = false;
                 PublishTeacherLesson(null);
-                yield return ShowNotice(damage);
+                yield return ShowNoticeDialog(damage);
                 yield break;
             }
         }

@@ -10,7 +10,7 @@ public sealed partial class VeskSceneManager
     private bool hasSaidWhatIsNotKept;
 
     /// <summary>Shows the text until the user has read it. It is logged too, so that a report of the run holds it.</summary>
-    public IEnumerator ShowNotice(string text)
+    public IEnumerator ShowNoticeDialog(string text)
     {
         Log.Warning(text);
         yield return ShowConfirmationDialog("", text, [new L(BUTTON_OK)], new Boxed<bool>(false));
@@ -29,7 +29,7 @@ public sealed partial class VeskSceneManager
         if (noticeAfterLesson is { } text)
         {
             noticeAfterLesson = null;
-            StartRoutine(ShowNotice(text));
+            StartRoutine(ShowNoticeDialog(text));
         }
     }
 
@@ -52,7 +52,7 @@ public sealed partial class VeskSceneManager
         if (!hasSaidWhatIsNotKept && Application.DataFolderFault is { } fault && Scenes.HasController<MainLabSceneController>())
         {
             hasSaidWhatIsNotKept = true;
-            StartRoutine(ShowNotice(string.Format(new L("MESSAGE_DATA_FOLDER_NOT_KEPT"), fault)));
+            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_DATA_FOLDER_NOT_KEPT"), fault)));
         }
     }
 }
