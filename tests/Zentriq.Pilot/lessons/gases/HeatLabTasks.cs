@@ -79,7 +79,25 @@ internal sealed class ThermalConductivityTasks : HeatLabTasks
                 Dock(true);
                 Pilot.Wait(2);
                 Pilot.Shot($"silver-and-{metal}");
+
+                // Lead, the first to melt, is given the time to come close to the silver's temperature.
+                Pilot.Wait(metal == "Pb" ? 15 : 0);
+                string? tooHot = SolidAboveItsMeltingPoint();
+                Pilot.Expect(tooHot == null, $"no solid is above its melting point, but {tooHot}");
             }
         });
+    }
+
+    private static string? SolidAboveItsMeltingPoint()
+    {
+        foreach (HeatCell cell in Lab.grid?.cellGrid ?? new HeatCell[0, 0, 0])
+        {
+            if (cell.material is { type: HeatCellType.Solid } metal && cell.temperature > metal.MeltingPoint + 0.5f)
+            {
+                return $"{metal.Name} is at {cell.temperature:0} K";
+            }
+        }
+
+        return null;
     }
 }
