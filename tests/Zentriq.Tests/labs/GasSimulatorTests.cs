@@ -1,3 +1,4 @@
+using Units;
 using Xunit.Abstractions;
 using Zentriq.Labs;
 
@@ -79,6 +80,55 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
         Host.Step(2);
         Assert.Equal((0, 0, 0), (count, simulator.AvgKT, simulator.Transform.ChildCount));
         Assert.False(simulator.Drain._collider.Enabled);
+    }
+
+    /// <summary>
+    /// The drain is at the far end of the room, so that the slowest molecules fly for seconds after the fast ones have gone. The reading
+    /// is the laboratory's: a mean of the last 64 samples. The gas that stays is never cooled, and the thermostat holds it, so the reading
+    /// may fall at most to what that gas had before the drain (somewhat less than the nitrogen, which the thermostat favours), less the
+    /// wobble of a few dozen molecules.
+    /// </summary>
+    [Fact]
+    public void Draining_one_gas_of_a_mixture_never_cools_the_gas_that_stays_on_the_way()
+    {
+        var room = new GasRoom(4800, farDrain: true);
+        GasSimulator simulator = room.Simulator;
+        room.Fill("Atmosphere", molecules: 120, kelvin: 300);
+        Host.StepSeconds(5);
+        GasMixture.PartialGasInfo nitrogen = GasMixture.Load("Atmosphere")!.mixture.First(part => part.Particle.name == "Nitrogen");
+        List<float> before = [];
+        void Sample() => before.Add(simulator.GasParticles.Where(molecule => molecule.ParticleId != nitrogen.id)
+            .Average(molecule => molecule.ParticleThermalSum(0.01f)) / GasConstants.kb);
+        simulator.OnParticlesUpdated += Sample;
+        Host.StepSeconds(5);
+        simulator.OnParticlesUpdated -= Sample;
+        float stayed = before.Average();
+
+        Queue<float> last = new();
+        List<float> shown = [];
+        int flying = 0;
+        simulator.OnNumberOfMoleculesChanged += count => flying = count - simulator.activeParticles;
+        simulator.OnParticlesUpdated += () =>
+        {
+            last.Enqueue(room.Kelvin);
+            if (last.Count > 64)
+            {
+                last.Dequeue();
+            }
+
+            shown.Add(last.Average());
+        };
+
+        float start = Clock.Time, slowest = 0;
+        Routine draining = simulator.StartRoutine(simulator.RemoveGas(2, nitrogen))!;
+        Host.StepUntil(() =>
+        {
+            slowest = flying > 0 ? Clock.Time - start : slowest;
+            return !draining.IsRunning;
+        }, withinSeconds: 120);
+        output.WriteLine($"before {stayed:F0} K for the gas that stays; shown {shown.Min():F0} to {shown.Max():F0} K; the last arrived after {slowest:F1} s");
+        Assert.True(slowest > 5, "the slowest molecules take their time");
+        Assert.All(shown, kelvin => Assert.InRange(kelvin, 0.93f * stayed, 1.15f * 300));
     }
 
     [Fact]
