@@ -146,9 +146,12 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
         Assert.Equal([Color.Yellow, Color.Yellow], room.Simulator.ballsRenderer.Balls.Select(ball => ball.highlightColorWithAlpha));
     }
 
+    /// <summary>The molecules of the laboratory's gases, as they are spawned.</summary>
     [Theory]
     [InlineData("Argon", 3)]
+    [InlineData("Hydrogen", 5)]
     [InlineData("Nitrogen", 5)]
+    [InlineData("Chlorine", 5)]
     [InlineData("CarbonDioxide", 5)]
     [InlineData("Ammonia", 6)]
     [InlineData("Methane", 6)]
@@ -156,7 +159,34 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
     {
         var room = new GasRoom(2400);
         room.Fill(gas, molecules: 1, kelvin: 300);
-        Assert.Equal(degrees, room.Simulator.GasParticles[0].DegreesOfFreedom);
+        GasParticle molecule = room.Simulator.GasParticles[0];
+        output.WriteLine($"{gas}: the body's principal moments {molecule.Body.InertiaTensor}");
+        Assert.Equal(degrees, molecule.DegreesOfFreedom);
+        Assert.Equal(degrees < 4, molecule.Body.FreezesRotation);
+    }
+
+    /// <summary>
+    /// The textbook's values: three for an atom, five for a straight molecule, six for a bent one, however many of its moments are
+    /// equal. Stored molecules, and exact shapes beside them: a tetrahedron has three equal moments, a pyramid two, and a straight molecule
+    /// whose middle atom is a hundredth of an ångström off its axis, as rounded coordinates may leave it, is still straight.
+    /// </summary>
+    [Fact]
+    public void Degrees_of_freedom_are_the_textbooks_whichever_moments_are_equal()
+    {
+        static int Stored(string name) =>
+            GasParticle.DegreesOfFreedomOf(RiduDI.Particles.GetParticleByName(name)!.atoms.Select(atom => (atom.position, atom.GetAtomicMass())));
+        Assert.Equal(
+            [("Methane", 6), ("Ammonia", 6), ("Water", 6), ("Carbon dioxide", 5), ("Hydrogen chloride", 5), ("Nitrogen", 5), ("Argon", 3)],
+            new[] { "Methane", "Ammonia", "Water", "Carbon dioxide", "Hydrogen chloride", "Nitrogen", "Argon" }.Select(name => (name, Stored(name))));
+
+        const float H = 1.008f, C = 12.011f, N = 14.007f, O = 15.999f;
+        float s = 1 / MathF.Sqrt(3);
+        (Vector3, float)[] tetrahedron = [(Vector3.Zero, C), (new(s, s, s), H), (new(s, -s, -s), H), (new(-s, s, -s), H), (new(-s, -s, s), H)];
+        (Vector3, float)[] pyramid = [(new(0, 0, 0.38f), N), .. Enumerable.Range(0, 3).Select(k =>
+            (new Vector3(0.94f * MathF.Cos(k * MathF.Tau / 3), 0.94f * MathF.Sin(k * MathF.Tau / 3), 0), H))];
+        (Vector3, float)[] nearlyStraight = [(new(-1.16f, 0, 0), O), (new(0, 0.01f, 0), C), (new(1.16f, 0, 0), O)];
+        (Vector3, float)[] bent = [(new(-0.76f, 0.59f, 0), H), (Vector3.Zero, O), (new(0.76f, 0.59f, 0), H)];
+        Assert.Equal([6, 6, 5, 6, 3], new[] { tetrahedron, pyramid, nearlyStraight, bent, [(Vector3.One, O)] }.Select(GasParticle.DegreesOfFreedomOf));
     }
 
     [Fact]
