@@ -55,6 +55,28 @@ internal static class LaunchChecks
         WaitForMenu(pilot);
     }
 
+    /// <summary>The desktop's launch hook starts Atoms in solids for its argument, and does nothing without it.</summary>
+    [Check("shell-command-line-lesson")]
+    private static void LessonOfTheCommandLine(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        Run(pilot, CommandLineArgController.TryGetLessonToLoad(["zentriq", "Veskworks:activity"]));
+        IEnumerator[] idle =
+        [
+            CommandLineArgController.TrySetWindowPosition(), CommandLineArgController.TrySetWindowName(),
+            CommandLineArgController.TrySetStudentID(), CommandLineArgController.TrySetServerIP(), CommandLineArgController.TrySetServerID(),
+        ];
+        pilot.Expect(Array.TrueForAll(idle, routine => !routine.MoveNext()), "the other hooks to end at once");
+        pilot.Expect(Lab.mainMenuIsActive && !Manager.IsInLesson && !Manager.lessonIsStarting, "no lesson without the argument");
+
+        Run(pilot, CommandLineArgController.TryGetLessonToLoad(["zentriq", "--size", "800x600", "Veskworks:activity=lab"]));
+        pilot.ExpectEqual("Atoms_in_solids", Manager.CurrentLesson?.Filename, "the lesson");
+        pilot.Expect(Manager.CurrentLessonPlayer != null && SceneLoader.Find(VeskSceneManager.LabSceneName) is not null, "it runs in the lab");
+        Manager.ExitLesson();
+        WaitForMenu(pilot);
+    }
+
     [Check("shell-link-unknown", Link = LinkPrefix + "dance&&=1&vrmode=true=1&runlesson=Atoms.No_such_lesson")]
     private static void LinkWithMistakes(Pilot pilot)
     {
