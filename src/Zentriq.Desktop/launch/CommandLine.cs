@@ -49,7 +49,7 @@ public sealed record CommandLine(LaunchOptions Launch, WindowSize Size)
     private static string? KnownScene(string? name)
     {
         Course.Register();
-        if (name is not null && BuilderRegistry.AttributeOf(name) is { PartOf: { } refusal })
+        if (name is not null && BuilderRegistry.AttributeOf(name) is { Refusal: { } refusal })
         {
             throw new UsageException($"{Scene.NameOf(name)} {refusal}");
         }

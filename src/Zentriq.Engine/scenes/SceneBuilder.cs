@@ -10,10 +10,10 @@ public class SceneAttribute(string path) : Attribute
     public bool Standalone { get; init; }
 
     /// <summary>
-    /// For a scene that is only a part of others, the rest of the sentence, after its name, that refuses to open it by itself; null for
-    /// a scene that opens.
+    /// For a scene that cannot be opened by itself, as one that is only a part of others, the rest of the sentence, after its name, that
+    /// refuses it; null for a scene that opens.
     /// </summary>
-    public string? PartOf { get; init; }
+    public string? Refusal { get; init; }
 }
 
 /// <summary>Makes the objects of one scene. Nothing wakes until it has finished.</summary>

@@ -81,6 +81,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--scene Nowhere", "InputCheck")]
     [InlineData("--scene MainLabTable", "MainLabTable is a part of the laboratory")]
     [InlineData("--scene MainLabEquipment", "use --scene MainLab")]
+    [InlineData("--scene Lesson_LAB_View_the_molecule", "?showcompound=name:Water")]
     [InlineData("Atoms", "not a link")]
     [InlineData("zentriq://a zentriq://b", "not expected")]
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason) =>

@@ -73,14 +73,14 @@ internal static class LabParts
 }
 
 /// <summary>The round table in the middle of the laboratory.</summary>
-[Scene("MainLabTable", PartOf = LabParts.Sentence)]
+[Scene("MainLabTable", Refusal = LabParts.Sentence)]
 internal sealed class MainLabTableScene : SceneBuilder
 {
     protected override void Build() => LabSet.AddTable();
 }
 
 /// <summary>The glassware and apparatus round the laboratory's walls.</summary>
-[Scene("MainLabEquipment", PartOf = LabParts.Sentence)]
+[Scene("MainLabEquipment", Refusal = LabParts.Sentence)]
 internal sealed class MainLabEquipmentScene : SceneBuilder
 {
     protected override void Build() => LabSet.AddEquipment();
