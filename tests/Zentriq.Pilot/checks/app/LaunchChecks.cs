@@ -37,6 +37,46 @@ internal static class LaunchChecks
         pilot.Shot("menu");
     }
 
+    /// <summary>A lesson's scene opens as its tile opens it: in the laboratory, after the start-up, and back to the menu at its end.</summary>
+    [Check("shell-lesson-scene", Scene = "Lesson_Timeline_Example", Draws = true)]
+    private static void LessonByItsScene(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForLesson(pilot, "Timeline Example");
+        pilot.Expect(BuildInfo.isDevelopmentBuild, "a lesson in development to open as in a development build");
+        pilot.WaitUntil(() => FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0, what: "the fade-in");
+        pilot.Wait(2);
+        pilot.Shot("lesson", "The timeline's lesson, opened by its scene, in the laboratory.");
+        float brightness = pilot.Capture().GetPixels().Average(pixel => pixel.Luminance);
+        pilot.Expect(brightness > 0.3f, $"the laboratory in view, not a black screen: a brightness of {brightness:0.00}");
+        pilot.Expect(Manager.GetAnchor("Inventory") is not null && Manager.CurrentLessonPlayer!.Get<TimelineDirector>() is { IsPlaying: true },
+            "the lesson's timeline to play in the laboratory");
+        Manager.ExitLesson();
+        WaitForMenu(pilot);
+    }
+
+    /// <summary>The desktop's launch hook starts Atoms in solids for its argument, and does nothing without it.</summary>
+    [Check("shell-command-line-lesson")]
+    private static void LessonOfTheCommandLine(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        Run(pilot, CommandLineArgController.TryGetLessonToLoad(["zentriq", "Veskworks:activity"]));
+        IEnumerator[] idle =
+        [
+            CommandLineArgController.TrySetWindowPosition(), CommandLineArgController.TrySetWindowName(),
+            CommandLineArgController.TrySetStudentID(), CommandLineArgController.TrySetServerIP(), CommandLineArgController.TrySetServerID(),
+        ];
+        pilot.Expect(Array.TrueForAll(idle, routine => !routine.MoveNext()), "the other hooks to end at once");
+        pilot.Expect(Lab.mainMenuIsActive && !Manager.IsInLesson && !Manager.lessonIsStarting, "no lesson without the argument");
+
+        Run(pilot, CommandLineArgController.TryGetLessonToLoad(["zentriq", "--size", "800x600", "Veskworks:activity=lab"]));
+        pilot.ExpectEqual("Atoms_in_solids", Manager.CurrentLesson?.Filename, "the lesson");
+        pilot.Expect(Manager.CurrentLessonPlayer != null && SceneLoader.Find(VeskSceneManager.LabSceneName) is not null, "it runs in the lab");
+        Manager.ExitLesson();
+        WaitForMenu(pilot);
+    }
+
     [Check("shell-link-unknown", Link = LinkPrefix + "dance&&=1&vrmode=true=1&runlesson=Atoms.No_such_lesson")]
     private static void LinkWithMistakes(Pilot pilot)
     {
