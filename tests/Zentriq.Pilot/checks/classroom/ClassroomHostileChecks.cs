@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Zentriq.Desktop;
 
 namespace Zentriq.Pilot;
 
@@ -22,6 +23,9 @@ internal static class ClassroomHostileChecks
         pilot.WaitUntil(() => pilot.Logged.Infos.Exists(line => line.EndsWith("Starting as client...", StringComparison.Ordinal)));
         int before = HeardLines(pilot).Count;
 
+        // The log goes to a file as in the course, a flushed line for each message.
+        string folder = Directory.CreateTempSubdirectory("zentriq-flood-").FullName;
+        using var file = new LogFile(folder);
         using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
         Task flood = peer.Flood(FloodDatagrams, TimeSpan.FromSeconds(FloodSeconds));
         List<double> frames = [];
@@ -41,10 +45,13 @@ internal static class ClassroomHostileChecks
             }
         }
 
+        file.Dispose();
+        long written = new FileInfo(Path.Combine(folder, LogFile.FileName)).Length;
+        Directory.Delete(folder, recursive: true);
         List<string> lines = HeardLines(pilot)[before..];
         double[] slowest = [.. frames.Order().TakeLast(5)];
         Console.WriteLine(FormattableString.Invariant(
-            $"{peer.Sent} datagrams sent in {flood.IsCompleted}: {lines.Count} lines of what was heard ({lines.Sum(line => line.Length + 1)} bytes), {frames.Count} frames, median {frames.Order().ElementAt(frames.Count / 2):0.00} ms, slowest {string.Join(", ", slowest.Select(ms => $"{ms:0.0}"))} ms"));
+            $"{peer.Sent} datagrams sent: {lines.Count} lines of what was heard, {written} bytes of log, {frames.Count} frames, median {frames.Order().ElementAt(frames.Count / 2):0.00} ms, slowest {string.Join(", ", slowest.Select(ms => $"{ms:0.0}"))} ms"));
         frames.Sort();
         pilot.Expect(peer.Sent > FloodDatagrams / 10, $"the flood to be sent, but only {peer.Sent} datagrams went");
         pilot.Expect(lines.Count <= MostHeardLines, $"at most {MostHeardLines} lines of what was heard, but there were {lines.Count}");
@@ -72,7 +79,7 @@ internal static class ClassroomHostileChecks
         pilot.Wait(3);
     }
 
-    [Check("classroom-made-up-steps", Teacher = true, Development = true)]
+    [Check("classroom-made-up-steps", Teacher = true, Development = true, Draws = true)]
     private static void StepsBeyondTheLessonAreRefused(Pilot pilot)
     {
         var desk = new TeacherDesk(pilot);
@@ -99,6 +106,7 @@ internal static class ClassroomHostileChecks
         pilot.Step(2);
         Console.WriteLine($"{steps} steps; after the made-up reports the scenario has {scenario.Length} and its view "
             + $"{SceneObject.FindFirst<LessonScenarioView>()!.Rows.Count} rows, the record step {record.currentLessonStep}");
+        pilot.Shot("made-up-steps", "The lesson's own steps, after reports of steps that it does not have");
         pilot.ExpectEqual(steps, scenario.Length);
         pilot.ExpectEqual(steps, SceneObject.FindFirst<LessonScenarioView>()!.Rows.Count);
         pilot.ExpectEqual(0, record.currentLessonStep);
