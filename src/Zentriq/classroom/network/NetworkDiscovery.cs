@@ -230,7 +230,7 @@ public sealed class NetworkDiscovery : Component
 
     /// <summary>
     /// What is heard goes into the log in full only for the first few datagrams of each kind, and after that as a count every so often,
-    /// so that a flood of datagrams cannot fill the disk: a teacher who is heard once a second adds a line every ten seconds.
+    /// so that a flood of datagrams cannot fill the disk: a teacher who is heard once a second adds two lines every ten seconds.
     /// </summary>
     private sealed class HeardLog
     {
