@@ -12,7 +12,8 @@ public sealed record CommandLine(LaunchOptions Launch, WindowSize Size)
                                           zentriq://course.example/zentriq/?runlesson=Atoms.Atoms_in_solids
           --teacher                       run as the teacher of a classroom
           --development                   also show the lessons in development
-          --scene NAME                    open one scene directly
+          --scene NAME                    open one scene directly; a lesson's scene starts the
+                                          lesson in the laboratory, the lessons in development too
           --headset phone|xr|controller   simulate a headset
           --data-dir DIR                  keep the settings, downloads and zentriq.log in DIR
           --size WxH                      the window's size (default 1280x720)
@@ -48,6 +49,11 @@ public sealed record CommandLine(LaunchOptions Launch, WindowSize Size)
     private static string? KnownScene(string? name)
     {
         Course.Register();
+        if (name is not null && BuilderRegistry.AttributeOf(name) is { Refusal: { } refusal })
+        {
+            throw new UsageException($"{Scene.NameOf(name)} {refusal}");
+        }
+
         if (name is null || BuilderRegistry.HasScene(name))
         {
             return name;

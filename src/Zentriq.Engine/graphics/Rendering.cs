@@ -42,11 +42,11 @@ public static class Rendering
         set => Pipeline.DrawsScreen = value;
     }
 
-    /// <summary>The samples for each pixel of the screen that are asked for; 1 is no multisampling.</summary>
+    /// <summary>The samples for each pixel of the screen that are asked for, as they were asked for; 0 and 1 are no multisampling.</summary>
     public static int Samples
     {
         get => Pipeline.Screen.Samples;
-        set => Pipeline.Screen.Samples = Math.Max(1, value);
+        set => Pipeline.Screen.Samples = Math.Max(0, value);
     }
 
     /// <summary>The draws issued in the last frame.</summary>

@@ -54,8 +54,11 @@ public static class Application
 
     public static RuntimePlatform Platform => RuntimePlatform.WindowsPlayer;
 
-    /// <summary>It exists, and survives restarts.</summary>
+    /// <summary>It exists, and survives restarts unless <see cref="DataFolderFault"/> says why not.</summary>
     public static string DataFolder => State.DataFolder;
+
+    /// <summary>Why the data folder could not be made where it was asked for, or null. A folder of the run's own stands in for it.</summary>
+    public static string? DataFolderFault => State.DataFolderFault;
 
     /// <summary>The files that ship with the program and that it opens itself.</summary>
     public static string ShippedFolder => Host.Current.Options.ShippedFolder ?? ContentFolder.Shipped;

@@ -8,6 +8,12 @@ public class SceneAttribute(string path) : Attribute
 
     /// <summary>The scene brings its own camera, and is opened directly without the application's first scene under it.</summary>
     public bool Standalone { get; init; }
+
+    /// <summary>
+    /// For a scene that cannot be opened by itself, as one that is only a part of others, the rest of the sentence, after its name, that
+    /// refuses it; null for a scene that opens.
+    /// </summary>
+    public string? Refusal { get; init; }
 }
 
 /// <summary>Makes the objects of one scene. Nothing wakes until it has finished.</summary>

@@ -10,6 +10,12 @@ public static class Course
     /// <summary>How the running course was launched; the defaults under a host that a test made itself.</summary>
     public static LaunchOptions Launch => LaunchState.Existing?.Options ?? Plain;
 
+    /// <summary>
+    /// The lesson whose scene the launch names. The course starts as usual and then starts the lesson as the menu does, in the
+    /// laboratory: a lesson's scene has nothing to show by itself.
+    /// </summary>
+    public static LessonSceneAttribute? LaunchedLesson => LessonOfScene(Launch.Scene);
+
     /// <summary>Makes the course's scenes and templates known. It needs no host.</summary>
     public static void Register() => BuilderRegistry.Register(typeof(Course).Assembly);
 
@@ -17,6 +23,9 @@ public static class Course
     public static Host CreateHost(LaunchOptions launch, HostOptions options)
     {
         Register();
+
+        // Asked for by its scene, a lesson in development opens as it does in a development build.
+        launch = launch with { Development = launch.Development || LessonOfScene(launch.Scene) is not null };
         var host = new Host(options with { DataFolder = launch.DataFolder, IsDevelopment = launch.Development, LaunchLink = launch.Link });
         LaunchState.Current.Options = launch;
         Headset.Simulate(launch.Headset);
@@ -30,7 +39,7 @@ public static class Course
     /// </remarks>
     public static bool Open()
     {
-        string name = Launch.Scene ?? MainScene;
+        string name = LaunchedLesson is null ? Launch.Scene ?? MainScene : MainScene;
         bool needsMain = Scene.NameOf(name) != MainScene && !BuilderRegistry.IsStandalone(name) && BuilderRegistry.HasScene(MainScene);
         if (needsMain && SceneLoader.LoadNow(MainScene) is null)
         {
@@ -51,6 +60,9 @@ public static class Course
         SceneLoader.Active = scene;
         return true;
     }
+
+    private static LessonSceneAttribute? LessonOfScene(string? name) =>
+        name is null ? null : BuilderRegistry.AttributeOf(name) as LessonSceneAttribute;
 
     private sealed class LaunchState : HostService<LaunchState>
     {

@@ -24,11 +24,15 @@ internal sealed class CleanLaboratory(Pilot pilot)
             (SceneObject.FindFirst<FloatingNote>(includeInactive: true) != null, "a note is still there"),
             (!SceneNames().SequenceEqual(scenes), $"the loaded scenes are {string.Join(", ", SceneNames())}"),
         ];
+        List<string> soundsNow = Sounds();
+
+        // The audio stops a sound that reaches its end after the frame's routines have run, so its routine ends in the next frame.
+        pilot.Step();
         IEnumerable<string> leftovers =
         [
             .. states.Where(state => state.IsAmiss).Select(state => state.What),
             .. Things().Except(things).Select(path => $"{path} is still in view"),
-            .. Remaining(Sounds(), sounds).Select(clip => $"the sound {clip} still plays"),
+            .. Remaining(soundsNow, sounds).Select(clip => $"the sound {clip} still plays"),
             .. Remaining(Routines(), routines).Select(routine => $"the routine {routine} still runs"),
             .. Remaining(Objects(includeInactive: false), objects).Select(path => $"{path} is still there"),
         ];

@@ -44,7 +44,7 @@ public sealed partial class LessonRun : IDisposable
 
     public static LessonMenu Bar => VeskTerminalManager.currentTerminal?.lessonMenu ?? throw new PilotFailure("There is no lesson bar.");
 
-    /// <summary>A headset without controllers has no lesson bar: its wearer can neither skip nor leave by one.</summary>
+    /// <summary>Every device's terminal brings a lesson bar; a teacher's student in a class may have it hidden.</summary>
     internal static bool HasBar => VeskTerminalManager.currentTerminal?.lessonMenu != null;
 
     public Pilot Pilot { get; }
@@ -132,12 +132,6 @@ public sealed partial class LessonRun : IDisposable
         if (!HasEnded && Pilot.Options.Launch.Teacher)
         {
             TeacherDesk.Quit(Pilot);
-        }
-        else if (!HasEnded && !HasBar)
-        {
-            // Its wearer has no way out but the headset's own, so the run ends the lesson itself, as the exit would.
-            VeskSceneManager.Instance.ExitLesson();
-            Pilot.WaitUntil(() => HasEnded, withinSeconds: 2, "the lesson to end when the headset leaves it");
         }
         else if (!HasEnded)
         {

@@ -64,38 +64,143 @@ public sealed class DamagedDataTests : IDisposable
         Assert.Single(Directory.GetFiles(data.FullName));
     }
 
-    /// <summary>The pilot's own copy, beside a content folder whose database has lost its end.</summary>
+    /// <summary>A folder named under a file, and one under a folder that the user may not write, which root leaves to another user.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_data_folder_that_cannot_be_made_is_said_once_and_the_course_runs(bool isUnderAFile)
+    {
+        string parent = Path.Combine(data.FullName, "parent");
+        if (isUnderAFile)
+        {
+            File.WriteAllText(parent, "");
+        }
+        else
+        {
+            Directory.CreateDirectory(parent);
+            File.SetUnixFileMode(parent, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        }
+
+        string folder = Path.Combine(parent, "Zentriq");
+        using ChildProcess run = AsAnotherUser(["check", "damaged-data-folder", "--data-dir", folder, "--log"], isNeeded: !isUnderAFile);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.True(result.Passed, result.Output);
+        Assert.Single(result.Output.Split('\n'), line => line.Contains($"The data folder {folder} cannot be made"));
+        Assert.False(Path.Exists(folder));
+    }
+
+    [Fact]
+    public async Task A_downloaded_pack_manifest_that_cannot_be_read_is_set_aside_and_the_shipped_packs_serve()
+    {
+        string packs = data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName;
+        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Shipped, "LessonPacks", "Windows")))
+        {
+            File.Copy(file, Path.Combine(packs, Path.GetFileName(file)));
+        }
+
+        string locked = Path.Combine(packs, "developer_en_us.manifest");
+        File.SetUnixFileMode(locked, UnixFileMode.None);
+        using ChildProcess run = AsAnotherUser(["check", "damaged-download-manifest", "--data-dir", data.FullName, "--log"], isNeeded: true);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.True(result.Passed, result.Output);
+        Assert.Contains("The downloaded lesson pack developer_en_us is damaged (Access to the path", result.Output);
+        Assert.True(File.Exists(Path.Combine(packs, "developer_en_us.damaged")));
+        Assert.True(File.Exists(Path.Combine(packs, "atoms_en_us")));
+    }
+
     [Fact]
     public async Task A_damaged_database_is_reported_once_and_a_lesson_without_it_plays()
     {
-        string root = data.CreateSubdirectory("program").FullName;
-        string bin = Path.Combine(root, "bin"), resources = Path.Combine(root, "content", "resources");
-        Directory.CreateDirectory(bin);
-        foreach (string file in Directory.GetFiles(AppContext.BaseDirectory.Replace("Zentriq.Tests", "Zentriq.Pilot")))
-        {
-            File.Copy(file, Path.Combine(bin, Path.GetFileName(file)));
-        }
-
-        Directory.CreateDirectory(Path.Combine(resources, "RIDUDI_binary"));
-        Directory.CreateSymbolicLink(Path.Combine(root, "content", "shipped"), ContentFolder.Shipped);
-        foreach (string entry in Directory.GetFileSystemEntries(ContentFolder.Resources).Where(entry => !entry.EndsWith("RIDUDI_binary")))
-        {
-            Directory.CreateSymbolicLink(Path.Combine(resources, Path.GetFileName(entry)), entry);
-        }
-
-        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Resources, "RIDUDI_binary")))
-        {
-            byte[] bytes = File.ReadAllBytes(file);
-            File.WriteAllBytes(Path.Combine(resources, "RIDUDI_binary", Path.GetFileName(file)), file.EndsWith("Particles.bytes") ? bytes[..1000] : bytes);
-        }
-
-        using var run = new ChildProcess("dotnet", [Path.Combine(bin, "Zentriq.Pilot.dll"), "play", Lesson, "--skip"]);
+        string pilot = CopyOfProgram(("resources/RIDUDI_binary/RIDUDI_Particles.bytes", bytes => bytes[..1000]));
+        using var run = new ChildProcess("dotnet", [pilot, "play", Lesson, "--skip"]);
         ProcessResult result = await run.Ended(PilotProcess.Limit);
         Assert.Contains("FAILED  Developer.Sample, skipping: 1 error(s) were logged, the first: The chemistry database cannot be read (The database"
             + " file RIDUDI_binary/RIDUDI_Particles is shorter than its index says): the lessons that need it will not start.", result.Output);
     }
 
+    /// <summary>Cut short, or with a byte changed inside, which leaves it a bundle that opens: either way it does not match its hash.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_damaged_shipped_pack_refuses_its_lessons_with_a_sentence_and_the_other_packs_play(bool isCut)
+    {
+        string pilot = CopyOfProgram(("shipped/LessonPacks/Windows/atoms_en_us", bytes => isCut ? bytes[..7_000_000] : ChangedInside(bytes)));
+        using var run = new ChildProcess("dotnet", [pilot, "check", "damaged-shipped-pack", "--log"]);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.True(result.Passed, result.Output);
+        Assert.Single(result.Output.Split('\n'), line => line.Contains("The lesson pack atoms_en_us that came with the course is damaged"));
+        Assert.DoesNotContain("error:", result.Output);
+
+        static byte[] ChangedInside(byte[] bytes)
+        {
+            byte[] changed = [.. bytes];
+            changed[bytes.Length / 2] ^= 1;
+            return changed;
+        }
+    }
+
+    /// <summary>Each file cut short within a line, where it reads no more; the checks read what the user is told.</summary>
+    [Theory]
+    [InlineData("resources/Crystals/Diamond.yaml", 300, "damaged-lattice-cell")]
+    [InlineData("shipped/LessonPacks/Windows/Windows", 200, "damaged-shipped-manifest")]
+    public async Task A_damaged_shipped_file_is_said_and_not_passed_over(string file, int length, string check)
+    {
+        string pilot = CopyOfProgram((file, bytes => bytes[..length]));
+        using var run = new ChildProcess("dotnet", [pilot, "check", check]);
+        ProcessResult result = await run.Ended(PilotProcess.Limit);
+        Assert.True(result.Passed, result.Output);
+    }
+
+    /// <summary>The pilot's own copy, beside a copy of the content in which these files, named within the content folder, are damaged.</summary>
+    /// <returns>The copied pilot's assembly.</returns>
+    private string CopyOfProgram(params (string File, Func<byte[], byte[]> Damage)[] damaged)
+    {
+        string root = data.CreateSubdirectory("program").FullName;
+        string bin = Path.Combine(root, "bin"), content = Path.Combine(root, "content");
+        Directory.CreateDirectory(bin);
+        foreach (string file in Directory.GetFiles(Path.GetDirectoryName(Pilot("Zentriq.Pilot"))!))
+        {
+            File.Copy(file, Path.Combine(bin, Path.GetFileName(file)));
+        }
+
+        foreach (string file in Directory.EnumerateFiles(ContentFolder.Root, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(ContentFolder.Root, file), copy = Path.Combine(content, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            if (Array.Find(damaged, entry => entry.File == relative).Damage is { } damage)
+            {
+                File.WriteAllBytes(copy, damage(File.ReadAllBytes(file)));
+            }
+            else
+            {
+                File.CreateSymbolicLink(copy, file);
+            }
+        }
+
+        Assert.All(damaged, entry => Assert.False(File.GetAttributes(Path.Combine(content, entry.File)).HasFlag(FileAttributes.ReparsePoint)));
+        return Path.Combine(bin, "Zentriq.Pilot.dll");
+    }
+
     private static string Pilot(string project) => Path.Combine(AppContext.BaseDirectory.Replace("Zentriq.Tests", project), $"{project}.dll");
+
+    /// <summary>A pilot run that file modes bind: root hands the data folder to a user of no rights, and runs the pilot as that user.</summary>
+    private ChildProcess AsAnotherUser(string[] arguments, bool isNeeded)
+    {
+        string[] pilot = ["dotnet", Pilot("Zentriq.Pilot"), .. arguments];
+        if (!isNeeded || !Environment.IsPrivilegedProcess)
+        {
+            return new ChildProcess(pilot[0], pilot[1..]);
+        }
+
+        const string Nobody = "65534";
+        using (var handing = new ChildProcess("chown", ["-R", $"{Nobody}:{Nobody}", data.FullName]))
+        {
+            Assert.True(handing.Ended(PilotProcess.Limit).Result.Passed);
+        }
+
+        return new ChildProcess(
+            "setpriv", [$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "env", $"HOME={data.FullName}", .. pilot]);
+    }
 
     private ChildProcess ReadOnly(Func<ChildProcess> start)
     {

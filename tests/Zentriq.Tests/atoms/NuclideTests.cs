@@ -14,7 +14,7 @@ public sealed class NuclideTests
         float[] all = [.. IsotopesList.ProtonNeutronHalflife.Values.SelectMany(isotopes => isotopes.Values)];
         float[] unstable = [.. all.Where(halfLife => halfLife > 0)];
 
-        Assert.Equal((3095, 256, 2839), (all.Length, all.Count(halfLife => halfLife == -1), unstable.Length));
+        Assert.Equal((3111, 253, 2858), (all.Length, all.Count(halfLife => halfLife == -1), unstable.Length));
         Assert.Equal(0, IsotopesList.NormalizeLogHalfLife(unstable.Min()), 1e-6);
         Assert.Equal(1, IsotopesList.NormalizeLogHalfLife(unstable.Max()), 1e-6);
     }

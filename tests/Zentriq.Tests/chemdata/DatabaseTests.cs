@@ -94,24 +94,36 @@ public sealed class DatabaseTests : IDisposable
         Assert.Same(water, Named("Water"));
     }
 
+    /// <summary>A data file of the right length whose bytes are not the records of its index would have lookups find nothing.</summary>
     [Theory]
-    [InlineData(ParticleStorage.IndexFilename)]
-    [InlineData(ParticleStorage.DataFilename)]
-    [InlineData(CompoundStorage.IndexFilename)]
-    [InlineData(CompoundStorage.DataFilename)]
-    public void A_cut_file_fails_the_load_and_leaves_no_later_one_waiting(string resource)
+    [InlineData(ParticleStorage.IndexFilename, false)]
+    [InlineData(ParticleStorage.DataFilename, false)]
+    [InlineData(CompoundStorage.IndexFilename, false)]
+    [InlineData(CompoundStorage.DataFilename, false)]
+    [InlineData(ParticleStorage.DataFilename, true)]
+    [InlineData(CompoundStorage.DataFilename, true)]
+    public void A_cut_or_scrambled_file_fails_the_load_and_leaves_no_later_one_waiting(string resource, bool scrambled)
     {
         byte[] whole = Resources.ReadBytes(resource)!;
-        Resources.Add(resource, new TextAsset(whole[..(whole.Length / 2)]));
+        byte[] damaged = whole[..(whole.Length / 2)];
+        if (scrambled)
+        {
+            damaged = new byte[whole.Length];
+            new Random(3).NextBytes(damaged);
+        }
+
+        Resources.Add(resource, new TextAsset(damaged));
         Assert.ThrowsAny<SystemException>(RiduDI.Init);
         LoadInBackground();
         host.StepUntil(() => log.Errors.Count > 0);
         Assert.False(RiduDI.Initialized);
+        Assert.True(RiduDI.LoadFailed);
         Assert.Empty(log.Infos);
 
         Resources.Add(resource, new TextAsset(whole));
         LoadInBackground();
         host.StepUntil(() => RiduDI.Initialized);
+        Assert.False(RiduDI.LoadFailed);
     }
 
     [Fact]

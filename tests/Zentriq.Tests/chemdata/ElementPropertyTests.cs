@@ -55,6 +55,6 @@ public sealed class ElementPropertyTests
 
         Assert.Equal([-1, -1, -1, 0], [flerovium.MolarMass, flerovium.Density, flerovium.MeltingT.value, flerovium.ElectronAffinity]);
         Assert.Equal([-1], flerovium.IonizationEnergy);
-        Assert.Throws<KeyNotFoundException>(() => flerovium.MainIsotope);
+        Assert.Equal((ElementInfo.UnknownMainIsotope, ElementInfo.UnknownDiscoveryYear), (flerovium.MainIsotope, flerovium.DiscoveryYear));
     }
 }

@@ -20,6 +20,20 @@ public sealed class ClassroomProcessTests
         Assert.True(taught.Passed, taught.Output);
     }
 
+    /// <summary>A forged teacher that announces itself and never answers, heard where the real teacher is not, as in a hostile run.</summary>
+    [Fact]
+    public async Task A_forged_teacher_does_not_keep_a_student_from_its_last_teacher()
+    {
+        var classroom = LoopbackClassroom.OnFreePorts();
+        using ChildProcess teacher = PilotProcess.Start("check", "classroom-code-teacher", "--classroom", classroom.Argument);
+        var forged = classroom with { DiscoveryPort = LoopbackClassroom.FreePort() };
+        using ChildProcess student = PilotProcess.Start("check", "classroom-forged-student", "--classroom", forged.Argument);
+        ProcessResult joined = await student.Ended(PilotProcess.Limit);
+        ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
+        Assert.True(joined.Passed, joined.Output);
+        Assert.True(taught.Passed, taught.Output);
+    }
+
     /// <summary>The run starts the teacher and, once the teacher is halfway, the student; it fails unless the student catches up.</summary>
     [Fact]
     public async Task A_student_who_joins_halfway_catches_up_and_follows_to_the_end()

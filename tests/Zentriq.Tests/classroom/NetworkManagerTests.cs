@@ -74,10 +74,37 @@ public sealed class NetworkManagerTests : HostedTest
             NetworkDiscovery.Announcement(NetworkDiscovery.Signature, "Gone"), new IPEndPoint(IPAddress.Loopback, manager.broadcastingPort)));
         Host.StepUntil(() => Attempts().Count >= 4, withinSeconds: 30);
         Assert.Equal(["127.0.0.5", "127.0.0.6", "127.0.0.5", "127.0.0.6"], Attempts()[..4]);
-
-        List<string> Attempts() => [.. Logged.Infos.Where(line => line.Contains("Connecting to "))
-            .Select(line => line[(line.IndexOf("Connecting to ", StringComparison.Ordinal) + 14)..].TrimEnd('.'))];
     }
+
+    /// <summary>A forged teacher who announced itself and then fell silent, as in a hostile run, must not keep a student from its own.</summary>
+    [Fact]
+    public void A_heard_teacher_who_stops_answering_is_forgotten_until_it_is_heard_again()
+    {
+        PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, IPAddress.Loopback, PrefixLength: 8, "School");
+        (manager.broadcastingPort, manager.Port, manager.ConnectTimeout) = (FreePort(), FreePort(), 0.5f);
+        Settings.SetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY, "127.0.0.37");
+        manager.StartNetwork();
+        manager.EnableConnection();
+        Host.Step(2);
+
+        // Nothing answers at either address: the last teacher is away too, and is tried as often as it is due.
+        using BroadcastSocket forger = BroadcastSocket.Open(new IPAddress([127, 0, 0, 66]), port: 0)!;
+        var discovery = new IPEndPoint(IPAddress.Loopback, manager.broadcastingPort);
+        byte[] announcement = NetworkDiscovery.Announcement(NetworkDiscovery.Signature, "Forged");
+        Assert.True(forger.TrySend(announcement, discovery));
+        Host.StepUntil(() => Attempts().Count >= 8, withinSeconds: 60);
+        Host.StepSeconds(15);
+        string[] heard = ["127.0.0.66", "127.0.0.37", "127.0.0.66", "127.0.0.37", "127.0.0.66"];
+        Assert.Equal([.. heard, "127.0.0.37", "127.0.0.37", "127.0.0.37"], Attempts());
+        Assert.Empty(manager.SceneObject.Get<NetworkDiscovery>()!.GetBroadcasters());
+
+        Assert.True(forger.TrySend(announcement, discovery));
+        Host.StepUntil(() => Attempts().Count >= 9, withinSeconds: 10);
+        Assert.Equal("127.0.0.66", Attempts()[^1]);
+    }
+
+    private List<string> Attempts() => [.. Logged.Infos.Where(line => line.Contains("Connecting to "))
+        .Select(line => line[(line.IndexOf("Connecting to ", StringComparison.Ordinal) + 14)..].TrimEnd('.'))];
 
     private static int FreePort()
     {

@@ -95,6 +95,35 @@ public sealed class LocalizationTests : IDisposable
             rig.Logged.Errors);
     }
 
+    [Fact]
+    public void A_typed_reference_takes_only_an_asset_of_its_own_kind()
+    {
+        rig.Launch();
+        var picture = new Texture2D(4, 2);
+        var sprite = new Sprite(picture);
+        var clip = new AudioClip("Ping", new float[8], 8000);
+        Resources.Add("Art/Picture", picture);
+        Resources.Add("Art/Sprite", sprite);
+        Resources.Add("Art/Ping", clip);
+
+        Assert.Same(picture, new Texture2DRef("Art/Picture").asset);
+        Assert.Same(picture, new TextureRef("Art/Picture").asset);
+        Assert.Same(sprite, new SpriteRef("Art/Sprite").asset);
+        Assert.Same(clip, new AudioClipRef("Art/Ping").asset);
+        Assert.Empty(rig.Logged.Errors);
+
+        Assert.Null(new SpriteRef("Art/Picture").asset);
+        Assert.Null(new Texture2DRef("Art/Sprite").asset);
+        Assert.Null(new AudioClipRef("Art/Sprite").asset);
+        Assert.Equal(
+            [
+                "Asset of type Sprite was not found at path Art/Picture",
+                "Asset of type Texture2D was not found at path Art/Sprite",
+                "Asset of type AudioClip was not found at path Art/Sprite",
+            ],
+            rig.Logged.Errors);
+    }
+
     [Theory]
     [InlineData("1.10", "1.9", 1)]
     [InlineData("1.2", "1.2.0", -1)]

@@ -51,6 +51,53 @@ public sealed class PoolTests : HostedTest
     }
 
     [Fact]
+    public void The_registry_keeps_one_pool_a_name_and_hands_it_out_only_as_its_own_type()
+    {
+        var manager = Runner.SceneObject.Add<ObjectPoolManager>();
+        var lists = new ListPool<int>(4, 1, 8);
+        manager.AddPool("lists", lists);
+        manager.AddPool("lists", new ObjectPool<object>(2));
+
+        Assert.Same(manager, ObjectPoolManager.Instance);
+        Assert.Same(lists, manager.GetPool<ListPool<int>>("lists"));
+        Assert.Null(manager.GetPool<ObjectPool<string>>("lists"));
+        Assert.Null(manager.GetPool<ListPool<int>>("none"));
+
+        var second = new SceneObject("Second").Add<ObjectPoolManager>();
+        Host.Step();
+        Assert.True(second == null);
+        Assert.Same(manager, ObjectPoolManager.Instance);
+        Assert.Equal(
+            ["Cannot add pool lists because it already exists.", "Pool lists is not of type ObjectPool`1", "Cannot have multiple instances of ObjectPoolManager."],
+            TakeErrors());
+
+        var (removed, left) = (new ComponentObjectPool<BehaviourEvents>(2, 2), new ComponentObjectPool<BehaviourEvents>(2, 2));
+        manager.AddPool("removed", removed);
+        manager.AddPool("left", left);
+        manager.RemovePool("removed");
+        Assert.Equal((false, true), (removed.IsAlive, left.IsAlive));
+        manager.Destroy();
+        Host.Step();
+        Assert.Equal((false, null), (left.IsAlive, ObjectPoolManager.Instance));
+    }
+
+    [Fact]
+    public void Idle_objects_move_under_the_shrunk_controller_late_in_the_frame_unless_borrowed_again_first()
+    {
+        var controller = new SceneObject("Parking", Runner.Transform).Add<GameObjectPoolController>();
+        controller.Initialize(4);
+        var (lent, kept) = (new SceneObject("Lent", Runner.Transform), new SceneObject("Kept", Runner.Transform));
+        controller.OnPooled(kept);
+        controller.OnPooled(lent);
+        controller.OnBorrowed(lent);
+        Assert.Same(Runner.Transform, kept.Transform.Parent);
+
+        Host.Step();
+        Assert.Equal((controller.Transform, Runner.Transform), (kept.Transform.Parent, lent.Transform.Parent));
+        Assert.Equal(Vector3.Zero, controller.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_warm_pool_allocates_nothing()
     {
         var lists = new ListPool<Vector3>(4, 4, 32);

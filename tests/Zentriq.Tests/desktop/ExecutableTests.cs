@@ -79,6 +79,9 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--size 99999999999x720", "WIDTHxHEIGHT")]
     [InlineData("--headset helmet", "phone, xr or controller")]
     [InlineData("--scene Nowhere", "InputCheck")]
+    [InlineData("--scene MainLabTable", "MainLabTable is a part of the laboratory")]
+    [InlineData("--scene MainLabEquipment", "use --scene MainLab")]
+    [InlineData("--scene Lesson_LAB_View_the_molecule", "?showcompound=name:Water")]
     [InlineData("Atoms", "not a link")]
     [InlineData("zentriq://a zentriq://b", "not expected")]
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason) =>

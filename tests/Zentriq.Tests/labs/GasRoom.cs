@@ -4,7 +4,10 @@ using Zentriq.Labs;
 
 namespace Zentriq.Tests.Labs;
 
-/// <summary>A bare box with a gas simulator in it: five heated walls and one that moves, an inlet and a drain in the floor.</summary>
+/// <summary>
+/// A bare box with a gas simulator in it: five heated walls and one that moves, an inlet in the floor, and a drain beside it or, when
+/// asked, in the floor's far corner by the moving wall.
+/// </summary>
 internal sealed class GasRoom
 {
     private const float Side = 10;
@@ -13,7 +16,7 @@ internal sealed class GasRoom
     private readonly Transform movableWall;
     private float width;
 
-    public GasRoom(float volumeNm3)
+    public GasRoom(float volumeNm3, bool farDrain = false)
     {
         Course.Register();
         ParticleFactories.Build().Add<GasObjectFactory>();
@@ -25,11 +28,19 @@ internal sealed class GasRoom
         var floor = new SceneObject("Inlet and drain");
         floor.Transform.Position = new Vector3(-2.5f, -Side / 2, 0);
         floor.Add(new SphereCollider { Radius = 1.5f });
+        SceneObject drainHole = floor;
+        if (farDrain)
+        {
+            drainHole = new SceneObject("Drain");
+            drainHole.Transform.Position = new Vector3(width - Side / 2 - 1.5f, -Side / 2, Side / 2 - 1.5f);
+            drainHole.Add(new SphereCollider { Radius = 1.5f });
+        }
+
         var room = new SceneObject("Gas");
         Simulator = room.Add(new GasSimulator
         {
             particlesContainer = room, walls = walls, heaters = walls[1..], ballsRenderer = new SceneObject("Balls").Add<BallsRenderer>(),
-            gasSpawner = floor.Add(new GasSpawner { spreadAngle = 90 }), drain = GasTrigger.AddTo(floor, -1, controlsState: true),
+            gasSpawner = floor.Add(new GasSpawner { spreadAngle = 90 }), drain = GasTrigger.AddTo(drainHole, -1, controlsState: true),
         });
     }
 

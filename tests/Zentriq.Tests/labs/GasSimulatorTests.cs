@@ -1,3 +1,4 @@
+using Units;
 using Xunit.Abstractions;
 using Zentriq.Labs;
 
@@ -81,6 +82,55 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
         Assert.False(simulator.Drain._collider.Enabled);
     }
 
+    /// <summary>
+    /// The drain is at the far end of the room, so that the slowest molecules fly for seconds after the fast ones have gone. The reading
+    /// is the laboratory's: a mean of the last 64 samples. The gas that stays is never cooled, and the thermostat holds it, so the reading
+    /// may fall at most to what that gas had before the drain (somewhat less than the nitrogen, which the thermostat favours), less the
+    /// wobble of a few dozen molecules.
+    /// </summary>
+    [Fact]
+    public void Draining_one_gas_of_a_mixture_never_cools_the_gas_that_stays_on_the_way()
+    {
+        var room = new GasRoom(4800, farDrain: true);
+        GasSimulator simulator = room.Simulator;
+        room.Fill("Atmosphere", molecules: 120, kelvin: 300);
+        Host.StepSeconds(5);
+        GasMixture.PartialGasInfo nitrogen = GasMixture.Load("Atmosphere")!.mixture.First(part => part.Particle.name == "Nitrogen");
+        List<float> before = [];
+        void Sample() => before.Add(simulator.GasParticles.Where(molecule => molecule.ParticleId != nitrogen.id)
+            .Average(molecule => molecule.ParticleThermalSum(0.01f)) / GasConstants.kb);
+        simulator.OnParticlesUpdated += Sample;
+        Host.StepSeconds(5);
+        simulator.OnParticlesUpdated -= Sample;
+        float stayed = before.Average();
+
+        Queue<float> last = new();
+        List<float> shown = [];
+        int flying = 0;
+        simulator.OnNumberOfMoleculesChanged += count => flying = count - simulator.activeParticles;
+        simulator.OnParticlesUpdated += () =>
+        {
+            last.Enqueue(room.Kelvin);
+            if (last.Count > 64)
+            {
+                last.Dequeue();
+            }
+
+            shown.Add(last.Average());
+        };
+
+        float start = Clock.Time, slowest = 0;
+        Routine draining = simulator.StartRoutine(simulator.RemoveGas(2, nitrogen))!;
+        Host.StepUntil(() =>
+        {
+            slowest = flying > 0 ? Clock.Time - start : slowest;
+            return !draining.IsRunning;
+        }, withinSeconds: 120);
+        output.WriteLine($"before {stayed:F0} K for the gas that stays; shown {shown.Min():F0} to {shown.Max():F0} K; the last arrived after {slowest:F1} s");
+        Assert.True(slowest > 5, "the slowest molecules take their time");
+        Assert.All(shown, kelvin => Assert.InRange(kelvin, 0.93f * stayed, 1.15f * 300));
+    }
+
     [Fact]
     public void A_paused_molecule_keeps_its_energy_and_a_highlight_reaches_its_balls()
     {
@@ -96,9 +146,12 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
         Assert.Equal([Color.Yellow, Color.Yellow], room.Simulator.ballsRenderer.Balls.Select(ball => ball.highlightColorWithAlpha));
     }
 
+    /// <summary>The molecules of the laboratory's gases, as they are spawned.</summary>
     [Theory]
     [InlineData("Argon", 3)]
+    [InlineData("Hydrogen", 5)]
     [InlineData("Nitrogen", 5)]
+    [InlineData("Chlorine", 5)]
     [InlineData("CarbonDioxide", 5)]
     [InlineData("Ammonia", 6)]
     [InlineData("Methane", 6)]
@@ -106,7 +159,34 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
     {
         var room = new GasRoom(2400);
         room.Fill(gas, molecules: 1, kelvin: 300);
-        Assert.Equal(degrees, room.Simulator.GasParticles[0].DegreesOfFreedom);
+        GasParticle molecule = room.Simulator.GasParticles[0];
+        output.WriteLine($"{gas}: the body's principal moments {molecule.Body.InertiaTensor}");
+        Assert.Equal(degrees, molecule.DegreesOfFreedom);
+        Assert.Equal(degrees < 4, molecule.Body.FreezesRotation);
+    }
+
+    /// <summary>
+    /// The textbook's values: three for an atom, five for a straight molecule, six for a bent one, however many of its moments are
+    /// equal. Stored molecules, and exact shapes beside them: a tetrahedron has three equal moments, a pyramid two, and a straight molecule
+    /// whose middle atom is a hundredth of an ångström off its axis, as rounded coordinates may leave it, is still straight.
+    /// </summary>
+    [Fact]
+    public void Degrees_of_freedom_are_the_textbooks_whichever_moments_are_equal()
+    {
+        static int Stored(string name) =>
+            GasParticle.DegreesOfFreedomOf(RiduDI.Particles.GetParticleByName(name)!.atoms.Select(atom => (atom.position, atom.GetAtomicMass())));
+        Assert.Equal(
+            [("Methane", 6), ("Ammonia", 6), ("Water", 6), ("Carbon dioxide", 5), ("Hydrogen chloride", 5), ("Nitrogen", 5), ("Argon", 3)],
+            new[] { "Methane", "Ammonia", "Water", "Carbon dioxide", "Hydrogen chloride", "Nitrogen", "Argon" }.Select(name => (name, Stored(name))));
+
+        const float H = 1.008f, C = 12.011f, N = 14.007f, O = 15.999f;
+        float s = 1 / MathF.Sqrt(3);
+        (Vector3, float)[] tetrahedron = [(Vector3.Zero, C), (new(s, s, s), H), (new(s, -s, -s), H), (new(-s, s, -s), H), (new(-s, -s, s), H)];
+        (Vector3, float)[] pyramid = [(new(0, 0, 0.38f), N), .. Enumerable.Range(0, 3).Select(k =>
+            (new Vector3(0.94f * MathF.Cos(k * MathF.Tau / 3), 0.94f * MathF.Sin(k * MathF.Tau / 3), 0), H))];
+        (Vector3, float)[] nearlyStraight = [(new(-1.16f, 0, 0), O), (new(0, 0.01f, 0), C), (new(1.16f, 0, 0), O)];
+        (Vector3, float)[] bent = [(new(-0.76f, 0.59f, 0), H), (Vector3.Zero, O), (new(0.76f, 0.59f, 0), H)];
+        Assert.Equal([6, 6, 5, 6, 3], new[] { tetrahedron, pyramid, nearlyStraight, bent, [(Vector3.One, O)] }.Select(GasParticle.DegreesOfFreedomOf));
     }
 
     [Fact]

@@ -86,9 +86,14 @@ public sealed class QuestionPanelTests : IDisposable
         QuestionController question = NewPanel();
         Run(question.ShowTextQuestion("Question", new("Which?", 1, "a", "b"), null, 4, false, result, false));
         question.Options[0].Press();
+        host.StepSeconds(0.3f);
+
+        // While the first flashes, another choice is ignored on the screen, and so the teacher does not hear of it either.
+        question.Options[1].Press();
         host.StepSeconds(1.5f);
         question.Options[1].Press();
-        teacher.Await(() => teacher.Answers.Count >= 2, "the answers");
+        teacher.Await(() => teacher.Answers.Count >= 2 && question == null, "the answers and the end of the question");
+        teacher.Await(() => teacher.Commands.Count(name => name == "CmdPing") >= 2, "what else was sent");
         Assert.Equal([(4, -1), (4, 2)], teacher.Answers);
     }
 

@@ -111,6 +111,21 @@ public sealed class BallsTests : IDisposable
         Assert.Equal("O_Gas", particle.Transform.Child(0).SceneObject.Name);
     }
 
+    [Fact]
+    public void Template_keys_order_by_particle_and_then_by_radius_and_refuse_other_objects()
+    {
+        ParticleObjectFactory.ParticleComparision[] keys =
+            [new(7, AtomRadius.Crystal), new(3, AtomRadius.Ionic), new(7, AtomRadius.Covalent), new(3, AtomRadius.Covalent)];
+
+        Assert.Equal(
+            [new(3, AtomRadius.Covalent), new(3, AtomRadius.Ionic), new(7, AtomRadius.Covalent), new(7, AtomRadius.Crystal)],
+            keys.Order());
+        Assert.True(keys[3] < keys[1] && keys[1] <= keys[2] && keys[0] > keys[2] && keys[0] >= keys[0]);
+        Assert.Equal(1, keys[0].CompareTo(null));
+        Assert.Equal(0, keys[0].CompareTo((object)new ParticleObjectFactory.ParticleComparision(7, AtomRadius.Crystal)));
+        Assert.Equal("Object must be of type ParticleComparision", Assert.Throws<ArgumentException>(() => keys[0].CompareTo("7")).Message);
+    }
+
     private BallInfo Add(Vector3 at)
     {
         BallInfo ball = balls.AddBall();

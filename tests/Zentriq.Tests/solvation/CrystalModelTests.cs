@@ -80,8 +80,9 @@ public sealed class CrystalModelTests : HostedTest
     }
 
     [Theory]
-    [InlineData(-2, new[] { -1, -5, 0, 1, -2 }, new[] { -1, -2, 0, -2, -2 }, 4)]
-    [InlineData(3, new[] { 0 }, new[] { 3 }, 1)]
+    [InlineData(-2, new[] { -1, -5, 0, 1, -2 }, new[] { -1, -2, 0, 0, -2 }, 4)]
+    [InlineData(3, new[] { 0, 2, 5, -1, 1 }, new[] { 0, 2, 3, 0, 1 }, 4)]
+    [InlineData(-3, new[] { -1, 1 }, new[] { -1, 0 }, 2)]
     [InlineData(0, new[] { 4, -4 }, new[] { 0, 0 }, 0)]
     public void The_charge_stays_within_its_limit(int limit, int[] set, int[] stored, int events)
     {

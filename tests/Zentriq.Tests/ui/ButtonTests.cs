@@ -87,4 +87,26 @@ public sealed class ButtonTests : HostedTest
         Assert.Equal(0, Run(button.Disabled().HoverAndPress()));
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void An_extended_toggle_runs_the_lists_of_its_direction_and_then_those_of_every_change()
+    {
+        var toggle = Runner.SceneObject.Add<Toggle>();
+        var (shown, hidden, flipped) = (new SceneObject("Shown").Add<BehaviourEvents>(), new SceneObject("Hidden").Add<BehaviourEvents>(),
+            new SceneObject("Flipped").Add<BehaviourEvents>());
+        var image = UiRect.Create("Picture").SceneObject.Add<Image>();
+        Runner.SceneObject.Add(new ToggleExtended
+        {
+            onEnableBehavior = [new(shown, ToggleExtended.MbAction.Enable), new(hidden, ToggleExtended.MbAction.Disable)],
+            onEnableImage = [new(image, null, Color.Green, ToggleExtended.ImageAction.SetColor)],
+            onDisableBehavior = [new(shown, ToggleExtended.MbAction.Disable), new(hidden, ToggleExtended.MbAction.Enable)],
+            onDisableImage = [new(image, null, Color.Red, ToggleExtended.ImageAction.SetBoth)],
+            onToggleBehavior = [new(flipped, ToggleExtended.MbAction.Toggle)],
+        });
+
+        toggle.IsOn = true;
+        Assert.Equal((true, false, false, Color.Green), (shown.Enabled, hidden.Enabled, flipped.Enabled, image.Color));
+        toggle.IsOn = false;
+        Assert.Equal((false, true, true, Color.Red), (shown.Enabled, hidden.Enabled, flipped.Enabled, image.Color));
+    }
 }

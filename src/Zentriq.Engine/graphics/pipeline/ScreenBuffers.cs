@@ -28,7 +28,7 @@ internal sealed class ScreenBuffers
     {
         GraphicsInfo device = Rendering.Info;
         bool affordable = !device.IsSoftware || Screen.Width * Screen.Height <= MostPixelsMultisampledInSoftware;
-        Scene.Samples = multisample && affordable ? Math.Min(Samples, device.MaxSamples) : 1;
+        Scene.Samples = multisample && affordable ? Math.Max(1, Math.Min(Samples, device.MaxSamples)) : 1;
         IsEffected = false;
     }
 

@@ -53,11 +53,25 @@ public abstract class Graphic : UiComponent, IRectListener
             {
                 mesh.Clear();
                 Log.Guard(this, static graphic => graphic.BuildMesh(graphic.mesh));
+                ModifyMesh();
                 isMeshStale = false;
                 MeshVersion++;
             }
 
             return mesh;
+        }
+    }
+
+    /// <summary>Lets the enabled <see cref="IMeshModifier"/>s of its object change the mesh that it has just built, in their order.</summary>
+    private void ModifyMesh()
+    {
+        IReadOnlyList<Component> components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IMeshModifier { } modifier && components[i].Enabled)
+            {
+                Log.Guard((modifier, mesh), static pair => pair.modifier.ModifyMesh(pair.mesh));
+            }
         }
     }
 

@@ -11,6 +11,9 @@ public sealed class BuildInfo : Asset
 
     public const bool isRecording = false, isRecording360 = false, isFlatModeDisabled = false;
 
+    /// <summary>Beside the content, where the build writes the revisions that it was made from, as lines of "name: revision".</summary>
+    public const string RevisionsFileName = "revisions.txt";
+
     private const int ComparedParts = 4;
 
     public VESKBuildTarget _platform;
@@ -89,6 +92,7 @@ public sealed class BuildInfo : Asset
         }
         else
         {
+            FillInRevisions(record, Path.Combine(ContentFolder.Root, RevisionsFileName));
             record._platform = Headset.Kind switch
             {
                 SimulatedHeadset.None => record._platform,
@@ -120,6 +124,45 @@ public sealed class BuildInfo : Asset
         + $"\tcommit (project): \t{_commitProject}\n\tcommit (assets): \t{_commitAssets}\n\tcommit (RiduDI): \t{_commitRiduDi}\n"
         + $"allow students {_allowStudentMode}\n"
         + $"force teacher {_forceTeacherMode}\n";
+
+    /// <summary>
+    /// Gives the record the revisions that the build wrote, where it names none of its own. A build without git writes none, and one
+    /// that has no such file leaves the record as it is: the revisions are then unknown, and empty.
+    /// </summary>
+    public static void FillInRevisions(BuildInfo record, string file)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.Exists(file) ? File.ReadAllLines(file) : [];
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The build's revisions cannot be read from {file}: {fault.Message}");
+            return;
+        }
+
+        foreach (string line in lines)
+        {
+            if (line.Split(':', 2, StringSplitOptions.TrimEntries) is not [string name, { Length: > 0 } revision])
+            {
+                continue;
+            }
+
+            switch (name)
+            {
+                case "project" when record._commitProject.Length == 0:
+                    record._commitProject = revision;
+                    break;
+                case "assets" when record._commitAssets.Length == 0:
+                    record._commitAssets = revision;
+                    break;
+                case "database" when record._commitRiduDi.Length == 0:
+                    record._commitRiduDi = revision;
+                    break;
+            }
+        }
+    }
 
     private static bool Resolve(ModeState state, bool byDefault) => state == ModeState.Auto ? byDefault : state == ModeState.Forced;
 

@@ -50,28 +50,40 @@ public sealed partial class VeskSceneManager
         }
 
         LaunchedViaDeeplink = false;
-        string link = WebUtility.UrlDecode(LaunchUrlController.GetLaunchURL(applicationStartup));
+
+        // Split before decoding, so that an escaped '&' or '=' stays inside its value.
+        string link = LaunchUrlController.GetLaunchURL(applicationStartup);
         if (LaunchUrlController.ParseLaunchUrl(link) is not { } items)
         {
             yield break;
         }
+
+        string decodedLink = WebUtility.UrlDecode(link);
 
         // Two links may both have come while the language was being chosen.
         yield return Wait.While(() => InLocaleSelection || _executingUrlAction);
         _executingUrlAction = true;
         try
         {
+            string? lessonCommand = null;
             foreach ((string command, string? value) in ReadCommands(items).OrderByDescending(item => GetActionPriority(item.Key)))
             {
                 if (!UriActions.TryGetValue(command, out UriAction? action))
                 {
                     Log.Error($"Could not process action {command}");
                 }
+                else if (action.StartsLesson && lessonCommand is not null)
+                {
+                    // Each would end the lesson of the one before: the first that starts one, by priority and then by place, wins.
+                    Log.Warning($"The link's {command} is not run: its {lessonCommand} starts the lesson");
+                }
                 else if (action.IsAvailable && (action.startupAction || !applicationStartup))
                 {
+                    int startsBefore = acceptedStarts;
                     LaunchedViaDeeplink = true;
                     yield return ExecuteApart(action, value);
-                    VeskAnalytics.Instance.AppProcessedDeeplink(command, link, applicationStartup);
+                    VeskAnalytics.Instance.AppProcessedDeeplink(command, decodedLink, applicationStartup);
+                    lessonCommand ??= action.StartsLesson && acceptedStarts != startsBefore ? command : null;
                 }
             }
         }
@@ -98,14 +110,15 @@ public sealed partial class VeskSceneManager
         {
             Log.Info($"Processing special uri command {item}");
             string[] parts = item.Split('=', 2);
-            if (parts[0].Length == 0)
+            string command = WebUtility.UrlDecode(parts[0]);
+            if (command.Length == 0)
             {
                 Log.Error($"No command {item}");
                 continue;
             }
 
-            updateBundlesOnAppStart &= parts[0] != Actions.showCompound;
-            commands[parts[0]] = parts.ElementAtOrDefault(1);
+            updateBundlesOnAppStart &= command != Actions.showCompound;
+            commands[command] = parts.Length > 1 ? WebUtility.UrlDecode(parts[1]) : null;
         }
 
         return commands;

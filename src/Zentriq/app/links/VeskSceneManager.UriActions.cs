@@ -11,6 +11,9 @@ public sealed partial class VeskSceneManager
 
         public virtual bool IsAvailable => true;
 
+        /// <summary>It starts a lesson. Once one command of a link has started one, the others that would are not run.</summary>
+        public virtual bool StartsLesson => false;
+
         /// <param name="data">The command's value; null if the link gave none.</param>
         public abstract IEnumerator Execute(VeskSceneManager instance, string? data);
     }
@@ -118,13 +121,22 @@ public sealed partial class VeskSceneManager
     }
 
     /// <summary>Starts the lesson "Pack.Lesson_name.data"; or a fixed one, which then gets the whole value as its data.</summary>
+    /// <remarks>A lesson that the link may not start is refused with a sentence on the laboratory's banner, and the course goes on.</remarks>
     public class RunLessonAction(string? lessonPack = null, string? lessonName = null, bool needLabScene = true, bool needRiduDi = true)
         : UriAction
     {
+        public const string WARNING_LINK_LESSON_NOT_FOUND = "WARNING_LINK_LESSON_NOT_FOUND_FORMATTED";
+        public const string WARNING_CHEMISTRY_DATABASE_DAMAGED = "WARNING_CHEMISTRY_DATABASE_DAMAGED";
+
+        /// <summary>The longest part of a link that a notice repeats.</summary>
+        private const int QuotedLength = 60;
+
         private readonly string? _lessonPack = lessonPack;
         private readonly string? _lessonName = lessonName;
         private readonly bool _needLabScene = needLabScene;
         private readonly bool _needRiduDi = needRiduDi;
+
+        public override bool StartsLesson => true;
 
         public override IEnumerator Execute(VeskSceneManager instance, string? data)
         {
@@ -135,28 +147,73 @@ public sealed partial class VeskSceneManager
             }
 
             LessonInfo? lesson = LessonPackInfo.GetLesson(packName, name);
-            if (WhyNotRun(lesson, packName, name) is { } reason)
+            if (WhyNotRun(lesson, packName, name) is var (reason, notice))
             {
                 Log.Error(reason);
+                ShowNotice(notice);
                 yield break;
             }
 
             Log.Info($"Run lesson {name} in pack {packName} with params {lessonData}");
-            if (_needRiduDi && !RiduDI.Initialized)
+            // A load that failed in the background is not tried again: the files are as damaged as they were.
+            if (_needRiduDi && !RiduDI.Initialized && !RiduDI.LoadFailed)
             {
                 yield return RiduDI.InitAsync();
+            }
+
+            if (_needRiduDi && !RiduDI.Initialized)
+            {
+                Log.Error($"Lesson:{name} in pack:{packName} needs the chemistry database, which could not be loaded");
+                ShowWarning(WARNING_CHEMISTRY_DATABASE_DAMAGED);
+                yield break;
+            }
+
+            // The database may have taken a while, in which the teacher may have locked the class or begun a lesson.
+            if (WhyNotRun(lesson, packName, name) is var (lateReason, lateNotice))
+            {
+                Log.Error(lateReason);
+                ShowNotice(lateNotice);
+                yield break;
             }
 
             yield return instance.ForceLessonStart(lesson, lessonData, _needLabScene);
         }
 
-        private static string? WhyNotRun(LessonInfo? lesson, string packName, string name) => lesson switch
+        /// <summary>
+        /// What is logged and what the user is told, when the link may not start this lesson. The menu's tile refuses the same lessons
+        /// with the same words: one in development outside a development build, and any while a student's teacher holds the class.
+        /// </summary>
+        private static (string Reason, string Notice)? WhyNotRun(LessonInfo? lesson, string packName, string name)
         {
-            null => $"Could not find lesson:{name} in pack:{packName}",
-            { lessonPack.IsPackDownloadable: false } => $"Pack:{packName} is not implemented",
-            { Availability: LessonAvailability.NotImplemented } => $"Lesson:{name} in pack:{packName} is not implemented",
-            _ => null,
-        };
+            if (lesson is null)
+            {
+                return ($"Could not find lesson:{name} in pack:{packName}",
+                    string.Format(new L(WARNING_LINK_LESSON_NOT_FOUND), Quoted($"{packName}.{name}")));
+            }
+
+            if (!lesson.lessonPack.IsPackDownloadable)
+            {
+                return ($"Pack:{packName} is not implemented", new L(WARNING_LESSON_IS_CURRENTLY_IN_DEVELOPMENT));
+            }
+
+            if (lesson.Availability == LessonAvailability.NotImplemented || (lesson.isInDevelopment && !BuildInfo.isDevelopmentOrEditor))
+            {
+                return ($"Lesson:{name} in pack:{packName} is not implemented", new L(WARNING_LESSON_IS_CURRENTLY_IN_DEVELOPMENT));
+            }
+
+            if (lesson.Availability == LessonAvailability.StartLocked
+                || (IsStudent && TeacherAvatar.CurrentTeacherLesson is { } taught && taught != lesson))
+            {
+                return ($"Lesson:{name} in pack:{packName} is not started: the teacher leads the class",
+                    new L(WARNING_PLEASE_WAIT_THE_TEACHER_TO_START_LESSON));
+            }
+
+            return null;
+        }
+
+        /// <summary>A part of a link as the banner shows it: as plain text, and not too long.</summary>
+        private static string Quoted(string text) =>
+            Markup.Escape(text.Length <= QuotedLength ? text : string.Concat(text.AsSpan(0, QuotedLength - 1), "\u2026"));
 
         private (string Pack, string Lesson, string? Data)? Interpret(string? value)
         {

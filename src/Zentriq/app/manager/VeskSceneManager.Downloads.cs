@@ -11,6 +11,7 @@ public sealed partial class VeskSceneManager
     private const string TryAgainKey = "BUTTON_TRY_AGAIN";
     private const string UseCellularKey = "BUTTON_DOWNLOAD_USING_CELLULAR";
     private const string SkipUpdateKey = "BUTTON_SKIP_UPDATE";
+    private const string KeepLessonsKey = "BUTTON_KEEP_LESSONS";
 
     private static bool IsOnCellular => VESKNetworkManager.internetReachability == NetworkReachability.CarrierData;
 
@@ -33,7 +34,9 @@ public sealed partial class VeskSceneManager
         (AssetBundleLoadingSource source, bool canUpdate) = SelectSource(names);
         while (source == AssetBundleLoadingSource.CouldNotLoadNeedInternet)
         {
-            yield return Ask("MESSAGE_MISSING_RESOURCES_CONNECT_TO_INTERNET", SelectLanguageKey, TryAgainKey, choseFirst);
+            // Without a server the internet cannot help: the shipped files that should be here are damaged or gone.
+            string text = AssetBundleManager.HasServer ? "MESSAGE_MISSING_RESOURCES_CONNECT_TO_INTERNET" : "MESSAGE_LESSONS_UNREADABLE";
+            yield return Ask(text, SelectLanguageKey, TryAgainKey, choseFirst);
             if (choseFirst)
             {
                 yield break;
@@ -76,12 +79,20 @@ public sealed partial class VeskSceneManager
             {
                 yield return Wait.RealSeconds(SecondsBetweenTries);
             }
+            else if (CanGoOnWithout(bundleNames))
+            {
+                yield return Ask("MESSAGE_UPDATE_FAILED", KeepLessonsKey, TryAgainKey, givesUp);
+                wasSuccessful.value = givesUp;
+            }
             else
             {
                 yield return AskUntilOnline(givesUp);
             }
         }
     }
+
+    /// <summary>Whether the lessons on this device can serve in place of those that did not come; if so they are selected.</summary>
+    private static bool CanGoOnWithout(List<string> bundleNames) => SelectSource(bundleNames).Source.IsAvailableOffline();
 
     private IEnumerator OfferUpdate(List<string> bundleNames, bool canUpdate, Boxed<bool> wasSuccessful)
     {

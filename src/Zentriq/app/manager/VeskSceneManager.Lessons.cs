@@ -12,6 +12,8 @@ public sealed partial class VeskSceneManager
 
     private bool _restartInProgress;
     private int acceptedStarts;
+    private string? _waitingNotice;
+    private Routine? _noticeWait;
 
     /// <summary>Objects that a lesson makes are moved into it, so that they go with the lesson.</summary>
     public static Scene LessonScene { get; private set; } = null!;
@@ -42,6 +44,13 @@ public sealed partial class VeskSceneManager
     {
         if (lessonIsStarting || lesson is null)
         {
+            return false;
+        }
+
+        // Even a forced start, since such a lesson would play without its voice, texts and slides.
+        if (WhyPackCannotBeRead(lesson) is { } damage)
+        {
+            StartRoutine(ShowNoticeDialog(damage));
             return false;
         }
 
@@ -165,6 +174,8 @@ public sealed partial class VeskSceneManager
             yield return LoadMainLab(flags);
             LabSceneController.InitMainMenu();
             yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+            SayWhyTheLessonEnded();
+            SayWhatIsNotKept();
         }
 
         // The menu takes clicks while it fades in, and the state then belongs to the lesson that was picked.
@@ -193,13 +204,37 @@ public sealed partial class VeskSceneManager
         }
     }
 
-    /// <summary>Shows a text in the laboratory's banner, if the laboratory is there.</summary>
-    internal static void ShowWarning(string key)
+    /// <summary>Shows the text of a key in the laboratory's banner.</summary>
+    internal static void ShowWarning(string key) => ShowNotice(new L(key));
+
+    /// <summary>
+    /// Shows a sentence in the laboratory's banner: at once when the laboratory is in view, else once it is, as after a link that
+    /// came during the start-up. A later sentence takes the place of one that still waits.
+    /// </summary>
+    internal static void ShowNotice(string text)
     {
-        if (Scenes.HasController<MainLabSceneController>())
+        if (IsLaboratoryInView)
         {
-            LabSceneController.warningController.ShowWarning(new L(key));
+            LabSceneController.warningController.ShowWarning(text);
         }
+        else if (Instance is { } manager)
+        {
+            manager._waitingNotice = text;
+            if (manager._noticeWait is not { IsRunning: true })
+            {
+                manager._noticeWait = manager.StartRoutine(manager.ShowNoticeInView());
+            }
+        }
+    }
+
+    private static bool IsLaboratoryInView =>
+        Scenes.HasController<MainLabSceneController>() && FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0;
+
+    private IEnumerator ShowNoticeInView()
+    {
+        yield return Wait.Until(() => IsLaboratoryInView);
+        LabSceneController.warningController.ShowWarning(_waitingNotice!);
+        _waitingNotice = null;
     }
 
     private static void PublishTeacherLesson(LessonInfo? lesson)
@@ -212,6 +247,19 @@ public sealed partial class VeskSceneManager
 
     private IEnumerator LoadLesson_Coroutine(LessonInfo lesson, object? lessonData)
     {
+        // A start in the moment after the launch, before the packs have all been checked, learns of a damaged one here.
+        if (!Bundles.AreBundlesChecked)
+        {
+            yield return Wait.Until(() => Bundles.AreBundlesChecked);
+            if (WhyPackCannotBeRead(lesson) is { } damage)
+            {
+                lessonIsStarting = false;
+                PublishTeacherLesson(null);
+                yield return ShowNoticeDialog(damage);
+                yield break;
+            }
+        }
+
         yield return VisualFX.FadeOut(SceneFadeSeconds);
         CurrentLesson = lesson;
         if (Scenes.HasController<MainLabSceneController>())
@@ -294,6 +342,12 @@ public sealed partial class VeskSceneManager
     private IEnumerator AbandonStart(LessonInfo lesson, bool hasTexts)
     {
         Log.Error($"Could not start lesson '{lesson.name}': the scene '{lesson.ScenePath}' gave no prepared lesson player");
+        if (RiduDI.LoadFailed)
+        {
+            // The likeliest reason by far, and the one that the pupil can mend.
+            ShowWarning(RunLessonAction.WARNING_CHEMISTRY_DATABASE_DAMAGED);
+        }
+
         if (hasTexts)
         {
             LocalizationManager.Instance.Unload(lesson.Filename);

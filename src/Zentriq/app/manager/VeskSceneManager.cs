@@ -131,6 +131,7 @@ public sealed partial class VeskSceneManager : SingletonBehaviour<VeskSceneManag
         VESKNetworkManager.Instance.EnableConnection();
         LogAppEvents(" ============== APP Start Coroutine User flow ==============");
         yield return CheckAndExecuteUrlAction(applicationStartup: false);
+        yield return StartLaunchedLesson();
 
         _applicationStarted = true;
         if (CurrentLesson is null && !Scenes.HasController<MainLabSceneController>())
@@ -138,6 +139,7 @@ public sealed partial class VeskSceneManager : SingletonBehaviour<VeskSceneManag
             yield return OpenMainMenu();
         }
 
+        SayWhatIsNotKept();
         VeskAnalytics.Instance.AppStartupInfo(Clock.UnscaledTime - startTime);
         IsStartupComplete = true;
         LogAppEvents(" ============== APP Start Coroutine End ==============");
@@ -194,6 +196,24 @@ public sealed partial class VeskSceneManager : SingletonBehaviour<VeskSceneManag
         {
             yield return VeskTerminalManager.currentTerminal!.AppStart();
         }
+    }
+
+    /// <summary>The lesson whose scene the command line named starts as its tile starts it, in the laboratory.</summary>
+    private IEnumerator StartLaunchedLesson()
+    {
+        if (Course.LaunchedLesson is not { } scene)
+        {
+            yield break;
+        }
+
+        if (LessonPackInfo.GetLessonPack(scene.Pack)?.GetLesson(scene.Lesson) is not { } lesson)
+        {
+            Log.Error($"The scene {Scene.NameOf(scene.Path)} belongs to no lesson of the catalogue");
+            yield break;
+        }
+
+        Log.Info($"Starting the lesson {lesson.name} of the pack {lesson.lessonPack.packName} for its scene");
+        yield return ForceLessonStart(lesson);
     }
 
     /// <summary>The short start-up under a scene that was opened by itself.</summary>

@@ -19,8 +19,9 @@ public sealed class OptionsMenuController : Component
     public static string GetAppVersionString()
     {
         string revision = string.Concat(BuildInfo.commitProject.Take(COMMIT_HASH_LENGTH));
-        // The build number is named, so that it is not read as part of the version; a revision that the build did not learn is left out.
-        string[] parts = [BuildInfo.version, $"(build {BuildInfo.bundleVersionCode})", revision, BuildInfo.isDevelopmentBuild ? "dev" : ""];
+
+        // A revision that the build did not learn, as in a build without git, is left out with its space.
+        string[] parts = [BuildInfo.version, $"{BuildInfo.bundleVersionCode}", revision, BuildInfo.isDevelopmentBuild ? "dev" : ""];
         return string.Join(' ', parts.Where(part => part.Length > 0));
     }
 

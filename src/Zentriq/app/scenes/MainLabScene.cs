@@ -66,15 +66,21 @@ internal sealed class MainLabScene : SceneBuilder
     }
 }
 
+/// <summary>What the table and the apparatus say when they are asked for by themselves.</summary>
+internal static class LabParts
+{
+    public const string Sentence = "is a part of the laboratory, which opens it with the rest: use --scene MainLab, or no --scene at all.";
+}
+
 /// <summary>The round table in the middle of the laboratory.</summary>
-[Scene("MainLabTable")]
+[Scene("MainLabTable", Refusal = LabParts.Sentence)]
 internal sealed class MainLabTableScene : SceneBuilder
 {
     protected override void Build() => LabSet.AddTable();
 }
 
 /// <summary>The glassware and apparatus round the laboratory's walls.</summary>
-[Scene("MainLabEquipment")]
+[Scene("MainLabEquipment", Refusal = LabParts.Sentence)]
 internal sealed class MainLabEquipmentScene : SceneBuilder
 {
     protected override void Build() => LabSet.AddEquipment();

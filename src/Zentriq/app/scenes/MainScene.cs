@@ -34,6 +34,7 @@ internal sealed class MainScene : SceneBuilder
         services.Add<Curves>();
         ContentServices.AddTo(services);
         TerminalAssets.AddManager(services);
+        CastingAssets.AddPlaceholder(services.Transform);
         Add("Sound", services.Transform).Add(CourseMixer.CreateSoundManager());
         ClassroomParts.AddManager(Add("Classroom"));
         ParticleFactories.Build().Add(new GasObjectFactory { particleTrail = Templates.Find(GasScene.LabTrailPath) });

@@ -2,13 +2,16 @@ namespace Zentriq.Atoms;
 
 public static partial class IsotopesList
 {
-    // Ground-state half-lives in seconds, one for each neutron number, after the NUBASE evaluations (see THIRD-PARTY.md).
-    // Where only a limit or an estimate is published, it stands for the value.
+    // Ground-state half-lives in seconds, one for each neutron number, from the NUBASE2016 evaluation (G. Audi, F. G. Kondev,
+    // Meng Wang, W. J. Huang and S. Naimi, Chinese Physics C 41 (2017) 030001), its years taken as 31,556,926 s; americium-223,
+    // which it lacks, from NUBASE2020 (Chinese Physics C 45 (2021) 030001). Where only a limit or an estimate is published, it
+    // stands for the value (hydrogen-7's is an estimate); tellurium-123, whose decay has never been seen, is held at its lower
+    // limit of 2e15 years.
     private static Dictionary<int, Dictionary<int, float>> BuildTable() => new()
     {
         [(int)Element.H] = Isotopes(fewestNeutrons: 0,
         [
-            Stable, Stable, 388807360f, 1.39e-22f, 9.1e-22f, 2.9e-22f, 2.3e-23f,
+            Stable, Stable, 388807360f, 1.39e-22f, 9.1e-22f, 2.9e-22f, 5e-22f,
         ]),
         [(int)Element.He] = Isotopes(fewestNeutrons: 1,
         [
@@ -16,15 +19,16 @@ public static partial class IsotopesList
         ]),
         [(int)Element.Li] = Isotopes(fewestNeutrons: 1,
         [
-            9.1e-23f, 3.7e-22f, Stable, Stable, 0.8394f, 0.1783f, 2e-21f, 0.00875f, 1e-8f,
+            9.1e-23f, 3.7e-22f, Stable, Stable, 0.8394f, 0.1783f, 2e-21f, 0.00875f, 1e-8f, 3.3e-21f,
         ]),
         [(int)Element.Be] = Isotopes(fewestNeutrons: 2,
         [
-            5e-21f, 4.5982e6f, 6.7e-17f, Stable, 4.7651e13f, 13.76f, 0.0215f, 1e-21f, 0.00435f, 7.9e-22f, 6.5e-22f,
+            5e-21f, 4.5982e6f, 8.19e-17f, Stable, 4.7651e13f, 13.76f, 0.0215f, 1e-21f, 0.00435f, 7.9e-22f, 6.5e-22f,
         ]),
         [(int)Element.B] = Isotopes(fewestNeutrons: 2,
         [
             5.7e-22f, 0.77f, 8e-19f, Stable, Stable, 0.0202f, 0.01733f, 0.0125f, 0.00993f, 4.6e-21f, 0.00508f, 2.6e-8f, 0.00292f,
+            Unlisted, 2.6e-7f,
         ]),
         [(int)Element.C] = Isotopes(fewestNeutrons: 2,
         [
@@ -41,10 +45,10 @@ public static partial class IsotopesList
             6.3e-21f, 0.00858f, 70.62f, 122.24f, Stable, Stable, Stable, 26.47f, 13.51f, 3.42f, 2.25f, 0.097f, 0.0774f, 5.18e-21f,
             4.2e-12f, 2.6e-7f, 1e-7f,
         ]),
-        [(int)Element.F] = Isotopes(fewestNeutrons: 6,
+        [(int)Element.F] = Isotopes(fewestNeutrons: 5,
         [
-            1.1e-21f, 1.1e-20f, 64.37f, 6584.3f, Stable, 11.163f, 4.158f, 4.23f, 2.23f, 0.384f, 0.08f, 0.0082f, 0.0049f, 4.6e-20f,
-            0.0025f, 2.6e-7f, 0.001f,
+            5e-22f, 1.1e-21f, 1.1e-20f, 64.37f, 6584.3f, Stable, 11.163f, 4.158f, 4.23f, 2.23f, 0.384f, 0.08f, 0.0082f, 0.0049f,
+            4.6e-20f, 0.0025f, 2.6e-7f, 0.001f,
         ]),
         [(int)Element.Ne] = Isotopes(fewestNeutrons: 5,
         [
@@ -56,10 +60,10 @@ public static partial class IsotopesList
             1.3e-21f, 1e-18f, 0.4479f, 22.422f, 8.2105e7f, Stable, 53845f, 59.1f, 1.0713f, 0.301f, 0.0305f, 0.0441f, 0.0484f, 0.01735f,
             0.0129f, 0.0082f, 0.0055f, 0.0015f, 1.8e-7f, 0.001f,
         ]),
-        [(int)Element.Mg] = Isotopes(fewestNeutrons: 8,
+        [(int)Element.Mg] = Isotopes(fewestNeutrons: 7,
         [
-            0.093f, 0.1186f, 3.8755f, 11.317f, Stable, Stable, Stable, 566.1f, 75294f, 1.3f, 0.313f, 0.236f, 0.086f, 0.0905f, 0.02f,
-            0.07f, 0.0039f, 0.008f, 0.001f, 1.8e-7f, 0.001f,
+            5e-12f, 0.093f, 0.1186f, 3.8755f, 11.317f, Stable, Stable, Stable, 566.1f, 75294f, 1.3f, 0.313f, 0.236f, 0.086f, 0.0905f,
+            0.02f, 0.07f, 0.0039f, 0.008f, 0.001f, 1.8e-7f, 0.001f,
         ]),
         [(int)Element.Al] = Isotopes(fewestNeutrons: 8,
         [
@@ -148,25 +152,26 @@ public static partial class IsotopesList
             1.3e-7f, 7.5e-8f, 0.057f, 0.093f, 0.1963f, 3.204f, 81.5f, 1422f, 12020f, 580.2f, Stable, 45721f, Stable, 307.2f, 2.2259e5f,
             30.9f, 171f, 44.5f, 19.4f, 6.63f, 4.2f, 1.63f, 1.224f, 0.6377f, 0.4679f, 0.3307f, 0.241f, 0.1133f, 0.0732f, 0.05f,
         ]),
-        [(int)Element.Zn] = Isotopes(fewestNeutrons: 25,
+        [(int)Element.Zn] = Isotopes(fewestNeutrons: 24,
         [
-            0.0198f, 0.0329f, 0.038f, 0.0867f, 0.182f, 142.8f, 89.1f, 33095f, 2308.2f, Stable, 2.1076e7f, Stable, Stable, Stable, 3384f,
-            Stable, 147f, 1.674e5f, 23.5f, 95.6f, 10.2f, 5.7f, 2.08f, 1.47f, 0.746f, 0.5622f, 0.3032f, 0.1779f, 0.119f, 0.05f, 0.05f,
+            0.0018f, 0.0198f, 0.0329f, 0.038f, 0.0867f, 0.182f, 142.8f, 89.1f, 33095f, 2308.2f, Stable, 2.1076e7f, Stable, Stable,
+            Stable, 3384f, Stable, 147f, 1.674e5f, 23.5f, 95.6f, 10.2f, 5.7f, 2.08f, 1.47f, 0.746f, 0.5622f, 0.3032f, 0.1779f, 0.119f,
+            0.05f, 0.05f,
         ]),
-        [(int)Element.Ga] = Isotopes(fewestNeutrons: 29,
+        [(int)Element.Ga] = Isotopes(fewestNeutrons: 28,
         [
-            0.07f, 0.167f, 0.11612f, 32.4f, 157.62f, 912f, 33494f, 2.8181e5f, 4070.7f, Stable, 1268.4f, Stable, 50490f, 17496f, 487.2f,
-            126f, 32.6f, 13.2f, 5.09f, 2.848f, 1.9f, 1.217f, 0.599f, 0.3081f, 0.085f, 0.0922f, 0.047f, 0.01f,
+            4.3e-8f, 0.07f, 0.167f, 0.11612f, 32.4f, 157.62f, 912f, 33494f, 2.8181e5f, 4070.7f, Stable, 1268.4f, Stable, 50490f, 17496f,
+            487.2f, 126f, 32.6f, 13.2f, 5.09f, 2.848f, 1.9f, 1.217f, 0.599f, 0.3081f, 0.085f, 0.0922f, 0.047f, 0.01f,
         ]),
         [(int)Element.Ge] = Isotopes(fewestNeutrons: 28,
         [
             0.03f, 0.044f, 0.129f, 0.142f, 63.7f, 30.9f, 8136f, 1134f, 2.3408e7f, 1.4058e5f, Stable, 9.8755e5f, Stable, Stable, Stable,
             4966.8f, 5.2384e28f, 40360f, 5280f, 18.98f, 29.5f, 8f, 4.56f, 1.85f, 0.951f, 0.494f, 0.226f, 0.15f, 0.1f, 0.05f, 0.05f,
         ]),
-        [(int)Element.As] = Isotopes(fewestNeutrons: 31,
+        [(int)Element.As] = Isotopes(fewestNeutrons: 30,
         [
-            0.04f, 0.17f, 0.09577f, 42.5f, 151.6f, 912f, 3156f, 2.3508e5f, 93600f, 6.9379e6f, 1.5353e6f, Stable, 93122f, 1.3964e5f,
-            5442f, 540.6f, 15.2f, 33.3f, 19.1f, 13.4f, 4.02f, 2.021f, 0.945f, 0.492f, 0.27f, 0.2f, 0.08f, 0.05f, 0.03f,
+            4.3e-8f, 0.04f, 0.17f, 0.09577f, 42.5f, 151.6f, 912f, 3156f, 2.3508e5f, 93600f, 6.9379e6f, 1.5353e6f, Stable, 93122f,
+            1.3964e5f, 5442f, 540.6f, 15.2f, 33.3f, 19.1f, 13.4f, 4.02f, 2.021f, 0.945f, 0.492f, 0.27f, 0.2f, 0.08f, 0.05f, 0.03f,
         ]),
         [(int)Element.Se] = Isotopes(fewestNeutrons: 30,
         [
@@ -223,9 +228,9 @@ public static partial class IsotopesList
         ]),
         [(int)Element.Tc] = Isotopes(fewestNeutrons: 42,
         [
-            1.1e-7f, 0.055f, 2.2f, 6.4f, 12.8f, 49.2f, 188.4f, 255f, 9900f, 17580f, 72000f, 3.6979e5f, 1.3285e14f, 1.3e14f, 6.6617e12f,
-            15.46f, 853.2f, 5.28f, 54.2f, 1098f, 456f, 35.6f, 21.2f, 5.17f, 1.14f, 0.9f, 0.35f, 0.323f, 0.152f, 0.09f, 0.078f, 0.057f,
-            0.0445f, 0.03f, 0.022f, 0.021f, 0.022f,
+            1.1e-7f, 0.055f, 2.2f, 6.4f, 12.8f, 49.2f, 188.4f, 255f, 9900f, 17580f, 72000f, 3.6979e5f, 1.3285e14f, 1.3254e14f,
+            6.6617e12f, 15.46f, 853.2f, 5.28f, 54.2f, 1098f, 456f, 35.6f, 21.2f, 5.17f, 1.14f, 0.9f, 0.35f, 0.323f, 0.152f, 0.09f,
+            0.078f, 0.057f, 0.0445f, 0.03f, 0.022f, 0.021f, 0.022f,
         ]),
         [(int)Element.Ru] = Isotopes(fewestNeutrons: 41,
         [
@@ -278,7 +283,7 @@ public static partial class IsotopesList
         [(int)Element.Te] = Isotopes(fewestNeutrons: 53,
         [
             6.33e-7f, 7.8e-5f, 0.0031f, 2.1f, 4.6f, 18.6f, 26.2f, 120f, 102f, 912f, 348f, 8964f, 3720f, 5.184e5f, 57780f, Stable,
-            1.6563e6f, Stable, 6.3114e22f, Stable, Stable, Stable, 33660f, 6.91e31f, 4176f, 2.1774e28f, 1500f, 2.7683e5f, 750f, 2508f,
+            1.6563e6f, Stable, 6.3114e22f, Stable, Stable, Stable, 33660f, 6.3114e31f, 4176f, 2.1774e28f, 1500f, 2.7683e5f, 750f, 2508f,
             19f, 17.63f, 2.49f, 1.4f, 0.5f, 0.3f, 0.15f, 0.1f, 0.1f,
         ]),
         [(int)Element.I] = Isotopes(fewestNeutrons: 55,
@@ -290,8 +295,8 @@ public static partial class IsotopesList
         [(int)Element.Xe] = Isotopes(fewestNeutrons: 55,
         [
             0.013f, 0.093f, 0.74f, 2.7f, 2.74f, 10f, 18f, 59f, 61f, 228f, 348f, 2760f, 2406f, 72360f, 7488f, Stable, 60840f, Stable,
-            3.1403e6f, Stable, Stable, Stable, Stable, Stable, 4.5338e5f, Stable, 32904f, Stable, 229.08f, 848.4f, 39.68f, 13.6f, 1.73f,
-            1.23f, 0.511f, 0.388f, 0.188f, 0.146f, 0.13f, 0.1f,
+            3.1403e6f, Stable, Stable, Stable, Stable, Stable, 4.5338e5f, Stable, 32904f, 6.911e28f, 229.08f, 848.4f, 39.68f, 13.6f,
+            1.73f, 1.23f, 0.511f, 0.388f, 0.188f, 0.146f, 0.13f, 0.1f,
         ]),
         [(int)Element.Cs] = Isotopes(fewestNeutrons: 57,
         [
@@ -303,31 +308,31 @@ public static partial class IsotopesList
         [
             0.46f, 0.45f, 1.3f, 1.75f, 5.2f, 5.4f, 24f, 29.7f, 117f, 162f, 660f, 198f, 6000f, 762f, 2.0995e5f, 8028f, Stable, 9.9533e5f,
             Stable, 3.3296e8f, Stable, Stable, Stable, Stable, Stable, 4987.8f, 1.1018e6f, 1096.2f, 636f, 14.5f, 11.5f, 4.31f, 2.22f,
-            0.894f, 0.62f, 0.348f, 0.259f, 0.167f, 0.139f, 0.116f,
+            0.894f, 0.62f, 0.348f, 0.259f, 0.167f, 0.139f, 0.116f, 0.053f,
         ]),
         [(int)Element.La] = Isotopes(fewestNeutrons: 60,
         [
             0.0217f, 0.2f, 1f, 2.8f, 5.3f, 8.6f, 17f, 29.21f, 64.8f, 54f, 306f, 310.8f, 696f, 522f, 3540f, 17280f, 14083f, 387f, 70200f,
             592.2f, 1.8934e12f, 3.2188e18f, Stable, 1.4503e5f, 14112f, 5466f, 852f, 40.8f, 24.8f, 6.27f, 4.06f, 1.35f, 1.07f, 0.504f,
-            0.465f, 0.287f, 0.245f, 0.161f, 0.101f,
+            0.465f, 0.287f, 0.245f, 0.161f, 0.101f, 0.084f,
         ]),
         [(int)Element.Ce] = Isotopes(fewestNeutrons: 61,
         [
             0.2f, 0.25f, 1.1f, 2f, 3.8f, 9.1f, 9.7f, 51f, 34f, 235.8f, 210f, 1374f, 618f, 12636f, 5820f, 2.7302e5f, 63720f, Stable,
             32400f, Stable, 1.1892e7f, Stable, 2.809e6f, Stable, 1.1894e5f, 2.4616e7f, 180.6f, 811.2f, 56.4f, 56.8f, 4.94f, 6.05f,
-            1.76f, 1.42f, 0.865f, 0.722f, 0.313f, 0.233f, 0.175f,
+            1.76f, 1.42f, 0.865f, 0.722f, 0.313f, 0.233f, 0.175f, 0.099f,
         ]),
         [(int)Element.Pr] = Isotopes(fewestNeutrons: 62,
         [
             0.012f, 0.5f, 0.8f, 1.2f, 3.3f, 3.12f, 4.2f, 2.85f, 30f, 40f, 90f, 89.4f, 390f, 1020f, 1440f, 786f, 4608f, 87f, 15876f,
             203.4f, Stable, 68832f, 1.1724e6f, 1036.8f, 21542f, 1449f, 804f, 137.4f, 135.6f, 6.19f, 18.9f, 3.57f, 4.28f, 2.3f, 1.47f,
-            0.444f, 0.307f, 0.181f, 0.134f,
+            0.444f, 0.307f, 0.181f, 0.134f, 0.17f,
         ]),
         [(int)Element.Nd] = Isotopes(fewestNeutrons: 64,
         [
             0.5f, 0.65f, 1f, 1.8f, 5f, 6.8f, 21f, 25.4f, 93.6f, 70f, 510f, 744f, 3042f, 2310f, 18144f, 1782f, 2.9117e5f, 8964f, Stable,
             Stable, 7.2265e22f, Stable, Stable, 9.4867e5f, Stable, 6220.8f, 2.5877e26f, 746.4f, 684f, 31.6f, 25.9f, 8.9f, 5.06f, 1.15f,
-            0.81f, 0.5f, 0.439f, 0.215f,
+            0.81f, 0.5f, 0.439f, 0.215f, 0.31f,
         ]),
         [(int)Element.Pm] = Isotopes(fewestNeutrons: 65,
         [
@@ -339,12 +344,12 @@ public static partial class IsotopesList
         [
             0.5f, 0.55f, 1f, 1.2f, 4f, 2.89f, 9.5f, 10.3f, 47f, 45f, 186f, 154.2f, 889.2f, 612f, 4349.4f, 525f, Stable, 2.9376e7f,
             2.1459e15f, 3.364e18f, 1.9881e23f, Stable, Stable, 2.8401e9f, Stable, 1.6662e5f, Stable, 1338f, 33840f, 481.8f, 318f,
-            11.37f, 9.6f, 4.8f, 2.7f, 1.3f, 1.43f, 0.98f,
+            11.37f, 9.6f, 4.8f, 2.7f, 1.3f, 1.43f, 0.98f, 0.8f,
         ]),
         [(int)Element.Eu] = Isotopes(fewestNeutrons: 67,
         [
             0.001f, 0.0178f, 0.1f, 0.2f, 0.5f, 1.5f, 3.3f, 8.4f, 12.1f, 17.9f, 1.51f, 40.7f, 2.36f, 155.4f, 10.2f, 5.1235e5f, 3.983e5f,
-            2.0822e6f, 4.7088e6f, 8.0438e6f, 1.1645e9f, Stable, 4.2655e8f, Stable, 2.7142e8f, 1.4961e8f, 1.3124e6f, 54648f, 2754f,
+            2.0822e6f, 4.7088e6f, 8.0438e6f, 1.1645e9f, 1.4516e26f, 4.2655e8f, Stable, 2.7142e8f, 1.4961e8f, 1.3124e6f, 54648f, 2754f,
             1086f, 42.4f, 26.2f, 11f, 7.7f, 4.15f, 2.53f, 1.24f, 1.33f, 0.2f,
         ]),
         [(int)Element.Gd] = Isotopes(fewestNeutrons: 70,
@@ -410,12 +415,12 @@ public static partial class IsotopesList
         [(int)Element.W] = Isotopes(fewestNeutrons: 83,
         [
             0.275f, 0.00125f, 0.0082f, 0.09f, 0.409f, 1.19f, 2.63f, 6.3f, 5.1f, 19.2f, 19.9f, 50.9f, 74f, 145.2f, 142.8f, 396f, 456f,
-            1992f, 2112f, 9000f, 7920f, 1.8662e6f, 2223f, Stable, 1.0472e7f, Stable, Stable, Stable, 6.4886e6f, Stable, 86400f,
+            1992f, 2112f, 9000f, 7920f, 1.8662e6f, 2223f, 5.6802e25f, 1.0472e7f, Stable, Stable, Stable, 6.4886e6f, Stable, 86400f,
             6.029e6f, 642f, 1800f, 45f, 60f, 3f, 5f, Unlisted, 3f, 1f,
         ]),
         [(int)Element.Re] = Isotopes(fewestNeutrons: 85,
         [
-            0.000611f, 0.00044f, 0.107f, 0.39f, Unlisted, 2.62f, 2.25f, 3.4f, 4.4f, 8.1f, 9.2f, 15.2f, 15f, 120f, 144f, 353.4f, 318f,
+            0.000611f, 0.00044f, 0.107f, 0.39f, 0.719f, 2.62f, 2.25f, 3.4f, 4.4f, 8.1f, 9.2f, 15.2f, 15f, 120f, 144f, 353.4f, 318f,
             840f, 792f, 1170f, 147.6f, 71640f, 2.3112e5f, 6.048e6f, 3.0586e6f, Stable, 3.2126e5f, 1.3664e18f, 61214f, 87480f, 186f,
             588f, 16f, 20f, 5f, 6f, 2.4f, 0.3f, 0.3f, 0.1f,
         ]),
@@ -464,8 +469,8 @@ public static partial class IsotopesList
         [(int)Element.Bi] = Isotopes(fewestNeutrons: 101,
         [
             0.0066f, 0.002f, 0.0148f, 0.037f, 0.06f, 0.658f, 6.3f, 11.7f, 34.6f, 63.6f, 95f, 183f, 306f, 559.8f, 618f, 1620f, 2184f,
-            6180f, 6192f, 42336f, 40392f, 1.3228e6f, 5.394e5f, 9.8458e8f, 1.1613e13f, 5.99e26f, 4.3304e5f, 128.4f, 3633f, 2736.6f,
-            1194f, 456f, 135f, 98.5f, 33f, Unlisted, 9.5f, 5f, Unlisted, 1f, 0.3f,
+            6180f, 6192f, 42336f, 40392f, 1.3228e6f, 5.394e5f, 9.8458e8f, 1.1613e13f, 6.3429e26f, 4.3304e5f, 128.4f, 3633f, 2736.6f,
+            1194f, 456f, 135f, 98.5f, 33f, 8.7f, 9.5f, 5f, Unlisted, 1f, 0.3f,
         ]),
         [(int)Element.Po] = Isotopes(fewestNeutrons: 102,
         [
@@ -479,11 +484,11 @@ public static partial class IsotopesList
             5868f, 19512f, 29160f, 25970f, 0.314f, 1.25e-7f, 5.58e-7f, 0.0001f, 0.0003f, 0.03262f, 1.5f, 56f, 222.6f, 138f, 54f, 50f,
             150f, 120f, 20f, 20f, 5f, 5f,
         ]),
-        [(int)Element.Rn] = Isotopes(fewestNeutrons: 108,
+        [(int)Element.Rn] = Isotopes(fewestNeutrons: 107,
         [
-            0.00078f, 0.007f, 0.0047f, 0.054f, 0.065f, 0.59f, 1.09f, 7f, 9.7f, 44f, 74.52f, 169.8f, 340.2f, 555f, 1461f, 1728f, 8640f,
-            52560f, 1434f, 0.0195f, 2.7e-7f, 2.3e-6f, 4.5e-5f, 0.00054f, 0.03375f, 3.96f, 55.6f, 1542f, 3.3018e5f, 1458f, 6420f, 279.6f,
-            444f, 20.2f, 65f, 11.9f,
+            0.00115f, 0.00078f, 0.007f, 0.0047f, 0.054f, 0.065f, 0.59f, 1.09f, 7f, 9.7f, 44f, 74.52f, 169.8f, 340.2f, 555f, 1461f,
+            1728f, 8640f, 52560f, 1434f, 0.0195f, 2.7e-7f, 2.3e-6f, 4.5e-5f, 0.00054f, 0.03375f, 3.96f, 55.6f, 1542f, 3.3018e5f, 1458f,
+            6420f, 279.6f, 444f, 20.2f, 65f, 11.9f,
         ]),
         [(int)Element.Fr] = Isotopes(fewestNeutrons: 110,
         [

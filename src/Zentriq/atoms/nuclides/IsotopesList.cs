@@ -3,9 +3,9 @@ namespace Zentriq.Atoms;
 /// <summary>The half-lives of the known nuclides from hydrogen to californium.</summary>
 public static partial class IsotopesList
 {
-    // The logarithms of the table's extremes: hydrogen-7 and tellurium-128.
-    public const float MinimalLog10 = -22.638271f;
-    public const float MaximalLog10 = 31.839478f;
+    // The logarithms of the table's extremes: lithium-4 and tellurium-128.
+    public const float MinimalLog10 = -22.040959f;
+    public const float MaximalLog10 = 31.800126f;
 
     private const float Stable = -1;
     private const float Unlisted = 0;

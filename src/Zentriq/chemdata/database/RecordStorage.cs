@@ -123,5 +123,15 @@ public abstract class RecordStorage<TRecord, TIndex>(string dataResource, string
         }
 
         _binaryReader = new BinaryReader(_dataStream, RiduDI.binaryStringEncoding);
+
+        // Records lie by rising id. A data file that is not the index's own breaks that order, where lookups would find nothing.
+        for (int index = 1; index < Count; index++)
+        {
+            if (IdAt(index) <= IdAt(index - 1))
+            {
+                _binaryReader = null;
+                throw new InvalidDataException($"The database file {dataResource} does not hold the records that its index lists");
+            }
+        }
     }
 }

@@ -13,6 +13,7 @@ public sealed partial class RiduDI
 
     private static RiduDI? _instance;
     private static bool _initializing;
+    private static bool _loadFailed;
 
     private readonly ParticleStorage particles = new();
     private readonly CompoundStorage compounds = new();
@@ -53,19 +54,37 @@ public sealed partial class RiduDI
         }
 
         var database = new RiduDI();
-        database.particles.Init();
-        database.compounds.Init();
+        try
+        {
+            database.particles.Init();
+            database.compounds.Init();
+        }
+        catch (Exception fault) when (fault is InvalidDataException or EndOfStreamException or FileNotFoundException)
+        {
+            _loadFailed = true;
+            throw;
+        }
+
         _instance = database;
         _initializing = false;
+        _loadFailed = false;
         Log.Info($"RiduDI index loaded: {database.particles.Count} particles");
     }
 
-    /// <summary>Loads the database step by step, or waits for the load that is running. One that fails publishes nothing.</summary>
+    /// <summary>The last load could not read the files. They stay as they are, so a caller need not try again.</summary>
+    public static bool LoadFailed => _loadFailed;
+
+    /// <summary>Loads the database step by step, or waits for the load that is running and ends. One that fails publishes nothing.</summary>
     public static IEnumerator InitAsync()
     {
-        while (_initializing)
+        if (_initializing)
         {
-            yield return null;
+            while (_initializing)
+            {
+                yield return null;
+            }
+
+            yield break;
         }
 
         if (_instance != null)
@@ -99,12 +118,13 @@ public sealed partial class RiduDI
         {
             Log.Error($"The chemistry database cannot be read ({fault.Message}): the lessons that need it will not start. Installing"
                 + " the course again mends it.");
+            _loadFailed = true;
             return false;
         }
     }
 
     /// <summary>Forgets the database; the next use loads it again.</summary>
-    public static void Destroy() => _instance = null;
+    public static void Destroy() => (_instance, _loadFailed) = (null, false);
 
     public static ulong GetRandomId() => Rng.Source.NextBits();
 
@@ -115,6 +135,7 @@ public sealed partial class RiduDI
         if (_instance == null)
         {
             _instance = this;
+            _loadFailed = false;
             Log.Info($"RiduDI index loaded async: {particles.Count} particles");
         }
     }

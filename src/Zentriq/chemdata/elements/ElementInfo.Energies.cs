@@ -129,7 +129,7 @@ public partial class ElementInfo
         [Element.Be] = -0.52f,
         [Element.B] = 0.279723f,
         [Element.C] = 1.2621226f,
-        [Element.N] = -0.000725f,
+        [Element.N] = -0.07f,
         [Element.O] = 1.4611136f,
         [Element.F] = 3.4011898f,
         [Element.Ne] = -1.2f,

@@ -107,8 +107,11 @@ public partial class ElementInfo
         [Element.Am] = 1944,
     };
 
-    /// <summary>-1 for an element known since antiquity. Known up to americium; throws beyond.</summary>
-    public int DiscoveryYear => s_discoveryYears[Element];
+    /// <summary>Where the table gives no year (curium onwards, and the neutron).</summary>
+    public const int UnknownDiscoveryYear = 0;
+
+    /// <summary>-1 for an element known since antiquity; <see cref="UnknownDiscoveryYear"/> where the table has no year.</summary>
+    public int DiscoveryYear => s_discoveryYears.GetValueOrDefault(Element, UnknownDiscoveryYear);
 
     public string TriviaLocalizationKey => s_triviaLocalizationKeys[Element];
 }

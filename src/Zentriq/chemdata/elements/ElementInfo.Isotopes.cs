@@ -101,14 +101,21 @@ public partial class ElementInfo
         [Element.Am] = new(243, [241, 243]),
     };
 
-    /// <summary>The mass number of the commonest or longest-lived isotope. Known up to americium; throws beyond.</summary>
-    public int MainIsotope => s_elementIsotopesData[Element].mainIsotope;
+    /// <summary>Where the table lists no isotope (curium onwards, and the neutron).</summary>
+    public const int UnknownMainIsotope = -1;
 
-    /// <summary>Mass numbers, ascending. Known up to americium; throws beyond.</summary>
-    public int[] Isotopes => s_elementIsotopesData[Element].isotopes;
+    private static readonly ElementIsotopesData s_noIsotopes = new(UnknownMainIsotope, []);
 
-    /// <summary>Only hydrogen's isotopes have names. Known up to americium; throws beyond.</summary>
-    public string[]? IsotopeNames => s_elementIsotopesData[Element].isotopeNames;
+    /// <summary>The mass number of the commonest or longest-lived isotope; <see cref="UnknownMainIsotope"/> beyond americium.</summary>
+    public int MainIsotope => IsotopesData.mainIsotope;
+
+    /// <summary>Mass numbers, ascending; empty beyond americium.</summary>
+    public int[] Isotopes => IsotopesData.isotopes;
+
+    /// <summary>Only hydrogen's isotopes have names.</summary>
+    public string[]? IsotopeNames => IsotopesData.isotopeNames;
+
+    private ElementIsotopesData IsotopesData => s_elementIsotopesData.GetValueOrDefault(Element, s_noIsotopes);
 
     /// <summary>The isotopes listed for an element, by mass number.</summary>
     public readonly struct ElementIsotopesData(int mainIsotope, int[] isotopes, string[]? isotopeNames = null)

@@ -8,7 +8,7 @@ public partial class ElementInfo
     {
         [Element.H] = Substance(1.0079f, 8.988e-05f, 14.01f, 20.28f),
         [Element.He] = Substance(4.0026f, 0.0001785f, 0.956f, 4.22f),
-        [Element.Li] = Substance(6.941f, 0.534f, 453.69f, 1560f),
+        [Element.Li] = Substance(6.941f, 0.534f, 453.69f, 1615f),
         [Element.Be] = Substance(9.0122f, 1.85f, 1560f, 2742f),
         [Element.B] = Substance(10.811f, 2.34f, 2349f, 4200f),
         [Element.C] = Substance(12.0107f, 2.267f, 3800f, 4300f),
@@ -39,7 +39,7 @@ public partial class ElementInfo
         [Element.Ga] = Substance(69.723f, 5.907f, 302.9146f, 2477f),
         [Element.Ge] = Substance(72.64f, 5.323f, 1211.4f, 3106f),
         [Element.As] = Substance(74.9216f, 5.776f, 1090f, 887f),
-        [Element.Se] = Substance(78.96f, 4.809f, 453f, 958f),
+        [Element.Se] = Substance(78.96f, 4.809f, 494f, 958f),
         [Element.Br] = Substance(79.904f, 3.122f, 265.8f, 332f),
         [Element.Kr] = Substance(83.8f, 0.003733f, 115.79f, 119.93f),
         [Element.Rb] = Substance(85.4678f, 1.532f, 312.46f, 961f),

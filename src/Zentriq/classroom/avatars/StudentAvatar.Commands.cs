@@ -100,8 +100,21 @@ public sealed partial class StudentAvatar
         BuildInfoChanged?.Invoke();
     }
 
+    /// <summary>
+    /// Whether a report names a step that the lesson lacks: the teacher knows the steps of its own lesson, which its scenario lists, and
+    /// would otherwise show a row for every step that a student makes up.
+    /// </summary>
+    private bool IsBeyondTheLesson(int step) =>
+        TeacherAvatar.CurrentTeacherLesson is { } lesson && string.Equals(lesson.name, currentLessonName, StringComparison.Ordinal)
+        && VeskSceneManager.Instance?.CurrentLessonPlayer?.scenario is { } scenario && !scenario.HasStep(step);
+
     private void CmdSetLessonStep(int lessonStep)
     {
+        if (IsBeyondTheLesson(lessonStep))
+        {
+            return;
+        }
+
         int previous = currentLessonStep;
         currentLessonStep = lessonStep;
         LessonStepChanged?.Invoke(previous, lessonStep);
@@ -109,7 +122,7 @@ public sealed partial class StudentAvatar
 
     private void CmdSetQuestionStep(int questionStep)
     {
-        if (questionStep > currentQuestionStep)
+        if (questionStep > currentQuestionStep && !IsBeyondTheLesson(questionStep))
         {
             currentQuestionStep = questionStep;
             CurrentQuestionChanged?.Invoke();
@@ -129,7 +142,7 @@ public sealed partial class StudentAvatar
     /// <summary>The first report of a step wins, so the 0 that closes every question changes nothing after a real answer.</summary>
     private void CmdSetQuestionAnswered(int questionStep, int answer)
     {
-        if (HasAnswered(questionStep))
+        if (HasAnswered(questionStep) || IsBeyondTheLesson(questionStep))
         {
             return;
         }

@@ -22,6 +22,9 @@ public sealed class NetworkDiscovery : Component
     /// <summary>Seconds of one listening window.</summary>
     public float listenInterval = 2;
 
+    /// <summary>Begins each line of what is heard.</summary>
+    private const string Tag = "OnNetworkReceiveUnconnected";
+
     private BroadcastListener? _broadcastListener;
     private bool _shouldBroadcast;
 
@@ -91,6 +94,9 @@ public sealed class NetworkDiscovery : Component
         }
     }
 
+    /// <summary>Drops the teacher who was heard last if it is the one at that address, until it is heard again.</summary>
+    public void Forget(IPAddress address) => _broadcastListener?.KnownBroadcasters.RemoveAll(heard => heard.Address.Equals(address));
+
     /// <summary>At most one: the teacher who was heard last.</summary>
     public List<NetworkDiscoveryBroadcaster> GetBroadcasters() => _broadcastListener?.KnownBroadcasters ?? [];
 
@@ -137,10 +143,10 @@ public sealed class NetworkDiscovery : Component
         /// <summary>So that a flood cannot hold up a frame.</summary>
         private const int MostPerPoll = 512;
 
-        private const string Tag = "OnNetworkReceiveUnconnected";
-
         public readonly BroadcastSocket? netManager = socket;
         public readonly List<NetworkDiscoveryBroadcaster> KnownBroadcasters = [];
+
+        private readonly HeardLog log = new();
 
         public bool IsPaused { get; set; }
 
@@ -153,6 +159,8 @@ public sealed class NetworkDiscovery : Component
                     Receive(datagram);
                 }
             }
+
+            log.Summarise();
         }
 
         /// <summary>Null if the payload is too short. Line breaks go, since the text is logged.</summary>
@@ -172,7 +180,12 @@ public sealed class NetworkDiscovery : Component
         private void Receive(Datagram datagram)
         {
             IPAddress sender = datagram.Sender.Address;
-            Log.Info($"{Tag} {(datagram.IsBroadcast ? "Broadcast" : "BasicMessage")}. From: {datagram.Sender}");
+            string kind = datagram.IsBroadcast ? "Broadcast" : "BasicMessage";
+            if (log.Takes(kind))
+            {
+                Log.Info($"{Tag} {kind}. From: {datagram.Sender}");
+            }
+
             if (!datagram.IsBroadcast || sender.AddressFamily != AddressFamily.InterNetwork)
             {
                 return;
@@ -182,19 +195,78 @@ public sealed class NetworkDiscovery : Component
             switch (ReadText(ref payload))
             {
                 case "":
-                    Log.Info($"{Tag} - no signature {sender}");
+                    if (log.Takes("no signature"))
+                    {
+                        Log.Info($"{Tag} - no signature {sender}");
+                    }
+
                     break;
                 case Signature when ReadText(ref payload) is { } deviceName:
                     KnownBroadcasters.Clear();
                     KnownBroadcasters.Add(new(sender, Signature));
-                    Log.Info($"{Tag} - broadcaster added {sender} {Signature} {deviceName}");
+                    if (log.Takes("broadcaster added"))
+                    {
+                        Log.Info($"{Tag} - broadcaster added {sender} {Signature} {deviceName}");
+                    }
+
                     break;
                 case Signature or null:
-                    Log.Info($"{Tag} - can't add broadcaster {sender}");
+                    if (log.Takes("can't add broadcaster"))
+                    {
+                        Log.Info($"{Tag} - can't add broadcaster {sender}");
+                    }
+
                     break;
                 case var other:
-                    Log.Info($"{Tag} - wrong signature {sender} {other}");
+                    if (log.Takes("wrong signature"))
+                    {
+                        Log.Info($"{Tag} - wrong signature {sender} {other}");
+                    }
+
                     break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// What is heard goes into the log in full only for the first few datagrams of each kind, and after that as a count every so often,
+    /// so that a flood of datagrams cannot fill the disk: a teacher who is heard once a second adds two lines every ten seconds.
+    /// </summary>
+    private sealed class HeardLog
+    {
+        public const int FirstOfAKind = 5;
+
+        /// <summary>Real seconds between two counts.</summary>
+        public const float CountEvery = 10;
+
+        private readonly Dictionary<string, (int Logged, int Untold)> kinds = [];
+        private float lastCount = Clock.RealTime;
+
+        /// <summary>Whether the line of this datagram is to be logged; if not, it is counted.</summary>
+        public bool Takes(string kind)
+        {
+            (int logged, int untold) = kinds.GetValueOrDefault(kind);
+            bool takes = logged < FirstOfAKind;
+            kinds[kind] = takes ? (logged + 1, untold) : (logged, untold + 1);
+            return takes;
+        }
+
+        public void Summarise()
+        {
+            if (Clock.RealTime - lastCount < CountEvery)
+            {
+                return;
+            }
+
+            float seconds = Clock.RealTime - lastCount;
+            lastCount = Clock.RealTime;
+            foreach ((string kind, (int logged, int untold)) in kinds.ToArray())
+            {
+                if (untold > 0)
+                {
+                    Log.Info(FormattableString.Invariant($"{Tag} - {untold} more of \"{kind}\" in {seconds:0} s"));
+                    kinds[kind] = (logged, 0);
+                }
             }
         }
     }

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Zentriq.Classroom;
 
 // A student's device: finding a teacher, and staying connected. It is standalone whenever it is not.
@@ -21,6 +23,9 @@ public sealed partial class VESKNetworkManager
     private int _lastSuccessfullIpAttemptCounter;
     private bool heardAddressHasJustFailed;
 
+    /// <summary>Attempts left for the heard address before it is forgotten until it is heard anew.</summary>
+    private int heardAddressAttemptCounter;
+
     /// <summary>Of the teacher that this device is, or was last, connected to.</summary>
     public static string ServerIp => Instance?._lastSuccessfulServerIp is { Length: > 0 } address ? address : "0.0.0.0";
 
@@ -40,11 +45,15 @@ public sealed partial class VESKNetworkManager
         Settings.Save();
     }
 
-    /// <summary>The heard address, else the typed one, else the last that worked. A heard one that fails takes turns with a typed one.</summary>
+    /// <summary>
+    /// The heard address, else the typed one, else the last that worked. A heard one that fails takes turns with the other two, so that
+    /// a device that announces itself and does not answer cannot keep a student from its teacher.
+    /// </summary>
     public string? SelectIpForNextConnectionAttempt()
     {
         bool isTyped = !string.IsNullOrEmpty(manualServerIp);
-        if (!string.IsNullOrEmpty(receivedServerIp) && !(isTyped && heardAddressHasJustFailed))
+        bool hasAnother = isTyped || !string.IsNullOrEmpty(_lastSuccessfulServerIp);
+        if (!string.IsNullOrEmpty(receivedServerIp) && !(hasAnother && heardAddressHasJustFailed))
         {
             return Chosen("Received server IP by broadcast: ", receivedServerIp);
         }
@@ -117,9 +126,10 @@ public sealed partial class VESKNetworkManager
     {
         yield return WaitWifiConnection();
         yield return _networkDiscovery.Listen();
-        if (_networkDiscovery.GetBroadcasters() is [.., var heard])
+        if (_networkDiscovery.GetBroadcasters() is [.., var heard] && heard.Address.ToString() is var address && address != receivedServerIp)
         {
-            receivedServerIp = heard.Address.ToString();
+            receivedServerIp = address;
+            heardAddressAttemptCounter = initialConnectionAttempts;
         }
 
         ServerAddress = SelectIpForNextConnectionAttempt();
@@ -142,6 +152,7 @@ public sealed partial class VESKNetworkManager
         {
             ResumeListener();
             CountFailedAttempt();
+            CountFailedHeardAttempt();
         }
 
         yield return StopClientAsync();
@@ -163,6 +174,23 @@ public sealed partial class VESKNetworkManager
             DebugLog("Resuming listener");
             _networkDiscovery.ResumeListener();
         }
+    }
+
+    /// <summary>
+    /// A heard address that has stopped answering is forgotten after its attempts, until it is announced again, and the last teacher
+    /// that worked gets its attempts anew.
+    /// </summary>
+    private void CountFailedHeardAttempt()
+    {
+        if (ServerAddress != receivedServerIp || --heardAddressAttemptCounter > 0)
+        {
+            return;
+        }
+
+        DebugLog($"Forgetting server IP heard by broadcast: {receivedServerIp}");
+        _networkDiscovery.Forget(IPAddress.Parse(receivedServerIp!));
+        receivedServerIp = null;
+        LoadLastSuccessfulServerIp(initial: true);
     }
 
     private void CountFailedAttempt()

@@ -119,6 +119,11 @@ public sealed class TeacherLessonControls : Component
     private void UpdateNextButton(int step)
     {
         continueButton.Interactable = true;
+        TryAutoNextWhenTheClassIsReady();
+    }
+
+    private void TryAutoNextWhenTheClassIsReady()
+    {
         if (_allStudentsOnBoarder || _lessonPlayer?.scenario is not { TotalStudents: > 0 })
         {
             TryAutoNext();
@@ -186,8 +191,12 @@ public sealed class TeacherLessonControls : Component
         }
         else
         {
-            autoNextToggle.IsOn = wasAutoPlaying;
+            // As it was, and nothing more: switching it on by hand would skip the narration or release a step that the class has
+            // not finished. Automatic advance goes on only where it would have gone on without the dialog.
+            autoNextToggle.SetIsOnWithoutNotify(wasAutoPlaying);
+            TeacherAvatar.IsAutoPlaying = wasAutoPlaying;
             autoNextToggle.Interactable = exitLessonButton.Interactable = true;
+            TryAutoNextWhenTheClassIsReady();
         }
     }
 }

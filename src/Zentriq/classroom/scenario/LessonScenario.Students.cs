@@ -112,7 +112,7 @@ public sealed partial class LessonScenario
     private LessonStepStat PlaceOf(StudentAvatar student)
     {
         int finished = student.currentLessonStep;
-        if (finished >= 0 && GetStep(finished).isQuestion && !student.HasAnswered(finished))
+        if (HasStep(finished) && GetStep(finished).isQuestion && !student.HasAnswered(finished))
         {
             finished--;
         }
@@ -164,7 +164,12 @@ public sealed partial class LessonScenario
                 scenario.StudentWrongAnswer?.Invoke();
             }
 
-            scenario.GetStep(step).stat.AddAnswer(answer);
+            // One in a lesson of its own may be beyond this one's steps, which it does not grow.
+            if (scenario.HasStep(step))
+            {
+                scenario.GetStep(step).stat.AddAnswer(answer);
+            }
+
             Recount();
             scenario.CheckBorder();
         }

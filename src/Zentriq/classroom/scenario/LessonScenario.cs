@@ -82,6 +82,9 @@ public sealed partial class LessonScenario
         allowsRecording = false;
     }
 
+    /// <summary>Whether the lesson has that step; while recording, the scenario takes each step that the lesson comes to.</summary>
+    public bool HasStep(int number) => number >= 0 && (allowsRecording || number < steps.Count);
+
     /// <summary>Appends empty steps until that one exists.</summary>
     public LessonStep GetStep(int number)
     {

@@ -34,6 +34,9 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
 
     public bool CanUpdateBundles { get; private set; }
 
+    /// <summary>Whether a content server is set, from which missing packs could be downloaded.</summary>
+    public static bool HasServer => DownloadedAssetsURL.Length > 0;
+
     private string NoSourceError => $"AssetBundleManager cannot process bundles in {_loadingSource} state";
 
     /// <summary>Sets up the sources and loads their manifests; a second call only waits for that.</summary>
@@ -56,6 +59,7 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         _wwwSource = new(DownloadedAssetsURL.Length == 0 ? "" : VESKUtils.JoinUriPath(DownloadedAssetsURL, BuildInfo.version, webFolder));
         _streamingSource = new(Path.Combine(StreamingAssetsURL, platformFolder));
         _persistentSource = new(Path.Combine(PersistentDataURL, BuildInfo.version + "/"));
+        _persistentSource.RemovePartialDownloads();
         yield return ReloadManifests();
     }
 
@@ -91,6 +95,12 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         };
         _loadingSource = source;
     }
+
+    /// <summary>Whether the bundles of the selected place have been checked against their hashes; shipped ones are, after the launch.</summary>
+    public bool AreBundlesChecked => (_assetBundleSource as StreamingAssetBundleSource)?.IsChecked ?? true;
+
+    /// <summary>Why this bundle of the selected place cannot be read, once its check has found it damaged; otherwise null.</summary>
+    public string? DamageOf(string bundleName) => (_assetBundleSource as StreamingAssetBundleSource)?.DamageOf(bundleName);
 
     /// <summary>Makes the assets of these bundles known. Only then can they be loaded.</summary>
     public IEnumerator ProcessBundles(IReadOnlyList<string> bundleNames)
@@ -150,6 +160,18 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         foreach (StreamingAssetBundleSource local in new[] { _streamingSource, _persistentSource }.Where(local => local.Manifest != null))
         {
             yield return local.LoadBundleManifests();
+        }
+
+        StartRoutine(ReportDamage(_streamingSource));
+    }
+
+    private static IEnumerator ReportDamage(StreamingAssetBundleSource shipped)
+    {
+        yield return Wait.Until(() => shipped.IsChecked);
+        foreach ((string name, string damage) in shipped.Damaged)
+        {
+            Log.Warning($"The lesson pack {name} that came with the course is damaged ({damage}): its lessons will not start until the"
+                + " course is installed again.");
         }
     }
 }

@@ -18,8 +18,7 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
 
         foreach (string name in names.Where(name => File.Exists(PathOf(name)) && File.Exists(ManifestPathOf(name))))
         {
-            string manifest = File.ReadAllText(ManifestPathOf(name));
-            if (FaultOf(name, manifest) is { } fault)
+            if (FaultOf(name, out string manifest) is { } fault)
             {
                 SetAside(name, fault);
                 continue;
@@ -32,12 +31,14 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
         Log.Info("PersistentAssetBundleSource found these bundles: " + string.Join(", ", AvailableBundlesList!));
     }
 
-    /// <summary>Why a downloaded bundle cannot be used: it does not open, or holds other files than its manifest lists. Its
-    /// central directory is read, not the whole file, so that the check costs little at each start.</summary>
-    private string? FaultOf(string name, string manifest)
+    /// <summary>Why a downloaded bundle cannot be used: it or its manifest does not open, or it holds other files than its manifest
+    /// lists. Its central directory is read, not the whole file, so that the check costs little at each start.</summary>
+    private string? FaultOf(string name, out string manifest)
     {
+        manifest = "";
         try
         {
+            manifest = File.ReadAllText(ManifestPathOf(name));
             using ZipArchive zip = ZipFile.OpenRead(PathOf(name));
             IEnumerable<string> files = zip.Entries.Select(entry => entry.Name.ToLowerInvariant());
             return files.Order().SequenceEqual(AssetBundleUtils.ExtractFileNamesFromBundleManifest(manifest).Order())
@@ -68,6 +69,37 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
     }
 
     public void CreateFolder() => Directory.CreateDirectory(_basePath);
+
+    /// <summary>
+    /// Removes the new files that a cut transfer left behind. A batch that arrived whole has already put its own in place, and no
+    /// download runs before this is called at start-up.
+    /// </summary>
+    public void RemovePartialDownloads()
+    {
+        IEnumerable<string> leftOver;
+        try
+        {
+            leftOver = Directory.Exists(_basePath) ? Directory.GetFiles(_basePath, "*" + NewFileSuffix) : [];
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The folder of the downloaded lessons cannot be read: {failure.Message}");
+            return;
+        }
+
+        foreach (string file in leftOver)
+        {
+            try
+            {
+                File.Delete(file);
+                Log.Info($"Removed {Path.GetFileName(file)}, left by a download that did not finish");
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"{file} is left by a download that did not finish, and cannot be removed: {failure.Message}");
+            }
+        }
+    }
 
     public string GetLocationForFile(string fileName, bool isNew)
     {

@@ -11,6 +11,9 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
     // A bundle that would not open stays here as null, and is not tried again.
     private readonly Dictionary<string, Bundle?> loadedBundles = new(16);
 
+    // What the check of the listed bundles against their hashes found damaged, with why; it runs on a worker thread.
+    private Task<Dictionary<string, string>>? checking;
+
     public override string ClassName => "StreamingAssetBundleSource";
 
     public BundleManifest? Manifest { get; protected set; }
@@ -57,7 +60,19 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
         }
 
         Log.Info("StreamingAssetBundleSource: packed bundles: " + string.Join(", ", AvailableBundlesList));
+        StartChecks();
     }
+
+    /// <summary>Whether the check of the bundles against their hashes is over, or none was begun; until then none counts as damaged.</summary>
+    public bool IsChecked => checking is null or { IsCompleted: true };
+
+    /// <summary>Why the bundle cannot be read, when its check has found so; null for a sound one, and while the check runs.</summary>
+    public string? DamageOf(string bundleName) =>
+        checking is { IsCompletedSuccessfully: true } && checking.Result.TryGetValue(bundleName, out string? damage) ? damage : null;
+
+    /// <summary>The bundles that the check found damaged, with why, once it is over.</summary>
+    public IReadOnlyDictionary<string, string> Damaged =>
+        checking is { IsCompletedSuccessfully: true } ? checking.Result : new Dictionary<string, string>();
 
     public override IEnumerator GenerateFileToBundleMap(IReadOnlyList<string> bundleNames)
     {
@@ -136,6 +151,18 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
 
     public IEnumerator LoadBundle(AssetRequest<Bundle> request, string bundleName)
     {
+        if (!IsChecked)
+        {
+            yield return Wait.Until(() => IsChecked);
+        }
+
+        if (DamageOf(bundleName) is { } damage)
+        {
+            Log.Error($"Cannot load asset bundle {bundleName}: {damage}");
+            request.SetError($"Cannot load asset bundle {bundleName} from path {PathOf(bundleName)}");
+            yield break;
+        }
+
         LoadOperation<Bundle> opening = Bundle.OpenAsync(PathOf(bundleName));
         yield return opening;
         if (opening.Result != null)
@@ -161,6 +188,37 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
     protected string PathOf(string fileName) => Path.Combine(_basePath, fileName);
 
     protected string ManifestPathOf(string bundleName) => PathOf(bundleName + AssetBundleManager.ManifestFileExtension);
+
+    /// <summary>
+    /// Reads each listed bundle whole, as a download is checked, but on a worker thread so that the launch does not wait: a pack that
+    /// was cut or changed on the disk is then known before a lesson of it starts, rather than by the silence of its missing assets.
+    /// </summary>
+    private void StartChecks()
+    {
+        List<string> names = [.. AvailableBundlesList!];
+        Dictionary<string, string> texts = new(loadedBundleManifestContent!);
+        IReadOnlyDictionary<string, string> hashes = Manifest!.Hashes;
+        checking = Task.Run(() => names
+            .Select(name => (name, damage: DamageOf(PathOf(name), hashes.GetValueOrDefault(name), texts[name])))
+            .Where(found => found.damage is not null)
+            .ToDictionary(found => found.name, found => found.damage!));
+    }
+
+    /// <summary>Why a bundle does not match the hash that the manifest lists for it, and that its own manifest text gives; or null.</summary>
+    private static string? DamageOf(string path, string? listedHash, string manifestText)
+    {
+        try
+        {
+            using FileStream bundle = File.OpenRead(path);
+            string hash = BundleFormat.Hash(bundle);
+            return hash == listedHash && manifestText.Contains($"Hash: {hash}", StringComparison.Ordinal)
+                ? null : "its content does not match the hash that its manifest lists";
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            return fault.Message;
+        }
+    }
 
     /// <summary>Empties the lists and gives the manifest's bundles; without a manifest it warns and gives null.</summary>
     protected IEnumerable<string>? BeginListing()

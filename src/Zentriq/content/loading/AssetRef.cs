@@ -112,3 +112,12 @@ public class WeakAssetRef<T>(string path = "", string? guid = null) : AssetRef<T
 
 /// <summary>A reference to a template.</summary>
 public sealed class GameObjectRef(string path = "") : AssetRef<SceneObject>(path);
+
+/// <summary>A reference to a sprite.</summary>
+public sealed class SpriteRef(string path = "", string? guid = null) : AssetRef<Sprite>(path, guid);
+
+/// <summary>A reference to a texture of any kind.</summary>
+public sealed class TextureRef(string path = "", string? guid = null) : AssetRef<Texture>(path, guid);
+
+/// <summary>A reference to a flat texture.</summary>
+public sealed class Texture2DRef(string path = "", string? guid = null) : AssetRef<Texture2D>(path, guid);

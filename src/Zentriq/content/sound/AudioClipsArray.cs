@@ -15,6 +15,9 @@ public sealed class AudioClipsArray : Asset
 /// <summary>A reference to a set of clips by its path.</summary>
 public sealed class AudioClipsArrayRef(string path = "") : AssetRef<AudioClipsArray>(path);
 
+/// <summary>A reference to one clip by its path.</summary>
+public sealed class AudioClipRef(string path = "", string? guid = null) : AssetRef<AudioClip>(path, guid);
+
 /// <summary>
 /// Where the narration of a guide that belongs to no lesson lies among the resources: a <c>LocalizableSoundsContainer</c> at
 /// <see cref="ContainerPath"/>, which names one clip set for each locale that has words.

@@ -115,11 +115,12 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         }
     }
 
-    /// <summary>The laboratory is gone and there is nothing to zoom into. Leaving the lesson brings the laboratory back.</summary>
+    /// <summary>The laboratory is gone and there is nothing to zoom into. Leaving the lesson brings the laboratory back, where the
+    /// pupil is told why.</summary>
     private IEnumerator AbandonLesson()
     {
         Log.Error(LatticeSceneController.MissingCellMessage(SubstanceName, CellFolder));
-        VeskSceneManager.Instance.ExitLesson(loadMainLab: true, playExitSound: false);
+        VeskSceneManager.Instance.AbandonLesson("MESSAGE_LESSON_STOPPED_CELL_FORMATTED", SubstanceName);
 
         // The script must not go on to use a view that was never loaded. Its routine ends with its scene.
         yield return Wait.While(() => zoomPivot != null && VeskSceneManager.LessonScene is { IsLoaded: true });

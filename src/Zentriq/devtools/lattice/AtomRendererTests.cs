@@ -34,6 +34,9 @@ public sealed class AtomRendererTests : Component
     /// <summary>How far the camera may stray along x, give or take 2; -1 leaves it free.</summary>
     public float camRestrictor = -1;
 
+    /// <summary>Counts the flights off and back: a flight that a later one has replaced stops.</summary>
+    private int _flight;
+
     protected override void Start()
     {
         Enabled = false;
@@ -169,41 +172,77 @@ public sealed class AtomRendererTests : Component
     public IEnumerator DisappearScript()
     {
         yield return Wait.Until(() => lattice is { initialized: true });
+        int flight = ++_flight;
 
-        lattice!.AddAtomAnimator(new LatticeAtomRandomShakeAnimator(0.035f, 21));
+        Shake();
         yield return Wait.Seconds(2);
-        var flyoff = new LatticeAtomFlyoffAnimator(false, 0) { point = PointAhead() };
-        lattice!.AddAtomAnimator(flyoff);
-        while (flyoff.distance < lattice!.maxVisibleDistance + 10)
+        if (flight != _flight)
+        {
+            yield break;
+        }
+
+        LatticeAtomFlyoffAnimator flyoff = FlyOff(0);
+        while (flight == _flight && flyoff.distance < lattice!.maxVisibleDistance + 10)
         {
             flyoff.distance += Clock.Delta * 4.4f * (flyoff.distance + 1);
             cameraSpeed *= 0.98f;
             yield return null;
         }
 
-        cameraSpeed = 0;
-        flyoff.distance = 2 * lattice.maxVisibleDistance + 10;
+        if (flight == _flight)
+        {
+            cameraSpeed = 0;
+            flyoff.distance = 2 * lattice!.maxVisibleDistance + 10;
+        }
     }
 
-    /// <summary>The atoms fly back in from far away, still shaking.</summary>
+    /// <summary>The atoms fly back in from far away, still shaking; after a fly-off, from where it has taken them.</summary>
     public IEnumerator AppearScript()
     {
         // Multiplying by 0.99 never reaches 0: the atoms are home once the distance is below a hundredth of a unit.
         const float Home = 0.01f;
         yield return Wait.Until(() => lattice is { initialized: true });
+        int flight = ++_flight;
 
-        lattice!.AddAtomAnimator(new LatticeAtomRandomShakeAnimator(0.035f, 21));
-        var flyoff = new LatticeAtomFlyoffAnimator(false, 2 * lattice!.maxVisibleDistance + 10) { point = PointAhead() };
-        lattice!.AddAtomAnimator(flyoff);
+        Shake();
+        LatticeAtomFlyoffAnimator flyoff = FlyOff(2 * lattice!.maxVisibleDistance + 10);
         yield return Wait.Seconds(1);
-        while (flyoff.distance > Home)
+        while (flight == _flight && flyoff.distance > Home)
         {
             flyoff.distance *= 0.99f;
             yield return null;
         }
 
-        flyoff.distance = 0;
-        lattice!.RemoveAtomAnimator(flyoff);
+        if (flight == _flight)
+        {
+            flyoff.distance = 0;
+            lattice!.RemoveAtomAnimator(flyoff);
+        }
+    }
+
+    /// <summary>One shake for all the flights: each would add its own to the atoms' motion.</summary>
+    private void Shake()
+    {
+        if (lattice!.GetAtomAnimator<LatticeAtomRandomShakeAnimator>() is null)
+        {
+            lattice.AddAtomAnimator(new LatticeAtomRandomShakeAnimator(0.035f, 21));
+        }
+    }
+
+    /// <summary>
+    /// The fly-off that moves the atoms: the one that a flight before left, which the atoms are where it has put them, else a new one
+    /// at this distance. A second one would keep them away whatever the first did.
+    /// </summary>
+    private LatticeAtomFlyoffAnimator FlyOff(float distance)
+    {
+        if (lattice!.GetAtomAnimator<LatticeAtomFlyoffAnimator>() is { } left)
+        {
+            return left;
+        }
+
+        var flyoff = new LatticeAtomFlyoffAnimator(false, distance) { point = PointAhead() };
+        lattice.AddAtomAnimator(flyoff);
+        return flyoff;
     }
 
     /// <summary>Starts a wave of compression that runs along x through the lattice, or stops the one that runs.</summary>

@@ -79,7 +79,7 @@ internal sealed class TimelineExampleScene : LessonSceneBuilder
         Line(start, 3, "tl_04");
         questions.Add(start, Moment, new TimelineQuestionClip { data = new("tl_q01", 1, "tl_q01_a01", "tl_q01_a02", "tl_q01_a03") });
         Line(start + 3, 6, "tl_05");
-        voice.Add(start + 9, 1, new TimelineVoiceEmptyClip());
+        voice.Add(start + 9, null, new TimelineVoiceEmptyClip { clipDuration = 0 });
     }
 
     private void TheAtom(double start)

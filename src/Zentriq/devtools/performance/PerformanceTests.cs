@@ -98,8 +98,8 @@ public sealed class PerformanceTests : Component
         }
     }
 
-    /// <summary>None, 2, 4 and 8 samples in turn; any other count goes back to none. The engine keeps "none" as 1.</summary>
-    public void SwitchMsaa() => Rendering.Samples = Rendering.Samples switch { <= 1 => 2, 2 => 4, 4 => 8, _ => 1 };
+    /// <summary>None, 2, 4 and 8 samples in turn; any other count, 1 among them, goes back to none.</summary>
+    public void SwitchMsaa() => Rendering.Samples = Rendering.Samples switch { 0 => 2, 2 => 4, 4 => 8, _ => 0 };
 
     private static IEnumerator Repeat(float seconds, Action action)
     {

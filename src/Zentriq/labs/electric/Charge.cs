@@ -12,7 +12,7 @@ public sealed class Charge
     /// <summary>Signed; ±1 from the panel, other values from lessons.</summary>
     public float chargeValue;
 
-    /// <summary>When false it feels no force and does not stay with an opposite charge that it meets.</summary>
+    /// <summary>When false it feels no force and does not pass through opposite charges.</summary>
     public bool simulated = true;
 
     /// <summary>Feels no force and is held at rest, while it still pushes and pulls the others.</summary>

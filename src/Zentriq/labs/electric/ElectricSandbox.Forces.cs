@@ -1,6 +1,6 @@
 namespace Zentriq.Labs;
 
-// The three force laws and the physics step: pair forces, the border, and opposite charges that meet and stay together.
+// The three force laws and the physics step: pair forces, the border, and opposite charges passing through each other.
 public sealed partial class ElectricSandbox
 {
     /// <summary>Plane distances are stretched ten times, so that the field's 2 units span twenty of the force's.</summary>
@@ -116,12 +116,11 @@ public sealed partial class ElectricSandbox
         }
 
         float d = Vector2.Distance(c1.transform.Position.XY, c2.transform.Position.XY);
-        float touching = (c1.transform.WorldScale.X + c2.transform.WorldScale.X) * 0.5f;
-        if (d < touching)
+        if (d < (c1.transform.WorldScale.X + c2.transform.WorldScale.X) * 0.5f)
         {
             if (c1.simulated && c2.simulated && c1.chargeValue * c2.chargeValue < 0)
             {
-                Meet(c1, c2, touching);
+                SwapCharges(c1, c2);
             }
 
             return;
@@ -140,43 +139,26 @@ public sealed partial class ElectricSandbox
     }
 
     /// <summary>
-    /// Two opposite charges that meet stay together, touching, as two charged balls would: their speeds towards each other are shared
-    /// out so that neither moves into the other, and a pair that has overlapped within a step is set apart until the balls just
-    /// touch. A pinned charge keeps its place and the other takes the whole of it.
+    /// Two touching opposite charges each jump along their own motion by the share of their distance that lies along it, so that two
+    /// that fly at each other pass rather than merge; two at rest stay where they are.
     /// </summary>
-    private void Meet(Charge c1, Charge c2, float touching)
+    private void SwapCharges(Charge c1, Charge c2)
     {
-        RigidBody b1 = c1.rigidbody!, b2 = c2.rigidbody!;
-        Vector3 p1 = b1.Transform.Position, p2 = b2.Transform.Position;
-        Vector2 gap = (p2 - p1).XY;
-        float distance = gap.Length();
-        Vector3 n = distance > 0 ? (gap / distance).WithZ(0) : Vector3.Right;
-        bool moves1 = !c1.pinned, moves2 = !c2.pinned;
-        if (!moves1 && !moves2)
-        {
-            return;
-        }
-
-        // The speed along the line between them after a collision that keeps them together, momentum kept; a pinned one stops it.
-        float v1 = Vector3.Dot(b1.Velocity, n), v2 = Vector3.Dot(b2.Velocity, n);
-        float together = moves1 && moves2 ? (b1.Mass * v1 + b2.Mass * v2) / (b1.Mass + b2.Mass) : 0;
-        if (v1 > v2)
-        {
-            b1.Velocity += (together - v1) * n;
-            b2.Velocity += (together - v2) * n;
-        }
-
-        float overlap = touching - distance;
-        float share1 = moves1 && moves2 ? 0.5f : moves1 ? 1 : 0;
-        Vector3 to1 = p1 - overlap * share1 * n, to2 = p2 + overlap * (1 - share1) * n;
+        Vector3 p1 = c1.transform.Position, p2 = c2.transform.Position;
+        Vector3 d = p2 - p1;
+        float length = d.Length();
+        Vector3 n = d.Normalized;
+        Vector3 u1 = c1.rigidbody!.Velocity.Normalized, u2 = c2.rigidbody!.Velocity.Normalized;
+        Vector3 to1 = p1 + length * MathF.Abs(Vector3.Dot(n, u1)) * u1;
+        Vector3 to2 = p2 + length * MathF.Abs(Vector3.Dot(n, u2)) * u2;
         if (settings.checkForBorders)
         {
             ClampByBorders(ref to1);
             ClampByBorders(ref to2);
         }
 
-        b1.Transform.Position = to1;
-        b2.Transform.Position = to2;
+        c1.transform.Position = to1;
+        c2.transform.Position = to2;
     }
 
     /// <summary>Each end of each dipole feels every charge and both ends of every other dipole.</summary>

@@ -46,10 +46,7 @@ public sealed class ElectricSandboxUiPanel : Component
         OnTimeButtonClick();
     }
 
-    /// <summary>
-    /// Time on or off; charges can be dragged exactly while it stands still. Like the lesson's own pause button, the button shows what a
-    /// press does: pause while time runs, play while it stands still.
-    /// </summary>
+    /// <summary>Time on or off; charges can be dragged exactly while it stands still. The button shows play while time runs.</summary>
     public void OnTimeButtonClick()
     {
         if (_electricSandboxSettings is not { } settings || timeButton == null)
@@ -61,7 +58,7 @@ public sealed class ElectricSandboxUiPanel : Component
         settings.interactableCharges = !settings.enableTime;
         if (_timeImage != null)
         {
-            _timeImage.Sprite = settings.enableTime ? pauseIcon : playIcon;
+            _timeImage.Sprite = settings.enableTime ? playIcon : pauseIcon;
         }
 
         if (settings.enableTime)

@@ -70,6 +70,9 @@ public sealed partial class TemperatureLabController : BaseSceneController
     /// <summary>The designer's materials, unscaled, so that enabling again does not scale them twice.</summary>
     private HeatMaterial[]? designed;
 
+    /// <summary>Whether each bar's cells in the running grid are held at their temperature, as its slider's lock last asked.</summary>
+    private readonly bool[] held = new bool[2];
+
     /// <summary>Of the material selected for bar 0 (left) or 1, with its conductivity scaled.</summary>
     public HeatMaterial GetMaterial(int idx) => Materials[MaterialIdxs[idx]];
 
@@ -181,6 +184,8 @@ public sealed partial class TemperatureLabController : BaseSceneController
         }
         else if (grid != null)
         {
+            Hold(0, RotatedLeft, TemperatureLeft);
+            Hold(1, RotatedRight, TemperatureRight);
             grid.Advance(Clock.Delta);
             ReadGrid(0, RotatedLeft);
             ReadGrid(1, RotatedRight);
@@ -290,6 +295,25 @@ public sealed partial class TemperatureLabController : BaseSceneController
         }
     }
 
+    /// <summary>
+    /// A slider locked while the bars are docked holds its bar at the temperatures its cells have at that moment, and one unlocked lets
+    /// them go, as a lock set before docking does from the start.
+    /// </summary>
+    private void Hold(int bar, bool rotated, GasSliderPanel slider)
+    {
+        if (held[bar] == slider.IsLocked)
+        {
+            return;
+        }
+
+        held[bar] = slider.IsLocked;
+        HeatGridSetup block = (rotated ? gridsRotated : gridsUnrotated)[bar];
+        foreach (VectorInt at in VectorInt.Box(block.origin, block.origin + block.size))
+        {
+            grid![at.x, at.y, at.z].constantTemperature = held[bar];
+        }
+    }
+
     private void GenerateHeatGrids()
     {
         grid = HeatGrid.From(gridFull);
@@ -307,6 +331,7 @@ public sealed partial class TemperatureLabController : BaseSceneController
         HeatGridSetup block = (rotated ? gridsRotated : gridsUnrotated)[bar];
         HeatGrid part = HeatGrid.GenerateGrid(block.size, GetMaterial(bar), slider.GetValue());
         part.SetConstantTemperature(slider.IsLocked);
+        held[bar] = slider.IsLocked;
         grid!.Insert(part, block.origin);
     }
 

@@ -10,6 +10,7 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
     private const string TARGET_VOLUME_LABEL = "temp_tc_label_02";
     private const string CHOOSE_THE_MATERIAL = "temp_tc_label_03";
     private const string LOCK_THE_TEMPERATURE = "temp_tc_label_04";
+    private const string FIRST_TO_MELT_LABEL = "temp_tc_label_05";
     private const string LEFT_MATERIAL = "Ag";
     private const string RIGHT_MATERIAL = "Al";
     private const string FIRST_MATERIAL = "Ag";
@@ -99,7 +100,7 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
         {
             ShowLeftSlider();
             LeftSlider.ShowNoteAndBlink(SliderElement.Slider, (L)MOVE_SLIDER_LABEL, Color.Yellow, 6, leftDirection, noteDistance, 2);
-            ShowTargetNote();
+            ShowTargetNote(TARGET_VOLUME_LABEL);
         }));
         yield return WaitForActionSkippable(() => LeftSlider.TargetValue > targetValue, () => LeftSlider.SetTargetValueAnimated(targetValue, 1));
         yield return HoldAtTarget();
@@ -156,12 +157,15 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
 
     private IEnumerator HoldTheSilverHot()
     {
+        // Every metal of the list will meet the silver, so none may be brought above its own melting point: the silver is held at the
+        // lowest of them all, lead's.
+        targetValue = LabController.Materials.Min(material => material.MeltingPoint);
         yield return PlayVoiceWithActions("temp_tc_19", VoiceAction(() =>
         {
             ShowLeftSlider();
             LeftSlider.SetValue(1);
             LeftSlider.SetTargetValue(1);
-            ShowTargetNote();
+            ShowTargetNote(FIRST_TO_MELT_LABEL);
         }));
         LeftSlider.IsLocked = false;
         yield return WaitForActionSkippable(() => LeftSlider.TargetValue >= targetValue, () => LeftSlider.SetTargetValueAnimated(targetValue, 1));
@@ -251,10 +255,10 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
         LeftSlider.points.SetComponent(-1, targetValue / LabController.GetMaterial(0).MeltingPoint);
     }
 
-    private void ShowTargetNote()
+    private void ShowTargetNote(string label)
     {
         sliderNote = LeftSlider.ShowNoteAndBlink(
-            SliderElement.MaxSliderPoint, (L)TARGET_VOLUME_LABEL, Color.Yellow, 6, IsFlat ? Direction.Right : Direction.DownRightFront, noteDistance, -1);
+            SliderElement.MaxSliderPoint, (L)label, Color.Yellow, 6, IsFlat ? Direction.Right : Direction.DownRightFront, noteDistance, -1);
         if (sliderNote != null)
         {
             StartRoutine(sliderNote.Show());

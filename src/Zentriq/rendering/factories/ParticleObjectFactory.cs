@@ -56,6 +56,27 @@ public sealed class ParticleObjectFactory : SingletonBehaviour<ParticleObjectFac
         }
     }
 
-    /// <summary>What a template is kept under.</summary>
-    private readonly record struct ParticleComparision(uint _particleId, AtomRadius _atomRadius);
+    /// <summary>What a template is kept under: the particle's id, then the kind of radius its atoms have.</summary>
+    internal readonly record struct ParticleComparision(uint _particleId, AtomRadius _atomRadius)
+        : IComparable<ParticleComparision>, IComparable
+    {
+        public static bool operator <(ParticleComparision a, ParticleComparision b) => a.CompareTo(b) < 0;
+
+        public static bool operator >(ParticleComparision a, ParticleComparision b) => a.CompareTo(b) > 0;
+
+        public static bool operator <=(ParticleComparision a, ParticleComparision b) => a.CompareTo(b) <= 0;
+
+        public static bool operator >=(ParticleComparision a, ParticleComparision b) => a.CompareTo(b) >= 0;
+
+        public override int GetHashCode() => unchecked((int)(_particleId * 397)) ^ (int)_atomRadius;
+
+        public int CompareTo(ParticleComparision other) => (_particleId, _atomRadius).CompareTo((other._particleId, other._atomRadius));
+
+        public int CompareTo(object? obj) => obj switch
+        {
+            null => 1,
+            ParticleComparision other => CompareTo(other),
+            _ => throw new ArgumentException("Object must be of type ParticleComparision"),
+        };
+    }
 }

@@ -40,13 +40,16 @@ public sealed class StructuredParticles<T>
 
     public event Action<StructuredParticles<T>>? OnChargeChanged;
 
-    /// <summary>Kept within the limit: a positive value is at most <see cref="MaxCharge"/>, any other at least it.</summary>
+    /// <summary>
+    /// Kept between 0 and <see cref="MaxCharge"/>, whichever its sign: an electrode charges up to its limit and discharges to nothing,
+    /// never past nothing to the other sign, nor to its limit for a value on the wrong side.
+    /// </summary>
     public int CurrentCharge
     {
         get => _currentCharge;
         set
         {
-            int limited = value > 0 ? Math.Min(value, MaxCharge) : Math.Max(value, MaxCharge);
+            int limited = Scalar.Clamp(value, Math.Min(0, MaxCharge), Math.Max(0, MaxCharge));
             if (limited != _currentCharge)
             {
                 _currentCharge = limited;

@@ -1,6 +1,6 @@
 namespace Terminal;
 
-/// <summary>A plain headset. Its gaze works panels and objects through the event system; its input snapshot stays empty.</summary>
+/// <summary>A plain headset. Its gaze works panels and objects through the event system, and its lesson bar the lesson.</summary>
 public sealed class XRTerminal : TerminalBase
 {
     public override bool isVr => true;
@@ -26,8 +26,16 @@ public sealed class XRTerminal : TerminalBase
         yield break;
     }
 
+    /// <summary>
+    /// Only the lesson bar's requests: the gaze works everything else through the event system. Without them a pupil in the headset
+    /// could neither pause nor leave a lesson.
+    /// </summary>
     protected override void UpdateInputState(ref InputState state)
     {
+        if (lessonMenu != null)
+        {
+            state.TakeRequestsFrom(lessonMenu);
+        }
     }
 
     protected override Component AddGraphicsRaycasterInner(GraphicsRaycasterPlaceholder placeholder) => AddScreenRaycaster(placeholder);

@@ -7,6 +7,7 @@ public sealed class VeskExtGvrPointerInputModuleImpl(InputModule module, ViewerE
     private Vector2 lastPose;
     private bool isPointerHovering;
     private Raycaster? lastOddRaycaster;
+    private bool releasing;
 
     public bool VrModeOnly { get; set; }
 
@@ -212,13 +213,30 @@ public sealed class VeskExtGvrPointerInputModuleImpl(InputModule module, ViewerE
         }
     }
 
+    /// <summary>
+    /// A click can switch the terminal, and switching deactivates this module, which releases its pending press: without this, that
+    /// release would deliver the same click a second time, and the switch would be undone at once.
+    /// </summary>
     private void HandlePendingClick(PointerEventData data)
     {
-        if (!data.EligibleForClick && !data.IsDragging)
+        if (releasing || (!data.EligibleForClick && !data.IsDragging))
         {
             return;
         }
 
+        releasing = true;
+        try
+        {
+            Release(data);
+        }
+        finally
+        {
+            releasing = false;
+        }
+    }
+
+    private void Release(PointerEventData data)
+    {
         ActivePointer?.OnClickUp();
         SceneObject? target = data.CurrentHit.Target;
         executor.Send(data.Pressed, data, Events.PointerUp);

@@ -31,9 +31,9 @@ public static class TerminalAssets
     [Resource("Terminal/XRTerminal")]
     private static TerminalBase Xr() => Headset.Kind == SimulatedHeadset.Controller ? WithController() : new XRTerminal
     {
-        // It gets no lesson bar, whose clicks its empty snapshot would not pass on.
         cameraRigPrefab = Templates.Build(TerminalRigs.Gaze),
         eventSystemPrefab = GazeEventSystem(),
+        lessonMenuPrefab = Templates.Build(LessonBars.Headset),
         subtitlesPanelPrefab = Templates.Find(HeadsetSubtitlesPath),
     };
 

@@ -39,7 +39,6 @@ public sealed class BottomMenuPanel : Component
         canvasScaler = Get<CanvasScaler>();
         raycaster = CanvasParts.FindRaycaster(this);
         canvasGroup = Require<CanvasGroup>();
-        canvas.WorldCamera = VeskTerminalManager.mainCamera;
         parentTransform = Transform.Parent!;
 
         var topEdge = Transform.TransformPoint(new Vector3(0, canvas.UiRect.Rect.YMax, 0));
@@ -52,6 +51,10 @@ public sealed class BottomMenuPanel : Component
     {
         yield return Wait.Until(() => VeskTerminalManager.currentTerminal != null);
         parentTransform.SetParent(VeskTerminalManager.cameraHolder, keepWorldPose: false);
+
+        // Its terminal's camera, which is the main one only once that terminal is active: a raycaster that works from the screen
+        // sees the bar through it.
+        canvas.WorldCamera = VeskTerminalManager.mainCamera;
         while (true)
         {
             var camera = VeskTerminalManager.mainCamera;

@@ -61,3 +61,9 @@ public class StaticGameObjectPoolRefs : StaticObjectPoolRefs<Transform>
 {
     public Transform[] Transforms => components;
 }
+
+/// <summary>A fixed pool of plain objects together with the manager of their interactive states.</summary>
+public sealed class InteractiveGameObjectPoolRefs : StaticGameObjectPoolRefs
+{
+    public SimpleInteractiveItemManager? itemManager;
+}

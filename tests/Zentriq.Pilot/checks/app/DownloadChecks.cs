@@ -56,14 +56,18 @@ internal static class DownloadChecks
         pilot.Stepped += () => mostPanels = Math.Max(mostPanels, SceneObject.FindAll<QuestionController>().Count);
         Answer(pilot, "Newer lessons are available. Do", "Download", "update");
 
-        Answer(pilot, "The lessons still", "Choose a language", "failed");
+        Answer(pilot, "The newer lessons could not be downloaded. The lessons on this device still work.", "Try again", "failed");
         pilot.ExpectEqual(3, pilot.Logged.Errors.Count(error => error.StartsWith("Error downloading atoms_en_us")));
+        Answer(pilot, "The newer lessons could not be downloaded.", "Go on without them");
+        pilot.ExpectEqual(4, pilot.Logged.Errors.Count(error => error.StartsWith("Error downloading atoms_en_us")));
         pilot.ExpectEqual(1, mostPanels);
 
-        pilot.Click("Next");
-        Answer(pilot, "Newer lessons", "Not now");
         WaitForStartup(pilot);
-        pilot.Expect(!IsDownloaded("developer_en_us") && Lab.mainMenuIsActive, "the old content to serve");
+        WaitForMenu(pilot);
+        pilot.Expect(
+            !IsDownloaded("developer_en_us") && !AssetBundleManager.Instance.Lists("news")
+                && AssetBundleManager.Instance.Lists("Developer___Debug___Text___Lesson_text"),
+            "the shipped content to serve");
 
         server.Decide = _ => LoopbackServer.Behaviour.Answer;
         Manager.ForceSelectLocale();
@@ -77,8 +81,9 @@ internal static class DownloadChecks
     private static void MissingContentIsNotPassedOver(Pilot pilot)
     {
         LessonPackInfo.LessonPacks.Add(new LessonPackInfo { packName = "Not shipped", productId = "extra" });
-        Answer(pilot, "The lessons in this language", "Try again");
-        Answer(pilot, "The lessons in this language", "Choose a language");
+        // No server is set, so the dialog does not send the user to the internet.
+        Answer(pilot, "The lessons in this language cannot be read on this device", "Try again");
+        Answer(pilot, "The lessons in this language cannot be read on this device", "Choose a language");
         pilot.Expect(!Manager.IsStartupComplete);
     }
 

@@ -37,6 +37,46 @@ internal static class LaunchChecks
         pilot.Shot("menu");
     }
 
+    /// <summary>A lesson's scene opens as its tile opens it: in the laboratory, after the start-up, and back to the menu at its end.</summary>
+    [Check("shell-lesson-scene", Scene = "Lesson_Timeline_Example", Draws = true)]
+    private static void LessonByItsScene(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForLesson(pilot, "Timeline Example");
+        pilot.Expect(BuildInfo.isDevelopmentBuild, "a lesson in development to open as in a development build");
+        pilot.WaitUntil(() => FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0, what: "the fade-in");
+        pilot.Wait(2);
+        pilot.Shot("lesson", "The timeline's lesson, opened by its scene, in the laboratory.");
+        float brightness = pilot.Capture().GetPixels().Average(pixel => pixel.Luminance);
+        pilot.Expect(brightness > 0.3f, $"the laboratory in view, not a black screen: a brightness of {brightness:0.00}");
+        pilot.Expect(Manager.GetAnchor("Inventory") is not null && Manager.CurrentLessonPlayer!.Get<TimelineDirector>() is { IsPlaying: true },
+            "the lesson's timeline to play in the laboratory");
+        Manager.ExitLesson();
+        WaitForMenu(pilot);
+    }
+
+    /// <summary>The desktop's launch hook starts Atoms in solids for its argument, and does nothing without it.</summary>
+    [Check("shell-command-line-lesson")]
+    private static void LessonOfTheCommandLine(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        Run(pilot, CommandLineArgController.TryGetLessonToLoad(["zentriq", "Veskworks:activity"]));
+        IEnumerator[] idle =
+        [
+            CommandLineArgController.TrySetWindowPosition(), CommandLineArgController.TrySetWindowName(),
+            CommandLineArgController.TrySetStudentID(), CommandLineArgController.TrySetServerIP(), CommandLineArgController.TrySetServerID(),
+        ];
+        pilot.Expect(Array.TrueForAll(idle, routine => !routine.MoveNext()), "the other hooks to end at once");
+        pilot.Expect(Lab.mainMenuIsActive && !Manager.IsInLesson && !Manager.lessonIsStarting, "no lesson without the argument");
+
+        Run(pilot, CommandLineArgController.TryGetLessonToLoad(["zentriq", "--size", "800x600", "Veskworks:activity=lab"]));
+        pilot.ExpectEqual("Atoms_in_solids", Manager.CurrentLesson?.Filename, "the lesson");
+        pilot.Expect(Manager.CurrentLessonPlayer != null && SceneLoader.Find(VeskSceneManager.LabSceneName) is not null, "it runs in the lab");
+        Manager.ExitLesson();
+        WaitForMenu(pilot);
+    }
+
     [Check("shell-link-unknown", Link = LinkPrefix + "dance&&=1&vrmode=true=1&runlesson=Atoms.No_such_lesson")]
     private static void LinkWithMistakes(Pilot pilot)
     {
@@ -47,6 +87,53 @@ internal static class LaunchChecks
         ExpectLogged(pilot, "No command =1");
         ExpectLogged(pilot, "SetVRModeAction: Unknown vr mode: true=1");
         ExpectLogged(pilot, "Could not find lesson:No such lesson in pack:Atoms");
+        ExpectNotice(pilot, "The link asks for the lesson \"Atoms.No such lesson\", which this course does not have.");
+        pilot.Wait(0.5f);
+        pilot.Shot("no such lesson");
+
+        pilot.ExpectError("Pack 'No_such_pack' was not found in project");
+        SendLink(LinkPrefix + "runlesson=No_such_pack.Atoms_in_solids");
+        ExpectLogged(pilot, "Could not find lesson:Atoms in solids in pack:No_such_pack");
+        ExpectNotice(pilot, "The link asks for the lesson \"No_such_pack.Atoms in solids\", which this course does not have.");
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting, "the course to go on at the menu");
+    }
+
+    /// <summary>What the menu does not list, a link does not start.</summary>
+    [Check("shell-link-in-development", Link = LinkPrefix + "runlesson=Gases.LAB_Grahams_Law")]
+    private static void LinksToLessonsInDevelopment(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        ExpectLogged(pilot, "Lesson:LAB Grahams Law in pack:Gases is not implemented");
+        ExpectNotice(pilot, "This lesson is not ready yet.");
+        pilot.Wait(0.5f);
+        pilot.Shot("refused");
+
+        Lab.warningController.Hide();
+        SendLink(LinkPrefix + "runlesson=Atoms.Electron_affinity");
+        ExpectLogged(pilot, "Lesson:Electron affinity in pack:Atoms is not implemented");
+        ExpectNotice(pilot, "This lesson is not ready yet.");
+        pilot.Wait(2);
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+    }
+
+    /// <summary>Two commands that start lessons: the first that starts one, by priority and then by place, keeps it.</summary>
+    [Check("shell-link-two-lessons", Link = LinkPrefix + "runlesson=Atoms.Atoms_in_gases&showcompound=name:Water")]
+    private static void LinksWithTwoLessons(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForLesson(pilot, "Atoms in gases");
+        pilot.Wait(3);
+        pilot.Expect(Manager.CurrentLesson?.name == "Atoms in gases" && !Manager.lessonIsStarting, "the first lesson to stay");
+        pilot.Expect(
+            pilot.Logged.Warnings.Exists(line => line.Contains("The link's showcompound is not run: its runlesson starts the lesson")),
+            "the second command to be passed over");
+
+        SendLink(LinkPrefix + "showcompound=name:Water&runlesson=Atoms.Atoms_in_gases");
+        WaitForLesson(pilot, "LAB View the molecule");
+        pilot.Wait(3);
+        pilot.Expect(Manager.CurrentLesson?.name == "LAB View the molecule" && !Manager.lessonIsStarting, "the viewer to stay");
+        pilot.Expect(SceneObject.FindFirst<Lesson_LAB_View_the_molecule>()!.taskText.Text.Contains("Water"), "the water molecule");
     }
 
     [Check("shell-link-compound", Link = LinkPrefix + "showcompound=name:Water")]
@@ -79,6 +166,19 @@ internal static class LaunchChecks
         pilot.Wait(3);
         pilot.ExpectEqual("a b", ((EndlessLesson)Manager.CurrentLessonPlayer!).Data);
         pilot.ExpectEqual(5, VeskSceneManager.sceneCount);
+
+        // An escaped '&' and '=' belong to the value: no second command leaves the lesson.
+        SendLink(LinkPrefix + "runlesson=Elements.Idle.x%26showmenu%3D1");
+        WaitForLesson(pilot, "Idle");
+        pilot.Wait(3);
+        pilot.Expect(Manager.CurrentLesson?.name == "Idle", "the lesson to go on");
+        pilot.ExpectEqual("x&showmenu=1", ((EndlessLesson)Manager.CurrentLessonPlayer!).Data);
+
+        // A command that starts no lesson does not stand in the way of the next.
+        pilot.ExpectError("Pack 'Molecules' was not found in project");
+        SendLink(LinkPrefix + "showcompound=name:Water&runlesson=Elements.Idle_too");
+        ExpectLogged(pilot, "Could not find lesson:LAB View the molecule in pack:Molecules");
+        WaitForLesson(pilot, "Idle too");
     }
 
     [Check("shell-failed-start")]
@@ -116,6 +216,33 @@ internal static class LaunchChecks
 
         Run(pilot, Manager.ForceLessonStart(Find("Idle"), mainLabRequired: false));
         pilot.Expect(Manager.CurrentLesson == Find("Idle") && VeskSceneManager.sceneCount == 2, "a lesson without the laboratory");
+    }
+
+    /// <summary>The chemistry database of this run's program is damaged; the test that makes such a copy runs this.</summary>
+    [Check("shell-link-damaged-database", Link = LinkPrefix + "showcompound=name:Water", OnlyByName = true)]
+    private static void LinkThatNeedsADamagedDatabase(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        ExpectLogged(pilot, "Lesson:LAB View the molecule in pack:Molecules needs the chemistry database, which could not be loaded");
+        ExpectLogged(pilot, "The chemistry database cannot be read");
+        pilot.ExpectEqual(1, pilot.Logged.Errors.Count(line => line.Contains("The chemistry database cannot be read")));
+        ExpectNotice(pilot, "The chemistry database cannot be read: install the course again to start this lesson.");
+        pilot.Wait(0.5f);
+        pilot.Shot("damaged database");
+        pilot.Wait(2);
+        pilot.Expect(!Manager.IsInLesson && Lab.mainMenuIsActive, "the course to go on at the menu");
+
+        // A tile of a lesson that needs it: the lesson is not built, and the banner says why.
+        LessonInfo formula = Catalogue.InfoOf("Molecules.Molecular_formula");
+        MainMenu.TurnTo(pilot, formula);
+        pilot.ExpectError("could not be built");
+        pilot.ExpectError("Could not start lesson 'Molecular formula'");
+        Lab.warningController.Hide();
+        pilot.Click(pilot.WaitFor<LessonButton>(tile => tile.lessonInfo == formula && tile.initialized).button);
+        pilot.WaitUntil(() => Manager.lessonIsStarting, what: "the lesson to begin loading");
+        ExpectNotice(pilot, "The chemistry database cannot be read: install the course again to start this lesson.");
+        WaitForMenu(pilot);
     }
 
     private static float Brightness(Pilot pilot) => pilot.Capture().GetPixel(Screen.Width / 2, Screen.Height - 30).G;

@@ -166,6 +166,14 @@ internal static class MenuChecks
         pilot.WaitUntil(() => VeskTerminalManager.IsVrEnabled);
         pilot.Wait(1);
         pilot.ExpectEqual("Switch to the screen", pilot.WaitFor("ViewMode").Require<Button>().Label.Text);
+        pilot.Click("ViewMode");
+        pilot.WaitUntil(() => !VeskTerminalManager.IsVrEnabled);
+        pilot.Wait(1);
+        pilot.Expect(!VeskTerminalManager.IsVrEnabled, "the screen stays after the switch");
+        pilot.ExpectEqual("Switch to the headset", pilot.WaitFor("ViewMode").Require<Button>().Label.Text);
+        pilot.Click("ViewMode");
+        pilot.WaitUntil(() => VeskTerminalManager.IsVrEnabled);
+        pilot.Wait(1);
         pilot.Click("Close options");
         pilot.Hover(pilot.WaitFor("Idle"));
         pilot.Wait(0.5f);

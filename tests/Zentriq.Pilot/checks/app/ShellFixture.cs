@@ -74,6 +74,16 @@ internal static class ShellFixture
         pilot.Expect(pilot.Logged.Errors.Exists(logged => logged.Contains(error)), $"the error '{error}'");
     }
 
+    /// <summary>Waits until the laboratory's banner says it, and fails unless the laboratory is in view then.</summary>
+    public static void ExpectNotice(Pilot pilot, string text)
+    {
+        pilot.WaitUntil(
+            () => VeskSceneManager.Scenes.HasController<MainLabSceneController>() && Lab.warningController.warningText.Text == text,
+            withinSeconds: 10,
+            $"the notice '{text}'");
+        pilot.Expect(FaderEffect.TargetOpacity == 0, "the notice to be seen");
+    }
+
     private static LessonInfo Lesson(string name, bool implemented = true, bool lab = false) =>
         new() { name = name, localizedNameKey = Word(name), isImplemented = implemented, isLab = lab, color = Theme.Accent };
 

@@ -102,6 +102,13 @@ internal static class AtomViewChecks
         pilot.BuildNucleus(1, 1);
         pilot.FuseInVain("not the common one");
 
+        // Xenon-136 decays, if in 10^21 years, and lithium-13 has been made: neither is called stable or unknown.
+        atom.SetAtom(54, 82, 0);
+        pilot.Wait(1.5f);
+        pilot.FuseInVain("unstable");
+        pilot.BuildNucleus(3, 10);
+        pilot.FuseInVain("unstable");
+
         // Fused, the view leaves the nucleus for the first shell, where the first electron will go.
         pilot.Click("ProtonHeap");
         pilot.Click("Fuse");

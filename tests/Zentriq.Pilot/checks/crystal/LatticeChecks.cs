@@ -93,6 +93,42 @@ internal static class LatticeChecks
             before.Zip(after).Count(pair => Vector4.Distance(pair.First, pair.Second) > 0.06f) / (double)before.Length;
     }
 
+    /// <summary>The atoms fly off and come back as often as the buttons are pressed, and only one fly-off moves them.</summary>
+    [Check("lattice-test-flyoff", Scene = "AtomRendererTests", Draws = true)]
+    private static void FlyOffAndBack(Pilot pilot)
+    {
+        var tests = pilot.WaitFor<AtomRendererTests>();
+        pilot.WaitUntil(() => tests.lattice is { initialized: true });
+        pilot.Hover(pilot.WaitFor("Appear"));
+
+        // Bonds join the atoms' rest places, which no animator moves.
+        tests.atomRenderer.bondsRenderer!.Enabled = false;
+        pilot.Wait(1);
+        double before = Covered(pilot);
+        for (int round = 1; round <= 2; round++)
+        {
+            pilot.Click("Disappear");
+            pilot.WaitUntil(() => tests.cameraSpeed == 0, withinSeconds: 20, what: "the atoms to have flown off");
+            pilot.Wait(1);
+            pilot.Shot($"gone-{round}", "The atoms have flown off, and the camera has stopped.");
+            pilot.Expect(Covered(pilot) < 0.02, $"no atom in sight after the fly-off, not {Covered(pilot):P0} of the view");
+
+            pilot.Click("Appear");
+            pilot.WaitUntil(() => tests.lattice!.GetAtomAnimator<LatticeAtomFlyoffAnimator>() is null, withinSeconds: 30, what: "the return");
+            pilot.Wait(1);
+            pilot.Shot($"back-{round}", "The atoms are back in their places, still shaking.");
+            pilot.Expect(Covered(pilot) > before * 0.8, $"the atoms back in view: {Covered(pilot):P0} of it, against {before:P0} before");
+            tests.cameraSpeed = 0.6f;
+        }
+
+        // Below the row of buttons.
+        static double Covered(Pilot pilot)
+        {
+            Color[] pixels = pilot.Capture().GetPixels()[..(Screen.Width * Screen.Height * 3 / 4)];
+            return pixels.Count(pixel => Vector4.Distance(pixel, pixels[0]) > 0.06f) / (double)pixels.Length;
+        }
+    }
+
     private static void ExpectAtoms(Pilot pilot, LatticeViewer viewer, string name)
     {
         pilot.Shot(name, $"{name}: {viewer.renderer.renderStat.AtomsRendered} atoms");

@@ -30,6 +30,23 @@ internal static class ElectricChecks
         pilot.Shot("arrows", "The field arrows in place of the map");
     }
 
+    [Check("electric-pass", Scene = "ElectricSandbox")]
+    private static void OppositeChargesThatMeetPassThroughEachOther(Pilot pilot)
+    {
+        var sandbox = pilot.WaitFor<ElectricSandbox>();
+        pilot.Wait(0.5f);
+        pilot.Click("AddButtons/Plus");
+        ClickField(pilot, sandbox, new(0.3f, 0.5f));
+        pilot.Click("AddButtons/Minus");
+        ClickField(pilot, sandbox, new(0.7f, 0.5f));
+        (Charge positive, Charge negative) = (sandbox.GetCharges()[0], sandbox.GetCharges()[1]);
+        float Gap() => negative.transform.Position.X - positive.transform.Position.X;
+        pilot.WaitUntil(() => Gap() < 0, withinSeconds: 10);
+        pilot.Wait(0.1f);
+        pilot.Shot("passed", "The two have flown through each other rather than stick together");
+        pilot.Expect(positive.rigidbody!.Velocity.X > 0 && negative.rigidbody!.Velocity.X < 0, "both to fly on the way they came");
+    }
+
     [Check("electric-full", Scene = "ElectricSandbox")]
     private static void TheTwentyFirstChargeIsRefused(Pilot pilot)
     {

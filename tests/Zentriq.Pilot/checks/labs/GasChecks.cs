@@ -57,6 +57,41 @@ internal static class GasChecks
         }
     }
 
+    /// <summary>The temperature that the slider shows, followed through the whole drain of one gas of a mixture.</summary>
+    [Check("gases-drain", Scene = "GasesLab")]
+    private static void DrainingOneGasLeavesTheOthersWarm(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<GasesLabSceneController>();
+        GasesSet gases = GasesSet.Load();
+        pilot.Step();
+        var isClosed = new Boxed<bool>(false);
+        lab.StartRoutine(lab.FillLabWithGas(gases.Atmosphere, new Kelvin(300), new Units.Molecules(120), 3, 0.1f, isClosed: isClosed));
+        pilot.WaitUntil(() => isClosed.value, withinSeconds: 20);
+        pilot.Wait(4);
+        GasSimulator simulator = lab.Simulator;
+        GasMixture.PartialGasInfo nitrogen = gases.Atmosphere.mixture.First(part => part.Particle.name == "Nitrogen");
+
+        // The thermostat gives the heavier gases somewhat less than the nitrogen, and a few dozen molecules wobble: a mean over seconds.
+        List<float> before = [];
+        void Sample() => before.Add(simulator.GasParticles.Where(molecule => molecule.ParticleId != nitrogen.id)
+            .Average(molecule => molecule.ParticleThermalSum(simulator.GasVelocityScale)) / GasConstants.kb);
+        pilot.Stepped += Sample;
+        pilot.Wait(6);
+        pilot.Stepped -= Sample;
+        float stayed = before.Average();
+        (float coldest, float hottest) = (float.MaxValue, 0);
+        pilot.Stepped += () => (coldest, hottest) = (MathF.Min(coldest, lab.CalculatedTemperature.value), MathF.Max(hottest, lab.CalculatedTemperature.value));
+
+        isClosed.value = false;
+        lab.StartRoutine(lab.RemoveGas(nitrogen, 0.1f, isClosed: isClosed));
+        pilot.Wait(4);
+        pilot.Shot("draining");
+        pilot.WaitUntil(() => isClosed.value, withinSeconds: 60);
+        Log.Info($"While the nitrogen drained the slider showed {coldest:F0} to {hottest:F0} K; the gas that stays had {stayed:F0} K before");
+        pilot.Expect(coldest > 0.95f * stayed, $"the temperature shown to stay above {0.95f * stayed:F0} K; it fell to {coldest:F0} K");
+        pilot.Expect(hottest < 1.15f * 300, $"the temperature shown to stay below 345 K; it rose to {hottest:F0} K");
+    }
+
     [Check("gases-arrows", Scene = "GasesLab")]
     private static void ArrowsMoveTheWallAndAMoleculeCanBePickedOut(Pilot pilot)
     {

@@ -60,6 +60,28 @@ internal static class LessonPanelChecks
         run.Finish();
     }
 
+    [Check("lessons-headset-xr", Development = true, Headset = SimulatedHeadset.Xr)]
+    private static void APlainHeadsetPausesRepeatsGoesOnAndLeavesByItsBar(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, NarrationChecks.Sample);
+        run.FollowToLine("sample_03");
+        pilot.Wait(3);
+        pilot.Click(LessonRun.Bar.repeatButton);
+        pilot.WaitUntil(() => NarrationWatch.Voice is { Time: < 0.5f, Clip.Name: var name } && name.EndsWith("sample_03", StringComparison.Ordinal),
+            withinSeconds: 1, "the line to be said again");
+        pilot.Wait(1);
+        pilot.Click(LessonRun.Bar.pauseButton);
+        pilot.WaitUntil(() => run.Player.isPaused, withinSeconds: 0.2f);
+        pilot.Shot("paused", "The bar below the view, in the headset");
+        pilot.Click(LessonRun.Bar.pauseButton);
+        pilot.WaitUntil(() => !run.Player.isPaused, withinSeconds: 0.2f);
+        int heard = run.Narration.Lines.Count;
+        pilot.Click(LessonRun.Bar.continueButton);
+        pilot.WaitUntil(() => run.Narration.Lines.Count > heard, withinSeconds: 1, "the next line after Continue");
+        run.Leave();
+        run.Finish();
+    }
+
     [Check("lessons-at-random", Development = true)]
     private static void RandomClicksBreakNothingInALessonOpenedByItsLink(Pilot pilot)
     {

@@ -46,6 +46,7 @@ internal sealed class ThermalConductivityLabTasks : HeatLabTasks
         Pilot.Shot("docked-early");
         Pilot.Wait(8);
         Pilot.Shot("docked-later");
+        HoldTheSilver();
         Dock(false);
         Pilot.Click(Lab.RotateLeftButton);
         Pilot.Click(Lab.RotateRightButton);
@@ -54,6 +55,22 @@ internal sealed class ThermalConductivityLabTasks : HeatLabTasks
         Pilot.Wait(3);
         Pilot.Shot("end-to-end");
         Leave();
+    }
+
+    /// <summary>The lock, clicked while the bars are docked, holds the silver where it has cooled to; unlocked, it cools on.</summary>
+    private void HoldTheSilver()
+    {
+        HeatGridSetup silver = Lab.gridsUnrotated[0];
+        float[] Silver() => [.. VectorInt.Box(silver.origin, silver.origin + silver.size).Select(at => Lab.grid![at.x, at.y, at.z].temperature)];
+        Pilot.Click(Lab.TemperatureLeft.lockImage);
+        Pilot.Expect(Lab.TemperatureLeft.IsLocked, "the left slider to be locked");
+        float[] held = Silver();
+        Pilot.Wait(4);
+        Pilot.Expect(held.SequenceEqual(Silver()), "the locked silver to keep its temperatures while docked");
+        Pilot.Shot("locked-while-docked", "The silver's lock, set while docked, holds its heat");
+        Pilot.Click(Lab.TemperatureLeft.lockImage);
+        Pilot.Wait(1);
+        Pilot.Expect(Silver().Sum() < held.Sum(), "the unlocked silver to cool on into the aluminium");
     }
 }
 
@@ -79,7 +96,25 @@ internal sealed class ThermalConductivityTasks : HeatLabTasks
                 Dock(true);
                 Pilot.Wait(2);
                 Pilot.Shot($"silver-and-{metal}");
+
+                // Lead, the first to melt, is given the time to come close to the silver's temperature.
+                Pilot.Wait(metal == "Pb" ? 15 : 0);
+                string? tooHot = SolidAboveItsMeltingPoint();
+                Pilot.Expect(tooHot == null, $"no solid is above its melting point, but {tooHot}");
             }
         });
+    }
+
+    private static string? SolidAboveItsMeltingPoint()
+    {
+        foreach (HeatCell cell in Lab.grid?.cellGrid ?? new HeatCell[0, 0, 0])
+        {
+            if (cell.material is { type: HeatCellType.Solid } metal && cell.temperature > metal.MeltingPoint + 0.5f)
+            {
+                return $"{metal.Name} is at {cell.temperature:0} K";
+            }
+        }
+
+        return null;
     }
 }

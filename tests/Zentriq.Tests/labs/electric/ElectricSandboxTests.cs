@@ -102,23 +102,39 @@ public sealed class ElectricSandboxTests : HostedTest
     [Theory]
     [InlineData(0.6f, 0.6f)]
     [InlineData(0.9f, 0.3f)]
-    public void Opposite_charges_that_meet_stay_together_touching(float speed1, float speed2)
+    public void Opposite_charges_flying_at_each_other_pass_through_instead_of_merging(float speed1, float speed2)
     {
         var stage = new SandboxStage(forceModifier: 0.2f);
         Charge positive = stage.Add(0.3f, 0.5f, 1, velocity: new Vector3(speed1, 0, 0));
         Charge negative = stage.Add(0.7f, 0.5f, -1, velocity: new Vector3(-speed2, 0, 0));
-        float momentum = speed1 - speed2;
-        float touching = ChargeLook.ChargeDiameter;
-        stage.StepSeconds(1.5f);
-        float gap = negative.transform.Position.X - positive.transform.Position.X;
-        Assert.True(gap > 0, "they have not passed through each other");
-        Assert.Equal(touching, gap, 2);
+        bool passed = false;
+        for (int step = 0; step < 60 && !passed; step++)
+        {
+            stage.StepSeconds(0.02f);
+            passed = negative.transform.Position.X < positive.transform.Position.X;
+        }
 
-        // They move on as one, with the momentum that they had.
-        Assert.True(MathF.Abs(positive.rigidbody!.Velocity.X - negative.rigidbody!.Velocity.X) < 0.02f);
-        Assert.Equal(momentum, positive.rigidbody.Velocity.X + negative.rigidbody.Velocity.X, 2);
-        stage.StepSeconds(0.5f);
-        Assert.Equal(touching, negative.transform.Position.X - positive.transform.Position.X, 2);
+        Assert.True(passed, "they have passed each other");
+
+        // Each went on along its own way, so both still move as they came in.
+        Assert.True(positive.rigidbody!.Velocity.X > 0 && negative.rigidbody!.Velocity.X < 0);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void Touching_charges_at_rest_stay_where_they_are_and_feel_nothing(float sign)
+    {
+        var stage = new SandboxStage();
+        Charge a = stage.Add(0.5f, 0.5f, 1);
+        Charge b = stage.Add(0.7f, 0.5f, sign);
+        b.transform.Position = a.transform.Position + new Vector3(0.05f, 0, 0);
+        Vector3 atA = a.transform.Position, atB = b.transform.Position;
+        stage.StepSeconds(0.1f);
+        Assert.Equal(Vector3.Zero, a.rigidbody!.Velocity);
+        Assert.Equal(Vector3.Zero, b.rigidbody!.Velocity);
+        Assert.Equal(atA, a.transform.Position);
+        Assert.Equal(atB, b.transform.Position);
     }
 
     /// <summary>A sandbox with a pinned charge of +3 in its middle, and where it stands.</summary>
@@ -131,22 +147,19 @@ public sealed class ElectricSandboxTests : HostedTest
     }
 
     [Fact]
-    public void A_charge_that_falls_onto_a_pinned_one_stops_there_and_like_ones_that_touch_feel_nothing()
+    public void A_charge_that_falls_onto_a_pinned_one_goes_through_it_and_the_pinned_one_stays()
     {
         (SandboxStage stage, Charge nucleus, Vector3 home) = PinnedNucleus();
         Charge electron = stage.Add(0.5f, 0.9f, -1);
-        stage.StepSeconds(3);
-        Assert.Equal(home, nucleus.transform.Position);
-        Assert.Equal(ChargeLook.ChargeDiameter, Vector3.Distance(home, electron.transform.Position), 2);
-        Assert.True(electron.transform.Position.Y > home.Y);
+        bool below = false;
+        for (int step = 0; step < 150 && !below; step++)
+        {
+            stage.StepSeconds(0.02f);
+            below = electron.transform.Position.Y < home.Y - ChargeLook.ChargeDiameter / 2;
+            Assert.Equal(home, nucleus.transform.Position);
+        }
 
-        stage.Sandbox.Clear(withArrows: true);
-        Charge a = stage.Add(0.5f, 0.5f, 1);
-        Charge b = stage.Add(0.7f, 0.5f, 1);
-        b.transform.Position = a.transform.Position + new Vector3(0.05f, 0, 0);
-        stage.StepSeconds(0.1f);
-        Assert.Equal(Vector3.Zero, a.rigidbody!.Velocity);
-        Assert.Equal(Vector3.Zero, b.rigidbody!.Velocity);
+        Assert.True(below, "the electron came out on the nucleus's far side");
     }
 
     [Fact]

@@ -162,7 +162,7 @@ public sealed class SandboxRoutineTests : HostedTest
     }
 
     [Fact]
-    public void Setting_the_panel_up_again_binds_each_button_once_and_the_time_button_shows_what_it_does()
+    public void Setting_the_panel_up_again_binds_each_button_once_and_the_time_button_shows_play_while_time_runs()
     {
         var stage = new SandboxStage();
         ElectricSandboxUiPanel panel = stage.Sandbox.uiPanel!;
@@ -170,11 +170,11 @@ public sealed class SandboxRoutineTests : HostedTest
         stage.Sandbox.Init(scaleArrows: false);
         Assert.True(stage.Settings.enableTime);
         Image icon = panel.timeButton!.Transform.Find("Icon")!.Get<Image>()!;
-        Assert.Same(panel.pauseIcon, icon.Sprite);
+        Assert.Same(panel.playIcon, icon.Sprite);
         panel.timeButton.Clicked.Raise();
         Assert.False(stage.Settings.enableTime);
         Assert.True(stage.Settings.interactableCharges);
-        Assert.Same(panel.playIcon, icon.Sprite);
+        Assert.Same(panel.pauseIcon, icon.Sprite);
 
         panel.positiveButton.Clicked.Raise();
         panel.positiveButton.Clicked.Raise();

@@ -79,6 +79,31 @@ public sealed class TemperatureLabTests : HostedTest
         Assert.Equal("Ag", lab.grid![5, 2, 1].material.Name);
     }
 
+    [Fact]
+    public void A_lock_set_while_docked_holds_its_bar_from_that_moment_and_unlocking_lets_it_go()
+    {
+        lab.TemperatureLeft.SetTargetValue(900);
+        lab.OnDockingClicked();
+        Host.StepSeconds(2);
+        HeatGridSetup left = lab.gridsUnrotated[0];
+        float[] Left() => [.. VectorInt.Box(left.origin, left.origin + left.size).Select(at => lab.grid![at.x, at.y, at.z].temperature)];
+        float[] cooling = Left();
+        Host.Step();
+        Assert.True(Left().Min() < cooling.Min(), "the left bar cools into the right one while unlocked");
+
+        lab.TemperatureLeft.GetInChildren<GasSliderPanelLockAction>(includeInactive: true)!.OnPointerClick(new PointerEventData());
+        Assert.True(lab.TemperatureLeft.IsLocked);
+        float[] locked = Left();
+        float rightBefore = Right.Cast<float>().Sum();
+        Host.StepSeconds(3);
+        Assert.Equal(locked, Left());
+        Assert.True(Right.Cast<float>().Sum() > rightBefore, "the right bar still warms from the held one");
+
+        lab.TemperatureLeft.IsLocked = false;
+        Host.Step();
+        Assert.True(Left().Min() < locked.Min(), "unlocked, the left bar cools again");
+    }
+
     /// <summary>The bars' blocks touch whichever way each is turned, and no cell ever leaves the range that the bars started in.</summary>
     [Theory]
     [InlineData(false, false, "Ag")]

@@ -95,6 +95,16 @@ public sealed class ElementTypeColors : ElementColorBase
         Enum.GetValues<ElKind>().Where(kind => kind != ElKind.MAX).Order().Select(kind => (NameByState(kind), KindToColor(kind)));
 }
 
+/// <summary>Each element in the colour of its balls.</summary>
+public sealed class ElementColorPick : ElementColorBase
+{
+    public override Color GetColor(ElementInfo info) => Color.Hex(info.DefaultColor);
+
+    public override string GetState(ElementInfo element) => element.Symbol;
+
+    public override IEnumerable<(string State, Color Color)> EnumerateStates() => StatesOf(Element.H, Element.Og);
+}
+
 /// <summary>Half a colour for the first ionization energy, and half one for the electron affinity.</summary>
 public sealed class ElementEnergyColor : ElementColorBase
 {

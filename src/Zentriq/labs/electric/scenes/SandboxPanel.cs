@@ -15,7 +15,7 @@ internal static class SandboxPanel
         row.Require<RowLayout>().Alignment = Place.Center;
 
         UiRect left = Group(row, "LeftButtons");
-        ButtonMultiGraphics time = Button(left, Icon.Pause, "ELECTRIC_SANDBOX_TIME");
+        ButtonMultiGraphics time = Button(left, Icon.Play, "ELECTRIC_SANDBOX_TIME");
 
         // Named for what it does rather than for the icon, which changes as it is pressed.
         time.SceneObject.Name = "Time";

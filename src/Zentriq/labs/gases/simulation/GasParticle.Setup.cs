@@ -48,7 +48,7 @@ public sealed partial class GasParticle
 
         MolarMassInKg molarMass = particleInfo.GetMolarMass();
         ParticleMass = molarMass.ParticleMass.value;
-        SetupPhysics(molarMass.value);
+        SetupPhysics(molarMass.value, DegreesOfFreedomOf(particleInfo.atoms.Select(atom => (atom.position, atom.GetAtomicMass()))));
     }
 
     public void SetupTrail(SceneObject trailTemplate, SceneObject particle)
@@ -59,14 +59,68 @@ public sealed partial class GasParticle
         trail.Enabled = true;
     }
 
-    /// <summary>Each pair of principal moments that differ adds a degree of freedom.</summary>
-    public void SetupPhysics(float molarMass)
+    /// <summary>A body that cannot turn has the three degrees of freedom of a single atom.</summary>
+    public void SetupPhysics(float molarMass, int degreesOfFreedom)
     {
         (rigidbodyRef.Mass, rigidbodyRef.DetectsCollisions, rigidbodyRef.IsKinematic, rigidbodyRef.IsSmoothed) = (molarMass, true, false, true);
-        Vector3 moments = rigidbodyRef.InertiaTensor;
-        static int Differ(float a, float b) => Scalar.Approximately(a, b) ? 0 : 1;
-        DegreesOfFreedom = 3 + Differ(moments.X, moments.Y) + Differ(moments.X, moments.Z) + Differ(moments.Y, moments.Z);
+        DegreesOfFreedom = degreesOfFreedom;
         rigidbodyRef.FreezesRotation = DegreesOfFreedom < 4;
+    }
+
+    /// <summary>The smallest principal moment of a straight molecule is this share of its largest, or less.</summary>
+    public const double StraightMoments = 0.01;
+
+    /// <summary>
+    /// 3 for an atom, 5 for a straight molecule and 6 for any other, from the principal moments of inertia of its atoms as points of their
+    /// masses. A straight molecule has no moment about its axis, and the others all three. Equal moments say nothing here: methane's
+    /// three are equal and ammonia has two, yet both turn about three axes. The stored coordinates are rounded, so a straight molecule's
+    /// smallest moment is not quite 0, while a bent one's is a good share of its largest (a third for water).
+    /// </summary>
+    public static int DegreesOfFreedomOf(IEnumerable<(Vector3 Position, float Mass)> atoms)
+    {
+        (Vector3 Position, float Mass)[] points = [.. atoms];
+        double mass = points.Sum(atom => (double)atom.Mass);
+        if (points.Length < 2 || !(mass > 0))
+        {
+            return 3;
+        }
+
+        double cx = points.Sum(a => a.Mass * (double)a.Position.X) / mass, cy = points.Sum(a => a.Mass * (double)a.Position.Y) / mass;
+        double cz = points.Sum(a => a.Mass * (double)a.Position.Z) / mass;
+        double xx = 0, yy = 0, zz = 0, xy = 0, xz = 0, yz = 0;
+        foreach ((Vector3 p, float m) in points)
+        {
+            double x = p.X - cx, y = p.Y - cy, z = p.Z - cz;
+            (xx, yy, zz, xy, xz, yz) = (xx + m * x * x, yy + m * y * y, zz + m * z * z, xy + m * x * y, xz + m * x * z, yz + m * y * z);
+        }
+
+        // The spread of the masses along its widest and its narrowest direction; a principal moment is the whole spread less that along
+        // its axis, so the smallest moment lies about the widest direction and the largest about the narrowest.
+        (double widest, double narrowest) = Spread(xx, yy, zz, xy, xz, yz);
+        double whole = xx + yy + zz;
+        if (!(whole > 1e-12))
+        {
+            return 3;
+        }
+
+        double smallest = whole - widest, largest = whole - narrowest;
+        return smallest <= StraightMoments * largest ? 5 : 6;
+    }
+
+    /// <summary>The largest and the smallest eigenvalue of a symmetric 3 x 3 matrix, by the closed form for its characteristic cubic.</summary>
+    private static (double Largest, double Smallest) Spread(double xx, double yy, double zz, double xy, double xz, double yz)
+    {
+        double q = (xx + yy + zz) / 3, off = xy * xy + xz * xz + yz * yz;
+        double p = Math.Sqrt((((xx - q) * (xx - q)) + ((yy - q) * (yy - q)) + ((zz - q) * (zz - q)) + (2 * off)) / 6);
+        if (!(p > 0))
+        {
+            return (q, q);
+        }
+
+        double a = (xx - q) / p, b = (yy - q) / p, c = (zz - q) / p, d = xy / p, e = xz / p, f = yz / p;
+        double half = ((a * ((b * c) - (f * f))) - (d * ((d * c) - (f * e))) + (e * ((d * f) - (b * e)))) / 2;
+        double angle = Math.Acos(Scalar.Clamp(half, -1, 1)) / 3;
+        return (q + (2 * p * Math.Cos(angle)), q + (2 * p * Math.Cos(angle + (2 * Math.PI / 3))));
     }
 
     public void OnParticleCreated()

@@ -80,7 +80,7 @@ public sealed partial class GasSimulator : Component
     /// <summary>Summed over all molecules that fly, in joules.</summary>
     public float kT => _kT + _removingParticlesKT;
 
-    /// <summary>The mean over all molecules that fly; 0 in an empty room.</summary>
+    /// <summary>The mean over the molecules that are not being drained, or over those that fly to the drain when none is left; 0 in an empty room.</summary>
     public float AvgKT { get; private set; }
 
     public bool TrackWallCollisions
@@ -196,10 +196,14 @@ public sealed partial class GasSimulator : Component
         }
     }
 
+    /// <summary>
+    /// The mean is of the gas that stays. Molecules on their way to the drain are no longer part of it, and they are no fair sample of
+    /// it: the fastest arrive first and a slow one is sped up on its way, so that counting them would cool the gas until the last has
+    /// gone. Only while the whole gas drains is the mean of those still flying.
+    /// </summary>
     private void CalculateAvgKT()
     {
         _kT = CalculateGasSumKT();
-        int flying = activeParticles + _removingParticlesCount;
-        AvgKT = flying > 0 ? kT / flying : 0;
+        AvgKT = activeParticles > 0 ? _kT / activeParticles : _removingParticlesCount > 0 ? _removingParticlesKT / _removingParticlesCount : 0;
     }
 }

@@ -32,15 +32,16 @@ public sealed partial class QuestionController
     /// <param name="answerIndx">-1 for an answer that was given in the scene.</param>
     public void OnButtonClick(bool correct, Button? button, int answerIndx)
     {
+        // A choice made while another flashes is ignored here, so the teacher does not hear of it either.
+        if (clicked)
+        {
+            return;
+        }
+
         if (mode == Mode.Question)
         {
             int number = answerIndx >= 0 ? answerIndx + 1 : correct ? 1 : 2;
             ClassroomRole.LocalStudent?.CallCmdSetQuestionAnswered(stepIndex, correct ? number : -number);
-        }
-
-        if (clicked)
-        {
-            return;
         }
 
         CommonSoundCollection.PlaySound(FeedbackSound(correct), (button != null ? button.Transform : Transform).Position);

@@ -5,6 +5,12 @@ namespace Zentriq.Lessons;
 public sealed class LessonSceneAttribute(string pack, string lesson)
     : SceneAttribute($"{LessonPackInfo.LESSON_PACKS_PATH}{pack}/{lesson}/Lesson_{lesson}")
 {
+    /// <summary>The file name of the lesson's pack.</summary>
+    public string Pack => pack;
+
+    /// <summary>The file name of the lesson.</summary>
+    public string Lesson => lesson;
+
     /// <summary>
     /// The views that the lesson first shows in the middle of a step, where the screen is not black. Its loading builds them behind the
     /// black fade (<see cref="SceneLoader.Prepare"/>), so that the frame that shows one only opens it; those not shown are discarded

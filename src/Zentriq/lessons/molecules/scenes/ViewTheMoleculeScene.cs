@@ -4,7 +4,10 @@ using static MoleculeConstructor.CompoundConstructorView;
 namespace Zentriq.Lessons;
 
 /// <summary>A substance two metres ahead in empty space, its name above it and its four pictures below.</summary>
-[LessonScene("Molecules", "LAB_View_the_molecule")]
+[LessonScene(
+    "Molecules", "LAB_View_the_molecule",
+    Refusal = "shows the substance that a link names, and has nothing to show by itself: "
+        + "open it with a link such as zentriq://course.example/zentriq/?showcompound=name:Water")]
 internal sealed class ViewTheMoleculeScene : LessonSceneBuilder
 {
     private const float StageDistance = 2;

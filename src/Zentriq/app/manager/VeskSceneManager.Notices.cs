@@ -1,0 +1,58 @@
+namespace Zentriq.App;
+
+// Faults of the files on this device that the user should know of, said once in a dialog with one button.
+public sealed partial class VeskSceneManager
+{
+    public const string BUTTON_OK = "BUTTON_OK";
+
+    // Said once the laboratory is back after a lesson that could not go on.
+    private string? noticeAfterLesson;
+    private bool hasSaidWhatIsNotKept;
+
+    /// <summary>Shows the text until the user has read it. It is logged too, so that a report of the run holds it.</summary>
+    public IEnumerator ShowNoticeDialog(string text)
+    {
+        Log.Warning(text);
+        yield return ShowConfirmationDialog("", text, [new L(BUTTON_OK)], new Boxed<bool>(false));
+    }
+
+    /// <summary>Ends the lesson because something that it needs cannot be read, and says why once the laboratory is back.</summary>
+    /// <param name="messageKey">The sentence, with the arguments in its places.</param>
+    public void AbandonLesson(string messageKey, params object[] arguments)
+    {
+        noticeAfterLesson = string.Format(new L(messageKey), arguments);
+        ExitLesson(loadMainLab: true, playExitSound: false);
+    }
+
+    private void SayWhyTheLessonEnded()
+    {
+        if (noticeAfterLesson is { } text)
+        {
+            noticeAfterLesson = null;
+            StartRoutine(ShowNoticeDialog(text));
+        }
+    }
+
+    /// <summary>Why a lesson cannot start because its pack on this device is damaged, in the user's words; null when it can.</summary>
+    private static string? WhyPackCannotBeRead(LessonInfo lesson)
+    {
+        if (lesson.lessonPack is not { } pack)
+        {
+            return null;
+        }
+
+        string bundle = $"{pack.AssetBundleName}_{$"{LocalizationManager.Instance.CurrentLocale}".ToLowerInvariant()}";
+        return Bundles.DamageOf(bundle) is null ? null : string.Format(new L("MESSAGE_PACK_DAMAGED_FORMATTED"), new L(pack.LocalizedNameKey));
+    }
+
+    /// <summary>Once, when the laboratory first opens (after the lesson of a launch link, if one came), if the data folder could not
+    /// be made.</summary>
+    private void SayWhatIsNotKept()
+    {
+        if (!hasSaidWhatIsNotKept && Application.DataFolderFault is { } fault && Scenes.HasController<MainLabSceneController>())
+        {
+            hasSaidWhatIsNotKept = true;
+            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_DATA_FOLDER_NOT_KEPT"), fault)));
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using static Zentriq.Pilot.ShellFixture;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The two sides of a class whose teacher holds the choice of lesson, while a student is given a link.</summary>
+internal static class ClassLinkChecks
+{
+    public const string TaughtLesson = "Atoms.Atoms_in_solids";
+
+    /// <summary>Simulated seconds in which the student, once it has joined, is given its link and refuses it, in two or three.</summary>
+    private const float StudentsTurn = 30;
+
+    [Check("link-locked-teacher", Teacher = true, OnlyByName = true)]
+    private static void HoldTheClassAndTeach(Pilot pilot)
+    {
+        LoopbackClassroom.Pace(pilot, speed: 2);
+        _ = new TeacherDesk(pilot);
+        TeacherAvatar.LessonStartLocked = true;
+        pilot.WaitUntil(() => TeacherDesk.Students.Count == 1, TeacherDesk.Patience, "a student");
+        pilot.Wait(StudentsTurn);
+        MainMenu.Start(pilot, Catalogue.InfoOf(TaughtLesson));
+        pilot.WaitUntil(() => TeacherDesk.Students.Count == 0, TeacherDesk.Patience, "the student to leave");
+    }
+
+    [Check("link-locked-student", OnlyByName = true)]
+    private static void RefuseALinkWhileTheClassIsHeld(Pilot pilot)
+    {
+        LoopbackClassroom.Pace(pilot, speed: 2);
+        MainMenu.WaitFor(pilot);
+        pilot.WaitUntil(
+            () => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && TeacherAvatar.Instantiated
+                && TeacherAvatar.LessonStartLocked,
+            TeacherDesk.Patience,
+            "to join a class whose teacher holds the choice");
+        pilot.Expect(TeacherAvatar.CurrentTeacherLesson is null, "the teacher to be at the menu still");
+
+        SendLink(LinkPrefix + "runlesson=Atoms.Atoms_in_gases");
+        ExpectLogged(pilot, "Lesson:Atoms in gases in pack:Atoms is not started: the teacher leads the class");
+        ExpectNotice(pilot, "Please wait for your teacher to start the lesson.");
+        pilot.Expect(TeacherAvatar.CurrentTeacherLesson is null, "the teacher to have waited for the refusal");
+        pilot.Wait(0.5f);
+        pilot.Shot("refused");
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the student to stay at the menu");
+
+        LessonInfo taught = Catalogue.InfoOf(TaughtLesson);
+        pilot.WaitUntil(
+            () => Manager.CurrentLessonPlayer != null && Manager.CurrentLesson == taught && !Manager.lessonIsStarting,
+            TeacherDesk.Patience,
+            "to follow the teacher's own lesson");
+    }
+}

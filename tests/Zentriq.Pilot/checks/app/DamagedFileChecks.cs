@@ -1,0 +1,103 @@
+using static Zentriq.Pilot.ShellFixture;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The course on a device whose files are damaged or locked, which tests build before they start these runs.</summary>
+internal static class DamagedFileChecks
+{
+    /// <summary>Waits for a notice that begins so, and closes it.</summary>
+    public static string ReadNotice(Pilot pilot, string beginning, string? shot = null)
+    {
+        var dialog = pilot.WaitFor<QuestionController>(panel => panel._questionPanel.LabelText.StartsWith(beginning), withinSeconds: 60);
+        string text = dialog._questionPanel.LabelText;
+        pilot.Wait(0.6f);
+        if (shot is not null)
+        {
+            pilot.Shot(shot);
+        }
+
+        pilot.Click(dialog.Options.Single(option => option.GetInChildren<Label>()!.Text == "OK"));
+        pilot.WaitUntil(() => dialog == null);
+        return text;
+    }
+
+    /// <summary>Run with a data folder that cannot be made: said once, and then the course works, with settings for this run.</summary>
+    [Check("damaged-data-folder", OnlyByName = true)]
+    private static void DataFolderThatCannotBeMade(Pilot pilot)
+    {
+        string notice = ReadNotice(pilot, "Nothing that you change can be kept on this device", "notice");
+        pilot.Expect(Application.DataFolderFault is { } fault && notice.Contains(fault), "the notice to say why");
+        WaitForMenu(pilot);
+        Settings.SetInt("a test", 3);
+        pilot.ExpectEqual(3, Settings.GetInt("a test"));
+        pilot.Wait(2);
+        pilot.Expect(SceneObject.FindAll<QuestionController>().Count == 0, "no second notice");
+        pilot.Shot("menu");
+    }
+
+    /// <summary>Run with a downloaded pack whose manifest cannot be read: the shipped packs serve, and nothing is said.</summary>
+    [Check("damaged-download-manifest", OnlyByName = true)]
+    private static void DownloadedManifestThatCannotBeRead(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        pilot.Expect(SceneObject.FindAll<QuestionController>().Count == 0, "no dialog");
+        pilot.Expect(AssetBundleManager.Instance.Lists("Developer___Debug___Text___Lesson_text"), "the shipped pack to serve");
+        pilot.Shot("menu");
+    }
+
+    /// <summary>Run with the shipped Atoms pack cut short: its lesson is refused with a sentence, and another pack's lesson plays.</summary>
+    [Check("damaged-shipped-pack", OnlyByName = true)]
+    private static void ShippedPackThatCannotBeRead(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        pilot.Click("Atoms_in_solids");
+        string notice = ReadNotice(pilot, "The lessons of Atoms cannot be read on this device", "refused");
+        pilot.ExpectEqual(
+            "The lessons of Atoms cannot be read on this device, because their file is damaged. Install the course again to mend them;"
+                + " the other lessons work.",
+            notice);
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the menu to stay");
+
+        LessonInfo other = LessonPackInfo.GetLesson("Molecules", "Molecular_formula")!;
+        pilot.Expect(Manager.StartLesson(other), "the other pack's lesson to start");
+        WaitForLesson(pilot, other.name);
+        pilot.Wait(8);
+        pilot.Shot("other-pack");
+    }
+
+    /// <summary>Run with the shipped Diamond cell cut short: the lesson stops at the zoom, and the laboratory says why.</summary>
+    [Check("damaged-lattice-cell", OnlyByName = true)]
+    private static void LatticeCellThatCannotBeRead(Pilot pilot)
+    {
+        pilot.ExpectError("Diamond");
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        LessonInfo lesson = LessonPackInfo.GetLesson("Atoms", "Atoms_in_solids")!;
+        pilot.Expect(Manager.StartLesson(lesson), "the lesson to start");
+        WaitForLesson(pilot, lesson.name);
+        string notice = ReadNotice(pilot, "The lesson had to stop", "stopped");
+        pilot.ExpectEqual(
+            "The lesson had to stop, because the file that describes the particles of Diamond cannot be read on this device. Install the"
+                + " course again to mend it.",
+            notice);
+        WaitForMenu(pilot);
+        pilot.Expect(pilot.Logged.Errors.Exists(error => error.Contains("LatticeCell 'Diamond' was not found")), "the cause in the log");
+    }
+
+    /// <summary>Run with the manifest of the shipped packs cut short, and no server: the dialog says what is wrong.</summary>
+    [Check("damaged-shipped-manifest", OnlyByName = true)]
+    private static void ShippedManifestThatCannotBeRead(Pilot pilot)
+    {
+        pilot.ExpectError("Could not load asset bundle manifest");
+        var dialog = pilot.WaitFor<QuestionController>(withinSeconds: 30);
+        pilot.Wait(0.6f);
+        pilot.Shot("dialog");
+        pilot.ExpectEqual(
+            "The lessons in this language cannot be read on this device: their files are damaged or missing, and there is no server to"
+                + " download them from. Install the course again to mend them.",
+            dialog._questionPanel.LabelText);
+        pilot.Expect(!Manager.IsStartupComplete, "no menu without lessons");
+    }
+}

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Zentriq.Desktop;
+
+namespace Zentriq.Pilot;
+
+/// <summary>What a stray or hostile device does to a class: a flood on the discovery port, a forged teacher, made-up steps.</summary>
+internal static class ClassroomHostileChecks
+{
+    private const string Heard = "OnNetworkReceiveUnconnected";
+
+    /// <summary>Datagrams of the flood, and the wall seconds within which they are sent.</summary>
+    private const int FloodDatagrams = 400_000;
+
+    private const float FloodSeconds = 10;
+
+    /// <summary>Lines of what is heard that a flood may add: the first few of each kind, and the counts.</summary>
+    private const int MostHeardLines = 100;
+
+    [Check("classroom-flood", OnLoopback = true)]
+    private static void AFloodOfDatagramsNeitherFillsTheLogNorHoldsUpTheFrames(Pilot pilot)
+    {
+        MainMenu.WaitFor(pilot);
+        pilot.WaitUntil(() => pilot.Logged.Infos.Exists(line => line.EndsWith("Starting as client...", StringComparison.Ordinal)));
+        int before = HeardLines(pilot).Count;
+
+        // The log goes to a file as in the course, a flushed line for each message.
+        string folder = Directory.CreateTempSubdirectory("zentriq-flood-").FullName;
+        using var file = new LogFile(folder);
+        using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
+        Task flood = peer.Flood(FloodDatagrams, TimeSpan.FromSeconds(FloodSeconds));
+        List<double> frames = [];
+        var frame = new Stopwatch();
+        var wall = Stopwatch.StartNew();
+
+        // At the pace of the wall clock, by which the datagrams come, so that each frame finds what a pupil's would; and for as long
+        // again after the flood, for what still waits on the socket.
+        for (int after = 0; after < FloodSeconds * Pilot.FramesPerSecond; after += flood.IsCompleted ? 1 : 0)
+        {
+            frame.Restart();
+            pilot.Step();
+            frames.Add(frame.Elapsed.TotalMilliseconds);
+            if (TimeSpan.FromSeconds((double)frames.Count / Pilot.FramesPerSecond) - wall.Elapsed is { Ticks: > 0 } early)
+            {
+                Thread.Sleep(early);
+            }
+        }
+
+        file.Dispose();
+        long written = new FileInfo(Path.Combine(folder, LogFile.FileName)).Length;
+        Directory.Delete(folder, recursive: true);
+        List<string> lines = HeardLines(pilot)[before..];
+        double[] slowest = [.. frames.Order().TakeLast(5)];
+        Console.WriteLine(FormattableString.Invariant(
+            $"{peer.Sent} datagrams sent: {lines.Count} lines of what was heard, {written} bytes of log, {frames.Count} frames, median {frames.Order().ElementAt(frames.Count / 2):0.00} ms, slowest {string.Join(", ", slowest.Select(ms => $"{ms:0.0}"))} ms"));
+        frames.Sort();
+        pilot.Expect(peer.Sent > FloodDatagrams / 10, $"the flood to be sent, but only {peer.Sent} datagrams went");
+        pilot.Expect(lines.Count <= MostHeardLines, $"at most {MostHeardLines} lines of what was heard, but there were {lines.Count}");
+        pilot.Expect(lines.Exists(line => line.Contains(" more of \"wrong signature\"", StringComparison.Ordinal)), "a count of the rest");
+        pilot.Expect(frames[^1] < 40, $"no frame to be held up, but the worst took {frames[^1]:0.0} ms");
+    }
+
+    /// <summary>One half of a run of two processes: the other is the teacher who waits for a student, on another discovery port.</summary>
+    [Check("classroom-forged-student", OnlyByName = true)]
+    private static void AForgedTeacherDoesNotKeepAStudentFromItsOwn(Pilot pilot)
+    {
+        LoopbackClassroom.Pace(pilot, speed: 1);
+        Settings.SetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY, LoopbackClassroom.TeacherAddress.ToString());
+        VESKNetworkManager.Instance.LoadLastSuccessfulServerIp(initial: true);
+        using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
+        peer.Announce(HostilePeer.ForgedTeacher, every: TimeSpan.FromSeconds(0.25), lasting: TimeSpan.FromSeconds(90));
+
+        MainMenu.WaitFor(pilot);
+        bool hasJoined = pilot.TryWaitUntil(() => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student, 120);
+        List<string> attempts = Attempts(pilot);
+        Console.WriteLine($"{peer.Sent} forged announcements so far; attempts: {string.Join(", ", attempts)}");
+        pilot.Expect(hasJoined, "the student to join its last teacher");
+        pilot.ExpectEqual(LoopbackClassroom.TeacherAddress.ToString(), VESKNetworkManager.Instance.ServerAddress);
+        pilot.Expect(attempts.Contains(HostilePeer.ForgedTeacher.ToString()), "to have tried the forged teacher, which was heard");
+        pilot.Wait(3);
+    }
+
+    [Check("classroom-made-up-steps", Teacher = true, Development = true, Draws = true)]
+    private static void StepsBeyondTheLessonAreRefused(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        using var student = new RawStudent(pilot);
+        student.Name("Tablet 9");
+        pilot.WaitUntil(() => TeacherDesk.Rows.Count == 1, what: "a row for the student");
+        desk.Start(NarrationChecks.Sample);
+        LessonScenario scenario = desk.Player.scenario!;
+        int steps = scenario.Length;
+        StudentAvatar record = TeacherDesk.Students[0];
+
+        student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+        student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
+        foreach (int step in (int[])[steps, 200, StudentAvatar.HighestStep])
+        {
+            student.Command(writer => writer.Write("CmdSetLessonStep").Write(step));
+            student.Command(writer => writer.Write("CmdSetQuestionStep").Write(step));
+            student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(step).Write(-1));
+        }
+
+        // Commands arrive in order: once this one is in, so are all of the above.
+        student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(1).Write(0));
+        student.WaitForTheTeacher(() => record.HasAnswered(1), "the last report to arrive");
+        pilot.Step(2);
+        Console.WriteLine($"{steps} steps; after the made-up reports the scenario has {scenario.Length} and its view "
+            + $"{SceneObject.FindFirst<LessonScenarioView>()!.Rows.Count} rows, the record step {record.currentLessonStep}");
+        pilot.Shot("made-up-steps", "The lesson's own steps, after reports of steps that it does not have");
+        pilot.ExpectEqual(steps, scenario.Length);
+        pilot.ExpectEqual(steps, SceneObject.FindFirst<LessonScenarioView>()!.Rows.Count);
+        pilot.ExpectEqual(0, record.currentLessonStep);
+        pilot.Expect(record.questionAnswers.Count <= steps, $"no answers beyond the lesson, but {record.questionAnswers.Count} were kept");
+        pilot.ExpectEqual(1, scenario.steps.Sum(step => step.stat.students) + scenario.borderStep.stat.students);
+    }
+
+    /// <summary>A student who never reports keeps the class from being ready, so that nothing but a Continue could advance.</summary>
+    [Check("classroom-end-cancelled", Teacher = true, Development = true)]
+    private static void CancellingTheEndChangesNothing(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        using var student = new RawStudent(pilot);
+        student.Name("Slow");
+        pilot.WaitUntil(() => TeacherDesk.Rows.Count == 1, what: "a row for the student");
+        desk.Start(NarrationChecks.Sample);
+        TeacherLessonControls controls = TeacherDesk.Controls;
+        pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the first step to end");
+        pilot.Click(controls.autoNextToggle);
+        pilot.WaitUntil(() => !desk.Player.isStepFinished, what: "the next step to begin");
+
+        // Once while a step plays, and once when it has ended and waits for the class.
+        foreach (string when in (string[])["during the step", "at its end"])
+        {
+            (int skips, int step) = (TeacherAvatar.SkipPresses, TeacherAvatar.CurrentLessonStep);
+            QuestionController? before = QuestionController._last;
+            pilot.Click(controls.exitLessonButton);
+            pilot.WaitUntil(() => LessonRun.OpenQuestion is { mode: QuestionController.Mode.ConfirmationWindow } open && open != before);
+            pilot.Click(QuestionController._last!.Options[1]);
+            pilot.WaitUntil(() => controls.exitLessonButton.Interactable, what: "the dialog to close");
+            pilot.Step(3);
+            pilot.ExpectEqual((skips, step), (TeacherAvatar.SkipPresses, TeacherAvatar.CurrentLessonStep), $"skips and step, {when}");
+            pilot.Expect(controls.autoNextToggle.IsOn && TeacherAvatar.IsAutoPlaying, $"automatic advance to be on again, {when}");
+            pilot.Expect(!desk.HasEnded, "the lesson to go on");
+            pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the step to end");
+        }
+    }
+
+    private static List<string> HeardLines(Pilot pilot) => pilot.Logged.Infos.FindAll(line => line.Contains(Heard, StringComparison.Ordinal));
+
+    private static List<string> Attempts(Pilot pilot) => [.. pilot.Logged.Infos.Where(line => line.Contains("Connecting to ", StringComparison.Ordinal))
+        .Select(line => line[(line.IndexOf("Connecting to ", StringComparison.Ordinal) + 14)..].TrimEnd('.'))];
+}
