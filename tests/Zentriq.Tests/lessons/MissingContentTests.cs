@@ -18,10 +18,27 @@ public sealed class MissingContentTests
         DirectoryInfo data = Directory.CreateTempSubdirectory("zentriq-damaged-");
         try
         {
-            InstallPacksDamaging($"Developer___Sample___{asset}", data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName);
+            InstallPacksDamaging(data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName, $"Developer___Sample___{asset}");
             ProcessResult result = await PilotProcess.Run("play", "Developer.Sample", "--skip", "--data-dir", data.FullName);
             Assert.Equal(1, result.ExitCode);
             Assert.Contains(reason, result.Output[result.Output.IndexOf("FAILED", StringComparison.Ordinal)..]);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_missing_clip_is_read_in_its_place_with_its_cues()
+    {
+        DirectoryInfo data = Directory.CreateTempSubdirectory("zentriq-damaged-");
+        try
+        {
+            string clip = $"Developer___Sample___Sounds___{MissingClipChecks.MissingClip}";
+            InstallPacksDamaging(data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName, clip + ".ogg", clip + ".cues");
+            ProcessResult result = await PilotProcess.Run("check", "lessons-missing-clip", "--data-dir", data.FullName);
+            Assert.True(result.Passed, result.Output);
         }
         finally
         {
@@ -44,7 +61,7 @@ public sealed class MissingContentTests
     }
 
     /// <summary>Downloaded packs come before the shipped ones. A set of texts loses one subtitle, and any other file is left out.</summary>
-    private static void InstallPacksDamaging(string damaged, string folder)
+    private static void InstallPacksDamaging(string folder, params string[] damages)
     {
         foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Shipped, "LessonPacks", "Windows")))
         {
@@ -53,11 +70,14 @@ public sealed class MissingContentTests
 
         string path = Path.Combine(folder, BundleName);
         Dictionary<string, byte[]> files = Unpack(path);
-        Assert.True(files.Remove(damaged, out byte[]? content));
-        if (damaged.EndsWith(LocalizationData.Extension, StringComparison.Ordinal))
+        foreach (string damaged in damages)
         {
-            content[content.AsSpan().IndexOf("TEACHER_SAMPLE_02"u8)] = (byte)'X';
-            files[damaged] = content;
+            Assert.True(files.Remove(damaged, out byte[]? content));
+            if (damaged.EndsWith(LocalizationData.Extension, StringComparison.Ordinal))
+            {
+                content[content.AsSpan().IndexOf("TEACHER_SAMPLE_02"u8)] = (byte)'X';
+                files[damaged] = content;
+            }
         }
 
         byte[] bundle = BundleFormat.Pack(files.Select(file => (file.Key, file.Value)));
