@@ -122,6 +122,7 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
         AssetRequest<AudioClipWrapper> request = LoadSound(line.Name!, line.Lesson);
         yield return request;
         AudioClipWrapper? sound = SoundOf(line, request);
+        yield return WhileReplayingBetweenLines();
         if (sound?.audioClip is { } clip)
         {
             ScheduleActions(line.Name!, actions, sound.labels);
