@@ -79,7 +79,9 @@ public sealed class NarrationWatch : IDisposable
         }
 
         (lastHeardAt, linesHeard) = (Clock.UnscaledTime, Lines.Count);
-        if (linesCounted < Lines.Count && Speaker is { currentVoiceName: { Name: { } sounding } clip } speaker)
+        // Its own clip, not an earlier one heard again before it, so that its actions have been counted out.
+        if (linesCounted < Lines.Count && Speaker is { currentVoiceName: { Name: { } sounding } clip } speaker
+            && voice.Clip!.Name.EndsWith(sounding.TrimEnd("_stub"), StringComparison.Ordinal))
         {
             linesCounted = Lines.Count;
             uncounted.Add((sounding, speaker.currentActions.Count, speaker.LoadSound(sounding, clip.Lesson)));
