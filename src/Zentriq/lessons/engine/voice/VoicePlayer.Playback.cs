@@ -194,6 +194,19 @@ public sealed partial class VoicePlayer
     /// <summary>Pause holds it and resumes it at the same word; Continue ends it; Repeat begins it again.</summary>
     private IEnumerator ReplayAlone(ClipData line)
     {
+        try
+        {
+            yield return SoundAlone(line);
+        }
+        finally
+        {
+            // A press that came as it ended must not cut the next line.
+            (restartsReplayBetweenLines, isReplayRequested) = (false, false);
+        }
+    }
+
+    private IEnumerator SoundAlone(ClipData line)
+    {
         AssetRequest<AudioClipWrapper> request = LoadSound(line.Name!, line.Lesson);
         yield return request;
         if (!CheckRequestCompleted(line.Name!, request) || request.asset!.audioClip is not { } clip)
