@@ -1,7 +1,7 @@
 namespace Zentriq.Pilot;
 
 /// <summary>Subtitles switched off in the options stay off, in a lesson of one's own, as a student and as a teacher.</summary>
-internal static class SubtitlesOptionChecks
+public static class SubtitlesOptionChecks
 {
     private const float Patience = 60;
 
@@ -34,6 +34,29 @@ internal static class SubtitlesOptionChecks
         desk.Start("Atoms.Atom_structure");
         desk.Continue();
         ExpectNoSubtitles(pilot);
+    }
+
+    /// <summary>Stored by the teacher once it has read the settings.</summary>
+    public const string TeacherReadyKey = "check.teacher_ready";
+
+    /// <summary>Put in the data folder once the student's course has ended.</summary>
+    public const string StudentDoneFile = "student-done";
+
+    /// <summary>
+    /// The teacher's side of a teacher and a student that share one computer's data folder: it has read the settings before the student
+    /// switches subtitles off, and saves a setting of its own once the student has ended.
+    /// </summary>
+    [Check("subtitles-off-beside-a-teacher", Teacher = true, OnlyByName = true)]
+    private static void ATeacherWhoSavesAfterTheStudent(Pilot pilot)
+    {
+        LoopbackClassroom.Pace(pilot, speed: 1);
+        _ = new TeacherDesk(pilot);
+        Settings.SetInt(TeacherReadyKey, 1);
+        Settings.Save();
+        pilot.WaitUntil(() => File.Exists(Path.Combine(Application.DataFolder, StudentDoneFile)), Patience, "the student's end");
+        TeacherAvatar.MuteLessonSound = true;
+        string file = Path.Combine(Application.DataFolder, "settings.json");
+        pilot.WaitUntil(() => File.ReadAllText(file).Contains($"\"{TeacherAvatar.MUTE_SOUND_KEY}\": \"1\""), Patience, "the teacher's own setting on the disk");
     }
 
     private static void SwitchOff(Pilot pilot)
