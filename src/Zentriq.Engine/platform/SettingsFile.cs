@@ -5,13 +5,18 @@ namespace Zentriq.Engine.Platform;
 
 /// <summary>
 /// The stored settings, as "settings.json" in the data folder. A save is written on a worker thread, one after another, since writing
-/// it through to the disk takes tens of milliseconds, which a frame cannot spare; the host's end waits for the last.
+/// it through to the disk takes tens of milliseconds, which a frame cannot spare; the host's end waits for the last. Two programs may
+/// share the folder, as a teacher and a student on one computer do, so a save writes only what this one changed, over the file as it
+/// is then.
 /// </summary>
 internal sealed class SettingsFile : HostService<SettingsFile>
 {
     private const float SaveDelay = 1;
 
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+
+    /// <summary>What has changed since the last save: a new value, or null for one taken away.</summary>
+    private readonly Dictionary<string, object?> changes = new(StringComparer.Ordinal);
     private readonly string path = Path.Combine(Application.DataFolder, "settings.json");
     private float? saveAt;
     private Task writing = Task.CompletedTask;
@@ -41,6 +46,7 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         }
 
         saveAt ??= Clock.UnscaledTime + SaveDelay;
+        changes[key] = value;
         if (value is null)
         {
             values.Remove(key);
@@ -64,9 +70,12 @@ internal sealed class SettingsFile : HostService<SettingsFile>
             return;
         }
 
-        var document = new JsonObject { ["integers"] = Section<int>(), ["floats"] = Section<float>(), ["texts"] = Section<string>() };
-        byte[] content = System.Text.Encoding.UTF8.GetBytes(document.ToString());
-        writing = writing.ContinueWith(_ => Write(content), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        // Without a file to go over, all that this program holds is written, as when a damaged one has been set aside.
+        SortedDictionary<string, object> own = new(values, StringComparer.Ordinal);
+        Dictionary<string, object?> changed = new(changes, StringComparer.Ordinal);
+        changes.Clear();
+        writing = writing.ContinueWith(
+            _ => Write(Content(Merged(own, changed))), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>Returns once the saves that have begun are on the disk.</summary>
@@ -101,8 +110,43 @@ internal sealed class SettingsFile : HostService<SettingsFile>
     }
 
     // Values are written as texts, since JSON has no number for an infinity.
-    private JsonObject Section<T>() =>
-        [.. values.Where(entry => entry.Value is T).Select(entry => KeyValuePair.Create(entry.Key, (JsonNode?)$"{entry.Value}"))];
+    private static byte[] Content(SortedDictionary<string, object> saved)
+    {
+        var document = new JsonObject { ["integers"] = Section<int>(), ["floats"] = Section<float>(), ["texts"] = Section<string>() };
+        return System.Text.Encoding.UTF8.GetBytes(document.ToString());
+
+        JsonObject Section<T>() =>
+            [.. saved.Where(entry => entry.Value is T).Select(entry => KeyValuePair.Create(entry.Key, (JsonNode?)$"{entry.Value}"))];
+    }
+
+    /// <summary>The file as another program may have left it, with this one's changes on top.</summary>
+    private SortedDictionary<string, object> Merged(SortedDictionary<string, object> own, Dictionary<string, object?> changed)
+    {
+        SortedDictionary<string, object> merged = new(StringComparer.Ordinal);
+        try
+        {
+            Read(File.ReadAllBytes(path), merged);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or JsonException or FormatException
+            or OverflowException or InvalidOperationException or KeyNotFoundException)
+        {
+            return own;
+        }
+
+        foreach ((string key, object? value) in changed)
+        {
+            if (value is null)
+            {
+                merged.Remove(key);
+            }
+            else
+            {
+                merged[key] = value;
+            }
+        }
+
+        return merged;
+    }
 
     private void SaveWhenDue()
     {
@@ -116,10 +160,7 @@ internal sealed class SettingsFile : HostService<SettingsFile>
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            ReadSection(document, "integers", text => int.Parse(text));
-            ReadSection(document, "floats", text => float.Parse(text));
-            ReadSection(document, "texts", text => text);
+            Read(File.ReadAllBytes(path), values);
         }
         catch (Exception fault)
             when (fault is JsonException or FormatException or OverflowException or InvalidOperationException or KeyNotFoundException)
@@ -155,11 +196,19 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         }
     }
 
-    private void ReadSection(JsonDocument document, string name, Func<string, object> parse)
+    private static void Read(byte[] content, SortedDictionary<string, object> into)
     {
-        foreach (JsonProperty entry in document.RootElement.GetProperty(name).EnumerateObject())
+        using var document = JsonDocument.Parse(content);
+        ReadSection("integers", text => int.Parse(text));
+        ReadSection("floats", text => float.Parse(text));
+        ReadSection("texts", text => text);
+
+        void ReadSection(string name, Func<string, object> parse)
         {
-            values[entry.Name] = parse(entry.Value.GetString() ?? "");
+            foreach (JsonProperty entry in document.RootElement.GetProperty(name).EnumerateObject())
+            {
+                into[entry.Name] = parse(entry.Value.GetString() ?? "");
+            }
         }
     }
 }

@@ -28,6 +28,29 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((false, 9), (Settings.Has("gone"), Settings.GetInt("name", 9)));
     }
 
+    /// <summary>
+    /// A teacher and a student on one computer share the folder: each saves only what it changed, over what the other has saved since.
+    /// </summary>
+    [Fact]
+    public void A_save_keeps_what_another_program_saved_meanwhile()
+    {
+        File.WriteAllText(FilePath, """{"integers":{"page":"1","theirs":"4"},"floats":{},"texts":{"gone":"x"}}""");
+        using (Host host = Launch())
+        {
+            Assert.Equal(4, Settings.GetInt("theirs"));
+            File.WriteAllText(FilePath, """{"integers":{"page":"1","theirs":"5","NoSubtitles":"1"},"floats":{"volume":"0.5"},"texts":{"gone":"x"}}""");
+            Settings.SetInt("page", 2);
+            Settings.Delete("gone");
+            host.StepSeconds(1.1f);
+            SettingsFile.Current.WaitForWrites();
+            Settings.SetString("name", "Ada");
+        }
+
+        using Host second = Launch();
+        Assert.Equal((1, 5, 2, 0.5f), (Settings.GetInt("NoSubtitles"), Settings.GetInt("theirs"), Settings.GetInt("page"), Settings.GetFloat("volume")));
+        Assert.Equal((false, "Ada"), (Settings.Has("gone"), Settings.GetString("name")));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("[]")]

@@ -11,10 +11,12 @@ internal sealed class RawTeacher : IDisposable
     private readonly Transport transport = new() { Capacity = 4 };
     private readonly Pilot pilot;
     private readonly LessonInfo lesson;
+    private readonly int step;
 
-    public RawTeacher(Pilot pilot, LessonInfo lesson)
+    /// <param name="step">The step that the class may begin: beyond 0, the students go on from the lesson's first wait.</param>
+    public RawTeacher(Pilot pilot, LessonInfo lesson, int step = 0)
     {
-        (this.pilot, this.lesson) = (pilot, lesson);
+        (this.pilot, this.lesson, this.step) = (pilot, lesson, step);
         transport.Received += Receive;
         transport.Disconnected += student => Students.Remove(student);
         pilot.Expect(transport.Open(LoopbackClassroom.TeacherAddress, LoopbackClassroom.Current.HostPort), "the teacher's address to be free");
@@ -45,7 +47,7 @@ internal sealed class RawTeacher : IDisposable
 
         // The teacher's whole state, in the order of its variables: pack, lesson, step, start lock, skip presses, mute, heartbeat.
         student.Send(Begin(MessageKind.Spawn).Write(2).Write(TeacherTemplate)
-            .Write(lesson.lessonPack.Filename).Write(lesson.name).Write(0).Write(true).Write(0).Write(false).Write((int)Clock.UnscaledTime)
+            .Write(lesson.lessonPack.Filename).Write(lesson.name).Write(step).Write(true).Write(0).Write(false).Write((int)Clock.UnscaledTime)
             .Bytes);
         Students.Add(student);
         Joins++;

@@ -144,7 +144,7 @@ public sealed partial class LessonRun : IDisposable
     public void Finish()
     {
         MainMenu.WaitFor(Pilot);
-        List<string> faults = [.. inspector.Faults(), .. laboratory.Leftovers()];
+        List<string> faults = [.. inspector.Faults(), .. Narration.Faults, .. laboratory.Leftovers()];
         faults.RemoveAll(fault => tasks.Excused.Any(fault.Contains));
         if (faults.Count > 0)
         {

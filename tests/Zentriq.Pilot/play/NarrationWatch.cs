@@ -1,6 +1,9 @@
 namespace Zentriq.Pilot;
 
-/// <summary>Notes each line of a lesson as it begins, and takes a shot as it ends, when all that it speaks of is in view.</summary>
+/// <summary>
+/// Notes each line of a lesson as it begins, and takes a shot as it ends, when all that it speaks of is in view. A line whose words mark
+/// more cues than the script gives it actions is a fault: something was to happen on a word, and nothing does.
+/// </summary>
 public sealed class NarrationWatch : IDisposable
 {
     private const float ShotBeforeEndSeconds = 0.1f;
@@ -10,6 +13,9 @@ public sealed class NarrationWatch : IDisposable
     private float lastHeardAt = Clock.UnscaledTime;
     private int linesHeard;
     private int linesShot;
+    private int linesCounted;
+    private readonly List<string> faults = [];
+    private readonly List<(string Key, int Actions, AssetRequest<AudioClipWrapper> Clip)> uncounted = [];
 
     public NarrationWatch(Pilot pilot)
     {
@@ -32,6 +38,8 @@ public sealed class NarrationWatch : IDisposable
 
     public bool TakesShots { get; set; }
 
+    public IReadOnlyList<string> Faults => faults;
+
     public float SilentSeconds => Clock.UnscaledTime - lastHeardAt;
 
     private static VoicePlayer? Speaker => VeskSceneManager.Instance.CurrentLessonPlayer?.voicePlayer;
@@ -42,8 +50,22 @@ public sealed class NarrationWatch : IDisposable
 
     public void Dispose() => pilot.Stepped -= Listen;
 
+    private void CountCues()
+    {
+        foreach ((string key, int actions, AssetRequest<AudioClipWrapper> clip) in uncounted.Where(line => line.Clip.isComplete))
+        {
+            if (clip.asset?.labels.Length is int cues && cues > actions)
+            {
+                faults.Add($"the line {key} marks {cues} cue(s), but has {actions} action(s)");
+            }
+        }
+
+        uncounted.RemoveAll(line => line.Clip.isComplete);
+    }
+
     private void Listen()
     {
+        CountCues();
         if (Speaker?.currentVoiceName is { Name: { } key } current && current != line)
         {
             line = current;
@@ -57,6 +79,14 @@ public sealed class NarrationWatch : IDisposable
         }
 
         (lastHeardAt, linesHeard) = (Clock.UnscaledTime, Lines.Count);
+        // Its own clip, not an earlier one heard again before it, so that its actions have been counted out.
+        if (linesCounted < Lines.Count && Speaker is { currentVoiceName: { Name: { } sounding } clip } speaker
+            && voice.Clip!.Name.EndsWith(sounding.TrimEnd("_stub"), StringComparison.Ordinal))
+        {
+            linesCounted = Lines.Count;
+            uncounted.Add((sounding, speaker.currentActions.Count, speaker.LoadSound(sounding, clip.Lesson)));
+        }
+
         if (TakesShots && linesShot < Lines.Count && voice.Time >= voice.Clip!.Length - ShotBeforeEndSeconds)
         {
             linesShot = Lines.Count;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zentriq.Pilot;
 
 namespace Zentriq.Tests;
@@ -32,6 +33,41 @@ public sealed class ClassroomProcessTests
         ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
         Assert.True(joined.Passed, joined.Output);
         Assert.True(taught.Passed, taught.Output);
+    }
+
+    /// <summary>On one computer the two share the data folder, and neither's settings may be lost when the other saves its own.</summary>
+    [Fact]
+    public async Task A_teacher_beside_a_student_keeps_the_students_subtitles_switched_off()
+    {
+        DirectoryInfo data = Directory.CreateTempSubdirectory("zentriq-shared-");
+        try
+        {
+            string file = Path.Combine(data.FullName, "settings.json");
+            var classroom = LoopbackClassroom.OnFreePorts();
+            using ChildProcess teacher = PilotProcess.Start(
+                "check", "subtitles-off-beside-a-teacher", "--classroom", classroom.Argument, "--data-dir", data.FullName);
+            for (var waited = Stopwatch.StartNew(); !IsReady() && !teacher.HasExited && waited.Elapsed < PilotProcess.Limit;)
+            {
+                await Task.Delay(100);
+            }
+
+            // A discovery port where no teacher is heard, so that the student stays on its own.
+            var deaf = classroom with { DiscoveryPort = LoopbackClassroom.FreePort() };
+            ProcessResult student = await PilotProcess.Run("check", "subtitles-off-alone", "--classroom", deaf.Argument, "--data-dir", data.FullName);
+            File.WriteAllText(Path.Combine(data.FullName, SubtitlesOptionChecks.StudentDoneFile), "");
+            ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
+            Assert.True(student.Passed, student.Output);
+            Assert.True(taught.Passed, taught.Output);
+            string saved = File.ReadAllText(file);
+            Assert.Contains("\"NoSubtitles\": \"1\"", saved);
+            Assert.Contains($"\"{TeacherAvatar.MUTE_SOUND_KEY}\": \"1\"", saved);
+
+            bool IsReady() => File.Exists(file) && File.ReadAllText(file).Contains(SubtitlesOptionChecks.TeacherReadyKey);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
     /// <summary>The run starts the teacher and, once the teacher is halfway, the student; it fails unless the student catches up.</summary>

@@ -97,6 +97,19 @@ public sealed class SubtitlesTests : IDisposable
         Assert.False(panel.Require<Canvas>().Enabled);
     }
 
+    [Fact]
+    public void A_lesson_whose_texts_cannot_be_loaded_shows_none_of_the_last_ones()
+    {
+        using var log = new LogCapture();
+        SubtitlesPanel panel = Open();
+        panel.StartRoutine(panel.LoadLesson("Lost words"));
+        host.Step(5);
+        panel.SetSubtitles("short", 10, 0);
+        host.StepSeconds(1);
+        Assert.Equal(("", ""), (panel.ShownText, panel.TextOf("short")));
+        Assert.Contains(log.Errors, error => error == "Couldn't load: Lost words");
+    }
+
     private SubtitlesPanel Open()
     {
         // Without bundles the loader says so, and turns to the resources.

@@ -44,6 +44,33 @@ public sealed class ParticleViewTests : HostedTest
         AssertRestsIn(Mode.StructuralFormula, particle);
     }
 
+    [Theory]
+    [InlineData(Mode.BallAndStick, Mode.Hidden, Mode.BallAndStick)]
+    [InlineData(Mode.BallAndStick, Mode.HiddenFaded, Mode.BallAndStick)]
+    [InlineData(Mode.BallAndStick, Mode.Hidden, Mode.SpaceFilling)]
+    [InlineData(Mode.Hidden, Mode.BallAndStick, Mode.Hidden)]
+    [InlineData(Mode.HiddenFaded, Mode.SpaceFilling, Mode.HiddenFaded)]
+    public void A_mode_asked_for_while_hiding_or_showing_is_where_it_rests(Mode from, Mode meanwhile, Mode to)
+    {
+        ParticleRenderer particle = Show("Ethanol", from);
+        particle.SetMode(meanwhile, 1);
+        Host.StepSeconds(0.5f);
+
+        particle.SetMode(to, 1);
+        Run(particle.WaitForEndOfAnimation);
+        Host.StepSeconds(1.1f);
+
+        if (to.isHidden())
+        {
+            Assert.Equal(to, particle.mode);
+            Assert.Equal(0, to == Mode.Hidden ? particle.currentAppearance.ballsScale : particle.currentAppearance.ballsAlpha);
+        }
+        else
+        {
+            AssertRestsIn(to, particle);
+        }
+    }
+
     [Fact]
     public void A_molecule_put_in_during_a_transition_gets_its_layout()
     {

@@ -116,21 +116,18 @@ public sealed class Lesson_Atom_size : LessonPlayer
     {
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
         SetLabScreenImage("SI_Atoms_Bacterium_01", AtomsInSolids);
-        AddLabScreenImage("SI_Atoms_Bacterium_02", AtomsInSolids);
-        yield return PlayVoice("atsz_01");
+        yield return PlayVoiceWithActions("atsz_01", VoiceAction(() => AddLabScreenImage("SI_Atoms_Bacterium_02", AtomsInSolids)));
         SetLabScreenImage("SI_Atoms_Book_01");
         yield return PlayVoiceWithActions("atsz_02", VoiceAction(() => AddLabScreenImage("SI_Atoms_Book_02")));
         yield return OnlineLessonStep();
 
         yield return PlayVoice("atsz_03");
         SetLabScreenImage("SI_Atoms_SugarHeap_01");
-        AddLabScreenImage("SI_Atoms_SugarHeap_02");
-        yield return PlayVoice("atsz_04");
+        yield return PlayVoiceWithActions("atsz_04", VoiceAction(() => AddLabScreenImage("SI_Atoms_SugarHeap_02")));
         yield return OnlineLessonStep();
 
         SetLabScreenImage("SI_Atoms_SugarStack_01");
-        AddLabScreenImage("SI_Atoms_SugarStack_02");
-        yield return PlayVoice("atsz_05");
+        yield return PlayVoiceWithActions("atsz_05", VoiceAction(() => AddLabScreenImage("SI_Atoms_SugarStack_02")));
         SetLabScreenImage("SI_Atoms_StackNBook_01");
         yield return PlayVoiceWithActions("atsz_06", VoiceAction(() => AddLabScreenImage("SI_Atoms_StackNBook_02")));
         yield return PlayVoice("atsz_07");

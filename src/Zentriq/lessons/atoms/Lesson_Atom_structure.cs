@@ -144,10 +144,10 @@ public sealed class Lesson_Atom_structure : LessonPlayer
         yield return WaitAll(PlayVoice("03_30"), ShowQuestionWithAnswers(new TextQuestion("03_q01", correct: 2, optionsCount: 4)));
 
         yield return LookAt("ScreenPOI");
-        SetLabScreenImage("SI_Atoms_Attraction_01");
-        AddLabScreenImage("SI_Atoms_Attraction_02");
-        AddLabScreenImage("SI_Atoms_Attraction_03");
-        yield return PlayVoice("03_31");
+        yield return PlayVoiceWithActions("03_31",
+            VoiceAction(() => SetLabScreenImage("SI_Atoms_Attraction_01")),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_Attraction_02")),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_Attraction_03")));
         yield return OnlineLessonStep();
     }
 
@@ -157,10 +157,10 @@ public sealed class Lesson_Atom_structure : LessonPlayer
         yield return WaitAll(PlayVoice("03_32"), ShowQuestionWithAnswers(new TextQuestion("03_q02", correct: 0, optionsCount: 4)));
 
         yield return LookAt("ScreenPOI");
-        SetLabScreenImage("SI_Atoms_Repulsion_01");
-        AddLabScreenImage("SI_Atoms_Repulsion_02");
-        AddLabScreenImage("SI_Atoms_Repulsion_03");
-        yield return PlayVoice("03_33");
+        yield return PlayVoiceWithActions("03_33",
+            VoiceAction(() => SetLabScreenImage("SI_Atoms_Repulsion_01")),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_Repulsion_02")),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_Repulsion_03")));
         yield return OnlineLessonStep();
     }
 

@@ -212,8 +212,7 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
             ShowQuestionWithAnswers(
                 new TextQuestion("atom_mass_q01", correct: 1, optionsCount: 4),
                 SceneManager.GetAnchor("QuestionPanel", VeskSceneManager.LabSceneName)));
-        AddLabScreenImage("SI_PeriodicTable_Br_03");
-        yield return PlayVoice("atom_mass_25");
+        yield return PlayVoiceWithActions("atom_mass_25", VoiceAction(() => AddLabScreenImage("SI_PeriodicTable_Br_03")));
         yield return OnlineLessonStep();
     }
 

@@ -27,12 +27,12 @@ public sealed class Lesson_Atoms_in_gases : LessonPlayer
         yield return ShowInventory();
         yield return LookAt("EverythingPOI");
         yield return PlayVoice("02_03");
-        SetLabScreenImage("SI_Atoms_He_01");
-        AddLabScreenImage("SI_Atoms_He_02");
         balloonLabel = MakeNote(
             Inventory!.Transform.FindChildRecursive("BalloonLabel")!, (L)"02_label_helium_balloon", Direction.UpRightBack, NoteDistance)
             .StayHidden();
-        yield return PlayVoiceWithActions("02_04", VoiceAction(balloonLabel.Show()));
+        yield return PlayVoiceWithActions("02_04",
+            VoiceAction(() => SetLabScreenImage("SI_Atoms_He_01"), balloonLabel.Show()),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_He_02")));
         yield return OnlineLessonStep();
     }
 

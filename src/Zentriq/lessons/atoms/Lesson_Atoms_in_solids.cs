@@ -139,9 +139,9 @@ public sealed class Lesson_Atoms_in_solids : LessonPlayer
         yield return LookAt("ScreenPOI");
         yield return PlayVoice("01_25");
         SetLabScreenImage("SI_Atoms_AntAtom_01");
-        AddLabScreenImage("SI_Atoms_AntAtom_02");
-        AddLabScreenImage("SI_Atoms_AntAtom_03");
-        yield return PlayVoice("01_26");
+        yield return PlayVoiceWithActions("01_26",
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_AntAtom_02")),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_AntAtom_03")));
         yield return OnlineLessonStep();
     }
 

@@ -43,22 +43,26 @@ public sealed class Lesson_Orbital_names : LessonPlayer
         yield return ShowInventory();
         yield return LookAt("ScreenPOI");
         SetLabScreenImage("SI_Atoms_Orbitals_C_01");
-        AddLabScreenImage("SI_Atoms_Orbitals_C_02");
-        AddLabScreenImage("SI_Atoms_Orbitals_C_03");
-        AddLabScreenImage("SI_Atoms_Orbitals_C_04");
-        yield return PlayVoice("06_01");
+        yield return PlayVoiceWithActions("06_01",
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_Orbitals_C_02")),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_Orbitals_C_03")),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_Orbitals_C_04")));
         yield return OnlineLessonStep();
     }
 
     private IEnumerator FetchASulfurAtom()
     {
         yield return LookAt("TablePOI");
-        SetLabScreenImage("SI_Atoms_Orbitals_S_01");
-        AddLabScreenImage("SI_Atoms_Orbitals_S_02");
-        AddLabScreenImage("SI_Atoms_Orbitals_S_03");
-        AddLabScreenImage("SI_Atoms_Orbitals_S_04");
         sulfurLabel = MakeNote(sulfur.Find("SulfurLabel"), (L)"06_label_sulfur", Direction.UpRightBack, PropNoteDistance).StayHidden();
-        yield return PlayVoiceWithActions("06_02", VoiceAction(sulfurLabel.Show()));
+        yield return PlayVoiceWithActions("06_02",
+            VoiceAction(sulfurLabel.Show()),
+            VoiceAction(() =>
+            {
+                SetLabScreenImage("SI_Atoms_Orbitals_S_01");
+                AddLabScreenImage("SI_Atoms_Orbitals_S_02");
+            }),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_Orbitals_S_03")),
+            VoiceAction(() => AddLabScreenImage("SI_Atoms_Orbitals_S_04")));
         yield return OnlineLessonStep();
 
         yield return WaitAll(PlayVoice("06_03"), sulfurLabel.Hide(removeAfterHide: true));

@@ -10,6 +10,9 @@ public sealed class DefaultParticleAnimator : ParticleAnimator
     /// <summary>Where the legs lead, while they run.</summary>
     private ParticleCoordsState? destination;
 
+    /// <summary>The mode that a hiding or a showing leads to, while it runs: the mode reads as the old one until it ends.</summary>
+    private Mode? fadingTo;
+
     public DefaultParticleAnimator(AnimationMode mode, KeyCurve? curve) => (animationMode, smoothCurve) = (mode, curve);
 
     public enum AnimationMode { PlayAllStages, SkipHydrogenDisappearStage, SkipFormulaStages, SkipAllStages }
@@ -70,7 +73,7 @@ public sealed class DefaultParticleAnimator : ParticleAnimator
     }
 
     /// <summary>Whether legs are running that will end in a mode other than this one.</summary>
-    public bool IsHeadingBeyond(Mode mode) => destination is not null && destination.tag != mode;
+    public bool IsHeadingBeyond(Mode mode) => destination is not null && destination.tag != mode || fadingTo is { } to && to != mode;
 
     /// <param name="duration">Of each leg.</param>
     public override IEnumerator AnimateCoroutine(ParticleRenderer particle, string tag, float duration, bool force)
@@ -79,24 +82,28 @@ public sealed class DefaultParticleAnimator : ParticleAnimator
         ParticleCoordsState? target = model.GetState(tag);
         Mode targetMode = target is not null ? ModeOf(target) : Enum.IsDefined(typeof(Mode), tag) ? Enum.Parse<Mode>(tag) : Mode.Custom;
         bool isUnknown = target is null && targetMode == Mode.Custom;
-        if (!force && (isUnknown || particle.mode == targetMode && model.currentIsExactAsDefault))
+        // A molecule that was hiding when it was asked to stay has its mode and its layout, but not yet its look.
+        if (!force && (isUnknown || particle.mode == targetMode && model.currentIsExactAsDefault && !particle.appearanceIsAnimated))
         {
             yield break;
         }
 
         if (targetMode.isHidden())
         {
-            yield return Hide(particle, targetMode, particle.mode.isHidden() ? -1 : duration);
+            // From one hidden mode to the other at once, but out of a showing that was called back as it fades in.
+            fadingTo = targetMode;
+            yield return Hide(particle, targetMode, particle.mode.isHidden() && !particle.appearanceIsAnimated ? -1 : duration);
         }
         else if ((target ?? model.GetClosestState(targetMode)) is { } shown)
         {
+            fadingTo = particle.mode.isHidden() ? ModeOf(shown) : null;
             yield return particle.mode.isHidden() ? Show(particle, shown, duration) : Transform(particle, shown, duration);
         }
     }
 
     public override void StopAnimation()
     {
-        destination = null;
+        (destination, fadingTo) = (null, null);
         base.StopAnimation();
     }
 
@@ -129,6 +136,13 @@ public sealed class DefaultParticleAnimator : ParticleAnimator
             current.CopyTagsFrom(target);
             particle.SetAppearance(target.appearance, -1);
             model.currentIsExactAsDefault = true;
+            yield break;
+        }
+
+        if (current.tag == target.tag && model.currentIsExactAsDefault)
+        {
+            particle.SetAppearance(target.appearance, duration);
+            yield return Wait.While(() => particle.appearanceIsAnimated);
             yield break;
         }
 

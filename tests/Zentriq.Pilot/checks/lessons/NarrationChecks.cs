@@ -112,19 +112,43 @@ internal static class NarrationChecks
         run.Finish();
     }
 
-    [Check("lessons-silent-buttons", Development = true)]
-    private static void PauseAndRepeatDuringAQuestionCostNoLine(Pilot pilot)
+    /// <summary>Between lines Pause and Continue are silent, and Repeat plays the last line again, which the next one waits for.</summary>
+    [Check("lessons-buttons-between-lines", Development = true)]
+    private static void RepeatDuringAQuestionReplaysTheLastLineAndCostsNoLine(Pilot pilot)
     {
         using var run = new LessonRun(pilot, Sample);
         run.FollowToLine("sample_05");
         pilot.WaitUntil(() => run.Narration.SilentSeconds > 1);
-        foreach (Button button in new[] { Bar.pauseButton, Bar.pauseButton, Bar.repeatButton, Bar.continueButton })
+        foreach (Button button in new[] { Bar.pauseButton, Bar.pauseButton, Bar.continueButton })
         {
             pilot.Click(button);
             pilot.Wait(0.5f);
             pilot.Expect(Voice == null && LessonRun.OpenQuestion != null, "the question to stay, in silence");
         }
 
+        pilot.Click(Bar.repeatButton);
+        pilot.WaitUntil(() => Voice != null, withinSeconds: 0.5f, "the last line to be heard again");
+        pilot.Expect(IsSpeaking("sample_05") && Voice!.Time < 0.5f, $"sample_05 from its start, not {Voice?.Clip?.Name}");
+        pilot.WaitUntil(() => Subtitles.ShownText == Subtitles.TextOf("sample_05"), withinSeconds: 0.5f, "its words with it");
+
+        // Paused and resumed, it goes on at the same word; pressed again, it begins anew.
+        pilot.Wait(1);
+        float stoppedAt = PauseAndNote(run);
+        pilot.Click(Bar.pauseButton);
+        pilot.WaitUntil(() => Voice != null, withinSeconds: 0.3f);
+        pilot.ExpectNear(stoppedAt, Voice!.Time, AFewFrames);
+        pilot.Click(Bar.repeatButton);
+        ExpectToHearWhole(pilot, "sample_05");
+        pilot.Expect(LessonRun.OpenQuestion != null, "the question to stay while its line is heard again");
+
+        // Answered while the line is heard again, the next line waits for it.
+        pilot.Click(Bar.repeatButton);
+        pilot.WaitUntil(() => Voice != null && IsSpeaking("sample_05"));
+        pilot.Click(LessonRun.OpenQuestion!.Options[LessonRun.OpenQuestion.Question!.correct]);
+        pilot.WaitUntil(() => LessonRun.OpenQuestion == null, what: "the question to close");
+        (float length, float heard) = (Voice!.Clip!.Length, 0f);
+        pilot.WaitUntil(() => (heard = IsSpeaking("sample_05") ? Voice!.Time : heard) > 0 && !IsSpeaking("sample_05"), what: "its end");
+        pilot.ExpectNear(length, heard, 3 * AFewFrames);
         run.FollowToLine("sample_06");
         ExpectToHearWhole(pilot, "sample_06");
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zentriq.Bake;
 
 /// <summary>Makes a lesson's texts, subtitles and voice clips for each locale in which it has words.</summary>
@@ -5,6 +7,9 @@ namespace Zentriq.Bake;
 internal sealed class LessonWordsStep : BakeStep
 {
     private const string SubtitlePrefix = "TEACHER_";
+
+    /// <summary>With a clip's key, how far into its words each cue falls, so that a clip that cannot be played still has its cues.</summary>
+    private const string CuePlacesPrefix = "CUES_";
 
     // A lesson without words still needs its (empty) texts, which every launch loads.
     public override IEnumerable<BakeJob> Plan(BakeContext bake) =>
@@ -18,7 +23,7 @@ internal sealed class LessonWordsStep : BakeStep
         string path = lesson.PathOf($"{locale}.yaml");
         LessonWords words = job.Sources.Exists(path) ? LessonWords.Read(job.Sources, path) : LessonWords.Parse(path, "");
         AddTexts("Lesson_text", words.Texts.Select(text => (text.Key, text.Text)));
-        AddTexts("Teacher_text", words.SubtitledLines(job.Sources).Select(line => (SubtitlePrefix + line.Key, line.Subtitle)));
+        AddTexts("Teacher_text", words.SubtitledLines(job.Sources).SelectMany(SubtitleAndCuePlaces));
         foreach (SpokenClip clip in words.Voice.Count > 0 ? Recordings.Load(job.Sources, words) : [])
         {
             lesson.AddToBundle(job, locale, VESKUtils.SoundsAsset, clip.Line.Key, ".ogg", job.Sources.ReadBytes(clip.AudioPath));
@@ -29,6 +34,16 @@ internal sealed class LessonWordsStep : BakeStep
                 clip.Line.Key,
                 ".cues",
                 System.Text.Encoding.UTF8.GetBytes(string.Join(' ', clip.Cues)));
+        }
+
+        static IEnumerable<(string Key, string Text)> SubtitleAndCuePlaces(VoiceLine line)
+        {
+            yield return (SubtitlePrefix + line.Key, line.Subtitle);
+            if (line.CueWords.Count > 0)
+            {
+                yield return (CuePlacesPrefix + line.Key,
+                    string.Join(' ', line.CueWords.Select(word => (word / (float)line.Words.Count).ToString("0.###", CultureInfo.InvariantCulture))));
+            }
         }
 
         void AddTexts(string name, IEnumerable<(string Key, string Text)> texts)

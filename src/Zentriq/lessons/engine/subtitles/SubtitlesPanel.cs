@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace UI;
 
 /// <summary>Shows the words of the narration, and scrolls long ones at the pace of the voice. Each terminal makes one.</summary>
@@ -8,6 +10,9 @@ public sealed partial class SubtitlesPanel : Component
 
     /// <summary>With a clip's key in upper case, the key of its text.</summary>
     public const string KeyPrefix = "TEACHER_";
+
+    /// <summary>With a clip's key in upper case, the key of its cues' places: for each, the share of its words said before it.</summary>
+    public const string CuePlacesPrefix = "CUES_";
 
     /// <summary>The share of the lines' unevenness that the first guess at a balanced width takes away on either side.</summary>
     private const float Narrowing = 0.55f;
@@ -66,7 +71,7 @@ public sealed partial class SubtitlesPanel : Component
         }
     }
 
-    /// <summary>Loads a lesson's texts; if that fails, the earlier ones stay.</summary>
+    /// <summary>Loads a lesson's texts. If that fails, it has none, rather than another lesson's.</summary>
     public IEnumerator LoadLesson(string assetName)
     {
         if (string.IsNullOrEmpty(assetName))
@@ -76,11 +81,8 @@ public sealed partial class SubtitlesPanel : Component
 
         AssetRequest<LocalizationData> request = ResourceLoader.LoadAsset<LocalizationData>(assetName);
         yield return request;
-        if (request.IsSuccessful)
-        {
-            _localizationData = request.asset;
-        }
-        else
+        _localizationData = request.IsSuccessful ? request.asset : null;
+        if (!request.IsSuccessful)
         {
             Log.Error("Couldn't load: " + assetName);
         }
@@ -89,6 +91,15 @@ public sealed partial class SubtitlesPanel : Component
     /// <param name="key">A clip's key. Without one, or without a text for it, the panel hides.</param>
     /// <summary>The subtitle of one of the loaded lesson's clips, whether or not subtitles are shown; empty before the lesson loads.</summary>
     public string TextOf(string key) => _localizationData?.GetText(KeyPrefix + key.ToUpperInvariant()) ?? "";
+
+    /// <summary>Where a clip's cues fall, as shares of its words from 0 to 1; empty when it has none or they are not known.</summary>
+    public float[] CuePlacesOf(string key)
+    {
+        string places = _localizationData?.GetText(CuePlacesPrefix + key.ToUpperInvariant()) ?? "";
+        return [.. places.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(place => float.TryParse(place, NumberStyles.Float, CultureInfo.InvariantCulture, out float share) ? share : float.NaN)
+            .Where(float.IsFinite)];
+    }
 
     /// <param name="timeOffset">Above 0, the text that is shown goes on from there.</param>
     public void SetSubtitles(string? key, float expectedDuration, float timeOffset)

@@ -6,6 +6,9 @@ public sealed partial class VoicePlayer
     /// <summary>Sorted by timing.</summary>
     private readonly List<ActionState> currentActionList = [];
 
+    /// <summary>The actions of the current clip, once it has been loaded.</summary>
+    public IReadOnlyList<ActionState> currentActions => currentActionList;
+
     public enum ActionProcessStates
     {
         Waiting,

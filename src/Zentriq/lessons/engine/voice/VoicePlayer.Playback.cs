@@ -14,7 +14,15 @@ public sealed partial class VoicePlayer
     /// <summary>The running playback loops. Between them nothing may be queued: it would be played in place of the next line.</summary>
     private int playbacks;
 
+    /// <summary>A line heard again by itself, since Repeat came when no line was sounding; the next line waits for it.</summary>
+    private Routine? replayBetweenLines;
+
+    /// <summary>Repeat was pressed again during <see cref="replayBetweenLines"/>, which then begins anew.</summary>
+    private bool restartsReplayBetweenLines;
+
     public bool isReplayRequested { get; private set; }
+
+    private bool IsReplayingBetweenLines => replayBetweenLines is { IsRunning: true };
 
     private float Elapsed => Clock.Time - voiceStartTime;
 
@@ -35,11 +43,15 @@ public sealed partial class VoicePlayer
         }
     }
 
-    /// <summary>Plays the current clip again; within its first two seconds, or during a replay, the previous one before it.</summary>
+    /// <summary>
+    /// Plays the current clip again; within its first two seconds, or during a replay, the previous one before it. Between lines (during a
+    /// question, or once a line has ended) the last line is heard again at once, and the next one waits for it.
+    /// </summary>
     public void RequestReplay()
     {
         if (playbacks == 0)
         {
+            ReplayBetweenLines();
             return;
         }
 
@@ -59,6 +71,7 @@ public sealed partial class VoicePlayer
     {
         replayStack.Clear();
         isReplayRequested = false;
+        lessonPlayer.StopRoutine(replayBetweenLines);
         SoundManager.StopVoice();
     }
 
@@ -163,4 +176,69 @@ public sealed partial class VoicePlayer
     }
 
     private CustomWait WhilePaused() => Wait.While(() => lessonPlayer.isPaused);
+
+    private CustomWait WhileReplayingBetweenLines() => Wait.While(() => IsReplayingBetweenLines);
+
+    private void ReplayBetweenLines()
+    {
+        if (IsReplayingBetweenLines)
+        {
+            (restartsReplayBetweenLines, isReplayRequested) = (true, true);
+        }
+        else if (currentVoiceName.Name is not null && !lessonPlayer.isPaused)
+        {
+            replayBetweenLines = lessonPlayer.StartRoutine(ReplayAlone(currentVoiceName));
+        }
+    }
+
+    /// <summary>Pause holds it and resumes it at the same word; Continue ends it; Repeat begins it again.</summary>
+    private IEnumerator ReplayAlone(ClipData line)
+    {
+        try
+        {
+            yield return SoundAlone(line);
+        }
+        finally
+        {
+            // A press that came as it ended must not cut the next line.
+            (restartsReplayBetweenLines, isReplayRequested) = (false, false);
+        }
+    }
+
+    private IEnumerator SoundAlone(ClipData line)
+    {
+        AssetRequest<AudioClipWrapper> request = LoadSound(line.Name!, line.Lesson);
+        yield return request;
+        if (!CheckRequestCompleted(line.Name!, request) || request.asset!.audioClip is not { } clip)
+        {
+            yield break;
+        }
+
+        bool showSubtitles = !SoundManager.Muted;
+        for (float offset = 0; offset < clip.Length;)
+        {
+            restartsReplayBetweenLines = false;
+            yield return WhilePaused();
+            if (showSubtitles)
+            {
+                SetSubtitles(line.Name, clip.Length, offset);
+            }
+
+            voiceStartTime = Clock.Time - offset;
+            yield return SoundManager.PlayVoiceAndWait(clip, RegularVoiceSkipFunction, enqueue: false, offset);
+            Subtitles?.WaitAndHide();
+            if (restartsReplayBetweenLines)
+            {
+                offset = 0;
+            }
+            else if (lessonPlayer.isPaused)
+            {
+                offset = Elapsed;
+            }
+            else
+            {
+                yield break;
+            }
+        }
+    }
 }

@@ -8,8 +8,11 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
 
     private const string StubSuffix = "_stub";
 
-    /// <summary>How long the subtitle of a clip that cannot be played is shown.</summary>
+    /// <summary>The least time for which the subtitle of a clip that cannot be played is shown.</summary>
     private const float AssumedClipSeconds = 3;
+
+    /// <summary>The pace at which a pupil reads a subtitle.</summary>
+    private const float ReadCharactersPerSecond = 15;
 
     /// <summary>The scaled time at which the sounding clip began, or would have if it had been played from its start.</summary>
     private float voiceStartTime;
@@ -53,7 +56,8 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
         }
     }
 
-    public AssetRequest<AudioClipWrapper> LoadSound(string clipName, string? lessonName) => ResourceLoader.LoadAsset<AudioClipWrapper>(
+    /// <summary>A missing clip is reported by the one who asked, with the lesson and the bundle.</summary>
+    public AssetRequest<AudioClipWrapper> LoadSound(string clipName, string? lessonName) => ResourceLoader.LoadOptionalAsset<AudioClipWrapper>(
         lessonPlayer.GetLessonAssetName(VESKUtils.SoundsAsset, clipName.TrimEnd(StubSuffix), lessonName));
 
     public IEnumerator LoadSubtitles(LessonInfo info)
@@ -108,25 +112,56 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
     {
         bool fastForward = VeskSceneManager.Instance?.CurrentLessonPlayer is { isBehindTeacher: true };
         bool showSubtitles = !fastForward && !SoundManager.Muted;
-        AudioClipWrapper? sound = null;
-        if (!fastForward)
+        if (fastForward)
         {
-            AssetRequest<AudioClipWrapper> request = LoadSound(line.Name!, line.Lesson);
-            yield return request;
-            sound = SoundOf(line, request);
+            // Its actions come one after another, at once, as the class is waiting.
+            ScheduleActions(line.Name!, actions, labels: null);
+            yield break;
         }
 
-        ScheduleActions(line.Name!, actions, sound?.labels);
+        AssetRequest<AudioClipWrapper> request = LoadSound(line.Name!, line.Lesson);
+        yield return request;
+        AudioClipWrapper? sound = SoundOf(line, request);
+        yield return WhileReplayingBetweenLines();
         if (sound?.audioClip is { } clip)
         {
+            ScheduleActions(line.Name!, actions, sound.labels);
             SoundManager.AdjustVoiceVolume();
             yield return PlayWithReplays(line, clip, showSubtitles);
         }
-        else if (showSubtitles)
+        else
         {
-            SetSubtitles(line.Name, AssumedClipSeconds, 0);
+            yield return StandIn(line, actions, showSubtitles);
         }
     }
+
+    /// <summary>
+    /// For a clip that cannot be played: its words are shown for as long as they take to read, and its actions come at their cues'
+    /// places in that time, so that the lesson goes on as it would have. Continue cuts it short, as it would the voice.
+    /// </summary>
+    private IEnumerator StandIn(ClipData line, VoiceActionData[] actions, bool showSubtitles)
+    {
+        float seconds = ReadingSeconds(line.Name!);
+        float[] places = Subtitles?.CuePlacesOf(line.Name!) ?? [];
+        ScheduleActions(line.Name!, actions, places.Length == 0 ? null : [.. places.Select(place => place * seconds)]);
+        if (showSubtitles)
+        {
+            SetSubtitles(line.Name, seconds, 0);
+        }
+
+        voiceStartTime = Clock.Time;
+        while (Elapsed < seconds && (lessonPlayer.isPaused || !RegularVoiceSkipFunction()))
+        {
+            StartDueActions();
+            yield return null;
+        }
+
+        Subtitles?.WaitAndHide();
+    }
+
+    /// <summary>How long a line's subtitle takes to read; a line without one is given <see cref="AssumedClipSeconds"/>.</summary>
+    private float ReadingSeconds(string clipName) =>
+        MathF.Max(AssumedClipSeconds, Markup.Strip(VoiceText(clipName)).Length / ReadCharactersPerSecond);
 
     private AudioClipWrapper? SoundOf(ClipData line, AssetRequest<AudioClipWrapper> request)
     {
