@@ -11,8 +11,9 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
     // A bundle that would not open stays here as null, and is not tried again.
     private readonly Dictionary<string, Bundle?> loadedBundles = new(16);
 
-    // What the check of the listed bundles against their hashes found damaged, with why; it runs on a worker thread.
-    private Task<Dictionary<string, string>>? checking;
+    // What the check of the listed bundles against their hashes found damaged, with why. It reads on a worker thread and ends as a
+    // load does: in a user's frames once the reads are over, and in a fixed-step host's in the next frame, so that a run repeats.
+    private LoadOperation<Dictionary<string, string>>? checking;
 
     public override string ClassName => "StreamingAssetBundleSource";
 
@@ -64,15 +65,15 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
     }
 
     /// <summary>Whether the check of the bundles against their hashes is over, or none was begun; until then none counts as damaged.</summary>
-    public bool IsChecked => checking is null or { IsCompleted: true };
+    public bool IsChecked => checking is null or { IsDone: true };
 
     /// <summary>Why the bundle cannot be read, when its check has found so; null for a sound one, and while the check runs.</summary>
     public string? DamageOf(string bundleName) =>
-        checking is { IsCompletedSuccessfully: true } && checking.Result.TryGetValue(bundleName, out string? damage) ? damage : null;
+        checking is { IsDone: true, Result: { } found } && found.TryGetValue(bundleName, out string? damage) ? damage : null;
 
     /// <summary>The bundles that the check found damaged, with why, once it is over.</summary>
     public IReadOnlyDictionary<string, string> Damaged =>
-        checking is { IsCompletedSuccessfully: true } ? checking.Result : new Dictionary<string, string>();
+        checking is { IsDone: true, Result: { } found } ? found : new Dictionary<string, string>();
 
     public override IEnumerator GenerateFileToBundleMap(IReadOnlyList<string> bundleNames)
     {
@@ -198,10 +199,12 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
         List<string> names = [.. AvailableBundlesList!];
         Dictionary<string, string> texts = new(loadedBundleManifestContent!);
         IReadOnlyDictionary<string, string> hashes = Manifest!.Hashes;
-        checking = Task.Run(() => names
-            .Select(name => (name, damage: DamageOf(PathOf(name), hashes.GetValueOrDefault(name), texts[name])))
-            .Where(found => found.damage is not null)
-            .ToDictionary(found => found.name, found => found.damage!));
+        checking = LoadOperation<Dictionary<string, string>>.OnWorker(
+            () => names
+                .Select(name => (name, damage: DamageOf(PathOf(name), hashes.GetValueOrDefault(name), texts[name])))
+                .Where(found => found.damage is not null)
+                .ToDictionary(found => found.name, found => found.damage!),
+            "the check of the shipped lesson packs");
     }
 
     /// <summary>Why a bundle does not match the hash that the manifest lists for it, and that its own manifest text gives; or null.</summary>

@@ -67,7 +67,10 @@ internal static class TooltipChecks
         IEnumerable<UiComponent> controls = canvas.GetAllInChildren<Control>().Where(control => pilot.CanClick(control));
         IEnumerable<UiComponent> words = canvas.GetAllInChildren<Label>().Where(label => label.Enabled && label.Text.Length > 0
             && label.SceneObject.IsRunning && label.Color.A > 0 && label.GetInParent<CanvasGroup>() is not { Alpha: 0 });
-        return controls.Concat(words).Where(other => !other.Transform.IsUnder(owner) && !owner.IsUnder(other.Transform));
+        // A tooltip's bubble may hang elsewhere than under its owner; its own words are no neighbour of it.
+        Transform bubble = tooltip.backing!.Transform;
+        return controls.Concat(words).Where(other => !other.Transform.IsUnder(owner) && !owner.IsUnder(other.Transform)
+            && !other.Transform.IsUnder(bubble));
     }
 
     private static Rect PixelsOf(UiRect rect)
