@@ -79,8 +79,9 @@ public sealed class NarrationWatch : IDisposable
         }
 
         (lastHeardAt, linesHeard) = (Clock.UnscaledTime, Lines.Count);
-        // Its own clip, not an earlier one heard again before it, so that its actions have been counted out.
-        if (linesCounted < Lines.Count && Speaker is { currentVoiceName: { Name: { } sounding } clip } speaker
+        // Its own clip, not an earlier one heard again before it, so that its actions have been counted out; and not the last line said
+        // again between lines, which runs none, since they have run.
+        if (linesCounted < Lines.Count && Speaker is { currentVoiceName: { Name: { } sounding } clip, IsReplayingBetweenLines: false } speaker
             && voice.Clip!.Name.EndsWith(sounding.TrimEnd("_stub"), StringComparison.Ordinal))
         {
             linesCounted = Lines.Count;

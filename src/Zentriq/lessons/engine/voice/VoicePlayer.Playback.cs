@@ -22,7 +22,7 @@ public sealed partial class VoicePlayer
 
     public bool isReplayRequested { get; private set; }
 
-    private bool IsReplayingBetweenLines => replayBetweenLines is { IsRunning: true };
+    internal bool IsReplayingBetweenLines => replayBetweenLines is { IsRunning: true };
 
     private float Elapsed => Clock.Time - voiceStartTime;
 
