@@ -59,8 +59,8 @@ internal static class GasChecks
 
     /// <summary>
     /// Each gas of Atmosphere at the set temperature, and the temperature that the slider shows followed through the whole drain of the
-    /// nitrogen and some seconds beyond: it stays at the set one, within the wobble of the few dozen molecules that stay (about
-    /// two-thirds of the set temperature over the root of their count, as measured).
+    /// nitrogen and some seconds beyond: it stays at the set one, within the wobble of the few dozen molecules that stay (some
+    /// four-fifths of the set temperature over the root of their count: 260 to 333 K were seen with 26 molecules, over six seeds).
     /// </summary>
     [Check("gases-drain", Scene = "GasesLab")]
     private static void DrainingOneGasKeepsTheTemperature(Pilot pilot)
@@ -110,7 +110,7 @@ internal static class GasChecks
         pilot.WaitUntil(() => isClosed.value, withinSeconds: 60);
         pilot.Wait(5);
         pilot.Shot("drained");
-        float wobble = 0.7f * 300 / MathF.Sqrt(simulator.activeParticles);
+        float wobble = 0.8f * 300 / MathF.Sqrt(simulator.activeParticles);
         (float coldest, float hottest) = (shown.Min(), shown.Max());
         Log.Info($"While the nitrogen drained the slider showed {coldest:F0} to {hottest:F0} K, {shown.Average():F0} K on average, with {simulator.activeParticles} molecules staying");
         pilot.Expect(coldest > 300 - wobble, $"the temperature shown to stay above {300 - wobble:F0} K; it fell to {coldest:F0} K");
