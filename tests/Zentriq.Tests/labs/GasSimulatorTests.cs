@@ -83,26 +83,60 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
     }
 
     /// <summary>
-    /// The drain is at the far end of the room, so that the slowest molecules fly for seconds after the fast ones have gone. The reading
-    /// is the laboratory's: a mean of the last 64 samples. The gas that stays is never cooled, and the thermostat holds it, so the reading
-    /// may fall at most to what that gas had before the drain (somewhat less than the nitrogen, which the thermostat favours), less the
-    /// wobble of a few dozen molecules.
+    /// Each gas of a mixture has the set temperature, however heavy its molecules: a gas's mean over 5 s strays from it by no more than
+    /// the wobble of its count (about a third of the set temperature over the square root of the count, as measured; a gas of one
+    /// molecule may stray far). Ranking the molecules by speed over the whole mixture once left Atmosphere's oxygen at 250 K and its
+    /// argon near 1000 K, and in hydrogen with oxygen the oxygen at 200 K and the hydrogen at 400 K.
     /// </summary>
-    [Fact]
-    public void Draining_one_gas_of_a_mixture_never_cools_the_gas_that_stays_on_the_way()
+    [Theory]
+    [InlineData("Atmosphere")]
+    [InlineData("HydrogenOxygen")]
+    public void Every_gas_of_a_mixture_keeps_the_set_temperature_over_time(string mixture)
+    {
+        var room = new GasRoom(2400);
+        room.Fill(mixture, molecules: 120, kelvin: 300);
+        Host.StepSeconds(10);
+        for (int window = 0; window < 6; window++)
+        {
+            Dictionary<uint, List<float>> gases = [];
+            void Sample()
+            {
+                foreach (IGrouping<uint, GasParticle> gas in room.Simulator.GasParticles.GroupBy(molecule => molecule.ParticleId))
+                {
+                    gases.TryAdd(gas.Key, []);
+                    gases[gas.Key].Add(gas.Average(molecule => molecule.ParticleThermalSum(0.01f)) / GasConstants.kb);
+                }
+            }
+
+            room.Simulator.OnParticlesUpdated += Sample;
+            Host.StepSeconds(5);
+            room.Simulator.OnParticlesUpdated -= Sample;
+            foreach ((uint gas, List<float> kelvins) in gases)
+            {
+                int count = room.Simulator.GasParticles.Count(molecule => molecule.ParticleId == gas);
+                float wobble = 0.5f * 300 / MathF.Sqrt(count);
+                output.WriteLine($"{window * 5 + 10} s: {count} molecules of {gas} at {kelvins.Average():F0} K");
+                Assert.InRange(kelvins.Average(), 300 - wobble, 300 + wobble);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The drain is at the far end of the room, so that the slowest molecules fly for seconds after the fast ones have gone. The reading
+    /// is the laboratory's, a mean of the last 64 samples, and it stays at the set temperature within the wobble of the few dozen
+    /// molecules that stay (some four-fifths of the set temperature over the root of their count, as measured): neither the molecules
+    /// on their way out nor the gas that stays make it fall.
+    /// </summary>
+    [Theory]
+    [InlineData("Atmosphere", "Nitrogen")]
+    [InlineData("HydrogenOxygen", "Hydrogen")]
+    public void Draining_one_gas_of_a_mixture_keeps_the_temperature_shown(string mixture, string drained)
     {
         var room = new GasRoom(4800, farDrain: true);
         GasSimulator simulator = room.Simulator;
-        room.Fill("Atmosphere", molecules: 120, kelvin: 300);
-        Host.StepSeconds(5);
-        GasMixture.PartialGasInfo nitrogen = GasMixture.Load("Atmosphere")!.mixture.First(part => part.Particle.name == "Nitrogen");
-        List<float> before = [];
-        void Sample() => before.Add(simulator.GasParticles.Where(molecule => molecule.ParticleId != nitrogen.id)
-            .Average(molecule => molecule.ParticleThermalSum(0.01f)) / GasConstants.kb);
-        simulator.OnParticlesUpdated += Sample;
-        Host.StepSeconds(5);
-        simulator.OnParticlesUpdated -= Sample;
-        float stayed = before.Average();
+        room.Fill(mixture, molecules: 120, kelvin: 300);
+        Host.StepSeconds(10);
+        GasMixture.PartialGasInfo gas = GasMixture.Load(mixture)!.mixture.First(part => part.Particle.name == drained);
 
         Queue<float> last = new();
         List<float> shown = [];
@@ -120,15 +154,17 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
         };
 
         float start = Clock.Time, slowest = 0;
-        Routine draining = simulator.StartRoutine(simulator.RemoveGas(2, nitrogen))!;
+        Routine draining = simulator.StartRoutine(simulator.RemoveGas(2, gas))!;
         Host.StepUntil(() =>
         {
             slowest = flying > 0 ? Clock.Time - start : slowest;
             return !draining.IsRunning;
         }, withinSeconds: 120);
-        output.WriteLine($"before {stayed:F0} K for the gas that stays; shown {shown.Min():F0} to {shown.Max():F0} K; the last arrived after {slowest:F1} s");
+        Host.StepSeconds(5);
+        float wobble = 0.8f * 300 / MathF.Sqrt(simulator.activeParticles);
+        output.WriteLine($"{simulator.activeParticles} stay; shown {shown.Min():F0} to {shown.Max():F0} K; the last arrived after {slowest:F1} s");
         Assert.True(slowest > 5, "the slowest molecules take their time");
-        Assert.All(shown, kelvin => Assert.InRange(kelvin, 0.93f * stayed, 1.15f * 300));
+        Assert.All(shown, kelvin => Assert.InRange(kelvin, 300 - wobble, 300 + wobble));
     }
 
     [Fact]

@@ -57,9 +57,13 @@ internal static class GasChecks
         }
     }
 
-    /// <summary>The temperature that the slider shows, followed through the whole drain of one gas of a mixture.</summary>
+    /// <summary>
+    /// Each gas of Atmosphere at the set temperature, and the temperature that the slider shows followed through the whole drain of the
+    /// nitrogen and some seconds beyond: it stays at the set one, within the wobble of the few dozen molecules that stay (some
+    /// four-fifths of the set temperature over the root of their count: 260 to 333 K were seen with 26 molecules, over six seeds).
+    /// </summary>
     [Check("gases-drain", Scene = "GasesLab")]
-    private static void DrainingOneGasLeavesTheOthersWarm(Pilot pilot)
+    private static void DrainingOneGasKeepsTheTemperature(Pilot pilot)
     {
         var lab = pilot.WaitFor<GasesLabSceneController>();
         GasesSet gases = GasesSet.Load();
@@ -67,29 +71,50 @@ internal static class GasChecks
         var isClosed = new Boxed<bool>(false);
         lab.StartRoutine(lab.FillLabWithGas(gases.Atmosphere, new Kelvin(300), new Units.Molecules(120), 3, 0.1f, isClosed: isClosed));
         pilot.WaitUntil(() => isClosed.value, withinSeconds: 20);
-        pilot.Wait(4);
+
+        // A gas fresh from the inlet is some kelvins short of the set temperature, and the heaters make that up within about 15 s. Heaters
+        // that favoured the light gas took some 20 s to part the gases by tens of kelvins.
+        pilot.Wait(20);
         GasSimulator simulator = lab.Simulator;
         GasMixture.PartialGasInfo nitrogen = gases.Atmosphere.mixture.First(part => part.Particle.name == "Nitrogen");
 
-        // The thermostat gives the heavier gases somewhat less than the nitrogen, and a few dozen molecules wobble: a mean over seconds.
-        List<float> before = [];
-        void Sample() => before.Add(simulator.GasParticles.Where(molecule => molecule.ParticleId != nitrogen.id)
-            .Average(molecule => molecule.ParticleThermalSum(simulator.GasVelocityScale)) / GasConstants.kb);
-        pilot.Stepped += Sample;
-        pilot.Wait(6);
-        pilot.Stepped -= Sample;
-        float stayed = before.Average();
-        (float coldest, float hottest) = (float.MaxValue, 0);
-        pilot.Stepped += () => (coldest, hottest) = (MathF.Min(coldest, lab.CalculatedTemperature.value), MathF.Max(hottest, lab.CalculatedTemperature.value));
+        // Each gas by itself, over seconds, has the set temperature within the wobble of its count, be its molecules heavy or light.
+        Dictionary<uint, List<float>> each = [];
+        void Sample()
+        {
+            foreach (IGrouping<uint, GasParticle> gas in simulator.GasParticles.GroupBy(molecule => molecule.ParticleId))
+            {
+                each.TryAdd(gas.Key, []);
+                each[gas.Key].Add(gas.Average(molecule => molecule.ParticleThermalSum(simulator.GasVelocityScale)) / GasConstants.kb);
+            }
+        }
 
+        pilot.Stepped += Sample;
+        pilot.Wait(10);
+        pilot.Stepped -= Sample;
+        foreach ((uint id, List<float> kelvins) in each)
+        {
+            int count = simulator.GasParticles.Count(molecule => molecule.ParticleId == id);
+            string name = gases.Atmosphere[id]!.Particle.name;
+            Log.Info($"{count} molecules of {name}: {kelvins.Average():F0} K");
+            pilot.ExpectNear(300, kelvins.Average(), 0.5 * 300 / Math.Sqrt(count), $"the temperature of the {name}");
+        }
+
+        pilot.Shot("before");
+        List<float> shown = [];
+        pilot.Stepped += () => shown.Add(lab.CalculatedTemperature.value);
         isClosed.value = false;
         lab.StartRoutine(lab.RemoveGas(nitrogen, 0.1f, isClosed: isClosed));
-        pilot.Wait(4);
+        pilot.Wait(2);
         pilot.Shot("draining");
         pilot.WaitUntil(() => isClosed.value, withinSeconds: 60);
-        Log.Info($"While the nitrogen drained the slider showed {coldest:F0} to {hottest:F0} K; the gas that stays had {stayed:F0} K before");
-        pilot.Expect(coldest > 0.95f * stayed, $"the temperature shown to stay above {0.95f * stayed:F0} K; it fell to {coldest:F0} K");
-        pilot.Expect(hottest < 1.15f * 300, $"the temperature shown to stay below 345 K; it rose to {hottest:F0} K");
+        pilot.Wait(5);
+        pilot.Shot("drained");
+        float wobble = 0.8f * 300 / MathF.Sqrt(simulator.activeParticles);
+        (float coldest, float hottest) = (shown.Min(), shown.Max());
+        Log.Info($"While the nitrogen drained the slider showed {coldest:F0} to {hottest:F0} K, {shown.Average():F0} K on average, with {simulator.activeParticles} molecules staying");
+        pilot.Expect(coldest > 300 - wobble, $"the temperature shown to stay above {300 - wobble:F0} K; it fell to {coldest:F0} K");
+        pilot.Expect(hottest < 300 + wobble, $"the temperature shown to stay below {300 + wobble:F0} K; it rose to {hottest:F0} K");
     }
 
     [Check("gases-arrows", Scene = "GasesLab")]
