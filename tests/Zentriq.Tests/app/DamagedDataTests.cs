@@ -30,11 +30,7 @@ public sealed class DamagedDataTests : IDisposable
     [Fact]
     public async Task A_damaged_downloaded_pack_is_set_aside_and_the_shipped_one_plays_in_its_place()
     {
-        string packs = data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName;
-        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Shipped, "LessonPacks", "Windows")))
-        {
-            File.Copy(file, Path.Combine(packs, Path.GetFileName(file)));
-        }
+        string packs = CopyShippedPacksAsDownloads();
 
         string damaged = Path.Combine(packs, "developer_en_us");
         File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..^100]);
@@ -92,11 +88,7 @@ public sealed class DamagedDataTests : IDisposable
     [Fact]
     public async Task A_downloaded_pack_manifest_that_cannot_be_read_is_set_aside_and_the_shipped_packs_serve()
     {
-        string packs = data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName;
-        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Shipped, "LessonPacks", "Windows")))
-        {
-            File.Copy(file, Path.Combine(packs, Path.GetFileName(file)));
-        }
+        string packs = CopyShippedPacksAsDownloads();
 
         string locked = Path.Combine(packs, "developer_en_us.manifest");
         File.SetUnixFileMode(locked, UnixFileMode.None);
@@ -206,5 +198,17 @@ public sealed class DamagedDataTests : IDisposable
     {
         File.SetUnixFileMode(data.FullName, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         return start();
+    }
+
+    /// <summary>Copies the shipped packs into the data folder's downloads, as if they had been downloaded; returns that folder.</summary>
+    private string CopyShippedPacksAsDownloads()
+    {
+        string packs = data.CreateSubdirectory($"LessonPacks/{Application.Version}").FullName;
+        foreach (string file in Directory.GetFiles(Path.Combine(ContentFolder.Shipped, "LessonPacks", "Windows")))
+        {
+            File.Copy(file, Path.Combine(packs, Path.GetFileName(file)));
+        }
+
+        return packs;
     }
 }

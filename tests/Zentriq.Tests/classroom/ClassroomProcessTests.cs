@@ -6,34 +6,13 @@ namespace Zentriq.Tests;
 /// <summary>A teacher and a student, each a course in a process of its own, on loopback.</summary>
 public sealed class ClassroomProcessTests
 {
+    /// <summary>The student has a discovery port of its own, where no teacher announces itself.</summary>
     [Fact]
-    public async Task A_student_who_hears_no_teacher_joins_by_the_typed_code()
-    {
-        var classroom = LoopbackClassroom.OnFreePorts();
-        using ChildProcess teacher = PilotProcess.Start("check", "classroom-code-teacher", "--classroom", classroom.Argument);
-
-        // Its own discovery port, where no teacher announces itself.
-        var deaf = classroom with { DiscoveryPort = LoopbackClassroom.FreePort() };
-        using ChildProcess student = PilotProcess.Start("check", "classroom-code-student", "--classroom", deaf.Argument);
-        ProcessResult joined = await student.Ended(PilotProcess.Limit);
-        ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
-        Assert.True(joined.Passed, joined.Output);
-        Assert.True(taught.Passed, taught.Output);
-    }
+    public Task A_student_who_hears_no_teacher_joins_by_the_typed_code() => TeachStudentOnItsOwnPort("classroom-code-student");
 
     /// <summary>A forged teacher that announces itself and never answers, heard where the real teacher is not, as in a hostile run.</summary>
     [Fact]
-    public async Task A_forged_teacher_does_not_keep_a_student_from_its_last_teacher()
-    {
-        var classroom = LoopbackClassroom.OnFreePorts();
-        using ChildProcess teacher = PilotProcess.Start("check", "classroom-code-teacher", "--classroom", classroom.Argument);
-        var forged = classroom with { DiscoveryPort = LoopbackClassroom.FreePort() };
-        using ChildProcess student = PilotProcess.Start("check", "classroom-forged-student", "--classroom", forged.Argument);
-        ProcessResult joined = await student.Ended(PilotProcess.Limit);
-        ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
-        Assert.True(joined.Passed, joined.Output);
-        Assert.True(taught.Passed, taught.Output);
-    }
+    public Task A_forged_teacher_does_not_keep_a_student_from_its_last_teacher() => TeachStudentOnItsOwnPort("classroom-forged-student");
 
     /// <summary>On one computer the two share the data folder, and neither's settings may be lost when the other saves its own.</summary>
     [Fact]
@@ -77,5 +56,18 @@ public sealed class ClassroomProcessTests
         ProcessResult result = await PilotProcess.Run("class", "Developer.Sample");
         Assert.True(result.Passed, result.Output);
         Assert.Contains("caught up at step", result.Output);
+    }
+
+    /// <summary>Runs the teacher who waits for a student, and that student's check on a discovery port where the teacher is not heard.</summary>
+    private static async Task TeachStudentOnItsOwnPort(string studentCheck)
+    {
+        var classroom = LoopbackClassroom.OnFreePorts();
+        using ChildProcess teacher = PilotProcess.Start("check", "classroom-code-teacher", "--classroom", classroom.Argument);
+        var apart = classroom with { DiscoveryPort = LoopbackClassroom.FreePort() };
+        using ChildProcess student = PilotProcess.Start("check", studentCheck, "--classroom", apart.Argument);
+        ProcessResult joined = await student.Ended(PilotProcess.Limit);
+        ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
+        Assert.True(joined.Passed, joined.Output);
+        Assert.True(taught.Passed, taught.Output);
     }
 }

@@ -86,10 +86,8 @@ internal static class LaunchChecks
         ExpectLogged(pilot, "Could not process action dance");
         ExpectLogged(pilot, "No command =1");
         ExpectLogged(pilot, "SetVRModeAction: Unknown vr mode: true=1");
-        ExpectLogged(pilot, "Could not find lesson:No such lesson in pack:Atoms");
-        ExpectNotice(pilot, "The link asks for the lesson \"Atoms.No such lesson\", which this course does not have.");
-        pilot.Wait(0.5f);
-        pilot.Shot("no such lesson");
+        ExpectRefused(pilot, "Could not find lesson:No such lesson in pack:Atoms",
+            "The link asks for the lesson \"Atoms.No such lesson\", which this course does not have.", shot: "no such lesson");
 
         pilot.ExpectError("Pack 'No_such_pack' was not found in project");
         SendLink(LinkPrefix + "runlesson=No_such_pack.Atoms_in_solids");
@@ -104,10 +102,7 @@ internal static class LaunchChecks
     {
         WaitForStartup(pilot);
         WaitForMenu(pilot);
-        ExpectLogged(pilot, "Lesson:LAB Grahams Law in pack:Gases is not implemented");
-        ExpectNotice(pilot, "This lesson is not ready yet.");
-        pilot.Wait(0.5f);
-        pilot.Shot("refused");
+        ExpectRefused(pilot, "Lesson:LAB Grahams Law in pack:Gases is not implemented", "This lesson is not ready yet.", shot: "refused");
 
         Lab.warningController.Hide();
         SendLink(LinkPrefix + "runlesson=Atoms.Electron_affinity");
@@ -115,6 +110,15 @@ internal static class LaunchChecks
         ExpectNotice(pilot, "This lesson is not ready yet.");
         pilot.Wait(2);
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+    }
+
+    /// <summary>A link's refusal: the reason in the log and the sentence on the banner, which is shot once it has faded in.</summary>
+    private static void ExpectRefused(Pilot pilot, string logged, string notice, string shot)
+    {
+        ExpectLogged(pilot, logged);
+        ExpectNotice(pilot, notice);
+        pilot.Wait(0.5f);
+        pilot.Shot(shot);
     }
 
     /// <summary>Two commands that start lessons: the first that starts one, by priority and then by place, keeps it.</summary>
