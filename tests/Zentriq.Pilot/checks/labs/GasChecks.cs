@@ -160,6 +160,53 @@ internal static class GasChecks
         }
     }
 
+    /// <summary>
+    /// A gas fresh from the inlet has the set temperature from the start, each of its gases, within the wobble of its count over ten
+    /// seconds: its molecules come with their spin. Without it nitrogen read 231 to 249 K for its first eight seconds at a set 273 K.
+    /// </summary>
+    [Check("gases-fresh", Scene = "GasesLab")]
+    private static void AFreshGasHasTheSetTemperature(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<GasesLabSceneController>();
+        GasesSet gases = GasesSet.Load();
+        foreach (GasMixture gas in new[] { gases.Nitrogen, gases.HydrogenOxygen })
+        {
+            pilot.Step();
+            lab.SetRoomWidth(GasesLabSceneController.ROOM_WIDTH);
+            lab.TargetVolume = lab.MaxRoomVolume;
+            var isFilled = new Boxed<bool>(false);
+            lab.StartRoutine(lab.FillLabWithGas(gas, new Kelvin(273), new Units.Molecules(64), 1, 0.5f, isFilled: isFilled));
+            pilot.WaitUntil(() => isFilled.value, withinSeconds: 10);
+            Dictionary<uint, List<float>> each = [];
+            List<float> shown = [];
+            void Sample()
+            {
+                shown.Add(lab.CalculatedTemperature.value);
+                foreach (IGrouping<uint, GasParticle> part in lab.Simulator.GasParticles.GroupBy(molecule => molecule.ParticleId))
+                {
+                    each.TryAdd(part.Key, []);
+                    each[part.Key].Add(part.Average(molecule => molecule.ParticleThermalSum(lab.Simulator.GasVelocityScale)) / GasConstants.kb);
+                }
+            }
+
+            pilot.Stepped += Sample;
+            pilot.Wait(10);
+            pilot.Stepped -= Sample;
+            Log.Info($"{gas.Name} over its first 10 s: {shown.Min():F0} to {shown.Max():F0} K shown, {shown.Average():F0} K on average");
+            pilot.ExpectNear(273, shown.Average(), 0.5 * 273 / Math.Sqrt(lab.Simulator.activeParticles), $"the temperature shown of fresh {gas.Name}");
+            foreach ((uint id, List<float> kelvins) in each)
+            {
+                int count = lab.Simulator.GasParticles.Count(molecule => molecule.ParticleId == id);
+                Log.Info($"{count} molecules of {gas[id]!.Particle.name}: {kelvins.Average():F0} K");
+                pilot.ExpectNear(273, kelvins.Average(), 0.5 * 273 / Math.Sqrt(count), $"the temperature of fresh {gas[id]!.Particle.name}");
+            }
+
+            lab.StartRoutine(lab.RemoveGas(null, 0.1f));
+            pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
+            pilot.Wait(1);
+        }
+    }
+
     [Check("gases-arrows", Scene = "GasesLab")]
     private static void ArrowsMoveTheWallAndAMoleculeCanBePickedOut(Pilot pilot)
     {
