@@ -23,6 +23,7 @@ public sealed partial class GasesLabSceneController
     private Kelvin _targetTemperature = new(-1);
     private Units.Molecules _targetMolecules = new(-1);
     private float lastUpdateTime = float.NegativeInfinity;
+    private Vector3[] wallCentres = [];
 
     /// <summary>How briskly the wall follows the target volume.</summary>
     public float RoomVolumeChangeSpeed { get; set; } = 1;
@@ -167,7 +168,32 @@ public sealed partial class GasesLabSceneController
         GasRoomChanged = false;
     }
 
-    private void OnMoleculesChanged(int v) => controlPanel.SubstanceAmount.SetValue(v);
+    private void OnMoleculesChanged(int v)
+    {
+        controlPanel.SubstanceAmount.SetValue(v);
+        StandWallsBack(gasSimulator.GasParticles.Count > 0 ? gasSimulator.GasParticles.Average(molecule => molecule.Reach) : 0);
+    }
+
+    /// <summary>
+    /// Moves the walls' faces out by the mean reach of the molecules, so that their centres fly in the whole room: in a room ten
+    /// nanometres high a layer of a tenth of a nanometre at each wall is some percent of it, and the gauge read 3 to 4 % above the
+    /// ideal pressure at every volume. The panes stay where they are.
+    /// </summary>
+    private void StandWallsBack(float reach)
+    {
+        GasTrigger[] walls = [floorTrigger, ceilingTrigger, leftTrigger, rightTrigger, frontTrigger, backTrigger];
+        if (wallCentres.Length == 0)
+        {
+            wallCentres = [.. walls.Select(wall => wall._collider.Center)];
+        }
+
+        for (int wall = 0; wall < walls.Length; wall++)
+        {
+            Collider collider = walls[wall]._collider;
+            Vector3 outwards = wall == 3 ? Vector3.Right : collider.Transform.LocalPosition.Normalized;
+            collider.Center = wallCentres[wall] + outwards * reach;
+        }
+    }
 
     private void OnTemperatureTargetChanged(float value) => _targetTemperature = new Kelvin(value);
 
