@@ -43,6 +43,13 @@ public sealed partial class GasesLabSceneController
     /// <summary>From the blows on the walls.</summary>
     public Pascal MeasuredPressure => new(MathF.Max(_realPressureAverager.Average, 0));
 
+    /// <summary>
+    /// The pressure that the panel and the walls show, in atmospheres to two decimals: one reading, taken a few times a second, so that
+    /// both always show the same number. Each once rounded the running mean in its own way and at its own moments, and at the same
+    /// moment they could differ by a hundredth or two.
+    /// </summary>
+    public float ShownPressure { get; private set; }
+
     public Kelvin CalculatedTemperature => new(_temperatureAverager.Average);
 
     public CubicNanoMeter CalculatedVolume => new(_volumeAverager.Average);
@@ -101,7 +108,6 @@ public sealed partial class GasesLabSceneController
         _volumeAverager.AddSample(RoomVolume.value);
         FollowTargets();
         RefreshWallTexts();
-        controlPanel.Pressure.SetValue(ShownAtmospheres(MeasuredPressure));
         controlPanel.Temperature.SetValue(MathF.Round(MathF.Max(CalculatedTemperature.value, 0)));
         controlPanel.Volume.SetValue(MathF.Round(CalculatedVolume.value));
     }
@@ -148,9 +154,11 @@ public sealed partial class GasesLabSceneController
         }
 
         lastUpdateTime = Clock.UnscaledTime;
+        ShownPressure = ShownAtmospheres(MeasuredPressure).Round(2);
+        controlPanel.Pressure.SetValue(ShownPressure);
         foreach (TextFieldLocalizer text in wallVolumeText)
         {
-            text.UpdateTextWith(Scalar.RoundToInt(RoomVolume.value), (MeasuredPressure.value / GasConstants.PascalsInAtm).Round(2));
+            text.UpdateTextWith(Scalar.RoundToInt(RoomVolume.value), ShownPressure);
         }
     }
 
