@@ -1,4 +1,6 @@
+using Units;
 using Zentriq.Labs;
+using Zentriq.Lessons;
 
 namespace Zentriq.Pilot;
 
@@ -48,10 +50,48 @@ internal sealed class CharlessLawTasks : GasLabTasks
 {
     protected override void Play()
     {
+        AfterLine("gascharl_01");
+        Pilot.Expect(MathF.Abs(Lab.RoomVolume.value - 2000) < 1, $"the room to begin at 2000 nm³, not {Lab.RoomVolume.value:F0}");
         AfterLine("gascharl_10");
         Set(Lab.controlPanel.Temperature, 600);
-        Until(() => Lab.RoomVolume.value > 4700);
+        float ideal = Lesson_LAB_Charless_Law.GetGasVolume(new(600)).value;
+        Until(() => Lab.RoomVolume.value > 0.95f * ideal);
+
+        // Where the voice says that the pressure is back to what it was, and the volume has doubled: about, within the wobble.
+        if (IsSkipping)
+        {
+            return;
+        }
+
+        AfterLine("gascharl_21");
+        List<(float Volume, float Pressure, float Shown)> seen = [];
+        (int frames, int apart, int longestApart) = (0, 0, 0);
+        void Look()
+        {
+            seen.Add((Lab.RoomVolume.value, Lab.MeasuredPressure.value / GasConstants.PascalsInAtm, Lab.ShownPressure));
+            apart = PressureIn(Lab.controlPanel.Pressure.valueText.Text) == PressureIn(Lab.rightWallText.Text) ? 0 : apart + 1;
+            (frames, longestApart) = (frames + 1, Math.Max(longestApart, apart));
+        }
+
+        Pilot.Stepped += Look;
+        Pilot.Shot("pressure-back", "The pressure back at two atmospheres, the piston short of its stop");
+        AfterLine("gascharl_24");
+        Pilot.Stepped -= Look;
+        Log.Info($"At 600 K the room is {seen.Min(look => look.Volume):F0} to {seen.Max(look => look.Volume):F0} nm³ (ideal {ideal:F0}); "
+            + $"the gauge {seen.Average(look => look.Pressure):F3} atm on average, {seen.Min(look => look.Shown):F2} to {seen.Max(look => look.Shown):F2} shown");
+        Pilot.Expect(seen.Max(look => look.Volume) < GasesLabSceneController.MAXIMUM_VOLUME - 100, "the piston to stay off its stop");
+        Pilot.ExpectNear(ideal, seen.Average(look => look.Volume), 0.06 * ideal, "the room at 600 K");
+        Pilot.ExpectNear(2, seen.Average(look => look.Pressure), 0.06, "the gauge at 600 K, in atmospheres");
+
+        // The reading changes a few times a second, and the panel's text follows it in the next frame.
+        Log.Info($"Over {frames} frames the panel and the piston showed different pressures for at most {longestApart} frames at a time");
+        Pilot.Expect(longestApart <= 1, $"the panel and the piston to show one pressure, not different ones for {longestApart} frames");
     }
+
+    /// <summary>The number before "atm", or the first number, in a text with its markup.</summary>
+    private static double PressureIn(string text) => double.TryParse(
+        System.Text.RegularExpressions.Regex.Match(System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", ""), @"\d+(\.\d+)?(?=\s*atm)").Value,
+        System.Globalization.CultureInfo.InvariantCulture, out double atmospheres) ? atmospheres : double.NaN;
 }
 
 [LessonTasks("Gases.LAB_Gay_Lussacs_Law")]
