@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Units;
 using Zentriq.Labs;
 using Zentriq.Lessons;
@@ -8,6 +10,44 @@ namespace Zentriq.Pilot;
 internal abstract class GasLabTasks : SliderTasks
 {
     protected static GasesLabSceneController Lab => VeskSceneManager.GasLabSceneController!;
+
+    /// <summary>
+    /// Watches, frame by frame, that the pressure panel and the piston's text show one number: they once showed readings of their own,
+    /// rounded each its way and at its own moments (0.61 and 0.62 atm side by side).
+    /// </summary>
+    protected sealed class OnePressure : IDisposable
+    {
+        private readonly Pilot pilot;
+        private int frames, apart, longestApart;
+
+        public OnePressure(Pilot pilot)
+        {
+            this.pilot = pilot;
+            pilot.Stepped += Look;
+        }
+
+        public void ExpectOneReading()
+        {
+            Log.Info($"Over {frames} frames the panel and the piston showed different pressures for at most {longestApart} frames at a time");
+            pilot.Expect(frames > 0 && longestApart == 0, $"the panel and the piston to show one pressure, not different ones for {longestApart} frames");
+        }
+
+        public void Dispose() => pilot.Stepped -= Look;
+
+        /// <summary>The number before "atm" in a text with its markup.</summary>
+        private static double PressureIn(string text) => double.TryParse(
+            Regex.Match(Regex.Replace(text, "<[^>]*>", ""), @"\d+(\.\d+)?(?=\s*atm)").Value, CultureInfo.InvariantCulture, out double atmospheres)
+            ? atmospheres : double.NaN;
+
+        private void Look()
+        {
+            if (VeskSceneManager.GasLabSceneController is { } lab)
+            {
+                apart = PressureIn(lab.controlPanel.Pressure.valueText.Text) == PressureIn(lab.rightWallText.Text) ? 0 : apart + 1;
+                (frames, longestApart) = (frames + 1, Math.Max(longestApart, apart));
+            }
+        }
+    }
 
     /// <summary>Drags a slider's knob to a little beside a mark, which draws it in.</summary>
     protected void Set(GasSliderPanel slider, float value)
@@ -23,6 +63,7 @@ internal sealed class BoylesLawTasks : GasLabTasks
 {
     protected override void Play()
     {
+        using OnePressure shown = new(Pilot);
         AfterLine("gasboyle_14");
         Set(Lab.controlPanel.Volume, 4800);
         AfterLine("gasboyle_18");
@@ -35,6 +76,8 @@ internal sealed class BoylesLawTasks : GasLabTasks
             Record();
             Pilot.Shot($"at-{volume}");
         }
+
+        shown.ExpectOneReading();
     }
 
     private void Record()
@@ -65,13 +108,8 @@ internal sealed class CharlessLawTasks : GasLabTasks
 
         AfterLine("gascharl_21");
         List<(float Volume, float Pressure, float Shown)> seen = [];
-        (int frames, int apart, int longestApart) = (0, 0, 0);
-        void Look()
-        {
-            seen.Add((Lab.RoomVolume.value, Lab.MeasuredPressure.value / GasConstants.PascalsInAtm, Lab.ShownPressure));
-            apart = PressureIn(Lab.controlPanel.Pressure.valueText.Text) == PressureIn(Lab.rightWallText.Text) ? 0 : apart + 1;
-            (frames, longestApart) = (frames + 1, Math.Max(longestApart, apart));
-        }
+        using OnePressure shown = new(Pilot);
+        void Look() => seen.Add((Lab.RoomVolume.value, Lab.MeasuredPressure.value / GasConstants.PascalsInAtm, Lab.ShownPressure));
 
         Pilot.Stepped += Look;
         Pilot.Shot("pressure-back", "The pressure back at two atmospheres, the piston short of its stop");
@@ -83,15 +121,8 @@ internal sealed class CharlessLawTasks : GasLabTasks
         Pilot.ExpectNear(ideal, seen.Average(look => look.Volume), 0.06 * ideal, "the room at 600 K");
         Pilot.ExpectNear(2, seen.Average(look => look.Pressure), 0.06, "the gauge at 600 K, in atmospheres");
 
-        // The reading changes a few times a second, and the panel's text follows it in the next frame.
-        Log.Info($"Over {frames} frames the panel and the piston showed different pressures for at most {longestApart} frames at a time");
-        Pilot.Expect(longestApart <= 1, $"the panel and the piston to show one pressure, not different ones for {longestApart} frames");
+        shown.ExpectOneReading();
     }
-
-    /// <summary>The number before "atm", or the first number, in a text with its markup.</summary>
-    private static double PressureIn(string text) => double.TryParse(
-        System.Text.RegularExpressions.Regex.Match(System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", ""), @"\d+(\.\d+)?(?=\s*atm)").Value,
-        System.Globalization.CultureInfo.InvariantCulture, out double atmospheres) ? atmospheres : double.NaN;
 }
 
 [LessonTasks("Gases.LAB_Gay_Lussacs_Law")]
