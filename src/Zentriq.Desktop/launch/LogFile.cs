@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Zentriq.Desktop;
 
 /// <summary>Writes the log to the data folder, a flushed line for each message, and errors to standard error as well.</summary>
@@ -60,27 +57,6 @@ public sealed class LogFile : IDisposable
         _ => "info: ",
     };
 
-    /// <summary>
-    /// The text with each control character and each mark that turns the direction of writing as an escape, such as \u0000, so that
-    /// what came from outside, such as a link, can neither hide nor reorder what follows it, nor make the log look binary. Line ends
-    /// and tabs stay.
-    /// </summary>
-    public static string Printable(string text)
-    {
-        if (!text.Any(NeedsEscape))
-        {
-            return text;
-        }
-
-        var printable = new StringBuilder(text.Length + 16);
-        foreach (char sign in text)
-        {
-            _ = NeedsEscape(sign) ? printable.Append(CultureInfo.InvariantCulture, $"\\u{(int)sign:X4}") : printable.Append(sign);
-        }
-
-        return printable.ToString();
-    }
-
     public void Dispose()
     {
         Log.Written -= Write;
@@ -89,10 +65,6 @@ public sealed class LogFile : IDisposable
     }
 
     private static string NameOf(int number) => number == 1 ? FileName : $"zentriq-{number}.log";
-
-    private static bool NeedsEscape(char sign) =>
-        (char.IsControl(sign) && sign is not ('\n' or '\r' or '\t' or '\f' or '\u0085'))
-        || sign is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     /// <summary>The claim of one log's name, or null when a running program holds it. It goes when the program ends, even by a kill.</summary>
     private static FileStream? Claim(string path, bool isLast)
@@ -109,7 +81,7 @@ public sealed class LogFile : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        string printable = Printable(message);
+        string printable = Log.Printable(message);
         if (level == LogLevel.Error)
         {
             Console.Error.WriteLine(PrefixOf(level) + printable);

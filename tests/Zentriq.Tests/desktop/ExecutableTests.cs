@@ -151,7 +151,7 @@ public sealed class ExecutableTests : IDisposable
         using var log = new LogFile(data.FullName);
         Log.Error("Could not find lesson:A\0B\u200FC\u202Ed\u001b[31m\tin pack:Atoms\r\nnext");
         Assert.Equal("error: Could not find lesson:A\\u0000B\\u200FC\\u202Ed\\u001B[31m\tin pack:Atoms | next\n", Read(LogPath));
-        Assert.Equal("Zoë ✓ 🙂", LogFile.Printable("Zoë ✓ 🙂"));
+        Assert.Equal("Zoë ✓ 🙂", Log.Printable("Zoë ✓ 🙂"));
     }
 
     private static string Read(string path)
