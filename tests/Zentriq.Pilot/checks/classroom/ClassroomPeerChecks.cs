@@ -38,9 +38,9 @@ internal static class ClassroomPeerChecks
         pilot.Expect(!TeacherDesk.Rows[name].caption.RichText, "the name to be shown as it was typed");
 
         // After all that, a sound report still counts.
-        peer.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(3).Write(-2));
+        peer.Command(writer => writer.Write("CmdSetLessonStep").Write(3));
         // The teacher may still be reading the noise off its socket, on the machine's clock and not the pilot's.
-        pilot.WaitUntil(() => TeacherDesk.Students[0].HasAnswered(3), withinSeconds: 60, what: "the answer to reach the teacher");
+        pilot.WaitUntil(() => TeacherDesk.Students[0].currentLessonStep == 3, withinSeconds: 60, what: "the report to reach the teacher");
     }
 
     [Check("classroom-full", Teacher = true, Draws = true)]
