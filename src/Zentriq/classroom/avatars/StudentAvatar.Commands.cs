@@ -62,7 +62,7 @@ public sealed partial class StudentAvatar
 
     private void CmdPing()
     {
-        _timeoutTime = Timeout;
+        SilentSeconds = 0;
         SetAlive(true);
     }
 
@@ -129,6 +129,7 @@ public sealed partial class StudentAvatar
 
         int previous = currentLessonStep;
         currentLessonStep = lessonStep;
+        LastReportTime = Clock.RealTime;
         LessonStepChanged?.Invoke(previous, lessonStep);
     }
 
@@ -145,6 +146,7 @@ public sealed partial class StudentAvatar
     {
         currentLessonName = lessonName;
         currentLessonStep = currentQuestionStep = -1;
+        LastReportTime = Clock.RealTime;
         questionAnswers.Clear();
         LessonStepChanged?.Invoke(-1, -1);
     }
@@ -165,6 +167,7 @@ public sealed partial class StudentAvatar
         }
 
         currentQuestionStep = questionStep;
+        LastReportTime = Clock.RealTime;
         StepAnswerStatus status = answer > 0 ? StepAnswerStatus.Correct : answer < 0 ? StepAnswerStatus.Wrong : StepAnswerStatus.Missed;
         questionAnswers[questionStep] = new StudentAnswerInfo(status, (byte)answer);
         QuestionAnswerChanged?.Invoke(questionStep, answer);
