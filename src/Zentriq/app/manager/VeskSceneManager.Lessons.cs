@@ -12,7 +12,7 @@ public sealed partial class VeskSceneManager
 
     private bool _restartInProgress;
     private int acceptedStarts;
-    private string? _waitingNotice;
+    private readonly List<string> _waitingNotices = [];
     private Routine? _noticeWait;
 
     /// <summary>Objects that a lesson makes are moved into it, so that they go with the lesson.</summary>
@@ -209,7 +209,7 @@ public sealed partial class VeskSceneManager
 
     /// <summary>
     /// Shows a sentence in the laboratory's banner: at once when the laboratory is in view, else once it is, as after a link that
-    /// came during the start-up. A later sentence takes the place of one that still waits.
+    /// came during the start-up. Sentences that wait are shown in turn.
     /// </summary>
     internal static void ShowNotice(string text)
     {
@@ -219,7 +219,7 @@ public sealed partial class VeskSceneManager
         }
         else if (Instance is { } manager)
         {
-            manager._waitingNotice = text;
+            manager._waitingNotices.Add(text);
             if (manager._noticeWait is not { IsRunning: true })
             {
                 manager._noticeWait = manager.StartRoutine(manager.ShowNoticeInView());
@@ -233,8 +233,8 @@ public sealed partial class VeskSceneManager
     private IEnumerator ShowNoticeInView()
     {
         yield return Wait.Until(() => IsLaboratoryInView);
-        LabSceneController.warningController.ShowWarning(_waitingNotice!);
-        _waitingNotice = null;
+        _waitingNotices.ForEach(LabSceneController.warningController.ShowWarning);
+        _waitingNotices.Clear();
     }
 
     private static void PublishTeacherLesson(LessonInfo? lesson)
