@@ -14,6 +14,19 @@ public sealed class ClassroomProcessTests
     [Fact]
     public Task A_forged_teacher_does_not_keep_a_student_from_its_last_teacher() => TeachStudentOnItsOwnPort("classroom-forged-student");
 
+    /// <summary>A student that has never joined, on the teacher's own discovery port, beside a forger at 50 announcements a second.</summary>
+    [Fact]
+    public async Task A_forger_of_the_teachers_announcements_does_not_keep_a_new_student_out()
+    {
+        var classroom = LoopbackClassroom.OnFreePorts();
+        using ChildProcess teacher = PilotProcess.Start("check", "classroom-code-teacher", "--classroom", classroom.Argument);
+        using ChildProcess student = PilotProcess.Start("check", "classroom-forged-newcomer-50", "--classroom", classroom.Argument);
+        ProcessResult joined = await student.Ended(PilotProcess.Limit);
+        ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
+        Assert.True(joined.Passed, joined.Output);
+        Assert.True(taught.Passed, taught.Output);
+    }
+
     /// <summary>On one computer the two share the data folder, and neither's settings may be lost when the other saves its own.</summary>
     [Fact]
     public async Task A_teacher_beside_a_student_keeps_the_students_subtitles_switched_off()
