@@ -121,7 +121,7 @@ internal static class LaunchChecks
 
         const string foreign = "https://elsewhere.example/zentriq/?runlesson=Atoms.Atoms_in_solids";
         SendLink(foreign);
-        ExpectNotice(pilot, $"The link \"{foreign[..59]}\u2026\" is not one of this course's links, so nothing is done with it.");
+        ExpectNotice(pilot, "The link is for elsewhere.example, not for this course, so nothing is done with it.");
         pilot.ExpectEqual(1, pilot.Logged.Warnings.Count(line => line.StartsWith($"The link {foreign} is not one of this course's")));
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
     }
