@@ -74,7 +74,7 @@ public sealed partial class TeacherAvatar
     {
         if (VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && VeskSceneManager.Instance != null)
         {
-            VeskSceneManager.Instance.ExitLesson(true, true);
+            VeskSceneManager.Instance.GiveWayToTheTeacher(isLocked);
         }
     }
 
