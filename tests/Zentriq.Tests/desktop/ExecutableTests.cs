@@ -85,6 +85,7 @@ public sealed class ExecutableTests : IDisposable
     [Theory]
     [InlineData("--help", 0)]
     [InlineData("--fullscreen", 2)]
+    [InlineData("--size 320x240 --size 640x480", 2)]
     public async Task The_usage_is_printed_on_request_and_for_an_unknown_option(string option, int exitCode)
     {
         using ChildProcess course = Start(option);
@@ -111,6 +112,10 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--scene TemperatureLab", "use --scene Lesson_LAB_Thermal_conductivity")]
     [InlineData("Atoms", "not a link")]
     [InlineData("zentriq://a zentriq://b", "not expected")]
+    [InlineData("--headset phone --headset xr", "--headset is given twice")]
+    [InlineData("--size 320x240 --size 640x480", "--size is given twice")]
+    [InlineData("--teacher --data-dir a --teacher", "--teacher is given twice")]
+    [InlineData("--data-dir a --data-dir a", "--data-dir is given twice")]
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason) =>
         Assert.Contains(reason, Assert.Throws<UsageException>(() => Parse(line)).Message);
 
@@ -155,6 +160,46 @@ public sealed class ExecutableTests : IDisposable
 
         using var reader = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         Assert.Equal("info: one\nwarning: two | lines\n", reader.ReadToEnd().ReplaceLineEndings("\n"));
+    }
+
+    /// <summary>A teacher and a student on one computer share the folder; a third program, after both have closed, starts afresh.</summary>
+    [Fact]
+    public void Each_program_on_one_folder_keeps_its_own_log()
+    {
+        using (var first = new LogFile(data.FullName))
+        {
+            Log.Info("first");
+            using (var second = new LogFile(data.FullName))
+            {
+                Log.Info("both");
+                Assert.Equal(Path.Combine(data.FullName, "zentriq-2.log"), second.Path);
+                Assert.Contains("info: Another program writes zentriq.log in this folder, so this one's log is zentriq-2.log.", Read(second.Path!));
+            }
+
+            // In one process the first also hears what the second says.
+            Assert.Matches("^info: first\ninfo: Another program .*\ninfo: both\n$", Read(LogPath));
+        }
+
+        using var third = new LogFile(data.FullName);
+        Log.Info("third");
+        Assert.Equal((LogPath, "info: third\n"), (third.Path, Read(LogPath)));
+        Assert.Equal(["zentriq-2.log", "zentriq.log", "zentriq.log.lock"], data.GetFiles().Select(file => file.Name).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>Text from outside, such as a link, can make the log look binary to grep, or reorder a line's words, no more.</summary>
+    [Fact]
+    public void Control_characters_and_marks_of_direction_are_escaped_in_the_log()
+    {
+        using var log = new LogFile(data.FullName);
+        Log.Error("Could not find lesson:A\0B\u200FC\u202Ed\u001b[31m\tin pack:Atoms\r\nnext");
+        Assert.Equal("error: Could not find lesson:A\\u0000B\\u200FC\\u202Ed\\u001B[31m\tin pack:Atoms | next\n", Read(LogPath));
+        Assert.Equal("Zoë ✓ 🙂", Log.Printable("Zoë ✓ 🙂"));
+    }
+
+    private static string Read(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().ReplaceLineEndings("\n");
     }
 
     private static CommandLine Parse(string line) => CommandLine.Parse(new Arguments(line.Split(' ')));

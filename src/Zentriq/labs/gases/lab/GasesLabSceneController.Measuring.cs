@@ -153,10 +153,12 @@ public sealed partial class GasesLabSceneController
         }
     }
 
+    /// <summary>The walls in the order of the simulator's: floor, ceiling, left, the piston, front and back, and then the force field, which is none.</summary>
     private void OnPressureUpdate(float accumulatedDpDt)
     {
-        float squareNanometres = 2 * (_currentRoomWidth * (ROOM_HEIGHT + ROOM_DEPTH) + ROOM_HEIGHT_DEPTH);
-        _realPressureAverager.AddSample(accumulatedDpDt / (squareNanometres * 1e-18f));
+        float Pair(int wall) => gasSimulator.WallForce(wall) + gasSimulator.WallForce(wall + 1);
+        var forces = new Vector3(Pair(2), Pair(0), Pair(4));
+        _realPressureAverager.AddSample(GasSimulator.PressureOfBox(forces, new Vector3(_currentRoomWidth, ROOM_HEIGHT, ROOM_DEPTH)));
     }
 
     private void ParticlesUpdated()

@@ -84,7 +84,7 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
         return bar.Add(new LatticeSlice
         {
             latticeCell = material.LatticeCell!, cells = BarCells, ShowBonds = false,
-            amplitude = 0, frequency = material.ShakeFrequency, RadiusToUse = AtomRadius.Covalent,
+            amplitude = 0, frequency = material.ShakeFrequency, RadiusToUse = AtomRadius.Covalent, LabelFrontFaceOnly = true,
         }).Inactive();
     }
 
