@@ -75,9 +75,26 @@ internal sealed class BoylesLawTasks : GasLabTasks
             Until(() => MathF.Abs(Lab.RoomVolume.value - volume) < 1);
             Record();
             Pilot.Shot($"at-{volume}");
+            ExpectReadable(Lab.rightWallText, $"the piston's text at {volume} nm³");
         }
 
         shown.ExpectOneReading();
+    }
+
+    /// <summary>
+    /// Its lines at least 2.5 % of the window high, as the body text of the panels is, and not squeezed: on a flat screen the text on
+    /// the piston's face was seen almost edge on, some 10 px wide for its 80 px of height at 1280 x 720.
+    /// </summary>
+    private void ExpectReadable(WorldText text, string what)
+    {
+        Rect lines = text.Layout.Bounds;
+        Vector2[] corners = [.. new[] { lines.Min, new Vector2(lines.XMax, lines.Y), new Vector2(lines.X, lines.YMax), lines.Max }
+            .Select(corner => VeskTerminalManager.mainCamera.WorldToScreenPoint(text.Transform.TransformPoint(new Vector3(corner, 0))).AsVector2())];
+        (float wide, float high) = (corners.Max(c => c.X) - corners.Min(c => c.X), corners.Max(c => c.Y) - corners.Min(c => c.Y));
+        int lineCount = text.Text.Split('\n').Length;
+        Log.Info($"{what}: {wide:F0} x {high:F0} px, lines {high / lineCount:F0} px high, in a window {Screen.Height} px high");
+        Pilot.Expect(high / lineCount >= 0.025f * Screen.Height, $"{what} to be large enough to read, not {high / lineCount:F0} px a line");
+        Pilot.Expect(wide >= high, $"{what} to face the viewer, not to be squeezed to {wide:F0} px across {high:F0} px");
     }
 
     private void Record()

@@ -12,6 +12,9 @@ public sealed partial class GasesLabSceneController
     /// <summary>The front wall's text needs a room wider than this.</summary>
     private const float FrontTextWidth = 18;
 
+    /// <summary>How far the piston's text stands from it on a flat screen, in nanometres: beyond it, clear of its rim as the viewer sees it.</summary>
+    private const float PistonTextGap = 0.6f, PistonTextGapBeyond = 2.6f;
+
     private readonly FloatAverager _stableRoomState = new(32);
     private readonly FloatAverager _calculatedPressureAverager = new(64);
     private readonly FloatAverager _temperatureAverager = new(64);
@@ -139,11 +142,31 @@ public sealed partial class GasesLabSceneController
     {
         GasRoomChanged = true;
         _currentRoomWidth = Scalar.Clamp(value, MIN_ROOM_WIDTH, ROOM_WIDTH);
-        frontWallText.Alpha = Scalar.Clamp01(_currentRoomWidth - FrontTextWidth);
+        frontWallText.Alpha = GasesLabExtensions.IsFlat ? 0 : Scalar.Clamp01(_currentRoomWidth - FrontTextWidth);
         rightZoomWall.Transform.LocalPosition = rightZoomWall.Transform.LocalPosition with { X = ROOM_WIDTH / 2 - _currentRoomWidth };
+        PlacePistonText();
         RefreshWallTexts();
         zoomWallControls.PlusEnabled = !Scalar.Approximately(_currentRoomWidth, ROOM_WIDTH);
         zoomWallControls.MinusEnabled = !Scalar.Approximately(_currentRoomWidth, MIN_ROOM_WIDTH);
+    }
+
+    /// <summary>
+    /// On a flat screen the piston is seen almost edge on, and a text on its face could not be read: there the piston's text stands on
+    /// the far wall beside it, facing the viewer, inside the gas while the room is wide and in the empty part of the frame beyond the
+    /// piston while it is narrow, so that it always lies within the frame; the text in the middle of that wall, which would say the same
+    /// beside it, is not shown. A headset's viewer, whom the volume experiments turn towards the piston, reads it on the piston's face.
+    /// </summary>
+    private void PlacePistonText()
+    {
+        if (!GasesLabExtensions.IsFlat)
+        {
+            return;
+        }
+
+        bool beyond = _currentRoomWidth < ROOM_WIDTH / 2;
+        rightWallText.Transform.LocalPosition = new Vector3(beyond ? PistonTextGapBeyond : -PistonTextGap, 0, ROOM_DEPTH / 2 - 0.05f);
+        rightWallText.Transform.LocalEulerAngles = Vector3.Zero;
+        rightWallText.Alignment = beyond ? Place.Left : Place.Right;
     }
 
     private void RefreshWallTexts()
