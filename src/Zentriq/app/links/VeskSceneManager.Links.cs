@@ -65,7 +65,8 @@ public sealed partial class VeskSceneManager
             if (!applicationStartup && link.Length > 0 && !LaunchUrlController.IsOurs(link))
             {
                 Log.Warning($"The link {link} is not one of this course's, which begin {LaunchUrlController.VeskLaunchUrlSchema}: it is ignored");
-                ShowNotice(string.Format(new L(WARNING_LINK_NOT_OURS), RunLessonAction.Quoted(link)));
+                string place = Uri.TryCreate(link, UriKind.Absolute, out Uri? uri) && uri.Host.Length > 0 ? uri.Host : link;
+                ShowNotice(string.Format(new L(WARNING_LINK_NOT_OURS), RunLessonAction.Quoted(place)));
             }
 
             yield break;

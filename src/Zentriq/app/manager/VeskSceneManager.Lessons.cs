@@ -204,6 +204,22 @@ public sealed partial class VeskSceneManager
         }
     }
 
+    /// <summary>
+    /// The teacher of this student has locked or unlocked the choice of lesson, and a lesson of the pupil's own ends. Under the lock the
+    /// pupil is told why once the laboratory is back, as a link that comes after the lock is refused: the lesson may have come from a
+    /// link given before the class was joined.
+    /// </summary>
+    public void GiveWayToTheTeacher(bool isLocked)
+    {
+        if (isLocked && CurrentLesson is { } own && own != TeacherAvatar.CurrentTeacherLesson)
+        {
+            Log.Error($"Lesson:{own.name} in pack:{own.lessonPack?.packName} is ended: the teacher leads the class");
+            ShowWarning(WARNING_PLEASE_WAIT_THE_TEACHER_TO_START_LESSON);
+        }
+
+        ExitLesson(true, true);
+    }
+
     /// <summary>Shows the text of a key in the laboratory's banner.</summary>
     internal static void ShowWarning(string key) => ShowNotice(new L(key));
 

@@ -121,7 +121,7 @@ internal static class LaunchChecks
 
         const string foreign = "https://elsewhere.example/zentriq/?runlesson=Atoms.Atoms_in_solids";
         SendLink(foreign);
-        ExpectNotice(pilot, $"The link \"{foreign[..59]}\u2026\" is not one of this course's links, so nothing is done with it.");
+        ExpectNotice(pilot, "The link is for elsewhere.example, not for this course, so nothing is done with it.");
         pilot.ExpectEqual(1, pilot.Logged.Warnings.Count(line => line.StartsWith($"The link {foreign} is not one of this course's")));
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
     }
@@ -166,6 +166,17 @@ internal static class LaunchChecks
         SendLink(LinkPrefix + "runlesson=Atoms.Electron_affinity");
         ExpectLogged(pilot, "Lesson:Electron affinity in pack:Atoms is not implemented");
         ExpectNotice(pilot, "This lesson is not ready yet.");
+        pilot.Wait(2);
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+    }
+
+    /// <summary>In development the lessons in development start, but not one whose script cannot run at all.</summary>
+    [Check("shell-link-not-ready", Link = LinkPrefix + "runlesson=Gases.LAB_Grahams_Law", Development = true)]
+    private static void LinkToALessonThatCannotRun(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        ExpectRefused(pilot, "Lesson:LAB Grahams Law in pack:Gases is not implemented", "This lesson is not ready yet.", shot: "refused");
         pilot.Wait(2);
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
     }

@@ -80,6 +80,43 @@ internal static class ClassroomHostileChecks
         pilot.Wait(3);
     }
 
+    /// <summary>Real seconds that a new student is given to join beside a forger: the teacher's first announcements are a few seconds.</summary>
+    private const float JoinPatience = 150;
+
+    /// <summary>
+    /// One half of a run of two processes, the other being the teacher who waits for a student on the same discovery port: a student that
+    /// has never joined a teacher, beside a device that announces itself as a teacher under the real one's name, many times a second.
+    /// </summary>
+    [Check("classroom-forged-newcomer-50", OnlyByName = true)]
+    private static void AForgerAt50ASecondDoesNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50);
+
+    [Check("classroom-forged-newcomer-10", OnlyByName = true)]
+    private static void AForgerAt10ASecondDoesNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 10);
+
+    [Check("classroom-forged-newcomer-4", OnlyByName = true)]
+    private static void AForgerAt4ASecondDoesNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 4);
+
+    private static void JoinBesideAForger(Pilot pilot, int perSecond)
+    {
+        LoopbackClassroom.Pace(pilot, speed: 1);
+        pilot.Expect(string.IsNullOrEmpty(Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY)), "a student that has never joined");
+        using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
+        peer.Announce(HostilePeer.ForgedTeacher, every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),
+            name: VESKUtilsP.DeviceName);
+        pilot.WaitUntil(() => pilot.Logged.Infos.Exists(line => line.EndsWith("Starting as client...", StringComparison.Ordinal)));
+        var wall = Stopwatch.StartNew();
+        bool hasJoined = pilot.TryWaitUntil(() => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student, JoinPatience);
+        List<string> attempts = Attempts(pilot);
+        Console.WriteLine(FormattableString.Invariant(
+            $"forger at {perSecond} a second, {peer.Sent} forged announcements: {(hasJoined ? "joined" : "not joined")} after {wall.Elapsed.TotalSeconds:0.0} s, {attempts.Count} attempts: {string.Join(", ", attempts)}"));
+        pilot.Expect(hasJoined, $"the student to join the real teacher beside a forger at {perSecond} a second");
+        pilot.ExpectEqual(LoopbackClassroom.TeacherAddress.ToString(), VESKNetworkManager.Instance.ServerAddress);
+        pilot.Expect(wall.Elapsed.TotalSeconds < 15, $"the student to join within a few of the teacher's announcements, but it took {wall.Elapsed.TotalSeconds:0.0} s");
+
+        // The teacher sees the pupil appear, and then leave.
+        pilot.Wait(3);
+    }
+
     [Check("classroom-made-up-steps", Teacher = true, Development = true, Draws = true)]
     private static void StepsBeyondTheLessonAreRefused(Pilot pilot)
     {

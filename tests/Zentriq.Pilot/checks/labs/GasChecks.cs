@@ -26,15 +26,19 @@ internal static class GasChecks
         pilot.Shot("picked");
     }
 
-    /// <summary>Unlike the bare room of the unit tests, this has the force field and the turn that molecules get at the walls.</summary>
+    /// <summary>
+    /// Unlike the bare room of the unit tests, this has the force field and the turn that molecules get at the walls. Over 30 s the gauge
+    /// agrees with N k T / V within 2 % at every volume and temperature: it once read 3 to 4 % high in the smallest room and up to 15 % in
+    /// the largest, where the walls across the long axis, which the turn robbed, weigh least in the sum over all walls.
+    /// </summary>
     [Check("gases-pressure", Scene = "GasesLab")]
     private static void GaugeReadsTheIdealPressure(Pilot pilot)
     {
         var lab = pilot.WaitFor<GasesLabSceneController>();
         GasesSet gases = GasesSet.Load();
-        (GasMixture Gas, float Volume, int Count, float Kelvin)[] cases =
+        List<(GasMixture Gas, float Volume, int Count, float Kelvin)> cases =
         [
-            (gases.Helium, 800, 44, 400), (gases.Helium, 2400, 44, 400), (gases.Helium, 4800, 44, 400),
+            .. from volume in new[] { 1600f, 2400, 4800 } from kelvin in new[] { 200f, 400, 600 } select (gases.Helium, volume, 44, kelvin),
             (gases.Nitrogen, 4800, 128, 273), (gases.Chlorine, 4800, 128, 273), (gases.Hydrogen, 4800, 128, 273),
         ];
         foreach ((GasMixture gas, float volume, int count, float kelvin) in cases)
@@ -49,8 +53,8 @@ internal static class GasChecks
             }
 
             double share = sum / 300 / GasUtilities.GetGasPressure(new Kelvin(kelvin), new Units.Molecules(count), new CubicNanoMeter(volume)).value;
-            Log.Info($"{gas.Name} in {volume} nm³: {share:F3} of the ideal pressure");
-            pilot.ExpectNear(1, share, 0.1, $"the pressure of {gas.Name} in {volume} nm³ over the ideal");
+            Log.Info($"{gas.Name} in {volume} nm³ at {kelvin} K: {share:F3} of the ideal pressure; its molecules reach {lab.Simulator.GasParticles[0].Reach:F3} nm");
+            pilot.ExpectNear(1, share, 0.02, $"the pressure of {gas.Name} in {volume} nm³ at {kelvin} K over the ideal");
             lab.StartRoutine(lab.RemoveGas(null, 0.1f));
             pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
             pilot.Wait(1);
@@ -154,6 +158,53 @@ internal static class GasChecks
             pilot.Expect(distances.Average() < 1.1 * chance, $"{gas.Name} at {kelvin} K to lie as close to Maxwell as a true sample, not {distances.Average():F3}");
             pilot.ExpectNear(slow, below, 0.3 * slow, $"the share of {gas.Name} below half the most probable speed");
             pilot.ExpectNear(fast, above, 0.3 * fast, $"the share of {gas.Name} above 1.8 times the most probable speed");
+            lab.StartRoutine(lab.RemoveGas(null, 0.1f));
+            pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
+            pilot.Wait(1);
+        }
+    }
+
+    /// <summary>
+    /// A gas fresh from the inlet has the set temperature from the start, each of its gases, within the wobble of its count over ten
+    /// seconds: its molecules come with their spin. Without it nitrogen read 231 to 249 K for its first eight seconds at a set 273 K.
+    /// </summary>
+    [Check("gases-fresh", Scene = "GasesLab")]
+    private static void AFreshGasHasTheSetTemperature(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<GasesLabSceneController>();
+        GasesSet gases = GasesSet.Load();
+        foreach (GasMixture gas in new[] { gases.Nitrogen, gases.HydrogenOxygen })
+        {
+            pilot.Step();
+            lab.SetRoomWidth(GasesLabSceneController.ROOM_WIDTH);
+            lab.TargetVolume = lab.MaxRoomVolume;
+            var isFilled = new Boxed<bool>(false);
+            lab.StartRoutine(lab.FillLabWithGas(gas, new Kelvin(273), new Units.Molecules(64), 1, 0.5f, isFilled: isFilled));
+            pilot.WaitUntil(() => isFilled.value, withinSeconds: 10);
+            Dictionary<uint, List<float>> each = [];
+            List<float> shown = [];
+            void Sample()
+            {
+                shown.Add(lab.CalculatedTemperature.value);
+                foreach (IGrouping<uint, GasParticle> part in lab.Simulator.GasParticles.GroupBy(molecule => molecule.ParticleId))
+                {
+                    each.TryAdd(part.Key, []);
+                    each[part.Key].Add(part.Average(molecule => molecule.ParticleThermalSum(lab.Simulator.GasVelocityScale)) / GasConstants.kb);
+                }
+            }
+
+            pilot.Stepped += Sample;
+            pilot.Wait(10);
+            pilot.Stepped -= Sample;
+            Log.Info($"{gas.Name} over its first 10 s: {shown.Min():F0} to {shown.Max():F0} K shown, {shown.Average():F0} K on average");
+            pilot.ExpectNear(273, shown.Average(), 0.5 * 273 / Math.Sqrt(lab.Simulator.activeParticles), $"the temperature shown of fresh {gas.Name}");
+            foreach ((uint id, List<float> kelvins) in each)
+            {
+                int count = lab.Simulator.GasParticles.Count(molecule => molecule.ParticleId == id);
+                Log.Info($"{count} molecules of {gas[id]!.Particle.name}: {kelvins.Average():F0} K");
+                pilot.ExpectNear(273, kelvins.Average(), 0.5 * 273 / Math.Sqrt(count), $"the temperature of fresh {gas[id]!.Particle.name}");
+            }
+
             lab.StartRoutine(lab.RemoveGas(null, 0.1f));
             pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
             pilot.Wait(1);
