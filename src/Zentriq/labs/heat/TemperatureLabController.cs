@@ -277,9 +277,9 @@ public sealed partial class TemperatureLabController : BaseSceneController
     private void KeepBelowMelting(int bar, GasSliderPanel slider, bool rotated)
     {
         float hottest = HottestFor(bar);
-        if (slider.GetValue() > hottest + 0.5f && slider.SceneObject.IsActiveInHierarchy)
+        if (slider.GetValue() > hottest + 0.5f && slider.SceneObject.IsActiveInHierarchy && VeskSceneManager.HasInstance)
         {
-            // The pupil sees the slider come down, and is told why: the metal that melts first.
+            // The pupil sees the slider come down, and is told why: the metal that melts first. A scene opened alone has no notes.
             HeatMaterial first = Docked && GetMaterial(1 - bar).MeltingPoint < GetMaterial(bar).MeltingPoint ? GetMaterial(1 - bar) : GetMaterial(bar);
             string text = string.Format((L)MeltsAt, first.Name, hottest);
             slider.ShowNoteAndBlink(SliderElement.ValueText, text, NoteYellow, 4, bar == 0 ? Direction.UpRight : Direction.UpLeft, NoteDistance, 4);
