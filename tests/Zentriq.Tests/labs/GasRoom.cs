@@ -69,14 +69,20 @@ internal sealed class GasRoom
         Host.Current.StepUntil(() => running is not { IsRunning: true }, withinSeconds: 60);
     }
 
-    /// <summary>In atmospheres, from the blows on the walls.</summary>
+    /// <summary>In atmospheres, from the blows on the walls, as the laboratory's gauge takes them.</summary>
     public double MeanPressureOver(float seconds)
     {
-        List<float> forces = [];
-        Simulator.OnAccumulatedImpulsePerTimeUpdate += forces.Add;
+        List<float> pressures = [];
+        void Measure(float _)
+        {
+            float Pair(int wall) => Simulator.WallForce(wall) + Simulator.WallForce(wall + 1);
+            pressures.Add(GasSimulator.PressureOfBox(new Vector3(Pair(0), Pair(2), Pair(4)), new Vector3(width, Side, Side)));
+        }
+
+        Simulator.OnAccumulatedImpulsePerTimeUpdate += Measure;
         Host.Current.StepSeconds(seconds);
-        Simulator.OnAccumulatedImpulsePerTimeUpdate -= forces.Add;
-        return forces.Average() / ((2 * Side * Side + 4 * Side * width) * 1e-18) / 101325;
+        Simulator.OnAccumulatedImpulsePerTimeUpdate -= Measure;
+        return pressures.Average() / 101325;
     }
 
     private static SceneObject Wall(Vector3 side)

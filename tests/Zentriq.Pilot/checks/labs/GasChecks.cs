@@ -26,15 +26,19 @@ internal static class GasChecks
         pilot.Shot("picked");
     }
 
-    /// <summary>Unlike the bare room of the unit tests, this has the force field and the turn that molecules get at the walls.</summary>
+    /// <summary>
+    /// Unlike the bare room of the unit tests, this has the force field and the turn that molecules get at the walls. Over 30 s the gauge
+    /// agrees with N k T / V within 2 % at every volume and temperature: it once read 3 to 4 % high in the smallest room and up to 15 % in
+    /// the largest, where the walls across the long axis, which the turn robbed, weigh least in the sum over all walls.
+    /// </summary>
     [Check("gases-pressure", Scene = "GasesLab")]
     private static void GaugeReadsTheIdealPressure(Pilot pilot)
     {
         var lab = pilot.WaitFor<GasesLabSceneController>();
         GasesSet gases = GasesSet.Load();
-        (GasMixture Gas, float Volume, int Count, float Kelvin)[] cases =
+        List<(GasMixture Gas, float Volume, int Count, float Kelvin)> cases =
         [
-            (gases.Helium, 800, 44, 400), (gases.Helium, 2400, 44, 400), (gases.Helium, 4800, 44, 400),
+            .. from volume in new[] { 1600f, 2400, 4800 } from kelvin in new[] { 200f, 400, 600 } select (gases.Helium, volume, 44, kelvin),
             (gases.Nitrogen, 4800, 128, 273), (gases.Chlorine, 4800, 128, 273), (gases.Hydrogen, 4800, 128, 273),
         ];
         foreach ((GasMixture gas, float volume, int count, float kelvin) in cases)
@@ -49,8 +53,8 @@ internal static class GasChecks
             }
 
             double share = sum / 300 / GasUtilities.GetGasPressure(new Kelvin(kelvin), new Units.Molecules(count), new CubicNanoMeter(volume)).value;
-            Log.Info($"{gas.Name} in {volume} nm³: {share:F3} of the ideal pressure");
-            pilot.ExpectNear(1, share, 0.1, $"the pressure of {gas.Name} in {volume} nm³ over the ideal");
+            Log.Info($"{gas.Name} in {volume} nm³ at {kelvin} K: {share:F3} of the ideal pressure; its molecules reach {lab.Simulator.GasParticles[0].Reach:F3} nm");
+            pilot.ExpectNear(1, share, 0.02, $"the pressure of {gas.Name} in {volume} nm³ at {kelvin} K over the ideal");
             lab.StartRoutine(lab.RemoveGas(null, 0.1f));
             pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
             pilot.Wait(1);
@@ -115,6 +119,96 @@ internal static class GasChecks
         Log.Info($"While the nitrogen drained the slider showed {coldest:F0} to {hottest:F0} K, {shown.Average():F0} K on average, with {simulator.activeParticles} molecules staying");
         pilot.Expect(coldest > 300 - wobble, $"the temperature shown to stay above {300 - wobble:F0} K; it fell to {coldest:F0} K");
         pilot.Expect(hottest < 300 + wobble, $"the temperature shown to stay below {300 + wobble:F0} K; it rose to {hottest:F0} K");
+    }
+
+    /// <summary>
+    /// The speeds of gases of atoms, of straight molecules and of molecules with more atoms, seen in snapshots a second apart, lie as close
+    /// to Maxwell's distribution at the set temperature as a true sample of their count would: the heaters once gave the slow molecules
+    /// too much and the fast too little, and two-atom gases, on which the heaters work all the time, had 3 to 5 % of their molecules below
+    /// half the most probable speed where Maxwell has 8 %.
+    /// </summary>
+    [Check("gases-maxwell", Scene = "GasesLab")]
+    private static void SpeedsFollowMaxwell(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<GasesLabSceneController>();
+        GasesSet gases = GasesSet.Load();
+        (GasMixture Gas, float Kelvin)[] cases =
+            [(gases.Nitrogen, 300), (gases.Nitrogen, 273), (gases.Oxygen, 273), (gases.Methane, 300), (gases.Helium, 300)];
+        const int Count = 128;
+        double chance = SpeedSample.TypicalDistance(Count);
+        double probable = SpeedSample.MostProbable;
+        (double slow, double fast) = (SpeedSample.Cumulative(probable / 2), 1 - SpeedSample.Cumulative(1.8 * probable));
+        foreach ((GasMixture gas, float kelvin) in cases)
+        {
+            Fill(pilot, lab, gas, 4800, Count, kelvin);
+            pilot.Wait(15);
+            double mean = GasUtilities.GetGasAverageSpeed(new Kelvin(kelvin), gas.SimpleGasInfo!.Particle.GetMolarMass());
+            List<double> pooled = [], distances = [];
+            for (int i = 0; i < 30; i++)
+            {
+                pilot.Wait(1);
+                List<double> shares = [.. lab.Simulator.GasParticles.Select(molecule => molecule.Velocity.Length() / lab.Simulator.GasVelocityScale / mean)];
+                distances.Add(SpeedSample.Distance(shares));
+                pooled.AddRange(shares);
+            }
+
+            (double below, double above) = (pooled.Count(x => x < probable / 2) / (double)pooled.Count, pooled.Count(x => x > 1.8 * probable) / (double)pooled.Count);
+            Log.Info($"{gas.Name} at {kelvin} K: a snapshot lies {distances.Average():F3} from Maxwell (a true sample of {Count}: {chance:F3}); "
+                + $"{below:P1} below half the most probable speed (Maxwell {slow:P1}), {above:P1} above 1.8 times it ({fast:P1})");
+            pilot.Expect(distances.Average() < 1.1 * chance, $"{gas.Name} at {kelvin} K to lie as close to Maxwell as a true sample, not {distances.Average():F3}");
+            pilot.ExpectNear(slow, below, 0.3 * slow, $"the share of {gas.Name} below half the most probable speed");
+            pilot.ExpectNear(fast, above, 0.3 * fast, $"the share of {gas.Name} above 1.8 times the most probable speed");
+            lab.StartRoutine(lab.RemoveGas(null, 0.1f));
+            pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
+            pilot.Wait(1);
+        }
+    }
+
+    /// <summary>
+    /// A gas fresh from the inlet has the set temperature from the start, each of its gases, within the wobble of its count over ten
+    /// seconds: its molecules come with their spin. Without it nitrogen read 231 to 249 K for its first eight seconds at a set 273 K.
+    /// </summary>
+    [Check("gases-fresh", Scene = "GasesLab")]
+    private static void AFreshGasHasTheSetTemperature(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<GasesLabSceneController>();
+        GasesSet gases = GasesSet.Load();
+        foreach (GasMixture gas in new[] { gases.Nitrogen, gases.HydrogenOxygen })
+        {
+            pilot.Step();
+            lab.SetRoomWidth(GasesLabSceneController.ROOM_WIDTH);
+            lab.TargetVolume = lab.MaxRoomVolume;
+            var isFilled = new Boxed<bool>(false);
+            lab.StartRoutine(lab.FillLabWithGas(gas, new Kelvin(273), new Units.Molecules(64), 1, 0.5f, isFilled: isFilled));
+            pilot.WaitUntil(() => isFilled.value, withinSeconds: 10);
+            Dictionary<uint, List<float>> each = [];
+            List<float> shown = [];
+            void Sample()
+            {
+                shown.Add(lab.CalculatedTemperature.value);
+                foreach (IGrouping<uint, GasParticle> part in lab.Simulator.GasParticles.GroupBy(molecule => molecule.ParticleId))
+                {
+                    each.TryAdd(part.Key, []);
+                    each[part.Key].Add(part.Average(molecule => molecule.ParticleThermalSum(lab.Simulator.GasVelocityScale)) / GasConstants.kb);
+                }
+            }
+
+            pilot.Stepped += Sample;
+            pilot.Wait(10);
+            pilot.Stepped -= Sample;
+            Log.Info($"{gas.Name} over its first 10 s: {shown.Min():F0} to {shown.Max():F0} K shown, {shown.Average():F0} K on average");
+            pilot.ExpectNear(273, shown.Average(), 0.5 * 273 / Math.Sqrt(lab.Simulator.activeParticles), $"the temperature shown of fresh {gas.Name}");
+            foreach ((uint id, List<float> kelvins) in each)
+            {
+                int count = lab.Simulator.GasParticles.Count(molecule => molecule.ParticleId == id);
+                Log.Info($"{count} molecules of {gas[id]!.Particle.name}: {kelvins.Average():F0} K");
+                pilot.ExpectNear(273, kelvins.Average(), 0.5 * 273 / Math.Sqrt(count), $"the temperature of fresh {gas[id]!.Particle.name}");
+            }
+
+            lab.StartRoutine(lab.RemoveGas(null, 0.1f));
+            pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
+            pilot.Wait(1);
+        }
     }
 
     [Check("gases-arrows", Scene = "GasesLab")]

@@ -24,18 +24,26 @@ public sealed partial class GasesLabSceneController
     /// <summary>The gas whose marks keep their colour while the others' are grey; null for all.</summary>
     public ParticleInfo? VisibleGasCollisionSpots { set => _highlightedGasSpots = value?.id ?? 0; }
 
-    /// <summary>Turns a velocity near the x axis 5 degrees away from it, so that no molecule shuttles between the end walls for ever.</summary>
-    public static Vector3 CorrectParticleVelocity(Vector3 velocity)
-    {
-        static float TurnFor(float across, float along) => (MathF.Atan2(across, along) * Scalar.RadiansToDegrees) switch
-        {
-            > -25 and < 25 and var angle => 5 * Scalar.Sign(angle),
-            (< -170 or > 170) and var angle => -5 * Scalar.Sign(angle),
-            _ => 0,
-        };
+    /// <summary>How far a molecule that leaves a wall is turned, in degrees.</summary>
+    public const float WallTurn = 5;
 
-        return Quaternion.AngleAxis(-TurnFor(velocity.Z, velocity.X), Vector3.Up)
-            * (Quaternion.AngleAxis(TurnFor(velocity.Y, velocity.X), Vector3.Forward) * velocity);
+    /// <summary>
+    /// Turns a velocity by <see cref="WallTurn"/> degrees towards a direction across it, which <paramref name="across"/> (a point on the
+    /// unit circle) picks, so that no molecule shuttles between two walls on one line for ever. The direction is random: a turn that
+    /// always led away from the room's long axis, as this once did, took motion from that axis and gave it to the others, so that the
+    /// piston and the left wall were struck some 10 to 20 % less hard than the floor.
+    /// </summary>
+    public static Vector3 CorrectParticleVelocity(Vector3 velocity, Vector2 across)
+    {
+        Vector3 along = velocity.Normalized;
+        if (along == Vector3.Zero)
+        {
+            return velocity;
+        }
+
+        Vector3 side = Vector3.Cross(along, MathF.Abs(along.X) < 0.9f ? Vector3.Right : Vector3.Up).Normalized;
+        Vector3 axis = side * across.X + Vector3.Cross(along, side) * across.Y;
+        return Quaternion.AngleAxis(WallTurn, axis) * velocity;
     }
 
     private void OnPartCollision(Contact other, int colliderId, GasParticle gp, int heatingCoolingChangeDelta)
@@ -45,10 +53,9 @@ public sealed partial class GasesLabSceneController
             CreateCollisionSplash(other, colliderId, gp);
         }
 
-        // In the room's own frame, which the layout of the volume experiments turns.
         if (WallCollisionsChangesParticleVelocityAngle)
         {
-            gp.Velocity = Transform.TransformDirection(CorrectParticleVelocity(Transform.InverseTransformDirection(gp.Velocity)));
+            gp.Velocity = CorrectParticleVelocity(gp.Velocity, Rng.Source.OnUnitCircle);
         }
     }
 

@@ -23,6 +23,7 @@ public sealed partial class GasesLabSceneController
     private Kelvin _targetTemperature = new(-1);
     private Units.Molecules _targetMolecules = new(-1);
     private float lastUpdateTime = float.NegativeInfinity;
+    private Vector3[] wallCentres = [];
 
     /// <summary>How briskly the wall follows the target volume.</summary>
     public float RoomVolumeChangeSpeed { get; set; } = 1;
@@ -41,6 +42,13 @@ public sealed partial class GasesLabSceneController
 
     /// <summary>From the blows on the walls.</summary>
     public Pascal MeasuredPressure => new(MathF.Max(_realPressureAverager.Average, 0));
+
+    /// <summary>
+    /// The pressure that the panel and the walls show, in atmospheres to two decimals: one reading, taken a few times a second, so that
+    /// both always show the same number. Each once rounded the running mean in its own way and at its own moments, and at the same
+    /// moment they could differ by a hundredth or two.
+    /// </summary>
+    public float ShownPressure { get; private set; }
 
     public Kelvin CalculatedTemperature => new(_temperatureAverager.Average);
 
@@ -100,7 +108,6 @@ public sealed partial class GasesLabSceneController
         _volumeAverager.AddSample(RoomVolume.value);
         FollowTargets();
         RefreshWallTexts();
-        controlPanel.Pressure.SetValue(ShownAtmospheres(MeasuredPressure));
         controlPanel.Temperature.SetValue(MathF.Round(MathF.Max(CalculatedTemperature.value, 0)));
         controlPanel.Volume.SetValue(MathF.Round(CalculatedVolume.value));
     }
@@ -147,16 +154,20 @@ public sealed partial class GasesLabSceneController
         }
 
         lastUpdateTime = Clock.UnscaledTime;
+        ShownPressure = ShownAtmospheres(MeasuredPressure).Round(2);
+        controlPanel.Pressure.SetValue(ShownPressure);
         foreach (TextFieldLocalizer text in wallVolumeText)
         {
-            text.UpdateTextWith(Scalar.RoundToInt(RoomVolume.value), (MeasuredPressure.value / GasConstants.PascalsInAtm).Round(2));
+            text.UpdateTextWith(Scalar.RoundToInt(RoomVolume.value), ShownPressure);
         }
     }
 
+    /// <summary>The walls in the order of the simulator's: floor, ceiling, left, the piston, front and back, and then the force field, which is none.</summary>
     private void OnPressureUpdate(float accumulatedDpDt)
     {
-        float squareNanometres = 2 * (_currentRoomWidth * (ROOM_HEIGHT + ROOM_DEPTH) + ROOM_HEIGHT_DEPTH);
-        _realPressureAverager.AddSample(accumulatedDpDt / (squareNanometres * 1e-18f));
+        float Pair(int wall) => gasSimulator.WallForce(wall) + gasSimulator.WallForce(wall + 1);
+        var forces = new Vector3(Pair(2), Pair(0), Pair(4));
+        _realPressureAverager.AddSample(GasSimulator.PressureOfBox(forces, new Vector3(_currentRoomWidth, ROOM_HEIGHT, ROOM_DEPTH)));
     }
 
     private void ParticlesUpdated()
@@ -165,7 +176,32 @@ public sealed partial class GasesLabSceneController
         GasRoomChanged = false;
     }
 
-    private void OnMoleculesChanged(int v) => controlPanel.SubstanceAmount.SetValue(v);
+    private void OnMoleculesChanged(int v)
+    {
+        controlPanel.SubstanceAmount.SetValue(v);
+        StandWallsBack(gasSimulator.GasParticles.Count > 0 ? gasSimulator.GasParticles.Average(molecule => molecule.Reach) : 0);
+    }
+
+    /// <summary>
+    /// Moves the walls' faces out by the mean reach of the molecules, so that their centres fly in the whole room: in a room ten
+    /// nanometres high a layer of a tenth of a nanometre at each wall is some percent of it, and the gauge read 3 to 4 % above the
+    /// ideal pressure at every volume. The panes stay where they are.
+    /// </summary>
+    private void StandWallsBack(float reach)
+    {
+        GasTrigger[] walls = [floorTrigger, ceilingTrigger, leftTrigger, rightTrigger, frontTrigger, backTrigger];
+        if (wallCentres.Length == 0)
+        {
+            wallCentres = [.. walls.Select(wall => wall._collider.Center)];
+        }
+
+        for (int wall = 0; wall < walls.Length; wall++)
+        {
+            Collider collider = walls[wall]._collider;
+            Vector3 outwards = wall == 3 ? Vector3.Right : collider.Transform.LocalPosition.Normalized;
+            collider.Center = wallCentres[wall] + outwards * reach;
+        }
+    }
 
     private void OnTemperatureTargetChanged(float value) => _targetTemperature = new Kelvin(value);
 

@@ -1,3 +1,5 @@
+using Units;
+
 namespace Zentriq.Labs;
 
 /// <summary>One molecule of the simulated gas: a rigid body that knows its real mass and its energy.</summary>
@@ -48,6 +50,35 @@ public sealed partial class GasParticle : Component, IPointerClickHandler
     /// <summary>Its atoms, each with the ball that the simulator draws in its place.</summary>
     [RuntimeState]
     internal List<(Transform Atom, BallInfo Ball)> ballInfos { get; } = [];
+
+    /// <summary>The principal moments of inertia at its full size, smallest first, and their axes in its own frame; taken by <see cref="Spin"/>.</summary>
+    private Vector3 moments;
+    private Quaternion principalAxes = Quaternion.Identity;
+
+    /// <summary>
+    /// Gives it the spin of a molecule of the gas at a temperature: about each axis it can turn about, an energy of kT / 2 on average,
+    /// drawn from Boltzmann's distribution. A straight molecule does not turn about its axis, and an atom not at all. Without it a molecule
+    /// came from the inlet without spin, and the gas gave its spin the energy of its flight: a fresh gas of molecules read 20 to 40 K cold
+    /// for its first ten seconds. The first call, which must come at its full size, takes the moments.
+    /// </summary>
+    public void Spin(Kelvin temperature, float velocityScale)
+    {
+        if (DegreesOfFreedom < 4)
+        {
+            return;
+        }
+
+        if (moments == Vector3.Zero)
+        {
+            (moments, principalAxes) = (rigidbodyRef.InertiaTensor, rigidbodyRef.InertiaTensorRotation);
+        }
+
+        float perMoment = GasConstants.kb * temperature.value * rigidbodyRef.Mass * velocityScale * velocityScale / ParticleMass;
+        float Axis(int axis) => moments[axis] > 0 && (axis > 0 || DegreesOfFreedom > 5) ? Normal() * MathF.Sqrt(perMoment / moments[axis]) : 0;
+        rigidbodyRef.AngularVelocity = Transform.Rotation * principalAxes * new Vector3(Axis(0), Axis(1), Axis(2));
+    }
+
+    private static float Normal() => MathF.Sqrt(-2 * MathF.Log(1 - Rng.Value)) * MathF.Cos(MathF.Tau * Rng.Value);
 
     /// <summary>Places it with a random rotation, and lets it grow from nothing.</summary>
     public void SetParticlePosAndVel(Vector3 spawnPoint, Vector3 particleVelocity, float animateInTime)

@@ -71,7 +71,7 @@ public sealed partial class GasSimulator
 
             for (int i = 0; i < batch; i++)
             {
-                summedKT += Spawn(particle, speeds[next++] * meanSpeed, particleScale).ParticleThermalSum(VelocityScale);
+                summedKT += Spawn(particle, speeds[next++] * meanSpeed, particleScale, temperature).ParticleThermalSum(VelocityScale);
             }
         }
 
@@ -80,10 +80,12 @@ public sealed partial class GasSimulator
         Log.Info($"rv {meanSpeed * MathF.Sqrt(speeds.Sum(speed => speed * speed) / spawnedParticles)}");
     }
 
-    private GasParticle Spawn(ParticleInfo particle, float metresPerSecond, Vector3 scale)
+    private GasParticle Spawn(ParticleInfo particle, float metresPerSecond, Vector3 scale, Kelvin temperature)
     {
         Vector3 velocity = gasSpawner.GetSpawnDirection() * (metresPerSecond * VelocityScale);
         GasParticle molecule = GasObjectFactory.Instance.MakeGasParticle(particle, particlesContainer.Transform, scale);
+        molecule.Transform.LocalScale = scale;
+        molecule.Spin(temperature, VelocityScale);
         molecule.SetParticlePosAndVel(gasSpawner.GetSpawnPosition(), velocity, fadeInTime);
         _gasParticles.Add(molecule);
         OnParticleAdded?.Invoke(molecule);

@@ -141,7 +141,7 @@ public sealed partial class GasSimulator
 
         float remaining = gas.Remaining;
         float quantile = MaxwellDistribution.QuantileOf(rank, gas.Count);
-        float desired = MaxwellDistribution.MaxwellInverseCumulativeProbability(quantile) * targetEnergy * molecule.DegreesOfFreedom / degreesOfFreedomSum;
+        float desired = MaxwellDistribution.EnergyAt(quantile) * targetEnergy * molecule.DegreesOfFreedom / degreesOfFreedomSum;
         float energy = molecule.ParticleKinematicEnergy(VelocityScale);
         float step = MathF.CopySign(MathF.Min(MathF.Abs(desired - energy), MathF.Abs(remaining)), desired - energy);
 

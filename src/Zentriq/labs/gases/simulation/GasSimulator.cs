@@ -24,6 +24,9 @@ public sealed partial class GasSimulator : Component
     private bool _isNumberOfMoleculesDirty = true;
     private float _accumulatedImpulseUnscaled;
 
+    /// <summary>Of each wall, in the order of <see cref="Walls"/>: what has come since the last physics step, and the force that made.</summary>
+    private float[] wallImpulses = [], wallForces = [];
+
     public Vector3 defaultParticleScale = new(0.1f);
     public float fadeInTime = 0.2f;
     public float fadeOutTime = 0.2f;
@@ -104,6 +107,20 @@ public sealed partial class GasSimulator : Component
         }
     }
 
+    /// <summary>The force on a wall of <see cref="Walls"/> in the last physics step, in newtons; 0 for one that is not listened to.</summary>
+    public float WallForce(int wall) => wall < wallForces.Length ? wallForces[wall] : 0;
+
+    /// <summary>
+    /// The pressure in pascals of a box of walls, the mean of its three pairs of facing walls: each pair's force over its area. A gas of
+    /// some dozens of molecules meets itself far less often than the walls, and can keep more of its motion along one axis than along
+    /// another for a long while; the sum of all forces over all walls would then weigh the axis across the largest walls the most, and
+    /// a long box read high or low by some percent. The mean of the axes is the gas's own pressure, whatever its motion is along each.
+    /// </summary>
+    /// <param name="forces">The forces on the pairs of walls across the x, y and z axes, in newtons.</param>
+    /// <param name="size">The box, in nanometres.</param>
+    public static float PressureOfBox(Vector3 forces, Vector3 size) =>
+        (forces.X / (size.Y * size.Z) + forces.Y / (size.X * size.Z) + forces.Z / (size.X * size.Y)) / 6 / 1e-18f;
+
     public void SetTrackWallCollisions(bool track)
     {
         if (track != _trackWallCollisions && IsLive)
@@ -138,8 +155,19 @@ public sealed partial class GasSimulator : Component
             return;
         }
 
-        float force = _accumulatedImpulseUnscaled / (Clock.PhysicsStep * ImpulseScale * LocalTimeScale * GasConstants.GasTimeScale);
+        float perImpulse = 1 / (Clock.PhysicsStep * ImpulseScale * LocalTimeScale * GasConstants.GasTimeScale);
+        float force = _accumulatedImpulseUnscaled * perImpulse;
         _accumulatedImpulseUnscaled = 0;
+        if (wallForces.Length != walls.Length)
+        {
+            (wallForces, wallImpulses) = (new float[walls.Length], new float[walls.Length]);
+        }
+
+        for (int wall = 0; wall < walls.Length; wall++)
+        {
+            (wallForces[wall], wallImpulses[wall]) = (wallImpulses[wall] * perImpulse, 0);
+        }
+
         OnAccumulatedImpulsePerTimeUpdate?.Invoke(force);
         BalanceTemperature();
         CalculateAvgKT();
@@ -190,6 +218,15 @@ public sealed partial class GasSimulator : Component
     private void OnWallHit(Contact contact, int wallId)
     {
         _accumulatedImpulseUnscaled += contact.Impulse.Length();
+        for (int wall = 0; wall < walls.Length && wall < wallImpulses.Length; wall++)
+        {
+            if (walls[wall].id == wallId)
+            {
+                wallImpulses[wall] += contact.Impulse.Length();
+                break;
+            }
+        }
+
         if (contact.Body?.Get<GasParticle>() is { } molecule)
         {
             OnParticleWallCollision?.Invoke(contact, wallId, molecule, 0);

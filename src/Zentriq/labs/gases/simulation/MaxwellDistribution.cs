@@ -24,6 +24,17 @@ public static class MaxwellDistribution
     public static float MaxwellInverseCumulativeProbabilityApproximated(float p) =>
         -0.3033f * MathF.Log((MathF.Pow(p + 0.005f, -0.4f) - 0.9974f) / 7.326f);
 
+    /// <summary>
+    /// The energy of flight of the molecule that a share <paramref name="p"/> of the molecules are slower than, in mean energies. It goes
+    /// with the square of the speed, and the mean of that square is 3 pi / 8 of the mean speed's square: taken as the speed itself, the
+    /// slow molecules were given too much and the fast too little, and a gas that the heaters worked on kept too narrow a spread.
+    /// </summary>
+    public static float EnergyAt(float p)
+    {
+        float speed = MaxwellInverseCumulativeProbability(p);
+        return speed * speed * 8 / (3 * MathF.PI);
+    }
+
     /// <summary>The share that stands for the molecule of a rank, counted from the slowest.</summary>
     public static float QuantileOf(int rank, int count) => (rank + 0.6f) / count;
 
