@@ -18,6 +18,33 @@ public static class Log
     /// <summary>Logs an exception with its stack.</summary>
     public static void Error(Exception exception) => Write(LogLevel.Error, exception.ToString());
 
+    /// <summary>
+    /// The text with each control character and each mark that turns the direction of writing as an escape, such as \u0000, so that
+    /// words from outside, such as a link, can neither hide nor reorder what follows them, nor make a log look binary. Line ends and
+    /// tabs stay.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        if (!text.Any(NeedsEscape))
+        {
+            return text;
+        }
+
+        var printable = new System.Text.StringBuilder(text.Length + 16);
+        foreach (char sign in text)
+        {
+            _ = NeedsEscape(sign)
+                ? printable.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)sign:X4}")
+                : printable.Append(sign);
+        }
+
+        return printable.ToString();
+    }
+
+    private static bool NeedsEscape(char sign) =>
+        (char.IsControl(sign) && sign is not ('\n' or '\r' or '\t' or '\f' or '\u0085'))
+        || sign is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+
     public static void Write(LogLevel level, string message)
     {
         lock (Gate)

@@ -24,11 +24,24 @@ public sealed class Arguments(IEnumerable<string> words)
         return leading;
     }
 
-    public bool Flag(string name) => left.RemoveAll(word => word == name) > 0;
+    /// <exception cref="UsageException">The option is given twice.</exception>
+    public bool Flag(string name) => left.RemoveAll(word => word == name) switch
+    {
+        0 => false,
+        1 => true,
+        _ => throw Twice(name),
+    };
 
-    /// <summary>The word after an option; the last, if the option is repeated.</summary>
-    public string? Value(string name) => Values(name).LastOrDefault();
+    /// <summary>The word after an option that may be given once.</summary>
+    /// <exception cref="UsageException">The option is given twice, or without its value.</exception>
+    public string? Value(string name) => Values(name) switch
+    {
+        [] => null,
+        [string value] => value,
+        _ => throw Twice(name),
+    };
 
+    /// <summary>The words after an option that may be given any number of times.</summary>
     public List<string> Values(string name)
     {
         var values = new List<string>();
@@ -45,6 +58,8 @@ public sealed class Arguments(IEnumerable<string> words)
 
         return values;
     }
+
+    private static UsageException Twice(string name) => new($"{name} is given twice: give it once.");
 
     /// <summary>A number that is not negative.</summary>
     public T? Number<T>(string name)

@@ -5,15 +5,34 @@ public sealed class LogFile : IDisposable
 {
     public const string FileName = "zentriq.log";
 
+    /// <summary>How many programs at most keep logs of their own in one folder; one more runs without.</summary>
+    private const int MostPrograms = 16;
+
+    private const string ClaimSuffix = ".lock";
+
     private StreamWriter? file;
 
-    /// <summary>Starts the file afresh. If it cannot be written, that is said once and the course runs without it.</summary>
+    /// <summary>Held while the program runs, so that a second program on the same folder leaves this one's log alone.</summary>
+    private FileStream? claim;
+
+    /// <summary>
+    /// Starts the file afresh. A second program on the same folder, as a teacher and a student on one computer are, writes a log of
+    /// its own beside it. If none can be written, that is said once and the course runs without it.
+    /// </summary>
     public LogFile(string dataFolder)
     {
+        string? sharedWith = null;
         try
         {
             Directory.CreateDirectory(dataFolder);
-            var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite, 0);
+            for (int number = 1; claim is null; number++)
+            {
+                Path = System.IO.Path.Combine(dataFolder, NameOf(number));
+                claim = Claim(Path + ClaimSuffix, isLast: number == MostPrograms);
+                sharedWith ??= claim is null ? NameOf(number) : null;
+            }
+
+            var stream = new FileStream(Path!, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, 0);
             file = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
@@ -22,7 +41,14 @@ public sealed class LogFile : IDisposable
         }
 
         Log.Written += Write;
+        if (file is not null && sharedWith is not null)
+        {
+            Log.Info($"Another program writes {sharedWith} in this folder, so this one's log is {System.IO.Path.GetFileName(Path)}.");
+        }
     }
+
+    /// <summary>The file that this program writes; null when it has none.</summary>
+    public string? Path { get; private set; }
 
     public static string PrefixOf(LogLevel level) => level switch
     {
@@ -35,18 +61,35 @@ public sealed class LogFile : IDisposable
     {
         Log.Written -= Write;
         file?.Dispose();
+        claim?.Dispose();
+    }
+
+    private static string NameOf(int number) => number == 1 ? FileName : $"zentriq-{number}.log";
+
+    /// <summary>The claim of one log's name, or null when a running program holds it. It goes when the program ends, even by a kill.</summary>
+    private static FileStream? Claim(string path, bool isLast)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (IOException) when (!isLast && File.Exists(path))
+        {
+            return null;
+        }
     }
 
     private void Write(LogLevel level, string message)
     {
+        string printable = Log.Printable(message);
         if (level == LogLevel.Error)
         {
-            Console.Error.WriteLine(PrefixOf(level) + message);
+            Console.Error.WriteLine(PrefixOf(level) + printable);
         }
 
         try
         {
-            file?.WriteLine(PrefixOf(level) + message.TrimEnd().ReplaceLineEndings(" | "));
+            file?.WriteLine(PrefixOf(level) + printable.TrimEnd().ReplaceLineEndings(" | "));
         }
         catch (IOException fault)
         {
@@ -57,6 +100,7 @@ public sealed class LogFile : IDisposable
     private void GiveUp(Exception fault)
     {
         file = null;
+        Path = null;
         Console.Error.WriteLine($"{PrefixOf(LogLevel.Warning)}The log cannot be written: {fault.Message}");
     }
 }

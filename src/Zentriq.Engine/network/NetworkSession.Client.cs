@@ -8,21 +8,53 @@ public abstract partial class NetworkSession
     /// <summary>A server cannot make a client hold more.</summary>
     private const int MostCopies = 64;
 
+    /// <summary>The connections being tried, until one of them answers.</summary>
+    private readonly List<Connection> attempts = [];
+
     /// <summary>From the start of an attempt until the shutdown; none on a host.</summary>
     public Connection? ClientConnection { get; private set; }
 
-    /// <summary>Begins an attempt; watch <see cref="IsClientConnected"/>. An address that is none never connects.</summary>
-    public void StartClient()
+    /// <summary>
+    /// Begins an attempt; watch <see cref="IsClientConnected"/>. An address that is none never connects. With <paramref name="alsoTry"/>,
+    /// it tries those at the same time, and the first to answer becomes the server and <see cref="ServerAddress"/>; the others are let go.
+    /// </summary>
+    public void StartClient(IEnumerable<string>? alsoTry = null)
     {
         Shutdown();
         transport = new Transport();
-        transport.Connected += _ => IsClientConnected = ClientConnection is { IsOpen: true };
-        transport.Disconnected += _ => LoseServer();
-        transport.Received += (sender, message) => Guarded(sender, message, ReceiveFromServer);
-        if (IPAddress.TryParse(ServerAddress, out IPAddress? server) && transport.Open(IPAddress.Any, port: 0))
+        transport.Connected += Answered;
+        transport.Disconnected += connection =>
         {
-            ClientConnection = transport.Connect(new IPEndPoint(server, Port));
+            if (connection == ClientConnection)
+            {
+                LoseServer();
+            }
+        };
+
+        // Only the server that has been taken is heard.
+        transport.Received += (sender, message) =>
+        {
+            if (sender == ClientConnection)
+            {
+                Guarded(sender, message, ReceiveFromServer);
+            }
+        };
+
+        if (!transport.Open(IPAddress.Any, port: 0))
+        {
+            return;
         }
+
+        foreach (string address in ((string?[])[ServerAddress, .. alsoTry ?? []]).OfType<string>().Distinct())
+        {
+            if (IPAddress.TryParse(address, out IPAddress? server) && transport.Connect(new IPEndPoint(server, Port)) is { } attempt)
+            {
+                attempts.Add(attempt);
+            }
+        }
+
+        // Until one answers, the attempt at the address asked for stands for them all.
+        ClientConnection = attempts.FirstOrDefault();
     }
 
     /// <summary>Asks the server for this client's player, with which the other shared objects arrive.</summary>
@@ -32,6 +64,25 @@ public abstract partial class NetworkSession
     /// <param name="connection">None on a host.</param>
     protected virtual void OnClientDisconnect(Connection? connection)
     {
+    }
+
+    /// <summary>The first of the attempts to answer is the server.</summary>
+    private void Answered(Connection connection)
+    {
+        if (IsClientConnected || !attempts.Contains(connection))
+        {
+            return;
+        }
+
+        foreach (Connection other in attempts.Where(other => other != connection))
+        {
+            other.Disconnect();
+        }
+
+        attempts.Clear();
+        ClientConnection = connection;
+        ServerAddress = connection.Address;
+        IsClientConnected = connection.IsOpen;
     }
 
     private void LoseServer()

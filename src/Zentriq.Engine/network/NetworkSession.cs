@@ -49,6 +49,7 @@ public abstract partial class NetworkSession : Component
     {
         transport?.Dispose();
         (transport, ClientConnection, IsHosting, IsClientConnected) = (null, null, false, false);
+        attempts.Clear();
         players.Clear();
         foreach (SharedComponent shared in objects.Values.Where(shared => shared != null))
         {

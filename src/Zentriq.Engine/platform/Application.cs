@@ -52,7 +52,15 @@ public static class Application
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "Zentriq");
 
+    /// <summary>The kind of player that names the bundle folders, which stored downloads rely on; see <see cref="SystemName"/>.</summary>
     public static RuntimePlatform Platform => RuntimePlatform.WindowsPlayer;
+
+    /// <summary>The operating system that the program runs on, as a user would name it.</summary>
+    public static string SystemName =>
+        OperatingSystem.IsLinux() ? "Linux"
+        : OperatingSystem.IsWindows() ? "Windows"
+        : OperatingSystem.IsMacOS() ? "macOS"
+        : System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
     /// <summary>It exists, and survives restarts unless <see cref="DataFolderFault"/> says why not.</summary>
     public static string DataFolder => State.DataFolder;

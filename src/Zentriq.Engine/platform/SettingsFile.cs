@@ -127,8 +127,7 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         {
             Read(File.ReadAllBytes(path), merged);
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or JsonException or FormatException
-            or OverflowException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             return own;
         }
@@ -158,12 +157,16 @@ internal sealed class SettingsFile : HostService<SettingsFile>
 
     private void ReadOrSetAside()
     {
+        List<string> faults = [];
         try
         {
-            Read(File.ReadAllBytes(path), values);
+            Read(File.ReadAllBytes(path), values, faults);
+            foreach (string fault in faults)
+            {
+                Log.Warning($"In {path}, {fault}: it is passed over, and the other settings are kept.");
+            }
         }
-        catch (Exception fault)
-            when (fault is JsonException or FormatException or OverflowException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception fault) when (fault is JsonException or FormatException)
         {
             values.Clear();
             SetAside();
@@ -196,19 +199,62 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         }
     }
 
-    private static void Read(byte[] content, SortedDictionary<string, object> into)
+    /// <summary>
+    /// Reads the file's values into the dictionary. What is not JSON, or not an object, is damaged; within it, each value that is not of
+    /// its section's kind, and each entry that is not a section, is passed over, and said in the faults when they are asked for.
+    /// </summary>
+    private static void Read(byte[] content, SortedDictionary<string, object> into, List<string>? faults = null)
     {
         using var document = JsonDocument.Parse(content);
-        ReadSection("integers", text => int.Parse(text));
-        ReadSection("floats", text => float.Parse(text));
-        ReadSection("texts", text => text);
-
-        void ReadSection(string name, Func<string, object> parse)
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            foreach (JsonProperty entry in document.RootElement.GetProperty(name).EnumerateObject())
+            throw new FormatException("The settings are not a JSON object.");
+        }
+
+        foreach (JsonProperty section in document.RootElement.EnumerateObject())
+        {
+            Func<JsonElement, object?>? read = section.Name switch
             {
-                into[entry.Name] = parse(entry.Value.GetString() ?? "");
+                "integers" => value => value.ValueKind switch
+                {
+                    JsonValueKind.Number when value.TryGetInt32(out int number) => number,
+                    JsonValueKind.String when int.TryParse(value.GetString(), out int number) => number,
+                    _ => null,
+                },
+                "floats" => value => value.ValueKind switch
+                {
+                    JsonValueKind.Number when value.TryGetSingle(out float number) => number,
+                    JsonValueKind.String when float.TryParse(value.GetString(), out float number) => number,
+                    _ => null,
+                },
+                "texts" => value => value.ValueKind == JsonValueKind.String ? value.GetString() : null,
+                _ => null,
+            };
+
+            if (read is null || section.Value.ValueKind != JsonValueKind.Object)
+            {
+                faults?.Add($"\"{section.Name}\" is not one of its sections \"integers\", \"floats\" and \"texts\", each holding settings");
+                continue;
+            }
+
+            foreach (JsonProperty entry in section.Value.EnumerateObject())
+            {
+                if (read(entry.Value) is { } value)
+                {
+                    into[entry.Name] = value;
+                }
+                else
+                {
+                    faults?.Add($"the setting \"{entry.Name}\" of \"{section.Name}\" is {entry.Value.GetRawText()}, which is not {KindOf(section.Name)}");
+                }
             }
         }
     }
+
+    private static string KindOf(string section) => section switch
+    {
+        "integers" => "a whole number such as 1",
+        "floats" => "a number such as 0.5",
+        _ => "a text in quotes",
+    };
 }

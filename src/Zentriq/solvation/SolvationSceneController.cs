@@ -112,7 +112,7 @@ public sealed class SolvationSceneController : BaseSceneController
         }
     }
 
-    /// <summary>For when the scene has been opened by itself: tin grows on an iron electrode out of a solution of tin(II) chloride, among
+    /// <summary>For when the scene has been opened by itself: tin grows on a carbon electrode out of a solution of tin(II) chloride, among
     /// sodium and chloride ions.</summary>
     public IEnumerator DebugStart()
     {

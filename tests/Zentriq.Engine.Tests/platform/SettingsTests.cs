@@ -54,13 +54,36 @@ public sealed class SettingsTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("[]")]
-    [InlineData("""{"integers":{"page":"2"},"floats":{"volume":"loud"},"texts":{}}""")]
+    [InlineData("{")]
     public void A_damaged_file_is_set_aside(string content)
     {
         File.WriteAllText(FilePath, content);
         using Host host = Launch();
         Assert.False(Settings.Has("page"));
         Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
+    }
+
+    /// <summary>As a user writes it by hand: a number where the program writes a text, sections left out, one value mistyped.</summary>
+    [Theory]
+    [InlineData("""{"integers":{"classroom.teacher":1}}""", 0)]
+    [InlineData("""{"integers":{"classroom.teacher":"1","page":"two"},"floats":{"volume":"loud"},"texts":{"name":"Ada"}}""", 2)]
+    [InlineData("""{"integers":{"classroom.teacher":1,"page":2.5},"texts":{"name":"Ada","other":3},"classroom.capacity":4}""", 3)]
+    public void A_value_of_the_wrong_kind_is_passed_over_and_the_rest_is_kept(string content, int faults)
+    {
+        File.WriteAllText(FilePath, content);
+        using var log = new LogCapture();
+        using (Host host = Launch())
+        {
+            Assert.Equal((1, false, false), (Settings.GetInt("classroom.teacher"), Settings.Has("page"), Settings.Has("volume")));
+            Assert.Equal(content.Contains("Ada") ? "Ada" : "", Settings.GetString("name"));
+            Assert.Equal(faults, log.Warnings.Count(warning => warning.Contains("it is passed over, and the other settings are kept")));
+            Assert.DoesNotContain(log.Warnings, warning => warning.Contains("damaged"));
+            Settings.SetInt("page", 3);
+        }
+
+        Assert.False(File.Exists(FilePath + ".damaged"));
+        using Host second = Launch();
+        Assert.Equal((1, 3), (Settings.GetInt("classroom.teacher"), Settings.GetInt("page")));
     }
 
     [Fact]

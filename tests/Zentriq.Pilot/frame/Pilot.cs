@@ -13,6 +13,8 @@ public sealed partial class Pilot : IDisposable
     private readonly DirectoryInfo? scratchData;
     private readonly GlWindow? window;
     private readonly GlDevice? device;
+    private readonly WindowEvents? windowEvents;
+    private readonly FramePacer? pacer;
     private readonly List<string> expectedErrors = [];
     private readonly HashSet<string> echoedErrors = [];
 
@@ -21,7 +23,13 @@ public sealed partial class Pilot : IDisposable
     {
         Options = options;
         Log.Written += Echo;
-        if (options.Draws || options.ShotsFolder is not null)
+        if (options.RealWindow)
+        {
+            window = GlWindow.Open(options.Size);
+            device = new GlDevice(GlWindow.GetProcAddress);
+            (windowEvents, pacer) = (new WindowEvents(window), new FramePacer());
+        }
+        else if (options.Draws || options.ShotsFolder is not null)
         {
             window = GlWindow.Offscreen(options.Size);
             device = new GlDevice(GlWindow.GetProcAddress);
@@ -29,8 +37,10 @@ public sealed partial class Pilot : IDisposable
 
         scratchData = options.Launch.DataFolder == "" ? Directory.CreateTempSubdirectory("zentriq-pilot-") : null;
         LaunchOptions launch = options.Launch with { DataFolder = scratchData?.FullName ?? options.Launch.DataFolder };
-        Host = Course.CreateHost(
-            launch, new HostOptions { FixedStep = 1f / FramesPerSecond, Seed = options.Seed, RealPaceWithinFrames = options.TimesFrames });
+        Host = Course.CreateHost(launch, new HostOptions
+        {
+            FixedStep = options.RealWindow ? null : 1f / FramesPerSecond, Seed = options.Seed, RealPaceWithinFrames = options.TimesFrames,
+        });
         Frames = options.TimesFrames ? new FrameLog() : null;
         Rendering.Device = device;
         Rendering.DrawsScreen = false;
@@ -72,13 +82,25 @@ public sealed partial class Pilot : IDisposable
         return pilot;
     }
 
+    /// <summary>In a real window every frame is drawn, shown and paced as the course's own are.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             Frames?.Begin();
-            Host.Step();
-            Frames?.End(drawn: false);
+            if (windowEvents is not null)
+            {
+                // Such a frame is timed whole, with its drawing, as the pupil waits for it; only the wait for the next one is left out.
+                PlayInWindow();
+                Frames?.End(drawn: false);
+                pacer!.WaitForNextFrame();
+            }
+            else
+            {
+                Host.Step();
+                Frames?.End(drawn: false);
+            }
+
             Stepped?.Invoke();
         }
     }
@@ -177,6 +199,17 @@ public sealed partial class Pilot : IDisposable
         scratchData?.Delete(recursive: true);
         Log.Written -= Echo;
         Logged.Dispose();
+    }
+
+    private void PlayInWindow()
+    {
+        windowEvents!.Pump();
+        (int width, int height) = window!.PixelSize;
+        Screen.Resize(width, height, Screen.StandardDpi * window.DisplayScale);
+        Rendering.DrawsScreen = true;
+        Host.Step();
+        window.Swap();
+        Rendering.DrawsScreen = false;
     }
 
     private static IEnumerable<SceneObject> Named(string nameOrPath)

@@ -25,6 +25,12 @@ public sealed record PilotOptions
     /// <summary>Times each frame's own work in <see cref="Pilot.Frames"/>, with the live clock at the real pace within a frame.</summary>
     public bool TimesFrames { get; init; }
 
+    /// <summary>
+    /// Plays in a window on the screen, in real time, drawing and showing every frame and holding them to 60 a second as the course
+    /// does: what the wall clock of a pupil's window shows. It needs a screen, such as Xvfb's.
+    /// </summary>
+    public bool RealWindow { get; init; }
+
     /// <summary>Prints every log message as it is written, and not only the errors.</summary>
     public bool EchoesLog { get; init; }
 

@@ -143,6 +143,11 @@ public sealed partial class LessonRun : IDisposable
     /// <summary>Waits for the menu, and fails on all that was missing in the lesson or is left over from it.</summary>
     public void Finish()
     {
+        if (tasks.NoticeAfter is { } notice)
+        {
+            Pilot.ExpectEqual(notice, DamagedFileChecks.ReadNotice(Pilot, notice[..notice.IndexOf(',', StringComparison.Ordinal)]));
+        }
+
         MainMenu.WaitFor(Pilot);
         List<string> faults = [.. inspector.Faults(), .. Narration.Faults, .. laboratory.Leftovers()];
         faults.RemoveAll(fault => tasks.Excused.Any(fault.Contains));

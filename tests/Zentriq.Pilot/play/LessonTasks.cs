@@ -21,6 +21,9 @@ public class LessonTasks
     /// <summary>Parts of the errors, warnings and faults that a healthy run gives. Say beside each why it does.</summary>
     public virtual string[] Excused => [];
 
+    /// <summary>The notice with which the laboratory says why the lesson stopped, in a run where it must; null for none.</summary>
+    public virtual string? NoticeAfter => null;
+
     /// <summary>What follows the lesson's name in the link that opens an auxiliary lesson.</summary>
     public virtual string? LinkData => null;
 

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Zentriq.Tests.App;
 
 public sealed class BuildInfoTests : HostedTest
@@ -43,5 +45,19 @@ public sealed class BuildInfoTests : HostedTest
         Assert.True(File.Exists(revisions), "the build writes its revisions beside the content");
         string? project = File.ReadLines(revisions).FirstOrDefault(line => line.StartsWith("project: ", StringComparison.Ordinal));
         Assert.Equal(project?["project: ".Length..] ?? "", BuildInfo.commitProject);
+    }
+
+    /// <summary>The build target stays the desktop's, or the simulated headset's, for what the course does; the words name the system.</summary>
+    [Theory]
+    [InlineData(SimulatedHeadset.None, "Linux")]
+    [InlineData(SimulatedHeadset.Phone, "Linux, simulating a phone headset (GoogleVR)")]
+    [InlineData(SimulatedHeadset.Xr, "Linux, simulating a xr headset (OculusVR)")]
+    public void The_log_and_the_mail_to_support_name_the_system_that_the_course_runs_on(SimulatedHeadset headset, string platform)
+    {
+        Headset.Simulate(headset);
+        BuildInfo.ResetInstance(isEditor: false);
+
+        Assert.Contains($"\tplatform: \t{platform}\n", Assert.Single(Logged.Infos, line => line.StartsWith("Build info", StringComparison.Ordinal)));
+        Assert.Contains($"Platform: {platform}\n", WebUtility.UrlDecode(OptionsMenuPanel_Settings.supportMailUri));
     }
 }

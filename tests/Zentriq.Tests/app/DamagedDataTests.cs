@@ -131,9 +131,14 @@ public sealed class DamagedDataTests : IDisposable
         }
     }
 
-    /// <summary>Each file cut short within a line, where it reads no more; the checks read what the user is told.</summary>
+    /// <summary>
+    /// Each file cut short within a line, where it reads no more, or at a line end or to nothing, where it reads but is not whole; the
+    /// checks read what the user is told.
+    /// </summary>
     [Theory]
     [InlineData("resources/Crystals/Diamond.yaml", 300, "damaged-lattice-cell")]
+    [InlineData("resources/Crystals/Diamond.yaml", 400, "damaged-lattice-cell")]
+    [InlineData("resources/Crystals/Diamond.yaml", 0, "damaged-lattice-cell")]
     [InlineData("shipped/LessonPacks/Windows/Windows", 200, "damaged-shipped-manifest")]
     public async Task A_damaged_shipped_file_is_said_and_not_passed_over(string file, int length, string check)
     {

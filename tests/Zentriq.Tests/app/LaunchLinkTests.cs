@@ -41,12 +41,15 @@ public sealed class LaunchLinkTests : IDisposable
     }
 
     /// <summary>A real teacher, whose choice of lesson is held, and a student given a link, on a classroom network of their own.</summary>
-    [Fact]
-    public async Task A_link_is_refused_while_the_teacher_holds_the_class_and_the_teachers_own_lesson_still_comes_through()
+    /// <summary>The link comes after the student has joined, or before: at its start, when it has not found its class yet.</summary>
+    [Theory]
+    [InlineData("link-locked-student")]
+    [InlineData("link-locked-early-student")]
+    public async Task A_link_is_refused_while_the_teacher_holds_the_class_and_the_teachers_own_lesson_still_comes_through(string check)
     {
         var classroom = LoopbackClassroom.OnFreePorts();
         using ChildProcess teacher = PilotProcess.Start("check", "link-locked-teacher", "--classroom", classroom.Argument);
-        using ChildProcess student = PilotProcess.Start("check", "link-locked-student", "--classroom", classroom.Argument);
+        using ChildProcess student = PilotProcess.Start("check", check, "--classroom", classroom.Argument);
         ProcessResult refused = await student.Ended(PilotProcess.Limit);
         ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
         Assert.True(refused.Passed, refused.Output);

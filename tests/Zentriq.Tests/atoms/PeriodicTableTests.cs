@@ -150,6 +150,28 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.DoesNotContain(table.sceneRefs.cardRefs, card => card.cubeRenderer.Enabled);
     }
 
+    // Neon's anion is unbound, and rutherfordium's ionization energy has not been measured.
+    [Theory]
+    [InlineData(ElectronAffinityTable, Element.Ne, "≈−1.20")]
+    [InlineData(ElectronAffinityTable, Element.N, "≈−0.07")]
+    [InlineData(ElectronAffinityTable, Element.Cl, "3.61")]
+    [InlineData(ElectronAffinityTable, Element.At, "2.42")]
+    [InlineData(IonizationEnergyTable, Element.Fr, "393")]
+    [InlineData(IonizationEnergyTable, Element.Lr, "479")]
+    [InlineData(IonizationEnergyTable, Element.Rf, "≈580")]
+    public void A_value_card_marks_an_estimate(string skin, Element element, string shown)
+    {
+        ElementGeneratorBase card = CardDesigns.Skins[skin](CardDesigns.AddCard());
+        card.SetElement(element);
+
+        Assert.Equal(shown, card switch
+        {
+            ElementGeneratorElectronAffinity affinity => affinity.textValue.Text,
+            ElementEnergyPropertyGenerator energy => energy.textValue.Text,
+            _ => throw new ArgumentException(skin),
+        });
+    }
+
     [Theory]
     [InlineData(ElementCard.HighlightFlags.ElConfiguration, 2, false, "[He] (2s2) 2p2")]
     [InlineData(ElementCard.HighlightFlags.ElConfiguration, 2, true, "(1s2) 2s2 2p2")]

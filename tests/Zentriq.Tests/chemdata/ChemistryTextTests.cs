@@ -1,3 +1,5 @@
+using Zentriq.Atoms;
+
 namespace Zentriq.Tests;
 
 public sealed class ChemistryTextTests : IDisposable
@@ -30,5 +32,26 @@ public sealed class ChemistryTextTests : IDisposable
         Assert.StartsWith("less than", UnitsAndConstants.GetTimePrefixed(1e-20f));
         Assert.StartsWith("more than", UnitsAndConstants.GetTimePrefixed(1e30f));
         Assert.Empty(log.Errors);
+    }
+
+    // NUBASE2016: tritium 12.32 y, carbon-14 5.70 ky, boron-21 <260 ns, gallium-59 and arsenic-63 <43 ns, hydrogen-5 >910 ys (off
+    // the scale), sodium-37 1# ms, terbium-144 ~1 s; tellurium-123 "stbl" with a lower limit of 2 Py.
+    [Theory]
+    [InlineData(Element.H, 3, "This nucleus is unstable!\nHalf-life: 12.3 years")]
+    [InlineData(Element.C, 14, "This nucleus is unstable!\nHalf-life: 5.7 thousand years")]
+    [InlineData(Element.B, 21, "This nucleus is unstable!\nHalf-life: less than 260 nanoseconds")]
+    [InlineData(Element.Ga, 59, "This nucleus is unstable!\nHalf-life: less than 43 nanoseconds")]
+    [InlineData(Element.As, 63, "This nucleus is unstable!\nHalf-life: less than 43 nanoseconds")]
+    [InlineData(Element.Sr, 73, "This nucleus is unstable!\nHalf-life: more than 25 milliseconds")]
+    [InlineData(Element.Na, 37, "This nucleus is unstable!\nHalf-life: about 1 millisecond (an estimate)")]
+    [InlineData(Element.Tb, 144, "This nucleus is unstable!\nHalf-life: about 1 second")]
+    [InlineData(Element.Co, 60, "This nucleus is unstable!\nHalf-life: 5.27 years")]
+    [InlineData(Element.Te, 123, "Never seen to decay.\nHalf-life: more than 1,000 trillion years")]
+    public void The_builder_says_what_is_known_of_a_half_life(Element element, int massNumber, string message)
+    {
+        int neutrons = massNumber - (int)element;
+        float seconds = IsotopesList.GetHalfLife((int)element, neutrons, out _);
+
+        Assert.Equal(message, AtomSceneController.HalfLifeMessage(seconds, IsotopesList.GetHalfLifeKind((int)element, neutrons)));
     }
 }

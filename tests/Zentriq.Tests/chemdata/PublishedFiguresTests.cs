@@ -11,6 +11,9 @@ public sealed class PublishedFiguresTests
     [Theory]
     [InlineData(Element.N, "ElectronAffinity", -0.07, 0.005, "CRC Handbook: N- unbound by about 0.07 eV")]
     [InlineData(Element.Cl, "ElectronAffinity", 3.612724, 1e-5, "Berzowski et al. 1995: 3.612724 eV")]
+    [InlineData(Element.At, "ElectronAffinity", 2.41578, 1e-4, "Leimbach et al. 2020: 2.41578 eV")]
+    [InlineData(Element.Fr, "IonizationEnergy", 392.96, 0.05, "NIST: 4.0727 eV")]
+    [InlineData(Element.Lr, "IonizationEnergy", 478.6, 0.5, "Sato et al. 2015: 4.96 eV")]
     [InlineData(Element.Li, "BoilingT", 1615, 5, "CRC Handbook: boils at 1342 C")]
     [InlineData(Element.Li, "MeltingT", 453.69, 0.1, "CRC Handbook: melts at 180.54 C")]
     [InlineData(Element.Se, "MeltingT", 494, 1, "CRC Handbook: grey selenium melts at 221 C")]
@@ -24,6 +27,7 @@ public sealed class PublishedFiguresTests
         double actual = property switch
         {
             "ElectronAffinity" => info.ElectronAffinity,
+            "IonizationEnergy" => info.IonizationEnergy[0],
             "BoilingT" => info.BoilingT.value,
             "MeltingT" => info.MeltingT.value,
             "Density" => info.Density,

@@ -60,7 +60,8 @@ public sealed class UnitsTests
 
     [Theory]
     [InlineData(90, "TIME_SCALE_FORMATTED_MINUTES", "1.5")]
-    [InlineData(86399, "TIME_SCALE_FORMATTED_HOURS", "23.9997")]
+    [InlineData(86399, "TIME_SCALE_FORMATTED_HOURS", "24")]
+    [InlineData(388807360, "TIME_SCALE_FORMATTED_YEARS", "12.3")]
     [InlineData(86400, "TIME_SCALE_FORMATTED_DAYS", "1")]
     [InlineData(1e-15f, "TIME_SCALE_FORMATTED_PICOSECONDS", "0.001")]
     [InlineData(5e-16f, UnitsAndConstants.TimePrefixTooSmall, null)]

@@ -14,6 +14,16 @@ public sealed class ClassroomProcessTests
     [Fact]
     public Task A_forged_teacher_does_not_keep_a_student_from_its_last_teacher() => TeachStudentOnItsOwnPort("classroom-forged-student");
 
+    /// <summary>A student that has never joined, on the teacher's own discovery port, beside a forger at 50 announcements a second.</summary>
+    [Fact]
+    public Task A_forger_of_the_teachers_announcements_does_not_keep_a_new_student_out() =>
+        TeachStudent("classroom-code-teacher", "classroom-forged-newcomer-50");
+
+    /// <summary>The teacher lets the students choose, the student starts a lesson of its own from a tile, and then the teacher locks.</summary>
+    [Fact]
+    public Task A_students_tiles_show_the_lock_only_while_it_holds_and_the_teacher_sees_its_own_lesson() =>
+        TeachStudent("classroom-lock-teacher", "classroom-lock-student");
+
     /// <summary>On one computer the two share the data folder, and neither's settings may be lost when the other saves its own.</summary>
     [Fact]
     public async Task A_teacher_beside_a_student_keeps_the_students_subtitles_switched_off()
@@ -56,6 +66,18 @@ public sealed class ClassroomProcessTests
         ProcessResult result = await PilotProcess.Run("class", "Developer.Sample");
         Assert.True(result.Passed, result.Output);
         Assert.Contains("caught up at step", result.Output);
+    }
+
+    /// <summary>Runs a teacher's check and a student's on one classroom, where the student hears the teacher.</summary>
+    private static async Task TeachStudent(string teacherCheck, string studentCheck)
+    {
+        var classroom = LoopbackClassroom.OnFreePorts();
+        using ChildProcess teacher = PilotProcess.Start("check", teacherCheck, "--classroom", classroom.Argument);
+        using ChildProcess student = PilotProcess.Start("check", studentCheck, "--classroom", classroom.Argument);
+        ProcessResult learnt = await student.Ended(PilotProcess.Limit);
+        ProcessResult taught = await teacher.Ended(PilotProcess.Limit);
+        Assert.True(learnt.Passed, learnt.Output);
+        Assert.True(taught.Passed, taught.Output);
     }
 
     /// <summary>Runs the teacher who waits for a student, and that student's check on a discovery port where the teacher is not heard.</summary>

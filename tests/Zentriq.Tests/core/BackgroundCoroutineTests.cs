@@ -23,15 +23,25 @@ public sealed class BackgroundCoroutineTests : HostedTest
         Assert.All(steps, step => Assert.Equal(FramePhase.EndOfFrame, step.Phase));
     }
 
-    /// <summary>Behind the black fade, as in the case above, a slice may fill the frame; while the frames are seen, it stops at 4 ms.</summary>
+    /// <summary>
+    /// Behind the black fade, as in the case above, a slice may fill the frame; while the frames are seen, it works 4 ms of its own,
+    /// however long the frame has lasted already (a slow frame must not starve it), or as long as its owner lets it when in a hurry.
+    /// </summary>
     [Theory]
-    [InlineData(0, 4)]
-    [InlineData(8, 1)]
-    public void A_slice_that_the_pupil_sees_keeps_the_frame_within_its_budget(int busyMilliseconds, int stepsInEachFrame)
+    [InlineData(0, 0, 4)]
+    [InlineData(8, 0, 4)]
+    [InlineData(30, 0, 4)]
+    [InlineData(8, 10, 10)]
+    public void A_slice_that_the_pupil_sees_keeps_the_frame_within_its_budget(
+        int busyMilliseconds, int hurriedMilliseconds, int stepsInEachFrame)
     {
         FaderEffect.SetOpacity(0, 0);
         ((BehaviourEvents)Runner).OnUpdate += () => Work(busyMilliseconds);
-        Start(Steps(1000));
+        BackgroundCoroutine runner = Start(Steps(1000));
+        if (hurriedMilliseconds > 0)
+        {
+            runner.Hurry(hurriedMilliseconds / 1000f);
+        }
 
         Host.Step(3);
         Assert.Equal(Enumerable.Repeat(stepsInEachFrame, 3), steps.CountBy(step => step.Frame).Select(count => count.Value));

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Zentriq.App;
 using Zentriq.Desktop;
 using Zentriq.Pilot;
@@ -60,9 +61,31 @@ public sealed class ExecutableTests : IDisposable
         await ExpectOneSentence("OpenGL 3.3 is not available", new(screen.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
     }
 
+    /// <summary>By the command line or by its settings, a teacher in such a headset would get a black window for good.</summary>
+    [LinuxTheory]
+    [InlineData("--teacher --headset xr", false, "--headset xr cannot run as the teacher")]
+    [InlineData("--teacher --headset controller", false, "--headset controller cannot run as the teacher")]
+    [InlineData("--headset xr", true, "classroom.teacher is 1 in settings.json")]
+    public async Task A_teacher_in_a_headset_that_has_no_teachers_screen_is_refused_with_a_sentence(
+        string options, bool bySettings, string sentence)
+    {
+        if (bySettings)
+        {
+            File.WriteAllText(Path.Combine(data.FullName, "settings.json"), """{ "integers": { "classroom.teacher": "1" }, "floats": {}, "texts": {} }""");
+        }
+
+        using VirtualScreen screen = await VirtualScreen.Start();
+        using ChildProcess course = Start(options, screen.Environment);
+        ProcessResult result = await course.Ended(VirtualScreen.Patience);
+        Assert.Equal(UsageException.ExitCode, result.ExitCode);
+        Assert.Contains(sentence, result.Output);
+        Assert.Contains(LogLines, line => line.Contains(sentence, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--help", 0)]
     [InlineData("--fullscreen", 2)]
+    [InlineData("--size 320x240 --size 640x480", 2)]
     public async Task The_usage_is_printed_on_request_and_for_an_unknown_option(string option, int exitCode)
     {
         using ChildProcess course = Start(option);
@@ -82,10 +105,34 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--scene MainLabTable", "MainLabTable is a part of the laboratory")]
     [InlineData("--scene MainLabEquipment", "use --scene MainLab")]
     [InlineData("--scene Lesson_LAB_View_the_molecule", "?showcompound=name:Water")]
+    [InlineData("--scene AtomView", "AtomView is the view of one atom, which a lesson opens")]
+    [InlineData("--scene Crystal", "use --scene Lesson_Atoms_in_solids")]
+    [InlineData("--scene Liquid", "use --scene Lesson_Tin_Dendrite")]
+    [InlineData("--scene EmptySpace", "has nothing in it by itself")]
+    [InlineData("--scene TemperatureLab", "use --scene Lesson_LAB_Thermal_conductivity")]
     [InlineData("Atoms", "not a link")]
     [InlineData("zentriq://a zentriq://b", "not expected")]
+    [InlineData("--headset phone --headset xr", "--headset is given twice")]
+    [InlineData("--size 320x240 --size 640x480", "--size is given twice")]
+    [InlineData("--teacher --data-dir a --teacher", "--teacher is given twice")]
+    [InlineData("--data-dir a --data-dir a", "--data-dir is given twice")]
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason) =>
         Assert.Contains(reason, Assert.Throws<UsageException>(() => Parse(line)).Message);
+
+    /// <summary>Each refusal names the scenes that open the refused one, and those open.</summary>
+    [Fact]
+    public void A_refused_scene_names_scenes_that_open()
+    {
+        Course.Register();
+        List<string> refusals = [.. BuilderRegistry.ScenePaths.Select(path => BuilderRegistry.AttributeOf(path)?.Refusal).OfType<string>()];
+        Assert.True(refusals.Count >= 8, $"{refusals.Count} refusals");
+        Assert.All(refusals, refusal =>
+        {
+            string[] named = [.. Regex.Matches(refusal, @"--scene ([A-Z]\w*)").Select(match => match.Groups[1].Value)];
+            Assert.True(named.Length > 0 || refusal.Contains("zentriq://", StringComparison.Ordinal), refusal);
+            Assert.All(named, name => Assert.True(BuilderRegistry.HasScene(name) && BuilderRegistry.AttributeOf(name)!.Refusal is null, name));
+        });
+    }
 
     [Fact]
     public void Options_and_the_link_come_in_any_order()
@@ -113,6 +160,46 @@ public sealed class ExecutableTests : IDisposable
 
         using var reader = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         Assert.Equal("info: one\nwarning: two | lines\n", reader.ReadToEnd().ReplaceLineEndings("\n"));
+    }
+
+    /// <summary>A teacher and a student on one computer share the folder; a third program, after both have closed, starts afresh.</summary>
+    [Fact]
+    public void Each_program_on_one_folder_keeps_its_own_log()
+    {
+        using (var first = new LogFile(data.FullName))
+        {
+            Log.Info("first");
+            using (var second = new LogFile(data.FullName))
+            {
+                Log.Info("both");
+                Assert.Equal(Path.Combine(data.FullName, "zentriq-2.log"), second.Path);
+                Assert.Contains("info: Another program writes zentriq.log in this folder, so this one's log is zentriq-2.log.", Read(second.Path!));
+            }
+
+            // In one process the first also hears what the second says.
+            Assert.Matches("^info: first\ninfo: Another program .*\ninfo: both\n$", Read(LogPath));
+        }
+
+        using var third = new LogFile(data.FullName);
+        Log.Info("third");
+        Assert.Equal((LogPath, "info: third\n"), (third.Path, Read(LogPath)));
+        Assert.Equal(["zentriq-2.log", "zentriq.log", "zentriq.log.lock"], data.GetFiles().Select(file => file.Name).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>Text from outside, such as a link, can make the log look binary to grep, or reorder a line's words, no more.</summary>
+    [Fact]
+    public void Control_characters_and_marks_of_direction_are_escaped_in_the_log()
+    {
+        using var log = new LogFile(data.FullName);
+        Log.Error("Could not find lesson:A\0B\u200FC\u202Ed\u001b[31m\tin pack:Atoms\r\nnext");
+        Assert.Equal("error: Could not find lesson:A\\u0000B\\u200FC\\u202Ed\\u001B[31m\tin pack:Atoms | next\n", Read(LogPath));
+        Assert.Equal("Zoë ✓ 🙂", Log.Printable("Zoë ✓ 🙂"));
+    }
+
+    private static string Read(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().ReplaceLineEndings("\n");
     }
 
     private static CommandLine Parse(string line) => CommandLine.Parse(new Arguments(line.Split(' ')));

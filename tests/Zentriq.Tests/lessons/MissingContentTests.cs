@@ -9,7 +9,7 @@ public sealed class MissingContentTests
     private const string BundleName = "developer_en_us";
 
     [Theory]
-    [InlineData("Sounds___sample_04.ogg", "Failed to load audio clip 'sample_04'")]
+    [InlineData("Sounds___sample_04.ogg", "Failed to load audio clip 'sample_04' from lesson 'Sample'")]
     [InlineData("Sounds___sample_03.cues", "Clip sample_03: action list lenght 2, clip labels length 0")]
     [InlineData("Text___Teacher_text.texts", "Subtitle 'sample_02' not found")]
     [InlineData("ScreenImages___sample_masses.png", "sample_masses")]

@@ -32,24 +32,12 @@ public sealed class SpeedDistributionTests : HostedTest
     }
 
     [Fact]
-    public void Heating_moves_the_counted_curve_right_and_hydrogen_lies_far_right_of_nitrogen()
+    public void Heating_moves_the_expected_curve_right_and_hydrogen_lies_far_right_of_nitrogen()
     {
-        static double MeanSpeed(Distribution gas) =>
-            gas.RangeCounted.Select((count, bin) => count * (bin + 0.5) * 200).Sum() / gas.RangeCounted.Sum();
+        static double MeanSpeed(Distribution gas) => gas.Range.Select((count, bin) => count * (bin + 0.5) * 200).Sum() / gas.Range.Sum();
 
-        Distribution Counted(float mass, float kelvin)
-        {
-            Distribution gas = Expected(mass, kelvin, 64);
-            while (gas.Range.Sum() > 0)
-            {
-                gas.CountOne();
-            }
-
-            Assert.Equal(Expected(mass, kelvin, 64).Range, gas.RangeCounted);
-            return gas;
-        }
-
-        double cold = MeanSpeed(Counted(Nitrogen, 300)), hot = MeanSpeed(Counted(Nitrogen, 500)), light = MeanSpeed(Counted(Hydrogen, 300));
+        double cold = MeanSpeed(Expected(Nitrogen, 300, 64)), hot = MeanSpeed(Expected(Nitrogen, 500, 64));
+        double light = MeanSpeed(Expected(Hydrogen, 300, 64));
 
         // The mean speed is √(8kT/πm): 476, 614 and 1775 m/s.
         Assert.InRange(cold, 440, 520);
@@ -57,20 +45,55 @@ public sealed class SpeedDistributionTests : HostedTest
         Assert.InRange(light / cold, 3.4, 4.1);
     }
 
+    /// <summary>A clicked molecule raises the bar of its own speed, in m/s, whatever theory still expects there.</summary>
+    [Theory]
+    [InlineData(207, 1)]
+    [InlineData(814, 4)]
+    [InlineData(199.9f, 0)]
+    [InlineData(0, 0)]
+    [InlineData(3999, 19)]
+    [InlineData(4000, -1)]
+    public void A_molecule_is_counted_in_the_band_of_its_own_speed(float speed, int band)
+    {
+        Distribution gas = Expected(Nitrogen, 273, 64);
+        int[] expected = [.. gas.Range];
+        gas.CountOne(speed);
+
+        Assert.Equal(band < 0 ? 0 : 1, gas.RangeCounted.Sum());
+        if (band >= 0)
+        {
+            Assert.Equal(1, gas.RangeCounted[band]);
+            Assert.Equal(Math.Max(expected[band] - 1, 0), gas.Range[band]);
+        }
+    }
+
     [Fact]
-    public void Counting_one_takes_from_a_random_bin_with_counts_left_wrapping_round_and_then_stops()
+    public void A_band_can_hold_more_than_theory_expects_and_the_chart_grows_to_hold_it()
     {
         var gas = new Distribution(1, 20);
-        gas.Range[1] = 3;
-        for (int i = 0; i < 5; i++)
+        int fullest = Distribution.maxBarSize;
+        for (int i = 0; i <= fullest; i++)
         {
-            gas.CountOne();
+            gas.CountOne(510);
         }
 
-        Assert.Equal((0, 3), (gas.Range[1], gas.RangeCounted[1]));
-        Assert.Equal(3, gas.RangeCounted.Sum());
-        Assert.Equal(2, gas.ActualLength());
+        Assert.Equal(fullest + 1, gas.RangeCounted[2]);
+        Assert.Equal(0, gas.Range[2]);
+        Assert.Equal(fullest + 1, Distribution.maxBarSize);
+        Assert.Equal(3, gas.ActualLength());
         Assert.Equal(0, new Distribution(1, 20).ActualLength());
+    }
+
+    /// <summary>The curve stands as high as a bar of the molecules that theory puts in a band: over the bands, as many as there are.</summary>
+    [Theory]
+    [InlineData(Nitrogen, 273)]
+    [InlineData(Hydrogen, 300)]
+    public void The_curve_is_drawn_on_the_bars_scale(float mass, float kelvin)
+    {
+        Distribution gas = Expected(mass, kelvin, 64);
+        float[] curve = [.. Enumerable.Range(0, 20).Select(bin => gas.ExpectedInBand(kelvin, bin * 200 + 100))];
+        Assert.InRange(curve.Sum(), 62, 64.5);
+        Assert.All(Enumerable.Range(0, 20), bin => Assert.InRange(gas.Range[bin], curve[bin] - 1, curve[bin] + 1));
     }
 
     [Fact]

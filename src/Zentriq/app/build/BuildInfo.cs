@@ -116,9 +116,22 @@ public sealed class BuildInfo : Asset
 
     public static string AsString() => Instance.ToString();
 
+    /// <summary>
+    /// What the course runs on, for the log and the mail to support. The build target says what the course behaves as, which on a
+    /// desktop is the desktop build, or the headset that it simulates; the system is the one it really runs on.
+    /// </summary>
+    public static string RunsOn => Instance.Describe();
+
+    private string Describe() => (Headset.Kind, _platform) switch
+    {
+        (SimulatedHeadset.None, VESKBuildTarget.Windows) => Application.SystemName,
+        (SimulatedHeadset.None, var target) => $"{Application.SystemName} ({target} build)",
+        (var kind, var target) => $"{Application.SystemName}, simulating a {$"{kind}".ToLowerInvariant()} headset ({target})",
+    };
+
     public override string ToString() =>
         $"Build info: {(isDevelopmentBuild ? "DEV  " : "")}\n"
-        + $"\tplatform: \t{_platform}\n"
+        + $"\tplatform: \t{Describe()}\n"
         + $"\tversion: \t{_version}\n"
         + $"\tbundle version: \t{_bundleVersion}\n"
         + $"\tcommit (project): \t{_commitProject}\n\tcommit (assets): \t{_commitAssets}\n\tcommit (RiduDI): \t{_commitRiduDi}\n"

@@ -31,6 +31,10 @@ public sealed class LaunchUrlController : SingletonBehaviour<LaunchUrlController
         return link;
     }
 
+    /// <summary>Whether the link begins as this course's links do; one that does may still have no commands.</summary>
+    public static bool IsOurs(string? launchUrl) =>
+        launchUrl?.Replace(AppScheme, WebScheme).StartsWith(VeskLaunchUrlSchema, StringComparison.Ordinal) == true;
+
     /// <summary>The link's items, each "command" or "command=value"; null if it is not one of ours or has none.</summary>
     public static List<string>? ParseLaunchUrl(string? launchUrl)
     {

@@ -25,7 +25,13 @@ public sealed partial class VeskSceneManager
         [Actions.runLesson] = 20,
     };
 
+    public const string WARNING_LINK_NOT_OURS = "WARNING_LINK_NOT_OURS_FORMATTED";
+    public const string WARNING_LINK_UNKNOWN_COMMAND = "WARNING_LINK_UNKNOWN_COMMAND_FORMATTED";
+
     private bool _executingUrlAction;
+
+    /// <summary>The pass before anything is seen runs: a command's faults are said by the pass after it, which runs it again.</summary>
+    private bool _inStartupPass;
 
     /// <summary>A command of the last pass has run. The molecule viewer reads it to know that its exit leads back out.</summary>
     public static bool LaunchedViaDeeplink { get; set; }
@@ -55,6 +61,14 @@ public sealed partial class VeskSceneManager
         string link = LaunchUrlController.GetLaunchURL(applicationStartup);
         if (LaunchUrlController.ParseLaunchUrl(link) is not { } items)
         {
+            // One of ours without commands opens the course, and nothing more.
+            if (!applicationStartup && link.Length > 0 && !LaunchUrlController.IsOurs(link))
+            {
+                Log.Warning($"The link {link} is not one of this course's, which begin {LaunchUrlController.VeskLaunchUrlSchema}: it is ignored");
+                string place = Uri.TryCreate(link, UriKind.Absolute, out Uri? uri) && uri.Host.Length > 0 ? uri.Host : link;
+                ShowNotice(string.Format(new L(WARNING_LINK_NOT_OURS), RunLessonAction.Quoted(place)));
+            }
+
             yield break;
         }
 
@@ -63,14 +77,21 @@ public sealed partial class VeskSceneManager
         // Two links may both have come while the language was being chosen.
         yield return Wait.While(() => InLocaleSelection || _executingUrlAction);
         _executingUrlAction = true;
+        _inStartupPass = applicationStartup;
         try
         {
             string? lessonCommand = null;
-            foreach ((string command, string? value) in ReadCommands(items).OrderByDescending(item => GetActionPriority(item.Key)))
+            OrderedDictionary<string, string?> commands = ReadCommands(items, applicationStartup);
+            foreach ((string command, string? value) in commands.OrderByDescending(item => UriActions.ContainsKey(item.Key) ? GetActionPriority(item.Key) : -1))
             {
                 if (!UriActions.TryGetValue(command, out UriAction? action))
                 {
-                    Log.Error($"Could not process action {command}");
+                    // Said once, by the pass that consumes the link.
+                    if (!applicationStartup)
+                    {
+                        Log.Error($"Could not process action {command}");
+                        ShowNotice(string.Format(new L(WARNING_LINK_UNKNOWN_COMMAND), RunLessonAction.Quoted(command)));
+                    }
                 }
                 else if (action.StartsLesson && lessonCommand is not null)
                 {
@@ -90,6 +111,7 @@ public sealed partial class VeskSceneManager
         finally
         {
             _executingUrlAction = false;
+            _inStartupPass = false;
         }
     }
 
@@ -103,7 +125,7 @@ public sealed partial class VeskSceneManager
     }
 
     /// <summary>Of a command that is given twice, the later value counts.</summary>
-    private OrderedDictionary<string, string?> ReadCommands(List<string> items)
+    private OrderedDictionary<string, string?> ReadCommands(List<string> items, bool applicationStartup)
     {
         OrderedDictionary<string, string?> commands = [];
         foreach (string item in items.Select(item => item.Trim()).Where(item => item.Length > 0))
@@ -113,7 +135,12 @@ public sealed partial class VeskSceneManager
             string command = WebUtility.UrlDecode(parts[0]);
             if (command.Length == 0)
             {
-                Log.Error($"No command {item}");
+                if (!applicationStartup)
+                {
+                    Log.Error($"No command {item}");
+                    ShowNotice(string.Format(new L(WARNING_LINK_UNKNOWN_COMMAND), RunLessonAction.Quoted(item)));
+                }
+
                 continue;
             }
 

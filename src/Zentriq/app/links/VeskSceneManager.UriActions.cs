@@ -21,15 +21,18 @@ public sealed partial class VeskSceneManager
     /// <summary>Switches a phone between its touch screen and its headset viewer.</summary>
     public sealed class SetVRModeAction() : UriAction(isStartupAction: true)
     {
+        public const string WARNING_LINK_VR_MODE = "WARNING_LINK_VR_MODE_FORMATTED";
+
         public override IEnumerator Execute(VeskSceneManager instance, string? data)
         {
             if (data is "true" or "false")
             {
                 yield return VeskTerminalManager.ActivateVrTerminal(isVr: data == "true", saveSelectedTerminal: false);
             }
-            else
+            else if (!instance._inStartupPass)
             {
                 Log.Error("SetVRModeAction: Unknown vr mode: " + data);
+                ShowNotice(string.Format(new L(WARNING_LINK_VR_MODE), RunLessonAction.Quoted(data ?? "")));
             }
         }
     }
@@ -127,6 +130,8 @@ public sealed partial class VeskSceneManager
     {
         public const string WARNING_LINK_LESSON_NOT_FOUND = "WARNING_LINK_LESSON_NOT_FOUND_FORMATTED";
         public const string WARNING_CHEMISTRY_DATABASE_DAMAGED = "WARNING_CHEMISTRY_DATABASE_DAMAGED";
+        public const string WARNING_LINK_LESSON_NOT_NAMED = "WARNING_LINK_LESSON_NOT_NAMED_FORMATTED";
+        public const string WARNING_LINK_NO_MOLECULE = "WARNING_LINK_NO_MOLECULE";
 
         /// <summary>The longest part of a link that a notice repeats.</summary>
         private const int QuotedLength = 60;
@@ -143,6 +148,15 @@ public sealed partial class VeskSceneManager
             if (Interpret(data) is not var (packName, name, lessonData))
             {
                 Log.Error($"RunLessonAction, Invalid parameters:{data}");
+                ShowNotice(string.Format(new L(WARNING_LINK_LESSON_NOT_NAMED), Quoted(data ?? "")));
+                yield break;
+            }
+
+            // The molecule viewer would only go back to the menu, with no word of why.
+            if (this is ShowCompoundAction && string.IsNullOrWhiteSpace(lessonData))
+            {
+                Log.Error($"Lesson:{name} in pack:{packName} is not started: the link names no molecule");
+                ShowWarning(WARNING_LINK_NO_MOLECULE);
                 yield break;
             }
 
@@ -211,9 +225,12 @@ public sealed partial class VeskSceneManager
             return null;
         }
 
-        /// <summary>A part of a link as the banner shows it: as plain text, and not too long.</summary>
-        private static string Quoted(string text) =>
-            Markup.Escape(text.Length <= QuotedLength ? text : string.Concat(text.AsSpan(0, QuotedLength - 1), "\u2026"));
+        /// <summary>A part of a link as the banner shows it: as plain text, escaped as the log has it, and not too long.</summary>
+        internal static string Quoted(string text)
+        {
+            string printable = Log.Printable(text);
+            return Markup.Escape(printable.Length <= QuotedLength ? printable : string.Concat(printable.AsSpan(0, QuotedLength - 1), "\u2026"));
+        }
 
         private (string Pack, string Lesson, string? Data)? Interpret(string? value)
         {

@@ -12,7 +12,7 @@ public sealed partial class VeskSceneManager
 
     private bool _restartInProgress;
     private int acceptedStarts;
-    private string? _waitingNotice;
+    private readonly List<string> _waitingNotices = [];
     private Routine? _noticeWait;
 
     /// <summary>Objects that a lesson makes are moved into it, so that they go with the lesson.</summary>
@@ -204,12 +204,29 @@ public sealed partial class VeskSceneManager
         }
     }
 
+    /// <summary>
+    /// The teacher of this student has locked or unlocked the choice of lesson, and a lesson of the pupil's own ends. Under the lock the
+    /// pupil is told why once the laboratory is back, as a link that comes after the lock is refused: the lesson may have come from a
+    /// link given before the class was joined.
+    /// </summary>
+    public void GiveWayToTheTeacher(bool isLocked)
+    {
+        if (isLocked && CurrentLesson is { } own && own != TeacherAvatar.CurrentTeacherLesson)
+        {
+            // Not a fault of the course: the teacher's choice, said as a refusal is.
+            Log.Warning($"Lesson:{own.name} in pack:{own.lessonPack?.packName} is ended: the teacher leads the class");
+            ShowWarning(WARNING_PLEASE_WAIT_THE_TEACHER_TO_START_LESSON);
+        }
+
+        ExitLesson(true, true);
+    }
+
     /// <summary>Shows the text of a key in the laboratory's banner.</summary>
     internal static void ShowWarning(string key) => ShowNotice(new L(key));
 
     /// <summary>
     /// Shows a sentence in the laboratory's banner: at once when the laboratory is in view, else once it is, as after a link that
-    /// came during the start-up. A later sentence takes the place of one that still waits.
+    /// came during the start-up. Sentences that wait are shown in turn.
     /// </summary>
     internal static void ShowNotice(string text)
     {
@@ -219,7 +236,7 @@ public sealed partial class VeskSceneManager
         }
         else if (Instance is { } manager)
         {
-            manager._waitingNotice = text;
+            manager._waitingNotices.Add(text);
             if (manager._noticeWait is not { IsRunning: true })
             {
                 manager._noticeWait = manager.StartRoutine(manager.ShowNoticeInView());
@@ -233,8 +250,8 @@ public sealed partial class VeskSceneManager
     private IEnumerator ShowNoticeInView()
     {
         yield return Wait.Until(() => IsLaboratoryInView);
-        LabSceneController.warningController.ShowWarning(_waitingNotice!);
-        _waitingNotice = null;
+        _waitingNotices.ForEach(LabSceneController.warningController.ShowWarning);
+        _waitingNotices.Clear();
     }
 
     private static void PublishTeacherLesson(LessonInfo? lesson)

@@ -38,10 +38,8 @@ public sealed class LessonButton : Component, IPointerEnterHandler, IPointerExit
     public void PreInit(LessonInfo? lesson, LessonButtonsPage owner)
     {
         (lessonInfo, page, initialized) = (lesson, owner, false);
-        bool isLocked = lesson is { Availability: not LessonAvailability.Available };
         card.Enabled = background.Enabled = caption.Enabled = lesson is not null;
         foreground.Enabled = false;
-        lockedIcon.SceneObject.SetActive(isLocked);
         labIcon.SceneObject.SetActive(lesson is { isLab: true });
         SceneObject.Name = lesson?.Filename ?? "Empty slot";
         if (lesson is null)
@@ -50,14 +48,44 @@ public sealed class LessonButton : Component, IPointerEnterHandler, IPointerExit
         }
 
         caption.Text = new L(lesson.LocalizedNameKey);
-        UiRect box = caption.UiRect;
-        box.SetOffsets(
-            box.OffsetMin with { X = isLocked ? lockedIcon.UiRect.Size.X : 0 },
-            box.OffsetMax with { X = lesson.isLab ? LabCaptionOverhang : 0 });
+        ShowLock();
 
         background.Material = foreground.Material = lesson.isImplemented ? null : greyMaterial;
         background.Sprite = null;
         background.Color = lesson.color.WithAlpha(background.Color.A);
+    }
+
+    /// <summary>
+    /// The lock, while the lesson cannot be started from here: it is not implemented, or the teacher's start lock holds. A student's tiles
+    /// follow the teacher's lock as it arrives and changes, so that a tile shows a lock only while the lock holds.
+    /// </summary>
+    public void ShowLock()
+    {
+        bool isLocked = lessonInfo is { Availability: not LessonAvailability.Available };
+        lockedIcon.SceneObject.SetActive(isLocked);
+        if (lessonInfo is not null)
+        {
+            UiRect box = caption.UiRect;
+            box.SetOffsets(
+                box.OffsetMin with { X = isLocked ? lockedIcon.UiRect.Size.X : 0 },
+                box.OffsetMax with { X = lessonInfo.isLab ? LabCaptionOverhang : 0 });
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        TeacherAvatar.LessonStartLockChanged += ShowLock;
+        VESKNetworkManager.ModeChanged += ShowLock;
+        ShowLock();
+    }
+
+    protected override void OnDisable()
+    {
+        isProcessingClick = false;
+        TeacherAvatar.LessonStartLockChanged -= ShowLock;
+        VESKNetworkManager.ModeChanged -= ShowLock;
+        base.OnDisable();
     }
 
     public void Init()
@@ -96,7 +124,6 @@ public sealed class LessonButton : Component, IPointerEnterHandler, IPointerExit
 
     protected override void Awake() => button.Clicked.Add(OnClick);
 
-    protected override void OnDisable() => isProcessingClick = false;
 
     /// <summary>The parts keep their places in a stand-in for the tile's rectangle.</summary>
     private void MoveUnder(UiRect parent, params Graphic[] parts)

@@ -43,7 +43,7 @@ public sealed class OptionsMenuPanel_Settings : OptionsMenuPanel
         {
             Device device = Device.Current;
             string body = string.Format(
-                SUPPORT_MAIL_BODY, BuildInfo.platform, BuildInfo.version, BuildInfo.bundleVersionCode, vrMode ? "VR" : "Flat",
+                SUPPORT_MAIL_BODY, BuildInfo.RunsOn, BuildInfo.version, BuildInfo.bundleVersionCode, vrMode ? "VR" : "Flat",
                 VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Teacher, device.Model, device.Processor,
                 device.MemoryMegabytes, Rendering.Info.Name, VESKUtils.VeskworksAppInstalled());
             return string.Format(CONTACT_SUPPORT_URI, Escape(new L(SUPPORT_MAIL_SUBJECT_KEY)), Escape(body));

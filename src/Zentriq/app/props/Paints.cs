@@ -6,6 +6,7 @@ public static class Paints
     public static readonly Color White = Color.Hex(0xF6F8FB);
     public static readonly Color Steel = Color.Hex(0xC4CCD8);
     public static readonly Color Slate = Color.Hex(0x3B4861);
+    public static readonly Color Graphite = Color.Hex(0x55585E);
     public static readonly Color Ink = Color.Hex(0x1A2234);
     public static readonly Color Oak = Color.Hex(0xD9A86C);
     public static readonly Color Brass = Color.Hex(0xE6B955);

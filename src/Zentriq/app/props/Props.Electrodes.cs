@@ -18,7 +18,7 @@ public static partial class Props
         0.0045f, 0.03f, clip + new Vector3(0, 0.004f, 0), clip + new Vector3(side * 0.015f, 0.035f, 0.005f),
         clip + new Vector3(side * 0.06f, 0.05f, 0.07f), terminal + new Vector3(side * 0.05f, 0.04f, -0.03f), terminal + new Vector3(0, 0.004f, 0));
 
-    /// <summary>Two metal strips, to stand in <see cref="PetriDish"/>, each gripped by a clip on a lead that runs back to a battery: red on
+    /// <summary>Two strips of carbon, to stand in <see cref="PetriDish"/>, each gripped by a clip on a lead that runs back to a battery: red on
     /// the left to its positive terminal, black on the right to its negative one.</summary>
     public static Model Electrodes()
     {
@@ -27,7 +27,7 @@ public static partial class Props
         {
             float side = MathF.Sign(top.X);
             Vector3 foot = top with { Y = 0.004f }, terminal = ElectrodesBattery + BatteryTerminal(positive: side < 0, positiveOnLeft: true);
-            model.Add(Finish.Metal, Paints.Steel, Block(foot + new Vector3(-0.006f, 0, -0.018f), top + new Vector3(0.006f, -0.012f, 0.018f), 0.0015f))
+            model.Add(Finish.Matte, Paints.Graphite, Block(foot + new Vector3(-0.006f, 0, -0.018f), top + new Vector3(0.006f, -0.012f, 0.018f), 0.0015f))
                 .Add(Finish.Glossy, lead,
                     Block(top + new Vector3(-0.011f, -0.026f, -0.012f), top + new Vector3(0.011f, 0.004f, 0.012f), 0.004f),
                     Lead(top, terminal, side));

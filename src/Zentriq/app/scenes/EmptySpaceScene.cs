@@ -1,7 +1,10 @@
 namespace Zentriq.App;
 
 /// <summary>Deep blue space over the floor grid. The viewer is at the origin, and lessons set their models about 2 m ahead.</summary>
-[Scene(VeskSceneManager.EmptySpaceSceneName)]
+[Scene(
+    VeskSceneManager.EmptySpaceSceneName,
+    Refusal = "is the empty space in which lessons set their molecules and models, and has nothing in it by itself: use "
+        + "--scene Lesson_Molecular_formula, or --scene Lesson_Electric_field.")]
 internal sealed class EmptySpaceScene : ParticleViewBuilder
 {
     private const float StageDistance = 2;

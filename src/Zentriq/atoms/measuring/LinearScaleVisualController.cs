@@ -5,6 +5,8 @@ public sealed class LinearScaleVisualController : Component
 {
     private const int NoIndex = int.MinValue;
 
+    private static readonly Quaternion HalfTurn = Quaternion.Euler(new Vector3(0, 180, 0));
+
     private static readonly string[] Numbers = ["500", "200", "100", "50", "20", "10", "5", "2", "1"];
     private static readonly string[] SmallUnits = ["mm", "microm", "nm", "pm", "fm"];
 
@@ -72,6 +74,21 @@ public sealed class LinearScaleVisualController : Component
     {
         Tween.KillAll(this);
         yield return Tween.To(() => Opacity, alpha => Opacity = alpha, endValue, duration).Eased(ease).For(this);
+    }
+
+    /// <summary>
+    /// The bar and its label are read from the side that the viewer is on: a camera that has gone round behind the atom, as the atom
+    /// view's demonstration's does, sees them turned half round rather than mirrored. The place of the whole follows its anchor.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (_alpha <= 0 || VeskTerminalManager.mainCamera is not { } eye)
+        {
+            return;
+        }
+
+        bool isBehind = Vector3.Dot(Transform.Position - eye.Transform.Position, Transform.Forward) < 0;
+        _renderer.Transform.LocalRotation = _textField.Transform.LocalRotation = isBehind ? HalfTurn : Quaternion.Identity;
     }
 
     protected override void Awake()

@@ -5,8 +5,8 @@ public static partial class IsotopesList
     // Ground-state half-lives in seconds, one for each neutron number, from the NUBASE2016 evaluation (G. Audi, F. G. Kondev,
     // Meng Wang, W. J. Huang and S. Naimi, Chinese Physics C 41 (2017) 030001), its years taken as 31,556,926 s; americium-223,
     // which it lacks, from NUBASE2020 (Chinese Physics C 45 (2021) 030001). Where only a limit or an estimate is published, it
-    // stands for the value (hydrogen-7's is an estimate); tellurium-123, whose decay has never been seen, is held at its lower
-    // limit of 2e15 years.
+    // stands for the value (hydrogen-7's is an estimate), and the lists of IsotopesList.Kinds.cs say so; tellurium-123, whose decay
+    // has never been seen, is held at its lower limit of 2e15 years.
     private static Dictionary<int, Dictionary<int, float>> BuildTable() => new()
     {
         [(int)Element.H] = Isotopes(fewestNeutrons: 0,

@@ -21,8 +21,27 @@ public static partial class IsotopesList
         return halfLife;
     }
 
+    /// <summary>Whether a listed half-life was measured, or is only a bound or an estimate; an unlisted nuclide counts as measured.</summary>
+    public static HalfLifeKind GetHalfLifeKind(int protons, int neutrons) =>
+        Kinds.GetValueOrDefault((protons, neutrons), HalfLifeKind.Measured);
+
     /// <summary>Places a half-life on a logarithmic scale from 0, the table's shortest, to 1, its longest.</summary>
     public static float NormalizeLogHalfLife(float seconds) => (MathF.Log10(seconds) - MinimalLog10) / (MaximalLog10 - MinimalLog10);
+
+    private static Dictionary<(int, int), HalfLifeKind> BuildKinds()
+    {
+        var kinds = new Dictionary<(int, int), HalfLifeKind>();
+        foreach ((var nuclides, HalfLifeKind kind) in (ReadOnlySpan<((int, int)[], HalfLifeKind)>)
+            [
+                (UpperLimits, HalfLifeKind.UpperLimit), (LowerLimits, HalfLifeKind.LowerLimit), (Estimates, HalfLifeKind.Estimate),
+                (Approximates, HalfLifeKind.Approximate), (NoDecaySeenNuclides, HalfLifeKind.NoDecaySeen),
+            ])
+        {
+            Array.ForEach(nuclides, nuclide => kinds.Add(nuclide, kind));
+        }
+
+        return kinds;
+    }
 
     private static Dictionary<int, float> Isotopes(int fewestNeutrons, ReadOnlySpan<float> halfLives)
     {
@@ -37,4 +56,25 @@ public static partial class IsotopesList
 
         return isotopes;
     }
+}
+
+/// <summary>What a half-life of the table stands for.</summary>
+public enum HalfLifeKind
+{
+    Measured,
+
+    /// <summary>The half-life is shorter than the figure.</summary>
+    UpperLimit,
+
+    /// <summary>The half-life is longer than the figure.</summary>
+    LowerLimit,
+
+    /// <summary>Worked out from the neighbouring nuclides; none has been measured.</summary>
+    Estimate,
+
+    /// <summary>Published only roughly.</summary>
+    Approximate,
+
+    /// <summary>No decay has been seen; the figure is the lower limit of the searches.</summary>
+    NoDecaySeen,
 }

@@ -4,7 +4,10 @@ using static Zentriq.Atoms.AtomSceneController;
 namespace Zentriq.Atoms;
 
 /// <summary>One atom at the origin, where the zooms bring it, among the panels that describe it and build it.</summary>
-[Scene(VeskSceneManager.AtomViewSceneName)]
+[Scene(
+    VeskSceneManager.AtomViewSceneName,
+    Refusal = "is the view of one atom, which a lesson opens with the atom that it builds: use --scene Lesson_Atom_structure, or "
+        + "--scene Lesson_LAB_Make_your_atom for a lab.")]
 internal sealed partial class AtomViewScene : ParticleViewBuilder
 {
     private const float AtomScale = AtomScaleController.ShownDiameter / 2;

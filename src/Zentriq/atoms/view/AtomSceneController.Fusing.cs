@@ -10,6 +10,11 @@ public sealed partial class AtomSceneController
     public const string UNCOMMON_STABLE_ISOTOPE = "ATOM_VIEW_UNCOMMON_STABLE_ISOTOPE";
     public const string NOT_DISCOVERED_OR_DOES_NOT_EXISTS = "ATOM_VIEW_NOT_DISCOVERED_OR_DOES_NOT_EXISTS";
     public const string UNSTABLE_ISOTOPE_HALF_LIFE_FORMATTED = "ATOM_VIEW_UNSTABLE_ISOTOPE_HALF_LIFE_FORMATTED";
+    public const string NO_DECAY_SEEN_FORMATTED = "ATOM_VIEW_NO_DECAY_SEEN_FORMATTED";
+    public const string HALF_LIFE_LESS_THAN_FORMATTED = "ATOM_VIEW_HALF_LIFE_LESS_THAN_FORMATTED";
+    public const string HALF_LIFE_MORE_THAN_FORMATTED = "ATOM_VIEW_HALF_LIFE_MORE_THAN_FORMATTED";
+    public const string HALF_LIFE_ESTIMATE_FORMATTED = "ATOM_VIEW_HALF_LIFE_ESTIMATE_FORMATTED";
+    public const string HALF_LIFE_ABOUT_FORMATTED = "ATOM_VIEW_HALF_LIFE_ABOUT_FORMATTED";
 
     /// <summary>A nucleus must outlast this half-life, a year, to make an atom.</summary>
     private const float LongLivedSeconds = 31_536_000;
@@ -69,9 +74,30 @@ public sealed partial class AtomSceneController
         {
             _ when protons + neutrons == 0 => (L)ATOM_VIEW_START_BUILDING_NEW_ATOM,
             < 0 => (L)(IsMainIsotope(protons, neutrons) ? INCORRECT_ATOM_PLEASE_TRY_AGAIN : UNCOMMON_STABLE_ISOTOPE),
-            > 0 and var halfLife => string.Format((L)UNSTABLE_ISOTOPE_HALF_LIFE_FORMATTED, UnitsAndConstants.GetTimePrefixed(halfLife)),
+            > 0 and var halfLife => HalfLifeMessage(halfLife, IsotopesList.GetHalfLifeKind(protons, neutrons)),
             _ => (L)NOT_DISCOVERED_OR_DOES_NOT_EXISTS,
         };
+    }
+
+    /// <summary>
+    /// "Unstable" with its half-life, which says so where the figure is only a limit or an estimate; and for a nucleus whose decay
+    /// has never been seen, that.
+    /// </summary>
+    internal static string HalfLifeMessage(float seconds, HalfLifeKind kind)
+    {
+        string time = UnitsAndConstants.GetTimePrefixed(seconds);
+
+        // A duration off the scale is already put as a bound.
+        string? bound = UnitsAndConstants.DescribeTime(seconds).Number is null ? null : kind switch
+        {
+            HalfLifeKind.UpperLimit => HALF_LIFE_LESS_THAN_FORMATTED,
+            HalfLifeKind.LowerLimit or HalfLifeKind.NoDecaySeen => HALF_LIFE_MORE_THAN_FORMATTED,
+            HalfLifeKind.Estimate => HALF_LIFE_ESTIMATE_FORMATTED,
+            HalfLifeKind.Approximate => HALF_LIFE_ABOUT_FORMATTED,
+            _ => null,
+        };
+        string halfLife = bound is null ? time : string.Format((L)bound, time);
+        return string.Format((L)(kind == HalfLifeKind.NoDecaySeen ? NO_DECAY_SEEN_FORMATTED : UNSTABLE_ISOTOPE_HALF_LIFE_FORMATTED), halfLife);
     }
 
     /// <summary>While one message is up, a second call leaves that to show the new text.</summary>

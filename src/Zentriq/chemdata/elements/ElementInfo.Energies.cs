@@ -101,7 +101,7 @@ public partial class ElementInfo
         [Element.Po] = [812.1f],
         [Element.At] = [899.003f],
         [Element.Rn] = [1037f],
-        [Element.Fr] = [380f],
+        [Element.Fr] = [392.96f],
         [Element.Ra] = [509.3f, 979f],
         [Element.Ac] = [499f, 1170f],
         [Element.Th] = [587f, 1110f, 1930f],
@@ -117,7 +117,7 @@ public partial class ElementInfo
         [Element.Fm] = [627f],
         [Element.Md] = [635f],
         [Element.No] = [642f],
-        [Element.Lr] = [470f],
+        [Element.Lr] = [478.6f],
         [Element.Rf] = [580f],
     };
 
@@ -207,7 +207,7 @@ public partial class ElementInfo
         [Element.Pb] = 0.356743f,
         [Element.Bi] = 0.942362f,
         [Element.Po] = 1.9f,
-        [Element.At] = 2.3f,
+        [Element.At] = 2.41578f,
         [Element.Rn] = -0.725f,
         [Element.Fr] = 0.486f,
         [Element.Ra] = 0.1f,
@@ -233,6 +233,15 @@ public partial class ElementInfo
     /// <summary>Up to three successive ionization energies in kJ/mol; a single -1 beyond rutherfordium.</summary>
     public float[] IonizationEnergy => s_ionizationNrgy.GetValueOrDefault(Element, emptyEnergy);
 
+    /// <summary>Whether the first ionization energy is worked out rather than measured: rutherfordium's, 6.0 eV, is.</summary>
+    public bool IonizationEnergyIsEstimate => Element == Element.Rf;
+
     /// <summary>In eV; negative where the anion is unbound, 0 where unknown.</summary>
     public float ElectronAffinity => s_electronAfnty.GetValueOrDefault(Element);
+
+    /// <summary>
+    /// Whether the electron affinity is worked out rather than measured. That is so for every unbound anion: it falls apart at once,
+    /// so no electron can be detached from it to measure the energy.
+    /// </summary>
+    public bool ElectronAffinityIsEstimate => ElectronAffinity < 0;
 }

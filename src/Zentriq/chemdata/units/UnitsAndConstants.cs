@@ -16,6 +16,12 @@ public static class UnitsAndConstants
     public const float Nmu = 1.008665f;
     public const float Emu = 0.00054857991f;
 
+    /// <summary>
+    /// The significant digits of a duration. Half-lives are published with one to five, most with two or three; a figure stored
+    /// in seconds and read in years would otherwise show digits that no source gave, as 12.3208 years for tritium's 12.32.
+    /// </summary>
+    public const int TimeDigits = 3;
+
     public const int secondsInMinute = 60;
     public const int secondsInHour = 3600;
     public const int secondsInDay = 86400;
@@ -36,15 +42,15 @@ public static class UnitsAndConstants
 
     public static readonly ScaleText[] TimePrefixes =
     [
-        new("TIME_SCALE_FORMATTED_PICOSECONDS", 1e-12f),
-        new("TIME_SCALE_FORMATTED_NANOSECONDS", 1e-9f),
-        new("TIME_SCALE_FORMATTED_MICROSECONDS", 1e-6f),
-        new("TIME_SCALE_FORMATTED_MILLISECONDS", 0.001f),
-        new("TIME_SCALE_FORMATTED_SECONDS", 1),
-        new("TIME_SCALE_FORMATTED_MINUTES", secondsInMinute),
-        new("TIME_SCALE_FORMATTED_HOURS", secondsInHour),
-        new("TIME_SCALE_FORMATTED_DAYS", secondsInDay),
-        new("TIME_SCALE_FORMATTED_YEARS", secondsInYear),
+        new("TIME_SCALE_FORMATTED_PICOSECONDS", 1e-12f, "TIME_SCALE_ONE_PICOSECOND"),
+        new("TIME_SCALE_FORMATTED_NANOSECONDS", 1e-9f, "TIME_SCALE_ONE_NANOSECOND"),
+        new("TIME_SCALE_FORMATTED_MICROSECONDS", 1e-6f, "TIME_SCALE_ONE_MICROSECOND"),
+        new("TIME_SCALE_FORMATTED_MILLISECONDS", 0.001f, "TIME_SCALE_ONE_MILLISECOND"),
+        new("TIME_SCALE_FORMATTED_SECONDS", 1, "TIME_SCALE_ONE_SECOND"),
+        new("TIME_SCALE_FORMATTED_MINUTES", secondsInMinute, "TIME_SCALE_ONE_MINUTE"),
+        new("TIME_SCALE_FORMATTED_HOURS", secondsInHour, "TIME_SCALE_ONE_HOUR"),
+        new("TIME_SCALE_FORMATTED_DAYS", secondsInDay, "TIME_SCALE_ONE_DAY"),
+        new("TIME_SCALE_FORMATTED_YEARS", secondsInYear, "TIME_SCALE_ONE_YEAR"),
         new("TIME_SCALE_FORMATTED_THOUSAND_YEARS", secondsInYear * 1e3f),
         new("TIME_SCALE_FORMATTED_MILLION_YEARS", secondsInYear * 1e6f),
         new("TIME_SCALE_FORMATTED_BILLION_YEARS", secondsInYear * 1e9f),
@@ -67,7 +73,7 @@ public static class UnitsAndConstants
     public static string GetTimePrefixed(float seconds)
     {
         var (key, number) = DescribeTime(seconds);
-        string text = (L)key;
+        string text = (L)(number == "1" && GetScaleText(seconds, TimePrefixes).singularKey is { } one ? one : key);
         return number is null ? text : string.Format(CultureInfo.InvariantCulture, text, number);
     }
 
@@ -83,14 +89,22 @@ public static class UnitsAndConstants
         {
             < -3 => (TimePrefixTooSmall, null),
             > 3 => (TimePrefixTooBig, null),
-            _ => (unit.textKey, amount.ToString("0.####", CultureInfo.InvariantCulture)),
+            _ => (unit.textKey, Significant(amount, TimeDigits)),
         };
     }
 
-    /// <summary>A unit: the key of its format text and its size.</summary>
-    public readonly struct ScaleText(string textKey, float multiplier)
+    /// <summary>Rounded to so many significant digits, with no zeros after them.</summary>
+    internal static string Significant(double number, int digits)
+    {
+        int decimals = Scalar.Clamp(digits - 1 - (int)Math.Floor(Math.Log10(Math.Abs(number))), 0, 15);
+        return Math.Round(number, decimals).ToString("0.###############", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A unit: the key of its format text, its size, and the key of the text of exactly one of it where that differs.</summary>
+    public readonly struct ScaleText(string textKey, float multiplier, string? singularKey = null)
     {
         public readonly string textKey = textKey;
         public readonly float multiplier = multiplier;
+        public readonly string? singularKey = singularKey;
     }
 }

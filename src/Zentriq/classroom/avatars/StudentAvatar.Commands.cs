@@ -62,7 +62,7 @@ public sealed partial class StudentAvatar
 
     private void CmdPing()
     {
-        _timeoutTime = Timeout;
+        SilentSeconds = 0;
         SetAlive(true);
     }
 
@@ -108,6 +108,18 @@ public sealed partial class StudentAvatar
         TeacherAvatar.CurrentTeacherLesson is { } lesson && string.Equals(lesson.name, currentLessonName, StringComparison.Ordinal)
         && VeskSceneManager.Instance?.CurrentLessonPlayer?.scenario is { } scenario && !scenario.HasStep(step);
 
+    /// <summary>
+    /// Whether an answer is to one of the running lesson's questions: the student plays the teacher's lesson, and its scenario asks a
+    /// question in that step, or has yet to learn which steps do while it is being recorded. Outside the teacher's lesson no answer counts,
+    /// so that one who plays another lesson, or says it does, can neither mark rows nor switch the teacher's automatic advance off.
+    /// </summary>
+    private bool IsQuestionOfTheRunningLesson(int step) =>
+        IsInTheTeachersLesson && (VeskSceneManager.Instance?.CurrentLessonPlayer?.scenario is not { } scenario || scenario.AsksIn(step));
+
+    /// <summary>The student's lesson is the one that the teacher runs.</summary>
+    public bool IsInTheTeachersLesson =>
+        TeacherAvatar.CurrentTeacherLesson is { } lesson && string.Equals(lesson.name, currentLessonName, StringComparison.Ordinal);
+
     private void CmdSetLessonStep(int lessonStep)
     {
         if (IsBeyondTheLesson(lessonStep))
@@ -117,6 +129,7 @@ public sealed partial class StudentAvatar
 
         int previous = currentLessonStep;
         currentLessonStep = lessonStep;
+        LastReportTime = Clock.RealTime;
         LessonStepChanged?.Invoke(previous, lessonStep);
     }
 
@@ -133,6 +146,7 @@ public sealed partial class StudentAvatar
     {
         currentLessonName = lessonName;
         currentLessonStep = currentQuestionStep = -1;
+        LastReportTime = Clock.RealTime;
         questionAnswers.Clear();
         LessonStepChanged?.Invoke(-1, -1);
     }
@@ -142,7 +156,7 @@ public sealed partial class StudentAvatar
     /// <summary>The first report of a step wins, so the 0 that closes every question changes nothing after a real answer.</summary>
     private void CmdSetQuestionAnswered(int questionStep, int answer)
     {
-        if (HasAnswered(questionStep) || IsBeyondTheLesson(questionStep))
+        if (HasAnswered(questionStep) || !IsQuestionOfTheRunningLesson(questionStep))
         {
             return;
         }
@@ -153,6 +167,7 @@ public sealed partial class StudentAvatar
         }
 
         currentQuestionStep = questionStep;
+        LastReportTime = Clock.RealTime;
         StepAnswerStatus status = answer > 0 ? StepAnswerStatus.Correct : answer < 0 ? StepAnswerStatus.Wrong : StepAnswerStatus.Missed;
         questionAnswers[questionStep] = new StudentAnswerInfo(status, (byte)answer);
         QuestionAnswerChanged?.Invoke(questionStep, answer);

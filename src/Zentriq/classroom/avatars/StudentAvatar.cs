@@ -5,11 +5,20 @@ public sealed partial class StudentAvatar : SharedComponent
 {
     public const string StudentIdKey = "student_id";
 
-    /// <summary>Scaled seconds between two heartbeats.</summary>
+    /// <summary>Seconds between two heartbeats, by the device's own clock and not the lesson's, which a pause stops.</summary>
     public const float UpdationInterval = 1;
 
-    /// <summary>Scaled seconds without a heartbeat after which the teacher counts the student as gone.</summary>
+    /// <summary>Seconds without a heartbeat after which the teacher shows the student as silent.</summary>
     public const float Timeout = 3;
+
+    /// <summary>
+    /// Seconds without a heartbeat after which the teacher drops the student, as the connection drops a peer that says nothing: a device
+    /// whose course has stalled while its connection stays would otherwise hold the class for good.
+    /// </summary>
+    public const float DropAfter = 8;
+
+    /// <summary>So that a stall of the teacher's own frames does not count as the students' silence.</summary>
+    private const float MostSilencePerFrame = 0.25f;
 
     private const int StudentNumbers = 10_000;
 
@@ -42,7 +51,6 @@ public sealed partial class StudentAvatar : SharedComponent
     public Connection? connection;
 
     private float _updationTime = UpdationInterval;
-    private float _timeoutTime = Timeout;
 
     public enum StepAnswerStatus : byte
     {
@@ -79,6 +87,12 @@ public sealed partial class StudentAvatar : SharedComponent
 
     /// <summary>Heartbeats are arriving.</summary>
     public bool IsConnetionAlive { get; private set; }
+
+    /// <summary>On the teacher's device: seconds since the last heartbeat.</summary>
+    public float SilentSeconds { get; private set; }
+
+    /// <summary>On the teacher's device: the real time of the last report of a lesson, a step or an answer.</summary>
+    public float LastReportTime { get; private set; } = Clock.RealTime;
 
     public bool connected
     {
@@ -127,13 +141,12 @@ public sealed partial class StudentAvatar : SharedComponent
 
     protected override void Update()
     {
-        if (IsServer && (_timeoutTime -= Clock.Delta) < 0)
+        if (IsServer)
         {
-            _timeoutTime = Timeout;
-            SetAlive(false);
+            WatchForSilence();
         }
 
-        if (IsLocalPlayer && (_updationTime -= Clock.Delta) < 0)
+        if (IsLocalPlayer && (_updationTime -= Clock.UnscaledDelta) < 0)
         {
             _updationTime = UpdationInterval;
             CallCmdPing();
@@ -150,6 +163,21 @@ public sealed partial class StudentAvatar : SharedComponent
         }
 
         return StudentId;
+    }
+
+    private void WatchForSilence()
+    {
+        SilentSeconds += Math.Min(Clock.UnscaledDelta, MostSilencePerFrame);
+        if (SilentSeconds >= Timeout)
+        {
+            SetAlive(false);
+        }
+
+        if (SilentSeconds >= DropAfter && connection is { IsOpen: true } silent)
+        {
+            VESKNetworkManager.Instance.DebugLog(FormattableString.Invariant($"Dropping {deviceName}: no heartbeat for {SilentSeconds:0} s"));
+            silent.Disconnect();
+        }
     }
 
     private void SetAlive(bool isAlive)

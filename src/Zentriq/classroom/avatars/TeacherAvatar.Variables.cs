@@ -53,6 +53,12 @@ public sealed partial class TeacherAvatar
         Take(MuteBit, ref _muteLessonSound, reader.ReadBool);
         Take(TimeBit, ref serverTime, reader.ReadInt);
 
+        // Where the lock is seen rather than made: a student's tiles show it as it now is.
+        if ((bits & LockBit) != 0)
+        {
+            Log.Guard(LessonStartLockChanged);
+        }
+
         void Take<T>(ulong bit, ref T variable, Func<T> read, Action<T>? hook = null)
         {
             if ((bits & bit) != 0)
@@ -68,7 +74,7 @@ public sealed partial class TeacherAvatar
     {
         if (VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && VeskSceneManager.Instance != null)
         {
-            VeskSceneManager.Instance.ExitLesson(true, true);
+            VeskSceneManager.Instance.GiveWayToTheTeacher(isLocked);
         }
     }
 

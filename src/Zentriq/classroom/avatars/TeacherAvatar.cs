@@ -31,7 +31,7 @@ public sealed partial class TeacherAvatar : SharedComponent
     /// <summary>Kept, since the lesson is asked for in every frame and a pack that this device lacks logs an error each time.</summary>
     private (string Pack, string Name, LessonInfo? Info) lookedUp = ("", "", null);
 
-    // These are raised on the device that makes the change. Students only see the values.
+    // These are raised on the device that makes the change; the lock's also where it is seen, as it arrives or goes with the teacher.
     public static event Action? LessonStepChanged;
 
     public static event Action? LessonChanged;
@@ -174,6 +174,7 @@ public sealed partial class TeacherAvatar : SharedComponent
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
+            Log.Guard(LessonStartLockChanged);
         }
     }
 

@@ -97,7 +97,10 @@ public sealed class NetworkDiscovery : Component
     /// <summary>Drops the teacher who was heard last if it is the one at that address, until it is heard again.</summary>
     public void Forget(IPAddress address) => _broadcastListener?.KnownBroadcasters.RemoveAll(heard => heard.Address.Equals(address));
 
-    /// <summary>At most one: the teacher who was heard last.</summary>
+    /// <summary>
+    /// The teachers heard, each once, the one heard last at the end. Any device can announce itself, as often as it likes: so that one
+    /// that does not answer cannot crowd out the teacher who does, a student tries them all (see the network manager).
+    /// </summary>
     public List<NetworkDiscoveryBroadcaster> GetBroadcasters() => _broadcastListener?.KnownBroadcasters ?? [];
 
     protected override void OnDestroy() => StopListener();
@@ -142,6 +145,9 @@ public sealed class NetworkDiscovery : Component
     {
         /// <summary>So that a flood cannot hold up a frame.</summary>
         private const int MostPerPoll = 512;
+
+        /// <summary>Teachers kept; the one heard longest ago goes first.</summary>
+        private const int MostHeard = 16;
 
         public readonly BroadcastSocket? netManager = socket;
         public readonly List<NetworkDiscoveryBroadcaster> KnownBroadcasters = [];
@@ -202,8 +208,13 @@ public sealed class NetworkDiscovery : Component
 
                     break;
                 case Signature when ReadText(ref payload) is { } deviceName:
-                    KnownBroadcasters.Clear();
+                    KnownBroadcasters.RemoveAll(heard => heard.Address.Equals(sender));
                     KnownBroadcasters.Add(new(sender, Signature));
+                    if (KnownBroadcasters.Count > MostHeard)
+                    {
+                        KnownBroadcasters.RemoveAt(0);
+                    }
+
                     if (log.Takes("broadcaster added"))
                     {
                         Log.Info($"{Tag} - broadcaster added {sender} {Signature} {deviceName}");

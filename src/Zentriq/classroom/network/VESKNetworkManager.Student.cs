@@ -23,6 +23,9 @@ public sealed partial class VESKNetworkManager
     private int _lastSuccessfullIpAttemptCounter;
     private bool heardAddressHasJustFailed;
 
+    /// <summary>Addresses tried together in one attempt.</summary>
+    private const int MostAttemptsAtOnce = 16;
+
     /// <summary>Attempts left for the heard address before it is forgotten until it is heard anew.</summary>
     private int heardAddressAttemptCounter;
 
@@ -139,7 +142,13 @@ public sealed partial class VESKNetworkManager
         }
 
         DebugLog($"Connecting to {ServerAddress}...");
-        StartClient();
+        List<string> alsoHeard = AlsoHeard();
+        if (alsoHeard.Count > 0)
+        {
+            DebugLog($"Also trying the other teachers heard: {string.Join(", ", alsoHeard)}");
+        }
+
+        StartClient(alsoHeard);
         yield return WaitNetworkClientConnected(ConnectTimeout);
         heardAddressHasJustFailed = !IsClientConnected && ServerAddress == receivedServerIp;
         if (IsClientConnected)
@@ -156,6 +165,22 @@ public sealed partial class VESKNetworkManager
         }
 
         yield return StopClientAsync();
+    }
+
+    /// <summary>
+    /// The other teachers heard, the one heard last first, which are tried together with the chosen address: the first to answer is
+    /// taken. A device that announces itself, however often and under whatever name, is so no more than one attempt among them, and a
+    /// student reaches the teacher who answers at once. A typed code is tried alone, since it names the teacher that the pupil wants.
+    /// </summary>
+    private List<string> AlsoHeard()
+    {
+        if (ServerAddress == manualServerIp)
+        {
+            return [];
+        }
+
+        return [.. _networkDiscovery.GetBroadcasters().Select(heard => heard.Address.ToString()).Reverse()
+            .Where(address => address != ServerAddress).Take(MostAttemptsAtOnce - 1)];
     }
 
     private void PauseListener()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static Zentriq.Classroom.StudentAvatar;
 
@@ -18,7 +19,25 @@ public sealed class StudentStatusPanel : Component
     private StudentsListMenu? _menu;
     private Routine? _delayedDestroy;
 
+    /// <summary>Real seconds without a report after which a row says how long the student has stood still.</summary>
+    private const float StillAfter = 10;
+
+    /// <summary>Real seconds between two refreshes of what depends on the time alone.</summary>
+    private const float RefreshEvery = 0.5f;
+
+    private float refreshedAt;
+    private bool classWaited;
+
     private static int TeacherStep => TeacherAvatar.CurrentLessonStep;
+
+    /// <summary>The teacher has finished its step and waits for the class.</summary>
+    private static bool ClassWaits => VeskSceneManager.Instance?.CurrentLessonPlayer is { isStepFinished: true };
+
+    private static bool IsReady(StudentAvatar student) =>
+        VeskSceneManager.Instance?.CurrentLessonPlayer?.scenario is { } scenario ? scenario.IsOnTheBorder(student) : student.currentLessonStep >= TeacherStep;
+
+    private static bool IsAnswering(StudentAvatar student) =>
+        VeskSceneManager.Instance?.CurrentLessonPlayer?.scenario is { } scenario && scenario.AsksIn(TeacherStep) && !student.HasAnswered(TeacherStep);
 
     public void AttachStudentAvatar(StudentAvatar student, StudentsListMenu menu)
     {
@@ -47,11 +66,76 @@ public sealed class StudentStatusPanel : Component
         TeacherAvatar.LessonStepChanged -= Refresh;
     }
 
+    /// <summary>
+    /// What a student is doing, in a few words, where that is not simply keeping pace: why it is not ready when the class waits for it.
+    /// Null while it keeps pace, or has finished the step that the teacher has.
+    /// </summary>
+    public static string? Describe(StudentAvatar student)
+    {
+        if (!student.connected)
+        {
+            return new L("TEACHER_STUDENT_DISCONNECTED_MESSAGE");
+        }
+
+        if (!student.IsConnetionAlive)
+        {
+            return string.Format(CultureInfo.InvariantCulture, new L("TEACHER_STUDENT_SILENT_MESSAGE"), (int)student.SilentSeconds);
+        }
+
+        if (student.versionStatus is VersionStatus.IncompatibleOldVersion or VersionStatus.IncompatibleNewVersion)
+        {
+            return new L("TEACHER_STUDENT_INCOMPATIBLE_VERSION_MESSAGE");
+        }
+
+        if (IsInALessonOfItsOwn(student))
+        {
+            return new L("TEACHER_STUDENT_OWN_LESSON_MESSAGE");
+        }
+
+        if (TeacherStep == -1)
+        {
+            return student.versionStatus is VersionStatus.SameVersionOldLessons or VersionStatus.SameVersionNewLessons
+                ? new L("TEACHER_STUDENT_INCOMPATIBLE_LESSONS_MESSAGE")
+                : null;
+        }
+
+        int finished = student.currentLessonStep;
+        if (finished == -1 && student.currentLessonName.Length == 0)
+        {
+            return new L("TEACHER_STUDENT_NOT_IN_LESSON_MESSAGE");
+        }
+
+        if (finished > TeacherStep)
+        {
+            return new L("TEACHER_STUDENT_AHEAD_MESSAGE");
+        }
+
+        // The steps that it has yet to finish before the one that the teacher plays.
+        int behind = TeacherStep - 1 - finished;
+        string? doing = behind switch
+        {
+            > 1 => string.Format(CultureInfo.InvariantCulture, new L("TEACHER_STUDENT_BEHIND_STEPS_MESSAGE"), behind),
+            1 => new L("TEACHER_STUDENT_BEHIND_MESSAGE"),
+            _ when !ClassWaits || IsReady(student) => null,
+            _ => new L(IsAnswering(student) ? "TEACHER_STUDENT_ANSWERING_MESSAGE" : "TEACHER_STUDENT_IN_STEP_MESSAGE"),
+        };
+
+        // One that stands still says so, with how long, since that is what a teacher waits through.
+        float still = Clock.RealTime - student.LastReportTime;
+        return doing is not null && still >= StillAfter
+            ? string.Format(CultureInfo.InvariantCulture, new L("TEACHER_STUDENT_STILL_MESSAGE"), doing, (int)still)
+            : doing;
+    }
+
+    /// <summary>A student who plays a lesson that is not the teacher's, or any while the teacher runs none.</summary>
+    public static bool IsInALessonOfItsOwn(StudentAvatar student) =>
+        student.currentLessonName.Length > 0 && !student.IsInTheTeachersLesson;
+
     public void UpdateStatus()
     {
-        if (_avatar is not { connected: true, IsConnetionAlive: true } student)
+        if (_avatar is not { connected: true } student)
         {
-            Show(visuals.studentDisconnectedIcon, visuals.studentErrorColor, visuals.studentErrorColor, "TEACHER_STUDENT_DISCONNECTED_MESSAGE");
+            Show(visuals.studentDisconnectedIcon, visuals.studentErrorColor, visuals.studentErrorColor, new L("TEACHER_STUDENT_DISCONNECTED_MESSAGE"));
             if (visuals.timeToRemoveDisconnectedPlayerPanel > 0 && IsLive)
             {
                 _delayedDestroy ??= StartRoutine(RemoveAfter(visuals.timeToRemoveDisconnectedPlayerPanel));
@@ -61,21 +145,26 @@ public sealed class StudentStatusPanel : Component
         }
 
         this.StopCoroutine(ref _delayedDestroy);
-        if (student.versionStatus is VersionStatus.IncompatibleOldVersion or VersionStatus.IncompatibleNewVersion)
+        string? doing = Describe(student);
+        if (!student.IsConnetionAlive)
         {
-            ShowIncompatible(visuals.studentErrorColor, "TEACHER_STUDENT_INCOMPATIBLE_VERSION_MESSAGE");
+            Show(visuals.studentDisconnectedIcon, visuals.studentErrorColor, visuals.studentErrorColor, doing);
         }
-        else if (TeacherStep != -1)
+        else if (student.versionStatus is VersionStatus.IncompatibleOldVersion or VersionStatus.IncompatibleNewVersion)
         {
-            ShowProgress(student);
+            ShowIncompatible(visuals.studentErrorColor, doing);
         }
-        else if (student.versionStatus is VersionStatus.SameVersionOldLessons or VersionStatus.SameVersionNewLessons)
+        else if (TeacherStep != -1 || IsInALessonOfItsOwn(student))
         {
-            ShowIncompatible(visuals.studentWarningColor, "TEACHER_STUDENT_INCOMPATIBLE_LESSONS_MESSAGE");
+            ShowProgress(student, doing);
+        }
+        else if (doing is not null)
+        {
+            ShowIncompatible(visuals.studentWarningColor, doing);
         }
         else
         {
-            Show(visuals.studentConnectedIcon, visuals.studentNormalColor, visuals.studentNormalColor, messageKey: null);
+            Show(visuals.studentConnectedIcon, visuals.studentNormalColor, visuals.studentNormalColor, text: null);
             answers.Text = "";
         }
     }
@@ -105,6 +194,20 @@ public sealed class StudentStatusPanel : Component
 
     protected override void OnDestroy() => Detach();
 
+    /// <summary>
+    /// How long a student has been silent, or has stood still, changes with the time alone. Late in the frame, after the routines, so
+    /// that a step that the teacher's lesson has finished in this frame is seen in it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        // Also at once when the teacher finishes a step, or goes on from one: the class then waits, or no longer does.
+        if ((Clock.RealTime - refreshedAt >= RefreshEvery || ClassWaits != classWaited) && _avatar is { connected: true })
+        {
+            (refreshedAt, classWaited) = (Clock.RealTime, ClassWaits);
+            UpdateStatus();
+        }
+    }
+
     private void OnLessonStepChanged(int previous, int step)
     {
         UpdateStatus();
@@ -122,28 +225,27 @@ public sealed class StudentStatusPanel : Component
         UpdateStatus();
     }
 
-    private void ShowProgress(StudentAvatar student)
+    private void ShowProgress(StudentAvatar student, string? doing)
     {
-        int finished = student.currentLessonStep;
-        string? trouble = finished == -1 && student.currentLessonName.Length == 0 ? "TEACHER_STUDENT_NOT_IN_LESSON_MESSAGE"
-            : finished < TeacherStep - 1 ? "TEACHER_STUDENT_BEHIND_MESSAGE"
-            : finished > TeacherStep ? "TEACHER_STUDENT_AHEAD_MESSAGE"
-            : null;
         bool isAnswering = TeacherAvatar.currentStepIsQuestion && student.questionAnswers.Count != student.currentQuestionStep;
-        Color color = trouble is not null ? visuals.studentWarningColor
+        Color color = doing is not null ? visuals.studentWarningColor
             : isAnswering ? visuals.studentAnsweringColor
             : visuals.studentNormalColor;
-        Show(visuals.studentConnectedIcon, visuals.studentNormalColor, color, trouble);
-        answers.SceneObject.SetActive(trouble is null);
+        Show(visuals.studentConnectedIcon, visuals.studentNormalColor, color, doing);
+        answers.SceneObject.SetActive(doing is null);
     }
 
-    private void ShowIncompatible(Color color, string messageKey) => Show(visuals.studentWarningIcon, color, color, messageKey);
+    private void ShowIncompatible(Color color, string? text) => Show(visuals.studentWarningIcon, color, color, text);
 
-    private void Show(Sprite? sign, Color signColor, Color textColor, string? messageKey)
+    private void Show(Sprite? sign, Color signColor, Color textColor, string? text)
     {
         (icon.Sprite, icon.Color, caption.Color, status.Color) = (sign, signColor, textColor, textColor);
-        status.Text = messageKey is null ? "" : new L(messageKey);
-        status.SceneObject.SetActive(messageKey is not null);
+        if (status.Text != (text ?? ""))
+        {
+            status.Text = text ?? "";
+        }
+
+        status.SceneObject.SetActive(text is not null);
         answers.SceneObject.SetActive(false);
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zentriq.Classroom;
 
 /// <summary>What the teacher drives a lesson with. It is active only while there is one, and once at first, to begin listening.</summary>
@@ -12,10 +14,24 @@ public sealed class TeacherLessonControls : Component
     public required Label lessonNameLabel;
     public required TeacherMenuVisualSettings _visuals;
 
+    /// <summary>Why "Go on when all are ready" went off, when the teacher did not switch it off.</summary>
+    public Label? autoNextNote;
+
+    /// <summary>Whom the class waits for, and what they are doing; or, in a lesson without steps, what Continue does there.</summary>
+    public Label? waitingLabel;
+
     private LessonPlayer? _lessonPlayer;
     private LessonScenario? scenario;
     private bool _allStudentsOnBoarder;
     private StateColors plainColors;
+    private float refreshedAt;
+    private bool waited;
+
+    /// <summary>Real seconds between two refreshes of whom the class waits for.</summary>
+    private const float RefreshEvery = 0.5f;
+
+    /// <summary>Students named one by one in the line of whom the class waits for; the rest are counted.</summary>
+    private const int MostNamed = 3;
 
     /// <summary>Skips the narration of a step that is playing, and goes on from one that has finished.</summary>
     public void ProcessContinueClick()
@@ -53,6 +69,21 @@ public sealed class TeacherLessonControls : Component
         }
     }
 
+    /// <summary>Late in the frame, and at once when the lesson finishes a step or goes on, so that the line is never a step behind.</summary>
+    protected override void LateUpdate()
+    {
+        bool waits = _lessonPlayer is { isStepFinished: true };
+        if (waitingLabel is not null && (Clock.RealTime - refreshedAt >= RefreshEvery || waits != waited))
+        {
+            (refreshedAt, waited) = (Clock.RealTime, waits);
+            string waiting = WhatTheClassWaitsFor() ?? "";
+            if (waitingLabel.Text != waiting)
+            {
+                waitingLabel.Text = waiting;
+            }
+        }
+    }
+
     protected override void OnDestroy()
     {
         TeacherAvatar.LessonChanged -= TeacherLessonChanged;
@@ -70,6 +101,8 @@ public sealed class TeacherLessonControls : Component
         ForgetLesson();
         autoNextToggle.IsOn = false;
         autoNextToggle.Interactable = true;
+        Note(null);
+        waitingLabel?.Text = "";
         exitLessonButton.Interactable = continueButton.Interactable = false;
         continueButton.Colors = plainColors;
 
@@ -145,6 +178,7 @@ public sealed class TeacherLessonControls : Component
         else
         {
             autoNextToggle.IsOn = false;
+            Note(player.scenario is null ? "TEACHER_AUTO_NEXT_OFF_NO_STEPS" : "TEACHER_AUTO_NEXT_OFF_LAST_STEPS");
         }
     }
 
@@ -153,6 +187,7 @@ public sealed class TeacherLessonControls : Component
         TeacherAvatar.IsAutoPlaying = isOn;
         if (isOn)
         {
+            Note(null);
             ProcessContinueClick();
         }
     }
@@ -170,10 +205,59 @@ public sealed class TeacherLessonControls : Component
         TryAutoNext();
     }
 
-    private void StudentWrongAnswer()
+    private void StudentWrongAnswer(StudentAvatar student)
     {
-        autoNextToggle.IsOn = false;
+        if (autoNextToggle.IsOn)
+        {
+            autoNextToggle.IsOn = false;
+            Note("TEACHER_AUTO_NEXT_OFF_WRONG_ANSWER", student.deviceName);
+        }
+
         CommonSoundCollection.PlaySound(CommonSoundType.QuestionWrong, VeskTerminalManager.mainCamera.Transform.Position);
+    }
+
+    /// <summary>
+    /// Once the teacher has finished a step: whom the class waits for, and why. In a lesson without steps: what Continue does there, since
+    /// nothing waits for it.
+    /// </summary>
+    private string? WhatTheClassWaitsFor()
+    {
+        if (_lessonPlayer is not { } player)
+        {
+            return null;
+        }
+
+        if (player.scenario is not { } script)
+        {
+            return new L(player.TeacherContinueNoteKey);
+        }
+
+        if (!player.isStepFinished || script.allStudentsOnBoarder)
+        {
+            return null;
+        }
+
+        StudentAvatar[] waitedFor = [.. script.StudentsShortOfTheBorder];
+        string Named(StudentAvatar student) => $"{NameOf(student)} ({Doing(student)})";
+        string NameOf(StudentAvatar student) => student.deviceName.Length > 0 ? student.deviceName : new L("TEACHER_STUDENT_UNNAMED");
+        string Doing(StudentAvatar student) => StudentStatusPanel.Describe(student) ?? new L("TEACHER_STUDENT_IN_STEP_MESSAGE");
+        return waitedFor switch
+        {
+            [] => null,
+            [var one] => string.Format(CultureInfo.InvariantCulture, new L("TEACHER_WAITING_FOR_ONE"), NameOf(one), Doing(one)),
+            _ => string.Format(CultureInfo.InvariantCulture, new L("TEACHER_WAITING_FOR_MANY"), waitedFor.Length,
+                string.Join(", ", waitedFor.Take(MostNamed).Select(Named)) + (waitedFor.Length > MostNamed ? ", …" : "")),
+        };
+    }
+
+    /// <summary>Says why automatic advance went off, or nothing.</summary>
+    private void Note(string? key, params object[] arguments)
+    {
+        if (autoNextNote is not null)
+        {
+            autoNextNote.Text = key is null ? "" : string.Format(CultureInfo.InvariantCulture, new L(key), arguments);
+            autoNextNote.SceneObject.SetActive(key is not null);
+        }
     }
 
     private IEnumerator AskAndQuit()

@@ -12,7 +12,8 @@ public sealed partial class LessonScenario
     /// <summary>Raised with the new value of <see cref="allStudentsOnBoarder"/>.</summary>
     public event Action<bool>? AllStudentsBecameOnBoarder;
 
-    public event Action? StudentWrongAnswer;
+    /// <summary>With the student who answered wrongly.</summary>
+    public event Action<StudentAvatar>? StudentWrongAnswer;
 
     public int TotalStudents => followers.Count;
 
@@ -25,6 +26,13 @@ public sealed partial class LessonScenario
     public bool isAttached => player is not null;
 
     public bool isStepFinished => player is { isStepFinished: true };
+
+    /// <summary>Those who have yet to finish the teacher's step, in the order in which they joined.</summary>
+    public IEnumerable<StudentAvatar> StudentsShortOfTheBorder =>
+        from pair in followers where pair.Value.Place != borderStep.stat select pair.Key;
+
+    /// <summary>Whether the student has finished the teacher's step and waits for the teacher.</summary>
+    public bool IsOnTheBorder(StudentAvatar student) => followers.TryGetValue(student, out Follower? follower) && follower.Place == borderStep.stat;
 
     /// <summary>Follows the teacher's player and counts the students from now on.</summary>
     public void Attach(LessonPlayer lessonPlayer)
@@ -128,6 +136,8 @@ public sealed partial class LessonScenario
         private readonly StudentAvatar student;
         private LessonStepStat? place;
 
+        public LessonStepStat? Place => place;
+
         public Follower(LessonScenario scenario, StudentAvatar student)
         {
             (this.scenario, this.student) = (scenario, student);
@@ -161,7 +171,7 @@ public sealed partial class LessonScenario
         {
             if (answer < 0)
             {
-                scenario.StudentWrongAnswer?.Invoke();
+                scenario.StudentWrongAnswer?.Invoke(student);
             }
 
             // One in a lesson of its own may be beyond this one's steps, which it does not grow.

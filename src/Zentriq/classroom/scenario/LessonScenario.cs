@@ -85,6 +85,9 @@ public sealed partial class LessonScenario
     /// <summary>Whether the lesson has that step; while recording, the scenario takes each step that the lesson comes to.</summary>
     public bool HasStep(int number) => number >= 0 && (allowsRecording || number < steps.Count);
 
+    /// <summary>Whether the lesson asks a question in that step; while recording, any step that it may come to can be one.</summary>
+    public bool AsksIn(int number) => allowsRecording ? number >= 0 : number >= 0 && number < steps.Count && steps[number].isQuestion;
+
     /// <summary>Appends empty steps until that one exists.</summary>
     public LessonStep GetStep(int number)
     {

@@ -6,8 +6,11 @@ internal static class TeacherPanels
     private const float SideWidth = 380;
     private const float FootHeight = 246;
     private const float HeadHeight = 128;
-    private const float ControlsHeight = 152;
+    private const float ControlsHeight = 236;
     private const float NameHeight = 40;
+
+    /// <summary>Two lines of small text.</summary>
+    private const float NoteHeight = 36;
     private const float Padding = 2 * Theme.Gap;
 
     /// <summary>Five across and six down, in the usual window, are a class of thirty.</summary>
@@ -132,8 +135,10 @@ internal static class TeacherPanels
 
         UiRect controls = lesson.AddColumn("Buttons", spacing: 0).Sized(width: SideWidth - 2 * Padding).At(Place.Bottom, y: 0);
         Toggle advance = controls.AddSwitch("TEACHER_AUTO_NEXT").Named("Auto");
+        Label note = AddNote(controls, "Auto note", TextStyle.Small with { Color = Theme.Attention });
         Toggle mute = controls.AddSwitch("TEACHER_MUTE_STUDENTS").Named("Mute");
         controls.AddSpace();
+        Label waiting = AddNote(controls, "Waiting for", TextStyle.Small);
         UiRect buttons = controls.AddRow("Row", spacing: 12);
         lesson.SceneObject.Add(new TeacherLessonControls
         {
@@ -143,7 +148,18 @@ internal static class TeacherPanels
             muteVoiceToggle = mute,
             lessonNameLabel = name,
             _visuals = look,
+            autoNextNote = note,
+            waitingLabel = waiting,
         });
+    }
+
+    /// <summary>A line of two at most, which names students as they named themselves.</summary>
+    private static Label AddNote(UiRect column, string name, TextStyle style)
+    {
+        Label line = column.AddText(style: style).Named(name).Sized(SideWidth - 2 * Padding, NoteHeight);
+        line.RichText = false;
+        line.Format = line.Format with { Ellipsis = true, Alignment = Place.Left };
+        return line;
     }
 
     private static Button AddContinue(UiRect row)

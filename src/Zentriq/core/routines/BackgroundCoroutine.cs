@@ -4,8 +4,8 @@ namespace Zentriq.Core;
 public sealed class BackgroundCoroutine : CustomWait
 {
     /// <summary>
-    /// While the frames are seen, a slice ends once the frame has done so many seconds of its own work, whatever the job allows, since
-    /// a frame's own work must stay within 6 ms at the 99th percentile. Behind the black fade a job may take the frame as its limits say.
+    /// While the frames are seen, a slice ends once the job has worked so many seconds in it, whatever its limits allow, since a frame's
+    /// own work must stay within 6 ms at the 99th percentile. Behind the black fade a job may take the frame as its limits say.
     /// </summary>
     public const float SeenFrameWork = 0.004f;
 
@@ -16,6 +16,12 @@ public sealed class BackgroundCoroutine : CustomWait
 
     /// <summary>A slice may end only after the job has worked so many seconds in it.</summary>
     public float minFrameLoadTime;
+
+    /// <summary>
+    /// The most that a slice works while the frames are seen, <see cref="SeenFrameWork"/> unless the owner needs the result sooner. It
+    /// counts the job's own work only: the drawing of a slow frame must not starve the job, or a job of small steps would take one a frame.
+    /// </summary>
+    public float seenFrameWork = SeenFrameWork;
 
     private Component? host;
     private Routine? loopCoroutine;
@@ -203,13 +209,16 @@ public sealed class BackgroundCoroutine : CustomWait
     }
 
     /// <summary>
-    /// Either limit ends the slice: the job's own, or, while the frames are seen, <see cref="SeenFrameWork"/> once the job has stepped at
-    /// least once in the slice, so that a frame that was long already still moves the job on.
+    /// Either limit ends the slice: the job's own, or, while the frames are seen, <see cref="seenFrameWork"/> of the job's own work in
+    /// the slice. A frame that was long already therefore still moves the job on by as much as a short one.
     /// </summary>
     private bool MustRest(float now) =>
         status == Status.Paused
         || (now - frameStartTime > maxFrameTime && now - workStartTime > minFrameLoadTime)
-        || (now > workStartTime && now - frameStartTime > SeenFrameWork && !FaderEffect.IsFadedNow);
+        || (now - workStartTime > seenFrameWork && !FaderEffect.IsFadedNow);
+
+    /// <summary>Lets the job take so many seconds of each frame from now on, for a result that is needed soon.</summary>
+    public void Hurry(float share) => (minFrameLoadTime, seenFrameWork) = (share, share);
 
     /// <summary>A stack of fixed capacity whose elements can be read by position, 0 being the bottom.</summary>
     public sealed class AddressableStack<T>(int capacity)

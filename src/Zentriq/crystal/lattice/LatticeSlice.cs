@@ -28,6 +28,12 @@ public class LatticeSlice : Component
     /// <summary>Keeps the bonds that lead out of the box.</summary>
     public bool ShowUnconnectedBonds;
 
+    /// <summary>
+    /// Only the atoms of its face towards −z carry their symbols. A view of that face sees the atoms of the layers behind between
+    /// the front ones, cut off by them, and their symbols would crowd those of the front, the more the hotter the atoms shake.
+    /// </summary>
+    public bool LabelFrontFaceOnly;
+
     public bool OverrideColor;
     public Color ColorOverride = Color.White;
 
@@ -157,12 +163,14 @@ public class LatticeSlice : Component
         balls.Clear();
         balls.Init(balls.settings);
         balls.SharedMaterial = MaterialOverride != null ? MaterialOverride : balls.SharedMaterial;
+        float front = sliceAtoms.Count > 0 ? sliceAtoms.Min(atom => atom.position.Z) : 0;
         foreach (LatticeAtom atom in sliceAtoms)
         {
             atomBounds = atomBounds.Including(atom.position);
             BallInfo ball = balls.AddBall();
             ball.positionRadius = new Vector4(atom.position, atom.elementInfo.GetRadius(RadiusToUse));
-            ball.atlasIndex = (byte)atom.elementInfo.AtomicNumber;
+            bool labelled = !LabelFrontFaceOnly || atom.position.Z <= front + 0.01f;
+            ball.atlasIndex = labelled ? (byte)atom.elementInfo.AtomicNumber : (byte)0;
             ball.color = OverrideColor ? ColorOverride : atom.elementInfo.DefaultColor.ToColor();
         }
     }

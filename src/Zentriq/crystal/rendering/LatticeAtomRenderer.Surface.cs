@@ -20,6 +20,15 @@ public sealed partial class LatticeAtomRenderer
     /// <summary>The surface is being baked or shown, and no frames are drawn.</summary>
     public bool surfaceMode { get; private set; }
 
+    /// <summary>Whether a surface is being baked now.</summary>
+    public bool isPreparingSurface => prepareJob is { keepWaiting: true };
+
+    /// <summary>
+    /// In lattice space round the zoom's pivot, how far the surface is whole: all of it once baked, less where a bake was cut short, whose
+    /// rim is missing.
+    /// </summary>
+    public float wholeSurfaceRadius { get; private set; }
+
     /// <summary>The surface stays hidden until <see cref="FinishPrepareCrystalSurface"/>.</summary>
     public IEnumerator PrepareCrystalSurfaceAsync(
         Vector3 initialCameraPoint, Vector3 zoomPivotWorld, float latticeSpaceRadius, float maxFrameTime, float minFrameLoadTime)
@@ -27,6 +36,13 @@ public sealed partial class LatticeAtomRenderer
         IEnumerator bake = PrepareCrystalSurfaceInner(initialCameraPoint, zoomPivotWorld, latticeSpaceRadius);
         prepareJob = this.StartCoroutineInBackground(bake, maxFrameTime, minFrameLoadTime);
         return prepareJob.Await();
+    }
+
+    /// <summary>Lets the set-up and the bake that are running take so many seconds of each frame, for a zoom that needs them soon.</summary>
+    public void HurryPreparation(float share)
+    {
+        initializer?.Hurry(share);
+        prepareJob?.Hurry(share);
     }
 
     public void PrepareCrystalSurface(Vector3 initialCameraPoint, Vector3 zoomPivotWorld, float latticeSpaceRadius)
@@ -115,10 +131,15 @@ public sealed partial class LatticeAtomRenderer
         LatticeFog.SetColor(lattice.cell.backgroundColor, 0.5f);
         var info = new SurfacePatchInfo(lattice, initialCameraPoint, zoomPivotWorld, latticeSpaceRadius);
         var total = new Boxed<int>(0);
+        (int begun, int centre) = (0, (2 * info.fairExtend + 1) * (2 * info.fairExtend + 1));
         foreach ((int x, int z) in PatchOrder(info.fairExtend))
         {
+            // The central square comes first, then the rings round it: all within the ring before this patch's is done.
+            wholeSurfaceRadius = begun++ < centre ? 0 : info.WholeRadiusWithin(Math.Max(Math.Abs(x), Math.Abs(z)) - 1);
             yield return CreateSurfacePatch(x + SurfacePatchInfo.Extend, z + SurfacePatchInfo.Extend, info, total);
         }
+
+        wholeSurfaceRadius = latticeSpaceRadius;
 
         maxLodObjectsInstantiationsPerFrame = 1;
         FinishRendering(null);

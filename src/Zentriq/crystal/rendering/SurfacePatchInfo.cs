@@ -60,6 +60,10 @@ internal sealed class SurfacePatchInfo
         return new SurfacePatch(corners[0] with { Y = bottom }, corners[3], first, end + 1);
     }
 
+    /// <summary>How far from the pivot the patches up to so many rings round the central one reach on every side.</summary>
+    public float WholeRadiusWithin(int ring) =>
+        MathF.Max((ring + 0.5f) * cubeEdge - Vector2.Distance(new(surfaceCenter.X, surfaceCenter.Z), new(zoomPivotLattice.X, zoomPivotLattice.Z)), 0);
+
     public bool IsInSlab(Vector3 point) =>
         Vector3.DistanceSquared(point, zoomPivotLattice) <= depthSqr
         || ((point - surfaceCenter) * new Vector3(1, dyFactor, 1)).LengthSquared() <= surfaceRadiusSqr;

@@ -37,6 +37,13 @@ public abstract partial class LatticeSceneController
             VeskTerminalManager.cameraHolder.Position, zoomPivotPosition, latticeSpaceRadius, FrameBudget, MinSurfaceWorkPerFrame);
     }
 
+    /// <summary>Lets the lattice's set-up and its surface's bake take so many seconds of each frame, for a zoom that is coming.</summary>
+    internal void HurryPreparation(float share)
+    {
+        currentLattice?.initializer?.Hurry(share);
+        latticeRenderer.HurryPreparation(share);
+    }
+
     /// <summary>Finishes whatever is left of the preparation at once.</summary>
     internal void ShowSurface(bool enableAutoRenderingDistance)
     {

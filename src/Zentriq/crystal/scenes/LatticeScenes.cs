@@ -59,14 +59,20 @@ internal abstract class LatticeSceneBuilder : ParticleViewBuilder
 }
 
 /// <summary>The scene inside a crystal.</summary>
-[Scene("Crystal")]
+[Scene(
+    "Crystal",
+    Refusal = "is the view inside a crystal, which a lesson opens with the crystal that it dives into: use --scene "
+        + "Lesson_Atoms_in_solids, or --scene Lesson_Dive_into_substances.")]
 internal sealed class CrystalScene : LatticeSceneBuilder
 {
     protected override void Build() => AddLatticeView(new CrystalSceneController(), drawWater: false);
 }
 
 /// <summary>The scene inside water: each point of its lattice is drawn as a whole molecule.</summary>
-[Scene("Liquid")]
+[Scene(
+    "Liquid",
+    Refusal = "is the view inside a liquid, which a lesson opens with the liquid that it dives into: use --scene "
+        + "Lesson_Tin_Dendrite, or --scene Lesson_Fire_Foam.")]
 internal sealed class LiquidScene : LatticeSceneBuilder
 {
     protected override void Build() => AddLatticeView(new LiquidSceneController(), drawWater: true);

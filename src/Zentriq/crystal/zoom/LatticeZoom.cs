@@ -14,7 +14,26 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// <summary>The two planes are drawn right after it.</summary>
     private const int HighestPropQueue = 2997;
 
+    /// <summary>
+    /// Of each frame, what the lattice's preparation may take: its usual share at first, growing towards the second as the meeting
+    /// nears, and the third once the meeting is due, while the surface goes on magnifying. A frame then stays well within 100 ms.
+    /// </summary>
+    private const float DueShare = 0.012f, LateShare = 0.03f;
+
+    /// <summary>A bake still running so many decades past the meeting is cut short.</summary>
+    private const float LateBakeDecades = 0.3f;
+
+    /// <summary>
+    /// So many decades after the lattice has risen, the cubes fade over the next ones: the last one's label is read while the atoms
+    /// round it are small, and is gone before one of them grows large behind it.
+    /// </summary>
+    private const float CubesStayDecades = 0.35f, CubesFadeDecades = 0.25f;
+
+    /// <summary>The fewest decades over which the surface fades when the lattice comes late.</summary>
+    private const float ShortestFadeDecades = 0.3f;
+
     private KeyCurve curve = null!;
+    private float meetingTime;
     private float startFogDistance;
     private float endFogDistance;
 
@@ -131,7 +150,10 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         curve = zoomPlayer.timeToDecimalScale ?? Curves.EaseInOutExpo01;
         zoomPlayer.Init(
             phase1Scale, curve, Duration, minDecimalScale, maxDecimalScale, useZoomPlanes: true, centerZoomBoxes: false, applyFog: true);
+        zoomPlayer.cubesFadeStart = phase3EndScale + CubesStayDecades;
+        zoomPlayer.cubesFadeEnd = zoomPlayer.cubesFadeStart + CubesFadeDecades;
         StartClock();
+        meetingTime = MathF.Max(zoomPlayer.CalculateTimeToSoundPeak(0, phase3Scale), 0.01f);
         FadeLaboratory();
         zoomPlayer.SetSurfaceColor(InitialSurfaceColor);
         if (!IsBehindTeacher && Duration > 0)
@@ -147,6 +169,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
             FlyPivot(decimalScale);
             ShowFlight(decimalScale, decimalScale / phase1Scale);
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
+            HurryPreparation();
         }, -phase1Scale);
 
         zoomPlayer.SetBackgroundAlphaAndNormal(1, 0);
@@ -164,21 +187,47 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         {
             zoomPlayer.SetBackgroundAlphaAndNormal(1 - Scalar.InverseLerp(phase1Scale, phase3Scale, decimalScale), 0);
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
+            HurryPreparation();
         });
 
         zoomPlayer.SetBackgroundAlphaAndNormal(0, 0);
         zoomPlayer.SetSurfaceColor(SurfaceColorAt(phase3Scale));
     }
 
-    /// <summary>A slab that is still being baked is cut short: the zoom does not stand still for it.</summary>
+    /// <summary>The preparation takes more of each frame as the meeting nears, so as to be ready for it.</summary>
+    private void HurryPreparation()
+    {
+        if (SceneIsPreparing && LoadedController is { } scene)
+        {
+            float due = Scalar.Clamp01(time / meetingTime);
+            scene.HurryPreparation(Scalar.Lerp(BackgroundCoroutine.SeenFrameWork, DueShare, due * due));
+        }
+    }
+
+    /// <summary>
+    /// The zoom's clock does not stop for the lattice: while its preparation is late, the surface goes on magnifying and the preparation
+    /// takes more of each frame, and a slab that is still being baked soon after is cut short. Only a zoom that has run out of time waits.
+    /// </summary>
     private IEnumerator MeetLattice()
     {
-        while (SceneIsPreparing && LoadedController?.latticeRenderer.FinishPrepareCrystalSurface(true) != true)
+        while (SceneIsPreparing)
         {
+            LatticeSceneController? scene = LoadedController;
+            float decimalScale = zoomPlayer.SetDecimalScale(MathF.Min(time, Duration));
+            if (scene is { latticeRenderer.isPreparingSurface: true } && (decimalScale >= phase3Scale + LateBakeDecades || time >= Duration))
+            {
+                scene.latticeRenderer.FinishPrepareCrystalSurface(true);
+            }
+            else
+            {
+                scene?.HurryPreparation(LateShare);
+            }
+
+            zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
             yield return null;
+            time += Clock.Delta * zoomSpeedUp;
         }
 
-        yield return Wait.While(() => SceneIsPreparing);
         Controller = LoadedController!;
         Controller.ShowSurface(enableAutoRenderingDistance: false);
         startFogDistance = Lights.fogDistance / ScaleAt(zoomPlayer.SetDecimalScale(time));
@@ -190,11 +239,15 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     private IEnumerator RaiseLattice()
     {
         float surfaceFogDistance = Lights.fogDistance;
+
+        // A lattice that came late rises from where the zoom has got to by then.
+        float fadeFrom = Scalar.Clamp(zoomPlayer.SetDecimalScale(MathF.Min(time, Duration)), phase3Scale, phase3EndScale - ShortestFadeDecades);
+        float wholeRadius = Controller.latticeRenderer.wholeSurfaceRadius;
         yield return RunUntil(phase3EndScale, decimalScale =>
         {
-            float progress = Scalar.InverseLerp(phase3Scale, phase3EndScale, decimalScale);
+            float progress = Scalar.InverseLerp(fadeFrom, phase3EndScale, decimalScale);
             zoomPlayer.SetZoomPlaneAlpha(1 - progress);
-            zoomPlayer.SetZoomPlaneOpening(SurfaceRadius * ScaleAt(decimalScale));
+            zoomPlayer.SetZoomPlaneOpening(wholeRadius * ScaleAt(decimalScale));
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
             GrowLattice(decimalScale);
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using SliderElement = Zentriq.Labs.GasSliderPanel.SliderElement;
 
 namespace Zentriq.Labs;
 
@@ -10,6 +11,9 @@ namespace Zentriq.Labs;
 public sealed partial class TemperatureLabController : BaseSceneController
 {
     private const float MoveSeconds = 1;
+    private const string MeltsAt = "TEMPERATURE_LAB_MELTS_AT";
+    private const float NoteDistance = 0.05f;
+    private static readonly Color NoteYellow = new(1, 0.922f, 0.016f, 1);
 
     /// <summary>The selectable materials, in selector order. Enabling scales their conductivities; see <see cref="GlobalConductivityScale"/>.</summary>
     public List<HeatMaterial> Materials = [];
@@ -100,11 +104,15 @@ public sealed partial class TemperatureLabController : BaseSceneController
 
     public static void FillAmplitudes(float[,,] arr, float amp)
     {
-        foreach (ref float each in MemoryMarshal.CreateSpan(ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(arr)), arr.Length))
+        foreach (ref float each in Each(arr))
         {
             each = amp;
         }
     }
+
+    /// <summary>Every entry of an amplitude grid, to read or write in place.</summary>
+    private static Span<float> Each(float[,,] amplitudes) =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(amplitudes)), amplitudes.Length);
 
     public void ShowControls() => SetControlsActive(true);
 
@@ -132,11 +140,19 @@ public sealed partial class TemperatureLabController : BaseSceneController
             SetControlsActive(!Docked);
         }
 
+        KeepBelowMelting();
         if (Docked)
         {
             GenerateHeatGrids();
         }
     }
+
+    /// <summary>
+    /// The hottest that a bar may be: its metal's melting point, and while the bars are docked the lower of both metals' melting points,
+    /// since heat never makes a cell hotter than the hottest cell it came from, and the other bar must not be taken past its own.
+    /// </summary>
+    public float HottestFor(int bar) =>
+        Docked ? MathF.Min(GetMaterial(0).MeltingPoint, GetMaterial(1).MeltingPoint) : GetMaterial(bar).MeltingPoint;
 
     /// <summary>The camera whose multisampling rests while the lab is shown.</summary>
     private Camera? restingCamera;
@@ -168,6 +184,7 @@ public sealed partial class TemperatureLabController : BaseSceneController
         LockedLeft = LockedRight = false;
         PrepareBar(0, TemperatureLeft, OnTemperatureTargetChangedLeft);
         PrepareBar(1, TemperatureRight, OnTemperatureTargetChangedRight);
+        KeepBelowMelting();
         temperatureBarsControllerLeft.BarsChanged += OnBarsChangedLeft;
         temperatureBarsControllerRight.BarsChanged += OnBarsChangedRight;
         DockButton.SetIcon(0);
@@ -240,6 +257,61 @@ public sealed partial class TemperatureLabController : BaseSceneController
         slider.SetTargetValue(1);
         Bars[bar].amplitudes = new float[gridsUnrotated[bar].size.x, gridsUnrotated[bar].size.y, gridsUnrotated[bar].size.z];
         OnMaterialChanged(bar, MaterialIdxs[bar]);
+
+        // The bar starts as warm as its slider says, and does not warm up to it from 0 K.
+        Bars[bar].amplitude = TemperatureToAmplitude(MaterialIdxs[bar], slider.GetValue());
+        FillAmplitudes(Bars[bar].amplitudes!, Bars[bar].amplitude);
+    }
+
+    /// <summary>
+    /// Brings each bar's slider range to the hottest that the bar may be, and the bar down to it where it is hotter: its slider, its
+    /// atoms' shaking and, while docked, its cells. A metal is never shown solid above its melting point, neither by its slider nor by
+    /// heat that flows into it.
+    /// </summary>
+    private void KeepBelowMelting()
+    {
+        KeepBelowMelting(0, TemperatureLeft, RotatedLeft);
+        KeepBelowMelting(1, TemperatureRight, RotatedRight);
+    }
+
+    private void KeepBelowMelting(int bar, GasSliderPanel slider, bool rotated)
+    {
+        float hottest = HottestFor(bar);
+        if (slider.GetValue() > hottest + 0.5f && slider.SceneObject.IsActiveInHierarchy && VeskSceneManager.HasInstance)
+        {
+            // The pupil sees the slider come down, and is told why: the metal that melts first. A scene opened alone has no notes.
+            HeatMaterial first = Docked && GetMaterial(1 - bar).MeltingPoint < GetMaterial(bar).MeltingPoint ? GetMaterial(1 - bar) : GetMaterial(bar);
+            string text = string.Format((L)MeltsAt, first.Name, hottest);
+            slider.ShowNoteAndBlink(SliderElement.ValueText, text, NoteYellow, 4, bar == 0 ? Direction.UpRight : Direction.UpLeft, NoteDistance, 4);
+        }
+
+        // A new range clamps the slider's own values; its saved target, which a locked slider keeps, is brought down here.
+        slider.SetValueRange(1, hottest, wholeNumbers: true);
+        if (slider.TargetValue > hottest)
+        {
+            slider.SetTargetValue(hottest);
+        }
+
+        slider.SetValue(MathF.Min(slider.GetValue(), hottest));
+        float shaking = TemperatureToAmplitude(MaterialIdxs[bar], hottest);
+        Bars[bar].amplitude = MathF.Min(Bars[bar].amplitude, shaking);
+        if (Bars[bar].amplitudes is { } amplitudes)
+        {
+            foreach (ref float each in Each(amplitudes))
+            {
+                each = MathF.Min(each, shaking);
+            }
+        }
+
+        if (Docked && grid != null)
+        {
+            HeatGridSetup block = (rotated ? gridsRotated : gridsUnrotated)[bar];
+            foreach (VectorInt at in VectorInt.Box(block.origin, block.origin + block.size))
+            {
+                ref HeatCell cell = ref grid.cellGrid[at.x, at.y, at.z];
+                cell.temperature = MathF.Min(cell.temperature, hottest);
+            }
+        }
     }
 
     private void OnTemperatureTargetChangedLeft(float value) => OnTemperatureTargetChanged(0, TemperatureLeft, value);
@@ -262,11 +334,28 @@ public sealed partial class TemperatureLabController : BaseSceneController
 
     private void OnMaterialChanged(int bar, int idx)
     {
+        HeatMaterial before = Materials[MaterialIdxs[bar]];
         MaterialIdxs[bar] = (idx % Materials.Count + Materials.Count) % Materials.Count;
         HeatMaterial material = Materials[MaterialIdxs[bar]];
+
+        // Apart, the atoms of the new metal shake as warm as those of the old one did, and settle from there to the slider's temperature.
+        if (!Docked && Bars[bar].amplitudes is { } amplitudes)
+        {
+            float rescale = material.ShakeAmplitude / material.MeltingPoint / (before.ShakeAmplitude / before.MeltingPoint);
+            foreach (ref float each in Each(amplitudes))
+            {
+                each *= rescale;
+            }
+        }
         if (Docked && grid != null)
         {
             Recast(bar, material);
+        }
+
+        // Until both bars are prepared, the other bar's slider has no range of its own yet.
+        if (Bars.All(slice => slice.amplitudes != null))
+        {
+            KeepBelowMelting();
         }
 
         LatticeSlice slice = Bars[bar];
@@ -345,7 +434,7 @@ public sealed partial class TemperatureLabController : BaseSceneController
 
         float target = TemperatureToAmplitude(MaterialIdxs[bar], slider.GetValue());
         float share = GlobalCooldownScale * Clock.Delta;
-        foreach (ref float each in MemoryMarshal.CreateSpan(ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(amplitudes)), amplitudes.Length))
+        foreach (ref float each in Each(amplitudes))
         {
             each -= share * (each - target);
         }

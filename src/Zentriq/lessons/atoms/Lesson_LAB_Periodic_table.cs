@@ -128,11 +128,13 @@ public sealed class Lesson_LAB_Periodic_table : LessonPlayer
         tableTypes.Add(new(ElectronAffinityTable, "PERIODIC_TABLE_ELECTRON_AFFINITY", ElectronAffinityTableHeader));
         tableTypes.Add(new(IonizationEnergyTable, "PERIODIC_TABLE_IONIZATION_ENERGY", IonizationEnergyTableHeader));
 
-        tableViews.Add(new("spdf", "SPDF", 1));
-        tableViews.Add(new("s1", "S", 2));
-        tableViews.Add(new("sp3", "SP", 1.5f));
-        tableViews.Add(new("spd5", "SPD", 1));
-        tableViews.Add(new("spdf_long", "SPDF", VeskTerminalManager.currentTerminal is { IsFlat: true } ? 0.65f : 0.8f));
+        // Named by the rows that each shows: the letters of their blocks meant nothing to a pupil on the button.
+        tableViews.Add(new("spdf", "PERIODIC_TABLE_LAYOUT_SPDF", 1));
+        tableViews.Add(new("s1", "PERIODIC_TABLE_LAYOUT_S", 2));
+        tableViews.Add(new("sp3", "PERIODIC_TABLE_LAYOUT_SP", 1.5f));
+        tableViews.Add(new("spd5", "PERIODIC_TABLE_LAYOUT_SPD", 1));
+        tableViews.Add(new(
+            "spdf_long", "PERIODIC_TABLE_LAYOUT_SPDF_LONG", VeskTerminalManager.currentTerminal is { IsFlat: true } ? 0.65f : 0.8f));
     }
 
     private IEnumerator OpenCard(Element element)
@@ -178,7 +180,7 @@ public sealed class Lesson_LAB_Periodic_table : LessonPlayer
     }
 
     private void UpdateOrbitalButtonText(Cycle<TableViewData<float>> layouts) =>
-        tableOrbitalModeButton.Label.Text = string.Format((L)"BUTTON_SWITCH_VIEW_TO_FORMATTED", layouts.Next.description);
+        tableOrbitalModeButton.Label.Text = string.Format((L)"BUTTON_SWITCH_VIEW_TO_FORMATTED", (L)layouts.Next.description);
 
     private void SetScalerEnabled(bool enabled) => Array.ForEach(scalers, scaler => scaler.Enabled = enabled);
 

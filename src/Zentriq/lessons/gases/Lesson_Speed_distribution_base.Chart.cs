@@ -66,21 +66,50 @@ public partial class Lesson_Speed_distribution_base
         }
     }
 
-    /// <summary>Draws each gas's density at the target temperature, up to a bin past its last count; the highest curve peaks at 1.</summary>
+    /// <summary>
+    /// Draws each gas's density at the target temperature, up to a bin past its last count, on the bars' own scale: at each speed the
+    /// curve stands as high as a bar of the molecules that theory puts in a band there. So the bars are measured against it, and a hotter
+    /// gas's curve is lower and wider.
+    /// </summary>
     public void SetLinesToModelDistribution()
     {
         DistributionSet set = currentDistributionSet;
         int bins = set.RangeLength, gases = set.distributions.Count;
         float kelvin = gasScene.TargetTemperature.value;
         Vector2[][] curves = [.. set.distributions.Select(gas => Enumerable.Range(0, 4 * gas.ActualLength() + 4)
-            .Select(k => new Vector2(k / (4f * bins), MaxwellBoltzmannDistributionProbabilityDensityFunction(gas.mass, kelvin, k * Distribution.speedMax / (4 * bins))))
+            .Select(k => new Vector2(k / (4f * bins), gas.ExpectedInBand(kelvin, k * Distribution.speedMax / (4 * bins))))
             .ToArray())];
+
+        // A peak between the bands' middles may stand a little higher than the fullest bar; the chart then grows to hold it.
         float highest = curves.SelectMany(curve => curve).Aggregate(0f, (top, point) => MathF.Max(top, point.Y));
+        if (highest > Distribution.maxBarSize)
+        {
+            Distribution.maxBarSize = Scalar.CeilToInt(highest);
+            RefillBars();
+        }
+
         Drawer.SetLinesNum(4);
         for (int j = 0; j < gases; j++)
         {
-            Polyline line = Drawer.AllLines[j + gases * currentDistributionSetIdx];
-            Appear(line, ActiveLineColor[j], [.. curves[j].Select(point => point with { Y = highest > 0 ? point.Y / highest : 0 })]);
+            Appear(Drawer.AllLines[j + gases * currentDistributionSetIdx], ActiveLineColor[j],
+                [.. curves[j].Select(point => point with { Y = point.Y / Distribution.maxBarSize })]);
+        }
+    }
+
+    /// <summary>The bars of every filling drawn so far, filled again on the chart's present scale; their colours stay.</summary>
+    private void RefillBars()
+    {
+        for (int k = 0; k < Math.Min(distributionSets.Count, Drawer.AllBars.Length); k++)
+        {
+            DistributionSet set = distributionSets[k];
+            int gases = set.distributions.Count;
+            for (int i = 0; i < set.RangeLength; i++)
+            {
+                for (int j = 0; j < gases; j++)
+                {
+                    Drawer.AllBars[k].SetBar(i * gases + j, set.distributions[j].RangeCounted[i] / (float)Distribution.maxBarSize);
+                }
+            }
         }
     }
 
@@ -228,6 +257,9 @@ public partial class Lesson_Speed_distribution_base
         /// <summary>Of one molecule, in kilograms; 0 until the model has run.</summary>
         public float mass;
 
+        /// <summary>Of this gas in the room when the model last ran.</summary>
+        public int molecules;
+
         public int[] Range = new int[length];
         public int[] RangeCounted = new int[length];
 
@@ -246,9 +278,14 @@ public partial class Lesson_Speed_distribution_base
             SpeedDistributionModel(temperature, molecules);
         }
 
+        /// <summary>How many molecules a band of the chart holds at a speed, by theory: the density there times the band's width.</summary>
+        public float ExpectedInBand(float temperature, float speed) =>
+            MaxwellBoltzmannDistributionProbabilityDensityFunction(mass, temperature, speed) * molecules * (speedMax / Range.Length);
+
         /// <summary>The same for so many molecules of the known mass.</summary>
         public void SpeedDistributionModel(float temperature, int molecules)
         {
+            this.molecules = molecules;
             float width = speedMax / Range.Length;
             float[] density = [.. Enumerable.Range(0, Range.Length)
                 .Select(i => MaxwellBoltzmannDistributionProbabilityDensityFunction(mass, temperature, width * (i + 0.5f)))];
@@ -260,20 +297,21 @@ public partial class Lesson_Speed_distribution_base
             }
         }
 
-        /// <summary>Moves a count into the bars, from a bin picked at random among those that still have some.</summary>
-        public void CountOne()
+        /// <summary>
+        /// Counts a molecule into the bar of its own speed, in m/s, and takes it from what that band still expects. A molecule faster
+        /// than the chart's top speed is off the chart, and raises no bar. The fullest bar grows with the counts, so that none is cut.
+        /// </summary>
+        public void CountOne(float speed)
         {
-            int start = Rng.Range(0, Range.Length);
-            for (int step = 0; step < Range.Length; step++)
+            int bin = (int)MathF.Floor(speed / (speedMax / RangeCounted.Length));
+            if (bin < 0 || bin >= RangeCounted.Length)
             {
-                int bin = (start + step) % Range.Length;
-                if (Range[bin] > 0)
-                {
-                    Range[bin]--;
-                    RangeCounted[bin]++;
-                    return;
-                }
+                return;
             }
+
+            RangeCounted[bin]++;
+            Range[bin] = Math.Max(Range[bin] - 1, 0);
+            maxBarSize = Math.Max(maxBarSize, RangeCounted[bin]);
         }
 
         /// <summary>The bars become the expected counts at the laboratory's measured temperature.</summary>

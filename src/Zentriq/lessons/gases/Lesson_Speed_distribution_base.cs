@@ -138,7 +138,8 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
             yield break;
         }
 
-        currentDistributionSet.distributions.FirstOrDefault(gas => gas.particleID == particle.ParticleId)?.CountOne();
+        float speed = particle.Velocity.Length() / gasScene.Simulator.GasVelocityScale;
+        currentDistributionSet.distributions.FirstOrDefault(gas => gas.particleID == particle.ParticleId)?.CountOne(speed);
         UpdateChartBars();
         FlyTowards(particle, gasChartsPanel.Transform.Position);
         yield return null;

@@ -45,7 +45,7 @@ public static partial class Ui
         return canvas.SceneObject.Add(results);
     }
 
-    /// <summary>A banner at the top of its parent that stays for a few seconds each time it is shown.</summary>
+    /// <summary>A banner at the top of its parent that stays for as long as its sentence takes to read each time it is shown.</summary>
     public static WarningController AddWarning(this Component parent, string name = "Warning")
     {
         UiRect banner = parent.AddRow(name, spacing: 12, new Insets(Theme.PanelPadding, 12));
@@ -55,11 +55,14 @@ public static partial class Ui
         Label text = banner.AddText(style: TextStyle.Strong);
         CanvasGroup group = RaiseAboveAll(banner);
 
+        // It comes in, stays while its controller holds it, and goes.
         Animator animator = banner.SceneObject.Add(new Animator { IsUnscaled = true }
             .AddState(new AnimationClip("Idle", 0, _ => group.Alpha = 0))
-            .AddState(ComeAndGo("Warn", group))
+            .AddState(new AnimationClip("Warn", Theme.FadeSeconds).Track(0, 1, Ease.Linear, alpha => group.Alpha = alpha))
+            .AddState(new AnimationClip("Leave", Theme.FadeSeconds).Track(1, 0, Ease.Linear, alpha => group.Alpha = alpha))
             .OnTrigger(Animator.AnyState, "Warn", WarningController.ShowTrigger)
-            .AtEnd("Warn", "Idle"));
+            .When("Warn", "Leave", WarningController.ShownBool, false, afterEnd: true)
+            .AtEnd("Leave", "Idle"));
         return banner.SceneObject.Add(new WarningController { warningAnimator = animator, warningText = text });
     }
 

@@ -48,4 +48,29 @@ internal static class ClassLinkChecks
             TeacherDesk.Patience,
             "to follow the teacher's own lesson");
     }
+
+    /// <summary>A link given at the start, before the student has found its class, whose teacher holds the choice by then.</summary>
+    [Check("link-locked-early-student", Link = LinkPrefix + "runlesson=Atoms.Atoms_in_gases", OnlyByName = true)]
+    private static void GiveWayWhenTheClassIsJoined(Pilot pilot)
+    {
+        LoopbackClassroom.Pace(pilot, speed: 2);
+        pilot.WaitUntil(
+            () => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && TeacherAvatar.Instantiated
+                && TeacherAvatar.LessonStartLocked,
+            TeacherDesk.Patience,
+            "to join a class whose teacher holds the choice");
+        pilot.ExpectError("the teacher leads the class");
+        pilot.WaitUntil(
+            () => pilot.Logged.Errors.Concat(pilot.Logged.Warnings)
+                .Any(line => line.StartsWith("Lesson:Atoms in gases in pack:Atoms is ") && line.EndsWith(": the teacher leads the class")),
+            withinSeconds: 20,
+            "the pupil's own lesson to be refused or ended in the log");
+        ExpectNotice(pilot, "Please wait for your teacher to start the lesson.");
+        WaitForMenu(pilot);
+        pilot.Shot("refused");
+        pilot.WaitUntil(
+            () => Manager.CurrentLessonPlayer != null && Manager.CurrentLesson == Catalogue.InfoOf(TaughtLesson) && !Manager.lessonIsStarting,
+            TeacherDesk.Patience,
+            "to follow the teacher's own lesson");
+    }
 }

@@ -67,7 +67,7 @@ internal static class DamagedFileChecks
         pilot.Shot("other-pack");
     }
 
-    /// <summary>Run with the shipped Diamond cell cut short: the lesson stops at the zoom, and the laboratory says why.</summary>
+    /// <summary>Run with the shipped Diamond cell cut short or emptied: the lesson stops at the zoom, and the laboratory says why.</summary>
     [Check("damaged-lattice-cell", OnlyByName = true)]
     private static void LatticeCellThatCannotBeRead(Pilot pilot)
     {
@@ -84,6 +84,7 @@ internal static class DamagedFileChecks
             notice);
         WaitForMenu(pilot);
         pilot.Expect(pilot.Logged.Errors.Exists(error => error.Contains("LatticeCell 'Diamond' was not found")), "the cause in the log");
+        pilot.Expect(!pilot.Logged.Errors.Exists(error => error.Contains("Atoms were lost")), "no lattice built from what is left");
     }
 
     /// <summary>Run with the manifest of the shipped packs cut short, and no server: the dialog says what is wrong.</summary>

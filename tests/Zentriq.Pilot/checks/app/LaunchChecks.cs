@@ -82,18 +82,76 @@ internal static class LaunchChecks
     {
         WaitForStartup(pilot);
         WaitForMenu(pilot);
-        ExpectLogged(pilot, "No execution priority set for URI action 'dance'");
-        ExpectLogged(pilot, "Could not process action dance");
-        ExpectLogged(pilot, "No command =1");
-        ExpectLogged(pilot, "SetVRModeAction: Unknown vr mode: true=1");
+
+        // Each fault is said once, by the pass that consumes the link, in the order in which its commands run.
+        ExpectOnce(pilot, "No command =1", "The link asks for \"=1\", which this course does not know.");
+        ExpectOnce(pilot, "SetVRModeAction: Unknown vr mode: true=1", "The link asks for the headset mode \"true=1\", but it can only be true or false.");
         ExpectRefused(pilot, "Could not find lesson:No such lesson in pack:Atoms",
             "The link asks for the lesson \"Atoms.No such lesson\", which this course does not have.", shot: "no such lesson");
+        ExpectOnce(pilot, "Could not process action dance", "The link asks for \"dance\", which this course does not know.");
+        pilot.Expect(!pilot.Logged.Errors.Exists(line => line.Contains("No execution priority")), "an unknown command to be said once");
 
         pilot.ExpectError("Pack 'No_such_pack' was not found in project");
         SendLink(LinkPrefix + "runlesson=No_such_pack.Atoms_in_solids");
         ExpectLogged(pilot, "Could not find lesson:Atoms in solids in pack:No_such_pack");
         ExpectNotice(pilot, "The link asks for the lesson \"No_such_pack.Atoms in solids\", which this course does not have.");
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting, "the course to go on at the menu");
+    }
+
+    /// <summary>A link that names no lesson, no molecule or another host is refused in words, as an unknown lesson is.</summary>
+    [Check("shell-link-refusals", Link = LinkPrefix + "runlesson=Atoms&showcompound=")]
+    private static void LinksThatNameNothing(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        ExpectOnce(pilot, "RunLessonAction, Invalid parameters:Atoms",
+            "The link does not name a lesson: it gives \"Atoms\" where a pack and a lesson belong, such as Atoms.Atoms_in_solids.");
+        ExpectOnce(pilot, "Lesson:LAB View the molecule in pack:Molecules is not started: the link names no molecule",
+            "The link does not say which molecule to show.");
+        pilot.Expect(!pilot.Logged.Errors.Exists(line => line.Contains("Molecule data not set")), "the viewer not to start");
+
+        SendLink(LinkPrefix + "runlesson=");
+        ExpectOnce(pilot, "RunLessonAction, Invalid parameters:",
+            "The link does not name a lesson: it gives \"\" where a pack and a lesson belong, such as Atoms.Atoms_in_solids.");
+
+        // The text of a link is shown as the log has it, escapes and all.
+        SendLink(LinkPrefix + "runlesson=Atoms.A%00B%E2%80%8FC");
+        ExpectOnce(pilot, "Could not find lesson:A\0B\u200FC in pack:Atoms",
+            "The link asks for the lesson \"Atoms.A\\u0000B\\u200FC\", which this course does not have.");
+
+        const string foreign = "https://elsewhere.example/zentriq/?runlesson=Atoms.Atoms_in_solids";
+        SendLink(foreign);
+        ExpectNotice(pilot, "The link is for elsewhere.example, not for this course, so nothing is done with it.");
+        pilot.ExpectEqual(1, pilot.Logged.Warnings.Count(line => line.StartsWith($"The link {foreign} is not one of this course's")));
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+    }
+
+    /// <summary>A banner stays in full view for as long as its sentence takes to read, at 15 characters a second and 3 s at least.</summary>
+    [Check("shell-notice-reading-time")]
+    private static void NoticesStayToBeRead(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        CanvasGroup banner = Lab.warningController.GetInParent<CanvasGroup>()!;
+        string sentence = string.Format(new L(VeskSceneManager.RunLessonAction.WARNING_LINK_LESSON_NOT_FOUND), "Atoms.No such");
+        foreach (string text in new[] { "Short.", sentence })
+        {
+            Lab.warningController.ShowWarning(text);
+            pilot.WaitUntil(() => banner.Alpha == 1, what: "the banner in full view");
+            float from = Clock.UnscaledTime;
+            pilot.WaitUntil(() => banner.Alpha < 1, withinSeconds: 30, what: "the banner to go");
+            float seconds = Clock.UnscaledTime - from, reading = MathF.Max(3, text.Length / 15f);
+            pilot.Expect(seconds >= reading && seconds < reading + 0.5f, $"'{text}' in full view for {reading:0.0} s, not {seconds:0.0} s");
+            pilot.WaitUntil(() => banner.Alpha == 0);
+        }
+
+        // Two at once: the second follows the first, and neither is cut short.
+        Lab.warningController.ShowWarning("First.");
+        Lab.warningController.ShowWarning("Second.");
+        pilot.Wait(2.5f);
+        pilot.ExpectEqual("First.", Lab.warningController.warningText.Text);
+        pilot.Wait(1.5f);
+        pilot.ExpectEqual("Second.", Lab.warningController.warningText.Text);
     }
 
     /// <summary>What the menu does not list, a link does not start.</summary>
@@ -110,6 +168,25 @@ internal static class LaunchChecks
         ExpectNotice(pilot, "This lesson is not ready yet.");
         pilot.Wait(2);
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+    }
+
+    /// <summary>In development the lessons in development start, but not one whose script cannot run at all.</summary>
+    [Check("shell-link-not-ready", Link = LinkPrefix + "runlesson=Gases.LAB_Grahams_Law", Development = true)]
+    private static void LinkToALessonThatCannotRun(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        ExpectRefused(pilot, "Lesson:LAB Grahams Law in pack:Gases is not implemented", "This lesson is not ready yet.", shot: "refused");
+        pilot.Wait(2);
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+    }
+
+    /// <summary>A fault that is logged once and said once on the banner.</summary>
+    private static void ExpectOnce(Pilot pilot, string logged, string notice)
+    {
+        ExpectLogged(pilot, logged);
+        ExpectNotice(pilot, notice);
+        pilot.ExpectEqual(1, pilot.Logged.Errors.Count(line => line == logged || line.StartsWith(logged + " ", StringComparison.Ordinal)), $"'{logged}' logged");
     }
 
     /// <summary>A link's refusal: the reason in the log and the sentence on the banner, which is shot once it has faded in.</summary>

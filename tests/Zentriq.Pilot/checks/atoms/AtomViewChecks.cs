@@ -109,6 +109,14 @@ internal static class AtomViewChecks
         pilot.BuildNucleus(3, 10);
         pilot.FuseInVain("unstable");
 
+        // Boron-21's half-life is only an upper limit, and tellurium-123 has never been seen to decay.
+        atom.SetAtom(5, 16, 0);
+        pilot.Wait(1.5f);
+        pilot.FuseInVain("less than 260 nanoseconds");
+        atom.SetAtom(52, 71, 0);
+        pilot.Wait(1.5f);
+        pilot.FuseInVain("Never seen to decay");
+
         // Fused, the view leaves the nucleus for the first shell, where the first electron will go.
         pilot.Click("ProtonHeap");
         pilot.Click("Fuse");
@@ -194,6 +202,20 @@ internal static class AtomViewChecks
         .Sum(lobe => lobe.Require<MeshRenderer>().SharedMesh!.IndexCount / 3);
 
     private static int Spare(ParticleCreatorBox box) => Enumerable.Range(0, box.container.ObjectCount).Count(slot => box.container[slot]);
+
+    /// <summary>The demonstration's camera goes round the atom: from behind, the scale bar's label reads as from the front.</summary>
+    [Check("atom-view-scale-from-behind", Scene = "Lesson_Demo_atom_view")]
+    private static void ScaleFromBehind(Pilot pilot)
+    {
+        pilot.WaitUntil(() => VeskSceneManager.Instance?.CurrentLessonPlayer is Zentriq.DevTools.DemoAtomView, withinSeconds: 30);
+        pilot.WaitUntil(() => View != null && View.linearScaler.Opacity > 0 && ScaleText.EndsWith(" fm"), withinSeconds: 40);
+        Transform bar = View.linearScaler.Transform, label = View.linearScaler._textField.Transform;
+        Vector3 eye() => VeskTerminalManager.mainCamera.Transform.Position;
+        pilot.WaitUntil(() => Vector3.Dot(bar.Position - eye(), bar.Forward) < -0.1f, withinSeconds: 20, "the camera behind the bar");
+        pilot.Step(2);
+        pilot.Shot("behind", ScaleText);
+        pilot.Expect(Vector3.Dot(label.Position - eye(), label.Forward) > 0, "the label turned to the camera behind it");
+    }
 
     private static void Open(Pilot pilot, Action<AtomSceneController> setUp)
     {

@@ -80,6 +80,43 @@ internal static class ClassroomHostileChecks
         pilot.Wait(3);
     }
 
+    /// <summary>Real seconds that a new student is given to join beside a forger: the teacher's first announcements are a few seconds.</summary>
+    private const float JoinPatience = 150;
+
+    /// <summary>
+    /// One half of a run of two processes, the other being the teacher who waits for a student on the same discovery port: a student that
+    /// has never joined a teacher, beside a device that announces itself as a teacher under the real one's name, many times a second.
+    /// </summary>
+    [Check("classroom-forged-newcomer-50", OnlyByName = true)]
+    private static void AForgerAt50ASecondDoesNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50);
+
+    [Check("classroom-forged-newcomer-10", OnlyByName = true)]
+    private static void AForgerAt10ASecondDoesNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 10);
+
+    [Check("classroom-forged-newcomer-4", OnlyByName = true)]
+    private static void AForgerAt4ASecondDoesNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 4);
+
+    private static void JoinBesideAForger(Pilot pilot, int perSecond)
+    {
+        LoopbackClassroom.Pace(pilot, speed: 1);
+        pilot.Expect(string.IsNullOrEmpty(Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY)), "a student that has never joined");
+        using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
+        peer.Announce(HostilePeer.ForgedTeacher, every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),
+            name: VESKUtilsP.DeviceName);
+        pilot.WaitUntil(() => pilot.Logged.Infos.Exists(line => line.EndsWith("Starting as client...", StringComparison.Ordinal)));
+        var wall = Stopwatch.StartNew();
+        bool hasJoined = pilot.TryWaitUntil(() => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student, JoinPatience);
+        List<string> attempts = Attempts(pilot);
+        Console.WriteLine(FormattableString.Invariant(
+            $"forger at {perSecond} a second, {peer.Sent} forged announcements: {(hasJoined ? "joined" : "not joined")} after {wall.Elapsed.TotalSeconds:0.0} s, {attempts.Count} attempts: {string.Join(", ", attempts)}"));
+        pilot.Expect(hasJoined, $"the student to join the real teacher beside a forger at {perSecond} a second");
+        pilot.ExpectEqual(LoopbackClassroom.TeacherAddress.ToString(), VESKNetworkManager.Instance.ServerAddress);
+        pilot.Expect(wall.Elapsed.TotalSeconds < 15, $"the student to join within a few of the teacher's announcements, but it took {wall.Elapsed.TotalSeconds:0.0} s");
+
+        // The teacher sees the pupil appear, and then leave.
+        pilot.Wait(3);
+    }
+
     [Check("classroom-made-up-steps", Teacher = true, Development = true, Draws = true)]
     private static void StepsBeyondTheLessonAreRefused(Pilot pilot)
     {
@@ -102,8 +139,9 @@ internal static class ClassroomHostileChecks
         }
 
         // Commands arrive in order: once this one is in, so are all of the above.
-        student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(1).Write(0));
-        student.WaitForTheTeacher(() => record.HasAnswered(1), "the last report to arrive");
+        // Step 2 is the lesson's first question.
+        student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(2).Write(0));
+        student.WaitForTheTeacher(() => record.HasAnswered(2), "the last report to arrive");
         pilot.Step(2);
         Console.WriteLine($"{steps} steps; after the made-up reports the scenario has {scenario.Length} and its view "
             + $"{SceneObject.FindFirst<LessonScenarioView>()!.Rows.Count} rows, the record step {record.currentLessonStep}");
@@ -113,6 +151,47 @@ internal static class ClassroomHostileChecks
         pilot.ExpectEqual(0, record.currentLessonStep);
         pilot.Expect(record.questionAnswers.Count <= steps, $"no answers beyond the lesson, but {record.questionAnswers.Count} were kept");
         pilot.ExpectEqual(1, scenario.steps.Sum(step => step.stat.students) + scenario.borderStep.stat.students);
+    }
+
+    /// <summary>Answers of a student in another lesson, and of one in this lesson to a step that asks nothing, count for nothing.</summary>
+    [Check("classroom-other-lesson", Teacher = true, Development = true)]
+    private static void OnlyAnswersToTheRunningLessonsQuestionsCount(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        using var student = new RawStudent(pilot);
+        student.Name("Tablet 7");
+        pilot.WaitUntil(() => TeacherDesk.Rows.Count == 1, what: "a row for the student");
+        desk.Start(NarrationChecks.Sample);
+        LessonScenario scenario = desk.Player.scenario!;
+        StudentAvatar record = TeacherDesk.Students[0];
+        TeacherLessonControls controls = TeacherDesk.Controls;
+        pilot.Click(controls.autoNextToggle);
+
+        student.Command(writer => writer.Write("CmdStartLesson").Write("Atoms_in_solids"));
+        for (int step = 0; step <= StudentAvatar.HighestStep; step++)
+        {
+            int answered = step;
+            student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(answered).Write(-1));
+        }
+
+        // Commands arrive in order: once this one is in, so are the answers.
+        student.Command(writer => writer.Write("CmdSetLessonStep").Write(3));
+        student.WaitForTheTeacher(() => record.currentLessonStep == 3, "the step after the answers");
+        int kept = record.questionAnswers.Count(answer => answer.status != StudentAvatar.StepAnswerStatus.None);
+        int counted = scenario.steps.Sum(step => step.stat.GetTotalAnswers());
+        Console.WriteLine($"of {StudentAvatar.HighestStep + 1} answers in another lesson the teacher kept {kept}, and its script counted {counted}");
+        pilot.ExpectEqual(0, kept, "answers kept from another lesson");
+        pilot.ExpectEqual(0, counted, "answers counted in the script from another lesson");
+        pilot.Expect(controls.autoNextToggle.IsOn, "automatic advance to stay on, as nobody in the lesson answered wrongly");
+
+        // In the lesson: step 1 asks nothing, step 2 asks a question.
+        student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+        student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(1).Write(-1));
+        student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(2).Write(2));
+        student.WaitForTheTeacher(() => record.HasAnswered(2), "the answer to the lesson's question");
+        pilot.Expect(!record.HasAnswered(1), "no answer kept for a step that asks nothing");
+        pilot.ExpectEqual(1, scenario.steps.Sum(step => step.stat.GetTotalAnswers()), "answers counted in the script");
+        pilot.Expect(controls.autoNextToggle.IsOn, "automatic advance to stay on");
     }
 
     /// <summary>A student who never reports keeps the class from being ready, so that nothing but a Continue could advance.</summary>

@@ -38,9 +38,9 @@ internal static class ClassroomPeerChecks
         pilot.Expect(!TeacherDesk.Rows[name].caption.RichText, "the name to be shown as it was typed");
 
         // After all that, a sound report still counts.
-        peer.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(3).Write(-2));
+        peer.Command(writer => writer.Write("CmdSetLessonStep").Write(3));
         // The teacher may still be reading the noise off its socket, on the machine's clock and not the pilot's.
-        pilot.WaitUntil(() => TeacherDesk.Students[0].HasAnswered(3), withinSeconds: 60, what: "the answer to reach the teacher");
+        pilot.WaitUntil(() => TeacherDesk.Students[0].currentLessonStep == 3, withinSeconds: 60, what: "the report to reach the teacher");
     }
 
     [Check("classroom-full", Teacher = true, Draws = true)]
@@ -75,22 +75,52 @@ internal static class ClassroomPeerChecks
         }
     }
 
-    [Check("classroom-heartbeat", Teacher = true)]
-    private static void AStudentWhoseHeartbeatReturnsGetsItsRowBack(Pilot pilot)
+    /// <summary>
+    /// A device whose connection stays while its course has stopped, as a tablet's that sleeps or stalls: the class waits for it only as
+    /// long as for one whose connection has dropped, and the teacher sees meanwhile which device it waits for and why.
+    /// </summary>
+    [Check("classroom-heartbeat", Teacher = true, Development = true)]
+    private static void ASilentDeviceIsSeenAndThenDropped(Pilot pilot)
     {
-        _ = new TeacherDesk(pilot);
-        using var student = new RawStudent(pilot);
-        student.Name("Paused tablet");
-        pilot.WaitUntil(() => TeacherDesk.LineOf("Paused tablet") == "", what: "a row with nothing amiss");
+        var desk = new TeacherDesk(pilot);
+        using var quick = new RawStudent(pilot);
+        using var silent = new RawStudent(pilot);
+        quick.Name("Quick");
+        silent.Name("Sleeping tablet");
+        pilot.WaitUntil(() => TeacherDesk.Students.Count == 2 && TeacherDesk.Rows.Count == 2, what: "both students");
+        desk.Start(NarrationChecks.Sample);
+        LessonScenario scenario = desk.Player.scenario!;
+        foreach (RawStudent student in (RawStudent[])[quick, silent])
+        {
+            student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+            student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
+        }
 
-        // The connection stays, but the course on the device has stopped, as when a tablet sleeps.
-        student.Beats = false;
-        pilot.WaitUntil(() => TeacherDesk.LineOf("Paused tablet") == "Disconnected", what: "the row to say that the student is gone");
-        pilot.WaitUntil(() => !TeacherDesk.Rows.ContainsKey("Paused tablet"), withinSeconds: 40, "the row to be taken away");
+        desk.WaitForTheClass();
+        desk.Continue();
+        pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the teacher to finish the first step");
+        quick.Command(writer => writer.Write("CmdSetLessonStep").Write(1));
+        pilot.WaitUntil(() => scenario.borderStep.stat.students == 1, what: "the quick student to wait for the teacher");
+        silent.Beats = false;
+        float since = Clock.Time;
+        pilot.WaitUntil(() => TeacherDesk.LineOf("Sleeping tablet").StartsWith("Silent for", StringComparison.Ordinal), what: "the row to say silent");
+        string row = TeacherDesk.LineOf("Sleeping tablet");
+        pilot.WaitUntil(() => TeacherDesk.Controls.waitingLabel!.Text.Contains("Silent", StringComparison.Ordinal), what: "the panel to say why");
+        string waiting = TeacherDesk.Controls.waitingLabel!.Text;
+        pilot.Shot("silent", "The class waits for a silent device, and says so");
+        pilot.Expect(waiting.Contains("Sleeping tablet", StringComparison.Ordinal) && waiting.Contains("Silent for", StringComparison.Ordinal),
+            $"the panel to name the silent device and why, but it says \"{waiting}\"");
 
-        student.Beats = true;
-        pilot.WaitUntil(() => TeacherDesk.LineOf("Paused tablet") == "", what: "the row to come back");
-        pilot.ExpectEqual(1, TeacherDesk.Rows.Count);
+        pilot.WaitUntil(() => scenario.allStudentsOnBoarder, withinSeconds: 30, "the class to be ready without the silent device");
+        float dropped = Clock.Time - since;
+        Console.WriteLine(FormattableString.Invariant(
+            $"silent device: row \"{row}\", panel \"{waiting}\"; dropped and the class ready after {dropped:0.0} s"));
+        pilot.Expect(dropped <= StudentAvatar.DropAfter + 2, $"the silent device to be dropped after {StudentAvatar.DropAfter} s, but it took {dropped:0.0} s");
+        pilot.ExpectEqual(1, TeacherDesk.Students.Count);
+        pilot.ExpectEqual("Disconnected", TeacherDesk.LineOf("Sleeping tablet"));
+        pilot.Wait(1);
+        pilot.Expect(!silent.IsConnected, "the silent device's connection to be closed");
+        pilot.ExpectEqual("", TeacherDesk.Controls.waitingLabel!.Text);
     }
 
     [Check("classroom-straggler", Teacher = true, Development = true)]

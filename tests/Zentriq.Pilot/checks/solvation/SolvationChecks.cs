@@ -3,7 +3,7 @@ using Zentriq.Labs;
 
 namespace Zentriq.Pilot;
 
-/// <summary>The solution view, opened by itself: tin grows on an iron electrode out of a solution of its ions.</summary>
+/// <summary>The solution view, opened by itself: tin grows on a carbon electrode out of a solution of its ions.</summary>
 internal static class SolvationChecks
 {
     [Check("solvation-growth", Scene = "Solvation")]
@@ -16,7 +16,7 @@ internal static class SolvationChecks
         var model = simulator.Crystals[electrode];
         int Settled() => Enumerable.Range(0, model.Structure.Count).Count(model.IsSettled);
         int seeds = Settled();
-        pilot.Shot("start", "An iron electrode among tin ions in their water shells");
+        pilot.Shot("start", "A carbon electrode among tin ions in their water shells");
         pilot.WaitUntil(() => Settled() >= seeds + 10, withinSeconds: 90);
         pilot.Expect(model.Structure.Items.Skip(model.Structure.Roots).Where(particle => particle != null).All(particle => particle.ParticleInfo?.name is "Tin" or "Tin(II) ion"),
             "only tin on the growth places");

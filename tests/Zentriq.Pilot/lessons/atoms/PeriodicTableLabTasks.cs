@@ -22,7 +22,9 @@ internal sealed class PeriodicTableLabTasks : LessonTasks
             Switch("NextSkin", skin, () => Lab.tableController.SkinName);
         }
 
+        Pilot.ExpectEqual("Switch view to row 1", Lab.tableOrbitalModeButton.Label.Text);
         Switch("NextLayout", "s1", () => Lab.tableController.LayoutName);
+        Pilot.ExpectEqual("Switch view to rows 1 to 3", Lab.tableOrbitalModeButton.Label.Text);
         Switch("NextSkin", "Basic", () => Lab.tableController.SkinName);
         Visit(Element.He, "1s2");
         foreach (string layout in (string[])["sp3", "spd5", "spdf_long"])

@@ -22,3 +22,11 @@ internal sealed class DebugLessonTasks : LessonTasks
         Leave();
     }
 }
+
+[LessonTasks("Developer.Video_player")]
+internal sealed class VideoPlayerTasks : LessonTasks
+{
+    /// <summary>No run of the pilot has a video server: the lesson stops at once, in the laboratory, which says why.</summary>
+    public override string NoticeAfter =>
+        "The lesson had to stop, because it shows a video, and this device has no video server to get it from.";
+}

@@ -176,16 +176,3 @@ internal sealed class DaltonsLawTasks : GasLabTasks
         Pilot.Shot(gas.SimpleGasInfo!.Particle.name);
     }
 }
-
-[LessonTasks("Gases.LAB_Grahams_Law")]
-internal sealed class GrahamsLawTasks : LessonTasks
-{
-    /// <summary>The script is unfinished, and stops at its first placeholder.</summary>
-    public override string[] Excused => ["Not implemented!"];
-
-    protected override void Play()
-    {
-        Pilot.Wait(2);
-        Leave();
-    }
-}

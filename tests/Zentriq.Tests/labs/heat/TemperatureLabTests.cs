@@ -66,6 +66,38 @@ public sealed class TemperatureLabTests : HostedTest
         Assert.True(lead > 2 * aluminium, $"{aluminium:F1} s through aluminium, {lead:F1} s through lead");
     }
 
+    /// <summary>
+    /// The lesson's race: silver held at lead's melting point, docked to each metal in turn at 1 K. Heat warms a bar through as fast
+    /// as its conductivity over its heat capacity, so gold, which holds less heat, warms through before copper, which conducts better.
+    /// </summary>
+    [Fact]
+    public void In_the_race_gold_warms_through_before_copper_though_copper_conducts_better()
+    {
+        lab.TemperatureLeft.SetTargetValue(601);
+        lab.TemperatureLeft.IsLocked = true;
+        Dictionary<string, float> seconds = [];
+        foreach (string metal in (string[])["Ag", "Cu", "Au", "Al", "Fe", "Pb"])
+        {
+            lab.SetMaterial(1, metal);
+            lab.TemperatureRight.SetTargetValue(1);
+            lab.TemperatureRight.SetValue(1);
+            lab.OnDockingClicked();
+            float start = Clock.Time;
+            Host.StepUntil(() => lab.grid![11, 2, 1].temperature > 300 || Clock.Time - start > 150, withinSeconds: 160);
+            seconds[metal] = Clock.Time - start;
+            Assert.True(lab.grid!.cellGrid.Cast<HeatCell>().All(cell => cell.material.type == HeatCellType.Empty || cell.temperature <= cell.material.MeltingPoint + 0.5f));
+            lab.OnDockingClicked();
+            Host.StepSeconds(1.1f);
+        }
+
+        output.WriteLine("The far end passes 300 K after " + string.Join(", ", seconds.Select(pair => $"{pair.Key} {pair.Value:F1} s")));
+        string[] order = [.. seconds.OrderBy(pair => pair.Value).Select(pair => pair.Key)];
+        Assert.Equal(["Ag", "Au", "Cu", "Al"], order[..4]);
+        Assert.True(seconds["Fe"] > 2 * seconds["Al"] && seconds["Pb"] > 2 * seconds["Al"], "iron and lead far behind");
+        float Conductivity(string metal) => lab.Materials.Single(material => material.Name == metal).ThermalConductivity;
+        Assert.True(Conductivity("Cu") > Conductivity("Au"));
+    }
+
     [Fact]
     public void A_bar_that_changes_its_metal_while_docked_keeps_its_heat_and_conducts_as_the_new_metal()
     {

@@ -43,9 +43,11 @@ public static class CardDesigns
     private static ElementGeneratorBase Named(UiRect card, ElementColorBase colors)
     {
         ElementGeneratorBase generator = Dress(card, new ElementGeneratorBase(), colors, AddGround(card));
-        generator.atomicNumber = AddText(card, new(0, 35), 27, Place.Left);
-        generator.elementSymbol = AddText(card, new(0, -1), 48);
-        generator.elementName = AddText(card, new(0, -36), 19);
+        // The name is what a pupil reads from afar: it takes what the symbol can spare, and only the longest names shrink.
+        generator.atomicNumber = AddText(card, new(0, 36), 25, Place.Left);
+        generator.elementSymbol = AddText(card, new(0, 4), 42);
+        generator.elementName = AddText(card, new(0, -32), 26, width: 92);
+        generator.elementName.Format = generator.elementName.Format with { MinFontSize = 12 };
         return generator;
     }
 

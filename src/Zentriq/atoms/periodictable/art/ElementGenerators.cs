@@ -33,6 +33,9 @@ public class ElementGeneratorBase : Component
         return info;
     }
 
+    /// <summary>Stands before a value that was worked out rather than measured; the legends say so.</summary>
+    public const string EstimateMark = "≈";
+
     /// <summary>Each step recolours the card before it is handed out.</summary>
     public virtual IEnumerable<(string State, Color Color)> EnumerateStates()
     {
@@ -72,7 +75,7 @@ public sealed class ElementEnergyPropertyGenerator : ElementGeneratorBase
         float energy = info.IonizationEnergy.FirstOrDefault(-1);
         textValue.Enabled = energy > 0;
         questionMark.Enabled = energy < 0;
-        textValue.Text = energy.ToString(valueFormat);
+        textValue.Text = (info.IonizationEnergyIsEstimate ? EstimateMark : "") + energy.ToString(valueFormat);
         SetLength(energyValue, energy / ElementInfo.IonizationEnergyMax[0]);
         return info;
     }
@@ -96,7 +99,7 @@ public sealed class ElementGeneratorElectronAffinity : ElementGeneratorBase
         float share = affinity / MathF.Max(ElementInfo.ElectronAffinityMax, -ElementInfo.ElectronAffinityMin);
         questionMark.Enabled = Scalar.Approximately(affinity, 0);
         textValue.Enabled = !questionMark.Enabled;
-        textValue.Text = affinity.ToString(valueFormat);
+        textValue.Text = (info.ElectronAffinityIsEstimate ? EstimateMark : "") + affinity.ToString(valueFormat);
         SetLength(energyValuePlus, share / 2);
         SetLength(energyValueMinus, -share / 2);
         return info;

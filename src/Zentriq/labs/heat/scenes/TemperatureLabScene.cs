@@ -4,7 +4,10 @@ namespace Zentriq.Labs;
 /// The heat laboratory: two bars of metal in deep blue space, a material selector at either side, a temperature slider under each,
 /// and between those the dock and rotate buttons. Everything starts hidden, for the lesson or the laboratory to show.
 /// </summary>
-[Scene(VeskSceneManager.TemperatureLabSceneName)]
+[Scene(
+    VeskSceneManager.TemperatureLabSceneName,
+    Refusal = "is the stage of the heat labs, which a lesson fills with its bars of metal: use --scene "
+        + "Lesson_LAB_Thermal_conductivity, or --scene Lesson_Thermal_conductivity.")]
 internal sealed class TemperatureLabScene : ParticleViewBuilder
 {
     /// <summary>Scene units an ångström.</summary>
@@ -81,7 +84,7 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
         return bar.Add(new LatticeSlice
         {
             latticeCell = material.LatticeCell!, cells = BarCells, ShowBonds = false,
-            amplitude = 0, frequency = material.ShakeFrequency, RadiusToUse = AtomRadius.Covalent,
+            amplitude = 0, frequency = material.ShakeFrequency, RadiusToUse = AtomRadius.Covalent, LabelFrontFaceOnly = true,
         }).Inactive();
     }
 

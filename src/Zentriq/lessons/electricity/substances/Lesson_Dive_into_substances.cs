@@ -14,6 +14,8 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
     [RuntimeState] private int _teacherSkips;
     [RuntimeState] private bool _backToTheTable;
 
+    public override string TeacherContinueNoteKey => "TEACHER_CONTINUE_BACK_TO_THE_TABLE";
+
     public SubstancesController substancesController => _substancesController ??= Get<SubstancesController>()!;
 
     public override IEnumerator Prepare()

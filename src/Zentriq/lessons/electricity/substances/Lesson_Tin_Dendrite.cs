@@ -26,6 +26,11 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     private const float TouchReach = 16;
     private const float SpikeSeconds = 20;
 
+    /// <summary>The half-angle, seen from the viewer, of the cone round the battery's sign in which no drifting ion may stay, and the
+    /// radius that an ion's ball is taken to have: enough for the largest, a chloride ion, to leave the sign whole.</summary>
+    private const float SignSightDegrees = 6;
+    private const float IonBallRadius = 1.9f;
+
     /// <summary>How many times the solution's Brownian speed a tin ion of the tree settles with.</summary>
     private const float AttachingSpeed = 4;
 
@@ -161,6 +166,7 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
             Simulator.RepelActions.Remove(FeSnRepel);
             Simulator.RepelActions.Remove(TinFromTheCathode);
             Simulator.RepelActions.Remove(FeRepel);
+            Simulator.RepelActions.Remove(SignInSight);
         }
 
         base.OnDestroy();
@@ -262,6 +268,7 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         holder.LocalScale = new Vector3(BatteryDepth);
         Battery.SetActive(true);
         BothWires.SceneObject.SetActive(true);
+        Simulator.RepelActions.Add(SignInSight);
         yield return PlayVoice("exp01_13");
         yield return OnlineLessonStep();
         yield return PlayVoice("exp01_14");
@@ -448,6 +455,7 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         StopRoutine(electrons);
         cathode.OnChargeChanged -= UpdateCathodeHighlighting;
         Simulator.RepelActions.Remove(FeRepel);
+        Simulator.RepelActions.Remove(SignInSight);
         yield return FadeDoUnfade(
             SceneManager.UnloadScene(VeskSceneManager.SolvationViewSceneName), LoadMainLab(), ShowInventory(),
             ApplyPOI("ScreenPOI", -1, VeskSceneManager.LabSceneName));
@@ -504,6 +512,40 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     private void TinFromTheCathode() => RepelFromTheCathode(TinIonId, FeSnCrystal);
 
     private void FeRepel() => Repel(TinIonId, newCathodePose.position);
+
+    /// <summary>Keeps the battery's plus and minus in view: the free ions, near and far, that drift between them and the viewer are sent
+    /// out of the line of sight, the shortest way.</summary>
+    private void SignInSight()
+    {
+        BrownianParticleSimulator brownian = Simulator.BrownianParticleSimulator;
+        Vector3 viewer = Holder.Position, sign = Battery.Transform.Parent!.Position;
+        Vector3 sight = sign - viewer;
+        float distance = sight.Length();
+        foreach ((uint kind, bool front) in (ReadOnlySpan<(uint, bool)>)[(ChlorideId, true), (TinIonId, true), (TinIonId, false)])
+        {
+            if (!(front ? Simulator.FrontFreeParticlesSorted : Simulator.BackgroundFreeParticlesSorted).TryGetValue(kind, out var ions))
+            {
+                continue;
+            }
+
+            foreach (SolvationSceneParticle ion in ions)
+            {
+                Vector3 toIon = ion.Transform.Position - viewer;
+                float along = Vector3.Dot(toIon, sight) / distance;
+                float cover = SignSightDegrees + (MathF.Asin(MathF.Min(1, IonBallRadius / MathF.Max(toIon.Length(), IonBallRadius))) * Scalar.RadiansToDegrees);
+                int slot = brownian.IndexOf(ion);
+                if (slot < 0 || along <= 0 || along >= distance || Vector3.Angle(toIon, sight) >= cover)
+                {
+                    continue;
+                }
+
+                // Straight out of the cone, the shortest way; an ion right on its axis goes to the viewer's right.
+                Vector3 aside = toIon - (sight * (along / distance));
+                Vector3 away = aside.LengthSquared() > 1e-6f ? aside.Normalized : Holder.Right;
+                brownian.FreeBrownianLongMovements[slot] = brownian.GenerateFreeBrownianDirectedLongMovementTick(slot, away, Quaternion.Identity, -1, 1);
+            }
+        }
+    }
 
     /// <summary>Sends the free front ions of a kind that touch the cathode away from it and from the viewer.</summary>
     private static void RepelFromTheCathode(uint kind, CrystalStructure cathode)

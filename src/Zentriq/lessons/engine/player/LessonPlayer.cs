@@ -26,6 +26,12 @@ public abstract partial class LessonPlayer : Component
     [RuntimeState]
     public LessonScenario? scenario { get; set; }
 
+    /// <summary>
+    /// In a lesson without steps, what the teacher's Continue does there, as the teacher's panel says it: it skips what is being said,
+    /// and nothing waits for it.
+    /// </summary>
+    public virtual string TeacherContinueNoteKey => "TEACHER_CONTINUE_WITHOUT_STEPS";
+
     [RuntimeState]
     public VoicePlayer voicePlayer { get; set; }
 

@@ -163,12 +163,15 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
     private float ReadingSeconds(string clipName) =>
         MathF.Max(AssumedClipSeconds, Markup.Strip(VoiceText(clipName)).Length / ReadCharactersPerSecond);
 
+    /// <summary>A line that names no lesson is of the lesson that plays it.</summary>
+    private string LessonOf(ClipData line) => string.IsNullOrEmpty(line.Lesson) ? lessonPlayer.lessonInfo.Filename : line.Lesson;
+
     private AudioClipWrapper? SoundOf(ClipData line, AssetRequest<AudioClipWrapper> request)
     {
         if (!request.IsSuccessful)
         {
             Log.Error(
-                $"Failed to load audio clip '{line.Name}' from lesson '{line.Lesson}', bundle '{BundleName}'\nerror: {request.error}");
+                $"Failed to load audio clip '{line.Name}' from lesson '{LessonOf(line)}', bundle '{BundleName}'\nerror: {request.error}");
             return null;
         }
 

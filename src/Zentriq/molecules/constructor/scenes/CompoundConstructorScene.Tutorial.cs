@@ -27,6 +27,8 @@ internal sealed partial class CompoundConstructorScene
     {
         SceneObject hand = Add("TutorialPointer", at: HandRest);
         var handCanvas = new ScreenCanvas("TutorialHand", order: UiOrder.Tooltip + 1);
+        // On a flat screen an overlay, so that the hand passes over the subtitles and the lesson bar too, which are overlays themselves.
+        handCanvas.Canvas.SceneObject.Require<FlatModeConverter>().OverlayRenderMode = true;
         UiRect picture = handCanvas.Canvas.AddPicture(Resources.Require<Sprite>("Molecules/TutorialHand"), radius: 0).UiRect;
         picture.Named("Hand").Sized(HandPixels, HandPixels);
         (picture.AnchorMin, picture.AnchorMax, picture.Pivot) = (new Vector2(0.5f), new Vector2(0.5f), FingerTip);

@@ -26,7 +26,9 @@ public sealed class TutorialHandImage : Component
         var canvas = (UiRect)picture.Transform.Parent!;
         Vector3 screen = camera.WorldToScreenPoint(pointer.position);
         Vector2 at = default;
-        bool seen = screen.Z > 0 && canvas.ScreenToLocal(screen.AsVector2(), camera, out at);
+        // An overlay's place on the screen is its place in pixels, seen by no camera.
+        Camera? onto = canvas.Get<Canvas>() is { Mode: CanvasMode.Overlay } ? null : camera;
+        bool seen = screen.Z > 0 && canvas.ScreenToLocal(screen.AsVector2(), onto, out at);
         if (seen)
         {
             picture.AnchoredPosition = at;

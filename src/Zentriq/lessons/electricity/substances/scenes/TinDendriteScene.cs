@@ -43,7 +43,7 @@ internal sealed class TinDendriteScene : LessonSceneBuilder
         LineRenderer right = Wire(holder, "RightWire", RightTop, RightTop with { Y = 1 }, minus with { Y = 1 }, minus);
 
         // A bright blue halo round each electron, thinning towards its edge, so that the small ball is seen on its way against the
-        // dark blue water and the iron.
+        // dark blue water and the electrodes.
         var halo = new Material("volumetric") { Color = new Color(0.55f, 0.85f, 1, 1) };
         halo.SetFloat("_FresnelExponent", 0.8f);
         var glow = new SceneObject("ElectronGlow");

@@ -15,7 +15,31 @@ public record struct TimelineSceneControllerBehaviourData(params List<string>? s
 /// <summary>Starts loading the scenes that it names, and unloading the others.</summary>
 public sealed class TimelineSceneControllerBehaviour : LessonBehaviour<TimelineSceneControllerBehaviourData>
 {
-    public static void LoadScene(string sceneName) => VeskSceneManager.Instance.LoadScene(sceneName, false).EnumerateAll();
+    /// <summary>The loads that the clips have started, which end some frames later.</summary>
+    private static readonly List<SceneOperation> Loads = [];
+
+    /// <summary>Whether a scene that a clip asked for is still on its way in, as it is in the frames after a jump into the clip.</summary>
+    public static bool IsLoading
+    {
+        get
+        {
+            Loads.RemoveAll(load => load.IsDone);
+            return Loads.Count > 0;
+        }
+    }
+
+    /// <summary>Starts the load, and keeps it in <see cref="Loads"/> until it has ended.</summary>
+    public static void LoadScene(string sceneName)
+    {
+        IEnumerator load = VeskSceneManager.Instance.LoadScene(sceneName, false);
+        while (load.MoveNext())
+        {
+            if (load.Current is SceneOperation operation)
+            {
+                Loads.Add(operation);
+            }
+        }
+    }
 
     public static void UnloadScene(string sceneName) => VeskSceneManager.Instance.UnloadScene(sceneName).EnumerateAll();
 
@@ -38,18 +62,55 @@ public sealed class TimelineSceneControllerBehaviour : LessonBehaviour<TimelineS
 
 public sealed class TimelineSceneInventoryClip : LessonDataClip<TimelineSceneInventoryBehaviour, TimelineSceneControllerBehaviourData>;
 
-/// <summary>Sets the lesson's props out whenever the clip is entered, and puts them away at its end.</summary>
+/// <summary>
+/// Sets the lesson's props out whenever the clip is entered, and puts them away at its end. A jump that enters the clip together with
+/// a scene clip that brings the laboratory back sets them out once the laboratory, which holds their place, is in.
+/// </summary>
 public sealed class TimelineSceneInventoryBehaviour : LessonBehaviour<TimelineSceneControllerBehaviourData>
 {
+    private Routine? waiting;
+
     public override void OnPlay(ClipRun run, ClipFrame frame)
     {
         base.OnPlay(run, frame);
-        player?.ShowInventory().EnumerateAll();
+        if (player is not { } lesson)
+        {
+            return;
+        }
+
+        StopWaiting(lesson);
+        if (TimelineSceneControllerBehaviour.IsLoading)
+        {
+            waiting = lesson.StartRoutine(ShowOnceLoaded(lesson));
+        }
+        else
+        {
+            lesson.ShowInventory().EnumerateAll();
+        }
     }
 
     protected override void OnBehaviourStop(ClipRun run, ClipFrame frame)
     {
         base.OnBehaviourStop(run, frame);
-        player?.HideInventory().EnumerateAll();
+        if (player is { } lesson)
+        {
+            StopWaiting(lesson);
+            lesson.HideInventory().EnumerateAll();
+        }
+    }
+
+    private static IEnumerator ShowOnceLoaded(LessonPlayer lesson)
+    {
+        yield return Wait.While(() => TimelineSceneControllerBehaviour.IsLoading);
+        yield return lesson.ShowInventory();
+    }
+
+    private void StopWaiting(LessonPlayer lesson)
+    {
+        if (waiting is not null)
+        {
+            lesson.StopRoutine(waiting);
+            waiting = null;
+        }
     }
 }
