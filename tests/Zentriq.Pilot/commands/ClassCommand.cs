@@ -27,6 +27,11 @@ internal sealed class ClassCommand : PilotCommand
 
     private const float LongestSeconds = 3600;
 
+    /// <summary>Simulated seconds between two shots of the teacher's screen while the class waits for the student, and the most taken.</summary>
+    private const float ShotEverySeconds = 10;
+
+    private const int MostShots = 12;
+
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(20);
 
     public override int Run(Arguments arguments)
@@ -64,14 +69,15 @@ internal sealed class ClassCommand : PilotCommand
         // A port of its own for hearing teachers, so that it joins only when told the address.
         var deaf = classroom with { DiscoveryPort = LoopbackClassroom.FreePort() };
         using ChildProcess teacher = PilotProcess.Start(
-            ["class", lesson, "--as", "teacher", "--development", "--classroom", classroom.Argument, .. passedOn]);
+            ["class", lesson, "--as", "teacher", "--development", "--classroom", classroom.Argument, .. ShotsApart(passedOn, "teacher")]);
         while (!teacher.HasExited && !teacher.Output.Contains(HalfwayMark, StringComparison.Ordinal))
         {
             Thread.Sleep(200);
         }
 
         using ChildProcess? student = teacher.Output.Contains(HalfwayMark, StringComparison.Ordinal)
-            ? PilotProcess.Start(["class", lesson, "--as", "student", "--development", "--classroom", deaf.Argument, .. passedOn]) : null;
+            ? PilotProcess.Start(["class", lesson, "--as", "student", "--development", "--classroom", deaf.Argument, .. ShotsApart(passedOn, "student")])
+            : null;
         ProcessResult taught = teacher.Ended(Limit).Result;
         ProcessResult? followed = student?.Ended(Limit).Result;
         bool passed = taught.Passed && (followed is { Passed: true } || (followed is null
@@ -82,6 +88,19 @@ internal sealed class ClassCommand : PilotCommand
         return passed;
 
         static string Last(ProcessResult result) => result.Output.Trim().Split('\n')[^1];
+    }
+
+    /// <summary>The run options for one side, whose shots go to a folder of its own.</summary>
+    private static string[] ShotsApart(string[] options, string side)
+    {
+        string[] apart = [.. options];
+        int at = Array.IndexOf(apart, "--shots");
+        if (at >= 0 && at + 1 < apart.Length)
+        {
+            apart[at + 1] = Path.Combine(apart[at + 1], side);
+        }
+
+        return apart;
     }
 
     private static int RunHere(string lesson, string who, Func<Pilot, string, string> play, PilotOptions options)
@@ -133,7 +152,10 @@ internal sealed class ClassCommand : PilotCommand
         int joinedAt = -1;
         int together = 0;
         bool halfway = false;
-        float start = Clock.UnscaledTime, movedAt = start, halfwayAt = start;
+        float start = Clock.UnscaledTime, movedAt = start, halfwayAt = start, shotAt = float.MinValue;
+
+        // Frames in which the class waited for the student after the teacher's step, and those in which its row said nothing of why.
+        int waited = 0, unexplained = 0, shots = 0;
         while (!desk.HasEnded)
         {
             float now = Clock.UnscaledTime, idle = MathF.Min(narration.SilentSeconds, now - movedAt);
@@ -147,6 +169,18 @@ internal sealed class ClassCommand : PilotCommand
             bool follows = scenario.TotalStudents > 0;
             joinedAt = follows && joinedAt < 0 ? TeacherAvatar.CurrentLessonStep : joinedAt;
             bool ready = !follows || scenario.allStudentsOnBoarder;
+            if (follows && !ready && desk.IsWaiting)
+            {
+                waited++;
+                // One that has only just connected has yet to say its name, and so to have a row.
+                unexplained += scenario.StudentsShortOfTheBorder.Count(student => student.deviceName.Length > 0
+                    && TeacherDesk.Rows.GetValueOrDefault(student.deviceName) is not { status.IsLive: true });
+                if (now - shotAt >= ShotEverySeconds && shots < MostShots)
+                {
+                    (shotAt, shots) = (now, shots + 1);
+                    pilot.Shot($"waiting-{shots}", $"The class waits: {TeacherDesk.Controls.waitingLabel?.Text}");
+                }
+            }
             pilot.Expect(!(follows && ready && TeacherDesk.Students.Any(IsBehind)), "the class to be not ready while a student is behind");
 
             // From halfway on the teacher goes no further while the late student has yet to come or is still behind: it skips every
@@ -186,7 +220,9 @@ internal sealed class ClassCommand : PilotCommand
         }
 
         pilot.Expect(joinedAt >= 0, "the late student to follow the lesson");
-        return $"{scenario.Length} steps, a student from step {joinedAt}, ready with the teacher at {together} steps";
+        pilot.Expect(unexplained == 0, $"the student's row to say what it does while the class waits for it, but in {unexplained} of {waited} frames it said nothing");
+        return $"{scenario.Length} steps, a student from step {joinedAt}, ready with the teacher at {together} steps, "
+            + $"waited for it in {waited} frames, its row saying what it did in {waited - unexplained}";
     }
 
     /// <summary>The steps that a student has ended run to one before the teacher's, once it is in the teacher's step.</summary>

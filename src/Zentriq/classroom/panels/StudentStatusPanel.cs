@@ -26,6 +26,7 @@ public sealed class StudentStatusPanel : Component
     private const float RefreshEvery = 0.5f;
 
     private float refreshedAt;
+    private bool classWaited;
 
     private static int TeacherStep => TeacherAvatar.CurrentLessonStep;
 
@@ -193,12 +194,16 @@ public sealed class StudentStatusPanel : Component
 
     protected override void OnDestroy() => Detach();
 
-    /// <summary>How long a student has been silent, or has stood still, changes with the time alone.</summary>
-    protected override void Update()
+    /// <summary>
+    /// How long a student has been silent, or has stood still, changes with the time alone. Late in the frame, after the routines, so
+    /// that a step that the teacher's lesson has finished in this frame is seen in it.
+    /// </summary>
+    protected override void LateUpdate()
     {
-        if (Clock.RealTime - refreshedAt >= RefreshEvery && _avatar is { connected: true })
+        // Also at once when the teacher finishes a step, or goes on from one: the class then waits, or no longer does.
+        if ((Clock.RealTime - refreshedAt >= RefreshEvery || ClassWaits != classWaited) && _avatar is { connected: true })
         {
-            refreshedAt = Clock.RealTime;
+            (refreshedAt, classWaited) = (Clock.RealTime, ClassWaits);
             UpdateStatus();
         }
     }

@@ -25,6 +25,7 @@ public sealed class TeacherLessonControls : Component
     private bool _allStudentsOnBoarder;
     private StateColors plainColors;
     private float refreshedAt;
+    private bool waited;
 
     /// <summary>Real seconds between two refreshes of whom the class waits for.</summary>
     private const float RefreshEvery = 0.5f;
@@ -68,11 +69,13 @@ public sealed class TeacherLessonControls : Component
         }
     }
 
-    protected override void Update()
+    /// <summary>Late in the frame, and at once when the lesson finishes a step or goes on, so that the line is never a step behind.</summary>
+    protected override void LateUpdate()
     {
-        if (waitingLabel is not null && Clock.RealTime - refreshedAt >= RefreshEvery)
+        bool waits = _lessonPlayer is { isStepFinished: true };
+        if (waitingLabel is not null && (Clock.RealTime - refreshedAt >= RefreshEvery || waits != waited))
         {
-            refreshedAt = Clock.RealTime;
+            (refreshedAt, waited) = (Clock.RealTime, waits);
             string waiting = WhatTheClassWaitsFor() ?? "";
             if (waitingLabel.Text != waiting)
             {
@@ -235,12 +238,13 @@ public sealed class TeacherLessonControls : Component
         }
 
         StudentAvatar[] waitedFor = [.. script.StudentsShortOfTheBorder];
-        string Named(StudentAvatar student) => $"{student.deviceName} ({StudentStatusPanel.Describe(student) ?? new L("TEACHER_STUDENT_IN_STEP_MESSAGE")})";
+        string Named(StudentAvatar student) => $"{NameOf(student)} ({Doing(student)})";
+        string NameOf(StudentAvatar student) => student.deviceName.Length > 0 ? student.deviceName : new L("TEACHER_STUDENT_UNNAMED");
+        string Doing(StudentAvatar student) => StudentStatusPanel.Describe(student) ?? new L("TEACHER_STUDENT_IN_STEP_MESSAGE");
         return waitedFor switch
         {
             [] => null,
-            [var one] => string.Format(CultureInfo.InvariantCulture, new L("TEACHER_WAITING_FOR_ONE"), one.deviceName,
-                StudentStatusPanel.Describe(one) ?? new L("TEACHER_STUDENT_IN_STEP_MESSAGE")),
+            [var one] => string.Format(CultureInfo.InvariantCulture, new L("TEACHER_WAITING_FOR_ONE"), NameOf(one), Doing(one)),
             _ => string.Format(CultureInfo.InvariantCulture, new L("TEACHER_WAITING_FOR_MANY"), waitedFor.Length,
                 string.Join(", ", waitedFor.Take(MostNamed).Select(Named)) + (waitedFor.Length > MostNamed ? ", …" : "")),
         };

@@ -1,0 +1,59 @@
+namespace Zentriq.Pilot;
+
+/// <summary>What the teacher's controls say of themselves: why automatic advance went off, and what Continue does in a lesson without steps.</summary>
+internal static class ClassroomControlsChecks
+{
+    [Check("classroom-wrong-answer-note", Teacher = true, Development = true, Draws = true)]
+    private static void AWrongAnswerSaysWhyAutomaticAdvanceWentOff(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        using var student = new RawStudent(pilot);
+        student.Name("Tablet 5");
+        pilot.WaitUntil(() => TeacherDesk.Rows.Count == 1, what: "a row for the student");
+        desk.Start(NarrationChecks.Sample);
+        TeacherLessonControls controls = TeacherDesk.Controls;
+        student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+        pilot.Click(controls.autoNextToggle);
+        pilot.Expect(controls.autoNextNote is { IsLive: false }, "no note while automatic advance is on");
+
+        // Step 2 is the lesson's first question.
+        student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(2).Write(-2));
+        student.WaitForTheTeacher(() => !controls.autoNextToggle.IsOn, "automatic advance to go off");
+        pilot.Step(2);
+        pilot.Shot("wrong-answer", "Automatic advance off after a wrong answer, and why");
+        string note = controls.autoNextNote!.Text;
+        Console.WriteLine($"after a wrong answer the note under the switch says \"{note}\"");
+        pilot.Expect(controls.autoNextNote.IsLive && note.Contains("Tablet 5", StringComparison.Ordinal) && note.Contains("wrong", StringComparison.Ordinal),
+            $"the note to name the student and the wrong answer, but it says \"{note}\"");
+
+        pilot.Click(controls.autoNextToggle);
+        pilot.Expect(!controls.autoNextNote.IsLive, "the note to go once automatic advance is on again");
+    }
+
+    /// <summary>The lab of the issue, and the dive among substances, where Continue does what the teacher's panel says.</summary>
+    [Check("classroom-lab-continue", Teacher = true, Draws = true)]
+    private static void ALessonWithoutStepsSaysWhatContinueDoes(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        using var student = new RawStudent(pilot);
+        student.Name("Tablet 6");
+        pilot.WaitUntil(() => TeacherDesk.Rows.Count == 1, what: "a row for the student");
+        foreach ((string lesson, string says) in (ValueTuple<string, string>[])[("Atoms.LAB_Make_helium_4", "skips what is being said"),
+            ("Substances.Dive_into_substances", "back to the table")])
+        {
+            desk.Start(lesson);
+            TeacherLessonControls controls = TeacherDesk.Controls;
+            pilot.WaitUntil(() => controls.waitingLabel!.Text.Length > 0, what: "the panel to say what Continue does");
+            string note = controls.waitingLabel!.Text;
+            pilot.Shot(lesson, $"Teacher's panel in {lesson}");
+            Console.WriteLine($"{lesson}: the panel says \"{note}\"");
+            pilot.Expect(desk.Player.scenario is null, $"{lesson} to have no steps");
+            pilot.Expect(note.Contains(says, StringComparison.Ordinal), $"the panel in {lesson} to say that Continue {says}, but it says \"{note}\"");
+            int skips = TeacherAvatar.SkipPresses;
+            desk.Continue();
+            pilot.ExpectEqual(skips + 1, TeacherAvatar.SkipPresses, $"Continue in {lesson} to be a skip press, which every student obeys");
+            TeacherDesk.Quit(pilot);
+            MainMenu.WaitFor(pilot);
+        }
+    }
+}
