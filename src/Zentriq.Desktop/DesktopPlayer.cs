@@ -11,11 +11,18 @@ internal sealed class DesktopPlayer(GlWindow window)
     private readonly FramePacer pacer = new();
 
     /// <summary>False if the first scene could not be opened.</summary>
+    /// <exception cref="UsageException">The launch makes a teacher of a headset that cannot show a teacher's screen.</exception>
     public bool Play(LaunchOptions launch, string[] arguments)
     {
         var options = new HostOptions { FixedStep = null, Seed = Environment.TickCount, Arguments = arguments };
         using var device = new GlDevice(GlWindow.GetProcAddress);
         using Host host = Course.CreateHost(launch, options);
+        if (Course.WhyNotRun() is { } refusal)
+        {
+            Log.Info(refusal);
+            throw new UsageException(refusal);
+        }
+
         using SoundDevice? sound = SoundDevice.Open();
         using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host), termination = QuitOn(PosixSignal.SIGTERM, host);
         Rendering.Device = device;

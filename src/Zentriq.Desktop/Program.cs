@@ -33,6 +33,11 @@ internal static class Program
             using var window = GlWindow.Open(command.Size);
             return new DesktopPlayer(window).Play(command.Launch, words) ? 0 : 1;
         }
+        catch (UsageException refusal)
+        {
+            Console.Error.WriteLine(refusal.Message);
+            return UsageException.ExitCode;
+        }
         catch (NoGraphicsException fault)
         {
             Log.Error(fault.Message);

@@ -98,14 +98,16 @@ internal sealed class ApplicationState : HostService<ApplicationState>
     internal static FileStream? Claim(string folder)
     {
         string making = Path.Combine(folder, ClaimName + ".new");
+        FileStream? held = null;
         try
         {
-            var held = new FileStream(making, FileMode.Create, FileAccess.Write, FileShare.None, 1);
+            held = new FileStream(making, FileMode.Create, FileAccess.Write, FileShare.None, 1);
             File.Move(making, Path.Combine(folder, ClaimName));
             return held;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
+            held?.Dispose();
             Log.Info($"The folder {folder} cannot be claimed ({fault.Message}): should this run be killed, the next may not remove it.");
             return null;
         }

@@ -32,6 +32,30 @@ public static class Course
         return host;
     }
 
+    /// <summary>
+    /// Why the course cannot run as it was launched under the host that <see cref="CreateHost"/> made, in a sentence; null when it can.
+    /// A classroom's teacher works on the teacher's flat screen, which a simulated headset that is no phone cannot show.
+    /// </summary>
+    public static string? WhyNotRun()
+    {
+        if (Launch.Headset is not (SimulatedHeadset.Xr or SimulatedHeadset.Controller))
+        {
+            return null;
+        }
+
+        string kind = Launch.Headset == SimulatedHeadset.Xr ? "xr" : "controller";
+        string cannot = $"--headset {kind} cannot run as the teacher of a classroom, whose screen is flat";
+        if (Launch.Teacher)
+        {
+            return $"{cannot}: run the teacher with no --headset, or with --headset phone, and the headsets as its students.";
+        }
+
+        return Settings.GetInt(VESKNetworkManager.TeacherRoleKey) == 1
+            ? $"This device is the teacher ({VESKNetworkManager.TeacherRoleKey} is 1 in settings.json), and {cannot}: run it with no "
+                + $"--headset, or with --headset phone, or set {VESKNetworkManager.TeacherRoleKey} to 0 to run the headset as a student."
+            : null;
+    }
+
     /// <summary>Loads the first scene. False, with the reason in the log, if it is unknown or cannot be built.</summary>
     /// <remarks>
     /// A scene that is opened directly gets the services and the camera of "Main" under it, unless it stands alone. It becomes the

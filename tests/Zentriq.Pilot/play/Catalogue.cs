@@ -1,6 +1,6 @@
 namespace Zentriq.Pilot;
 
-/// <summary>The lessons that can be started, each named "Pack.Lesson" after its folders.</summary>
+/// <summary>The lessons that can be started, each named "Pack.Lesson" after its folders; none whose script is unfinished.</summary>
 public static class Catalogue
 {
     /// <summary>In menu order. It needs a host of its own for a moment, so ask before a pilot has started.</summary>
@@ -13,6 +13,7 @@ public static class Catalogue
                where pack.IsAvailable
                from lesson in pack.lessons
                where lesson.isImplemented || lesson.isInDevelopment
+               where BuilderRegistry.AttributeOf(lesson.ScenePath) is not LessonSceneAttribute { IsUnfinished: true }
                select (NameOf(lesson), lesson.isInDevelopment),
         ];
     }

@@ -46,7 +46,7 @@ public sealed class ChemistryTextTests : IDisposable
     [InlineData(Element.Na, 37, "This nucleus is unstable!\nHalf-life: about 1 millisecond (an estimate)")]
     [InlineData(Element.Tb, 144, "This nucleus is unstable!\nHalf-life: about 1 second")]
     [InlineData(Element.Co, 60, "This nucleus is unstable!\nHalf-life: 5.27 years")]
-    [InlineData(Element.Te, 123, "No decay of this nucleus has ever been seen.\nIf it decays, its half-life is more than 1,000 trillion years")]
+    [InlineData(Element.Te, 123, "Never seen to decay.\nHalf-life: more than 1,000 trillion years")]
     public void The_builder_says_what_is_known_of_a_half_life(Element element, int massNumber, string message)
     {
         int neutrons = massNumber - (int)element;

@@ -61,6 +61,27 @@ public sealed class ExecutableTests : IDisposable
         await ExpectOneSentence("OpenGL 3.3 is not available", new(screen.Environment) { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
     }
 
+    /// <summary>By the command line or by its settings, a teacher in such a headset would get a black window for good.</summary>
+    [LinuxTheory]
+    [InlineData("--teacher --headset xr", false, "--headset xr cannot run as the teacher")]
+    [InlineData("--teacher --headset controller", false, "--headset controller cannot run as the teacher")]
+    [InlineData("--headset xr", true, "classroom.teacher is 1 in settings.json")]
+    public async Task A_teacher_in_a_headset_that_has_no_teachers_screen_is_refused_with_a_sentence(
+        string options, bool bySettings, string sentence)
+    {
+        if (bySettings)
+        {
+            File.WriteAllText(Path.Combine(data.FullName, "settings.json"), """{ "integers": { "classroom.teacher": "1" }, "floats": {}, "texts": {} }""");
+        }
+
+        using VirtualScreen screen = await VirtualScreen.Start();
+        using ChildProcess course = Start(options, screen.Environment);
+        ProcessResult result = await course.Ended(VirtualScreen.Patience);
+        Assert.Equal(UsageException.ExitCode, result.ExitCode);
+        Assert.Contains(sentence, result.Output);
+        Assert.Contains(LogLines, line => line.Contains(sentence, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--help", 0)]
     [InlineData("--fullscreen", 2)]

@@ -153,7 +153,7 @@ public sealed partial class VeskSceneManager
             }
 
             // The molecule viewer would only go back to the menu, with no word of why.
-            if (_lessonPack is not null && string.IsNullOrWhiteSpace(lessonData))
+            if (this is ShowCompoundAction && string.IsNullOrWhiteSpace(lessonData))
             {
                 Log.Error($"Lesson:{name} in pack:{packName} is not started: the link names no molecule");
                 ShowWarning(WARNING_LINK_NO_MOLECULE);

@@ -74,6 +74,13 @@ public sealed partial class VeskSceneManager
                 yield break;
             }
 
+            if (Bundles.RoomMissing > 0)
+            {
+                yield return AskForRoom(bundleNames, givesUp);
+                wasSuccessful.value = givesUp && CanGoOnWithout(bundleNames);
+                continue;
+            }
+
             yield return VESKNetworkManager.ForceInternetCheck(-1);
             if (IsOnlineOverWifi && tries < UnaskedDownloadTries)
             {
@@ -90,6 +97,21 @@ public sealed partial class VeskSceneManager
             }
         }
     }
+
+    /// <summary>
+    /// A device without room for the download: trying again at once, or on another network, would fail alike. The lessons that are on
+    /// it go on where they can; else the user may choose another language, or make room and try again.
+    /// </summary>
+    private IEnumerator AskForRoom(List<string> bundleNames, Boxed<bool> givesUp)
+    {
+        string text = string.Format(new L("MESSAGE_NO_ROOM_FORMATTED"), Megabytes(Bundles.DownloadBytes), Megabytes(Bundles.RoomMissing));
+        yield return CanGoOnWithout(bundleNames)
+            ? ShowConfirmationDialog("", text + " " + new L("MESSAGE_NO_ROOM_LESSONS_HERE"), [new L(KeepLessonsKey), new L(TryAgainKey)], givesUp)
+            : ShowConfirmationDialog("", text, [new L(SelectLanguageKey), new L(TryAgainKey)], givesUp);
+    }
+
+    /// <summary>Rounded up, so that a few bytes short never reads as "0 MB".</summary>
+    private static string Megabytes(long bytes) => $"{Math.Max(1, (bytes + 999_999) / 1_000_000)}";
 
     /// <summary>Whether the lessons on this device can serve in place of those that did not come; if so they are selected.</summary>
     private static bool CanGoOnWithout(List<string> bundleNames) => SelectSource(bundleNames).Source.IsAvailableOffline();

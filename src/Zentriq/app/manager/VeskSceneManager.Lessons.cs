@@ -213,7 +213,8 @@ public sealed partial class VeskSceneManager
     {
         if (isLocked && CurrentLesson is { } own && own != TeacherAvatar.CurrentTeacherLesson)
         {
-            Log.Error($"Lesson:{own.name} in pack:{own.lessonPack?.packName} is ended: the teacher leads the class");
+            // Not a fault of the course: the teacher's choice, said as a refusal is.
+            Log.Warning($"Lesson:{own.name} in pack:{own.lessonPack?.packName} is ended: the teacher leads the class");
             ShowWarning(WARNING_PLEASE_WAIT_THE_TEACHER_TO_START_LESSON);
         }
 

@@ -25,6 +25,7 @@ public sealed class AtomHeaderLabel : Component
 
     private bool _showIsotopeStability;
     private string _name = "";
+    private string? _beingBuilt;
     private string _symbol = "";
     private int _mass = -1;
     private int _number = -1;
@@ -34,7 +35,25 @@ public sealed class AtomHeaderLabel : Component
     private Color _targetColor;
     private AtomModel? _atomModel;
 
-    public string Name { get => _name; set => AtomName.Text = _name = value; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            AtomName.Text = _beingBuilt ?? value;
+        }
+    }
+
+    /// <summary>
+    /// While set, the name part says this in place of the name: what the particles make so far is not the atom that is named,
+    /// as while a lesson brings helium's two electrons before its second proton.
+    /// </summary>
+    public string? BeingBuilt
+    {
+        get => _beingBuilt;
+        set => AtomName.Text = (_beingBuilt = value) ?? _name;
+    }
 
     public int Mass { get => _mass; set => AtomicsMass.Text = (_mass = value).ToString(); }
 

@@ -129,6 +129,7 @@ public sealed partial class AtomSceneController
         (_leftPanelContent, _rigthPanelContent) = (LeftPanelContent.AtomInfo, RigthPanelContent.ElectronConfig);
         _atomBuilderButtons = AtomBuilderButtons.FuseOnly;
         atomHeader.ShowCharge = false;
+        atomHeader.BeingBuilt = null;
         _constuctorButtonsPanel.HeapVisible = true;
         _constuctorButtonsPanel.SceneObject.SetActive(true);
         buttonsPanel.ReturnButton.SceneObject.SetActive(false);

@@ -4,6 +4,12 @@ public sealed partial class AssetBundleManager
 {
     private const int DownloadRetries = 3;
 
+    /// <summary>How many more bytes the last download needed free on the device; 0 when room was not what it lacked.</summary>
+    public long RoomMissing => _wwwSource?.RoomMissing ?? 0;
+
+    /// <summary>How many bytes the last download would take on the device.</summary>
+    public long DownloadBytes => _wwwSource?.BatchBytes ?? 0;
+
     /// <summary>Fetches the bundles and selects the downloaded source. Nothing is replaced unless every file arrives intact.</summary>
     /// <param name="progressCallback">Told the fraction of the bytes that have come, about ten times a second.</param>
     public IEnumerator DownloadBundles(IReadOnlyList<string> bundleNames, Boxed<bool> isDownloaded, Action<float>? progressCallback)

@@ -15,6 +15,15 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
 
     public byte[]? ManifestBytes { get; private set; }
 
+    /// <summary>How many bytes the last batch would take on the device; 0 before the first whose size was known.</summary>
+    public long BatchBytes { get; private set; }
+
+    /// <summary>How many more bytes must be free on the device for the last batch to fit; 0 when it fit, or none was sent.</summary>
+    public long RoomMissing { get; private set; }
+
+    /// <summary>The room that is free where a file goes, or null when the system does not say. Tests set a device of their own.</summary>
+    public static Func<string, long?> FreeRoomOf { get; set; } = FreeRoomOnTheDisk;
+
     public IEnumerator LoadManifest(AssetRequest<BundleManifest> request)
     {
         if (_baseUrl.Length == 0)
@@ -51,10 +60,20 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
         int retryCount)
     {
         successful.value = false;
+        RoomMissing = 0;
         var totalSize = new Boxed<long>(-1);
         yield return QueryTotalSize(sourceURLAndTargetPaths.Select(file => AddressOf(file.Source)), totalSize);
         if (totalSize.value < 0)
         {
+            yield break;
+        }
+
+        // A full disk fails every try alike, and is no fault of the network: it is found before, or after a batch that failed.
+        BatchBytes = totalSize.value;
+        string[] targets = [.. sourceURLAndTargetPaths.Select(file => file.Target)];
+        if ((RoomMissing = MissingRoom(targets, totalSize.value)) > 0)
+        {
+            Log.Error($"DownloadFilesTo: the files take {totalSize.value} bytes, {RoomMissing} more than the device has free for them");
             yield break;
         }
 
@@ -73,6 +92,37 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
         }
 
         successful.value = !batch.HasFailed;
+        RoomMissing = successful ? 0 : MissingRoom(targets, totalSize.value);
+    }
+
+    /// <summary>What the files still need beyond what is free, counting what has come of them already.</summary>
+    private static long MissingRoom(string[] targets, long totalSize)
+    {
+        if (targets.Length == 0 || FreeRoomOf(targets[0]) is not { } free)
+        {
+            return 0;
+        }
+
+        long come = targets.Sum(target => File.Exists(target) ? new FileInfo(target).Length : 0);
+        return Math.Max(0, totalSize - come - free);
+    }
+
+    private static long? FreeRoomOnTheDisk(string file)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            while (folder is not null && !Directory.Exists(folder))
+            {
+                folder = Path.GetDirectoryName(folder);
+            }
+
+            return folder is null ? null : new DriveInfo(folder).AvailableFreeSpace;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     private static IEnumerator QueryTotalSize(IEnumerable<string> addresses, Boxed<long> totalSize)

@@ -45,7 +45,8 @@ public sealed partial class LessonPackInfo
         {
             get
             {
-                if (string.IsNullOrEmpty(name) || !(isImplemented || (isInDevelopment && BuildInfo.isDevelopmentOrEditor)))
+                if (string.IsNullOrEmpty(name) || !(isImplemented || (isInDevelopment && BuildInfo.isDevelopmentOrEditor))
+                    || BuilderRegistry.AttributeOf(ScenePath) is LessonSceneAttribute { IsUnfinished: true })
                 {
                     return LessonAvailability.NotImplemented;
                 }

@@ -23,6 +23,12 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// <summary>A bake still running so many decades past the meeting is cut short.</summary>
     private const float LateBakeDecades = 0.3f;
 
+    /// <summary>
+    /// So many decades after the lattice has risen, the cubes fade over the next ones: the last one's label is read while the atoms
+    /// round it are small, and is gone before one of them grows large behind it.
+    /// </summary>
+    private const float CubesStayDecades = 0.35f, CubesFadeDecades = 0.25f;
+
     /// <summary>The fewest decades over which the surface fades when the lattice comes late.</summary>
     private const float ShortestFadeDecades = 0.3f;
 
@@ -144,6 +150,8 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         curve = zoomPlayer.timeToDecimalScale ?? Curves.EaseInOutExpo01;
         zoomPlayer.Init(
             phase1Scale, curve, Duration, minDecimalScale, maxDecimalScale, useZoomPlanes: true, centerZoomBoxes: false, applyFog: true);
+        zoomPlayer.cubesFadeStart = phase3EndScale + CubesStayDecades;
+        zoomPlayer.cubesFadeEnd = zoomPlayer.cubesFadeStart + CubesFadeDecades;
         StartClock();
         meetingTime = MathF.Max(zoomPlayer.CalculateTimeToSoundPeak(0, phase3Scale), 0.01f);
         FadeLaboratory();

@@ -39,6 +39,12 @@ public sealed partial class ZoomEffectPlayer : Component
     /// <summary>The decades past a whole power of ten at which a cube's sound peaks.</summary>
     public float zoomCubeSoundPeakOffset = 0.3f;
 
+    /// <summary>
+    /// Between these decimal scales the cubes and their labels fade away, where particles rise round them that would soon be far larger
+    /// than the last cube, with its label over one of them. By default they stay to the end.
+    /// </summary>
+    public float cubesFadeStart = float.PositiveInfinity, cubesFadeEnd = float.PositiveInfinity;
+
     private bool _useZoomPlanes;
     private KeyCurve _curve = KeyCurve.Linear(0, 0, 1, 1);
     private float _zoomDuration;
@@ -134,7 +140,8 @@ public sealed partial class ZoomEffectPlayer : Component
             zoomCubeSoundsPanning = -zoomCubeSoundsPanning;
         }
 
-        float alphaFactor = Curves.Trapezoid(decimalScale, 0, 10, 2);
+        float alphaFactor = Curves.Trapezoid(decimalScale, 0, 10, 2)
+            * (decimalScale <= cubesFadeStart ? 1 : 1 - Scalar.InverseLerp(cubesFadeStart, cubesFadeEnd, decimalScale));
         for (int i = 0; i < zoomCubes.Length; i++)
         {
             float inWorld = decimalScale - firstSubscript - i;

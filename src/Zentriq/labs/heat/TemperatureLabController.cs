@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using SliderElement = Zentriq.Labs.GasSliderPanel.SliderElement;
 
 namespace Zentriq.Labs;
 
@@ -10,6 +11,9 @@ namespace Zentriq.Labs;
 public sealed partial class TemperatureLabController : BaseSceneController
 {
     private const float MoveSeconds = 1;
+    private const string MeltsAt = "TEMPERATURE_LAB_MELTS_AT";
+    private const float NoteDistance = 0.05f;
+    private static readonly Color NoteYellow = new(1, 0.922f, 0.016f, 1);
 
     /// <summary>The selectable materials, in selector order. Enabling scales their conductivities; see <see cref="GlobalConductivityScale"/>.</summary>
     public List<HeatMaterial> Materials = [];
@@ -273,6 +277,13 @@ public sealed partial class TemperatureLabController : BaseSceneController
     private void KeepBelowMelting(int bar, GasSliderPanel slider, bool rotated)
     {
         float hottest = HottestFor(bar);
+        if (slider.GetValue() > hottest + 0.5f && slider.SceneObject.IsActiveInHierarchy && VeskSceneManager.HasInstance)
+        {
+            // The pupil sees the slider come down, and is told why: the metal that melts first. A scene opened alone has no notes.
+            HeatMaterial first = Docked && GetMaterial(1 - bar).MeltingPoint < GetMaterial(bar).MeltingPoint ? GetMaterial(1 - bar) : GetMaterial(bar);
+            string text = string.Format((L)MeltsAt, first.Name, hottest);
+            slider.ShowNoteAndBlink(SliderElement.ValueText, text, NoteYellow, 4, bar == 0 ? Direction.UpRight : Direction.UpLeft, NoteDistance, 4);
+        }
 
         // A new range clamps the slider's own values; its saved target, which a locked slider keeps, is brought down here.
         slider.SetValueRange(1, hottest, wholeNumbers: true);

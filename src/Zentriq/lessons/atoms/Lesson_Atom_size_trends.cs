@@ -173,7 +173,7 @@ public sealed class Lesson_Atom_size_trends : LessonPlayer
 
         yield return PlayVoiceWithActions(
             "size_trends_06",
-            VoiceAction(Particles(NucleonParticleKind.Electron)),
+            VoiceAction(() => Building(Element.He), Particles(NucleonParticleKind.Electron)),
             VoiceAction(electronLabel.SwapText((L)"size_trends_label_2_electrons_1s_orbital")));
         yield return PlayVoice("size_trends_07");
         yield return OnlineLessonStep();
@@ -195,7 +195,7 @@ public sealed class Lesson_Atom_size_trends : LessonPlayer
 
         yield return PlayVoiceWithActions(
             "size_trends_11",
-            VoiceAction(Particles(NucleonParticleKind.Neutron)),
+            VoiceAction(RunInOrder(Particles(NucleonParticleKind.Neutron), DoAction(Built))),
             VoiceAction(
                 protonLabel.SwapText((L)"size_trends_label_2_protons_2_neutrons"), electronLabel.SwapText((L)"size_trends_label_2_electrons")));
         yield return FadeElementIn(Element.He, null, 0.25f, 0.4f);
@@ -210,7 +210,7 @@ public sealed class Lesson_Atom_size_trends : LessonPlayer
 
         yield return PlayVoiceWithActions(
             "size_trends_13",
-            VoiceAction(Particles(NucleonParticleKind.Proton)),
+            VoiceAction(() => Building(Element.Li), Particles(NucleonParticleKind.Proton)),
             VoiceAction(protonLabel.SwapText((L)"size_trends_label_3_protons_2_neutrons")));
         yield return PlayVoiceWithActions(
             "size_trends_14", VoiceAction(electronLabel.SwapText((L)"size_trends_label_2_electrons_greater_attraction")));
@@ -228,7 +228,7 @@ public sealed class Lesson_Atom_size_trends : LessonPlayer
 
         yield return PlayVoiceWithActions(
             "size_trends_18",
-            VoiceAction(Particles(NucleonParticleKind.Neutron)),
+            VoiceAction(RunInOrder(Particles(NucleonParticleKind.Neutron), DoAction(Built))),
             VoiceAction(protonLabel.SwapText((L)"size_trends_label_3_protons_4_neutrons")));
         yield return FadeElementIn(Element.Li, null, 0.25f, 0.4f);
         yield return OnlineLessonStep();
@@ -319,6 +319,22 @@ public sealed class Lesson_Atom_size_trends : LessonPlayer
         bool isRight = card == (int)correct;
         answer.value = isRight;
         tableController.Blink(card, isRight ? Theme.Right : Theme.Wrong, 1);
+    }
+
+    /// <summary>
+    /// From the first particle of the next element to its last, the heading names that element as being built: one proton with two
+    /// electrons is no helium, and two protons without neutrons no nucleus at all.
+    /// </summary>
+    private void Building(Element element)
+    {
+        atomController.atomHeader.BeingBuilt = string.Format((L)"ATOM_VIEW_BEING_BUILT_FORMATTED", (L)element.Info().NameLocKey);
+        atomController.HeaderLabels = HeaderLabelsContent.Name;
+    }
+
+    private void Built()
+    {
+        atomController.atomHeader.BeingBuilt = null;
+        atomController.HeaderLabels = HeaderLabelsContent.Symbol;
     }
 
     private IEnumerator Particles(NucleonParticleKind kind) =>

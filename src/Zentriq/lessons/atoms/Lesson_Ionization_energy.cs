@@ -52,6 +52,7 @@ public sealed class Lesson_Ionization_energy : LessonPlayer
         view.AtomModel.shellSelectionEnabled.SetState(true, -1);
         (view.HeaderLabels, view.BuilderButtons, view.RigthPanel) =
             (HeaderLabelsContent.NameAndSymbol, AtomBuilderButtons.Off, RigthPanelContent.ElectronConfig);
+        view.atomHeader.ShowCharge = true;
         LightController.Instance.ApplyLightingSettings(view.lightingSettings, -1);
         yield return view.SwitchInterface(false);
 
@@ -63,26 +64,29 @@ public sealed class Lesson_Ionization_energy : LessonPlayer
 
     private IEnumerator StripSodium()
     {
+        // The chart comes with the atom, its axes and title drawn: an empty board over the laboratory's poster looked broken.
         SetImage(screenImageLoader, "SI_Ionization_Energy_Na_00");
         yield return WaitAll(
-            PlayVoice("ionization_nrg_05"), screenImageLoader.AnimateAlpha(1, 0.5f, waitForTexture: true), AtomView.ShowElement(Element.Na));
+            PlayVoice("ionization_nrg_05"),
+            cgVC.Show(),
+            screenImageLoader.AnimateAlpha(1, 0.5f, waitForTexture: true),
+            AtomView.ShowElement(Element.Na));
         yield return PlayVoice("ionization_nrg_06");
         yield return PlayVoice("ionization_nrg_07");
 
-        yield return RemoveElectrons(1, LogicalCount.Both);
-        yield return PlayVoice("ionization_nrg_08");
+        // Each electron goes on the words that take it, and its bar comes with it: done before the line, it left while the last
+        // line's words were still up, and the chart caught up only later.
+        yield return PlayVoiceWithActions("ionization_nrg_08", VoiceAction(RemoveElectrons(1, LogicalCount.Both)));
 
         AddImage(screenImageLoader, "SI_Ionization_Energy_Na_01");
         yield return PlayVoice("ionization_nrg_09");
         yield return PlayVoice("ionization_nrg_10");
 
-        AddImage(screenImageLoader, "SI_Ionization_Energy_Na_02");
-        yield return RemoveElectrons(1, LogicalCount.Both);
-        yield return PlayLines(11, 14);
+        yield return PlayVoiceWithActions("ionization_nrg_11", VoiceAction(TakeOne("SI_Ionization_Energy_Na_02", LogicalCount.Both)));
+        yield return PlayLines(12, 14);
 
-        AddImage(screenImageLoader, "SI_Ionization_Energy_Na_03");
-        yield return RemoveElectrons(1, LogicalCount.Both);
-        yield return PlayLines(15, 18);
+        yield return PlayVoiceWithActions("ionization_nrg_15", VoiceAction(TakeOne("SI_Ionization_Energy_Na_03", LogicalCount.Both)));
+        yield return PlayLines(16, 18);
     }
 
     // Chlorine loses its electrons from the assembled count only: they leave the atom, and the element stays chlorine.
@@ -91,27 +95,29 @@ public sealed class Lesson_Ionization_energy : LessonPlayer
         SetImage(screenImageLoader, "SI_Ionization_Energy_Cl_00");
         yield return WaitAll(PlayVoice("ionization_nrg_19"), AtomView.ShowElement(Element.Cl));
 
-        yield return RemoveElectrons(1, LogicalCount.Assembled);
-        yield return PlayVoice("ionization_nrg_20");
+        yield return PlayVoiceWithActions("ionization_nrg_20", VoiceAction(RemoveElectrons(1, LogicalCount.Assembled)));
 
         AddImage(screenImageLoader, "SI_Ionization_Energy_Cl_01");
         yield return PlayVoice("ionization_nrg_21");
         yield return PlayVoice("ionization_nrg_22");
 
-        AddImage(screenImageLoader, "SI_Ionization_Energy_Cl_02");
-        yield return RemoveElectrons(1, LogicalCount.Assembled);
-        AddImage(screenImageLoader, "SI_Ionization_Energy_Cl_03");
-        yield return RemoveElectrons(1, LogicalCount.Assembled);
-        yield return PlayVoice("ionization_nrg_23");
+        yield return PlayVoiceWithActions(
+            "ionization_nrg_23",
+            VoiceAction(TakeOne("SI_Ionization_Energy_Cl_02", LogicalCount.Assembled)),
+            VoiceAction(TakeOne("SI_Ionization_Energy_Cl_03", LogicalCount.Assembled)));
         yield return PlayVoice("ionization_nrg_24");
 
-        AddImage(screenImageLoader, "SI_Ionization_Energy_Cl_04");
-        StartRoutine(RemoveElectrons(4, LogicalCount.Assembled));
-        yield return PlayVoice("ionization_nrg_25");
+        yield return PlayVoiceWithActions("ionization_nrg_25", VoiceAction(() =>
+        {
+            AddImage(screenImageLoader, "SI_Ionization_Energy_Cl_04");
+            StartRoutine(RemoveElectrons(4, LogicalCount.Assembled));
+        }));
 
-        SetImage(screenImageLoader, "SI_Ionization_Energy_Cl_05");
-        StartRoutine(RemoveElectrons(1, LogicalCount.Assembled));
-        yield return PlayVoice("ionization_nrg_26");
+        yield return PlayVoiceWithActions("ionization_nrg_26", VoiceAction(() =>
+        {
+            SetImage(screenImageLoader, "SI_Ionization_Energy_Cl_05");
+            StartRoutine(RemoveElectrons(1, LogicalCount.Assembled));
+        }));
     }
 
     private IEnumerator WalkTheTable()
@@ -181,6 +187,13 @@ public sealed class Lesson_Ionization_energy : LessonPlayer
         tableController.SetHighlightCards(true, GROUP_18);
         yield return PlayVoice("ionization_nrg_41");
         yield return PlayVoice("ionization_nrg_42");
+    }
+
+    /// <summary>Adds an electron's bar to the chart as the electron leaves.</summary>
+    private IEnumerator TakeOne(string bar, LogicalCount counts)
+    {
+        AddImage(screenImageLoader, bar);
+        yield return RemoveElectrons(1, counts);
     }
 
     /// <summary>Takes electrons off the atom shown, and waits a frame for the view to follow.</summary>

@@ -16,7 +16,11 @@ public sealed class Lesson_LAB_Charless_Law : LessonPlayerGas
     private const float MIN_TEMP = 100;
     private const float START_TEMP = 300;
     private const float MAX_TEMP = 600;
-    private const float StartRoomVolumePart = 0.5f;
+    /// <summary>
+    /// 2000 nm³, so that at twice the temperature the piston finds the pressure at some 4000 nm³ and does not reach its stop at the
+    /// room's 4800 nm³: from half the room it ran into the stop before the gas had the room it needed.
+    /// </summary>
+    private const float StartRoomVolumePart = 2000 / GasesLabSceneController.MAXIMUM_VOLUME;
 
     private static readonly float[] TemperaturePoints = [START_TEMP, MAX_TEMP];
     private static readonly Pascal LessonPressure = new(2 * GasConstants.PascalsInAtm);

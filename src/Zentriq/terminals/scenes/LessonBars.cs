@@ -22,7 +22,10 @@ internal static class LessonBars
         return screen.SceneObject;
     }
 
-    /// <summary>A desk below the line of sight, which appears when the viewer looks down.</summary>
+    /// <summary>
+    /// A desk below the line of sight, which appears when the viewer looks down. It is drawn in the interface's layer, after the world's
+    /// foreground and overlay, so that a dive's planes and boxes, which are drawn there, never hide it while it takes clicks.
+    /// </summary>
     public static SceneObject Headset()
     {
         var pivot = new SceneObject("Lesson bar pivot");
@@ -30,6 +33,7 @@ internal static class LessonBars
         desk.Transform.LocalPosition = new Vector3(0, -0.85f, 1);
         desk.Transform.LocalRotation = Quaternion.LookRotation(desk.Transform.LocalPosition);
         desk.DrawsOnTop = true;
+        desk.SortingLayer = SortingLayers.Interface;
         desk.SortingOrder = desk.Require<GraphicsRaycasterPlaceholder>().sortingOrder = UiOrder.Lesson;
         desk.SceneObject.Add(new CanvasGroup { Alpha = 0 });
         desk.SceneObject.Add<BottomMenuPanel>();

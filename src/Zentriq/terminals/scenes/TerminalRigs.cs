@@ -9,7 +9,10 @@ internal static class TerminalRigs
     /// <summary>The simulated headsets show one wide picture in the window.</summary>
     private const float HeadsetFieldOfView = 62;
 
-    /// <summary>Reticles are drawn after every panel.</summary>
+    /// <summary>
+    /// Reticles are drawn after every panel, and with the laser and the fader in the interface's layer, after the world's foreground
+    /// and overlay too, where a dive's planes and portal are drawn.
+    /// </summary>
     private const int ReticleOrder = 30000;
     private const float RingSize = 100;
 
@@ -69,7 +72,10 @@ internal static class TerminalRigs
         var controller = new SceneObject("Controller pointer");
         controller.Add(new Camera { Enabled = false, NearClip = NearClip, FarClip = FarClip });
         var beam = new SceneObject("Laser", controller.Transform);
-        var line = beam.Add(new LineRenderer { UseWorldSpace = false, Width = 0.004f, SortingOrder = ReticleOrder - 1 });
+        var line = beam.Add(new LineRenderer
+        {
+            UseWorldSpace = false, Width = 0.004f, SortingLayer = SortingLayers.Interface, SortingOrder = ReticleOrder - 1,
+        });
         line.SetPoints(Vector3.Zero, Vector3.Forward);
         beam.Add(new VeskXRLaser { Laser = line, laserColor = Theme.Accent, laserColorEnd = Theme.Accent with { A = 0.1f } });
         return controller.Add<VeskXRController>();
@@ -173,6 +179,6 @@ internal static class TerminalRigs
         rect.Size = size;
         rect.LocalPosition = Vector3.Forward;
         rect.LocalScale = new Vector3(scale);
-        return rect.SceneObject.Add(new Canvas { DrawsOnTop = true, SortingOrder = ReticleOrder });
+        return rect.SceneObject.Add(new Canvas { DrawsOnTop = true, SortingLayer = SortingLayers.Interface, SortingOrder = ReticleOrder });
     }
 }

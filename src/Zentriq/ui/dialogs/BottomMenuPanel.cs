@@ -5,6 +5,9 @@ public sealed class BottomMenuPanel : Component
 {
     private const float FaintestAlpha = 0.01f;
 
+    /// <summary>A menu fainter than this is drawn but takes no click: a viewer who can hardly make it out must not press it.</summary>
+    private const float ClickableAlpha = 0.5f;
+
     /// <summary>The change of heading, in degrees, that turns the menu.</summary>
     public float yawToRotateMenu = 60;
 
@@ -28,9 +31,11 @@ public sealed class BottomMenuPanel : Component
     {
         if (value != isVisible)
         {
-            CanvasParts.SetEnabled(value, canvas, canvasScaler, raycaster);
+            CanvasParts.SetEnabled(value, canvas, canvasScaler);
             isVisible = value;
         }
+
+        CanvasParts.SetEnabled(isVisible && canvasGroup.Alpha >= ClickableAlpha, raycaster);
     }
 
     protected override void Awake()

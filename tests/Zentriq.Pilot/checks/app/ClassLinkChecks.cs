@@ -59,11 +59,12 @@ internal static class ClassLinkChecks
                 && TeacherAvatar.LessonStartLocked,
             TeacherDesk.Patience,
             "to join a class whose teacher holds the choice");
+        pilot.ExpectError("the teacher leads the class");
         pilot.WaitUntil(
-            () => pilot.Logged.Errors.Exists(line => line.StartsWith("Lesson:Atoms in gases in pack:Atoms is ") && line.EndsWith(": the teacher leads the class")),
+            () => pilot.Logged.Errors.Concat(pilot.Logged.Warnings)
+                .Any(line => line.StartsWith("Lesson:Atoms in gases in pack:Atoms is ") && line.EndsWith(": the teacher leads the class")),
             withinSeconds: 20,
             "the pupil's own lesson to be refused or ended in the log");
-        pilot.ExpectError("the teacher leads the class");
         ExpectNotice(pilot, "Please wait for your teacher to start the lesson.");
         WaitForMenu(pilot);
         pilot.Shot("refused");

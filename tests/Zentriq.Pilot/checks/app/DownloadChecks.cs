@@ -77,6 +77,58 @@ internal static class DownloadChecks
         pilot.Expect(IsDownloaded("developer_en_us") && AssetBundleManager.Instance.HasAsset("news"), "the update to be in use");
     }
 
+    /// <summary>
+    /// A device too full for the download is told so, with what the lessons need, and not sent to the Wi-Fi: the shipped lessons go on
+    /// where they are, and a language that has none here is given the choice of another.
+    /// </summary>
+    [Check("shell-download-no-room")]
+    private static void AFullDevice(Pilot pilot)
+    {
+        using LoopbackServer server = Deploy(pilot, updatesEnglish: true, waitsForMenu: false);
+        Func<string, long?> disk = WWWAssetBundleSource.FreeRoomOf;
+        WWWAssetBundleSource.FreeRoomOf = _ => 100_000;
+        try
+        {
+            pilot.ExpectError("DownloadFilesTo: the files take");
+            pilot.ExpectError("Error downloading");
+            pilot.Click("Next", withinSeconds: 30);
+            Answer(pilot, "Newer lessons are available. Do", "Download");
+            var dialog = pilot.WaitFor<QuestionController>(panel => panel._questionPanel.LabelText.StartsWith("This device has no room"), 60);
+            long needs = AssetBundleManager.Instance.DownloadBytes;
+            string megabytes = $"{(needs + 999_999) / 1_000_000}", missing = $"{(needs - 100_000 + 999_999) / 1_000_000}";
+            pilot.ExpectEqual(
+                $"This device has no room for the lessons: they take {megabytes} MB, and {missing} MB more must be made free. Make room, "
+                    + "then try again. The lessons already on this device still work.",
+                dialog._questionPanel.LabelText);
+            pilot.Expect(!pilot.Logged.Errors.Exists(line => line.Contains("content errors")), "no file to be sent to a full device");
+            Answer(pilot, "This device has no room", "Try again", "no room");
+
+            // Still full, it asks again at once; once room is made, its Try again fetches them.
+            pilot.WaitFor<QuestionController>(panel => panel._questionPanel.LabelText.StartsWith("This device has no room"), 10);
+            WWWAssetBundleSource.FreeRoomOf = disk;
+            Answer(pilot, "This device has no room", "Try again");
+            WaitForStartup(pilot);
+            WaitForMenu(pilot);
+            pilot.Expect(IsDownloaded("developer_en_us") && AssetBundleManager.Instance.HasAsset("news"), "the update to be in use");
+
+            // German has no lessons on this device to go on with.
+            WWWAssetBundleSource.FreeRoomOf = _ => 0;
+            Manager.ForceSelectLocale();
+            pilot.Click("de_DE");
+            pilot.Click("Next");
+            dialog = pilot.WaitFor<QuestionController>(panel => panel._questionPanel.LabelText.StartsWith("This device has no room"), 60);
+            pilot.Expect(dialog._questionPanel.LabelText.EndsWith("Make room, then try again."), dialog._questionPanel.LabelText);
+            Answer(pilot, "This device has no room", "Choose a language", "no room for German");
+            pilot.Click("de_DE", withinSeconds: 10);
+            pilot.Wait(0.3f);
+            pilot.Shot("language screen");
+        }
+        finally
+        {
+            WWWAssetBundleSource.FreeRoomOf = disk;
+        }
+    }
+
     [Check("shell-download-missing")]
     private static void MissingContentIsNotPassedOver(Pilot pilot)
     {

@@ -170,6 +170,17 @@ internal static class LaunchChecks
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
     }
 
+    /// <summary>In development the lessons in development start, but not one whose script cannot run at all.</summary>
+    [Check("shell-link-not-ready", Link = LinkPrefix + "runlesson=Gases.LAB_Grahams_Law", Development = true)]
+    private static void LinkToALessonThatCannotRun(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        ExpectRefused(pilot, "Lesson:LAB Grahams Law in pack:Gases is not implemented", "This lesson is not ready yet.", shot: "refused");
+        pilot.Wait(2);
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+    }
+
     /// <summary>A fault that is logged once and said once on the banner.</summary>
     private static void ExpectOnce(Pilot pilot, string logged, string notice)
     {

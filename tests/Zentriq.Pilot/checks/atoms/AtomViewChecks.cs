@@ -109,6 +109,14 @@ internal static class AtomViewChecks
         pilot.BuildNucleus(3, 10);
         pilot.FuseInVain("unstable");
 
+        // Boron-21's half-life is only an upper limit, and tellurium-123 has never been seen to decay.
+        atom.SetAtom(5, 16, 0);
+        pilot.Wait(1.5f);
+        pilot.FuseInVain("less than 260 nanoseconds");
+        atom.SetAtom(52, 71, 0);
+        pilot.Wait(1.5f);
+        pilot.FuseInVain("Never seen to decay");
+
         // Fused, the view leaves the nucleus for the first shell, where the first electron will go.
         pilot.Click("ProtonHeap");
         pilot.Click("Fuse");

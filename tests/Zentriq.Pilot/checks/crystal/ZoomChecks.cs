@@ -10,8 +10,21 @@ internal static class ZoomChecks
     [Check("zoom-crystal")]
     private static void IntoCrystal(Pilot pilot)
     {
+        // Once the atoms have grown to 60 % of their size, some are far larger than the last cube: no label may lie over one of them.
+        float labelOverLargeAtoms = 0;
+        pilot.Stepped += () =>
+        {
+            if (VeskSceneManager.Scenes.HasController<CrystalSceneController>() && !VisualFX.CrystalSceneIsPreparing
+                && VeskSceneManager.CrystalSceneController.currentLattice is { initialized: true }
+                && VeskSceneManager.CrystalSceneController.zoomPivot.LocalScale.X > 0.6f)
+            {
+                labelOverLargeAtoms = SceneObject.FindAll<ZoomCubeController>().Select(cube => cube.textField.Alpha).Append(labelOverLargeAtoms).Max();
+            }
+        };
+
         Film(pilot, () => Props.Diamond(), Props.DiamondTop, seconds: 14, (pivot, props) =>
             VisualFX.PlayZoomToCrystal(pivot, props, 14, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
+        pilot.ExpectEqual(0, labelOverLargeAtoms);
 
         CrystalSceneController crystal = VeskSceneManager.CrystalSceneController;
         pilot.ExpectEqual(1.5f, crystal.latticeRenderer.atomsScale);
@@ -34,6 +47,57 @@ internal static class ZoomChecks
         }
 
         float Brightness() => pilot.Capture().GetPixels().Average(pixel => pixel.Luminance);
+    }
+
+    /// <summary>
+    /// The lattice's set-up is held back past the moment at which the zoom meets it, as a slow machine would: the surface must go on
+    /// moving meanwhile, and the zoom end in time with what was prepared.
+    /// </summary>
+    [Check("zoom-never-stands-still", Draws = true, Size = "320x240")]
+    private static void NeverStandsStill(Pilot pilot)
+    {
+        const int HeldFrames = 15 * Pilot.FramesPerSecond / 2, FramesBetweenLooks = Pilot.FramesPerSecond / 4;
+        SceneObject diamond = PutOnTable(pilot, () => Props.Diamond());
+        Transform pivot = Props.ZoomPivot("Pivot", diamond.Transform, Props.DiamondTop);
+        Routine shot = Manager.StartRoutine(VisualFX.PlayZoomToCrystal(pivot, [diamond], 8, "Diamond", Color.Gray))!;
+        (Color[]? last, int still, int longestStill) = (null, 0, 0);
+        for (int frame = 0; shot.IsRunning; frame++)
+        {
+            if (VeskSceneManager.Scenes.HasController<CrystalSceneController>()
+                && VeskSceneManager.CrystalSceneController.currentLattice?.initializer is { } setUp)
+            {
+                if (frame < HeldFrames)
+                {
+                    setUp.Pause();
+                }
+                else
+                {
+                    setUp.Resume();
+                }
+            }
+
+            pilot.Expect(frame < (8 * 1.4f + 6) * Pilot.FramesPerSecond, "the zoom to end in time");
+            if (frame % FramesBetweenLooks != 0)
+            {
+                if (frame % Pilot.FramesPerSecond == FramesBetweenLooks / 2)
+                {
+                    pilot.Shot($"{frame:0000}", $"{frame / (float)Pilot.FramesPerSecond:0.0} s");
+                }
+                else
+                {
+                    pilot.Step();
+                }
+
+                continue;
+            }
+
+            Color[] now = pilot.Capture().GetPixels();
+            still = last != null && now.AsSpan().SequenceEqual(last) ? still + 1 : 0;
+            (last, longestStill) = (now, Math.Max(longestStill, still));
+        }
+
+        pilot.Expect(longestStill == 0, $"a picture that never stands still, but one stood for {longestStill * 0.25f} s");
+        pilot.Expect(VeskSceneManager.CrystalSceneController.latticeRenderer.enabled, "the lattice shown");
     }
 
     [Check("zoom-gas")]

@@ -26,15 +26,19 @@ internal static class GasChecks
         pilot.Shot("picked");
     }
 
-    /// <summary>Unlike the bare room of the unit tests, this has the force field and the turn that molecules get at the walls.</summary>
+    /// <summary>
+    /// Unlike the bare room of the unit tests, this has the force field and the turn that molecules get at the walls. Over 30 s the gauge
+    /// agrees with N k T / V within 2 % at every volume and temperature: it once read 3 to 4 % high in the smallest room and up to 15 % in
+    /// the largest, where the walls across the long axis, which the turn robbed, weigh least in the sum over all walls.
+    /// </summary>
     [Check("gases-pressure", Scene = "GasesLab")]
     private static void GaugeReadsTheIdealPressure(Pilot pilot)
     {
         var lab = pilot.WaitFor<GasesLabSceneController>();
         GasesSet gases = GasesSet.Load();
-        (GasMixture Gas, float Volume, int Count, float Kelvin)[] cases =
+        List<(GasMixture Gas, float Volume, int Count, float Kelvin)> cases =
         [
-            (gases.Helium, 800, 44, 400), (gases.Helium, 2400, 44, 400), (gases.Helium, 4800, 44, 400),
+            .. from volume in new[] { 1600f, 2400, 4800 } from kelvin in new[] { 200f, 400, 600 } select (gases.Helium, volume, 44, kelvin),
             (gases.Nitrogen, 4800, 128, 273), (gases.Chlorine, 4800, 128, 273), (gases.Hydrogen, 4800, 128, 273),
         ];
         foreach ((GasMixture gas, float volume, int count, float kelvin) in cases)
@@ -49,8 +53,8 @@ internal static class GasChecks
             }
 
             double share = sum / 300 / GasUtilities.GetGasPressure(new Kelvin(kelvin), new Units.Molecules(count), new CubicNanoMeter(volume)).value;
-            Log.Info($"{gas.Name} in {volume} nm³: {share:F3} of the ideal pressure");
-            pilot.ExpectNear(1, share, 0.1, $"the pressure of {gas.Name} in {volume} nm³ over the ideal");
+            Log.Info($"{gas.Name} in {volume} nm³ at {kelvin} K: {share:F3} of the ideal pressure; its molecules reach {lab.Simulator.GasParticles[0].Reach:F3} nm");
+            pilot.ExpectNear(1, share, 0.02, $"the pressure of {gas.Name} in {volume} nm³ at {kelvin} K over the ideal");
             lab.StartRoutine(lab.RemoveGas(null, 0.1f));
             pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
             pilot.Wait(1);

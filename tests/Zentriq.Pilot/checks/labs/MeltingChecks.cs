@@ -46,6 +46,8 @@ internal static class MeltingChecks
         pilot.Slide(lab.TemperatureRight.targetValueSlider, 300);
         pilot.Wait(1);
         Dock(pilot, lab, true);
+        pilot.Expect(SceneObject.FindAll<FloatingNote>().Count > 0, "a note to say why the silver came down");
+        pilot.Shot("silver-brought-down", "Docked to lead, the silver comes down to lead's melting point, and a note says why");
         pilot.Wait(30);
         Judge("lead docked to silver locked at the top of its slider");
         pilot.Shot("lead-beside-locked-silver", "Lead docked to the locked silver: neither above lead's melting point");

@@ -133,6 +133,65 @@ internal static class ParticleChecks
         }
     }
 
+    /// <summary>Water's letters from ball and stick to the structural formula and back: a letter is dark only on a ball light enough
+    /// to hold it, never black on a dimmed disc over the dark ground while the balls fade.</summary>
+    [Check("particles-formula-letters", Scene = Stage, Draws = true)]
+    private static void FormulaLetters(Pilot pilot)
+    {
+        Begin(pilot);
+        ParticleRenderer water = Show("Water", Mode.BallAndStick, Ahead, radius: 6);
+        pilot.Wait(1);
+        var hydrogens = water.interactiveAtoms!.Objects.Where(target => target.atom!.element == Element.H).ToList();
+        pilot.ExpectEqual(2, hydrogens.Count);
+        foreach ((Mode mode, string name) in new[] { (Mode.StructuralFormula, "formula"), (Mode.BallAndStick, "balls") })
+        {
+            water.mode = mode;
+            (int frames, int darkOnDim) = (0, 0);
+            while ((water.isAnimating || frames < 5) && frames < 300)
+            {
+                pilot.Step();
+                Texture2D seen = pilot.Capture();
+                darkOnDim += hydrogens.Count(hydrogen => DarkLetterOnDimDisc(seen, hydrogen));
+                frames++;
+                if (frames % 12 == 0)
+                {
+                    pilot.Shot($"towards-{name}-{frames}");
+                }
+            }
+
+            pilot.Expect(frames > 20 && !water.isAnimating, $"a change of mode to {mode} that plays and ends");
+            pilot.ExpectEqual(0, darkOnDim, $"frames with a dark H on a dim disc, towards {mode}");
+        }
+    }
+
+    /// <summary>Around the atom, as large as its letter: more than a few pixels of the labels' dark ink, while the rest of the patch,
+    /// the ball behind the letter, is no lighter than a dimmed disc.</summary>
+    private static bool DarkLetterOnDimDisc(Texture2D frame, ParticleInteractiveAtom atom)
+    {
+        Camera camera = VeskTerminalManager.mainCamera;
+        Vector3 centre = camera.WorldToScreenPoint(atom.Transform.Position);
+        float radius = Vector3.Distance(centre, camera.WorldToScreenPoint(atom.Transform.Position + (Vector3.Up * atom._collider.WorldRadius)));
+        int half = Math.Max(3, (int)(radius * 0.6f));
+        (int ink, int rest, float light) = (0, 0, 0);
+        for (int y = (int)centre.Y - half; y <= (int)centre.Y + half; y++)
+        {
+            for (int x = (int)centre.X - half; x <= (int)centre.X + half; x++)
+            {
+                Color pixel = frame.GetPixel(x, y);
+                if (MathF.Max(pixel.R, MathF.Max(pixel.G, pixel.B)) < 0.1f)
+                {
+                    ink++;
+                }
+                else
+                {
+                    (rest, light) = (rest + 1, light + ((pixel.R + pixel.G + pixel.B) / 3));
+                }
+            }
+        }
+
+        return ink > 3 && (rest == 0 || light / rest < 0.4f);
+    }
+
     [Check("particles-scenarios", Scene = "ParticleRendererTests")]
     private static void Scenarios(Pilot pilot)
     {

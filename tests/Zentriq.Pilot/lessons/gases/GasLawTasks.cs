@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Units;
 using Zentriq.Labs;
+using Zentriq.Lessons;
 
 namespace Zentriq.Pilot;
 
@@ -6,6 +10,44 @@ namespace Zentriq.Pilot;
 internal abstract class GasLabTasks : SliderTasks
 {
     protected static GasesLabSceneController Lab => VeskSceneManager.GasLabSceneController!;
+
+    /// <summary>
+    /// Watches, frame by frame, that the pressure panel and the piston's text show one number: they once showed readings of their own,
+    /// rounded each its way and at its own moments (0.61 and 0.62 atm side by side).
+    /// </summary>
+    protected sealed class OnePressure : IDisposable
+    {
+        private readonly Pilot pilot;
+        private int frames, apart, longestApart;
+
+        public OnePressure(Pilot pilot)
+        {
+            this.pilot = pilot;
+            pilot.Stepped += Look;
+        }
+
+        public void ExpectOneReading()
+        {
+            Log.Info($"Over {frames} frames the panel and the piston showed different pressures for at most {longestApart} frames at a time");
+            pilot.Expect(frames > 0 && longestApart == 0, $"the panel and the piston to show one pressure, not different ones for {longestApart} frames");
+        }
+
+        public void Dispose() => pilot.Stepped -= Look;
+
+        /// <summary>The number before "atm" in a text with its markup.</summary>
+        private static double PressureIn(string text) => double.TryParse(
+            Regex.Match(Regex.Replace(text, "<[^>]*>", ""), @"\d+(\.\d+)?(?=\s*atm)").Value, CultureInfo.InvariantCulture, out double atmospheres)
+            ? atmospheres : double.NaN;
+
+        private void Look()
+        {
+            if (VeskSceneManager.GasLabSceneController is { } lab)
+            {
+                apart = PressureIn(lab.controlPanel.Pressure.valueText.Text) == PressureIn(lab.rightWallText.Text) ? 0 : apart + 1;
+                (frames, longestApart) = (frames + 1, Math.Max(longestApart, apart));
+            }
+        }
+    }
 
     /// <summary>Drags a slider's knob to a little beside a mark, which draws it in.</summary>
     protected void Set(GasSliderPanel slider, float value)
@@ -21,6 +63,7 @@ internal sealed class BoylesLawTasks : GasLabTasks
 {
     protected override void Play()
     {
+        using OnePressure shown = new(Pilot);
         AfterLine("gasboyle_14");
         Set(Lab.controlPanel.Volume, 4800);
         AfterLine("gasboyle_18");
@@ -32,7 +75,26 @@ internal sealed class BoylesLawTasks : GasLabTasks
             Until(() => MathF.Abs(Lab.RoomVolume.value - volume) < 1);
             Record();
             Pilot.Shot($"at-{volume}");
+            ExpectReadable(Lab.rightWallText, $"the piston's text at {volume} nm³");
         }
+
+        shown.ExpectOneReading();
+    }
+
+    /// <summary>
+    /// Its lines at least 2.5 % of the window high, as the body text of the panels is, and not squeezed: on a flat screen the text on
+    /// the piston's face was seen almost edge on, some 10 px wide for its 80 px of height at 1280 x 720.
+    /// </summary>
+    private void ExpectReadable(WorldText text, string what)
+    {
+        Rect lines = text.Layout.Bounds;
+        Vector2[] corners = [.. new[] { lines.Min, new Vector2(lines.XMax, lines.Y), new Vector2(lines.X, lines.YMax), lines.Max }
+            .Select(corner => VeskTerminalManager.mainCamera.WorldToScreenPoint(text.Transform.TransformPoint(new Vector3(corner, 0))).AsVector2())];
+        (float wide, float high) = (corners.Max(c => c.X) - corners.Min(c => c.X), corners.Max(c => c.Y) - corners.Min(c => c.Y));
+        int lineCount = text.Text.Split('\n').Length;
+        Log.Info($"{what}: {wide:F0} x {high:F0} px, lines {high / lineCount:F0} px high, in a window {Screen.Height} px high");
+        Pilot.Expect(high / lineCount >= 0.025f * Screen.Height, $"{what} to be large enough to read, not {high / lineCount:F0} px a line");
+        Pilot.Expect(wide >= high, $"{what} to face the viewer, not to be squeezed to {wide:F0} px across {high:F0} px");
     }
 
     private void Record()
@@ -48,9 +110,35 @@ internal sealed class CharlessLawTasks : GasLabTasks
 {
     protected override void Play()
     {
+        AfterLine("gascharl_01");
+        Pilot.Expect(MathF.Abs(Lab.RoomVolume.value - 2000) < 1, $"the room to begin at 2000 nm³, not {Lab.RoomVolume.value:F0}");
         AfterLine("gascharl_10");
         Set(Lab.controlPanel.Temperature, 600);
-        Until(() => Lab.RoomVolume.value > 4700);
+        float ideal = Lesson_LAB_Charless_Law.GetGasVolume(new(600)).value;
+        Until(() => Lab.RoomVolume.value > 0.95f * ideal);
+
+        // Where the voice says that the pressure is back to what it was, and the volume has doubled: about, within the wobble.
+        if (IsSkipping)
+        {
+            return;
+        }
+
+        AfterLine("gascharl_21");
+        List<(float Volume, float Pressure, float Shown)> seen = [];
+        using OnePressure shown = new(Pilot);
+        void Look() => seen.Add((Lab.RoomVolume.value, Lab.MeasuredPressure.value / GasConstants.PascalsInAtm, Lab.ShownPressure));
+
+        Pilot.Stepped += Look;
+        Pilot.Shot("pressure-back", "The pressure back at two atmospheres, the piston short of its stop");
+        AfterLine("gascharl_24");
+        Pilot.Stepped -= Look;
+        Log.Info($"At 600 K the room is {seen.Min(look => look.Volume):F0} to {seen.Max(look => look.Volume):F0} nm³ (ideal {ideal:F0}); "
+            + $"the gauge {seen.Average(look => look.Pressure):F3} atm on average, {seen.Min(look => look.Shown):F2} to {seen.Max(look => look.Shown):F2} shown");
+        Pilot.Expect(seen.Max(look => look.Volume) < GasesLabSceneController.MAXIMUM_VOLUME - 100, "the piston to stay off its stop");
+        Pilot.ExpectNear(ideal, seen.Average(look => look.Volume), 0.06 * ideal, "the room at 600 K");
+        Pilot.ExpectNear(2, seen.Average(look => look.Pressure), 0.06, "the gauge at 600 K, in atmospheres");
+
+        shown.ExpectOneReading();
     }
 }
 
@@ -86,18 +174,5 @@ internal sealed class DaltonsLawTasks : GasLabTasks
         Pilot.Click(Lab.UpperParticlesLine[gas.SimpleGasInfo!]!, withinSeconds: 15);
         Pilot.Wait(1.5f);
         Pilot.Shot(gas.SimpleGasInfo!.Particle.name);
-    }
-}
-
-[LessonTasks("Gases.LAB_Grahams_Law")]
-internal sealed class GrahamsLawTasks : LessonTasks
-{
-    /// <summary>The script is unfinished, and stops at its first placeholder.</summary>
-    public override string[] Excused => ["Not implemented!"];
-
-    protected override void Play()
-    {
-        Pilot.Wait(2);
-        Leave();
     }
 }

@@ -9,6 +9,11 @@ internal sealed class TinDendriteTasks : LessonTasks
 {
     protected override void Play()
     {
+        if (!IsSkipping)
+        {
+            WatchTheBatterysSign();
+        }
+
         AfterLine("exp01_23");
         var tree = VeskSceneManager.SolvationSceneController.solutionSimulator.Crystals[Script<Lesson_Tin_Dendrite>().FeSnCrystal];
         Pilot.Shot("tree", "A branching tree of tin on the cathode");
@@ -31,5 +36,41 @@ internal sealed class TinDendriteTasks : LessonTasks
         Pilot.Expect(Enumerable.Range(0, tree.Structure.Count).Count(tree.IsSettled) < before, "a smaller tree after the break");
         Pilot.Wait(2);
         Pilot.Shot("broken", "The broken branch sinks away");
+    }
+
+    /// <summary>From the battery's first line to the switching on, the drifting ions leave its plus and minus in view: in hardly a
+    /// frame does a free ion's ball stand between the viewer and the middle of the sign.</summary>
+    private void WatchTheBatterysSign()
+    {
+        AtLine("exp01_13");
+        var lesson = Script<Lesson_Tin_Dendrite>();
+        SolutionSimulator simulator = VeskSceneManager.SolvationSceneController.solutionSimulator;
+        Camera camera = VeskTerminalManager.mainCamera;
+        (int frames, int hidden) = (0, 0);
+        Pilot.Stepped += Watch;
+        AtLine("exp01_17");
+        Pilot.Stepped -= Watch;
+        Pilot.Expect(frames > 600, "the battery's lines to be watched for ten seconds and more");
+        Pilot.Expect(hidden < frames / 20, $"the sign in view: hidden by a drifting ion in {hidden} of {frames} frames");
+
+        void Watch()
+        {
+            Vector3 sign = lesson.Battery.Transform.Parent!.Position;
+            Vector3 onScreen = camera.WorldToScreenPoint(sign);
+            float depth = Vector3.Distance(camera.Transform.Position, sign);
+            frames++;
+            hidden += Covers(simulator.FrontFreeParticlesSorted) || Covers(simulator.BackgroundFreeParticlesSorted) ? 1 : 0;
+
+            bool Covers(Dictionary<uint, List<SolvationSceneParticle>> free) => free.Values.Any(ions => ions.Exists(ion =>
+            {
+                Vector3 at = ion.Transform.Position;
+                float radius = ion.ParticleInfo is { } info && info.charge < 0 ? SolutionRenderer.BallRadius(Element.Cl, -1)
+                    : SolutionRenderer.BallRadius(Element.Sn, 2);
+                Vector3 centre = camera.WorldToScreenPoint(at);
+                float pixels = Vector3.Distance(centre, camera.WorldToScreenPoint(at + (camera.Transform.Up * radius)));
+                return centre.Z > 0 && Vector3.Distance(camera.Transform.Position, at) < depth
+                    && Vector2.Distance(centre.AsVector2(), onScreen.AsVector2()) < pixels;
+            }));
+        }
     }
 }

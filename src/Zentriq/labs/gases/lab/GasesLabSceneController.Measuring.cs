@@ -12,6 +12,9 @@ public sealed partial class GasesLabSceneController
     /// <summary>The front wall's text needs a room wider than this.</summary>
     private const float FrontTextWidth = 18;
 
+    /// <summary>How far the piston's text stands from it on a flat screen, in nanometres: beyond it, clear of its rim as the viewer sees it.</summary>
+    private const float PistonTextGap = 0.6f, PistonTextGapBeyond = 2.6f;
+
     private readonly FloatAverager _stableRoomState = new(32);
     private readonly FloatAverager _calculatedPressureAverager = new(64);
     private readonly FloatAverager _temperatureAverager = new(64);
@@ -23,6 +26,7 @@ public sealed partial class GasesLabSceneController
     private Kelvin _targetTemperature = new(-1);
     private Units.Molecules _targetMolecules = new(-1);
     private float lastUpdateTime = float.NegativeInfinity;
+    private Vector3[] wallCentres = [];
 
     /// <summary>How briskly the wall follows the target volume.</summary>
     public float RoomVolumeChangeSpeed { get; set; } = 1;
@@ -41,6 +45,13 @@ public sealed partial class GasesLabSceneController
 
     /// <summary>From the blows on the walls.</summary>
     public Pascal MeasuredPressure => new(MathF.Max(_realPressureAverager.Average, 0));
+
+    /// <summary>
+    /// The pressure that the panel and the walls show, in atmospheres to two decimals: one reading, taken a few times a second, so that
+    /// both always show the same number. Each once rounded the running mean in its own way and at its own moments, and at the same
+    /// moment they could differ by a hundredth or two.
+    /// </summary>
+    public float ShownPressure { get; private set; }
 
     public Kelvin CalculatedTemperature => new(_temperatureAverager.Average);
 
@@ -100,7 +111,6 @@ public sealed partial class GasesLabSceneController
         _volumeAverager.AddSample(RoomVolume.value);
         FollowTargets();
         RefreshWallTexts();
-        controlPanel.Pressure.SetValue(ShownAtmospheres(MeasuredPressure));
         controlPanel.Temperature.SetValue(MathF.Round(MathF.Max(CalculatedTemperature.value, 0)));
         controlPanel.Volume.SetValue(MathF.Round(CalculatedVolume.value));
     }
@@ -132,11 +142,31 @@ public sealed partial class GasesLabSceneController
     {
         GasRoomChanged = true;
         _currentRoomWidth = Scalar.Clamp(value, MIN_ROOM_WIDTH, ROOM_WIDTH);
-        frontWallText.Alpha = Scalar.Clamp01(_currentRoomWidth - FrontTextWidth);
+        frontWallText.Alpha = GasesLabExtensions.IsFlat ? 0 : Scalar.Clamp01(_currentRoomWidth - FrontTextWidth);
         rightZoomWall.Transform.LocalPosition = rightZoomWall.Transform.LocalPosition with { X = ROOM_WIDTH / 2 - _currentRoomWidth };
+        PlacePistonText();
         RefreshWallTexts();
         zoomWallControls.PlusEnabled = !Scalar.Approximately(_currentRoomWidth, ROOM_WIDTH);
         zoomWallControls.MinusEnabled = !Scalar.Approximately(_currentRoomWidth, MIN_ROOM_WIDTH);
+    }
+
+    /// <summary>
+    /// On a flat screen the piston is seen almost edge on, and a text on its face could not be read: there the piston's text stands on
+    /// the far wall beside it, facing the viewer, inside the gas while the room is wide and in the empty part of the frame beyond the
+    /// piston while it is narrow, so that it always lies within the frame; the text in the middle of that wall, which would say the same
+    /// beside it, is not shown. A headset's viewer, whom the volume experiments turn towards the piston, reads it on the piston's face.
+    /// </summary>
+    private void PlacePistonText()
+    {
+        if (!GasesLabExtensions.IsFlat)
+        {
+            return;
+        }
+
+        bool beyond = _currentRoomWidth < ROOM_WIDTH / 2;
+        rightWallText.Transform.LocalPosition = new Vector3(beyond ? PistonTextGapBeyond : -PistonTextGap, 0, ROOM_DEPTH / 2 - 0.05f);
+        rightWallText.Transform.LocalEulerAngles = Vector3.Zero;
+        rightWallText.Alignment = beyond ? Place.Left : Place.Right;
     }
 
     private void RefreshWallTexts()
@@ -147,9 +177,11 @@ public sealed partial class GasesLabSceneController
         }
 
         lastUpdateTime = Clock.UnscaledTime;
+        ShownPressure = ShownAtmospheres(MeasuredPressure).Round(2);
+        controlPanel.Pressure.SetValue(ShownPressure);
         foreach (TextFieldLocalizer text in wallVolumeText)
         {
-            text.UpdateTextWith(Scalar.RoundToInt(RoomVolume.value), (MeasuredPressure.value / GasConstants.PascalsInAtm).Round(2));
+            text.UpdateTextWith(Scalar.RoundToInt(RoomVolume.value), ShownPressure);
         }
     }
 
@@ -167,7 +199,32 @@ public sealed partial class GasesLabSceneController
         GasRoomChanged = false;
     }
 
-    private void OnMoleculesChanged(int v) => controlPanel.SubstanceAmount.SetValue(v);
+    private void OnMoleculesChanged(int v)
+    {
+        controlPanel.SubstanceAmount.SetValue(v);
+        StandWallsBack(gasSimulator.GasParticles.Count > 0 ? gasSimulator.GasParticles.Average(molecule => molecule.Reach) : 0);
+    }
+
+    /// <summary>
+    /// Moves the walls' faces out by the mean reach of the molecules, so that their centres fly in the whole room: in a room ten
+    /// nanometres high a layer of a tenth of a nanometre at each wall is some percent of it, and the gauge read 3 to 4 % above the
+    /// ideal pressure at every volume. The panes stay where they are.
+    /// </summary>
+    private void StandWallsBack(float reach)
+    {
+        GasTrigger[] walls = [floorTrigger, ceilingTrigger, leftTrigger, rightTrigger, frontTrigger, backTrigger];
+        if (wallCentres.Length == 0)
+        {
+            wallCentres = [.. walls.Select(wall => wall._collider.Center)];
+        }
+
+        for (int wall = 0; wall < walls.Length; wall++)
+        {
+            Collider collider = walls[wall]._collider;
+            Vector3 outwards = wall == 3 ? Vector3.Right : collider.Transform.LocalPosition.Normalized;
+            collider.Center = wallCentres[wall] + outwards * reach;
+        }
+    }
 
     private void OnTemperatureTargetChanged(float value) => _targetTemperature = new Kelvin(value);
 

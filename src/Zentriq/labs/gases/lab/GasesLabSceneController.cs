@@ -116,6 +116,10 @@ public sealed partial class GasesLabSceneController : BaseSceneController
         SetSpawnerState(false);
         SetDrainState(false);
         ApplyRoomWidth(_currentRoomWidth);
+
+        // The panel shows the gauge's reading, which the walls show too, and not the target in its place when the two are near: the
+        // target is the mark on the slider. Side by side, "2 atm" on the panel and "2.04 atm" on the wall were two readings of one gauge.
+        controlPanel.Pressure.ShowTarget = GasSliderPanel.VisibilityOptions.ForceShowCurrent;
         if (GasesLabExtensions.IsFlat)
         {
             LayOutForFlatScreen();

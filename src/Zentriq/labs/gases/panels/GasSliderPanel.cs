@@ -10,7 +10,8 @@ public sealed partial class GasSliderPanel : Component
     private const float SnapReach = 0.05f;
 
     private static readonly int VisibleKey = Animator.Hash("Enabled");
-    private static readonly TimedWait TextPause = Wait.Seconds(0.1f);
+    /// <summary>The text follows a measured value, which changes in every frame, ten times a second.</summary>
+    private const float TextPause = 0.1f;
 
     private bool _isLocked;
     private bool _isPrimaryAxis;
@@ -18,7 +19,7 @@ public sealed partial class GasSliderPanel : Component
     private float _savedCurrentValue = float.NaN;
     private float _savedTargetValue = float.NaN;
     private bool _isRecursing;
-    private Routine? _textUpdateCoroutine;
+    private float _textBuiltAt = float.NegativeInfinity;
     private bool _isDirty;
 
     /// <summary>The decimals that both values keep, 0 to 7.</summary>
@@ -137,8 +138,6 @@ public sealed partial class GasSliderPanel : Component
 
     protected override void OnDisable()
     {
-        StopRoutine(_textUpdateCoroutine);
-        _textUpdateCoroutine = null;
         targetValueSlider.ValueChanged.Remove(OnTargetChanged);
         currentValueSlider.ValueChanged.Remove(OnCurrentChanged);
         Array.ForEach<Graphic>([lockImage, measurementText, valueText, background], Tween.CompleteAll);
@@ -201,27 +200,19 @@ public sealed partial class GasSliderPanel : Component
         return nearest;
     }
 
-    private void RequestTextUpdate()
-    {
-        _isDirty = true;
-        if (_textUpdateCoroutine is null && IsLive)
-        {
-            _textUpdateCoroutine = StartRoutine(UpdateText());
-        }
-    }
+    private void RequestTextUpdate() => _isDirty = true;
 
-    /// <summary>A measured value changes in every frame; the text follows ten times a second.</summary>
-    private IEnumerator UpdateText()
+    /// <summary>
+    /// After every update of the frame, so that the text shows what was set in it, in that very frame: the laboratory's walls show the
+    /// same readings, and the panel that followed a frame later showed another number beside them.
+    /// </summary>
+    protected override void LateUpdate()
     {
-        yield return null;
-        RebuildText();
-        yield return TextPause;
-        if (_isDirty)
+        if (_isDirty && Clock.Time - _textBuiltAt >= TextPause)
         {
+            _textBuiltAt = Clock.Time;
             RebuildText();
         }
-
-        _textUpdateCoroutine = null;
     }
 
     private void RebuildText()

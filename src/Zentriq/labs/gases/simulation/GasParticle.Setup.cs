@@ -23,6 +23,12 @@ public sealed partial class GasParticle
 
     [Cloned] public Color AverageAtomsColor { get; private set; }
 
+    /// <summary>How near its centre comes to a wall, on average over its bearings, at a scale of 1.</summary>
+    [Cloned] private float reachAtUnitScale;
+
+    /// <summary>How near its centre comes to a wall, on average over its bearings, at its full size, in its parent's units.</summary>
+    public float Reach => reachAtUnitScale * DefaultScale.X;
+
     public Transform TransformRef => Transform;
 
     public RigidBody Body => rigidbodyRef;
@@ -49,6 +55,45 @@ public sealed partial class GasParticle
         MolarMassInKg molarMass = particleInfo.GetMolarMass();
         ParticleMass = molarMass.ParticleMass.value;
         SetupPhysics(molarMass.value, DegreesOfFreedomOf(particleInfo.atoms.Select(atom => (atom.position, atom.GetAtomicMass()))));
+        reachAtUnitScale = MeanReach([.. particle.GetAllInChildren<SphereCollider>().Where(sphere => !sphere.IsTrigger).Select(SphereInBody)]);
+    }
+
+    /// <summary>
+    /// Half its mean width: over evenly spread bearings, how far it reaches from its centre of volume (the body's centre of mass). A
+    /// wall keeps the centres of such bodies that far from itself on average, so that they fly in a box smaller by that much each way.
+    /// </summary>
+    public static float MeanReach(IReadOnlyList<(Vector3 Centre, float Radius)> spheres)
+    {
+        double volume = spheres.Sum(sphere => Math.Pow(sphere.Radius, 3));
+        if (!(volume > 0))
+        {
+            return 0;
+        }
+
+        Vector3 middle = spheres.Aggregate(Vector3.Zero, (sum, sphere) => sum + sphere.Centre * (float)(Math.Pow(sphere.Radius, 3) / volume));
+        const int Bearings = 256;
+        double sum = 0;
+        for (int i = 0; i < Bearings; i++)
+        {
+            // A spiral that spreads the bearings evenly over the sphere.
+            float height = 1 - (2 * i + 1) / (float)Bearings, around = i * MathF.PI * (3 - MathF.Sqrt(5));
+            float across = MathF.Sqrt(1 - height * height);
+            var bearing = new Vector3(across * MathF.Cos(around), height, across * MathF.Sin(around));
+            sum += spheres.Max(sphere => Vector3.Dot(sphere.Centre - middle, bearing) + sphere.Radius);
+        }
+
+        return (float)(sum / Bearings);
+    }
+
+    private (Vector3 Centre, float Radius) SphereInBody(SphereCollider sphere)
+    {
+        Vector3 centre = sphere.Center;
+        for (Transform at = sphere.Transform; !ReferenceEquals(at, Transform) && at.Parent != null; at = at.Parent)
+        {
+            centre = at.LocalPosition + at.LocalRotation * (at.LocalScale * centre);
+        }
+
+        return (centre, sphere.WorldRadius / Transform.WorldScale.X);
     }
 
     public void SetupTrail(SceneObject trailTemplate, SceneObject particle)

@@ -16,7 +16,7 @@ internal sealed class IonizationEnergyScene : LessonSceneBuilder
         PeriodicTableController table = PeriodicTables.Add(LessonObject.Transform, TablePlace, TableScale, layout: "s1");
         PanelPlace("AltQuestionPanel", at: new(0, 0.9f, -1), Place.Top, width: 560);
 
-        // Beside the atom in any window: a narrower one shrinks the panel towards its edge.
+        // Beside the atom in any window: a narrower one shrinks the panel towards its edge. It is hidden in the laboratory.
         UiRect chart = FlatPanel("ChartPanel", Place.TopLeft, width: 380);
         chart.SceneObject.Add(new NarrowWindowShrink { scale = 1, aspect = 16 / 9f });
         AdditiveUIImageLoader picture = chart.AddArea("Picture", 352, 198).ShowsSlides();
@@ -24,7 +24,7 @@ internal sealed class IonizationEnergyScene : LessonSceneBuilder
         {
             screenImageLoader = picture,
             tableController = table,
-            cgVC = chart.Fades(new CanvasGroupVisibilityController(), shown: true),
+            cgVC = chart.Fades(new CanvasGroupVisibilityController(), shown: false),
         };
     }
 }

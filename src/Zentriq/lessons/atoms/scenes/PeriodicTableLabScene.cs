@@ -24,7 +24,7 @@ internal sealed class PeriodicTableLabScene : LessonSceneBuilder
         Button skin = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Chart).Named("NextSkin")
             .Sized(width: ButtonWidth + 20);
         Button layout = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Grid).Named("NextLayout")
-            .Sized(width: ButtonWidth);
+            .Sized(width: ButtonWidth + 20);
         Button exit = screen.Canvas.AddButton("BUTTON_EXIT", style: ButtonStyle.Floating).Named("LeaveTable");
 
         // Nobody speaks in this lab, so the controls take the subtitles' place.

@@ -23,6 +23,12 @@ public sealed class LessonSceneAttribute(string pack, string lesson)
     /// too, once a process, so that the first molecules of the view are only copies.
     /// </summary>
     public string[] Gases { get; init; } = [];
+
+    /// <summary>
+    /// The lesson's script stops before it shows anything: it is refused as not ready even in a development build, where the other
+    /// lessons in development start.
+    /// </summary>
+    public bool IsUnfinished { get; init; }
 }
 
 /// <summary>Makes the scene of one lesson: the lesson's object with its script, its props, and the places that the script names.</summary>

@@ -32,7 +32,7 @@ internal sealed class DaltonsLawScene : LessonSceneBuilder
     protected override LessonPlayer BuildLesson() => new Lesson_LAB_Daltons_Law();
 }
 
-[LessonScene("Gases", "LAB_Grahams_Law")]
+[LessonScene("Gases", "LAB_Grahams_Law", IsUnfinished = true)]
 internal sealed class GrahamsLawScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson() => new Lesson_LAB_Grahams_Law();
