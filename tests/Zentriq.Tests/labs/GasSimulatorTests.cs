@@ -182,6 +182,34 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
         Assert.Equal([Color.Yellow, Color.Yellow], room.Simulator.ballsRenderer.Balls.Select(ball => ball.highlightColorWithAlpha));
     }
 
+    /// <summary>
+    /// A straight molecule comes from the inlet turning only about the axes across it, with kT between them on average; no bounce reaches
+    /// its own axis, so that spin would stay there for ever. Its spin was once drawn before the molecule was turned at random, so that a
+    /// third of it lay along the axis: nitrogen kept some 95 K there, and the two other axes had a third less than their share.
+    /// </summary>
+    [Theory]
+    [InlineData("Nitrogen")]
+    [InlineData("HydrogenOxygen")]
+    public void A_straight_molecule_comes_spinning_across_its_axis_at_the_set_temperature(string gas)
+    {
+        var room = new GasRoom(4800);
+        room.Fill(gas, molecules: 400, kelvin: 273);
+        foreach (IGrouping<uint, GasParticle> molecules in room.Simulator.GasParticles.GroupBy(molecule => molecule.ParticleId))
+        {
+            Vector3 kelvins = molecules.Aggregate(Vector3.Zero, (sum, molecule) =>
+            {
+                var body = molecule.Body;
+                Vector3 spin = (body.Transform.Rotation * body.InertiaTensorRotation).Inverted * body.AngularVelocity;
+                return sum + (body.InertiaTensor * spin * spin / 2 / body.Mass * molecule.ParticleMass / 1e-4f / (GasConstants.kb / 2));
+            }) / molecules.Count();
+            output.WriteLine($"{molecules.Key}: {molecules.Count()} molecules spin at {kelvins.X:F1}, {kelvins.Y:F0} and {kelvins.Z:F0} K about their axes");
+            Assert.InRange(kelvins.X, 0, 0.5f);
+            // Two axes of each molecule, each with an energy that wobbles by as much as it is.
+            float wobble = 3 * 273 / MathF.Sqrt(2 * molecules.Count());
+            Assert.InRange((kelvins.Y + kelvins.Z) / 2, 273 - wobble, 273 + wobble);
+        }
+    }
+
     /// <summary>The molecules of the laboratory's gases, as they are spawned.</summary>
     [Theory]
     [InlineData("Argon", 3)]

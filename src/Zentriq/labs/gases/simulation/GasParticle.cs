@@ -80,11 +80,16 @@ public sealed partial class GasParticle : Component, IPointerClickHandler
 
     private static float Normal() => MathF.Sqrt(-2 * MathF.Log(1 - Rng.Value)) * MathF.Cos(MathF.Tau * Rng.Value);
 
-    /// <summary>Places it with a random rotation, and lets it grow from nothing.</summary>
+    /// <summary>
+    /// Places it with a random rotation, which its spin turns with, and lets it grow from nothing. A spin given beforehand about the axes
+    /// it turns about stays about them: left behind, a straight molecule kept a third of it about its own axis, where no bounce reaches.
+    /// </summary>
     public void SetParticlePosAndVel(Vector3 spawnPoint, Vector3 particleVelocity, float animateInTime)
     {
         Velocity = particleVelocity;
-        Transform.SetPose(spawnPoint, Rng.Rotation);
+        Quaternion rotation = Rng.Rotation;
+        rigidbodyRef.AngularVelocity = rotation * Transform.Rotation.Inverted * rigidbodyRef.AngularVelocity;
+        Transform.SetPose(spawnPoint, rotation);
         Transform.LocalScale = animateInTime > 0 ? Vector3.Zero : DefaultScale;
         if (animateInTime > 0)
         {
