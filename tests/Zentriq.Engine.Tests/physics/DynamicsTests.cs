@@ -22,6 +22,41 @@ public sealed class DynamicsTests : IDisposable
         Assert.True(Vector3.Distance(momentum, Momentum(bodies)) < 0.01f);
     }
 
+    /// <summary>
+    /// Molecules of two atoms in a closed room, turning some 40 degrees a step and meeting only the walls, keep as much energy in each way
+    /// of turning as in each direction of flight. Pushed back out by position after a turn into a wall, they kept 15 % more in the spin.
+    /// </summary>
+    [Fact]
+    public void A_gas_of_spinning_molecules_shares_its_energy_evenly_between_flight_and_spin()
+    {
+        foreach (var side in new[] { Vector3.Right, Vector3.Left, Vector3.Up, Vector3.Down, Vector3.Forward, Vector3.Back })
+            Wall(side * 7, new Vector3(40) - Vector3.Abs(side) * 36);
+        CollisionLayers.Ignore(3, 3);
+        var bodies = Enumerable.Range(0, 256).Select(_ => Molecule(Rng.InsideUnitSphere * 3.5f, 2)).ToList();
+        foreach (var body in bodies)
+        {
+            foreach (var part in body.GetAllInChildren<SphereCollider>())
+                part.SceneObject.Layer = 3;
+            body.Velocity = new Vector3(Normal(), Normal(), Normal()) * 3;
+            var (moments, axes) = (body.InertiaTensor, body.Transform.Rotation * body.InertiaTensorRotation);
+            body.AngularVelocity = axes * new Vector3(0, Normal() * 3 / MathF.Sqrt(moments.Y), Normal() * 3 / MathF.Sqrt(moments.Z));
+        }
+
+        host.StepSeconds(20);
+        double flight = 0, spin = 0;
+        for (int step = 0; step < 5000; step++)
+        {
+            host.Step();
+            foreach (var body in bodies)
+            {
+                var turning = (body.Transform.Rotation * body.InertiaTensorRotation).Inverted * body.AngularVelocity;
+                (flight, spin) = (flight + body.Mass * body.Velocity.LengthSquared() / 3, spin + Vector3.Dot(body.InertiaTensor, turning * turning) / 2);
+            }
+        }
+
+        Assert.Equal(1, spin / flight, 0.05);
+    }
+
     [Fact]
     public void Fast_small_spheres_hit_in_order_of_time_several_times_in_a_step()
     {
@@ -144,6 +179,8 @@ public sealed class DynamicsTests : IDisposable
         body.Transform.SetPose(at, Rng.Rotation);
         return body;
     }
+
+    private static float Normal() => MathF.Sqrt(-2 * MathF.Log(1 - Rng.Value)) * MathF.Cos(MathF.Tau * Rng.Value);
 
     private static BoxCollider Wall(Vector3 at, Vector3 size)
     {

@@ -134,7 +134,7 @@ public sealed class GasSimulatorTests(ITestOutputHelper output) : HostedTest
     {
         var room = new GasRoom(4800, farDrain: true);
         GasSimulator simulator = room.Simulator;
-        room.Fill(mixture, molecules: 120, kelvin: 300);
+        room.Fill(mixture, molecules: 240, kelvin: 300);
         Host.StepSeconds(10);
         GasMixture.PartialGasInfo gas = GasMixture.Load(mixture)!.mixture.First(part => part.Particle.name == drained);
 

@@ -22,6 +22,9 @@ internal struct Mover
     public Vector3 Velocity;
     public Vector3 Spin;
 
+    /// <summary>How it turns at the end of the step.</summary>
+    public Quaternion Turn;
+
     /// <summary>0 for what cannot be pushed.</summary>
     public float InverseMass;
     public bool CanSpin;
@@ -55,6 +58,9 @@ internal readonly struct Slab(BoxCollider collider, Vector3 shift)
     /// <summary>Whether a sphere, usually the reach of a whole step, can touch it at all.</summary>
     public bool IsWithin(Vector3 point, float distance) =>
         Vector3.LessThanOrEqualAll(Vector3.Abs(Local(point - centre)), half + new Vector3(distance));
+
+    /// <summary>How deep a sphere is in it; 0 or less when it is free.</summary>
+    public float Depth(Vector3 point, float radius) => NearestFace(Local(point - centre), radius).Depth;
 
     /// <summary>The shortest move that frees a sphere; zero if it is free.</summary>
     public Vector3 WayOut(Vector3 point, float radius)

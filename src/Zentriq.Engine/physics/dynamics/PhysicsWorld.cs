@@ -166,7 +166,7 @@ internal sealed class PhysicsWorld : HostService<PhysicsWorld>
         mover.CanSpin = mover.IsDynamic && balls.Length > 1 && !body.FreezesRotation && Clock.Time - body.ResizedAt >= SettlingTime;
     }
 
-    /// <summary>A body turns about its angular velocity, which keeps its energy exactly; the wobble of a lopsided one is left out.</summary>
+    /// <summary>A body turns as the solver says, about its angular velocity, which keeps its energy exactly; the wobble of a lopsided one is left out.</summary>
     private void WriteBack()
     {
         var movers = CollectionsMarshal.AsSpan(solver.Movers)[..bodies.Count];
@@ -175,7 +175,7 @@ internal sealed class PhysicsWorld : HostService<PhysicsWorld>
             if (!mover.IsDynamic)
                 continue;
             var body = mover.Body!;
-            var turn = Quaternion.AngleAxis(mover.Spin.Length() * Clock.PhysicsStep * Scalar.RadiansToDegrees, mover.Spin);
+            var turn = mover.Turn;
             var fromCentre = body.Transform.Position - mover.StartPosition;
             (body.Velocity, body.AngularVelocity) = (mover.Velocity * body.Freedom, mover.Spin);
             body.PlanMove((mover.Position - mover.StartPosition + (turn * fromCentre - fromCentre)) * body.Freedom, turn);

@@ -46,6 +46,75 @@ internal sealed partial class Solver(int[] ignoredLayers)
             if (mover.Bounces < MostBounces)
                 mover.Position = mover.PositionAt(seconds);
         }
+
+        for (int i = 0; i < movers.Length; i++)
+            Turn(i);
+    }
+
+    /// <summary>
+    /// Turns a body by its spin over the step, unless that would press one of its spheres into a wall or another body: then it stays
+    /// as it is and its spin is reversed. The turn comes after the flight, with the spheres' bearings frozen, so no bounce takes it
+    /// into account. Pushed back out by position, as overlaps are, such a body would touch what it met with a spin that had already
+    /// carried it past, and the next bounce would drive it faster still: a gas of molecules turning half a radian a step kept a tenth
+    /// more energy in each way of turning than in each direction of flight. Reversing instead can be undone by reversing again, and so
+    /// keeps every state as likely as it was, energy included; bounces alone share energy between flight and spin.
+    /// </summary>
+    private void Turn(int index)
+    {
+        ref var mover = ref MoverAt(index);
+        mover.Turn = Quaternion.Identity;
+        if (!mover.IsDynamic || mover.Spin == Vector3.Zero)
+            return;
+        var turn = Quaternion.AngleAxis(mover.Spin.Length() * duration * Scalar.RadiansToDegrees, mover.Spin);
+        if (mover.BallCount > 1 && Presses(index, turn))
+        {
+            mover.Spin = -mover.Spin;
+            return;
+        }
+
+        mover.Turn = turn;
+        foreach (ref var ball in BallsOf(mover))
+            ball.Offset = turn * ball.Offset;
+    }
+
+    /// <summary>Whether a turn takes a sphere deeper into a wall or another body than it is.</summary>
+    private bool Presses(int index, Quaternion turn)
+    {
+        const float Slack = 1e-5f;
+        ref readonly var mover = ref MoverAt(index);
+        foreach (ref readonly var slab in CollectionsMarshal.AsSpan(Slabs))
+        {
+            if (!slab.IsWithin(mover.Position, mover.Radius))
+                continue;
+            foreach (ref readonly var ball in BallsOf(mover))
+            {
+                if (LayersMeet(ball.Layer, slab.Layer)
+                    && slab.Depth(mover.Position + turn * ball.Offset, ball.Radius) > MathF.Max(slab.Depth(mover.Position + ball.Offset, ball.Radius), 0) + Slack)
+                {
+                    return true;
+                }
+            }
+        }
+
+        for (int link = grid.FirstLinkOf(index); link >= 0; link = grid.Link(link).Next)
+        {
+            ref readonly var other = ref MoverAt(grid.Link(link).Mover);
+            var apart = mover.Position - other.Position;
+            if (apart.Length() >= mover.Radius + other.Radius)
+                continue;
+            foreach (ref readonly var ball in BallsOf(mover))
+            {
+                foreach (ref readonly var near in BallsOf(other))
+                {
+                    float reach = ball.Radius + near.Radius;
+                    float before = reach - (apart + ball.Offset - near.Offset).Length(), after = reach - (apart + turn * ball.Offset - near.Offset).Length();
+                    if (LayersMeet(ball.Layer, near.Layer) && after > MathF.Max(before, 0) + Slack)
+                        return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     public bool LayersMeet(int a, int b) => (ignoredLayers[a] & 1 << b) == 0;
