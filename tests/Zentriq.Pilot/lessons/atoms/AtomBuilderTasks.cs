@@ -15,7 +15,7 @@ internal sealed class MakeYourAtomTasks : LessonTasks
         string[] shown = [header.AtomName.Text, header.AtomSymbol.Text, header.AtomicNumber.Text, header.AtomicsMass.Text];
         Pilot.ExpectEqual("", string.Concat(shown), "the heading over an empty board");
         Pilot.BuildNucleus(2, 4);
-        Pilot.FuseInVain("806.7 milliseconds");
+        Pilot.FuseInVain("807 milliseconds");
 
         Pilot.BuildAtom(6, 6);
         Pilot.Wait(1.5f);
