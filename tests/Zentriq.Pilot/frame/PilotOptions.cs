@@ -7,7 +7,7 @@ public sealed record PilotOptions
 {
     public const string Usage =
         "--scene NAME  --link LINK  --teacher  --development  --headset KIND  --size WxH  --seed N  --data-dir DIR  --log"
-        + "  --classroom HOSTPORT:DISCOVERYPORT:LOSS";
+        + "  --classroom HOSTPORT:DISCOVERYPORT:LOSS  --real-window";
 
     /// <summary>Leave its data folder empty for a fresh one that is removed afterwards.</summary>
     public LaunchOptions Launch { get; init; } = new() { DataFolder = "" };
@@ -50,5 +50,6 @@ public sealed record PilotOptions
         ShotsFolder = arguments.Value("--shots") ?? ShotsFolder,
         EchoesLog = arguments.Flag("--log") || EchoesLog,
         Classroom = LoopbackClassroom.Parse(arguments.Value("--classroom")) ?? Classroom,
+        RealWindow = arguments.Flag("--real-window") || RealWindow,
     };
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using Zentriq.Desktop;
 
 namespace Zentriq.Pilot;
@@ -96,19 +97,29 @@ internal static class ClassroomHostileChecks
     [Check("classroom-forged-newcomer-4", OnlyByName = true)]
     private static void AForgerAt4ASecondDoesNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 4);
 
-    private static void JoinBesideAForger(Pilot pilot, int perSecond)
+    /// <summary>Eight forgers at once, each from an address of its own and 50 times a second.</summary>
+    [Check("classroom-forged-newcomer-many", OnlyByName = true)]
+    private static void ManyForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50, forgers: 8);
+
+    private static void JoinBesideAForger(Pilot pilot, int perSecond, int forgers = 1)
     {
         LoopbackClassroom.Pace(pilot, speed: 1);
         pilot.Expect(string.IsNullOrEmpty(Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY)), "a student that has never joined");
         using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
-        peer.Announce(HostilePeer.ForgedTeacher, every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),
-            name: VESKUtilsP.DeviceName);
+        for (int forger = 0; forger < forgers; forger++)
+        {
+            byte[] address = HostilePeer.ForgedTeacher.GetAddressBytes();
+            address[3] -= (byte)forger;
+            peer.Announce(new IPAddress(address), every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),
+                name: VESKUtilsP.DeviceName);
+        }
+
         pilot.WaitUntil(() => pilot.Logged.Infos.Exists(line => line.EndsWith("Starting as client...", StringComparison.Ordinal)));
         var wall = Stopwatch.StartNew();
         bool hasJoined = pilot.TryWaitUntil(() => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student, JoinPatience);
         List<string> attempts = Attempts(pilot);
         Console.WriteLine(FormattableString.Invariant(
-            $"forger at {perSecond} a second, {peer.Sent} forged announcements: {(hasJoined ? "joined" : "not joined")} after {wall.Elapsed.TotalSeconds:0.0} s, {attempts.Count} attempts: {string.Join(", ", attempts)}"));
+            $"{forgers} forger(s) at {perSecond} a second, {peer.Sent} forged announcements: {(hasJoined ? "joined" : "not joined")} after {wall.Elapsed.TotalSeconds:0.0} s, {attempts.Count} attempts: {string.Join(", ", attempts)}"));
         pilot.Expect(hasJoined, $"the student to join the real teacher beside a forger at {perSecond} a second");
         pilot.ExpectEqual(LoopbackClassroom.TeacherAddress.ToString(), VESKNetworkManager.Instance.ServerAddress);
         pilot.Expect(wall.Elapsed.TotalSeconds < 15, $"the student to join within a few of the teacher's announcements, but it took {wall.Elapsed.TotalSeconds:0.0} s");

@@ -22,9 +22,14 @@ internal static class SpeedDistributionChecks
         pilot.Shot("frozen", "Each molecule with its note");
 
         // The pointer still reaches every molecule, though most are hidden under the notes of others; and what is seen there, a
-        // note, takes the click for its own molecule where its plate lies over no molecule.
+        // note, takes the click for its own molecule where its plate lies over no molecule. No note stands in a molecule's way; one
+        // that lies right behind another molecule, or under the chart in the room's corner, as may happen where they froze, cannot
+        // be reached there.
         List<GasParticle> noted = [.. lesson.Notes.Keys];
-        pilot.ExpectEqual(noted.Count, noted.Count(pilot.CanClick));
+        List<string> hidden = [.. noted.Where(molecule => !pilot.CanClick(molecule)).Select(molecule => Aim.At(molecule.SceneObject).Obstacle ?? "")];
+        Log.Info($"{noted.Count - hidden.Count} of {noted.Count} molecules can be clicked; the others are {string.Join(", ", hidden)}");
+        pilot.Expect(hidden.All(obstacle => obstacle.Contains("_gas/") || obstacle.Contains("Chart holder")) && hidden.Count <= noted.Count / 16,
+            $"every molecule to take clicks but those that another molecule or the chart hides: {string.Join(", ", hidden)}");
         int plates = noted.Count(molecule => pilot.CanClick(PlateOf(molecule)));
         pilot.Expect(plates >= noted.Count / 4, $"a good share of the notes to take clicks, not only {plates} of {noted.Count}");
 
