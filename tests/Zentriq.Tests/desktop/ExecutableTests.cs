@@ -110,6 +110,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--scene Liquid", "use --scene Lesson_Tin_Dendrite")]
     [InlineData("--scene EmptySpace", "has nothing in it by itself")]
     [InlineData("--scene TemperatureLab", "use --scene Lesson_LAB_Thermal_conductivity")]
+    [InlineData("--scene Lesson_LAB_Grahams_Law --development", "not ready yet, even with --development")]
     [InlineData("Atoms", "not a link")]
     [InlineData("zentriq://a zentriq://b", "not expected")]
     [InlineData("--headset phone --headset xr", "--headset is given twice")]
@@ -119,12 +120,20 @@ public sealed class ExecutableTests : IDisposable
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason) =>
         Assert.Contains(reason, Assert.Throws<UsageException>(() => Parse(line)).Message);
 
-    /// <summary>Each refusal names the scenes that open the refused one, and those open.</summary>
+    /// <summary>Each refusal names the scenes that open the refused one, and those open; an unfinished lesson has none to name.</summary>
     [Fact]
     public void A_refused_scene_names_scenes_that_open()
     {
         Course.Register();
-        List<string> refusals = [.. BuilderRegistry.ScenePaths.Select(path => BuilderRegistry.AttributeOf(path)?.Refusal).OfType<string>()];
+        List<string> refusals =
+        [
+            .. from path in BuilderRegistry.ScenePaths
+               let scene = BuilderRegistry.AttributeOf(path)
+               where scene is not LessonSceneAttribute { IsUnfinished: true }
+               select scene?.Refusal into refusal
+               where refusal is not null
+               select refusal,
+        ];
         Assert.True(refusals.Count >= 8, $"{refusals.Count} refusals");
         Assert.All(refusals, refusal =>
         {

@@ -168,9 +168,10 @@ public sealed partial class VESKNetworkManager
     }
 
     /// <summary>
-    /// The other teachers heard, the one heard last first, which are tried together with the chosen address: the first to answer is
-    /// taken. A device that announces itself, however often and under whatever name, is so no more than one attempt among them, and a
-    /// student reaches the teacher who answers at once. A typed code is tried alone, since it names the teacher that the pupil wants.
+    /// The other teachers heard, the one heard last first, and the typed code and the last teacher that worked, which are tried together
+    /// with the chosen address: the first to answer is taken. A device that announces itself, however often and under whatever name, is
+    /// so no more than one attempt among them, and a student reaches the teacher who answers at once. A typed code that is chosen is
+    /// tried alone, since it names the teacher that the pupil wants.
     /// </summary>
     private List<string> AlsoHeard()
     {
@@ -179,8 +180,10 @@ public sealed partial class VESKNetworkManager
             return [];
         }
 
-        return [.. _networkDiscovery.GetBroadcasters().Select(heard => heard.Address.ToString()).Reverse()
-            .Where(address => address != ServerAddress).Take(MostAttemptsAtOnce - 1)];
+        IEnumerable<string?> others = [.. _networkDiscovery.GetBroadcasters().Select(heard => heard.Address.ToString()).Reverse(),
+            manualServerIp, _lastSuccessfulServerIp];
+        return [.. others.OfType<string>().Where(address => address.Length > 0 && address != ServerAddress).Distinct()
+            .Take(MostAttemptsAtOnce - 1)];
     }
 
     private void PauseListener()

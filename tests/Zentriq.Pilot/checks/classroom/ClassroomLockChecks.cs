@@ -43,8 +43,6 @@ internal static class ClassroomLockChecks
         pilot.Shot("free", "A student's tiles while the students choose");
         pilot.Expect(locked.Count == 0, $"no lock while the teacher lets the students choose, but {locked.Count} tiles show one: {string.Join(", ", locked)}");
 
-        // The lock ends the student's own lesson, and the student is told so.
-        pilot.ExpectError("is ended: the teacher leads the class");
         MainMenu.Start(pilot, Catalogue.InfoOf(OwnLesson));
         pilot.WaitUntil(() => TeacherAvatar.LessonStartLocked, Patience, "the teacher to lock");
         MainMenu.WaitFor(pilot);

@@ -32,7 +32,9 @@ internal sealed class DaltonsLawScene : LessonSceneBuilder
     protected override LessonPlayer BuildLesson() => new Lesson_LAB_Daltons_Law();
 }
 
-[LessonScene("Gases", "LAB_Grahams_Law", IsUnfinished = true)]
+[LessonScene(
+    "Gases", "LAB_Grahams_Law", IsUnfinished = true,
+    Refusal = "is the lab of Graham's law, whose script is unfinished: it is not ready yet, even with --development.")]
 internal sealed class GrahamsLawScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson() => new Lesson_LAB_Grahams_Law();
