@@ -64,7 +64,7 @@ internal static class GasChecks
     /// <summary>
     /// Each gas of Atmosphere at the set temperature, and the temperature that the slider shows followed through the whole drain of the
     /// nitrogen and some seconds beyond: it stays at the set one, within the wobble of the few dozen molecules that stay (some
-    /// four-fifths of the set temperature over the root of their count: 260 to 333 K were seen with 26 molecules, over six seeds).
+    /// four-fifths of the set temperature over the root of their count: 258 to 336 K were seen with 26 molecules, over seeds 1 and 3 to 10).
     /// </summary>
     [Check("gases-drain", Scene = "GasesLab")]
     private static void DrainingOneGasKeepsTheTemperature(Pilot pilot)
