@@ -6,6 +6,8 @@ public static class Catalogue
     /// <summary>In menu order. It needs a host of its own for a moment, so ask before a pilot has started.</summary>
     public static List<(string Name, bool IsInDevelopment)> Read()
     {
+        // Which scripts are unfinished is read from their scenes' registrations, which a test process may not have made yet.
+        Course.Register();
         using var host = new Host();
         return
         [

@@ -103,6 +103,26 @@ public sealed class NetworkManagerTests : HostedTest
         Assert.Equal("127.0.0.66", Attempts()[^1]);
     }
 
+    /// <summary>A pupil who pauses the lesson is still there: the heartbeat goes by the device's clock, which a pause does not stop.</summary>
+    [Fact]
+    public void A_student_whose_lesson_is_paused_still_says_that_it_is_alive()
+    {
+        using var teacher = new LoopbackTeacher(Host);
+        teacher.ConnectStudent();
+        Clock.Scale = 0;
+        try
+        {
+            int before = Pings();
+            teacher.Await(() => Pings() >= before + 3, "three heartbeats while the lesson is paused");
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+
+        int Pings() => teacher.Commands.Count(name => name == "CmdPing");
+    }
+
     private List<string> Attempts() => [.. Logged.Infos.Where(line => line.Contains("Connecting to "))
         .Select(line => line[(line.IndexOf("Connecting to ", StringComparison.Ordinal) + 14)..].TrimEnd('.'))];
 

@@ -26,7 +26,8 @@ internal sealed class DebugLessonTasks : LessonTasks
 [LessonTasks("Developer.Video_player")]
 internal sealed class VideoPlayerTasks : LessonTasks
 {
-    /// <summary>No run of the pilot has a video server: the lesson stops at once, in the laboratory, which says why.</summary>
-    public override string NoticeAfter =>
-        "The lesson had to stop, because it shows a video, and this device has no video server to get it from.";
+    /// <summary>Without a video server the lesson stops at once, in the laboratory, which says why; a check that serves the video sees it play.</summary>
+    public override string? NoticeAfter => VideoResourcesManager.Initialized
+        ? null
+        : "The lesson had to stop, because it shows a video, and this device has no video server to get it from.";
 }
