@@ -155,6 +155,8 @@ public sealed partial class VeskSceneManager
         {
             yield return control.ApplyPOI(MainLabSceneController.MenuPOIName, -1, LabSceneName);
         }
+
+        StartRoutine(ZoomTemplates.DrawThePlanesOnce());
     }
 
     public IEnumerator UnloadMainLab() => HideAndUnload([LabSceneName, .. PartsOfTheLab(MainLabLoadingFlags.All)]);

@@ -36,6 +36,18 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         yield return ReleaseGas();
     }
 
+    /// <summary>The light, fog and sky that a dive leaves in the gas view, set at once.</summary>
+    public static void ApplyTheEndOfTheDive(GasSceneController gas)
+    {
+        Lights.ApplyLightingSettings(gas.lightingSettings, 0);
+        Color gasColor = gas.lightingSettings.skyColor;
+        Lights.fogColor.Set(gasColor, 0);
+        Lights.skyColor.Set(gasColor, 0);
+        Lights.skybox.Set(null, 0);
+        SetFog(EndFog);
+        VeskSceneManager.Instance.SetFloorVisible(true, animate: false);
+    }
+
     private static void SetFog(float density) => Lights.fogDensity.Set(density, 0);
 
     /// <summary>The gas waits far behind the viewer until its turn comes.</summary>

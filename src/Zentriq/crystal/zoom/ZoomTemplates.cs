@@ -10,9 +10,7 @@ internal static class ZoomTemplates
     private static SceneObject EffectPlayer()
     {
         var root = new SceneObject("ZoomEffectPlayer");
-        var surface = new Material("zoom-plane");
-        surface.SetTexture("_Atlas", Resources.Require<Texture2D>("Zoom/Landscape"));
-        surface.SetTexture("_Detail", Resources.Require<Texture2D>("Zoom/Grains"));
+        Material surface = Surface();
         Mesh edges = CubeEdges();
         root.Add(new ZoomEffectPlayer
         {
@@ -31,6 +29,37 @@ internal static class ZoomTemplates
         return root;
     }
 
+    /// <summary>
+    /// Draws the shaders of the zoom's two planes once, unseen, in the view as a zoom will draw them, each time the laboratory comes
+    /// into view (after the first, at no cost). A software renderer compiles a shader for the state of its first draw (its blending and
+    /// depth, its textures, the view's samples), and each plane's first draw was one frame of 90-130 ms a few seconds into a zoom; a
+    /// draw into a texture of another kind did not count for it.
+    /// </summary>
+    public static IEnumerator DrawThePlanesOnce()
+    {
+        yield return ZoomEffectPlayer.LoadPictures();
+        while (VeskTerminalManager.mainCamera is null || FaderEffect.TargetOpacity > 0.5f)
+        {
+            yield return null;
+        }
+
+        // Not in the laboratory's own first frames, and one plane a frame, so that no frame pays for more than one.
+        yield return Frames(3);
+        var root = new SceneObject("Zoom planes, drawn once", VeskTerminalManager.mainCamera.Transform);
+        (root.Transform.LocalPosition, root.Transform.LocalEulerAngles, root.Transform.LocalScale) =
+            (new Vector3(0, 0, 1), new Vector3(-90, 0, 0), new Vector3(0.01f));
+        var ground = new Material("zoom-background");
+        ground.SetVector("_Alpha", Vector4.Zero);
+        SceneObject first = Plane("Ground", ground, root.Transform);
+        yield return Frames(2);
+        first.Destroy();
+        Material surface = Surface();
+        surface.SetFloat("_Alpha", 0);
+        Plane("Surface", surface, root.Transform);
+        yield return Frames(2);
+        root.Destroy();
+    }
+
     [Template(ZoomPortal.TemplatePath)]
     private static SceneObject Portal()
     {
@@ -45,6 +74,22 @@ internal static class ZoomTemplates
     [Template(ParticleFX.TemplatePath)]
     private static SceneObject StreamParticle() =>
         MeshKit.Sphere(0.5f, segments: 12).ToObject("ZoomParticle", Materials.Unlit(Theme.Attention));
+
+    private static IEnumerator Frames(int count)
+    {
+        for (int frame = 0; frame < count; frame++)
+        {
+            yield return null;
+        }
+    }
+
+    private static Material Surface()
+    {
+        var surface = new Material("zoom-plane");
+        surface.SetTexture("_Atlas", Resources.Require<Texture2D>("Zoom/Landscape"));
+        surface.SetTexture("_Detail", Resources.Require<Texture2D>("Zoom/Grains"));
+        return surface;
+    }
 
     private static SceneObject Plane(string name, Material material, Transform parent)
     {

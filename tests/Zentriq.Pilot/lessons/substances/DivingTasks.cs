@@ -140,11 +140,10 @@ internal static class DivingCheck
             TooltipStaysClearOfTheMolecule(pilot);
         }
 
-        // Back inside a crystal at once, through a short fade, with no second dive; a gas comes back through a dive of a second.
-        float within = panel == "GasViewerUiPanel" ? 4 : 1;
+        // Back inside a crystal or a gas at once, through a short fade, with no second dive.
         pilot.Click("ButtonExit");
         pilot.WaitUntil(
-            () => Shows(panel) && FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0, within, "the particle view again, in full view");
+            () => Shows(panel) && FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0, 1, "the particle view again, in full view");
         pilot.Wait(1);
         pilot.Shot("again", "Back inside");
     }

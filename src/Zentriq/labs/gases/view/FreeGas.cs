@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zentriq.Labs;
 
 /// <summary>Molecules that fly freely in open space, each with a trail. The gas view and the particle stream each keep one such swarm.</summary>
@@ -14,19 +16,27 @@ internal sealed class FreeGas(Transform container, SceneObject? trailTemplate)
     /// <summary>At the same places as the bodies; null without a trail template.</summary>
     public List<TrailRenderer?> Trails { get; } = new(ParticleCount);
 
-    /// <summary>Fills a ball with frozen molecules, a few in each frame. <paramref name="moles"/> is what stands for the full count.</summary>
-    public IEnumerator Spawn(GasMixture mixture, float moles, float radius)
+    /// <summary>
+    /// Fills a ball with frozen molecules, a few in each frame, or as many as <paramref name="sliceMilliseconds"/> of each frame can
+    /// make. <paramref name="moles"/> is what stands for the full count.
+    /// </summary>
+    public IEnumerator Spawn(GasMixture mixture, float moles, float radius, double sliceMilliseconds = 0)
     {
         int spawned = 0;
+        long sliceStart = Stopwatch.GetTimestamp();
         foreach (GasMixture.PartialGasInfo part in mixture.mixture)
         {
             for (int left = Scalar.RoundToInt(ParticleCount * part.moles / moles); left > 0; left--)
             {
                 RigidBody body = Add(part.Particle, isTracked: true, isFrozen: true);
                 (body.Transform.LocalPosition, body.Transform.LocalRotation) = (Rng.InsideUnitSphere * radius, Rng.Rotation);
-                if (++spawned % SpawnedInAFrame == 0)
+                bool sliceIsOver = sliceMilliseconds > 0
+                    ? Stopwatch.GetElapsedTime(sliceStart).TotalMilliseconds >= sliceMilliseconds
+                    : ++spawned % SpawnedInAFrame == 0;
+                if (sliceIsOver)
                 {
                     yield return null;
+                    sliceStart = Stopwatch.GetTimestamp();
                 }
             }
         }

@@ -17,6 +17,12 @@ public sealed class GasDivingController(GasSubstanceItem gas, LessonPlayer lesso
 {
     private const float SameSpeed = 0.01f;
 
+    /// <summary>
+    /// Behind the black of a return the molecules are made in slices this long, not a few a frame as in a dive, where the pupil
+    /// watches the frames: the fade lifts when the last is there, within a frame well under the longest that a pupil feels.
+    /// </summary>
+    private const double ReturnSpawnSliceMilliseconds = 30;
+
     private readonly GasSubstanceItem _gas = gas;
     private readonly LessonPlayer _lessonPlayer = lessonPlayer;
     private GasSceneController? _gasSceneController;
@@ -52,10 +58,35 @@ public sealed class GasDivingController(GasSubstanceItem gas, LessonPlayer lesso
 
     public override IEnumerator ReturnToSubstance()
     {
+        // Straight back into the gas as the dive left it, with no second dive: that was seen on the way in, and run again behind the
+        // fade it would be seconds of black. The fade lifts once the molecules are all there and flying.
         yield return VeskSceneManager.Instance.UnloadScene(VeskSceneManager.EmptySpaceSceneName);
-        yield return DiveIntoSubstance(1);
+        zoomInProgress = true;
+        bool spawned = false;
+        SceneLoader.Loaded += OnSceneLoaded;
+        try
+        {
+            yield return VeskSceneManager.Instance.LoadSceneAndThen<GasSceneController>(
+                VeskSceneManager.GasViewSceneName, applyCameraAnchor: true, view =>
+                {
+                    view.dontApplySettingsOnEnable = view.dontDisableSettingsOnDisable = true;
+                    view.ParticlesSpawned += () => spawned = true;
+                    view.Init(_gas.SubstanceName, ReturnSpawnSliceMilliseconds);
+                    GasZoom.ApplyTheEndOfTheDive(view);
+                });
+        }
+        finally
+        {
+            SceneLoader.Loaded -= OnSceneLoaded;
+        }
+
+        for (float waited = 0; !spawned && waited < 5; waited += Clock.UnscaledDelta)
+        {
+            yield return null;
+        }
+
         _gasSceneController?.EnableParticles();
-        yield return null;
+        zoomInProgress = false;
     }
 
     /// <summary>From the slow speed to the fast one, and from any other to the slow one; each atom gets a speed within a quarter of it.</summary>

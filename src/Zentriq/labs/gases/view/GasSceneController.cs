@@ -31,11 +31,12 @@ public sealed class GasSceneController : BaseSceneController
     private FreeGas Gas => field ??= new FreeGas(particlesContainer.Transform, trailTemplate);
 
     /// <summary>Starts to fill the space with frozen molecules; <see cref="EnableParticles"/> lets them go.</summary>
-    public void Init(string gasMixtureName)
+    /// <param name="sliceMilliseconds">Of each frame, for as many molecules as it can make; else a few a frame.</param>
+    public void Init(string gasMixtureName, double sliceMilliseconds = 0)
     {
         if (GasMixture.Load(gasMixtureName) is { } mixture)
         {
-            StartRoutine(Spawn(mixture));
+            StartRoutine(Spawn(mixture, sliceMilliseconds));
         }
     }
 
@@ -133,10 +134,10 @@ public sealed class GasSceneController : BaseSceneController
 
     protected override void FixedUpdate() => Gas.KeepSpeedsWithin(speedRangeMin, speedRangeMax);
 
-    private IEnumerator Spawn(GasMixture mixture)
+    private IEnumerator Spawn(GasMixture mixture, double sliceMilliseconds)
     {
         Gas.DestroyAll();
-        yield return Gas.Spawn(mixture, mixture.mixture.Count == 1 ? 1 : mixture.MixtureMoles.value, gasVolume.Size.X / 2);
+        yield return Gas.Spawn(mixture, mixture.mixture.Count == 1 ? 1 : mixture.MixtureMoles.value, gasVolume.Size.X / 2, sliceMilliseconds);
         ParticlesSpawned?.Invoke();
     }
 }
