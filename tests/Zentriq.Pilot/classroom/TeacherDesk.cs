@@ -42,6 +42,24 @@ public sealed class TeacherDesk
     public static string ScriptOf(int step) => string.Join(' ', Markup.Strip(SceneObject.FindFirst<LessonScenarioView>()!.Rows[step].label.Text)
         .Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
 
+    /// <summary>A raw student of that name, once its row is seen, and the Sample lesson started for it.</summary>
+    internal RawStudent StartSampleWith(string name)
+    {
+        var student = new RawStudent(pilot);
+        try
+        {
+            student.Name(name);
+            pilot.WaitUntil(() => Rows.Count == 1, what: "a row for the student");
+            Start(NarrationChecks.Sample);
+            return student;
+        }
+        catch
+        {
+            student.Dispose();
+            throw;
+        }
+    }
+
     public void Start(string lesson)
     {
         Player = MainMenu.Start(pilot, Catalogue.InfoOf(lesson), LessonTasks.For(lesson).LinkData);

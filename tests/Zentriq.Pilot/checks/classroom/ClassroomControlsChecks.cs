@@ -7,10 +7,7 @@ internal static class ClassroomControlsChecks
     private static void AWrongAnswerSaysWhyAutomaticAdvanceWentOff(Pilot pilot)
     {
         var desk = new TeacherDesk(pilot);
-        using var student = new RawStudent(pilot);
-        student.Name("Tablet 5");
-        pilot.WaitUntil(() => TeacherDesk.Rows.Count == 1, what: "a row for the student");
-        desk.Start(NarrationChecks.Sample);
+        using RawStudent student = desk.StartSampleWith("Tablet 5");
         TeacherLessonControls controls = TeacherDesk.Controls;
         student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
         pilot.Click(controls.autoNextToggle);

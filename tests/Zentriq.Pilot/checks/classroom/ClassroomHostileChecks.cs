@@ -132,10 +132,7 @@ internal static class ClassroomHostileChecks
     private static void StepsBeyondTheLessonAreRefused(Pilot pilot)
     {
         var desk = new TeacherDesk(pilot);
-        using var student = new RawStudent(pilot);
-        student.Name("Tablet 9");
-        pilot.WaitUntil(() => TeacherDesk.Rows.Count == 1, what: "a row for the student");
-        desk.Start(NarrationChecks.Sample);
+        using RawStudent student = desk.StartSampleWith("Tablet 9");
         LessonScenario scenario = desk.Player.scenario!;
         int steps = scenario.Length;
         StudentAvatar record = TeacherDesk.Students[0];
@@ -169,10 +166,7 @@ internal static class ClassroomHostileChecks
     private static void OnlyAnswersToTheRunningLessonsQuestionsCount(Pilot pilot)
     {
         var desk = new TeacherDesk(pilot);
-        using var student = new RawStudent(pilot);
-        student.Name("Tablet 7");
-        pilot.WaitUntil(() => TeacherDesk.Rows.Count == 1, what: "a row for the student");
-        desk.Start(NarrationChecks.Sample);
+        using RawStudent student = desk.StartSampleWith("Tablet 7");
         LessonScenario scenario = desk.Player.scenario!;
         StudentAvatar record = TeacherDesk.Students[0];
         TeacherLessonControls controls = TeacherDesk.Controls;
@@ -210,10 +204,7 @@ internal static class ClassroomHostileChecks
     private static void CancellingTheEndChangesNothing(Pilot pilot)
     {
         var desk = new TeacherDesk(pilot);
-        using var student = new RawStudent(pilot);
-        student.Name("Slow");
-        pilot.WaitUntil(() => TeacherDesk.Rows.Count == 1, what: "a row for the student");
-        desk.Start(NarrationChecks.Sample);
+        using RawStudent student = desk.StartSampleWith("Slow");
         TeacherLessonControls controls = TeacherDesk.Controls;
         pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the first step to end");
         pilot.Click(controls.autoNextToggle);

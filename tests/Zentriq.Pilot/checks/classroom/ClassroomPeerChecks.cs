@@ -85,22 +85,7 @@ internal static class ClassroomPeerChecks
         var desk = new TeacherDesk(pilot);
         using var quick = new RawStudent(pilot);
         using var silent = new RawStudent(pilot);
-        quick.Name("Quick");
-        silent.Name("Sleeping tablet");
-        pilot.WaitUntil(() => TeacherDesk.Students.Count == 2 && TeacherDesk.Rows.Count == 2, what: "both students");
-        desk.Start(NarrationChecks.Sample);
-        LessonScenario scenario = desk.Player.scenario!;
-        foreach (RawStudent student in (RawStudent[])[quick, silent])
-        {
-            student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
-            student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
-        }
-
-        desk.WaitForTheClass();
-        desk.Continue();
-        pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the teacher to finish the first step");
-        quick.Command(writer => writer.Write("CmdSetLessonStep").Write(1));
-        pilot.WaitUntil(() => scenario.borderStep.stat.students == 1, what: "the quick student to wait for the teacher");
+        LessonScenario scenario = QuickWaitsFor(pilot, desk, quick, silent, "Sleeping tablet");
         silent.Beats = false;
         float since = Clock.Time;
         pilot.WaitUntil(() => TeacherDesk.LineOf("Sleeping tablet").StartsWith("Silent for", StringComparison.Ordinal), what: "the row to say silent");
@@ -129,22 +114,7 @@ internal static class ClassroomPeerChecks
         var desk = new TeacherDesk(pilot);
         using var quick = new RawStudent(pilot);
         using var slow = new RawStudent(pilot);
-        quick.Name("Quick");
-        slow.Name("Slow");
-        pilot.WaitUntil(() => TeacherDesk.Students.Count == 2 && TeacherDesk.Rows.Count == 2, what: "both students");
-        desk.Start(NarrationChecks.Sample);
-        LessonScenario scenario = desk.Player.scenario!;
-        foreach (RawStudent student in (RawStudent[])[quick, slow])
-        {
-            student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
-            student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
-        }
-
-        desk.WaitForTheClass();
-        desk.Continue();
-        pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the teacher to finish the first step");
-        quick.Command(writer => writer.Write("CmdSetLessonStep").Write(1));
-        pilot.WaitUntil(() => scenario.borderStep.stat.students == 1, what: "the quick student to wait for the teacher");
+        LessonScenario scenario = QuickWaitsFor(pilot, desk, quick, slow, "Slow");
         pilot.Wait(1);
         pilot.Expect(!scenario.allStudentsOnBoarder, "the class to wait for the slow student");
 
@@ -179,5 +149,30 @@ internal static class ClassroomPeerChecks
         GC.Collect();
         GC.WaitForPendingFinalizers();
         return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    /// <summary>
+    /// Two students in the Sample lesson: the teacher finishes the first step, and "Quick" finishes it too and waits at the border, while
+    /// the other, named so, has not.
+    /// </summary>
+    private static LessonScenario QuickWaitsFor(Pilot pilot, TeacherDesk desk, RawStudent quick, RawStudent other, string name)
+    {
+        quick.Name("Quick");
+        other.Name(name);
+        pilot.WaitUntil(() => TeacherDesk.Students.Count == 2 && TeacherDesk.Rows.Count == 2, what: "both students");
+        desk.Start(NarrationChecks.Sample);
+        LessonScenario scenario = desk.Player.scenario!;
+        foreach (RawStudent student in (RawStudent[])[quick, other])
+        {
+            student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+            student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
+        }
+
+        desk.WaitForTheClass();
+        desk.Continue();
+        pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the teacher to finish the first step");
+        quick.Command(writer => writer.Write("CmdSetLessonStep").Write(1));
+        pilot.WaitUntil(() => scenario.borderStep.stat.students == 1, what: "the quick student to wait for the teacher");
+        return scenario;
     }
 }

@@ -55,9 +55,7 @@ internal static class GasChecks
             double share = sum / 300 / GasUtilities.GetGasPressure(new Kelvin(kelvin), new Units.Molecules(count), new CubicNanoMeter(volume)).value;
             Log.Info($"{gas.Name} in {volume} nm³ at {kelvin} K: {share:F3} of the ideal pressure; its molecules reach {lab.Simulator.GasParticles[0].Reach:F3} nm");
             pilot.ExpectNear(1, share, 0.02, $"the pressure of {gas.Name} in {volume} nm³ at {kelvin} K over the ideal");
-            lab.StartRoutine(lab.RemoveGas(null, 0.1f));
-            pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
-            pilot.Wait(1);
+            EmptyTheRoom(pilot, lab);
         }
     }
 
@@ -158,9 +156,7 @@ internal static class GasChecks
             pilot.Expect(distances.Average() < 1.1 * chance, $"{gas.Name} at {kelvin} K to lie as close to Maxwell as a true sample, not {distances.Average():F3}");
             pilot.ExpectNear(slow, below, 0.3 * slow, $"the share of {gas.Name} below half the most probable speed");
             pilot.ExpectNear(fast, above, 0.3 * fast, $"the share of {gas.Name} above 1.8 times the most probable speed");
-            lab.StartRoutine(lab.RemoveGas(null, 0.1f));
-            pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
-            pilot.Wait(1);
+            EmptyTheRoom(pilot, lab);
         }
     }
 
@@ -205,9 +201,7 @@ internal static class GasChecks
                 pilot.ExpectNear(273, kelvins.Average(), 0.5 * 273 / Math.Sqrt(count), $"the temperature of fresh {gas[id]!.Particle.name}");
             }
 
-            lab.StartRoutine(lab.RemoveGas(null, 0.1f));
-            pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
-            pilot.Wait(1);
+            EmptyTheRoom(pilot, lab);
         }
     }
 
@@ -252,6 +246,14 @@ internal static class GasChecks
         Fill(pilot, pilot.WaitFor<GasesLabSceneController>(), GasesSet.Load().Nitrogen, 4800, 250, 600);
         pilot.Wait(5);
         bench.Scene("250 nitrogen molecules at 600 K", pilot);
+    }
+
+    /// <summary>Drains every gas, and gives the room a second more.</summary>
+    private static void EmptyTheRoom(Pilot pilot, GasesLabSceneController lab)
+    {
+        lab.StartRoutine(lab.RemoveGas(null, 0.1f));
+        pilot.WaitUntil(() => lab.Simulator.activeParticles == 0, withinSeconds: 60);
+        pilot.Wait(1);
     }
 
     private static void Fill(Pilot pilot, GasesLabSceneController lab, GasMixture gas, float volume, int count, float kelvin)
