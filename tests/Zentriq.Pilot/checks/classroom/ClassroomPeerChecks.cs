@@ -86,8 +86,22 @@ internal static class ClassroomPeerChecks
         using var quick = new RawStudent(pilot);
         using var silent = new RawStudent(pilot);
         LessonScenario scenario = QuickWaitsFor(pilot, desk, quick, silent, "Sleeping tablet");
+        StudentAvatar avatar = TeacherDesk.Students.Single(student => student.deviceName == "Sleeping tablet");
         silent.Beats = false;
-        float since = Clock.Time;
+        // A beat sent just before may still be on its way by the machine's clock, while the pilot's frames pass in no time: the wait
+        // is counted from the last beat that the teacher heard.
+        float stoppedAt = Clock.Time, heardAt = stoppedAt, silence = 0;
+        void Listen()
+        {
+            if (avatar.SilentSeconds < silence)
+            {
+                heardAt = Clock.Time;
+            }
+
+            silence = avatar.SilentSeconds;
+        }
+
+        pilot.Stepped += Listen;
         pilot.WaitUntil(() => TeacherDesk.LineOf("Sleeping tablet").StartsWith("Silent for", StringComparison.Ordinal), what: "the row to say silent");
         string row = TeacherDesk.LineOf("Sleeping tablet");
         pilot.WaitUntil(() => TeacherDesk.Controls.waitingLabel!.Text.Contains("Silent", StringComparison.Ordinal), what: "the panel to say why");
@@ -97,10 +111,11 @@ internal static class ClassroomPeerChecks
             $"the panel to name the silent device and why, but it says \"{waiting}\"");
 
         pilot.WaitUntil(() => scenario.allStudentsOnBoarder, withinSeconds: 30, "the class to be ready without the silent device");
-        float dropped = Clock.Time - since;
+        pilot.Stepped -= Listen;
+        float dropped = Clock.Time - heardAt;
         Console.WriteLine(FormattableString.Invariant(
-            $"silent device: row \"{row}\", panel \"{waiting}\"; dropped and the class ready after {dropped:0.0} s"));
-        pilot.Expect(dropped <= StudentAvatar.DropAfter + 2, $"the silent device to be dropped after {StudentAvatar.DropAfter} s, but it took {dropped:0.0} s");
+            $"silent device: row \"{row}\", panel \"{waiting}\"; last beat heard {heardAt - stoppedAt:0.0} s after it stopped beating, dropped and the class ready {dropped:0.0} s after that"));
+        pilot.Expect(dropped <= StudentAvatar.DropAfter + 2, $"the silent device to be dropped after {StudentAvatar.DropAfter} s, but it took {dropped:0.0} s after the last beat heard");
         pilot.ExpectEqual(1, TeacherDesk.Students.Count);
         pilot.ExpectEqual("Disconnected", TeacherDesk.LineOf("Sleeping tablet"));
         pilot.Wait(1);
