@@ -167,7 +167,7 @@ public sealed partial class Pilot
         while (InputDevices.HasPendingEvents);
     }
 
-    private void ClickHere()
+    public void ClickHere()
     {
         Press();
         Release();

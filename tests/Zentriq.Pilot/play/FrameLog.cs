@@ -49,12 +49,16 @@ public sealed class FrameLog : IDisposable
     public List<double> Hidden => Sorted(hidden);
 
     /// <summary>
-    /// Reads that loads began go on beside the frames for a pupil, and so end before the frame is timed; so does the wait of a simulated
-    /// frame for running requests.
+    /// Reads that loads began go on beside the frames for a pupil, and so end before a simulated frame is timed; so does the wait of a
+    /// simulated frame for running requests. In a real window they go on beside the frames, as for the pupil.
     /// </summary>
     public void Begin()
     {
-        LoadOperation.WaitForReads();
+        if (Clock.IsSimulated)
+        {
+            LoadOperation.WaitForReads();
+        }
+
         WebRequest.KeepPaceBeforeFrame();
         FrameProbe.Clear();
         scenesLoaded.Clear();

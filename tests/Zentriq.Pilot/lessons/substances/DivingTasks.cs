@@ -104,6 +104,14 @@ internal sealed class DiveIntoSubstancesTasks : LessonTasks
                 Pilot.Click(SubstancePanels.BackToTheTableButton);
             }
 
+            // The table's screen has the lesson's picture again by the time the black lifts, and does not change under the pupil's eyes.
+            Until(() => FaderEffect.TargetOpacity > 0.9f);
+            Until(() => FaderEffect.TargetOpacity == 0);
+            AdditiveImageLoaderBase screen = VeskSceneManager.LabSceneController!.screen;
+            Pilot.Expect(
+                screen.IsSettled && screen.ImageStack.Count == 1 &&
+                screen.ImageStack[0].Contains(Lesson_Dive_into_substances.BackgroundImage, StringComparison.OrdinalIgnoreCase),
+                $"the table's screen to show its picture as the fade lifts, but it shows [{string.Join(", ", screen.ImageStack)}], settled: {screen.IsSettled}");
             Until(() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null });
             Pilot.Wait(1.5f);
         }

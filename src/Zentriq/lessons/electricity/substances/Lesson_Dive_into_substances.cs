@@ -10,6 +10,9 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
 {
     public const string BackgroundImage = "SI_Substances_Background";
 
+    /// <summary>How long the black screen may wait for the wall screen's picture on the way back.</summary>
+    private const float ScreenPatience = 1;
+
     [RuntimeState] private SubstancesController? _substancesController;
     [RuntimeState] private int _teacherSkips;
     [RuntimeState] private bool _backToTheTable;
@@ -152,6 +155,10 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
 
         yield return ApplyPOI(MainLabSceneController.SubstancePOIName, -1, VeskSceneManager.LabSceneName);
         yield return SetBackgroundScreenImage();
+
+        // The table's screen comes back with the laboratory's own picture: the lesson's is in place before the fade lifts, within reason.
+        float shownBy = Clock.UnscaledTime + ScreenPatience;
+        yield return Wait.Until(() => VeskSceneManager.LabSceneController?.screen is not { IsSettled: false } || Clock.UnscaledTime > shownBy);
         yield return VisualFX.FadeIn(0.6f);
     }
 

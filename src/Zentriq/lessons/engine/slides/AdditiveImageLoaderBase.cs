@@ -30,6 +30,9 @@ public abstract partial class AdditiveImageLoaderBase : Component
     /// <summary>The asset names of the slide that was asked for: its base, then what was added.</summary>
     public IReadOnlyList<string> ImageStack => _imageStack;
 
+    /// <summary>Whether the screen shows all that was asked of it, with no picture still loading or fading in.</summary>
+    public bool IsSettled => _requestInHand == null && !_queue.HasItems && _imageFadingRoutine == null;
+
     /// <summary>Replaces the slide. Requests that are still waiting are dropped.</summary>
     public void SetImage(string assetName)
     {
@@ -148,7 +151,8 @@ public abstract partial class AdditiveImageLoaderBase : Component
     private void Present(Texture picture)
     {
         _lastProcessedTexture = picture;
-        _imageFadingRoutine = StartRoutine(CrossFadeTextures(picture, CrossFadeSeconds));
+        // Behind the black fade nobody sees the picture change, and the fade need not wait for it.
+        _imageFadingRoutine = StartRoutine(CrossFadeTextures(picture, FaderEffect.IsFadedNow ? 0 : CrossFadeSeconds));
         ImageUpdated();
     }
 

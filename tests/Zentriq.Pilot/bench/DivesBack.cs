@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Zentriq.Lessons;
+
+namespace Zentriq.Pilot;
+
+/// <summary>
+/// The way back from each substance of the turning table to the table itself, in a real window by the wall clock: from the click on
+/// Continue inside the substance to the table in full view again, through the fade to black, the unloading of the substance and the
+/// laboratory's table loaded again.
+/// </summary>
+internal static class DivesBack
+{
+    private const string Lesson = "Substances.Dive_into_substances";
+
+    /// <summary>The fade to black and back, a little over a second, and a second for the scenes behind it.</summary>
+    private const float Timeline = 0.6f + 0.6f + 1;
+
+    private static readonly (string Item, string Panel)[] Substances =
+    [
+        ("Diamond", "CrystalViewerUiPanel"), ("Graphite", "CrystalViewerUiPanel"), ("Salt", "CrystalViewerUiPanel"),
+        ("Ice", "CrystalViewerUiPanel"), ("Sugar", "CrystalViewerUiPanel"), ("Sulfur", "CrystalViewerUiPanel"),
+        ("Copper", "CrystalViewerUiPanel"), ("Helium", "GasViewerUiPanel"), ("Air", "GasViewerUiPanel"),
+    ];
+
+    [Benchmark("dive-substances-back")]
+    private static void BackToTheTable(Bench bench)
+    {
+        using XvfbScreen? screen = XvfbScreen.IfNone();
+        Console.WriteLine($"  load average {File.ReadAllText("/proc/loadavg").Trim()}");
+        using var pilot = Pilot.Open(new PilotOptions { RealWindow = true, TimesFrames = true });
+        using (var run = new LessonRun(pilot, Lesson))
+        {
+            BackFromEach(bench, pilot, run);
+        }
+
+        pilot.Finish();
+    }
+
+    private static void BackFromEach(Bench bench, Pilot pilot, LessonRun run)
+    {
+        var lesson = SceneObject.FindFirst<Lesson_Dive_into_substances>()!;
+        SubstancesController table = lesson.substancesController;
+        pilot.WaitUntil(() => table.Current is { Note: not null }, what: "the table");
+        pilot.Wait(1);
+        (_, double stillLongest, int stillOverLong) = Time(pilot, 5, () => false, () => false, click: false);
+        bench.Row("Dive into substances, the still table before it: longest frame", stillLongest, "ms");
+        bench.Row($"Dive into substances, the same: frames over {Dives.LongFrame} ms", stillOverLong, "");
+        foreach ((string item, string panel) in Substances)
+        {
+            SceneObject target = table.Substances.First(s => s.SceneObject.Name == item).SceneObject;
+            pilot.WaitUntil(() => !table.RotationInProgress && target.Get<SubstanceItem>()!.Enabled, what: $"{item} to be clickable");
+            if (table.Current?.SceneObject != target)
+            {
+                // A first click turns the table to it, and a second dives.
+                pilot.Click(target);
+                pilot.WaitUntil(() => table.Current?.SceneObject == target && table.Current.Note != null, what: $"{item} in front");
+                pilot.Wait(1);
+            }
+
+            pilot.Click(target);
+            pilot.WaitUntil(() => DivingCheck.Shows(panel) && IsClear(), withinSeconds: 120, $"the view inside {item}");
+            pilot.Wait(1);
+
+            pilot.Hover(LessonRun.Bar.continueButton);
+            bool sawBlack = false;
+            (double seconds, double longest, int overLong) = Time(pilot, Timeline * 3 + 30, () => sawBlack && IsClear() && AtTheTable(), () =>
+            {
+                sawBlack |= FaderEffect.TargetOpacity > 0.9f;
+                return false;
+            });
+
+            string what = $"Dive into substances, back from {item.ToLowerInvariant()}";
+            bench.Row($"{what}: longest frame", longest, "ms", budget: Dives.LongFrame);
+            bench.Row($"{what}: frames over {Dives.LongFrame} ms", overLong, "", budget: 0);
+            bench.Row($"{what}: its length, of a timeline of {Timeline:0.#} s", seconds, "s", budget: Timeline);
+            pilot.Expect(AtTheTable() && IsClear(), $"the table to be in full view again after {item}");
+            pilot.Wait(1);
+        }
+
+        foreach (string line in pilot.Frames!.Report("    "))
+        {
+            Console.WriteLine(line);
+        }
+
+        run.Leave();
+        run.Finish();
+
+        bool AtTheTable() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null };
+    }
+
+    private static bool IsClear() => FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0;
+
+    /// <summary>
+    /// Clicks where the mouse is, unless told not to, then plays frames until a condition holds or so much time has passed, and notes the length of every
+    /// frame by the wall clock, those of the click included.
+    /// </summary>
+    private static (double Seconds, double Longest, int OverLong) Time(
+        Pilot pilot, float patience, Func<bool> until, Func<bool> watch, bool click = true)
+    {
+        List<double> lengths = [];
+        long start = Stopwatch.GetTimestamp(), last = start;
+        void Note()
+        {
+            long now = Stopwatch.GetTimestamp();
+            lengths.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+            watch();
+        }
+
+        pilot.Stepped += Note;
+        try
+        {
+            if (click)
+            {
+                pilot.ClickHere();
+            }
+
+            while (Stopwatch.GetElapsedTime(start).TotalSeconds < patience && !until())
+            {
+                pilot.Step();
+            }
+        }
+        finally
+        {
+            pilot.Stepped -= Note;
+        }
+
+        return (Stopwatch.GetElapsedTime(start).TotalSeconds, lengths.Max(), lengths.Count(ms => ms > Dives.LongFrame));
+    }
+}
