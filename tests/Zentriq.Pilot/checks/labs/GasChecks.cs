@@ -62,8 +62,11 @@ internal static class GasChecks
     /// <summary>
     /// Each gas of Atmosphere at the set temperature, and the temperature that the slider shows followed through the whole drain of the
     /// nitrogen and some seconds beyond: it stays at the set one, within the wobble of the few dozen molecules that stay (some
-    /// four-fifths of the set temperature over the root of their count: 258 to 336 K were seen with 26 molecules, over seeds 1 and 3 to 10).
+    /// four-fifths of the set temperature over the root of their count). Over seeds 0 to 8, with 26 molecules, it showed 258 to 351 K
+    /// and 293 to 306 K on average; with the molecules on their way out still counted, 205 to 333 K and 274 to 278 K.
     /// </summary>
+    private const int FewestJudged = 10;
+
     [Check("gases-drain", Scene = "GasesLab")]
     private static void DrainingOneGasKeepsTheTemperature(Pilot pilot)
     {
@@ -99,7 +102,13 @@ internal static class GasChecks
             int count = simulator.GasParticles.Count(molecule => molecule.ParticleId == id);
             string name = gases.Atmosphere[id]!.Particle.name;
             Log.Info($"{count} molecules of {name}: {kelvins.Average():F0} K");
-            pilot.ExpectNear(300, kelvins.Average(), 0.5 * 300 / Math.Sqrt(count), $"the temperature of the {name}");
+
+            // The lone argon atom of the air changes its energy only at its few collisions in these seconds, so its average is hardly
+            // more than a single draw (82 K was seen, with seed 2): a gas of so few is not judged by the wobble of its count.
+            if (count >= FewestJudged)
+            {
+                pilot.ExpectNear(300, kelvins.Average(), 0.5 * 300 / Math.Sqrt(count), $"the temperature of the {name}");
+            }
         }
 
         pilot.Shot("before");
@@ -114,9 +123,15 @@ internal static class GasChecks
         pilot.Shot("drained");
         float wobble = 0.8f * 300 / MathF.Sqrt(simulator.activeParticles);
         (float coldest, float hottest) = (shown.Min(), shown.Max());
-        Log.Info($"While the nitrogen drained the slider showed {coldest:F0} to {hottest:F0} K, {shown.Average():F0} K on average, with {simulator.activeParticles} molecules staying");
-        pilot.Expect(coldest > 300 - wobble, $"the temperature shown to stay above {300 - wobble:F0} K; it fell to {coldest:F0} K");
-        pilot.Expect(hottest < 300 + wobble, $"the temperature shown to stay below {300 + wobble:F0} K; it rose to {hottest:F0} K");
+        float spread = MathF.Sqrt(shown.Average(k => (k - shown.Average()) * (k - shown.Average())));
+        Log.Info($"While the nitrogen drained the slider showed {coldest:F0} to {hottest:F0} K, {shown.Average():F0} K on average, spread {spread:F1} K, with {simulator.activeParticles} molecules staying");
+
+        // Its average over the drain is the set temperature, within what some thirty seconds of such a reading allow: the fault had the
+        // slow molecules linger on their way out, and the shown temperature fell by tens of kelvins. Its single extremes, over some two
+        // thousand frames, go once in a while past the wobble of its count (351 K with seed 2, where its spread over time was 15 K).
+        pilot.ExpectNear(300, shown.Average(), 0.3f * wobble, "the temperature shown while the nitrogen drains, on average");
+        pilot.Expect(coldest > 300 - 1.25f * wobble, $"the temperature shown to stay above {300 - 1.25f * wobble:F0} K; it fell to {coldest:F0} K");
+        pilot.Expect(hottest < 300 + 1.25f * wobble, $"the temperature shown to stay below {300 + 1.25f * wobble:F0} K; it rose to {hottest:F0} K");
     }
 
     /// <summary>
