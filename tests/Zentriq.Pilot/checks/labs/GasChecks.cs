@@ -66,6 +66,7 @@ internal static class GasChecks
     /// and 293 to 306 K on average; with the molecules on their way out still counted, 205 to 333 K and 274 to 278 K.
     /// </summary>
     private const int FewestJudged = 10;
+    private const int FewestInTheTails = 64;
 
     [Check("gases-drain", Scene = "GasesLab")]
     private static void DrainingOneGasKeepsTheTemperature(Pilot pilot)
@@ -136,9 +137,9 @@ internal static class GasChecks
 
     /// <summary>
     /// The speeds of gases of atoms, of straight molecules and of molecules with more atoms, seen in snapshots a second apart, lie as close
-    /// to Maxwell's distribution at the set temperature as a true sample of their count would: the heaters once gave the slow molecules
-    /// too much and the fast too little, and two-atom gases, on which the heaters work all the time, had 3 to 5 % of their molecules below
-    /// half the most probable speed where Maxwell has 8 %.
+    /// to Maxwell's distribution at the set temperature as a true sample of their count would, and so does each gas of a mixture for its
+    /// own mass: the heaters once gave the slow molecules too much and the fast too little, and two-atom gases, on which the heaters work
+    /// all the time, had 3 to 5 % of their molecules below half the most probable speed where Maxwell has 8 %.
     /// </summary>
     [Check("gases-maxwell", Scene = "GasesLab")]
     private static void SpeedsFollowMaxwell(Pilot pilot)
@@ -146,31 +147,59 @@ internal static class GasChecks
         var lab = pilot.WaitFor<GasesLabSceneController>();
         GasesSet gases = GasesSet.Load();
         (GasMixture Gas, float Kelvin)[] cases =
-            [(gases.Nitrogen, 300), (gases.Nitrogen, 273), (gases.Oxygen, 273), (gases.Methane, 300), (gases.Helium, 300)];
+        [
+            (gases.Nitrogen, 300), (gases.Nitrogen, 273), (gases.Oxygen, 273), (gases.Methane, 300), (gases.Helium, 300),
+            (gases.HydrogenOxygen, 273), (gases.Atmosphere, 300),
+        ];
         const int Count = 128;
-        double chance = SpeedSample.TypicalDistance(Count);
         double probable = SpeedSample.MostProbable;
         (double slow, double fast) = (SpeedSample.Cumulative(probable / 2), 1 - SpeedSample.Cumulative(1.8 * probable));
         foreach ((GasMixture gas, float kelvin) in cases)
         {
             Fill(pilot, lab, gas, 4800, Count, kelvin);
             pilot.Wait(15);
-            double mean = GasUtilities.GetGasAverageSpeed(new Kelvin(kelvin), gas.SimpleGasInfo!.Particle.GetMolarMass());
-            List<double> pooled = [], distances = [];
+
+            // In a mixture each gas by itself follows Maxwell's distribution for its own mass.
+            Dictionary<uint, (List<double> Pooled, List<double> Distances)> parts = [];
             for (int i = 0; i < 30; i++)
             {
                 pilot.Wait(1);
-                List<double> shares = [.. lab.Simulator.GasParticles.Select(molecule => molecule.Velocity.Length() / lab.Simulator.GasVelocityScale / mean)];
-                distances.Add(SpeedSample.Distance(shares));
-                pooled.AddRange(shares);
+                foreach (IGrouping<uint, GasParticle> part in lab.Simulator.GasParticles.GroupBy(molecule => molecule.ParticleId))
+                {
+                    double mean = GasUtilities.GetGasAverageSpeed(new Kelvin(kelvin), gas[part.Key]!.Particle.GetMolarMass());
+                    List<double> shares = [.. part.Select(molecule => molecule.Velocity.Length() / lab.Simulator.GasVelocityScale / mean)];
+                    (List<double> pooled, List<double> distances) = parts.TryGetValue(part.Key, out var seen) ? seen : parts[part.Key] = ([], []);
+                    distances.Add(SpeedSample.Distance(shares));
+                    pooled.AddRange(shares);
+                }
             }
 
-            (double below, double above) = (pooled.Count(x => x < probable / 2) / (double)pooled.Count, pooled.Count(x => x > 1.8 * probable) / (double)pooled.Count);
-            Log.Info($"{gas.Name} at {kelvin} K: a snapshot lies {distances.Average():F3} from Maxwell (a true sample of {Count}: {chance:F3}); "
-                + $"{below:P1} below half the most probable speed (Maxwell {slow:P1}), {above:P1} above 1.8 times it ({fast:P1})");
-            pilot.Expect(distances.Average() < 1.1 * chance, $"{gas.Name} at {kelvin} K to lie as close to Maxwell as a true sample, not {distances.Average():F3}");
-            pilot.ExpectNear(slow, below, 0.3 * slow, $"the share of {gas.Name} below half the most probable speed");
-            pilot.ExpectNear(fast, above, 0.3 * fast, $"the share of {gas.Name} above 1.8 times the most probable speed");
+            foreach ((uint id, (List<double> pooled, List<double> distances)) in parts)
+            {
+                int count = lab.Simulator.GasParticles.Count(molecule => molecule.ParticleId == id);
+                string name = gas.mixture.Count > 1 ? $"the {gas[id]!.Particle.name} of {gas.Name}" : gas.Name;
+                double chance = SpeedSample.TypicalDistance(count);
+                (double below, double above) = (pooled.Count(x => x < probable / 2) / (double)pooled.Count, pooled.Count(x => x > 1.8 * probable) / (double)pooled.Count);
+                Log.Info($"{name} at {kelvin} K, {count} molecules: a snapshot lies {distances.Average():F3} from Maxwell (a true sample: {chance:F3}); "
+                    + $"{below:P1} below half the most probable speed (Maxwell {slow:P1}), {above:P1} above 1.8 times it ({fast:P1})");
+                if (count < FewestJudged)
+                {
+                    continue;
+                }
+
+                pilot.Expect(distances.Average() < 1.1 * chance, $"{name} at {kelvin} K to lie as close to Maxwell as a true sample, not {distances.Average():F3}");
+
+                // The shares in the tails of a few dozen molecules wobble by as much as the fault once moved them (the oxygen of the air,
+                // 27 molecules, read 5.9 to 8.8 % below half the most probable speed over seeds 1 to 4): they are judged from 64 on.
+                if (count < FewestInTheTails)
+                {
+                    continue;
+                }
+
+                pilot.ExpectNear(slow, below, 0.3 * slow, $"the share of {name} below half the most probable speed");
+                pilot.ExpectNear(fast, above, 0.3 * fast, $"the share of {name} above 1.8 times the most probable speed");
+            }
+
             EmptyTheRoom(pilot, lab);
         }
     }
@@ -277,7 +306,9 @@ internal static class GasChecks
         lab.SetRoomWidth(volume / GasesLabSceneController.ROOM_HEIGHT_DEPTH);
         lab.TargetVolume = new CubicNanoMeter(volume);
         var isClosed = new Boxed<bool>(false);
-        lab.StartRoutine(lab.FillLabWithGas(gas.SimpleGasInfo!, new Kelvin(kelvin), new Units.Molecules(count), 3, 0.1f, isClosed: isClosed));
-        pilot.WaitUntil(() => isClosed.value, withinSeconds: 10);
+        lab.StartRoutine(gas.SimpleGasInfo is { } pure
+            ? lab.FillLabWithGas(pure, new Kelvin(kelvin), new Units.Molecules(count), 3, 0.1f, isClosed: isClosed)
+            : lab.FillLabWithGas(gas, new Kelvin(kelvin), new Units.Molecules(count), 3, 0.1f, isClosed: isClosed));
+        pilot.WaitUntil(() => isClosed.value, withinSeconds: 20);
     }
 }

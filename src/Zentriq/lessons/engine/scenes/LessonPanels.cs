@@ -53,12 +53,13 @@ public static class LessonPanels
     [Template(TerminalAssets.HeadsetSubtitlesPath)]
     private static SceneObject HeadsetSubtitles()
     {
-        // Under the props on the bench, and over the lesson bar.
+        // Under the props on the bench, and over the lesson bar; in the interface's layer, as the bar, so that a dive's planes and
+        // boxes, drawn after the world, neither hide nor dim it.
         UiRect sheet = UiRect.Create("Subtitles");
         sheet.LocalPosition = new Vector3(0, -0.85f, 1.5f);
         sheet.LocalRotation = Quaternion.LookRotation(sheet.LocalPosition);
         sheet.LocalScale = new Vector3(0.0021f);
-        AddSubtitles(sheet.SceneObject.Add(new Canvas { SortingOrder = UiOrder.Lesson, DrawsOnTop = true }));
+        AddSubtitles(sheet.SceneObject.Add(new Canvas { SortingLayer = SortingLayers.Interface, SortingOrder = UiOrder.Lesson, DrawsOnTop = true }));
         return sheet.SceneObject;
     }
 
