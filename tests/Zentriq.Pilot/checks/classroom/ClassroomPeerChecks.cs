@@ -82,10 +82,8 @@ internal static class ClassroomPeerChecks
     [Check("classroom-heartbeat", Teacher = true, Development = true)]
     private static void ASilentDeviceIsSeenAndThenDropped(Pilot pilot)
     {
-        var desk = new TeacherDesk(pilot);
-        using var quick = new RawStudent(pilot);
-        using var silent = new RawStudent(pilot);
-        LessonScenario scenario = QuickWaitsFor(pilot, desk, quick, silent, "Sleeping tablet");
+        using var two = new QuickWaitsFor(pilot, "Sleeping tablet");
+        (RawStudent silent, LessonScenario scenario) = (two.Other, two.Scenario);
         StudentAvatar avatar = TeacherDesk.Students.Single(student => student.deviceName == "Sleeping tablet");
         silent.Beats = false;
         // A beat sent just before may still be on its way by the machine's clock, while the pilot's frames pass in no time: the wait
@@ -126,10 +124,8 @@ internal static class ClassroomPeerChecks
     [Check("classroom-straggler", Teacher = true, Development = true)]
     private static void AStragglerWhoDropsIsNoLongerWaitedFor(Pilot pilot)
     {
-        var desk = new TeacherDesk(pilot);
-        using var quick = new RawStudent(pilot);
-        using var slow = new RawStudent(pilot);
-        LessonScenario scenario = QuickWaitsFor(pilot, desk, quick, slow, "Slow");
+        using var two = new QuickWaitsFor(pilot, "Slow");
+        (RawStudent slow, LessonScenario scenario) = (two.Other, two.Scenario);
         pilot.Wait(1);
         pilot.Expect(!scenario.allStudentsOnBoarder, "the class to wait for the slow student");
 
@@ -167,27 +163,57 @@ internal static class ClassroomPeerChecks
     }
 
     /// <summary>
-    /// Two students in the Sample lesson: the teacher finishes the first step, and "Quick" finishes it too and waits at the border, while
-    /// the other, named so, has not.
+    /// Two raw students in the Sample lesson with their teacher: the quick one has finished the first step and waits, with the class, for
+    /// the other, of the name given. Both leave with it.
     /// </summary>
-    private static LessonScenario QuickWaitsFor(Pilot pilot, TeacherDesk desk, RawStudent quick, RawStudent other, string name)
+    private sealed class QuickWaitsFor : IDisposable
     {
-        quick.Name("Quick");
-        other.Name(name);
-        pilot.WaitUntil(() => TeacherDesk.Students.Count == 2 && TeacherDesk.Rows.Count == 2, what: "both students");
-        desk.Start(NarrationChecks.Sample);
-        LessonScenario scenario = desk.Player.scenario!;
-        foreach (RawStudent student in (RawStudent[])[quick, other])
+        public QuickWaitsFor(Pilot pilot, string name)
         {
-            student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
-            student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
+            var desk = new TeacherDesk(pilot);
+            (Quick, Other) = (new RawStudent(pilot), new RawStudent(pilot));
+            try
+            {
+                Scenario = Start(pilot, desk, name);
+            }
+            catch
+            {
+                Dispose();
+                throw;
+            }
         }
 
-        desk.WaitForTheClass();
-        desk.Continue();
-        pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the teacher to finish the first step");
-        quick.Command(writer => writer.Write("CmdSetLessonStep").Write(1));
-        pilot.WaitUntil(() => scenario.borderStep.stat.students == 1, what: "the quick student to wait for the teacher");
-        return scenario;
+        public RawStudent Quick { get; }
+
+        public RawStudent Other { get; }
+
+        public LessonScenario Scenario { get; }
+
+        public void Dispose()
+        {
+            Other.Dispose();
+            Quick.Dispose();
+        }
+
+        private LessonScenario Start(Pilot pilot, TeacherDesk desk, string name)
+        {
+            Quick.Name("Quick");
+            Other.Name(name);
+            pilot.WaitUntil(() => TeacherDesk.Students.Count == 2 && TeacherDesk.Rows.Count == 2, what: "both students");
+            desk.Start(NarrationChecks.Sample);
+            LessonScenario scenario = desk.Player.scenario!;
+            foreach (RawStudent student in (RawStudent[])[Quick, Other])
+            {
+                student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+                student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
+            }
+
+            desk.WaitForTheClass();
+            desk.Continue();
+            pilot.WaitUntil(() => desk.IsWaiting, TeacherDesk.Patience, "the teacher to finish the first step");
+            Quick.Command(writer => writer.Write("CmdSetLessonStep").Write(1));
+            pilot.WaitUntil(() => scenario.borderStep.stat.students == 1, what: "the quick student to wait for the teacher");
+            return scenario;
+        }
     }
 }
