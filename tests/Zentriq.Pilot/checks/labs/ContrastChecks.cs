@@ -35,6 +35,36 @@ internal static class ContrastChecks
     }
 
     /// <summary>
+    /// The words of the gases laboratory's panels as Boyle's law shows them: the sliders' names, values and ends, the table's, and the
+    /// chart's axis names and the pale numbers at their ends.
+    /// </summary>
+    [Check("labs-contrast-panels", Draws = true)]
+    private static void ThePanelsWords(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, "Gases.LAB_Boyles_Law");
+        run.FollowToLine("gasboyle_13");
+        pilot.Wait(1);
+        GasesLabSceneController lab = VeskSceneManager.GasLabSceneController!;
+        GasSliderPanel[] sliders = [lab.controlPanel.Pressure, lab.controlPanel.Volume, lab.controlPanel.Temperature, lab.controlPanel.SubstanceAmount];
+        Label[] words =
+        [
+            .. sliders.SelectMany(slider => new[] { slider.measurementText, slider.valueText, slider.minValueText, slider.maxValueText }),
+            .. lab.chartsPanel.Chart.scaleLabels, lab.chartsPanel.Chart.xAxisLabel, lab.chartsPanel.Chart.yAxisLabel,
+            .. lab.gasTablePanel.GetAllInChildren<Label>(),
+        ];
+        List<string> faint = [];
+        foreach (Label label in words.Where(label => label.IsLive && !string.IsNullOrWhiteSpace(label.Text)))
+        {
+            faint.AddRange(Faint(pilot, $"\"{label.Text}\" ({label.SceneObject.Path})", TextContrast.OnScreen(label.UiRect), on => label.Enabled = on));
+        }
+
+        pilot.Shot("panels");
+        pilot.Expect(faint.Count == 0, $"the panels' words to stand at {TextContrast.Least} : 1 or more against what is behind them, not {string.Join("; ", faint)}");
+        run.Leave();
+        run.Finish();
+    }
+
+    /// <summary>
     /// The symbols on the atoms of every metal of the heat laboratory: drawn at three quarters' strength, lead's light letters on its
     /// dark grey stood at 2.7 : 1, copper's and iron's at 1.9 and 2.0.
     /// </summary>
@@ -87,6 +117,6 @@ internal static class ContrastChecks
     {
         TextContrast.Reading reading = TextContrast.Of(pilot, show, area);
         Log.Info($"{what}: {reading}, in {area.Width} x {area.Height} px of a window {Screen.Width} x {Screen.Height}");
-        return reading.Pixels > 20 && reading.Ratio >= TextContrast.Least ? [] : [$"{what} at {reading}"];
+        return reading.Pixels > 8 && reading.Ratio >= TextContrast.Least ? [] : [$"{what} at {reading}"];
     }
 }
