@@ -65,8 +65,8 @@ internal static class ContrastChecks
     }
 
     /// <summary>
-    /// The symbols on the atoms of every metal of the heat laboratory: drawn at three quarters' strength, lead's light letters on its
-    /// dark grey stood at 2.7 : 1, copper's and iron's at 1.9 and 2.0.
+    /// The symbols on the atoms of every metal of the heat laboratory, and the words of its sliders: drawn at three quarters' strength,
+    /// lead's light letters on its dark grey stood at 2.7 : 1, copper's and iron's at 1.9 and 2.0.
     /// </summary>
     [Check("labs-contrast-heat", Scene = VeskSceneManager.TemperatureLabSceneName, Draws = true)]
     private static void TheMetalsSymbols(Pilot pilot)
@@ -90,7 +90,13 @@ internal static class ContrastChecks
             pilot.Shot($"symbols-{metal}");
         }
 
-        pilot.Expect(faint.Count == 0, $"every metal's symbols to stand at {TextContrast.Least} : 1 or more against its atoms, not {string.Join("; ", faint)}");
+        foreach (Label label in new[] { lab.TemperatureLeft, lab.TemperatureRight }
+            .SelectMany(slider => new[] { slider.measurementText, slider.valueText, slider.minValueText, slider.maxValueText }))
+        {
+            faint.AddRange(Faint(pilot, $"\"{label.Text}\" ({label.SceneObject.Path})", TextContrast.OnScreen(label.UiRect), on => label.Enabled = on));
+        }
+
+        pilot.Expect(faint.Count == 0, $"every metal's symbols and the sliders' words to stand at {TextContrast.Least} : 1 or more against what is behind them, not {string.Join("; ", faint)}");
     }
 
     /// <summary>
@@ -103,7 +109,7 @@ internal static class ContrastChecks
         (balls.labelDilate, balls.labelHalo) = on ? (dilate, halo) : (dilate - away, halo > 0 ? halo + away : 0);
     }
 
-    /// <summary>Hides a text and whatever else its object draws with it, such as a plate behind it, but not that plate.</summary>
+    /// <summary>Switches off every component of a text's object: the letters go, and the plate that its sign fitted stays as it was.</summary>
     private static void ShowOnly(WorldText text, bool on)
     {
         foreach (Component component in text.SceneObject.Components)
