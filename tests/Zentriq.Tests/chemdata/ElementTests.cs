@@ -9,7 +9,9 @@ public sealed class ElementTests
     [InlineData("AL", 13, 3, 13, OrbitalNumber.P, ElKind.Metal)]
     [InlineData("Fe", 26, 4, 8, OrbitalNumber.D, ElKind.TransitionMetal)]
     [InlineData("La", 57, 6, -1, OrbitalNumber.F, ElKind.Lanthanide)]
-    [InlineData("Lu", 71, 6, 3, OrbitalNumber.F, ElKind.Lanthanide)]
+    [InlineData("Lu", 71, 6, 3, OrbitalNumber.D, ElKind.Lanthanide)]
+    [InlineData("Yb", 70, 6, -1, OrbitalNumber.F, ElKind.Lanthanide)]
+    [InlineData("Lr", 103, 7, 3, OrbitalNumber.D, ElKind.Actinide)]
     [InlineData("og", 118, 7, 18, OrbitalNumber.P, ElKind.Unknown)]
     public void An_element_is_found_by_its_symbol_and_stands_in_its_place(
         string symbol, int number, int period, int group, OrbitalNumber block, ElKind kind)
