@@ -20,6 +20,18 @@ public sealed class ElementTests
         Assert.Equal((number, period, group, block, kind), (info.AtomicNumber, info.Period, info.Group, info.Block, info.Kind));
     }
 
+    // The atom-size cards say that atoms shrink along a row and grow down a column: their one set of radii has to.
+    [Fact]
+    public void Atomic_radii_shrink_along_each_period_and_grow_down_each_group()
+    {
+        ElementInfo[] known = [.. Enumerable.Range(1, 118).Select(ElementInfo.Get).Where(info => info.AtomicRadius > 0)];
+        Assert.All(known.GroupBy(info => info.Period), period => Assert.All(period.Zip(period.Skip(1)), pair =>
+            Assert.True(pair.Second.AtomicRadius <= pair.First.AtomicRadius, $"{pair.First.Symbol} to {pair.Second.Symbol}")));
+        Assert.All(known.Where(info => info.Group > 0).GroupBy(info => info.Group), group => Assert.All(group.Zip(group.Skip(1)), pair =>
+            Assert.True(pair.Second.AtomicRadius >= pair.First.AtomicRadius, $"{pair.First.Symbol} to {pair.Second.Symbol}")));
+        Assert.DoesNotContain(known, info => info.Block == OrbitalNumber.F);
+    }
+
     [Fact]
     public void Only_real_elements_have_records()
     {
