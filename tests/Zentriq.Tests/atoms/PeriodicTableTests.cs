@@ -170,6 +170,36 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.DoesNotContain(table.sceneRefs.cardRefs, card => card.cubeRenderer.Enabled);
     }
 
+    // Every name on a card is drawn at least at 22.5 of its 100 units: a name that would be smaller on one line goes on two, broken
+    // where a dictionary breaks it.
+    [Theory]
+    [InlineData(DefaultTable)]
+    [InlineData(BlockTypeTable)]
+    public void Every_name_on_a_card_is_large_enough_to_read(string skin)
+    {
+        var card = (ElementGeneratorNamed)CardDesigns.Skins[skin](CardDesigns.AddCard());
+        Dictionary<string, string> names = File.ReadLines(Path.Combine(Zentriq.Bake.BakePaths.OfThisRepository().Repository, "assets/texts/en_US/elements.yaml"))
+            .Select(line => line.Split(": ", 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
+        card.translate = key => names[key];
+        List<string> broken = [];
+        for (var element = Element.H; element <= Element.Og; element++)
+        {
+            card.SetElement(element);
+            Label name = card.elementName;
+            string[] lines = name.Text.Split('\n');
+            float width = lines.Max(line => TextLayout.Measure(line, name.Format with { MinFontSize = 0, Wrap = false }).X);
+            float drawn = name.Format.FontSize * MathF.Min(1, name.UiRect.Size.X / (CardDesigns.Narrowest * width));
+            Assert.True(drawn >= 22.4f, $"{name.Text} at {drawn}");
+            Assert.True(lines.Length == 1 || name.UiRect.Size.Y >= lines.Length * 1.15f * name.Format.FontSize, name.Text);
+            broken.AddRange(lines.Length > 1 ? [name.Text.Replace("\n", "")] : []);
+        }
+
+        Assert.Contains("Ruther-fordium", broken);
+        Assert.Contains("Darm-stadtium", broken);
+        Assert.Contains("Roent-genium", broken);
+        Console.WriteLine(string.Join(", ", broken));
+    }
+
     // Neon's anion is unbound; tennessine's affinity and rutherfordium's ionization energy have not been measured.
     [Theory]
     [InlineData(ElectronAffinityTable, Element.Ne, "≈−1.20")]
