@@ -197,7 +197,6 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.Contains("Ruther-fordium", broken);
         Assert.Contains("Darm-stadtium", broken);
         Assert.Contains("Roent-genium", broken);
-        Console.WriteLine(string.Join(", ", broken));
     }
 
     // Neon's anion is unbound; tennessine's affinity and rutherfordium's ionization energy have not been measured.
