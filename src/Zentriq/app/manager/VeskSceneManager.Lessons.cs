@@ -11,6 +11,9 @@ public sealed partial class VeskSceneManager
     private const string LessonTextAsset = "Lesson_text";
 
     private bool _restartInProgress;
+
+    /// <summary>A forced start is under way that starts a lesson, so the laboratory that it loads first stays behind the black.</summary>
+    private bool _lessonFollows;
     private int acceptedStarts;
     private readonly List<string> _waitingNotices = [];
     private Routine? _noticeWait;
@@ -89,6 +92,7 @@ public sealed partial class VeskSceneManager
     {
         yield return Wait.While(() => _restartInProgress || lessonIsStarting);
         _restartInProgress = true;
+        _lessonFollows = lessonInfo != null;
         try
         {
             // The user may pick another tile while the laboratory fades in; that lesson is ended too.
@@ -114,7 +118,13 @@ public sealed partial class VeskSceneManager
         }
         finally
         {
-            _restartInProgress = false;
+            (_restartInProgress, _lessonFollows) = (false, false);
+        }
+
+        // The laboratory was loaded behind the black for the lesson, which did not start after all.
+        if (CurrentLessonPlayer == null && Scenes.HasController<MainLabSceneController>() && FaderEffect.TargetOpacity > 0)
+        {
+            yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
         }
     }
 
@@ -173,7 +183,13 @@ public sealed partial class VeskSceneManager
         {
             yield return LoadMainLab(flags);
             LabSceneController.InitMainMenu();
-            yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+
+            // Not for a moment's look at the menu, when the forced start's lesson comes next and fades in by itself.
+            if (!_lessonFollows)
+            {
+                yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+            }
+
             SayWhyTheLessonEnded();
             SayWhatIsNotKept();
         }
@@ -272,6 +288,11 @@ public sealed partial class VeskSceneManager
             {
                 lessonIsStarting = false;
                 PublishTeacherLesson(null);
+                if (FaderEffect.TargetOpacity > 0)
+                {
+                    yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+                }
+
                 yield return ShowNoticeDialog(damage);
                 yield break;
             }

@@ -113,7 +113,7 @@ public sealed class Lesson_Isotopes : LessonPlayer
         sceneController.HeaderLabels = HeaderLabelsContent.Symbol;
         yield return Wait.EndOfFrame;
         yield return VeskTerminalManager.Instance.CameraControl?.ApplyPOIScale(
-            LatticeSceneController.StaticPOIAnchorName, 1, VeskSceneManager.CrystalViewSceneName);
+            AtomSceneController.StillPOIAnchorName, 1, VeskSceneManager.AtomViewSceneName);
         MakeHeaderNotes("05_label_atom_mass", "05_label_atom_number", "05_label_atom_symbol");
         yield return PlayVoiceWithActions(
             "05_14",
