@@ -13,6 +13,9 @@ internal sealed class SettingsFile : HostService<SettingsFile>
 {
     private const float SaveDelay = 1;
 
+    /// <summary>Settings take a few kilobytes; a file past this is damaged.</summary>
+    private const long MostBytes = BoundedFile.Mebibyte;
+
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
 
     /// <summary>What has changed since the last save: a new value, or null for one taken away.</summary>
@@ -125,9 +128,10 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         SortedDictionary<string, object> merged = new(StringComparer.Ordinal);
         try
         {
-            Read(File.ReadAllBytes(path), merged);
+            Read(BoundedFile.ReadAllBytes(path, MostBytes), merged);
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or JsonException or FormatException
+            or InvalidDataException)
         {
             return own;
         }
@@ -160,13 +164,13 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         List<string> faults = [];
         try
         {
-            Read(File.ReadAllBytes(path), values, faults);
+            Read(BoundedFile.ReadAllBytes(path, MostBytes), values, faults);
             foreach (string fault in faults)
             {
                 Log.Warning($"In {path}, {fault}: it is passed over, and the other settings are kept.");
             }
         }
-        catch (Exception fault) when (fault is JsonException or FormatException)
+        catch (Exception fault) when (fault is JsonException or FormatException or InvalidDataException)
         {
             values.Clear();
             SetAside();
