@@ -33,6 +33,8 @@ internal sealed class SettingsFile : HostService<SettingsFile>
     private SettingsFile()
     {
         During(FramePhase.Destruction, SaveWhenDue);
+
+        // A device in the file's place is read, within the bound, as a damaged file; a folder there is said when a save fails.
         if (File.Exists(path))
         {
             ReadOrSetAside();
