@@ -101,18 +101,23 @@ internal static class ClassroomHostileChecks
     [Check("classroom-forged-newcomer-many", OnlyByName = true)]
     private static void ManyForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50, forgers: 8);
 
+    /// <summary>As many forgers as the real teacher's announcements would let a list of sixteen keep, and more, as often as the teacher.</summary>
+    [Check("classroom-forged-newcomer-16-at-1", OnlyByName = true)]
+    private static void SixteenForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 1, forgers: 16);
+
+    [Check("classroom-forged-newcomer-200-at-1", OnlyByName = true)]
+    private static void TwoHundredForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 1, forgers: 200);
+
+    [Check("classroom-forged-newcomer-64-at-50", OnlyByName = true)]
+    private static void SixtyFourQuickForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50, forgers: 64);
+
     private static void JoinBesideAForger(Pilot pilot, int perSecond, int forgers = 1)
     {
         LoopbackClassroom.Pace(pilot, speed: 1);
         pilot.Expect(string.IsNullOrEmpty(Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY)), "a student that has never joined");
         using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
-        for (int forger = 0; forger < forgers; forger++)
-        {
-            byte[] address = HostilePeer.ForgedTeacher.GetAddressBytes();
-            address[3] -= (byte)forger;
-            peer.Announce(new IPAddress(address), every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),
-                name: VESKUtilsP.DeviceName);
-        }
+        peer.Announce(HostilePeer.Forgers(forgers), every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),
+            name: VESKUtilsP.DeviceName);
 
         pilot.WaitUntil(() => pilot.Logged.Infos.Exists(line => line.EndsWith("Starting as client...", StringComparison.Ordinal)));
         var wall = Stopwatch.StartNew();
