@@ -12,12 +12,15 @@ public static class PilotProcess
     public static ChildProcess Start(params string[] arguments) => ChildProcess.Start("Zentriq.Pilot", arguments);
 
     /// <summary>Runs a pilot command as soon as a processor is free. Start many, then await them.</summary>
-    public static async Task<ProcessResult> Run(params string[] arguments)
+    public static Task<ProcessResult> Run(params string[] arguments) => RunOn(null, arguments);
+
+    /// <summary>The same on some of the processors only, as <c>taskset -c</c> names them.</summary>
+    public static async Task<ProcessResult> RunOn(string? cores, params string[] arguments)
     {
         await Seats.WaitAsync().ConfigureAwait(false);
         try
         {
-            using ChildProcess child = Start(arguments);
+            using ChildProcess child = ChildProcess.Start("Zentriq.Pilot", arguments, cores: cores);
             return await child.Ended(Limit).ConfigureAwait(false);
         }
         finally
