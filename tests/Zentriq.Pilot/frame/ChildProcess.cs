@@ -64,15 +64,17 @@ public sealed class ChildProcess : IDisposable
     }
 
     /// <summary>Starts one of this solution's programs, from the folder that it was built into.</summary>
+    /// <param name="cores">The processors that it, and all that it starts, may run on; by default those of this process.</param>
     public static ChildProcess Start(
-        string project, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? silence = null)
+        string project, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? cores = null,
+        TimeSpan? silence = null)
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         string assembly = Path.Combine(here.Parent!.Parent!.FullName, project, here.Name, $"{project}.dll");
-        return new(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [assembly, .. arguments], environment)
-        {
-            Silence = silence,
-        };
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        return cores is null
+            ? new(host, [assembly, .. arguments], environment) { Silence = silence }
+            : new("taskset", ["-c", cores, host, assembly, .. arguments], environment) { Silence = silence };
     }
 
     /// <summary>Waits for its end. One that takes longer than the limit, or is silent for longer than <see cref="Silence"/>, is ended

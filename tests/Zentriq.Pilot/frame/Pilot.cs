@@ -52,6 +52,9 @@ public sealed partial class Pilot : IDisposable
     /// <summary>Raised after every frame, for whatever watches a whole run.</summary>
     public event Action? Stepped;
 
+    /// <summary>In a real window, raised when a frame has been drawn and is about to be shown, for whatever reads its picture.</summary>
+    public event Action? Drawn;
+
     public PilotOptions Options { get; }
 
     /// <summary>With <see cref="PilotOptions.TimesFrames"/>, every frame's own work.</summary>
@@ -215,6 +218,7 @@ public sealed partial class Pilot : IDisposable
         Screen.Resize(width, height, Screen.StandardDpi * window.DisplayScale);
         Rendering.DrawsScreen = true;
         Host.Step();
+        Drawn?.Invoke();
         window.Swap();
         Rendering.DrawsScreen = false;
     }

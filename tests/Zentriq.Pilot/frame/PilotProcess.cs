@@ -15,8 +15,10 @@ public static class PilotProcess
     private static readonly SemaphoreSlim Seats = new(Math.Max(1, Environment.ProcessorCount * 3 / 4));
 
     /// <summary>Starts a run at once, for runs that must meet each other, such as a teacher and a student.</summary>
-    public static ChildProcess Start(params string[] arguments) =>
-        ChildProcess.Start("Zentriq.Pilot", arguments, new Dictionary<string, string?> { [SignsOfLifeVariable] = "1" }, Silence);
+    public static ChildProcess Start(params string[] arguments) => StartOn(null, arguments);
+
+    private static ChildProcess StartOn(string? cores, string[] arguments) =>
+        ChildProcess.Start("Zentriq.Pilot", arguments, new Dictionary<string, string?> { [SignsOfLifeVariable] = "1" }, cores, Silence);
 
     /// <summary>Prints a run's output, and tells whether it passed. A run that failed without a line of its own saying so, as at
     /// its start or when it was ended, gets one that names it.</summary>
@@ -33,12 +35,15 @@ public static class PilotProcess
     }
 
     /// <summary>Runs a pilot command as soon as a processor is free. Start many, then await them.</summary>
-    public static async Task<ProcessResult> Run(params string[] arguments)
+    public static Task<ProcessResult> Run(params string[] arguments) => RunOn(null, arguments);
+
+    /// <summary>The same on some of the processors only, as <c>taskset -c</c> names them.</summary>
+    public static async Task<ProcessResult> RunOn(string? cores, params string[] arguments)
     {
         await Seats.WaitAsync().ConfigureAwait(false);
         try
         {
-            using ChildProcess child = Start(arguments);
+            using ChildProcess child = StartOn(cores, arguments);
             return await child.Ended(Limit).ConfigureAwait(false);
         }
         finally
