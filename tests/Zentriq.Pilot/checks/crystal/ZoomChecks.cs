@@ -10,21 +10,27 @@ internal static class ZoomChecks
     [Check("zoom-crystal")]
     private static void IntoCrystal(Pilot pilot)
     {
-        // Once the atoms have grown to 60 % of their size, some are far larger than the last cube: no label may lie over one of them.
-        float labelOverLargeAtoms = 0;
+        // Once the atoms have grown to 30 % of their size, those near the eye are larger than the last cube's label, which must be gone.
+        float labelOverLargeAtoms = 0, lastLabelAt = 0;
         pilot.Stepped += () =>
         {
             if (VeskSceneManager.Scenes.HasController<CrystalSceneController>() && !VisualFX.CrystalSceneIsPreparing
                 && VeskSceneManager.CrystalSceneController.currentLattice is { initialized: true }
-                && VeskSceneManager.CrystalSceneController.zoomPivot.LocalScale.X > 0.6f)
+                && VeskSceneManager.CrystalSceneController.zoomPivot.LocalScale.X > 0.3f)
             {
                 labelOverLargeAtoms = SceneObject.FindAll<ZoomCubeController>().Select(cube => cube.textField.Alpha).Append(labelOverLargeAtoms).Max();
+            }
+
+            if (VeskSceneManager.Scenes.HasController<CrystalSceneController>() && SceneObject.FindAll<ZoomCubeController>().Exists(cube => cube.textField.Alpha > 0.05f))
+            {
+                lastLabelAt = VeskSceneManager.CrystalSceneController.zoomPivot.LocalScale.X;
             }
         };
 
         Film(pilot, () => Props.Diamond(), Props.DiamondTop, seconds: 14, (pivot, props) =>
             VisualFX.PlayZoomToCrystal(pivot, props, 14, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
         pilot.ExpectEqual(0, labelOverLargeAtoms);
+        Console.WriteLine($"the last label was seen with the atoms at {lastLabelAt:0.000} of their size");
 
         CrystalSceneController crystal = VeskSceneManager.CrystalSceneController;
         pilot.ExpectEqual(1.5f, crystal.latticeRenderer.atomsScale);
