@@ -41,8 +41,10 @@ internal abstract class GasLabTasks : SliderTasks
 
         private void Look()
         {
-            if (VeskSceneManager.GasLabSceneController is { } lab)
+            // The laboratory comes after the lesson's opening in the main one; asking for its controller before would warn.
+            if (VeskSceneManager.Scenes.HasController<GasesLabSceneController>())
             {
+                GasesLabSceneController lab = VeskSceneManager.GasLabSceneController;
                 apart = PressureIn(lab.controlPanel.Pressure.valueText.Text) == PressureIn(lab.rightWallText.Text) ? 0 : apart + 1;
                 (frames, longestApart) = (frames + 1, Math.Max(longestApart, apart));
             }
