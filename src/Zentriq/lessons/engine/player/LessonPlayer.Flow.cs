@@ -105,6 +105,16 @@ public abstract partial class LessonPlayer
         }
     }
 
+    /// <summary>Waits, without end, for the pupil to do what the last line asked, with its words on the screen.</summary>
+    public IEnumerator WaitForThePupil(Func<bool> done)
+    {
+        while (!done())
+        {
+            KeepTheTaskInWords();
+            yield return null;
+        }
+    }
+
     /// <summary>The last frame in which the lesson waited for the pupil to do a task.</summary>
     public int WaitsForThePupil { get; private set; } = -1;
 
