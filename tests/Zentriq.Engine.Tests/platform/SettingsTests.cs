@@ -152,6 +152,7 @@ public sealed class SettingsTests : IDisposable
         File.WriteAllText(ended, "{");
         File.WriteAllText(running, "{");
         using Host host = Launch();
+        Assert.False(Settings.Has("page"));
         Assert.False(File.Exists(ended));
         Assert.True(File.Exists(running));
     }
