@@ -69,6 +69,11 @@ public sealed class BundleDownloadTests : IDisposable
         rig.Use(German);
         Assert.False(Download(German));
         Assert.Equal($"Error downloading {German}", rig.Logged.Errors[^1]);
+        if (fault == Behaviour.Endless)
+        {
+            // Stopped at the size that the server gave, and not by a full disk.
+            Assert.Contains(rig.Logged.Errors, error => error.Contains("is larger than the", StringComparison.Ordinal));
+        }
 
         LaunchServing(german: "neu");
         Assert.Equal((LoadFromPersistentData, true), rig.Use(German));
