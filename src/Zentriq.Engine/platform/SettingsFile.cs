@@ -33,6 +33,10 @@ internal sealed class SettingsFile : HostService<SettingsFile>
     private SettingsFile()
     {
         During(FramePhase.Destruction, SaveWhenDue);
+        foreach (string partial in AtomicFile.RemoveLeftovers(Path.GetDirectoryName(path)!))
+        {
+            Log.Info($"Removed {partial}, a save of the settings that a program which ended did not finish");
+        }
 
         // A device in the file's place is read, within the bound, as a damaged file; a folder there is said when a save fails.
         if (File.Exists(path))

@@ -123,5 +123,39 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(Directory.GetFiles(data.FullName));
     }
 
+    /// <summary>A settings file that never ends, or one past its bound, is damaged: it is set aside at once and the defaults serve.</summary>
+    [Theory]
+    [InlineData("device")]
+    [InlineData("huge")]
+    public void A_settings_file_without_an_end_is_set_aside_without_filling_the_memory(string kind)
+    {
+        if (kind == "device")
+        {
+            File.CreateSymbolicLink(FilePath, "/dev/zero");
+        }
+        else
+        {
+            File.WriteAllText(FilePath, "{\"texts\":{\"a\":\"" + new string('x', 2 << 20) + "\"}}");
+        }
+
+        using var log = new LogCapture();
+        using Host host = Launch();
+        Assert.Equal(3, Settings.GetInt("page", 3));
+        Assert.Single(log.Warnings, warning => warning.StartsWith("The settings were damaged and start afresh", StringComparison.Ordinal));
+        Assert.True(Path.Exists(FilePath + ".damaged"));
+    }
+
+    [Fact]
+    public void A_save_that_an_ended_program_left_part_written_is_removed_and_one_of_a_running_program_stays()
+    {
+        string ended = $"{FilePath}.{int.MaxValue}.partial", running = $"{FilePath}.{Environment.ProcessId}.partial";
+        File.WriteAllText(ended, "{");
+        File.WriteAllText(running, "{");
+        using Host host = Launch();
+        Assert.False(Settings.Has("page"));
+        Assert.False(File.Exists(ended));
+        Assert.True(File.Exists(running));
+    }
+
     private Host Launch() => new(new HostOptions { DataFolder = data.FullName });
 }
