@@ -113,6 +113,7 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--scene Lesson_LAB_Grahams_Law --development", "not ready yet, even with --development")]
     [InlineData("Atoms", "not a link")]
     [InlineData("zentriq://a zentriq://b", "not expected")]
+    [InlineData("--scene InputCheck zentriq://course.example/zentriq/?showmenu", "A link and --scene cannot be given together")]
     [InlineData("--headset phone --headset xr", "--headset is given twice")]
     [InlineData("--size 320x240 --size 640x480", "--size is given twice")]
     [InlineData("--teacher --data-dir a --teacher", "--teacher is given twice")]
