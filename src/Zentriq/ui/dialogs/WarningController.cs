@@ -74,12 +74,10 @@ public sealed class WarningController : Component
         {
             hideAt = Clock.UnscaledTime + readingSeconds;
         }
-        else if (wholeInFrame < 0 && IsShowing && warningAnimator.IsIn(WholeState) && warningAnimator.NormalizedTime >= 1)
-        {
-            wholeInFrame = Clock.Frame;
-        }
 
-        if (IsShowing && Clock.UnscaledTime >= hideAt)
+        // This frame is still drawn whole, and stays on the screen until the next one, the first to fade, has been drawn: so the banner
+        // may go a frame, as long as the last one, before its time.
+        if (IsShowing && Clock.UnscaledTime + Clock.UnscaledDelta >= hideAt)
         {
             if (waiting.TryDequeue(out string? next))
             {
@@ -89,6 +87,15 @@ public sealed class WarningController : Component
             {
                 warningAnimator.SetBool(ShownBool, false);
             }
+        }
+    }
+
+    /// <summary>After the animators: the frame that is drawn now shows the banner as it is now.</summary>
+    protected override void LateUpdate()
+    {
+        if (wholeInFrame < 0 && IsShowing && warningAnimator.IsIn(WholeState) && warningAnimator.NormalizedTime >= 1)
+        {
+            wholeInFrame = Clock.Frame;
         }
     }
 
