@@ -45,6 +45,9 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         }
     }
 
+    /// <summary>Keys whose value of the wrong kind has been logged, so that a setting that is read every frame adds one line.</summary>
+    public HashSet<string> ToldOfKind { get; } = [];
+
     public object? Get(string key) => values.GetValueOrDefault(key);
 
     public void Set(string key, object? value)

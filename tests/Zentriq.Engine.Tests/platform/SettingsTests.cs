@@ -86,6 +86,20 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((1, 3), (Settings.GetInt("classroom.teacher"), Settings.GetInt("page")));
     }
 
+    /// <summary>Well formed, but of another kind than the course reads: a text where the role is read as a whole number.</summary>
+    [Fact]
+    public void A_setting_read_as_another_kind_is_passed_over_with_one_line()
+    {
+        File.WriteAllText(FilePath, """{"texts":{"classroom.teacher":"1"},"integers":{"name":"2"}}""");
+        using var log = new LogCapture();
+        using Host host = Launch();
+        Assert.Equal((0, 0, "", ""), (Settings.GetInt("classroom.teacher"), Settings.GetInt("classroom.teacher"), Settings.GetString("name"), Settings.GetString("absent")));
+        Assert.Equal(
+            ["The setting classroom.teacher holds a text, where a whole number is read: it is passed over, and the default is used",
+                "The setting name holds a whole number, where a text is read: it is passed over, and the default is used"],
+            log.Warnings);
+    }
+
     [Fact]
     public void A_file_damaged_again_is_set_aside_beside_the_first()
     {
