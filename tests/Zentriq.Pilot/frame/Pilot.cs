@@ -17,6 +17,8 @@ public sealed partial class Pilot : IDisposable
     private readonly FramePacer? pacer;
     private readonly List<string> expectedErrors = [];
     private readonly HashSet<string> echoedErrors = [];
+    private readonly System.Diagnostics.Stopwatch sinceSignOfLife = System.Diagnostics.Stopwatch.StartNew();
+    private readonly bool givesSignsOfLife = Environment.GetEnvironmentVariable(PilotProcess.SignsOfLifeVariable) == "1";
 
     /// <summary>Starts the host, with no scene yet. Most callers want <see cref="Open"/>.</summary>
     public Pilot(PilotOptions options)
@@ -105,6 +107,11 @@ public sealed partial class Pilot : IDisposable
             }
 
             Stepped?.Invoke();
+            if (givesSignsOfLife && sinceSignOfLife.Elapsed.TotalSeconds >= 5)
+            {
+                Console.Error.WriteLine(ChildProcess.SignOfLife);
+                sinceSignOfLife.Restart();
+            }
         }
     }
 

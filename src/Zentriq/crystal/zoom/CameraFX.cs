@@ -19,7 +19,7 @@ public static class CameraFX
     {
         RenderTexture cube = CreateCubemapRT();
         yield return GetObjectsCubemapAsync(objects, cube);
-        LightController.Instance.skybox.Set(cube, 0);
+        LightController.Instance.ShowBakedSky(cube);
     }
 
     public static RenderTexture CreateCubemapRT()

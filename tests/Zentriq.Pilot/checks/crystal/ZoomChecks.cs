@@ -217,10 +217,12 @@ internal static class ZoomChecks
     {
         SceneObject sample = PutOnTable(pilot, makeSample);
         Routine shot = Manager.StartRoutine(zoom(Props.ZoomPivot("Pivot", sample.Transform, spot), [sample]))!;
+        RenderTexture? baked = null;
         for (int frame = 0; shot.IsRunning; frame++)
         {
             Vector3 before = Viewer.Position;
             pilot.Step();
+            baked ??= LightController.Instance.skybox.value as RenderTexture;
             bool mayJump = seconds == 0 || Manager.SceneLoaded(VeskSceneManager.GasViewSceneName);
             pilot.Expect(mayJump || Vector3.Distance(before, Viewer.Position) < 0.1f, "the viewer to move smoothly");
             pilot.Expect(frame < (seconds * 1.4f + 6) * Pilot.FramesPerSecond, "the zoom to end in time");
@@ -232,6 +234,10 @@ internal static class ZoomChecks
 
         pilot.Expect(!Manager.SceneLoaded(VeskSceneManager.LabSceneName), "the laboratory to be unloaded");
         pilot.Expect(LightController.Instance.skybox.value is not RenderTexture, "no picture of it in the sky");
+
+        // A cube of the laboratory keeps tens of megabytes of the driver's memory, which a school computer cannot spare for long.
+        pilot.Expect(baked is { IsCube: true }, "the laboratory baked into the sky");
+        pilot.WaitUntil(() => baked.IsDestroyed, withinSeconds: 2, "the baked laboratory to be destroyed once the sky has let it go");
     }
 
     private static void ExpectFlightInside(Pilot pilot, LatticeSceneController view)
