@@ -25,6 +25,7 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     private SceneObject? probes;
     private ZoomEffectPlayer? template;
     private Routine? unloading;
+    private double setUpSince = double.NaN;
     private ZoomPortal? zoomPortal;
     private Quaternion targetPivotRotation;
     private Vector3 startPivotPosition;
@@ -67,6 +68,8 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
         {
             yield return null;
         }
+
+        setUpSince = Clock.PreciseUnscaledTime;
     }
 
     /// <summary>Replaces the props by copies under a copy of the pivot, all in one frame, whose picture this does not change.</summary>
@@ -118,6 +121,9 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
             zoomPortal = ZoomPortal.CreatePortal(zoomPivot);
             KeepForTheLesson(zoomPortal.SceneObject);
             yield return zoomPortal.Open(0.2f * zoomDuration);
+
+            // The opening is a headset's own time before the flight, not the flight's.
+            setUpSince = Clock.PreciseUnscaledTime;
         }
     }
 
@@ -137,10 +143,14 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
         zoomPlayer.Transform.ResetLocalPose();
     }
 
+    /// <summary>
+    /// The frames between the approach and the flight, in which the laboratory goes into the sky, count on the zoom's clock, so that the
+    /// dive keeps to its timeline: they pass in the flight's first hundredths of a decade, which hardly move.
+    /// </summary>
     protected void StartClock()
     {
         zoomSpeedUp = VisualFX.ZoomSpeedUp * (IsBehindTeacher ? VisualFX.FastForwardSpeed : 1);
-        time = 0;
+        time = double.IsNaN(setUpSince) ? 0 : (float)(Clock.PreciseUnscaledTime - setUpSince) * Clock.Scale * zoomSpeedUp;
     }
 
     /// <summary>
