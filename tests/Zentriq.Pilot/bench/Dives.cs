@@ -44,7 +44,9 @@ internal static class Dives
 
     [Benchmark("dive-fire-foam")]
     private static void FireFoam(Bench bench) =>
-        InLesson(bench, "Substances.Fire_Foam", new Dive("Fire foam, the water", 5), new Dive("Fire foam, the bubble", 12, IntoGas: true));
+        InLesson(
+            bench, "Substances.Fire_Foam", new Dive("Fire foam, the water", 5), new Dive("Fire foam, the water again", 5),
+            new Dive("Fire foam, the bubble", 12, IntoGas: true));
 
     [Benchmark("dive-gases")]
     private static void Gases(Bench bench) =>

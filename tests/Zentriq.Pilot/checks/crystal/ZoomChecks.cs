@@ -216,8 +216,12 @@ internal static class ZoomChecks
         Pilot pilot, Func<SceneObject> makeSample, Vector3 spot, float seconds, Func<Transform, List<SceneObject>, IEnumerator> zoom)
     {
         SceneObject sample = PutOnTable(pilot, makeSample);
-        Routine shot = Manager.StartRoutine(zoom(Props.ZoomPivot("Pivot", sample.Transform, spot), [sample]))!;
         RenderTexture? baked = null;
+
+        // A zoom without duration fades the sky out in the frame in which the laboratory goes into it.
+        void NoteBaked() => baked ??= LightController.Instance.skybox.value as RenderTexture;
+        VisualFX.CubemapBaked += NoteBaked;
+        Routine shot = Manager.StartRoutine(zoom(Props.ZoomPivot("Pivot", sample.Transform, spot), [sample]))!;
         for (int frame = 0; shot.IsRunning; frame++)
         {
             Vector3 before = Viewer.Position;
@@ -232,6 +236,7 @@ internal static class ZoomChecks
             }
         }
 
+        VisualFX.CubemapBaked -= NoteBaked;
         pilot.Expect(!Manager.SceneLoaded(VeskSceneManager.LabSceneName), "the laboratory to be unloaded");
         pilot.Expect(LightController.Instance.skybox.value is not RenderTexture, "no picture of it in the sky");
 
