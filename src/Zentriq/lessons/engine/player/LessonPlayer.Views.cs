@@ -88,11 +88,17 @@ public abstract partial class LessonPlayer
     /// </summary>
     private IEnumerator ApproachZoom()
     {
-        if (SceneManager.SceneLoaded(VeskSceneManager.LabSceneName))
+        if (SceneManager.SceneLoaded(VeskSceneManager.LabSceneName) && !IsAtZoomPoi())
         {
             yield return ApplyPOI(ZoomPoi, ZoomApproachSeconds, VeskSceneManager.LabSceneName);
         }
 
         scenario?.AddTextToStep(currentStep, LessonScenario.ZOOM_EFFECT_KEY);
     }
+
+    /// <summary>A view that is already there would stand still through the approach's second.</summary>
+    private static bool IsAtZoomPoi() =>
+        VeskTerminalManager.Instance.CameraControl is { } view && view.GetPOI(ZoomPoi, VeskSceneManager.LabSceneName, out Transform? anchor)
+        && Vector3.Distance(VeskTerminalManager.cameraHolder.Position, anchor.Position) < 0.001f
+        && Vector3.Angle(VeskTerminalManager.mainCamera.Transform.Forward, anchor.Forward) < 0.5f;
 }
