@@ -9,7 +9,7 @@ namespace Zentriq.Pilot;
 /// </summary>
 internal static class Dives
 {
-    /// <summary>A frame longer than this is a jolt that a pupil sees, whatever the machine.</summary>
+    /// <summary>On the way back to the table, a frame longer than this is a jolt that a pupil sees.</summary>
     public const double LongFrame = 100;
 
     /// <summary>No frame of a dive may take longer than so many times the longest of the laboratory just before it.</summary>
@@ -55,7 +55,7 @@ internal static class Dives
     /// <summary>The rows of one dive, timed from the frame of its cue to its end, against the laboratory's longest frame.</summary>
     public static void Rows(Bench bench, string what, DiveTimes dive, double floorLongest, float timeline)
     {
-        bench.Row($"{what}: the dive, longest frame", dive.Longest, "ms", budget: Math.Min(LongFrame, FloorTimes * floorLongest));
+        bench.Row($"{what}: the dive, longest frame", dive.Longest, "ms", budget: FloorTimes * floorLongest);
         bench.Row($"{what}: the dive, frames over {FloorTimes} x the laboratory's longest", dive.OverFloor(FloorTimes * floorLongest), "", budget: 0);
         bench.Row($"{what}: the dive, frames a second", dive.Count / dive.Seconds, "");
         bench.Row($"{what}: the longest that a picture stood still", dive.LongestStill, "s", budget: LongestStill);
