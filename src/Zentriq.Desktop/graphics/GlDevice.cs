@@ -55,6 +55,9 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>How many meshes, textures and shaders have a copy on the device.</summary>
     public int ResourceCount => _resources.Count;
 
+    /// <summary>The copies that the device holds, each with what its asset is and about how much the driver keeps for it.</summary>
+    public IEnumerable<(string What, long Bytes)> Copies => _resources.All.Select(copy => (copy.Describe(), copy.Bytes));
+
     public void SetTarget(RenderTexture target, CubeFace face, PixelRect viewport)
     {
         (_target, _face, _viewport) = (target, face, viewport);
@@ -134,6 +137,17 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     }
 
     public void CollectGarbage() => _resources.CollectGarbage();
+
+    /// <summary>
+    /// A software renderer keeps its textures and compiled shaders in the process's own heap, whose allocator holds on to what was
+    /// freed for the next request: after a lesson, 40-80 MB of it, which the system counts as the course's.
+    /// </summary>
+    public void GiveBackMemory()
+    {
+        _resources.CollectGarbage(_resources.Count);
+        _gl.Finish();
+        NativeHeap.Trim();
+    }
 
     /// <summary>Waits until everything issued has been drawn, for measuring.</summary>
     public void Finish() => _gl.Finish();

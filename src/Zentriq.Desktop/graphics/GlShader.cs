@@ -8,6 +8,9 @@ internal sealed class GlShader(GL gl, Shader asset) : GlResource(gl, asset)
 {
     private readonly Dictionary<(int Pass, ulong Keywords), GlProgram?> _variants = [];
 
+    /// <summary>The programs live in the driver's own memory, which their sizes do not tell.</summary>
+    public override long Bytes => 0;
+
     /// <summary>Null for a variant that does not compile, which is logged once.</summary>
     public GlProgram? Variant(Shader shader, int pass, ulong keywords)
     {

@@ -450,6 +450,24 @@ public sealed class GlDeviceTests : GlStage
     }
 
     [Fact]
+    public void Giving_back_memory_frees_the_copies_of_every_asset_gone_at_once_and_the_rest_stay()
+    {
+        Show(Whole, Materials.Unlit(Color.White, Texture2D.Painted(64, 64, _ => Color.White)));
+        Host.Step();
+        int shown = Device.ResourceCount;
+        RenderTexture[] gone = [.. Enumerable.Range(0, 600).Select(_ => new RenderTexture(16, 16) { Name = "Gone" })];
+        Array.ForEach(gone, target => Rendering.Clear(target, Color.Red));
+        Host.Step();
+        Assert.Equal(shown + gone.Length, Device.ResourceCount);
+        Assert.Equal(gone.Length * 16 * 16 * 8, Device.Copies.Where(copy => copy.What.StartsWith("Gone", StringComparison.Ordinal)).Sum(copy => copy.Bytes));
+
+        Array.ForEach(gone, target => target.DestroyNow());
+        Rendering.GiveBackMemory();
+        Assert.Equal(shown, Device.ResourceCount);
+        AssertPixel(Color.White, Frame());
+    }
+
+    [Fact]
     public void A_steady_drawn_frame_allocates_nothing()
     {
         Material table = Painting("uniform vec4 _Table[8];", "_Table[7]");

@@ -10,8 +10,7 @@ public static partial class VisualFX
         bool isBlack = FaderEffect.IsFadedNow;
         if (unloadResources && isBlack && duration > 0)
         {
-            ReleaseUnused();
-            yield return null;
+            yield return GiveBackUnused();
         }
 
         if (!FaderEffect.SetOpacity(0, duration) || duration <= 0)
@@ -22,19 +21,27 @@ public static partial class VisualFX
         if (unloadResources && !isBlack)
         {
             yield return null;
-            ReleaseUnused();
+            Resources.UnloadUnused();
+
+            // In the background: a blocking collection of the whole heap would stop the fade itself for a tenth of a second.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             yield return null;
         }
 
         yield return Wait.Seconds(duration);
     }
 
-    private static void ReleaseUnused()
+    /// <summary>
+    /// Behind the black, where a stop of a tenth of a second is not seen: lets go of what the last scenes held, and gives the memory
+    /// back to the system, the collector's and the driver's. A collection in the background would leave the heap in holes, which the
+    /// collector keeps, and the driver frees the pictures of collected textures only in the frame after.
+    /// </summary>
+    private static IEnumerator GiveBackUnused()
     {
         Resources.UnloadUnused();
-
-        // In the background: a blocking collection of the whole heap would stop the fade itself for a tenth of a second.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        yield return null;
+        Rendering.GiveBackMemory();
     }
 
     /// <summary>To black. It ends at once if the view is heading there already.</summary>
