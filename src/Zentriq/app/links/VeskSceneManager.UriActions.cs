@@ -133,6 +133,8 @@ public sealed partial class VeskSceneManager
         public const string WARNING_LINK_LESSON_NOT_NAMED = "WARNING_LINK_LESSON_NOT_NAMED_FORMATTED";
         public const string WARNING_LINK_NO_MOLECULE = "WARNING_LINK_NO_MOLECULE";
 
+        protected const string MoleculeViewerPack = "Molecules", MoleculeViewerName = "LAB View the molecule";
+
         /// <summary>The longest part of a link that a notice repeats.</summary>
         private const int QuotedLength = 60;
 
@@ -152,15 +154,15 @@ public sealed partial class VeskSceneManager
                 yield break;
             }
 
-            // The molecule viewer would only go back to the menu, with no word of why.
-            if (this is ShowCompoundAction && string.IsNullOrWhiteSpace(lessonData))
+            // The molecule viewer would only go back to the menu, with no word of why, however the link names it.
+            LessonInfo? lesson = LessonPackInfo.GetLesson(packName, name);
+            if (string.IsNullOrWhiteSpace(lessonData) && (this is ShowCompoundAction || (lesson != null && lesson == MoleculeViewer)))
             {
                 Log.Error($"Lesson:{name} in pack:{packName} is not started: the link names no molecule");
                 ShowWarning(WARNING_LINK_NO_MOLECULE);
                 yield break;
             }
 
-            LessonInfo? lesson = LessonPackInfo.GetLesson(packName, name);
             if (WhyNotRun(lesson, packName, name) is var (reason, notice))
             {
                 Log.Error(reason);
@@ -232,6 +234,9 @@ public sealed partial class VeskSceneManager
             return Markup.Escape(printable.Length <= QuotedLength ? printable : string.Concat(printable.AsSpan(0, QuotedLength - 1), "\u2026"));
         }
 
+        /// <summary>The lesson that shows the molecule which its data names, and has nothing to show without.</summary>
+        private static LessonInfo? MoleculeViewer => LessonPackInfo.GetLesson(MoleculeViewerPack, MoleculeViewerName);
+
         private (string Pack, string Lesson, string? Data)? Interpret(string? value)
         {
             if (_lessonPack is not null && _lessonName is not null)
@@ -246,5 +251,5 @@ public sealed partial class VeskSceneManager
     }
 
     /// <summary>Opens the molecule viewer, as the sister application does.</summary>
-    public sealed class ShowCompoundAction() : RunLessonAction("Molecules", "LAB View the molecule", needLabScene: false);
+    public sealed class ShowCompoundAction() : RunLessonAction(MoleculeViewerPack, MoleculeViewerName, needLabScene: false);
 }

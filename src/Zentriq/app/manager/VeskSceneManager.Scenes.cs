@@ -61,7 +61,10 @@ public sealed partial class VeskSceneManager
         return FindAnchor(stack, anchorName, sceneName, verbose: true);
     }
 
-    /// <summary>The terminal's own form of the name comes first, then the newer scene; a scene that lacks both defers to all.</summary>
+    /// <summary>
+    /// The terminal's own form of the name comes first, then the newer scene; a loaded scene that lacks both defers to all, and a scene
+    /// that is not loaded has none.
+    /// </summary>
     public Transform? GetAnchor(string anchorName, string? sceneName = null, bool verbose = true) =>
         FindAnchor(Scenes, anchorName, sceneName, verbose);
 
@@ -178,6 +181,17 @@ public sealed partial class VeskSceneManager
 
     private static Transform? FindAnchor(ScenesStack stack, string anchorName, string? sceneName, bool verbose)
     {
+        // An anchor asked of a scene that has gone is none: another scene's of the same name would be a place that the script never meant.
+        if (!string.IsNullOrEmpty(sceneName) && !stack.Exists(sceneName))
+        {
+            if (verbose)
+            {
+                Log.Warning($"Anchor '{anchorName}' not found: its scene '{sceneName}' is not loaded");
+            }
+
+            return null;
+        }
+
         string? postfix = VeskTerminalManager.currentTerminal?.anchorNamePostfix;
         string primary = string.IsNullOrEmpty(postfix) ? anchorName : $"{anchorName}_{postfix}";
         Transform? anchor = stack.GetAnchor(primary, anchorName, sceneName) ?? stack.GetAnchor(primary, anchorName);

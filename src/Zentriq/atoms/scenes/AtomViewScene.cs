@@ -95,6 +95,7 @@ internal sealed partial class AtomViewScene : ParticleViewBuilder
         // The same place as "Camera", with an angle at which the atom fits between the side panels of a 4 : 3 window.
         Vector3 eye = TouchCameraMover.EyeOffset(Quaternion.Identity) - AtomViewCenter;
         PointOfInterest(OnFlatScreens(VeskSceneManager.CameraAnchorName), eye, lookAt: Vector3.Zero, fieldOfView: 60);
+        PointOfInterest(AtomSceneController.StillPOIAnchorName, eye, lookAt: Vector3.Zero, fieldOfView: 60, lookAround: false);
         Anchor(AtomPositionAnchorName, RaisedAtom);
         Anchor("LabelPosition", RaisedAtom + new Vector3(0, 0.85f, 0));
 

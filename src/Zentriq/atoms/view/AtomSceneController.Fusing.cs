@@ -5,6 +5,9 @@ namespace Zentriq.Atoms;
 // The builder's Fuse: judging a nucleus, saying what is wrong with it, and letting it fly apart.
 public sealed partial class AtomSceneController
 {
+    /// <summary>The view of the atom, which dragging does not turn: for notes on the header, which must stay beside it.</summary>
+    public const string StillPOIAnchorName = "StillPOI";
+
     public const string ATOM_VIEW_START_BUILDING_NEW_ATOM = "ATOM_VIEW_START_BUILDING_NEW_ATOM";
     public const string INCORRECT_ATOM_PLEASE_TRY_AGAIN = "ATOM_VIEW_INCORRECT_ATOM_PLEASE_TRY_AGAIN";
     public const string UNCOMMON_STABLE_ISOTOPE = "ATOM_VIEW_UNCOMMON_STABLE_ISOTOPE";

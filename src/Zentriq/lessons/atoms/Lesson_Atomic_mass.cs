@@ -60,7 +60,6 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
 
     private IEnumerator OpenChlorinesCard()
     {
-        yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
         atomController = VeskSceneManager.AtomSceneController;
         yield return PlayVoiceWithActions("atom_mass_01", VoiceAction(_tableAndCardController.SetSelectedElement(Element.Cl, false, 1)));
         yield return OnlineLessonStep();

@@ -118,7 +118,7 @@ public sealed class Lesson_Electron_orbitals : LessonPlayer
     private IEnumerator NameTheNucleus()
     {
         yield return VeskTerminalManager.Instance.CameraControl?.ApplyPOIScale(
-            LatticeSceneController.StaticPOIAnchorName, 1, VeskSceneManager.CrystalViewSceneName);
+            AtomSceneController.StillPOIAnchorName, 1, VeskSceneManager.AtomViewSceneName);
         atom_mass = this.HiddenAnchorNote("atom_mass", (L)"04_label_atom_mass");
         atom_number = this.HiddenAnchorNote("atom_number", (L)"04_label_atom_number");
         atom_symbol = this.HiddenAnchorNote("atom_symbol", (L)"04_label_atom_symbol");

@@ -113,7 +113,7 @@ public sealed class Lesson_Isotopes : LessonPlayer
         sceneController.HeaderLabels = HeaderLabelsContent.Symbol;
         yield return Wait.EndOfFrame;
         yield return VeskTerminalManager.Instance.CameraControl?.ApplyPOIScale(
-            LatticeSceneController.StaticPOIAnchorName, 1, VeskSceneManager.CrystalViewSceneName);
+            AtomSceneController.StillPOIAnchorName, 1, VeskSceneManager.AtomViewSceneName);
         MakeHeaderNotes("05_label_atom_mass", "05_label_atom_number", "05_label_atom_symbol");
         yield return PlayVoiceWithActions(
             "05_14",
@@ -170,12 +170,12 @@ public sealed class Lesson_Isotopes : LessonPlayer
             "05_25", VoiceAction(atom_symbol.Show()), VoiceAction(atom_number.Show()), VoiceAction(atom_mass.Show()));
         yield return OnlineLessonStep();
 
-        StartRoutine(PlayVoice("05_26"));
+        // The two isotopes are named once their slide is in view.
         RunAll(HideHeaderNotes());
         yield return FadeDoUnfade(
             veskMan.HideAtomView(), LoadMainLab(), UpdateScreenImage("SI_Atoms_Isotopes_C", add: false),
             ApplyPOI("ScreenPOI", sceneName: VeskSceneManager.LabSceneName));
-        yield return WaitForVoiceStop();
+        yield return PlayVoice("05_26");
         yield return OnlineLessonStep();
     }
 

@@ -9,6 +9,17 @@ public abstract partial class LessonPlayerGas
     private const float NoteScale = 3;
     private const float FlightSeconds = 1.5f;
 
+    private readonly FrozenGasLabels frozenLabels = new();
+
+    /// <summary>How long the panels must stand still before hidden notes look for room again.</summary>
+    private const float SettledSeconds = 0.25f;
+
+    // The rest are being counted, five a second: notes that came now would be gone before they could be read.
+    private bool pickingForThePupil;
+
+    // Notes have been hidden, or room has come free, since the hidden notes last looked for it.
+    private bool relabelling;
+
     /// <summary>A hidden copy of the pause button in the laboratory, whose first button does what is given; none without a template.</summary>
     protected SceneObject? MakePauseButton(SceneObject? template, Action pressed)
     {
@@ -35,11 +46,20 @@ public abstract partial class LessonPlayerGas
     /// <summary>The kinetic energy of a molecule, in 10⁻²⁴ J.</summary>
     protected float KineticEnergy(GasParticle molecule) => molecule.ParticleKinematicEnergy(gasScene.Simulator.GasVelocityScale) * 1e24f;
 
-    /// <summary>Gives each molecule that has none, a frame apart, a note of its speed and energy; its trail stays drawn meanwhile.</summary>
+    /// <summary>
+    /// Gives each molecule that has none, a frame apart, a note of its speed and energy; its trail stays drawn meanwhile. On a flat
+    /// screen a note is shown only where it can be read whole and hides no molecule (<see cref="FrozenGasLabels"/>); the others stay
+    /// hidden, and are shown where they find room as counted molecules leave.
+    /// </summary>
     protected IEnumerator NoteTheMolecules(Dictionary<GasParticle, FloatingNote> notes)
     {
-        foreach (GasParticle molecule in gasScene.Simulator.GasParticles.ToList())
+        (pickingForThePupil, relabelling) = (false, false);
+        frozenLabels.Clear();
+        List<GasParticle> molecules = [.. gasScene.Simulator.GasParticles];
+        HashSet<GasParticle> walked = [];
+        foreach (GasParticle molecule in molecules)
         {
+            walked.Add(molecule);
             if (molecule == null || notes.ContainsKey(molecule))
             {
                 continue;
@@ -56,8 +76,80 @@ public abstract partial class LessonPlayerGas
                 note.Transform.LocalScale = new Vector3(NoteScale);
                 note.SetLineWidth(0.1f, false);
                 MoleculeNotePlate.AddTo(note, molecule);
-                StartRoutine(note.Show());
                 notes[molecule] = note;
+                if (!IsFlat || TryLabel(molecule, note, molecules.Where(other => notes.ContainsKey(other) || !walked.Contains(other)), PanelsSeen()))
+                {
+                    StartRoutine(note.Show());
+                }
+                else
+                {
+                    note.StayHidden();
+                }
+            }
+
+            yield return null;
+        }
+
+        if (IsFlat)
+        {
+            StartRoutine(KeepTheLabelsClear(notes));
+        }
+    }
+
+    /// <summary>A molecule has been counted: its note and its place are free for the notes that found no room.</summary>
+    protected void LabelMoreMolecules(GasParticle counted)
+    {
+        frozenLabels.Forget(counted);
+        relabelling = true;
+    }
+
+    private bool TryLabel(GasParticle molecule, FloatingNote note, IEnumerable<GasParticle> clickable, List<Rect> panels) =>
+        VeskTerminalManager.mainCamera is { } camera && frozenLabels.TryPlace(camera, molecule, note, clickable, panels);
+
+    /// <summary>The panels' words, and the chart and the table whole, since their bars and rows are read as much as their words.</summary>
+    private List<Rect> PanelsSeen() => VeskTerminalManager.mainCamera is { } camera ? [.. NoteRoom.Words(camera), .. WholePanelsSeen(camera)] : [];
+
+    private IEnumerable<Rect> WholePanelsSeen(Camera camera) => ((Component[])[gasChartsPanel, gasTablePanel])
+        .Where(panel => panel != null && panel.SceneObject.IsActiveInHierarchy)
+        .Select(panel => NoteRoom.SeenRect(UiRect.Of(panel), camera));
+
+    /// <summary>
+    /// While the gas is frozen, a note that a panel comes to cover (the chart comes in as the gas stops) is hidden; when the panels
+    /// have settled, the hidden notes are shown where they now find room; and when the window changes its size, all are placed anew.
+    /// </summary>
+    private IEnumerator KeepTheLabelsClear(Dictionary<GasParticle, FloatingNote> notes)
+    {
+        List<Rect> before = [];
+        float settled = 0;
+        while (notes.Count > 0 && notes.Keys.All(molecule => molecule == null || molecule.IsPaused))
+        {
+            List<Rect> panels = PanelsSeen();
+            bool anew = frozenLabels.IsStale;
+            foreach (GasParticle molecule in anew ? [.. frozenLabels.Labelled] : frozenLabels.Covering(panels))
+            {
+                frozenLabels.Forget(molecule);
+                if (notes.TryGetValue(molecule, out FloatingNote? note) && note != null)
+                {
+                    note.SetActive(false);
+                }
+
+                relabelling = true;
+            }
+
+            // The subtitles' words move as they scroll; the panels stand still once they have come in.
+            List<Rect> whole = VeskTerminalManager.mainCamera is { } camera ? [.. WholePanelsSeen(camera)] : [];
+            settled = whole.SequenceEqual(before) ? settled + Clock.UnscaledDelta : 0;
+            before = whole;
+            if (relabelling && settled >= SettledSeconds && !pickingForThePupil)
+            {
+                relabelling = false;
+                foreach ((GasParticle molecule, FloatingNote note) in notes)
+                {
+                    if (note != null && !frozenLabels.Labelled.Contains(molecule) && TryLabel(molecule, note, notes.Keys, panels))
+                    {
+                        StartRoutine(note.Show());
+                    }
+                }
             }
 
             yield return null;
@@ -65,10 +157,11 @@ public abstract partial class LessonPlayerGas
     }
 
     /// <summary>Picks the molecules for the pupil, in a random order, one every 0.2 s.</summary>
-    protected static IEnumerator PickInRandomOrder(IEnumerable<GasParticle> molecules, Action<GasParticle> pick)
+    protected IEnumerator PickInRandomOrder(IEnumerable<GasParticle> molecules, Action<GasParticle> pick)
     {
         List<GasParticle> left = [.. molecules];
         left.Shuffle();
+        pickingForThePupil = true;
         foreach (GasParticle molecule in left)
         {
             pick(molecule);

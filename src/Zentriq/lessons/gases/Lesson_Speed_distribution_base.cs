@@ -14,6 +14,9 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     private static readonly Color SliderYellow = new(1, 0.922f, 0.016f, 1);
     private const float StartRoomVolumePart = 1;
 
+    /// <summary>The units of the notes' numbers, which the chart gives under its heading while the gas is frozen.</summary>
+    private const string NoteUnits = "GAS_LAB_NOTE_UNITS";
+
     private static readonly CubicNanoMeter LessonVolume = new(StartRoomVolumePart * GasesLabSceneController.MAXIMUM_VOLUME);
 
     /// <summary>The button that freezes the gas.</summary>
@@ -89,6 +92,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         }
 
         particlesClicked = 0;
+        gasChartsPanel.NotesKey = (L)NoteUnits;
         yield return NoteTheMolecules(Notes);
         particlesPaused = true;
     }
@@ -133,6 +137,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
 
         particlesClicked++;
         yield return note.Hide(removeAfterHide: true);
+        LabelMoreMolecules(particle);
         if (particle == null)
         {
             yield break;
@@ -158,6 +163,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
             }
 
             left -= Clock.Delta;
+            KeepTheTaskInWords();
             yield return null;
         }
     }
@@ -174,6 +180,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
             float left = IsFlat ? 5 : 20;
             while (particlesClicked <= 7 && (left -= Clock.Delta) > 0 && !VeskTerminalManager.inputState.skipActionRequested)
             {
+                KeepTheTaskInWords();
                 yield return null;
             }
 
@@ -206,6 +213,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     public IEnumerator DoGasRemoval()
     {
         particlesPaused = false;
+        gasChartsPanel.NotesKey = "";
         foreach (GasParticle molecule in gasScene.Simulator.GasParticles)
         {
             molecule.Pause(false);

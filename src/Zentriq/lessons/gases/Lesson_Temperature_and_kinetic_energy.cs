@@ -438,6 +438,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
             while (rowsTaken <= 5 && left > 0 && !VeskTerminalManager.inputState.skipActionRequested)
             {
                 left -= Clock.Delta;
+                KeepTheTaskInWords();
                 yield return null;
             }
         }
@@ -465,6 +466,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
         if (Notes.Remove(particle, out FloatingNote? note))
         {
             yield return note.Hide(removeAfterHide: true);
+            LabelMoreMolecules(particle);
         }
 
         if (particle != null)

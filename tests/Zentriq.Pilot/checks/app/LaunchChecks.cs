@@ -26,15 +26,30 @@ internal static class LaunchChecks
         pilot.Shot("menu");
     }
 
+    /// <summary>The lesson of a link comes out of the black of the start-up, and a second link's out of the first's: no menu between.</summary>
     [Check("shell-link-lesson", Link = LinkPrefix + "runlesson=Developer.Sample", Development = true)]
     private static void LinkToALesson(Pilot pilot)
     {
+        ExpectNoMenuUntil(pilot, () => Manager.CurrentLessonPlayer != null, "the lesson of the link");
         WaitForStartup(pilot);
         WaitForLesson(pilot, "Sample");
+        SendLink(LinkPrefix + "runlesson=Atoms.Atoms_in_solids");
+        ExpectNoMenuUntil(pilot, () => Manager.CurrentLesson?.name == "Atoms in solids" && Manager.CurrentLessonPlayer != null, "the second link's lesson");
         SendLink(LinkPrefix + "showmenu");
         WaitForMenu(pilot);
         pilot.Wait(0.3f);
         pilot.Shot("menu");
+    }
+
+    private static void ExpectNoMenuUntil(Pilot pilot, Func<bool> started, string what)
+    {
+        for (int frame = 0; !started(); frame++)
+        {
+            bool menuInView = VeskSceneManager.Scenes.HasController<MainLabSceneController>() && Lab.mainMenuIsActive && !FaderEffect.IsFadedNow;
+            pilot.Expect(!menuInView, $"the menu not to be seen before {what}");
+            pilot.Expect(frame < 60 * 60, $"{what} to start");
+            pilot.Step();
+        }
     }
 
     /// <summary>A lesson's scene opens as its tile opens it: in the laboratory, after the start-up, and back to the menu at its end.</summary>
@@ -110,6 +125,13 @@ internal static class LaunchChecks
             "The link does not say which molecule to show.");
         pilot.Expect(!pilot.Logged.Errors.Exists(line => line.Contains("Molecule data not set")), "the viewer not to start");
 
+        // Named as a lesson, the viewer is refused alike, rather than started only to go back to the menu with no word.
+        const string unnamed = "Lesson:LAB View the molecule in pack:Molecules is not started: the link names no molecule";
+        SendLink(LinkPrefix + "runlesson=Molecules.LAB_View_the_molecule");
+        ExpectNotice(pilot, "The link does not say which molecule to show.");
+        pilot.ExpectEqual(2, pilot.Logged.Errors.Count(line => line == unnamed), $"'{unnamed}' logged again");
+        pilot.Expect(!pilot.Logged.Errors.Exists(line => line.Contains("Molecule data not set")), "the viewer not to start by its name");
+
         SendLink(LinkPrefix + "runlesson=");
         ExpectOnce(pilot, "RunLessonAction, Invalid parameters:",
             "The link does not name a lesson: it gives \"\" where a pack and a lesson belong, such as Atoms.Atoms_in_solids.");
@@ -177,6 +199,14 @@ internal static class LaunchChecks
         WaitForStartup(pilot);
         WaitForMenu(pilot);
         ExpectRefused(pilot, "Lesson:LAB Grahams Law in pack:Gases is not implemented", "This lesson is not ready yet.", shot: "refused");
+        pilot.Wait(2);
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+
+        // The lesson on electron affinity has no script yet: it would show the bare laboratory and end without a word.
+        Lab.warningController.Hide();
+        SendLink(LinkPrefix + "runlesson=Atoms.Electron_affinity");
+        ExpectLogged(pilot, "Lesson:Electron affinity in pack:Atoms is not implemented");
+        ExpectNotice(pilot, "This lesson is not ready yet.");
         pilot.Wait(2);
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
     }

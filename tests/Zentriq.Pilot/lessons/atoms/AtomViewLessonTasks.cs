@@ -4,11 +4,7 @@ namespace Zentriq.Pilot;
 
 /// <summary>The lessons that fly a carbon atom out of graphite and then settle the view on the crystal's still view.</summary>
 [LessonTasks("Atoms.Isotopes")]
-internal class CarbonAtomLessonTasks : LessonTasks
-{
-    /// <summary>The script asks for the crystal's still view after the flight into the atom has unloaded the crystal.</summary>
-    public override string[] Excused => ["Anchor 'StaticPOI' not found"];
-}
+internal class CarbonAtomLessonTasks : LessonTasks;
 
 /// <summary>Looks at the iron and gold slides, which the line replaces before it ends.</summary>
 [LessonTasks("Atoms.Electron_orbitals")]

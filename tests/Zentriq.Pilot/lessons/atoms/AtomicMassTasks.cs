@@ -6,9 +6,6 @@ namespace Zentriq.Pilot;
 [LessonTasks("Atoms.Atomic_mass")]
 internal sealed class AtomicMassTasks : LessonTasks
 {
-    /// <summary>The card opens while the laboratory is already gone, so its view to the screen has nowhere to go and stays.</summary>
-    public override string[] Excused => ["Anchor 'ScreenPOI' not found"];
-
     private static LatticeSceneController Crystal => VeskSceneManager.CrystalSceneController;
 
     protected override void Play()

@@ -17,6 +17,9 @@ public sealed class GasChartsPanel : CanvasGroupVisibilityController
     public required Button add;
     public required Button start;
 
+    /// <summary>Under the heading, at the right: what the numbers of the molecules' notes are counted in, while they are shown.</summary>
+    public required Label notesKey;
+
     public delegate void OnButtonClick(ButtonId buttonId);
 
     public event OnButtonClick? ButtonClick;
@@ -38,6 +41,12 @@ public sealed class GasChartsPanel : CanvasGroupVisibilityController
     public AdditiveUIImageLoader ImageLoader => chartImageLoader;
 
     public GasPanelHeader PanelHeader => panelHeader;
+
+    /// <summary>Empty hides it.</summary>
+    public string NotesKey
+    {
+        set => notesKey.SetAndEnable(value);
+    }
 
     public GasChart Chart => chart;
 

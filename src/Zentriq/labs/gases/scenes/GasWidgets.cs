@@ -90,10 +90,13 @@ internal static class GasWidgets
         Button Add(string key, ButtonStyle? style, Icon icon) =>
             buttons.AddButton(key, style: style, icon: icon).Sized(height: Theme.CompactHeight).Inactive();
 
+        Label key = panel.AddText(style: TextStyle.Small).Aligned(Place.Right).At(Place.TopRight, 16, HeaderHeight - 6);
+        key.Enabled = false;
         return panel.Fades(new GasChartsPanel
         {
             panelBase = frame, panelHeader = panel.AddGasHeader(null), chart = graph.AddGasChart(), chartGraphObject = graph.SceneObject,
             legend = graph.AddLegend(4).At(Place.TopRight, 20, 0),
+            notesKey = key,
             chartImageLoader = picture, chartImageObject = picture.SceneObject,
             delete = Add("GAS_LAB_DELETE", null, Icon.Trash),
             add = Add("GAS_LAB_ADD", ButtonStyle.Primary, Icon.Plus),

@@ -12,6 +12,9 @@ public sealed partial class GasParticle : Component, IPointerClickHandler
     private Vector3 tempVelocity;
     private bool isPaused;
 
+    /// <summary>Frozen in its place, with the speed that it will go on with.</summary>
+    public bool IsPaused => isPaused;
+
     public delegate void GasParticleClicked(GasParticle particle);
 
     /// <summary>A click on any molecule of any scene.</summary>

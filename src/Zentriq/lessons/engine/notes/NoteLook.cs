@@ -37,6 +37,15 @@ public sealed class NoteLook : Component
         return MathF.Max(depth, camera.NearClip) / (camera.Projection.M22 * 360);
     }
 
+    /// <summary>The size that the plate will have on the screen with the note's text, in pixels of a window 720 high.</summary>
+    public Vector2 PlateSizeSeen(Camera camera)
+    {
+        WorldText text = note.CurrentText;
+        float em = text.FontSize * text.Transform.LocalScale.Y;
+        float seenEm = Scalar.Clamp(em * Transform.WorldScale.Y / PixelAt(Transform.Position, camera), SmallestEm, LargestEm);
+        return (text.Layout.Bounds.Size / text.FontSize + 2 * PaddingInEms) * seenEm;
+    }
+
     protected override void OnEnable() => Rendering.PreCull += Fit;
 
     protected override void OnDisable() => Rendering.PreCull -= Fit;

@@ -168,6 +168,27 @@ internal static class NoteRoom
         taken.Clear();
         platesBefore = plates.Count;
         plates.Clear();
+        Gather(taken, camera);
+        return taken;
+    }
+
+    /// <summary>The words, icons and controls that a note must not cover, as <see cref="ClearShift"/> sees them.</summary>
+    public static List<Rect> Words(Camera camera)
+    {
+        List<Rect> words = [];
+        Gather(words, camera);
+        return words;
+    }
+
+    /// <summary>Where a panel's rectangle is seen, whether it stands in the scene, hangs before the camera or lies over the window.</summary>
+    public static Rect SeenRect(UiRect panel, Camera camera) =>
+        OnScreen(panel.Rect, panel, camera, panel.SceneObject.GetInParent<Canvas>()?.Root.Mode == CanvasMode.Overlay);
+
+    /// <summary>Whether a line crosses a rectangle.</summary>
+    public static bool LineCrosses(Vector2 from, Vector2 to, Rect box) => Crosses(from, to, box);
+
+    private static void Gather(List<Rect> into, Camera camera)
+    {
         foreach (Canvas canvas in Canvas.AllEnabled)
         {
             CanvasMode mode = canvas.Root.Mode;
@@ -180,13 +201,15 @@ internal static class NoteRoom
             {
                 if (graphic.IsLive && graphic.Depth >= 0 && Outline(graphic) is { } box && ShownAlpha(graphic) >= LeastAlpha)
                 {
-                    taken.Add(OnScreen(box, graphic.Transform, camera, mode == CanvasMode.Overlay));
+                    into.Add(OnScreen(box, graphic.Transform, camera, mode == CanvasMode.Overlay));
                 }
             }
         }
-
-        return taken;
     }
+
+    /// <summary>A point of the world on the screen, in pixels of a window 720 high from the middle of the view, y upwards.</summary>
+    public static Vector2 Seen(Camera camera, Vector3 world) =>
+        (camera.WorldToViewportPoint(world).AsVector2() - new Vector2(0.5f)) * new Vector2(720 * camera.Aspect, 720);
 
     /// <summary>A text's ink, an icon, or the whole of a control's part; the panels' own backgrounds may be covered.</summary>
     private static Rect? Outline(Graphic graphic) => graphic switch

@@ -86,10 +86,27 @@ public abstract partial class LessonPlayer
                 yield break;
             }
 
+            KeepTheTaskInWords();
             yield return null;
             recordingTimeout -= Clock.Delta;
         }
     }
+
+    /// <summary>
+    /// While the lesson waits for the pupil to do what its last line asked, the words of that line stay on the screen; call it in each
+    /// frame of the wait. Words that had gone before the wait began do not come back.
+    /// </summary>
+    public void KeepTheTaskInWords()
+    {
+        WaitsForThePupil = Clock.Frame;
+        if (VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } words)
+        {
+            words.KeepShown();
+        }
+    }
+
+    /// <summary>The last frame in which the lesson waited for the pupil to do a task.</summary>
+    public int WaitsForThePupil { get; private set; } = -1;
 
     /// <param name="resetAfterAnyUserAction">The time-out starts again whenever the user presses or touches anything.</param>
     public IEnumerator WaitForConditionSkippable(Func<bool> condition, float timeout, bool resetAfterAnyUserAction)
@@ -112,6 +129,7 @@ public abstract partial class LessonPlayer
             }
 
             fakeUserInteraction = false;
+            KeepTheTaskInWords();
             yield return null;
             timeLeft -= Clock.Delta;
         }

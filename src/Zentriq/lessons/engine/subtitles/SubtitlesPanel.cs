@@ -43,6 +43,7 @@ public sealed partial class SubtitlesPanel : Component
     private Canvas _canvas = null!;
     private AnimationState _state = new();
     private float measuredWidth;
+    private int _keptInFrame = -2;
 
     /// <summary>The text that can be read now; empty while the panel is hidden.</summary>
     public string ShownText => _state.alpha != 0 ? _state.currentSubtitle : "";
@@ -133,6 +134,12 @@ public sealed partial class SubtitlesPanel : Component
         }
     }
 
+    /// <summary>
+    /// Keeps the text that is shown for this frame and the next, past the end of its voice: a lesson that waits for the pupil to do
+    /// what the line has said asks for it every frame, so that the task stays on the screen until it is done, and no longer.
+    /// </summary>
+    public void KeepShown() => _keptInFrame = Clock.Frame;
+
     /// <summary>The voice has ended: the text goes after <see cref="showDelay"/>.</summary>
     public void WaitAndHide() => _state.WaitAndHide();
 
@@ -161,7 +168,7 @@ public sealed partial class SubtitlesPanel : Component
         {
             ShowFade();
         }
-        else if (_state.currentTime > _state.autoHideDuration + showDelay)
+        else if (_state.currentTime > _state.autoHideDuration + showDelay && Clock.Frame > _keptInFrame + 1)
         {
             _state.StartHide(instant: false);
         }
