@@ -15,6 +15,12 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     /// </summary>
     private const int TrianglesPerBatch = 10_000;
 
+    /// <summary>
+    /// A program unused for so many givings back is deleted: one drawn in the lesson before last, and not since. The laboratory's and
+    /// the interface's are drawn in every scene, and a lesson's come back with their first draw, compiled as at the lesson's first start.
+    /// </summary>
+    private const int ProgramsKeptFor = 2;
+
     private readonly GL _gl;
     private readonly GlResources _resources;
     private readonly GlState _state;
@@ -22,6 +28,9 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     private CubeFace _face;
     private PixelRect _viewport;
     private int _trianglesUnflushed;
+
+    /// <summary>How many times the device has given back its memory: at each return from black, as a rule a new scene.</summary>
+    private int _age;
 
     public GlDevice(Func<string, nint> getProcAddress)
     {
@@ -57,6 +66,9 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
 
     /// <summary>The copies that the device holds, each with what its asset is and about how much the driver keeps for it.</summary>
     public IEnumerable<(string What, long Bytes)> Copies => _resources.All.Select(copy => (copy.Describe(), copy.Bytes));
+
+    /// <summary>How many programs the device keeps, of all its shaders.</summary>
+    public int Programs => _resources.All.OfType<GlShader>().Sum(shader => shader.Programs);
 
     public void SetTarget(RenderTexture target, CubeFace face, PixelRect viewport)
     {
@@ -145,6 +157,12 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     public void GiveBackMemory()
     {
         _resources.CollectGarbage(_resources.Count);
+        _age++;
+        foreach (GlShader shader in _resources.All.OfType<GlShader>())
+        {
+            shader.DeleteUnusedSince(_age - ProgramsKeptFor);
+        }
+
         _gl.Finish();
         NativeHeap.Trim();
     }
@@ -159,7 +177,7 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     }
 
     private GlProgram? ProgramFor(in DrawCall call) =>
-        _resources.Of(call.Material.Shader).Variant(call.Material.Shader, call.Pass, call.Keywords);
+        _resources.Of(call.Material.Shader).Variant(call.Material.Shader, call.Pass, call.Keywords, _age);
 
     private uint TargetBuffer() => _resources.Of(_target!).BeginDrawing(_target!, _face);
 }

@@ -20,7 +20,7 @@ internal static class ClassPeriod
     private static readonly string[] Lessons =
     [
         "Atoms.Atoms_in_solids", "Atoms.Atom_structure", "Periodic_table.Periodic_table", "Molecules.Molecules",
-        "Isomers.Structural_isomerism", "Substances.Dive_into_substances", "Substances.Tin_Dendrite", "Substances.Fire_Foam",
+        "Isomers.Structural_isomerism", "Substances.Dive_into_substances", "Substances.Fire_Foam",
         "Gases.LAB_Avogadros_principle", "Temperature.Heating_of_gas_and_solid", "Electricity.Electric_field",
     ];
 
