@@ -37,11 +37,7 @@ internal static class ClassPeriod
         {
             foreach (string lesson in Lessons)
             {
-                using (var run = new LessonRun(pilot, lesson, skips: true))
-                {
-                    run.PlayThrough();
-                    run.Finish();
-                }
+                Play(pilot, lesson);
 
                 Weight weight = Weigh(pilot, $"after {lesson}{(round == 0 ? "" : ", again")}", watch);
                 rounds[round].Add(weight);
@@ -53,6 +49,27 @@ internal static class ClassPeriod
         bench.Row($"the period, {watch.Elapsed.TotalMinutes:0} min: resident at most", Status("VmHWM:") >> 20, "MB", budget: Budget >> 20);
         bench.Row("the second time through, over the first, at the heaviest", (second - first) >> 20, "MB", budget: Growth >> 20);
         pilot.Finish();
+    }
+
+    /// <summary>
+    /// A lesson that sticks on a slow machine, or ends with a fault, is reported and left by its exit: the period goes on to the next, as
+    /// a class would, since what it weighs is what the lessons leave behind. Their faults are for ./dev play to find.
+    /// </summary>
+    private static void Play(Pilot pilot, string lesson)
+    {
+        using var run = new LessonRun(pilot, lesson, skips: true);
+        try
+        {
+            run.PlayThrough();
+            run.Finish();
+        }
+        catch (PilotFailure fault)
+        {
+            Console.WriteLine($"    {lesson}: {fault.Message.Split('\n')[0]}; left by its exit");
+            pilot.Release();
+            run.Leave();
+            MainMenu.WaitFor(pilot);
+        }
     }
 
     private static void Row(Bench bench, Weight weight)
