@@ -16,8 +16,9 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     private const int TrianglesPerBatch = 10_000;
 
     /// <summary>
-    /// A program unused for so many givings back is deleted: one drawn in the lesson before last, and not since. The laboratory's and
-    /// the interface's are drawn in every scene, and a lesson's come back with their first draw, compiled as at the lesson's first start.
+    /// A program unused for so many givings back is deleted: one that neither the last lesson nor the laboratory after it has drawn.
+    /// The laboratory's and the interface's are drawn every time, and a lesson's come back with their first draw, compiled as at the
+    /// lesson's first start.
     /// </summary>
     private const int ProgramsKeptFor = 2;
 
@@ -29,7 +30,7 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     private PixelRect _viewport;
     private int _trianglesUnflushed;
 
-    /// <summary>How many times the device has given back its memory: at each return from black, as a rule a new scene.</summary>
+    /// <summary>How many times the device has given back its memory: as a lesson begins, and as the laboratory comes back after it.</summary>
     private int _age;
 
     public GlDevice(Func<string, nint> getProcAddress)
