@@ -91,6 +91,12 @@ internal sealed class ThermalConductivityTasks : HeatLabTasks
 {
     protected override void Play()
     {
+        Skippable("temp_tc_07", () =>
+        {
+            // The note at the slider comes with "Drag", a second or two into the next line.
+            Pilot.Wait(3);
+            Pilot.Shot("slider-note");
+        });
         Skippable("temp_tc_08", () => SlideToMark(Lab.TemperatureLeft, 980));
         Skippable("temp_tc_11", () => Dock(true));
         Skippable("temp_tc_12", () => Pilot.Shot("heat-creeps-in"));
