@@ -18,7 +18,8 @@ internal static class Program
         }
         catch (UsageException fault)
         {
-            Console.Error.WriteLine(fault.Message);
+            // The refusal echoes what was given, which may hold control characters: escaped as the log has them.
+            Console.Error.WriteLine(Log.OneLine(fault.Message));
             Console.Error.WriteLine(CommandLine.Usage);
             return UsageException.ExitCode;
         }
@@ -35,7 +36,7 @@ internal static class Program
         }
         catch (UsageException refusal)
         {
-            Console.Error.WriteLine(refusal.Message);
+            Console.Error.WriteLine(Log.OneLine(refusal.Message));
             return UsageException.ExitCode;
         }
         catch (NoGraphicsException fault)

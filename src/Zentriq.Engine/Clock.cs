@@ -31,6 +31,12 @@ public static class Clock
 
     public static float UnscaledDelta { get; private set; }
 
+    /// <summary>
+    /// The scaled length of this frame however long it was: for what must keep to the wall clock through a hitch, such as a zoom that
+    /// the narration runs beside.
+    /// </summary>
+    public static float UncappedDelta { get; private set; }
+
     /// <summary>Scaled time at the start of this frame, or at the physics step while one runs.</summary>
     public static float Time => (float)(InPhysicsStep ? physicsTime : PreciseTime);
 
@@ -59,7 +65,7 @@ public static class Clock
         realPaceWithinFrames = realPace;
         startedAt = Stopwatch.GetTimestamp();
         simulatedNow = physicsTime = PreciseTime = PreciseUnscaledTime = 0;
-        frameDelta = UnscaledDelta = step ?? 1 / 60f;
+        frameDelta = UnscaledDelta = UncappedDelta = step ?? 1 / 60f;
         InPhysicsStep = false;
         Frame = 0;
         Scale = 1;
@@ -73,6 +79,7 @@ public static class Clock
         simulatedNow = Math.Max(simulatedNow, now);
         frameBegan = Stopwatch.GetTimestamp();
         frameDelta = (fixedStep ?? MathF.Min(UnscaledDelta, LongestFrame)) * Scale;
+        UncappedDelta = UnscaledDelta * Scale;
         PreciseTime += frameDelta;
         Frame++;
     }

@@ -41,6 +41,9 @@ public static class Log
         return printable.ToString();
     }
 
+    /// <summary>As <see cref="Printable"/>, on one line: line ends become " | ", so that no part of the text begins a line of its own.</summary>
+    public static string OneLine(string text) => Printable(text).TrimEnd().ReplaceLineEndings(" | ");
+
     private static bool NeedsEscape(char sign) =>
         (char.IsControl(sign) && sign is not ('\n' or '\r' or '\t' or '\f' or '\u0085'))
         || sign is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');

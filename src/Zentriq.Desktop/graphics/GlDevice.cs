@@ -15,6 +15,13 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     /// </summary>
     private const int TrianglesPerBatch = 10_000;
 
+    /// <summary>
+    /// A program unused for so many givings back is deleted: one that neither the last lesson nor the laboratory after it has drawn.
+    /// The laboratory's and the interface's are drawn every time, and a lesson's come back with their first draw, compiled as at the
+    /// lesson's first start.
+    /// </summary>
+    private const int ProgramsKeptFor = 2;
+
     private readonly GL _gl;
     private readonly GlResources _resources;
     private readonly GlState _state;
@@ -22,6 +29,9 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     private CubeFace _face;
     private PixelRect _viewport;
     private int _trianglesUnflushed;
+
+    /// <summary>How many times the device has given back its memory: as a lesson begins, and as the laboratory comes back after it.</summary>
+    private int _age;
 
     public GlDevice(Func<string, nint> getProcAddress)
     {
@@ -54,6 +64,12 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
 
     /// <summary>How many meshes, textures and shaders have a copy on the device.</summary>
     public int ResourceCount => _resources.Count;
+
+    /// <summary>The copies that the device holds, each with what its asset is and about how much the driver keeps for it.</summary>
+    public IEnumerable<(string What, long Bytes)> Copies => _resources.All.Select(copy => (copy.Describe(), copy.Bytes));
+
+    /// <summary>How many programs the device keeps, of all its shaders.</summary>
+    public int Programs => _resources.All.OfType<GlShader>().Sum(shader => shader.Programs);
 
     public void SetTarget(RenderTexture target, CubeFace face, PixelRect viewport)
     {
@@ -135,6 +151,23 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
 
     public void CollectGarbage() => _resources.CollectGarbage();
 
+    /// <summary>
+    /// A software renderer keeps its textures and compiled shaders in the process's own heap, whose allocator holds on to what was
+    /// freed for the next request: after a lesson, 40-80 MB of it, which the system counts as the course's.
+    /// </summary>
+    public void GiveBackMemory()
+    {
+        _resources.CollectGarbage(_resources.Count);
+        _age++;
+        foreach (GlShader shader in _resources.All.OfType<GlShader>())
+        {
+            shader.DeleteUnusedSince(_age - ProgramsKeptFor);
+        }
+
+        _gl.Finish();
+        NativeHeap.Trim();
+    }
+
     /// <summary>Waits until everything issued has been drawn, for measuring.</summary>
     public void Finish() => _gl.Finish();
 
@@ -145,7 +178,7 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     }
 
     private GlProgram? ProgramFor(in DrawCall call) =>
-        _resources.Of(call.Material.Shader).Variant(call.Material.Shader, call.Pass, call.Keywords);
+        _resources.Of(call.Material.Shader).Variant(call.Material.Shader, call.Pass, call.Keywords, _age);
 
     private uint TargetBuffer() => _resources.Of(_target!).BeginDrawing(_target!, _face);
 }

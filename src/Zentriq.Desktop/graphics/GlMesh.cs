@@ -15,6 +15,9 @@ internal sealed unsafe class GlMesh(GL gl, Mesh asset) : GlResource(gl, asset)
     private readonly uint _vertices = gl.GenBuffer();
     private readonly uint _indices = gl.GenBuffer();
     private int _version = -1;
+    private long _bytes;
+
+    public override long Bytes => _bytes;
 
     /// <summary>Sets what shaders read from the channels that a mesh lacks.</summary>
     public static void SetMissingChannels(GL gl)
@@ -72,6 +75,7 @@ internal sealed unsafe class GlMesh(GL gl, Mesh asset) : GlResource(gl, asset)
             Append(FirstUvLocation + (uint)channel, mesh.GetUvs(channel), mesh.VertexCount, ref offset);
         }
 
+        _bytes = size + ((long)mesh.Indices.Length * sizeof(int));
         Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
         Gl.BufferData(BufferTargetARB.ElementArrayBuffer, mesh.Indices, usage);
     }

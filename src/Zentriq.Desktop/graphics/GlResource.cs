@@ -14,6 +14,12 @@ internal abstract class GlResource(GL gl, GraphicsAsset asset)
 
     protected GL Gl { get; } = gl;
 
+    /// <summary>What the driver keeps for it, as far as its sizes tell: pixels, samples and depth, or vertices and indices.</summary>
+    public abstract long Bytes { get; }
+
+    /// <summary>The asset's name and type, or what is left of them once it has gone.</summary>
+    public string Describe() => _asset.TryGetTarget(out GraphicsAsset? asset) ? asset.ToString() : $"a collected {GetType().Name}";
+
     public virtual bool IsObsoleteFor(GraphicsAsset asset) => false;
 
     public void Free()
@@ -38,15 +44,21 @@ internal sealed class GlResources(GL gl)
 
     public int Count => _all.Count;
 
+    /// <summary>Every copy that the device holds, for weighing them.</summary>
+    public IEnumerable<GlResource> All => _all;
+
     public GlMesh Of(Mesh mesh) => Find<GlMesh>(mesh) ?? Keep(mesh, new GlMesh(gl, mesh));
 
     public GlTexture Of(Engine.Graphics.Texture texture) => Find<GlTexture>(texture) ?? Keep(texture, new GlTexture(gl, texture));
 
     public GlShader Of(Engine.Graphics.Shader shader) => Find<GlShader>(shader) ?? Keep(shader, new GlShader(gl, shader));
 
-    public void CollectGarbage()
+    public void CollectGarbage() => CollectGarbage(CheckedEachFrame);
+
+    /// <summary>Checks so many copies, from where the last check ended, and frees those whose assets have gone.</summary>
+    public void CollectGarbage(int checks)
     {
-        for (int left = Math.Min(CheckedEachFrame, _all.Count); left > 0; left--)
+        for (int left = Math.Min(checks, _all.Count); left > 0; left--)
         {
             _nextToCheck %= _all.Count;
             GlResource resource = _all[_nextToCheck];

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Shader = Zentriq.Engine.Graphics.Shader;
 
@@ -6,22 +7,47 @@ namespace Zentriq.Desktop.Graphics;
 /// <summary>The programs compiled from one shader: one for each pass and choice of keywords that has been drawn with.</summary>
 internal sealed class GlShader(GL gl, Shader asset) : GlResource(gl, asset)
 {
-    private readonly Dictionary<(int Pass, ulong Keywords), GlProgram?> _variants = [];
+    private readonly Dictionary<(int Pass, ulong Keywords), (GlProgram? Program, int Used)> _variants = [];
+
+    /// <summary>The programs live in the driver's own memory, which their sizes do not tell.</summary>
+    public override long Bytes => 0;
+
+    /// <summary>How many programs it has linked and keeps.</summary>
+    public int Programs => _variants.Count;
 
     /// <summary>Null for a variant that does not compile, which is logged once.</summary>
-    public GlProgram? Variant(Shader shader, int pass, ulong keywords)
+    /// <param name="age">Counts the times that the device gave back its memory; the variant notes it as when it was last used.</param>
+    public GlProgram? Variant(Shader shader, int pass, ulong keywords, int age)
     {
-        if (!_variants.TryGetValue((pass, keywords), out GlProgram? program))
+        ref (GlProgram? Program, int Used) variant = ref CollectionsMarshal.GetValueRefOrAddDefault(_variants, (pass, keywords), out bool exists);
+        if (!exists)
         {
-            _variants[(pass, keywords)] = program = Build(shader, pass, keywords);
+            variant.Program = Build(shader, pass, keywords);
         }
 
-        return program;
+        variant.Used = age;
+        return variant.Program;
+    }
+
+    /// <summary>
+    /// Deletes the programs last used before an age, which a software renderer keeps with every variant that it has compiled of
+    /// them for the states they were drawn in; one that is needed again is compiled again.
+    /// </summary>
+    public void DeleteUnusedSince(int age)
+    {
+        foreach (((int, ulong) key, (GlProgram? program, int used)) in _variants)
+        {
+            if (used < age)
+            {
+                Gl.DeleteProgram(program?.Name ?? 0);
+                _variants.Remove(key);
+            }
+        }
     }
 
     protected override void DeleteObjects()
     {
-        foreach (GlProgram? program in _variants.Values)
+        foreach ((GlProgram? program, _) in _variants.Values)
         {
             Gl.DeleteProgram(program?.Name ?? 0);
         }

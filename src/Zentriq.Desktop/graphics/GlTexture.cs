@@ -19,12 +19,26 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
     private CubeFace _face;
     private bool _needsResolve;
     private bool _needsMipMaps;
+    private int _samples;
+    private bool _hasDepth;
+    private bool _hasMipChain;
 
     /// <summary>False if the driver refused the frame buffer's format, size or samples.</summary>
     public bool IsComplete { get; private set; } = true;
 
     /// <summary>The frame buffer that has the newest picture, perhaps multisampled.</summary>
     private uint Newest => _multisampleBuffer != 0 ? _multisampleBuffer : _frameBuffer;
+
+    public override long Bytes
+    {
+        get
+        {
+            long pixels = (long)_storage.Width * _storage.Height;
+            long picture = pixels * (_kind == TextureTarget.TextureCubeMap ? 6 : 1) * BytesPerPixel(_storage.Format);
+            long chain = _hasMipChain ? picture / 3 : 0;
+            return picture + chain + (pixels * 4 * _samples) + (_hasDepth ? pixels * 4 * Math.Max(1, _samples) : 0);
+        }
+    }
 
     public override bool IsObsoleteFor(GraphicsAsset asset) => asset is RenderTexture && _version >= 0 && asset.Version != _version;
 
@@ -36,6 +50,7 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
         if (_needsMipMaps && texture.HasMipMaps)
         {
             Gl.GenerateMipmap(_kind);
+            _hasMipChain = true;
         }
 
         _needsMipMaps = false;
@@ -80,6 +95,13 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
         _renderBuffers.ForEach(Gl.DeleteRenderbuffer);
         Gl.DeleteTexture(_name);
     }
+
+    private static int BytesPerPixel(TextureFormat format) => format switch
+    {
+        TextureFormat.R8 => 1,
+        TextureFormat.RgbaFloat => 16,
+        _ => 4,
+    };
 
     private static (InternalFormat Storage, PixelFormat Channels, PixelType Type) Describe(TextureFormat format) => format switch
     {
@@ -169,6 +191,7 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
         AttachFace();
         int samples =
             texture is RenderTexture { Samples: > 1 } target ? Math.Min(target.Samples, Gl.GetInteger((GetPName)GLEnum.MaxSamples)) : 0;
+        (_samples, _hasDepth) = (samples > 1 ? samples : 0, texture is RenderTexture { HasDepth: true });
         if (samples > 1)
         {
             _multisampleBuffer = Gl.GenFramebuffer();

@@ -31,6 +31,11 @@ public sealed record CommandLine(LaunchOptions Launch, WindowSize Size)
             throw new UsageException($"'{link}' is not a link.");
         }
 
+        if (link is not null && launch.Scene is not null)
+        {
+            throw new UsageException("A link and --scene cannot be given together: a link opens the course as it starts, and --scene one scene by itself, without the course's start.");
+        }
+
         return new(launch with { Link = link }, size);
     }
 

@@ -81,15 +81,16 @@ public sealed class LogFile : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        string printable = Log.Printable(message);
+        // A line a message, on standard error as in the file: a line end in words from outside cannot forge a line of its own.
+        string line = PrefixOf(level) + Log.OneLine(message);
         if (level == LogLevel.Error)
         {
-            Console.Error.WriteLine(PrefixOf(level) + printable);
+            Console.Error.WriteLine(line);
         }
 
         try
         {
-            file?.WriteLine(PrefixOf(level) + printable.TrimEnd().ReplaceLineEndings(" | "));
+            file?.WriteLine(line);
         }
         catch (IOException fault)
         {
@@ -101,6 +102,6 @@ public sealed class LogFile : IDisposable
     {
         file = null;
         Path = null;
-        Console.Error.WriteLine($"{PrefixOf(LogLevel.Warning)}The log cannot be written: {fault.Message}");
+        Console.Error.WriteLine($"{PrefixOf(LogLevel.Warning)}The log cannot be written: {Log.OneLine(fault.Message)}");
     }
 }

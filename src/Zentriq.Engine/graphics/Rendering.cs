@@ -49,6 +49,9 @@ public static class Rendering
         set => Pipeline.Screen.Samples = Math.Max(0, value);
     }
 
+    /// <inheritdoc cref="IGraphicsDevice.GiveBackMemory"/>
+    public static void GiveBackMemory() => Device?.GiveBackMemory();
+
     /// <summary>The draws issued in the last frame.</summary>
     public static int DrawCalls => Pipeline.Painter.DrawCallsOfLastFrame;
 

@@ -57,6 +57,21 @@ public abstract partial class NetworkSession
         ClientConnection = attempts.FirstOrDefault();
     }
 
+    /// <summary>Tries one more address in the attempt that runs, unless one has answered or it is tried already.</summary>
+    public void AlsoTry(string address)
+    {
+        if (transport is null || IsClientConnected || attempts.Count == 0 || attempts.Exists(attempt => attempt.Address == address)
+            || !IPAddress.TryParse(address, out IPAddress? server))
+        {
+            return;
+        }
+
+        if (transport.Connect(new IPEndPoint(server, Port)) is { } attempt)
+        {
+            attempts.Add(attempt);
+        }
+    }
+
     /// <summary>Asks the server for this client's player, with which the other shared objects arrive.</summary>
     public void RequestPlayer() => ClientConnection?.Send(Begin(MessageKind.RequestPlayer).Bytes);
 

@@ -5,9 +5,6 @@ public static class Settings
 {
     public static bool Has(string key) => SettingsFile.Current.Get(key) is not null;
 
-    /// <summary>Keys whose value of the wrong kind has been logged, so that a setting read every frame adds one line.</summary>
-    private static readonly HashSet<string> Told = [];
-
     public static int GetInt(string key, int fallback = 0) => Read(key, "whole number", fallback);
 
     public static float GetFloat(string key, float fallback = 0) => Read(key, "number", fallback);
@@ -30,13 +27,10 @@ public static class Settings
             case T value:
                 return value;
             case { } other:
-                lock (Told)
+                if (SettingsFile.Current.ToldOfKind.Add(key))
                 {
-                    if (Told.Add(key))
-                    {
-                        string held = other switch { int => "a whole number", float => "a number", _ => "a text" };
-                        Log.Warning($"The setting {key} holds {held}, where a {kind} is read: it is passed over, and {fallback} is used");
-                    }
+                    string held = other switch { int => "a whole number", float => "a number", _ => "a text" };
+                    Log.Warning($"The setting {key} holds {held}, where a {kind} is read: it is passed over, and the default is used");
                 }
 
                 return fallback;

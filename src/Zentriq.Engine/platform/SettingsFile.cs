@@ -33,6 +33,10 @@ internal sealed class SettingsFile : HostService<SettingsFile>
     private SettingsFile()
     {
         During(FramePhase.Destruction, SaveWhenDue);
+        foreach (string partial in AtomicFile.RemoveLeftovers(Path.GetDirectoryName(path)!))
+        {
+            Log.Info($"Removed {partial}, a save of the settings that a program which ended did not finish");
+        }
 
         // A device in the file's place is read, within the bound, as a damaged file; a folder there is said when a save fails.
         if (File.Exists(path))
@@ -40,6 +44,9 @@ internal sealed class SettingsFile : HostService<SettingsFile>
             ReadOrSetAside();
         }
     }
+
+    /// <summary>Keys whose value of the wrong kind has been logged, so that a setting that is read every frame adds one line.</summary>
+    public HashSet<string> ToldOfKind { get; } = [];
 
     public object? Get(string key) => values.GetValueOrDefault(key);
 

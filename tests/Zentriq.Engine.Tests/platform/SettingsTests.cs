@@ -86,6 +86,20 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((1, 3), (Settings.GetInt("classroom.teacher"), Settings.GetInt("page")));
     }
 
+    /// <summary>Well formed, but of another kind than the course reads: a text where the role is read as a whole number.</summary>
+    [Fact]
+    public void A_setting_read_as_another_kind_is_passed_over_with_one_line()
+    {
+        File.WriteAllText(FilePath, """{"texts":{"classroom.teacher":"1"},"integers":{"name":"2"}}""");
+        using var log = new LogCapture();
+        using Host host = Launch();
+        Assert.Equal((0, 0, "", ""), (Settings.GetInt("classroom.teacher"), Settings.GetInt("classroom.teacher"), Settings.GetString("name"), Settings.GetString("absent")));
+        Assert.Equal(
+            ["The setting classroom.teacher holds a text, where a whole number is read: it is passed over, and the default is used",
+                "The setting name holds a whole number, where a text is read: it is passed over, and the default is used"],
+            log.Warnings);
+    }
+
     [Fact]
     public void A_file_damaged_again_is_set_aside_beside_the_first()
     {
@@ -121,6 +135,40 @@ public sealed class SettingsTests : IDisposable
         Assert.Single(log.Warnings, warning => warning.StartsWith("The settings cannot be saved", StringComparison.Ordinal));
         Assert.Empty(log.Errors);
         Assert.Empty(Directory.GetFiles(data.FullName));
+    }
+
+    /// <summary>A settings file that never ends, or one past its bound, is damaged: it is set aside at once and the defaults serve.</summary>
+    [Theory]
+    [InlineData("device")]
+    [InlineData("huge")]
+    public void A_settings_file_without_an_end_is_set_aside_without_filling_the_memory(string kind)
+    {
+        if (kind == "device")
+        {
+            File.CreateSymbolicLink(FilePath, "/dev/zero");
+        }
+        else
+        {
+            File.WriteAllText(FilePath, "{\"texts\":{\"a\":\"" + new string('x', 2 << 20) + "\"}}");
+        }
+
+        using var log = new LogCapture();
+        using Host host = Launch();
+        Assert.Equal(3, Settings.GetInt("page", 3));
+        Assert.Single(log.Warnings, warning => warning.StartsWith("The settings were damaged and start afresh", StringComparison.Ordinal));
+        Assert.True(Path.Exists(FilePath + ".damaged"));
+    }
+
+    [Fact]
+    public void A_save_that_an_ended_program_left_part_written_is_removed_and_one_of_a_running_program_stays()
+    {
+        string ended = $"{FilePath}.{int.MaxValue}.partial", running = $"{FilePath}.{Environment.ProcessId}.partial";
+        File.WriteAllText(ended, "{");
+        File.WriteAllText(running, "{");
+        using Host host = Launch();
+        Assert.False(Settings.Has("page"));
+        Assert.False(File.Exists(ended));
+        Assert.True(File.Exists(running));
     }
 
     private Host Launch() => new(new HostOptions { DataFolder = data.FullName });

@@ -71,6 +71,18 @@ public sealed class TeacherDesk
     /// <summary>Waits until the teacher has finished the current step, whether or not the students have.</summary>
     public void WaitForTheStep() => pilot.WaitUntil(() => HasEnded || IsWaiting, Patience, $"the teacher to finish step {TeacherAvatar.CurrentLessonStep}");
 
+    /// <summary>Has the teacher go on until the class is at that step.</summary>
+    public void ReachStep(int step)
+    {
+        while (TeacherAvatar.CurrentLessonStep < step && !HasEnded)
+        {
+            int before = TeacherAvatar.CurrentLessonStep;
+            WaitForTheStep();
+            Continue();
+            AwaitStepAfter(before);
+        }
+    }
+
     public void AwaitStepAfter(int step) => pilot.WaitUntil(() => HasEnded || TeacherAvatar.CurrentLessonStep > step, Patience, $"the step after {step}");
 
     /// <summary>Waits until the teacher has finished the current step and so has every student.</summary>

@@ -62,6 +62,9 @@ public sealed partial class Pilot : IDisposable
 
     public Host Host { get; }
 
+    /// <summary>The device that draws, when the run draws.</summary>
+    public GlDevice? Device => device;
+
     /// <summary>Everything that has been logged.</summary>
     public LogCapture Logged { get; } = new();
 

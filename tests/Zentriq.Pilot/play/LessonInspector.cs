@@ -8,6 +8,9 @@ internal sealed class LessonInspector : IDisposable
     /// <summary>Panels slide in and the view moves, so a text counts as misplaced only when so many looks in a row find it so.</summary>
     private const int SteadyLooks = 4;
 
+    /// <summary>How long a lesson may wait for the pupil's task with no words on the screen to say what it is.</summary>
+    private const float MostWordlessSeconds = 3;
+
     private readonly Pilot pilot;
     private readonly int earlierErrors;
     private readonly int earlierWarnings;
@@ -15,6 +18,8 @@ internal sealed class LessonInspector : IDisposable
     private readonly Dictionary<string, int> looksAtNotes = [];
     private readonly HashSet<string> notesSeen = [];
     private Dictionary<string, int> suspects = [];
+    private readonly List<string> wordless = [];
+    private float wordlessSeconds;
 
     public LessonInspector(Pilot pilot)
     {
@@ -31,6 +36,7 @@ internal sealed class LessonInspector : IDisposable
         .. pilot.Logged.Errors.Skip(earlierErrors).Select(error => "error: " + error.Split('\n')[0]),
         .. pilot.Logged.Warnings.Skip(earlierWarnings).Where(IsAMiss).Select(warning => "warning: " + warning),
         .. misplaced,
+        .. wordless,
         .. looksAtNotes.Where(note => note.Value >= SteadyLooks && !notesSeen.Contains(note.Key))
             .Select(note => $"the note {note.Key} is never in the window"),
         .. Fonts.MissingCharacters.Select(character => $"no font has the character U+{character:X4}"),
@@ -42,6 +48,7 @@ internal sealed class LessonInspector : IDisposable
 
     private void LookNowAndThen()
     {
+        WatchTheWaits();
         if (LooksAtTexts && Clock.Frame % FramesBetweenLooks == 0 && VeskSceneManager.Instance.CurrentLessonPlayer != null)
         {
             List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Distinct()];
@@ -83,6 +90,20 @@ internal sealed class LessonInspector : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>A lesson that waits for the pupil to do something keeps the words that asked for it on the screen.</summary>
+    private void WatchTheWaits()
+    {
+        LessonPlayer? lesson = VeskSceneManager.Instance.CurrentLessonPlayer;
+        bool wordlessWait = lesson != null && lesson.WaitsForThePupil >= Clock.Frame - 1 && SubtitlesPanel.IsSubtitlesEnabled
+            && VeskTerminalManager.SubtitlesPanel is { ShownText: "" } && !SoundManager.IsVoicePlaying && !lesson.isPaused;
+        wordlessSeconds = wordlessWait ? wordlessSeconds + Clock.UnscaledDelta : 0;
+        if (wordlessSeconds > MostWordlessSeconds && lesson!.voicePlayer.currentVoiceName.Name is var line
+            && wordless.TrueForAll(fault => !fault.EndsWith($" {line}", StringComparison.Ordinal)))
+        {
+            wordless.Add($"the lesson waits for the pupil with no words on the screen after the line {line}");
+        }
     }
 
     private string? FaultOf(IText text)

@@ -33,6 +33,9 @@ public sealed class LoopbackServer : IDisposable
         /// <summary>Pauses after half of the bytes.</summary>
         Slow,
         Silent,
+
+        /// <summary>Answers a GET with no length and bytes that never end, until the client hangs up.</summary>
+        Endless,
     }
 
     /// <summary>It ends with '/'.</summary>
@@ -96,6 +99,16 @@ public sealed class LoopbackServer : IDisposable
             : Files.GetValueOrDefault(request.Path);
         int status = behaviour == Behaviour.ServerError ? 500 : file is null || behaviour == Behaviour.NotFound ? 404 : 200;
         byte[] body = status == 200 ? [.. file!] : [];
+        if (behaviour == Behaviour.Endless && request.Method == "GET")
+        {
+            await connection.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"));
+            byte[] zeros = new byte[64 * 1024];
+            while (true)
+            {
+                await connection.WriteAsync(zeros, stopping.Token);
+            }
+        }
+
         await connection.WriteAsync(Encoding.ASCII.GetBytes(
             $"HTTP/1.1 {status} {(HttpStatusCode)status}\r\nContent-Length: {body.Length}\r\n"
             + $"Last-Modified: {LastModified}\r\nConnection: close\r\n\r\n"));

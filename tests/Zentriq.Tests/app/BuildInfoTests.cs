@@ -51,7 +51,7 @@ public sealed class BuildInfoTests : HostedTest
     [Theory]
     [InlineData(SimulatedHeadset.None, "Linux")]
     [InlineData(SimulatedHeadset.Phone, "Linux, simulating a phone headset (GoogleVR)")]
-    [InlineData(SimulatedHeadset.Xr, "Linux, simulating a xr headset (OculusVR)")]
+    [InlineData(SimulatedHeadset.Xr, "Linux, simulating an XR headset (OculusVR)")]
     public void The_log_and_the_mail_to_support_name_the_system_that_the_course_runs_on(SimulatedHeadset headset, string platform)
     {
         Headset.Simulate(headset);

@@ -159,12 +159,37 @@ public sealed class DamagedDataTests : IDisposable
     [InlineData("shipped/LessonPacks/Windows/atoms_en_us", "device", "damaged-shipped-pack")]
     [InlineData("shipped/LessonPacks/Windows/atoms_en_us", "folder", "damaged-shipped-pack")]
     [InlineData("shipped/LessonPacks/Windows/Windows", "device", "damaged-shipped-manifest")]
+    [InlineData("resources/LessonsIndex/Gases.yaml", "folder", "damaged-pack-index")]
     public async Task A_folder_or_a_device_in_the_place_of_a_shipped_file_is_said_as_damaged(string file, string kind, string check)
     {
         string pilot = CopyOfProgramWith((file, (_, copy) => Replace(copy, kind)));
         using var run = new ChildProcess("dotnet", [pilot, "check", check, "--log"]);
         ProcessResult result = await run.Ended(TimeSpan.FromSeconds(120));
         Assert.True(result.Passed, result.Output);
+    }
+
+    /// <summary>Cut between two texts, where every text that is left reads, or within one.</summary>
+    [Theory]
+    [InlineData(150, false)]
+    [InlineData(0, false)]
+    [InlineData(150, true)]
+    public async Task The_application_texts_cut_short_are_said_naming_their_file(int texts, bool withinAText)
+    {
+        string pilot = CopyOfProgram(("resources/Texts/generated_en_US.texts", bytes => bytes[..(AfterTexts(bytes, texts) + (withinAText ? 3 : 0))]));
+        using var run = new ChildProcess("dotnet", [pilot, "check", "damaged-app-texts", "--log"]);
+        ProcessResult result = await run.Ended(TimeSpan.FromSeconds(120));
+        Assert.True(result.Passed, result.Output);
+
+        static int AfterTexts(byte[] bytes, int count)
+        {
+            using var reader = new BinaryReader(new MemoryStream(bytes));
+            for (int text = 0; text < 2 * count; text++)
+            {
+                reader.ReadString();
+            }
+
+            return (int)reader.BaseStream.Position;
+        }
     }
 
     [Theory]

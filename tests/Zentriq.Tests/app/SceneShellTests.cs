@@ -14,6 +14,7 @@ public sealed class SceneShellTests
     [InlineData("Flat", "Newer", "Newer")]
     [InlineData("Old", "Newer", "Older")]
     [InlineData("Nowhere", null, null)]
+    [InlineData("Shared", "Unloaded", null)]
     public void An_anchor_is_found_by_terminal_scene_and_age(string name, string? inScene, string? foundIn)
     {
         using var room = new TerminalRoom();

@@ -57,6 +57,7 @@ public sealed class BundleDownloadTests : IDisposable
     [InlineData(Behaviour.Corrupt, "GET", German + ".manifest")]
     [InlineData(Behaviour.NotFound, "GET", German)]
     [InlineData(Behaviour.NotFound, "HEAD", German)]
+    [InlineData(Behaviour.Endless, "GET", German)]
     public void A_failed_download_leaves_the_old_content_whole(Behaviour fault, string method, string file)
     {
         LaunchServing(german: "alt");
@@ -68,6 +69,11 @@ public sealed class BundleDownloadTests : IDisposable
         rig.Use(German);
         Assert.False(Download(German));
         Assert.Equal($"Error downloading {German}", rig.Logged.Errors[^1]);
+        if (fault == Behaviour.Endless)
+        {
+            // Stopped at the size that the server gave, and not by a full disk.
+            Assert.Contains(rig.Logged.Errors, error => error.Contains("is larger than the", StringComparison.Ordinal));
+        }
 
         LaunchServing(german: "neu");
         Assert.Equal((LoadFromPersistentData, true), rig.Use(German));
@@ -205,6 +211,20 @@ public sealed class BundleDownloadTests : IDisposable
         rig.Run(web.LoadManifest(second));
 
         Assert.Equal("Timeout reached", second.error);
+        Assert.Contains(German, web.Manifest!.BundleNames);
+    }
+
+    [Fact]
+    public void A_manifest_that_never_ends_is_refused_at_its_bound_and_the_earlier_one_stands()
+    {
+        LaunchServing(german: "neu");
+        var web = new WWWAssetBundleSource($"{server.Address}{BuildInfo.version}/Windows/");
+        rig.Run(web.LoadManifest(new()));
+        server.Decide = _ => Behaviour.Endless;
+        var second = new AssetRequest<BundleManifest>();
+        rig.Run(web.LoadManifest(second));
+
+        Assert.Contains("is larger than the 4 MiB that a file of its kind may have", second.error);
         Assert.Contains(German, web.Manifest!.BundleNames);
     }
 

@@ -115,12 +115,26 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--scene Lesson_Electron_affinity --development", "not ready yet, even with --development")]
     [InlineData("Atoms", "not a link")]
     [InlineData("zentriq://a zentriq://b", "not expected")]
+    [InlineData("--scene InputCheck zentriq://course.example/zentriq/?showmenu", "A link and --scene cannot be given together")]
     [InlineData("--headset phone --headset xr", "--headset is given twice")]
     [InlineData("--size 320x240 --size 640x480", "--size is given twice")]
     [InlineData("--teacher --data-dir a --teacher", "--teacher is given twice")]
     [InlineData("--data-dir a --data-dir a", "--data-dir is given twice")]
     public void A_bad_command_line_is_refused_with_its_reason(string line, string reason) =>
         Assert.Contains(reason, Assert.Throws<UsageException>(() => Parse(line)).Message);
+
+    /// <summary>A refusal echoes what was given: on standard error with its control characters escaped, and on a line of its own.</summary>
+    [Fact]
+    public async Task A_refusal_escapes_the_control_characters_that_it_echoes()
+    {
+        using ChildProcess course = ChildProcess.Start(
+            "Zentriq.Desktop", ["--scene", "Bad\u001b[31mRed\u200F\nerror: forged line", "--data-dir", data.FullName]);
+        ProcessResult result = await course.Ended(VirtualScreen.Patience);
+        Assert.Equal(UsageException.ExitCode, result.ExitCode);
+        Assert.Contains("There is no scene 'Bad\\u001B[31mRed\\u200F | error: forged line'", result.Output);
+        Assert.DoesNotContain(result.Output.Split('\n'), line => line.StartsWith("error: forged", StringComparison.Ordinal));
+        Assert.DoesNotContain('\u001b', result.Output);
+    }
 
     /// <summary>Each refusal names the scenes that open the refused one, and those open; an unfinished lesson has none to name.</summary>
     [Fact]
@@ -197,13 +211,29 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(["zentriq-2.log", "zentriq.log", "zentriq.log.lock"], data.GetFiles().Select(file => file.Name).Order(StringComparer.Ordinal));
     }
 
-    /// <summary>Text from outside, such as a link, can make the log look binary to grep, or reorder a line's words, no more.</summary>
+    /// <summary>
+    /// Text from outside, such as a link, can make the log look binary to grep, or reorder a line's words, no more; nor can it begin a
+    /// line of its own, in the log or on standard error.
+    /// </summary>
     [Fact]
     public void Control_characters_and_marks_of_direction_are_escaped_in_the_log()
     {
         using var log = new LogFile(data.FullName);
-        Log.Error("Could not find lesson:A\0B\u200FC\u202Ed\u001b[31m\tin pack:Atoms\r\nnext");
-        Assert.Equal("error: Could not find lesson:A\\u0000B\\u200FC\\u202Ed\\u001B[31m\tin pack:Atoms | next\n", Read(LogPath));
+        TextWriter standardError = Console.Error;
+        using var shown = new StringWriter();
+        Console.SetError(shown);
+        try
+        {
+            Log.Error("Could not find lesson:A\0B\u200FC\u202Ed\u001b[31m\tin pack:Atoms\r\nerror: forged");
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        const string Line = "error: Could not find lesson:A\\u0000B\\u200FC\\u202Ed\\u001B[31m\tin pack:Atoms | error: forged";
+        Assert.Equal(Line + "\n", Read(LogPath));
+        Assert.Contains(Line + Environment.NewLine, shown.ToString());
         Assert.Equal("Zoë ✓ 🙂", Log.Printable("Zoë ✓ 🙂"));
     }
 

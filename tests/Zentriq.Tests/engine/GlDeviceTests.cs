@@ -450,6 +450,50 @@ public sealed class GlDeviceTests : GlStage
     }
 
     [Fact]
+    public void Giving_back_memory_frees_the_copies_of_every_asset_gone_at_once_and_the_rest_stay()
+    {
+        Show(Whole, Materials.Unlit(Color.White, Texture2D.Painted(64, 64, _ => Color.White)));
+        Host.Step();
+        int shown = Device.ResourceCount;
+        RenderTexture[] gone = [.. Enumerable.Range(0, 600).Select(_ => new RenderTexture(16, 16) { Name = "Gone" })];
+        Array.ForEach(gone, target => Rendering.Clear(target, Color.Red));
+        Host.Step();
+        Assert.Equal(shown + gone.Length, Device.ResourceCount);
+        Assert.Equal(gone.Length * 16 * 16 * 8, Device.Copies.Where(copy => copy.What.StartsWith("Gone", StringComparison.Ordinal)).Sum(copy => copy.Bytes));
+
+        Array.ForEach(gone, target => target.DestroyNow());
+        Rendering.GiveBackMemory();
+        Assert.Equal(shown, Device.ResourceCount);
+        AssertPixel(Color.White, Frame());
+    }
+
+    [Fact]
+    public void A_program_unused_since_the_scene_before_last_is_deleted_and_compiled_again_when_drawn()
+    {
+        MeshRenderer red = Show(Whole, Painting("", "vec4(1.0, 0.0, 0.0, 1.0)"));
+        MeshRenderer green = Show(Whole, Painting("", "vec4(0.0, 1.0, 0.0, 1.0)"), new(0, 0, 1));
+        AssertPixel(Color.Red, Frame());
+        int both = Device.Programs;
+
+        red.Enabled = false;
+        for (int scene = 1; scene <= 2; scene++)
+        {
+            Rendering.GiveBackMemory();
+            AssertPixel(Color.Green, Frame());
+            Assert.Equal(both, Device.Programs);
+        }
+
+        Rendering.GiveBackMemory();
+        Assert.Equal(both - 1, Device.Programs);
+        AssertPixel(Color.Green, Frame());
+
+        red.Enabled = true;
+        AssertPixel(Color.Red, Frame());
+        Assert.Equal(both, Device.Programs);
+        GC.KeepAlive(green);
+    }
+
+    [Fact]
     public void A_steady_drawn_frame_allocates_nothing()
     {
         Material table = Painting("uniform vec4 _Table[8];", "_Table[7]");

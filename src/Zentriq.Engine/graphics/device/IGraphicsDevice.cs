@@ -29,6 +29,12 @@ public interface IGraphicsDevice
 
     /// <summary>Frees the copies of assets that are gone. Called once a frame, drawn or not.</summary>
     void CollectGarbage();
+
+    /// <summary>
+    /// Frees the copies of every asset that has gone at once, and gives what the driver has freed back to the system. It may take some
+    /// milliseconds: for a moment that nobody watches, after a collection.
+    /// </summary>
+    void GiveBackMemory() => CollectGarbage();
 }
 
 /// <summary>A rectangle of whole pixels, from the bottom left.</summary>

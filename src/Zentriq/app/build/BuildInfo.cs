@@ -126,6 +126,7 @@ public sealed class BuildInfo : Asset
     {
         (SimulatedHeadset.None, VESKBuildTarget.Windows) => Application.SystemName,
         (SimulatedHeadset.None, var target) => $"{Application.SystemName} ({target} build)",
+        (SimulatedHeadset.Xr, var target) => $"{Application.SystemName}, simulating an XR headset ({target})",
         (var kind, var target) => $"{Application.SystemName}, simulating a {$"{kind}".ToLowerInvariant()} headset ({target})",
     };
 

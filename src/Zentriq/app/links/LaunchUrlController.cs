@@ -11,6 +11,9 @@ public sealed class LaunchUrlController : SingletonBehaviour<LaunchUrlController
 
     private string pendingValue = "";
 
+    /// <summary>What every link of ours begins with, as the course's own links are written; the web's form begins "https://".</summary>
+    public static string LinkPrefix => $"{AppScheme}{ServerSetting.Read("LaunchLinkHost")}/zentriq/";
+
     /// <summary>What every link of ours begins with. Its host is a setting.</summary>
     public static string VeskLaunchUrlSchema => $"{WebScheme}{ServerSetting.Read("LaunchLinkHost")}/zentriq/";
 

@@ -64,7 +64,7 @@ public sealed partial class VeskSceneManager
             // One of ours without commands opens the course, and nothing more.
             if (!applicationStartup && link.Length > 0 && !LaunchUrlController.IsOurs(link))
             {
-                Log.Warning($"The link {link} is not one of this course's, which begin {LaunchUrlController.VeskLaunchUrlSchema}: it is ignored");
+                Log.Warning($"The link {link} is not one of this course's, which begin {LaunchUrlController.LinkPrefix}: it is ignored");
                 string place = Uri.TryCreate(link, UriKind.Absolute, out Uri? uri) && uri.Host.Length > 0 ? uri.Host : link;
                 ShowNotice(string.Format(new L(WARNING_LINK_NOT_OURS), RunLessonAction.Quoted(place)));
             }

@@ -381,13 +381,15 @@ public sealed partial class VeskSceneManager
         // The preparation is a routine of its own, so that an exception in it does not end this one with the view black.
         LessonPlayer? player = SceneLoaded(lesson.ScenePath) ? SceneObject.FindFirst<LessonPlayer>() : null;
         var isPrepared = new Boxed<bool>(false);
+        isStartAbandoned = false;
         if (player != null && StartRoutine(PrepareLesson(player, lesson, isPrepared)) is { } preparation)
         {
             yield return preparation;
         }
 
-        if (player == null || !isPrepared)
+        if (player == null || !isPrepared || isStartAbandoned)
         {
+            isStartAbandoned = false;
             yield return AbandonStart(lesson, hasTexts: texts.IsSuccessful);
             yield break;
         }
@@ -438,7 +440,15 @@ public sealed partial class VeskSceneManager
 
     private IEnumerator AbandonStart(LessonInfo lesson, bool hasTexts)
     {
-        Log.Error($"Could not start lesson '{lesson.name}': the scene '{lesson.ScenePath}' gave no prepared lesson player");
+        if (noticeAfterLesson is null)
+        {
+            Log.Error($"Could not start lesson '{lesson.name}': the scene '{lesson.ScenePath}' gave no prepared lesson player");
+        }
+        else
+        {
+            // What it could not read has been logged, and the notice says it once the laboratory is back.
+            Log.Info($"The start of lesson '{lesson.name}' ends, since what it prepares cannot be read");
+        }
         if (RiduDI.LoadFailed)
         {
             // The likeliest reason by far, and the one that the pupil can mend.

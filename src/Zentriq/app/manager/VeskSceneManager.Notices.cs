@@ -7,6 +7,9 @@ public sealed partial class VeskSceneManager
 
     // Said once the laboratory is back after a lesson that could not go on.
     private string? noticeAfterLesson;
+
+    // Set when what a lesson prepares cannot be read, so that its start ends with the laboratory and the notice.
+    private bool isStartAbandoned;
     private bool hasSaidWhatIsNotKept;
 
     /// <summary>Shows the text until the user has read it. It is logged too, so that a report of the run holds it.</summary>
@@ -18,9 +21,16 @@ public sealed partial class VeskSceneManager
 
     /// <summary>Ends the lesson because something that it needs cannot be read, and says why once the laboratory is back.</summary>
     /// <param name="messageKey">The sentence, with the arguments in its places.</param>
+    /// <remarks>While the lesson is still being prepared its start ends once the preparation is over, as a start that fails does.</remarks>
     public void AbandonLesson(string messageKey, params object[] arguments)
     {
         noticeAfterLesson = string.Format(new L(messageKey), arguments);
+        if (lessonIsStarting)
+        {
+            isStartAbandoned = true;
+            return;
+        }
+
         ExitLesson(loadMainLab: true, playExitSound: false);
     }
 

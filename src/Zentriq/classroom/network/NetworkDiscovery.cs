@@ -95,6 +95,9 @@ public sealed class NetworkDiscovery : Component
         }
     }
 
+    /// <summary>Takes in what has been heard since, between two windows.</summary>
+    public void Hear() => _broadcastListener?.Poll();
+
     /// <summary>Drops the teacher at that address until it is heard again.</summary>
     public void Forget(IPAddress address) => _broadcastListener?.Forget(address);
 

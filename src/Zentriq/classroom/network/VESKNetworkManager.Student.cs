@@ -151,7 +151,7 @@ public sealed partial class VESKNetworkManager
         }
 
         StartClient(alsoHeard);
-        yield return WaitNetworkClientConnected(ConnectTimeout);
+        yield return WaitNetworkClientConnected(ConnectTimeout, ServerAddress == manualServerIp ? null : TryWhatIsHeard);
         heardAddressHasJustFailed = !IsClientConnected && ServerAddress == receivedServerIp;
         if (IsClientConnected)
         {
@@ -185,6 +185,19 @@ public sealed partial class VESKNetworkManager
         IEnumerable<string?> others = [.. _networkDiscovery.GetBroadcasters().Select(heard => heard.Address.ToString()).Reverse(),
             manualServerIp, _lastSuccessfulServerIp];
         return [.. others.OfType<string>().Where(address => address.Length > 0 && address != ServerAddress).Distinct()];
+    }
+
+    /// <summary>
+    /// A teacher first heard while the attempt runs, as one that begins to announce itself while the student tries devices that do
+    /// not answer, joins the attempt at once rather than after it.
+    /// </summary>
+    private void TryWhatIsHeard()
+    {
+        _networkDiscovery.Hear();
+        foreach (NetworkDiscoveryBroadcaster heard in _networkDiscovery.GetBroadcasters())
+        {
+            AlsoTry(heard.Address.ToString());
+        }
     }
 
     private void PauseListener()

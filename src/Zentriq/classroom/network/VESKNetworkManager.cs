@@ -116,7 +116,8 @@ public sealed partial class VESKNetworkManager : NetworkSession
     }
 
     /// <param name="maxAwaitTime">In real seconds.</param>
-    public IEnumerator WaitNetworkClientConnected(float maxAwaitTime)
+    /// <param name="meanwhile">Called each frame while no attempt has answered.</param>
+    public IEnumerator WaitNetworkClientConnected(float maxAwaitTime, Action? meanwhile = null)
     {
         float start = Clock.RealTime;
         while (!IsClientConnected && !IsStopping)
@@ -127,7 +128,9 @@ public sealed partial class VESKNetworkManager : NetworkSession
                 yield break;
             }
 
-            yield return ConnectPoll;
+            // What is heard is read each frame, as in a listening window, so that a flood cannot fill the socket meanwhile.
+            meanwhile?.Invoke();
+            yield return meanwhile is null ? ConnectPoll : null;
         }
     }
 

@@ -6,7 +6,6 @@ namespace AssetBundles;
 public sealed class PersistentAssetBundleSource(string basePath) : StreamingAssetBundleSource(basePath)
 {
     private const string NewFileSuffix = "_new";
-    private const string PartialSuffix = ".partial";
 
     public override string ClassName => "PersistentAssetBundleSource";
 
@@ -92,9 +91,9 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
             return;
         }
 
-        foreach (string partial in files.Where(IsLeftByAnEndedProgram))
+        foreach (string partial in AtomicFile.RemoveLeftovers(_basePath))
         {
-            Remove(partial, "left by a program that ended while it wrote it");
+            Log.Info($"Removed {partial}, left by a program that ended while it wrote it");
         }
 
         if (File.Exists(NewManifestPath) && OpensAsManifest(NewManifestPath))
@@ -147,7 +146,7 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
         {
             string name = Path.GetFileName(file);
             if (!listed.Contains(name) && !name.EndsWith(".damaged", StringComparison.Ordinal)
-                && !name.EndsWith(NewFileSuffix, StringComparison.Ordinal) && !name.EndsWith(PartialSuffix, StringComparison.Ordinal))
+                && !name.EndsWith(NewFileSuffix, StringComparison.Ordinal) && !name.EndsWith(AtomicFile.PartialSuffix, StringComparison.Ordinal))
             {
                 Remove(file, "which no list of the downloaded lessons names");
             }
@@ -206,27 +205,6 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return false;
-        }
-    }
-
-    /// <summary>A file that <see cref="AtomicFile"/> was writing for a program that is no longer running.</summary>
-    private static bool IsLeftByAnEndedProgram(string file)
-    {
-        string name = Path.GetFileName(file);
-        if (!name.EndsWith(PartialSuffix, StringComparison.Ordinal)
-            || !int.TryParse(Path.GetExtension(name[..^PartialSuffix.Length]).TrimStart('.'), out int process))
-        {
-            return false;
-        }
-
-        try
-        {
-            using var running = System.Diagnostics.Process.GetProcessById(process);
-            return running.HasExited;
-        }
-        catch (Exception fault) when (fault is ArgumentException or InvalidOperationException)
-        {
-            return true;
         }
     }
 

@@ -3,10 +3,12 @@ namespace AssetBundles;
 public sealed partial class WWWAssetBundleSource
 {
     /// <summary>The transfer of one file, which can be tried again.</summary>
-    public sealed class FileDownloadHelper(string uri, string filePath) : IDisposable
+    /// <param name="mostBytes">What the server said that the file takes; a longer answer fails.</param>
+    public sealed class FileDownloadHelper(string uri, string filePath, long mostBytes) : IDisposable
     {
         private readonly string _uri = uri;
         private readonly string _filePath = filePath;
+        private readonly long _mostBytes = mostBytes;
         private WebRequest? _webRequest;
 
         public long DownloadedBytes => _webRequest?.DownloadedBytes ?? 0;
@@ -28,7 +30,7 @@ public sealed partial class WWWAssetBundleSource
             }
 
             Dispose();
-            _webRequest = WebRequest.Download(_uri, _filePath).Send();
+            _webRequest = WebRequest.Download(_uri, _filePath).Bounded(_mostBytes).Send();
             return true;
         }
 

@@ -62,7 +62,8 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
         successful.value = false;
         RoomMissing = 0;
         var totalSize = new Boxed<long>(-1);
-        yield return QueryTotalSize(sourceURLAndTargetPaths.Select(file => AddressOf(file.Source)), totalSize);
+        List<long> sizes = [];
+        yield return QueryTotalSize(sourceURLAndTargetPaths.Select(file => AddressOf(file.Source)), totalSize, sizes);
         if (totalSize.value < 0)
         {
             yield break;
@@ -77,8 +78,10 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
             yield break;
         }
 
-        using var batch =
-            new Batch(sourceURLAndTargetPaths.Select(file => new FileDownloadHelper(AddressOf(file.Source), file.Target)), retryCount);
+        // Each file may be no larger than the server said, the size for which room was found.
+        using var batch = new Batch(
+            sourceURLAndTargetPaths.Select((file, index) => new FileDownloadHelper(AddressOf(file.Source), file.Target, sizes[index])),
+            retryCount);
         while (!batch.IsOver)
         {
             long received = batch.Advance();
@@ -125,7 +128,7 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
         }
     }
 
-    private static IEnumerator QueryTotalSize(IEnumerable<string> addresses, Boxed<long> totalSize)
+    private static IEnumerator QueryTotalSize(IEnumerable<string> addresses, Boxed<long> totalSize, List<long> sizes)
     {
         List<WebRequest> queries = [.. addresses.Select(address => WebRequest.Head(address).Send())];
         try
@@ -148,7 +151,8 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
             yield break;
         }
 
-        totalSize.value = queries.Sum(query => (long)SizeOf(query)!.Value);
+        sizes.AddRange(queries.Select(query => (long)SizeOf(query)!.Value));
+        totalSize.value = sizes.Sum();
     }
 
     private static int? SizeOf(WebRequest query) =>

@@ -53,7 +53,8 @@ public sealed partial class LocalizationManager
         if (HasOneLocale)
         {
             CurrentLocale = supported;
-            Log.Warning($"Only one locale supported! {supported}");
+            // The build's choice, and no fault.
+            Log.Info($"The course has one language: {supported}");
             return;
         }
 

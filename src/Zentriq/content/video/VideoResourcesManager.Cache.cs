@@ -73,6 +73,8 @@ public sealed partial class VideoResourcesManager
 
     private static void LoadCacheRecord()
     {
+        // A video or a record that a killed program was writing takes room that the cache does not count.
+        AtomicFile.RemoveLeftovers(_persistentDataPath).ForEach(partial => Log.Info($"Removed {partial}, which a program that ended left"));
         VideoCacheProvider? stored = File.Exists(GetLocalFileName(_videoCacheName))
             ? ReadRecord<VideoCacheProvider>(_videoCacheName)
             : null;

@@ -85,8 +85,12 @@ public abstract partial class LatticeSceneController : BaseSceneController
             Log.Error(MissingCellMessage(crystalName, CellFolder));
             if (VeskSceneManager.Instance.IsInLesson)
             {
+                // A lesson that plays must not go on to use a view that has no lattice; one being prepared ends its start by itself.
                 VeskSceneManager.Instance.AbandonLesson("MESSAGE_LESSON_STOPPED_CELL_FORMATTED", crystalName);
-                yield return Wait.While(() => VeskSceneManager.LessonScene is { IsLoaded: true });
+                if (!VeskSceneManager.Instance.lessonIsStarting)
+                {
+                    yield return Wait.While(() => VeskSceneManager.LessonScene is { IsLoaded: true });
+                }
             }
 
             yield break;

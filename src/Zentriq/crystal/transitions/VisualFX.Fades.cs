@@ -10,8 +10,7 @@ public static partial class VisualFX
         bool isBlack = FaderEffect.IsFadedNow;
         if (unloadResources && isBlack && duration > 0)
         {
-            ReleaseUnused();
-            yield return null;
+            yield return ReleaseUnused();
         }
 
         if (!FaderEffect.SetOpacity(0, duration) || duration <= 0)
@@ -22,18 +21,39 @@ public static partial class VisualFX
         if (unloadResources && !isBlack)
         {
             yield return null;
-            ReleaseUnused();
+            CollectInTheBackground();
             yield return null;
         }
 
         yield return Wait.Seconds(duration);
     }
 
-    private static void ReleaseUnused()
+    /// <summary>
+    /// Between lessons, behind the black and with no line to be heard, the heap is collected whole and compacted, and the memory is
+    /// given back to the system, the collector's and the driver's: a collection in the background leaves the heap in holes, which
+    /// the collector keeps, and the driver frees the pictures of collected textures only in the frame after. It stops a frame for
+    /// a tenth of a second, which within a lesson would lengthen the black under the narration: there the collection runs in the
+    /// background.
+    /// </summary>
+    private static IEnumerator ReleaseUnused()
+    {
+        if (VeskSceneManager.Instance is { CurrentLessonPlayer: not null })
+        {
+            CollectInTheBackground();
+            yield return null;
+            yield break;
+        }
+
+        Resources.UnloadUnused();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        yield return null;
+        Rendering.GiveBackMemory();
+    }
+
+    /// <summary>Lets go of the resources that nothing holds; a blocking collection would stop the fade itself for a tenth of a second.</summary>
+    private static void CollectInTheBackground()
     {
         Resources.UnloadUnused();
-
-        // In the background: a blocking collection of the whole heap would stop the fade itself for a tenth of a second.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 

@@ -17,7 +17,6 @@ public static class CameraFX
 
     public static IEnumerator BakeObjectsToSkyboxAsync(List<SceneObject> objects)
     {
-        yield return null;
         RenderTexture cube = CreateCubemapRT();
         yield return GetObjectsCubemapAsync(objects, cube);
         LightController.Instance.ShowBakedSky(cube);
@@ -40,34 +39,39 @@ public static class CameraFX
         return cube;
     }
 
-    /// <summary>Draws the objects, and nothing else, into one face of the cube map in each frame.</summary>
+    /// <summary>
+    /// Draws the objects, and nothing else, into the cube map: half of its faces at the end of this frame and half at the end of the
+    /// next, each after the frame's own picture, so that the view is not held up for it. The objects are on the bake's layer only while
+    /// their faces are drawn.
+    /// </summary>
     public static IEnumerator GetObjectsCubemapAsync(List<SceneObject> objects, RenderTexture rt)
     {
-        yield return Wait.EndOfFrame;
         int layer = Layers.Named(BakeLayer);
         Camera camera = CreateBakeCamera(layer);
-        List<(SceneObject Object, int Layer)> moved = [];
         try
         {
-            yield return Wait.EndOfFrame;
-            moved.AddRange(objects.Where(root => root != null).SelectMany(root => root.GetAllInChildren<Renderer>())
-                .Select(renderer => (renderer.SceneObject, renderer.SceneObject.Layer)));
-            moved.ForEach(entry => entry.Object.Layer = layer);
-            foreach (CubeFace face in Enum.GetValues<CubeFace>())
+            foreach (CubeFace[] faces in (CubeFace[][])[[CubeFace.PositiveX, CubeFace.NegativeX, CubeFace.PositiveY],
+                [CubeFace.NegativeY, CubeFace.PositiveZ, CubeFace.NegativeZ]])
             {
-                yield return null;
-                camera.RenderToCube(rt, face);
+                yield return Wait.EndOfFrame;
+                List<(SceneObject Object, int Layer)> moved = [.. objects.Where(root => root != null)
+                    .SelectMany(root => root.GetAllInChildren<Renderer>())
+                    .Select(renderer => (renderer.SceneObject, renderer.SceneObject.Layer))];
+                moved.ForEach(entry => entry.Object.Layer = layer);
+                try
+                {
+                    Array.ForEach(faces, face => camera.RenderToCube(rt, face));
+                }
+                finally
+                {
+                    moved.ForEach(entry => entry.Object.Layer = entry.Layer);
+                }
             }
-
-            yield return Wait.EndOfFrame;
         }
         finally
         {
             camera.SceneObject.Destroy();
-            moved.ForEach(entry => entry.Object.Layer = entry.Layer);
         }
-
-        yield return null;
     }
 
     private static Camera CreateBakeCamera(int layer)

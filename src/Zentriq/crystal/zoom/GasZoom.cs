@@ -16,15 +16,27 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
 
     private float phase2Scale => phase1Scale + HazeDecades;
 
-    public IEnumerator Play(List<SceneObject> objectsToZoomOriginal)
+    /// <param name="approach">The lesson's move to the zoom's starting point, beside which the zoom loads its template.</param>
+    public IEnumerator Play(List<SceneObject> objectsToZoomOriginal, IEnumerator? approach = null)
     {
-        yield return CopyProps(objectsToZoomOriginal);
+        yield return Approach(approach);
+        CopyProps(objectsToZoomOriginal);
         VeskSceneManager.Instance.SetFloorVisible(false, animate: false);
         yield return LeaveLaboratory();
-        yield return LoadGas();
+        yield return OpenPortal();
+        AimPivot(PivotOffset);
+        CreatePlayer();
+        Routine? loading = zoomPlayer.StartRoutine(AfterLeaving(LoadGas()));
         Begin();
 
         yield return RunUntil(phase1Scale, FlyIntoProp, -phase1Scale);
+
+        // Only a machine far too slow for the flight waits here, in the haze, for the gas.
+        while (loading is { IsRunning: true })
+        {
+            yield return null;
+        }
+
         AimPivot(PivotOffset);
         LandPivot();
         Lights.ApplyLightingSettings(gas.lightingSettings, 1.5f);
@@ -50,10 +62,9 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
 
     private static void SetFog(float density) => Lights.fogDensity.Set(density, 0);
 
-    /// <summary>The gas waits far behind the viewer until its turn comes.</summary>
+    /// <summary>Beside the flight, the gas is loaded where the laboratory was, far behind the viewer until its turn comes.</summary>
     private IEnumerator LoadGas()
     {
-        CustomWait pictures = ZoomEffectPlayer.LoadPictures();
         yield return VeskSceneManager.Instance.LoadSceneAndThen<GasSceneController>(VeskSceneManager.GasViewSceneName, false, loaded =>
         {
             gas = loaded;
@@ -64,13 +75,10 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
 
         gas.Transform.LocalScale = new Vector3(0.01f);
         gas.Transform.LocalPosition = new Vector3(0, 0, -1000);
-        yield return null;
-        AimPivot(PivotOffset);
-        yield return null;
-        yield return pictures;
-        var template = Resources.LoadAsync<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath);
-        yield return template;
-        CreatePlayer(template.Result!);
+        Color gasColor = gas.lightingSettings.skyColor;
+        Lights.fogColor.Set(gasColor, 0);
+        Lights.skyColor.Set(gasColor, 0);
+        Lights.ApplyLightOnly(gas.lightingSettings.light, 3);
     }
 
     private void Begin()
@@ -81,11 +89,7 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         StartClock();
         walls = [.. objectsToZoom.SelectMany(copy => copy.GetAllInChildren<MeshRenderer>())
             .Where(part => part.SharedMaterial?.RenderQueue <= RenderQueues.LastOpaque)];
-        Color gasColor = gas.lightingSettings.skyColor;
-        Lights.fogColor.Set(gasColor, 0);
-        Lights.skyColor.Set(gasColor, 0);
         SetFog(0);
-        Lights.ApplyLightOnly(gas.lightingSettings.light, 3);
         Lights.skybox.Set(null, SecondsFor(phase1Scale - minDecimalScale));
         zoomPlayer.StartRoutine(CameraControl.ApplyPOIRotation(Quaternion.Identity, Duration / 3));
     }

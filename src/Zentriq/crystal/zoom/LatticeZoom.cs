@@ -33,6 +33,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     private const float ShortestFadeDecades = 0.3f;
 
     private KeyCurve curve = null!;
+    private Routine? preparation;
     private float meetingTime;
     private float startFogDistance;
     private float endFogDistance;
@@ -57,18 +58,26 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
 
     private LatticeSceneController Controller { get; set; } = null!;
 
-    public IEnumerator Play(List<SceneObject>? objectsToZoomOriginal)
+    /// <param name="approach">The lesson's move to the zoom's starting point, beside which the zoom loads what it needs.</param>
+    public IEnumerator Play(List<SceneObject>? objectsToZoomOriginal, IEnumerator? approach = null)
     {
-        yield return null;
-        yield return CopyProps(objectsToZoomOriginal ?? [], HighestPropQueue);
-        yield return LeaveLaboratory();
-        yield return LoadAndPrepare();
-        if (cell == null)
+        var cellRequest = Resources.LoadAsync<LatticeCell>(CellFolder + SubstanceName);
+        yield return Approach(approach, cellRequest);
+        if (cellRequest.Result is not { } loaded)
         {
             yield return AbandonLesson();
             yield break;
         }
 
+        cell = loaded;
+        CopyProps(objectsToZoomOriginal ?? [], HighestPropQueue);
+        yield return LeaveLaboratory();
+        yield return OpenPortal();
+        AimPivot(ZoomEffectPlayer.PIVOT_OFFSET);
+        CreatePlayer();
+        zoomPlayer.SetZoomPlaneAlpha(0);
+        zoomPlayer.SetBackgroundAlphaAndNormal(0, 0);
+        preparation = zoomPlayer.StartRoutine(AfterLeaving(PrepareScene()));
         Begin();
         yield return FlyPropIn();
 
@@ -112,30 +121,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     {
     }
 
-    private IEnumerator LoadAndPrepare()
-    {
-        var cellRequest = Resources.LoadAsync<LatticeCell>(CellFolder + SubstanceName);
-
-        yield return ZoomEffectPlayer.LoadPictures();
-
-        var templateRequest = Resources.LoadAsync<ZoomEffectPlayer>(ZoomEffectPlayer.TemplatePath);
-        yield return null;
-        AimPivot(ZoomEffectPlayer.PIVOT_OFFSET);
-        yield return templateRequest;
-        CreatePlayer(templateRequest.Result!);
-        zoomPlayer.SetZoomPlaneAlpha(0);
-        zoomPlayer.SetBackgroundAlphaAndNormal(0, 0);
-        yield return cellRequest;
-        if (cellRequest.Result is { } loaded)
-        {
-            cell = loaded;
-            zoomPlayer.StartRoutine(PrepareScene());
-            yield return null;
-        }
-    }
-
-    /// <summary>The laboratory is gone and there is nothing to zoom into. Leaving the lesson brings the laboratory back, where the
-    /// pupil is told why.</summary>
+    /// <summary>There is nothing to zoom into: the pupil is told why, and the lesson left.</summary>
     private IEnumerator AbandonLesson()
     {
         Log.Error(LatticeSceneController.MissingCellMessage(SubstanceName, CellFolder));
@@ -210,7 +196,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// </summary>
     private IEnumerator MeetLattice()
     {
-        while (SceneIsPreparing)
+        while (preparation is { IsRunning: true })
         {
             LatticeSceneController? scene = LoadedController;
             float decimalScale = zoomPlayer.SetDecimalScale(MathF.Min(time, Duration));
@@ -225,7 +211,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
 
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
             yield return null;
-            time += Clock.Delta * zoomSpeedUp;
+            time += Clock.UncappedDelta * zoomSpeedUp;
         }
 
         Controller = LoadedController!;

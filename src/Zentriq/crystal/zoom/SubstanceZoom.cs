@@ -23,6 +23,9 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     protected float phase1Scale;
 
     private SceneObject? probes;
+    private ZoomEffectPlayer? template;
+    private Routine? unloading;
+    private double setUpSince = double.NaN;
     private ZoomPortal? zoomPortal;
     private Quaternion targetPivotRotation;
     private Vector3 startPivotPosition;
@@ -43,9 +46,35 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
 
     protected static float ScaleAt(float decimalScale) => MathF.Pow(10, decimalScale - maxDecimalScale);
 
-    /// <summary>Replaces the props by copies under a copy of the pivot, one in each frame.</summary>
+    /// <summary>
+    /// Runs the lesson's approach to the zoom's starting point, if any, while the zoom's template and whatever else it needs load
+    /// beside it, so that the flight can begin in the frame after the approach has ended.
+    /// </summary>
+    protected IEnumerator Approach(IEnumerator? approach, params LoadOperation[] loads)
+    {
+        IEnumerator templateLoad = ZoomEffectPlayer.LoadTemplate(loaded => template = loaded);
+        Routine? loading = VeskSceneManager.Instance.StartRoutine(templateLoad);
+        if (approach != null)
+        {
+            yield return approach;
+        }
+
+        if (loading is null)
+        {
+            yield return templateLoad;
+        }
+
+        while (loading is { IsRunning: true } || Array.Exists(loads, load => !load.IsDone))
+        {
+            yield return null;
+        }
+
+        setUpSince = Clock.PreciseUnscaledTime;
+    }
+
+    /// <summary>Replaces the props by copies under a copy of the pivot, all in one frame, whose picture this does not change.</summary>
     /// <param name="highestQueue">Materials that would be drawn later than this are brought forward.</param>
-    protected IEnumerator CopyProps(IEnumerable<SceneObject> originals, int highestQueue = int.MaxValue)
+    protected void CopyProps(IEnumerable<SceneObject> originals, int highestQueue = int.MaxValue)
     {
         zoomPivot = new SceneObject(zoomPivotO.SceneObject.Name).Transform;
         zoomPivot.SetPose(zoomPivotO.Position, zoomPivotO.Rotation);
@@ -54,29 +83,48 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
         probes = SceneObject.FindAllWithTag(ProbesTag).FirstOrDefault();
         KeepForTheLesson(zoomPivot.SceneObject);
         KeepForTheLesson(probes);
-        yield return null;
-
         foreach (SceneObject original in originals)
         {
             objectsToZoom.Add(Copy(original, highestQueue));
             original.SetActive(false);
-            yield return null;
         }
     }
 
+    /// <summary>
+    /// Freezes the laboratory into the sky, in two frames whose picture stays that of the laboratory, and then hides it and lets it be
+    /// unloaded beside the flight, which can begin at once.
+    /// </summary>
     protected IEnumerator LeaveLaboratory()
     {
         yield return CameraFX.BakeScenesToSkyboxAsync(
             VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
         VisualFX.RaiseCubemapBaked();
-        yield return VeskSceneManager.Instance.UnloadMainLab();
+        unloading = VeskSceneManager.Instance.StartRoutine(VeskSceneManager.Instance.UnloadMainLab());
+    }
+
+    /// <summary>Runs a routine once the laboratory has been unloaded, so that the scenes that it loads come after.</summary>
+    protected IEnumerator AfterLeaving(IEnumerator routine)
+    {
+        while (unloading is { IsRunning: true })
+        {
+            yield return null;
+        }
+
+        yield return routine;
+    }
+
+    /// <summary>In a headset, the still room round the wearer opens before the flight begins.</summary>
+    protected IEnumerator OpenPortal()
+    {
         if (ZoomPortal.ShouldCreatePortal(zoomDuration))
         {
             zoomPortal = ZoomPortal.CreatePortal(zoomPivot);
             KeepForTheLesson(zoomPortal.SceneObject);
-        }
+            yield return zoomPortal.Open(0.2f * zoomDuration);
 
-        yield return zoomPortal?.Open(0.2f * zoomDuration);
+            // The opening is a headset's own time before the flight, not the flight's.
+            setUpSince = Clock.PreciseUnscaledTime;
+        }
     }
 
     /// <summary>Chooses where the pivot flies to, as seen from the viewer.</summary>
@@ -88,19 +136,27 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
         startPivotRotation = zoomPivot.Rotation;
     }
 
-    protected void CreatePlayer(ZoomEffectPlayer template)
+    /// <summary>From the template that <see cref="Approach"/> has loaded.</summary>
+    protected void CreatePlayer()
     {
-        zoomPlayer = template.Clone(zoomPivot);
+        zoomPlayer = (template ?? throw new InvalidOperationException("The zoom's template has not been loaded.")).Clone(zoomPivot);
         zoomPlayer.Transform.ResetLocalPose();
     }
 
+    /// <summary>
+    /// The frames between the approach and the flight, in which the laboratory goes into the sky, count on the zoom's clock, so that the
+    /// dive keeps to its timeline: they pass in the flight's first hundredths of a decade, which hardly move.
+    /// </summary>
     protected void StartClock()
     {
         zoomSpeedUp = VisualFX.ZoomSpeedUp * (IsBehindTeacher ? VisualFX.FastForwardSpeed : 1);
-        time = 0;
+        time = double.IsNaN(setUpSince) ? 0 : (float)(Clock.PreciseUnscaledTime - setUpSince) * Clock.Scale * zoomSpeedUp;
     }
 
-    /// <summary>Shows a frame for each decimal scale, until the clock runs out or the scale reaches the limit.</summary>
+    /// <summary>
+    /// Shows a frame for each decimal scale, until the clock runs out or the scale reaches the limit. The clock keeps to the wall clock
+    /// however long a frame takes, so that a slow machine shows fewer frames of the zoom, never a longer zoom.
+    /// </summary>
     protected IEnumerator RunUntil(float limit, Action<float> showFrame, float parentDecimalScaleOffset = float.NaN)
     {
         while (time < zoomDuration)
@@ -113,7 +169,7 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
 
             showFrame(decimalScale);
             yield return null;
-            time += Clock.Delta * zoomSpeedUp;
+            time += Clock.UncappedDelta * zoomSpeedUp;
         }
     }
 

@@ -17,35 +17,36 @@ public static partial class VisualFX
 
     internal static bool LiquidSceneIsPreparing { get; private set; }
 
-    /// <summary>Zooms under way, each from its cue (the approach included) to the full view inside.</summary>
+    /// <summary>Zooms under way, each from its start (with the approach that it was given) to the full view inside.</summary>
     internal static int ZoomsPlaying { get; private set; }
 
     /// <param name="fogColor">Of the fog and the sky at the end; by default the cell's background colour.</param>
+    /// <param name="approach">The move of the view to the zoom's starting point, which the zoom runs first and loads beside.</param>
     public static IEnumerator PlayZoomToCrystal(
         Transform zoomPivotO, List<SceneObject>? objectsToZoomOriginal, float zoomDuration, string crystalName, Color initialSurfaceColor,
-        float atomsScale = 1, bool interactiveAtoms = false, bool showBonds = true, Color? fogColor = null) =>
-        new CrystalZoom(zoomPivotO, zoomDuration, interactiveAtoms, showBonds)
+        float atomsScale = 1, bool interactiveAtoms = false, bool showBonds = true, Color? fogColor = null, IEnumerator? approach = null) =>
+        Counted(new CrystalZoom(zoomPivotO, zoomDuration, interactiveAtoms, showBonds)
         {
             SubstanceName = crystalName,
             InitialSurfaceColor = initialSurfaceColor,
             AtomsScale = atomsScale,
             FogColor = fogColor,
-        }.Play(objectsToZoomOriginal);
+        }.Play(objectsToZoomOriginal, approach));
 
     public static IEnumerator PlayZoomToLiquid(
         Transform zoomPivotO, List<SceneObject>? objectsToZoomOriginal, float zoomDuration, string liquidName, Color initialSurfaceColor,
-        float atomsScale = 1, Color? fogColor = null) =>
-        new LiquidZoom(zoomPivotO, zoomDuration)
+        float atomsScale = 1, Color? fogColor = null, IEnumerator? approach = null) =>
+        Counted(new LiquidZoom(zoomPivotO, zoomDuration)
         {
             SubstanceName = liquidName,
             InitialSurfaceColor = initialSurfaceColor,
             AtomsScale = atomsScale,
             FogColor = fogColor,
-        }.Play(objectsToZoomOriginal);
+        }.Play(objectsToZoomOriginal, approach));
 
     public static IEnumerator PlayZoomToGas(
-        Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string gasName) =>
-        new GasZoom(zoomPivotO, zoomDuration, gasName).Play(objectsToZoomOriginal);
+        Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string gasName, IEnumerator? approach = null) =>
+        Counted(new GasZoom(zoomPivotO, zoomDuration, gasName).Play(objectsToZoomOriginal, approach));
 
     /// <summary>Runs beside a zoom: loads the crystal unseen and bakes its surface.</summary>
     public static IEnumerator PrepareCrystalSceneForZoom(
@@ -79,16 +80,12 @@ public static partial class VisualFX
 
     internal static void RaiseCubemapBaked() => CubemapBaked?.Invoke();
 
-    /// <summary>Runs the parts of a zoom one after the other, counted in <see cref="ZoomsPlaying"/>.</summary>
-    internal static IEnumerator Counted(params IEnumerator[] parts)
+    private static IEnumerator Counted(IEnumerator zoom)
     {
         ZoomsPlaying++;
         try
         {
-            foreach (IEnumerator part in parts)
-            {
-                yield return part;
-            }
+            yield return zoom;
         }
         finally
         {

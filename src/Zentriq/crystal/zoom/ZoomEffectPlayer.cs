@@ -19,6 +19,15 @@ public sealed partial class ZoomEffectPlayer : Component
         return Wait.Until(() => Array.TrueForAll(pictures, picture => picture.IsDone));
     }
 
+    /// <summary>Loads the template once its pictures have been decoded, and hands it over.</summary>
+    public static IEnumerator LoadTemplate(Action<ZoomEffectPlayer> loaded)
+    {
+        yield return LoadPictures();
+        var request = Resources.LoadAsync<ZoomEffectPlayer>(TemplatePath);
+        yield return request;
+        loaded(request.Result!);
+    }
+
     /// <summary>The first cube measures 10^-2 m; from 10^-8 m on the cubes keep their labels to the end.</summary>
     private const int FirstCubeScale = 2, LastCubeScale = 8;
 

@@ -20,13 +20,14 @@ public sealed class FrozenGasLabels
     private const int Bearings = 16;
 
     private readonly Dictionary<GasParticle, (Rect Plate, Vector2 From, Vector2 To)> placed = [];
+
+    // Where the molecules are seen, worked out once a frame however many notes look for room in it.
+    private readonly Dictionary<GasParticle, (float Depth, Rect[] Spheres)> seen = [];
+    private int seenInFrame = -1;
     private Vector2 screenSize;
 
     /// <summary>The molecules whose notes are shown.</summary>
     public IReadOnlyCollection<GasParticle> Labelled => placed.Keys;
-
-    /// <summary>Where a shown note's plate stands, as it was placed.</summary>
-    public Rect? PlateOf(GasParticle molecule) => placed.TryGetValue(molecule, out var at) ? at.Plate : null;
 
     /// <summary>Whether the window has changed its size since the notes were placed, so that they must be placed again.</summary>
     public bool IsStale => placed.Count > 0 && Screen.Size != screenSize;
@@ -68,12 +69,13 @@ public sealed class FrozenGasLabels
         }
 
         List<GasParticle> others = [.. clickable.Where(other => other != null && other != molecule)];
-        List<Rect> molecules = [.. others.Append(molecule).SelectMany(other => Seen(camera, other))];
+        List<Rect> molecules = [.. others.Append(molecule).SelectMany(other => SeenNow(camera, other).Spheres)];
+
         // One that a panel or a nearer molecule hides cannot be clicked there, and its note would point at what the pupil cannot take.
         Vector2 at = NoteRoom.Seen(camera, molecule.Transform.Position);
-        float depth = Depth(camera, molecule);
+        float depth = SeenNow(camera, molecule).Depth;
         if (panels.Exists(panel => panel.Contains(at))
-            || others.Exists(other => Depth(camera, other) < depth && Seen(camera, other).Any(sphere => sphere.Contains(at))))
+            || others.Exists(other => SeenNow(camera, other) is var (nearness, spheres) && nearness < depth && spheres.Any(sphere => sphere.Contains(at))))
         {
             return false;
         }
@@ -105,6 +107,22 @@ public sealed class FrozenGasLabels
 
     private static float Depth(Camera camera, GasParticle molecule) =>
         Vector3.Dot(molecule.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
+
+    private (float Depth, Rect[] Spheres) SeenNow(Camera camera, GasParticle molecule)
+    {
+        if (seenInFrame != Clock.Frame)
+        {
+            seenInFrame = Clock.Frame;
+            seen.Clear();
+        }
+
+        if (!seen.TryGetValue(molecule, out var found))
+        {
+            seen[molecule] = found = (Depth(camera, molecule), [.. Seen(camera, molecule)]);
+        }
+
+        return found;
+    }
 
     /// <summary>Which edge of the plate faces the molecule, for a plate whose edge meets a point out along a bearing.</summary>
     private static (Vector2 Origin, TextOrientation Side) Edge(Vector2 start, Vector2 way, Vector2 size) =>

@@ -72,7 +72,6 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
 
     private IEnumerator IntroduceTheGases()
     {
-        Log.Warning($"totalMolecules {LessonMolecules}");
         SetTargets(LessonPressure, LessonVolume, LessonTemperature, LessonMolecules);
         Line.MakeGasParticles(showNames: true, isVisible: false, Nitrogen, Chlorine, Hydrogen);
         yield return Say("gasavo_01", "gasavo_02");

@@ -58,7 +58,7 @@ public sealed class Lesson_LAB_Daltons_Law : LessonPlayerGas
         void OnClicked(uint id, ManagedInteractiveItemBase _) => isClicked |= id == gasInfo.id;
 
         particlesLine.OnParticleClicked += OnClicked;
-        yield return Wait.Until(() => isClicked);
+        yield return VeskSceneManager.Instance.CurrentLessonPlayer is { } lesson ? lesson.WaitForThePupil(() => isClicked) : Wait.Until(() => isClicked);
         particlesLine.OnParticleClicked -= OnClicked;
     }
 
@@ -177,7 +177,7 @@ public sealed class Lesson_LAB_Daltons_Law : LessonPlayerGas
 
         while (remaining.Count > 0)
         {
-            yield return Wait.Until(() => clicked.Count > 0);
+            yield return WaitForThePupil(() => clicked.Count > 0);
             if (remaining.Remove(clicked.Dequeue(), out var entry))
             {
                 AddImage(gasChartsPanel.ImageLoader, entry.Image);

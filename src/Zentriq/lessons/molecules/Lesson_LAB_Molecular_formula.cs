@@ -111,7 +111,7 @@ public sealed class Lesson_LAB_Molecular_formula : LessonPlayer
             VeskTerminalManager.currentTerminal?.lessonMenu?.HideControls(withExitButton: false);
         }
 
-        yield return Wait.Until(() => formulaPanel.submitPressed);
+        yield return WaitForThePupil(() => formulaPanel.submitPressed);
         particleRotator.Enabled = false;
         bool correct = formulaPanel.correct;
         float pause = float.PositiveInfinity;

@@ -25,7 +25,12 @@ public sealed partial class VeskGraphicsSettings
 
         public int maxAtomsInParticle => useTextureLookups ? 128 : 80;
 
-        public int zoomSkyboxResolution => IsZSpace || VESKUtilsP.IsTablet && Screen.Height > 1000 ? 2048 : 1024;
+        /// <summary>
+        /// Of each face of the laboratory's picture in the sky. The sky is looked up at the corners of a grid of some 40 pixels a cell,
+        /// a few dozen of them across a face even on a large screen, so a finer face would show nothing more, and would cost a software
+        /// renderer a long frame to draw.
+        /// </summary>
+        public int zoomSkyboxResolution => 256;
 
         /// <summary>The engine has no 16-bit colour format.</summary>
         public TextureFormat zoomSkyboxFormat => TextureFormat.Rgba32;

@@ -1,8 +1,11 @@
+using Zentriq.UI.Kit;
+
 namespace Zentriq.UI;
 
 /// <summary>
 /// A warning banner that its animator brings in and takes away again. It stays in full view for as long as its sentence takes to read,
-/// and sentences that come while one is shown follow it in turn, so that none is cut short.
+/// counted by the wall clock from the first frame that shows it whole, however slow the frames that bring it in; sentences that come
+/// while one is shown follow it in turn, so that none is cut short.
 /// </summary>
 public sealed class WarningController : Component
 {
@@ -16,11 +19,22 @@ public sealed class WarningController : Component
 
     public const float LeastSeconds = 3;
 
+    /// <summary>The animator's state in which the banner is coming in, and then stays whole.</summary>
+    public const string WholeState = "Base.Warn";
+
     public required Animator warningAnimator;
     public required Label warningText;
 
     private readonly Queue<string> waiting = new();
+
+    /// <summary>Unscaled time at which the sentence may go; none until it has been seen whole.</summary>
     private float hideAt;
+
+    /// <summary>The frame in which the banner was first whole, or -1: the next frame begins when that one has been shown.</summary>
+    private int wholeInFrame = -1;
+
+    /// <summary>How long the sentence must stay in view once it is whole.</summary>
+    private float readingSeconds;
 
     /// <summary>Whether a sentence is in view or coming into it; it may be fading out still when this is false.</summary>
     public bool IsShowing => warningAnimator.GetBool(ShownBool);
@@ -37,7 +51,8 @@ public sealed class WarningController : Component
         else if (warning == warningText.Text)
         {
             // Said again, as by a second click on a locked tile: it stays the longer.
-            hideAt = MathF.Max(hideAt, Clock.UnscaledTime + Theme.FadeSeconds + ReadingSeconds(warning));
+            readingSeconds = MathF.Max(readingSeconds, ReadingSeconds(warning));
+            hideAt = MathF.Max(hideAt, Clock.UnscaledTime + ReadingSeconds(warning));
         }
         else if (!waiting.Contains(warning))
         {
@@ -54,7 +69,15 @@ public sealed class WarningController : Component
 
     protected override void Update()
     {
-        if (IsShowing && Clock.UnscaledTime >= hideAt)
+        // The time of this frame's start is when the last one was put on the screen: the first to show the banner whole.
+        if (wholeInFrame >= 0 && Clock.Frame > wholeInFrame && hideAt == float.PositiveInfinity)
+        {
+            hideAt = Clock.UnscaledTime + readingSeconds;
+        }
+
+        // This frame is still drawn whole, and stays on the screen until the next one, the first to fade, has been drawn: so the banner
+        // may go a frame, as long as the last one, before its time.
+        if (IsShowing && Clock.UnscaledTime + Clock.UnscaledDelta >= hideAt)
         {
             if (waiting.TryDequeue(out string? next))
             {
@@ -67,13 +90,47 @@ public sealed class WarningController : Component
         }
     }
 
+    /// <summary>After the animators: the frame that is drawn now shows the banner as it is now.</summary>
+    protected override void LateUpdate()
+    {
+        if (wholeInFrame < 0 && IsShowing && warningAnimator.IsIn(WholeState) && warningAnimator.NormalizedTime >= 1)
+        {
+            wholeInFrame = Clock.Frame;
+        }
+    }
+
     protected override void OnDisable() => Hide();
+
+    /// <summary>A sentence too long for one line within the screen, with the icon and margins beside it, wraps onto more.</summary>
+    private void FitTheScreen()
+    {
+        if (warningText.Transform.Parent is not UiRect banner || banner.Transform.Parent is not UiRect screen)
+        {
+            return;
+        }
+
+        float besides = banner.SceneObject.Get<RowLayout>() is { } row
+            ? row.Padding.Total(Axis.Horizontal) + row.Spacing + Theme.IconSize
+            : 0;
+        float room = screen.Rect.Width - (2 * Theme.PanelPadding) - besides;
+        LayoutElement? element = warningText.SceneObject.Get<LayoutElement>();
+        if (room > 0 && warningText.PreferredWidth > room)
+        {
+            warningText.Sized(width: room);
+        }
+        else if (element is not null)
+        {
+            (element.MinWidth, element.PreferredWidth, element.FlexibleWidth) = (-1, -1, -1);
+            warningText.Get<SizeFitter>()?.FitWidth = true;
+        }
+    }
 
     private void Show(string warning)
     {
         warningText.Text = warning;
+        FitTheScreen();
         warningAnimator.SetBool(ShownBool, true);
         warningAnimator.SetTrigger(ShowTrigger);
-        hideAt = Clock.UnscaledTime + Theme.FadeSeconds + ReadingSeconds(warning);
+        (hideAt, wholeInFrame, readingSeconds) = (float.PositiveInfinity, -1, ReadingSeconds(warning));
     }
 }

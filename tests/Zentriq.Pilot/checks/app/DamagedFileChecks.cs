@@ -108,6 +108,33 @@ internal static class DamagedFileChecks
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
     }
 
+    /// <summary>Run with the list of the Gases pack unreadable: the other packs are there, and the laboratory says which is not.</summary>
+    [Check("damaged-pack-index", OnlyByName = true)]
+    private static void PackListThatCannotBeRead(Pilot pilot)
+    {
+        pilot.ExpectError("LessonsIndex/Gases.yaml");
+        string notice = ReadNotice(pilot, "The lessons of Gases cannot be read", "notice");
+        pilot.ExpectEqual(
+            "The lessons of Gases cannot be read on this device, because the file that lists them (LessonsIndex/Gases.yaml) is damaged."
+                + " Install the course again to mend it; the other lessons work.",
+            notice);
+        WaitForMenu(pilot);
+        pilot.Expect(LessonPackInfo.GetLessonPack("Atoms") is not null, "the other packs to be listed");
+    }
+
+    /// <summary>Run with the application's English texts cut short: the course says so, naming the file, with the words it has.</summary>
+    [Check("damaged-app-texts", OnlyByName = true)]
+    private static void AppTextsThatCannotBeRead(Pilot pilot)
+    {
+        pilot.ExpectError("");
+        string notice = ReadNotice(pilot, "The words of the course cannot be read", "notice");
+        pilot.ExpectEqual(
+            "The words of the course cannot be read on this device, because their file Texts/generated_en_US.texts is damaged. Install the"
+                + " course again to mend it.",
+            notice);
+        pilot.Expect(pilot.Logged.Errors.Exists(error => error.StartsWith("Texts/generated_en_US.texts: it is cut short")), "the cause");
+    }
+
     /// <summary>Run with the manifest of the shipped packs cut short, and no server: the dialog says what is wrong.</summary>
     [Check("damaged-shipped-manifest", OnlyByName = true)]
     private static void ShippedManifestThatCannotBeRead(Pilot pilot)

@@ -149,7 +149,7 @@ internal static class LaunchChecks
     }
 
     /// <summary>A banner stays in full view for as long as its sentence takes to read, at 15 characters a second and 3 s at least.</summary>
-    [Check("shell-notice-reading-time")]
+    [Check("shell-notice-reading-time", Draws = true)]
     private static void NoticesStayToBeRead(Pilot pilot)
     {
         WaitForStartup(pilot);
@@ -166,6 +166,19 @@ internal static class LaunchChecks
             pilot.Expect(seconds >= reading && seconds < reading + 0.5f, $"'{text}' in full view for {reading:0.0} s, not {seconds:0.0} s");
             pilot.WaitUntil(() => banner.Alpha == 0);
         }
+
+        // A sentence longer than the window is wide wraps within it, at the sizes of a small window and a large one.
+        string longest = string.Format(new L(VeskSceneManager.RunLessonAction.WARNING_LINK_LESSON_NOT_FOUND), $"Atoms.{new string('A', 59)}\u2026");
+        Lab.warningController.ShowWarning(longest);
+        pilot.WaitUntil(() => banner.Alpha == 1, what: "the long banner in full view");
+        pilot.Step(2);
+        UiRect row = (UiRect)Lab.warningController.Transform, screen = (UiRect)row.Transform.Parent!;
+        Console.WriteLine(FormattableString.Invariant(
+            $"a banner of {longest.Length} characters is {row.Rect.Width:0} wide and {row.Rect.Height:0} high, on a screen {screen.Rect.Width:0} wide"));
+        pilot.Expect(row.Rect.Width > 0 && row.Rect.Width <= screen.Rect.Width, "the long banner to stay within the screen's edges");
+        pilot.Shot("long-banner", "A sentence longer than the window is wide, on more than one line");
+        Lab.warningController.Hide();
+        pilot.Step(2);
 
         // Two at once: the second follows the first, and neither is cut short.
         Lab.warningController.ShowWarning("First.");

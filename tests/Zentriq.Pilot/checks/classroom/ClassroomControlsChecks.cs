@@ -13,7 +13,9 @@ internal static class ClassroomControlsChecks
         pilot.Click(controls.autoNextToggle);
         pilot.Expect(controls.autoNextNote is { IsLive: false }, "no note while automatic advance is on");
 
-        // Step 2 is the lesson's first question.
+        // Step 2 is the lesson's first question, answered once the class has reached it.
+        desk.ReachStep(2);
+        student.Command(writer => writer.Write("CmdSetQuestionStep").Write(2));
         student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(2).Write(-2));
         student.WaitForTheTeacher(() => !controls.autoNextToggle.IsOn, "automatic advance to go off");
         pilot.Step(2);
@@ -47,6 +49,13 @@ internal static class ClassroomControlsChecks
             pilot.Expect(desk.Player.scenario is null, $"{lesson} to have no steps");
             pilot.Expect(note.Contains(says, StringComparison.Ordinal), $"the panel in {lesson} to say that Continue {says}, but it says \"{note}\"");
             int skips = TeacherAvatar.SkipPresses;
+            pilot.Click(controls.autoNextToggle);
+            pilot.Step(2);
+            string off = controls.autoNextNote!.Text;
+            Console.WriteLine($"{lesson}: \"Go on when all are ready\" switched on is {(controls.autoNextToggle.IsOn ? "on" : "off")}, and says \"{off}\"");
+            pilot.Expect(!controls.autoNextToggle.IsOn && controls.autoNextNote.IsLive && off.Contains("no steps", StringComparison.Ordinal),
+                $"automatic advance in {lesson} to go off by itself and say why, but it is {controls.autoNextToggle.IsOn} and says \"{off}\"");
+            pilot.ExpectEqual(skips, TeacherAvatar.SkipPresses, $"switching automatic advance on in {lesson} to skip nothing");
             desk.Continue();
             pilot.ExpectEqual(skips + 1, TeacherAvatar.SkipPresses, $"Continue in {lesson} to be a skip press, which every student obeys");
             TeacherDesk.Quit(pilot);

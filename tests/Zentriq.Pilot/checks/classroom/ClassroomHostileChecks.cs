@@ -153,7 +153,7 @@ internal static class ClassroomHostileChecks
 
         // Commands arrive in order: once this one is in, so are all of the above.
         // Step 2 is the lesson's first question, answered once the class has reached it.
-        ReachStep(desk, 2);
+        desk.ReachStep(2);
         student.Command(writer => writer.Write("CmdSetQuestionStep").Write(2));
         student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(2).Write(0));
         student.WaitForTheTeacher(() => record.HasAnswered(2), "the last report to arrive");
@@ -198,7 +198,7 @@ internal static class ClassroomHostileChecks
 
         // In the lesson: step 1 asks nothing, step 2 asks a question, which the student is shown once the class has reached it.
         student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
-        ReachStep(desk, 2);
+        desk.ReachStep(2);
         student.Command(writer => writer.Write("CmdSetQuestionStep").Write(1));
         student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(1).Write(-1));
         student.Command(writer => writer.Write("CmdSetQuestionStep").Write(2));
@@ -240,23 +240,11 @@ internal static class ClassroomHostileChecks
         pilot.ExpectEqual(0, scenario.steps.Sum(step => step.stat.GetTotalAnswers()), "answers counted in the script");
         pilot.Expect(controls.autoNextToggle.IsOn, "automatic advance to stay on");
 
-        ReachStep(desk, 2);
+        desk.ReachStep(2);
         student.Command(writer => writer.Write("CmdSetQuestionStep").Write(2));
         student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(2).Write(1));
         student.WaitForTheTeacher(() => record.HasAnswered(2), "the answer to the question on screen");
         pilot.ExpectEqual(1, scenario.steps.Sum(step => step.stat.GetTotalAnswers()), "answers counted in the script");
-    }
-
-    /// <summary>Has the teacher go on until the class is at that step.</summary>
-    private static void ReachStep(TeacherDesk desk, int step)
-    {
-        while (TeacherAvatar.CurrentLessonStep < step)
-        {
-            int before = TeacherAvatar.CurrentLessonStep;
-            desk.WaitForTheStep();
-            desk.Continue();
-            desk.AwaitStepAfter(before);
-        }
     }
 
     /// <summary>A student who never reports keeps the class from being ready, so that nothing but a Continue could advance.</summary>

@@ -106,6 +106,34 @@ internal static class ZoomChecks
         pilot.Expect(VeskSceneManager.CrystalSceneController.latticeRenderer.enabled, "the lattice shown");
     }
 
+    /// <summary>
+    /// From the cue, as a lesson gives it, with the view's move to the zoom's starting point, to the view inside, no picture may stay
+    /// for more than a few frames: what the zoom loads comes in beside the move, and the laboratory goes into the sky in two frames. On a
+    /// school computer's four cores a frame of the laboratory takes 50-90 ms, and no picture may stand for 0.3 s.
+    /// </summary>
+    [Check("zoom-starts-at-once", Draws = true, Size = "320x240")]
+    private static void StartsAtOnce(Pilot pilot)
+    {
+        const int MostStillFrames = 3;
+        SceneObject diamond = PutOnTable(pilot, () => Props.Diamond());
+        CameraControlBase view = VeskTerminalManager.Instance.CameraControl!;
+        view.ApplyPOI(MainLabSceneController.TablePOIName).EnumerateAll();
+        pilot.Step();
+        Transform pivot = Props.ZoomPivot("Pivot", diamond.Transform, Props.DiamondTop);
+        Routine shot = Manager.StartRoutine(VisualFX.PlayZoomToCrystal(
+            pivot, [diamond], 8, "Diamond", Color.Gray, approach: view.ApplyPOI("ZoomPOI", 1, VeskSceneManager.LabSceneName)))!;
+        (Color[]? last, int still, int longestStill, int at) = (null, 0, 0, 0);
+        for (int frame = 0; shot.IsRunning; frame++)
+        {
+            Color[] now = pilot.Capture().GetPixels();
+            still = last != null && now.AsSpan().SequenceEqual(last) ? still + 1 : 0;
+            (longestStill, at) = still > longestStill ? (still, frame) : (longestStill, at);
+            last = now;
+        }
+
+        pilot.Expect(longestStill <= MostStillFrames, $"no picture standing for more than {MostStillFrames} frames, but one stood for {longestStill} up to frame {at}");
+    }
+
     [Check("zoom-gas")]
     private static void IntoGas(Pilot pilot)
     {
@@ -194,8 +222,12 @@ internal static class ZoomChecks
         Pilot pilot, Func<SceneObject> makeSample, Vector3 spot, float seconds, Func<Transform, List<SceneObject>, IEnumerator> zoom)
     {
         SceneObject sample = PutOnTable(pilot, makeSample);
-        Routine shot = Manager.StartRoutine(zoom(Props.ZoomPivot("Pivot", sample.Transform, spot), [sample]))!;
         RenderTexture? baked = null;
+
+        // A zoom without duration fades the sky out in the frame in which the laboratory goes into it.
+        void NoteBaked() => baked ??= LightController.Instance.skybox.value as RenderTexture;
+        VisualFX.CubemapBaked += NoteBaked;
+        Routine shot = Manager.StartRoutine(zoom(Props.ZoomPivot("Pivot", sample.Transform, spot), [sample]))!;
         for (int frame = 0; shot.IsRunning; frame++)
         {
             Vector3 before = Viewer.Position;
@@ -210,6 +242,7 @@ internal static class ZoomChecks
             }
         }
 
+        VisualFX.CubemapBaked -= NoteBaked;
         pilot.Expect(!Manager.SceneLoaded(VeskSceneManager.LabSceneName), "the laboratory to be unloaded");
         pilot.Expect(LightController.Instance.skybox.value is not RenderTexture, "no picture of it in the sky");
 

@@ -59,7 +59,10 @@ internal static class HeadsetDiveChecks
         pilot.Expect(!pilot.Logged.Infos.Contains("AppButton"), "no click on a faint bar");
     }
 
-    /// <summary>The share of the pixels within the square of the bar's Continue button on screen that change when the bar is not drawn.</summary>
+    /// <summary>
+    /// The share of the pixels within the square of the bar's Continue button on screen that change when the bar is not drawn. A pixel
+    /// changes when any of its channels does: the button's cyan is as bright as the grey of some skies, and differs from them in hue.
+    /// </summary>
     private static float DrawnShare(Pilot pilot, LessonMenu bar)
     {
         Camera eye = VeskTerminalManager.mainCamera;
@@ -74,7 +77,7 @@ internal static class HeadsetDiveChecks
         canvas.Enabled = false;
         Color[] hidden = Region(pilot.Capture());
         canvas.Enabled = true;
-        return shown.Length == 0 ? 0 : shown.Zip(hidden).Count(pair => MathF.Abs(pair.First.Luminance - pair.Second.Luminance) > 0.04f)
+        return shown.Length == 0 ? 0 : shown.Zip(hidden).Count(pair => Differs(pair.First, pair.Second))
             / (float)shown.Length;
 
         Color[] Region(Texture2D frame) =>
@@ -92,4 +95,7 @@ internal static class HeadsetDiveChecks
     private static string Stage() => SceneObject.FindFirst<ZoomCubeController>() is { } cube && cube.textField.Text is { Length: > 0 } text
         ? $"at the box \"{text}\""
         : SceneObject.FindFirst<ZoomEffectPlayer>() is null ? "outside the zoom" : "in the zoom";
+
+    private static bool Differs(Color a, Color b) =>
+        MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B))) > 0.04f;
 }

@@ -2,14 +2,33 @@ using Zentriq.Orbitals;
 
 namespace Zentriq.Pilot;
 
-/// <summary>The lessons that fly a carbon atom out of graphite and then settle the view on the crystal's still view.</summary>
+/// <summary>
+/// The lessons that fly a carbon atom out of graphite into the atom view, where the view holds still while notes point at the atom's
+/// header: on a screen, dragging does not turn it away from them.
+/// </summary>
 [LessonTasks("Atoms.Isotopes")]
-internal class CarbonAtomLessonTasks : LessonTasks;
+internal class CarbonAtomLessonTasks : LessonTasks
+{
+    protected virtual string HeaderNotesLine => "05_14";
+
+    protected override void Play() => HeaderNotesHoldStill();
+
+    protected void HeaderNotesHoldStill()
+    {
+        AtLine(HeaderNotesLine);
+        if (VeskTerminalManager.currentTerminal is { IsFlat: true })
+        {
+            Pilot.Expect(!TouchCameraMover.IsMovementAllowed, $"the view to hold still while the notes of {HeaderNotesLine} point at the header");
+        }
+    }
+}
 
 /// <summary>Looks at the iron and gold slides, which the line replaces before it ends.</summary>
 [LessonTasks("Atoms.Electron_orbitals")]
 internal sealed class ElectronOrbitalsTasks : CarbonAtomLessonTasks
 {
+    protected override string HeaderNotesLine => "04_13";
+
     protected override void Play()
     {
         if (!IsSkipping)
@@ -18,6 +37,8 @@ internal sealed class ElectronOrbitalsTasks : CarbonAtomLessonTasks
             Pilot.Wait(5);
             Pilot.Shot("iron-and-gold", "Iron has 26 electrons and gold 79");
         }
+
+        HeaderNotesHoldStill();
     }
 }
 

@@ -6,6 +6,9 @@ public abstract partial class LessonPlayer
     /// <summary>Seconds after which the teacher's automatic playback does a task by itself.</summary>
     public const float DEFAULT_RECORDING_ACTION_WAIT_TIME = 2.5f;
 
+    /// <summary>A line's words that come back while the pupil does its task are read already: they stand still at their end.</summary>
+    private const float ReshownSeconds = 0.01f;
+
     private bool _isPaused;
     private bool _isPauseAvailable = true;
     private bool fakeUserInteraction;
@@ -94,14 +97,32 @@ public abstract partial class LessonPlayer
 
     /// <summary>
     /// While the lesson waits for the pupil to do what its last line asked, the words of that line stay on the screen; call it in each
-    /// frame of the wait. Words that had gone before the wait began do not come back.
+    /// frame of the wait. Words that had gone before the wait began, as after a pause of the script's, come back.
     /// </summary>
     public void KeepTheTaskInWords()
     {
         WaitsForThePupil = Clock.Frame;
-        if (VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } words)
+        if (VeskTerminalManager.SubtitlesPanel is not { IsDestroyed: false } words)
         {
-            words.KeepShown();
+            return;
+        }
+
+        if (words.ShownText.Length == 0 && !voicePlayer.isPlaying && !SoundManager.IsVoicePlaying && voicePlayer.currentVoiceName.Name is { } line
+            && words.TextOf(line).Length > 0)
+        {
+            words.SetSubtitles(line, ReshownSeconds, 0);
+        }
+
+        words.KeepShown();
+    }
+
+    /// <summary>Waits, without end, for the pupil to do what the last line asked, with its words on the screen.</summary>
+    public IEnumerator WaitForThePupil(Func<bool> done)
+    {
+        while (!done())
+        {
+            KeepTheTaskInWords();
+            yield return null;
         }
     }
 

@@ -57,22 +57,22 @@ public abstract partial class LessonPlayer
         Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string crystalName, Color initialSurfaceColor,
         float atomsScale = 1, bool interactiveAtoms = false, bool showBonds = true, Color? fogColor = null)
     {
-        yield return VisualFX.Counted(ApproachZoom(), VisualFX.PlayZoomToCrystal(
+        yield return VisualFX.PlayZoomToCrystal(
             zoomPivotO, objectsToZoomOriginal, zoomDuration, crystalName, initialSurfaceColor, atomsScale, interactiveAtoms, showBonds,
-            fogColor));
+            fogColor, ApproachZoom());
     }
 
     public IEnumerator ZoomToLiquid(
         Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string liquidName, Color initialSurfaceColor,
         float atomsScale = 1, Color? fogColor = null)
     {
-        yield return VisualFX.Counted(ApproachZoom(), VisualFX.PlayZoomToLiquid(
-            zoomPivotO, objectsToZoomOriginal, zoomDuration, liquidName, initialSurfaceColor, atomsScale, fogColor));
+        yield return VisualFX.PlayZoomToLiquid(
+            zoomPivotO, objectsToZoomOriginal, zoomDuration, liquidName, initialSurfaceColor, atomsScale, fogColor, ApproachZoom());
     }
 
     public IEnumerator ZoomToGas(Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string gasName)
     {
-        yield return VisualFX.Counted(ApproachZoom(), VisualFX.PlayZoomToGas(zoomPivotO, objectsToZoomOriginal, zoomDuration, gasName));
+        yield return VisualFX.PlayZoomToGas(zoomPivotO, objectsToZoomOriginal, zoomDuration, gasName, ApproachZoom());
     }
 
     /// <summary>The teacher's scenario hears of it at the call; the laboratory loads when the routine is run.</summary>
@@ -82,14 +82,23 @@ public abstract partial class LessonPlayer
         return SceneManager.LoadMainLab(MainLabLoadingFlags.All);
     }
 
-    /// <summary>A zoom that starts from another view, as a dive back from the molecule viewer does, has no laboratory to approach.</summary>
+    /// <summary>
+    /// A zoom that starts from another view, as a dive back from the molecule viewer does, has no laboratory to approach. The zoom runs
+    /// the approach, and loads what it needs meanwhile.
+    /// </summary>
     private IEnumerator ApproachZoom()
     {
-        if (SceneManager.SceneLoaded(VeskSceneManager.LabSceneName))
+        if (SceneManager.SceneLoaded(VeskSceneManager.LabSceneName) && !IsAtZoomPoi())
         {
             yield return ApplyPOI(ZoomPoi, ZoomApproachSeconds, VeskSceneManager.LabSceneName);
         }
 
         scenario?.AddTextToStep(currentStep, LessonScenario.ZOOM_EFFECT_KEY);
     }
+
+    /// <summary>A view that is already there would stand still through the approach's second.</summary>
+    private static bool IsAtZoomPoi() =>
+        VeskTerminalManager.Instance.CameraControl is { } view && view.GetPOI(ZoomPoi, VeskSceneManager.LabSceneName, out Transform? anchor)
+        && Vector3.Distance(VeskTerminalManager.cameraHolder.Position, anchor.Position) < 0.001f
+        && Vector3.Angle(VeskTerminalManager.mainCamera.Transform.Forward, anchor.Forward) < 0.5f;
 }

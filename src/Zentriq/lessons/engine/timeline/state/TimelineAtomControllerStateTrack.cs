@@ -19,12 +19,13 @@ public sealed class TimelineAtomControllerStateBehaviour : TimelineBehaviour
         AtomSceneController controller = VeskSceneManager.AtomSceneController!;
         yield return controller.Initialize();
         controller.ManualSceneEnable();
-        if (isApplyAnchor)
+
+        // This runs on the scene manager, so a jump or the lesson's exit may have unloaded the view meanwhile, and with it its anchor.
+        if (isApplyAnchor && controller != null)
         {
             yield return VeskTerminalManager.Instance.CameraControl?.ApplyCameraAnchor("Camera", 1, VeskSceneManager.AtomViewSceneName);
         }
 
-        // This runs on the scene manager, so a jump or the lesson's exit may have unloaded the view meanwhile.
         if (controller != null)
         {
             SetupAtomScene(controller, data);

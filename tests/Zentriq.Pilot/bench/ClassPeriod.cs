@@ -1,0 +1,134 @@
+using System.Diagnostics;
+
+namespace Zentriq.Pilot;
+
+/// <summary>
+/// A class period in a real window: lessons of every pack one after another, twice through, each started from the menu, skipped
+/// through and left at its end, by the wall clock as a pupil's window plays them. The window draws and shows every frame, so what the
+/// driver keeps for the pictures is weighed with the rest, and the process is weighed as it stands at the menu after each lesson,
+/// with no collection forced, since a pupil's window forces none. It must stay under its budget throughout, and the second time
+/// through weigh no more than the first.
+/// </summary>
+internal static class ClassPeriod
+{
+    private const long Budget = 600L << 20;
+
+    /// <summary>What the second time through may weigh over the first, as <c>./dev course</c> allows a pass over the one before.</summary>
+    private const long Growth = 24L << 20;
+
+    /// <summary>Every pack, with the lessons whose pictures weigh most: slides, skies, dives into lattices, a liquid and gases.</summary>
+    private static readonly string[] Lessons =
+    [
+        "Atoms.Atoms_in_solids", "Atoms.Atom_structure", "Periodic_table.Periodic_table", "Molecules.Molecules",
+        "Isomers.Structural_isomerism", "Substances.Dive_into_substances", "Substances.Fire_Foam",
+        "Gases.LAB_Avogadros_principle", "Temperature.Heating_of_gas_and_solid", "Electricity.Electric_field",
+    ];
+
+    [Benchmark("class-period")]
+    private static void Period(Bench bench)
+    {
+        using XvfbScreen? screen = XvfbScreen.IfNone();
+        using var pilot = Pilot.Open(new PilotOptions { RealWindow = true });
+        MainMenu.WaitFor(pilot);
+        var watch = Stopwatch.StartNew();
+        Row(bench, Weigh(pilot, "at the menu", watch));
+        List<Weight>[] rounds = [[], []];
+        for (int round = 0; round < rounds.Length; round++)
+        {
+            foreach (string lesson in Lessons)
+            {
+                Play(pilot, lesson);
+
+                Weight weight = Weigh(pilot, $"after {lesson}{(round == 0 ? "" : ", again")}", watch);
+                rounds[round].Add(weight);
+                Row(bench, weight);
+            }
+        }
+
+        long first = rounds[0].Max(weight => weight.Resident), second = rounds[1].Max(weight => weight.Resident);
+        bench.Row($"the period, {watch.Elapsed.TotalMinutes:0} min: resident at most", Status("VmHWM:") >> 20, "MB", budget: Budget >> 20);
+        bench.Row("the second time through, over the first, at the heaviest", (second - first) >> 20, "MB", budget: Growth >> 20);
+        pilot.Finish();
+    }
+
+    /// <summary>
+    /// A lesson that sticks on a slow machine, or ends with a fault, is reported and left by its exit: the period goes on to the next, as
+    /// a class would, since what it weighs is what the lessons leave behind. Their faults are for ./dev play to find.
+    /// </summary>
+    private static void Play(Pilot pilot, string lesson)
+    {
+        using var run = new LessonRun(pilot, lesson, skips: true);
+        try
+        {
+            run.PlayThrough();
+            run.Finish();
+        }
+        catch (PilotFailure fault)
+        {
+            Console.WriteLine($"    {lesson}: {fault.Message.Split('\n')[0]}; left by its exit");
+            pilot.Release();
+            run.Leave();
+            MainMenu.WaitFor(pilot);
+        }
+    }
+
+    private static void Row(Bench bench, Weight weight)
+    {
+        bench.Row($"{weight.When}: resident", weight.Resident >> 20, "MB", budget: Budget >> 20);
+        Console.WriteLine($"    {weight}");
+    }
+
+    /// <summary>The process as it stands: the collector's share, the device's copies, the C heap, and the mapped files.</summary>
+    private static Weight Weigh(Pilot pilot, string when, Stopwatch watch)
+    {
+        List<(string What, long Bytes)> copies = [.. pilot.Device!.Copies];
+        IEnumerable<string> heaviest = copies.OrderByDescending(copy => copy.Bytes).Take(3).Select(copy => $"{copy.What} {copy.Bytes >> 20} MB");
+        (long heap, long anonymous, long files) = Mapped();
+        return new Weight(
+            $"{when} ({watch.Elapsed:mm\\:ss})", Status("VmRSS:"), GC.GetTotalMemory(forceFullCollection: false),
+            GC.GetGCMemoryInfo().TotalCommittedBytes, copies.Count, copies.Sum(copy => copy.Bytes), string.Join(", ", heaviest), heap,
+            anonymous, files, File.ReadAllText("/proc/loadavg").Split(' ')[0]);
+    }
+
+    /// <summary>A size in the kernel's status of the process, in bytes.</summary>
+    private static long Status(string field) =>
+        long.Parse(File.ReadLines("/proc/self/status").First(line => line.StartsWith(field, StringComparison.Ordinal))[field.Length..]
+            .Trim().Split(' ')[0]) << 10;
+
+    /// <summary>What is resident of the C heap's main arena, of other anonymous memory (the collector's, threads', other arenas) and of files.</summary>
+    private static (long Heap, long Anonymous, long Files) Mapped()
+    {
+        long heap = 0, anonymous = 0, files = 0;
+        string mapping = "";
+        foreach (string line in File.ReadLines("/proc/self/smaps"))
+        {
+            string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (words[0].Contains('-') && !words[0].EndsWith(':'))
+            {
+                mapping = words.Length > 5 ? words[5] : "";
+            }
+            else if (words[0] == "Rss:")
+            {
+                long bytes = long.Parse(words[1]) << 10;
+                _ = mapping switch
+                {
+                    "[heap]" => heap += bytes,
+                    "" or "[stack]" => anonymous += bytes,
+                    _ when mapping.StartsWith('[') || mapping.StartsWith("/memfd:", StringComparison.Ordinal) => anonymous += bytes,
+                    _ => files += bytes,
+                };
+            }
+        }
+
+        return (heap, anonymous, files);
+    }
+
+    private sealed record Weight(
+        string When, long Resident, long Managed, long Held, int Copies, long CopyBytes, string Heaviest, long Heap, long Anonymous,
+        long Files, string Load)
+    {
+        public override string ToString() =>
+            $"{Managed >> 20} MB managed, {Held >> 20} MB held by the collector; {Copies} copies on the device, about {CopyBytes >> 20} MB "
+            + $"({Heaviest}); the C heap {Heap >> 20} MB, other anonymous {Anonymous >> 20} MB, files {Files >> 20} MB; load {Load}";
+    }
+}
