@@ -33,8 +33,12 @@ internal sealed class ThermalConductivityLabTasks : HeatLabTasks
 {
     protected override void Play()
     {
-        // The notes at the sliders come one a second after the line begins, each for 2 s; the lock's as its line begins.
+        // The notes at the sliders come one a second after the line begins, each for 2 s; the lock's as its line begins. They keep
+        // clear of the panels' words and icons: the padlocks, of a scene built ahead with its own copy of the icons' texture, were
+        // taken for no icon, and the first note covered its padlock.
         AtLine("temp_tcl_04");
+        Pilot.Expect(Icons.IsIcon(Lab.TemperatureLeft.lockImage.Sprite!) && Icons.IsIcon(Lab.TemperatureRight.lockImage.Sprite!),
+            "the sliders' padlocks to be icons, which notes keep clear of");
         for (int shot = 1; shot <= 6; shot++)
         {
             Pilot.Wait(0.5f);
@@ -91,6 +95,12 @@ internal sealed class ThermalConductivityTasks : HeatLabTasks
 {
     protected override void Play()
     {
+        Skippable("temp_tc_07", () =>
+        {
+            // The note at the slider comes with "Drag", a second or two into the next line.
+            Pilot.Wait(3);
+            Pilot.Shot("slider-note");
+        });
         Skippable("temp_tc_08", () => SlideToMark(Lab.TemperatureLeft, 980));
         Skippable("temp_tc_11", () => Dock(true));
         Skippable("temp_tc_12", () => Pilot.Shot("heat-creeps-in"));
