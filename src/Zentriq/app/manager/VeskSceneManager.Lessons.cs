@@ -382,9 +382,17 @@ public sealed partial class VeskSceneManager
         LessonPlayer? player = SceneLoaded(lesson.ScenePath) ? SceneObject.FindFirst<LessonPlayer>() : null;
         var isPrepared = new Boxed<bool>(false);
         isStartAbandoned = false;
-        if (player != null && StartRoutine(PrepareLesson(player, lesson, isPrepared)) is { } preparation)
+        IsPreparingLesson = player != null;
+        try
         {
-            yield return preparation;
+            if (player != null && StartRoutine(PrepareLesson(player, lesson, isPrepared)) is { } preparation)
+            {
+                yield return preparation;
+            }
+        }
+        finally
+        {
+            IsPreparingLesson = false;
         }
 
         if (player == null || !isPrepared || isStartAbandoned)

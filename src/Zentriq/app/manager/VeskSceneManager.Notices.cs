@@ -10,6 +10,9 @@ public sealed partial class VeskSceneManager
 
     // Set when what a lesson prepares cannot be read, so that its start ends with the laboratory and the notice.
     private bool isStartAbandoned;
+
+    /// <summary>A lesson's scene is loaded and its script prepares what it shows first; it does not play yet.</summary>
+    public bool IsPreparingLesson { get; private set; }
     private bool hasSaidWhatIsNotKept;
 
     /// <summary>Shows the text until the user has read it. It is logged too, so that a report of the run holds it.</summary>
@@ -25,7 +28,7 @@ public sealed partial class VeskSceneManager
     public void AbandonLesson(string messageKey, params object[] arguments)
     {
         noticeAfterLesson = string.Format(new L(messageKey), arguments);
-        if (lessonIsStarting)
+        if (IsPreparingLesson)
         {
             isStartAbandoned = true;
             return;

@@ -162,7 +162,7 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         yield return downloaded;
         if (!_persistentSource.HasBeenTidied)
         {
-            _persistentSource.RemoveUnlisted();
+            _persistentSource.RemoveUnlisted([.. _wwwSource.Manifest?.BundleNames ?? [], .. _streamingSource.Manifest?.BundleNames ?? []]);
         }
         foreach (StreamingAssetBundleSource local in new[] { _streamingSource, _persistentSource }.Where(local => local.Manifest != null))
         {

@@ -114,9 +114,10 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
     /// <summary>
     /// Removes the bundles and manifests that the list of the downloaded bundles does not name: an earlier version could leave them
     /// when a cut came between putting the files of a batch in place and its list. They would take room that the next download needs,
-    /// and serve nothing.
+    /// and serve nothing. A bundle is known by its manifest beside it or by a name that the server or the shipped packs list; any other
+    /// file is the user's, and stays.
     /// </summary>
-    public void RemoveUnlisted()
+    public void RemoveUnlisted(IEnumerable<string> knownBundles)
     {
         HasBeenTidied = true;
         if (Manifest == null && File.Exists(PathOf(AssetBundleUtils.GetPlatformName())))
@@ -125,30 +126,27 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
             return;
         }
 
-        HashSet<string> listed = [AssetBundleUtils.GetPlatformName()];
-        foreach (string bundle in Manifest?.BundleNames ?? [])
-        {
-            listed.Add(bundle);
-            listed.Add(bundle + AssetBundleManager.ManifestFileExtension);
-        }
-
+        HashSet<string> listed = [.. Manifest?.BundleNames ?? []];
         string[] files;
         try
         {
-            files = Directory.Exists(_basePath) ? Directory.GetFiles(_basePath) : [];
+            files = Directory.Exists(_basePath) ? [.. Directory.GetFiles(_basePath).Select(Path.GetFileName).OfType<string>()] : [];
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             return;
         }
 
-        foreach (string file in files)
+        const string ManifestSuffix = AssetBundleManager.ManifestFileExtension;
+        HashSet<string> present = [.. files];
+        HashSet<string> bundles = [.. knownBundles];
+        bundles.UnionWith(files.Where(file => file.EndsWith(ManifestSuffix, StringComparison.Ordinal) && present.Contains(file[..^ManifestSuffix.Length]))
+            .Select(file => file[..^ManifestSuffix.Length]));
+        foreach (string bundle in bundles.Where(bundle => !listed.Contains(bundle)))
         {
-            string name = Path.GetFileName(file);
-            if (!listed.Contains(name) && !name.EndsWith(".damaged", StringComparison.Ordinal)
-                && !name.EndsWith(NewFileSuffix, StringComparison.Ordinal) && !name.EndsWith(AtomicFile.PartialSuffix, StringComparison.Ordinal))
+            foreach (string file in new[] { bundle, bundle + ManifestSuffix }.Where(present.Contains))
             {
-                Remove(file, "which no list of the downloaded lessons names");
+                Remove(PathOf(file), "which no list of the downloaded lessons names");
             }
         }
     }

@@ -87,7 +87,7 @@ public abstract partial class LatticeSceneController : BaseSceneController
             {
                 // A lesson that plays must not go on to use a view that has no lattice; one being prepared ends its start by itself.
                 VeskSceneManager.Instance.AbandonLesson("MESSAGE_LESSON_STOPPED_CELL_FORMATTED", crystalName);
-                if (!VeskSceneManager.Instance.lessonIsStarting)
+                if (!VeskSceneManager.Instance.IsPreparingLesson)
                 {
                     yield return Wait.While(() => VeskSceneManager.LessonScene is { IsLoaded: true });
                 }
