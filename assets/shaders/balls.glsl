@@ -13,7 +13,7 @@ uniform vec3 _LocalLightDirection;
 uniform float _BillboardExtrudeFactor = 1.082393;
 uniform int _BatchSettingsNum = 8;
 uniform vec4 _Settings1;            // ball scale, ball alpha, 1 / label scale, label alpha
-uniform vec4 _Settings2;            // the label's outline level, its black-or-white threshold, its alpha when hovered
+uniform vec4 _Settings2;            // the label's outline level, its black-or-white threshold, its alpha when hovered, its halo
 uniform vec4 _Settings3;            // the look, as sphereShade takes it
 uniform vec4 _Settings4;            // hover of all, scale of the highlights, display mode, fog
 uniform vec4 _HoverColor = vec4(1.0);
@@ -119,7 +119,15 @@ void main()
     // A letter is dark only on a ball light enough to be seen behind it: as the balls fade, a white one over the dark ground turns
     // grey, and its letter turns light with it, not black on a dim disc.
     float behind = brightness(color) * min(alpha, 1.0);
-    vec4 ball = mix(vec4(shade, 1.0) * alpha, vec4(vec3(behind > _Settings2.y ? 0.04 : 1.0), 1.0), label);
+    float ink = behind > _Settings2.y ? 0.04 : 1.0;
+    vec4 ball = vec4(shade, 1.0) * alpha;
+    if (_Settings2.w > 0.0)
+    {
+        // A rim of the other ink, so that the letter stands out from the ball's highlight and shadow alike.
+        float halo = labelCover(_LabelAtlas, paint.w, _Settings1.z * roomForLabel(), _Settings2.x - _Settings2.w) * fade.y;
+        ball = mix(ball, vec4(vec3(1.04 - ink), 1.0), halo * 0.85);
+    }
+    ball = mix(ball, vec4(vec3(ink), 1.0), label);
     ball.rgb = mix(_FogColor * ball.a, ball.rgb, fade.x);
 
     if (ball.a < 0.01)

@@ -33,13 +33,20 @@ internal abstract class AssetStore
     }
 }
 
-/// <summary>The files under a folder, as they were when it was first listed.</summary>
+/// <summary>
+/// The files under a folder, as they were when it was first listed. A folder in the place of a file, named as files are, is listed
+/// too, so that loading it says that it is damaged rather than that it is missing.
+/// </summary>
 internal sealed class FolderStore(string root) : AssetStore(List(root))
 {
-    public override byte[] Read(string file) => File.ReadAllBytes(Path.Combine(root, file));
+    /// <summary>The largest of the baked files takes a few megabytes; one past this is damaged.</summary>
+    public const long MostBytes = 64 * BoundedFile.Mebibyte;
+
+    public override byte[] Read(string file) => BoundedFile.ReadAllBytes(Path.Combine(root, file), MostBytes);
 
     private static IEnumerable<string> List(string root) => Directory.Exists(root)
-        ? Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+        ? Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)
+            .Where(entry => File.Exists(entry) || Path.GetExtension(entry).Length > 1)
             .Select(file => Path.GetRelativePath(root, file).Replace('\\', '/'))
         : [];
 }

@@ -14,9 +14,14 @@ public sealed class Bundle : Asset
 
     public static LoadOperation<Bundle> OpenAsync(byte[] bytes) => OpenAsync(() => new MemoryStream(bytes));
 
+    /// <summary>A bundle of lessons takes tens of megabytes; a file past this, or one that is not a file, is damaged.</summary>
+    public const long MostBytes = 1024 * BoundedFile.Mebibyte;
+
+    /// <summary>The most that one asset in a bundle may take once it is unpacked.</summary>
+    public const long MostAssetBytes = 256 * BoundedFile.Mebibyte;
+
     /// <summary>Its result is null when the file is missing or is not a bundle.</summary>
-    public static LoadOperation<Bundle> OpenAsync(string path) =>
-        OpenAsync(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete));
+    public static LoadOperation<Bundle> OpenAsync(string path) => OpenAsync(() => BoundedFile.OpenRead(path, MostBytes));
 
     /// <summary>Null when it holds no asset of that name and type.</summary>
     public T? Load<T>(string name)
@@ -65,6 +70,11 @@ public sealed class Bundle : Asset
             lock (gate)
             {
                 ZipArchiveEntry entry = zip.GetEntry(file)!;
+                if (entry.Length > MostAssetBytes)
+                {
+                    throw BoundedFile.TooLarge(file, MostAssetBytes);
+                }
+
                 byte[] bytes = new byte[entry.Length];
                 using Stream content = entry.Open();
                 content.ReadExactly(bytes);

@@ -13,6 +13,9 @@ internal sealed class SettingsFile : HostService<SettingsFile>
 {
     private const float SaveDelay = 1;
 
+    /// <summary>Settings take a few kilobytes; a file past this is damaged.</summary>
+    private const long MostBytes = BoundedFile.Mebibyte;
+
     private readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
 
     /// <summary>What has changed since the last save: a new value, or null for one taken away.</summary>
@@ -30,6 +33,8 @@ internal sealed class SettingsFile : HostService<SettingsFile>
     private SettingsFile()
     {
         During(FramePhase.Destruction, SaveWhenDue);
+
+        // A device in the file's place is read, within the bound, as a damaged file; a folder there is said when a save fails.
         if (File.Exists(path))
         {
             ReadOrSetAside();
@@ -125,9 +130,10 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         SortedDictionary<string, object> merged = new(StringComparer.Ordinal);
         try
         {
-            Read(File.ReadAllBytes(path), merged);
+            Read(BoundedFile.ReadAllBytes(path, MostBytes), merged);
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or JsonException or FormatException
+            or InvalidDataException)
         {
             return own;
         }
@@ -160,13 +166,13 @@ internal sealed class SettingsFile : HostService<SettingsFile>
         List<string> faults = [];
         try
         {
-            Read(File.ReadAllBytes(path), values, faults);
+            Read(BoundedFile.ReadAllBytes(path, MostBytes), values, faults);
             foreach (string fault in faults)
             {
                 Log.Warning($"In {path}, {fault}: it is passed over, and the other settings are kept.");
             }
         }
-        catch (Exception fault) when (fault is JsonException or FormatException)
+        catch (Exception fault) when (fault is JsonException or FormatException or InvalidDataException)
         {
             values.Clear();
             SetAside();

@@ -22,6 +22,12 @@ public sealed class WebRequest : Operation, IDisposable
     public float TimeoutSeconds { get; set; }
 
     /// <summary>
+    /// The most that the answer may hold: an answer or a local file past it fails, and is not kept. An answer held in memory may by
+    /// default have 64 MiB, and one written to a file 2 GiB.
+    /// </summary>
+    public long MostBytes { get; set; } = long.MaxValue;
+
+    /// <summary>
     /// Where the answer goes instead of into <see cref="Bytes"/>. Its folder is created; after a failure no file is left.
     /// </summary>
     public string? TargetFile { get; private init; }
@@ -50,16 +56,25 @@ public sealed class WebRequest : Operation, IDisposable
 
     internal byte[]? Body { get; private init; }
 
-    public static WebRequest Get(string address) => new(HttpMethod.Get, address);
+    public static WebRequest Get(string address) => new(HttpMethod.Get, address) { MostBytes = 64 * BoundedFile.Mebibyte };
 
     public static WebRequest Head(string address) => new(HttpMethod.Head, address);
 
-    public static WebRequest Post(string address, byte[] body) => new(HttpMethod.Post, address) { Body = body };
+    public static WebRequest Post(string address, byte[] body) =>
+        new(HttpMethod.Post, address) { Body = body, MostBytes = 64 * BoundedFile.Mebibyte };
 
-    public static WebRequest Download(string address, string targetFile) => new(HttpMethod.Get, address) { TargetFile = targetFile };
+    public static WebRequest Download(string address, string targetFile) =>
+        new(HttpMethod.Get, address) { TargetFile = targetFile, MostBytes = 2048 * BoundedFile.Mebibyte };
 
     /// <summary>Null when the answer has no such header, or has not come.</summary>
     public string? ResponseHeader(string name) => outcome.Headers.GetValueOrDefault(name);
+
+    /// <summary>Sets <see cref="MostBytes"/>, for a chain of calls.</summary>
+    public WebRequest Bounded(long mostBytes)
+    {
+        MostBytes = mostBytes;
+        return this;
+    }
 
     /// <summary>Starts it. It ends in a later frame, however soon the answer comes.</summary>
     public WebRequest Send()

@@ -63,7 +63,9 @@ internal sealed class WebTransfer
             return;
         }
 
-        await using FileStream file = File.OpenRead(path);
+        // A device or a pipe behind the path has no size, and is not opened: it reads as empty.
+        await using Stream file = BoundedFile.SizeOf(path, request.MostBytes) == 0
+            ? new MemoryStream() : BoundedFile.OpenRead(path, request.MostBytes);
         (outcome.Status, Expected) = (200, file.Length);
         outcome.Headers["Content-Length"] = $"{file.Length}";
         outcome.Headers["Last-Modified"] = File.GetLastWriteTimeUtc(path).ToString("R");
@@ -132,6 +134,11 @@ internal sealed class WebTransfer
             if (count == 0)
             {
                 return;
+            }
+
+            if (Received + count > request.MostBytes)
+            {
+                throw BoundedFile.TooLarge(request.Address, request.MostBytes);
             }
 
             to.Write(buffer, 0, count);

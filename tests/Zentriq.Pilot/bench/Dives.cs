@@ -3,17 +3,23 @@ using System.Diagnostics;
 namespace Zentriq.Pilot;
 
 /// <summary>
-/// Each dive of the course, from its start to the full view inside, in a real window by the wall clock, as a pupil sees it: a frame
-/// that stands still while the lattice is prepared shows here, where a fixed step would hide it. Each is read against the same
-/// window's still laboratory just before, and the dive's length against its timeline.
+/// Each dive of the course as its lesson plays it, from the cue to the full view inside, in a real window by the wall clock, as a pupil
+/// sees it: the approach, the laboratory put into the sky and the lattice prepared all fall within it, where a fixed step would hide
+/// them. Each is read against the same run's laboratory as the lesson shows it before the dive, and its length against its timeline.
 /// </summary>
 internal static class Dives
 {
-    /// <summary>A frame longer than this is a jolt that a pupil sees.</summary>
+    /// <summary>A frame longer than this is a jolt that a pupil sees, whatever the machine.</summary>
     public const double LongFrame = 100;
 
-    /// <summary>For the copies, the picture of the laboratory in the sky and its unloading, which the zoom's own clock does not count.</summary>
-    private const float SetUpSeconds = 1;
+    /// <summary>No frame of a dive may take longer than so many times the longest of the laboratory just before it.</summary>
+    public const double FloorTimes = 2;
+
+    /// <summary>In seconds: from the cue on, no picture may stand longer than this.</summary>
+    public const double LongestStill = 0.3;
+
+    /// <summary>The view moves to the zoom's starting point first.</summary>
+    private const float ApproachSeconds = 1;
 
     /// <summary>After a lattice's zoom the viewer flies on while the lattice closes: at most so long, at the zoom's top speed.</summary>
     private const float LatticeDiveSeconds = 1.3f + 1;
@@ -23,125 +29,102 @@ internal static class Dives
 
     private const float FloorSeconds = 5;
 
-    private static readonly Color Grey = Color.Hex(0x6B6B6B);
-
-    private enum Kind
+    /// <summary>A dive of a lesson: its name in the rows, the zoom's own seconds, and whether it ends in a gas.</summary>
+    private readonly record struct Dive(string What, float Seconds, bool IntoGas = false)
     {
-        Crystal,
-        Liquid,
-        Gas,
+        public float Timeline => ApproachSeconds + Seconds + (IntoGas ? GasDiveSeconds : LatticeDiveSeconds);
     }
 
-    [Benchmark("dive-solids-diamond")]
-    private static void SolidsDiamond(Bench bench) => Dive(bench, "Atoms in solids, the diamond", Kind.Crystal, "Diamond", 14, 1.5f);
+    [Benchmark("dive-solids")]
+    private static void Solids(Bench bench) =>
+        InLesson(bench, "Atoms.Atoms_in_solids", new Dive("Atoms in solids, the diamond", 14), new Dive("Atoms in solids, the pencil", 9));
 
-    [Benchmark("dive-solids-pencil")]
-    private static void SolidsPencil(Bench bench) =>
-        Dive(bench, "Atoms in solids, the pencil", Kind.Crystal, "Graphite", 9, 1, Color.Hex(0x323232));
+    [Benchmark("dive-tin-dendrite")]
+    private static void TinDendrite(Bench bench) => InLesson(bench, "Substances.Tin_Dendrite", new Dive("Tin dendrite, the water", 5));
 
-    [Benchmark("dive-substances-diamond")]
-    private static void Diamond(Bench bench) => Dive(bench, "Dive into substances, diamond", Kind.Crystal, "Diamond", 9);
+    [Benchmark("dive-fire-foam")]
+    private static void FireFoam(Bench bench) =>
+        InLesson(bench, "Substances.Fire_Foam", new Dive("Fire foam, the water", 5), new Dive("Fire foam, the bubble", 12, IntoGas: true));
 
-    [Benchmark("dive-substances-graphite")]
-    private static void Graphite(Bench bench) => Dive(bench, "Dive into substances, graphite", Kind.Crystal, "Graphite", 9);
+    [Benchmark("dive-gases")]
+    private static void Gases(Bench bench) =>
+        InLesson(bench, "Atoms.Atoms_in_gases", new Dive("Atoms in gases, the balloon", 12, IntoGas: true));
 
-    [Benchmark("dive-substances-salt")]
-    private static void Salt(Bench bench) => Dive(bench, "Dive into substances, salt", Kind.Crystal, "NaCl", 9, 1.5f);
+    /// <summary>The rows of one dive, timed from the frame of its cue to its end, against the laboratory's longest frame.</summary>
+    public static void Rows(Bench bench, string what, DiveTimes dive, double floorLongest, float timeline)
+    {
+        bench.Row($"{what}: the dive, longest frame", dive.Longest, "ms", budget: Math.Min(LongFrame, FloorTimes * floorLongest));
+        bench.Row($"{what}: the dive, frames over {FloorTimes} x the laboratory's longest", dive.OverFloor(FloorTimes * floorLongest), "", budget: 0);
+        bench.Row($"{what}: the dive, frames a second", dive.Count / dive.Seconds, "");
+        bench.Row($"{what}: the longest that a picture stood still", dive.LongestStill, "s", budget: LongestStill);
+        bench.Row($"{what}: the dive's length, of a timeline of {timeline:0.#} s", dive.Seconds, "s", budget: timeline);
+    }
 
-    [Benchmark("dive-substances-ice")]
-    private static void Ice(Bench bench) => Dive(bench, "Dive into substances, ice", Kind.Crystal, "Ice", 9);
-
-    [Benchmark("dive-substances-sugar")]
-    private static void Sugar(Bench bench) => Dive(bench, "Dive into substances, sugar", Kind.Crystal, "Sucrose", 9);
-
-    [Benchmark("dive-substances-sulfur")]
-    private static void Sulfur(Bench bench) => Dive(bench, "Dive into substances, sulfur", Kind.Crystal, "Sulfur", 9);
-
-    [Benchmark("dive-substances-copper")]
-    private static void Copper(Bench bench) => Dive(bench, "Dive into substances, copper", Kind.Crystal, "Cu", 9);
-
-    [Benchmark("dive-substances-helium")]
-    private static void Helium(Bench bench) => Dive(bench, "Dive into substances, helium", Kind.Gas, "Helium", 7);
-
-    [Benchmark("dive-substances-air")]
-    private static void Air(Bench bench) => Dive(bench, "Dive into substances, air", Kind.Gas, "Atmosphere", 7);
-
-    [Benchmark("dive-liquid")]
-    private static void Liquid(Bench bench) =>
-        Dive(bench, "Tin dendrite and Fire foam, the water", Kind.Liquid, "Diamond", 5, 1, Color.Hex(0x727272), Color.Hex(0x1A396C));
-
-    [Benchmark("dive-gas-helium")]
-    private static void Balloon(Bench bench) => Dive(bench, "Atoms in gases, the balloon", Kind.Gas, "Helium", 12);
-
-    [Benchmark("dive-gas-fire-foam")]
-    private static void Bubble(Bench bench) => Dive(bench, "Fire foam, the bubble", Kind.Gas, "Atmosphere_WithHydrogen", 12);
-
-    private static void Dive(
-        Bench bench, string what, Kind kind, string substance, float seconds, float atomsScale = 1, Color? surface = null, Color? fog = null)
+    private static void InLesson(Bench bench, string lesson, params Dive[] dives)
     {
         using XvfbScreen? screen = XvfbScreen.IfNone();
-        Console.WriteLine($"  {what}: load average {File.ReadAllText("/proc/loadavg").Trim()}");
         using var pilot = Pilot.Open(new PilotOptions { RealWindow = true, TimesFrames = true });
-        MainMenu.WaitFor(pilot).HideMainMenu();
-        SceneObject prop = kind == Kind.Gas ? Props.Balloon(Paints.Violet) : Props.Diamond();
-        prop.Transform.Position = new Vector3(0, LabLayout.TableHeight, 0);
-        VeskTerminalManager.Instance.CameraControl!.ApplyPOI("ZoomPOI").EnumerateAll();
-        Transform pivot = Props.ZoomPivot("Pivot", prop.Transform, kind == Kind.Gas ? Props.BalloonCenter : Props.DiamondTop);
-        pilot.Wait(2);
-
-        FrameTimes still = Time(pilot, FloorSeconds, until: null, mark: null);
-        IEnumerator zoom = kind switch
+        using var watch = new PictureWatch(pilot);
+        using var run = new LessonRun(pilot, lesson, skips: true);
+        pilot.Wait(1);
+        Console.WriteLine($"  {lesson}: load average {File.ReadAllText("/proc/loadavg").Trim()}");
+        DiveTimes still = Time(pilot, watch, FloorSeconds, until: null);
+        bench.Row($"{lesson}: the laboratory as the lesson shows it, longest frame", still.Longest, "ms");
+        bench.Row($"{lesson}: the same, median frame", still.Median, "ms");
+        foreach (Dive dive in dives)
         {
-            Kind.Crystal => VisualFX.PlayZoomToCrystal(pivot, [prop], seconds, substance, surface ?? Grey, atomsScale),
-            Kind.Liquid => VisualFX.PlayZoomToLiquid(pivot, [prop], seconds, substance, surface ?? Grey, atomsScale, fog),
-            _ => VisualFX.PlayZoomToGas(pivot, [prop], seconds, substance),
-        };
+            // Up to the cue the lesson is skipped through; from it on, it plays as it would for a pupil.
+            run.Follow(() => VisualFX.ZoomsPlaying > 0, $"the cue of {dive.What}");
+            Console.WriteLine($"  {dive.What}: load average {File.ReadAllText("/proc/loadavg").Trim()}");
+            DiveTimes times = Time(pilot, watch, 3 * dive.Timeline + 60, until: () => VisualFX.ZoomsPlaying == 0);
+            Rows(bench, dive.What, times, still.Longest, dive.Timeline);
+            pilot.Expect(VisualFX.ZoomsPlaying == 0, $"{dive.What} to have ended");
+        }
 
-        Routine dive = VeskSceneManager.Instance.StartRoutine(zoom) ?? throw new PilotFailure("The dive did not start.");
-        float timeline = SetUpSeconds + seconds + (kind == Kind.Gas ? GasDiveSeconds : LatticeDiveSeconds);
-        float patience = 3 * timeline + 60;
-        FrameTimes frames = Time(pilot, patience, until: () => !dive.IsRunning, mark: () => SceneObject.FindAll<ZoomEffectPlayer>().Count > 0);
-
-        bench.Row($"{what}: the still laboratory before it, longest frame", still.Longest, "ms");
-        bench.Row($"{what}: the same, frames over {LongFrame} ms", still.OverLong, "");
-        bench.Row($"{what}: the dive, longest frame", frames.Longest, "ms", budget: LongFrame);
-        bench.Row($"{what}: the dive, frames over {LongFrame} ms", frames.OverLong, "", budget: 0);
-        bench.Row($"{what}: the dive, frames a second", frames.Count / frames.Seconds, "");
-        bench.Row($"{what}: the dive's length, of a timeline of {timeline:0.#} s", frames.Seconds, "s", budget: timeline);
-        bench.Row($"{what}: of it the set-up, until the zoom's effect is there", frames.Marked, "s", budget: SetUpSeconds);
         foreach (string line in pilot.Frames!.Report("    ").Take(8))
         {
             Console.WriteLine(line);
         }
 
-        pilot.Expect(!dive.IsRunning, $"the dive to have ended within {patience} s");
-        pilot.Finish();
+        run.Leave();
     }
 
     /// <summary>
-    /// Plays frames until a condition holds or so much time has passed, and notes the length of each by the wall clock, and when another
-    /// condition first held.
+    /// Plays frames until a condition holds or so much time has passed, and notes the length of each by the wall clock, and the longest
+    /// time for which the picture shown stayed the same.
     /// </summary>
-    private static FrameTimes Time(Pilot pilot, float seconds, Func<bool>? until, Func<bool>? mark)
+    public static DiveTimes Time(Pilot pilot, PictureWatch watch, float seconds, Func<bool>? until)
     {
         List<double> lengths = [];
-        double marked = double.NaN;
-        long start = Stopwatch.GetTimestamp(), last = start;
+        long start = Stopwatch.GetTimestamp(), last = start, changed = start;
+        double longestStill = 0;
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds && until?.Invoke() != true)
         {
             pilot.Step();
             long now = Stopwatch.GetTimestamp();
             lengths.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             last = now;
-            if (double.IsNaN(marked) && mark?.Invoke() == true)
+
+            // The picture before this frame stood until this one was shown, if it differs.
+            longestStill = Math.Max(longestStill, Stopwatch.GetElapsedTime(changed, now).TotalSeconds);
+            if (watch.Changed)
             {
-                marked = Stopwatch.GetElapsedTime(start, now).TotalSeconds;
+                changed = now;
             }
         }
 
-        double length = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return new FrameTimes(lengths.Count, length, lengths.Max(), lengths.Count(ms => ms > LongFrame), marked);
+        return new DiveTimes([.. lengths], Stopwatch.GetElapsedTime(start).TotalSeconds, longestStill);
     }
+}
 
-    private readonly record struct FrameTimes(int Count, double Seconds, double Longest, int OverLong, double Marked);
+/// <summary>The frames of a stretch of play by the wall clock, in milliseconds, and the longest that one picture stayed on screen.</summary>
+internal sealed record DiveTimes(double[] Lengths, double Seconds, double LongestStill)
+{
+    public int Count => Lengths.Length;
+
+    public double Longest => Lengths.DefaultIfEmpty(0).Max();
+
+    public double Median => Lengths.Length == 0 ? 0 : Lengths.Order().ElementAt(Lengths.Length / 2);
+
+    public int OverFloor(double limit) => Lengths.Count(ms => ms > limit);
 }

@@ -4,9 +4,9 @@ using Zentriq.Lessons;
 namespace Zentriq.Pilot;
 
 /// <summary>
-/// The way back from each substance of the turning table to the table itself, in a real window by the wall clock: from the click on
-/// Continue inside the substance to the table in full view again, through the fade to black, the unloading of the substance and the
-/// laboratory's table loaded again.
+/// Each substance of the turning table, in a real window by the wall clock: the dive into it from the click on it, which is its cue, to
+/// the full view inside; and the way back, from the click on Continue inside the substance to the table in full view again, through the
+/// fade to black, the unloading of the substance and the laboratory's table loaded again.
 /// </summary>
 internal static class DivesBack
 {
@@ -22,21 +22,25 @@ internal static class DivesBack
         ("Copper", "CrystalViewerUiPanel"), ("Helium", "GasViewerUiPanel"), ("Air", "GasViewerUiPanel"),
     ];
 
-    [Benchmark("dive-substances-back")]
-    private static void BackToTheTable(Bench bench)
+    /// <summary>The view moves to the zoom's starting point, and the viewer flies on into the lattice or to the gas's anchor.</summary>
+    private const float ApproachSeconds = 1, LatticeDiveSeconds = 1.3f + 1, GasDiveSeconds = 1;
+
+    [Benchmark("dive-substances")]
+    private static void IntoEachAndBack(Bench bench)
     {
         using XvfbScreen? screen = XvfbScreen.IfNone();
         Console.WriteLine($"  load average {File.ReadAllText("/proc/loadavg").Trim()}");
         using var pilot = Pilot.Open(new PilotOptions { RealWindow = true, TimesFrames = true });
+        using var watch = new PictureWatch(pilot);
         using (var run = new LessonRun(pilot, Lesson))
         {
-            BackFromEach(bench, pilot, run);
+            EachAndBack(bench, pilot, watch, run);
         }
 
         pilot.Finish();
     }
 
-    private static void BackFromEach(Bench bench, Pilot pilot, LessonRun run)
+    private static void EachAndBack(Bench bench, Pilot pilot, PictureWatch watch, LessonRun run)
     {
         var lesson = SceneObject.FindFirst<Lesson_Dive_into_substances>()!;
         SubstancesController table = lesson.substancesController;
@@ -57,7 +61,13 @@ internal static class DivesBack
                 pilot.Wait(1);
             }
 
+            var substance = target.Get<SubstanceItem>()!;
+            float timeline = ApproachSeconds + substance.zoomDuration + (panel == "GasViewerUiPanel" ? GasDiveSeconds : LatticeDiveSeconds);
+            Console.WriteLine($"  into {item}: load average {File.ReadAllText("/proc/loadavg").Trim()}");
             pilot.Click(target);
+            bool began = false;
+            DiveTimes into = Dives.Time(pilot, watch, 3 * timeline + 60, until: () => (began |= VisualFX.ZoomsPlaying > 0) && VisualFX.ZoomsPlaying == 0);
+            Dives.Rows(bench, $"Dive into substances, into {item.ToLowerInvariant()}", into, stillLongest, timeline);
             pilot.WaitUntil(() => DivingCheck.Shows(panel) && IsClear(), withinSeconds: 120, $"the view inside {item}");
             pilot.Wait(1);
 

@@ -26,22 +26,44 @@ public sealed class HostilePeer : IDisposable
     /// <summary>Datagrams sent so far, by every burst.</summary>
     public int Sent => Volatile.Read(ref sent);
 
+    /// <summary>
+    /// <paramref name="count"/> addresses of loopback, each a forger of its own: 127.0.0.66 and down from it, then 127.0.2.1 and up.
+    /// </summary>
+    public static IPAddress[] Forgers(int count) =>
+        [.. Enumerable.Range(0, count).Select(i => i < 8 ? new IPAddress([127, 0, 0, (byte)(66 - i)]) : new IPAddress([127, 0, (byte)(2 + ((i - 8) / 250)), (byte)(1 + ((i - 8) % 250))]))];
+
     /// <summary>A forged announcement from <paramref name="from"/> each <paramref name="every"/>, for <paramref name="lasting"/>.</summary>
-    public Task Announce(IPAddress from, TimeSpan every, TimeSpan lasting, string name = "Teacher")
+    public Task Announce(IPAddress from, TimeSpan every, TimeSpan lasting, string name = "Teacher") => Announce([from], every, lasting, name);
+
+    /// <summary>A forged announcement from each of <paramref name="from"/> each <paramref name="every"/>, for <paramref name="lasting"/>.</summary>
+    public Task Announce(IPAddress[] from, TimeSpan every, TimeSpan lasting, string name = "Teacher")
     {
         byte[] announcement = NetworkDiscovery.Announcement(NetworkDiscovery.Signature, name);
         return Burst(() =>
         {
-            using BroadcastSocket socket = BroadcastSocket.Open(from, port: 0) ?? throw new InvalidOperationException($"{from} cannot be bound");
-            var watch = Stopwatch.StartNew();
-            for (TimeSpan due = TimeSpan.Zero; due < lasting && !stop.IsCancellationRequested; due += every)
+            BroadcastSocket[] sockets = [.. from.Select(address => BroadcastSocket.Open(address, port: 0)
+                ?? throw new InvalidOperationException($"{address} cannot be bound"))];
+            try
             {
-                if (due - watch.Elapsed is { Ticks: > 0 } early)
+                // Each at a moment of its own in the period, as devices that were switched on apart.
+                var watch = Stopwatch.StartNew();
+                TimeSpan apart = every / sockets.Length;
+                for (TimeSpan due = TimeSpan.Zero; due < lasting && !stop.IsCancellationRequested; due += every)
                 {
-                    stop.Token.WaitHandle.WaitOne(early);
-                }
+                    for (int i = 0; i < sockets.Length && !stop.IsCancellationRequested; i++)
+                    {
+                        if (due + (apart * i) - watch.Elapsed is { Ticks: > 0 } early)
+                        {
+                            stop.Token.WaitHandle.WaitOne(early);
+                        }
 
-                Count(socket.TrySend(announcement, target));
+                        Count(sockets[i].TrySend(announcement, target));
+                    }
+                }
+            }
+            finally
+            {
+                Array.ForEach(sockets, socket => socket.Dispose());
             }
         });
     }

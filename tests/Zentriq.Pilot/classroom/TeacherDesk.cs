@@ -68,6 +68,11 @@ public sealed class TeacherDesk
 
     public void Continue() => pilot.Click(Controls.continueButton);
 
+    /// <summary>Waits until the teacher has finished the current step, whether or not the students have.</summary>
+    public void WaitForTheStep() => pilot.WaitUntil(() => HasEnded || IsWaiting, Patience, $"the teacher to finish step {TeacherAvatar.CurrentLessonStep}");
+
+    public void AwaitStepAfter(int step) => pilot.WaitUntil(() => HasEnded || TeacherAvatar.CurrentLessonStep > step, Patience, $"the step after {step}");
+
     /// <summary>Waits until the teacher has finished the current step and so has every student.</summary>
     public void WaitForTheClass() => pilot.WaitUntil(
         () => HasEnded || (IsWaiting && Player.scenario is { } scenario && scenario.borderStep.stat.students == scenario.TotalStudents),

@@ -1,15 +1,28 @@
+using System.Diagnostics;
+
 namespace Zentriq.Pilot;
 
 /// <summary>Prints the benchmark table. Each benchmark has a fresh process and runs alone, after the floors.</summary>
-[PilotCommand("bench", "[NAME...] [--list]   prints the benchmarks whose names begin so, or all, under the two floors")]
+[PilotCommand(
+    "bench",
+    "[NAME...] [--list] [--cores N]   prints the benchmarks whose names begin so, or all, under the two floors; with --cores, each runs "
+    + "on the first N processors that this one may use, as on a smaller machine")]
 internal sealed class BenchCommand : PilotCommand
 {
+    private string? cores;
+
     public override int Run(Arguments arguments)
     {
         if (arguments.Value("--here") is { } own)
         {
             BenchmarkAttribute.All.Call(own, new Bench());
             return 0;
+        }
+
+        if (arguments.Number<int>("--cores") is { } count)
+        {
+            cores = FirstCores(count);
+            Console.WriteLine($"On the processors {cores} alone");
         }
 
         bool lists = arguments.Flag("--list");
@@ -24,9 +37,22 @@ internal sealed class BenchCommand : PilotCommand
         return names.Count(name => !RunAlone(name)) == 0 ? 0 : 1;
     }
 
-    private static bool RunAlone(string name)
+    /// <summary>In the list form of <c>taskset -c</c>, the first so many processors that this process may run on.</summary>
+    private static string FirstCores(int count)
     {
-        ProcessResult result = PilotProcess.Run("bench", "--here", name).Result;
+        long mask = Process.GetCurrentProcess().ProcessorAffinity;
+        int[] allowed = [.. Enumerable.Range(0, 64).Where(cpu => (mask & (1L << cpu)) != 0)];
+        if (count < 1 || count > allowed.Length)
+        {
+            throw new PilotFailure($"--cores {count}: this process may use {allowed.Length} processors.");
+        }
+
+        return string.Join(',', allowed.Take(count));
+    }
+
+    private bool RunAlone(string name)
+    {
+        ProcessResult result = PilotProcess.RunOn(cores, "bench", "--here", name).Result;
         Console.WriteLine(result.Passed ? name : $"{name} FAILED");
         Console.Write(result.Output);
         return result.Passed;

@@ -46,10 +46,10 @@ internal sealed class CheckCommand : PilotCommand
         arguments.Rest(atMost: 0);
 
         int failed = 0;
-        foreach (Task<ProcessResult> run in names.ConvertAll(name => PilotProcess.Run(["check", name, .. ShotsOf(name), .. passedOn])))
+        List<Task<ProcessResult>> runs = names.ConvertAll(name => PilotProcess.Run(["check", name, .. ShotsOf(name), .. passedOn]));
+        foreach ((string name, Task<ProcessResult> run) in names.Zip(runs))
         {
-            Console.Write(run.Result.Output);
-            failed += run.Result.Passed ? 0 : 1;
+            failed += PilotProcess.Report(name, run.Result) ? 0 : 1;
         }
 
         Console.WriteLine($"{names.Count - failed} passed, {failed} failed");

@@ -63,10 +63,9 @@ internal sealed class PlayCommand : PilotCommand
         Func<string, Task<ProcessResult>> start = name => PilotProcess.Run(
             ["play", name, .. ShotsOf(name), .. timesFrames ? ["--frames"] : Array.Empty<string>(), .. passedOn]);
         IEnumerable<Task<ProcessResult>> runs = timesFrames ? lessons.Select(start) : lessons.ConvertAll(start.Invoke);
-        foreach (Task<ProcessResult> run in runs)
+        foreach ((string name, Task<ProcessResult> run) in lessons.Zip(runs))
         {
-            Console.Write(run.Result.Output);
-            failed += run.Result.Passed ? 0 : 1;
+            failed += PilotProcess.Report(name, run.Result) ? 0 : 1;
             timings.AddRange(run.Result.Output.Split('\n').Where(line => line.StartsWith(FrameLog.TableMark, StringComparison.Ordinal)));
         }
 

@@ -23,10 +23,10 @@ internal sealed class ScenarioCommand : PilotCommand
         }
 
         int failed = 0;
-        foreach (Task<ProcessResult> run in lessons.ConvertAll(name => PilotProcess.Run(["scenario", name, .. passedOn])))
+        List<Task<ProcessResult>> runs = lessons.ConvertAll(name => PilotProcess.Run(["scenario", name, .. passedOn]));
+        foreach ((string name, Task<ProcessResult> run) in lessons.Zip(runs))
         {
-            Console.Write(run.Result.Output);
-            failed += run.Result.Passed ? 0 : 1;
+            failed += PilotProcess.Report(name, run.Result) ? 0 : 1;
         }
 
         Console.WriteLine($"{lessons.Count - failed} passed, {failed} failed");

@@ -49,6 +49,25 @@ public readonly record struct Aim(Vector2 Point, string? Obstacle)
         return camera != null && camera.WorldToScreenPoint(worldPoint) is { Z: > 0 } point ? point.AsVector2() : null;
     }
 
+    /// <summary>The pixels that a rectangle covers, whatever canvas holds it; null if it is behind the camera.</summary>
+    public static Rect? Bounds(UiRect rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        (Vector2 min, Vector2 max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (Vector3 corner in corners)
+        {
+            if (Project(rect.SceneObject, corner) is not { } pixel)
+            {
+                return null;
+            }
+
+            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
+        }
+
+        return Rect.FromCorners(min, max);
+    }
+
     /// <summary>What keeps a click at a pixel from reaching an object or its children; null if nothing does.</summary>
     public static string? ObstacleAt(SceneObject target, Vector2 point)
     {

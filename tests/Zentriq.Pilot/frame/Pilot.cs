@@ -17,6 +17,8 @@ public sealed partial class Pilot : IDisposable
     private readonly FramePacer? pacer;
     private readonly List<string> expectedErrors = [];
     private readonly HashSet<string> echoedErrors = [];
+    private readonly System.Diagnostics.Stopwatch sinceSignOfLife = System.Diagnostics.Stopwatch.StartNew();
+    private readonly bool givesSignsOfLife = Environment.GetEnvironmentVariable(PilotProcess.SignsOfLifeVariable) == "1";
 
     /// <summary>Starts the host, with no scene yet. Most callers want <see cref="Open"/>.</summary>
     public Pilot(PilotOptions options)
@@ -49,6 +51,9 @@ public sealed partial class Pilot : IDisposable
 
     /// <summary>Raised after every frame, for whatever watches a whole run.</summary>
     public event Action? Stepped;
+
+    /// <summary>In a real window, raised when a frame has been drawn and is about to be shown, for whatever reads its picture.</summary>
+    public event Action? Drawn;
 
     public PilotOptions Options { get; }
 
@@ -102,6 +107,11 @@ public sealed partial class Pilot : IDisposable
             }
 
             Stepped?.Invoke();
+            if (givesSignsOfLife && sinceSignOfLife.Elapsed.TotalSeconds >= 5)
+            {
+                Console.Error.WriteLine(ChildProcess.SignOfLife);
+                sinceSignOfLife.Restart();
+            }
         }
     }
 
@@ -208,6 +218,7 @@ public sealed partial class Pilot : IDisposable
         Screen.Resize(width, height, Screen.StandardDpi * window.DisplayScale);
         Rendering.DrawsScreen = true;
         Host.Step();
+        Drawn?.Invoke();
         window.Swap();
         Rendering.DrawsScreen = false;
     }

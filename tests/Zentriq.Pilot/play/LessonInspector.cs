@@ -54,6 +54,10 @@ internal sealed class LessonInspector : IDisposable
             List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Distinct()];
             suspects = found.ToDictionary(fault => fault, fault => suspects.GetValueOrDefault(fault) + 1);
             misplaced.AddRange(found.Where(fault => suspects[fault] == SteadyLooks));
+            if (GuideHandOverTheBottom() is { } covered && !misplaced.Contains(covered))
+            {
+                misplaced.Add(covered);
+            }
         }
     }
 
@@ -69,6 +73,37 @@ internal sealed class LessonInspector : IDisposable
         {
             wordless.Add($"the lesson waits for the pupil with no words on the screen after the line {line}");
         }
+    }
+
+    /// <summary>The constructor's guide points with a hand drawn over everything: never over the subtitles or the lesson's bar.</summary>
+    private static string? GuideHandOverTheBottom()
+    {
+        foreach (MoleculeConstructor.TutorialHandImage hand in SceneObject.FindAll<MoleculeConstructor.TutorialHandImage>())
+        {
+            if (hand.picture.SceneObject.Get<CanvasGroup>() is not { Alpha: > 0.1f } || Aim.Bounds(hand.picture) is not { } pixels)
+            {
+                continue;
+            }
+
+            SubtitlesPanel? subtitles = VeskTerminalManager.SubtitlesPanel;
+            LessonMenu? bar = VeskTerminalManager.currentTerminal?.lessonMenu;
+            IEnumerable<(string What, UiRect Rect)> bottom =
+            [
+                .. subtitles != null && subtitles.label.Text != "" && subtitles.SceneObject.IsActiveInHierarchy
+                    ? [("the subtitle \"" + Markup.Strip(subtitles.label.Text) + "\"", (UiRect)subtitles.Transform.Find("Plate")!)] : Array.Empty<(string, UiRect)>(),
+                .. bar == null ? [] : new[] { bar.continueButton, bar.pauseButton, bar.repeatButton }
+                    .Where(button => button.SceneObject.IsActiveInHierarchy).Select(button => ("the bar's " + button.SceneObject.Name, button.UiRect)),
+            ];
+            foreach ((string what, UiRect rect) in bottom)
+            {
+                if (Aim.Bounds(rect) is { } covered && covered.Overlaps(pixels))
+                {
+                    return $"the guide's hand ({pixels}) covers {what} ({covered})";
+                }
+            }
+        }
+
+        return null;
     }
 
     private string? FaultOf(IText text)

@@ -1,6 +1,6 @@
 namespace Zentriq.Pilot;
 
-// A pupil who clicks and drags anywhere but on the exit.
+// A pupil who clicks and drags anywhere but on the exit, and answers the questions, rightly or wrongly.
 public sealed partial class LessonRun
 {
     /// <summary>Acts at random until the time is up or the lesson ends, and then leaves.</summary>
@@ -36,6 +36,18 @@ public sealed partial class LessonRun
 
     private void ActAtRandom(SeededRandom random)
     {
+        // Among the hundreds of things that take the pointer, a question's few answers would hardly ever be hit.
+        if (OpenQuestion is { Options.Count: > 0 } question && random.Value < 0.5f)
+        {
+            Button answer = question.Options[random.Range(0, question.Options.Count)];
+            if (Pilot.CanClick(answer))
+            {
+                Pilot.Click(answer);
+                questions++;
+                return;
+            }
+        }
+
         Vector2 point = random.Value < 0.5f ? AnyTarget(random) : AnyPixel(random);
         if (Aim.ObstacleAt(Bar.exitLessonButton.SceneObject, point) is null)
         {

@@ -2,11 +2,18 @@ namespace Zentriq.Pilot;
 
 /// <summary>
 /// Notes each line of a lesson as it begins, and takes a shot as it ends, when all that it speaks of is in view. A line whose words mark
-/// more cues than the script gives it actions is a fault: something was to happen on a word, and nothing does.
+/// more cues than the script gives it actions is a fault: something was to happen on a word, and nothing does. So is a line heard for
+/// the most part over a black screen: what it names is not there to be seen while it is named.
 /// </summary>
 public sealed class NarrationWatch : IDisposable
 {
     private const float ShotBeforeEndSeconds = 0.1f;
+
+    /// <summary>The share of a line that may be heard while the screen is black, as when a line that leads out of a view runs into the fade.</summary>
+    public const float MostOverBlack = 0.5f;
+
+    /// <summary>Shorter than this, a line heard over a fade is one of its few words, such as "Back to the laboratory."</summary>
+    private const float ShortestJudgedSeconds = 1;
 
     private readonly Pilot pilot;
     private VoicePlayer.ClipData? line;
@@ -16,6 +23,7 @@ public sealed class NarrationWatch : IDisposable
     private int linesCounted;
     private readonly List<string> faults = [];
     private readonly List<(string Key, int Actions, AssetRequest<AudioClipWrapper> Clip)> uncounted = [];
+    private (string Key, float Heard, float OverBlack) heardLine;
 
     public NarrationWatch(Pilot pilot)
     {
@@ -38,7 +46,14 @@ public sealed class NarrationWatch : IDisposable
 
     public bool TakesShots { get; set; }
 
-    public IReadOnlyList<string> Faults => faults;
+    public IReadOnlyList<string> Faults
+    {
+        get
+        {
+            JudgeTheDark();
+            return faults;
+        }
+    }
 
     public float SilentSeconds => Clock.UnscaledTime - lastHeardAt;
 
@@ -63,6 +78,18 @@ public sealed class NarrationWatch : IDisposable
         uncounted.RemoveAll(line => line.Clip.isComplete);
     }
 
+    /// <summary>Ends the count of the line heard last: how long it was heard, and how much of that over a black screen.</summary>
+    private void JudgeTheDark()
+    {
+        (string key, float heard, float overBlack) = heardLine;
+        if (heard >= ShortestJudgedSeconds && overBlack > MostOverBlack * heard)
+        {
+            faults.Add($"the line {key} is heard over a black screen for {overBlack:0.0} s of its {heard:0.0} s");
+        }
+
+        heardLine = default;
+    }
+
     private void Listen()
     {
         CountCues();
@@ -79,6 +106,14 @@ public sealed class NarrationWatch : IDisposable
         }
 
         (lastHeardAt, linesHeard) = (Clock.UnscaledTime, Lines.Count);
+        if (Lines.Count > 0 && heardLine.Key != Lines[^1])
+        {
+            JudgeTheDark();
+            heardLine.Key = Lines[^1];
+        }
+
+        heardLine.Heard += Clock.UnscaledDelta;
+        heardLine.OverBlack += FaderEffect.IsFadedNow ? Clock.UnscaledDelta : 0;
         // Its own clip, not an earlier one heard again before it, so that its actions have been counted out; and not the last line said
         // again between lines, which runs none, since they have run.
         if (linesCounted < Lines.Count && Speaker is { currentVoiceName: { Name: { } sounding } clip, IsReplayingBetweenLines: false } speaker

@@ -148,9 +148,57 @@ public sealed class DamagedDataTests : IDisposable
         Assert.True(result.Passed, result.Output);
     }
 
+    /// <summary>
+    /// A folder in the place of a file, or a link to a device that never ends: either is a damaged file, said as a cut one is, and
+    /// neither fills the memory nor holds the course up.
+    /// </summary>
+    [Theory]
+    [InlineData("resources/Crystals/Graphite.yaml", "folder", "damaged-crystal-view")]
+    [InlineData("resources/Crystals/Graphite.yaml", "device", "damaged-crystal-view")]
+    [InlineData("resources/Crystals/Diamond.yaml", "folder", "damaged-lattice-cell")]
+    [InlineData("shipped/LessonPacks/Windows/atoms_en_us", "device", "damaged-shipped-pack")]
+    [InlineData("shipped/LessonPacks/Windows/atoms_en_us", "folder", "damaged-shipped-pack")]
+    [InlineData("shipped/LessonPacks/Windows/Windows", "device", "damaged-shipped-manifest")]
+    public async Task A_folder_or_a_device_in_the_place_of_a_shipped_file_is_said_as_damaged(string file, string kind, string check)
+    {
+        string pilot = CopyOfProgramWith((file, (_, copy) => Replace(copy, kind)));
+        using var run = new ChildProcess("dotnet", [pilot, "check", check, "--log"]);
+        ProcessResult result = await run.Ended(TimeSpan.FromSeconds(120));
+        Assert.True(result.Passed, result.Output);
+    }
+
+    [Theory]
+    [InlineData("device")]
+    [InlineData("folder")]
+    public async Task A_settings_file_that_is_a_device_or_a_folder_is_passed_over_and_the_lesson_plays(string kind)
+    {
+        Replace(Settings, kind);
+        ProcessResult result = await PilotProcess.Run("play", Lesson, "--skip", "--data-dir", data.FullName, "--log");
+        Assert.True(result.Passed, result.Output);
+        Assert.Contains(kind == "device" ? "The settings were damaged and start afresh" : "The settings cannot be saved", result.Output);
+    }
+
+    private static void Replace(string path, string kind)
+    {
+        File.Delete(path);
+        if (kind == "device")
+        {
+            File.CreateSymbolicLink(path, "/dev/zero");
+        }
+        else
+        {
+            Directory.CreateDirectory(path);
+        }
+    }
+
     /// <summary>The pilot's own copy, beside a copy of the content in which these files, named within the content folder, are damaged.</summary>
     /// <returns>The copied pilot's assembly.</returns>
-    private string CopyOfProgram(params (string File, Func<byte[], byte[]> Damage)[] damaged)
+    private string CopyOfProgram(params (string File, Func<byte[], byte[]> Damage)[] damaged) =>
+        CopyOfProgramWith([.. damaged.Select(entry => (entry.File, (Action<string, string>)((original, copy) =>
+            File.WriteAllBytes(copy, entry.Damage(File.ReadAllBytes(original))))))]);
+
+    /// <summary>The same, with each of these files put in place by the action, from the original to the copy.</summary>
+    private string CopyOfProgramWith(params (string File, Action<string, string> Place)[] damaged)
     {
         string root = data.CreateSubdirectory("program").FullName;
         string bin = Path.Combine(root, "bin"), content = Path.Combine(root, "content");
@@ -164,9 +212,9 @@ public sealed class DamagedDataTests : IDisposable
         {
             string relative = Path.GetRelativePath(ContentFolder.Root, file), copy = Path.Combine(content, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            if (Array.Find(damaged, entry => entry.File == relative).Damage is { } damage)
+            if (Array.Find(damaged, entry => entry.File == relative).Place is { } place)
             {
-                File.WriteAllBytes(copy, damage(File.ReadAllBytes(file)));
+                place(file, copy);
             }
             else
             {
@@ -174,7 +222,8 @@ public sealed class DamagedDataTests : IDisposable
             }
         }
 
-        Assert.All(damaged, entry => Assert.False(File.GetAttributes(Path.Combine(content, entry.File)).HasFlag(FileAttributes.ReparsePoint)));
+        Assert.All(damaged, entry => Assert.False(File.GetAttributes(Path.Combine(content, entry.File)) == FileAttributes.ReparsePoint
+            && File.ResolveLinkTarget(Path.Combine(content, entry.File), false)!.FullName.StartsWith(ContentFolder.Root)));
         return Path.Combine(bin, "Zentriq.Pilot.dll");
     }
 

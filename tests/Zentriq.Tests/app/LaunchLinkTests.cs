@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zentriq.Pilot;
 
 namespace Zentriq.Tests;
@@ -49,6 +50,14 @@ public sealed class LaunchLinkTests : IDisposable
     {
         var classroom = LoopbackClassroom.OnFreePorts();
         using ChildProcess teacher = PilotProcess.Start("check", "link-locked-teacher", "--classroom", classroom.Argument);
+
+        // A student whose link comes at its start finds a teacher who is already there, as a pupil who opens the course in class does.
+        for (var waited = Stopwatch.StartNew(); !teacher.Output.Contains(ClassLinkChecks.HeldLine) && !teacher.HasExited
+            && waited.Elapsed < PilotProcess.Limit;)
+        {
+            await Task.Delay(100);
+        }
+
         using ChildProcess student = PilotProcess.Start("check", check, "--classroom", classroom.Argument);
         ProcessResult refused = await student.Ended(PilotProcess.Limit);
         ProcessResult taught = await teacher.Ended(PilotProcess.Limit);

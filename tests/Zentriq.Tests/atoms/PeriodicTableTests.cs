@@ -1,4 +1,5 @@
 using Zentriq.Atoms;
+using Zentriq.Orbitals;
 using static Zentriq.Atoms.PeriodicTableController;
 
 namespace Zentriq.Tests;
@@ -40,10 +41,29 @@ public sealed class PeriodicTableTests : HostedTest
     {
         Run(table.LoadTableAsync(DefaultTable, layoutName: layout));
 
-        foreach (var group in Shown.GroupBy(card => ElementInfo.Get(card).Group).Where(group => group.Key is > 0 and not 3))
+        foreach (var group in Shown.GroupBy(card => ElementInfo.Get(card).Group).Where(group => group.Key > 0))
         {
             Assert.Single(group.Select(card => PlaceOf(card).X).Distinct());
         }
+    }
+
+    // Each block is a kind of orbital: fourteen f electrons to a row, and lutetium in group 3 with its 5d electron.
+    [Fact]
+    public void The_f_block_is_fourteen_wide_and_rows_apart_in_the_table()
+    {
+        Run(table.LoadTableAsync(BlockTypeTable, layoutName: "spdf"));
+
+        foreach (int period in (int[])[6, 7])
+        {
+            int[] fBlock = [.. Shown.Where(card => ElementInfo.Get(card) is { Block: OrbitalNumber.F } info && info.Period == period)];
+            Assert.Equal(14, fBlock.Length);
+            Assert.Single(fBlock.Select(card => PlaceOf(card).Y).Distinct());
+            Assert.DoesNotContain(Shown, card => ElementInfo.Get(card).Block != OrbitalNumber.F && PlaceOf(card).Y == PlaceOf(fBlock[0]).Y);
+            Assert.All(fBlock, card => Assert.Equal(table.GetElementColor(fBlock[0]), table.GetElementColor(card)));
+        }
+
+        Assert.NotEqual(table.GetElementColor((int)Element.Yb), table.GetElementColor((int)Element.Lu));
+        Assert.Equal(table.GetElementColor((int)Element.Y), table.GetElementColor((int)Element.Lu));
     }
 
     [Fact]
@@ -150,7 +170,36 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.DoesNotContain(table.sceneRefs.cardRefs, card => card.cubeRenderer.Enabled);
     }
 
-    // Neon's anion is unbound, and rutherfordium's ionization energy has not been measured.
+    // Every name on a card is drawn at least at 22.5 of its 100 units: a name that would be smaller on one line goes on two, broken
+    // where a dictionary breaks it.
+    [Theory]
+    [InlineData(DefaultTable)]
+    [InlineData(BlockTypeTable)]
+    public void Every_name_on_a_card_is_large_enough_to_read(string skin)
+    {
+        var card = (ElementGeneratorNamed)CardDesigns.Skins[skin](CardDesigns.AddCard());
+        Dictionary<string, string> names = File.ReadLines(Path.Combine(Zentriq.Bake.BakePaths.OfThisRepository().Repository, "assets/texts/en_US/elements.yaml"))
+            .Select(line => line.Split(": ", 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
+        card.translate = key => names[key];
+        List<string> broken = [];
+        for (var element = Element.H; element <= Element.Og; element++)
+        {
+            card.SetElement(element);
+            Label name = card.elementName;
+            string[] lines = name.Text.Split('\n');
+            float width = lines.Max(line => TextLayout.Measure(line, name.Format with { MinFontSize = 0, Wrap = false }).X);
+            float drawn = name.Format.FontSize * MathF.Min(1, name.UiRect.Size.X / (CardDesigns.Narrowest * width));
+            Assert.True(drawn >= 22.4f, $"{name.Text} at {drawn}");
+            Assert.True(lines.Length == 1 || name.UiRect.Size.Y >= lines.Length * 1.15f * name.Format.FontSize, name.Text);
+            broken.AddRange(lines.Length > 1 ? [name.Text.Replace("\n", "")] : []);
+        }
+
+        Assert.Contains("Ruther-fordium", broken);
+        Assert.Contains("Darm-stadtium", broken);
+        Assert.Contains("Roent-genium", broken);
+    }
+
+    // Neon's anion is unbound; tennessine's affinity and rutherfordium's ionization energy have not been measured.
     [Theory]
     [InlineData(ElectronAffinityTable, Element.Ne, "≈−1.20")]
     [InlineData(ElectronAffinityTable, Element.N, "≈−0.07")]
@@ -159,6 +208,11 @@ public sealed class PeriodicTableTests : HostedTest
     [InlineData(IonizationEnergyTable, Element.Fr, "393")]
     [InlineData(IonizationEnergyTable, Element.Lr, "479")]
     [InlineData(IonizationEnergyTable, Element.Rf, "≈580")]
+    [InlineData(IonizationEnergyTable, Element.Ta, "728")]
+    [InlineData(IonizationEnergyTable, Element.Pa, "≈568")]
+    [InlineData(ElectronAffinityTable, Element.Ts, "≈2.20")]
+    [InlineData(ElectronAffinityTable, Element.Og, "≈0.06")]
+    [InlineData(ElectronAffinityTable, Element.U, "0.31")]
     public void A_value_card_marks_an_estimate(string skin, Element element, string shown)
     {
         ElementGeneratorBase card = CardDesigns.Skins[skin](CardDesigns.AddCard());

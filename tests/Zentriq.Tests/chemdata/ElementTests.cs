@@ -9,13 +9,27 @@ public sealed class ElementTests
     [InlineData("AL", 13, 3, 13, OrbitalNumber.P, ElKind.Metal)]
     [InlineData("Fe", 26, 4, 8, OrbitalNumber.D, ElKind.TransitionMetal)]
     [InlineData("La", 57, 6, -1, OrbitalNumber.F, ElKind.Lanthanide)]
-    [InlineData("Lu", 71, 6, 3, OrbitalNumber.F, ElKind.Lanthanide)]
+    [InlineData("Lu", 71, 6, 3, OrbitalNumber.D, ElKind.Lanthanide)]
+    [InlineData("Yb", 70, 6, -1, OrbitalNumber.F, ElKind.Lanthanide)]
+    [InlineData("Lr", 103, 7, 3, OrbitalNumber.D, ElKind.Actinide)]
     [InlineData("og", 118, 7, 18, OrbitalNumber.P, ElKind.Unknown)]
     public void An_element_is_found_by_its_symbol_and_stands_in_its_place(
         string symbol, int number, int period, int group, OrbitalNumber block, ElKind kind)
     {
         var info = ElementInfo.GetElementBySymbol(symbol).Info();
         Assert.Equal((number, period, group, block, kind), (info.AtomicNumber, info.Period, info.Group, info.Block, info.Kind));
+    }
+
+    // The atom-size cards say that atoms shrink along a row and grow down a column: their one set of radii has to.
+    [Fact]
+    public void Atomic_radii_shrink_along_each_period_and_grow_down_each_group()
+    {
+        ElementInfo[] known = [.. Enumerable.Range(1, 118).Select(ElementInfo.Get).Where(info => info.AtomicRadius > 0)];
+        Assert.All(known.GroupBy(info => info.Period), period => Assert.All(period.Zip(period.Skip(1)), pair =>
+            Assert.True(pair.Second.AtomicRadius <= pair.First.AtomicRadius, $"{pair.First.Symbol} to {pair.Second.Symbol}")));
+        Assert.All(known.Where(info => info.Group > 0).GroupBy(info => info.Group), group => Assert.All(group.Zip(group.Skip(1)), pair =>
+            Assert.True(pair.Second.AtomicRadius >= pair.First.AtomicRadius, $"{pair.First.Symbol} to {pair.Second.Symbol}")));
+        Assert.DoesNotContain(known, info => info.Block == OrbitalNumber.F);
     }
 
     [Fact]

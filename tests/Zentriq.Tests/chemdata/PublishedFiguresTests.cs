@@ -39,6 +39,58 @@ public sealed class PublishedFiguresTests
         Assert.True(Math.Abs(actual - value) <= tolerance, $"{element} {property} is {actual}, {source}");
     }
 
+    // The NIST Atomic Spectra Database's ground-state ionization energies in eV, hydrogen to rutherfordium; rutherfordium's is
+    // calculated, protactinium's and promethium's are not known to be measured.
+    private static readonly double[] s_nistIonizationEv =
+    [
+        13.598434, 24.587389, 5.391715, 9.322699, 8.298019, 11.260288, 14.53413, 13.618055, 17.42282, 21.564541,
+        5.139078, 7.646236, 5.985769, 8.15168, 10.486686, 10.36001, 12.967633, 15.759611, 4.340663, 6.11316,
+        6.56149, 6.82812, 6.746187, 6.76651, 7.434038, 7.902468, 7.88101, 7.639878, 7.72638, 9.394197,
+        5.999302, 7.899435, 9.7886, 9.752392, 11.81381, 13.9996055, 4.177128, 5.694867, 6.21726, 6.634126,
+        6.75885, 7.09243, 7.11938, 7.3605, 7.4589, 8.336839, 7.576234, 8.99382, 5.7863554, 7.343918,
+        8.608389, 9.009808, 10.45126, 12.1298437, 3.89390572, 5.2116646, 5.5769, 5.5386, 5.4702, 5.525,
+        5.577, 5.64371, 5.670385, 6.1498, 5.8638, 5.93905, 6.0215, 6.1077, 6.18431, 6.25416,
+        5.425871, 6.825069, 7.549571, 7.86403, 7.83352, 8.43823, 8.96702, 8.95883, 9.225553, 10.437504,
+        6.1082873, 7.416796, 7.285516, 8.41807, 9.31751, 10.7485, 4.0727411, 5.2784239, 5.380226, 6.3067,
+        5.89, 6.19405, 6.26554, 6.02576, 5.97381, 5.99141, 6.19785, 6.28166, 6.36758, 6.5,
+        6.58, 6.62621, 4.96, 6.01,
+    ];
+
+    [Fact]
+    public void Every_first_ionization_energy_is_the_published_one_and_says_whether_it_was_measured()
+    {
+        const double KiloJoulePerMolePerEv = 96.48533;
+        Assert.All(Enumerable.Range(1, s_nistIonizationEv.Length), number =>
+        {
+            ElementInfo info = ElementInfo.Get(number);
+            double published = s_nistIonizationEv[number - 1] * KiloJoulePerMolePerEv;
+            Assert.True(Math.Abs(info.IonizationEnergy[0] - published) < 0.6, $"{info.Symbol} {info.IonizationEnergy[0]}, NIST {published:F1}");
+            Assert.Equal(info.Element is Element.Rf or Element.Pa or Element.Pm, info.IonizationEnergyIsEstimate);
+        });
+    }
+
+    // Measurements by photodetachment: Walter et al. 2014 (La), 2010 (In); Bilodeau and Haugen 2000 (Os); Tang et al. 2019 (Th);
+    // 2024 (U). What was only calculated is an estimate, however the anion fares.
+    [Theory]
+    [InlineData(Element.La, 0.5575, false)]
+    [InlineData(Element.In, 0.38392, false)]
+    [InlineData(Element.Os, 1.0778, false)]
+    [InlineData(Element.Th, 0.608, false)]
+    [InlineData(Element.U, 0.309, false)]
+    [InlineData(Element.W, 0.81626, false)]
+    [InlineData(Element.Ts, 2.2, true)]
+    [InlineData(Element.Og, 0.056, true)]
+    [InlineData(Element.Po, 1.9, true)]
+    [InlineData(Element.Fr, 0.486, true)]
+    [InlineData(Element.Ra, 0.1, true)]
+    [InlineData(Element.Ac, 0.35, true)]
+    [InlineData(Element.Tc, 0.55, true)]
+    public void Electron_affinities_are_measured_ones_or_marked(Element element, double value, bool estimate)
+    {
+        ElementInfo info = element.Info();
+        Assert.Equal((value, estimate), (Math.Round(info.ElectronAffinity, 5), info.ElectronAffinityIsEstimate));
+    }
+
     [Fact]
     public void Every_element_of_the_table_answers_and_says_where_nothing_is_known()
     {

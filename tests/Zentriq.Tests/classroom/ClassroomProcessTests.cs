@@ -14,10 +14,17 @@ public sealed class ClassroomProcessTests
     [Fact]
     public Task A_forged_teacher_does_not_keep_a_student_from_its_last_teacher() => TeachStudentOnItsOwnPort("classroom-forged-student");
 
-    /// <summary>A student that has never joined, on the teacher's own discovery port, beside a forger at 50 announcements a second.</summary>
-    [Fact]
-    public Task A_forger_of_the_teachers_announcements_does_not_keep_a_new_student_out() =>
-        TeachStudent("classroom-code-teacher", "classroom-forged-newcomer-50");
+    /// <summary>
+    /// A student that has never joined, on the teacher's own discovery port, beside forgers of the teacher's name: one at 50
+    /// announcements a second, sixteen and two hundred as often as the teacher, and sixty-four at 50 a second each.
+    /// </summary>
+    [Theory]
+    [InlineData("50")]
+    [InlineData("16-at-1")]
+    [InlineData("200-at-1")]
+    [InlineData("64-at-50")]
+    public Task Forgers_of_the_teachers_announcements_do_not_keep_a_new_student_out(string forgers) =>
+        TeachStudent("classroom-code-teacher", "classroom-forged-newcomer-" + forgers);
 
     /// <summary>The teacher lets the students choose, the student starts a lesson of its own from a tile, and then the teacher locks.</summary>
     [Fact]

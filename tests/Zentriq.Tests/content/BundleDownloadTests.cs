@@ -74,6 +74,95 @@ public sealed class BundleDownloadTests : IDisposable
         Assert.Equal("alt", Greeting());
     }
 
+    /// <summary>
+    /// A cut while a batch that came whole is put in place: before its list is whole the old set stands; after, the next start finishes
+    /// the new one. A folder in the way of a file stands for the full disk or the kill that stops the work there.
+    /// </summary>
+    [Theory]
+    [InlineData("Windows", false)]
+    [InlineData(German + ".manifest", true)]
+    [InlineData(German, true)]
+    public void A_cut_while_a_batch_is_put_in_place_leaves_the_old_set_or_the_new_one_whole(string blocked, bool isNewSet)
+    {
+        LaunchServing(german: "alt");
+        rig.Use(German);
+        Assert.True(Download(German));
+        LaunchServing(german: "neu");
+        rig.Use(German);
+        string[] blocks = blocked == "Windows"
+            ? [.. new[] { "Windows", "Windows_new" }.Select(list => $"{Downloaded}{list}.{Environment.ProcessId}.partial")]
+            : [Downloaded + blocked];
+        foreach (string block in blocks)
+        {
+            File.Delete(block);
+            Directory.CreateDirectory(block);
+        }
+
+        Assert.False(Download(German));
+        foreach (string block in blocks)
+        {
+            Directory.Delete(block);
+        }
+
+        LaunchServing(german: "neu");
+        Assert.Equal((LoadFromPersistentData, !isNewSet), rig.Use(German));
+        Assert.Equal(isNewSet ? "neu" : "alt", Greeting());
+        Assert.Empty(Directory.GetFiles(Downloaded, "*_new*"));
+        Assert.Empty(rig.Logged.Warnings);
+        if (!isNewSet)
+        {
+            Assert.True(Download(German));
+            rig.Use(German);
+            Assert.Equal("neu", Greeting());
+        }
+    }
+
+    [Fact]
+    public void A_start_removes_what_a_cut_left_that_no_list_names()
+    {
+        LaunchServing(german: "alt");
+        rig.Use(German);
+        Assert.True(Download(German));
+        string folder = Downloaded;
+        rig.Quit();
+        File.Delete(folder + "Windows");
+        File.WriteAllBytes(folder + German + "_new", new byte[1000]);
+        File.WriteAllBytes($"{folder}Windows.{int.MaxValue}.partial", new byte[1000]);
+
+        LaunchServing(german: "neu");
+        Assert.Equal((LoadFromInternet, false), rig.Use(German));
+        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Equal(4, rig.Logged.Infos.Count(line => line.StartsWith("Removed ")));
+        Assert.True(Download(German));
+        rig.Use(German);
+        Assert.Equal("neu", Greeting());
+    }
+
+    [Fact]
+    public void A_disk_that_fills_before_the_list_is_written_asks_for_the_room_that_the_whole_batch_needs()
+    {
+        LaunchServing(german: "neu");
+        rig.Use(German);
+        string list = $"{Downloaded}Windows_new.{Environment.ProcessId}.partial";
+        Directory.CreateDirectory(list);
+        Func<string, long?> disk = WWWAssetBundleSource.FreeRoomOf;
+        int asked = 0;
+        WWWAssetBundleSource.FreeRoomOf = _ => ++asked == 1 ? 100_000_000 : 10_000;
+        try
+        {
+            Assert.False(Download(German));
+        }
+        finally
+        {
+            WWWAssetBundleSource.FreeRoomOf = disk;
+            Directory.Delete(list);
+        }
+
+        long needed = AssetBundleManager.Instance.DownloadBytes;
+        Assert.InRange(AssetBundleManager.Instance.RoomMissing, needed - 10_000, needed + 4096 - 10_000);
+        Assert.Empty(Directory.GetFiles(Downloaded));
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(4, false)]
@@ -130,6 +219,8 @@ public sealed class BundleDownloadTests : IDisposable
             ["AssetBundleManager cannot process bundles in NotInitialized state", "Could not find Loose\nuse stubs: False, bundle name: "],
             rig.Logged.Errors);
     }
+
+    private static string Downloaded => $"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/";
 
     private static byte[] BundleSaying(string greeting) =>
         BundleFormat.Pack([("Greeting.txt", Encoding.UTF8.GetBytes(greeting)), ("Ballast.bin", new byte[20_000])]);

@@ -111,6 +111,8 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--scene EmptySpace", "has nothing in it by itself")]
     [InlineData("--scene TemperatureLab", "use --scene Lesson_LAB_Thermal_conductivity")]
     [InlineData("--scene Lesson_LAB_Grahams_Law --development", "not ready yet, even with --development")]
+    [InlineData("--scene Lesson_Electron_affinity", "not ready yet, even with --development")]
+    [InlineData("--scene Lesson_Electron_affinity --development", "not ready yet, even with --development")]
     [InlineData("Atoms", "not a link")]
     [InlineData("zentriq://a zentriq://b", "not expected")]
     [InlineData("--headset phone --headset xr", "--headset is given twice")]

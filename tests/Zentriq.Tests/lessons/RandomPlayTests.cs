@@ -13,4 +13,13 @@ public sealed class RandomPlayTests
         ProcessResult result = await PilotProcess.Run("play", lesson, "--random", $"{seconds}", "--seed", $"{seed}");
         Assert.True(result.Passed, result.Output);
     }
+
+    /// <summary>A pupil at random answers too, rightly or wrongly: hitting an answer among all else that takes the pointer never came.</summary>
+    [Fact]
+    public async Task A_random_play_answers_the_questions_that_it_meets()
+    {
+        ProcessResult result = await PilotProcess.Run("play", "Periodic_table.Periodic_table", "--random", "90", "--seed", "2");
+        Assert.True(result.Passed, result.Output);
+        Assert.Matches(@"[1-9]\d* questions", result.Output);
+    }
 }

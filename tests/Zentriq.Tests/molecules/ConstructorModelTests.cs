@@ -10,11 +10,15 @@ public sealed class ConstructorModelTests : HostedTest
     [InlineData(Element.H, 1)]
     [InlineData(Element.O, 2)]
     [InlineData(Element.C, 4)]
-    [InlineData(Element.N, 5)]
+    [InlineData(Element.N, 4)]
+    [InlineData(Element.S, 6)]
+    [InlineData(Element.P, 5)]
     [InlineData(Element.F, 1)]
-    [InlineData(Element.Cl, 7)]
+    [InlineData(Element.Cl, 6)]
+    [InlineData(Element.Br, 6)]
+    [InlineData(Element.I, 7)]
     [InlineData(Element.He, 0)]
-    public void An_atom_takes_as_many_bonds_as_its_valence(Element element, int valence)
+    public void An_atom_takes_as_many_bonds_as_real_molecules_give_it(Element element, int valence)
     {
         var drawing = new Drawing();
         int centre = drawing.Add(element, 0, 0);
@@ -162,8 +166,8 @@ public sealed class ConstructorModelTests : HostedTest
         Assert.Equal("", locked.model.PrepareForFuse());
         Assert.Equal((FuseResult.NoAtoms, ""), Recognise(locked));
 
-        // Nitrogen takes five bonds, and no molecule has them.
-        Assert.Equal((FuseResult.ParticleNotFoundInDB, ""), Recognise(new Drawing().Chain([Element.N], [5])));
+        // Sulfur takes six bonds, as in its hexafluoride, and no molecule is sulfur with five hydrogens.
+        Assert.Equal((FuseResult.ParticleNotFoundInDB, ""), Recognise(new Drawing().Chain([Element.S], [5])));
     }
 
     [Fact]
@@ -259,4 +263,17 @@ public sealed class ConstructorModelTests : HostedTest
             return this;
         }
     }
+}
+
+public sealed class ParticleNameTests
+{
+    [Theory]
+    [InlineData("Water", "water")]
+    [InlineData("(E)-But-2-ene", "(E)-but-2-ene")]
+    [InlineData("N,N-Dimethylformamide", "N,N-dimethylformamide")]
+    [InlineData("DNA", "DNA")]
+    [InlineData("Vitamin C", "vitamin C")]
+    [InlineData("2-Methylpropane", "2-methylpropane")]
+    public void A_name_inside_a_sentence_starts_in_lower_case_unless_it_is_an_abbreviation(string name, string inSentence) =>
+        Assert.Equal(inSentence, ParticleInfo.NameInSentence(name));
 }

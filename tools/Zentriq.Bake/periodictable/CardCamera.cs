@@ -40,20 +40,28 @@ internal sealed class CardCamera(ArtFonts fonts, int pixels)
         return new SKRect(min.X, -max.Y, max.X, -min.Y);
     }
 
-    /// <summary>A long word is first narrowed and then made smaller, which keeps it easier to read.</summary>
+    /// <summary>A long word is first narrowed and then made smaller, which keeps it easier to read. Lines are drawn at one size.</summary>
     private void DrawText(SKCanvas canvas, Label label, SKRect area, SKPaint paint)
     {
-        const float Narrowest = 0.78f;
         SKTypeface face = fonts.FromFamilyName(
             "Inter",
             label.Style.HasFlag(FontStyle.Bold) ? SKFontStyleWeight.Bold : SKFontStyleWeight.Normal,
             SKFontStyleWidth.Normal,
             label.Style.HasFlag(FontStyle.Italic) ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright);
         using var font = new SKFont(face, label.FontSize) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
-        float fit = MathF.Min(1, area.Width / font.MeasureText(label.Text));
-        font.ScaleX = MathF.Max(fit, Narrowest);
+        string[] lines = label.Text.Split('\n');
+        float fit = MathF.Min(1, lines.Min(line => area.Width / font.MeasureText(line)));
+        font.ScaleX = MathF.Max(fit, CardDesigns.Narrowest);
         font.Size *= fit / font.ScaleX;
-        float left = area.Left + (area.Width - font.MeasureText(label.Text)) * label.Alignment.Point.X;
-        canvas.DrawText(label.Text, left, area.MidY + font.Metrics.CapHeight / 2, SKTextAlign.Left, font, paint);
+        float pitch = font.Size * LineHeight;
+        float top = area.MidY - pitch * lines.Length / 2;
+        for (int index = 0; index < lines.Length; index++)
+        {
+            float left = area.Left + (area.Width - font.MeasureText(lines[index])) * label.Alignment.Point.X;
+            canvas.DrawText(lines[index], left, top + pitch * (index + 0.5f) + font.Metrics.CapHeight / 2, SKTextAlign.Left, font, paint);
+        }
     }
+
+    /// <summary>From one line's baseline to the next, in ems.</summary>
+    private const float LineHeight = 1.15f;
 }

@@ -147,9 +147,9 @@ public sealed class BuildInfo : Asset
         string[] lines;
         try
         {
-            lines = File.Exists(file) ? File.ReadAllLines(file) : [];
+            lines = File.Exists(file) ? BoundedFile.ReadAllText(file, 64 * BoundedFile.Kibibyte).Split('\n') : [];
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning($"The build's revisions cannot be read from {file}: {fault.Message}");
             return;

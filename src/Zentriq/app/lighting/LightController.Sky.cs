@@ -21,6 +21,7 @@ public sealed partial class LightController
     private SkyboxTransitionMode _lastMode;
     private bool _disableSkyboxRendering;
     private bool _videoSkyboxEnabled;
+    private RenderTexture? _bakedSky;
 
     public enum SkyboxTransitionMode
     {
@@ -32,6 +33,21 @@ public sealed partial class LightController
     }
 
     public AnimatedProperty<Texture?> skybox { get; private set; } = null!;
+
+    /// <summary>
+    /// Shows a picture that was drawn for the sky, such as the laboratory baked into a cube map for a dive, and owns it: it is destroyed
+    /// as soon as the sky has moved on from it, since a cube of the screen's height keeps tens of megabytes of the driver's memory.
+    /// </summary>
+    public void ShowBakedSky(RenderTexture picture)
+    {
+        RenderTexture? earlier = _bakedSky;
+        _bakedSky = picture;
+        skybox.Set(picture, 0);
+        if (earlier != null && earlier != picture && skybox.value != earlier)
+        {
+            Forget(earlier);
+        }
+    }
 
     public AnimatedProperty<Color> skyColor { get; private set; } = null!;
 
@@ -66,6 +82,32 @@ public sealed partial class LightController
         skyColor = Animate(Color.Black, Color.Lerp, PushSkyColor);
         skybox = new AnimatedProperty<Texture?>(
             this, null, smoothCurve, BlendSky, PushSky, (a, b) => a == b, onSet: () => _lastMode = SkyboxTransitionMode.None);
+        skybox.transitionFinished += shown =>
+        {
+            if (_bakedSky != null && shown != _bakedSky)
+            {
+                Forget(_bakedSky);
+                _bakedSky = null;
+            }
+        };
+    }
+
+    /// <summary>Destroys a baked sky that is no longer shown, and takes it out of the sky's materials, which would draw it again.</summary>
+    private void Forget(RenderTexture picture)
+    {
+        foreach (Material material in (Material[])[tintedSkyboxMaterial, mixedSkyboxMaterial])
+        {
+            foreach (ShaderProperty slot in (ShaderProperty[])[MainTexId, TintTexId])
+            {
+                if (material.GetTexture(slot) == picture)
+                {
+                    material.SetTexture(slot, null);
+                }
+            }
+        }
+
+        skybox.previous = skybox.previous == picture ? null : skybox.previous;
+        picture.DestroyNow();
     }
 
     private Texture? BlendSky(Texture? from, Texture? to, float factor)

@@ -103,7 +103,14 @@ public sealed partial class LightController : Component
         skybox.Update();
     }
 
-    protected override void OnDestroy() => VeskTerminalManager.TerminalChanged -= SetUpNewCamera;
+    protected override void OnDestroy()
+    {
+        VeskTerminalManager.TerminalChanged -= SetUpNewCamera;
+        if (_bakedSky != null)
+        {
+            _bakedSky.DestroyNow();
+        }
+    }
 
     private AnimatedProperty<T> Animate<T>(T initial, Func<T, T, float, T> lerp, Action<T> push) =>
         new(this, initial, smoothCurve, lerp, (value, _) => push(value), EqualityComparer<T>.Default.Equals);

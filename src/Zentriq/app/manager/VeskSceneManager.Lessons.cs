@@ -15,7 +15,16 @@ public sealed partial class VeskSceneManager
     /// <summary>A forced start is under way that starts a lesson, so the laboratory that it loads first stays behind the black.</summary>
     private bool _lessonFollows;
     private int acceptedStarts;
+
+    /// <summary>The lesson of the last accepted start, unless it was the teacher's lesson that a student followed.</summary>
+    private LessonInfo? pupilsOwnLesson;
+
+    /// <summary>The start whose end by the teacher's lock has been told, so that the pupil hears it once.</summary>
+    private int toldOfTheLockAt = -1;
     private readonly List<string> _waitingNotices = [];
+
+    /// <summary>Sentences for the banner once the laboratory is back after the lesson that runs or starts.</summary>
+    private readonly List<string> bannerAfterLesson = [];
     private Routine? _noticeWait;
 
     /// <summary>Objects that a lesson makes are moved into it, so that they go with the lesson.</summary>
@@ -80,6 +89,7 @@ public sealed partial class VeskSceneManager
         }
 
         PublishTeacherLesson(lesson);
+        pupilsOwnLesson = IsStudent && TeacherAvatar.CurrentTeacherLesson == lesson ? null : lesson;
         lessonIsStarting = true;
         acceptedStarts++;
         CommonSoundCollection.PlaySound(CommonSoundType.LessonStarted);
@@ -100,6 +110,7 @@ public sealed partial class VeskSceneManager
             {
                 if (CurrentLessonPlayer != null)
                 {
+                    TellThatTheTeacherLeads(TeacherAvatar.Instantiated && TeacherAvatar.LessonStartLocked);
                     ExitLesson(mainLabRequired, playExitSound: true);
                 }
 
@@ -191,6 +202,8 @@ public sealed partial class VeskSceneManager
             }
 
             SayWhyTheLessonEnded();
+            bannerAfterLesson.ForEach(ShowNotice);
+            bannerAfterLesson.Clear();
             SayWhatIsNotKept();
         }
 
@@ -221,20 +234,52 @@ public sealed partial class VeskSceneManager
     }
 
     /// <summary>
-    /// The teacher of this student has locked or unlocked the choice of lesson, and a lesson of the pupil's own ends. Under the lock the
-    /// pupil is told why once the laboratory is back, as a link that comes after the lock is refused: the lesson may have come from a
-    /// link given before the class was joined.
+    /// The teacher of this student has locked or unlocked the choice of lesson, and a lesson of the pupil's own ends, also one that is
+    /// still starting, as a launch link's may be when the class is joined. Under the lock the pupil is told why once the laboratory is
+    /// back, as a link that comes after the lock is refused.
     /// </summary>
     public void GiveWayToTheTeacher(bool isLocked)
     {
-        if (isLocked && CurrentLesson is { } own && own != TeacherAvatar.CurrentTeacherLesson)
+        TellThatTheTeacherLeads(isLocked);
+        if (lessonIsStarting && pupilsOwnLesson is { } starting)
         {
-            // Not a fault of the course: the teacher's choice, said as a refusal is.
-            Log.Warning($"Lesson:{own.name} in pack:{own.lessonPack?.packName} is ended: the teacher leads the class");
-            ShowWarning(WARNING_PLEASE_WAIT_THE_TEACHER_TO_START_LESSON);
+            StartRoutine(EndOnceStarted(starting, acceptedStarts));
         }
 
         ExitLesson(true, true);
+    }
+
+    /// <summary>Whether the teacher's lock holds this lesson of the pupil's own, which so may not start.</summary>
+    private static bool IsHeldByTheTeacher(LessonInfo lesson, LessonInfo? own) =>
+        IsStudent && TeacherAvatar.Instantiated && TeacherAvatar.LessonStartLocked && lesson == own && lesson != TeacherAvatar.CurrentTeacherLesson;
+
+    /// <summary>
+    /// Logs and says, once for each start, that the teacher's lock ends the pupil's own lesson, running or starting. Not a fault of
+    /// the course: the teacher's choice, said as a refusal is.
+    /// </summary>
+    private void TellThatTheTeacherLeads(bool isLocked)
+    {
+        if (!isLocked || !IsStudent || !(IsInLesson || lessonIsStarting) || pupilsOwnLesson is not { } own
+            || own != (CurrentLesson ?? own) || own == TeacherAvatar.CurrentTeacherLesson || toldOfTheLockAt == acceptedStarts)
+        {
+            return;
+        }
+
+        toldOfTheLockAt = acceptedStarts;
+        Log.Warning($"Lesson:{own.name} in pack:{own.lessonPack?.packName} is ended: the teacher leads the class");
+
+        // Not before the laboratory is back: in the moment before the lesson's fade it is in view, and would go black under the banner.
+        bannerAfterLesson.Add(new L(WARNING_PLEASE_WAIT_THE_TEACHER_TO_START_LESSON));
+    }
+
+    /// <summary>A lesson that was starting when the lock came, which ends as soon as it plays, unless another start has come since.</summary>
+    private IEnumerator EndOnceStarted(LessonInfo lesson, int start)
+    {
+        yield return Wait.While(() => lessonIsStarting && acceptedStarts == start);
+        if (acceptedStarts == start && CurrentLesson == lesson && CurrentLessonPlayer != null)
+        {
+            ExitLesson(true, true);
+        }
     }
 
     /// <summary>Shows the text of a key in the laboratory's banner.</summary>
@@ -317,6 +362,20 @@ public sealed partial class VeskSceneManager
         }
 
         yield return Wait.Until(() => VeskTerminalManager.currentTerminal != null);
+
+        // A class joined while the lesson was starting, whose teacher holds the choice: the pupil's own lesson does not begin.
+        if (IsHeldByTheTeacher(lesson, pupilsOwnLesson))
+        {
+            TellThatTheTeacherLeads(isLocked: true);
+            if (texts.IsSuccessful)
+            {
+                LocalizationManager.Instance.Unload(lesson.Filename);
+            }
+
+            yield return ReloadMainLab_Coroutine(true, MainLabLoadingFlags.All);
+            yield break;
+        }
+
         yield return LoadLessonScene_Coroutine(lesson.ScenePath);
 
         // The preparation is a routine of its own, so that an exception in it does not end this one with the view black.

@@ -13,6 +13,9 @@ public partial class ElementInfo
 
     private static readonly float[] emptyEnergy = [-1];
 
+    // First ionization energies: the NIST Atomic Spectra Database's ground-state ionization energies, at 96.4853 kJ/mol to the eV.
+    // Rutherfordium's is calculated (6.0 eV); protactinium's and promethium's are not known here to be measurements, and so are
+    // marked as estimates too. The second and third energies are shown nowhere and only set the ranges below.
     private static readonly Dictionary<Element, float[]> s_ionizationNrgy = new()
     {
         [Element.H] = [1312f],
@@ -47,7 +50,7 @@ public partial class ElementInfo
         [Element.Zn] = [906.4f, 1733.3f, 3833f],
         [Element.Ga] = [578.8f, 1979.3f, 2963f],
         [Element.Ge] = [762f, 1537.5f, 3302.1f],
-        [Element.As] = [947f, 1798f, 2735f],
+        [Element.As] = [944.5f, 1798f, 2735f],
         [Element.Se] = [941f, 2045f, 2973.7f],
         [Element.Br] = [1139.9f, 2103f, 3470f],
         [Element.Kr] = [1350.8f, 2350.4f, 3565f],
@@ -57,7 +60,7 @@ public partial class ElementInfo
         [Element.Zr] = [640.1f, 1270f, 2218f],
         [Element.Nb] = [652.1f, 1380f, 2416f],
         [Element.Mo] = [684.3f, 1560f, 2618f],
-        [Element.Tc] = [702f, 1470f, 2850f],
+        [Element.Tc] = [686.9f, 1470f, 2850f],
         [Element.Ru] = [710.2f, 1620f, 2747f],
         [Element.Rh] = [719.7f, 1740f, 2997f],
         [Element.Pd] = [804.4f, 1870f, 3177f],
@@ -65,7 +68,7 @@ public partial class ElementInfo
         [Element.Cd] = [867.8f, 1631.4f, 3616f],
         [Element.In] = [558.3f, 1820.7f, 2704f],
         [Element.Sn] = [708.6f, 1411.8f, 2943f],
-        [Element.Sb] = [834f, 1594.9f, 2440f],
+        [Element.Sb] = [830.6f, 1594.9f, 2440f],
         [Element.Te] = [869.3f, 1790f, 2698f],
         [Element.I] = [1008.4f, 1845.9f, 3180f],
         [Element.Xe] = [1170.4f, 2046.4f, 3099.4f],
@@ -73,9 +76,9 @@ public partial class ElementInfo
         [Element.Ba] = [502.9f, 965.2f, 3600f],
         [Element.La] = [538.1f, 1067f, 1850.3f],
         [Element.Ce] = [534.4f, 1050f, 1949f],
-        [Element.Pr] = [527f, 1020f, 2086f],
+        [Element.Pr] = [527.8f, 1020f, 2086f],
         [Element.Nd] = [533.1f, 1040f, 2130f],
-        [Element.Pm] = [540f, 1050f, 2150f],
+        [Element.Pm] = [538.1f, 1050f, 2150f],
         [Element.Sm] = [544.5f, 1070f, 2260f],
         [Element.Eu] = [547.1f, 1085f, 2404f],
         [Element.Gd] = [593.4f, 1170f, 1990f],
@@ -87,12 +90,12 @@ public partial class ElementInfo
         [Element.Yb] = [603.4f, 1174.8f, 2417f],
         [Element.Lu] = [523.5f, 1340f, 2022.3f],
         [Element.Hf] = [658.5f, 1440f, 2250f],
-        [Element.Ta] = [761f, 1500f],
-        [Element.W] = [770f, 1700f],
-        [Element.Re] = [760f, 1260f, 2510f],
-        [Element.Os] = [840f, 1600f],
-        [Element.Ir] = [880f, 1600f],
-        [Element.Pt] = [870f, 1791f],
+        [Element.Ta] = [728.4f, 1500f],
+        [Element.W] = [758.8f, 1700f],
+        [Element.Re] = [755.8f, 1260f, 2510f],
+        [Element.Os] = [814.2f, 1600f],
+        [Element.Ir] = [865.2f, 1600f],
+        [Element.Pt] = [864.4f, 1791f],
         [Element.Au] = [890.1f, 1980f],
         [Element.Hg] = [1007.1f, 1810f, 3300f],
         [Element.Tl] = [589.4f, 1971f, 2878f],
@@ -103,24 +106,27 @@ public partial class ElementInfo
         [Element.Rn] = [1037f],
         [Element.Fr] = [392.96f],
         [Element.Ra] = [509.3f, 979f],
-        [Element.Ac] = [499f, 1170f],
-        [Element.Th] = [587f, 1110f, 1930f],
+        [Element.Ac] = [519.1f, 1170f],
+        [Element.Th] = [608.5f, 1110f, 1930f],
         [Element.Pa] = [568f],
         [Element.U] = [597.6f, 1420f],
         [Element.Np] = [604.5f],
-        [Element.Pu] = [584.7f],
-        [Element.Am] = [578f],
-        [Element.Cm] = [581f],
-        [Element.Bk] = [601f],
-        [Element.Cf] = [608f],
-        [Element.Es] = [619f],
+        [Element.Pu] = [581.4f],
+        [Element.Am] = [576.4f],
+        [Element.Cm] = [578.1f],
+        [Element.Bk] = [598f],
+        [Element.Cf] = [606.1f],
+        [Element.Es] = [614.4f],
         [Element.Fm] = [627f],
         [Element.Md] = [635f],
-        [Element.No] = [642f],
+        [Element.No] = [639.3f],
         [Element.Lr] = [478.6f],
         [Element.Rf] = [580f],
     };
 
+    // Electron affinities: the measured ones of the CRC Handbook's table and of the photodetachment measurements since (lanthanum
+    // 0.5575, indium 0.38392, osmium 1.0778, astatine 2.41578, thorium 0.608, uranium 0.309 eV). The rest are calculated, or their
+    // measurements disagree (the lanthanoids but lanthanum), and are marked as estimates: see s_affinityEstimates.
     private static readonly Dictionary<Element, float> s_electronAfnty = new()
     {
         [Element.H] = 0.754195f,
@@ -171,7 +177,7 @@ public partial class ElementInfo
         [Element.Pd] = 0.56214f,
         [Element.Ag] = 1.30447f,
         [Element.Cd] = -0.725f,
-        [Element.In] = 0.3f,
+        [Element.In] = 0.38392f,
         [Element.Sn] = 1.11207f,
         [Element.Sb] = 1.047401f,
         [Element.Te] = 1.970875f,
@@ -179,7 +185,7 @@ public partial class ElementInfo
         [Element.Xe] = -0.83f,
         [Element.Cs] = 0.47163f,
         [Element.Ba] = 0.14462f,
-        [Element.La] = 0.47f,
+        [Element.La] = 0.5575f,
         [Element.Ce] = 0.65f,
         [Element.Pr] = 0.962f,
         [Element.Nd] = 1.916f,
@@ -198,7 +204,7 @@ public partial class ElementInfo
         [Element.Ta] = 0.323f,
         [Element.W] = 0.81626f,
         [Element.Re] = 0.15f,
-        [Element.Os] = 1.1f,
+        [Element.Os] = 1.0778f,
         [Element.Ir] = 1.56436f,
         [Element.Pt] = 2.1251f,
         [Element.Au] = 2.30861f,
@@ -212,9 +218,9 @@ public partial class ElementInfo
         [Element.Fr] = 0.486f,
         [Element.Ra] = 0.1f,
         [Element.Ac] = 0.35f,
-        [Element.Th] = 1.17f,
+        [Element.Th] = 0.608f,
         [Element.Pa] = 0.55f,
-        [Element.U] = 0.53f,
+        [Element.U] = 0.309f,
         [Element.Np] = 0.48f,
         [Element.Pu] = -0.5f,
         [Element.Am] = 0.1f,
@@ -230,18 +236,30 @@ public partial class ElementInfo
         [Element.Og] = 0.056f,
     };
 
+    /// <summary>
+    /// Bound anions whose energy was worked out, or whose measurements do not agree. Of tennessine and oganesson a handful of atoms
+    /// was ever made; polonium, francium, radium and most actinoids are too scarce and radioactive for a beam of their anions.
+    /// </summary>
+    private static readonly HashSet<Element> s_affinityEstimates =
+    [
+        Element.Tc, Element.Ce, Element.Pr, Element.Nd, Element.Pm, Element.Sm, Element.Eu, Element.Gd, Element.Tb, Element.Dy,
+        Element.Ho, Element.Er, Element.Tm, Element.Lu, Element.Hf, Element.Re, Element.Po, Element.Fr, Element.Ra, Element.Ac,
+        Element.Pa, Element.Np, Element.Am, Element.Cm, Element.Fm, Element.Md, Element.Ts, Element.Og,
+    ];
+
     /// <summary>Up to three successive ionization energies in kJ/mol; a single -1 beyond rutherfordium.</summary>
     public float[] IonizationEnergy => s_ionizationNrgy.GetValueOrDefault(Element, emptyEnergy);
 
-    /// <summary>Whether the first ionization energy is worked out rather than measured: rutherfordium's, 6.0 eV, is.</summary>
-    public bool IonizationEnergyIsEstimate => Element == Element.Rf;
+    /// <summary>Whether the first ionization energy is worked out rather than measured: rutherfordium's, protactinium's and
+    /// promethium's are.</summary>
+    public bool IonizationEnergyIsEstimate => Element is Element.Rf or Element.Pa or Element.Pm;
 
     /// <summary>In eV; negative where the anion is unbound, 0 where unknown.</summary>
     public float ElectronAffinity => s_electronAfnty.GetValueOrDefault(Element);
 
     /// <summary>
     /// Whether the electron affinity is worked out rather than measured. That is so for every unbound anion: it falls apart at once,
-    /// so no electron can be detached from it to measure the energy.
+    /// so no electron can be detached from it to measure the energy. So it is too for the bound anions of <see cref="s_affinityEstimates"/>.
     /// </summary>
-    public bool ElectronAffinityIsEstimate => ElectronAffinity < 0;
+    public bool ElectronAffinityIsEstimate => ElectronAffinity < 0 || s_affinityEstimates.Contains(Element);
 }

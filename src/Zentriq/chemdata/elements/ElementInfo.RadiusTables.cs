@@ -4,7 +4,10 @@ namespace Zentriq.ChemData;
 
 public sealed partial class ElementInfo
 {
-    // Ångströms: atomic, ionic, covalent, van der Waals, crystal; -1 is unknown.
+    // Ångströms: atomic, ionic, covalent, van der Waals, crystal; -1 is unknown. The atomic radii, which the atom-size cards show, are
+    // one calculated set (Clementi, Raimondi and Reinhardt 1967) and nothing else: it has none for lanthanum, cerium or the
+    // actinoids, and its values from praseodymium to ytterbium scatter (Nd 2.06 and Pm 2.05 beside Pr 2.47 and Sm 2.38 Å), so the
+    // f block has none here rather than another set's or a false trend.
     private static readonly Dictionary<Element, ElementRadiuses> s_atomicRadiuses = new()
     {
         [H] = new(0.53f, 0.25f, 0.37f, 1.2f, 0.1f),
@@ -63,20 +66,20 @@ public sealed partial class ElementInfo
         [Xe] = new(1.08f, 1.08f, 1.3f, 2.16f, 0.62f),
         [Cs] = new(2.98f, 2.6f, 2.25f, -1, 1.81f),
         [Ba] = new(2.53f, 2.15f, 1.98f, -1, 1.49f),
-        [La] = new(1.95f, 1.95f, 1.69f, -1, 1.36f),
-        [Ce] = new(1.85f, 1.85f, -1, -1, 1.15f),
-        [Pr] = new(2.47f, 1.85f, -1, -1, 1.32f),
-        [Nd] = new(2.06f, 1.85f, -1, -1, 1.3f),
-        [Pm] = new(2.05f, 1.85f, -1, -1, 1.28f),
-        [Sm] = new(2.38f, 1.85f, -1, -1, 1.1f),
-        [Eu] = new(2.31f, 1.85f, -1, -1, 1.31f),
-        [Gd] = new(2.33f, 1.8f, -1, -1, 1.08f),
-        [Tb] = new(2.25f, 1.75f, -1, -1, 1.18f),
-        [Dy] = new(2.28f, 1.75f, -1, -1, 1.05f),
-        [Ho] = new(2.26f, 1.75f, -1, -1, 1.04f),
-        [Er] = new(2.26f, 1.75f, -1, -1, 1.03f),
-        [Tm] = new(2.22f, 1.75f, -1, -1, 1.02f),
-        [Yb] = new(2.22f, 1.75f, -1, -1, 1.13f),
+        [La] = new(-1, 1.95f, 1.69f, -1, 1.36f),
+        [Ce] = new(-1, 1.85f, -1, -1, 1.15f),
+        [Pr] = new(-1, 1.85f, -1, -1, 1.32f),
+        [Nd] = new(-1, 1.85f, -1, -1, 1.3f),
+        [Pm] = new(-1, 1.85f, -1, -1, 1.28f),
+        [Sm] = new(-1, 1.85f, -1, -1, 1.1f),
+        [Eu] = new(-1, 1.85f, -1, -1, 1.31f),
+        [Gd] = new(-1, 1.8f, -1, -1, 1.08f),
+        [Tb] = new(-1, 1.75f, -1, -1, 1.18f),
+        [Dy] = new(-1, 1.75f, -1, -1, 1.05f),
+        [Ho] = new(-1, 1.75f, -1, -1, 1.04f),
+        [Er] = new(-1, 1.75f, -1, -1, 1.03f),
+        [Tm] = new(-1, 1.75f, -1, -1, 1.02f),
+        [Yb] = new(-1, 1.75f, -1, -1, 1.13f),
         [Lu] = new(2.17f, 1.75f, 1.6f, -1, 1),
         [Hf] = new(2.08f, 1.55f, 1.5f, -1, 0.85f),
         [Ta] = new(2, 1.45f, 1.38f, -1, 0.78f),
@@ -95,13 +98,13 @@ public sealed partial class ElementInfo
         [Rn] = new(1.2f, 1.2f, 1.45f, -1, -1),
         [Fr] = new(-1, -1, -1, -1, 1.94f),
         [Ra] = new(-1, 2.15f, -1, -1, 1.62f),
-        [Ac] = new(1.95f, 1.95f, -1, -1, 1.26f),
-        [Th] = new(1.8f, 1.8f, -1, -1, 1.19f),
-        [Pa] = new(1.8f, 1.8f, -1, -1, 1.09f),
-        [U] = new(1.75f, 1.75f, -1, 1.86f, 0.87f),
-        [Np] = new(1.75f, 1.75f, -1, -1, -1),
-        [Pu] = new(1.75f, 1.75f, -1, -1, 1),
-        [Am] = new(1.75f, 1.75f, -1, -1, 1.12f),
+        [Ac] = new(-1, 1.95f, -1, -1, 1.26f),
+        [Th] = new(-1, 1.8f, -1, -1, 1.19f),
+        [Pa] = new(-1, 1.8f, -1, -1, 1.09f),
+        [U] = new(-1, 1.75f, -1, 1.86f, 0.87f),
+        [Np] = new(-1, 1.75f, -1, -1, -1),
+        [Pu] = new(-1, 1.75f, -1, -1, 1),
+        [Am] = new(-1, 1.75f, -1, -1, 1.12f),
     };
 
     // Picometres, innermost shell first.

@@ -17,9 +17,8 @@ public partial class ElementInfo
             return new(-1, OrbitalNumber.Invalid);
         }
 
-        // Lutetium and lawrencium close the f block, but their f sub-shell is already full.
         var info = Get(atomicNumber)!;
-        return new(info.Period, info.Element is Element.Lu or Element.Lr ? OrbitalNumber.D : info.Block);
+        return new(info.Period, info.Block);
     }
 
     /// <summary>An element's outermost shell and its block: 2P for carbon.</summary>

@@ -44,6 +44,24 @@ public partial class ParticleInfo
 
     public string? chargeString => RiduDI.ChargeToString(charge, 1, 1, 0);
 
+    /// <summary>
+    /// The name as it stands inside a sentence: the first word that is not a descriptor or an abbreviation in lower case, so "Water"
+    /// reads "water" and "(E)-But-2-ene" "(E)-but-2-ene", while "DNA" and "N,N-Dimethylformamide"'s N stay.
+    /// </summary>
+    public static string NameInSentence(string name)
+    {
+        for (int i = 0; i + 1 < name.Length; i++)
+        {
+            bool startsWord = i == 0 || !char.IsLetter(name[i - 1]);
+            if (startsWord && char.IsUpper(name[i]) && char.IsLower(name[i + 1]))
+            {
+                return string.Concat(name.AsSpan(0, i), char.ToLowerInvariant(name[i]).ToString(), name.AsSpan(i + 1));
+            }
+        }
+
+        return name;
+    }
+
     public static Element[] GetMolecularFormulaOrderingFor(MolecularFormulaType type) => type switch
     {
         MolecularFormulaType.Hill => ordering_C_H_alphabetical,

@@ -116,6 +116,16 @@ public sealed partial class StudentAvatar
     private bool IsQuestionOfTheRunningLesson(int step) =>
         IsInTheTeachersLesson && (VeskSceneManager.Instance?.CurrentLessonPlayer?.scenario is not { } scenario || scenario.AsksIn(step));
 
+    /// <summary>
+    /// Whether the question of that step is the one on the student's screen: the last that it said it shows, in a step that the teacher
+    /// has reached, since a student waits at the end of each step until the teacher is beyond it. An answer to a step that has not
+    /// been asked yet, as a stray device may send, so counts for nothing.
+    /// </summary>
+    private bool IsOnScreen(int step) => step == currentQuestionStep && !IsAheadOfTheTeacher(step);
+
+    /// <summary>A step of the teacher's lesson that the teacher has not reached, where no student can be.</summary>
+    private bool IsAheadOfTheTeacher(int step) => IsInTheTeachersLesson && step > TeacherAvatar.CurrentLessonStep;
+
     /// <summary>The student's lesson is the one that the teacher runs.</summary>
     public bool IsInTheTeachersLesson =>
         TeacherAvatar.CurrentTeacherLesson is { } lesson && string.Equals(lesson.name, currentLessonName, StringComparison.Ordinal);
@@ -135,7 +145,7 @@ public sealed partial class StudentAvatar
 
     private void CmdSetQuestionStep(int questionStep)
     {
-        if (questionStep > currentQuestionStep && !IsBeyondTheLesson(questionStep))
+        if (questionStep > currentQuestionStep && !IsBeyondTheLesson(questionStep) && !IsAheadOfTheTeacher(questionStep))
         {
             currentQuestionStep = questionStep;
             CurrentQuestionChanged?.Invoke();
@@ -156,7 +166,7 @@ public sealed partial class StudentAvatar
     /// <summary>The first report of a step wins, so the 0 that closes every question changes nothing after a real answer.</summary>
     private void CmdSetQuestionAnswered(int questionStep, int answer)
     {
-        if (HasAnswered(questionStep) || !IsQuestionOfTheRunningLesson(questionStep))
+        if (HasAnswered(questionStep) || !IsQuestionOfTheRunningLesson(questionStep) || !IsOnScreen(questionStep))
         {
             return;
         }

@@ -13,7 +13,7 @@ public static class NetworkConsoleUnlock
     public static void Read()
     {
         key = [0];
-        TryFile(() => key = File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : key);
+        TryFile(() => key = File.Exists(FilePath) ? BoundedFile.ReadAllBytes(FilePath, BoundedFile.Kibibyte) : key);
     }
 
     public static void Write(byte enabled)
@@ -40,7 +40,7 @@ public static class NetworkConsoleUnlock
         {
             access();
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Info($"{StorageFilename} is out of reach: {fault.Message}");
         }

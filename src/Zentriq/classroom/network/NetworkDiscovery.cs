@@ -87,6 +87,7 @@ public sealed class NetworkDiscovery : Component
     /// <summary>One window. What arrives between windows waits for the next.</summary>
     public IEnumerator Listen()
     {
+        _broadcastListener?.BeginWindow();
         for (float start = Clock.Time; Clock.Time - start < listenInterval;)
         {
             _broadcastListener?.Poll();
@@ -94,14 +95,16 @@ public sealed class NetworkDiscovery : Component
         }
     }
 
-    /// <summary>Drops the teacher who was heard last if it is the one at that address, until it is heard again.</summary>
-    public void Forget(IPAddress address) => _broadcastListener?.KnownBroadcasters.RemoveAll(heard => heard.Address.Equals(address));
+    /// <summary>Drops the teacher at that address until it is heard again.</summary>
+    public void Forget(IPAddress address) => _broadcastListener?.Forget(address);
 
     /// <summary>
-    /// The teachers heard, each once, the one heard last at the end. Any device can announce itself, as often as it likes: so that one
-    /// that does not answer cannot crowd out the teacher who does, a student tries them all (see the network manager).
+    /// The teachers heard in this listening window or the one before, each once, the one heard last at the end. Any device can announce
+    /// itself, as often as it likes and from as many addresses as it likes: so that none of them can crowd out the teacher who answers,
+    /// nothing heard in that time is dropped for another, however many there are, and a student tries them all at once (see the network
+    /// manager). A teacher announces itself every second, so it is always among them.
     /// </summary>
-    public List<NetworkDiscoveryBroadcaster> GetBroadcasters() => _broadcastListener?.KnownBroadcasters ?? [];
+    public List<NetworkDiscoveryBroadcaster> GetBroadcasters() => _broadcastListener?.Broadcasters() ?? [];
 
     protected override void OnDestroy() => StopListener();
 
@@ -146,15 +149,35 @@ public sealed class NetworkDiscovery : Component
         /// <summary>So that a flood cannot hold up a frame.</summary>
         private const int MostPerPoll = 512;
 
-        /// <summary>Teachers kept; the one heard longest ago goes first.</summary>
-        private const int MostHeard = 16;
-
         public readonly BroadcastSocket? netManager = socket;
-        public readonly List<NetworkDiscoveryBroadcaster> KnownBroadcasters = [];
+
+        /// <summary>Each sender heard lately: the window in which it was heard last, and when, in the order of all announcements.</summary>
+        private readonly Dictionary<IPAddress, (int Window, long Order)> heard = [];
 
         private readonly HeardLog log = new();
 
+        private int window;
+        private long order;
+
         public bool IsPaused { get; set; }
+
+        /// <summary>Forgets the senders not heard in the window that ends nor in the one before it.</summary>
+        public void BeginWindow()
+        {
+            window++;
+            foreach ((IPAddress address, (int lastWindow, _)) in heard.ToArray())
+            {
+                if (lastWindow < window - 1)
+                {
+                    heard.Remove(address);
+                }
+            }
+        }
+
+        public void Forget(IPAddress address) => heard.Remove(address);
+
+        public List<NetworkDiscoveryBroadcaster> Broadcasters() =>
+            [.. heard.OrderBy(sender => sender.Value.Order).Select(sender => new NetworkDiscoveryBroadcaster(sender.Key, Signature))];
 
         public void Poll()
         {
@@ -208,13 +231,7 @@ public sealed class NetworkDiscovery : Component
 
                     break;
                 case Signature when ReadText(ref payload) is { } deviceName:
-                    KnownBroadcasters.RemoveAll(heard => heard.Address.Equals(sender));
-                    KnownBroadcasters.Add(new(sender, Signature));
-                    if (KnownBroadcasters.Count > MostHeard)
-                    {
-                        KnownBroadcasters.RemoveAt(0);
-                    }
-
+                    heard[sender] = (window, order++);
                     if (log.Takes("broadcaster added"))
                     {
                         Log.Info($"{Tag} - broadcaster added {sender} {Signature} {deviceName}");

@@ -23,8 +23,8 @@ public sealed partial class VESKNetworkManager
     private int _lastSuccessfullIpAttemptCounter;
     private bool heardAddressHasJustFailed;
 
-    /// <summary>Addresses tried together in one attempt.</summary>
-    private const int MostAttemptsAtOnce = 16;
+    /// <summary>Addresses that the line of an attempt names.</summary>
+    private const int LoggedAlsoHeard = 8;
 
     /// <summary>Attempts left for the heard address before it is forgotten until it is heard anew.</summary>
     private int heardAddressAttemptCounter;
@@ -145,7 +145,9 @@ public sealed partial class VESKNetworkManager
         List<string> alsoHeard = AlsoHeard();
         if (alsoHeard.Count > 0)
         {
-            DebugLog($"Also trying the other teachers heard: {string.Join(", ", alsoHeard)}");
+            // However many were heard, the line names a few.
+            string named = string.Join(", ", alsoHeard.Take(LoggedAlsoHeard));
+            DebugLog(alsoHeard.Count > LoggedAlsoHeard ? $"Also trying the other {alsoHeard.Count} teachers heard: {named} ..." : $"Also trying the other teachers heard: {named}");
         }
 
         StartClient(alsoHeard);
@@ -182,8 +184,7 @@ public sealed partial class VESKNetworkManager
 
         IEnumerable<string?> others = [.. _networkDiscovery.GetBroadcasters().Select(heard => heard.Address.ToString()).Reverse(),
             manualServerIp, _lastSuccessfulServerIp];
-        return [.. others.OfType<string>().Where(address => address.Length > 0 && address != ServerAddress).Distinct()
-            .Take(MostAttemptsAtOnce - 1)];
+        return [.. others.OfType<string>().Where(address => address.Length > 0 && address != ServerAddress).Distinct()];
     }
 
     private void PauseListener()

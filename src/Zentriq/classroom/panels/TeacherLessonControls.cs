@@ -166,26 +166,44 @@ public sealed class TeacherLessonControls : Component
     /// <summary>The last steps of a lesson, and all of one without a scenario, are advanced by hand.</summary>
     private void TryAutoNext()
     {
-        if (_lessonPlayer is not { isStepFinished: true } player || !autoNextToggle.IsOn)
+        if (_lessonPlayer is not { } player || !autoNextToggle.IsOn)
         {
             return;
         }
 
-        if (player.currentStep < player.scenario?.Length - 1)
+        // A lesson has its scenario, or has none, once it plays: one without steps has nothing to go on with, at any moment.
+        if (player.scenario is null)
+        {
+            autoNextToggle.IsOn = false;
+            Note("TEACHER_AUTO_NEXT_OFF_NO_STEPS");
+            return;
+        }
+
+        if (!player.isStepFinished)
+        {
+            return;
+        }
+
+        if (player.currentStep < player.scenario.Length - 1)
         {
             ProcessContinueClick();
         }
         else
         {
             autoNextToggle.IsOn = false;
-            Note(player.scenario is null ? "TEACHER_AUTO_NEXT_OFF_NO_STEPS" : "TEACHER_AUTO_NEXT_OFF_LAST_STEPS");
+            Note("TEACHER_AUTO_NEXT_OFF_LAST_STEPS");
         }
     }
 
     private void OnAutonextToggleChanged(bool isOn)
     {
         TeacherAvatar.IsAutoPlaying = isOn;
-        if (isOn)
+        if (isOn && _lessonPlayer is { scenario: null })
+        {
+            // Going on would only skip the narration, on every device.
+            TryAutoNext();
+        }
+        else if (isOn)
         {
             Note(null);
             ProcessContinueClick();

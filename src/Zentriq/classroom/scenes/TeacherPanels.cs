@@ -14,7 +14,11 @@ internal static class TeacherPanels
     private const float Padding = 2 * Theme.Gap;
 
     /// <summary>Five across and six down, in the usual window, are a class of thirty.</summary>
-    private static readonly Vector2 RowSize = new(170, 35);
+    /// <summary>A student's row: wide enough for the longest status that it can show, whole.</summary>
+    internal static readonly Vector2 RowSize = new(200, 35);
+
+    /// <summary>What the row's icon and edge leave of its width for the lines of text.</summary>
+    internal const float RowTextInsets = 30 + 2;
 
     private static readonly TextStyle Reading = TextStyle.Body with { Size = 16 };
 
@@ -112,7 +116,7 @@ internal static class TeacherPanels
         Label AddLine(string name, bool isUpper)
         {
             float half = RowSize.Y / 2 - 1;
-            Label line = row.AddText(style: TextStyle.Small).Named(name).Stretched(new Insets(30, isUpper ? 1 : half, 2, isUpper ? half : 1));
+            Label line = row.AddText(style: TextStyle.Small).Named(name).Stretched(new Insets(RowTextInsets - 2, isUpper ? 1 : half, 2, isUpper ? half : 1));
             line.Format = line.Format with { Wrap = false, Ellipsis = true };
             return line;
         }

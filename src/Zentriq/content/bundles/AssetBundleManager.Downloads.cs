@@ -4,8 +4,11 @@ public sealed partial class AssetBundleManager
 {
     private const int DownloadRetries = 3;
 
+    // What the list of a batch that had come lacked to be put in place.
+    private long roomMissingToInstall;
+
     /// <summary>How many more bytes the last download needed free on the device; 0 when room was not what it lacked.</summary>
-    public long RoomMissing => _wwwSource?.RoomMissing ?? 0;
+    public long RoomMissing => Math.Max(_wwwSource?.RoomMissing ?? 0, roomMissingToInstall);
 
     /// <summary>How many bytes the last download would take on the device.</summary>
     public long DownloadBytes => _wwwSource?.BatchBytes ?? 0;
@@ -21,15 +24,12 @@ public sealed partial class AssetBundleManager
         }
 
         isDownloaded.value = false;
+        roomMissingToInstall = 0;
+        List<string> fileNames = [.. from name in bundleNames from file in new[] { name + ManifestFileExtension, name } select file];
         var isSound = new Boxed<bool>(TryOnDisk(local.CreateFolder));
         if (isSound)
         {
-            List<(string, string)> files =
-            [
-                .. from name in bundleNames
-                   from file in new[] { name + ManifestFileExtension, name }
-                   select (file, local.GetLocationForFile(file, isNew: true)),
-            ];
+            List<(string, string)> files = [.. fileNames.Select(file => (file, local.GetLocationForFile(file, isNew: true)))];
             yield return _wwwSource.DownloadFilesTo(files, progressCallback, isSound, DownloadRetries);
         }
 
@@ -39,8 +39,22 @@ public sealed partial class AssetBundleManager
             yield return null;
         }
 
-        if (!isSound || !TryOnDisk(() => Install(local, bundleNames, served)))
+        var committed = new Boxed<bool>(false);
+        if (!isSound || !TryOnDisk(() => local.Install(fileNames, ManifestFor(local, bundleNames, served), committed)))
         {
+            if (committed)
+            {
+                Log.Error($"Error downloading {string.Join(", ", bundleNames)}: they have come, and are put in place at the next start");
+                yield break;
+            }
+
+            // The old set is whole. What came goes, so that it holds no room and no later batch takes it for its own.
+            local.Discard(fileNames);
+            if (isSound)
+            {
+                roomMissingToInstall = MissingToInstall(local, bundleNames, fileNames, served);
+            }
+
             Log.Error($"Error downloading {string.Join(", ", bundleNames)}");
             yield break;
         }
@@ -63,18 +77,30 @@ public sealed partial class AssetBundleManager
         }
     }
 
-    private static void Install(PersistentAssetBundleSource local, IReadOnlyList<string> bundleNames, BundleManifest served)
+    /// <summary>The list of the downloaded bundles once these are in place.</summary>
+    private static byte[] ManifestFor(PersistentAssetBundleSource local, IReadOnlyList<string> bundleNames, BundleManifest served)
     {
         // Only these bundles take the server's hashes: an older download of another locale must still show as out of date.
         Dictionary<string, string> hashes = local.Manifest?.Hashes.ToDictionary() ?? [];
         foreach (string name in bundleNames)
         {
-            local.UpdateBundle(name);
-            local.UpdateBundle(name + ManifestFileExtension);
             hashes[name] = served.Hashes[name];
         }
 
-        local.SaveAndReloadManifest(BundleManifest.Pack(AssetBundleManifestName, hashes));
+        return BundleManifest.Pack(AssetBundleManifestName, hashes);
+    }
+
+    /// <summary>
+    /// After a batch that came whole could not be put in place: what the whole batch and its list would need beyond the room that is free
+    /// now that its files are gone; 0 when room was not what it lacked.
+    /// </summary>
+    private long MissingToInstall(
+        PersistentAssetBundleSource local, IReadOnlyList<string> bundleNames, IReadOnlyList<string> fileNames, BundleManifest served)
+    {
+        string target = local.GetLocationForFile(fileNames[0], isNew: true);
+        return WWWAssetBundleSource.FreeRoomOf(target) is { } free
+            ? Math.Max(0, DownloadBytes + ManifestFor(local, bundleNames, served).Length - free)
+            : 0;
     }
 
     private static bool TryOnDisk(Action work)

@@ -11,6 +11,9 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
     public const string AssetBundleManifestName = "AssetBundleManifest";
     public const string LessonPacksFolder = "LessonPacks/";
 
+    /// <summary>A bundle's manifest text, or the platform's manifest bundle, takes some kilobytes; one past this is damaged.</summary>
+    public const long ManifestMostBytes = 4 * BoundedFile.Mebibyte;
+
     /// <summary>Held while a platform manifest bundle is open, since those of all places have one name.</summary>
     [RuntimeState]
     public readonly CoroutineLock manifestBundleLoadingLock = new();
@@ -59,7 +62,7 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         _wwwSource = new(DownloadedAssetsURL.Length == 0 ? "" : VESKUtils.JoinUriPath(DownloadedAssetsURL, BuildInfo.version, webFolder));
         _streamingSource = new(Path.Combine(StreamingAssetsURL, platformFolder));
         _persistentSource = new(Path.Combine(PersistentDataURL, BuildInfo.version + "/"));
-        _persistentSource.RemovePartialDownloads();
+        _persistentSource.FinishOrRemoveCutDownloads();
         yield return ReloadManifests();
     }
 
@@ -157,6 +160,10 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         yield return web;
         yield return shipped;
         yield return downloaded;
+        if (!_persistentSource.HasBeenTidied)
+        {
+            _persistentSource.RemoveUnlisted();
+        }
         foreach (StreamingAssetBundleSource local in new[] { _streamingSource, _persistentSource }.Where(local => local.Manifest != null))
         {
             yield return local.LoadBundleManifests();

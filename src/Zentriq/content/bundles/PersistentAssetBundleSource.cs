@@ -6,8 +6,12 @@ namespace AssetBundles;
 public sealed class PersistentAssetBundleSource(string basePath) : StreamingAssetBundleSource(basePath)
 {
     private const string NewFileSuffix = "_new";
+    private const string PartialSuffix = ".partial";
 
     public override string ClassName => "PersistentAssetBundleSource";
+
+    /// <summary>Whether the files that no list names were looked for; once a run is enough, before its first download.</summary>
+    public bool HasBeenTidied { get; private set; }
 
     public override IEnumerator LoadBundleManifests()
     {
@@ -38,8 +42,8 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
         manifest = "";
         try
         {
-            manifest = File.ReadAllText(ManifestPathOf(name));
-            using ZipArchive zip = ZipFile.OpenRead(PathOf(name));
+            manifest = BoundedFile.ReadAllText(ManifestPathOf(name), AssetBundleManager.ManifestMostBytes);
+            using ZipArchive zip = new(BoundedFile.OpenRead(PathOf(name), Bundle.MostBytes), ZipArchiveMode.Read);
             IEnumerable<string> files = zip.Entries.Select(entry => entry.Name.ToLowerInvariant());
             return files.Order().SequenceEqual(AssetBundleUtils.ExtractFileNamesFromBundleManifest(manifest).Order())
                 ? null : "its files are not those of its manifest";
@@ -71,15 +75,16 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
     public void CreateFolder() => Directory.CreateDirectory(_basePath);
 
     /// <summary>
-    /// Removes the new files that a cut transfer left behind. A batch that arrived whole has already put its own in place, and no
-    /// download runs before this is called at start-up.
+    /// Finds what a download that was cut left, before any download of this run: a batch whose new list of the bundles was written has
+    /// come whole and is put in place; the new files of any other are removed, and so are the part-written files of programs that
+    /// ended. Folders from earlier versions are left to them.
     /// </summary>
-    public void RemovePartialDownloads()
+    public void FinishOrRemoveCutDownloads()
     {
-        IEnumerable<string> leftOver;
+        string[] files;
         try
         {
-            leftOver = Directory.Exists(_basePath) ? Directory.GetFiles(_basePath, "*" + NewFileSuffix) : [];
+            files = Directory.Exists(_basePath) ? Directory.GetFiles(_basePath) : [];
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -87,17 +92,87 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
             return;
         }
 
-        foreach (string file in leftOver)
+        foreach (string partial in files.Where(IsLeftByAnEndedProgram))
         {
-            try
+            Remove(partial, "left by a program that ended while it wrote it");
+        }
+
+        if (File.Exists(NewManifestPath) && OpensAsManifest(NewManifestPath))
+        {
+            if (TryOnDisk(() => FinishInstall(null), "cannot all be put in place"))
             {
-                File.Delete(file);
-                Log.Info($"Removed {Path.GetFileName(file)}, left by a download that did not finish");
+                Log.Info("Put in place the downloaded lessons of a batch that had come whole, whose installation was cut");
+                return;
             }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        }
+
+        foreach (string file in files.Where(file => file.EndsWith(NewFileSuffix, StringComparison.Ordinal) && File.Exists(file)))
+        {
+            Remove(file, "left by a download that did not finish");
+        }
+    }
+
+    /// <summary>
+    /// Removes the bundles and manifests that the list of the downloaded bundles does not name: an earlier version could leave them
+    /// when a cut came between putting the files of a batch in place and its list. They would take room that the next download needs,
+    /// and serve nothing.
+    /// </summary>
+    public void RemoveUnlisted()
+    {
+        HasBeenTidied = true;
+        if (Manifest == null && File.Exists(PathOf(AssetBundleUtils.GetPlatformName())))
+        {
+            // A list that is there but did not open may be read in a later run; what it names is not known now.
+            return;
+        }
+
+        HashSet<string> listed = [AssetBundleUtils.GetPlatformName()];
+        foreach (string bundle in Manifest?.BundleNames ?? [])
+        {
+            listed.Add(bundle);
+            listed.Add(bundle + AssetBundleManager.ManifestFileExtension);
+        }
+
+        string[] files;
+        try
+        {
+            files = Directory.Exists(_basePath) ? Directory.GetFiles(_basePath) : [];
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (string file in files)
+        {
+            string name = Path.GetFileName(file);
+            if (!listed.Contains(name) && !name.EndsWith(".damaged", StringComparison.Ordinal)
+                && !name.EndsWith(NewFileSuffix, StringComparison.Ordinal) && !name.EndsWith(PartialSuffix, StringComparison.Ordinal))
             {
-                Log.Warning($"{file} is left by a download that did not finish, and cannot be removed: {failure.Message}");
+                Remove(file, "which no list of the downloaded lessons names");
             }
+        }
+    }
+
+    /// <summary>
+    /// Puts the verified new files of a batch in place, so that a cut at any moment leaves the old set or the new one whole. The new list
+    /// of the bundles is written first, beside the old one: until it is whole nothing has changed, and once it is, a start that finds
+    /// it finishes what was begun.
+    /// </summary>
+    /// <param name="committed">Set once the new list is whole: from then on the batch is the new set, even if a move fails now.</param>
+    public void Install(IReadOnlyList<string> fileNames, byte[] manifestBundle, Boxed<bool> committed)
+    {
+        AtomicFile.Write(NewManifestPath, manifestBundle);
+        committed.value = true;
+        FinishInstall(fileNames);
+    }
+
+    /// <summary>Removes the new files of a batch that will not be put in place, to give their room back.</summary>
+    public void Discard(IEnumerable<string> fileNames)
+    {
+        foreach (string file in fileNames.Select(name => GetLocationForFile(name, isNew: true)).Where(File.Exists))
+        {
+            Remove(file, "since its batch cannot be put in place");
         }
     }
 
@@ -114,22 +189,87 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
     /// <summary>Whether the new bundle has this hash, and its new manifest text is that bundle's own.</summary>
     public bool IsDownloadIntact(string bundleName, string? expectedHash)
     {
-        using FileStream bundle = File.OpenRead(GetLocationForFile(bundleName, isNew: true));
-        string text = File.ReadAllText(GetLocationForFile(bundleName + AssetBundleManager.ManifestFileExtension, isNew: true));
+        using FileStream bundle = BoundedFile.OpenRead(GetLocationForFile(bundleName, isNew: true), Bundle.MostBytes);
+        string text = BoundedFile.ReadAllText(
+            GetLocationForFile(bundleName + AssetBundleManager.ManifestFileExtension, isNew: true), AssetBundleManager.ManifestMostBytes);
         return BundleFormat.Hash(bundle) == expectedHash && BundleFormat.Describe(bundle) == text;
     }
 
-    /// <summary>Puts the new file in the place of the old one.</summary>
-    public void UpdateBundle(string fileName)
+    private string NewManifestPath => PathOf(AssetBundleUtils.GetPlatformName() + NewFileSuffix);
+
+    private static bool OpensAsManifest(string path)
     {
-        // An open bundle would go on giving the old content.
-        CloseBundle(fileName);
-        File.Move(GetLocationForFile(fileName, isNew: true), GetLocationForFile(fileName, isNew: false), overwrite: true);
+        try
+        {
+            return AssetBundleUtils.TakeManifest(Bundle.Open(BoundedFile.ReadAllBytes(path, AssetBundleManager.ManifestMostBytes))) != null;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
     }
 
-    public void SaveAndReloadManifest(byte[] manifestBundle)
+    /// <summary>A file that <see cref="AtomicFile"/> was writing for a program that is no longer running.</summary>
+    private static bool IsLeftByAnEndedProgram(string file)
     {
-        AtomicFile.Write(PathOf(AssetBundleUtils.GetPlatformName()), manifestBundle);
+        string name = Path.GetFileName(file);
+        if (!name.EndsWith(PartialSuffix, StringComparison.Ordinal)
+            || !int.TryParse(Path.GetExtension(name[..^PartialSuffix.Length]).TrimStart('.'), out int process))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var running = System.Diagnostics.Process.GetProcessById(process);
+            return running.HasExited;
+        }
+        catch (Exception fault) when (fault is ArgumentException or InvalidOperationException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The new files in the places of the old ones, then the new list in the place of the old list. Without names, all the new files
+    /// that are there: a batch that fails removes its own, so those that a start finds beside a new list are of that list's batch.
+    /// </summary>
+    private void FinishInstall(IReadOnlyList<string>? fileNames)
+    {
+        IEnumerable<string> names = fileNames ?? Directory.GetFiles(_basePath, "*" + NewFileSuffix)
+            .Where(file => file != NewManifestPath)
+            .Select(file => Path.GetFileName(file)[..^NewFileSuffix.Length]);
+        foreach (string name in names.Where(name => File.Exists(GetLocationForFile(name, isNew: true))))
+        {
+            // An open bundle would go on giving the old content.
+            CloseBundle(name);
+            File.Move(GetLocationForFile(name, isNew: true), PathOf(name), overwrite: true);
+        }
+
+        byte[] manifestBundle = BoundedFile.ReadAllBytes(NewManifestPath, AssetBundleManager.ManifestMostBytes);
+        File.Move(NewManifestPath, PathOf(AssetBundleUtils.GetPlatformName()), overwrite: true);
         Manifest = AssetBundleUtils.TakeManifest(Bundle.Open(manifestBundle));
+    }
+
+    private static void Remove(string file, string why)
+    {
+        if (TryOnDisk(() => File.Delete(file), $"{why}, and cannot be removed"))
+        {
+            Log.Info($"Removed {Path.GetFileName(file)}, {why}");
+        }
+    }
+
+    private static bool TryOnDisk(Action work, string otherwise)
+    {
+        try
+        {
+            work();
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"A file of the downloaded lessons {otherwise}: {failure.Message}");
+            return false;
+        }
     }
 }

@@ -51,7 +51,8 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
             yield break;
         }
 
-        var reads = names.ToDictionary(name => name, name => WebRequest.Get(ManifestPathOf(name)).Send());
+        var reads = names.ToDictionary(
+            name => name, name => WebRequest.Get(ManifestPathOf(name)).Bounded(AssetBundleManager.ManifestMostBytes).Send());
         yield return Wait.Until(() => reads.Values.All(read => read.IsDone));
         loadedBundleManifestContent = reads.Where(read => !read.Value.IsError).ToDictionary(read => read.Key, read => read.Value.Text);
         AvailableBundlesList = [.. loadedBundleManifestContent.Keys];
@@ -212,12 +213,12 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
     {
         try
         {
-            using FileStream bundle = File.OpenRead(path);
+            using FileStream bundle = BoundedFile.OpenRead(path, Bundle.MostBytes);
             string hash = BundleFormat.Hash(bundle);
             return hash == listedHash && manifestText.Contains($"Hash: {hash}", StringComparison.Ordinal)
                 ? null : "its content does not match the hash that its manifest lists";
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return fault.Message;
         }

@@ -32,7 +32,7 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
             yield break;
         }
 
-        using WebRequest transfer = WebRequest.Get(AddressOf(AssetBundleUtils.GetPlatformName()));
+        using WebRequest transfer = WebRequest.Get(AddressOf(AssetBundleUtils.GetPlatformName())).Bounded(AssetBundleManager.ManifestMostBytes);
         transfer.TimeoutSeconds = ManifestTimeout;
         transfer.Send();
         float startTime = Clock.Time;

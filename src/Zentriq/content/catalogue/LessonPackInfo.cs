@@ -75,9 +75,26 @@ public sealed partial class LessonPackInfo : Asset
         }
     }
 
+    /// <summary>The files of the catalogue that are there but cannot be read; their load has logged why.</summary>
+    public static IReadOnlyList<string> UnreadableIndexFiles => Catalogue.Current.unreadable;
+
     public static void Init()
     {
-        List<LessonPackInfo> packs = [.. Resources.LoadAll<LessonPackInfo>(IndexFolder).OrderBy(pack => pack.sortOrder)];
+        List<LessonPackInfo> loaded = [];
+        Catalogue.Current.unreadable.Clear();
+        foreach (string path in Resources.List(IndexFolder))
+        {
+            if (Resources.Load<LessonPackInfo>(path) is { } pack)
+            {
+                loaded.Add(pack);
+            }
+            else
+            {
+                Catalogue.Current.unreadable.Add(path + ".yaml");
+            }
+        }
+
+        List<LessonPackInfo> packs = [.. loaded.OrderBy(pack => pack.sortOrder)];
         foreach (LessonPackInfo pack in packs)
         {
             pack.lessons.ForEach(lesson => lesson.lessonPack = pack);
@@ -113,5 +130,7 @@ public sealed partial class LessonPackInfo : Asset
     private sealed class Catalogue : HostService<Catalogue>
     {
         public List<LessonPackInfo>? lessonPacks;
+
+        public List<string> unreadable = [];
     }
 }

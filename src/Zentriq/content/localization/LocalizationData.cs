@@ -11,7 +11,10 @@ public sealed class LocalizationData : Asset
     public string GetText(string? key) =>
         string.IsNullOrWhiteSpace(key) ? "" : Array.Find(keyValueStrings, entry => entry.key == key).value ?? "";
 
-    /// <summary>The stored form: each key and its text, as length-prefixed UTF-8.</summary>
+    /// <summary>
+    /// The stored form: each key and its text, as length-prefixed UTF-8, and then an end mark, an empty key with the number of texts, by
+    /// which a file that was cut short, even between two texts, is known.
+    /// </summary>
     public byte[] ToBytes()
     {
         using var bytes = new MemoryStream();
@@ -22,6 +25,8 @@ public sealed class LocalizationData : Asset
             writer.Write(value);
         }
 
+        writer.Write("");
+        writer.Write($"{keyValueStrings.Length}");
         return bytes.ToArray();
     }
 
@@ -60,12 +65,24 @@ public sealed class LocalizationData : Asset
         {
             using var reader = new BinaryReader(new MemoryStream(file.Bytes));
             List<KeyValue> entries = [];
-            while (reader.BaseStream.Position < file.Bytes.Length)
+            try
             {
-                entries.Add(new(reader.ReadString(), reader.ReadString()));
+                while (reader.BaseStream.Position < file.Bytes.Length)
+                {
+                    entries.Add(new(reader.ReadString(), reader.ReadString()));
+                }
+            }
+            catch (EndOfStreamException)
+            {
+                throw new AssetFormatException(file.Path, 0, "it is cut short within a text");
             }
 
-            return new() { keyValueStrings = [.. entries] };
+            if (entries is not [.., ("", string count)] || count != $"{entries.Count - 1}")
+            {
+                throw new AssetFormatException(file.Path, 0, "it is cut short: it does not end with its end mark");
+            }
+
+            return new() { keyValueStrings = [.. entries[..^1]] };
         }
     }
 }

@@ -20,6 +20,17 @@ public sealed partial class LocalizationManager : SingletonBehaviour<Localizatio
 
     public bool AppLocaleLoaded { get; private set; }
 
+    /// <summary>The application's text file of the locale that could not be read, if one could not; null while all is well.</summary>
+    public string? UnreadableTextsFile { get; private set; }
+
+    /// <summary>What the course can still say when no file of its texts can be read.</summary>
+    private static readonly Dictionary<string, string> BuiltInTexts = new()
+    {
+        ["BUTTON_OK"] = "OK",
+        ["MESSAGE_TEXTS_DAMAGED_FORMATTED"] = "The words of the course cannot be read on this device, because their file {0} is damaged. Install"
+            + " the course again to mend it.",
+    };
+
     /// <summary>All that are loaded now, by their keys in upper case.</summary>
     public IReadOnlyDictionary<string, string> Texts => KeyValueMap;
 
@@ -119,7 +130,17 @@ public sealed partial class LocalizationManager : SingletonBehaviour<Localizatio
         if (data == null)
         {
             Log.Error($"Could not load app locale data for locale {locale}");
-            return;
+            if (AppLocaleLoaded)
+            {
+                return;
+            }
+
+            // With no texts at all every word of the course would show as its key: English stands in, or, when it is damaged too, the
+            // few words that say so.
+            UnreadableTextsFile ??= GetAppLocaleDataPath($"{locale}") + LocalizationData.Extension;
+            data = locale != Locale.en_US && Resources.Load<LocalizationData>(GetAppLocaleDataPath($"{Locale.en_US}")) is { } english
+                ? english
+                : new LocalizationData { keyValueStrings = [.. BuiltInTexts.Select(text => new LocalizationData.KeyValue(text.Key, text.Value))] };
         }
 
         if (AppLocaleLoaded)

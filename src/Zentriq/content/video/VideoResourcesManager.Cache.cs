@@ -102,7 +102,7 @@ public sealed partial class VideoResourcesManager
             work();
             return true;
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
         {
             if (failureHeading is not null)
             {

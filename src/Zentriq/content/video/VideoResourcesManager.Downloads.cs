@@ -96,7 +96,7 @@ public sealed partial class VideoResourcesManager
     private static IEnumerator Fetch(string kind, string fileName, Action<float>? progress, Action<byte[]> store)
     {
         Log.Info($"Downloading {kind}: {fileName}");
-        using WebRequest request = WebRequest.Get(GetRemoteFileUrl(fileName)).Send();
+        using WebRequest request = WebRequest.Get(GetRemoteFileUrl(fileName)).Bounded(MAX_CACHE_SIZE).Send();
         while (!request.IsDone)
         {
             progress?.Invoke(request.Progress);

@@ -8,6 +8,9 @@ public sealed partial class VideoResourcesManager : SingletonBehaviour<VideoReso
 {
     public const long MAX_CACHE_SIZE = 134_217_728;
 
+    /// <summary>The index and the cache's record take some kilobytes; one past this is damaged.</summary>
+    private const long RecordMostBytes = 4 * BoundedFile.Mebibyte;
+
     private const string _indexLastModifiedKey = "VIDEO_INDEX_LAST_MODIFIED";
     private const string _videoUrlAsset = "VideoServerURL";
     private const string _videoFolder = "Video";
@@ -100,7 +103,7 @@ public sealed partial class VideoResourcesManager : SingletonBehaviour<VideoReso
     private static IEnumerator DownloadCatalogue(string? modified)
     {
         Log.Info("Downloading a new video index, modified at " + modified);
-        using WebRequest request = WebRequest.Get(GetRemoteFileUrl(_videoIndexName));
+        using WebRequest request = WebRequest.Get(GetRemoteFileUrl(_videoIndexName)).Bounded(RecordMostBytes);
         yield return request.Send();
         SetCatalogue(request.IsError ? null : Parse<VideoContentProvider>(request.Text));
         if (_videoContent is null)
@@ -129,7 +132,7 @@ public sealed partial class VideoResourcesManager : SingletonBehaviour<VideoReso
         where T : class
     {
         string? text = null;
-        return TryOnDisk(() => text = File.ReadAllText(GetLocalFileName(fileName))) ? Parse<T>(text!) : null;
+        return TryOnDisk(() => text = BoundedFile.ReadAllText(GetLocalFileName(fileName), RecordMostBytes)) ? Parse<T>(text!) : null;
     }
 
     private static T? Parse<T>(string json)

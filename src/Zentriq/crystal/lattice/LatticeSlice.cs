@@ -7,6 +7,16 @@ public class LatticeSlice : Component
 {
     private const float BallsScale = 0.9f;
 
+    /// <summary>
+    /// The brightness of a ball, on the ball shader's scale (black 0, white 1.85), above which its symbol is black and below which it is
+    /// white: where the two stand out from it alike. The symbols are drawn at full strength: at three quarters, and with the crystals'
+    /// threshold, copper's, iron's and lead's stood at 1.9 to 2.7 : 1 against their balls.
+    /// </summary>
+    private const float LabelInkThreshold = 0.85f;
+
+    /// <summary>The rim of the other ink round each symbol: on a ball's highlight lead's white letters still stood at 3.5 : 1.</summary>
+    private const float LabelHalo = 0.12f;
+
     /// <summary>While it is enabled, only the atoms inside it are shown.</summary>
     public BoxCollider? boxCollider;
 
@@ -102,7 +112,13 @@ public class LatticeSlice : Component
         balls = SceneObject.GetOrAdd<BallsRenderer>();
         BallsRendererSettings settings = balls.settings = BallsRendererSettings.instance!;
         settings.atomPrefab = AtomPrefab != null ? AtomPrefab : settings.atomPrefab;
-        (ParticleRendererSettings.instance.inCrystalAppearance with { ballsScale = BallsScale }).ApplyTo(balls);
+        (ParticleRendererSettings.instance.inCrystalAppearance with
+        {
+            ballsScale = BallsScale,
+            labelAlpha = 1,
+            labelBwThreshold = LabelInkThreshold,
+        }).ApplyTo(balls);
+        balls.labelHalo = LabelHalo;
         SetupCell();
         SetupNucleuses();
         SetupBonds();

@@ -81,7 +81,14 @@ public abstract partial class LatticeSceneController : BaseSceneController
         yield return request;
         if (request.Result is not { } cell)
         {
+            // Missing or damaged, the view would stay black for good: the lesson ends, and the laboratory says why.
             Log.Error(MissingCellMessage(crystalName, CellFolder));
+            if (VeskSceneManager.Instance.IsInLesson)
+            {
+                VeskSceneManager.Instance.AbandonLesson("MESSAGE_LESSON_STOPPED_CELL_FORMATTED", crystalName);
+                yield return Wait.While(() => VeskSceneManager.LessonScene is { IsLoaded: true });
+            }
+
             yield break;
         }
 

@@ -20,7 +20,7 @@ public static class CameraFX
         yield return null;
         RenderTexture cube = CreateCubemapRT();
         yield return GetObjectsCubemapAsync(objects, cube);
-        LightController.Instance.skybox.Set(cube, 0);
+        LightController.Instance.ShowBakedSky(cube);
     }
 
     public static RenderTexture CreateCubemapRT()

@@ -17,6 +17,9 @@ public static partial class VisualFX
 
     internal static bool LiquidSceneIsPreparing { get; private set; }
 
+    /// <summary>Zooms under way, each from its cue (the approach included) to the full view inside.</summary>
+    internal static int ZoomsPlaying { get; private set; }
+
     /// <param name="fogColor">Of the fog and the sky at the end; by default the cell's background colour.</param>
     public static IEnumerator PlayZoomToCrystal(
         Transform zoomPivotO, List<SceneObject>? objectsToZoomOriginal, float zoomDuration, string crystalName, Color initialSurfaceColor,
@@ -75,6 +78,23 @@ public static partial class VisualFX
     }
 
     internal static void RaiseCubemapBaked() => CubemapBaked?.Invoke();
+
+    /// <summary>Runs the parts of a zoom one after the other, counted in <see cref="ZoomsPlaying"/>.</summary>
+    internal static IEnumerator Counted(params IEnumerator[] parts)
+    {
+        ZoomsPlaying++;
+        try
+        {
+            foreach (IEnumerator part in parts)
+            {
+                yield return part;
+            }
+        }
+        finally
+        {
+            ZoomsPlaying--;
+        }
+    }
 
     private static IEnumerator PrepareSurface(LatticeSceneController view, Vector3 pivotPos, float atomsScale)
     {

@@ -1,4 +1,5 @@
 using Units;
+using Zentriq.UI.Kit;
 
 namespace Zentriq.Crystal;
 
@@ -48,13 +49,14 @@ public sealed class ZoomCubeController : Component
     /// <param name="subscript">The edge measures 10^-subscript metres. A cube for which there is no label is hidden.</param>
     /// <param name="decimalScaleLocal">The logarithm of its size in its parent's space.</param>
     /// <param name="decimalScaleWorld">The logarithm of its size in the world, by which it fades in and out.</param>
-    public void SetScaleAndSubscript(int subscript, float decimalScaleLocal, float decimalScaleWorld, float alphaFactor)
+    /// <param name="labelFactor">What of the label is left, which may go before its cube.</param>
+    public void SetScaleAndSubscript(int subscript, float decimalScaleLocal, float decimalScaleWorld, float alphaFactor, float labelFactor = 1)
     {
         float alpha = Curves.Trapezoid(decimalScaleWorld, -2, 1, 2) * alphaFactor;
         Transform.LocalScale = new Vector3(MathF.Pow(10, decimalScaleLocal));
         _material?.SetFloat(AlphaId, alpha);
-        textField.Alpha = alpha;
         textField.Transform.LocalScale = new Vector3(1 / MathF.Max(1, MathF.Pow(10, decimalScaleWorld) / LargestLabelScale));
+        textField.Alpha = alpha * labelFactor * ClearOfTheSubtitles();
         if (subscript == currentScale)
         {
             return;
@@ -68,6 +70,30 @@ public sealed class ZoomCubeController : Component
             textField.Text = (L)key;
         }
     }
+
+    /// <summary>
+    /// A label hangs below its ruler, so as the cubes grow it sinks towards the foot of the view: it fades as it nears the subtitles'
+    /// zone, and is gone before it would pass under them.
+    /// </summary>
+    private float ClearOfTheSubtitles()
+    {
+        Camera camera = VeskTerminalManager.mainCamera;
+        if (camera == null)
+        {
+            return 1;
+        }
+
+        Vector3 foot = textField.Transform.Position - (textField.Transform.Up * LabelLines * textField.FontSize * textField.Transform.WorldScale.Y);
+        Vector3 onScreen = camera.WorldToScreenPoint(foot);
+        float pixels = Screen.Height / 720f;
+        return onScreen.Z <= 0 ? 1 : Scalar.Clamp01((onScreen.Y - (Theme.BottomZone * pixels)) / (FadeAboveTheSubtitles * pixels));
+    }
+
+    /// <summary>A label's height, in lines of its size.</summary>
+    private const float LabelLines = 1.3f;
+
+    /// <summary>Over how many pixels (of a window 720 high) above the subtitles' zone a label fades out.</summary>
+    private const float FadeAboveTheSubtitles = 24;
 
     /// <param name="panning">From -1 to 1: towards the odd or the even positions.</param>
     public void SpawnSounds(float timeToPeak, float panning)

@@ -45,6 +45,9 @@ public sealed partial class ZoomEffectPlayer : Component
     /// </summary>
     public float cubesFadeStart = float.PositiveInfinity, cubesFadeEnd = float.PositiveInfinity;
 
+    /// <summary>The labels fade over the first of these many decades, and are gone the second many before the cubes begin to fade.</summary>
+    private const float LabelsFadeDecades = 0.2f, LabelsLeadDecades = 0.15f;
+
     private bool _useZoomPlanes;
     private KeyCurve _curve = KeyCurve.Linear(0, 0, 1, 1);
     private float _zoomDuration;
@@ -142,10 +145,14 @@ public sealed partial class ZoomEffectPlayer : Component
 
         float alphaFactor = Curves.Trapezoid(decimalScale, 0, 10, 2)
             * (decimalScale <= cubesFadeStart ? 1 : 1 - Scalar.InverseLerp(cubesFadeStart, cubesFadeEnd, decimalScale));
+
+        // The labels go first: the last one is read while the atoms round it are small, and none is left over one that has grown.
+        float labelsGone = cubesFadeStart - LabelsLeadDecades;
+        float labelFactor = decimalScale <= labelsGone - LabelsFadeDecades ? 1 : 1 - Scalar.InverseLerp(labelsGone - LabelsFadeDecades, labelsGone, decimalScale);
         for (int i = 0; i < zoomCubes.Length; i++)
         {
             float inWorld = decimalScale - firstSubscript - i;
-            zoomCubes[i].SetScaleAndSubscript(firstSubscript + i, inWorld - parentDecimalScale, inWorld, alphaFactor);
+            zoomCubes[i].SetScaleAndSubscript(firstSubscript + i, inWorld - parentDecimalScale, inWorld, alphaFactor, labelFactor);
         }
     }
 

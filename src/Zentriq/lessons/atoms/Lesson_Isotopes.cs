@@ -170,12 +170,12 @@ public sealed class Lesson_Isotopes : LessonPlayer
             "05_25", VoiceAction(atom_symbol.Show()), VoiceAction(atom_number.Show()), VoiceAction(atom_mass.Show()));
         yield return OnlineLessonStep();
 
-        StartRoutine(PlayVoice("05_26"));
+        // The two isotopes are named once their slide is in view.
         RunAll(HideHeaderNotes());
         yield return FadeDoUnfade(
             veskMan.HideAtomView(), LoadMainLab(), UpdateScreenImage("SI_Atoms_Isotopes_C", add: false),
             ApplyPOI("ScreenPOI", sceneName: VeskSceneManager.LabSceneName));
-        yield return WaitForVoiceStop();
+        yield return PlayVoice("05_26");
         yield return OnlineLessonStep();
     }
 

@@ -48,16 +48,16 @@ public sealed class Lesson_Periodic_table : LessonPlayer
                 new TextQuestion("ptable1_q01", correct: 1, optionsCount: 3),
                 SceneManager.GetAnchor("QuestionPanel", VeskSceneManager.LabSceneName)));
         yield return ApplyPOI("ScreenPOI", 1, VeskSceneManager.LabSceneName);
-        yield return PlayVoice("ptable1_04");
+        yield return PlayVoiceWithActions("ptable1_04", VoiceAction(UpdateScreenImage("SI_PTable_PTable_List_02")));
         yield return OnlineLessonStep();
 
         yield return PlayVoice("ptable1_05");
         yield return OnlineLessonStep();
     }
 
+    // Xenon is named once it is in view, not over the fade that leads to it.
     private IEnumerator OpenXenon()
     {
-        StartRoutine(PlayVoice("ptable1_06"));
         yield return VisualFX.FadeOut(FadeSeconds);
         yield return ApplyPOI("MenuPOI", -1, VeskSceneManager.LabSceneName);
         yield return SceneManager.UnloadMainLab();
@@ -85,8 +85,7 @@ public sealed class Lesson_Periodic_table : LessonPlayer
         yield return VisualFX.FadeIn(FadeSeconds, unloadResources: true);
 
         model = view.AtomModel;
-        yield return view.ShowElement(Element.Xe);
-        yield return WaitForVoiceStop();
+        yield return WaitAll(view.ShowElement(Element.Xe), PlayVoice("ptable1_06"));
         yield return OnlineLessonStep();
 
         ShellController shell = view.shell;

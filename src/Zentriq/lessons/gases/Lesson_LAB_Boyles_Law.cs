@@ -39,6 +39,9 @@ public sealed class Lesson_LAB_Boyles_Law : LessonPlayerGas
 
     private float Atmospheres => ((Atmosphere)gasScene.CalculatedPressure).value;
 
+    /// <summary>The row of a volume records the pressure of that volume, though the room may stand a few nm³ beside it.</summary>
+    private float AtmospheresAt(float volume) => ((Atmosphere)gasScene.CalculatedPressureAt(new CubicNanoMeter(volume))).value;
+
     private float RoundedVolume => MathF.Round(gasScene.RoomVolume.value / 10) * 10;
 
     public static Pascal GetPressureFromVolume(CubicNanoMeter volume) =>
@@ -204,7 +207,7 @@ public sealed class Lesson_LAB_Boyles_Law : LessonPlayerGas
     private IEnumerator LetThePupilMeasure()
     {
         (float Volume, float Pressure)? reading = null;
-        gasChartsPanel.ButtonClick += button => reading = button.HasFlag(ButtonId.Add) ? (RoundedVolume, Atmospheres) : reading;
+        gasChartsPanel.ButtonClick += button => reading = button.HasFlag(ButtonId.Add) ? (RoundedVolume, AtmospheresAt(RoundedVolume)) : reading;
         while (tableModel.UnfilledPointsCount > 0)
         {
             gasChartsPanel.SetEnabledButtons(ButtonId.Add, reading is null && tableModel.IsAbleToAdd(RoundedVolume) && gasScene.GasRoomStable);

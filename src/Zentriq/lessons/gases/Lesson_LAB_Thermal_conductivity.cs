@@ -81,7 +81,12 @@ public sealed class Lesson_LAB_Thermal_conductivity : LessonPlayer
         {
             yield return Wait.Seconds(1);
             slider.IsLocked = false;
-            slider.ShowNoteAndBlink(SliderElement.Slider, (L)MOVE_SLIDER_LABEL, Highlight, 6, Direction.UpRightFront, noteDistance, 2);
+
+            // The note names what the whole slider does, and points at the end of its track that faces the middle of the screen, where
+            // its plate has room: from the knob at 1 K, its plate covered the slider's padlock and name, and its line the "1 K".
+            slider.BlinkSlider(Highlight, 6);
+            Direction inwards = slider == LabController.TemperatureRight ? Direction.UpLeftFront : Direction.UpRightFront;
+            UiRect.Of(slider.targetValueSlider).ShowNote((L)MOVE_SLIDER_LABEL, inwards, noteDistance, 2);
         }
     }
 }

@@ -13,6 +13,14 @@ public sealed partial class CompoundConstructor
     public const int MAX_BONDS_PER_ATOM = 10;
 
     private static readonly byte[] unrestricted_connections = Enumerable.Repeat((byte)9, (int)Element.MAX).ToArray();
+
+    /// <summary>
+    /// Nitrogen's state reaches +5 (nitric acid), but it is joined to at most four atoms (ammonium, NH₄⁺): a second-row atom has four
+    /// orbitals to bond with. Chlorine's and bromine's reach +7, and they are joined to at most six (ClF₆⁺, BrF₆⁺). Declared before
+    /// the table that it goes into, as static fields are set in their order.
+    /// </summary>
+    private static readonly (Element Element, byte Most)[] MostNeighbours = [(Element.N, 4), (Element.Cl, 6), (Element.Br, 6)];
+
     private static readonly byte[] valence_restrictions = BuildValenceTable();
 
     public readonly Vector3[] atoms = new Vector3[MAX_ATOMS];
@@ -309,7 +317,8 @@ public sealed partial class CompoundConstructor
 
     /// <summary>
     /// The most bonds an element takes: its highest oxidation state. An element whose states are all negative, as fluorine's -1, takes
-    /// as many bonds as its lowest state is below zero.
+    /// as many bonds as its lowest state is below zero. A drawn bond joins two atoms, and where the highest state counts more atoms
+    /// than any molecule or ion joins to the element, the most that one does is taken instead.
     /// </summary>
     private static byte[] BuildValenceTable()
     {
@@ -320,6 +329,11 @@ public sealed partial class CompoundConstructor
             int[]? range = ElementInfo.Get(number).OxidationStatesMinMax;
             int highest = range is [var low, var high] ? Math.Max(low, high) : 0;
             table[number] = (byte)(highest < 0 ? -Math.Min(range![0], range[1]) : highest);
+        }
+
+        foreach ((Element element, byte most) in MostNeighbours)
+        {
+            table[(int)element] = Math.Min(table[(int)element], most);
         }
 
         return table;

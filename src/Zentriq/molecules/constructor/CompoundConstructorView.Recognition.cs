@@ -48,6 +48,13 @@ public sealed partial class CompoundConstructorView
             _ => ("Error: " + request.result, "Error: " + request.result, false, null),
         };
 
+        // A molecule that the drawing is gets its formula as the course writes it (NH₃, not the drawing's H₃N), as the task and the
+        // caption do.
+        if (request.result == FuseResult.Success && (ready ?? request.particles[0]) is { } recognised)
+        {
+            _molecularFormulaText.Text = recognised.molecularFormula;
+        }
+
         fuseDebugText?.Text = debug;
         _readyToFuseParticle = ready ?? (request.result == FuseResult.Success ? _readyToFuseParticle : null);
         fuseButton.Interactable = success && allowed;

@@ -35,9 +35,9 @@ public sealed partial class CompoundConstructorView
             allowTutorialStartStop = false,
             showConfirmationWindows = false,
             requiredMoleculeId = particle.id,
-            wrongMoleculeText = string.Format((L)NOT_MOLECULE_RESTRICTED_DEFAULT, particle.name),
+            wrongMoleculeText = string.Format((L)NOT_MOLECULE_RESTRICTED_DEFAULT, ParticleInfo.NameInSentence(particle.name)),
             maxAtoms = (2 * particle.atoms.Count) - 1,
-            restrictedAtomsReachedText = string.Format((L)MAX_ATOMS_RESTRICTED_DEFAULT, particle.name),
+            restrictedAtomsReachedText = string.Format((L)MAX_ATOMS_RESTRICTED_DEFAULT, ParticleInfo.NameInSentence(particle.name)),
             hideHelpText = true,
         };
 

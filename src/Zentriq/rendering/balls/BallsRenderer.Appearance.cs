@@ -26,6 +26,7 @@ public sealed partial class BallsRenderer
         HoverMaxIntensity = 1 << 17,
         HighlightMaxIntensity = 1 << 18,
         ParticleMode = 1 << 19,
+        LabelHalo = 1 << 20,
         All = -1,
     }
 
@@ -94,6 +95,13 @@ public sealed partial class BallsRenderer
     /// <summary>A ball brighter than this gets a black label, others a white one. A white ball is 1.85.</summary>
     [field: GetSet(nameof(labelBwThreshold))]
     public float labelBwThreshold { get; set => Change(ref field, value, DirtyFlags.LabelBwThreshold); } = 1.1f;
+
+    /// <summary>
+    /// How far round each letter a rim of the opposite ink reaches, on the scale of <see cref="labelDilate"/>; 0 for none. A letter
+    /// then stands out from the highlight and the shadow of its ball as well as from its paint.
+    /// </summary>
+    [field: GetSet(nameof(labelHalo))]
+    public float labelHalo { get; set => Change(ref field, value, DirtyFlags.LabelHalo); }
 
     /// <summary>Hovers all balls at once.</summary>
     [field: GetSet(nameof(globalHoverIntensity))]

@@ -10,7 +10,7 @@ public sealed partial class BatchedBallsBucket
     private const float FaintestAo = 0.02f;
 
     private const Changed settings1 = Changed.BallsScale | Changed.BallsAlpha | Changed.LabelScale | Changed.LabelAlpha;
-    private const Changed settings2 = Changed.LabelHoverAlpha | Changed.LabelDilate | Changed.LabelBwThreshold;
+    private const Changed settings2 = Changed.LabelHoverAlpha | Changed.LabelDilate | Changed.LabelBwThreshold | Changed.LabelHalo;
     private const Changed settings3 = Changed.NormalIntensity | Changed.NormalShadowing | Changed.SpecularIntensity | Changed.DiffuseShadowing;
     private const Changed settings4 = Changed.FogIntensity | Changed.HoverMaxIntensity | Changed.HighlightMaxIntensity | Changed.ParticleMode;
 
@@ -138,7 +138,7 @@ public sealed partial class BatchedBallsBucket
         Pass(Changed.AoIntensity, aoSettingsId, new(curvature, 1 - curvature, -(1 - curvature) / (reach * reach - curvature), balls.aoIntensity));
         Pass(Changed.HoverColor, hoverPropertyId, balls.hoverColor);
         Pass(settings1, settings1Id, new(balls.ballsScale, balls.ballsAlpha, 1 / balls.labelScale, balls.labelAlpha));
-        Pass(settings2, settings2Id, new(0.5f - balls.labelDilate, balls.labelBwThreshold, balls.labelHoverAlpha, 0));
+        Pass(settings2, settings2Id, new(0.5f - balls.labelDilate, balls.labelBwThreshold, balls.labelHoverAlpha, balls.labelHalo));
         Pass(settings3, settings3Id, new(balls.normalIntensity, balls.normalShadowing, balls.specularIntensity, balls.diffuseShadowing * 0.5f));
         Pass(settings4, settings4Id, new(balls.globalHoverIntensity, balls.globalHighlightIntensity, (int)balls.particleMode, balls.fogIntensity));
 

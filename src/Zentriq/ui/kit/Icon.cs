@@ -23,6 +23,11 @@ public static class Icons
 
     private static SpriteAtlas? Atlas => Resources.Load<SpriteAtlas>("Icons");
 
-    /// <summary>Whether a picture is one of these icons, as a lock or a warning sign beside a panel's words is.</summary>
-    public static bool IsIcon(Sprite sprite) => sprite.Texture == Atlas?.Sprites.FirstOrDefault()?.Texture;
+    /// <summary>
+    /// Whether a picture is one of these icons, as a lock or a warning sign beside a panel's words is. A scene built ahead holds a
+    /// texture of the atlas of its own, so the texture is known by its name: compared as the same object, the heat laboratory's
+    /// padlocks were no icons, and a note settled on them.
+    /// </summary>
+    public static bool IsIcon(Sprite sprite) =>
+        Atlas?.Sprites.FirstOrDefault()?.Texture is { } atlas && sprite.Texture is { } texture && (texture == atlas || texture.Name == atlas.Name);
 }

@@ -3,9 +3,12 @@ using static Zentriq.Pilot.ShellFixture;
 namespace Zentriq.Pilot;
 
 /// <summary>The two sides of a class whose teacher holds the choice of lesson, while a student is given a link.</summary>
-internal static class ClassLinkChecks
+public static class ClassLinkChecks
 {
     public const string TaughtLesson = "Atoms.Atoms_in_solids";
+
+    /// <summary>The teacher's side prints it once it holds the choice and announces itself.</summary>
+    public const string HeldLine = "The teacher holds the choice of lesson";
 
     /// <summary>Simulated seconds in which the student, once it has joined, is given its link and refuses it, in two or three.</summary>
     private const float StudentsTurn = 30;
@@ -16,6 +19,7 @@ internal static class ClassLinkChecks
         LoopbackClassroom.Pace(pilot, speed: 2);
         _ = new TeacherDesk(pilot);
         TeacherAvatar.LessonStartLocked = true;
+        Console.WriteLine(HeldLine);
         pilot.WaitUntil(() => TeacherDesk.Students.Count == 1, TeacherDesk.Patience, "a student");
         pilot.Wait(StudentsTurn);
         MainMenu.Start(pilot, Catalogue.InfoOf(TaughtLesson));
@@ -49,16 +53,30 @@ internal static class ClassLinkChecks
             "to follow the teacher's own lesson");
     }
 
-    /// <summary>A link given at the start, before the student has found its class, whose teacher holds the choice by then.</summary>
+    /// <summary>
+    /// A link given at the start, before the student has found its class, whose teacher holds the choice by then. As in the real
+    /// program, whose first frames are slow, the class is joined while the link's lesson is still starting: the teacher runs before
+    /// the student starts, and the student's listening window is held open until the start has begun.
+    /// </summary>
     [Check("link-locked-early-student", Link = LinkPrefix + "runlesson=Atoms.Atoms_in_gases", OnlyByName = true)]
     private static void GiveWayWhenTheClassIsJoined(Pilot pilot)
     {
         LoopbackClassroom.Pace(pilot, speed: 2);
+        pilot.WaitUntil(() => SceneObject.FindFirst<NetworkDiscovery>() is not null, what: "the classroom's network");
+        NetworkDiscovery discovery = SceneObject.FindFirst<NetworkDiscovery>()!;
+        float window = discovery.listenInterval;
+        discovery.listenInterval = float.MaxValue;
+        pilot.WaitUntil(() => discovery.GetBroadcasters().Count > 0, TeacherDesk.Patience, "the teacher to be heard");
+        Console.WriteLine($"teacher heard; the link's lesson starting: {Manager.lessonIsStarting}, its lesson set: {Manager.CurrentLesson is not null}");
+        pilot.WaitUntil(() => Manager.lessonIsStarting, what: "the link's lesson to start");
+        discovery.listenInterval = window;
         pilot.WaitUntil(
-            () => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && TeacherAvatar.Instantiated
-                && TeacherAvatar.LessonStartLocked,
+            () => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && TeacherAvatar.Instantiated,
             TeacherDesk.Patience,
-            "to join a class whose teacher holds the choice");
+            "to join the class");
+        Console.WriteLine($"joined; the link's lesson starting: {Manager.lessonIsStarting}, its lesson set: {Manager.CurrentLesson is not null}");
+        pilot.Expect(Manager.lessonIsStarting, "the class to be joined while the link's lesson starts");
+        pilot.WaitUntil(() => TeacherAvatar.LessonStartLocked, what: "the teacher's lock");
         pilot.ExpectError("the teacher leads the class");
         pilot.WaitUntil(
             () => pilot.Logged.Errors.Concat(pilot.Logged.Warnings)

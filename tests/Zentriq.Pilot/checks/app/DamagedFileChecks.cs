@@ -87,6 +87,27 @@ internal static class DamagedFileChecks
         pilot.Expect(!pilot.Logged.Errors.Exists(error => error.Contains("Atoms were lost")), "no lattice built from what is left");
     }
 
+    /// <summary>Run with the shipped Graphite cell damaged, or a folder in its place: the crystal view does not stay black, the lesson
+    /// stops and the laboratory says why.</summary>
+    [Check("damaged-crystal-view", OnlyByName = true, Development = true)]
+    private static void CrystalViewOfACellThatCannotBeRead(Pilot pilot)
+    {
+        pilot.ExpectError("Graphite");
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        LessonInfo lesson = LessonPackInfo.GetLesson("Developer", "Debug")!;
+        pilot.Expect(Manager.StartLesson(lesson), "the lesson to start");
+        string notice = ReadNotice(pilot, "The lesson had to stop", "stopped");
+        pilot.ExpectEqual(
+            "The lesson had to stop, because the file that describes the particles of Graphite cannot be read on this device. Install the"
+                + " course again to mend it.",
+            notice);
+        WaitForMenu(pilot);
+        pilot.Expect(pilot.Logged.Errors.Exists(error => error.Contains("Crystals/Graphite.yaml")), "the file named in the log");
+        pilot.Wait(2);
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+    }
+
     /// <summary>Run with the manifest of the shipped packs cut short, and no server: the dialog says what is wrong.</summary>
     [Check("damaged-shipped-manifest", OnlyByName = true)]
     private static void ShippedManifestThatCannotBeRead(Pilot pilot)

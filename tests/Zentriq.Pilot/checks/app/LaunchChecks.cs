@@ -201,6 +201,14 @@ internal static class LaunchChecks
         ExpectRefused(pilot, "Lesson:LAB Grahams Law in pack:Gases is not implemented", "This lesson is not ready yet.", shot: "refused");
         pilot.Wait(2);
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+
+        // The lesson on electron affinity has no script yet: it would show the bare laboratory and end without a word.
+        Lab.warningController.Hide();
+        SendLink(LinkPrefix + "runlesson=Atoms.Electron_affinity");
+        ExpectLogged(pilot, "Lesson:Electron affinity in pack:Atoms is not implemented");
+        ExpectNotice(pilot, "This lesson is not ready yet.");
+        pilot.Wait(2);
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
     }
 
     /// <summary>A fault that is logged once and said once on the banner.</summary>

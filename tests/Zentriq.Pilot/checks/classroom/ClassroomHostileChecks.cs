@@ -101,18 +101,23 @@ internal static class ClassroomHostileChecks
     [Check("classroom-forged-newcomer-many", OnlyByName = true)]
     private static void ManyForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50, forgers: 8);
 
+    /// <summary>As many forgers as the real teacher's announcements would let a list of sixteen keep, and more, as often as the teacher.</summary>
+    [Check("classroom-forged-newcomer-16-at-1", OnlyByName = true)]
+    private static void SixteenForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 1, forgers: 16);
+
+    [Check("classroom-forged-newcomer-200-at-1", OnlyByName = true)]
+    private static void TwoHundredForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 1, forgers: 200);
+
+    [Check("classroom-forged-newcomer-64-at-50", OnlyByName = true)]
+    private static void SixtyFourQuickForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50, forgers: 64);
+
     private static void JoinBesideAForger(Pilot pilot, int perSecond, int forgers = 1)
     {
         LoopbackClassroom.Pace(pilot, speed: 1);
         pilot.Expect(string.IsNullOrEmpty(Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY)), "a student that has never joined");
         using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
-        for (int forger = 0; forger < forgers; forger++)
-        {
-            byte[] address = HostilePeer.ForgedTeacher.GetAddressBytes();
-            address[3] -= (byte)forger;
-            peer.Announce(new IPAddress(address), every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),
-                name: VESKUtilsP.DeviceName);
-        }
+        peer.Announce(HostilePeer.Forgers(forgers), every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),
+            name: VESKUtilsP.DeviceName);
 
         pilot.WaitUntil(() => pilot.Logged.Infos.Exists(line => line.EndsWith("Starting as client...", StringComparison.Ordinal)));
         var wall = Stopwatch.StartNew();
@@ -147,7 +152,9 @@ internal static class ClassroomHostileChecks
         }
 
         // Commands arrive in order: once this one is in, so are all of the above.
-        // Step 2 is the lesson's first question.
+        // Step 2 is the lesson's first question, answered once the class has reached it.
+        ReachStep(desk, 2);
+        student.Command(writer => writer.Write("CmdSetQuestionStep").Write(2));
         student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(2).Write(0));
         student.WaitForTheTeacher(() => record.HasAnswered(2), "the last report to arrive");
         pilot.Step(2);
@@ -189,14 +196,67 @@ internal static class ClassroomHostileChecks
         pilot.ExpectEqual(0, counted, "answers counted in the script from another lesson");
         pilot.Expect(controls.autoNextToggle.IsOn, "automatic advance to stay on, as nobody in the lesson answered wrongly");
 
-        // In the lesson: step 1 asks nothing, step 2 asks a question.
+        // In the lesson: step 1 asks nothing, step 2 asks a question, which the student is shown once the class has reached it.
         student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+        ReachStep(desk, 2);
+        student.Command(writer => writer.Write("CmdSetQuestionStep").Write(1));
         student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(1).Write(-1));
+        student.Command(writer => writer.Write("CmdSetQuestionStep").Write(2));
         student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(2).Write(2));
         student.WaitForTheTeacher(() => record.HasAnswered(2), "the answer to the lesson's question");
         pilot.Expect(!record.HasAnswered(1), "no answer kept for a step that asks nothing");
         pilot.ExpectEqual(1, scenario.steps.Sum(step => step.stat.GetTotalAnswers()), "answers counted in the script");
         pilot.Expect(controls.autoNextToggle.IsOn, "automatic advance to stay on");
+    }
+
+    /// <summary>
+    /// A device in the running lesson that answers every step, wrongly, before the steps are asked, and says that it shows their
+    /// questions: nothing is kept and "Go on when all are ready" stays on; its answer to the question that the class has reached counts.
+    /// </summary>
+    [Check("classroom-early-answers", Teacher = true, Development = true)]
+    private static void AnswersBeforeTheQuestionsCountForNothing(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        using RawStudent student = desk.StartSampleWith("Tablet 5");
+        LessonScenario scenario = desk.Player.scenario!;
+        StudentAvatar record = TeacherDesk.Students[0];
+        TeacherLessonControls controls = TeacherDesk.Controls;
+        pilot.Click(controls.autoNextToggle);
+        student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
+        for (int step = 0; step < scenario.Length; step++)
+        {
+            int asked = step;
+            student.Command(writer => writer.Write("CmdSetQuestionStep").Write(asked));
+            student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(asked).Write(-1));
+        }
+
+        // Commands arrive in order: once this one is in, so are the answers.
+        student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
+        student.WaitForTheTeacher(() => record.currentLessonStep == 0, "the step after the answers");
+        pilot.Step(2);
+        int kept = record.questionAnswers.Count(answer => answer.status != StudentAvatar.StepAnswerStatus.None);
+        Console.WriteLine($"at the teacher's step {TeacherAvatar.CurrentLessonStep}, of {scenario.Length} answers given ahead the teacher kept {kept}");
+        pilot.ExpectEqual(0, kept, "answers kept to steps not asked yet");
+        pilot.ExpectEqual(0, scenario.steps.Sum(step => step.stat.GetTotalAnswers()), "answers counted in the script");
+        pilot.Expect(controls.autoNextToggle.IsOn, "automatic advance to stay on");
+
+        ReachStep(desk, 2);
+        student.Command(writer => writer.Write("CmdSetQuestionStep").Write(2));
+        student.Command(writer => writer.Write("CmdSetQuestionAnswered").Write(2).Write(1));
+        student.WaitForTheTeacher(() => record.HasAnswered(2), "the answer to the question on screen");
+        pilot.ExpectEqual(1, scenario.steps.Sum(step => step.stat.GetTotalAnswers()), "answers counted in the script");
+    }
+
+    /// <summary>Has the teacher go on until the class is at that step.</summary>
+    private static void ReachStep(TeacherDesk desk, int step)
+    {
+        while (TeacherAvatar.CurrentLessonStep < step)
+        {
+            int before = TeacherAvatar.CurrentLessonStep;
+            desk.WaitForTheStep();
+            desk.Continue();
+            desk.AwaitStepAfter(before);
+        }
     }
 
     /// <summary>A student who never reports keeps the class from being ready, so that nothing but a Continue could advance.</summary>

@@ -10,21 +10,27 @@ internal static class ZoomChecks
     [Check("zoom-crystal")]
     private static void IntoCrystal(Pilot pilot)
     {
-        // Once the atoms have grown to 60 % of their size, some are far larger than the last cube: no label may lie over one of them.
-        float labelOverLargeAtoms = 0;
+        // Once the atoms have grown to 30 % of their size, those near the eye are larger than the last cube's label, which must be gone.
+        float labelOverLargeAtoms = 0, lastLabelAt = 0;
         pilot.Stepped += () =>
         {
             if (VeskSceneManager.Scenes.HasController<CrystalSceneController>() && !VisualFX.CrystalSceneIsPreparing
                 && VeskSceneManager.CrystalSceneController.currentLattice is { initialized: true }
-                && VeskSceneManager.CrystalSceneController.zoomPivot.LocalScale.X > 0.6f)
+                && VeskSceneManager.CrystalSceneController.zoomPivot.LocalScale.X > 0.3f)
             {
                 labelOverLargeAtoms = SceneObject.FindAll<ZoomCubeController>().Select(cube => cube.textField.Alpha).Append(labelOverLargeAtoms).Max();
+            }
+
+            if (VeskSceneManager.Scenes.HasController<CrystalSceneController>() && SceneObject.FindAll<ZoomCubeController>().Exists(cube => cube.textField.Alpha > 0.05f))
+            {
+                lastLabelAt = VeskSceneManager.CrystalSceneController.zoomPivot.LocalScale.X;
             }
         };
 
         Film(pilot, () => Props.Diamond(), Props.DiamondTop, seconds: 14, (pivot, props) =>
             VisualFX.PlayZoomToCrystal(pivot, props, 14, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
         pilot.ExpectEqual(0, labelOverLargeAtoms);
+        Console.WriteLine($"the last label was seen with the atoms at {lastLabelAt:0.000} of their size");
 
         CrystalSceneController crystal = VeskSceneManager.CrystalSceneController;
         pilot.ExpectEqual(1.5f, crystal.latticeRenderer.atomsScale);
@@ -189,10 +195,12 @@ internal static class ZoomChecks
     {
         SceneObject sample = PutOnTable(pilot, makeSample);
         Routine shot = Manager.StartRoutine(zoom(Props.ZoomPivot("Pivot", sample.Transform, spot), [sample]))!;
+        RenderTexture? baked = null;
         for (int frame = 0; shot.IsRunning; frame++)
         {
             Vector3 before = Viewer.Position;
             pilot.Step();
+            baked ??= LightController.Instance.skybox.value as RenderTexture;
             bool mayJump = seconds == 0 || Manager.SceneLoaded(VeskSceneManager.GasViewSceneName);
             pilot.Expect(mayJump || Vector3.Distance(before, Viewer.Position) < 0.1f, "the viewer to move smoothly");
             pilot.Expect(frame < (seconds * 1.4f + 6) * Pilot.FramesPerSecond, "the zoom to end in time");
@@ -204,6 +212,10 @@ internal static class ZoomChecks
 
         pilot.Expect(!Manager.SceneLoaded(VeskSceneManager.LabSceneName), "the laboratory to be unloaded");
         pilot.Expect(LightController.Instance.skybox.value is not RenderTexture, "no picture of it in the sky");
+
+        // A cube of the laboratory keeps tens of megabytes of the driver's memory, which a school computer cannot spare for long.
+        pilot.Expect(baked is { IsCube: true }, "the laboratory baked into the sky");
+        pilot.WaitUntil(() => baked.IsDestroyed, withinSeconds: 2, "the baked laboratory to be destroyed once the sky has let it go");
     }
 
     private static void ExpectFlightInside(Pilot pilot, LatticeSceneController view)

@@ -60,6 +60,62 @@ internal static class GasChecks
     }
 
     /// <summary>
+    /// Rooms crowded with large molecules, as the lessons fill them. Molecules of some tenths of a nanometre take up a share of such a
+    /// room, and a gas of hard molecules presses harder than N k T / V by about its excluded volume: the second virial coefficient
+    /// 2π σ³ / 3 of spheres as wide as the molecules' mean width σ, times their number density. The gauge reads between the ideal
+    /// pressure and that. The spin's share is followed beside it: each way that a molecule turns carries as much energy as each
+    /// direction of its flight, within a tenth.
+    /// </summary>
+    [Check("gases-pressure-dense", Scene = "GasesLab")]
+    private static void CrowdedRoomsPressAsHardMolecules(Pilot pilot)
+    {
+        var lab = pilot.WaitFor<GasesLabSceneController>();
+        GasesSet gases = GasesSet.Load();
+        (GasMixture Gas, float Volume, int Count, float Kelvin)[] cases =
+        [
+            (gases.Nitrogen, 800, 128, 273), (gases.Nitrogen, 1200, 128, 273), (gases.Nitrogen, 1600, 128, 273),
+            (gases.Atmosphere, 1600, 120, 300), (gases.Chlorine, 2400, 128, 273), (gases.CarbonDioxide, 2400, 128, 273),
+        ];
+        foreach ((GasMixture gas, float volume, int count, float kelvin) in cases)
+        {
+            Fill(pilot, lab, gas, volume, count, kelvin);
+            pilot.Wait(15);
+            (double pressure, double flight, double spin) = (0, 0, 0);
+            for (int i = 0; i < 300; i++)
+            {
+                pilot.Wait(0.1f);
+                pressure += lab.MeasuredPressure.value;
+                (double a, double b) = FlightAndSpinPerDegree(lab.Simulator);
+                (flight, spin) = (flight + a, spin + b);
+            }
+
+            double share = pressure / 300 / GasUtilities.GetGasPressure(new Kelvin(kelvin), new Units.Molecules(count), new CubicNanoMeter(volume)).value;
+            double width = 2 * lab.Simulator.GasParticles.Average(molecule => molecule.Reach);
+            double excluded = 2 * Math.PI / 3 * width * width * width * count / volume;
+            Log.Info($"{gas.Name}, {count} in {volume} nm³ at {kelvin} K: the gauge {share:F3} of N k T / V, hard spheres as wide as the molecules "
+                + $"({width:F2} nm) {1 + excluded:F3}; spin {spin / flight:F2} of the flight's energy a degree of freedom");
+            pilot.Expect(share > 0.99 && share < 1 + excluded + 0.01, $"the pressure of {gas.Name} in {volume} nm³ between ideal and {1 + excluded:F3}, not {share:F3}");
+            pilot.ExpectNear(1, spin / flight, 0.1, $"the spin of {gas.Name} in {volume} nm³ against its flight, a degree of freedom");
+            EmptyTheRoom(pilot, lab);
+        }
+    }
+
+    /// <summary>The mean energy of each direction of flight, and of each way of turning, of the molecules that turn.</summary>
+    private static (double Flight, double Spin) FlightAndSpinPerDegree(GasSimulator simulator)
+    {
+        (double flight, double spin, int degrees) = (0, 0, 0);
+        foreach (GasParticle molecule in simulator.GasParticles.Where(molecule => molecule.DegreesOfFreedom > 3))
+        {
+            float speed = molecule.Velocity.Length() / simulator.GasVelocityScale;
+            flight += molecule.ParticleMass * speed * speed / 2 / 3;
+            spin += molecule.ParticleRotationKinematicEnergy(simulator.GasVelocityScale) * molecule.DegreesOfFreedom / 3 / (molecule.DegreesOfFreedom - 3);
+            degrees++;
+        }
+
+        return degrees == 0 ? (1, 1) : (flight / degrees, spin / degrees);
+    }
+
+    /// <summary>
     /// Each gas of Atmosphere at the set temperature, and the temperature that the slider shows followed through the whole drain of the
     /// nitrogen and some seconds beyond: it stays at the set one, within the wobble of the few dozen molecules that stay (some
     /// four-fifths of the set temperature over the root of their count). Over seeds 0 to 8, with 26 molecules, it showed 258 to 351 K

@@ -190,6 +190,25 @@ internal static class NarrationChecks
         ExpectToHearWhole(pilot, "sample_05");
     }
 
+    /// <summary>A line heard for the most part over a black screen is a fault of the lesson; one that only runs into a short fade is not.</summary>
+    [Check("lessons-heard-over-black", Development = true)]
+    private static void ALineHeardInTheDarkIsAFault(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample);
+        Reach(run, "sample_01", seconds: 0.2f);
+        FaderEffect.SetOpacity(1, 0);
+        run.FollowToLine("sample_02");
+        float dark = 0.3f;
+        pilot.Wait(dark);
+        FaderEffect.SetOpacity(0, 0);
+        run.FollowToLine("sample_03");
+
+        string[] faults = [.. run.Narration.Faults.Where(fault => fault.Contains("black screen", StringComparison.Ordinal))];
+        pilot.ExpectEqual(1, faults.Length);
+        pilot.Expect(faults[0].StartsWith("the line sample_01 ", StringComparison.Ordinal), faults[0]);
+        run.Leave();
+    }
+
     [Check("lessons-answers", Development = true)]
     private static void AWrongAnswerDiesRedAndTheRightOneClosesThePanel(Pilot pilot)
     {

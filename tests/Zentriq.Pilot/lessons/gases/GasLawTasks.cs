@@ -41,8 +41,10 @@ internal abstract class GasLabTasks : SliderTasks
 
         private void Look()
         {
-            if (VeskSceneManager.GasLabSceneController is { } lab)
+            // The laboratory comes after the lesson's opening in the main one; asking for its controller before would warn.
+            if (VeskSceneManager.Scenes.HasController<GasesLabSceneController>())
             {
+                GasesLabSceneController lab = VeskSceneManager.GasLabSceneController;
                 apart = PressureIn(lab.controlPanel.Pressure.valueText.Text) == PressureIn(lab.rightWallText.Text) ? 0 : apart + 1;
                 (frames, longestApart) = (frames + 1, Math.Max(longestApart, apart));
             }
@@ -73,7 +75,12 @@ internal sealed class BoylesLawTasks : GasLabTasks
         {
             Set(Lab.controlPanel.Volume, volume);
             Until(() => MathF.Abs(Lab.RoomVolume.value - volume) < 1);
-            Record();
+            using (IdealPressure ideal = new(Pilot, volume))
+            {
+                Record();
+                ideal.ExpectRecorded();
+            }
+
             Pilot.Shot($"at-{volume}");
             ExpectReadable(Lab.rightWallText, $"the piston's text at {volume} nm³");
         }
@@ -95,6 +102,45 @@ internal sealed class BoylesLawTasks : GasLabTasks
         Log.Info($"{what}: {wide:F0} x {high:F0} px, lines {high / lineCount:F0} px high, in a window {Screen.Height} px high");
         Pilot.Expect(high / lineCount >= 0.025f * Screen.Height, $"{what} to be large enough to read, not {high / lineCount:F0} px a line");
         Pilot.Expect(wide >= high, $"{what} to face the viewer, not to be squeezed to {wide:F0} px across {high:F0} px");
+    }
+
+    /// <summary>
+    /// Watches that the row of a volume records N k T / V of that volume, as the molecules have it in the frames before the click: a
+    /// running mean of N k T / V that still held frames of the room before it shrank once recorded 2.95 atm at 800 nm³, where the
+    /// gas had 3.00.
+    /// </summary>
+    private sealed class IdealPressure : IDisposable
+    {
+        private readonly Pilot pilot;
+        private readonly float volume;
+        private readonly Queue<float> kT = [];
+
+        public IdealPressure(Pilot pilot, float volume)
+        {
+            (this.pilot, this.volume) = (pilot, volume);
+            pilot.Stepped += Look;
+        }
+
+        public void ExpectRecorded()
+        {
+            GasTableModel table = (GasTableModel)Lab.gasTablePanel.TableView.TableModel!;
+            float recorded = table[table.GetKeyIndex(volume)].y;
+            double atmospheres = kT.Average() / (volume * 1e-27) / GasConstants.PascalsInAtm;
+            Log.Info($"At {volume} nm³ the row records {recorded:F3} atm, the molecules' N k T / V over the last second {atmospheres:F3}");
+            // The table keeps two decimals.
+            pilot.ExpectNear(atmospheres, recorded, 0.003 * atmospheres + 0.005, $"the row of {volume} nm³, in atmospheres");
+        }
+
+        public void Dispose() => pilot.Stepped -= Look;
+
+        private void Look()
+        {
+            kT.Enqueue(Lab.Simulator.kT);
+            while (kT.Count > 60)
+            {
+                kT.Dequeue();
+            }
+        }
     }
 
     private void Record()

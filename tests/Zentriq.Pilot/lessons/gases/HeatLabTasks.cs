@@ -33,6 +33,18 @@ internal sealed class ThermalConductivityLabTasks : HeatLabTasks
 {
     protected override void Play()
     {
+        // The notes at the sliders come one a second after the line begins, each for 2 s; the lock's as its line begins.
+        AtLine("temp_tcl_04");
+        for (int shot = 1; shot <= 6; shot++)
+        {
+            Pilot.Wait(0.5f);
+            Pilot.Shot($"slider-notes-{shot}");
+        }
+
+        AtLine("temp_tcl_06");
+        Pilot.Wait(0.5f);
+        Pilot.Shot("lock-note");
+
         // The laboratory is unlocked only as the last line ends, and is not yet locked before the first.
         AfterLine("temp_tcl_10");
         Until(() => !Lab.allControlsLocked);

@@ -55,6 +55,9 @@ internal sealed class MakeMolecule2Tasks : LessonTasks
     {
         AfterLine("bm2_04");
         Pilot.DrawAtomWithHydrogens(Element.N, 3);
+        Until(() => View.fuseButton.Interactable);
+        string formula = System.Text.RegularExpressions.Regex.Replace(View._molecularFormulaText.Text, "<[^>]*>", "");
+        Pilot.Expect(formula == "NH3", $"the formula box to write ammonia NH₃, as its task does, not {formula}");
         Pilot.Assemble("Ammonia");
         AtLine("bm2_09");
         Pilot.Wait(3);

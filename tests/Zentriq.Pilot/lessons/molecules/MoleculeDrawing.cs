@@ -90,9 +90,24 @@ internal static class MoleculeDrawing
     {
         pilot.WaitUntil(() => View.readyToFuseParticle != null && View.fuseButton.Interactable, withinSeconds: 3);
         pilot.ExpectEqual(expected, View.readyToFuseParticle!.name);
+        ExpectTheVerdictInItsPanel(pilot);
         pilot.Click(View.fuseButton);
         pilot.WaitUntil(() => View.state == CompoundConstructorView.State.View, withinSeconds: 5);
         pilot.Wait(1.5f);
+    }
+
+    /// <summary>The name under the Assemble button, or why there is none, stands inside the formula's panel, not over its edge.</summary>
+    public static void ExpectTheVerdictInItsPanel(Pilot pilot)
+    {
+        HoverTooltip verdict = View.fuseButton.SceneObject.Require<HoverTooltip>();
+        UiRect panel = (UiRect)View.fuseButton.Transform.Parent!;
+        if (Aim.Bounds((UiRect)verdict.backing!.Transform) is { } bubble && Aim.Bounds(panel) is { } inside)
+        {
+            pilot.Expect(
+                bubble.X >= inside.X && bubble.Y >= inside.Y && bubble.X + bubble.Width <= inside.X + inside.Width
+                    && bubble.Y + bubble.Height <= inside.Y + inside.Height,
+                $"the verdict \"{Markup.Strip(verdict.tooltip.Text)}\" ({bubble}) inside the formula's panel ({inside})");
+        }
     }
 
     /// <summary>The point of the drawing's plane that is seen at a pixel.</summary>

@@ -69,13 +69,18 @@ public sealed class TemperatureLabTests : HostedTest
     /// <summary>
     /// The lesson's race: silver held at lead's melting point, docked to each metal in turn at 1 K. Heat warms a bar through as fast
     /// as its conductivity over its heat capacity, so gold, which holds less heat, warms through before copper, which conducts better.
+    /// The pupil sees no thermometer, only the shaking, and is told to watch how soon it reaches the far end: the far end is seen to
+    /// shake by as much in the same order, whatever shaking one waits for. When each metal shook by its own share of its melting point,
+    /// aluminium's end shook by 0.05 Å as soon as gold's, and by 0.10 Å after 42 s, where copper's took 60 s.
     /// </summary>
     [Fact]
-    public void In_the_race_gold_warms_through_before_copper_though_copper_conducts_better()
+    public void In_the_race_gold_warms_through_before_copper_though_copper_conducts_better_and_is_seen_to()
     {
+        float[] shaking = [0.02f, 0.05f, 0.08f, 0.11f];
         lab.TemperatureLeft.SetTargetValue(601);
         lab.TemperatureLeft.IsLocked = true;
         Dictionary<string, float> seconds = [];
+        Dictionary<string, float[]> seen = [];
         foreach (string metal in (string[])["Ag", "Cu", "Au", "Al", "Fe", "Pb"])
         {
             lab.SetMaterial(1, metal);
@@ -83,8 +88,18 @@ public sealed class TemperatureLabTests : HostedTest
             lab.TemperatureRight.SetValue(1);
             lab.OnDockingClicked();
             float start = Clock.Time;
-            Host.StepUntil(() => lab.grid![11, 2, 1].temperature > 300 || Clock.Time - start > 150, withinSeconds: 160);
-            seconds[metal] = Clock.Time - start;
+            float[] reached = [.. shaking.Select(_ => float.PositiveInfinity)];
+            Host.StepUntil(() =>
+            {
+                // The first frames still show the shaking of the bar before it was docked.
+                for (int i = 0; i < shaking.Length && Clock.Time - start > 0.5f; i++)
+                {
+                    reached[i] = Right[5, 1, 1] > shaking[i] ? MathF.Min(reached[i], Clock.Time - start) : reached[i];
+                }
+
+                return lab.grid![11, 2, 1].temperature > 300 || Clock.Time - start > 150;
+            }, withinSeconds: 160);
+            (seconds[metal], seen[metal]) = (Clock.Time - start, reached);
             Assert.True(lab.grid!.cellGrid.Cast<HeatCell>().All(cell => cell.material.type == HeatCellType.Empty || cell.temperature <= cell.material.MeltingPoint + 0.5f));
             lab.OnDockingClicked();
             Host.StepSeconds(1.1f);
@@ -96,6 +111,14 @@ public sealed class TemperatureLabTests : HostedTest
         Assert.True(seconds["Fe"] > 2 * seconds["Al"] && seconds["Pb"] > 2 * seconds["Al"], "iron and lead far behind");
         float Conductivity(string metal) => lab.Materials.Single(material => material.Name == metal).ThermalConductivity;
         Assert.True(Conductivity("Cu") > Conductivity("Au"));
+
+        for (int i = 0; i < shaking.Length; i++)
+        {
+            output.WriteLine($"It shakes by {shaking[i]:F2} Å after " + string.Join(", ", seen.Select(pair => $"{pair.Key} {pair.Value[i]:F1} s")));
+            string[] seenOrder = [.. order[..4].OrderBy(metal => seen[metal][i])];
+            Assert.Equal(order[..4], seenOrder);
+            Assert.All(order[..3], metal => Assert.True(seen[metal][i] < seen[order[3]][i] - 1, $"{metal} before Al at {shaking[i]} Å, and clearly"));
+        }
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public static class CardDesigns
             [PeriodicTableController.EcAnimationTable] = SubShell,
         };
 
+    /// <summary>How far a word may be narrowed before it is made smaller.</summary>
+    public const float Narrowest = 0.78f;
+
     private const float BarWidth = 84;
     private const float BarHeight = 9;
 
@@ -42,8 +45,8 @@ public static class CardDesigns
 
     private static ElementGeneratorBase Named(UiRect card, ElementColorBase colors)
     {
-        ElementGeneratorBase generator = Dress(card, new ElementGeneratorBase(), colors, AddGround(card));
-        // The name is what a pupil reads from afar: it takes what the symbol can spare, and only the longest names shrink.
+        ElementGeneratorBase generator = Dress(card, new ElementGeneratorNamed { narrowest = Narrowest }, colors, AddGround(card));
+        // The name is what a pupil reads from afar: it takes what the symbol can spare, and the longest names go on two lines.
         generator.atomicNumber = AddText(card, new(0, 36), 25, Place.Left);
         generator.elementSymbol = AddText(card, new(0, 4), 42);
         generator.elementName = AddText(card, new(0, -32), 26, width: 92);

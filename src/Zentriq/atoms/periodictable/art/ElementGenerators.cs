@@ -59,6 +59,142 @@ public class ElementGeneratorBase : Component
     }
 }
 
+/// <summary>
+/// A card with the element's name under its symbol. A name too long to be read on one line is broken in two at a syllable, with a
+/// hyphen, and the symbol makes room for the second line.
+/// </summary>
+public sealed class ElementGeneratorNamed : ElementGeneratorBase
+{
+    /// <summary>A name that would be drawn smaller than this on one line goes on two.</summary>
+    public float smallestOneLineSize = 22.5f;
+
+    /// <summary>The size of a name on two lines, and of the symbol above it, and where both stand.</summary>
+    public float twoLineSize = 22.5f;
+
+    public float twoLineSymbolSize = 28;
+    public Vector2 twoLineSymbolAt = new(0, 14.5f);
+    public Vector2 twoLineNameAt = new(0, -22);
+
+    /// <summary>How far the bake may narrow a word before it makes it smaller.</summary>
+    public float narrowest = 1;
+
+    private (Vector2 At, Vector2 Size, float FontSize)? _symbol, _name;
+
+    public override ElementInfo SetElement(Element elem)
+    {
+        ElementInfo info = base.SetElement(elem);
+        _symbol ??= Layout(elementSymbol);
+        _name ??= Layout(elementName);
+        Restore(elementSymbol, _symbol.Value);
+        Restore(elementName, _name.Value);
+        if (NameSize(elementName.Text, _name.Value.Size.X, _name.Value.FontSize) >= smallestOneLineSize
+            || NameLines.Split(elementName.Text, line => Width(line, twoLineSize)) is not var (first, second))
+        {
+            return info;
+        }
+
+        elementName.Text = $"{first}-\n{second}";
+        Place(elementName, twoLineNameAt, new Vector2(_name.Value.Size.X, 2 * 1.2f * twoLineSize), twoLineSize);
+        Place(elementSymbol, twoLineSymbolAt, _symbol.Value.Size with { Y = 1.25f * twoLineSymbolSize }, twoLineSymbolSize);
+        return info;
+    }
+
+    /// <summary>The size that a name takes on one line of the given width.</summary>
+    private float NameSize(string name, float width, float fontSize) =>
+        fontSize * MathF.Min(1, width / (narrowest * Width(name, fontSize)));
+
+    private float Width(string text, float fontSize) =>
+        TextLayout.Measure(text, elementName.Format with { FontSize = fontSize, MinFontSize = 0, Wrap = false }).X;
+
+    private static (Vector2, Vector2, float) Layout(Label label) =>
+        (label.UiRect.AnchoredPosition, label.UiRect.Size, label.Format.FontSize);
+
+    private static void Restore(Label label, (Vector2 At, Vector2 Size, float FontSize) layout) =>
+        Place(label, layout.At, layout.Size, layout.FontSize);
+
+    private static void Place(Label label, Vector2 at, Vector2 size, float fontSize)
+    {
+        label.UiRect.AnchoredPosition = at;
+        label.UiRect.Size = size;
+        label.Format = label.Format with { FontSize = fontSize, MinFontSize = MathF.Min(label.Format.MinFontSize, fontSize) };
+    }
+}
+
+/// <summary>Breaks an element's name in two where a syllable ends, as a dictionary hyphenates it.</summary>
+public static class NameLines
+{
+    // Consonants that can begin a syllable together: the break goes before them. Two letters that sound as one are never split.
+    private static readonly string[] Onsets = ["thr", "chr", "phr", "st", "pr", "tr", "dr", "br", "gr", "cr", "pl", "bl", "cl", "fl", "gl"];
+    private static readonly string[] Digraphs = ["th", "ph", "ch", "sh", "ck"];
+
+    /// <summary>Where a dictionary keeps a consonant with the vowel before it.</summary>
+    private static readonly Dictionary<string, int> Exceptions = new(StringComparer.OrdinalIgnoreCase) { ["Neodymium"] = 3, ["Aluminium"] = 3 };
+
+    /// <summary>The break whose longer half is the narrowest, each half two letters or more; null if the name has none.</summary>
+    public static (string First, string Second)? Split(string name, Func<string, float> width)
+    {
+        if (Exceptions.TryGetValue(name, out int fixedBreak))
+        {
+            return (name[..fixedBreak], name[fixedBreak..]);
+        }
+
+        (string, string)? best = null;
+        float narrowest = float.MaxValue;
+        foreach (int at in Breaks(name))
+        {
+            (string first, string second) = (name[..at], name[at..]);
+            float longer = MathF.Max(width(first + "-"), width(second));
+            if (longer < narrowest)
+            {
+                (best, narrowest) = ((first, second), longer);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Where a name may break: in each run of consonants between two vowels, before the longest cluster that can begin a
+    /// syllable, and never inside a pair of letters that sound as one.</summary>
+    public static IEnumerable<int> Breaks(string name)
+    {
+        string word = name.ToLowerInvariant();
+        for (int start = 1; start < word.Length; start++)
+        {
+            if (IsVowel(word, start) || !IsVowel(word, start - 1))
+            {
+                continue;
+            }
+
+            int end = start;
+            while (end < word.Length && !IsVowel(word, end))
+            {
+                end++;
+            }
+
+            if (end == word.Length)
+            {
+                yield break;
+            }
+
+            string run = word[start..end];
+            int onset = run.Length == 1 || Array.IndexOf(Digraphs, run) >= 0 || Array.IndexOf(Onsets, run) >= 0
+                ? run.Length
+                : Onsets.Concat(Digraphs).Where(cluster => run.EndsWith(cluster, StringComparison.Ordinal)).Select(cluster => cluster.Length)
+                    .DefaultIfEmpty(1).Max();
+            int at = end - onset;
+            if (at >= 2 && word.Length - at >= 3)
+            {
+                yield return at;
+            }
+
+            start = end;
+        }
+    }
+
+    private static bool IsVowel(string word, int index) => word[index] is 'a' or 'e' or 'i' or 'o' or 'u' || (word[index] == 'y'
+        && (index == 0 || !IsVowel(word, index - 1)));
+}
+
 /// <summary>A card with the first ionization energy, in kJ/mol, as a number and a bar.</summary>
 public sealed class ElementEnergyPropertyGenerator : ElementGeneratorBase
 {

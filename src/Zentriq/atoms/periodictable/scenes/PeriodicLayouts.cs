@@ -22,7 +22,7 @@ public static class PeriodicLayouts
         ["sp3"] = seat => MainGroups(seat, lastPeriod: 3),
         ["sp5"] = seat => MainGroups(seat, lastPeriod: 5),
         ["spd5"] = seat => seat.Period <= 5 ? new(seat.Column(18), seat.Period) : null,
-        ["spdf"] = seat => seat.Period >= 6 && seat.Index is >= 2 and <= 16
+        ["spdf"] = seat => seat.IsInFBlock
             ? new(seat.Index, seat.Period + 2 + Gap)
             : new(seat.Column(18), seat.Period),
         ["spdf_long"] = seat => new Vector2(seat.Column(32), seat.Period),
@@ -94,6 +94,10 @@ public static class PeriodicLayouts
         public int Period => ElementInfo.Get(Number).Period;
 
         public int Index => Number - 1 - (Period == 1 ? 0 : Periods[Period - 2]);
+
+        /// <summary>The f block is fourteen wide, lanthanum to ytterbium and actinium to nobelium: lutetium and lawrencium, whose f
+        /// sub-shell is already full, add their electron to 5d and 7p and stand in group 3.</summary>
+        public bool IsInFBlock => Period >= 6 && Index is >= 2 and < 16;
 
         /// <summary>True of the first five periods, which have no f block.</summary>
         public bool IsInDBlock => Index >= 2 && FromEnd >= 6;

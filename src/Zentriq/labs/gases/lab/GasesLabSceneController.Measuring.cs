@@ -16,7 +16,7 @@ public sealed partial class GasesLabSceneController
     private const float PistonTextGap = 0.6f, PistonTextGapBeyond = 2.6f;
 
     private readonly FloatAverager _stableRoomState = new(32);
-    private readonly FloatAverager _calculatedPressureAverager = new(64);
+    private readonly FloatAverager _thermalEnergyAverager = new(64);
     private readonly FloatAverager _temperatureAverager = new(64);
     private readonly FloatAverager _volumeAverager = new(32);
     private readonly FloatAverager _realPressureAverager = new(128);
@@ -40,8 +40,15 @@ public sealed partial class GasesLabSceneController
 
     public CubicNanoMeter MaxRoomVolume => new(MAXIMUM_VOLUME);
 
-    /// <summary>By the ideal-gas law, from the molecules' speeds.</summary>
-    public Pascal CalculatedPressure => new(_calculatedPressureAverager.Average);
+    /// <summary>
+    /// By the ideal-gas law, N k T / V: the molecules' kT summed and averaged over some frames, over the room's volume as it is now. A
+    /// mean of N k T / V itself would still hold frames of a room that has just changed: the rows of Boyle's law, taken as soon as the
+    /// room was still, recorded 2.95 atm at 800 nm³ where the gas had 3.00.
+    /// </summary>
+    public Pascal CalculatedPressure => CalculatedPressureAt(RoomVolume);
+
+    /// <summary>The molecules' N k T over a volume that they may not fill yet.</summary>
+    public Pascal CalculatedPressureAt(CubicNanoMeter volume) => new(_thermalEnergyAverager.Average / ((CubicMeter)volume).value);
 
     /// <summary>From the blows on the walls.</summary>
     public Pascal MeasuredPressure => new(MathF.Max(_realPressureAverager.Average, 0));
@@ -106,7 +113,7 @@ public sealed partial class GasesLabSceneController
 
     protected override void Update()
     {
-        _calculatedPressureAverager.AddSample(gasSimulator.kT / ((CubicMeter)RoomVolume).value);
+        _thermalEnergyAverager.AddSample(gasSimulator.kT);
         _temperatureAverager.AddSample(gasSimulator.AvgKT / GasConstants.kb);
         _volumeAverager.AddSample(RoomVolume.value);
         FollowTargets();

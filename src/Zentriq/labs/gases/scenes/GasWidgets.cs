@@ -3,6 +3,12 @@ namespace Zentriq.Labs;
 /// <summary>The panels of the gas and heat laboratories. Each fills the rectangle that it is given.</summary>
 internal static class GasWidgets
 {
+    /// <summary>
+    /// The small words of the laboratories' panels: names, the ends of the sliders, the numbers at the ends of the chart's axes. In the
+    /// course's quiet colour their thin strokes stood at 4.3 to 4.9 : 1 against the panels in frames at 1280 x 720.
+    /// </summary>
+    private static readonly TextStyle SmallWords = TextStyle.Small with { Color = Color.Lerp(Theme.QuietText, Theme.Text, 0.5f) };
+
     public const float HeaderHeight = 36;
 
     private const float Padding = 12;
@@ -16,7 +22,7 @@ internal static class GasWidgets
         RoundedBox ground = parent.AddBox(parameter.ToString(), Theme.Raised with { A = 0.55f });
         RoundedBox frame = ground.AddOutline(Theme.Accent);
         Image padlock = ground.AddIcon(Icon.Unlock, Theme.QuietText, size: 18).At(Place.TopRight, 10, 9);
-        Label name = ground.AddText(nameKey, TextStyle.Small).At(Place.TopLeft, Padding, 9);
+        Label name = ground.AddText(nameKey, SmallWords).At(Place.TopLeft, Padding, 9);
         Label value = Fitting(ground.AddText(style: TextStyle.Strong with { Color = Theme.Accent }).At(Place.TopLeft, Padding, 27));
 
         Slider target = ground.AddSlider("Target", min, max, min, wholeNumbers: wholeNumbers).Stretched(new Insets(4, 0)).Banded(bottom: 16, height: 40);
@@ -32,8 +38,8 @@ internal static class GasWidgets
             lockImage = padlock, lockedSprite = Icon.Lock.Sprite, unlockedSprite = Icon.Unlock.Sprite,
             currentValueSlider = current, targetValueSlider = target, points = target.WithPoints(PointCapacity),
             sliderImages = [fill, target.HandleRect!.Find("Knob")!.Require<Image>()],
-            minValueText = ground.AddText(style: TextStyle.Small).At(Place.BottomLeft, Padding, 5),
-            maxValueText = ground.AddText(style: TextStyle.Small).At(Place.BottomRight, Padding, 5),
+            minValueText = ground.AddText(style: SmallWords).At(Place.BottomLeft, Padding, 5),
+            maxValueText = ground.AddText(style: SmallWords).At(Place.BottomRight, Padding, 5),
             panelAnimator = ground.SceneObject.Add(
                 Animator.ShowAndHide(Theme.FadeSeconds, open => frame.Alpha = open, startsVisible: true, parameter: "Enabled")),
             valueTextLocalizer = value.SceneObject.Add(new TextFieldLocalizer { localizationKey = nameKey + "_FORMATTED" }),
@@ -115,7 +121,7 @@ internal static class GasWidgets
             UiRect item = list.AddColumn(key, spacing: 2).Inactive();
             return item.SceneObject.Add(new GasEnergyPanelItem
             {
-                Header = item.AddText(key, TextStyle.Small), Value = item.AddText(style: TextStyle.Strong), Image = item.AddProgress(),
+                Header = item.AddText(key, SmallWords), Value = item.AddText(style: TextStyle.Strong), Image = item.AddProgress(),
             });
         }
 
@@ -161,10 +167,10 @@ internal static class GasWidgets
             yAxisLabel = plot.AddText(style: name).Beside(Place.Left, Place.Right),
             scaleLabels =
             [
-                plot.AddText(style: TextStyle.Small).Beside(Place.BottomLeft, Place.Top),
-                plot.AddText(style: TextStyle.Small).Beside(Place.BottomRight, Place.Top),
-                plot.AddText(style: TextStyle.Small).Beside(Place.BottomLeft, Place.Right),
-                plot.AddText(style: TextStyle.Small).Beside(Place.TopLeft, Place.Right),
+                plot.AddText(style: SmallWords).Beside(Place.BottomLeft, Place.Top),
+                plot.AddText(style: SmallWords).Beside(Place.BottomRight, Place.Top),
+                plot.AddText(style: SmallWords).Beside(Place.BottomLeft, Place.Right),
+                plot.AddText(style: SmallWords).Beside(Place.TopLeft, Place.Right),
             ],
             gasChartDrawer = plot.SceneObject.Add(new GasChartDrawer
             {

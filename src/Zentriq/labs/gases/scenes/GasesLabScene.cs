@@ -94,8 +94,9 @@ internal sealed class GasesLabScene : ParticleViewBuilder
     {
         SceneObject sign = Add("Wall text", wall, at);
         sign.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
-        var text = sign.Add(new WorldText { FontSize = 1.7f, Style = FontStyle.Bold, Color = Color.Hex(0x4E6A9C), Alignment = Place.Center });
+        var text = sign.Add(new WorldText { FontSize = 1.7f, Style = FontStyle.Bold, Alignment = Place.Center });
         sign.Add(new TextFieldLocalizer { localizationKey = "GAS_LAB_WALL_FORMATTED" });
+        WallSign.On(text);
         return text;
     }
 

@@ -11,15 +11,19 @@ internal sealed class IonizationEnergyScene : LessonSceneBuilder
 
     private const float TableScale = 1.4f;
 
+    /// <summary>The chart's card; the slide fills it inside the panel's padding, as wide on either side.</summary>
+    private const float ChartWidth = 380;
+
     protected override LessonPlayer BuildLesson()
     {
         PeriodicTableController table = PeriodicTables.Add(LessonObject.Transform, TablePlace, TableScale, layout: "s1");
         PanelPlace("AltQuestionPanel", at: new(0, 0.9f, -1), Place.Top, width: 560);
 
         // Beside the atom in any window: a narrower one shrinks the panel towards its edge. It is hidden in the laboratory.
-        UiRect chart = FlatPanel("ChartPanel", Place.TopLeft, width: 380);
+        UiRect chart = FlatPanel("ChartPanel", Place.TopLeft, width: ChartWidth);
         chart.SceneObject.Add(new NarrowWindowShrink { scale = 1, aspect = 16 / 9f });
-        AdditiveUIImageLoader picture = chart.AddArea("Picture", 352, 198).ShowsSlides();
+        const float SlideWidth = ChartWidth - 2 * Theme.PanelPadding;
+        AdditiveUIImageLoader picture = chart.AddArea("Picture", SlideWidth, SlideWidth * 9 / 16).ShowsSlides();
         return new Lesson_Ionization_energy
         {
             screenImageLoader = picture,

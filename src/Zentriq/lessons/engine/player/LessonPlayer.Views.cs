@@ -57,25 +57,22 @@ public abstract partial class LessonPlayer
         Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string crystalName, Color initialSurfaceColor,
         float atomsScale = 1, bool interactiveAtoms = false, bool showBonds = true, Color? fogColor = null)
     {
-        yield return ApproachZoom();
-        yield return VisualFX.PlayZoomToCrystal(
+        yield return VisualFX.Counted(ApproachZoom(), VisualFX.PlayZoomToCrystal(
             zoomPivotO, objectsToZoomOriginal, zoomDuration, crystalName, initialSurfaceColor, atomsScale, interactiveAtoms, showBonds,
-            fogColor);
+            fogColor));
     }
 
     public IEnumerator ZoomToLiquid(
         Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string liquidName, Color initialSurfaceColor,
         float atomsScale = 1, Color? fogColor = null)
     {
-        yield return ApproachZoom();
-        yield return VisualFX.PlayZoomToLiquid(
-            zoomPivotO, objectsToZoomOriginal, zoomDuration, liquidName, initialSurfaceColor, atomsScale, fogColor);
+        yield return VisualFX.Counted(ApproachZoom(), VisualFX.PlayZoomToLiquid(
+            zoomPivotO, objectsToZoomOriginal, zoomDuration, liquidName, initialSurfaceColor, atomsScale, fogColor));
     }
 
     public IEnumerator ZoomToGas(Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string gasName)
     {
-        yield return ApproachZoom();
-        yield return VisualFX.PlayZoomToGas(zoomPivotO, objectsToZoomOriginal, zoomDuration, gasName);
+        yield return VisualFX.Counted(ApproachZoom(), VisualFX.PlayZoomToGas(zoomPivotO, objectsToZoomOriginal, zoomDuration, gasName));
     }
 
     /// <summary>The teacher's scenario hears of it at the call; the laboratory loads when the routine is run.</summary>

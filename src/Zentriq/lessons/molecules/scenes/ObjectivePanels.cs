@@ -15,7 +15,7 @@ internal static class ObjectivePanels
     /// <summary>Two lines of task beside the drawing, which is about as high.</summary>
     private const float DrawnHeight = 112;
 
-    /// <summary>Under the constructor's formula panel, at the left, below the verdict that hangs under that panel.</summary>
+    /// <summary>Under the constructor's formula panel, at the left, which holds the verdict under its button; the constructor scene's anchor for the drawing stands in its middle.</summary>
     private static readonly Vector2 CornerOffset = new(0, -372);
 
     private static readonly Vector2 FirstPlace = new(130, 40);

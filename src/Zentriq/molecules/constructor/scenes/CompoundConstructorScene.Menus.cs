@@ -24,11 +24,20 @@ internal sealed partial class CompoundConstructorScene
 
     private sealed record ViewMenu(Canvas Canvas, Label Caption, List<ViewModeButtonRelation> Modes);
 
+    /// <summary>
+    /// The room under the button for the verdict's bubble, which reaches into the panel's padding: a line of quiet text. The task and its
+    /// drawing below the panel leave no more.
+    /// </summary>
+    private const float VerdictRoom = 30;
+
+    /// <summary>The bubble's own padding at its two sides.</summary>
+    private const float VerdictPadding = 28;
+
     private static ConstructionMenu AddConstructionMenu(ScreenCanvas screen)
     {
         Canvas canvas = screen.Canvas.AddArea("ConstructionMenu").Stretched().WithCanvas();
 
-        UiRect formula = screen.Add(Ui.Panel("FormulaPanel", LeftWidth), Place.TopLeft, new Vector2(0, -172));
+        UiRect formula = screen.Add(Ui.Panel("FormulaPanel", LeftWidth), Place.TopLeft, new Vector2(0, -164));
         formula.SetParent(canvas.Transform, keepWorldPose: true);
         formula.AddCaption("COMPOUND_CONSTRUCTOR_FORMULA");
         // A drawing of many elements wraps its formula, and the panel grows downwards.
@@ -43,7 +52,13 @@ internal sealed partial class CompoundConstructorScene
         ((ButtonMultiGraphics)assemble).tooltipColors = new StateColors(Color.White, Color.White, Color.White, Color.White);
         HoverTooltip named = assemble.Require<HoverTooltip>();
         (named.appearOnHover, named.disappearOnPointerExit, named.delay) = (false, false, 0);
+
+        // Within the panel's width: a longer verdict wraps onto a second line.
+        named.tooltip.Aligned(Place.Center).SceneObject.Add(new LayoutElement { PreferredWidth = LeftWidth - (2 * Theme.PanelPadding) - VerdictPadding });
         Label debug = formula.AddText(Words.Plain(""), TextStyle.Small).Named("FuseDebug");
+
+        // The verdict hangs under the button, inside the panel: over its edge it would read as a stray label.
+        formula.AddSpace(VerdictRoom);
 
         UiRect tools = screen.Add(screen.Canvas.AddColumn("Tools").Sized(ToolWidth), Place.TopRight, new Vector2(0, -Theme.TopZone + Theme.Margin));
         tools.SetParent(canvas.Transform, keepWorldPose: true);

@@ -362,6 +362,7 @@ public sealed class CompoundConstructorTutorial : Component
 
         yield return scenario.PreLoadSounds();
         _following = StartRoutine(KeepOnTheDrawing(scenario.Transform));
+        pointer.position = BesideTheDrawing();
         yield return pointer.Show();
         SetPlaybackSpeed(1);
         if (allowSkip && skipSpeedUp > 1)
@@ -376,6 +377,27 @@ public sealed class CompoundConstructorTutorial : Component
         _currentScenarioTerminated = true;
         StopTutorial();
     }
+
+    /// <summary>
+    /// Where the hand comes into view: at the lower right of the drawing, or of the molecule made of it, which its first words are
+    /// about. Its resting place, off to the side, may lie under the subtitles.
+    /// </summary>
+    private Vector3 BesideTheDrawing()
+    {
+        Camera camera = VeskTerminalManager.mainCamera;
+        Vector3 centre = panel.Transform.Position;
+        if (camera == null)
+        {
+            return centre;
+        }
+
+        Vector3 onScreen = camera.WorldToScreenPoint(centre);
+        float pixels = Screen.Height / 720f;
+        return camera.ScreenToWorldPoint(new Vector3(onScreen.X + (HandOffset.X * pixels), onScreen.Y + (HandOffset.Y * pixels), onScreen.Z));
+    }
+
+    /// <summary>The fingertip's offset from the drawing's centre where the hand comes into view, in pixels of a window 720 high.</summary>
+    private static readonly Vector2 HandOffset = new(70, -60);
 
     /// <summary>A scenario's places are on the drawing, whose centre is the scenario's origin: wherever the drawing stands.</summary>
     private IEnumerator KeepOnTheDrawing(Transform scenario)

@@ -1,4 +1,5 @@
 using MoleculeConstructor.Internal;
+using Zentriq.UI.Kit;
 
 namespace MoleculeConstructor;
 
@@ -29,12 +30,18 @@ public sealed class TutorialHandImage : Component
         // An overlay's place on the screen is its place in pixels, seen by no camera.
         Camera? onto = canvas.Get<Canvas>() is { Mode: CanvasMode.Overlay } ? null : camera;
         bool seen = screen.Z > 0 && canvas.ScreenToLocal(screen.AsVector2(), onto, out at);
+        bool hangsAbove = false;
         if (seen)
         {
+            // The subtitles and the lesson's bar keep their zone: the fingertip stays above it, and the hand, which hangs below the
+            // fingertip, hangs above it instead where it would reach in.
+            float zoneTop = canvas.Rect.Y + Theme.BottomZone;
+            at.Y = MathF.Max(at.Y, zoneTop);
+            hangsAbove = at.Y - (picture.Rect.Height * picture.Pivot.Y * poseScale) < zoneTop;
             picture.AnchoredPosition = at;
         }
 
-        picture.LocalScale = new Vector3(poseScale);
+        picture.LocalScale = new Vector3(poseScale, hangsAbove ? -poseScale : poseScale, poseScale);
         picture.Require<CanvasGroup>().Alpha = seen ? poseAlpha : 0;
     }
 }

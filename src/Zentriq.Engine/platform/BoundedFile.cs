@@ -1,0 +1,99 @@
+namespace Zentriq.Engine.Platform;
+
+/// <summary>
+/// Reads files with a bound that fits their kind. A file past its bound, or one that is not a file (a folder, a device or a pipe behind
+/// a link), is damaged: the read throws <see cref="InvalidDataException"/>, which names the file, rather than filling the memory or
+/// waiting for an end that never comes.
+/// </summary>
+public static class BoundedFile
+{
+    public const long Kibibyte = 1024, Mebibyte = 1024 * Kibibyte;
+
+    /// <summary>The whole content; an empty file, or a device, gives none.</summary>
+    /// <exception cref="InvalidDataException">It is larger than the bound, or is a folder.</exception>
+    /// <exception cref="IOException">It is missing or cannot be read.</exception>
+    public static byte[] ReadAllBytes(string path, long limit)
+    {
+        long size = SizeOf(path, limit);
+        if (size == 0)
+        {
+            return [];
+        }
+
+        using FileStream file = new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+        return ReadAtMost(file, limit, path);
+    }
+
+    /// <summary>The content as UTF-8, without a byte-order mark.</summary>
+    /// <inheritdoc cref="ReadAllBytes"/>
+    public static string ReadAllText(string path, long limit) =>
+        System.Text.Encoding.UTF8.GetString(ReadAllBytes(path, limit)).TrimStart('\uFEFF');
+
+    /// <summary>For reading in place, such as a bundle: a file of a size from 1 byte to the bound.</summary>
+    /// <inheritdoc cref="ReadAllBytes"/>
+    public static FileStream OpenRead(string path, long limit)
+    {
+        if (SizeOf(path, limit) == 0)
+        {
+            throw new InvalidDataException($"{path} is empty, or is not a file");
+        }
+
+        return new(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+    }
+
+    /// <summary>At most the bound from a stream of any kind; one more byte is a fault.</summary>
+    public static byte[] ReadAtMost(Stream stream, long limit, string name)
+    {
+        using var content = new MemoryStream();
+        limit = Math.Min(limit, Array.MaxLength - 1);
+        byte[] buffer = new byte[(int)Math.Min(64 * Kibibyte, limit + 1)];
+        int count;
+        while ((count = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, limit + 1 - content.Length))) > 0)
+        {
+            content.Write(buffer, 0, count);
+            if (content.Length > limit)
+            {
+                throw TooLarge(name, limit);
+            }
+        }
+
+        return content.ToArray();
+    }
+
+    /// <summary>Also the bound as words: "1 MiB".</summary>
+    public static string Describe(long bytes) =>
+        bytes >= Mebibyte && bytes % Mebibyte == 0 ? $"{bytes / Mebibyte} MiB"
+        : bytes >= Kibibyte && bytes % Kibibyte == 0 ? $"{bytes / Kibibyte} KiB"
+        : $"{bytes} bytes";
+
+    public static InvalidDataException TooLarge(string name, long limit) =>
+        new($"{name} is larger than the {Describe(limit)} that a file of its kind may have");
+
+    /// <summary>
+    /// The size of what the path leads to, through any links. A device or a pipe has none, so it reads as empty and is never opened: a
+    /// pipe would hold the open until someone writes to it.
+    /// </summary>
+    /// <inheritdoc cref="ReadAllBytes"/>
+    public static long SizeOf(string path, long limit)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new InvalidDataException($"{path} is a folder, not a file");
+        }
+
+        FileSystemInfo target = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? new FileInfo(path);
+        if (target is not FileInfo { Exists: true } file)
+        {
+            throw target.Exists
+                ? new InvalidDataException($"{path} is a folder, not a file")
+                : new FileNotFoundException($"Could not find file '{path}'", path);
+        }
+
+        if (file.Length > limit)
+        {
+            throw TooLarge(path, limit);
+        }
+
+        return file.Length;
+    }
+}

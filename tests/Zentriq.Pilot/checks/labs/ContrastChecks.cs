@@ -1,0 +1,128 @@
+using Units;
+using Zentriq.Labs;
+using PixelBox = Zentriq.Pilot.TextContrast.PixelBox;
+
+namespace Zentriq.Pilot;
+
+/// <summary>The texts of the gas and heat laboratories against what is behind them, measured in drawn frames.</summary>
+internal static class ContrastChecks
+{
+    /// <summary>
+    /// The piston's reading, over a room of helium as Boyle's law has it, at 2400 and 800 nm³: it was drawn in steel blue on the
+    /// room's dark blue, at 2.8 : 1, with atoms flying in front of it.
+    /// </summary>
+    [Check("labs-contrast-gases", Scene = VeskSceneManager.GasesLabSceneName, Draws = true)]
+    private static void ThePistonsReading(Pilot pilot)
+    {
+        GasesLabSceneController lab = pilot.WaitFor<GasesLabSceneController>();
+        pilot.Step();
+        var isClosed = new Boxed<bool>(false);
+        lab.StartRoutine(lab.FillLabWithGas(GasesSet.Load().Helium.SimpleGasInfo!, new Kelvin(400), new Units.Molecules(44), 10, 0.1f, isClosed: isClosed));
+        pilot.WaitUntil(() => isClosed.value, withinSeconds: 20);
+        lab.ShowWallText();
+        List<string> faint = [];
+        foreach (float volume in (float[])[2400, 800])
+        {
+            lab.SetRoomWidth(volume / (GasesLabSceneController.ROOM_HEIGHT * GasesLabSceneController.ROOM_DEPTH));
+            pilot.Wait(2);
+            WorldText text = lab.rightWallText;
+            PixelBox area = TextContrast.OnScreen(text, VeskTerminalManager.mainCamera);
+            faint.AddRange(Faint(pilot, $"the piston's text \"{text.Text.Replace('\n', ' ')}\" at {volume} nm³", area, on => ShowOnly(text, on)));
+            pilot.Shot($"piston-{volume}");
+        }
+
+        pilot.Expect(faint.Count == 0, $"the piston's text to stand at {TextContrast.Least} : 1 or more against what is behind it, not {string.Join("; ", faint)}");
+    }
+
+    /// <summary>
+    /// The words of the gases laboratory's panels as Boyle's law shows them: the sliders' names, values and ends, the table's, and the
+    /// chart's axis names and the pale numbers at their ends.
+    /// </summary>
+    [Check("labs-contrast-panels", Draws = true)]
+    private static void ThePanelsWords(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, "Gases.LAB_Boyles_Law");
+        run.FollowToLine("gasboyle_13");
+        pilot.Wait(1);
+        GasesLabSceneController lab = VeskSceneManager.GasLabSceneController!;
+        GasSliderPanel[] sliders = [lab.controlPanel.Pressure, lab.controlPanel.Volume, lab.controlPanel.Temperature, lab.controlPanel.SubstanceAmount];
+        Label[] words =
+        [
+            .. sliders.SelectMany(slider => new[] { slider.measurementText, slider.valueText, slider.minValueText, slider.maxValueText }),
+            .. lab.chartsPanel.Chart.scaleLabels, lab.chartsPanel.Chart.xAxisLabel, lab.chartsPanel.Chart.yAxisLabel,
+            .. lab.gasTablePanel.GetAllInChildren<Label>(),
+        ];
+        List<string> faint = [];
+        foreach (Label label in words.Where(label => label.IsLive && !string.IsNullOrWhiteSpace(label.Text)))
+        {
+            faint.AddRange(Faint(pilot, $"\"{label.Text}\" ({label.SceneObject.Path})", TextContrast.OnScreen(label.UiRect), on => label.Enabled = on));
+        }
+
+        pilot.Shot("panels");
+        pilot.Expect(faint.Count == 0, $"the panels' words to stand at {TextContrast.Least} : 1 or more against what is behind them, not {string.Join("; ", faint)}");
+        run.Leave();
+        run.Finish();
+    }
+
+    /// <summary>
+    /// The symbols on the atoms of every metal of the heat laboratory, and the words of its sliders: drawn at three quarters' strength,
+    /// lead's light letters on its dark grey stood at 2.7 : 1, copper's and iron's at 1.9 and 2.0.
+    /// </summary>
+    [Check("labs-contrast-heat", Scene = VeskSceneManager.TemperatureLabSceneName, Draws = true)]
+    private static void TheMetalsSymbols(Pilot pilot)
+    {
+        TemperatureLabController lab = pilot.WaitFor<TemperatureLabController>();
+        lab.StartRoutine(lab.ShowAll());
+        pilot.Wait(3);
+        List<string> faint = [];
+        foreach (string metal in lab.Materials.Select(material => material.Name))
+        {
+            lab.SetMaterial(1, metal);
+            pilot.Wait(1.5f);
+            LatticeSlice bar = lab.Bars[1];
+            BallsRenderer balls = bar.SceneObject.Require<BallsRenderer>();
+            (float dilate, float halo) = (balls.labelDilate, balls.labelHalo);
+            Vector2[] corners = [.. VectorInt.Box(default, new VectorInt(2, 2, 2)).Select(corner =>
+                VeskTerminalManager.mainCamera.WorldToScreenPoint(bar.Transform.TransformPoint(bar.atomBounds.Min + bar.atomBounds.Size * (Vector3)corner)).AsVector2())];
+            var area = new PixelBox((int)corners.Min(c => c.X), (int)corners.Min(c => c.Y),
+                (int)(corners.Max(c => c.X) - corners.Min(c => c.X)), (int)(corners.Max(c => c.Y) - corners.Min(c => c.Y)));
+            faint.AddRange(Faint(pilot, $"the symbols on {metal}", area, on => ShowLetters(balls, on, dilate, halo)));
+            pilot.Shot($"symbols-{metal}");
+        }
+
+        foreach (Label label in new[] { lab.TemperatureLeft, lab.TemperatureRight }
+            .SelectMany(slider => new[] { slider.measurementText, slider.valueText, slider.minValueText, slider.maxValueText }))
+        {
+            faint.AddRange(Faint(pilot, $"\"{label.Text}\" ({label.SceneObject.Path})", TextContrast.OnScreen(label.UiRect), on => label.Enabled = on));
+        }
+
+        pilot.Expect(faint.Count == 0, $"every metal's symbols and the sliders' words to stand at {TextContrast.Least} : 1 or more against what is behind them, not {string.Join("; ", faint)}");
+    }
+
+    /// <summary>
+    /// Thins the balls' letters away, and keeps any rim round them where it was: what stands behind a letter is its rim, where it has
+    /// one, and else its ball.
+    /// </summary>
+    private static void ShowLetters(BallsRenderer balls, bool on, float dilate, float halo)
+    {
+        const float away = 0.7f;
+        (balls.labelDilate, balls.labelHalo) = on ? (dilate, halo) : (dilate - away, halo > 0 ? halo + away : 0);
+    }
+
+    /// <summary>Switches off every component of a text's object: the letters go, and the plate that its sign fitted stays as it was.</summary>
+    private static void ShowOnly(WorldText text, bool on)
+    {
+        foreach (Component component in text.SceneObject.Components)
+        {
+            component.Enabled = on;
+        }
+    }
+
+    /// <summary>Measures a text, and names it with its reading unless it reaches the least ratio.</summary>
+    private static IEnumerable<string> Faint(Pilot pilot, string what, PixelBox area, Action<bool> show)
+    {
+        TextContrast.Reading reading = TextContrast.Of(pilot, show, area);
+        Log.Info($"{what}: {reading}, in {area.Width} x {area.Height} px of a window {Screen.Width} x {Screen.Height}");
+        return reading.Pixels > 8 && reading.Ratio >= TextContrast.Least ? [] : [$"{what} at {reading}"];
+    }
+}
