@@ -155,13 +155,16 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     /// A software renderer keeps its textures and compiled shaders in the process's own heap, whose allocator holds on to what was
     /// freed for the next request: after a lesson, 40-80 MB of it, which the system counts as the course's.
     /// </summary>
-    public void GiveBackMemory()
+    public void GiveBackMemory(bool betweenLessons)
     {
         _resources.CollectGarbage(_resources.Count);
-        _age++;
-        foreach (GlShader shader in _resources.All.OfType<GlShader>())
+        if (betweenLessons)
         {
-            shader.DeleteUnusedSince(_age - ProgramsKeptFor);
+            _age++;
+            foreach (GlShader shader in _resources.All.OfType<GlShader>())
+            {
+                shader.DeleteUnusedSince(_age - ProgramsKeptFor);
+            }
         }
 
         _gl.Finish();

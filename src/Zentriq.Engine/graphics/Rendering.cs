@@ -50,7 +50,7 @@ public static class Rendering
     }
 
     /// <inheritdoc cref="IGraphicsDevice.GiveBackMemory"/>
-    public static void GiveBackMemory() => Device?.GiveBackMemory();
+    public static void GiveBackMemory(bool betweenLessons = true) => Device?.GiveBackMemory(betweenLessons);
 
     /// <summary>The draws issued in the last frame.</summary>
     public static int DrawCalls => Pipeline.Painter.DrawCallsOfLastFrame;

@@ -34,7 +34,8 @@ public interface IGraphicsDevice
     /// Frees the copies of every asset that has gone at once, and gives what the driver has freed back to the system. It may take some
     /// milliseconds: for a moment that nobody watches, after a collection.
     /// </summary>
-    void GiveBackMemory() => CollectGarbage();
+    /// <param name="betweenLessons">Also forgets what the lesson before last compiled and nothing has used since.</param>
+    void GiveBackMemory(bool betweenLessons) => CollectGarbage();
 }
 
 /// <summary>A rectangle of whole pixels, from the bottom left.</summary>

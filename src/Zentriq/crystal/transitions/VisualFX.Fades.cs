@@ -29,15 +29,16 @@ public static partial class VisualFX
     }
 
     /// <summary>
-    /// Between lessons, behind the black and with no line to be heard, the heap is collected whole and compacted, and the memory is
-    /// given back to the system, the collector's and the driver's: a collection in the background leaves the heap in holes, which
-    /// the collector keeps, and the driver frees the pictures of collected textures only in the frame after. It stops a frame for
-    /// a tenth of a second, which within a lesson would lengthen the black under the narration: there the collection runs in the
-    /// background.
+    /// Behind the black, with no line to be heard, the heap is collected whole and compacted, and the memory is given back to the
+    /// system, the collector's and the driver's: a collection in the background leaves the heap in holes, which the collector keeps,
+    /// and the driver frees the pictures of collected textures only in the frame after. That stops a frame for a tenth of a second,
+    /// which under the narration would lengthen the black that the pupil hears it over: then the collection runs in the background.
+    /// Between lessons the device also forgets the programs that the lesson before last compiled.
     /// </summary>
     private static IEnumerator ReleaseUnused()
     {
-        if (VeskSceneManager.Instance is { CurrentLessonPlayer: not null })
+        bool betweenLessons = VeskSceneManager.Instance is not { CurrentLessonPlayer: not null };
+        if (!betweenLessons && SoundManager.IsVoicePlaying)
         {
             CollectInTheBackground();
             yield return null;
@@ -47,7 +48,7 @@ public static partial class VisualFX
         Resources.UnloadUnused();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         yield return null;
-        Rendering.GiveBackMemory();
+        Rendering.GiveBackMemory(betweenLessons);
     }
 
     /// <summary>Lets go of the resources that nothing holds; a blocking collection would stop the fade itself for a tenth of a second.</summary>
