@@ -56,7 +56,7 @@ public sealed class ZoomCubeController : Component
         Transform.LocalScale = new Vector3(MathF.Pow(10, decimalScaleLocal));
         _material?.SetFloat(AlphaId, alpha);
         textField.Transform.LocalScale = new Vector3(1 / MathF.Max(1, MathF.Pow(10, decimalScaleWorld) / LargestLabelScale));
-        textField.Alpha = alpha * labelFactor * ClearOfTheSubtitles();
+        textField.Alpha = alpha * labelFactor * WhereReadable();
         if (subscript == currentScale)
         {
             return;
@@ -72,10 +72,11 @@ public sealed class ZoomCubeController : Component
     }
 
     /// <summary>
-    /// A label hangs below its ruler, so as the cubes grow it sinks towards the foot of the view: it fades as it nears the subtitles'
-    /// zone, and is gone before it would pass under them.
+    /// A label is drawn only where it can be read. It comes in as it grows from a few pixels to a readable height: the next cube's label
+    /// would otherwise be a smudge of 4 px inside the one that is read. And as the cubes grow it sinks towards the foot of the view: it
+    /// fades as it nears the subtitles' zone, and is gone before it would pass under them.
     /// </summary>
-    private float ClearOfTheSubtitles()
+    private float WhereReadable()
     {
         Camera camera = VeskTerminalManager.mainCamera;
         if (camera == null)
@@ -83,17 +84,32 @@ public sealed class ZoomCubeController : Component
             return 1;
         }
 
-        Vector3 foot = textField.Transform.Position - (textField.Transform.Up * LabelLines * textField.FontSize * textField.Transform.WorldScale.Y);
-        Vector3 onScreen = camera.WorldToScreenPoint(foot);
+        Vector3 head = camera.WorldToScreenPoint(textField.Transform.Position);
+        Vector3 foot = camera.WorldToScreenPoint(
+            textField.Transform.Position - (textField.Transform.Up * LabelLines * textField.FontSize * textField.Transform.WorldScale.Y));
+        if (foot.Z <= 0 || head.Z <= 0)
+        {
+            return 1;
+        }
+
         float pixels = Screen.Height / 720f;
-        return onScreen.Z <= 0 ? 1 : Scalar.Clamp01((onScreen.Y - (Theme.BottomZone * pixels)) / (FadeAboveTheSubtitles * pixels));
+        float aboveTheSubtitles = Scalar.InverseLerp(Theme.BottomZone + ClearOfTheSubtitles, Theme.BottomZone + FadeAboveTheSubtitles, foot.Y / pixels);
+        float largeEnough = Scalar.InverseLerp(SmallestLines, ReadableLines, (head.Y - foot.Y) / LabelLines);
+        return aboveTheSubtitles * largeEnough;
     }
 
-    /// <summary>A label's height, in lines of its size.</summary>
-    private const float LabelLines = 1.3f;
+    /// <summary>A label's height with the plate that it stands on, in lines of its size.</summary>
+    private const float LabelLines = 1.5f;
 
-    /// <summary>Over how many pixels (of a window 720 high) above the subtitles' zone a label fades out.</summary>
-    private const float FadeAboveTheSubtitles = 24;
+    /// <summary>
+    /// How many pixels (of a window 720 high) above the subtitles' zone a label begins to fade, and how many above it it is gone. A
+    /// large label falls fast as its cube grows: some 25 px a frame at 60 frames a second, and more in a slow frame, so over a narrow
+    /// band it was still whole one frame before it lay half under the subtitles.
+    /// </summary>
+    private const float FadeAboveTheSubtitles = 110, ClearOfTheSubtitles = 12;
+
+    /// <summary>Below a line of so many pixels a label is not drawn; from the second it is drawn whole.</summary>
+    private const float SmallestLines = 11, ReadableLines = 16;
 
     /// <param name="panning">From -1 to 1: towards the odd or the even positions.</param>
     public void SpawnSounds(float timeToPeak, float panning)

@@ -1,3 +1,5 @@
+using Zentriq.Labs;
+
 namespace Zentriq.Crystal;
 
 /// <summary>Builds the zoom's effect, its portal and the particle of a stream.</summary>
@@ -104,23 +106,17 @@ internal static class ZoomTemplates
         SceneObject box = edges.ToObject("ScaleBox", new Material("zoom-cube") { Color = Theme.Accent }, cube.Transform);
         box.Require<Renderer>().SortingLayer = SortingLayers.Foreground3D;
 
-        // The label hangs from the ruler along the near edge, and leans back to face a viewer who looks down on it.
+        // The label hangs from the ruler along the near edge, and leans back to face a viewer who looks down on it. It stands on a dark
+        // plate: over the grey atoms of a crystal, bare white letters with a thin rim stood at 3 : 1 and less.
         Transform label = Child("Label", box.Transform, new(0, 0, -0.505f));
         label.LocalEulerAngles = new Vector3(30, 0, 0);
+        var text = label.SceneObject.Add(new WorldText { FontSize = 0.26f, Style = FontStyle.Bold, Alignment = Place.Top });
+        WallSign.On(text);
         return cube.Add(new ZoomCubeController
         {
             _meshRenderer = box.Require<MeshRenderer>(),
             _scaleBoxTransform = box.Transform,
-            textField = label.SceneObject.Add(new WorldText
-            {
-                FontSize = 0.26f,
-                Style = FontStyle.Bold,
-                Alignment = Place.Top,
-                Outline = new TextOutline(Color.Hex(0x0B1220, 0.8f)),
-                DrawsOnTop = true,
-                SortingLayer = SortingLayers.Foreground3D,
-                SortingOrder = 1,
-            }),
+            textField = text,
             soundSourcePositions =
                 [Child("Left", cube.Transform, new(-0.5f, 0.5f, -0.5f)), Child("Right", cube.Transform, new(0.5f, 0.5f, -0.5f))],
             audioClip = AudioClipProvider.Named("ZoomCubePass"),

@@ -32,13 +32,15 @@ public sealed class Lesson_Atoms_in_solids : LessonPlayer
 
         yield return LookAt("EverythingPOI");
         yield return PlayVoice("01_03");
-        diamondLabel = MakeNote(kohinoor.Find("DiamondLabel"), (L)"01_label_diamond", Direction.UpRightBack, NoteDistance).StayHidden();
+        // Down to the gem's left, on the table top: up and back it stood across the foot of the wall screen, and level with the gem's
+        // top across the table's far rim.
+        diamondLabel = MakeNote(kohinoor.Find("DiamondLabel"), (L)"01_label_diamond", Direction.DownLeft, NoteDistance).StayHidden();
         yield return OnlineLessonStep();
 
+        // The model keeps its tag: it is a giant model, and the real Koh-i-Noor is named on the screen, where its picture is.
         yield return PlayVoiceWithActions(
             "01_04",
             VoiceAction(diamondLabel.Show()),
-            VoiceAction(diamondLabel.SwapText((L)"01_label_kohinoor")),
             VoiceAction(UpdateScreenImages(setFirstImage: true, "SI_Atoms_Crown_01", "SI_Atoms_Crown_02")));
         yield return OnlineLessonStep();
 

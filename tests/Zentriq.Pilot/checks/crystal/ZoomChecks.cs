@@ -1,3 +1,5 @@
+using Zentriq.UI.Kit;
+
 namespace Zentriq.Pilot;
 
 /// <summary>The zooms from a prop on the laboratory's table down to its particles.</summary>
@@ -36,6 +38,85 @@ internal static class ZoomChecks
         pilot.ExpectEqual(1.5f, crystal.latticeRenderer.atomsScale);
         pilot.Expect(crystal.latticeRenderer.bondsRenderer is { Enabled: true });
         ExpectFlightInside(pilot, crystal);
+    }
+
+    /// <summary>
+    /// The cubes' labels against what is behind them, in drawn frames four times a second, whenever one is at full strength: bare white
+    /// letters with a thin rim over the grey atoms of diamond stood at 3 : 1 and less ("100 pm", "1 nm").
+    /// </summary>
+    [Check("zoom-labels-contrast", Draws = true, Size = "1024x600")]
+    private static void LabelsContrastDiamond(Pilot pilot) =>
+        ExpectReadableLabels(pilot, () => Props.Diamond(), Props.DiamondTop, (pivot, props) =>
+            VisualFX.PlayZoomToCrystal(pivot, props, 14, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f));
+
+    [Check("zoom-labels-contrast-graphite", Draws = true, Size = "1280x720")]
+    private static void LabelsContrastGraphite(Pilot pilot) =>
+        ExpectReadableLabels(pilot, () => Props.Graphite(), Props.SampleTop, (pivot, props) =>
+            VisualFX.PlayZoomToCrystal(pivot, props, 9, "Graphite", Color.Hex(0x323232)));
+
+    private static void ExpectReadableLabels(Pilot pilot, Func<SceneObject> makeSample, Vector3 spot, Func<Transform, List<SceneObject>, IEnumerator> zoom)
+    {
+        const int FramesBetweenLooks = Pilot.FramesPerSecond / 4;
+        SceneObject sample = PutOnTable(pilot, makeSample);
+        Routine shot = Manager.StartRoutine(zoom(Props.ZoomPivot("Pivot", sample.Transform, spot), [sample]))!;
+        List<string> faint = [], underSubtitles = [];
+        (int measured, float lowest) = (0, float.PositiveInfinity);
+        for (int frame = 0; shot.IsRunning; frame++)
+        {
+            pilot.Step();
+            if (frame % FramesBetweenLooks != 0)
+            {
+                continue;
+            }
+
+            foreach (ZoomCubeController cube in SceneObject.FindAll<ZoomCubeController>())
+            {
+                WorldText label = cube.textField;
+                if (!label.SceneObject.IsActiveInHierarchy || label.Alpha < 0.05f || label.Text.Length == 0)
+                {
+                    continue;
+                }
+
+                // The plate reaches a fifth of a line below the letters, and the box is grown by 3 px.
+                TextContrast.PixelBox area = TextContrast.OnScreen(label, VeskTerminalManager.mainCamera);
+                float subtitlesTop = Theme.BottomZone * Screen.Height / 720f, plateFoot = area.Y + 3 - (0.2f * (area.Height - 6));
+                if (plateFoot < subtitlesTop)
+                {
+                    underSubtitles.Add($"\"{label.Text}\" at {frame / (float)Pilot.FramesPerSecond:0.00} s, {label.Alpha:0.00} strong, {subtitlesTop - plateFoot:0} px under");
+                }
+
+                if (label.Alpha < 0.95f)
+                {
+                    continue;
+                }
+
+                if (area.X < 0 || area.Y < 0 || area.X + area.Width > Screen.Width || area.Y + area.Height > Screen.Height)
+                {
+                    continue;
+                }
+
+                // Only the letters go: a plate that the label stands on is what is behind them.
+                TextContrast.Reading reading = TextContrast.Of(pilot, on =>
+                {
+                    foreach (Component component in label.SceneObject.Components)
+                    {
+                        component.Enabled = on;
+                    }
+                }, area);
+                (measured, lowest) = (measured + 1, MathF.Min(lowest, area.Height - 6));
+                Console.WriteLine($"\"{label.Text}\" at {frame / (float)Pilot.FramesPerSecond:0.00} s: {reading}, {area.Width - 6} x {area.Height - 6} px");
+                if (reading.Pixels <= 20 || reading.Ratio < TextContrast.Least)
+                {
+                    faint.Add($"\"{label.Text}\" at {frame / (float)Pilot.FramesPerSecond:0.00} s: {reading}");
+                }
+            }
+        }
+
+        Console.WriteLine($"{measured} labels measured, the lowest {lowest} px high");
+        pilot.Expect(measured > 10, "labels measured all through the zoom");
+        pilot.Expect(lowest >= 16, $"every label drawn whole to stand 16 px high or more, not {lowest} px");
+        pilot.Expect(faint.Count == 0, $"every label at {TextContrast.Least} : 1 or more against what is behind it, not {string.Join("; ", faint.Take(8))}");
+        pilot.Expect(underSubtitles.Count == 0, $"no label in the subtitles' zone, but {string.Join("; ", underSubtitles.Take(8))}");
     }
 
     /// <summary>A scene or a picture that comes or goes at once would change the brightness more than any motion does.</summary>
