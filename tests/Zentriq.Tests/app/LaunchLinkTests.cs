@@ -46,6 +46,7 @@ public sealed class LaunchLinkTests : IDisposable
     [Theory]
     [InlineData("link-locked-student")]
     [InlineData("link-locked-early-student")]
+    [InlineData("link-locked-menu-student")]
     public async Task A_link_is_refused_while_the_teacher_holds_the_class_and_the_teachers_own_lesson_still_comes_through(string check)
     {
         var classroom = LoopbackClassroom.OnFreePorts();

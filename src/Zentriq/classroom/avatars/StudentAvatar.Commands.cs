@@ -132,7 +132,7 @@ public sealed partial class StudentAvatar
 
     private void CmdSetLessonStep(int lessonStep)
     {
-        if (IsBeyondTheLesson(lessonStep))
+        if (IsBeyondTheLesson(lessonStep) || IsAheadOfTheTeacher(lessonStep))
         {
             return;
         }

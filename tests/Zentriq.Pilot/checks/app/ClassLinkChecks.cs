@@ -91,4 +91,51 @@ public static class ClassLinkChecks
             TeacherDesk.Patience,
             "to follow the teacher's own lesson");
     }
+
+    /// <summary>
+    /// A link given at the menu before the class is joined, whose lesson is still fading in when the class, held by its teacher, is
+    /// joined: the moment in which the real program, whose first seconds are slow, met the link given at its start.
+    /// </summary>
+    [Check("link-locked-menu-student", OnlyByName = true)]
+    private static void GiveWayWhenTheClassIsJoinedInTheFade(Pilot pilot)
+    {
+        LoopbackClassroom.Pace(pilot, speed: 2);
+        pilot.WaitUntil(() => SceneObject.FindFirst<NetworkDiscovery>() is not null, what: "the classroom's network");
+        NetworkDiscovery discovery = SceneObject.FindFirst<NetworkDiscovery>()!;
+        float window = discovery.listenInterval;
+        discovery.listenInterval = float.MaxValue;
+        WaitForMenu(pilot);
+        pilot.WaitUntil(() => discovery.GetBroadcasters().Count > 0, TeacherDesk.Patience, "the teacher to be heard");
+        SendLink(LinkPrefix + "runlesson=Atoms.Atoms_in_gases");
+        pilot.WaitUntil(() => Manager.lessonIsStarting, what: "the link's lesson to start");
+
+        // The window that is open ends now, and the next are as usual.
+        discovery.listenInterval = 0;
+        pilot.Step();
+        discovery.listenInterval = window;
+
+        // The handshake goes by the wall clock: frames a little apart, as a loaded program's are, let it end within the fade.
+        for (int frame = 0; !(VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && TeacherAvatar.Instantiated); frame++)
+        {
+            pilot.Expect(frame < 3000, "to join the class");
+            pilot.Step();
+            Thread.Sleep(30);
+        }
+
+        Console.WriteLine($"joined; the link's lesson starting: {Manager.lessonIsStarting}, its lesson set: {Manager.CurrentLesson is not null}");
+        pilot.Expect(Manager.lessonIsStarting && Manager.CurrentLesson is null, "the class to be joined in the fade before the link's lesson");
+        pilot.WaitUntil(() => TeacherAvatar.LessonStartLocked, what: "the teacher's lock");
+        pilot.ExpectError("the teacher leads the class");
+        pilot.WaitUntil(
+            () => pilot.Logged.Warnings.Exists(line => line == "Lesson:Atoms in gases in pack:Atoms is ended: the teacher leads the class"),
+            withinSeconds: 20,
+            "the pupil's own lesson to be ended in the log");
+        ExpectNotice(pilot, "Please wait for your teacher to start the lesson.");
+        WaitForMenu(pilot);
+        pilot.Expect(Manager.CurrentLessonPlayer is null, "the pupil's own lesson not to have begun");
+        pilot.WaitUntil(
+            () => Manager.CurrentLessonPlayer != null && Manager.CurrentLesson == Catalogue.InfoOf(TaughtLesson) && !Manager.lessonIsStarting,
+            TeacherDesk.Patience,
+            "to follow the teacher's own lesson");
+    }
 }

@@ -144,7 +144,7 @@ internal static class LaunchChecks
         const string foreign = "https://elsewhere.example/zentriq/?runlesson=Atoms.Atoms_in_solids";
         SendLink(foreign);
         ExpectNotice(pilot, "The link is for elsewhere.example, not for this course, so nothing is done with it.");
-        pilot.ExpectEqual(1, pilot.Logged.Warnings.Count(line => line.StartsWith($"The link {foreign} is not one of this course's")));
+        pilot.ExpectEqual(1, pilot.Logged.Warnings.Count(line => line == $"The link {foreign} is not one of this course's, which begin {LaunchUrlController.LinkPrefix}: it is ignored"));
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
     }
 
