@@ -67,7 +67,13 @@ internal static class ClassPeriod
         {
             Console.WriteLine($"    {lesson}: {fault.Message.Split('\n')[0]}; left by its exit");
             pilot.Release();
-            run.Leave();
+            if (!run.HasEnded && LessonRun.HasBar)
+            {
+                // On a busy machine the exit may take longer than a patient run allows it.
+                pilot.Click(LessonRun.Bar.exitLessonButton);
+                pilot.WaitUntil(() => run.HasEnded, withinSeconds: 60, "the lesson to end after a click on its exit");
+            }
+
             MainMenu.WaitFor(pilot);
         }
     }
