@@ -109,7 +109,7 @@ public sealed class ZoomCubeController : Component
     private const float FadeAboveTheSubtitles = 110, ClearOfTheSubtitles = 12;
 
     /// <summary>Below a line of so many pixels a label is not drawn; from the second it is drawn whole.</summary>
-    private const float SmallestLines = 11, ReadableLines = 16;
+    private const float SmallestLines = 14, ReadableLines = 20;
 
     /// <param name="panning">From -1 to 1: towards the odd or the even positions.</param>
     public void SpawnSounds(float timeToPeak, float panning)

@@ -5,6 +5,9 @@ public sealed class Lesson_Atoms_in_solids : LessonPlayer
 {
     private const float NoteDistance = 0.2f;
 
+    /// <summary>Near enough that the diamond's tag lies on the table top whole, clear of its rim.</summary>
+    private const float DiamondNoteDistance = 0.13f;
+
     public required Transform kohinoor;
     public required Transform pencil;
 
@@ -33,8 +36,8 @@ public sealed class Lesson_Atoms_in_solids : LessonPlayer
         yield return LookAt("EverythingPOI");
         yield return PlayVoice("01_03");
         // Down to the gem's left, on the table top: up and back it stood across the foot of the wall screen, and level with the gem's
-        // top across the table's far rim.
-        diamondLabel = MakeNote(kohinoor.Find("DiamondLabel"), (L)"01_label_diamond", Direction.DownLeft, NoteDistance).StayHidden();
+        // top, or further out, across the table's rim.
+        diamondLabel = MakeNote(kohinoor.Find("DiamondLabel"), (L)"01_label_diamond", Direction.DownLeft, DiamondNoteDistance).StayHidden();
         yield return OnlineLessonStep();
 
         // The model keeps its tag: it is a giant model, and the real Koh-i-Noor is named on the screen, where its picture is.

@@ -1,4 +1,5 @@
 using Solvation;
+using Zentriq.Labs;
 
 namespace Zentriq.Lessons;
 
@@ -34,6 +35,8 @@ internal sealed class TinDendriteScene : LessonSceneBuilder
         SceneObject battery = Add(Props.Battery(positiveOnLeft: true), parent: holder.Transform, at: feet, scale: BatteryScale);
         battery.Name = "Battery";
         battery.SetActive(false);
+        Sign(battery, "+", Props.BatteryTerminal(positive: true, positiveOnLeft: true).X);
+        Sign(battery, "\u2212", Props.BatteryTerminal(positive: false, positiveOnLeft: true).X);
         Vector3 plus = feet + (Props.BatteryTerminal(positive: true, positiveOnLeft: true) * BatteryScale);
         Vector3 minus = feet + (Props.BatteryTerminal(positive: false, positiveOnLeft: true) * BatteryScale);
         Vector3 inside = new(0, -2, 0);
@@ -66,6 +69,17 @@ internal sealed class TinDendriteScene : LessonSceneBuilder
             FeCrystal = CrystalStructure.Load("FeCrystal")!, FeSnCrystal = CrystalStructure.Load("FeSnCrystal")!,
             CathodeCrystal = CrystalStructure.Load("CathodeCrystal")!,
         };
+    }
+
+    /// <summary>
+    /// A terminal's sign on a plate over the battery's face, drawn in front of whatever passes between it and the viewer: the tin tree
+    /// grows up into the line of sight, and a free ion near the eye is larger than the whole battery, so the signs painted on the battery
+    /// were hidden in most frames once the tree had grown.
+    /// </summary>
+    private static void Sign(SceneObject battery, string sign, float x)
+    {
+        SceneObject place = Add($"Sign {sign}", battery.Transform, at: new Vector3(x, 0.123f, -0.032f));
+        WallSign.On(place.Add(new WorldText { Text = sign, FontSize = 0.04f, Style = FontStyle.Bold, Alignment = Place.Center }));
     }
 
     /// <summary>A copper wire through points in its holder's space, off until the lesson switches it on.</summary>
