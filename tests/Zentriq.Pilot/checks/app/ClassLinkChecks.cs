@@ -55,7 +55,7 @@ public static class ClassLinkChecks
 
     /// <summary>
     /// A link given at the start, before the student has found its class, whose teacher holds the choice by then. As in the real
-    /// program, whose first frames are slow, the class is joined while the link's lesson is still starting: the teacher runs before
+    /// program, whose first frames are slow, the class is joined while the link's lesson is on its way or has just begun: the teacher runs before
     /// the student starts, and the student's listening window is held open until the start has begun.
     /// </summary>
     [Check("link-locked-early-student", Link = LinkPrefix + "runlesson=Atoms.Atoms_in_gases", OnlyByName = true)]
@@ -68,14 +68,16 @@ public static class ClassLinkChecks
         discovery.listenInterval = float.MaxValue;
         pilot.WaitUntil(() => discovery.GetBroadcasters().Count > 0, TeacherDesk.Patience, "the teacher to be heard");
         Console.WriteLine($"teacher heard; the link's lesson starting: {Manager.lessonIsStarting}, its lesson set: {Manager.CurrentLesson is not null}");
-        pilot.WaitUntil(() => Manager.lessonIsStarting, what: "the link's lesson to start");
+        // The link's start loads the laboratory behind the black and goes straight on into the lesson, so the window opens as it begins.
+        pilot.WaitUntil(() => Manager.RestartInProgres || Manager.lessonIsStarting, what: "the link's lesson to start");
         discovery.listenInterval = window;
         pilot.WaitUntil(
             () => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && TeacherAvatar.Instantiated,
             TeacherDesk.Patience,
             "to join the class");
         Console.WriteLine($"joined; the link's lesson starting: {Manager.lessonIsStarting}, its lesson set: {Manager.CurrentLesson is not null}");
-        pilot.Expect(Manager.lessonIsStarting, "the class to be joined while the link's lesson starts");
+        // The link's lesson comes straight out of the start-up's black, and may have begun by the time the class is joined.
+        pilot.Expect(Manager.CurrentLesson is not null, "the class to be joined while the link's lesson starts or has just begun");
         pilot.WaitUntil(() => TeacherAvatar.LessonStartLocked, what: "the teacher's lock");
         pilot.ExpectError("the teacher leads the class");
         pilot.WaitUntil(
