@@ -40,11 +40,13 @@ public sealed class Lesson_Atoms_in_solids : LessonPlayer
         diamondLabel = MakeNote(kohinoor.Find("DiamondLabel"), (L)"01_label_diamond", Direction.DownLeft, DiamondNoteDistance).StayHidden();
         yield return OnlineLessonStep();
 
-        // The model keeps its tag: it is a giant model, and the real Koh-i-Noor is named on the screen, where its picture is.
+        // The model keeps its tag: it is a giant model, and the real Koh-i-Noor is named on the screen, where its picture is, as the
+        // narrator names it. The crown that follows is on the same slide, so nothing more happens at its cue.
         yield return PlayVoiceWithActions(
             "01_04",
             VoiceAction(diamondLabel.Show()),
-            VoiceAction(UpdateScreenImages(setFirstImage: true, "SI_Atoms_Crown_01", "SI_Atoms_Crown_02")));
+            VoiceAction(UpdateScreenImages(setFirstImage: true, "SI_Atoms_Crown_01", "SI_Atoms_Crown_02")),
+            VoiceAction());
         yield return OnlineLessonStep();
 
         yield return PlayVoice("01_05");
