@@ -43,6 +43,9 @@ public static class MainMenu
         return player;
     }
 
+    /// <summary>A page glides in under a second; a real window on a busy machine may draw it in a few frames of a second each.</summary>
+    private const float PageTurnSeconds = 30;
+
     /// <summary>Pages with the arrows to where a lesson's tile is.</summary>
     public static void TurnTo(Pilot pilot, LessonInfo lesson)
     {
@@ -57,7 +60,7 @@ public static class MainMenu
             int before = pager.currentPageIndex;
             pilot.Click((before < wanted ? pager.rightScroll : pager.leftScroll)!);
             pilot.WaitUntil(
-                () => pager.currentPageIndex != before && pager.DisplayedPageIndex == pager.currentPageIndex, what: "the page to turn");
+                () => pager.currentPageIndex != before && pager.DisplayedPageIndex == pager.currentPageIndex, PageTurnSeconds, "the page to turn");
         }
     }
 }

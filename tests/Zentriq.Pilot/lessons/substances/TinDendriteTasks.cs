@@ -47,10 +47,13 @@ internal sealed class TinDendriteTasks : LessonTasks
         SolutionSimulator simulator = VeskSceneManager.SolvationSceneController.solutionSimulator;
         Camera camera = VeskTerminalManager.mainCamera;
         (int frames, int hidden) = (0, 0);
+        float from = Clock.UnscaledTime;
         Pilot.Stepped += Watch;
         AtLine("exp01_17");
         Pilot.Stepped -= Watch;
-        Pilot.Expect(frames > 600, "the battery's lines to be watched for ten seconds and more");
+
+        // By the clock, as a real window draws fewer frames than the pilot's fixed step.
+        Pilot.Expect(Clock.UnscaledTime - from > 10, "the battery's lines to be watched for ten seconds and more");
         Pilot.Expect(hidden < frames / 20, $"the sign in view: hidden by a drifting ion in {hidden} of {frames} frames");
 
         void Watch()

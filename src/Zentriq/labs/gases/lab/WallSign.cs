@@ -12,6 +12,12 @@ public sealed class WallSign : Component
     public required WorldText text;
     public required MeshRenderer plate;
 
+    /// <summary>
+    /// For a sign of a view that replaces the laboratory: drawn over everything, it would show through the laboratory's walls once the
+    /// laboratory is back, so it is drawn only while the laboratory is not loaded.
+    /// </summary>
+    public bool onlyWithoutTheLaboratory;
+
     /// <summary>Makes a sign of a text: the text draws on top, in the course's text colour, after a plate of the panels' colour.</summary>
     public static WallSign On(WorldText text)
     {
@@ -26,6 +32,11 @@ public sealed class WallSign : Component
 
     protected override void LateUpdate()
     {
+        if (onlyWithoutTheLaboratory)
+        {
+            text.Enabled = VeskSceneManager.Instance == null || !VeskSceneManager.Instance.SceneLoaded(VeskSceneManager.LabSceneName);
+        }
+
         plate.Enabled = text.Enabled && text.Alpha > 0 && text.Text.Length > 0;
         if (!plate.Enabled)
         {

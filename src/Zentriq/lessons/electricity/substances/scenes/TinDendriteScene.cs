@@ -79,7 +79,8 @@ internal sealed class TinDendriteScene : LessonSceneBuilder
     private static void Sign(SceneObject battery, string sign, float x)
     {
         SceneObject place = Add($"Sign {sign}", battery.Transform, at: new Vector3(x, 0.123f, -0.032f));
-        WallSign.On(place.Add(new WorldText { Text = sign, FontSize = 0.04f, Style = FontStyle.Bold, Alignment = Place.Center }));
+        WallSign.On(place.Add(new WorldText { Text = sign, FontSize = 0.04f, Style = FontStyle.Bold, Alignment = Place.Center }))
+            .onlyWithoutTheLaboratory = true;
     }
 
     /// <summary>A copper wire through points in its holder's space, off until the lesson switches it on.</summary>
