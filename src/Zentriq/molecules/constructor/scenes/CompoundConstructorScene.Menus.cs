@@ -40,6 +40,9 @@ internal sealed partial class CompoundConstructorScene
         UiRect formula = screen.Add(Ui.Panel("FormulaPanel", LeftWidth), Place.TopLeft, new Vector2(0, -164));
         formula.SetParent(canvas.Transform, keepWorldPose: true);
         formula.AddCaption("COMPOUND_CONSTRUCTOR_FORMULA");
+
+        // The developers' line of what was found, where the verdict under the button has nothing to give way to.
+        Label debug = formula.AddText(Words.Plain(""), TextStyle.Small).Named("FuseDebug");
         // A drawing of many elements wraps its formula, and the panel grows downwards.
         Label written = formula.AddText(Words.Plain(""), TextStyle.Title).Named("Formula");
         written.SceneObject.Add(new LayoutElement { MinHeight = 44 });
@@ -55,8 +58,6 @@ internal sealed partial class CompoundConstructorScene
 
         // Within the panel's width: a longer verdict wraps onto a second line.
         named.tooltip.Aligned(Place.Center).SceneObject.Add(new LayoutElement { PreferredWidth = LeftWidth - (2 * Theme.PanelPadding) - VerdictPadding });
-        Label debug = formula.AddText(Words.Plain(""), TextStyle.Small).Named("FuseDebug");
-
         // The verdict hangs under the button, inside the panel: over its edge it would read as a stray label.
         formula.AddSpace(VerdictRoom);
 
