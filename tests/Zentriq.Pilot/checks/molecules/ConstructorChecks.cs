@@ -74,6 +74,31 @@ internal static class ConstructorChecks
         pilot.Shot("pieces", "Two loose hydrogen atoms are no molecule");
     }
 
+    /// <summary>Nitrogen is joined to at most four atoms, as in ammonium: a fifth hydrogen stays loose, and a bond to it is refused.</summary>
+    [Check("constructor-nitrogen-bonds", Scene = VeskSceneManager.CompoundConstructorSceneName)]
+    private static void NitrogenTakesFourBonds(Pilot pilot)
+    {
+        pilot.WaitForConstructor();
+        int nitrogen = pilot.PlaceAtom(Element.N, DrawingCentre());
+        for (int i = 0; i < 4; i++)
+        {
+            pilot.PlaceAtom(Element.H, Beside(nitrogen, 40, turn: 90 * i));
+        }
+
+        int loose = pilot.PlaceAtom(Element.H, Beside(nitrogen, 90, turn: 45));
+        pilot.Wait(1);
+        pilot.ExpectEqual(4, Board.BondedTo(nitrogen).Count());
+        pilot.Expect(!Board.BondedTo(nitrogen).Contains(loose), "the fifth hydrogen to stay loose");
+
+        pilot.Click("Tools/EditBonds");
+        pilot.ClickAt(ScreenOf(nitrogen));
+        pilot.ClickAt(ScreenOf(loose));
+        pilot.WaitUntil(() => View._helpText.LabelText.Contains("Nitrogen (N) makes at most 4 bonds."), withinSeconds: 2);
+        pilot.ExpectEqual(4, Board.BondedTo(nitrogen).Count());
+        pilot.Wait(0.5f);
+        pilot.Shot("nitrogen-full", "Nitrogen makes at most four bonds");
+    }
+
     [Check("constructor-guide-voice", Scene = VeskSceneManager.CompoundConstructorSceneName)]
     private static void TheGuideSpeaksEachLineWithItsSubtitle(Pilot pilot) => HearTheGuide(pilot);
 
