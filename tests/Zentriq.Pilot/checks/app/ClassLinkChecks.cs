@@ -61,11 +61,7 @@ public static class ClassLinkChecks
     [Check("link-locked-early-student", Link = LinkPrefix + "runlesson=Atoms.Atoms_in_gases", OnlyByName = true)]
     private static void GiveWayWhenTheClassIsJoined(Pilot pilot)
     {
-        LoopbackClassroom.Pace(pilot, speed: 2);
-        pilot.WaitUntil(() => SceneObject.FindFirst<NetworkDiscovery>() is not null, what: "the classroom's network");
-        NetworkDiscovery discovery = SceneObject.FindFirst<NetworkDiscovery>()!;
-        float window = discovery.listenInterval;
-        discovery.listenInterval = float.MaxValue;
+        (NetworkDiscovery discovery, float window) = HoldTheListeningWindow(pilot);
         pilot.WaitUntil(() => discovery.GetBroadcasters().Count > 0, TeacherDesk.Patience, "the teacher to be heard");
         Console.WriteLine($"teacher heard; the link's lesson starting: {Manager.lessonIsStarting}, its lesson set: {Manager.CurrentLesson is not null}");
         // The link's start loads the laboratory behind the black and goes straight on into the lesson, so the window opens as it begins.
@@ -101,11 +97,7 @@ public static class ClassLinkChecks
     [Check("link-locked-menu-student", OnlyByName = true)]
     private static void GiveWayWhenTheClassIsJoinedInTheFade(Pilot pilot)
     {
-        LoopbackClassroom.Pace(pilot, speed: 2);
-        pilot.WaitUntil(() => SceneObject.FindFirst<NetworkDiscovery>() is not null, what: "the classroom's network");
-        NetworkDiscovery discovery = SceneObject.FindFirst<NetworkDiscovery>()!;
-        float window = discovery.listenInterval;
-        discovery.listenInterval = float.MaxValue;
+        (NetworkDiscovery discovery, float window) = HoldTheListeningWindow(pilot);
         WaitForMenu(pilot);
         pilot.WaitUntil(() => discovery.GetBroadcasters().Count > 0, TeacherDesk.Patience, "the teacher to be heard");
         SendLink(LinkPrefix + "runlesson=Atoms.Atoms_in_gases");
@@ -139,5 +131,16 @@ public static class ClassLinkChecks
             () => Manager.CurrentLessonPlayer != null && Manager.CurrentLesson == Catalogue.InfoOf(TaughtLesson) && !Manager.lessonIsStarting,
             TeacherDesk.Patience,
             "to follow the teacher's own lesson");
+    }
+
+    /// <summary>Paces the class, and keeps the student's listening window open until the check gives it back its length.</summary>
+    private static (NetworkDiscovery Discovery, float Window) HoldTheListeningWindow(Pilot pilot)
+    {
+        LoopbackClassroom.Pace(pilot, speed: 2);
+        pilot.WaitUntil(() => SceneObject.FindFirst<NetworkDiscovery>() is not null, what: "the classroom's network");
+        NetworkDiscovery discovery = SceneObject.FindFirst<NetworkDiscovery>()!;
+        float window = discovery.listenInterval;
+        discovery.listenInterval = float.MaxValue;
+        return (discovery, window);
     }
 }

@@ -197,6 +197,12 @@ internal static class LaunchChecks
         WaitForMenu(pilot);
         ExpectRefused(pilot, "Lesson:LAB Grahams Law in pack:Gases is not implemented", "This lesson is not ready yet.", shot: "refused");
 
+        RefuseElectronAffinity(pilot);
+    }
+
+    /// <summary>The lesson on electron affinity has no script yet: a link to it is refused with a word, at the menu.</summary>
+    private static void RefuseElectronAffinity(Pilot pilot)
+    {
         Lab.warningController.Hide();
         SendLink(LinkPrefix + "runlesson=Atoms.Electron_affinity");
         ExpectLogged(pilot, "Lesson:Electron affinity in pack:Atoms is not implemented");
@@ -215,13 +221,8 @@ internal static class LaunchChecks
         pilot.Wait(2);
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
 
-        // The lesson on electron affinity has no script yet: it would show the bare laboratory and end without a word.
-        Lab.warningController.Hide();
-        SendLink(LinkPrefix + "runlesson=Atoms.Electron_affinity");
-        ExpectLogged(pilot, "Lesson:Electron affinity in pack:Atoms is not implemented");
-        ExpectNotice(pilot, "This lesson is not ready yet.");
-        pilot.Wait(2);
-        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the course to go on at the menu");
+        // It would show the bare laboratory and end without a word.
+        RefuseElectronAffinity(pilot);
     }
 
     /// <summary>A fault that is logged once and said once on the banner.</summary>
