@@ -21,27 +21,41 @@ public sealed class LogFile : IDisposable
     /// </summary>
     public LogFile(string dataFolder)
     {
-        string? sharedWith = null;
+        string? sharedWith = null, notAFile = null;
         try
         {
             Directory.CreateDirectory(dataFolder);
-            for (int number = 1; claim is null; number++)
+            for (int number = 1; file is null; number++)
             {
+                bool isLast = number == MostPrograms;
                 Path = System.IO.Path.Combine(dataFolder, NameOf(number));
-                claim = Claim(Path + ClaimSuffix, isLast: number == MostPrograms);
-                sharedWith ??= claim is null ? NameOf(number) : null;
+                claim = Claim(Path + ClaimSuffix, isLast, ref notAFile);
+                sharedWith ??= claim is null && notAFile is null ? NameOf(number) : null;
+                if (claim is not null && IsAFile(Path, isLast, ref notAFile))
+                {
+                    var stream = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, 0);
+                    file = new StreamWriter(stream) { AutoFlush = true };
+                }
+                else
+                {
+                    claim?.Dispose();
+                    claim = null;
+                }
             }
-
-            var stream = new FileStream(Path!, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, 0);
-            file = new StreamWriter(stream) { AutoFlush = true };
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException)
         {
+            claim?.Dispose();
+            claim = null;
             GiveUp(fault);
         }
 
         Log.Written += Write;
-        if (file is not null && sharedWith is not null)
+        if (file is not null && notAFile is not null)
+        {
+            Log.Warning($"{notAFile} in this folder is not a file, so this program's log is {System.IO.Path.GetFileName(Path)}.");
+        }
+        else if (file is not null && sharedWith is not null)
         {
             Log.Info($"Another program writes {sharedWith} in this folder, so this one's log is {System.IO.Path.GetFileName(Path)}.");
         }
@@ -66,16 +80,36 @@ public sealed class LogFile : IDisposable
 
     private static string NameOf(int number) => number == 1 ? FileName : $"zentriq-{number}.log";
 
-    /// <summary>The claim of one log's name, or null when a running program holds it. It goes when the program ends, even by a kill.</summary>
-    private static FileStream? Claim(string path, bool isLast)
+    /// <summary>
+    /// The claim of one log's name, or null when a running program holds it, or when it is not a file (a pipe there would hold the start
+    /// for good), which is then named in <paramref name="notAFile"/>. It goes when the program ends, even by a kill.
+    /// </summary>
+    private static FileStream? Claim(string path, bool isLast, ref string? notAFile)
     {
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return IsAFile(path, isLast, ref notAFile)
+                ? new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)
+                : null;
         }
         catch (IOException) when (!isLast && File.Exists(path))
         {
             return null;
+        }
+    }
+
+    /// <summary>Whether the path is a file or nothing yet; what is neither is passed over, and named, unless no name is left after it.</summary>
+    private static bool IsAFile(string path, bool isLast, ref string? notAFile)
+    {
+        try
+        {
+            BoundedFile.ThrowIfNotAFile(path);
+            return true;
+        }
+        catch (InvalidDataException) when (!isLast)
+        {
+            notAFile ??= System.IO.Path.GetFileName(path);
+            return false;
         }
     }
 

@@ -123,6 +123,8 @@ internal sealed class ApplicationState : HostService<ApplicationState>
                 return;
             }
 
+            // A claim that is no file, such as a pipe, would hold the start for good: such a folder is not a run's.
+            BoundedFile.ThrowIfNotAFile(path);
             using (new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.None, 1))
             {
             }
@@ -130,7 +132,7 @@ internal sealed class ApplicationState : HostService<ApplicationState>
             Directory.Delete(left, recursive: true);
             Log.Info($"Removed {left}, which a run that no longer runs left behind.");
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // Its run goes on, or it is not ours to remove.
         }

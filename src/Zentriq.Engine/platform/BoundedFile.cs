@@ -70,6 +70,35 @@ public static class BoundedFile
         new($"{name} is larger than the {Describe(limit)} that a file of its kind may have");
 
     /// <summary>
+    /// Before a file is opened for writing: what the path leads to, if anything, must be a file of the disk. A pipe would hold the open
+    /// until something reads it, and a socket or a terminal is no place for the course's data either; a device such as /dev/null,
+    /// which takes what is written and never waits, passes.
+    /// </summary>
+    /// <exception cref="InvalidDataException">It is a folder, a pipe, a socket or a terminal.</exception>
+    /// <exception cref="IOException">It cannot be opened (a socket cannot), or another program holds it.</exception>
+    public static void ThrowIfNotAFile(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new InvalidDataException($"{path} is a folder, not a file");
+        }
+
+        // Through any links, as the open goes.
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        // Opened for reading and writing, a pipe does not wait for another end; only a file of the disk can be sought in.
+        // A socket cannot be opened at all, which gives an IOException.
+        using var probe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, 1);
+        if (!probe.CanSeek)
+        {
+            throw new InvalidDataException($"{path} is not a file but a pipe or a terminal");
+        }
+    }
+
+    /// <summary>
     /// The size of what the path leads to, through any links. A device or a pipe has none, so it reads as empty and is never opened: a
     /// pipe would hold the open until someone writes to it.
     /// </summary>

@@ -111,6 +111,7 @@ internal sealed class WebTransfer
         }
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
+        BoundedFile.ThrowIfNotAFile(target);
         try
         {
             await using FileStream file = File.Create(target);

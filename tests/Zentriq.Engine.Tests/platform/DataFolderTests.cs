@@ -23,6 +23,36 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(File.Exists(Path.Combine(running, ApplicationState.ClaimName)) && Directory.Exists(unclaimed));
     }
 
+    /// <summary>
+    /// A pipe in place of a folder's claim, as anyone who shares the temporary folder can make, would hold every start without a data
+    /// folder of its own at the open, until something read it: the folder is no run's, and stays.
+    /// </summary>
+    [Fact]
+    public async Task A_folder_whose_claim_is_a_pipe_is_left_without_waiting_for_it()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string piped = Scratch("piped"), pipe = Path.Combine(piped, ApplicationState.ClaimName);
+        using (var made = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            await made.WaitForExitAsync();
+        }
+
+        Task removing = Task.Run(() => ApplicationState.RemoveLeftScratch(temporary.FullName, always: true));
+        if (await Task.WhenAny(removing, Task.Delay(TimeSpan.FromSeconds(20))) != removing)
+        {
+            // The open waits for a reader: the open of one lets it go, so that the test ends.
+            new FileStream(pipe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite).Dispose();
+            Assert.Fail("The start waited for a reader of a pipe in place of a claim");
+        }
+
+        await removing;
+        Assert.True(File.Exists(pipe));
+    }
+
     [Fact]
     public void A_run_without_a_data_folder_claims_its_own_and_removes_it_at_its_end()
     {

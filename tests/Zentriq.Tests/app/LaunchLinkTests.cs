@@ -41,6 +41,36 @@ public sealed class LaunchLinkTests : IDisposable
         Assert.True(File.Exists(kept));
     }
 
+    /// <summary>
+    /// What only an earlier start or an earlier version used: the downloads of earlier versions, and the damaged bundles that a start set
+    /// aside. A later version's folder, a folder that is no version's, and the settings that a start set aside as damaged stay.
+    /// </summary>
+    [Fact]
+    public async Task Downloads_of_earlier_versions_and_damaged_bundles_set_aside_are_removed_at_the_next_start()
+    {
+        string packs = scratch.CreateSubdirectory("LessonPacks").FullName;
+        string own = Directory.CreateDirectory(Path.Combine(packs, Application.Version)).FullName;
+        string[] removed = [Path.Combine(packs, "0.9.0"), Path.Combine(packs, "0.10.3")];
+        string[] kept = [Path.Combine(packs, "99.0.0"), Path.Combine(packs, "mine")];
+        foreach (string folder in removed.Concat(kept))
+        {
+            File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(folder).FullName, "atoms_en_us"), new byte[1000]);
+        }
+
+        string damaged = Path.Combine(own, "atoms_en_us.damaged"), settings = Path.Combine(scratch.FullName, "settings.json.damaged");
+        File.WriteAllBytes(damaged, new byte[1000]);
+        File.WriteAllText(settings, "{\"integers\": {\"classroom.teacher\"");
+
+        ProcessResult result = await PilotProcess.Run("play", "Developer.Sample", "--skip", "--data-dir", scratch.FullName, "--log");
+        Assert.True(result.Passed, result.Output);
+        Assert.All(removed, folder => Assert.False(Directory.Exists(folder), $"{folder} is still there"));
+        Assert.Contains("Removed the downloads of version 0.9.0, which this version does not read", result.Output);
+        Assert.False(File.Exists(damaged), $"{damaged} is still there");
+        Assert.Contains("Removed atoms_en_us.damaged, a damaged download that an earlier start set aside", result.Output);
+        Assert.All(kept, folder => Assert.True(File.Exists(Path.Combine(folder, "atoms_en_us")), $"{folder} was removed"));
+        Assert.True(File.Exists(settings), "the settings set aside were removed");
+    }
+
     /// <summary>A real teacher, whose choice of lesson is held, and a student given a link, on a classroom network of their own.</summary>
     /// <summary>The link comes after the student has joined, or before: at its start, when it has not found its class yet.</summary>
     [Theory]

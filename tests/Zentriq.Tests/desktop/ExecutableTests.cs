@@ -212,6 +212,45 @@ public sealed class ExecutableTests : IDisposable
     }
 
     /// <summary>
+    /// A pipe in place of the log or of its claim would hold the open, and so the start, until something read it: the name is passed
+    /// over with a word in the next log, and the pipe is left as it was.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData("zentriq.log")]
+    [InlineData("zentriq.log.lock")]
+    public async Task A_pipe_in_place_of_the_log_or_its_claim_is_passed_over_with_a_word(string name)
+    {
+        string pipe = Path.Combine(data.FullName, name);
+        using (var made = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            await made.WaitForExitAsync();
+        }
+
+        Task<LogFile> starting = Task.Run(() => new LogFile(data.FullName));
+        if (await Task.WhenAny(starting, Task.Delay(TimeSpan.FromSeconds(20))) != starting)
+        {
+            // The open waits for a reader: the open of one lets it go, so that the test ends, whatever either makes of the other then.
+            try
+            {
+                new FileStream(pipe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite).Dispose();
+                (await starting.WaitAsync(TimeSpan.FromSeconds(10))).Dispose();
+            }
+            catch (Exception fault) when (fault is IOException or TimeoutException)
+            {
+            }
+
+            Assert.Fail($"The log waited for a reader of the pipe {name}");
+        }
+
+        using LogFile log = await starting;
+        Log.Info("started");
+        Assert.Equal(Path.Combine(data.FullName, "zentriq-2.log"), log.Path);
+        Assert.Equal(
+            $"warning: {name} in this folder is not a file, so this program's log is zentriq-2.log.\ninfo: started\n", Read(log.Path!));
+        Assert.Throws<InvalidDataException>(() => BoundedFile.ThrowIfNotAFile(pipe));
+    }
+
+    /// <summary>
     /// Text from outside, such as a link, can make the log look binary to grep, or reorder a line's words, no more; nor can it begin a
     /// line of its own, in the log or on standard error.
     /// </summary>

@@ -19,7 +19,7 @@ public static class NetworkConsoleUnlock
     public static void Write(byte enabled)
     {
         key = [enabled, .. key.Skip(1)];
-        TryFile(() => File.WriteAllBytes(FilePath, key));
+        TryFile(() => AtomicFile.Write(FilePath, key));
     }
 
     public static bool IsEnabled()

@@ -7,6 +7,8 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
 {
     private const string NewFileSuffix = "_new";
 
+    private const string DamagedSuffix = ".damaged";
+
     public override string ClassName => "PersistentAssetBundleSource";
 
     /// <summary>Whether the files that no list names were looked for; once a run is enough, before its first download.</summary>
@@ -56,7 +58,7 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
     /// <summary>Out of the way of the next download, unless the folder cannot be written; either way it is not used.</summary>
     private void SetAside(string name, string fault)
     {
-        string aside = PathOf(name + ".damaged");
+        string aside = PathOf(name + DamagedSuffix);
         try
         {
             File.Move(PathOf(name), aside, overwrite: true);
@@ -76,10 +78,11 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
     /// <summary>
     /// Finds what a download that was cut left, before any download of this run: a batch whose new list of the bundles was written has
     /// come whole and is put in place; the new files of any other are removed, and so are the part-written files of programs that
-    /// ended. Folders from earlier versions are left to them.
+    /// ended, the damaged bundles that an earlier start set aside, and the downloads of earlier versions.
     /// </summary>
     public void FinishOrRemoveCutDownloads()
     {
+        RemoveEarlierVersions();
         string[] files;
         try
         {
@@ -109,7 +112,46 @@ public sealed class PersistentAssetBundleSource(string basePath) : StreamingAsse
         {
             Remove(file, "left by a download that did not finish");
         }
+
+        // Set aside to be seen in the log of the start that found them; the pack has come again since, or the shipped one serves.
+        foreach (string file in files.Where(file => file.EndsWith(DamagedSuffix, StringComparison.Ordinal) && File.Exists(file)))
+        {
+            Remove(file, "a damaged download that an earlier start set aside");
+        }
     }
+
+    /// <summary>
+    /// The folders of the versions before this one, beside its own, hold downloads that only those versions read: a version downloads
+    /// into a folder of its own. A folder of a later version, or one whose name is not a version, is left as it is.
+    /// </summary>
+    private void RemoveEarlierVersions()
+    {
+        string own = Path.TrimEndingDirectorySeparator(Path.GetFullPath(_basePath));
+        if (Path.GetDirectoryName(own) is not { } parent || !Directory.Exists(parent))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (string folder in Directory.GetDirectories(parent))
+            {
+                string name = Path.GetFileName(folder);
+                if (IsVersion(name) && BuildInfo.CompareVersions(name, Path.GetFileName(own)) < 0 && TryOnDisk(
+                    () => Directory.Delete(folder, recursive: true), $"of version {name} cannot be removed"))
+                {
+                    Log.Info($"Removed the downloads of version {name}, which this version does not read");
+                }
+            }
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The folder of the downloaded lessons cannot be read: {failure.Message}");
+        }
+    }
+
+    private static bool IsVersion(string name) =>
+        name.Split('.') is { Length: > 1 } parts && Array.TrueForAll(parts, part => part.Length > 0 && part.All(char.IsAsciiDigit));
 
     /// <summary>
     /// Removes the bundles and manifests that the list of the downloaded bundles does not name: an earlier version could leave them
