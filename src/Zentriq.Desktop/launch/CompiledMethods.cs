@@ -11,12 +11,21 @@ public static class CompiledMethods
 {
     public const string ProfileName = "compiled-methods.profile";
 
-    /// <summary>Call it once, as early as can be. A folder that cannot be written only means that the next launch compiles as it goes.</summary>
+    /// <summary>
+    /// Call it once, as early as can be. A folder that cannot be written only means that the next launch compiles as it goes; so does a
+    /// record that is not a file, such as a pipe, which the runtime's read would wait on for good.
+    /// </summary>
     public static void CompileAhead(string folder, string name = ProfileName)
     {
         try
         {
             Directory.CreateDirectory(folder);
+            BoundedFile.ThrowIfNotAFile(Path.Combine(folder, name));
+        }
+        catch (InvalidDataException fault)
+        {
+            Log.Warning($"{fault.Message}, so the methods are compiled as they are needed, and none are recorded.");
+            return;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {

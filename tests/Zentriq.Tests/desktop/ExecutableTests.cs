@@ -250,6 +250,31 @@ public sealed class ExecutableTests : IDisposable
         Assert.Throws<InvalidDataException>(() => BoundedFile.ThrowIfNotAFile(pipe));
     }
 
+    /// <summary>The record of the methods to compile ahead is read by the runtime, which would wait on a pipe for good.</summary>
+    [LinuxFact]
+    public async Task A_pipe_in_place_of_the_record_of_compiled_methods_is_passed_over_with_a_word()
+    {
+        string pipe = Path.Combine(data.FullName, CompiledMethods.ProfileName);
+        using (var made = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            await made.WaitForExitAsync();
+        }
+
+        using var log = new LogFile(data.FullName);
+        Task starting = Task.Run(() => CompiledMethods.CompileAhead(data.FullName));
+        if (await Task.WhenAny(starting, Task.Delay(TimeSpan.FromSeconds(20))) != starting)
+        {
+            // The read waits for a writer: the open of one lets it go, and its close ends what is read.
+            new FileStream(pipe, FileMode.Open, FileAccess.Write, FileShare.ReadWrite).Dispose();
+            Assert.Fail("The start waited for a writer to the pipe in place of the record");
+        }
+
+        await starting;
+        Assert.Equal(
+            $"warning: {pipe} is not a file but a pipe or a terminal, so the methods are compiled as they are needed, and none are recorded.\n",
+            Read(LogPath));
+    }
+
     /// <summary>
     /// Text from outside, such as a link, can make the log look binary to grep, or reorder a line's words, no more; nor can it begin a
     /// line of its own, in the log or on standard error.
