@@ -74,7 +74,7 @@ public static class BoundedFile
     /// until something reads it, and a socket or a terminal is no place for the course's data either; a device such as /dev/null,
     /// which takes what is written and never waits, passes.
     /// </summary>
-    /// <exception cref="InvalidDataException">It is a folder, a pipe, a socket or a terminal.</exception>
+    /// <exception cref="InvalidDataException">It is a folder, a pipe or a terminal.</exception>
     /// <exception cref="IOException">It cannot be opened (a socket cannot), or another program holds it.</exception>
     public static void ThrowIfNotAFile(string path)
     {
