@@ -116,9 +116,9 @@ void main()
     // Where only letters are drawn, a highlight shows as a faint disc behind them.
     float alpha = max(_Settings1.y, tint.a * 0.55 * _Settings1.w);
     float label = labelCover(_LabelAtlas, paint.w, _Settings1.z * roomForLabel(), _Settings2.x) * fade.y;
-    // A letter is dark only on a ball light enough to be seen behind it: as the balls fade, a white one over the dark ground turns
-    // grey, and its letter turns light with it, not black on a dim disc.
-    float behind = brightness(color) * min(alpha, 1.0);
+    // A letter is dark only on a ball light enough to be seen behind it: as the balls fade, or recede into the fog, a white one over
+    // the dark ground turns grey, and its letter turns light with it, not black on a dim disc.
+    float behind = brightness(mix(_FogColor, color, fade.x * min(alpha, 1.0)));
     float ink = behind > _Settings2.y ? 0.04 : 1.0;
     vec4 ball = vec4(shade, 1.0) * alpha;
     if (_Settings2.w > 0.0)

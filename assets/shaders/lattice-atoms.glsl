@@ -104,7 +104,8 @@ void main()
 
     vec3 shade = sphereShade(paint.rgb, sphereNormal(), GlossyLook);
 #ifdef VOLUMETRIC_LABEL
-    vec3 ink = brightness(paint.rgb) > 1.1 ? vec3(0.04) : _LabelColor.rgb;
+    // The fog dims a far atom, and its letter turns light with it.
+    vec3 ink = brightness(mix(_FogColor, paint.rgb, paint.a)) > 0.85 ? vec3(0.04) : _LabelColor.rgb;
     shade = mix(shade, ink, labelCover(_LabelAtlas, label.x, 1.0, 0.5) * label.y);
 #endif
     fragColor = vec4(mix(_FogColor, shade, paint.a), 1.0);

@@ -166,9 +166,12 @@ float labelCover(sampler2D atlas, float cell, float shrink, float level)
     return clamp((field - level) * sharpness + 0.5, 0.0, 1.0) * clamp(sharpness * 0.6 - 1.0, 0.0, 1.0);
 }
 
-// On the scale of the label threshold: black is 0 and white 1.85.
+// How light a colour looks, on the scale of the label threshold: black is 0 and white 1.85. It follows the colour's luminance, which
+// sets the contrast of a letter against it, so that at 0.85 black and white letters stand out from it alike, at 4.6 : 1: a sum of
+// the stored channels took pure red for much darker than it is, and gave it white letters at 3.9 : 1 where black ones stand at 5.4.
 float brightness(vec3 color)
 {
-    return dot(color, vec3(0.55, 1.09, 0.21));
+    vec3 c = max(color, vec3(0.0));
+    return 1.85 * sqrt(dot(c * c, vec3(0.2126, 0.7152, 0.0722)));
 }
 #endif

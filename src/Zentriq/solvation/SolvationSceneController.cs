@@ -93,7 +93,7 @@ public sealed class SolvationSceneController : BaseSceneController
         foreach (BallsRenderer renderer in (ReadOnlySpan<BallsRenderer>)[frontRenderer, backgroundRenderer])
         {
             renderer.Init(BallsRendererSettings.instance, Transform);
-            (renderer.labelAlpha, renderer.globalHighlightIntensity) = (0.4f, 0.4f);
+            (renderer.labelAlpha, renderer.globalHighlightIntensity) = (1, 0.4f);
         }
     }
 
