@@ -102,13 +102,15 @@ void main()
         discard;
 #endif
 
-    vec3 shade = sphereShade(paint.rgb, sphereNormal(), GlossyLook);
+    vec3 shade = mix(_FogColor, sphereShade(paint.rgb, sphereNormal(), GlossyLook), paint.a);
 #ifdef VOLUMETRIC_LABEL
-    // The fog dims a far atom, and its letter turns light with it.
+    // A letter fades out by its own distance, not in the fog, so that wherever atoms are labelled each letter stands out from its
+    // atom however much the fog dims it: fogged with it, white letters on the far oxygens of water stood at 2.7 to 3.6 : 1. The
+    // fog darkens a far atom, and its letter turns light with it.
     vec3 ink = brightness(mix(_FogColor, paint.rgb, paint.a)) > 0.85 ? vec3(0.04) : _LabelColor.rgb;
     shade = mix(shade, ink, labelCover(_LabelAtlas, label.x, 1.0, 0.5) * label.y);
 #endif
-    fragColor = vec4(mix(_FogColor, shade, paint.a), 1.0);
+    fragColor = vec4(shade, 1.0);
 #ifndef VOLUMETRIC_INNER
     fragColor *= cover;
 #endif
