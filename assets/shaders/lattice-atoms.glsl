@@ -107,7 +107,13 @@ void main()
     // A letter fades out by its own distance, not in the fog, so that wherever atoms are labelled each letter stands out from its
     // atom however much the fog dims it: fogged with it, white letters on the far oxygens of water stood at 2.7 to 3.6 : 1. The
     // fog darkens a far atom, and its letter turns light with it.
-    vec3 ink = brightness(mix(_FogColor, paint.rgb, paint.a)) > 0.85 ? vec3(0.04) : _LabelColor.rgb;
+    float behind = brightness(mix(_FogColor, paint.rgb, paint.a));
+    vec3 ink = behind > 0.85 ? vec3(0.04) : _LabelColor.rgb;
+    // An atom near the threshold, as sodium's purple or oxygen's red, stands out from neither ink by much more than 4.5 : 1, and less
+    // where it is shaded: its letters have a rim of the other ink.
+    float needed = 1.0 - smoothstep(0.25, 0.5, abs(behind - 0.85));
+    if (needed > 0.0)
+        shade = mix(shade, vec3(1.04) - ink, labelCover(_LabelAtlas, label.x, 1.0, 0.38) * label.y * needed * 0.85);
     shade = mix(shade, ink, labelCover(_LabelAtlas, label.x, 1.0, 0.5) * label.y);
 #endif
     fragColor = vec4(shade, 1.0);
