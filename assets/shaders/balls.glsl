@@ -126,8 +126,9 @@ void main()
     if (_Settings2.w > 0.0)
     {
         // A rim of the other ink, so that the letter stands out from the ball's highlight and shadow alike. A ball far from the
-        // threshold, from which its ink stands out well on its own, as black does from chlorine's green, needs none.
-        float needed = 1.0 - smoothstep(0.25, 0.5, abs(behind - _Settings2.y));
+        // threshold, from which its ink stands out well on its own, as black does from chlorine's green, needs none; a faded one
+        // always does, as what shows through it may be light: the solution's faded ions before the grey atoms of a strip.
+        float needed = alpha < 0.99 ? 1.0 : 1.0 - smoothstep(0.25, 0.5, abs(behind - _Settings2.y));
         float halo = labelCover(_LabelAtlas, paint.w, _Settings1.z * roomForLabel(), _Settings2.x - _Settings2.w) * fade.y * needed;
         ball = mix(ball, vec4(vec3(1.04 - ink), 1.0), halo * 0.85);
     }
