@@ -110,10 +110,13 @@ void main()
     float behind = brightness(mix(_FogColor, paint.rgb, paint.a));
     vec3 ink = behind > 0.85 ? vec3(0.04) : _LabelColor.rgb;
     // An atom near the threshold, as sodium's purple or oxygen's red, stands out from neither ink by much more than 4.5 : 1, and less
-    // where it is shaded: its letters have a rim of the other ink.
+    // where it is shaded: its letters have a rim of the other ink, a few pixels wide on an atom beside the eye.
     float needed = 1.0 - smoothstep(0.25, 0.5, abs(behind - 0.85));
     if (needed > 0.0)
-        shade = mix(shade, vec3(1.04) - ink, labelCover(_LabelAtlas, label.x, 1.0, 0.38) * label.y * needed * 0.85);
+    {
+        float rim = min(0.12, 5.0 / max(discShape.z, 1.0));
+        shade = mix(shade, vec3(1.04) - ink, labelCover(_LabelAtlas, label.x, 1.0, 0.5 - rim) * label.y * needed * 0.85);
+    }
     shade = mix(shade, ink, labelCover(_LabelAtlas, label.x, 1.0, 0.5) * label.y);
 #endif
     fragColor = vec4(shade, 1.0);
