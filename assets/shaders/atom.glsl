@@ -27,7 +27,7 @@ void main()
     vec3 normal = sphereNormal();
     vec3 shade = sphereShade(paint.rgb, normal, GlossyLook);
 #ifdef VOLUMETRIC_LABEL
-    vec3 ink = brightness(paint.rgb) > 1.1 ? vec3(0.04) : _LabelColor.rgb;
+    vec3 ink = brightness(applyFog(paint.rgb, discShape.w)) > 0.85 ? vec3(0.04) : _LabelColor.rgb;
     shade = mix(shade, ink, labelCover(_LabelAtlas, paint.w, 1.0, 0.5) * _LabelColor.a);
 #endif
     float cover = sphereCover();

@@ -116,19 +116,23 @@ void main()
     // Where only letters are drawn, a highlight shows as a faint disc behind them.
     float alpha = max(_Settings1.y, tint.a * 0.55 * _Settings1.w);
     float label = labelCover(_LabelAtlas, paint.w, _Settings1.z * roomForLabel(), _Settings2.x) * fade.y;
-    // A letter is dark only on a ball light enough to be seen behind it: as the balls fade, a white one over the dark ground turns
-    // grey, and its letter turns light with it, not black on a dim disc.
-    float behind = brightness(color) * min(alpha, 1.0);
+    // A letter is dark only on a ball light enough to be seen behind it: as the balls fade, or recede into the fog, a white one over
+    // the dark ground turns grey, and its letter turns light with it, not black on a dim disc.
+    float behind = brightness(mix(_FogColor, color, fade.x * min(alpha, 1.0)));
     float ink = behind > _Settings2.y ? 0.04 : 1.0;
-    vec4 ball = vec4(shade, 1.0) * alpha;
+    // A letter fades out by its size (see labelCover), not in the fog, so that it stands out from its ball however much the fog dims
+    // it: fogged with it, white symbols on the solution's tin ions stood at 4.0 to 4.9 : 1.
+    vec4 ball = vec4(mix(_FogColor, shade, fade.x), 1.0) * alpha;
     if (_Settings2.w > 0.0)
     {
-        // A rim of the other ink, so that the letter stands out from the ball's highlight and shadow alike.
-        float halo = labelCover(_LabelAtlas, paint.w, _Settings1.z * roomForLabel(), _Settings2.x - _Settings2.w) * fade.y;
+        // A rim of the other ink, so that the letter stands out from the ball's highlight and shadow alike. A ball far from the
+        // threshold, from which its ink stands out well on its own, as black does from chlorine's green, needs none; a faded one
+        // always does, as what shows through it may be light: the solution's faded ions before the grey atoms of a strip.
+        float needed = alpha < 0.99 ? 1.0 : 1.0 - smoothstep(0.25, 0.5, abs(behind - _Settings2.y));
+        float halo = labelCover(_LabelAtlas, paint.w, _Settings1.z * roomForLabel(), _Settings2.x - _Settings2.w) * fade.y * needed;
         ball = mix(ball, vec4(vec3(1.04 - ink), 1.0), halo * 0.85);
     }
     ball = mix(ball, vec4(vec3(ink), 1.0), label);
-    ball.rgb = mix(_FogColor * ball.a, ball.rgb, fade.x);
 
     if (ball.a < 0.01)
         discard;

@@ -102,12 +102,24 @@ void main()
         discard;
 #endif
 
-    vec3 shade = sphereShade(paint.rgb, sphereNormal(), GlossyLook);
+    vec3 shade = mix(_FogColor, sphereShade(paint.rgb, sphereNormal(), GlossyLook), paint.a);
 #ifdef VOLUMETRIC_LABEL
-    vec3 ink = brightness(paint.rgb) > 1.1 ? vec3(0.04) : _LabelColor.rgb;
+    // A letter fades out by its own distance, not in the fog, so that wherever atoms are labelled each letter stands out from its
+    // atom however much the fog dims it: fogged with it, white letters on the far oxygens of water stood at 2.7 to 3.6 : 1. The
+    // fog darkens a far atom, and its letter turns light with it.
+    float behind = brightness(mix(_FogColor, paint.rgb, paint.a));
+    vec3 ink = behind > 0.85 ? vec3(0.04) : _LabelColor.rgb;
+    // An atom near the threshold, as sodium's purple or oxygen's red, stands out from neither ink by much more than 4.5 : 1, and less
+    // where it is shaded: its letters have a rim of the other ink, a few pixels wide on an atom beside the eye.
+    float needed = 1.0 - smoothstep(0.25, 0.5, abs(behind - 0.85));
+    if (needed > 0.0)
+    {
+        float rim = min(0.12, 5.0 / max(discShape.z, 1.0));
+        shade = mix(shade, vec3(1.04) - ink, labelCover(_LabelAtlas, label.x, 1.0, 0.5 - rim) * label.y * needed * 0.85);
+    }
     shade = mix(shade, ink, labelCover(_LabelAtlas, label.x, 1.0, 0.5) * label.y);
 #endif
-    fragColor = vec4(mix(_FogColor, shade, paint.a), 1.0);
+    fragColor = vec4(shade, 1.0);
 #ifndef VOLUMETRIC_INNER
     fragColor *= cover;
 #endif

@@ -1,4 +1,4 @@
-// A sphere drawn on a disc that faces the eye. The vertex stage calls sphereCorner; the fragment stage calls sphereCover and
+// A sphere drawn on a disc that faces the eye, round on the screen wherever it is (see sphereCorner). The vertex stage calls sphereCorner; the fragment stage calls sphereCover and
 // sphereNormal, and then whichever of sphereShade, labelCover and sphereDepth it needs.
 // Normals and the light are in the disc's frame: x right, y up, z towards the eye.
 
@@ -15,7 +15,7 @@ flat varying vec4 discShape;    // radius / distance, the disc's radius in spher
 flat varying vec4 discDepth;    // the view-space z of a surface point is dot(discDepth, vec4(normal, 1))
 flat varying vec3 discLight;
 
-// Where the pixel's ray truly meets the sphere, in perspective.
+// Where the pixel's ray meets the sphere, in perspective, as if the sphere stood straight ahead of the eye.
 vec3 sphereNormal()
 {
     float across = min(dot(disc, disc), 1.0);
@@ -70,7 +70,14 @@ vec4 sphereCorner(vec3 worldCentre, float radius, vec2 corner, vec3 towardsLight
     bool isParallel = _Projection[3].w == 1.0;
     float range = length(centre);
     float nearness = isParallel ? 0.0 : radius / range;
-    vec3 toEye = isParallel ? vec3(0.0, 0.0, 1.0) : -centre / range;
+
+    // The disc faces along the view's axis, not along the ray to the centre, so that the sphere is drawn round wherever it is: as
+    // it looks straight ahead at the same depth, about the place of its centre. Its true outline stretches into an egg towards the
+    // view's sides (1.4 : 1 at the side of a view 60 degrees high at 16:9), which on a flat screen, seen from further off than the
+    // lens's own point of view, reads as a squashed ball. Only a sphere far beside the view, which reaches into it only when near,
+    // turns back to its true outline, so that it never swings round the eye.
+    vec3 toCentre = isParallel ? vec3(0.0, 0.0, 1.0) : -centre / range;
+    vec3 toEye = normalize(mix(toCentre, vec3(0.0, 0.0, 1.0), smoothstep(0.2, 0.5, toCentre.z)));
     vec3 right = normalize(vec3(toEye.z, 0.0, -toEye.x) + vec3(1e-6, 0.0, 0.0));
     vec3 up = cross(toEye, right);
     worldToDisc = transpose(mat3(right, up, toEye)) * mat3(_View);
@@ -159,9 +166,12 @@ float labelCover(sampler2D atlas, float cell, float shrink, float level)
     return clamp((field - level) * sharpness + 0.5, 0.0, 1.0) * clamp(sharpness * 0.6 - 1.0, 0.0, 1.0);
 }
 
-// On the scale of the label threshold: black is 0 and white 1.85.
+// How light a colour looks, on the scale of the label threshold: black is 0 and white 1.85. It follows the colour's luminance, which
+// sets the contrast of a letter against it, so that at 0.85 black and white letters stand out from it alike, at 4.6 : 1: a sum of
+// the stored channels took pure red for much darker than it is, and gave it white letters at 3.9 : 1 where black ones stand at 5.4.
 float brightness(vec3 color)
 {
-    return dot(color, vec3(0.55, 1.09, 0.21));
+    vec3 c = max(color, vec3(0.0));
+    return 1.85 * sqrt(dot(c * c, vec3(0.2126, 0.7152, 0.0722)));
 }
 #endif

@@ -93,7 +93,8 @@ public sealed class SolvationSceneController : BaseSceneController
         foreach (BallsRenderer renderer in (ReadOnlySpan<BallsRenderer>)[frontRenderer, backgroundRenderer])
         {
             renderer.Init(BallsRendererSettings.instance, Transform);
-            (renderer.labelAlpha, renderer.globalHighlightIntensity) = (0.4f, 0.4f);
+            // A rim of the other ink keeps the symbols readable on the balls that the fog dims, where neither ink alone stands out.
+            (renderer.labelAlpha, renderer.globalHighlightIntensity, renderer.labelHalo) = (1, 0.4f, 0.12f);
         }
     }
 

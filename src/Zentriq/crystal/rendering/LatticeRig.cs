@@ -16,7 +16,7 @@ public static class LatticeRig
         var renderer = holder.Add(new LatticeAtomRenderer
         {
             DrawWater = drawWater,
-            labelsIntensity = 0.7f,
+            labelsIntensity = 1,
             lods =
             [
                 Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Ring16),

@@ -92,9 +92,12 @@ public sealed partial class BallsRenderer
     [field: GetSet(nameof(labelDilate))]
     public float labelDilate { get; set => Change(ref field, value, DirtyFlags.LabelDilate); }
 
-    /// <summary>A ball brighter than this gets a black label, others a white one. A white ball is 1.85.</summary>
+    /// <summary>
+    /// A ball brighter than this gets a black label, others a white one. A white ball is 1.85; at 0.85 the two inks stand out from the
+    /// ball alike.
+    /// </summary>
     [field: GetSet(nameof(labelBwThreshold))]
-    public float labelBwThreshold { get; set => Change(ref field, value, DirtyFlags.LabelBwThreshold); } = 1.1f;
+    public float labelBwThreshold { get; set => Change(ref field, value, DirtyFlags.LabelBwThreshold); } = 0.85f;
 
     /// <summary>
     /// How far round each letter a rim of the opposite ink reaches, on the scale of <see cref="labelDilate"/>; 0 for none. A letter

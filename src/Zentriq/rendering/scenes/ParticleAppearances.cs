@@ -20,7 +20,7 @@ internal static class ParticleAppearances
         labelScale = 1.1f,
         labelAlpha = 0.9f,
         labelHoverAlpha = 1,
-        labelBwThreshold = 1.1f,
+        labelBwThreshold = 0.85f,
         chargeRFactor = 1,
         chargeROffset = 0.24f,
         chargeZOffsetFactor = 2,
@@ -35,7 +35,7 @@ internal static class ParticleAppearances
         atomColliderScale = 1,
         bondScale = 0,
         labelScale = 0.8f,
-        labelAlpha = 0.75f,
+        labelAlpha = 1,
         chargeROffset = 0.45f,
         chargeZOffsetFactor = 0.5f,
         chargeSize = 1.4f,
@@ -72,7 +72,7 @@ internal static class ParticleAppearances
         atomColliderScale = 1,
         fogFactor = 1,
         labelScale = 1,
-        labelAlpha = 0.75f,
+        labelAlpha = 1,
         accurateDepthRendering = true,
     };
 

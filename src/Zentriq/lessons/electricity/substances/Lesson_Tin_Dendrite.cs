@@ -250,7 +250,8 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         for (float progress = 0; progress < 1;)
         {
             progress += 2 * Clock.Delta;
-            front.labelAlpha = Scalar.Lerp(labels, 0.3f, progress);
+            // The ions step back behind the strips, but their symbols, which the pupil is shown next, stay readable on the dim balls.
+            front.labelAlpha = Scalar.Lerp(labels, 0.8f, progress);
             front.ballsAlpha = Scalar.Lerp(balls, 0.4f, progress);
             if (progress < 1)
             {
