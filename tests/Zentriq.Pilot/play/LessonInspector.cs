@@ -51,12 +51,48 @@ internal sealed class LessonInspector : IDisposable
         WatchTheWaits();
         if (LooksAtTexts && Clock.Frame % FramesBetweenLooks == 0 && VeskSceneManager.Instance.CurrentLessonPlayer != null)
         {
-            List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Distinct()];
+            List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Concat(NotesOverWords()).Distinct()];
             suspects = found.ToDictionary(fault => fault, fault => suspects.GetValueOrDefault(fault) + 1);
             misplaced.AddRange(found.Where(fault => suspects[fault] == SteadyLooks));
             if (GuideHandOverTheBottom() is { } covered && !misplaced.Contains(covered))
             {
                 misplaced.Add(covered);
+            }
+        }
+    }
+
+    /// <summary>
+    /// On a flat screen a call-out, its plate or its line, never covers or crosses the words, icons or controls of a panel, the
+    /// subtitles or the bar: only what it points at.
+    /// </summary>
+    private static IEnumerable<string> NotesOverWords()
+    {
+        if (VeskTerminalManager.mainCamera is not { } camera || VeskTerminalManager.currentTerminal is not { IsFlat: true })
+        {
+            yield break;
+        }
+
+        List<(Graphic Graphic, Rect Seen)>? words = null;
+        foreach (FloatingNote note in SceneObject.FindAll<FloatingNote>())
+        {
+            if (note.CurrentText is not { Alpha: > 0.9f, Text: { Length: > 0 } text } || !note.SceneObject.IsActiveInHierarchy
+                || NoteRoom.SeenNote(note, camera) is not var (plate, line))
+            {
+                continue;
+            }
+
+            words ??= NoteRoom.NamedWords(camera);
+            foreach ((Graphic graphic, Rect seen) in words)
+            {
+                string what = graphic is Label label ? $"\"{Markup.Strip(label.Text).ReplaceLineEndings(" ")}\"" : graphic.SceneObject.Path;
+                if (seen.Overlaps(plate))
+                {
+                    yield return $"the note \"{Markup.Strip(text)}\" covers {what}";
+                }
+                else if (line is var (from, to) && NoteRoom.LineCrossesWords(from, to, seen))
+                {
+                    yield return $"the line of the note \"{Markup.Strip(text)}\" crosses {what}";
+                }
             }
         }
     }
