@@ -49,6 +49,7 @@ internal sealed class LessonInspector : IDisposable
     private void LookNowAndThen()
     {
         WatchTheWaits();
+        WatchTheZoomLabels();
         if (LooksAtTexts && Clock.Frame % FramesBetweenLooks == 0 && VeskSceneManager.Instance.CurrentLessonPlayer != null)
         {
             List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Concat(NotesOverWords()).Distinct()];
@@ -126,6 +127,34 @@ internal sealed class LessonInspector : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// A zoom's scale labels sink towards the foot of the view as their cubes grow, some 25 px a frame: each frame, none may lie under
+    /// the subtitles' box while it can be seen.
+    /// </summary>
+    private void WatchTheZoomLabels()
+    {
+        if (!LooksAtTexts || VeskTerminalManager.mainCamera is not { } camera || VeskTerminalManager.SubtitlesPanel is not { } subtitles
+            || subtitles.ShownText == "" || subtitles.Transform.Find("Plate") is not UiRect plate || Aim.Bounds(plate) is not { } box)
+        {
+            return;
+        }
+
+        foreach (ZoomCubeController cube in SceneObject.FindAll<ZoomCubeController>())
+        {
+            WorldText label = cube.textField;
+            if (label.SceneObject.IsActiveInHierarchy && label.Alpha >= 0.05f && label.Text.Length > 0
+                && TextContrast.OnScreen(label, camera) is var seen && seen.Y < box.YMax && seen.Y + seen.Height > box.Y
+                && seen.X < box.XMax && seen.X + seen.Width > box.X)
+            {
+                string fault = $"the zoom's label \"{label.Text}\" passes under the subtitles' box";
+                if (!misplaced.Exists(earlier => earlier.StartsWith(fault, StringComparison.Ordinal)))
+                {
+                    misplaced.Add(fault + $" ({label.Alpha:0.00} strong, at {seen.Y} px over a box up to {box.YMax:0} px)");
+                }
+            }
+        }
     }
 
     /// <summary>A lesson that waits for the pupil to do something keeps the words that asked for it on the screen.</summary>
