@@ -12,6 +12,9 @@ internal static class NoteRoom
     // Between a plate and the nearest word, so that neither seems to touch the other.
     private const float Clearance = 4;
 
+    // Between a line and the nearest word: a line that passed a few pixels from a word's corner seemed to strike through it.
+    private const float LineClearance = 8;
+
     // Words that are fading in already count, so that a note does not settle on them and jump away a moment later.
     private const float LeastAlpha = 0.2f;
 
@@ -117,12 +120,12 @@ internal static class NoteRoom
         return true;
     }
 
-    /// <summary>Whether a line crosses no words on its way, leaving aside those at the end that it points at.</summary>
+    /// <summary>Whether a line passes no words on its way, nor near them, leaving aside those at the end that it points at.</summary>
     private static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
     {
         foreach (Rect obstacle in obstacles)
         {
-            if (!obstacle.Grown(Clearance).Contains(from) && Crosses(from, to, obstacle))
+            if (!obstacle.Grown(Clearance).Contains(from) && Crosses(from, to, obstacle.Grown(LineClearance)))
             {
                 return false;
             }
@@ -221,7 +224,8 @@ internal static class NoteRoom
     }
 
     /// <summary>Whether a note's line, from what it points at, crosses these words on its way.</summary>
-    public static bool LineCrossesWords(Vector2 from, Vector2 to, Rect words) => !words.Grown(Clearance).Contains(from) && Crosses(from, to, words);
+    public static bool LineCrossesWords(Vector2 from, Vector2 to, Rect words) =>
+        !words.Grown(Clearance).Contains(from) && Crosses(from, to, words.Grown(LineClearance));
 
     private static void Gather(List<Rect> into, Camera camera) => Gather(camera, (_, seen) => into.Add(seen));
 
