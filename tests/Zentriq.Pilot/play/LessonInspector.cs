@@ -145,8 +145,8 @@ internal sealed class LessonInspector : IDisposable
         {
             WorldText label = cube.textField;
             if (label.SceneObject.IsActiveInHierarchy && label.Alpha >= 0.05f && label.Text.Length > 0
-                && TextContrast.OnScreen(label, camera) is var seen && seen.Y < box.YMax && seen.Y + seen.Height > box.Y
-                && seen.X < box.XMax && seen.X + seen.Width > box.X)
+                && InFront(label, camera) && TextContrast.OnScreen(label, camera) is var seen && seen.Y < box.YMax
+                && seen.Y + seen.Height > box.Y && seen.X < box.XMax && seen.X + seen.Width > box.X)
             {
                 string fault = $"the zoom's label \"{label.Text}\" passes under the subtitles' box";
                 if (!misplaced.Exists(earlier => earlier.StartsWith(fault, StringComparison.Ordinal)))
@@ -155,6 +155,21 @@ internal sealed class LessonInspector : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>Whether all of a text lies in front of the camera, where its place on the screen means something.</summary>
+    private static bool InFront(WorldText text, Camera camera)
+    {
+        Rect lines = text.Layout.Bounds;
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[lines.Min, lines.Max, new(lines.X, lines.YMax), new(lines.XMax, lines.Y)])
+        {
+            if (camera.WorldToScreenPoint(text.Transform.TransformPoint(new Vector3(corner, 0))).Z <= camera.NearClip)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A lesson that waits for the pupil to do something keeps the words that asked for it on the screen.</summary>

@@ -99,8 +99,7 @@ internal sealed class ThermalConductivityTasks : HeatLabTasks
         {
             // The note at the slider comes with "Drag", a second or two into the next line, and blinks: by the wall clock a shot at
             // a fixed time missed it.
-            Until(() => SceneObject.FindAll<FloatingNote>().Exists(note => note.CurrentText is { Alpha: > 0.9f, Text: var text }
-                && Markup.Strip(text).StartsWith("Drag", StringComparison.Ordinal)));
+            UntilNoteShown("Drag");
             Pilot.Shot("slider-note");
         });
         Skippable("temp_tc_08", () => SlideToMark(Lab.TemperatureLeft, 980));

@@ -120,12 +120,12 @@ internal static class NoteRoom
         return true;
     }
 
-    /// <summary>Whether a line passes no words on its way, nor near them, leaving aside those at the end that it points at.</summary>
+    /// <summary>Whether a line passes no words on its way, nor near them, leaving aside those at its end, which it points at or beside.</summary>
     private static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
     {
         foreach (Rect obstacle in obstacles)
         {
-            if (!obstacle.Grown(Clearance).Contains(from) && Crosses(from, to, obstacle.Grown(LineClearance)))
+            if (!obstacle.Grown(LineClearance).Contains(from) && Crosses(from, to, obstacle.Grown(LineClearance)))
             {
                 return false;
             }
@@ -225,7 +225,7 @@ internal static class NoteRoom
 
     /// <summary>Whether a note's line, from what it points at, crosses these words on its way.</summary>
     public static bool LineCrossesWords(Vector2 from, Vector2 to, Rect words) =>
-        !words.Grown(Clearance).Contains(from) && Crosses(from, to, words.Grown(LineClearance));
+        !words.Grown(LineClearance).Contains(from) && Crosses(from, to, words.Grown(LineClearance));
 
     private static void Gather(List<Rect> into, Camera camera) => Gather(camera, (_, seen) => into.Add(seen));
 
