@@ -49,14 +49,51 @@ internal sealed class LessonInspector : IDisposable
     private void LookNowAndThen()
     {
         WatchTheWaits();
+        WatchTheZoomLabels();
         if (LooksAtTexts && Clock.Frame % FramesBetweenLooks == 0 && VeskSceneManager.Instance.CurrentLessonPlayer != null)
         {
-            List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Distinct()];
+            List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Concat(NotesOverWords()).Distinct()];
             suspects = found.ToDictionary(fault => fault, fault => suspects.GetValueOrDefault(fault) + 1);
             misplaced.AddRange(found.Where(fault => suspects[fault] == SteadyLooks));
             if (GuideHandOverTheBottom() is { } covered && !misplaced.Contains(covered))
             {
                 misplaced.Add(covered);
+            }
+        }
+    }
+
+    /// <summary>
+    /// On a flat screen a call-out, its plate or its line, never covers or crosses the words, icons or controls of a panel, the
+    /// subtitles or the bar: only what it points at.
+    /// </summary>
+    private static IEnumerable<string> NotesOverWords()
+    {
+        if (VeskTerminalManager.mainCamera is not { } camera || VeskTerminalManager.currentTerminal is not { IsFlat: true })
+        {
+            yield break;
+        }
+
+        List<(Graphic Graphic, Rect Seen)>? words = null;
+        foreach (FloatingNote note in SceneObject.FindAll<FloatingNote>())
+        {
+            if (note.CurrentText is not { Alpha: > 0.9f, Text: { Length: > 0 } text } || !note.SceneObject.IsActiveInHierarchy
+                || NoteRoom.SeenNote(note, camera) is not var (plate, line))
+            {
+                continue;
+            }
+
+            words ??= NoteRoom.NamedWords(camera);
+            foreach ((Graphic graphic, Rect seen) in words)
+            {
+                string what = graphic is Label label ? $"\"{Markup.Strip(label.Text).ReplaceLineEndings(" ")}\"" : graphic.SceneObject.Path;
+                if (seen.Overlaps(plate))
+                {
+                    yield return $"the note \"{Markup.Strip(text)}\" covers {what}";
+                }
+                else if (line is var (from, to) && NoteRoom.LineCrossesWords(from, to, seen))
+                {
+                    yield return $"the line of the note \"{Markup.Strip(text)}\" crosses {what}";
+                }
             }
         }
     }
@@ -90,6 +127,49 @@ internal sealed class LessonInspector : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// A zoom's scale labels sink towards the foot of the view as their cubes grow, some 25 px a frame: each frame, none may lie under
+    /// the subtitles' box while it can be seen.
+    /// </summary>
+    private void WatchTheZoomLabels()
+    {
+        if (!LooksAtTexts || VeskTerminalManager.mainCamera is not { } camera || VeskTerminalManager.SubtitlesPanel is not { } subtitles
+            || subtitles.ShownText == "" || subtitles.Transform.Find("Plate") is not UiRect plate || Aim.Bounds(plate) is not { } box)
+        {
+            return;
+        }
+
+        foreach (ZoomCubeController cube in SceneObject.FindAll<ZoomCubeController>())
+        {
+            WorldText label = cube.textField;
+            if (label.SceneObject.IsActiveInHierarchy && label.Alpha >= 0.05f && label.Text.Length > 0
+                && InFront(label, camera) && TextContrast.OnScreen(label, camera) is var seen && seen.Y < box.YMax
+                && seen.Y + seen.Height > box.Y && seen.X < box.XMax && seen.X + seen.Width > box.X)
+            {
+                string fault = $"the zoom's label \"{label.Text}\" passes under the subtitles' box";
+                if (!misplaced.Exists(earlier => earlier.StartsWith(fault, StringComparison.Ordinal)))
+                {
+                    misplaced.Add(fault + $" ({label.Alpha:0.00} strong, at {seen.Y} px over a box up to {box.YMax:0} px)");
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether all of a text lies in front of the camera, where its place on the screen means something.</summary>
+    private static bool InFront(WorldText text, Camera camera)
+    {
+        Rect lines = text.Layout.Bounds;
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[lines.Min, lines.Max, new(lines.X, lines.YMax), new(lines.XMax, lines.Y)])
+        {
+            if (camera.WorldToScreenPoint(text.Transform.TransformPoint(new Vector3(corner, 0))).Z <= camera.NearClip)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A lesson that waits for the pupil to do something keeps the words that asked for it on the screen.</summary>

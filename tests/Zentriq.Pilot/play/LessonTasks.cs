@@ -72,6 +72,12 @@ public class LessonTasks
         () => LessonRun.OpenQuestion is { Options.Count: 0 } && (IsSkipping || run.Narration.SilentSeconds > 0),
         "a question without options");
 
+    /// <summary>Follows the lesson until a note whose words begin so is wholly shown: a note that blinks is missed at a fixed time.</summary>
+    protected void UntilNoteShown(string words) => Until(
+        () => SceneObject.FindAll<FloatingNote>().Exists(note => note.CurrentText is { Alpha: > 0.9f, Text: var text }
+            && Markup.Strip(text).StartsWith(words, StringComparison.Ordinal)),
+        $"the note \"{words}\"");
+
     /// <summary>Follows the lesson until the voice has been silent for a while.</summary>
     protected void UntilSilent(float seconds = 2) => Until(() => run.Narration.SilentSeconds >= seconds, "silence");
 

@@ -171,7 +171,8 @@ public sealed class PeriodicTableTests : HostedTest
     }
 
     // Every name on a card is drawn at least at 22.5 of its 100 units: a name that would be smaller on one line goes on two, broken
-    // where a dictionary breaks it.
+    // where a dictionary breaks it. Every symbol has one size, and the parts stand apart: Mg, Al and P had smaller symbols than their
+    // neighbours to make room for their names' second lines.
     [Theory]
     [InlineData(DefaultTable)]
     [InlineData(BlockTypeTable)]
@@ -182,6 +183,7 @@ public sealed class PeriodicTableTests : HostedTest
             .Select(line => line.Split(": ", 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
         card.translate = key => names[key];
         List<string> broken = [];
+        HashSet<float> symbolSizes = [];
         for (var element = Element.H; element <= Element.Og; element++)
         {
             card.SetElement(element);
@@ -192,11 +194,28 @@ public sealed class PeriodicTableTests : HostedTest
             Assert.True(drawn >= 22.4f, $"{name.Text} at {drawn}");
             Assert.True(lines.Length == 1 || name.UiRect.Size.Y >= lines.Length * 1.15f * name.Format.FontSize, name.Text);
             broken.AddRange(lines.Length > 1 ? [name.Text.Replace("\n", "")] : []);
+            symbolSizes.Add(card.elementSymbol.Format.FontSize);
+            Rect symbol = Box(card.elementSymbol), number = Box(card.atomicNumber), words = Box(name);
+            Assert.False(symbol.Overlaps(number) || symbol.Overlaps(words) || number.Overlaps(words), $"{name.Text}: {symbol}, {number}, {words}");
+            Assert.True(new Rect(-50, -50, 100, 100).Contains(words.Min) && new Rect(-50, -50, 100, 100).Contains(words.Max), $"{name.Text}: {words}");
         }
+
+        Assert.Single(symbolSizes);
 
         Assert.Contains("Ruther-fordium", broken);
         Assert.Contains("Darm-stadtium", broken);
         Assert.Contains("Roent-genium", broken);
+
+        // Where a label's ink lies as the bake draws it: its lines 1.15 ems apart about the middle of its box, from the capitals' tops
+        // to the descenders' feet, within its box's width.
+        static Rect Box(Label label)
+        {
+            (Vector2 middle, Vector2 size, float em) = (label.UiRect.AnchoredPosition, label.UiRect.Size, label.Format.FontSize);
+            float lines = label.Text.Split('\n').Length, half = 1.15f * em * (lines - 1) / 2;
+            return Rect.FromCorners(
+                new Vector2(middle.X - (size.X / 2), middle.Y - half - (0.364f * em) - (0.24f * em)),
+                new Vector2(middle.X + (size.X / 2), middle.Y + half + (0.364f * em)));
+        }
     }
 
     // Neon's anion is unbound; tennessine's affinity and rutherfordium's ionization energy have not been measured.

@@ -141,6 +141,31 @@ public sealed class FloatingNoteTests : IDisposable
         Assert.False(PlateOnScreen().Overlaps(BoxOnScreen(padlock)), $"{PlateOnScreen()} covers {BoxOnScreen(padlock)}");
     }
 
+    /// <summary>
+    /// Words that stand between a note and what it points at, clear of its plate, are not crossed by its line: the note moves until its
+    /// line passes them ("Drag to heat the silver" drew its line through the slider's "Temperature, T").
+    /// </summary>
+    [Fact]
+    public void On_a_flat_screen_its_line_keeps_clear_of_a_panels_words()
+    {
+        Rect given = ShowOverTarget(note, "Drag to heat the silver");
+        (Vector2 start, Vector2 end) = (Project(note.Lines[0].Points[0]), Project(note.Lines[0].Points[1]));
+        Vector2 between = Vector2.Lerp(start, end, 0.5f);
+
+        Label words = Ui.Screen("Panel", overlay: true).AddText("T").At(Place.Center);
+        MoveOnto(words, () => InkOnScreen(words), Rect.FromCorners(between, between));
+        room.Host.Step(2);
+        Assert.False(InkOnScreen(words).Overlaps(given), "the words stand clear of the plate");
+        Assert.True(Crossed(words, start, end), "the words stand on the line as the script drew it");
+
+        (start, end) = (Project(note.Lines[0].Points[0]), Project(note.Lines[0].Points[1]));
+        Assert.False(Crossed(words, start, end), $"the line from {end} to {start} crosses {InkOnScreen(words)}");
+        Assert.False(PlateOnScreen().Overlaps(InkOnScreen(words)), $"{PlateOnScreen()} covers {InkOnScreen(words)}");
+
+        static bool Crossed(Label words, Vector2 from, Vector2 to) =>
+            Enumerable.Range(0, 50).Any(step => InkOnScreen(words).Contains(Vector2.Lerp(from, to, step / 49f)));
+    }
+
     /// <summary>Two notes that a script puts in one place part: the one shown first stays, the other moves off it.</summary>
     [Fact]
     public void On_a_flat_screen_a_note_keeps_clear_of_one_shown_before_it()

@@ -87,16 +87,41 @@ public sealed class ZoomCubeController : Component
         Vector3 head = camera.WorldToScreenPoint(textField.Transform.Position);
         Vector3 foot = camera.WorldToScreenPoint(
             textField.Transform.Position - (textField.Transform.Up * LabelLines * textField.FontSize * textField.Transform.WorldScale.Y));
-        if (foot.Z <= 0 || head.Z <= 0)
+        if (foot.Z <= 0 || head.Z <= 0 || LowestSeen(camera) is not { } lowest)
         {
             return 1;
         }
 
         float pixels = Screen.Height / 720f;
-        float aboveTheSubtitles = Scalar.InverseLerp(Theme.BottomZone + ClearOfTheSubtitles, Theme.BottomZone + FadeAboveTheSubtitles, foot.Y / pixels);
+        float aboveTheSubtitles = Scalar.InverseLerp(Theme.BottomZone + ClearOfTheSubtitles, Theme.BottomZone + FadeAboveTheSubtitles, lowest / pixels);
         float largeEnough = Scalar.InverseLerp(SmallestLines, ReadableLines, (head.Y - foot.Y) / LabelLines);
         return aboveTheSubtitles * largeEnough;
     }
+
+    /// <summary>
+    /// The lowest pixel of the label's plate on the screen, from the corners of its letters as they are seen: a large label seen
+    /// from above reached some 50 px further down than its line height said, half under the subtitles at 1024 x 600.
+    /// </summary>
+    private float? LowestSeen(Camera camera)
+    {
+        Rect letters = textField.Layout.Bounds;
+        float lowest = float.MaxValue, highest = float.MinValue;
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[letters.Min, letters.Max, new(letters.X, letters.YMax), new(letters.XMax, letters.Y)])
+        {
+            Vector3 seen = camera.WorldToScreenPoint(textField.Transform.TransformPoint(new Vector3(corner, 0)));
+            if (seen.Z <= 0)
+            {
+                return null;
+            }
+
+            (lowest, highest) = (MathF.Min(lowest, seen.Y), MathF.Max(highest, seen.Y));
+        }
+
+        return lowest - (PlateBelowTheLetters * (highest - lowest));
+    }
+
+    /// <summary>How far the plate reaches below the letters, in their height.</summary>
+    private const float PlateBelowTheLetters = 0.2f;
 
     /// <summary>A label's height with the plate that it stands on, in lines of its size.</summary>
     private const float LabelLines = 1.5f;

@@ -97,8 +97,9 @@ internal sealed class ThermalConductivityTasks : HeatLabTasks
     {
         Skippable("temp_tc_07", () =>
         {
-            // The note at the slider comes with "Drag", a second or two into the next line.
-            Pilot.Wait(3);
+            // The note at the slider comes with "Drag", a second or two into the next line, and blinks: by the wall clock a shot at
+            // a fixed time missed it.
+            UntilNoteShown("Drag");
             Pilot.Shot("slider-note");
         });
         Skippable("temp_tc_08", () => SlideToMark(Lab.TemperatureLeft, 980));

@@ -46,10 +46,11 @@ public static class CardDesigns
     private static ElementGeneratorBase Named(UiRect card, ElementColorBase colors)
     {
         ElementGeneratorBase generator = Dress(card, new ElementGeneratorNamed { narrowest = Narrowest }, colors, AddGround(card));
-        // The name is what a pupil reads from afar: it takes what the symbol can spare, and the longest names go on two lines.
-        generator.atomicNumber = AddText(card, new(0, 36), 25, Place.Left);
-        generator.elementSymbol = AddText(card, new(0, 4), 42);
-        generator.elementName = AddText(card, new(0, -32), 26, width: 92);
+        // The symbol and the number share the top row, as on the cards of values, so that every symbol has one size and the name has
+        // room below for two lines: a pupil reads it from afar, and the longest names go on two.
+        generator.elementSymbol = AddText(card, new(-19, 29), 40, Place.Left, width: 54);
+        generator.atomicNumber = AddText(card, new(29, 34.5f), 24, Place.Right, width: 32);
+        generator.elementName = AddText(card, new(0, -22), 26, width: 92);
         generator.elementName.Format = generator.elementName.Format with { MinFontSize = 12 };
         return generator;
     }

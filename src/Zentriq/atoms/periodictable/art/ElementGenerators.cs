@@ -61,31 +61,27 @@ public class ElementGeneratorBase : Component
 
 /// <summary>
 /// A card with the element's name under its symbol. A name too long to be read on one line is broken in two at a syllable, with a
-/// hyphen, and the symbol makes room for the second line.
+/// hyphen, in the room that the card keeps for it; the symbol stays as it is.
 /// </summary>
 public sealed class ElementGeneratorNamed : ElementGeneratorBase
 {
     /// <summary>A name that would be drawn smaller than this on one line goes on two.</summary>
     public float smallestOneLineSize = 22.5f;
 
-    /// <summary>The size of a name on two lines, and of the symbol above it, and where both stand.</summary>
+    /// <summary>The size of a name on two lines, and where they stand.</summary>
     public float twoLineSize = 22.5f;
 
-    public float twoLineSymbolSize = 28;
-    public Vector2 twoLineSymbolAt = new(0, 14.5f);
-    public Vector2 twoLineNameAt = new(0, -22);
+    public Vector2 twoLineNameAt = new(0, -21);
 
     /// <summary>How far the bake may narrow a word before it makes it smaller.</summary>
     public float narrowest = 1;
 
-    private (Vector2 At, Vector2 Size, float FontSize)? _symbol, _name;
+    private (Vector2 At, Vector2 Size, float FontSize)? _name;
 
     public override ElementInfo SetElement(Element elem)
     {
         ElementInfo info = base.SetElement(elem);
-        _symbol ??= Layout(elementSymbol);
         _name ??= Layout(elementName);
-        Restore(elementSymbol, _symbol.Value);
         Restore(elementName, _name.Value);
         if (NameSize(elementName.Text, _name.Value.Size.X, _name.Value.FontSize) >= smallestOneLineSize
             || NameLines.Split(elementName.Text, line => Width(line, twoLineSize)) is not var (first, second))
@@ -95,7 +91,6 @@ public sealed class ElementGeneratorNamed : ElementGeneratorBase
 
         elementName.Text = $"{first}-\n{second}";
         Place(elementName, twoLineNameAt, new Vector2(_name.Value.Size.X, 2 * 1.2f * twoLineSize), twoLineSize);
-        Place(elementSymbol, twoLineSymbolAt, _symbol.Value.Size with { Y = 1.25f * twoLineSymbolSize }, twoLineSymbolSize);
         return info;
     }
 

@@ -12,6 +12,9 @@ internal static class NoteRoom
     // Between a plate and the nearest word, so that neither seems to touch the other.
     private const float Clearance = 4;
 
+    // Between a line and the nearest word: a line that passed a few pixels from a word's corner seemed to strike through it.
+    private const float LineClearance = 8;
+
     // Words that are fading in already count, so that a note does not settle on them and jump away a moment later.
     private const float LeastAlpha = 0.2f;
 
@@ -43,8 +46,9 @@ internal static class NoteRoom
     private static bool KeepsPlatesApart => platesBefore <= MostKeptApart;
 
     /// <summary>
-    /// The shift from the script's place that clears the plate: none while none is needed, else the last one while it still does.
-    /// A new one keeps the line clear too where it can; the script's place stays when nothing near is clear.
+    /// The shift from the script's place that clears the plate and its line: none while none is needed, else the last one while it still
+    /// does. A line may not cross words on its way any more than the plate may cover them; where no place near keeps the line clear, the
+    /// plate alone is cleared, and the script's place stays when nothing near is clear.
     /// </summary>
     /// <param name="lineFrom">Where the line from the plate ends, at what the note points at; null without a line.</param>
     /// <param name="origin">Where the line leaves the plate before any shift.</param>
@@ -53,23 +57,23 @@ internal static class NoteRoom
     public static Vector2 ClearShift(Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room)
     {
         List<Rect> obstacles = Taken(camera);
-        if (IsClear(plate, Vector2.Zero, room, obstacles))
-        {
-            return Vector2.Zero;
-        }
-
-        if (last != Vector2.Zero && IsClear(plate, last, room, obstacles))
-        {
-            return last;
-        }
-
         Vector2 aside = new(-along.Y, along.X);
         foreach (bool keepLineClear in (ReadOnlySpan<bool>)[lineFrom != null, false])
         {
+            if (Clears(Vector2.Zero, keepLineClear))
+            {
+                return Vector2.Zero;
+            }
+
+            if (last != Vector2.Zero && Clears(last, keepLineClear))
+            {
+                return last;
+            }
+
             foreach ((int on, int side) in Tries)
             {
                 Vector2 shift = Step * (on * along + side * aside);
-                if (IsClear(plate, shift, room, obstacles) && (!keepLineClear || IsClear(lineFrom!.Value, origin + shift, obstacles)))
+                if (Clears(shift, keepLineClear))
                 {
                     return shift;
                 }
@@ -82,6 +86,9 @@ internal static class NoteRoom
         }
 
         return Vector2.Zero;
+
+        bool Clears(Vector2 shift, bool keepLineClear) =>
+            IsClear(plate, shift, room, obstacles) && (!keepLineClear || IsClear(lineFrom!.Value, origin + shift, obstacles));
     }
 
     private static bool IsClear(Rect plate, Vector2 shift, Vector2 room, List<Rect> obstacles)
@@ -113,12 +120,12 @@ internal static class NoteRoom
         return true;
     }
 
-    /// <summary>Whether a line crosses no words on its way, leaving aside those at the end that it points at.</summary>
+    /// <summary>Whether a line passes no words on its way, nor near them, leaving aside those at its end, which it points at or beside.</summary>
     private static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
     {
         foreach (Rect obstacle in obstacles)
         {
-            if (!obstacle.Grown(Clearance).Contains(from) && Crosses(from, to, obstacle))
+            if (!obstacle.Grown(LineClearance).Contains(from) && Crosses(from, to, obstacle.Grown(LineClearance)))
             {
                 return false;
             }
@@ -187,8 +194,51 @@ internal static class NoteRoom
     /// <summary>Whether a line crosses a rectangle.</summary>
     public static bool LineCrosses(Vector2 from, Vector2 to, Rect box) => Crosses(from, to, box);
 
-    private static void Gather(List<Rect> into, Camera camera)
+    /// <summary>The same words with what each is, so that a check can say what a note covers.</summary>
+    public static List<(Graphic Graphic, Rect Seen)> NamedWords(Camera camera)
     {
+        List<(Graphic, Rect)> words = [];
+        Gather(camera, (graphic, seen) => words.Add((graphic, seen)));
+        return words;
+    }
+
+    /// <summary>Where a note's plate and its first line are seen, as <see cref="ClearShift"/> measures them; null while it has no plate.</summary>
+    public static (Rect Plate, (Vector2 From, Vector2 To)? Line)? SeenNote(FloatingNote note, Camera camera)
+    {
+        if (note.SceneObject.GetInChildren<NoteLook>() is not { plate: { Enabled: true } plate })
+        {
+            return null;
+        }
+
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[new(-0.5f), new(0.5f), new(-0.5f, 0.5f), new(0.5f, -0.5f)])
+        {
+            Vector2 seen = Seen(camera, plate.Transform.TransformPoint(new Vector3(corner, 0)));
+            (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
+        }
+
+        (Vector2, Vector2)? line = note.Lines is [{ Enabled: true, Points: [var start, var end] }, ..]
+            ? (Seen(camera, end), Seen(camera, start))
+            : null;
+        return (Rect.FromCorners(min, max), line);
+    }
+
+    /// <summary>Whether a note's line, from what it points at, crosses these words on its way.</summary>
+    public static bool LineCrossesWords(Vector2 from, Vector2 to, Rect words) =>
+        !words.Grown(LineClearance).Contains(from) && Crosses(from, to, words.Grown(LineClearance));
+
+    private static void Gather(List<Rect> into, Camera camera) => Gather(camera, (_, seen) => into.Add(seen));
+
+    private static void Gather(Camera camera, Action<Graphic, Rect> into)
+    {
+        // The subtitles' box is kept clear whole, not only its words: a plate that sat on its edge seemed to hang from it.
+        if (VeskTerminalManager.SubtitlesPanel is { IsLive: true, ShownText.Length: > 0 } subtitles
+            && subtitles.Transform.Find("Plate")?.Get<Graphic>() is { IsLive: true } plate && ShownAlpha(plate) >= LeastAlpha
+            && plate.SceneObject.GetInParent<Canvas>() is { IsLive: true } holder)
+        {
+            into(plate, OnScreen(plate.UiRect.Rect, plate.Transform, camera, holder.Root.Mode == CanvasMode.Overlay));
+        }
+
         foreach (Canvas canvas in Canvas.AllEnabled)
         {
             CanvasMode mode = canvas.Root.Mode;
@@ -201,7 +251,7 @@ internal static class NoteRoom
             {
                 if (graphic.IsLive && graphic.Depth >= 0 && Outline(graphic) is { } box && ShownAlpha(graphic) >= LeastAlpha)
                 {
-                    into.Add(OnScreen(box, graphic.Transform, camera, mode == CanvasMode.Overlay));
+                    into(graphic, OnScreen(box, graphic.Transform, camera, mode == CanvasMode.Overlay));
                 }
             }
         }
