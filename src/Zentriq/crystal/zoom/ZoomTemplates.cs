@@ -1,4 +1,5 @@
 using Zentriq.Labs;
+using Zentriq.Lessons;
 
 namespace Zentriq.Crystal;
 
@@ -31,35 +32,106 @@ internal static class ZoomTemplates
         return root;
     }
 
+    /// <summary>The scale of the first cube that has a label.</summary>
+    private const int FirstLabelledScale = 2;
+
+    /// <summary>The lesson for which the zoom's parts have been drawn once, which this does not keep.</summary>
+    private static readonly WeakReference<LessonPlayer> warmedFor = new(null!);
+
     /// <summary>
-    /// Draws the shaders of the zoom's two planes once, unseen, in the view as a zoom will draw them, each time the laboratory comes
-    /// into view (after the first, at no cost). A software renderer compiles a shader for the state of its first draw (its blending and
-    /// depth, its textures, the view's samples), and each plane's first draw was one frame of 90-130 ms a few seconds into a zoom; a
-    /// draw into a texture of another kind did not count for it.
+    /// Draws every part of the zoom's effect, a sky of a baked laboratory and the interface, once each, unseen, in each state in which a
+    /// dive draws them: with the view's samples (the flight) and without (the magnified surface), with fog and without, when a lesson
+    /// first loads its laboratory, mostly behind the black fade. A software renderer compiles a shader for the state of its first draw
+    /// (its blending and depth, its textures' kinds, the target's format and samples), and in a dive the first frame of each part cost
+    /// 90-130 ms on a quiet machine and 300-800 ms on four busy cores. One part a frame, so that no frame pays for more than one.
     /// </summary>
-    public static IEnumerator DrawThePlanesOnce()
+    public static IEnumerator DrawTheDiveOnce()
     {
-        yield return ZoomEffectPlayer.LoadPictures();
-        while (VeskTerminalManager.mainCamera is null || FaderEffect.TargetOpacity > 0.5f)
+        // Once a lesson: the driver keeps what it compiled for as long as the lesson uses those shaders.
+        LessonPlayer? lesson = VeskSceneManager.Instance.CurrentLessonPlayer;
+        if (lesson != null && warmedFor.TryGetTarget(out LessonPlayer? warmed) && warmed == lesson)
+        {
+            yield break;
+        }
+
+        warmedFor.SetTarget(lesson!);
+        ZoomEffectPlayer? template = null;
+        yield return ZoomEffectPlayer.LoadTemplate(loaded => template = loaded);
+        while (VeskTerminalManager.mainCamera is null)
         {
             yield return null;
         }
 
-        // Not in the laboratory's own first frames, and one plane a frame, so that no frame pays for more than one.
-        yield return Frames(3);
-        var root = new SceneObject("Zoom planes, drawn once", VeskTerminalManager.mainCamera.Transform);
-        (root.Transform.LocalPosition, root.Transform.LocalEulerAngles, root.Transform.LocalScale) =
-            (new Vector3(0, 0, 1), new Vector3(-90, 0, 0), new Vector3(0.01f));
-        var ground = new Material("zoom-background");
-        ground.SetVector("_Alpha", Vector4.Zero);
-        SceneObject first = Plane("Ground", ground, root.Transform);
-        yield return Frames(2);
-        first.Destroy();
-        Material surface = Surface();
-        surface.SetFloat("_Alpha", 0);
-        Plane("Surface", surface, root.Transform);
-        yield return Frames(2);
-        root.Destroy();
+        // Behind the viewer and tiny, so that the view itself never draws it.
+        var root = new SceneObject("The zoom's parts, drawn once", VeskTerminalManager.mainCamera.Transform);
+        (root.Transform.LocalPosition, root.Transform.LocalScale) = (new Vector3(0, 0, -100), new Vector3(0.001f));
+        var cube = RenderTexture.Cube(4, VeskGraphicsSettings.preset.zoomSkyboxFormat);
+        Material[] skies = [new Material("sky"), new Material("sky")];
+        skies[1].EnableKeyword("TINT_TEXTURE");
+        try
+        {
+            ZoomEffectPlayer effect = template!.Clone(root.Transform);
+            effect.SetZoomPlaneAlpha(1);
+            effect.SetBackgroundAlphaAndNormal(1, 1);
+            effect.particles.Emit(1);
+            for (int i = 0; i < effect.zoomCubes.Length; i++)
+            {
+                effect.zoomCubes[i].SetScaleAndSubscript(FirstLabelledScale + i, 0, 0, 1);
+            }
+
+            // The interface over the view too: it is drawn without the view's samples while the surface is magnified.
+            List<Renderer> parts = [.. effect.SceneObject.GetAllInChildren<Renderer>(includeInactive: true), .. Rendering.LiveOverlay()];
+            foreach (Material sky in skies)
+            {
+                sky.SetTexture("_MainTex", cube);
+                sky.SetTexture("_TintTex", cube);
+            }
+
+            foreach (bool multisampled in (bool[])[true, false])
+            {
+                foreach (Material sky in skies)
+                {
+                    if (!WarmUp(camera => Rendering.WarmUpSky(sky, camera, multisampled)))
+                    {
+                        yield break;
+                    }
+
+                    yield return null;
+                }
+
+                foreach (bool fog in (bool[])[true, false])
+                {
+                    Array.ForEach(effect.zoomCubes, zoomCube => zoomCube.FogEnabled = fog);
+                    foreach (Renderer part in parts.Where(part => part != null))
+                    {
+                        if (!WarmUp(camera => Rendering.WarmUp(part, camera, multisampled, fog)))
+                        {
+                            yield break;
+                        }
+
+                        yield return null;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            root.Destroy();
+            cube.DestroyNow();
+            Array.ForEach(skies, sky => sky.DestroyNow());
+        }
+
+        // False once the view has gone.
+        static bool WarmUp(Action<Camera> draw)
+        {
+            if (VeskTerminalManager.mainCamera is not { } camera)
+            {
+                return false;
+            }
+
+            draw(camera);
+            return true;
+        }
     }
 
     [Template(ZoomPortal.TemplatePath)]
