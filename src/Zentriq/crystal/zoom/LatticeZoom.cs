@@ -32,8 +32,8 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// <summary>The fewest decades over which the surface fades when the lattice comes late.</summary>
     private const float ShortestFadeDecades = 0.3f;
 
-    /// <summary>The flight's first frames follow the laboratory's bake into the sky, and say nothing of the flight's own pace.</summary>
-    private const int UnpacedFlightFrames = 3;
+    /// <summary>The flight's first frame follows the laboratory's bake into the sky, and says nothing of the flight's own pace.</summary>
+    private const int UnpacedFlightFrames = 1;
 
     private Camera? eye;
     private bool suspendedMultisampling;
@@ -192,6 +192,12 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     {
         yield return RunUntil(float.BitIncrement(phase3Scale), decimalScale =>
         {
+            // On a machine too slow for the whole surface, a coarser one from then on.
+            if (pace.IsLong(Clock.UncappedDelta))
+            {
+                zoomPlayer.UseCoarseSurface(true);
+            }
+
             zoomPlayer.SetBackgroundAlphaAndNormal(1 - Scalar.InverseLerp(phase1Scale, phase3Scale, decimalScale), 0);
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
             HurryPreparation();
@@ -288,7 +294,11 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         float speed = DecimalRange * Vector3.Distance(cameraContainer.Position, targetPivotPosition) * slope * MathF.Log(10);
         zoomPivot.SceneObject.Destroy();
         OnDive();
-        yield return Controller.SwitchToLattice(speed, withSound: Duration > 0);
+
+        // The zoom's clock ran out on the first frame past its end, and the straight flight and the braking each end on the first frame
+        // past theirs: the straight flight gives all three back, so that the dive ends within its timeline.
+        float late = MathF.Max(0, time - Duration) / zoomSpeedUp + 2 * Clock.UncappedDelta;
+        yield return Controller.SwitchToLattice(speed, withSound: Duration > 0, late);
         if (Controller.ShowsBonds && Controller.latticeRenderer.bondsRenderer is { Enabled: false })
         {
             Controller.SetBondsVisibility(true, -1, animateMaxDistance: true, delay: 0);

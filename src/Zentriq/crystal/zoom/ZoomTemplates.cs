@@ -40,10 +40,11 @@ internal static class ZoomTemplates
 
     /// <summary>
     /// Draws every part of the zoom's effect, a sky of a baked laboratory and the interface, once each, unseen, in each state in which a
-    /// dive draws them: with the view's samples (the flight) and without (the magnified surface), with fog and without, when a lesson
-    /// first loads its laboratory, mostly behind the black fade. A software renderer compiles a shader for the state of its first draw
-    /// (its blending and depth, its textures' kinds, the target's format and samples), and in a dive the first frame of each part cost
-    /// 90-130 ms on a quiet machine and 300-800 ms on four busy cores. One part a frame, so that no frame pays for more than one.
+    /// dive draws them: with the view's samples (the flight) and without (the magnified surface), with fog and without, the surface whole
+    /// and coarse, when a lesson first loads its laboratory, mostly behind the black fade. A software renderer compiles a shader for the
+    /// state of its first draw (its blending and depth, its textures' kinds, the target's format and samples), and in a dive the first
+    /// frame of each part cost 90-130 ms on a quiet machine and 300-800 ms on four busy cores. One part a frame, so that no frame pays
+    /// for more than one.
     /// </summary>
     public static IEnumerator DrawTheDiveOnce()
     {
@@ -73,7 +74,6 @@ internal static class ZoomTemplates
             ZoomEffectPlayer effect = template!.Clone(root.Transform);
             effect.SetZoomPlaneAlpha(1);
             effect.SetBackgroundAlphaAndNormal(1, 1);
-            effect.particles.Emit(1);
             for (int i = 0; i < effect.zoomCubes.Length; i++)
             {
                 effect.zoomCubes[i].SetScaleAndSubscript(FirstLabelledScale + i, 0, 0, 1);
@@ -99,11 +99,18 @@ internal static class ZoomTemplates
                     yield return null;
                 }
 
-                foreach (bool fog in (bool[])[true, false])
+                foreach ((bool fog, bool coarse) in ((bool, bool)[])[(true, false), (false, false), (true, true), (false, true)])
                 {
                     Array.ForEach(effect.zoomCubes, zoomCube => zoomCube.FogEnabled = fog);
+                    effect.UseCoarseSurface(coarse);
                     foreach (Renderer part in parts.Where(part => part != null))
                     {
+                        // A speck lives a second, and the effect draws nothing without one.
+                        if (part == effect.particles && effect.particles.Particles.IsEmpty)
+                        {
+                            effect.particles.Emit(1);
+                        }
+
                         if (!WarmUp(camera => Rendering.WarmUp(part, camera, multisampled, fog)))
                         {
                             yield break;
