@@ -74,9 +74,11 @@ internal static class ZoomTemplates
             ZoomEffectPlayer effect = template!.Clone(root.Transform);
             effect.SetZoomPlaneAlpha(1);
             effect.SetBackgroundAlphaAndNormal(1, 1);
+            // The labels are given their text, but show only while they are drawn here: none of them is a label of a zoom.
             for (int i = 0; i < effect.zoomCubes.Length; i++)
             {
                 effect.zoomCubes[i].SetScaleAndSubscript(FirstLabelledScale + i, 0, 0, 1);
+                effect.zoomCubes[i].textField.Alpha = 0;
             }
 
             // The interface over the view too: it is drawn without the view's samples while the surface is magnified.
@@ -111,7 +113,7 @@ internal static class ZoomTemplates
                             effect.particles.Emit(1);
                         }
 
-                        if (!WarmUp(camera => Rendering.WarmUp(part, camera, multisampled, fog)))
+                        if (!WarmUp(camera => DrawOnce(part, camera, multisampled, fog)))
                         {
                             yield break;
                         }
@@ -126,6 +128,21 @@ internal static class ZoomTemplates
             root.Destroy();
             cube.DestroyNow();
             Array.ForEach(skies, sky => sky.DestroyNow());
+        }
+
+        // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.
+        static void DrawOnce(Renderer part, Camera camera, bool multisampled, bool fog)
+        {
+            if (part is not WorldText label)
+            {
+                Rendering.WarmUp(part, camera, multisampled, fog);
+                return;
+            }
+
+            float alpha = label.Alpha;
+            label.Alpha = 1;
+            Rendering.WarmUp(part, camera, multisampled, fog);
+            label.Alpha = alpha;
         }
 
         // False once the view has gone.
