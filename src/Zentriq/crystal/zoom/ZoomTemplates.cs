@@ -63,9 +63,15 @@ internal static class ZoomTemplates
             yield return null;
         }
 
-        // Behind the viewer and tiny, so that the view itself never draws it.
-        var root = new SceneObject("The zoom's parts, drawn once", VeskTerminalManager.mainCamera.Transform);
-        (root.Transform.LocalPosition, root.Transform.LocalScale) = (new Vector3(0, 0, -100), new Vector3(0.001f));
+        // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it; it goes with the lesson.
+        Transform eye = VeskTerminalManager.mainCamera.Transform;
+        var root = new SceneObject("The zoom's parts, drawn once");
+        (root.Transform.Position, root.Transform.LocalScale) = (eye.Position - 100 * eye.Forward, new Vector3(0.001f));
+        if (VeskSceneManager.LessonScene is { IsLoaded: true } lessonScene)
+        {
+            root.MoveToScene(lessonScene);
+        }
+
         var cube = RenderTexture.Cube(4, VeskGraphicsSettings.preset.zoomSkyboxFormat);
         Material[] skies = [new Material("sky"), new Material("sky")];
         skies[1].EnableKeyword("TINT_TEXTURE");
@@ -81,8 +87,11 @@ internal static class ZoomTemplates
                 effect.zoomCubes[i].textField.Alpha = 0;
             }
 
+            List<Renderer> own = effect.SceneObject.GetAllInChildren<Renderer>(includeInactive: true);
+            own.ForEach(part => part.Enabled = false);
+
             // The interface over the view too: it is drawn without the view's samples while the surface is magnified.
-            List<Renderer> parts = [.. effect.SceneObject.GetAllInChildren<Renderer>(includeInactive: true), .. Rendering.LiveOverlay()];
+            List<Renderer> parts = [.. own, .. Rendering.LiveOverlay()];
             foreach (Material sky in skies)
             {
                 sky.SetTexture("_MainTex", cube);
@@ -145,10 +154,10 @@ internal static class ZoomTemplates
             label.Alpha = alpha;
         }
 
-        // False once the view has gone.
-        static bool WarmUp(Action<Camera> draw)
+        // False once the view or the lesson has gone.
+        bool WarmUp(Action<Camera> draw)
         {
-            if (VeskTerminalManager.mainCamera is not { } camera)
+            if (VeskTerminalManager.mainCamera is not { } camera || root == null)
             {
                 return false;
             }
