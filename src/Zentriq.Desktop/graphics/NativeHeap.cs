@@ -13,12 +13,18 @@ internal static unsafe class NativeHeap
     public const int OwnPagesFrom = 256 << 10;
 
     /// <summary>
+    /// Free memory at the heap's end beyond this goes back to the system at once. The allocator raises this bound too, to twice the
+    /// largest block freed, and a picture carved from the heap's end before the settings were made would stay there after it is freed.
+    /// </summary>
+    public const int GivenBackFrom = 2 * OwnPagesFrom;
+
+    /// <summary>
     /// Arenas for the threads to allocate from. The allocator makes one for each thread that meets a busy one, up to eight for each
     /// processor: the software renderer's threads and the runtime's each come to hold their own, and each keeps what was freed in it.
     /// </summary>
     public const int Arenas = 2;
 
-    private const int ArenaMax = -8, MmapThreshold = -3;
+    private const int ArenaMax = -8, MmapThreshold = -3, TrimThreshold = -1;
 
     private static readonly nint Library = OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out nint library) ? library : 0;
 
@@ -31,7 +37,7 @@ internal static unsafe class NativeHeap
 
     /// <summary>
     /// Sets the allocator up for a long run of pictures that come and go, before the driver starts its threads. It is the program's
-    /// own doing, since a school's computer starts the program and nothing around it. True where the allocator took both settings.
+    /// own doing, since a school's computer starts the program and nothing around it. True where the allocator took the settings.
     /// </summary>
     public static bool Settle()
     {
@@ -42,7 +48,8 @@ internal static unsafe class NativeHeap
 
         if (!settled)
         {
-            settled = OptionCall(MmapThreshold, OwnPagesFrom) == 1 & OptionCall(ArenaMax, Arenas) == 1;
+            settled = OptionCall(MmapThreshold, OwnPagesFrom) == 1 & OptionCall(TrimThreshold, GivenBackFrom) == 1
+                & OptionCall(ArenaMax, Arenas) == 1;
         }
 
         return settled;
