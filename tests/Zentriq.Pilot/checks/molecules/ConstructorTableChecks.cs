@@ -20,7 +20,13 @@ internal static class ConstructorTableChecks
     /// them were 5 to 6 px high, a grey smudge.
     /// </summary>
     [Check("constructor-card-letters", Scene = VeskSceneManager.CompoundConstructorSceneName, Draws = true, Size = "1024x600")]
-    private static void LettersOnTheCards(Pilot pilot)
+    private static void LettersOnTheCards(Pilot pilot) => MeasureTheLetters(pilot);
+
+    /// <summary>A narrower window keeps the table at its size, beside a narrower drawing.</summary>
+    [Check("constructor-card-letters-narrow", Scene = VeskSceneManager.CompoundConstructorSceneName, Draws = true, Size = "800x600")]
+    private static void LettersOnTheCardsOfANarrowWindow(Pilot pilot) => MeasureTheLetters(pilot);
+
+    private static void MeasureTheLetters(Pilot pilot)
     {
         pilot.WaitForConstructor();
         pilot.Wait(1);
