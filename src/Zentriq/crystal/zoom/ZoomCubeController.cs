@@ -26,6 +26,9 @@ public sealed class ZoomCubeController : Component
     /// <summary>The lowest pixel of the label's plate when it was last set, or none.</summary>
     private float lastLowest = float.NaN;
 
+    /// <summary>What the zoom leaves of the label in this frame, before where it is seen takes its share; none where it set none.</summary>
+    private float? labelAlpha;
+
     /// <summary>Whether the cube surrounds the magnified point instead of standing on it.</summary>
     public bool Centered
     {
@@ -59,6 +62,7 @@ public sealed class ZoomCubeController : Component
         Transform.LocalScale = new Vector3(MathF.Pow(10, decimalScaleLocal));
         _material?.SetFloat(AlphaId, alpha);
         textField.Transform.LocalScale = new Vector3(1 / MathF.Max(1, MathF.Pow(10, decimalScaleWorld) / LargestLabelScale));
+        labelAlpha = alpha * labelFactor;
         textField.Alpha = alpha * labelFactor * WhereReadable();
         if (subscript == currentScale)
         {
@@ -71,6 +75,19 @@ public sealed class ZoomCubeController : Component
         if (key != null)
         {
             textField.Text = (L)key;
+        }
+    }
+
+    /// <summary>
+    /// Where the label is seen is read again once the rest of the frame has moved it: the flight that carries the camera, or a zoom that
+    /// jumps ahead, moves it by tens of pixels a frame after the zoom has set its size.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (labelAlpha is { } alpha)
+        {
+            textField.Alpha = alpha * WhereReadable();
+            labelAlpha = null;
         }
     }
 
@@ -90,9 +107,11 @@ public sealed class ZoomCubeController : Component
         Vector3 head = camera.WorldToScreenPoint(textField.Transform.Position);
         Vector3 foot = camera.WorldToScreenPoint(
             textField.Transform.Position - (textField.Transform.Up * LabelLines * textField.FontSize * textField.Transform.WorldScale.Y));
+        // A label that reaches behind the eye is not one to read: the zoom has carried the view past it.
         if (foot.Z <= 0 || head.Z <= 0 || LowestSeen(camera) is not { } lowest)
         {
-            return 1;
+            lastLowest = float.NaN;
+            return 0;
         }
 
         // The label is set before the rest of the frame moves it (a zoom that jumps ahead, the flight that carries the camera), so it

@@ -48,14 +48,15 @@ internal static class ZoomTemplates
     /// </summary>
     public static IEnumerator DrawTheDiveOnce()
     {
-        // Once a lesson: the driver keeps what it compiled for as long as the lesson uses those shaders.
+        // Once a lesson: the driver keeps what it compiled for as long as the lesson uses those shaders. The menu's laboratory, and the
+        // one that a lesson comes back to as it ends, has no dive ahead of it.
         LessonPlayer? lesson = VeskSceneManager.Instance.CurrentLessonPlayer;
-        if (lesson != null && warmedFor.TryGetTarget(out LessonPlayer? warmed) && warmed == lesson)
+        if (lesson == null || lesson.HasExited || (warmedFor.TryGetTarget(out LessonPlayer? warmed) && warmed == lesson))
         {
             yield break;
         }
 
-        warmedFor.SetTarget(lesson!);
+        warmedFor.SetTarget(lesson);
         ZoomEffectPlayer? template = null;
         yield return ZoomEffectPlayer.LoadTemplate(loaded => template = loaded);
         while (VeskTerminalManager.mainCamera is null)

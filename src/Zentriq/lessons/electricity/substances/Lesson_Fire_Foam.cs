@@ -67,6 +67,9 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     /// <summary>Names the first hydrogen molecule of stage two while the lines speak of it.</summary>
     private FloatingNote? hydrogenNote;
 
+    /// <summary>Whether the first hydrogen molecule is still to be named: only while the narration speaks of it.</summary>
+    private bool namingHydrogen;
+
     // Shared by stage one and its handlers.
     private SolutionSimulator simulator = null!;
     private Vector3 targetPoint;
@@ -352,7 +355,7 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         MeltingReaction melting = simulator.StartMelting(magnesium, 0, OnMgMeltingFinished);
 
         // Any two hydrogen ions that the split hydronium left near each other pair; the first molecule that they make is named.
-        hydrogenNote = null;
+        (hydrogenNote, namingHydrogen) = (null, true);
         if (hydrogen != null)
         {
             simulator.StartRecombination(hydrogen, int.MaxValue, isFront: false, SendUpHydrogen);
@@ -367,6 +370,9 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         yield return PlayVoice("exp02_15");
         yield return PlayVoice("exp02_16");
         yield return PlayVoice("exp02_17");
+
+        // Molecules that form later, as a pupil skips ahead, go unnamed: their note would outstay the words about them.
+        namingHydrogen = false;
         if (hydrogenNote != null)
         {
             StartRoutine(hydrogenNote.Hide(removeAfterHide: true));
@@ -399,7 +405,11 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     {
         if (process.PositiveParticle is { } molecule && molecule != null)
         {
-            hydrogenNote ??= NameHydrogen(molecule);
+            if (namingHydrogen)
+            {
+                hydrogenNote ??= NameHydrogen(molecule);
+            }
+
             Steer(molecule, Vector3.Up);
         }
     }

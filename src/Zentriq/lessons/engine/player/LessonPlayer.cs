@@ -16,6 +16,9 @@ public abstract partial class LessonPlayer : Component
     private ClipPlayer? _animation;
     private bool hasExited;
 
+    /// <summary>Whether the lesson has been stopped, though its scene may still be there while the view fades out.</summary>
+    public bool HasExited => hasExited;
+
     protected LessonPlayer() => voicePlayer = new VoicePlayer(this);
 
     /// <summary>Null until <see cref="PlayLesson"/>, and so during <see cref="Prepare"/>.</summary>
