@@ -48,15 +48,14 @@ internal static class ZoomTemplates
     /// </summary>
     public static IEnumerator DrawTheDiveOnce()
     {
-        // Once a lesson: the driver keeps what it compiled for as long as the lesson uses those shaders. The menu's laboratory, and the
-        // one that a lesson comes back to as it ends, has no dive ahead of it.
+        // Once a lesson: the driver keeps what it compiled for as long as the lesson uses those shaders.
         LessonPlayer? lesson = VeskSceneManager.Instance.CurrentLessonPlayer;
-        if (lesson == null || lesson.HasExited || (warmedFor.TryGetTarget(out LessonPlayer? warmed) && warmed == lesson))
+        if (lesson != null && warmedFor.TryGetTarget(out LessonPlayer? warmed) && warmed == lesson)
         {
             yield break;
         }
 
-        warmedFor.SetTarget(lesson);
+        warmedFor.SetTarget(lesson!);
         ZoomEffectPlayer? template = null;
         yield return ZoomEffectPlayer.LoadTemplate(loaded => template = loaded);
         while (VeskTerminalManager.mainCamera is null)
@@ -64,13 +63,18 @@ internal static class ZoomTemplates
             yield return null;
         }
 
-        // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it; it goes with the lesson.
+        // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it. It goes with the lesson, or,
+        // at the menu, with the laboratory that it was drawn in, so that nothing of it outlives either.
         Transform eye = VeskTerminalManager.mainCamera.Transform;
         var root = new SceneObject("The zoom's parts, drawn once");
         (root.Transform.Position, root.Transform.LocalScale) = (eye.Position - 100 * eye.Forward, new Vector3(0.001f));
         if (VeskSceneManager.LessonScene is { IsLoaded: true } lessonScene)
         {
             root.MoveToScene(lessonScene);
+        }
+        else if (VeskSceneManager.GetSceneByName(VeskSceneManager.LabSceneName) is { IsLoaded: true } laboratory)
+        {
+            root.MoveToScene(laboratory);
         }
 
         var cube = RenderTexture.Cube(4, VeskGraphicsSettings.preset.zoomSkyboxFormat);
