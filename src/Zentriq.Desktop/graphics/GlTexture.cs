@@ -127,13 +127,16 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
         {
             ReadOnlySpan<byte> pixels = texture switch
             {
-                Texture2D { HasData: true } picture => picture.GetData<byte>(),
+                Texture2D { HasData: true } picture => picture.Pixels,
                 Cubemap cube => System.Runtime.InteropServices.MemoryMarshal.AsBytes(cube.GetFace(face)),
                 RenderTexture => null,
                 _ => new byte[texture.Width * texture.Height * texture.BytesPerPixel],
             };
             UploadFace(face, pixels, isNewStorage);
         }
+
+        // The device keeps its copy as long as the picture lives; a picture decoded from a file need not keep its own beside it.
+        (texture as Texture2D)?.ReleasePixels();
     }
 
     private void UploadFace(CubeFace face, ReadOnlySpan<byte> pixels, bool isNewStorage)

@@ -91,7 +91,7 @@ internal static class ClassPeriod
         IEnumerable<string> heaviest = copies.OrderByDescending(copy => copy.Bytes).Take(3).Select(copy => $"{copy.What} {copy.Bytes >> 20} MB");
         (long heap, long anonymous, long files) = Mapped();
         return new Weight(
-            $"{when} ({watch.Elapsed:mm\\:ss})", Status("VmRSS:"), GC.GetTotalMemory(forceFullCollection: false),
+            $"{when} ({watch.Elapsed:mm\\:ss})", Status("VmRSS:"), Status("VmHWM:"), GC.GetTotalMemory(forceFullCollection: false),
             GC.GetGCMemoryInfo().TotalCommittedBytes, copies.Count, copies.Sum(copy => copy.Bytes), string.Join(", ", heaviest), heap,
             anonymous, files, File.ReadAllText("/proc/loadavg").Split(' ')[0]);
     }
@@ -130,11 +130,11 @@ internal static class ClassPeriod
     }
 
     private sealed record Weight(
-        string When, long Resident, long Managed, long Held, int Copies, long CopyBytes, string Heaviest, long Heap, long Anonymous,
-        long Files, string Load)
+        string When, long Resident, long Largest, long Managed, long Held, int Copies, long CopyBytes, string Heaviest, long Heap,
+        long Anonymous, long Files, string Load)
     {
         public override string ToString() =>
-            $"{Managed >> 20} MB managed, {Held >> 20} MB held by the collector; {Copies} copies on the device, about {CopyBytes >> 20} MB "
-            + $"({Heaviest}); the C heap {Heap >> 20} MB, other anonymous {Anonymous >> 20} MB, files {Files >> 20} MB; load {Load}";
+            $"{Largest >> 20} MB at most so far; {Managed >> 20} MB managed, {Held >> 20} MB held by the collector; {Copies} copies on the "
+            + $"device, about {CopyBytes >> 20} MB ({Heaviest}); the C heap {Heap >> 20} MB, other anonymous {Anonymous >> 20} MB, files {Files >> 20} MB; load {Load}";
     }
 }

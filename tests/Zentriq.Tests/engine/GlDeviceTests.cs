@@ -122,6 +122,34 @@ public sealed class GlDeviceTests : GlStage
         AssertPixel(new(0.25f, 0.5f, 0), Frame());
     }
 
+    /// <summary>
+    /// A picture decoded from a file lets its pixels go once the device has them, and reads as before; one written after it was decoded,
+    /// or painted, keeps its own, since its file no longer tells them.
+    /// </summary>
+    [Theory]
+    [InlineData("decoded", false)]
+    [InlineData("decoded and written", true)]
+    [InlineData("painted", true)]
+    public void A_picture_from_a_file_lets_its_pixels_go_once_on_the_device_and_still_reads_and_shows_as_it_is(string kind, bool keeps)
+    {
+        Color32 seen = kind == "decoded" ? new Color32(200, 40, 10, 255) : new Color32(10, 40, 200, 255);
+        Texture2D picture = kind == "painted"
+            ? Texture2D.Painted(8, 8, _ => seen)
+            : Texture2D.Decode(Texture2D.Painted(8, 8, _ => new Color32(200, 40, 10, 255)).EncodePng(), mipMaps: false)!;
+        if (kind == "decoded and written")
+        {
+            picture.SetPixels([.. Enumerable.Repeat((Color)seen, 64)]);
+            picture.Apply();
+        }
+
+        Show(Whole, Materials.Unlit(Color.White, picture));
+        AssertPixel(seen, Frame());
+        Assert.Equal(keeps, picture.HoldsPixels);
+
+        Assert.Equal(seen, (Color32)picture.GetPixel(3, 5));
+        Assert.Equal(seen, Texture2D.Decode(picture.EncodePng())!.GetData<Color32>()[10]);
+    }
+
     [Theory]
     [InlineData(0, 1, true)]
     [InlineData(180, 1, false)]

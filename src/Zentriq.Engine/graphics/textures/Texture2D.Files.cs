@@ -15,23 +15,60 @@ public sealed partial class Texture2D
     /// <summary>Takes the size and pixels of a PNG, JPEG or WebP file. False, and nothing changes, if it cannot be decoded.</summary>
     public bool LoadImage(ReadOnlySpan<byte> file)
     {
-        using SKData data = SKData.CreateCopy(file);
-        using SKCodec? codec = file.IsEmpty ? null : SKCodec.Create(data);
-        if (codec == null || codec.GetPixels(Layout(codec.Info.Width, codec.Info.Height), out byte[] pixels) != SKCodecResult.Success)
+        byte[] copy = file.ToArray();
+        if (Read(copy) is not { } picture)
         {
             return false;
         }
 
-        (Width, Height, Format, _data) = (codec.Info.Width, codec.Info.Height, TextureFormat.Rgba32, pixels);
-        FlipRows(GetData<Color32>(), Width);
-        BleedIntoClearPixels();
+        (Width, Height, Format, _data, _file) = (picture.Width, picture.Height, TextureFormat.Rgba32, picture.Pixels, copy);
         Apply();
         return true;
     }
 
+    /// <summary>
+    /// Lets the decoded pixels go once the device has its copy, if nothing has touched them since they were decoded: the file they
+    /// came from is kept, far smaller, and decoded again should anything read them.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        lock (_fileLock)
+        {
+            if (_file != null)
+            {
+                _data = null;
+            }
+        }
+    }
+
+    /// <summary>The pixels as they were decoded, from the file once more if they were let go.</summary>
+    private byte[]? RestorePixels()
+    {
+        lock (_fileLock)
+        {
+            return _data ??= _file != null && Read(_file) is { } picture ? picture.Pixels : null;
+        }
+    }
+
+    /// <summary>The pixels of a file, bottom row first, with clear pixels bled into; null if it is no picture.</summary>
+    private static (int Width, int Height, byte[] Pixels)? Read(byte[] file)
+    {
+        using SKData data = SKData.CreateCopy(file);
+        using SKCodec? codec = file.Length == 0 ? null : SKCodec.Create(data);
+        if (codec == null || codec.GetPixels(Layout(codec.Info.Width, codec.Info.Height), out byte[] pixels) != SKCodecResult.Success)
+        {
+            return null;
+        }
+
+        int width = codec.Info.Width;
+        FlipRows(MemoryMarshal.Cast<byte, Color32>(pixels.AsSpan()), width);
+        BleedIntoClearPixels(MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()), width);
+        return (width, codec.Info.Height, pixels);
+    }
+
     public byte[] EncodePng()
     {
-        Color32[] pixels = Format == TextureFormat.Rgba32 ? [.. GetData<Color32>()] : [.. GetPixels().Select(color => (Color32)color)];
+        Color32[] pixels = Format == TextureFormat.Rgba32 ? [.. MemoryMarshal.Cast<byte, Color32>(Pixels)] : [.. GetPixels().Select(color => (Color32)color)];
         FlipRows(pixels, Width);
         using SKImage image = SKImage.FromPixelCopy(Layout(Width, Height), MemoryMarshal.AsBytes(pixels.AsSpan()));
         using SKData file = image.Encode(SKEncodedImageFormat.Png, 100);
@@ -54,10 +91,9 @@ public sealed partial class Texture2D
     /// <summary>
     /// Files store clear pixels as black, which filtering would mix into every edge: give them the colour of a shape nearby.
     /// </summary>
-    private void BleedIntoClearPixels()
+    private static void BleedIntoClearPixels(Span<uint> pixels, int width)
     {
         const uint Rgb = 0x00FFFFFF;
-        Span<uint> pixels = GetData<uint>();
         if (!pixels.Contains(0u))
         {
             return;
@@ -67,13 +103,13 @@ public sealed partial class Texture2D
         {
             if (pixels[i] == 0)
             {
-                pixels[i] = (i >= Width && pixels[i - Width] > Rgb ? pixels[i - Width] : pixels[i - 1]) & Rgb;
+                pixels[i] = (i >= width && pixels[i - width] > Rgb ? pixels[i - width] : pixels[i - 1]) & Rgb;
             }
         }
 
-        for (int i = pixels.Length - Width - 1; i >= 0; i--)
+        for (int i = pixels.Length - width - 1; i >= 0; i--)
         {
-            uint neighbour = pixels[i + 1] > Rgb ? pixels[i + 1] : pixels[i + Width];
+            uint neighbour = pixels[i + 1] > Rgb ? pixels[i + 1] : pixels[i + width];
             if (pixels[i] <= Rgb && (neighbour > Rgb || pixels[i] == 0))
             {
                 pixels[i] = neighbour & Rgb;

@@ -5,7 +5,11 @@ namespace Zentriq.Engine.Graphics;
 /// <summary>A texture whose pixels are set from code or decoded from a file. Changes show after <see cref="Apply"/>.</summary>
 public sealed partial class Texture2D : Texture
 {
+    private readonly Lock _fileLock = new();
     private byte[]? _data;
+
+    /// <summary>The file that the pixels were decoded from, as long as nothing has written them since.</summary>
+    private byte[]? _file;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipMaps = false)
         : base(width, height, format, mipMaps)
@@ -19,7 +23,15 @@ public sealed partial class Texture2D : Texture
     public static Texture2D Clear { get; } = Solid(new Color(0, 0, 0, 0));
 
     /// <summary>False for a texture that was never written, or only by a copy on the device.</summary>
-    public bool HasData => _data != null;
+    public bool HasData => _data != null || _file != null;
+
+    /// <summary>False while a picture decoded from a file has let its pixels go, the device having its copy.</summary>
+    public bool HoldsPixels => _data != null;
+
+    /// <summary>The pixels, to read only: unlike <see cref="GetData"/>, reading them keeps what lets them go again.</summary>
+    public ReadOnlySpan<byte> Pixels => Bytes;
+
+    private byte[] Bytes => _data ?? RestorePixels() ?? (_data = new byte[Width * Height * BytesPerPixel]);
 
     /// <summary>A texture of one pixel.</summary>
     public static Texture2D Solid(Color color) => Painted(1, 1, _ => color);
@@ -40,8 +52,20 @@ public sealed partial class Texture2D : Texture
     }
 
     /// <summary>The pixels themselves, to read or write: bytes, <see cref="Color32"/> or <see cref="Vector4"/>, as the format is.</summary>
-    public Span<T> GetData<T>() where T : unmanaged =>
-        MemoryMarshal.Cast<byte, T>((_data ??= new byte[Width * Height * BytesPerPixel]).AsSpan());
+    public Span<T> GetData<T>() where T : unmanaged
+    {
+        byte[] pixels = Bytes;
+        if (_file != null)
+        {
+            lock (_fileLock)
+            {
+                // Whoever has the span may write: from now on the pixels are the texture's own.
+                (pixels, _file) = (Bytes, null);
+            }
+        }
+
+        return MemoryMarshal.Cast<byte, T>(pixels.AsSpan());
+    }
 
     public void SetData<T>(ReadOnlySpan<T> pixels) where T : unmanaged => pixels.CopyTo(GetData<T>());
 
@@ -50,7 +74,7 @@ public sealed partial class Texture2D : Texture
     /// <summary>Changes the size and clears the pixels.</summary>
     public void Resize(int width, int height)
     {
-        (Width, Height, _data) = (width, height, null);
+        (Width, Height, _data, _file) = (width, height, null, null);
         Apply();
     }
 
@@ -60,9 +84,9 @@ public sealed partial class Texture2D : Texture
         int index = Scalar.Clamp(y, 0, Height - 1) * Width + Scalar.Clamp(x, 0, Width - 1);
         return Format switch
         {
-            TextureFormat.R8 => new Color(GetData<byte>()[index] / 255f, 0, 0, 1),
-            TextureFormat.RgbaFloat => GetData<Color>()[index],
-            _ => GetData<Color32>()[index],
+            TextureFormat.R8 => new Color(Bytes[index] / 255f, 0, 0, 1),
+            TextureFormat.RgbaFloat => MemoryMarshal.Cast<byte, Color>(Bytes.AsSpan())[index],
+            _ => MemoryMarshal.Cast<byte, Color32>(Bytes.AsSpan())[index],
         };
     }
 
