@@ -48,13 +48,15 @@ internal static class NoteChecks
     {
         var desk = new TeacherDesk(pilot);
         desk.Start("Atoms.Atom_structure");
+        desk.Continue();
+        pilot.WaitUntil(() => VeskTerminalManager.SubtitlesPanel is { ShownText.Length: > 0 }, what: "the first subtitle");
         Camera eye = VeskTerminalManager.mainCamera;
         pilot.Expect(eye.Viewport.Width < 1 && eye.Viewport.Height < 1, "the lesson's view to leave room for the teacher's panels");
         FloatingNote[] notes =
         [
             Note(new(0.92f, 0.5f, 1), Direction.Right, "Towards the side panel"),
             Note(new(0.85f, 0.12f, 1), Direction.DownRight, "Towards the class"),
-            Note(new(0.5f, 0.1f, 1), Direction.Down, "Towards the subtitles"),
+            Note(new(0.5f, 0.26f, 1), Direction.Down, "Towards the subtitles"),
             Note(new(0.08f, 0.5f, 1), Direction.Left, "Towards the window's edge"),
         ];
         pilot.Wait(1.5f);
