@@ -118,10 +118,29 @@ public sealed class ZoomCubeController : Component
         // is faded as if it had already sunk again as far as it sank since the last frame.
         float sank = float.IsNaN(lastLowest) ? 0 : MathF.Max(0, lastLowest - lowest);
         lastLowest = lowest;
-        float pixels = Screen.Height / 720f;
-        float aboveTheSubtitles = Scalar.InverseLerp(Theme.BottomZone + ClearOfTheSubtitles, Theme.BottomZone + FadeAboveTheSubtitles, (lowest - sank) / pixels);
+        // In pixels of a view 720 high from its foot: the view may be only a part of the window, as beside the teacher's panels.
+        PixelRect view = camera.PixelRect;
+        float pixels = view.Height / 720f;
+        float subtitles = SubtitlesTop(camera);
+        float aboveTheSubtitles = Scalar.InverseLerp(
+            subtitles + ClearOfTheSubtitles, subtitles + FadeAboveTheSubtitles, (lowest - sank - view.Y) / pixels);
         float largeEnough = Scalar.InverseLerp(SmallestLines, ReadableLines, (head.Y - foot.Y) / LabelLines);
         return aboveTheSubtitles * largeEnough;
+    }
+
+    /// <summary>
+    /// The top of the subtitles' zone, in pixels of a view 720 high from its foot: the zone kept for them at the foot of every view,
+    /// or the top of their box where it is shown higher.
+    /// </summary>
+    private static float SubtitlesTop(Camera camera)
+    {
+        if (VeskTerminalManager.SubtitlesPanel is not { IsLive: true } subtitles || subtitles.Transform.Find("Plate") is not UiRect plate
+            || !plate.SceneObject.IsActiveInHierarchy)
+        {
+            return Theme.BottomZone;
+        }
+
+        return MathF.Max(Theme.BottomZone, Zentriq.Lessons.NoteRoom.SeenRect(plate, camera).YMax + 360);
     }
 
     /// <summary>

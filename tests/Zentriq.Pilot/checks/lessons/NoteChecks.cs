@@ -37,4 +37,63 @@ internal static class NoteChecks
             return point;
         }
     }
+
+    /// <summary>
+    /// Beside the teacher's panels the lesson's view is only the top left of the window. The panels' words are measured where they are
+    /// drawn, outside the view, and notes at the view's edges stand inside it, clear of the words in it: measured as if the view were
+    /// the whole window, the side panel's words were taken to lie over the right third of the view, and notes sat on the subtitles.
+    /// </summary>
+    [Check("notes-beside-the-teachers-panels", Teacher = true, Size = "1280x720", Draws = true)]
+    private static void BesideTheTeachersPanels(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        desk.Start("Atoms.Atom_structure");
+        desk.Continue();
+        pilot.WaitUntil(() => VeskTerminalManager.SubtitlesPanel is { ShownText.Length: > 0 }, what: "the first subtitle");
+        Camera eye = VeskTerminalManager.mainCamera;
+        pilot.Expect(eye.Viewport.Width < 1 && eye.Viewport.Height < 1, "the lesson's view to leave room for the teacher's panels");
+        FloatingNote[] notes =
+        [
+            Note(new(0.92f, 0.5f, 1), Direction.Right, "Towards the side panel"),
+            Note(new(0.85f, 0.12f, 1), Direction.DownRight, "Towards the class"),
+            Note(new(0.5f, 0.26f, 1), Direction.Down, "Towards the subtitles"),
+            Note(new(0.08f, 0.5f, 1), Direction.Left, "Towards the window's edge"),
+        ];
+        pilot.Wait(1.5f);
+        pilot.Shot("teacher-notes");
+
+        Vector2 half = new(360 * eye.Aspect, 360);
+        var view = new Rect(-half, 2 * half);
+        PixelRect area = eye.PixelRect;
+        var drawn = new Rect(area.X, area.Y, area.Width, area.Height);
+        List<(Graphic Graphic, Rect Seen)> words = NoteRoom.NamedWords(eye);
+        foreach ((Graphic graphic, Rect seen) in words)
+        {
+            if (graphic.SceneObject.GetInParent<TeacherStage>() != null && Aim.Bounds(graphic.UiRect) is { } pixels
+                && !pixels.Grown(-1).Overlaps(drawn))
+            {
+                pilot.Expect(!seen.Grown(-1).Overlaps(view), $"{graphic.SceneObject.Path}, drawn at {pixels} outside the view {drawn}, to be seen outside it ({seen})");
+            }
+        }
+
+        foreach (FloatingNote note in notes)
+        {
+            pilot.Expect(NoteRoom.SeenNote(note, eye) is var (plate, _) && view.Contains(plate.Min) && view.Contains(plate.Max),
+                $"\"{note.CurrentText.Text}\" to stand in the view");
+            if (NoteRoom.SeenNote(note, eye) is var (seenPlate, _))
+            {
+                foreach ((Graphic graphic, Rect seen) in words)
+                {
+                    pilot.Expect(!seen.Overlaps(seenPlate), $"\"{note.CurrentText.Text}\" to cover nothing, but it covers {graphic.SceneObject.Path}");
+                }
+            }
+        }
+
+        FloatingNote Note(Vector3 at, Direction direction, string text)
+        {
+            Transform point = new SceneObject("Target").Transform;
+            point.Position = eye.ViewportToWorldPoint(at);
+            return desk.Player.MakeNote(point, text, direction, 0.06f);
+        }
+    }
 }

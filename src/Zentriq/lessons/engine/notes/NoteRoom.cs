@@ -294,7 +294,9 @@ internal static class NoteRoom
         foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[box.Min, box.Max, new(box.X, box.YMax), new(box.XMax, box.Y)])
         {
             Vector3 world = transform.TransformPoint(new Vector3(corner, 0));
-            Vector2 viewport = overlay ? world.AsVector2() / Screen.Size : camera.WorldToViewportPoint(world).AsVector2();
+            // What lies over the window is placed in pixels of the window, of which the view may be only a part, as beside the
+            // teacher's panels: it is measured from the view's corner and in its size, like the rest.
+            Vector2 viewport = (overlay ? camera.ScreenToViewportPoint(world) : camera.WorldToViewportPoint(world)).AsVector2();
             Vector2 seen = (viewport - new Vector2(0.5f)) * new Vector2(720 * camera.Aspect, 720);
             (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
         }
