@@ -54,18 +54,31 @@ internal static class NoteRoom
     /// <param name="origin">Where the line leaves the plate before any shift.</param>
     /// <param name="along">The note's direction on the screen, from what it points at.</param>
     /// <param name="room">How far the plate's middle may lie from the view's on either axis.</param>
-    public static Vector2 ClearShift(Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room)
+    /// <param name="bends">Filled with the corners of a line that cannot go straight, from the plate towards what it points at.</param>
+    public static Vector2 ClearShift(
+        Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room, List<Vector2> bends)
     {
         List<Rect> obstacles = Taken(camera);
         Vector2 aside = new(-along.Y, along.X);
-        foreach (bool keepLineClear in (ReadOnlySpan<bool>)[lineFrom != null, false])
+        bends.Clear();
+        foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent, LineWay.Any])
         {
-            if (Clears(Vector2.Zero, keepLineClear))
+            if (lineFrom == null && way != LineWay.Any)
+            {
+                continue;
+            }
+
+            if (way == LineWay.Bent)
+            {
+                Paths.Spread(lineFrom!.Value, room, obstacles);
+            }
+
+            if (Clears(Vector2.Zero, way))
             {
                 return Vector2.Zero;
             }
 
-            if (last != Vector2.Zero && Clears(last, keepLineClear))
+            if (last != Vector2.Zero && Clears(last, way))
             {
                 return last;
             }
@@ -73,23 +86,27 @@ internal static class NoteRoom
             foreach ((int on, int side) in Tries)
             {
                 Vector2 shift = Step * (on * along + side * aside);
-                if (Clears(shift, keepLineClear))
+                if (Clears(shift, way))
                 {
                     return shift;
                 }
-            }
-
-            if (lineFrom == null)
-            {
-                break;
             }
         }
 
         return Vector2.Zero;
 
-        bool Clears(Vector2 shift, bool keepLineClear) =>
-            IsClear(plate, shift, room, obstacles) && (!keepLineClear || IsClear(lineFrom!.Value, origin + shift, obstacles));
+        bool Clears(Vector2 shift, LineWay way) => IsClear(plate, shift, room, obstacles) && way switch
+        {
+            LineWay.Straight => IsClear(lineFrom!.Value, origin + shift, obstacles),
+            LineWay.Bent => Paths.Route(origin + shift, new Rect(plate.Min + shift, plate.Size), obstacles, bends),
+            _ => true,
+        };
     }
+
+    /// <summary>How a line may reach what it points at: straight, with bends around the words between, or across them.</summary>
+    private enum LineWay { Straight, Bent, Any }
+
+    private static readonly LinePaths Paths = new(LineClearance);
 
     private static bool IsClear(Rect plate, Vector2 shift, Vector2 room, List<Rect> obstacles)
     {
@@ -121,7 +138,7 @@ internal static class NoteRoom
     }
 
     /// <summary>Whether a line passes no words on its way, nor near them, leaving aside those at its end, which it points at or beside.</summary>
-    private static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
+    internal static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
     {
         foreach (Rect obstacle in obstacles)
         {
@@ -202,8 +219,11 @@ internal static class NoteRoom
         return words;
     }
 
-    /// <summary>Where a note's plate and its first line are seen, as <see cref="ClearShift"/> measures them; null while it has no plate.</summary>
-    public static (Rect Plate, (Vector2 From, Vector2 To)? Line)? SeenNote(FloatingNote note, Camera camera)
+    /// <summary>
+    /// Where a note's plate and the pieces of its first line are seen, as <see cref="ClearShift"/> measures them, from what it points
+    /// at on; null while it has no plate.
+    /// </summary>
+    public static (Rect Plate, (Vector2 From, Vector2 To)[] Line)? SeenNote(FloatingNote note, Camera camera)
     {
         if (note.SceneObject.GetInChildren<NoteLook>() is not { plate: { Enabled: true } plate })
         {
@@ -217,9 +237,9 @@ internal static class NoteRoom
             (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
         }
 
-        (Vector2, Vector2)? line = note.Lines is [{ Enabled: true, Points: [var start, var end] }, ..]
-            ? (Seen(camera, end), Seen(camera, start))
-            : null;
+        (Vector2, Vector2)[] line = note.Lines is [{ Enabled: true, Points: [_, _, ..] points }, ..]
+            ? [.. Enumerable.Range(1, points.Count - 1).Reverse().Select(i => (Seen(camera, points[i]), Seen(camera, points[i - 1])))]
+            : [];
         return (Rect.FromCorners(min, max), line);
     }
 
