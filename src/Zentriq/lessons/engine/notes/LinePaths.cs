@@ -14,7 +14,7 @@ internal sealed class LinePaths(float clearance)
     private const float LongestDetour = 2.5f, LongestExtra = 80;
 
     // The places tried in a frame: past these the plate keeps to its own room and the line goes straight.
-    private const int MostRoutes = 24;
+    private const int MostRoutes = 96;
 
     private readonly Queue<int> queue = new();
     private readonly List<Vector2> path = [];
@@ -141,6 +141,25 @@ internal sealed class LinePaths(float clearance)
         return true;
 
         bool Clear(Vector2 from, Vector2 to) => NoteRoom.IsClear(from, to, obstacles) && !NoteRoom.LineCrosses(from, to, own);
+    }
+
+    /// <summary>Whether a line from a plate's origin through these corners to its end still crosses no words, nor its own plate.</summary>
+    public static bool Holds(Vector2 origin, Rect plate, Vector2 end, List<Rect> obstacles, List<Vector2> bends)
+    {
+        Rect own = plate.Grown(-2);
+        Vector2 here = end;
+        for (int i = bends.Count; i >= 0; i--)
+        {
+            Vector2 next = i > 0 ? bends[i - 1] : origin;
+            if (!NoteRoom.IsClear(here, next, obstacles) || NoteRoom.LineCrosses(here, next, own))
+            {
+                return false;
+            }
+
+            here = next;
+        }
+
+        return true;
     }
 
     private (int X, int Y) CellOf(Vector2 point) => ((int)MathF.Floor((point.X - corner.X) / Cell), (int)MathF.Floor((point.Y - corner.Y) / Cell));

@@ -128,7 +128,11 @@ public sealed class NoteLook : Component
         Vector2 along = Unit(end is { } from ? origin - from : middle - origin);
         bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true };
         Vector2 given = middle;
-        bends.Clear();
+        if (!isFlat)
+        {
+            bends.Clear();
+        }
+
         clearing = isFlat ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room, bends) : Vector2.Zero;
         (middle, origin) = (middle + clearing, origin + clearing);
         Vector2 wanted = Vector2.Min(Vector2.Max(middle, half - room), room - half);

@@ -7,7 +7,7 @@ namespace Zentriq.Lessons;
 /// </summary>
 internal static class NoteRoom
 {
-    private const float Step = 8;
+    private const float Step = 8, FarthestStep = 4 * Step;
 
     // Between a plate and the nearest word, so that neither seems to touch the other.
     private const float Clearance = 4;
@@ -54,18 +54,27 @@ internal static class NoteRoom
     /// <param name="origin">Where the line leaves the plate before any shift.</param>
     /// <param name="along">The note's direction on the screen, from what it points at.</param>
     /// <param name="room">How far the plate's middle may lie from the view's on either axis.</param>
-    /// <param name="bends">Filled with the corners of a line that cannot go straight, from the plate towards what it points at.</param>
+    /// <param name="bends">
+    /// The corners of a line that cannot go straight, from the plate towards what it points at: the last frame's on the way in, this
+    /// one's on the way out.
+    /// </param>
     public static Vector2 ClearShift(
         Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room, List<Vector2> bends)
     {
         List<Rect> obstacles = Taken(camera);
         Vector2 aside = new(-along.Y, along.X);
-        bends.Clear();
         foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent, LineWay.Any])
         {
             if (lineFrom == null && way != LineWay.Any)
             {
                 continue;
+            }
+
+            // The last frame's way round, while it holds, spares spreading anew.
+            if (way == LineWay.Bent && bends.Count > 0 && IsClear(plate, last, room, obstacles)
+                && LinePaths.Holds(origin + last, new Rect(plate.Min + last, plate.Size), lineFrom!.Value, obstacles, bends))
+            {
+                return last;
             }
 
             if (way == LineWay.Bent)
@@ -83,24 +92,39 @@ internal static class NoteRoom
                 return last;
             }
 
-            foreach ((int on, int side) in Tries)
+            // A line that bends may lead farther, to the free room beyond the panel.
+            for (float step = Step; step <= (way == LineWay.Bent ? FarthestStep : Step); step *= 2)
             {
-                Vector2 shift = Step * (on * along + side * aside);
-                if (Clears(shift, way))
+                foreach ((int on, int side) in Tries)
                 {
-                    return shift;
+                    Vector2 shift = step * (on * along + side * aside);
+                    if (Clears(shift, way))
+                    {
+                        return shift;
+                    }
                 }
             }
         }
 
+        bends.Clear();
         return Vector2.Zero;
 
-        bool Clears(Vector2 shift, LineWay way) => IsClear(plate, shift, room, obstacles) && way switch
+        // Only a bent line keeps its corners.
+        bool Clears(Vector2 shift, LineWay way)
         {
-            LineWay.Straight => IsClear(lineFrom!.Value, origin + shift, obstacles),
-            LineWay.Bent => Paths.Route(origin + shift, new Rect(plate.Min + shift, plate.Size), obstacles, bends),
-            _ => true,
-        };
+            bool clears = IsClear(plate, shift, room, obstacles) && way switch
+            {
+                LineWay.Straight => IsClear(lineFrom!.Value, origin + shift, obstacles),
+                LineWay.Bent => Paths.Route(origin + shift, new Rect(plate.Min + shift, plate.Size), obstacles, bends),
+                _ => true,
+            };
+            if (clears && way != LineWay.Bent)
+            {
+                bends.Clear();
+            }
+
+            return clears;
+        }
     }
 
     /// <summary>How a line may reach what it points at: straight, with bends around the words between, or across them.</summary>
