@@ -14,7 +14,7 @@ internal sealed class LinePaths(float clearance)
     private const float LongestDetour = 2.5f, LongestExtra = 80;
 
     // The places tried in a frame: past these the plate keeps to its own room and the line goes straight.
-    private const int MostRoutes = 96;
+    private const int MostRoutes = 400;
 
     private readonly Queue<int> queue = new();
     private readonly List<Vector2> path = [];
