@@ -33,6 +33,7 @@ public sealed class NoteLook : Component
     /// <summary>The corners of a line that goes round a panel's words, on the screen and in the world.</summary>
     private readonly List<Vector2> bends = [];
     private readonly List<Vector3> bendsInWorld = [];
+    private int nextBending;
 
     /// <summary>The length, at a point of the world, of one pixel of a window 720 high.</summary>
     public static float PixelAt(Vector3 point, Camera camera)
@@ -133,7 +134,7 @@ public sealed class NoteLook : Component
             bends.Clear();
         }
 
-        clearing = isFlat ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room, bends) : Vector2.Zero;
+        clearing = isFlat ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room, bends, ref nextBending) : Vector2.Zero;
         (middle, origin) = (middle + clearing, origin + clearing);
         Vector2 wanted = Vector2.Min(Vector2.Max(middle, half - room), room - half);
         Vector2 shift = Vector2.Min(Vector2.Max(wanted, origin - half), origin + half) - middle + clearing;

@@ -8,6 +8,7 @@ namespace Zentriq.Lessons;
 internal static class NoteRoom
 {
     private const float Step = 8, FarthestStep = 4 * Step;
+    private const int FramesBetweenBendings = 15;
 
     // Between a plate and the nearest word, so that neither seems to touch the other.
     private const float Clearance = 4;
@@ -58,14 +59,19 @@ internal static class NoteRoom
     /// The corners of a line that cannot go straight, from the plate towards what it points at: the last frame's on the way in, this
     /// one's on the way out.
     /// </param>
+    /// <param name="nextBending">
+    /// The first frame in which the line may look for a way round again: where it found none, it looks again only a while later, as
+    /// the search is the longest part of placing a note.
+    /// </param>
     public static Vector2 ClearShift(
-        Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room, List<Vector2> bends)
+        Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room, List<Vector2> bends,
+        ref int nextBending)
     {
         List<Rect> obstacles = Taken(camera);
         Vector2 aside = new(-along.Y, along.X);
         foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent, LineWay.Any])
         {
-            if (lineFrom == null && way != LineWay.Any)
+            if ((lineFrom == null && way != LineWay.Any) || (way == LineWay.Bent && Clock.Frame < nextBending))
             {
                 continue;
             }
@@ -80,6 +86,10 @@ internal static class NoteRoom
             if (way == LineWay.Bent)
             {
                 Paths.Spread(lineFrom!.Value, room, obstacles);
+            }
+            else if (way == LineWay.Any && lineFrom != null && Clock.Frame >= nextBending)
+            {
+                nextBending = Clock.Frame + FramesBetweenBendings;
             }
 
             if (Clears(Vector2.Zero, way))
