@@ -66,8 +66,11 @@ void main()
     relief += landscape(_TargetOffsetTiling1, 2.0 * TileWidth * _Scale.z) * _Scale.y;
     relief *= 0.6;
     relief += (textureLod(_Detail, coarseAndMiddleUv.xy, 0.0).rgb * 2.0 - 1.0) * weights.x;
+#ifndef COARSE
+    // A machine too slow for the whole surface goes without its two finer layers of relief.
     relief += (texture(_Detail, coarseAndMiddleUv.zw).rgb * 2.0 - 1.0) * weights.y;
     relief += (texture(_Detail, fineUv).rgb * 2.0 - 1.0) * weights.z;
+#endif
     relief *= _BumpAmplitude * 9.0;
 
     float distanceToEye = length(toEye);

@@ -121,6 +121,7 @@ public sealed unsafe class GlWindow : IDisposable
 
     private static bool StartVideo()
     {
+        Graphics.NativeHeap.Settle();
         // Signals are the runtime's to handle: the pilot reads no events, and would never see one that had been turned into an event.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         return SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);

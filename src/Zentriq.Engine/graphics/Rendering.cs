@@ -80,6 +80,20 @@ public static class Rendering
     /// </summary>
     public static void WarmUp(Material material) => Pipeline.Painter.WarmUp(material);
 
+    /// <summary>
+    /// Draws a renderer as the camera would draw it on the screen, multisampled or not, into a few unseen pixels, so that the frame that
+    /// first shows it does not compile its shaders for that: a software renderer compiles one for the state of its first draw.
+    /// </summary>
+    public static void WarmUp(Renderer renderer, Camera camera, bool multisampled, bool fog) =>
+        Pipeline.WarmUp(renderer, camera, Pipeline.Screen.SamplesFor(multisampled), fog);
+
+    /// <summary>The renderers of the overlay that are drawn now, over the cameras' picture.</summary>
+    public static List<Renderer> LiveOverlay() => Pipeline.LiveOverlay();
+
+    /// <summary>The same for a material that is to be the sky.</summary>
+    public static void WarmUpSky(Material sky, Camera camera, bool multisampled) =>
+        Pipeline.WarmUp(null, camera, Pipeline.Screen.SamplesFor(multisampled), fog: false, sky);
+
     /// <summary>The last frame that was drawn, opaque. It is black if there was none.</summary>
     public static Texture2D CaptureScreen() => Pipeline.Screen.Capture();
 }

@@ -142,6 +142,24 @@ public sealed class RenderingTests : IDisposable
         Assert.Equal((false, CullMode.Off), (material.StateOf(0).Multisample, material.StateOf(0).Cull));
     }
 
+    [Theory]
+    [InlineData(true, true, "target 4 x 4 of 4 samples, draw Part with FOG")]
+    [InlineData(false, false, "target 4 x 4 of 1 samples, draw Part")]
+    public void A_warm_up_draws_a_renderer_out_of_view_into_a_few_pixels_in_the_state_asked_and_leaves_the_fog_as_it_was(
+        bool multisampled, bool fog, string expected)
+    {
+        Rendering.Device = new RecordingDevice(_events) { Details = true };
+        var shader = new Shader("part", "#pragma vertex\nvoid main() {}\n#pragma fragment\n#ifdef FOG\n#endif\nvoid main() {}");
+        MeshRenderer part = Show("Part", -5);
+        part.SharedMaterial = new Material(shader) { Name = "Part" };
+        Lighting.Current.Fog = !fog;
+
+        Rendering.WarmUp(part, _camera, multisampled, fog);
+
+        Assert.Equal(expected, string.Join(", ", _events));
+        Assert.Equal(!fog, Lighting.Current.Fog);
+    }
+
     [Fact]
     public void A_trail_leaves_a_point_for_each_least_distance_and_forgets_old_ones()
     {
@@ -207,11 +225,25 @@ public sealed class RenderingTests : IDisposable
     {
         public GraphicsInfo Info { get; } = new();
 
-        public void Draw(in DrawCall call) => events.Add($"draw {call.Material.Name}");
+        /// <summary>Whether the targets and the keywords are noted too.</summary>
+        public bool Details { get; init; }
+
+        public void Draw(in DrawCall call)
+        {
+            ulong keywords = call.Keywords;
+            string[] on = [.. call.Material.Shader.Keywords.ToArray().Where((_, i) => (keywords & (1UL << i)) != 0)];
+            events.Add($"draw {call.Material.Name}{(Details && on.Length > 0 ? $" with {string.Join(' ', on)}" : "")}");
+        }
 
         public bool Create(RenderTexture texture) => true;
 
-        public void SetTarget(RenderTexture target, CubeFace face, PixelRect viewport) { }
+        public void SetTarget(RenderTexture target, CubeFace face, PixelRect viewport)
+        {
+            if (Details)
+            {
+                events.Add($"target {target.Width} x {target.Height} of {target.Samples} samples");
+            }
+        }
 
         public void Clear(Color? color, bool depthAndStencil) { }
 

@@ -57,6 +57,10 @@ internal static class Dives
     {
         bench.Row($"{what}: the dive, longest frame", dive.Longest, "ms", budget: FloorTimes * floorLongest);
         bench.Row($"{what}: the dive, frames over {FloorTimes} x the laboratory's longest", dive.OverFloor(FloorTimes * floorLongest), "", budget: 0);
+        if (dive.Over(0.75 * FloorTimes * floorLongest) is { Length: > 0 } longOnes)
+        {
+            Console.WriteLine($"    frames over {0.75 * FloorTimes:0.#} x, at seconds from the cue: {string.Join(", ", longOnes.Select(frame => $"{frame.At:0.00} ({frame.Ms:0} ms)"))}");
+        }
         bench.Row($"{what}: the dive, frames a second", dive.Count / dive.Seconds, "");
         bench.Row($"{what}: the longest that a picture stood still", dive.LongestStill, "s", budget: LongestStill);
         Console.WriteLine($"    it gave way {dive.StillEnded:0.00} s from the cue");
@@ -137,4 +141,21 @@ internal sealed record DiveTimes(double[] Lengths, double Seconds, double Longes
     public double Median => Lengths.Length == 0 ? 0 : Lengths.Order().ElementAt(Lengths.Length / 2);
 
     public int OverFloor(double limit) => Lengths.Count(ms => ms > limit);
+
+    /// <summary>The frames longer than a limit, each with when it ended, in seconds from the start.</summary>
+    public (double At, double Ms)[] Over(double limit)
+    {
+        double at = 0;
+        List<(double, double)> over = [];
+        foreach (double ms in Lengths)
+        {
+            at += ms / 1000;
+            if (ms > limit)
+            {
+                over.Add((at, ms));
+            }
+        }
+
+        return [.. over];
+    }
 }

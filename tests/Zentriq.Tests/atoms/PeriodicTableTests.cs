@@ -205,17 +205,41 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.Contains("Ruther-fordium", broken);
         Assert.Contains("Darm-stadtium", broken);
         Assert.Contains("Roent-genium", broken);
+    }
 
-        // Where a label's ink lies as the bake draws it: its lines 1.15 ems apart about the middle of its box, from the capitals' tops
-        // to the descenders' feet, within its box's width.
-        static Rect Box(Label label)
+    // The constructor's cards are seen at about 34 pixels: a number and a symbol, at full size for every element, apart and on the card.
+    [Fact]
+    public void A_pickers_number_and_symbol_stand_apart_at_full_size()
+    {
+        ElementGeneratorBase card = CardDesigns.Skins[PickerTable](CardDesigns.AddCard());
+        for (var element = Element.H; element <= Element.Og; element++)
         {
-            (Vector2 middle, Vector2 size, float em) = (label.UiRect.AnchoredPosition, label.UiRect.Size, label.Format.FontSize);
-            float lines = label.Text.Split('\n').Length, half = 1.15f * em * (lines - 1) / 2;
-            return Rect.FromCorners(
-                new Vector2(middle.X - (size.X / 2), middle.Y - half - (0.364f * em) - (0.24f * em)),
-                new Vector2(middle.X + (size.X / 2), middle.Y + half + (0.364f * em)));
+            card.SetElement(element);
+            Rect symbol = Box(card.elementSymbol), number = Box(card.atomicNumber);
+            Assert.False(symbol.Overlaps(number), $"{element}: {symbol}, {number}");
+            foreach ((Label text, float size) in (ReadOnlySpan<(Label, float)>)[
+                (card.elementSymbol, CardDesigns.PickerSymbolSize), (card.atomicNumber, CardDesigns.PickerNumberSize)])
+            {
+                float width = TextLayout.Measure(text.Text, text.Format with { MinFontSize = 0, Wrap = false }).X;
+                Assert.True(width * CardDesigns.Narrowest <= text.UiRect.Size.X, $"{text.Text} is made smaller to fit");
+                Assert.Equal(size, text.Format.FontSize);
+                Rect ink = Box(text);
+                Assert.True(ink.X >= -48 && ink.XMax <= 48 && ink.Y >= -50 && ink.YMax <= 48, $"{text.Text}: {ink}");
+            }
         }
+
+        Assert.False(card.elementName.Enabled);
+    }
+
+    // Where a label's ink lies as the bake draws it: its lines 1.15 ems apart about the middle of its box, from the capitals' tops
+    // to the descenders' feet, within its box's width.
+    private static Rect Box(Label label)
+    {
+        (Vector2 middle, Vector2 size, float em) = (label.UiRect.AnchoredPosition, label.UiRect.Size, label.Format.FontSize);
+        float lines = label.Text.Split('\n').Length, half = 1.15f * em * (lines - 1) / 2;
+        return Rect.FromCorners(
+            new Vector2(middle.X - (size.X / 2), middle.Y - half - (0.364f * em) - (0.24f * em)),
+            new Vector2(middle.X + (size.X / 2), middle.Y + half + (0.364f * em)));
     }
 
     // Neon's anion is unbound; tennessine's affinity and rutherfordium's ionization energy have not been measured.

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zentriq.Tests;
 
 /// <summary>The parts of a zoom, apart from any scene.</summary>
@@ -11,6 +13,24 @@ public sealed class ZoomEffectTests : HostedTest
         Assert.All([0.1f, 0.5f, 0.8f], progress => Assert.Equal(2, Vector3.Distance(arc.GetSmoothedPosition(progress), pivot), 1e-4f));
         Assert.True(arc.GetPosition(-1).IsNear(start) && arc.GetPosition(7).IsNear(end));
     }
+
+    /// <summary>Milliseconds of the dive's frames, one after another, and what the preparation may take after each of them.</summary>
+    [Theory]
+    [InlineData("40 40 40", "12 12 12")]
+    [InlineData("120 120 120 120 120 120", "6 4 4 4 4 4")]
+    [InlineData("120 120 40 40 40 40", "6 4 4 4.69 5.86 7.32")]
+    [InlineData("76 74", "6 7.5")]
+    public void The_lattice_is_prepared_more_slowly_while_the_dives_frames_run_long_against_the_laboratorys(string frames, string shares)
+    {
+        var pace = new DivePace();
+        Array.ForEach([30f, 50f, 45f], ms => pace.NoteLaboratory(ms / 1000));
+        var allowed = frames.Split(' ').Select(ms => pace.Share(0.012f, 0.004f, float.Parse(ms, CultureInfo.InvariantCulture) / 1000) * 1000);
+        Assert.Equal(shares, string.Join(' ', allowed.Select(ms => ms.ToString("0.##", CultureInfo.InvariantCulture))));
+    }
+
+    [Fact]
+    public void Without_a_laboratory_before_it_a_dive_prepares_at_the_wanted_pace() =>
+        Assert.Equal(0.012f, new DivePace().Share(0.012f, 0.004f, lastFrame: 5));
 
     [Theory]
     [InlineData(3.4f, 0, "1_mm", 2.512f)]

@@ -75,6 +75,19 @@ public sealed class ButtonTests : HostedTest
     }
 
     [Fact]
+    public void A_disabled_buttons_tooltip_keeps_its_words_at_full_ink()
+    {
+        var button = Ui.Screen("Screen").AddButton<ButtonMultiGraphics>(default, () => clicks++).WithTooltip(Words.Plain("Why not"));
+        HoverTooltip tooltip = button.tooltip!;
+        foreach (bool interactable in new[] { true, false })
+        {
+            button.Interactable = interactable;
+            Host.StepSeconds(0.2f);
+            Assert.Equal((interactable, Theme.Text), (interactable, tooltip.finalColor));
+        }
+    }
+
+    [Fact]
     public void A_lesson_can_press_a_button_for_the_user_unless_it_is_disabled()
     {
         var button = Ui.Screen("Screen").AddButton(default, () => clicks++);

@@ -8,6 +8,8 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
     private readonly List<Camera> _frameCameras = [];
     private readonly List<CullingGroup> _dueGroups = [];
     private readonly DrawList _drawList = new();
+    private readonly DrawList _warmUpList = new();
+    private readonly Dictionary<int, RenderTexture> _warmUpTargets = [];
 
     /// <summary>While the frame's cameras draw, the last that draws into the screen.</summary>
     private Camera? _lastOnScreen;
@@ -91,6 +93,70 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
         Temporaries.EndFrame();
         DebugLines.EndFrame();
         Device?.CollectGarbage();
+    }
+
+    /// <summary>
+    /// Draws a renderer as a camera would draw it into the screen, with so many samples, but into a target of a few pixels of the
+    /// screen's kind, and shows nothing. A software renderer compiles a shader for the state of its first draw (its blending and depth,
+    /// its textures' kinds, the target's format and samples, the mesh's layout): the frame that first showed it would pay for that.
+    /// </summary>
+    /// <param name="sky">Drawn too, as the camera's sky, if given.</param>
+    public void WarmUp(Renderer? renderer, Camera camera, int samples, bool fog, Material? sky = null)
+    {
+        if (Device is null || Painter.IsMuted)
+        {
+            return;
+        }
+
+        if (!_warmUpTargets.TryGetValue(samples, out RenderTexture? target))
+        {
+            _warmUpTargets[samples] = target = new RenderTexture(4, 4, depth: true) { Name = "Warm-up", Samples = samples };
+        }
+
+        bool hadFog = Lighting.Fog;
+        Lighting.Fog = fog;
+        try
+        {
+            // The overlay is drawn over the cameras' picture, in a view and a state of its own.
+            bool isOverlay = renderer is { IsOverlay: true };
+            _warmUpList.Begin(isOverlay ? null : camera);
+            if (renderer != null)
+            {
+                _warmUpList.Collect(renderer, 0);
+            }
+
+            _warmUpList.Sort();
+            Painter.SetView(
+                isOverlay ? Matrix4x4.Identity : camera.WorldToCamera, isOverlay ? Matrix4x4.Identity : camera.Projection, _warmUpList.Eye,
+                target.Area);
+            Lighting.Publish(GlobalValues, withFog: true);
+            Device.SetTarget(target, default, target.Area);
+            Painter.Draw(_warmUpList, 0, _warmUpList.Count);
+            if (sky != null)
+            {
+                Painter.DrawSky(sky);
+            }
+        }
+        finally
+        {
+            Lighting.Fog = hadFog;
+            _warmUpList.Begin(null);
+        }
+    }
+
+    /// <summary>The renderers of the overlay that are drawn now.</summary>
+    public List<Renderer> LiveOverlay()
+    {
+        List<Renderer> live = [];
+        foreach (Renderer renderer in Renderers.Items)
+        {
+            if (renderer is { IsOverlay: true, IsLive: true })
+            {
+                live.Add(renderer);
+            }
+        }
+
+        return live;
     }
 
     private void LineUpCameras()

@@ -26,10 +26,16 @@ internal sealed class ScreenBuffers
 
     public void BeginFrame(bool multisample)
     {
+        Scene.Samples = SamplesFor(multisample);
+        IsEffected = false;
+    }
+
+    /// <summary>The samples of the screen in a frame whose cameras allow multisampling, or in one whose cameras do not.</summary>
+    public int SamplesFor(bool multisample)
+    {
         GraphicsInfo device = Rendering.Info;
         bool affordable = !device.IsSoftware || Screen.Width * Screen.Height <= MostPixelsMultisampledInSoftware;
-        Scene.Samples = multisample && affordable ? Math.Max(1, Math.Min(Samples, device.MaxSamples)) : 1;
-        IsEffected = false;
+        return multisample && affordable ? Math.Max(1, Math.Min(Samples, device.MaxSamples)) : 1;
     }
 
     /// <summary>Whether <see cref="Effected"/> is this frame's picture so far, and the screen's samples behind it are not.</summary>

@@ -159,7 +159,7 @@ public sealed partial class VeskSceneManager
             yield return control.ApplyPOI(MainLabSceneController.MenuPOIName, -1, LabSceneName);
         }
 
-        StartRoutine(ZoomTemplates.DrawThePlanesOnce());
+        StartRoutine(ZoomTemplates.DrawTheDiveOnce());
     }
 
     public IEnumerator UnloadMainLab() => HideAndUnload([LabSceneName, .. PartsOfTheLab(MainLabLoadingFlags.All)]);

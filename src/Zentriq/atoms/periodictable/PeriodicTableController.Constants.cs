@@ -8,6 +8,8 @@ public sealed partial class PeriodicTableController
 
     public const string DataPath = "Periodic_table";
     public const string DefaultTable = "Basic";
+    /// <summary>The small cards of an element picker: symbol and number large, the name said beside the table.</summary>
+    public const string PickerTable = "Picker";
     public const string DefaultTableHeader = "PERIODIC_TABLE_HEADER_ELEMENT_TYPES";
     public const string AtomSizeTable = "AtomSize";
     public const string AtomSizeTableHeader = "PERIODIC_TABLE_HEADER_ATOM_SIZE";

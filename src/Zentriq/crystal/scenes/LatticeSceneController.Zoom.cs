@@ -64,16 +64,17 @@ public abstract partial class LatticeSceneController
     }
 
     /// <summary>Ends when the free flight has begun; the lattice goes on rising after that.</summary>
-    internal IEnumerator SwitchToLattice(float cameraSpeed, bool withSound)
+    /// <param name="late">Seconds that the straight flight gives back, for a zoom that ran late.</param>
+    internal IEnumerator SwitchToLattice(float cameraSpeed, bool withSound, float late = 0)
     {
         Lattice.FinishAsyncInit();
         isSwitching = true;
         AllowAutoRenderingDistance(true);
-        StartRoutine(SmoothZoom(cameraSpeed, withSound));
+        StartRoutine(SmoothZoom(cameraSpeed, withSound, late));
         yield return Wait.While(() => isSwitching);
     }
 
-    protected IEnumerator SmoothZoom(float cameraSpeed, bool withSound)
+    protected IEnumerator SmoothZoom(float cameraSpeed, bool withSound, float late = 0)
     {
         PlaceAppearLayer(height: -0.000051f, thickness: 0.0001f);
         var halfSpace = new LatticeHalfSpaceRemoveAnimator(appearLayerTransform, Lattice);
@@ -81,7 +82,7 @@ public abstract partial class LatticeSceneController
         StartRoutine(latticeRenderer.ClearBakedAtoms());
         Transform eye = VeskTerminalManager.mainCamera.Transform;
         Vector3 velocity = cameraSpeed * (zoomPivot.Position - VeskTerminalManager.cameraHolder.Position).Normalized;
-        foreach (var frame in Frames(MathF.Min(LongestStraightTime, LongestStraightWay / cameraSpeed)))
+        foreach (var frame in Frames(MathF.Max(0, MathF.Min(LongestStraightTime, LongestStraightWay / cameraSpeed) - late)))
         {
             CameraFX.Move(velocity * Clock.Delta);
             yield return frame;

@@ -5,6 +5,9 @@ namespace Zentriq.Crystal;
 /// <summary>The zoom into a gas, which has no surface: the prop dissolves in haze, and the particles grow out of a point.</summary>
 internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string gasName) : SubstanceZoom(zoomPivotO, zoomDuration)
 {
+    /// <summary>After the zoom the camera moves to the gas view's own anchor for so long.</summary>
+    public const float ReleaseSeconds = 1;
+
     /// <summary>The fog's density when it hides the prop, and at the end.</summary>
     private const float startFog = 0.45911992f, EndFog = 0.04f;
 
@@ -17,9 +20,10 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
     private float phase2Scale => phase1Scale + HazeDecades;
 
     /// <param name="approach">The lesson's move to the zoom's starting point, beside which the zoom loads its template.</param>
-    public IEnumerator Play(List<SceneObject> objectsToZoomOriginal, IEnumerator? approach = null)
+    /// <param name="approachSeconds">How long the approach is meant to take, if it is known.</param>
+    public IEnumerator Play(List<SceneObject> objectsToZoomOriginal, IEnumerator? approach = null, float? approachSeconds = null)
     {
-        yield return Approach(approach);
+        yield return Approach(approach, approachSeconds);
         CopyProps(objectsToZoomOriginal);
         VeskSceneManager.Instance.SetFloorVisible(false, animate: false);
         yield return LeaveLaboratory();
@@ -134,6 +138,10 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
 
     private IEnumerator ReleaseGas()
     {
+        // The zoom's clock ran out on the first frame past its end, and the move ends on the first frame past its own: both come off the
+        // move, so that the dive ends within its timeline.
+        float overran = MathF.Max(0, time - Duration) / zoomSpeedUp;
+        float move = MathF.Max(0, ReleaseSeconds - overran - Clock.UncappedDelta);
         zoomPlayer.SetDecimalScale(Duration);
         gas.Transform.LocalScale = Vector3.One;
         SetFog(EndFog);
@@ -143,7 +151,7 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         gas.CenterParticles(gas.Transform.Position);
         gas.Transform.Position = Vector3.Zero;
         gas.EnableParticles();
-        yield return CameraControl.ApplyCameraAnchor(VeskSceneManager.CameraAnchorName, 1, VeskSceneManager.GasViewSceneName);
+        yield return CameraControl.ApplyCameraAnchor(VeskSceneManager.CameraAnchorName, move, VeskSceneManager.GasViewSceneName);
         zoomPivot.SceneObject.Destroy();
     }
 }

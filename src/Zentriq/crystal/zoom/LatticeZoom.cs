@@ -32,6 +32,11 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// <summary>The fewest decades over which the surface fades when the lattice comes late.</summary>
     private const float ShortestFadeDecades = 0.3f;
 
+    /// <summary>The flight's first frame follows the laboratory's bake into the sky, and says nothing of the flight's own pace.</summary>
+    private const int UnpacedFlightFrames = 1;
+
+    private Camera? eye;
+    private bool suspendedMultisampling;
     private KeyCurve curve = null!;
     private Routine? preparation;
     private float meetingTime;
@@ -59,10 +64,11 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     private LatticeSceneController Controller { get; set; } = null!;
 
     /// <param name="approach">The lesson's move to the zoom's starting point, beside which the zoom loads what it needs.</param>
-    public IEnumerator Play(List<SceneObject>? objectsToZoomOriginal, IEnumerator? approach = null)
+    /// <param name="approachSeconds">How long the approach is meant to take, if it is known.</param>
+    public IEnumerator Play(List<SceneObject>? objectsToZoomOriginal, IEnumerator? approach = null, float? approachSeconds = null)
     {
         var cellRequest = Resources.LoadAsync<LatticeCell>(CellFolder + SubstanceName);
-        yield return Approach(approach, cellRequest);
+        yield return Approach(approach, approachSeconds, cellRequest);
         if (cellRequest.Result is not { } loaded)
         {
             yield return AbandonLesson();
@@ -79,22 +85,21 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         zoomPlayer.SetBackgroundAlphaAndNormal(0, 0);
         preparation = zoomPlayer.StartRoutine(AfterLeaving(PrepareScene()));
         Begin();
-        yield return FlyPropIn();
-
-        // Once the prop has gone, all that is left smooths its own edges, as the lattice's view does; multisampling would cost a
-        // software renderer most of each frame. The view takes over the camera at the dive.
-        Camera eye = VeskTerminalManager.mainCamera;
-        bool suspendsMultisampling = eye.AllowMultisampling && Rendering.Device is { Info.IsSoftware: true };
-        eye.AllowMultisampling &= !suspendsMultisampling;
+        eye = VeskTerminalManager.mainCamera;
         try
         {
+            yield return FlyPropIn();
+
+            // Once the prop has gone, all that is left smooths its own edges, as the lattice's view does; multisampling would cost a
+            // software renderer most of each frame. The view takes over the camera at the dive.
+            SuspendMultisampling();
             yield return MagnifySurface();
             yield return MeetLattice();
             yield return RaiseLattice();
         }
         finally
         {
-            eye.AllowMultisampling |= suspendsMultisampling;
+            eye?.AllowMultisampling |= suspendedMultisampling;
         }
 
         yield return Dive();
@@ -148,10 +153,26 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         }
     }
 
+    /// <summary>Once and for the rest of the zoom, on a software renderer.</summary>
+    private void SuspendMultisampling()
+    {
+        if (!suspendedMultisampling && eye is { AllowMultisampling: true } && Rendering.Device is { Info.IsSoftware: true })
+        {
+            (eye.AllowMultisampling, suspendedMultisampling) = (false, true);
+        }
+    }
+
     private IEnumerator FlyPropIn()
     {
+        int frames = 0;
         yield return RunUntil(phase1Scale, decimalScale =>
         {
+            // On a machine too slow for the flight's frames, the flight's edges go unsmoothed, as the rest of the zoom's do.
+            if (++frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta))
+            {
+                SuspendMultisampling();
+            }
+
             FlyPivot(decimalScale);
             ShowFlight(decimalScale, decimalScale / phase1Scale);
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
@@ -171,6 +192,12 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     {
         yield return RunUntil(float.BitIncrement(phase3Scale), decimalScale =>
         {
+            // On a machine too slow for the whole surface, a coarser one from then on.
+            if (pace.IsLong(Clock.UncappedDelta))
+            {
+                zoomPlayer.UseCoarseSurface(true);
+            }
+
             zoomPlayer.SetBackgroundAlphaAndNormal(1 - Scalar.InverseLerp(phase1Scale, phase3Scale, decimalScale), 0);
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
             HurryPreparation();
@@ -180,19 +207,23 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         zoomPlayer.SetSurfaceColor(SurfaceColorAt(phase3Scale));
     }
 
-    /// <summary>The preparation takes more of each frame as the meeting nears, so as to be ready for it.</summary>
+    /// <summary>
+    /// The preparation takes more of each frame as the meeting nears, so as to be ready for it, as far as the machine's pace allows.
+    /// </summary>
     private void HurryPreparation()
     {
         if (SceneIsPreparing && LoadedController is { } scene)
         {
             float due = Scalar.Clamp01(time / meetingTime);
-            scene.HurryPreparation(Scalar.Lerp(BackgroundCoroutine.SeenFrameWork, DueShare, due * due));
+            float wanted = Scalar.Lerp(BackgroundCoroutine.SeenFrameWork, DueShare, due * due);
+            scene.HurryPreparation(pace.Share(wanted, BackgroundCoroutine.SeenFrameWork, Clock.UncappedDelta));
         }
     }
 
     /// <summary>
     /// The zoom's clock does not stop for the lattice: while its preparation is late, the surface goes on magnifying and the preparation
-    /// takes more of each frame, and a slab that is still being baked soon after is cut short. Only a zoom that has run out of time waits.
+    /// takes more of each frame (as much as the machine's pace allows), and a slab that is still being baked soon after is cut short.
+    /// Only a zoom that has run out of time waits.
     /// </summary>
     private IEnumerator MeetLattice()
     {
@@ -206,7 +237,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
             }
             else
             {
-                scene?.HurryPreparation(LateShare);
+                scene?.HurryPreparation(pace.Share(LateShare, BackgroundCoroutine.SeenFrameWork, Clock.UncappedDelta));
             }
 
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
@@ -263,7 +294,11 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         float speed = DecimalRange * Vector3.Distance(cameraContainer.Position, targetPivotPosition) * slope * MathF.Log(10);
         zoomPivot.SceneObject.Destroy();
         OnDive();
-        yield return Controller.SwitchToLattice(speed, withSound: Duration > 0);
+
+        // The zoom's clock ran out on the first frame past its end, and the straight flight and the braking each end on the first frame
+        // past theirs: the straight flight gives all three back, so that the dive ends within its timeline.
+        float late = MathF.Max(0, time - Duration) / zoomSpeedUp + 2 * Clock.UncappedDelta;
+        yield return Controller.SwitchToLattice(speed, withSound: Duration > 0, late);
         if (Controller.ShowsBonds && Controller.latticeRenderer.bondsRenderer is { Enabled: false })
         {
             Controller.SetBondsVisibility(true, -1, animateMaxDistance: true, delay: 0);

@@ -19,6 +19,9 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     protected float zoomSpeedUp = 1;
     protected float time;
 
+    /// <summary>The laboratory's pace, noted over the approach, and the dive's against it.</summary>
+    protected readonly DivePace pace = new();
+
     /// <summary>The decimal scale at which the pivot has grown to scale 1.</summary>
     protected float phase1Scale;
 
@@ -26,6 +29,7 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     private ZoomEffectPlayer? template;
     private Routine? unloading;
     private double setUpSince = double.NaN;
+    private bool leaving;
     private ZoomPortal? zoomPortal;
     private Quaternion targetPivotRotation;
     private Vector3 startPivotPosition;
@@ -50,8 +54,11 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     /// Runs the lesson's approach to the zoom's starting point, if any, while the zoom's template and whatever else it needs load
     /// beside it, so that the flight can begin in the frame after the approach has ended.
     /// </summary>
-    protected IEnumerator Approach(IEnumerator? approach, params LoadOperation[] loads)
+    /// <param name="approachSeconds">How long the approach is meant to take, if it is known.</param>
+    protected IEnumerator Approach(IEnumerator? approach, float? approachSeconds, params LoadOperation[] loads)
     {
+        double cue = Clock.PreciseUnscaledTime;
+        VeskSceneManager.Instance.StartRoutine(NoteLaboratoryPace());
         IEnumerator templateLoad = ZoomEffectPlayer.LoadTemplate(loaded => template = loaded);
         Routine? loading = VeskSceneManager.Instance.StartRoutine(templateLoad);
         if (approach != null)
@@ -69,7 +76,9 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
             yield return null;
         }
 
-        setUpSince = Clock.PreciseUnscaledTime;
+        // The approach ends on the first frame past its time, and the loads may take longer still. What they overran comes out of the
+        // flight's first hundredths of a decade, which hardly move, instead of being added to the dive.
+        setUpSince = Math.Min(Clock.PreciseUnscaledTime, cue + (approachSeconds ?? double.PositiveInfinity));
     }
 
     /// <summary>Replaces the props by copies under a copy of the pivot, all in one frame, whose picture this does not change.</summary>
@@ -96,10 +105,21 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     /// </summary>
     protected IEnumerator LeaveLaboratory()
     {
+        leaving = true;
         yield return CameraFX.BakeScenesToSkyboxAsync(
             VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
         VisualFX.RaiseCubemapBaked();
         unloading = VeskSceneManager.Instance.StartRoutine(VeskSceneManager.Instance.UnloadMainLab());
+    }
+
+    /// <summary>Each frame of the laboratory that the approach shows, until the dive leaves it.</summary>
+    private IEnumerator NoteLaboratoryPace()
+    {
+        while (!leaving && zoomPivotO != null)
+        {
+            yield return null;
+            pace.NoteLaboratory(Clock.UncappedDelta);
+        }
     }
 
     /// <summary>Runs a routine once the laboratory has been unloaded, so that the scenes that it loads come after.</summary>

@@ -22,31 +22,34 @@ public static partial class VisualFX
 
     /// <param name="fogColor">Of the fog and the sky at the end; by default the cell's background colour.</param>
     /// <param name="approach">The move of the view to the zoom's starting point, which the zoom runs first and loads beside.</param>
+    /// <param name="approachSeconds">How long the approach is meant to take, if it is known: the dive's timeline counts that.</param>
     public static IEnumerator PlayZoomToCrystal(
         Transform zoomPivotO, List<SceneObject>? objectsToZoomOriginal, float zoomDuration, string crystalName, Color initialSurfaceColor,
-        float atomsScale = 1, bool interactiveAtoms = false, bool showBonds = true, Color? fogColor = null, IEnumerator? approach = null) =>
+        float atomsScale = 1, bool interactiveAtoms = false, bool showBonds = true, Color? fogColor = null, IEnumerator? approach = null,
+        float? approachSeconds = null) =>
         Counted(new CrystalZoom(zoomPivotO, zoomDuration, interactiveAtoms, showBonds)
         {
             SubstanceName = crystalName,
             InitialSurfaceColor = initialSurfaceColor,
             AtomsScale = atomsScale,
             FogColor = fogColor,
-        }.Play(objectsToZoomOriginal, approach));
+        }.Play(objectsToZoomOriginal, approach, approachSeconds));
 
     public static IEnumerator PlayZoomToLiquid(
         Transform zoomPivotO, List<SceneObject>? objectsToZoomOriginal, float zoomDuration, string liquidName, Color initialSurfaceColor,
-        float atomsScale = 1, Color? fogColor = null, IEnumerator? approach = null) =>
+        float atomsScale = 1, Color? fogColor = null, IEnumerator? approach = null, float? approachSeconds = null) =>
         Counted(new LiquidZoom(zoomPivotO, zoomDuration)
         {
             SubstanceName = liquidName,
             InitialSurfaceColor = initialSurfaceColor,
             AtomsScale = atomsScale,
             FogColor = fogColor,
-        }.Play(objectsToZoomOriginal, approach));
+        }.Play(objectsToZoomOriginal, approach, approachSeconds));
 
     public static IEnumerator PlayZoomToGas(
-        Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string gasName, IEnumerator? approach = null) =>
-        Counted(new GasZoom(zoomPivotO, zoomDuration, gasName).Play(objectsToZoomOriginal, approach));
+        Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string gasName, IEnumerator? approach = null,
+        float? approachSeconds = null) =>
+        Counted(new GasZoom(zoomPivotO, zoomDuration, gasName).Play(objectsToZoomOriginal, approach, approachSeconds));
 
     /// <summary>Runs beside a zoom: loads the crystal unseen and bakes its surface.</summary>
     public static IEnumerator PrepareCrystalSceneForZoom(

@@ -23,6 +23,9 @@ public sealed class ZoomCubeController : Component
     private SoundHandle?[] soundSources = [];
     private int currentScale = -1;
 
+    /// <summary>The lowest pixel of the label's plate when it was last set, or none.</summary>
+    private float lastLowest = float.NaN;
+
     /// <summary>Whether the cube surrounds the magnified point instead of standing on it.</summary>
     public bool Centered
     {
@@ -92,8 +95,12 @@ public sealed class ZoomCubeController : Component
             return 1;
         }
 
+        // The label is set before the rest of the frame moves it (a zoom that jumps ahead, the flight that carries the camera), so it
+        // is faded as if it had already sunk again as far as it sank since the last frame.
+        float sank = float.IsNaN(lastLowest) ? 0 : MathF.Max(0, lastLowest - lowest);
+        lastLowest = lowest;
         float pixels = Screen.Height / 720f;
-        float aboveTheSubtitles = Scalar.InverseLerp(Theme.BottomZone + ClearOfTheSubtitles, Theme.BottomZone + FadeAboveTheSubtitles, lowest / pixels);
+        float aboveTheSubtitles = Scalar.InverseLerp(Theme.BottomZone + ClearOfTheSubtitles, Theme.BottomZone + FadeAboveTheSubtitles, (lowest - sank) / pixels);
         float largeEnough = Scalar.InverseLerp(SmallestLines, ReadableLines, (head.Y - foot.Y) / LabelLines);
         return aboveTheSubtitles * largeEnough;
     }

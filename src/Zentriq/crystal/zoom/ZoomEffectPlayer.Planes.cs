@@ -7,6 +7,7 @@ public sealed partial class ZoomEffectPlayer
     private const float LOG2TO10 = 3.321928f;
     private const float FirstTileScale = 2;
     private const float LeastAlpha = 0.01f;
+    private const string CoarseKeyword = "COARSE";
 
     private static readonly ShaderProperty AlphaId = "_Alpha";
     private static readonly ShaderProperty ScaleId = "_Scale";
@@ -65,6 +66,9 @@ public sealed partial class ZoomEffectPlayer
     }
 
     public void UseLiquidSurface() => _zoomPlaneMaterial.SetTexture("_Detail", liquidDetail);
+
+    /// <summary>Draws the surface with only its coarsest layer of relief, for a machine too slow for all three.</summary>
+    public void UseCoarseSurface(bool coarse) => _zoomPlaneMaterial.SetKeyword(CoarseKeyword, coarse);
 
     protected override void OnEnable()
     {

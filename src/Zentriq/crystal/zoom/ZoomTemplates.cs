@@ -1,4 +1,5 @@
 using Zentriq.Labs;
+using Zentriq.Lessons;
 
 namespace Zentriq.Crystal;
 
@@ -31,35 +32,139 @@ internal static class ZoomTemplates
         return root;
     }
 
+    /// <summary>The scale of the first cube that has a label.</summary>
+    private const int FirstLabelledScale = 2;
+
+    /// <summary>The lesson for which the zoom's parts have been drawn once, which this does not keep.</summary>
+    private static readonly WeakReference<LessonPlayer> warmedFor = new(null!);
+
     /// <summary>
-    /// Draws the shaders of the zoom's two planes once, unseen, in the view as a zoom will draw them, each time the laboratory comes
-    /// into view (after the first, at no cost). A software renderer compiles a shader for the state of its first draw (its blending and
-    /// depth, its textures, the view's samples), and each plane's first draw was one frame of 90-130 ms a few seconds into a zoom; a
-    /// draw into a texture of another kind did not count for it.
+    /// Draws every part of the zoom's effect, a sky of a baked laboratory and the interface, once each, unseen, in each state in which a
+    /// dive draws them: with the view's samples (the flight) and without (the magnified surface), with fog and without, the surface whole
+    /// and coarse, when a lesson first loads its laboratory, mostly behind the black fade. A software renderer compiles a shader for the
+    /// state of its first draw (its blending and depth, its textures' kinds, the target's format and samples), and in a dive the first
+    /// frame of each part cost 90-130 ms on a quiet machine and 300-800 ms on four busy cores. One part a frame, so that no frame pays
+    /// for more than one.
     /// </summary>
-    public static IEnumerator DrawThePlanesOnce()
+    public static IEnumerator DrawTheDiveOnce()
     {
-        yield return ZoomEffectPlayer.LoadPictures();
-        while (VeskTerminalManager.mainCamera is null || FaderEffect.TargetOpacity > 0.5f)
+        // Once a lesson: the driver keeps what it compiled for as long as the lesson uses those shaders.
+        LessonPlayer? lesson = VeskSceneManager.Instance.CurrentLessonPlayer;
+        if (lesson != null && warmedFor.TryGetTarget(out LessonPlayer? warmed) && warmed == lesson)
+        {
+            yield break;
+        }
+
+        warmedFor.SetTarget(lesson!);
+        ZoomEffectPlayer? template = null;
+        yield return ZoomEffectPlayer.LoadTemplate(loaded => template = loaded);
+        while (VeskTerminalManager.mainCamera is null)
         {
             yield return null;
         }
 
-        // Not in the laboratory's own first frames, and one plane a frame, so that no frame pays for more than one.
-        yield return Frames(3);
-        var root = new SceneObject("Zoom planes, drawn once", VeskTerminalManager.mainCamera.Transform);
-        (root.Transform.LocalPosition, root.Transform.LocalEulerAngles, root.Transform.LocalScale) =
-            (new Vector3(0, 0, 1), new Vector3(-90, 0, 0), new Vector3(0.01f));
-        var ground = new Material("zoom-background");
-        ground.SetVector("_Alpha", Vector4.Zero);
-        SceneObject first = Plane("Ground", ground, root.Transform);
-        yield return Frames(2);
-        first.Destroy();
-        Material surface = Surface();
-        surface.SetFloat("_Alpha", 0);
-        Plane("Surface", surface, root.Transform);
-        yield return Frames(2);
-        root.Destroy();
+        // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it; it goes with the lesson.
+        Transform eye = VeskTerminalManager.mainCamera.Transform;
+        var root = new SceneObject("The zoom's parts, drawn once");
+        (root.Transform.Position, root.Transform.LocalScale) = (eye.Position - 100 * eye.Forward, new Vector3(0.001f));
+        if (VeskSceneManager.LessonScene is { IsLoaded: true } lessonScene)
+        {
+            root.MoveToScene(lessonScene);
+        }
+
+        var cube = RenderTexture.Cube(4, VeskGraphicsSettings.preset.zoomSkyboxFormat);
+        Material[] skies = [new Material("sky"), new Material("sky")];
+        skies[1].EnableKeyword("TINT_TEXTURE");
+        try
+        {
+            ZoomEffectPlayer effect = template!.Clone(root.Transform);
+            effect.SetZoomPlaneAlpha(1);
+            effect.SetBackgroundAlphaAndNormal(1, 1);
+            // The labels are given their text, but show only while they are drawn here: none of them is a label of a zoom.
+            for (int i = 0; i < effect.zoomCubes.Length; i++)
+            {
+                effect.zoomCubes[i].SetScaleAndSubscript(FirstLabelledScale + i, 0, 0, 1);
+                effect.zoomCubes[i].textField.Alpha = 0;
+            }
+
+            List<Renderer> own = effect.SceneObject.GetAllInChildren<Renderer>(includeInactive: true);
+            own.ForEach(part => part.Enabled = false);
+
+            // The interface over the view too: it is drawn without the view's samples while the surface is magnified.
+            List<Renderer> parts = [.. own, .. Rendering.LiveOverlay()];
+            foreach (Material sky in skies)
+            {
+                sky.SetTexture("_MainTex", cube);
+                sky.SetTexture("_TintTex", cube);
+            }
+
+            foreach (bool multisampled in (bool[])[true, false])
+            {
+                foreach (Material sky in skies)
+                {
+                    if (!WarmUp(camera => Rendering.WarmUpSky(sky, camera, multisampled)))
+                    {
+                        yield break;
+                    }
+
+                    yield return null;
+                }
+
+                foreach ((bool fog, bool coarse) in ((bool, bool)[])[(true, false), (false, false), (true, true), (false, true)])
+                {
+                    Array.ForEach(effect.zoomCubes, zoomCube => zoomCube.FogEnabled = fog);
+                    effect.UseCoarseSurface(coarse);
+                    foreach (Renderer part in parts.Where(part => part != null))
+                    {
+                        // A speck lives a second, and the effect draws nothing without one.
+                        if (part == effect.particles && effect.particles.Particles.IsEmpty)
+                        {
+                            effect.particles.Emit(1);
+                        }
+
+                        if (!WarmUp(camera => DrawOnce(part, camera, multisampled, fog)))
+                        {
+                            yield break;
+                        }
+
+                        yield return null;
+                    }
+                }
+            }
+        }
+        finally
+        {
+            root.Destroy();
+            cube.DestroyNow();
+            Array.ForEach(skies, sky => sky.DestroyNow());
+        }
+
+        // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.
+        static void DrawOnce(Renderer part, Camera camera, bool multisampled, bool fog)
+        {
+            if (part is not WorldText label)
+            {
+                Rendering.WarmUp(part, camera, multisampled, fog);
+                return;
+            }
+
+            float alpha = label.Alpha;
+            label.Alpha = 1;
+            Rendering.WarmUp(part, camera, multisampled, fog);
+            label.Alpha = alpha;
+        }
+
+        // False once the view or the lesson has gone.
+        bool WarmUp(Action<Camera> draw)
+        {
+            if (VeskTerminalManager.mainCamera is not { } camera || root == null)
+            {
+                return false;
+            }
+
+            draw(camera);
+            return true;
+        }
     }
 
     [Template(ZoomPortal.TemplatePath)]

@@ -182,7 +182,7 @@ public sealed partial class CompoundConstructorView : Component
 
     protected override void Start()
     {
-        StartRoutine(_pTable.LoadTableAsync(PeriodicTableController.DefaultTable, fadeout: -1, fadein: 0.25f, layoutName: "sp3"));
+        StartRoutine(_pTable.LoadTableAsync(PeriodicTableController.PickerTable, fadeout: -1, fadein: 0.25f, layoutName: "sp3"));
         _pTable.elementWasClicked += ProcessPeriodicTableClick;
         UpdateHelpText();
         _resultParticle.model.ModeChanged += ProcessViewModeChange;

@@ -5,7 +5,9 @@ public class ButtonMultiGraphics : Button
 {
     public List<GraphicsWithColors> animations = [];
     public HoverTooltip? tooltip;
-    public StateColors tooltipColors = StateColors.Default;
+
+    /// <summary>A disabled button's tooltip is often the reason why it is so: its words keep their full ink, not the dimmed tint.</summary>
+    public StateColors tooltipColors = StateColors.Default with { Disabled = Color.White };
 
     private Color tooltipNormalColor;
     private Color tooltipHighlightedColor;

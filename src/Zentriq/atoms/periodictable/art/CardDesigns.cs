@@ -12,6 +12,7 @@ public static class CardDesigns
         new Dictionary<string, Func<UiRect, ElementGeneratorBase>>
         {
             [PeriodicTableController.DefaultTable] = card => Named(card, Families()),
+            [PeriodicTableController.PickerTable] = Picker,
             [PeriodicTableController.BlockTypeTable] = card => Named(card, new ElementBlockColors()),
             [PeriodicTableController.AtomSizeTable] = Size,
             [PeriodicTableController.ElectronAffinityTable] = Affinity,
@@ -54,6 +55,23 @@ public static class CardDesigns
         generator.elementName.Format = generator.elementName.Format with { MinFontSize = 12 };
         return generator;
     }
+
+    /// <summary>
+    /// A card seen at about 34 pixels, as the molecule constructor's table is in a small window: a name would be a smudge there, so it
+    /// has only its number and its symbol, each large enough to read, and the table names the element elsewhere.
+    /// </summary>
+    private static ElementGeneratorBase Picker(UiRect card)
+    {
+        ElementGeneratorBase generator = Dress(card, new ElementGeneratorBase(), Families(), AddGround(card));
+        generator.atomicNumber = AddText(card, new(15, 31), PickerNumberSize, Place.Right, width: 62);
+        generator.elementSymbol = AddText(card, new(0, -15), PickerSymbolSize, width: 94);
+        generator.elementName = AddText(card, Vector2.Zero, 19);
+        generator.elementName.Enabled = false;
+        return generator;
+    }
+
+    /// <summary>The sizes of the picker's lettering, in the card's units.</summary>
+    public const float PickerNumberSize = 40, PickerSymbolSize = 54;
 
     private static ElementGeneratorBase SubShell(UiRect card)
     {

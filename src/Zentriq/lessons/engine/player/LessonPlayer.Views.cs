@@ -59,7 +59,7 @@ public abstract partial class LessonPlayer
     {
         yield return VisualFX.PlayZoomToCrystal(
             zoomPivotO, objectsToZoomOriginal, zoomDuration, crystalName, initialSurfaceColor, atomsScale, interactiveAtoms, showBonds,
-            fogColor, ApproachZoom());
+            fogColor, ApproachZoom(), ZoomApproachSeconds);
     }
 
     public IEnumerator ZoomToLiquid(
@@ -67,12 +67,13 @@ public abstract partial class LessonPlayer
         float atomsScale = 1, Color? fogColor = null)
     {
         yield return VisualFX.PlayZoomToLiquid(
-            zoomPivotO, objectsToZoomOriginal, zoomDuration, liquidName, initialSurfaceColor, atomsScale, fogColor, ApproachZoom());
+            zoomPivotO, objectsToZoomOriginal, zoomDuration, liquidName, initialSurfaceColor, atomsScale, fogColor, ApproachZoom(),
+            ZoomApproachSeconds);
     }
 
     public IEnumerator ZoomToGas(Transform zoomPivotO, List<SceneObject> objectsToZoomOriginal, float zoomDuration, string gasName)
     {
-        yield return VisualFX.PlayZoomToGas(zoomPivotO, objectsToZoomOriginal, zoomDuration, gasName, ApproachZoom());
+        yield return VisualFX.PlayZoomToGas(zoomPivotO, objectsToZoomOriginal, zoomDuration, gasName, ApproachZoom(), ZoomApproachSeconds);
     }
 
     /// <summary>The teacher's scenario hears of it at the call; the laboratory loads when the routine is run.</summary>

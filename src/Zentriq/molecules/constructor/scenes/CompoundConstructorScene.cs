@@ -17,6 +17,9 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
 
     private const float TableDistance = 2;
 
+    /// <summary>The size of the line that names the pointed element, in the table's units: 0.6 of a card.</summary>
+    internal const float NameSize = 0.09f;
+
     /// <summary>
     /// Room left at either side of the table, in canvas units, for the selected card: it grows and comes nearer, and at the column's
     /// edge it would reach past the window's margin.
@@ -114,6 +117,12 @@ internal sealed partial class CompoundConstructorScene : ParticleViewBuilder
         Transform holder = Add("MainUI", wall).Transform;
         Anchor(CompoundConstructorSceneController.MainUIPosAnchorName, parent: wall);
         PeriodicTableController table = PeriodicTables.Add(holder, scale: TableScale, layout: "sp3");
+        SceneObject name = Add("PickedElementName", table.Transform);
+        name.Add(new PickedElementName
+        {
+            table = table,
+            text = name.Add(new WorldText { FontSize = NameSize, Style = FontStyle.Bold, Alignment = Place.Center, Color = Theme.Text }),
+        });
 
         // Atoms set off from the table's right edge, towards the drawing.
         Transform launch = Anchor("AtomLaunch", new Vector3(0.6f, 0, 0), parent: wall);
