@@ -11,10 +11,10 @@ internal sealed class LinePaths(float clearance)
 
     // A line that winds more than this is no longer read as pointing at anything, nor one that goes far round.
     private const int MostBends = 3;
-    private const float LongestDetour = 2.5f, LongestExtra = 80;
+    private const float LongestDetour = 1.5f, LongestExtra = 40;
 
     // The places tried in a frame: past these the plate keeps to its own room and the line goes straight.
-    private const int MostRoutes = 400;
+    private const int MostRoutes = 60;
 
     private readonly Queue<int> queue = new();
     private readonly List<Vector2> path = [];

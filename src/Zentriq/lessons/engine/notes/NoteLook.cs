@@ -28,7 +28,7 @@ public sealed class NoteLook : Component
     public Renderer plate = null!;
 
     /// <summary>From the script's place, in pixels of a window 720 high: how far the plate has moved to keep clear of a panel's words.</summary>
-    private Vector2 clearing;
+    private Vector2 clearing, lineStart;
 
     /// <summary>The corners of a line that goes round a panel's words, on the screen and in the world.</summary>
     private readonly List<Vector2> bends = [];
@@ -74,7 +74,7 @@ public sealed class NoteLook : Component
         plate.Enabled = text.Enabled && text.Alpha > 0 && text.Text.Length > 0;
         if (!plate.Enabled)
         {
-            clearing = Vector2.Zero;
+            (clearing, lineStart) = (Vector2.Zero, Vector2.Zero);
             bends.Clear();
             bendsInWorld.Clear();
             note.StartLinesAt(Vector3.Zero, bendsInWorld);
@@ -132,10 +132,11 @@ public sealed class NoteLook : Component
         if (!isFlat)
         {
             bends.Clear();
+            lineStart = Vector2.Zero;
         }
 
-        clearing = isFlat ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room, bends, ref nextBending) : Vector2.Zero;
-        (middle, origin) = (middle + clearing, origin + clearing);
+        clearing = isFlat ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room, bends, ref nextBending, ref lineStart) : Vector2.Zero;
+        (middle, origin) = (middle + clearing, origin + clearing + lineStart);
         Vector2 wanted = Vector2.Min(Vector2.Max(middle, half - room), room - half);
         Vector2 shift = Vector2.Min(Vector2.Max(wanted, origin - half), origin + half) - middle + clearing;
         body.Position += (eye.Right * shift.X + eye.Up * shift.Y) * pixel;
@@ -147,7 +148,8 @@ public sealed class NoteLook : Component
             bendsInWorld.Add(eye.Position + eye.Forward * depth + (eye.Right * bend.X + eye.Up * bend.Y) * pixel);
         }
 
-        note.StartLinesAt((eye.Right * clearing.X + eye.Up * clearing.Y) * pixel, bendsInWorld);
+        Vector2 start = clearing + lineStart;
+        note.StartLinesAt((eye.Right * start.X + eye.Up * start.Y) * pixel, bendsInWorld);
         if (isFlat && Vector3.Dot(plate.Transform.Position - eye.Position, eye.Forward) > 0)
         {
             NoteRoom.Claim(camera, new Rect(given + shift - half, 2 * half));

@@ -7,7 +7,7 @@ namespace Zentriq.Lessons;
 /// </summary>
 internal static class NoteRoom
 {
-    private const float Step = 8, FarthestStep = 4 * Step;
+    private const float Step = 8;
     private const int FramesBetweenBendings = 15;
 
     // Between a plate and the nearest word, so that neither seems to touch the other.
@@ -63,72 +63,114 @@ internal static class NoteRoom
     /// The first frame in which the line may look for a way round again: where it found none, it looks again only a while later, as
     /// the search is the longest part of placing a note.
     /// </param>
+    /// <param name="lineStart">
+    /// Where the line leaves the shifted plate, from the shifted origin: a plate moved round to another side of what it points at lets
+    /// its line leave by the side that faces it. The last frame's on the way in, this one's on the way out.
+    /// </param>
     public static Vector2 ClearShift(
         Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room, List<Vector2> bends,
-        ref int nextBending)
+        ref int nextBending, ref Vector2 lineStart)
     {
         List<Rect> obstacles = Taken(camera);
-        Vector2 aside = new(-along.Y, along.X);
-        foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent, LineWay.Any])
+        Vector2 lastStart = lineStart;
+        lineStart = Vector2.Zero;
+        if (lineFrom is not { } end)
         {
-            if ((lineFrom == null && way != LineWay.Any) || (way == LineWay.Bent && Clock.Frame < nextBending))
-            {
-                continue;
-            }
+            bends.Clear();
+            return PlateAlone();
+        }
 
-            // The last frame's way round, while it holds, spares spreading anew.
-            if (way == LineWay.Bent && bends.Count > 0 && IsClear(plate, last, room, obstacles)
-                && LinePaths.Holds(origin + last, new Rect(plate.Min + last, plate.Size), lineFrom!.Value, obstacles, bends))
-            {
-                return last;
-            }
+        if (Clears(Vector2.Zero, Vector2.Zero, LineWay.Straight))
+        {
+            return Vector2.Zero;
+        }
 
+        // The place found before stands while it holds: the search runs when a note appears or its place stops holding, not each frame.
+        if (last != Vector2.Zero && (bends.Count > 0
+                ? IsClear(plate, last, room, obstacles)
+                    && LinePaths.Holds(origin + last + lastStart, new Rect(plate.Min + last, plate.Size), end, obstacles, bends)
+                : Clears(last, lastStart, LineWay.Straight)))
+        {
+            lineStart = lastStart;
+            return last;
+        }
+
+        if (Clock.Frame < nextBending)
+        {
+            bends.Clear();
+            return last != Vector2.Zero && IsClear(plate, last, room, obstacles) ? last : PlateAlone();
+        }
+
+        // A pupil reads a note by a short line: the nearest free place with a straight one comes first, even inside a panel's cells.
+        foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent])
+        {
+            // Only where nothing near is free does the line bend round the words, and never far round.
             if (way == LineWay.Bent)
             {
-                Paths.Spread(lineFrom!.Value, room, obstacles);
-            }
-            else if (way == LineWay.Any && lineFrom != null && Clock.Frame >= nextBending)
-            {
-                nextBending = Clock.Frame + FramesBetweenBendings;
+                Paths.Spread(end, room, obstacles);
             }
 
-            if (Clears(Vector2.Zero, way))
+            foreach (Vector2 offset in Near)
             {
-                return Vector2.Zero;
-            }
-
-            if (last != Vector2.Zero && Clears(last, way))
-            {
-                return last;
-            }
-
-            // A line that bends may lead farther, to the free room beyond the panel.
-            for (float step = Step; step <= (way == LineWay.Bent ? FarthestStep : Step); step *= 2)
-            {
-                foreach ((int on, int side) in Tries)
+                (Vector2 shift, Vector2 start) = Facing(end + offset, offset);
+                if (Clears(shift, start, way))
                 {
-                    Vector2 shift = step * (on * along + side * aside);
-                    if (Clears(shift, way))
-                    {
-                        return shift;
-                    }
+                    lineStart = start;
+                    return shift;
                 }
             }
         }
 
+        nextBending = Clock.Frame + FramesBetweenBendings;
         bends.Clear();
-        return Vector2.Zero;
+        return PlateAlone();
 
-        // Only a bent line keeps its corners.
-        bool Clears(Vector2 shift, LineWay way)
+        // The plate whose side, facing what the line points at, has its middle here.
+        (Vector2 Shift, Vector2 Start) Facing(Vector2 at, Vector2 offset)
         {
+            Vector2 half = plate.Size / 2;
+            Vector2 toMiddle = MathF.Abs(offset.X) * half.Y >= MathF.Abs(offset.Y) * half.X
+                ? new Vector2(MathF.CopySign(half.X, offset.X), 0)
+                : new Vector2(0, MathF.CopySign(half.Y, offset.Y));
+            Vector2 shift = at + toMiddle - plate.Center;
+            return (shift, at - (origin + shift));
+        }
+
+        Vector2 PlateAlone()
+        {
+            if (IsClear(plate, Vector2.Zero, room, obstacles))
+            {
+                return Vector2.Zero;
+            }
+
+            if (last != Vector2.Zero && IsClear(plate, last, room, obstacles))
+            {
+                return last;
+            }
+
+            foreach ((int on, int side) in Tries)
+            {
+                Vector2 shift = Step * (on * along + side * new Vector2(-along.Y, along.X));
+                if (IsClear(plate, shift, room, obstacles))
+                {
+                    return shift;
+                }
+            }
+
+            return Vector2.Zero;
+        }
+
+        // Only a bent line keeps its corners; no line runs across its own plate.
+        bool Clears(Vector2 shift, Vector2 start, LineWay way)
+        {
+            var moved = new Rect(plate.Min + shift, plate.Size);
+            Vector2 from = origin + shift + start;
             bool clears = IsClear(plate, shift, room, obstacles) && way switch
             {
-                LineWay.Straight => IsClear(lineFrom!.Value, origin + shift, obstacles),
-                LineWay.Bent => Paths.Route(origin + shift, new Rect(plate.Min + shift, plate.Size), obstacles, bends),
-                _ => true,
+                LineWay.Straight => IsClear(end, from, obstacles) && !Crosses(end, from, moved.Grown(-2)),
+                _ => Paths.Route(from, moved, obstacles, bends),
             };
-            if (clears && way != LineWay.Bent)
+            if (clears && way == LineWay.Straight)
             {
                 bends.Clear();
             }
@@ -137,8 +179,32 @@ internal static class NoteRoom
         }
     }
 
-    /// <summary>How a line may reach what it points at: straight, with bends around the words between, or across them.</summary>
-    private enum LineWay { Straight, Bent, Any }
+    /// <summary>Where a line's start may lie from what it points at, nearest first, on a grid a step wide.</summary>
+    private static readonly Vector2[] Near = NearOffsets();
+
+    private const float ShortestLine = 16, LongestLine = 280;
+
+    private static Vector2[] NearOffsets()
+    {
+        List<Vector2> offsets = [];
+        int reach = (int)(LongestLine / Step);
+        for (int y = -reach; y <= reach; y++)
+        {
+            for (int x = -reach; x <= reach; x++)
+            {
+                var offset = new Vector2(x, y) * Step;
+                if (offset.Length() is >= ShortestLine and <= LongestLine)
+                {
+                    offsets.Add(offset);
+                }
+            }
+        }
+
+        return [.. offsets.OrderBy(offset => offset.Length()).ThenBy(offset => offset.Y < 0)];
+    }
+
+    /// <summary>How a line may reach what it points at: straight or with bends around the words between.</summary>
+    private enum LineWay { Straight, Bent }
 
     private static readonly LinePaths Paths = new(LineClearance);
 
