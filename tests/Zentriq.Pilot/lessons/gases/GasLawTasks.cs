@@ -230,10 +230,6 @@ internal sealed class DaltonsLawTasks : GasLabTasks
 [LessonTasks("Gases.LAB_Avogadros_principle")]
 internal sealed class AvogadrosPrincipleTasks : GasLabTasks
 {
-    // PENDING: the note "Fixed" at the temperature's lock finds no way for its line round "Molecules" beside it: the gap between
-    // the panel's cells there is narrower than a line's clearance on both sides, so its line still crosses the word.
-    public override string[] Excused => ["the line of the note \"Fixed\" crosses \"Molecules\""];
-
     protected override void Play()
     {
     }
