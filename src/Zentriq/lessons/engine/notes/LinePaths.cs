@@ -11,7 +11,6 @@ internal sealed class LinePaths(float clearance)
 
     // A line that winds more than this is no longer read as pointing at anything, nor one that goes far round.
     private const int MostBends = 3;
-    private const float LongestDetour = 1.5f, LongestExtra = 40;
 
     // The places tried in a frame: past these the plate keeps to its own room and the line goes straight.
     private const int MostRoutes = 60;
@@ -22,6 +21,9 @@ internal sealed class LinePaths(float clearance)
     private bool[] blocked = [];
     private int columns, rows, routes;
     private Vector2 corner, target;
+
+    /// <summary>Lets as many places be tried again as after a spread.</summary>
+    public void TryAgain() => routes = 0;
 
     /// <summary>Spreads out from what the line points at to every cell that a line can reach clear of these words.</summary>
     public void Spread(Vector2 target, Vector2 room, List<Rect> obstacles)
@@ -86,7 +88,8 @@ internal sealed class LinePaths(float clearance)
     /// The corners of a clear line from a plate's origin to what was spread from, nearest the plate first, that crosses neither the
     /// words nor its own plate; false where none is short and straight enough to read.
     /// </summary>
-    public bool Route(Vector2 origin, Rect plate, List<Rect> obstacles, List<Vector2> bends)
+    /// <param name="detour">How many times the straight distance the line may run, with <paramref name="extra"/> pixels more.</param>
+    public bool Route(Vector2 origin, Rect plate, List<Rect> obstacles, List<Vector2> bends, float detour, float extra)
     {
         bends.Clear();
         if (IndexOf(origin) is not (>= 0 and var at) || cameFrom[at] == -1 || ++routes > MostRoutes)
@@ -131,7 +134,7 @@ internal sealed class LinePaths(float clearance)
             (here, from) = (path[to], to);
         }
 
-        if (length > LongestDetour * Vector2.Distance(origin, target) + LongestExtra)
+        if (length > detour * Vector2.Distance(origin, target) + extra)
         {
             bends.Clear();
             return false;

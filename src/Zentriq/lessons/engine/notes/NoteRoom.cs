@@ -102,12 +102,17 @@ internal static class NoteRoom
         }
 
         // A pupil reads a note by a short line: the nearest free place with a straight one comes first, even inside a panel's cells.
-        foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent])
+        foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent, LineWay.FarRound])
         {
-            // Only where nothing near is free does the line bend round the words, and never far round.
+            // Only where nothing near is free does the line bend round the words, and not far round; farther only where the panel
+            // leaves no other way than across its words.
             if (way == LineWay.Bent)
             {
                 Paths.Spread(end, room, obstacles);
+            }
+            else if (way == LineWay.FarRound)
+            {
+                Paths.TryAgain();
             }
 
             foreach (Vector2 offset in Near)
@@ -168,7 +173,8 @@ internal static class NoteRoom
             bool clears = IsClear(plate, shift, room, obstacles) && way switch
             {
                 LineWay.Straight => IsClear(end, from, obstacles) && !Crosses(end, from, moved.Grown(-2)),
-                _ => Paths.Route(from, moved, obstacles, bends),
+                LineWay.Bent => Paths.Route(from, moved, obstacles, bends, ShortDetour, ShortExtra),
+                _ => Paths.Route(from, moved, obstacles, bends, FarDetour, FarExtra),
             };
             if (clears && way == LineWay.Straight)
             {
@@ -182,7 +188,8 @@ internal static class NoteRoom
     /// <summary>Where a line's start may lie from what it points at, nearest first, on a grid a step wide.</summary>
     private static readonly Vector2[] Near = NearOffsets();
 
-    private const float ShortestLine = 16, LongestLine = 280;
+    // Past the near ring the places lie twice as far apart: far ones are fewer to try, and a line so long is seldom wanted.
+    private const float ShortestLine = 16, NearLine = 200, LongestLine = 400;
 
     private static Vector2[] NearOffsets()
     {
@@ -193,7 +200,8 @@ internal static class NoteRoom
             for (int x = -reach; x <= reach; x++)
             {
                 var offset = new Vector2(x, y) * Step;
-                if (offset.Length() is >= ShortestLine and <= LongestLine)
+                bool onGrid = offset.Length() <= NearLine || (x % 2 == 0 && y % 2 == 0);
+                if (onGrid && offset.Length() is >= ShortestLine and <= LongestLine)
                 {
                     offsets.Add(offset);
                 }
@@ -203,8 +211,11 @@ internal static class NoteRoom
         return [.. offsets.OrderBy(offset => offset.Length()).ThenBy(offset => offset.Y < 0)];
     }
 
-    /// <summary>How a line may reach what it points at: straight or with bends around the words between.</summary>
-    private enum LineWay { Straight, Bent }
+    /// <summary>How a line may reach what it points at: straight, with bends around the words between, or farther round them.</summary>
+    private enum LineWay { Straight, Bent, FarRound }
+
+    // A bent line is read as pointing at its end while it runs no more than this much longer than a straight one would.
+    private const float ShortDetour = 1.5f, ShortExtra = 40, FarDetour = 2.5f, FarExtra = 80;
 
     private static readonly LinePaths Paths = new(LineClearance);
 
