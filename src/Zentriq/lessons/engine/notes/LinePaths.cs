@@ -13,7 +13,7 @@ internal sealed class LinePaths(float clearance)
     private const int MostBends = 3;
 
     // The places tried in a frame: past these the plate keeps to its own room and the line goes straight.
-    private const int MostRoutes = 60;
+    private const int MostRoutes = 400;
 
     private readonly Queue<int> queue = new();
     private readonly List<Vector2> path = [];

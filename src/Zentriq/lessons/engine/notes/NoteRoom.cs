@@ -72,7 +72,7 @@ internal static class NoteRoom
         ref int nextBending, ref Vector2 lineStart)
     {
         List<Rect> obstacles = Taken(camera);
-        Vector2 lastStart = lineStart;
+        Vector2 aside = new(-along.Y, along.X), lastStart = lineStart;
         lineStart = Vector2.Zero;
         if (lineFrom is not { } end)
         {
@@ -95,17 +95,16 @@ internal static class NoteRoom
             return last;
         }
 
-        if (Clock.Frame < nextBending)
-        {
-            bends.Clear();
-            return last != Vector2.Zero && IsClear(plate, last, room, obstacles) ? last : PlateAlone();
-        }
-
         // A pupil reads a note by a short line: the nearest free place with a straight one comes first, even inside a panel's cells.
         foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent, LineWay.FarRound])
         {
             // Only where nothing near is free does the line bend round the words, and not far round; farther only where the panel
             // leaves no other way than across its words.
+            if (way != LineWay.Straight && Clock.Frame < nextBending)
+            {
+                break;
+            }
+
             if (way == LineWay.Bent)
             {
                 Paths.Spread(end, room, obstacles);
@@ -126,7 +125,25 @@ internal static class NoteRoom
             }
         }
 
-        nextBending = Clock.Frame + FramesBetweenBendings;
+        // Beyond the near ring, the free room farther along the script's direction, out past the panel.
+        Paths.TryAgain();
+        for (float step = Step; step <= 4 * Step && Clock.Frame >= nextBending; step *= 2)
+        {
+            foreach ((int on, int side) in Tries)
+            {
+                Vector2 shift = step * (on * along + side * aside);
+                if (Clears(shift, Vector2.Zero, LineWay.FarRound))
+                {
+                    return shift;
+                }
+            }
+        }
+
+        if (Clock.Frame >= nextBending)
+        {
+            nextBending = Clock.Frame + FramesBetweenBendings;
+        }
+
         bends.Clear();
         return PlateAlone();
 
@@ -155,7 +172,7 @@ internal static class NoteRoom
 
             foreach ((int on, int side) in Tries)
             {
-                Vector2 shift = Step * (on * along + side * new Vector2(-along.Y, along.X));
+                Vector2 shift = Step * (on * along + side * aside);
                 if (IsClear(plate, shift, room, obstacles))
                 {
                     return shift;
