@@ -109,6 +109,14 @@ internal sealed class LinePaths(float clearance)
         }
 
         path[^1] = target;
+
+        // A grid's steps are never longer than the way they stand for: a path that is already too long needs no straightening.
+        float longest = detour * Vector2.Distance(origin, target) + extra;
+        if ((path.Count - 2) * Cell > longest)
+        {
+            return false;
+        }
+
         Rect own = plate.Grown(-2);
         (Vector2 here, int from, float length) = (target, path.Count - 1, 0f);
         while (from > 0)
@@ -134,7 +142,7 @@ internal sealed class LinePaths(float clearance)
             (here, from) = (path[to], to);
         }
 
-        if (length > detour * Vector2.Distance(origin, target) + extra)
+        if (length > longest)
         {
             bends.Clear();
             return false;

@@ -96,7 +96,7 @@ internal static class NoteRoom
         }
 
         // A pupil reads a note by a short line: the nearest free place with a straight one comes first, even inside a panel's cells.
-        foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent, LineWay.FarRound])
+        foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent])
         {
             // Only where nothing near is free does the line bend round the words, and not far round; farther only where the panel
             // leaves no other way than across its words.
@@ -108,10 +108,6 @@ internal static class NoteRoom
             if (way == LineWay.Bent)
             {
                 Paths.Spread(end, room, obstacles);
-            }
-            else if (way == LineWay.FarRound)
-            {
-                Paths.TryAgain();
             }
 
             foreach (Vector2 offset in Near)
