@@ -90,7 +90,7 @@ internal sealed class LessonInspector : IDisposable
                 {
                     yield return $"the note \"{Markup.Strip(text)}\" covers {what}";
                 }
-                else if (line.Any(piece => NoteRoom.LineCrossesWords(piece.From, piece.To, seen)))
+                else if (line is var (from, to) && NoteRoom.LineCrossesWords(from, to, seen))
                 {
                     yield return $"the line of the note \"{Markup.Strip(text)}\" crosses {what}";
                 }

@@ -11,9 +11,6 @@ public sealed partial class FloatingNote
     // From the note's origin, where its plate was moved to keep clear of a panel's words.
     private Vector3 lineStartShift;
 
-    // Where the first line turns on its way round a panel's words, from the plate on, in the world.
-    private readonly List<Vector3> firstLineBends = [];
-
     /// <summary>Line i leads to target i; those beyond the targets are disabled.</summary>
     public ReadOnlySpan<LineRenderer> Lines => CollectionsMarshal.AsSpan(lineRenderers);
 
@@ -61,7 +58,6 @@ public sealed partial class FloatingNote
     public void ClearTargets()
     {
         targets.Clear();
-        firstLineBends.Clear();
         foreach (LineRenderer line in lineRenderers)
         {
             line.Enabled = false;
@@ -97,14 +93,11 @@ public sealed partial class FloatingNote
     }
 
     /// <param name="shift">From the note's origin, in the world.</param>
-    /// <param name="bends">Where the first line turns, from the plate on, in the world; none for a straight line.</param>
-    internal void StartLinesAt(Vector3 shift, List<Vector3> bends)
+    internal void StartLinesAt(Vector3 shift)
     {
-        if (shift != lineStartShift || !bends.SequenceEqual(firstLineBends))
+        if (shift != lineStartShift)
         {
             lineStartShift = shift;
-            firstLineBends.Clear();
-            firstLineBends.AddRange(bends);
 
             // The plate moves on its own schedule, also after a target has gone with its scene: that is reported where the
             // note is updated, not here.
@@ -138,14 +131,6 @@ public sealed partial class FloatingNote
                 }
 
                 lineRenderers[i].Enabled = false;
-            }
-            else if (i == 0 && firstLineBends.Count > 0)
-            {
-                LineRenderer line = lineRenderers[0];
-                line.Points.Clear();
-                line.Points.Add(origin);
-                line.Points.AddRange(firstLineBends);
-                line.Points.Add(targets[0].GetPosition(firstLineBends[^1]));
             }
             else
             {

@@ -28,12 +28,7 @@ public sealed class NoteLook : Component
     public Renderer plate = null!;
 
     /// <summary>From the script's place, in pixels of a window 720 high: how far the plate has moved to keep clear of a panel's words.</summary>
-    private Vector2 clearing, lineStart;
-
-    /// <summary>The corners of a line that goes round a panel's words, on the screen and in the world.</summary>
-    private readonly List<Vector2> bends = [];
-    private readonly List<Vector3> bendsInWorld = [];
-    private int nextBending;
+    private Vector2 clearing;
 
     /// <summary>The length, at a point of the world, of one pixel of a window 720 high.</summary>
     public static float PixelAt(Vector3 point, Camera camera)
@@ -74,10 +69,8 @@ public sealed class NoteLook : Component
         plate.Enabled = text.Enabled && text.Alpha > 0 && text.Text.Length > 0;
         if (!plate.Enabled)
         {
-            (clearing, lineStart) = (Vector2.Zero, Vector2.Zero);
-            bends.Clear();
-            bendsInWorld.Clear();
-            note.StartLinesAt(Vector3.Zero, bendsInWorld);
+            clearing = Vector2.Zero;
+            note.StartLinesAt(Vector3.Zero);
         }
         else
         {
@@ -123,33 +116,18 @@ public sealed class NoteLook : Component
         Vector2 half = plate.Transform.WorldScale.AsVector2() / (2 * pixel);
         Vector2 room = new Vector2(360 * camera.Aspect, 360) - new Vector2(WindowMargin);
         Vector2 origin = Seen(Transform.Position - eye.Position);
-        Vector2? end = note.Lines is [{ Enabled: true, Points: [_, .., var point] }, ..]
+        Vector2? end = note.Lines is [{ Enabled: true, Points: [_, var point] }, ..]
             ? Seen(point - eye.Position) * pixel / PixelAt(point, camera)
             : null;
         Vector2 along = Unit(end is { } from ? origin - from : middle - origin);
         bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true };
         Vector2 given = middle;
-        if (!isFlat)
-        {
-            bends.Clear();
-            lineStart = Vector2.Zero;
-        }
-
-        clearing = isFlat ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room, bends, ref nextBending, ref lineStart) : Vector2.Zero;
-        (middle, origin) = (middle + clearing, origin + clearing + lineStart);
+        clearing = isFlat ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room) : Vector2.Zero;
+        (middle, origin) = (middle + clearing, origin + clearing);
         Vector2 wanted = Vector2.Min(Vector2.Max(middle, half - room), room - half);
         Vector2 shift = Vector2.Min(Vector2.Max(wanted, origin - half), origin + half) - middle + clearing;
         body.Position += (eye.Right * shift.X + eye.Up * shift.Y) * pixel;
-        // The corners stand at the note's depth, where a pixel is as long as the plate's.
-        float depth = Vector3.Dot(Transform.Position - eye.Position, eye.Forward);
-        bendsInWorld.Clear();
-        foreach (Vector2 bend in bends)
-        {
-            bendsInWorld.Add(eye.Position + eye.Forward * depth + (eye.Right * bend.X + eye.Up * bend.Y) * pixel);
-        }
-
-        Vector2 start = clearing + lineStart;
-        note.StartLinesAt((eye.Right * start.X + eye.Up * start.Y) * pixel, bendsInWorld);
+        note.StartLinesAt((eye.Right * clearing.X + eye.Up * clearing.Y) * pixel);
         if (isFlat && Vector3.Dot(plate.Transform.Position - eye.Position, eye.Forward) > 0)
         {
             NoteRoom.Claim(camera, new Rect(given + shift - half, 2 * half));

@@ -8,7 +8,6 @@ namespace Zentriq.Lessons;
 internal static class NoteRoom
 {
     private const float Step = 8;
-    private const int FramesBetweenBendings = 15;
 
     // Between a plate and the nearest word, so that neither seems to touch the other.
     private const float Clearance = 4;
@@ -55,113 +54,18 @@ internal static class NoteRoom
     /// <param name="origin">Where the line leaves the plate before any shift.</param>
     /// <param name="along">The note's direction on the screen, from what it points at.</param>
     /// <param name="room">How far the plate's middle may lie from the view's on either axis.</param>
-    /// <param name="bends">
-    /// The corners of a line that cannot go straight, from the plate towards what it points at: the last frame's on the way in, this
-    /// one's on the way out.
-    /// </param>
-    /// <param name="nextBending">
-    /// The first frame in which the line may look for a way round again: where it found none, it looks again only a while later, as
-    /// the search is the longest part of placing a note.
-    /// </param>
-    /// <param name="lineStart">
-    /// Where the line leaves the shifted plate, from the shifted origin: a plate moved round to another side of what it points at lets
-    /// its line leave by the side that faces it. The last frame's on the way in, this one's on the way out.
-    /// </param>
-    public static Vector2 ClearShift(
-        Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room, List<Vector2> bends,
-        ref int nextBending, ref Vector2 lineStart)
+    public static Vector2 ClearShift(Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room)
     {
         List<Rect> obstacles = Taken(camera);
-        Vector2 aside = new(-along.Y, along.X), lastStart = lineStart;
-        lineStart = Vector2.Zero;
-        if (lineFrom is not { } end)
+        Vector2 aside = new(-along.Y, along.X);
+        foreach (bool keepLineClear in (ReadOnlySpan<bool>)[lineFrom != null, false])
         {
-            bends.Clear();
-            return PlateAlone();
-        }
-
-        if (Clears(Vector2.Zero, Vector2.Zero, LineWay.Straight))
-        {
-            return Vector2.Zero;
-        }
-
-        // The place found before stands while it holds: the search runs when a note appears or its place stops holding, not each frame.
-        if (last != Vector2.Zero && (bends.Count > 0
-                ? IsClear(plate, last, room, obstacles)
-                    && LinePaths.Holds(origin + last + lastStart, new Rect(plate.Min + last, plate.Size), end, obstacles, bends)
-                : Clears(last, lastStart, LineWay.Straight)))
-        {
-            lineStart = lastStart;
-            return last;
-        }
-
-        // A pupil reads a note by a short line: the nearest free place with a straight one comes first, even inside a panel's cells.
-        foreach (LineWay way in (ReadOnlySpan<LineWay>)[LineWay.Straight, LineWay.Bent])
-        {
-            // Only where nothing near is free does the line bend round the words, and not far round; farther only where the panel
-            // leaves no other way than across its words.
-            if (way != LineWay.Straight && Clock.Frame < nextBending)
-            {
-                break;
-            }
-
-            if (way == LineWay.Bent)
-            {
-                Paths.Spread(end, room, obstacles);
-            }
-
-            foreach (Vector2 offset in Near)
-            {
-                (Vector2 shift, Vector2 start) = Facing(end + offset, offset);
-                if (Clears(shift, start, way))
-                {
-                    lineStart = start;
-                    return shift;
-                }
-            }
-        }
-
-        // Beyond the near ring, the free room farther along the script's direction, out past the panel.
-        Paths.TryAgain();
-        for (float step = Step; step <= 4 * Step && Clock.Frame >= nextBending; step *= 2)
-        {
-            foreach ((int on, int side) in Tries)
-            {
-                Vector2 shift = step * (on * along + side * aside);
-                if (Clears(shift, Vector2.Zero, LineWay.FarRound))
-                {
-                    return shift;
-                }
-            }
-        }
-
-        if (Clock.Frame >= nextBending)
-        {
-            nextBending = Clock.Frame + FramesBetweenBendings;
-        }
-
-        bends.Clear();
-        return PlateAlone();
-
-        // The plate whose side, facing what the line points at, has its middle here.
-        (Vector2 Shift, Vector2 Start) Facing(Vector2 at, Vector2 offset)
-        {
-            Vector2 half = plate.Size / 2;
-            Vector2 toMiddle = MathF.Abs(offset.X) * half.Y >= MathF.Abs(offset.Y) * half.X
-                ? new Vector2(MathF.CopySign(half.X, offset.X), 0)
-                : new Vector2(0, MathF.CopySign(half.Y, offset.Y));
-            Vector2 shift = at + toMiddle - plate.Center;
-            return (shift, at - (origin + shift));
-        }
-
-        Vector2 PlateAlone()
-        {
-            if (IsClear(plate, Vector2.Zero, room, obstacles))
+            if (Clears(Vector2.Zero, keepLineClear))
             {
                 return Vector2.Zero;
             }
 
-            if (last != Vector2.Zero && IsClear(plate, last, room, obstacles))
+            if (last != Vector2.Zero && Clears(last, keepLineClear))
             {
                 return last;
             }
@@ -169,68 +73,23 @@ internal static class NoteRoom
             foreach ((int on, int side) in Tries)
             {
                 Vector2 shift = Step * (on * along + side * aside);
-                if (IsClear(plate, shift, room, obstacles))
+                if (Clears(shift, keepLineClear))
                 {
                     return shift;
                 }
             }
 
-            return Vector2.Zero;
-        }
-
-        // Only a bent line keeps its corners; no line runs across its own plate.
-        bool Clears(Vector2 shift, Vector2 start, LineWay way)
-        {
-            var moved = new Rect(plate.Min + shift, plate.Size);
-            Vector2 from = origin + shift + start;
-            bool clears = IsClear(plate, shift, room, obstacles) && way switch
+            if (lineFrom == null)
             {
-                LineWay.Straight => IsClear(end, from, obstacles) && !Crosses(end, from, moved.Grown(-2)),
-                LineWay.Bent => Paths.Route(from, moved, obstacles, bends, ShortDetour, ShortExtra),
-                _ => Paths.Route(from, moved, obstacles, bends, FarDetour, FarExtra),
-            };
-            if (clears && way == LineWay.Straight)
-            {
-                bends.Clear();
-            }
-
-            return clears;
-        }
-    }
-
-    /// <summary>Where a line's start may lie from what it points at, nearest first, on a grid a step wide.</summary>
-    private static readonly Vector2[] Near = NearOffsets();
-
-    // Past the near ring the places lie twice as far apart: far ones are fewer to try, and a line so long is seldom wanted.
-    private const float ShortestLine = 16, NearLine = 200, LongestLine = 400;
-
-    private static Vector2[] NearOffsets()
-    {
-        List<Vector2> offsets = [];
-        int reach = (int)(LongestLine / Step);
-        for (int y = -reach; y <= reach; y++)
-        {
-            for (int x = -reach; x <= reach; x++)
-            {
-                var offset = new Vector2(x, y) * Step;
-                bool onGrid = offset.Length() <= NearLine || (x % 2 == 0 && y % 2 == 0);
-                if (onGrid && offset.Length() is >= ShortestLine and <= LongestLine)
-                {
-                    offsets.Add(offset);
-                }
+                break;
             }
         }
 
-        return [.. offsets.OrderBy(offset => offset.Length()).ThenBy(offset => offset.Y < 0)];
+        return Vector2.Zero;
+
+        bool Clears(Vector2 shift, bool keepLineClear) =>
+            IsClear(plate, shift, room, obstacles) && (!keepLineClear || IsClear(lineFrom!.Value, origin + shift, obstacles));
     }
-
-    /// <summary>How a line may reach what it points at: straight, with bends around the words between, or farther round them.</summary>
-    private enum LineWay { Straight, Bent, FarRound }
-
-    // A bent line is read as pointing at its end while it runs no more than this much longer than a straight one would.
-    private const float ShortDetour = 1.5f, ShortExtra = 40, FarDetour = 2.5f, FarExtra = 80;
-
-    private static readonly LinePaths Paths = new(LineClearance);
 
     private static bool IsClear(Rect plate, Vector2 shift, Vector2 room, List<Rect> obstacles)
     {
@@ -262,7 +121,7 @@ internal static class NoteRoom
     }
 
     /// <summary>Whether a line passes no words on its way, nor near them, leaving aside those at its end, which it points at or beside.</summary>
-    internal static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
+    private static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
     {
         foreach (Rect obstacle in obstacles)
         {
@@ -343,11 +202,8 @@ internal static class NoteRoom
         return words;
     }
 
-    /// <summary>
-    /// Where a note's plate and the pieces of its first line are seen, as <see cref="ClearShift"/> measures them, from what it points
-    /// at on; null while it has no plate.
-    /// </summary>
-    public static (Rect Plate, (Vector2 From, Vector2 To)[] Line)? SeenNote(FloatingNote note, Camera camera)
+    /// <summary>Where a note's plate and its first line are seen, as <see cref="ClearShift"/> measures them; null while it has no plate.</summary>
+    public static (Rect Plate, (Vector2 From, Vector2 To)? Line)? SeenNote(FloatingNote note, Camera camera)
     {
         if (note.SceneObject.GetInChildren<NoteLook>() is not { plate: { Enabled: true } plate })
         {
@@ -361,9 +217,9 @@ internal static class NoteRoom
             (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
         }
 
-        (Vector2, Vector2)[] line = note.Lines is [{ Enabled: true, Points: [_, _, ..] points }, ..]
-            ? [.. Enumerable.Range(1, points.Count - 1).Reverse().Select(i => (Seen(camera, points[i]), Seen(camera, points[i - 1])))]
-            : [];
+        (Vector2, Vector2)? line = note.Lines is [{ Enabled: true, Points: [var start, var end] }, ..]
+            ? (Seen(camera, end), Seen(camera, start))
+            : null;
         return (Rect.FromCorners(min, max), line);
     }
 
