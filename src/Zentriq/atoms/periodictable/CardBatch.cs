@@ -9,7 +9,8 @@ namespace Zentriq.Atoms;
 /// <remarks>
 /// Cards are drawn in the sorting order of their grounds and within it far to near. A face that does not lie on its ground, or is
 /// drawn from another texture, is drawn as a quad of its own in its own order. The mesh is built again only when a card has moved or
-/// changed. It smooths its own straight edges, so that it needs no multisampling.
+/// changed. It smooths its own straight edges, so that it needs no multisampling. A card seen smaller than its skin's letters can be
+/// read at shows the smaller picture of its face, where the skin has one (<see cref="UseSmallFaces"/>).
 /// </remarks>
 public sealed class CardBatch : GeneratedMeshRenderer
 {
@@ -28,6 +29,9 @@ public sealed class CardBatch : GeneratedMeshRenderer
     private Vector4[] _groundTints = [];
     private Vector4[] _corners = [];
     private int _builtQuads = -1;
+    private IReadOnlyDictionary<Sprite, Sprite> _smallFaces = new Dictionary<Sprite, Sprite>();
+    private float _smallBelow;
+    private bool[] _drewSmall = [];
 
     /// <summary>Fills the world corners of an opaque rectangle before the cards, as a rectangle gives them, and tells whether one is there.</summary>
     public delegate bool Cover(Span<Vector3> corners);
@@ -52,6 +56,23 @@ public sealed class CardBatch : GeneratedMeshRenderer
         }
     }
 
+    /// <summary>
+    /// From now on a card whose side is seen at less than so many pixels has its face drawn from the smaller picture that is given for
+    /// it, if any, from the same texture.
+    /// </summary>
+    public void UseSmallFaces(IReadOnlyDictionary<Sprite, Sprite> faces, float belowPixels)
+    {
+        (_smallFaces, _smallBelow) = (faces, belowPixels);
+        _builtQuads = -1;
+    }
+
+    /// <summary>Whether the last frame drew this face from its smaller picture.</summary>
+    public bool DrewSmallFace(SpriteRenderer face)
+    {
+        int card = _cards.FindIndex(each => each.Face == face);
+        return card >= 0 && _drewSmall[card];
+    }
+
     /// <summary>Draws these cards from now on in place of their sprite renderers.</summary>
     public void Take(params ReadOnlySpan<(SpriteRenderer Ground, SpriteRenderer Face)> cards)
     {
@@ -70,6 +91,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
         Array.Resize(ref _uvs, quads * 4);
         Array.Resize(ref _groundTints, quads * 4);
         Array.Resize(ref _corners, quads * 4);
+        Array.Resize(ref _drewSmall, _cards.Count);
         int[] indices = new int[quads * 6];
         for (int quad = 0; quad < quads; quad++)
         {
@@ -116,7 +138,8 @@ public sealed class CardBatch : GeneratedMeshRenderer
 
         Span<Entry> shown = _entries.AsSpan(0, count);
         shown.Sort(static (a, b) => (a.Order, a.Nearness, a.Serial).CompareTo((b.Order, b.Nearness, b.Serial)));
-        if (Build(shown) || count != _builtQuads)
+        Vector2 pixels = list.Camera is { } camera ? new Vector2(camera.PixelRect.Width, camera.PixelRect.Height) / 2 : default;
+        if (Build(shown, toView, projection, pixels) || count != _builtQuads)
         {
             Upload(count);
         }
@@ -199,6 +222,27 @@ public sealed class CardBatch : GeneratedMeshRenderer
         return all?.Including(one) ?? one;
     }
 
+    /// <summary>The longer side of a sprite as it is seen, in pixels; infinite where it reaches behind the eye.</summary>
+    private static float SeenSide(SpriteRenderer renderer, in Matrix4x4 toView, in Matrix4x4 projection, Vector2 pixels)
+    {
+        Sprite sprite = renderer.Sprite!;
+        Vector2 from = -sprite.Pivot * sprite.Size;
+        Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
+        Span<Vector2> seen = stackalloc Vector2[3];
+        for (int corner = 0; corner < 3; corner++)
+        {
+            Vector3 at = ToScreen(toView, projection, Vector3.Transform(new Vector3(from + Corner(corner) * sprite.Size, 0), toWorld));
+            if (at.Z <= 0)
+            {
+                return float.PositiveInfinity;
+            }
+
+            seen[corner] = at.AsVector2() * pixels;
+        }
+
+        return MathF.Max(Vector2.Distance(seen[0], seen[1]), Vector2.Distance(seen[1], seen[2]));
+    }
+
     /// <summary>Whether the face can be drawn with its ground: the same texture, size and place, and no other sprite between them.</summary>
     private static bool LieTogether(SpriteRenderer ground, SpriteRenderer face)
     {
@@ -208,16 +252,26 @@ public sealed class CardBatch : GeneratedMeshRenderer
     }
 
     /// <summary>Writes the quads, and tells whether any differs from what was uploaded.</summary>
-    private bool Build(ReadOnlySpan<Entry> shown)
+    /// <param name="pixels">Half the view's size in pixels, or zero where there is no camera.</param>
+    private bool Build(ReadOnlySpan<Entry> shown, in Matrix4x4 toView, in Matrix4x4 projection, Vector2 pixels)
     {
         bool changed = false;
         _runs.Clear();
+        Array.Clear(_drewSmall);
         for (int quad = 0; quad < shown.Length; quad++)
         {
             (SpriteRenderer? ground, SpriteRenderer? face, SpriteRenderer shape) = (shown[quad].Ground, shown[quad].Face, shown[quad].Shape);
             Sprite sprite = shape.Sprite!;
             Vector4 groundUv = sprite.OuterUv;
-            Vector4 faceUv = face?.Sprite!.OuterUv ?? groundUv;
+            Sprite? faceSprite = face?.Sprite;
+            if (faceSprite != null && _smallFaces.TryGetValue(faceSprite, out Sprite? small) && small.Texture == faceSprite.Texture
+                && pixels != default && SeenSide(shape, toView, projection, pixels) < _smallBelow)
+            {
+                faceSprite = small;
+                _drewSmall[shown[quad].Serial / 2] = true;
+            }
+
+            Vector4 faceUv = faceSprite?.OuterUv ?? groundUv;
             (Color groundTint, Vector4 bar, float barHeight) = ground == null ? (Color.Clear, default, 0) : Ground(ground);
             Color32 faceTint = face == null ? default : Tint(face);
 

@@ -196,6 +196,20 @@ public sealed partial class PeriodicTableController : Component
     {
         (SkinName, _loadedAtlas, _currentInfo, _colorBlocks) = (name, atlas, info, info.GenerateButtonColors());
         sceneRefs.SetTableImages(info, atlas, _colorBlocks, resetAlphaAndTint);
+        if (GetInChildren<CardBatch>(includeInactive: true) is { } batch)
+        {
+            Dictionary<Sprite, Sprite> smaller = [];
+            foreach (Sprite face in atlas.Sprites)
+            {
+                if (atlas.GetSprite(face.Name + CardDesigns.SmallSuffix) is { } small)
+                {
+                    smaller[face] = small;
+                }
+            }
+
+            batch.UseSmallFaces(smaller, CardDesigns.SmallFacesBelow(name));
+        }
+
         if (_selectedElement > 0)
         {
             SetCardSelected(_selectedElement);

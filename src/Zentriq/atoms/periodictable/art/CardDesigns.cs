@@ -3,10 +3,23 @@ using Assets.Scripts.Utils.PeriodicTableElements;
 namespace Zentriq.Atoms;
 
 /// <summary>The design of a card in each skin of the periodic table. The bake takes their pictures; "CardArt" shows them live.</summary>
-/// <remarks>A card is 100 units wide and is seen at about 50 pixels. Places are measured from its centre, y upwards.</remarks>
+/// <remarks>
+/// A card is 100 units wide and is seen at 30 to 80 pixels. Places are measured from its centre, y upwards. A skin may have a second,
+/// smaller picture of each card (<see cref="SmallSkins"/>) with fewer and larger letters, which the table draws where the card is seen
+/// too small for the letters of its own (<see cref="SmallFacesBelow"/>).
+/// </remarks>
 public static class CardDesigns
 {
     public const float Side = 100;
+
+    /// <summary>The least height of a capital or a figure on a card, in pixels of the screen, that a pupil reads.</summary>
+    public const float LeastCapital = 9;
+
+    /// <summary>The height of the course's capitals and figures in ems, as they are drawn.</summary>
+    public const float CapitalHeight = 0.7f;
+
+    /// <summary>What the name of a card's smaller picture adds to the name of its own in a skin's atlas.</summary>
+    public const string SmallSuffix = ".small";
 
     public static readonly IReadOnlyDictionary<string, Func<UiRect, ElementGeneratorBase>> Skins =
         new Dictionary<string, Func<UiRect, ElementGeneratorBase>>
@@ -19,6 +32,49 @@ public static class CardDesigns
             [PeriodicTableController.IonizationEnergyTable] = Ionization,
             [PeriodicTableController.EcAnimationTable] = SubShell,
         };
+
+    /// <summary>The smaller pictures of the skins whose own have letters too small for a card seen at less than 60 pixels.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<UiRect, ElementGeneratorBase>> SmallSkins =
+        new Dictionary<string, Func<UiRect, ElementGeneratorBase>>
+        {
+            [PeriodicTableController.DefaultTable] = card => Picker(card, Families()),
+            [PeriodicTableController.BlockTypeTable] = card => Picker(card, new ElementBlockColors()),
+            [PeriodicTableController.AtomSizeTable] = card => WithSymbol(card, Size(card)),
+            [PeriodicTableController.ElectronAffinityTable] = card => WithSymbol(card, Affinity(card), hidesValue: true),
+            [PeriodicTableController.IonizationEnergyTable] = card => WithSymbol(card, Ionization(card), hidesValue: true),
+        };
+
+    /// <summary>
+    /// The least size of the letters of each skin's own pictures, for every element, in the card's units: the names on two lines, and
+    /// the numbers of the cards of values. The pictures of <see cref="SmallSkins"/> are measured apart.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, float> LeastLetters = new Dictionary<string, float>
+    {
+        [PeriodicTableController.DefaultTable] = ElementGeneratorNamed.LeastNameSize,
+        [PeriodicTableController.BlockTypeTable] = ElementGeneratorNamed.LeastNameSize,
+        [PeriodicTableController.PickerTable] = PickerNumberSize,
+        [PeriodicTableController.AtomSizeTable] = ValueCardLetters,
+        [PeriodicTableController.ElectronAffinityTable] = ValueCardLetters,
+        [PeriodicTableController.IonizationEnergyTable] = ValueCardLetters,
+        [PeriodicTableController.EcAnimationTable] = SubShellSize,
+    };
+
+    /// <summary>The least size of the letters of each skin's smaller pictures.</summary>
+    public static readonly IReadOnlyDictionary<string, float> LeastSmallLetters = new Dictionary<string, float>
+    {
+        [PeriodicTableController.DefaultTable] = PickerNumberSize,
+        [PeriodicTableController.BlockTypeTable] = PickerNumberSize,
+        [PeriodicTableController.AtomSizeTable] = SmallSymbolSize,
+        [PeriodicTableController.ElectronAffinityTable] = SmallSymbolSize,
+        [PeriodicTableController.IonizationEnergyTable] = SmallSymbolSize,
+    };
+
+    /// <summary>The side, in pixels of the screen, of a card seen so small that its own letters would not read: it shows its smaller picture.</summary>
+    public static float SmallFacesBelow(string skin) =>
+        SmallSkins.ContainsKey(skin) && LeastLetters.TryGetValue(skin, out float least) ? SideToRead(least) : 0;
+
+    /// <summary>The least side of a card, in pixels of the screen, on which letters of this size read.</summary>
+    public static float SideToRead(float letters) => LeastCapital / (CapitalHeight * letters / Side);
 
     /// <summary>How far a word may be narrowed before it is made smaller.</summary>
     public const float Narrowest = 0.78f;
@@ -58,11 +114,14 @@ public static class CardDesigns
 
     /// <summary>
     /// A card seen at about 34 pixels, as the molecule constructor's table is in a small window: a name would be a smudge there, so it
-    /// has only its number and its symbol, each large enough to read, and the table names the element elsewhere.
+    /// has only its number and its symbol, each large enough to read, and the element is named elsewhere: beside the constructor's
+    /// table, on the large card of the others.
     /// </summary>
-    private static ElementGeneratorBase Picker(UiRect card)
+    private static ElementGeneratorBase Picker(UiRect card) => Picker(card, Families());
+
+    private static ElementGeneratorBase Picker(UiRect card, ElementColorBase colors)
     {
-        ElementGeneratorBase generator = Dress(card, new ElementGeneratorBase(), Families(), AddGround(card));
+        ElementGeneratorBase generator = Dress(card, new ElementGeneratorBase(), colors, AddGround(card));
         generator.atomicNumber = AddText(card, new(15, 31), PickerNumberSize, Place.Right, width: 62);
         generator.elementSymbol = AddText(card, new(0, -15), PickerSymbolSize, width: 94);
         generator.elementName = AddText(card, Vector2.Zero, 19);
@@ -73,10 +132,18 @@ public static class CardDesigns
     /// <summary>The sizes of the picker's lettering, in the card's units.</summary>
     public const float PickerNumberSize = 40, PickerSymbolSize = 54;
 
+    /// <summary>The size of the letters of a card of values: its number, its symbol and its value, in one size that reads on a card of 38 pixels.</summary>
+    public const float ValueCardLetters = 34;
+
+    /// <summary>The symbol of a card of values in its smaller picture, which has neither its number nor its value.</summary>
+    public const float SmallSymbolSize = 50;
+
+    private const float SubShellSize = 50;
+
     private static ElementGeneratorBase SubShell(UiRect card)
     {
         var generator = Dress(card, new ElementGeneratorValence { namesSubShell = true }, new ElementBlockColors(), AddGround(card));
-        generator.elementSymbol = AddText(card, Vector2.Zero, 50);
+        generator.elementSymbol = AddText(card, Vector2.Zero, SubShellSize);
         return generator;
     }
 
@@ -138,19 +205,45 @@ public static class CardDesigns
         return card.SceneObject.Add(generator);
     }
 
-    /// <summary>A card that shows a value has its symbol and number in one line, and no room for its name.</summary>
+    /// <summary>
+    /// A card that shows a value has its symbol and number in one line, and no room for its name. The number is as large as the value,
+    /// which a card seen at 40 pixels showed with figures of 7 pixels.
+    /// </summary>
     private static ElementGeneratorBase WithHeading(UiRect card, ElementGeneratorBase generator)
     {
-        generator.elementSymbol = AddText(card, new(-18, 28), 38, Place.Left, width: 52);
-        generator.atomicNumber = AddText(card, new(28, 33), 24, Place.Right, width: 35);
+        generator.elementSymbol = AddText(card, new(-22, 29), ValueCardLetters + 4, Place.Left, width: 50);
+        generator.atomicNumber = AddText(card, new(25, 31), ValueCardLetters, Place.Right, width: 44);
         generator.elementName = AddText(card, Vector2.Zero, 19);
         generator.elementName.Enabled = false;
         return generator;
     }
 
+    /// <summary>The smaller picture of a card of values: its symbol larger, and its value only as a picture, a ball or a bar.</summary>
+    private static ElementGeneratorBase WithSymbol(UiRect card, ElementGeneratorBase generator, bool hidesValue = false)
+    {
+        generator.atomicNumber.Enabled = false;
+        generator.elementSymbol.UiRect.AnchoredPosition = new(hidesValue ? 0 : -16, hidesValue ? 8 : 24);
+        generator.elementSymbol.UiRect.Size = new(hidesValue ? 94 : 62, SmallSymbolSize * 1.25f);
+        generator.elementSymbol.Format = generator.elementSymbol.Format with
+        {
+            FontSize = SmallSymbolSize, MinFontSize = SmallSymbolSize, Alignment = hidesValue ? Place.Center : Place.Left,
+        };
+        switch (generator)
+        {
+            case ElementEnergyPropertyGenerator energy:
+                energy.showsValue = false;
+                break;
+            case ElementGeneratorElectronAffinity affinity:
+                affinity.showsValue = false;
+                break;
+        }
+
+        return generator;
+    }
+
     private static RoundedBox AddGround(UiRect card) => AddShape(card, Vector2.Zero, new Vector2(Side), Color.White, 10);
 
-    private static Label AddValue(UiRect card) => AddText(card, new(0, -11), 31);
+    private static Label AddValue(UiRect card) => AddText(card, new(0, -11), ValueCardLetters);
 
     private static Label AddQuestionMark(UiRect card)
     {
