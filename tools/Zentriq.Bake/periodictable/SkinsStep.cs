@@ -12,8 +12,8 @@ internal sealed class SkinsStep : BakeStep
     private const string Names = "texts/en_US/elements.yaml";
     private const int Pixels = 160;
 
-    /// <summary>A smaller picture is drawn only on a card seen at less than 60 pixels.</summary>
-    private const int SmallPixels = 96;
+    /// <summary>The smaller pictures are drawn only on cards seen at less than 60 pixels, and the barest under 32.</summary>
+    private static readonly int[] SmallerPixels = [96, 64];
 
     public override IEnumerable<BakeJob> Plan(BakeContext bake) =>
         bake.Sources.Files("texts/en_US", "*.yaml").Contains(Names) ? [new BakeJob("periodic table skins", WriteAll)] : [];
@@ -23,21 +23,22 @@ internal sealed class SkinsStep : BakeStep
         Dictionary<string, string> names = ((YamlMappingNode)Yaml.Parse(job.Sources.ReadText(Names), Names)!)
             .ToDictionary(pair => $"{pair.Key}", pair => $"{pair.Value}", StringComparer.OrdinalIgnoreCase);
         var camera = new CardCamera(ArtFonts.For(job), Pixels);
-        var smallCamera = new CardCamera(ArtFonts.For(job), SmallPixels);
+        CardCamera[] smallerCameras = Array.ConvertAll(SmallerPixels, pixels => new CardCamera(ArtFonts.For(job), pixels));
         using var host = new Host();
         foreach ((string skin, Func<UiRect, ElementGeneratorBase> design) in CardDesigns.Skins)
         {
             ElementGeneratorBase card = design(CardDesigns.AddCard());
             card.translate = key => names[key];
             List<RenderedSprite> smaller = [];
-            if (CardDesigns.SmallSkins.TryGetValue(skin, out Func<UiRect, ElementGeneratorBase>? small))
+            foreach ((CardDesigns.Smaller picture, int level) in CardDesigns.SmallerPictures.GetValueOrDefault(skin, []).Select((picture, level) => (picture, level)))
             {
-                ElementGeneratorBase smallCard = small(CardDesigns.AddCard());
+                ElementGeneratorBase smallCard = picture.Design(CardDesigns.AddCard());
                 smallCard.translate = card.translate;
                 for (var element = Element.H; element <= Element.Og; element++)
                 {
                     smallCard.SetElement(element);
-                    smaller.Add(SpriteOf($"{element}{CardDesigns.SmallSuffix}", smallCamera.Shoot(smallCard, ground: false), SmallPixels));
+                    Picture face = smallerCameras[level].Shoot(smallCard, ground: false);
+                    smaller.Add(SpriteOf($"{element}{picture.Suffix}", face, SmallerPixels[level]));
                 }
             }
 

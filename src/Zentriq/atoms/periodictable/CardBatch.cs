@@ -10,7 +10,7 @@ namespace Zentriq.Atoms;
 /// Cards are drawn in the sorting order of their grounds and within it far to near. A face that does not lie on its ground, or is
 /// drawn from another texture, is drawn as a quad of its own in its own order. The mesh is built again only when a card has moved or
 /// changed. It smooths its own straight edges, so that it needs no multisampling. A card seen smaller than its skin's letters can be
-/// read at shows the smaller picture of its face, where the skin has one (<see cref="UseSmallFaces"/>).
+/// read at shows a smaller picture of its face, where the skin has one (<see cref="UseSmallerFaces"/>).
 /// </remarks>
 public sealed class CardBatch : GeneratedMeshRenderer
 {
@@ -29,9 +29,8 @@ public sealed class CardBatch : GeneratedMeshRenderer
     private Vector4[] _groundTints = [];
     private Vector4[] _corners = [];
     private int _builtQuads = -1;
-    private IReadOnlyDictionary<Sprite, Sprite> _smallFaces = new Dictionary<Sprite, Sprite>();
-    private float _smallBelow;
-    private bool[] _drewSmall = [];
+    private float _ownReadsFrom;
+    private IReadOnlyList<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)> _smaller = [];
 
     /// <summary>Fills the world corners of an opaque rectangle before the cards, as a rectangle gives them, and tells whether one is there.</summary>
     public delegate bool Cover(Span<Vector3> corners);
@@ -57,20 +56,75 @@ public sealed class CardBatch : GeneratedMeshRenderer
     }
 
     /// <summary>
-    /// From now on a card whose side is seen at less than so many pixels has its face drawn from the smaller picture that is given for
-    /// it, if any, from the same texture.
+    /// From now on a card seen with a side shorter than the least at which the letters of its face read has its face drawn from the
+    /// first of its smaller pictures whose letters read there, or else from the last, each from the same texture.
     /// </summary>
-    public void UseSmallFaces(IReadOnlyDictionary<Sprite, Sprite> faces, float belowPixels)
+    /// <param name="ownReadsFrom">The least side, in pixels, at which the faces' own letters read.</param>
+    /// <param name="smaller">The smaller pictures, from the fullest to the barest: the least side at which each reads, and each face's.</param>
+    public void UseSmallerFaces(float ownReadsFrom, IReadOnlyList<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)> smaller)
     {
-        (_smallFaces, _smallBelow) = (faces, belowPixels);
+        (_ownReadsFrom, _smaller) = (ownReadsFrom, smaller);
         _builtQuads = -1;
     }
 
-    /// <summary>Whether the last frame drew this face from its smaller picture.</summary>
-    public bool DrewSmallFace(SpriteRenderer face)
+    /// <summary>Which picture this camera sees a face drawn from: 0 for its own, 1 for the first smaller one, and so on.</summary>
+    public int PictureOf(SpriteRenderer face, Camera camera)
     {
-        int card = _cards.FindIndex(each => each.Face == face);
-        return card >= 0 && _drewSmall[card];
+        if (face.Sprite is not { } sprite)
+        {
+            return 0;
+        }
+
+        Sprite drawn = FaceToDraw(face, sprite, camera.WorldToCamera, camera.Projection, HalfPixels(camera));
+        for (int level = 0; level < _smaller.Count; level++)
+        {
+            if (_smaller[level].Faces.GetValueOrDefault(sprite) == drawn)
+            {
+                return level + 1;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Whether this camera sees the sprite wholly behind the rectangle that <see cref="cover"/> gives, where it is left out.</summary>
+    public bool IsCovered(SpriteRenderer sprite, Camera camera)
+    {
+        Span<Vector3> hiding = stackalloc Vector3[4];
+        (Matrix4x4 toView, Matrix4x4 projection) = (camera.WorldToCamera, camera.Projection);
+        return cover != null && cover(hiding) && ToScreen(toView, projection, hiding) && IsHidden(sprite, toView, projection, hiding);
+    }
+
+    private static Vector2 HalfPixels(Camera camera) => new Vector2(camera.PixelRect.Width, camera.PixelRect.Height) / 2;
+
+    /// <summary>The picture that a face is drawn from: a smaller one where it is seen too small for its own.</summary>
+    private Sprite FaceToDraw(SpriteRenderer face, Sprite sprite, in Matrix4x4 toView, in Matrix4x4 projection, Vector2 pixels)
+    {
+        if (_smaller.Count == 0 || pixels == default)
+        {
+            return sprite;
+        }
+
+        float side = SeenSide(face, toView, projection, pixels);
+        if (side >= _ownReadsFrom)
+        {
+            return sprite;
+        }
+
+        Sprite drawn = sprite;
+        foreach ((float readsFrom, IReadOnlyDictionary<Sprite, Sprite> faces) in _smaller)
+        {
+            if (faces.TryGetValue(sprite, out Sprite? small) && small.Texture == sprite.Texture)
+            {
+                drawn = small;
+                if (side >= readsFrom)
+                {
+                    break;
+                }
+            }
+        }
+
+        return drawn;
     }
 
     /// <summary>Draws these cards from now on in place of their sprite renderers.</summary>
@@ -91,7 +145,6 @@ public sealed class CardBatch : GeneratedMeshRenderer
         Array.Resize(ref _uvs, quads * 4);
         Array.Resize(ref _groundTints, quads * 4);
         Array.Resize(ref _corners, quads * 4);
-        Array.Resize(ref _drewSmall, _cards.Count);
         int[] indices = new int[quads * 6];
         for (int quad = 0; quad < quads; quad++)
         {
@@ -138,7 +191,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
 
         Span<Entry> shown = _entries.AsSpan(0, count);
         shown.Sort(static (a, b) => (a.Order, a.Nearness, a.Serial).CompareTo((b.Order, b.Nearness, b.Serial)));
-        Vector2 pixels = list.Camera is { } camera ? new Vector2(camera.PixelRect.Width, camera.PixelRect.Height) / 2 : default;
+        Vector2 pixels = list.Camera is { } camera ? HalfPixels(camera) : default;
         if (Build(shown, toView, projection, pixels) || count != _builtQuads)
         {
             Upload(count);
@@ -257,20 +310,12 @@ public sealed class CardBatch : GeneratedMeshRenderer
     {
         bool changed = false;
         _runs.Clear();
-        Array.Clear(_drewSmall);
         for (int quad = 0; quad < shown.Length; quad++)
         {
             (SpriteRenderer? ground, SpriteRenderer? face, SpriteRenderer shape) = (shown[quad].Ground, shown[quad].Face, shown[quad].Shape);
             Sprite sprite = shape.Sprite!;
             Vector4 groundUv = sprite.OuterUv;
-            Sprite? faceSprite = face?.Sprite;
-            if (faceSprite != null && _smallFaces.TryGetValue(faceSprite, out Sprite? small) && small.Texture == faceSprite.Texture
-                && pixels != default && SeenSide(shape, toView, projection, pixels) < _smallBelow)
-            {
-                faceSprite = small;
-                _drewSmall[shown[quad].Serial / 2] = true;
-            }
-
+            Sprite? faceSprite = face?.Sprite is { } own ? FaceToDraw(face, own, toView, projection, pixels) : null;
             Vector4 faceUv = faceSprite?.OuterUv ?? groundUv;
             (Color groundTint, Vector4 bar, float barHeight) = ground == null ? (Color.Clear, default, 0) : Ground(ground);
             Color32 faceTint = face == null ? default : Tint(face);

@@ -198,16 +198,23 @@ public sealed partial class PeriodicTableController : Component
         sceneRefs.SetTableImages(info, atlas, _colorBlocks, resetAlphaAndTint);
         if (GetInChildren<CardBatch>(includeInactive: true) is { } batch)
         {
-            Dictionary<Sprite, Sprite> smaller = [];
-            foreach (Sprite face in atlas.Sprites)
+            // Each smaller picture of the skin, with the side at which its letters read, from the fullest to the barest.
+            List<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)> smaller = [];
+            foreach (CardDesigns.Smaller picture in CardDesigns.SmallerPictures.GetValueOrDefault(name, []))
             {
-                if (atlas.GetSprite(face.Name + CardDesigns.SmallSuffix) is { } small)
+                Dictionary<Sprite, Sprite> faces = [];
+                foreach (Sprite face in atlas.Sprites)
                 {
-                    smaller[face] = small;
+                    if (atlas.GetSprite(face.Name + picture.Suffix) is { } small)
+                    {
+                        faces[face] = small;
+                    }
                 }
+
+                smaller.Add((CardDesigns.SideToRead(picture.Letters), faces));
             }
 
-            batch.UseSmallFaces(smaller, CardDesigns.SmallFacesBelow(name));
+            batch.UseSmallerFaces(CardDesigns.LeastLetters.TryGetValue(name, out float own) ? CardDesigns.SideToRead(own) : 0, smaller);
         }
 
         if (_selectedElement > 0)

@@ -4,9 +4,10 @@ namespace Zentriq.Atoms;
 
 /// <summary>The design of a card in each skin of the periodic table. The bake takes their pictures; "CardArt" shows them live.</summary>
 /// <remarks>
-/// A card is 100 units wide and is seen at 30 to 80 pixels. Places are measured from its centre, y upwards. A skin may have a second,
-/// smaller picture of each card (<see cref="SmallSkins"/>) with fewer and larger letters, which the table draws where the card is seen
-/// too small for the letters of its own (<see cref="SmallFacesBelow"/>).
+/// A card is 100 units wide and is seen at 15 to 80 pixels. Places are measured from its centre, y upwards. A skin may have smaller
+/// pictures of each card (<see cref="SmallerPictures"/>) with fewer and larger letters, which the table draws where the card is seen
+/// too small for the letters of its own: a card shows the first of its pictures whose letters read at the size it is seen, or else
+/// the last.
 /// </remarks>
 public static class CardDesigns
 {
@@ -17,9 +18,6 @@ public static class CardDesigns
 
     /// <summary>The height of the course's capitals and figures in ems, as they are drawn.</summary>
     public const float CapitalHeight = 0.7f;
-
-    /// <summary>What the name of a card's smaller picture adds to the name of its own in a skin's atlas.</summary>
-    public const string SmallSuffix = ".small";
 
     public static readonly IReadOnlyDictionary<string, Func<UiRect, ElementGeneratorBase>> Skins =
         new Dictionary<string, Func<UiRect, ElementGeneratorBase>>
@@ -33,20 +31,22 @@ public static class CardDesigns
             [PeriodicTableController.EcAnimationTable] = SubShell,
         };
 
-    /// <summary>The smaller pictures of the skins whose own have letters too small for a card seen at less than 60 pixels.</summary>
-    public static readonly IReadOnlyDictionary<string, Func<UiRect, ElementGeneratorBase>> SmallSkins =
-        new Dictionary<string, Func<UiRect, ElementGeneratorBase>>
-        {
-            [PeriodicTableController.DefaultTable] = card => Picker(card, Families()),
-            [PeriodicTableController.BlockTypeTable] = card => Picker(card, new ElementBlockColors()),
-            [PeriodicTableController.AtomSizeTable] = card => WithSymbol(card, Size(card)),
-            [PeriodicTableController.ElectronAffinityTable] = card => WithSymbol(card, Affinity(card), hidesValue: true),
-            [PeriodicTableController.IonizationEnergyTable] = card => WithSymbol(card, Ionization(card), hidesValue: true),
-        };
+    /// <summary>A smaller picture of a skin's cards: what the names of its faces add to the skin's own, the least size of its letters, and its design.</summary>
+    public sealed record Smaller(string Suffix, float Letters, Func<UiRect, ElementGeneratorBase> Design);
+
+    /// <summary>The smaller pictures of the skins, from the fullest to the barest: a card seen at 15 to 60 pixels shows one of them.</summary>
+    public static readonly IReadOnlyDictionary<string, Smaller[]> SmallerPictures = new Dictionary<string, Smaller[]>
+    {
+        [PeriodicTableController.DefaultTable] = Lettered(Families),
+        [PeriodicTableController.BlockTypeTable] = Lettered(() => new ElementBlockColors()),
+        [PeriodicTableController.AtomSizeTable] = Valued(Size, hidesValue: false),
+        [PeriodicTableController.ElectronAffinityTable] = Valued(Affinity, hidesValue: true),
+        [PeriodicTableController.IonizationEnergyTable] = Valued(Ionization, hidesValue: true),
+    };
 
     /// <summary>
     /// The least size of the letters of each skin's own pictures, for every element, in the card's units: the names on two lines, and
-    /// the numbers of the cards of values. The pictures of <see cref="SmallSkins"/> are measured apart.
+    /// the numbers of the cards of values.
     /// </summary>
     public static readonly IReadOnlyDictionary<string, float> LeastLetters = new Dictionary<string, float>
     {
@@ -59,19 +59,36 @@ public static class CardDesigns
         [PeriodicTableController.EcAnimationTable] = SubShellSize,
     };
 
-    /// <summary>The least size of the letters of each skin's smaller pictures.</summary>
-    public static readonly IReadOnlyDictionary<string, float> LeastSmallLetters = new Dictionary<string, float>
-    {
-        [PeriodicTableController.DefaultTable] = PickerNumberSize,
-        [PeriodicTableController.BlockTypeTable] = PickerNumberSize,
-        [PeriodicTableController.AtomSizeTable] = SmallSymbolSize,
-        [PeriodicTableController.ElectronAffinityTable] = SmallSymbolSize,
-        [PeriodicTableController.IonizationEnergyTable] = SmallSymbolSize,
-    };
+    /// <summary>The size of the one symbol of a card's barest picture, which reads on a card of 20 pixels.</summary>
+    public const float BareSymbolSize = 66;
 
-    /// <summary>The side, in pixels of the screen, of a card seen so small that its own letters would not read: it shows its smaller picture.</summary>
-    public static float SmallFacesBelow(string skin) =>
-        SmallSkins.ContainsKey(skin) && LeastLetters.TryGetValue(skin, out float least) ? SideToRead(least) : 0;
+    private static Smaller[] Lettered(Func<ElementColorBase> colors) =>
+    [
+        new(".small", PickerNumberSize, card => Picker(card, colors())),
+        new(".bare", BareSymbolSize, card => Bare(Picker(card, colors()), at: Vector2.Zero)),
+    ];
+
+    private static Smaller[] Valued(Func<UiRect, ElementGeneratorBase> design, bool hidesValue) =>
+    [
+        new(".small", SmallSymbolSize, card => WithSymbol(card, design(card), hidesValue)),
+        new(".bare", BareSymbolSize, card => Bare(WithSymbol(card, design(card), hidesValue: true), at: new(0, hidesValue ? 8 : 0))),
+    ];
+
+    /// <summary>A card with its symbol alone, and what its value draws.</summary>
+    private static ElementGeneratorBase Bare(ElementGeneratorBase generator, Vector2 at)
+    {
+        generator.atomicNumber.Enabled = false;
+        if (generator is ElementGeneratorSize size)
+        {
+            size.sizeQuestionMark.Enabled = false;
+            size.hidesQuestionMark = true;
+        }
+
+        Label symbol = generator.elementSymbol;
+        (symbol.UiRect.AnchoredPosition, symbol.UiRect.Size) = (at, new Vector2(94, BareSymbolSize * 1.25f));
+        symbol.Format = symbol.Format with { FontSize = BareSymbolSize, MinFontSize = BareSymbolSize, Alignment = Place.Center };
+        return generator;
+    }
 
     /// <summary>The least side of a card, in pixels of the screen, on which letters of this size read.</summary>
     public static float SideToRead(float letters) => LeastCapital / (CapitalHeight * letters / Side);
@@ -218,7 +235,10 @@ public static class CardDesigns
         return generator;
     }
 
-    /// <summary>The smaller picture of a card of values: its symbol larger, and its value only as a picture, a ball or a bar.</summary>
+    /// <summary>
+    /// The smaller picture of a card of values: its symbol larger, and its value only as a picture, a ball or a bar, or as large a
+    /// question mark where it is not known.
+    /// </summary>
     private static ElementGeneratorBase WithSymbol(UiRect card, ElementGeneratorBase generator, bool hidesValue = false)
     {
         generator.atomicNumber.Enabled = false;
@@ -230,6 +250,11 @@ public static class CardDesigns
         };
         switch (generator)
         {
+            case ElementGeneratorSize size:
+                size.sizeQuestionMark.UiRect.AnchoredPosition = new(0, -22);
+                size.sizeQuestionMark.UiRect.Size = new(60, SmallSymbolSize * 1.25f);
+                size.sizeQuestionMark.Format = size.sizeQuestionMark.Format with { FontSize = SmallSymbolSize, MinFontSize = SmallSymbolSize };
+                break;
             case ElementEnergyPropertyGenerator energy:
                 energy.showsValue = false;
                 break;

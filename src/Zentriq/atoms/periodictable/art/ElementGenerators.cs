@@ -268,6 +268,9 @@ public sealed class ElementGeneratorSize : ElementGeneratorBase
     public required Label sizeQuestionMark;
     public required SceneObject sizeObject;
 
+    /// <summary>Whether an unknown size goes without its question mark.</summary>
+    public bool hidesQuestionMark;
+
     private const float LargestBall = 0.85f;
 
     /// <summary>In ångströms; -1 if it is unknown.</summary>
@@ -285,7 +288,7 @@ public sealed class ElementGeneratorSize : ElementGeneratorBase
     {
         ElementInfo info = base.SetElement(elem);
         float radius = Of(info.AllRadiuses);
-        sizeQuestionMark.Enabled = radius < 0;
+        sizeQuestionMark.Enabled = radius < 0 && !hidesQuestionMark;
         sizeObject.SetActive(radius > 0);
         if (radius > 0)
         {
