@@ -123,7 +123,7 @@ public static class CardDesigns
         // The symbol and the number share the top row, as on the cards of values, so that every symbol has one size and the name has
         // room below for two lines: a pupil reads it from afar, and the longest names go on two.
         generator.elementSymbol = AddText(card, new(-19, 29), 40, Place.Left, width: 54);
-        generator.atomicNumber = AddText(card, new(29, 34.5f), 24, Place.Right, width: 32);
+        generator.atomicNumber = AddText(card, new(28, 34.5f), 24, Place.Right, width: 34);
         generator.elementName = AddText(card, new(0, -22), 26, width: 92);
         generator.elementName.Format = generator.elementName.Format with { MinFontSize = 12 };
         return generator;
@@ -149,7 +149,7 @@ public static class CardDesigns
     /// <summary>The sizes of the picker's lettering, in the card's units.</summary>
     public const float PickerNumberSize = 40, PickerSymbolSize = 54;
 
-    /// <summary>The size of the letters of a card of values: its number, its symbol and its value, in one size that reads on a card of 38 pixels.</summary>
+    /// <summary>The size of the letters of a card of values: its symbol, its number and its value, in one size that reads on a card of 38 pixels.</summary>
     public const float ValueCardLetters = 34;
 
     /// <summary>The symbol of a card of values in its smaller picture, which has neither its number nor its value.</summary>
@@ -228,8 +228,8 @@ public static class CardDesigns
     /// </summary>
     private static ElementGeneratorBase WithHeading(UiRect card, ElementGeneratorBase generator)
     {
-        generator.elementSymbol = AddText(card, new(-22, 29), ValueCardLetters + 4, Place.Left, width: 50);
-        generator.atomicNumber = AddText(card, new(25, 31), ValueCardLetters, Place.Right, width: 44);
+        generator.elementSymbol = AddText(card, new(-25.5f, 30), ValueCardLetters, Place.Left, width: 45);
+        generator.atomicNumber = AddText(card, new(23, 30), ValueCardLetters, Place.Right, width: 50);
         generator.elementName = AddText(card, Vector2.Zero, 19);
         generator.elementName.Enabled = false;
         return generator;
@@ -242,16 +242,18 @@ public static class CardDesigns
     private static ElementGeneratorBase WithSymbol(UiRect card, ElementGeneratorBase generator, bool hidesValue = false)
     {
         generator.atomicNumber.Enabled = false;
-        generator.elementSymbol.UiRect.AnchoredPosition = new(hidesValue ? 0 : -16, hidesValue ? 8 : 24);
-        generator.elementSymbol.UiRect.Size = new(hidesValue ? 94 : 62, SmallSymbolSize * 1.25f);
+        generator.elementSymbol.UiRect.AnchoredPosition = new(hidesValue ? 0 : -14, hidesValue ? 8 : 24);
+        generator.elementSymbol.UiRect.Size = new(hidesValue ? 94 : 66, SmallSymbolSize * 1.25f);
         generator.elementSymbol.Format = generator.elementSymbol.Format with
         {
-            FontSize = SmallSymbolSize, MinFontSize = SmallSymbolSize, Alignment = hidesValue ? Place.Center : Place.Left,
+            FontSize = SmallSymbolSize,
+            MinFontSize = SmallSymbolSize,
+            Alignment = hidesValue ? Place.Center : Place.Left,
         };
         switch (generator)
         {
             case ElementGeneratorSize size:
-                size.sizeQuestionMark.UiRect.AnchoredPosition = new(0, -22);
+                size.sizeQuestionMark.UiRect.AnchoredPosition = new(0, -18);
                 size.sizeQuestionMark.UiRect.Size = new(60, SmallSymbolSize * 1.25f);
                 size.sizeQuestionMark.Format = size.sizeQuestionMark.Format with { FontSize = SmallSymbolSize, MinFontSize = SmallSymbolSize };
                 break;
@@ -268,7 +270,7 @@ public static class CardDesigns
 
     private static RoundedBox AddGround(UiRect card) => AddShape(card, Vector2.Zero, new Vector2(Side), Color.White, 10);
 
-    private static Label AddValue(UiRect card) => AddText(card, new(0, -11), ValueCardLetters);
+    private static Label AddValue(UiRect card) => AddText(card, new(0, -11), ValueCardLetters, width: 98);
 
     private static Label AddQuestionMark(UiRect card)
     {
