@@ -56,7 +56,8 @@ internal static class SandboxPanel
             // A chosen sign keeps its pressed colours, on the accent.
             iconTint.colors = iconTint.colors with
             {
-                Normal = Color.Lerp(color, Color.White, 0.5f), Highlighted = Color.Lerp(color, Color.White, 0.65f),
+                Normal = Color.Lerp(color, Color.White, 0.5f),
+                Highlighted = Color.Lerp(color, Color.White, 0.65f),
                 Pressed = Color.Lerp(color, Color.White, 0.9f),
             };
         }
