@@ -30,7 +30,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
     private Vector4[] _corners = [];
     private int _builtQuads = -1;
     private float _ownReadsFrom;
-    private IReadOnlyList<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)> _smaller = [];
+    private (float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)[] _smaller = [];
 
     /// <summary>Fills the world corners of an opaque rectangle before the cards, as a rectangle gives them, and tells whether one is there.</summary>
     public delegate bool Cover(Span<Vector3> corners);
@@ -63,7 +63,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
     /// <param name="smaller">The smaller pictures, from the fullest to the barest: the least side at which each reads, and each face's.</param>
     public void UseSmallerFaces(float ownReadsFrom, IReadOnlyList<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)> smaller)
     {
-        (_ownReadsFrom, _smaller) = (ownReadsFrom, smaller);
+        (_ownReadsFrom, _smaller) = (ownReadsFrom, [.. smaller]);
         _builtQuads = -1;
     }
 
@@ -76,7 +76,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
         }
 
         Sprite drawn = FaceToDraw(face, sprite, camera.WorldToCamera, camera.Projection, HalfPixels(camera));
-        for (int level = 0; level < _smaller.Count; level++)
+        for (int level = 0; level < _smaller.Length; level++)
         {
             if (_smaller[level].Faces.GetValueOrDefault(sprite) == drawn)
             {
@@ -100,7 +100,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
     /// <summary>The picture that a face is drawn from: a smaller one where it is seen too small for its own.</summary>
     private Sprite FaceToDraw(SpriteRenderer face, Sprite sprite, in Matrix4x4 toView, in Matrix4x4 projection, Vector2 pixels)
     {
-        if (_smaller.Count == 0 || pixels == default)
+        if (_smaller.Length == 0 || pixels == default)
         {
             return sprite;
         }
@@ -111,13 +111,14 @@ public sealed class CardBatch : GeneratedMeshRenderer
             return sprite;
         }
 
+        // An array, and no enumerator: this runs for every card in every frame.
         Sprite drawn = sprite;
-        foreach ((float readsFrom, IReadOnlyDictionary<Sprite, Sprite> faces) in _smaller)
+        for (int level = 0; level < _smaller.Length; level++)
         {
-            if (faces.TryGetValue(sprite, out Sprite? small) && small.Texture == sprite.Texture)
+            if (_smaller[level].Faces.TryGetValue(sprite, out Sprite? small) && small.Texture == sprite.Texture)
             {
                 drawn = small;
-                if (side >= readsFrom)
+                if (side >= _smaller[level].ReadsFrom)
                 {
                     break;
                 }
