@@ -94,9 +94,15 @@ internal static class CardLetters
             return known;
         }
 
-        Func<UiRect, ElementGeneratorBase> design = picture > 0 ? CardDesigns.SmallerPictures[skin][picture - 1].Design : CardDesigns.Skins[skin];
-        ElementGeneratorBase card = design(CardDesigns.AddCard());
         float[] least = new float[(int)Element.Og];
+        if ((picture > 0 ? CardDesigns.SmallerPictures[skin][picture - 1].Design : CardDesigns.Skins[skin]) is not { } design)
+        {
+            // A card of its colour alone, with no letters.
+            Array.Fill(least, float.MaxValue);
+            return Least[(skin, picture)] = least;
+        }
+
+        ElementGeneratorBase card = design(CardDesigns.AddCard());
         for (var element = Element.H; element <= Element.Og; element++)
         {
             card.SetElement(element);

@@ -96,6 +96,26 @@ public sealed class CardBatchTests : GlStage
         Assert.Equal(1, Rendering.DrawCalls);
     }
 
+    // The table of blocks beside the atom was seen at 15 px a card, where its barest picture, the symbol alone, drew letters of 7 px:
+    // a card seen too small for every picture of its face shows its ground's colour alone, and no face, where the skin says so.
+    [Fact]
+    public void A_card_seen_too_small_for_every_picture_with_letters_shows_its_ground_alone()
+    {
+        (_, SpriteRenderer over) = Card(Vector3.Zero, Color.Blue);
+        Dictionary<Sprite, Sprite> smaller = new() { [face] = smallFace };
+
+        batch.UseSmallerFaces(40, [(36, smaller), (0, null)]);
+        Assert.Equal(2, batch.PictureOf(over, Eye));
+        Texture2D plain = Frame();
+        AssertPixel(Color.Blue, plain, -0.2f, 0.2f);
+        AssertPixel(Color.Blue, plain, 0.2f, 0.2f);
+
+        batch.UseSmallerFaces(40, [(20, smaller), (0, null)]);
+        Assert.Equal(1, batch.PictureOf(over, Eye));
+        AssertPixel(Color.Green, Frame(), -0.2f, 0.2f);
+        Assert.Equal(1, Rendering.DrawCalls);
+    }
+
     /// <summary>A card as the table makes one: its ground on the card's object and its face on a child.</summary>
     private (SpriteRenderer Ground, SpriteRenderer Face) Card(Vector3 at, Color tint)
     {

@@ -170,7 +170,7 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.DoesNotContain(table.sceneRefs.cardRefs, card => card.cubeRenderer.Enabled);
     }
 
-    // Every name on a card is drawn at least at 22.5 of its 100 units: a name that would be smaller on one line goes on two, broken
+    // Every name on a card is drawn at least at 25.5 of its 100 units: a name that would be smaller on one line goes on two, broken
     // where a dictionary breaks it. Every symbol has one size, and the parts stand apart: Mg, Al and P had smaller symbols than their
     // neighbours to make room for their names' second lines.
     [Theory]
@@ -191,7 +191,7 @@ public sealed class PeriodicTableTests : HostedTest
             string[] lines = name.Text.Split('\n');
             float width = lines.Max(line => TextLayout.Measure(line, name.Format with { MinFontSize = 0, Wrap = false }).X);
             float drawn = name.Format.FontSize * MathF.Min(1, name.UiRect.Size.X / (CardDesigns.Narrowest * width));
-            Assert.True(drawn >= 22.4f, $"{name.Text} at {drawn}");
+            Assert.True(drawn >= ElementGeneratorNamed.LeastNameSize - 0.01f, $"{name.Text} at {drawn}");
             Assert.True(lines.Length == 1 || name.UiRect.Size.Y >= lines.Length * 1.15f * name.Format.FontSize, name.Text);
             broken.AddRange(lines.Length > 1 ? [name.Text.Replace("\n", "")] : []);
             symbolSizes.Add(card.elementSymbol.Format.FontSize);
@@ -239,13 +239,20 @@ public sealed class PeriodicTableTests : HostedTest
     public void Every_picture_of_a_card_draws_its_letters_as_large_as_it_says(string skin)
     {
         Dictionary<string, string> names = ElementNames();
-        List<(float Letters, Func<UiRect, ElementGeneratorBase> Design)> pictures =
+        List<(float Letters, Func<UiRect, ElementGeneratorBase>? Design)> pictures =
         [
             (CardDesigns.LeastLetters[skin], CardDesigns.Skins[skin]),
             .. CardDesigns.SmallerPictures.GetValueOrDefault(skin, []).Select(picture => (picture.Letters, picture.Design)),
         ];
-        foreach ((float letters, Func<UiRect, ElementGeneratorBase> design) in pictures)
+        foreach ((float letters, Func<UiRect, ElementGeneratorBase>? design) in pictures)
         {
+            // A picture with no design has no letters, and so no least size of them.
+            Assert.Equal(design == null, float.IsPositiveInfinity(letters));
+            if (design == null)
+            {
+                continue;
+            }
+
             ElementGeneratorBase card = design(CardDesigns.AddCard());
             card.translate = key => names[key];
             for (var element = Element.H; element <= Element.Og; element++)

@@ -32,7 +32,12 @@ internal sealed class SkinsStep : BakeStep
             List<RenderedSprite> smaller = [];
             foreach ((CardDesigns.Smaller picture, int level) in CardDesigns.SmallerPictures.GetValueOrDefault(skin, []).Select((picture, level) => (picture, level)))
             {
-                ElementGeneratorBase smallCard = picture.Design(CardDesigns.AddCard());
+                if (picture.Design is not { } design)
+                {
+                    continue;
+                }
+
+                ElementGeneratorBase smallCard = design(CardDesigns.AddCard());
                 smallCard.translate = card.translate;
                 for (var element = Element.H; element <= Element.Og; element++)
                 {

@@ -30,7 +30,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
     private Vector4[] _corners = [];
     private int _builtQuads = -1;
     private float _ownReadsFrom;
-    private (float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)[] _smaller = [];
+    private (float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite>? Faces)[] _smaller = [];
 
     /// <summary>Fills the world corners of an opaque rectangle before the cards, as a rectangle gives them, and tells whether one is there.</summary>
     public delegate bool Cover(Span<Vector3> corners);
@@ -60,8 +60,11 @@ public sealed class CardBatch : GeneratedMeshRenderer
     /// first of its smaller pictures whose letters read there, or else from the last, each from the same texture.
     /// </summary>
     /// <param name="ownReadsFrom">The least side, in pixels, at which the faces' own letters read.</param>
-    /// <param name="smaller">The smaller pictures, from the fullest to the barest: the least side at which each reads, and each face's.</param>
-    public void UseSmallerFaces(float ownReadsFrom, IReadOnlyList<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)> smaller)
+    /// <param name="smaller">
+    /// The smaller pictures, from the fullest to the barest: the least side at which each reads, and each face's; with none, the card
+    /// shows its ground alone.
+    /// </param>
+    public void UseSmallerFaces(float ownReadsFrom, IReadOnlyList<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite>? Faces)> smaller)
     {
         (_ownReadsFrom, _smaller) = (ownReadsFrom, [.. smaller]);
         _builtQuads = -1;
@@ -75,10 +78,10 @@ public sealed class CardBatch : GeneratedMeshRenderer
             return 0;
         }
 
-        Sprite drawn = FaceToDraw(face, sprite, camera.WorldToCamera, camera.Projection, HalfPixels(camera));
+        Sprite? drawn = FaceToDraw(face, sprite, camera.WorldToCamera, camera.Projection, HalfPixels(camera));
         for (int level = 0; level < _smaller.Length; level++)
         {
-            if (_smaller[level].Faces.GetValueOrDefault(sprite) == drawn)
+            if (_smaller[level].Faces is { } faces ? faces.GetValueOrDefault(sprite) == drawn : drawn == null)
             {
                 return level + 1;
             }
@@ -97,8 +100,8 @@ public sealed class CardBatch : GeneratedMeshRenderer
 
     private static Vector2 HalfPixels(Camera camera) => new Vector2(camera.PixelRect.Width, camera.PixelRect.Height) / 2;
 
-    /// <summary>The picture that a face is drawn from: a smaller one where it is seen too small for its own.</summary>
-    private Sprite FaceToDraw(SpriteRenderer face, Sprite sprite, in Matrix4x4 toView, in Matrix4x4 projection, Vector2 pixels)
+    /// <summary>The picture that a face is drawn from: a smaller one where it is seen too small for its own, or none.</summary>
+    private Sprite? FaceToDraw(SpriteRenderer face, Sprite sprite, in Matrix4x4 toView, in Matrix4x4 projection, Vector2 pixels)
     {
         if (_smaller.Length == 0 || pixels == default)
         {
@@ -112,10 +115,17 @@ public sealed class CardBatch : GeneratedMeshRenderer
         }
 
         // An array, and no enumerator: this runs for every card in every frame.
-        Sprite drawn = sprite;
+        Sprite? drawn = sprite;
         for (int level = 0; level < _smaller.Length; level++)
         {
-            if (_smaller[level].Faces.TryGetValue(sprite, out Sprite? small) && small.Texture == sprite.Texture)
+            if (_smaller[level].Faces is not { } faces)
+            {
+                // The ground alone, which needs no letters.
+                drawn = null;
+                break;
+            }
+
+            if (faces.TryGetValue(sprite, out Sprite? small) && small.Texture == sprite.Texture)
             {
                 drawn = small;
                 if (side >= _smaller[level].ReadsFrom)
@@ -319,7 +329,7 @@ public sealed class CardBatch : GeneratedMeshRenderer
             Sprite? faceSprite = face?.Sprite is { } own ? FaceToDraw(face, own, toView, projection, pixels) : null;
             Vector4 faceUv = faceSprite?.OuterUv ?? groundUv;
             (Color groundTint, Vector4 bar, float barHeight) = ground == null ? (Color.Clear, default, 0) : Ground(ground);
-            Color32 faceTint = face == null ? default : Tint(face);
+            Color32 faceTint = faceSprite == null ? default : Tint(face!);
 
             Vector2 size = sprite.Size;
             Vector2 from = -sprite.Pivot * size;

@@ -199,9 +199,15 @@ public sealed partial class PeriodicTableController : Component
         if (GetInChildren<CardBatch>(includeInactive: true) is { } batch)
         {
             // Each smaller picture of the skin, with the side at which its letters read, from the fullest to the barest.
-            List<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)> smaller = [];
+            List<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite>? Faces)> smaller = [];
             foreach (CardDesigns.Smaller picture in CardDesigns.SmallerPictures.GetValueOrDefault(name, []))
             {
+                if (picture.Design == null)
+                {
+                    smaller.Add((CardDesigns.SideToRead(picture.Letters), null));
+                    continue;
+                }
+
                 Dictionary<Sprite, Sprite> faces = [];
                 foreach (Sprite face in atlas.Sprites)
                 {

@@ -31,14 +31,22 @@ public static class CardDesigns
             [PeriodicTableController.EcAnimationTable] = SubShell,
         };
 
-    /// <summary>A smaller picture of a skin's cards: what the names of its faces add to the skin's own, the least size of its letters, and its design.</summary>
-    public sealed record Smaller(string Suffix, float Letters, Func<UiRect, ElementGeneratorBase> Design);
+    /// <summary>
+    /// A smaller picture of a skin's cards: what the names of its faces add to the skin's own, the least size of its letters, and its
+    /// design; with no design, the card shows its colour alone and no face at all.
+    /// </summary>
+    public sealed record Smaller(string Suffix, float Letters, Func<UiRect, ElementGeneratorBase>? Design);
+
+    /// <summary>No letters: a card seen too small even for its symbol shows only the colour of its ground.</summary>
+    public static readonly Smaller ColourAlone = new(".plain", float.PositiveInfinity, Design: null);
 
     /// <summary>The smaller pictures of the skins, from the fullest to the barest: a card seen at 15 to 60 pixels shows one of them.</summary>
     public static readonly IReadOnlyDictionary<string, Smaller[]> SmallerPictures = new Dictionary<string, Smaller[]>
     {
         [PeriodicTableController.DefaultTable] = Lettered(Families),
-        [PeriodicTableController.BlockTypeTable] = Lettered(() => new ElementBlockColors()),
+        // The cards of blocks say their block by their colour, and the lesson that fills the table beside the atom shows each element
+        // on the large card before its card drops into a table too small for symbols: there the table is a map of colours.
+        [PeriodicTableController.BlockTypeTable] = [.. Lettered(() => new ElementBlockColors()), ColourAlone],
         [PeriodicTableController.AtomSizeTable] = Valued(Size, hidesValue: false),
         [PeriodicTableController.ElectronAffinityTable] = Valued(Affinity, hidesValue: true),
         [PeriodicTableController.IonizationEnergyTable] = Valued(Ionization, hidesValue: true),
@@ -90,7 +98,7 @@ public static class CardDesigns
         return generator;
     }
 
-    /// <summary>The least side of a card, in pixels of the screen, on which letters of this size read.</summary>
+    /// <summary>The least side of a card, in pixels of the screen, on which letters of this size read: none for no letters.</summary>
     public static float SideToRead(float letters) => LeastCapital / (CapitalHeight * letters / Side);
 
     /// <summary>How far a word may be narrowed before it is made smaller.</summary>
@@ -123,7 +131,7 @@ public static class CardDesigns
         // The symbol and the number share the top row, as on the cards of values, so that every symbol has one size and the name has
         // room below for two lines: a pupil reads it from afar, and the longest names go on two.
         generator.elementSymbol = AddText(card, new(-19, 29), 40, Place.Left, width: 54);
-        generator.atomicNumber = AddText(card, new(28, 34.5f), 24, Place.Right, width: 34);
+        generator.atomicNumber = AddText(card, new(29, 34.5f), ElementGeneratorNamed.LeastNameSize, Place.Right, width: 38);
         generator.elementName = AddText(card, new(0, -22), 26, width: 92);
         generator.elementName.Format = generator.elementName.Format with { MinFontSize = 12 };
         return generator;

@@ -65,8 +65,10 @@ public class ElementGeneratorBase : Component
 /// </summary>
 public sealed class ElementGeneratorNamed : ElementGeneratorBase
 {
-    /// <summary>The least size of a name, in a card's units.</summary>
-    public const float LeastNameSize = 22.5f;
+    /// <summary>
+    /// The least size of a name, in a card's units: it reads on a card of 51 pixels, as the lab's table is seen in a window 720 high.
+    /// </summary>
+    public const float LeastNameSize = 25.5f;
 
     /// <summary>A name that would be drawn smaller than this on one line goes on two.</summary>
     public float smallestOneLineSize = LeastNameSize;
@@ -74,7 +76,7 @@ public sealed class ElementGeneratorNamed : ElementGeneratorBase
     /// <summary>The size of a name on two lines, and where they stand.</summary>
     public float twoLineSize = LeastNameSize;
 
-    public Vector2 twoLineNameAt = new(0, -21);
+    public Vector2 twoLineNameAt = new(0, -19.75f);
 
     /// <summary>How far the bake may narrow a word before it makes it smaller.</summary>
     public float narrowest = 1;
