@@ -32,12 +32,12 @@ internal sealed class SkinsStep : BakeStep
             List<RenderedSprite> smaller = [];
             foreach ((CardDesigns.Smaller picture, int level) in CardDesigns.SmallerPictures.GetValueOrDefault(skin, []).Select((picture, level) => (picture, level)))
             {
-                if (picture.Design is not { } design)
+                if (picture.Design is not { } smallDesign)
                 {
                     continue;
                 }
 
-                ElementGeneratorBase smallCard = design(CardDesigns.AddCard());
+                ElementGeneratorBase smallCard = smallDesign(CardDesigns.AddCard());
                 smallCard.translate = card.translate;
                 for (var element = Element.H; element <= Element.Og; element++)
                 {
