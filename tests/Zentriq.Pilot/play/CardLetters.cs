@@ -56,6 +56,31 @@ internal static class CardLetters
         }
     }
 
+    /// <summary>The cards of the tables in view that are drawn from a smaller picture than their own, by table: how many, and the largest side of them.</summary>
+    public static IEnumerable<(string Skin, int Count, float Largest)> DrawnSmaller(Camera camera)
+    {
+        foreach (PeriodicTableController table in SceneObject.FindAll<PeriodicTableController>())
+        {
+            if (table.SkinName is not { } skin || table.GetInChildren<CardBatch>(includeInactive: true) is not { } batch)
+            {
+                continue;
+            }
+
+            (int count, float largest) = (0, 0f);
+            for (int number = 1; number < table.sceneRefs.cardRefs.Length; number++)
+            {
+                PeriodicTableController.CardRef card = table.sceneRefs.cardRefs[number];
+                if (card.root.SceneObject.IsActiveInHierarchy && card.foreground is { Sprite: not null } face && face.Color.A >= LeastAlpha
+                    && Seen(face, camera) is { } side && batch.PictureOf(face, camera) > 0)
+                {
+                    (count, largest) = (count + 1, MathF.Max(largest, side));
+                }
+            }
+
+            yield return (skin, count, largest);
+        }
+    }
+
     /// <summary>Whether something that is not of the table, a panel or the large card, lies foremost at the middle of a card.</summary>
     private static bool IsCovered(PeriodicTableController table, SpriteRenderer face, Camera camera)
     {

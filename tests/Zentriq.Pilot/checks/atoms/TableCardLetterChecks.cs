@@ -1,3 +1,5 @@
+using Zentriq.Atoms;
+
 namespace Zentriq.Pilot;
 
 /// <summary>
@@ -27,6 +29,22 @@ internal static class TableCardLetterChecks
     /// <summary>A window 800 wide: the whole table is as wide as it can be, and its cards are 36 px.</summary>
     [Check("table-letters-lab-narrow", Size = "800x600")]
     private static void NarrowLab(Pilot pilot) => Play(pilot, "Periodic_table.LAB_Periodic_table");
+
+    /// <summary>
+    /// In a window 720 high the lab's cards are seen at 52 px, where their names read: each is drawn whole, with its name, and not
+    /// from its smaller picture, which has none. Names read there only from 57 px, and the lab showed no names at that size.
+    /// </summary>
+    [Check("table-letters-lab-names", Size = "1280x720")]
+    private static void LabNames(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, "Periodic_table.LAB_Periodic_table");
+        pilot.WaitFor<PeriodicTableController>(table => table.SkinName == PeriodicTableController.DefaultTable);
+        pilot.Wait(2);
+        (string skin, int count, float largest) = CardLetters.DrawnSmaller(VeskTerminalManager.mainCamera!).Single();
+        pilot.Expect(count == 0, $"every card of the {skin} table with its name ({count} drawn without it, on cards of up to {largest:F1} px)");
+        run.Leave();
+        run.Finish();
+    }
 
     private static void Play(Pilot pilot, string lesson)
     {
