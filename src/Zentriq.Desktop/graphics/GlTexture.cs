@@ -128,7 +128,8 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
             switch (texture)
             {
                 case Texture2D { HasData: true } picture:
-                    picture.ReadPixels(pixels => UploadFace(face, pixels, isNewStorage));
+                    picture.ReadPixels((Texture: this, face, isNewStorage), static (upload, pixels) =>
+                        upload.Texture.UploadFace(upload.face, pixels, upload.isNewStorage));
                     break;
                 case Cubemap cube:
                     UploadFace(face, System.Runtime.InteropServices.MemoryMarshal.AsBytes(cube.GetFace(face)), isNewStorage);

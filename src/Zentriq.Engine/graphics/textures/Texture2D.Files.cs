@@ -35,18 +35,19 @@ public sealed partial class Texture2D
     /// Gives the pixels to read while the call lasts, such as for the device to copy: a picture decoded from a file gives them from
     /// where they were decoded, outside the collector's heap, which <see cref="ReleasePixels"/> then frees at once.
     /// </summary>
-    public void ReadPixels(PixelsReader read)
+    /// <param name="state">What the reader needs besides, so that a static one allocates nothing in a frame that uploads.</param>
+    public void ReadPixels<TState>(TState state, PixelsReader<TState> read)
     {
         lock (_fileLock)
         {
             if (_data == null && _decoded != null)
             {
-                read(_decoded.Span);
+                read(state, _decoded.Span);
                 return;
             }
         }
 
-        read(Pixels);
+        read(state, Pixels);
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Zentriq.Engine.Graphics;
 
 /// <summary>Reads pixels that are lent for as long as the call lasts.</summary>
-public delegate void PixelsReader(ReadOnlySpan<byte> pixels);
+public delegate void PixelsReader<in TState>(TState state, ReadOnlySpan<byte> pixels);
 
 /// <summary>A texture whose pixels are set from code or decoded from a file. Changes show after <see cref="Apply"/>.</summary>
 public sealed partial class Texture2D : Texture
