@@ -15,6 +15,7 @@ internal sealed class ScreenBuffers
     private RenderTexture? _scene;
     private RenderTexture? _effected;
     private RenderTexture? _shown;
+    private RenderTexture? _reduced;
 
     public int Samples { get; set; } = 4;
 
@@ -23,6 +24,20 @@ internal sealed class ScreenBuffers
 
     /// <summary>Of one sample: where the last camera's last image effect draws, when it makes the picture shown.</summary>
     public RenderTexture Effected => Fit(ref _effected, depth: false);
+
+    /// <summary>
+    /// Of one sample, with depth: where a camera that draws at a lower resolution draws, before its picture is stretched over the screen.
+    /// </summary>
+    public RenderTexture Reduced(int width, int height)
+    {
+        if (_reduced == null || _reduced.Width != width || _reduced.Height != height)
+        {
+            _reduced?.Release();
+            _reduced = new RenderTexture(width, height, depth: true) { Name = "Screen, reduced", Filter = TextureFilter.Bilinear };
+        }
+
+        return _reduced;
+    }
 
     public void BeginFrame(bool multisample)
     {
