@@ -23,9 +23,6 @@ public sealed partial class LatticeAtomRenderer
     /// <summary>Whether a surface is being baked now.</summary>
     public bool isPreparingSurface => prepareJob is { keepWaiting: true };
 
-    /// <summary>What draws the lattice and its baked surface, shown or not.</summary>
-    public List<Renderer> SurfaceRenderers() => subTransform.SceneObject.GetAllInChildren<Renderer>(includeInactive: true);
-
     /// <summary>
     /// In lattice space round the zoom's pivot, how far the surface is whole: all of it once baked, less where a bake was cut short, whose
     /// rim is missing.

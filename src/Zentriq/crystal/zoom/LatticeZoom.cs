@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zentriq.Crystal;
 
 /// <summary>The zoom through a surface into a lattice: the prop flies in, its surface is magnified, and the atoms rise out of it.</summary>
@@ -45,8 +43,6 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     private bool reducedResolution;
     private KeyCurve curve = null!;
     private Routine? preparation;
-    private List<Renderer>? unseenSurface;
-    private int surfaceWarmed;
     private float meetingTime;
     private float startFogDistance;
     private float endFogDistance;
@@ -240,39 +236,10 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
             zoomPlayer.SetBackgroundAlphaAndNormal(1 - Scalar.InverseLerp(phase1Scale, phase3Scale, decimalScale), 0);
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
             HurryPreparation();
-            DrawTheSurfaceOnce();
         });
 
         zoomPlayer.SetBackgroundAlphaAndNormal(0, 0);
         zoomPlayer.SetSurfaceColor(SurfaceColorAt(phase3Scale));
-    }
-
-    /// <summary>
-    /// Once the lattice's surface has been prepared, and until the meeting shows it, draws its parts once each, unseen, as the view will
-    /// draw them, as many a frame as the machine's pace allows and at least one: the frame that first showed them paid for the upload of
-    /// their meshes and, in software, for compiling their shaders in the dive's state, all at once (250 ms on two cores).
-    /// </summary>
-    private void DrawTheSurfaceOnce()
-    {
-        if (preparation is not { IsRunning: false } || LoadedController is not { } scene || eye == null)
-        {
-            return;
-        }
-
-        unseenSurface ??= scene.latticeRenderer.SurfaceRenderers();
-        long began = Stopwatch.GetTimestamp();
-        for (int drawn = 0; surfaceWarmed < unseenSurface.Count; drawn++)
-        {
-            if (drawn > 0 && Stopwatch.GetElapsedTime(began).TotalSeconds * (drawn + 1) / drawn > pace.BakeShare)
-            {
-                break;
-            }
-
-            if (unseenSurface[surfaceWarmed++] is var part && part != null)
-            {
-                Rendering.WarmUp(part, eye, eye.Multisamples, fog: true);
-            }
-        }
     }
 
     /// <summary>
