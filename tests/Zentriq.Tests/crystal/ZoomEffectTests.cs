@@ -42,6 +42,8 @@ public sealed class ZoomEffectTests : HostedTest
 
         Assert.Equal(0.08f, pace.LaboratoryLongest);
         Assert.True(pace.IsLong(0.125f));
+        Assert.False(pace.IsLong(0.105f));
+        Assert.True(pace.IsLong(0.105f, DivePace.FlightHeadroom));
         Assert.Equal(0.04f, pace.BakeShare, 1e-6f);
     }
 

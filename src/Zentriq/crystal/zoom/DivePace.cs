@@ -70,8 +70,14 @@ internal sealed class DivePace
         return Surface;
     }
 
+    /// <summary>
+    /// The flight's multisampled frames may take so many times the laboratory's longest: the approach's frames, which set the pace, also
+    /// carry the dive's loads, and a flight that waited for the whole headroom ran past twice the still laboratory's frames.
+    /// </summary>
+    public const float FlightHeadroom = 1.25f;
+
     /// <summary>Whether a frame of the dive lasted longer than this machine's pace allows.</summary>
-    public bool IsLong(float frame) => LaboratoryLongest > 0 && frame > Headroom * LaboratoryLongest;
+    public bool IsLong(float frame, float headroom = Headroom) => LaboratoryLongest > 0 && frame > headroom * LaboratoryLongest;
 
     /// <summary>The seconds of the coming frame that the preparation may take, after a frame of the dive that lasted so long.</summary>
     /// <param name="wanted">What it would take on a fast machine.</param>

@@ -207,7 +207,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         yield return RunUntil(phase1Scale, decimalScale =>
         {
             // On a machine too slow for the flight's frames, the flight's edges go unsmoothed, as the rest of the zoom's do.
-            if (++frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta))
+            if (++frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta, DivePace.FlightHeadroom))
             {
                 SuspendMultisampling();
             }
