@@ -37,12 +37,15 @@ void main()
     float covered = clamp(min(fromEdge.x, fromEdge.y) + 0.5, 0.0, 1.0);
 
     // One level of the picture's mipmaps, a little sharper than its size asks, keeps small lettering sharp; it is read once, where
-    // blending two levels read it twice.
-    vec2 texels = fwidth(uv.xy) * vec2(textureSize(_MainTex, 0));
+    // blending two levels read it twice. A face may be a smaller picture than its ground, with fewer texels: each has its own level.
+    vec2 size = vec2(textureSize(_MainTex, 0));
+    vec2 texels = fwidth(uv.xy) * size;
+    vec2 faceTexels = fwidth(uv.zw) * size;
     float level = max(floor(log2(max(texels.x, texels.y)) - 0.4), 0.0);
+    float faceLevel = max(floor(log2(max(faceTexels.x, faceTexels.y)) - 0.4), 0.0);
     vec4 ground = textureLod(_MainTex, uv.xy, level);
     ground *= vec4(mix(groundTint.rgb, barColor, corner.w * step(corner.y, corner.z)), groundTint.a * covered);
-    vec4 face = textureLod(_MainTex, uv.zw, level) * faceTint;
+    vec4 face = textureLod(_MainTex, uv.zw, faceLevel) * faceTint;
     face.a *= covered;
 
     // The face over the ground, as if each were blended in turn.

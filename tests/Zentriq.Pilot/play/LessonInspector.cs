@@ -1,3 +1,5 @@
+using Zentriq.Atoms;
+
 namespace Zentriq.Pilot;
 
 /// <summary>Gathers the faults over which a lesson runs on: what it asked for in vain, and texts that cannot be read whole.</summary>
@@ -20,6 +22,8 @@ internal sealed class LessonInspector : IDisposable
     private Dictionary<string, int> suspects = [];
     private readonly List<string> wordless = [];
     private float wordlessSeconds;
+    private readonly Dictionary<string, int> smallCardLooks = [];
+    private readonly List<string> smallCards = [];
 
     public LessonInspector(Pilot pilot)
     {
@@ -37,6 +41,7 @@ internal sealed class LessonInspector : IDisposable
         .. pilot.Logged.Warnings.Skip(earlierWarnings).Where(IsAMiss).Select(warning => "warning: " + warning),
         .. misplaced,
         .. wordless,
+        .. smallCards,
         .. looksAtNotes.Where(note => note.Value >= SteadyLooks && !notesSeen.Contains(note.Key))
             .Select(note => $"the note {note.Key} is never in the window"),
         .. Fonts.MissingCharacters.Select(character => $"no font has the character U+{character:X4}"),
@@ -58,6 +63,37 @@ internal sealed class LessonInspector : IDisposable
             if (GuideHandOverTheBottom() is { } covered && !misplaced.Contains(covered))
             {
                 misplaced.Add(covered);
+            }
+
+            WatchTheCardLetters();
+        }
+    }
+
+    /// <summary>
+    /// Every number, symbol, name and value on a card of a periodic table in the window reads: its capitals are 9 px high or more
+    /// where the card stands still. At 1024 x 600 the numbers of the cards of values were 7 px high, and the names on the large
+    /// table 5 to 8 px.
+    /// </summary>
+    private void WatchTheCardLetters()
+    {
+        if (VeskTerminalManager.mainCamera is not { } camera)
+        {
+            return;
+        }
+
+        List<(string Skin, string Smallest, int Count)> found = [.. CardLetters.TooSmall(camera)];
+        foreach (string skin in smallCardLooks.Keys.Except(found.Select(each => each.Skin)).ToList())
+        {
+            smallCardLooks.Remove(skin);
+        }
+
+        foreach ((string skin, string smallest, int count) in found)
+        {
+            if ((smallCardLooks[skin] = smallCardLooks.GetValueOrDefault(skin) + 1) == SteadyLooks
+                && !smallCards.Exists(fault => fault.StartsWith($"the {skin} table's", StringComparison.Ordinal)))
+            {
+                smallCards.Add($"the {skin} table's cards have capitals under {CardDesigns.LeastCapital} px in the window, {count} of them"
+                    + $" (the smallest {smallest}) after the line {VeskSceneManager.Instance.CurrentLessonPlayer?.voicePlayer.currentVoiceName.Name}");
             }
         }
     }

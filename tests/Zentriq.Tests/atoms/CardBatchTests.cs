@@ -7,18 +7,23 @@ public sealed class CardBatchTests : GlStage
 {
     private readonly Sprite ground;
     private readonly Sprite face;
+    private readonly Sprite smallFace;
     private readonly CardBatch batch;
 
     public CardBatchTests()
     {
         batch = new SceneObject("Cards").Add(new CardBatch { SharedMaterial = new Material("table-card") });
 
-        // A white ground on the left, and a face that is red on its left half and clear on its right.
-        var picture = new Texture2D(8, 4) { Filter = TextureFilter.Point };
-        picture.SetPixels([.. Enumerable.Range(0, 32).Select(i => (i % 8) switch { < 4 => Color.White, < 6 => Color.Red, _ => Color.Clear })]);
+        // A white ground on the left, a face that is red on its left half and clear on its right, and its smaller picture, green.
+        var picture = new Texture2D(12, 4) { Filter = TextureFilter.Point };
+        picture.SetPixels([.. Enumerable.Range(0, 48).Select(i => (i % 12) switch
+        {
+            < 4 => Color.White, < 6 => Color.Red, < 8 => Color.Clear, < 10 => Color.Green, _ => Color.Clear,
+        })]);
         picture.Apply();
         ground = new Sprite(picture, new Rect(0, 0, 4, 4)) { PixelsPerUnit = 4 };
         face = new Sprite(picture, new Rect(4, 0, 4, 4)) { PixelsPerUnit = 4 };
+        smallFace = new Sprite(picture, new Rect(8, 0, 4, 4)) { PixelsPerUnit = 4 };
     }
 
     [Fact]
@@ -68,6 +73,27 @@ public sealed class CardBatchTests : GlStage
 
         near.Transform.Position = new Vector3(0, 0, -2);
         AssertPixel(Color.Blue, Frame(), 0.4f, 0);
+    }
+
+    // A card is seen 32 px wide here: from its own face where that reads from 30 px, from its smaller one where the own reads only from
+    // 40, and from the barest it has where even that one would read only from a larger side.
+    [Fact]
+    public void A_card_seen_too_small_for_its_own_face_is_drawn_from_its_smaller_picture()
+    {
+        (_, SpriteRenderer over) = Card(Vector3.Zero, Color.Blue);
+        Dictionary<Sprite, Sprite> smaller = new() { [face] = smallFace };
+
+        batch.UseSmallerFaces(30, [(20, smaller)]);
+        Assert.Equal(0, batch.PictureOf(over, Eye));
+        AssertPixel(Color.Red, Frame(), -0.2f, 0.2f);
+
+        batch.UseSmallerFaces(40, [(20, smaller)]);
+        Assert.Equal(1, batch.PictureOf(over, Eye));
+        AssertPixel(Color.Green, Frame(), -0.2f, 0.2f);
+
+        batch.UseSmallerFaces(40, [(36, smaller)]);
+        AssertPixel(Color.Green, Frame(), -0.2f, 0.2f);
+        Assert.Equal(1, Rendering.DrawCalls);
     }
 
     /// <summary>A card as the table makes one: its ground on the card's object and its face on a child.</summary>

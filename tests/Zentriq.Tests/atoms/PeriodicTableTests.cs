@@ -231,6 +231,67 @@ public sealed class PeriodicTableTests : HostedTest
         Assert.False(card.elementName.Enabled);
     }
 
+    // Each picture of a skin draws every letter of every element's card at least at the size it declares, from which the table works
+    // out the least side at which the picture reads, and keeps it on the card. Each smaller picture reads on a smaller card than the one
+    // before, the barest on one of 20 pixels, as a wide table in a window 800 wide shows them.
+    [Theory]
+    [MemberData(nameof(SkinNames))]
+    public void Every_picture_of_a_card_draws_its_letters_as_large_as_it_says(string skin)
+    {
+        Dictionary<string, string> names = ElementNames();
+        List<(float Letters, Func<UiRect, ElementGeneratorBase> Design)> pictures =
+        [
+            (CardDesigns.LeastLetters[skin], CardDesigns.Skins[skin]),
+            .. CardDesigns.SmallerPictures.GetValueOrDefault(skin, []).Select(picture => (picture.Letters, picture.Design)),
+        ];
+        foreach ((float letters, Func<UiRect, ElementGeneratorBase> design) in pictures)
+        {
+            ElementGeneratorBase card = design(CardDesigns.AddCard());
+            card.translate = key => names[key];
+            for (var element = Element.H; element <= Element.Og; element++)
+            {
+                card.SetElement(element);
+                foreach (Label text in card.GetAllInChildren<Label>().Where(label => label.Enabled && label.Text.Trim().Length > 0))
+                {
+                    string[] lines = text.Text.Split('\n');
+                    float width = lines.Max(line => TextLayout.Measure(line, text.Format with { MinFontSize = 0, Wrap = false }).X);
+                    float drawn = text.Format.FontSize * MathF.Min(1, text.UiRect.Size.X / (CardDesigns.Narrowest * width));
+                    Assert.True(drawn >= letters - 0.01f, $"{skin}, {element}: \"{text.Text}\" at {drawn:F1}, under {letters}");
+                    Rect ink = Box(text);
+                    Assert.True(ink.X >= -50 && ink.XMax <= 50 && ink.Y >= -50 && ink.YMax <= 50, $"{skin}, {element}: {text.Text} at {ink}");
+                }
+            }
+
+            card.SceneObject.Destroy();
+        }
+
+        float[] sides = [.. pictures.Select(picture => CardDesigns.SideToRead(picture.Letters))];
+        Assert.Equal(sides.OrderDescending(), sides);
+        Assert.True(sides.Length == 1 || sides[^1] <= 20, $"{skin}'s barest picture reads from {sides[^1]:F0} px");
+    }
+
+    // Hydrogen's number on the cards of atom sizes was 7 px high at 1024 x 600, where the cards are seen at 39 px: every text of a
+    // card of values reads there, the number as large as the value.
+    [Theory]
+    [InlineData(AtomSizeTable)]
+    [InlineData(IonizationEnergyTable)]
+    [InlineData(ElectronAffinityTable)]
+    public void A_card_of_values_reads_whole_on_a_card_of_39_pixels(string skin)
+    {
+        ElementGeneratorBase card = CardDesigns.Skins[skin](CardDesigns.AddCard());
+        card.SetElement(Element.H);
+        float least = card.GetAllInChildren<Label>().Where(label => label.Enabled && label.Text.Length > 0).Min(label => label.Format.FontSize);
+
+        Assert.True(CardDesigns.SideToRead(least) <= 39, $"{skin}: letters of {least} read from {CardDesigns.SideToRead(least):F0} px");
+        Assert.True(CardDesigns.SideToRead(CardDesigns.LeastLetters[skin]) <= 39);
+    }
+
+    public static TheoryData<string> SkinNames => [.. CardDesigns.Skins.Keys];
+
+    private static Dictionary<string, string> ElementNames() =>
+        File.ReadLines(Path.Combine(Zentriq.Bake.BakePaths.OfThisRepository().Repository, "assets/texts/en_US/elements.yaml"))
+            .Select(line => line.Split(": ", 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
+
     // Where a label's ink lies as the bake draws it: its lines 1.15 ems apart about the middle of its box, from the capitals' tops
     // to the descenders' feet, within its box's width.
     private static Rect Box(Label label)

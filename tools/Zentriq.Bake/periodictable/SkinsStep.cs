@@ -12,6 +12,9 @@ internal sealed class SkinsStep : BakeStep
     private const string Names = "texts/en_US/elements.yaml";
     private const int Pixels = 160;
 
+    /// <summary>The smaller pictures are drawn only on cards seen at less than 60 pixels, and the barest under 32.</summary>
+    private static readonly int[] SmallerPixels = [80, 48];
+
     public override IEnumerable<BakeJob> Plan(BakeContext bake) =>
         bake.Sources.Files("texts/en_US", "*.yaml").Contains(Names) ? [new BakeJob("periodic table skins", WriteAll)] : [];
 
@@ -20,16 +23,31 @@ internal sealed class SkinsStep : BakeStep
         Dictionary<string, string> names = ((YamlMappingNode)Yaml.Parse(job.Sources.ReadText(Names), Names)!)
             .ToDictionary(pair => $"{pair.Key}", pair => $"{pair.Value}", StringComparer.OrdinalIgnoreCase);
         var camera = new CardCamera(ArtFonts.For(job), Pixels);
+        CardCamera[] smallerCameras = Array.ConvertAll(SmallerPixels, pixels => new CardCamera(ArtFonts.For(job), pixels));
         using var host = new Host();
         foreach ((string skin, Func<UiRect, ElementGeneratorBase> design) in CardDesigns.Skins)
         {
             ElementGeneratorBase card = design(CardDesigns.AddCard());
             card.translate = key => names[key];
-            Write(job, $"{PeriodicTableController.DataPath}/{skin}", card, camera);
+            List<RenderedSprite> smaller = [];
+            foreach ((CardDesigns.Smaller picture, int level) in CardDesigns.SmallerPictures.GetValueOrDefault(skin, []).Select((picture, level) => (picture, level)))
+            {
+                ElementGeneratorBase smallCard = picture.Design(CardDesigns.AddCard());
+                smallCard.translate = card.translate;
+                for (var element = Element.H; element <= Element.Og; element++)
+                {
+                    smallCard.SetElement(element);
+                    Picture face = smallerCameras[level].Shoot(smallCard, ground: false);
+                    smaller.Add(SpriteOf($"{element}{picture.Suffix}", face, SmallerPixels[level]));
+                }
+            }
+
+            Write(job, $"{PeriodicTableController.DataPath}/{skin}", card, camera, smaller);
         }
     }
 
-    private static void Write(BakeContext job, string resource, ElementGeneratorBase card, CardCamera camera)
+    /// <param name="smaller">The faces of the skin's smaller pictures, which the atlas holds beside its own.</param>
+    private static void Write(BakeContext job, string resource, ElementGeneratorBase card, CardCamera camera, List<RenderedSprite> smaller)
     {
         // The first state is the white ground, which the table tints with the others.
         _ = card.EnumerateStates().First();
@@ -48,7 +66,7 @@ internal sealed class SkinsStep : BakeStep
             colorIndices.Add(palette.FindIndex(entry => entry.State == card.state));
         }
 
-        ArtStep.WriteAtlas(job, sprites, resource);
+        ArtStep.WriteAtlas(job, sprites.Concat(smaller), resource);
         job.Resources.Write($"{resource}TableData.yaml", Encoding.UTF8.GetBytes(
             Line(nameof(PeriodicTableViewInfo.cardNames), sprites.Skip(1).Select(sprite => sprite.Region.Name))
             + Line(nameof(PeriodicTableViewInfo.cardColorIndex), colorIndices)
@@ -59,6 +77,6 @@ internal sealed class SkinsStep : BakeStep
     private static string Line<T>(string key, IEnumerable<T> values) =>
         $"{key}: [{string.Join(", ", values.Select(value => $"\"{value}\""))}]\n";
 
-    private static RenderedSprite SpriteOf(string name, Picture picture) =>
-        new(picture, new(name, 0, 0, Pixels, Pixels, [0, 0, 0, 0], [0.5f, 0.5f], Pixels / (PeriodicTableController.CardSize / 2)));
+    private static RenderedSprite SpriteOf(string name, Picture picture, int pixels = Pixels) =>
+        new(picture, new(name, 0, 0, pixels, pixels, [0, 0, 0, 0], [0.5f, 0.5f], pixels / (PeriodicTableController.CardSize / 2)));
 }

@@ -9,7 +9,8 @@ namespace Zentriq.Atoms;
 /// <remarks>
 /// Cards are drawn in the sorting order of their grounds and within it far to near. A face that does not lie on its ground, or is
 /// drawn from another texture, is drawn as a quad of its own in its own order. The mesh is built again only when a card has moved or
-/// changed. It smooths its own straight edges, so that it needs no multisampling.
+/// changed. It smooths its own straight edges, so that it needs no multisampling. A card seen smaller than its skin's letters can be
+/// read at shows a smaller picture of its face, where the skin has one (<see cref="UseSmallerFaces"/>).
 /// </remarks>
 public sealed class CardBatch : GeneratedMeshRenderer
 {
@@ -28,6 +29,8 @@ public sealed class CardBatch : GeneratedMeshRenderer
     private Vector4[] _groundTints = [];
     private Vector4[] _corners = [];
     private int _builtQuads = -1;
+    private float _ownReadsFrom;
+    private (float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)[] _smaller = [];
 
     /// <summary>Fills the world corners of an opaque rectangle before the cards, as a rectangle gives them, and tells whether one is there.</summary>
     public delegate bool Cover(Span<Vector3> corners);
@@ -50,6 +53,79 @@ public sealed class CardBatch : GeneratedMeshRenderer
 
             return all ?? new Bounds(Transform.Position, Vector3.Zero);
         }
+    }
+
+    /// <summary>
+    /// From now on a card seen with a side shorter than the least at which the letters of its face read has its face drawn from the
+    /// first of its smaller pictures whose letters read there, or else from the last, each from the same texture.
+    /// </summary>
+    /// <param name="ownReadsFrom">The least side, in pixels, at which the faces' own letters read.</param>
+    /// <param name="smaller">The smaller pictures, from the fullest to the barest: the least side at which each reads, and each face's.</param>
+    public void UseSmallerFaces(float ownReadsFrom, IReadOnlyList<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)> smaller)
+    {
+        (_ownReadsFrom, _smaller) = (ownReadsFrom, [.. smaller]);
+        _builtQuads = -1;
+    }
+
+    /// <summary>Which picture this camera sees a face drawn from: 0 for its own, 1 for the first smaller one, and so on.</summary>
+    public int PictureOf(SpriteRenderer face, Camera camera)
+    {
+        if (face.Sprite is not { } sprite)
+        {
+            return 0;
+        }
+
+        Sprite drawn = FaceToDraw(face, sprite, camera.WorldToCamera, camera.Projection, HalfPixels(camera));
+        for (int level = 0; level < _smaller.Length; level++)
+        {
+            if (_smaller[level].Faces.GetValueOrDefault(sprite) == drawn)
+            {
+                return level + 1;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Whether this camera sees the sprite wholly behind the rectangle that <see cref="cover"/> gives, where it is left out.</summary>
+    public bool IsCovered(SpriteRenderer sprite, Camera camera)
+    {
+        Span<Vector3> hiding = stackalloc Vector3[4];
+        (Matrix4x4 toView, Matrix4x4 projection) = (camera.WorldToCamera, camera.Projection);
+        return cover != null && cover(hiding) && ToScreen(toView, projection, hiding) && IsHidden(sprite, toView, projection, hiding);
+    }
+
+    private static Vector2 HalfPixels(Camera camera) => new Vector2(camera.PixelRect.Width, camera.PixelRect.Height) / 2;
+
+    /// <summary>The picture that a face is drawn from: a smaller one where it is seen too small for its own.</summary>
+    private Sprite FaceToDraw(SpriteRenderer face, Sprite sprite, in Matrix4x4 toView, in Matrix4x4 projection, Vector2 pixels)
+    {
+        if (_smaller.Length == 0 || pixels == default)
+        {
+            return sprite;
+        }
+
+        float side = SeenSide(face, toView, projection, pixels);
+        if (side >= _ownReadsFrom)
+        {
+            return sprite;
+        }
+
+        // An array, and no enumerator: this runs for every card in every frame.
+        Sprite drawn = sprite;
+        for (int level = 0; level < _smaller.Length; level++)
+        {
+            if (_smaller[level].Faces.TryGetValue(sprite, out Sprite? small) && small.Texture == sprite.Texture)
+            {
+                drawn = small;
+                if (side >= _smaller[level].ReadsFrom)
+                {
+                    break;
+                }
+            }
+        }
+
+        return drawn;
     }
 
     /// <summary>Draws these cards from now on in place of their sprite renderers.</summary>
@@ -116,7 +192,8 @@ public sealed class CardBatch : GeneratedMeshRenderer
 
         Span<Entry> shown = _entries.AsSpan(0, count);
         shown.Sort(static (a, b) => (a.Order, a.Nearness, a.Serial).CompareTo((b.Order, b.Nearness, b.Serial)));
-        if (Build(shown) || count != _builtQuads)
+        Vector2 pixels = list.Camera is { } camera ? HalfPixels(camera) : default;
+        if (Build(shown, toView, projection, pixels) || count != _builtQuads)
         {
             Upload(count);
         }
@@ -199,6 +276,27 @@ public sealed class CardBatch : GeneratedMeshRenderer
         return all?.Including(one) ?? one;
     }
 
+    /// <summary>The longer side of a sprite as it is seen, in pixels; infinite where it reaches behind the eye.</summary>
+    private static float SeenSide(SpriteRenderer renderer, in Matrix4x4 toView, in Matrix4x4 projection, Vector2 pixels)
+    {
+        Sprite sprite = renderer.Sprite!;
+        Vector2 from = -sprite.Pivot * sprite.Size;
+        Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
+        Span<Vector2> seen = stackalloc Vector2[3];
+        for (int corner = 0; corner < 3; corner++)
+        {
+            Vector3 at = ToScreen(toView, projection, Vector3.Transform(new Vector3(from + Corner(corner) * sprite.Size, 0), toWorld));
+            if (at.Z <= 0)
+            {
+                return float.PositiveInfinity;
+            }
+
+            seen[corner] = at.AsVector2() * pixels;
+        }
+
+        return MathF.Max(Vector2.Distance(seen[0], seen[1]), Vector2.Distance(seen[1], seen[2]));
+    }
+
     /// <summary>Whether the face can be drawn with its ground: the same texture, size and place, and no other sprite between them.</summary>
     private static bool LieTogether(SpriteRenderer ground, SpriteRenderer face)
     {
@@ -208,7 +306,8 @@ public sealed class CardBatch : GeneratedMeshRenderer
     }
 
     /// <summary>Writes the quads, and tells whether any differs from what was uploaded.</summary>
-    private bool Build(ReadOnlySpan<Entry> shown)
+    /// <param name="pixels">Half the view's size in pixels, or zero where there is no camera.</param>
+    private bool Build(ReadOnlySpan<Entry> shown, in Matrix4x4 toView, in Matrix4x4 projection, Vector2 pixels)
     {
         bool changed = false;
         _runs.Clear();
@@ -217,7 +316,8 @@ public sealed class CardBatch : GeneratedMeshRenderer
             (SpriteRenderer? ground, SpriteRenderer? face, SpriteRenderer shape) = (shown[quad].Ground, shown[quad].Face, shown[quad].Shape);
             Sprite sprite = shape.Sprite!;
             Vector4 groundUv = sprite.OuterUv;
-            Vector4 faceUv = face?.Sprite!.OuterUv ?? groundUv;
+            Sprite? faceSprite = face?.Sprite is { } own ? FaceToDraw(face, own, toView, projection, pixels) : null;
+            Vector4 faceUv = faceSprite?.OuterUv ?? groundUv;
             (Color groundTint, Vector4 bar, float barHeight) = ground == null ? (Color.Clear, default, 0) : Ground(ground);
             Color32 faceTint = face == null ? default : Tint(face);
 

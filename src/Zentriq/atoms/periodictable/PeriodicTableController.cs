@@ -196,6 +196,27 @@ public sealed partial class PeriodicTableController : Component
     {
         (SkinName, _loadedAtlas, _currentInfo, _colorBlocks) = (name, atlas, info, info.GenerateButtonColors());
         sceneRefs.SetTableImages(info, atlas, _colorBlocks, resetAlphaAndTint);
+        if (GetInChildren<CardBatch>(includeInactive: true) is { } batch)
+        {
+            // Each smaller picture of the skin, with the side at which its letters read, from the fullest to the barest.
+            List<(float ReadsFrom, IReadOnlyDictionary<Sprite, Sprite> Faces)> smaller = [];
+            foreach (CardDesigns.Smaller picture in CardDesigns.SmallerPictures.GetValueOrDefault(name, []))
+            {
+                Dictionary<Sprite, Sprite> faces = [];
+                foreach (Sprite face in atlas.Sprites)
+                {
+                    if (atlas.GetSprite(face.Name + picture.Suffix) is { } small)
+                    {
+                        faces[face] = small;
+                    }
+                }
+
+                smaller.Add((CardDesigns.SideToRead(picture.Letters), faces));
+            }
+
+            batch.UseSmallerFaces(CardDesigns.LeastLetters.TryGetValue(name, out float own) ? CardDesigns.SideToRead(own) : 0, smaller);
+        }
+
         if (_selectedElement > 0)
         {
             SetCardSelected(_selectedElement);

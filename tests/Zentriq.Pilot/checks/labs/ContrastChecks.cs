@@ -110,6 +110,39 @@ internal static class ContrastChecks
     }
 
     /// <summary>Switches off every component of a text's object: the letters go, and the plate that its sign fitted stays as it was.</summary>
+    /// <summary>
+    /// The signs of the sandbox's buttons for adding charges, as the narrator asks the pupil to choose one, and the chosen one on the
+    /// accent that marks it: drawn in the charges' own red and blue, they stood at 3.7 : 1 on the control and 1.8 : 1 on the accent.
+    /// </summary>
+    [Check("labs-contrast-sandbox", Link = "zentriq://course.example/zentriq/?runlesson=Electricity.LAB_Electric_sandbox", Draws = true,
+        Size = "1024x600")]
+    private static void TheSandboxsSigns(Pilot pilot)
+    {
+        ElectricSandboxUiPanel panel = pilot.WaitFor<ElectricSandboxUiPanel>(each => each.positiveButton.Interactable);
+        pilot.Wait(1);
+        List<string> faint = [];
+        foreach (bool chosen in (bool[])[false, true])
+        {
+            if (chosen)
+            {
+                pilot.Click("AddButtons/Plus");
+                pilot.MoveMouse(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+                pilot.Wait(0.5f);
+            }
+
+            foreach (ButtonMultiGraphics button in (ButtonMultiGraphics[])[panel.positiveButton, panel.negativeButton])
+            {
+                Image icon = button.IconImage;
+                string what = $"{(chosen && button == panel.positiveButton ? "the chosen" : "the")} {button.SceneObject.Name} sign";
+                faint.AddRange(Faint(pilot, what, TextContrast.OnScreen(icon.UiRect), on => icon.Enabled = on));
+            }
+
+            pilot.Shot(chosen ? "plus-chosen" : "signs");
+        }
+
+        pilot.Expect(faint.Count == 0, $"the signs at {TextContrast.Least} : 1 or more against their buttons, not {string.Join("; ", faint)}");
+    }
+
     private static void ShowOnly(WorldText text, bool on)
     {
         foreach (Component component in text.SceneObject.Components)

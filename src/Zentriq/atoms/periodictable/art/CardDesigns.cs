@@ -3,10 +3,21 @@ using Assets.Scripts.Utils.PeriodicTableElements;
 namespace Zentriq.Atoms;
 
 /// <summary>The design of a card in each skin of the periodic table. The bake takes their pictures; "CardArt" shows them live.</summary>
-/// <remarks>A card is 100 units wide and is seen at about 50 pixels. Places are measured from its centre, y upwards.</remarks>
+/// <remarks>
+/// A card is 100 units wide and is seen at 15 to 80 pixels. Places are measured from its centre, y upwards. A skin may have smaller
+/// pictures of each card (<see cref="SmallerPictures"/>) with fewer and larger letters, which the table draws where the card is seen
+/// too small for the letters of its own: a card shows the first of its pictures whose letters read at the size it is seen, or else
+/// the last.
+/// </remarks>
 public static class CardDesigns
 {
     public const float Side = 100;
+
+    /// <summary>The least height of a capital or a figure on a card, in pixels of the screen, that a pupil reads.</summary>
+    public const float LeastCapital = 9;
+
+    /// <summary>The height of the course's capitals and figures in ems, as they are drawn.</summary>
+    public const float CapitalHeight = 0.7f;
 
     public static readonly IReadOnlyDictionary<string, Func<UiRect, ElementGeneratorBase>> Skins =
         new Dictionary<string, Func<UiRect, ElementGeneratorBase>>
@@ -19,6 +30,68 @@ public static class CardDesigns
             [PeriodicTableController.IonizationEnergyTable] = Ionization,
             [PeriodicTableController.EcAnimationTable] = SubShell,
         };
+
+    /// <summary>A smaller picture of a skin's cards: what the names of its faces add to the skin's own, the least size of its letters, and its design.</summary>
+    public sealed record Smaller(string Suffix, float Letters, Func<UiRect, ElementGeneratorBase> Design);
+
+    /// <summary>The smaller pictures of the skins, from the fullest to the barest: a card seen at 15 to 60 pixels shows one of them.</summary>
+    public static readonly IReadOnlyDictionary<string, Smaller[]> SmallerPictures = new Dictionary<string, Smaller[]>
+    {
+        [PeriodicTableController.DefaultTable] = Lettered(Families),
+        [PeriodicTableController.BlockTypeTable] = Lettered(() => new ElementBlockColors()),
+        [PeriodicTableController.AtomSizeTable] = Valued(Size, hidesValue: false),
+        [PeriodicTableController.ElectronAffinityTable] = Valued(Affinity, hidesValue: true),
+        [PeriodicTableController.IonizationEnergyTable] = Valued(Ionization, hidesValue: true),
+    };
+
+    /// <summary>
+    /// The least size of the letters of each skin's own pictures, for every element, in the card's units: the names on two lines, and
+    /// the numbers of the cards of values.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, float> LeastLetters = new Dictionary<string, float>
+    {
+        [PeriodicTableController.DefaultTable] = ElementGeneratorNamed.LeastNameSize,
+        [PeriodicTableController.BlockTypeTable] = ElementGeneratorNamed.LeastNameSize,
+        [PeriodicTableController.PickerTable] = PickerNumberSize,
+        [PeriodicTableController.AtomSizeTable] = ValueCardLetters,
+        [PeriodicTableController.ElectronAffinityTable] = ValueCardLetters,
+        [PeriodicTableController.IonizationEnergyTable] = ValueCardLetters,
+        [PeriodicTableController.EcAnimationTable] = SubShellSize,
+    };
+
+    /// <summary>The size of the one symbol of a card's barest picture, which reads on a card of 20 pixels.</summary>
+    public const float BareSymbolSize = 66;
+
+    private static Smaller[] Lettered(Func<ElementColorBase> colors) =>
+    [
+        new(".small", PickerNumberSize, card => Picker(card, colors())),
+        new(".bare", BareSymbolSize, card => Bare(Picker(card, colors()), at: Vector2.Zero)),
+    ];
+
+    private static Smaller[] Valued(Func<UiRect, ElementGeneratorBase> design, bool hidesValue) =>
+    [
+        new(".small", SmallSymbolSize, card => WithSymbol(card, design(card), hidesValue)),
+        new(".bare", BareSymbolSize, card => Bare(WithSymbol(card, design(card), hidesValue: true), at: new(0, hidesValue ? 8 : 0))),
+    ];
+
+    /// <summary>A card with its symbol alone, and what its value draws.</summary>
+    private static ElementGeneratorBase Bare(ElementGeneratorBase generator, Vector2 at)
+    {
+        generator.atomicNumber.Enabled = false;
+        if (generator is ElementGeneratorSize size)
+        {
+            size.sizeQuestionMark.Enabled = false;
+            size.hidesQuestionMark = true;
+        }
+
+        Label symbol = generator.elementSymbol;
+        (symbol.UiRect.AnchoredPosition, symbol.UiRect.Size) = (at, new Vector2(94, BareSymbolSize * 1.25f));
+        symbol.Format = symbol.Format with { FontSize = BareSymbolSize, MinFontSize = BareSymbolSize, Alignment = Place.Center };
+        return generator;
+    }
+
+    /// <summary>The least side of a card, in pixels of the screen, on which letters of this size read.</summary>
+    public static float SideToRead(float letters) => LeastCapital / (CapitalHeight * letters / Side);
 
     /// <summary>How far a word may be narrowed before it is made smaller.</summary>
     public const float Narrowest = 0.78f;
@@ -50,7 +123,7 @@ public static class CardDesigns
         // The symbol and the number share the top row, as on the cards of values, so that every symbol has one size and the name has
         // room below for two lines: a pupil reads it from afar, and the longest names go on two.
         generator.elementSymbol = AddText(card, new(-19, 29), 40, Place.Left, width: 54);
-        generator.atomicNumber = AddText(card, new(29, 34.5f), 24, Place.Right, width: 32);
+        generator.atomicNumber = AddText(card, new(28, 34.5f), 24, Place.Right, width: 34);
         generator.elementName = AddText(card, new(0, -22), 26, width: 92);
         generator.elementName.Format = generator.elementName.Format with { MinFontSize = 12 };
         return generator;
@@ -58,11 +131,14 @@ public static class CardDesigns
 
     /// <summary>
     /// A card seen at about 34 pixels, as the molecule constructor's table is in a small window: a name would be a smudge there, so it
-    /// has only its number and its symbol, each large enough to read, and the table names the element elsewhere.
+    /// has only its number and its symbol, each large enough to read, and the element is named elsewhere: beside the constructor's
+    /// table, on the large card of the others.
     /// </summary>
-    private static ElementGeneratorBase Picker(UiRect card)
+    private static ElementGeneratorBase Picker(UiRect card) => Picker(card, Families());
+
+    private static ElementGeneratorBase Picker(UiRect card, ElementColorBase colors)
     {
-        ElementGeneratorBase generator = Dress(card, new ElementGeneratorBase(), Families(), AddGround(card));
+        ElementGeneratorBase generator = Dress(card, new ElementGeneratorBase(), colors, AddGround(card));
         generator.atomicNumber = AddText(card, new(15, 31), PickerNumberSize, Place.Right, width: 62);
         generator.elementSymbol = AddText(card, new(0, -15), PickerSymbolSize, width: 94);
         generator.elementName = AddText(card, Vector2.Zero, 19);
@@ -73,10 +149,18 @@ public static class CardDesigns
     /// <summary>The sizes of the picker's lettering, in the card's units.</summary>
     public const float PickerNumberSize = 40, PickerSymbolSize = 54;
 
+    /// <summary>The size of the letters of a card of values: its symbol, its number and its value, in one size that reads on a card of 38 pixels.</summary>
+    public const float ValueCardLetters = 34;
+
+    /// <summary>The symbol of a card of values in its smaller picture, which has neither its number nor its value.</summary>
+    public const float SmallSymbolSize = 50;
+
+    private const float SubShellSize = 50;
+
     private static ElementGeneratorBase SubShell(UiRect card)
     {
         var generator = Dress(card, new ElementGeneratorValence { namesSubShell = true }, new ElementBlockColors(), AddGround(card));
-        generator.elementSymbol = AddText(card, Vector2.Zero, 50);
+        generator.elementSymbol = AddText(card, Vector2.Zero, SubShellSize);
         return generator;
     }
 
@@ -138,19 +222,55 @@ public static class CardDesigns
         return card.SceneObject.Add(generator);
     }
 
-    /// <summary>A card that shows a value has its symbol and number in one line, and no room for its name.</summary>
+    /// <summary>
+    /// A card that shows a value has its symbol and number in one line, and no room for its name. The number is as large as the value,
+    /// which a card seen at 40 pixels showed with figures of 7 pixels.
+    /// </summary>
     private static ElementGeneratorBase WithHeading(UiRect card, ElementGeneratorBase generator)
     {
-        generator.elementSymbol = AddText(card, new(-18, 28), 38, Place.Left, width: 52);
-        generator.atomicNumber = AddText(card, new(28, 33), 24, Place.Right, width: 35);
+        generator.elementSymbol = AddText(card, new(-25.5f, 30), ValueCardLetters, Place.Left, width: 45);
+        generator.atomicNumber = AddText(card, new(23, 30), ValueCardLetters, Place.Right, width: 50);
         generator.elementName = AddText(card, Vector2.Zero, 19);
         generator.elementName.Enabled = false;
         return generator;
     }
 
+    /// <summary>
+    /// The smaller picture of a card of values: its symbol larger, and its value only as a picture, a ball or a bar, or as large a
+    /// question mark where it is not known.
+    /// </summary>
+    private static ElementGeneratorBase WithSymbol(UiRect card, ElementGeneratorBase generator, bool hidesValue = false)
+    {
+        generator.atomicNumber.Enabled = false;
+        generator.elementSymbol.UiRect.AnchoredPosition = new(hidesValue ? 0 : -14, hidesValue ? 8 : 24);
+        generator.elementSymbol.UiRect.Size = new(hidesValue ? 94 : 66, SmallSymbolSize * 1.25f);
+        generator.elementSymbol.Format = generator.elementSymbol.Format with
+        {
+            FontSize = SmallSymbolSize,
+            MinFontSize = SmallSymbolSize,
+            Alignment = hidesValue ? Place.Center : Place.Left,
+        };
+        switch (generator)
+        {
+            case ElementGeneratorSize size:
+                size.sizeQuestionMark.UiRect.AnchoredPosition = new(0, -18);
+                size.sizeQuestionMark.UiRect.Size = new(60, SmallSymbolSize * 1.25f);
+                size.sizeQuestionMark.Format = size.sizeQuestionMark.Format with { FontSize = SmallSymbolSize, MinFontSize = SmallSymbolSize };
+                break;
+            case ElementEnergyPropertyGenerator energy:
+                energy.showsValue = false;
+                break;
+            case ElementGeneratorElectronAffinity affinity:
+                affinity.showsValue = false;
+                break;
+        }
+
+        return generator;
+    }
+
     private static RoundedBox AddGround(UiRect card) => AddShape(card, Vector2.Zero, new Vector2(Side), Color.White, 10);
 
-    private static Label AddValue(UiRect card) => AddText(card, new(0, -11), 31);
+    private static Label AddValue(UiRect card) => AddText(card, new(0, -11), ValueCardLetters, width: 98);
 
     private static Label AddQuestionMark(UiRect card)
     {

@@ -65,11 +65,14 @@ public class ElementGeneratorBase : Component
 /// </summary>
 public sealed class ElementGeneratorNamed : ElementGeneratorBase
 {
+    /// <summary>The least size of a name, in a card's units.</summary>
+    public const float LeastNameSize = 22.5f;
+
     /// <summary>A name that would be drawn smaller than this on one line goes on two.</summary>
-    public float smallestOneLineSize = 22.5f;
+    public float smallestOneLineSize = LeastNameSize;
 
     /// <summary>The size of a name on two lines, and where they stand.</summary>
-    public float twoLineSize = 22.5f;
+    public float twoLineSize = LeastNameSize;
 
     public Vector2 twoLineNameAt = new(0, -21);
 
@@ -200,12 +203,15 @@ public sealed class ElementEnergyPropertyGenerator : ElementGeneratorBase
     /// <summary>Decimals are more than a small card can show.</summary>
     public string valueFormat = "G6";
 
+    /// <summary>Whether the value is written as well as drawn as a bar.</summary>
+    public bool showsValue = true;
+
     public override ElementInfo SetElement(Element elem)
     {
         ElementInfo info = base.SetElement(elem);
         float energy = info.IonizationEnergy.FirstOrDefault(-1);
-        textValue.Enabled = energy > 0;
-        questionMark.Enabled = energy < 0;
+        textValue.Enabled = showsValue && energy > 0;
+        questionMark.Enabled = showsValue && energy < 0;
         textValue.Text = (info.IonizationEnergyIsEstimate ? EstimateMark : "") + energy.ToString(valueFormat);
         SetLength(energyValue, energy / ElementInfo.IonizationEnergyMax[0]);
         return info;
@@ -223,13 +229,16 @@ public sealed class ElementGeneratorElectronAffinity : ElementGeneratorBase
     /// <summary>Four decimals are more than a small card can show.</summary>
     public string valueFormat = "F4";
 
+    /// <summary>Whether the value is written as well as drawn as a bar.</summary>
+    public bool showsValue = true;
+
     public override ElementInfo SetElement(Element elem)
     {
         ElementInfo info = base.SetElement(elem);
         float affinity = info.ElectronAffinity;
         float share = affinity / MathF.Max(ElementInfo.ElectronAffinityMax, -ElementInfo.ElectronAffinityMin);
-        questionMark.Enabled = Scalar.Approximately(affinity, 0);
-        textValue.Enabled = !questionMark.Enabled;
+        questionMark.Enabled = showsValue && Scalar.Approximately(affinity, 0);
+        textValue.Enabled = showsValue && !Scalar.Approximately(affinity, 0);
         textValue.Text = (info.ElectronAffinityIsEstimate ? EstimateMark : "") + affinity.ToString(valueFormat);
         SetLength(energyValuePlus, share / 2);
         SetLength(energyValueMinus, -share / 2);
@@ -259,6 +268,9 @@ public sealed class ElementGeneratorSize : ElementGeneratorBase
     public required Label sizeQuestionMark;
     public required SceneObject sizeObject;
 
+    /// <summary>Whether an unknown size goes without its question mark.</summary>
+    public bool hidesQuestionMark;
+
     private const float LargestBall = 0.85f;
 
     /// <summary>In ångströms; -1 if it is unknown.</summary>
@@ -276,7 +288,7 @@ public sealed class ElementGeneratorSize : ElementGeneratorBase
     {
         ElementInfo info = base.SetElement(elem);
         float radius = Of(info.AllRadiuses);
-        sizeQuestionMark.Enabled = radius < 0;
+        sizeQuestionMark.Enabled = radius < 0 && !hidesQuestionMark;
         sizeObject.SetActive(radius > 0);
         if (radius > 0)
         {
