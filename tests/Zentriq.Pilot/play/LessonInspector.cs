@@ -4,6 +4,7 @@ namespace Zentriq.Pilot;
 internal sealed class LessonInspector : IDisposable
 {
     private const int FramesBetweenLooks = 30;
+    private const int MostNotesShot = 8;
 
     /// <summary>Panels slide in and the view moves, so a text counts as misplaced only when so many looks in a row find it so.</summary>
     private const int SteadyLooks = 4;
@@ -17,6 +18,7 @@ internal sealed class LessonInspector : IDisposable
     private readonly List<string> misplaced = [];
     private readonly Dictionary<string, int> looksAtNotes = [];
     private readonly HashSet<string> notesSeen = [];
+    private readonly HashSet<string> notesShot = [];
     private Dictionary<string, int> suspects = [];
     private readonly List<string> wordless = [];
     private float wordlessSeconds;
@@ -59,6 +61,30 @@ internal sealed class LessonInspector : IDisposable
             {
                 misplaced.Add(covered);
             }
+
+            ShootNewNotes();
+        }
+    }
+
+    /// <summary>
+    /// A note may stand for only a moment between two lines' frames: each is shot once where it first stands whole, unless a crowd of
+    /// them, as over a frozen gas, is about.
+    /// </summary>
+    private void ShootNewNotes()
+    {
+        List<FloatingNote> notes = [.. SceneObject.FindAll<FloatingNote>()];
+        if (VeskTerminalManager.mainCamera is not { } camera || notes.Count > MostNotesShot)
+        {
+            return;
+        }
+
+        foreach (FloatingNote note in notes)
+        {
+            if (note.CurrentText is { Alpha: > 0.9f, Text: { Length: > 0 } text } && note.SceneObject.IsActiveInHierarchy
+                && NoteRoom.SeenNote(note, camera) is not null && notesShot.Add(Markup.Strip(text)))
+            {
+                pilot.Shot("note-" + Markup.Strip(text), Markup.Strip(text));
+            }
         }
     }
 
@@ -90,7 +116,7 @@ internal sealed class LessonInspector : IDisposable
                 {
                     yield return $"the note \"{Markup.Strip(text)}\" covers {what}";
                 }
-                else if (line is var (from, to) && NoteRoom.LineCrossesWords(from, to, seen))
+                else if (line.Any(piece => NoteRoom.LineCrossesWords(piece.From, piece.To, seen)))
                 {
                     yield return $"the line of the note \"{Markup.Strip(text)}\" crosses {what}";
                 }

@@ -166,6 +166,56 @@ public sealed class FloatingNoteTests : IDisposable
             Enumerable.Range(0, 50).Any(step => InkOnScreen(words).Contains(Vector2.Lerp(from, to, step / 49f)));
     }
 
+    /// <summary>
+    /// Where no straight line from any clear place reaches what a note points at, its line bends round the words through the gaps
+    /// between them, as at the gas panel's sliders ("Drag this knob" drew its line across "600 K"); with the words gone it is straight
+    /// again.
+    /// </summary>
+    [Fact]
+    public void On_a_flat_screen_its_line_bends_round_words_that_no_straight_line_clears()
+    {
+        ShowOverTarget(note, "Drag this knob");
+        Vector2 aim = Project(target.Position);
+        Canvas panel = Ui.Screen("Panel", overlay: true);
+
+        // A box round the target, in pixels of a window 720 high from it, whose only way out is up through a gap at the top's right
+        // end and then left under a lid: every line straight out of it strikes a wall.
+        (Image Icon, Rect At)[] walls =
+        [
+            .. ((Rect[])[new(-150, 40, 250, 20), new(-150, -60, 300, 20), new(-170, -60, 20, 120), new(150, -60, 20, 190), new(40, 110, 130, 20)])
+                .Select(at => (panel.AddIcon(Icon.Lock).At(Place.Center), at)),
+        ];
+        foreach ((Image icon, Rect at) in walls)
+        {
+            icon.UiRect.Size = at.Size;
+        }
+
+        room.Host.Step(2);
+        foreach ((Image icon, Rect at) in walls)
+        {
+            icon.UiRect.AnchoredPosition += (aim - BoxOnScreen(icon).Center) * 720 / Screen.Height + at.Center;
+        }
+
+        room.Host.Step(3);
+        Vector2[] line = [.. note.Lines[0].Points.Select(Project)];
+        Assert.True(PlateOnScreen().Grown(2).Contains(line[0]), "the line starts at the plate");
+        Assert.True(Vector2.Distance(line[^1], aim) < 1, $"the line ends at {line[^1]}, not at what it points at, {aim}");
+        foreach (Image wall in walls.Select(wall => wall.Icon))
+        {
+            Assert.False(PlateOnScreen().Overlaps(BoxOnScreen(wall)), $"{PlateOnScreen()} covers {BoxOnScreen(wall)}");
+            Assert.False(Enumerable.Range(1, line.Length - 1).Any(i => Crossed(BoxOnScreen(wall), line[i - 1], line[i])),
+                $"the line {string.Join(" - ", line)} crosses {BoxOnScreen(wall)}");
+        }
+
+        Assert.InRange(line.Length, 3, 5);
+        Array.ForEach(walls, wall => wall.Icon.Enabled = false);
+        room.Host.Step(3);
+        Assert.Equal(2, note.Lines[0].Points.Count);
+
+        static bool Crossed(Rect box, Vector2 from, Vector2 to) =>
+            Enumerable.Range(0, 100).Any(step => box.Contains(Vector2.Lerp(from, to, step / 99f)));
+    }
+
     /// <summary>Two notes that a script puts in one place part: the one shown first stays, the other moves off it.</summary>
     [Fact]
     public void On_a_flat_screen_a_note_keeps_clear_of_one_shown_before_it()
