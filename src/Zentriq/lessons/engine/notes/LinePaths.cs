@@ -15,6 +15,7 @@ internal sealed class LinePaths(float clearance)
     private readonly Queue<int> queue = new();
     private readonly List<Vector2> path = [];
     private int[] cameFrom = [];
+    private int[] steps = [];
     private bool[] blocked = [];
     private int columns, rows;
     private Vector2 corner, target;
@@ -32,7 +33,7 @@ internal sealed class LinePaths(float clearance)
         int count = columns * rows;
         if (cameFrom.Length < count)
         {
-            (cameFrom, blocked) = (new int[count], new bool[count]);
+            (cameFrom, steps, blocked) = (new int[count], new int[count], new bool[count]);
         }
 
         Array.Fill(cameFrom, -1, 0, count);
@@ -63,7 +64,7 @@ internal sealed class LinePaths(float clearance)
             return;
         }
 
-        cameFrom[start] = start;
+        (cameFrom[start], steps[start]) = (start, 0);
         queue.Enqueue(start);
         while (queue.TryDequeue(out int at))
         {
@@ -75,7 +76,7 @@ internal sealed class LinePaths(float clearance)
                     int next = y * columns + x;
                     if (!blocked[next] && cameFrom[next] == -1)
                     {
-                        cameFrom[next] = at;
+                        (cameFrom[next], steps[next]) = (at, steps[at] + 1);
                         queue.Enqueue(next);
                     }
                 }
@@ -153,8 +154,11 @@ internal sealed class LinePaths(float clearance)
         bool Clear(Vector2 from, Vector2 to) => NoteRoom.IsClear(from, to, obstacles) && !NoteRoom.LineCrosses(from, to, own);
     }
 
-    /// <summary>Whether the last spread got to this point.</summary>
-    public bool Reaches(Vector2 point) => IndexOf(point) is >= 0 and var at && cameFrom[at] != -1;
+    /// <summary>
+    /// How far the last spread went to get to this point, in pixels along the grid, which is never longer than the straightest way
+    /// round; null where it did not get there.
+    /// </summary>
+    public float? WayTo(Vector2 point) => IndexOf(point) is >= 0 and var at && cameFrom[at] != -1 ? steps[at] * Cell : null;
 
     /// <summary>Whether a line from a plate's origin through these corners to its end still crosses no words, nor its own plate.</summary>
     public static bool Holds(Vector2 origin, Rect plate, Vector2 end, List<Rect> obstacles, List<Vector2> bends)

@@ -109,15 +109,17 @@ internal static class NoteRoom
             }
         }
 
-        // A pupil reads a note by a short line: the nearest free place with a straight one comes first.
-        if (NearestStraight(0, NearLine, ends) || Bent() || NearestStraight(NearLine, LongestLine, ends))
+        // A pupil reads a note by a short line: the nearest free place with a straight one comes first. Where the notes shown at once
+        // leave no such place, the last stands over their plates, as a crowd of notes stacks like cards.
+        if (NearestStraight(0, NearLine, ends) || Bent(NearLine) || NearestStraight(NearLine, LongestLine, ends) || Bent(LongestLine)
+            || NearestStraight(0, LongestLine, ends, overNotes: true))
         {
             return;
         }
 
         place.Set(PlateAlone(), Vector2.Zero);
 
-        bool NearestStraight(float beyond, float within, ReadOnlySpan<(Vector2 At, Vector2 Out)> aims)
+        bool NearestStraight(float beyond, float within, ReadOnlySpan<(Vector2 At, Vector2 Out)> aims, bool overNotes = false)
         {
             foreach (Vector2 offset in Near)
             {
@@ -141,7 +143,7 @@ internal static class NoteRoom
                     }
 
                     (Vector2 shift, Vector2 start) = Facing(aims[aim].At + offset, offset);
-                    if (Straight(shift, start, aims[aim].At))
+                    if (Straight(shift, start, aims[aim].At, overNotes))
                     {
                         place.Set(shift, start, aim);
                         return true;
@@ -153,20 +155,22 @@ internal static class NoteRoom
         }
 
         // Round the words between, by a way not much longer than a straight line; the places are tried nearest first, and few.
-        bool Bent()
+        bool Bent(float within)
         {
-            Paths.Spread(end, NearLine + 2 * Step, room, obstacles);
+            Paths.Spread(end, within + 2 * Step, room, obstacles);
             int routes = 0;
             foreach (Vector2 offset in Near)
             {
-                if (offset.Length() > NearLine || routes == MostRoutes)
+                if (offset.Length() > within || routes == MostRoutes)
                 {
                     break;
                 }
 
+                // Only the places that a way round short enough may reach are worth the walk.
                 (Vector2 shift, Vector2 start) = Facing(end + offset, offset);
                 Vector2 from = origin + shift + start;
-                if (!Paths.Reaches(from) || !IsClear(plate, shift, room, obstacles))
+                if (Paths.WayTo(from) is not { } way || way > ShortDetour * offset.Length() + ShortExtra
+                    || !IsClear(plate, shift, room, obstacles))
                 {
                     continue;
                 }
@@ -220,10 +224,10 @@ internal static class NoteRoom
         }
 
         // No line runs across its own plate.
-        bool Straight(Vector2 shift, Vector2 start, Vector2 to)
+        bool Straight(Vector2 shift, Vector2 start, Vector2 to, bool overNotes = false)
         {
             Vector2 from = origin + shift + start;
-            return IsClear(plate, shift, room, obstacles) && IsClear(to, from, obstacles)
+            return IsClear(plate, shift, room, obstacles, !overNotes) && IsClear(to, from, obstacles)
                 && !Crosses(to, from, new Rect(plate.Min + shift, plate.Size).Grown(-2));
         }
     }
@@ -287,7 +291,7 @@ internal static class NoteRoom
 
     private static readonly LinePaths Paths = new(LineClearance);
 
-    private static bool IsClear(Rect plate, Vector2 shift, Vector2 room, List<Rect> obstacles)
+    private static bool IsClear(Rect plate, Vector2 shift, Vector2 room, List<Rect> obstacles, bool apart = true)
     {
         var moved = new Rect(plate.Min + shift, plate.Size);
         Vector2 middle = moved.Center, half = moved.Size / 2;
@@ -305,7 +309,7 @@ internal static class NoteRoom
             }
         }
 
-        for (int i = 0; KeepsPlatesApart && i < plates.Count; i++)
+        for (int i = 0; apart && KeepsPlatesApart && i < plates.Count; i++)
         {
             if (plates[i].Overlaps(kept))
             {
@@ -331,8 +335,8 @@ internal static class NoteRoom
     }
 
     /// <summary>
-    /// Whether a line from what it points at strikes these words: it keeps 8 pixels clear of them, unless it starts that near, at them
-    /// or beside them, and then it still may not run across them, as a line from a lock's corner across the lock would.
+    /// Whether a line from what it points at strikes these words: it keeps 8 pixels clear of them, unless it starts that near, beside
+    /// them or at their edge, and then it still may not run across them, as a line from a lock's side across the lock would.
     /// </summary>
     private static bool LinePasses(Vector2 from, Vector2 to, Rect words)
     {
@@ -342,8 +346,13 @@ internal static class NoteRoom
             return Crosses(from, to, kept);
         }
 
-        Rect inside = words.Grown(-PointedInset);
-        return !inside.Contains(from) && Crosses(from, to, inside);
+        // A line that ends inside them, as on a mark of a slider's groove, points into them and may cross them.
+        if (words.Grown(-0.5f).Contains(from))
+        {
+            return false;
+        }
+
+        return Crosses(from, to, words.Grown(-PointedInset));
     }
 
     /// <summary>Cuts the segment down to the rectangle's slab on each axis in turn; what is left lies in it.</summary>
