@@ -40,11 +40,17 @@ internal sealed class LinePaths(float clearance)
         Array.Clear(blocked, 0, count);
         foreach (Rect obstacle in obstacles)
         {
-            // The words at the line's end are what it points at, or beside.
+            // The words at the line's end are what it points at, or beside: the line may come near them, not run across them, unless
+            // it points into them.
             Rect grown = obstacle.Grown(clearance);
             if (grown.Contains(target))
             {
-                continue;
+                if (NoteRoom.PointsInto(target, obstacle))
+                {
+                    continue;
+                }
+
+                grown = NoteRoom.Inside(obstacle);
             }
 
             (int left, int bottom) = CellOf(grown.Min);
@@ -63,6 +69,8 @@ internal sealed class LinePaths(float clearance)
         {
             return;
         }
+
+        blocked[start] = false;
 
         (cameFrom[start], steps[start]) = (start, 0);
         queue.Enqueue(start);
@@ -151,7 +159,7 @@ internal sealed class LinePaths(float clearance)
         bends.Reverse();
         return true;
 
-        bool Clear(Vector2 from, Vector2 to) => NoteRoom.IsClear(from, to, obstacles) && !NoteRoom.LineCrosses(from, to, own);
+        bool Clear(Vector2 from, Vector2 to) => NoteRoom.IsClear(from, to, obstacles, target) && !NoteRoom.LineCrosses(from, to, own);
     }
 
     /// <summary>
@@ -168,7 +176,7 @@ internal sealed class LinePaths(float clearance)
         for (int i = bends.Count; i >= 0; i--)
         {
             Vector2 next = i > 0 ? bends[i - 1] : origin;
-            if (!NoteRoom.IsClear(here, next, obstacles) || NoteRoom.LineCrosses(here, next, own))
+            if (!NoteRoom.IsClear(here, next, obstacles, end) || NoteRoom.LineCrosses(here, next, own))
             {
                 return false;
             }

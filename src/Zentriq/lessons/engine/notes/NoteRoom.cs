@@ -75,6 +75,8 @@ internal static class NoteRoom
 
         place.Seen = seen;
         (Vector2 last, Vector2 lastStart, int lastAim) = (place.Shift, place.LineStart, place.Aim);
+        int notesBefore = place.NotesBefore;
+        place.NotesBefore = plates.Count;
         if (ends.IsEmpty)
         {
             place.Set(PlateAlone(), Vector2.Zero);
@@ -100,7 +102,8 @@ internal static class NoteRoom
             if (place.Bends.Count > 0
                 && LinePaths.Holds(origin + last + lastStart, new Rect(plate.Min + last, plate.Size), end, obstacles, place.Bends))
             {
-                if (!NearestStraight(0, NearLine, ends))
+                // Only another note's coming or going frees room, so only then is it looked for again: not as a number changes.
+                if (notesBefore == plates.Count || !NearestStraight(0, NearLine, ends))
                 {
                     (place.Shift, place.LineStart) = (last, lastStart);
                 }
@@ -335,6 +338,33 @@ internal static class NoteRoom
     }
 
     /// <summary>
+    /// Whether a piece of a line that goes round words, from a corner or from its end, strikes none of them: the rule of
+    /// <see cref="LinePasses"/> for the words at its end, 8 pixels clear of all others, wherever the piece starts.
+    /// </summary>
+    internal static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles, Vector2 end)
+    {
+        foreach (Rect obstacle in obstacles)
+        {
+            Rect kept = obstacle.Grown(LineClearance);
+            bool crosses = kept.Contains(end)
+                ? !PointsInto(end, obstacle) && Crosses(from, to, Inside(obstacle))
+                : Crosses(from, to, kept);
+            if (crosses)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a line that ends here ends inside these words, as on a mark of a slider's groove, and so may cross them.</summary>
+    internal static bool PointsInto(Vector2 end, Rect words) => words.Grown(-0.5f).Contains(end);
+
+    /// <summary>What a line that ends at the edge of these words may not enter.</summary>
+    internal static Rect Inside(Rect words) => words.Grown(-PointedInset);
+
+    /// <summary>
     /// Whether a line from what it points at strikes these words: it keeps 8 pixels clear of them, unless it starts that near, beside
     /// them or at their edge, and then it still may not run across them, as a line from a lock's side across the lock would.
     /// </summary>
@@ -346,13 +376,7 @@ internal static class NoteRoom
             return Crosses(from, to, kept);
         }
 
-        // A line that ends inside them, as on a mark of a slider's groove, points into them and may cross them.
-        if (words.Grown(-0.5f).Contains(from))
-        {
-            return false;
-        }
-
-        return Crosses(from, to, words.Grown(-PointedInset));
+        return !PointsInto(from, words) && Crosses(from, to, Inside(words));
     }
 
     /// <summary>Cuts the segment down to the rectangle's slab on each axis in turn; what is left lies in it.</summary>
@@ -576,6 +600,9 @@ internal sealed class NotePlace
     /// <summary>What the last search looked at, so that it runs again only once that changes; 0 before any.</summary>
     public int Seen;
 
+    /// <summary>How many notes placed before it in the frame the last search kept clear of.</summary>
+    public int NotesBefore;
+
     /// <summary>Which of the places that the line may end at it ends at: 0 for the script's point.</summary>
     public int Aim;
 
@@ -588,6 +615,6 @@ internal sealed class NotePlace
     public void Reset()
     {
         Set(Vector2.Zero, Vector2.Zero);
-        Seen = 0;
+        (Seen, NotesBefore) = (0, 0);
     }
 }
