@@ -243,6 +243,36 @@ public sealed class FloatingNoteTests : IDisposable
     }
 
     /// <summary>
+    /// A note that points at an icon's side, where only another side has free room near, ends its line on the side that faces its
+    /// plate: its line never runs across the icon ("Fixed" drew its line across the lock that it named).
+    /// </summary>
+    [Fact]
+    public void On_a_flat_screen_a_note_at_an_icons_side_ends_its_line_on_the_side_that_faces_its_plate()
+    {
+        Canvas panel = Ui.Screen("Panel");
+        Image padlock = panel.AddIcon(Icon.Lock).At(Place.Center);
+        Image wall = panel.AddIcon(Icon.Lock).At(Place.Center);
+        wall.UiRect.Size = new Vector2(20, 300);
+        wall.UiRect.AnchoredPosition = padlock.UiRect.AnchoredPosition + new Vector2(padlock.UiRect.Size.X / 2 + 4 + 10, 0);
+        note.SetNote(padlock.UiRect, 0.01f, Direction.Right, DirectionMask.LeftRight, NoteRotation.FaceCamera);
+        note.SetText("Fixed");
+        room.Host.StepSeconds(0.4f);
+
+        Rect icon = SeenBox(padlock), right = SeenBox(wall);
+        Vector2[] line = [.. note.Lines[0].Points.Select(Project)];
+        Assert.True(Vector2.Distance(line[^1], new Vector2(icon.XMax, icon.Center.Y)) > 2, $"the line still ends at {line[^1]}, the side by the wall");
+        Assert.True(icon.Grown(1).Contains(line[^1]), $"the line ends at {line[^1]}, off the icon {icon}");
+        Assert.False(PlateOnScreen().Overlaps(right), $"{PlateOnScreen()} covers {right}");
+        for (int i = 1; i < line.Length; i++)
+        {
+            Assert.False(Enumerable.Range(0, 100).Any(step => icon.Grown(-2).Contains(Vector2.Lerp(line[i - 1], line[i], step / 99f))),
+                $"the line {string.Join(" - ", line)} crosses the icon {icon}");
+        }
+
+        Rect SeenBox(Graphic graphic) => OnScreen(graphic.Transform, graphic.UiRect.Rect, Project);
+    }
+
+    /// <summary>
     /// A line keeps 8 pixels clear of words on its way; one that ends at their edge, as at a lock's side, may leave outwards or run
     /// along the edge, not across them; one that ends inside them, as on a mark of a slider's groove, points into them.
     /// </summary>
