@@ -2,8 +2,8 @@ namespace Zentriq.Lessons;
 
 /// <summary>
 /// Where a note's plate may stand on a flat screen without covering the words, icons or controls of a panel, the subtitles, the bar or
-/// the plate of a note placed before it in the frame. The script's place comes first; else the plate moves on along its line, or
-/// aside, by as little as clears it. In pixels of a window 720 high, from the middle of the view, y upwards.
+/// the plate of a note placed before it in the frame, with a line that crosses none of them. The script's place comes first; else the
+/// nearest free place with a short line. In pixels of a window 720 high, from the middle of the view, y upwards.
 /// </summary>
 internal static class NoteRoom
 {
