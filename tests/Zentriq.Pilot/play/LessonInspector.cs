@@ -72,8 +72,13 @@ internal sealed class LessonInspector : IDisposable
     /// </summary>
     private void ShootNewNotes()
     {
+        if (pilot.Options.ShotsFolder is null || VeskTerminalManager.mainCamera is not { } camera)
+        {
+            return;
+        }
+
         List<FloatingNote> notes = [.. SceneObject.FindAll<FloatingNote>()];
-        if (VeskTerminalManager.mainCamera is not { } camera || notes.Count > MostNotesShot)
+        if (notes.Count > MostNotesShot)
         {
             return;
         }
