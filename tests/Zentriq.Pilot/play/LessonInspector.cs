@@ -6,6 +6,7 @@ namespace Zentriq.Pilot;
 internal sealed class LessonInspector : IDisposable
 {
     private const int FramesBetweenLooks = 30;
+    private const int MostNotesShot = 8;
 
     /// <summary>Panels slide in and the view moves, so a text counts as misplaced only when so many looks in a row find it so.</summary>
     private const int SteadyLooks = 4;
@@ -19,6 +20,7 @@ internal sealed class LessonInspector : IDisposable
     private readonly List<string> misplaced = [];
     private readonly Dictionary<string, int> looksAtNotes = [];
     private readonly HashSet<string> notesSeen = [];
+    private readonly HashSet<string> notesShot = [];
     private Dictionary<string, int> suspects = [];
     private readonly List<string> wordless = [];
     private float wordlessSeconds;
@@ -65,11 +67,16 @@ internal sealed class LessonInspector : IDisposable
                 misplaced.Add(covered);
             }
 
+<<<<<<< ours
             WatchTheCardLetters();
+=======
+            ShootNewNotes();
+>>>>>>> theirs
         }
     }
 
     /// <summary>
+<<<<<<< ours
     /// Every number, symbol, name and value on a card of a periodic table in the window reads: its capitals are 9 px high or more
     /// where the card stands still. At 1024 x 600 the numbers of the cards of values were 7 px high, and the names on the large
     /// table 5 to 8 px.
@@ -77,10 +84,19 @@ internal sealed class LessonInspector : IDisposable
     private void WatchTheCardLetters()
     {
         if (VeskTerminalManager.mainCamera is not { } camera)
+=======
+    /// A note may stand for only a moment between two lines' frames: each is shot once where it first stands whole, unless a crowd of
+    /// them, as over a frozen gas, is about.
+    /// </summary>
+    private void ShootNewNotes()
+    {
+        if (pilot.Options.ShotsFolder is null || VeskTerminalManager.mainCamera is not { } camera)
+>>>>>>> theirs
         {
             return;
         }
 
+<<<<<<< ours
         List<(string Skin, string Smallest, int Count)> found = [.. CardLetters.TooSmall(camera)];
         foreach (string skin in smallCardLooks.Keys.Except(found.Select(each => each.Skin)).ToList())
         {
@@ -94,6 +110,20 @@ internal sealed class LessonInspector : IDisposable
             {
                 smallCards.Add($"the {skin} table's cards have capitals under {CardDesigns.LeastCapital} px in the window, {count} of them"
                     + $" (the smallest {smallest}) after the line {VeskSceneManager.Instance.CurrentLessonPlayer?.voicePlayer.currentVoiceName.Name}");
+=======
+        List<FloatingNote> notes = [.. SceneObject.FindAll<FloatingNote>()];
+        if (notes.Count > MostNotesShot)
+        {
+            return;
+        }
+
+        foreach (FloatingNote note in notes)
+        {
+            if (note.CurrentText is { Alpha: > 0.9f, Text: { Length: > 0 } text } && note.SceneObject.IsActiveInHierarchy
+                && NoteRoom.SeenNote(note, camera) is not null && notesShot.Add(Markup.Strip(text)))
+            {
+                pilot.Shot("note-" + Markup.Strip(text), Markup.Strip(text));
+>>>>>>> theirs
             }
         }
     }
@@ -126,7 +156,7 @@ internal sealed class LessonInspector : IDisposable
                 {
                     yield return $"the note \"{Markup.Strip(text)}\" covers {what}";
                 }
-                else if (line is var (from, to) && NoteRoom.LineCrossesWords(from, to, seen))
+                else if (line.Any(piece => NoteRoom.LineCrossesWords(piece.From, piece.To, seen)))
                 {
                     yield return $"the line of the note \"{Markup.Strip(text)}\" crosses {what}";
                 }
