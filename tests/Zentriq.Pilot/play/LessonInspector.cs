@@ -67,16 +67,12 @@ internal sealed class LessonInspector : IDisposable
                 misplaced.Add(covered);
             }
 
-<<<<<<< ours
             WatchTheCardLetters();
-=======
             ShootNewNotes();
->>>>>>> theirs
         }
     }
 
     /// <summary>
-<<<<<<< ours
     /// Every number, symbol, name and value on a card of a periodic table in the window reads: its capitals are 9 px high or more
     /// where the card stands still. At 1024 x 600 the numbers of the cards of values were 7 px high, and the names on the large
     /// table 5 to 8 px.
@@ -84,19 +80,10 @@ internal sealed class LessonInspector : IDisposable
     private void WatchTheCardLetters()
     {
         if (VeskTerminalManager.mainCamera is not { } camera)
-=======
-    /// A note may stand for only a moment between two lines' frames: each is shot once where it first stands whole, unless a crowd of
-    /// them, as over a frozen gas, is about.
-    /// </summary>
-    private void ShootNewNotes()
-    {
-        if (pilot.Options.ShotsFolder is null || VeskTerminalManager.mainCamera is not { } camera)
->>>>>>> theirs
         {
             return;
         }
 
-<<<<<<< ours
         List<(string Skin, string Smallest, int Count)> found = [.. CardLetters.TooSmall(camera)];
         foreach (string skin in smallCardLooks.Keys.Except(found.Select(each => each.Skin)).ToList())
         {
@@ -110,7 +97,21 @@ internal sealed class LessonInspector : IDisposable
             {
                 smallCards.Add($"the {skin} table's cards have capitals under {CardDesigns.LeastCapital} px in the window, {count} of them"
                     + $" (the smallest {smallest}) after the line {VeskSceneManager.Instance.CurrentLessonPlayer?.voicePlayer.currentVoiceName.Name}");
-=======
+            }
+        }
+    }
+
+    /// <summary>
+    /// A note may stand for only a moment between two lines' frames: each is shot once where it first stands whole, unless a crowd of
+    /// them, as over a frozen gas, is about.
+    /// </summary>
+    private void ShootNewNotes()
+    {
+        if (pilot.Options.ShotsFolder is null || VeskTerminalManager.mainCamera is not { } camera)
+        {
+            return;
+        }
+
         List<FloatingNote> notes = [.. SceneObject.FindAll<FloatingNote>()];
         if (notes.Count > MostNotesShot)
         {
@@ -123,7 +124,6 @@ internal sealed class LessonInspector : IDisposable
                 && NoteRoom.SeenNote(note, camera) is not null && notesShot.Add(Markup.Strip(text)))
             {
                 pilot.Shot("note-" + Markup.Strip(text), Markup.Strip(text));
->>>>>>> theirs
             }
         }
     }
