@@ -20,6 +20,7 @@ public static class Clock
     private static float frameDelta;
     private static bool realPaceWithinFrames;
     private static long frameBegan;
+    private static double wallMultiple;
 
     public static int Frame { get; private set; }
 
@@ -36,6 +37,14 @@ public static class Clock
     /// the narration runs beside.
     /// </summary>
     public static float UncappedDelta { get; private set; }
+
+    /// <summary>
+    /// The unscaled length of this frame by the clock that devices on one network share, for what one device times against another's
+    /// signs of life: the wall clock's. A fixed-step host that is held to a multiple of the wall clock (<see cref="HoldToWallClock"/>), as
+    /// runs on one network are, counts that multiple of the wall clock, which stays the same in every run however slow its own frames
+    /// are; one that is not, whose peers are in the process, counts its step.
+    /// </summary>
+    public static float SharedDelta { get; private set; }
 
     /// <summary>Scaled time at the start of this frame, or at the physics step while one runs.</summary>
     public static float Time => (float)(InPhysicsStep ? physicsTime : PreciseTime);
@@ -59,13 +68,22 @@ public static class Clock
     /// <summary>How far this frame lies between the last physics step and the next, 0..1.</summary>
     public static float PhysicsBlend => Scalar.Clamp01((float)(PreciseTime - physicsTime) / PhysicsStep);
 
+    /// <summary>
+    /// Says that a fixed-step host's frames are held to at most that many times the wall clock, as other runs that it meets are, so
+    /// that <see cref="SharedDelta"/> goes by the wall clock. A run that cannot keep up has less simulated time than the others, and
+    /// would otherwise take the others' signs of life for silence, and they its own.
+    /// </summary>
+    public static void HoldToWallClock(double multiple) => wallMultiple = multiple;
+
     internal static void Reset(float? step, bool realPace = false)
     {
         fixedStep = step;
+        wallMultiple = 0;
         realPaceWithinFrames = realPace;
         startedAt = Stopwatch.GetTimestamp();
         simulatedNow = physicsTime = PreciseTime = PreciseUnscaledTime = 0;
-        frameDelta = UnscaledDelta = UncappedDelta = step ?? 1 / 60f;
+        frameDelta = UnscaledDelta = UncappedDelta = SharedDelta = step ?? 1 / 60f;
+        frameBegan = startedAt;
         InPhysicsStep = false;
         Frame = 0;
         Scale = 1;
@@ -77,7 +95,10 @@ public static class Clock
         UnscaledDelta = fixedStep ?? (float)(now - PreciseUnscaledTime);
         PreciseUnscaledTime = now;
         simulatedNow = Math.Max(simulatedNow, now);
-        frameBegan = Stopwatch.GetTimestamp();
+        long began = Stopwatch.GetTimestamp();
+        SharedDelta = fixedStep is null || wallMultiple <= 0 ? UnscaledDelta
+            : (float)(Stopwatch.GetElapsedTime(frameBegan, began).TotalSeconds * wallMultiple);
+        frameBegan = began;
         frameDelta = (fixedStep ?? MathF.Min(UnscaledDelta, LongestFrame)) * Scale;
         UncappedDelta = UnscaledDelta * Scale;
         PreciseTime += frameDelta;

@@ -75,6 +75,13 @@ public sealed class ClassroomProcessTests
         Assert.Contains("caught up at step", result.Output);
     }
 
+    /// <summary>
+    /// A student whose frames take six times as long as the teacher's, as they do while it catches up at ten times the speed on a busy
+    /// machine, still says once a second that it is alive: the teacher never shows it silent nor drops it.
+    /// </summary>
+    [Fact]
+    public Task A_student_slower_than_its_teacher_is_heard_all_along() => TeachStudent("classroom-slow-teacher", "classroom-slow-student");
+
     /// <summary>Runs a teacher's check and a student's on one classroom, where the student hears the teacher.</summary>
     private static async Task TeachStudent(string teacherCheck, string studentCheck)
     {
