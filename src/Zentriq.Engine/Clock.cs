@@ -20,7 +20,7 @@ public static class Clock
     private static float frameDelta;
     private static bool realPaceWithinFrames;
     private static long frameBegan;
-    private static double wallMultiple;
+    private static bool meetsOtherHosts;
 
     public static int Frame { get; private set; }
 
@@ -39,12 +39,15 @@ public static class Clock
     public static float UncappedDelta { get; private set; }
 
     /// <summary>
-    /// The unscaled length of this frame by the clock that devices on one network share, for what one device times against another's
-    /// signs of life: the wall clock's. A fixed-step host that is held to a multiple of the wall clock (<see cref="HoldToWallClock"/>), as
-    /// runs on one network are, counts that multiple of the wall clock, which stays the same in every run however slow its own frames
-    /// are; one that is not, whose peers are in the process, counts its step.
+    /// The length of this frame by the clock that devices on one network share, for what one device times against another's signs of
+    /// life: the wall clock's, by which the network itself drops a silent peer. A fixed-step host counts its step, unless it meets hosts in
+    /// other processes (<see cref="MeetOtherHosts"/>): each of those has a simulated time of its own, which falls behind the others' in a
+    /// run whose frames take longer, and the wall clock is all they share.
     /// </summary>
     public static float SharedDelta { get; private set; }
+
+    /// <summary>The sum of <see cref="SharedDelta"/> up to the start of this frame.</summary>
+    public static double SharedTime { get; private set; }
 
     /// <summary>Scaled time at the start of this frame, or at the physics step while one runs.</summary>
     public static float Time => (float)(InPhysicsStep ? physicsTime : PreciseTime);
@@ -68,17 +71,15 @@ public static class Clock
     /// <summary>How far this frame lies between the last physics step and the next, 0..1.</summary>
     public static float PhysicsBlend => Scalar.Clamp01((float)(PreciseTime - physicsTime) / PhysicsStep);
 
-    /// <summary>
-    /// Says that a fixed-step host's frames are held to at most that many times the wall clock, as other runs that it meets are, so
-    /// that <see cref="SharedDelta"/> goes by the wall clock. A run that cannot keep up has less simulated time than the others, and
-    /// would otherwise take the others' signs of life for silence, and they its own.
-    /// </summary>
-    public static void HoldToWallClock(double multiple) => wallMultiple = multiple;
+    /// <summary>Says that a fixed-step host meets hosts in other processes on the network, so that <see cref="SharedDelta"/> goes by the
+    /// wall clock.</summary>
+    public static void MeetOtherHosts() => meetsOtherHosts = true;
 
     internal static void Reset(float? step, bool realPace = false)
     {
         fixedStep = step;
-        wallMultiple = 0;
+        meetsOtherHosts = false;
+        SharedTime = 0;
         realPaceWithinFrames = realPace;
         startedAt = Stopwatch.GetTimestamp();
         simulatedNow = physicsTime = PreciseTime = PreciseUnscaledTime = 0;
@@ -96,8 +97,8 @@ public static class Clock
         PreciseUnscaledTime = now;
         simulatedNow = Math.Max(simulatedNow, now);
         long began = Stopwatch.GetTimestamp();
-        SharedDelta = fixedStep is null || wallMultiple <= 0 ? UnscaledDelta
-            : (float)(Stopwatch.GetElapsedTime(frameBegan, began).TotalSeconds * wallMultiple);
+        SharedDelta = fixedStep is null || !meetsOtherHosts ? UnscaledDelta : (float)Stopwatch.GetElapsedTime(frameBegan, began).TotalSeconds;
+        SharedTime += SharedDelta;
         frameBegan = began;
         frameDelta = (fixedStep ?? MathF.Min(UnscaledDelta, LongestFrame)) * Scale;
         UncappedDelta = UnscaledDelta * Scale;
