@@ -66,11 +66,17 @@ public sealed class ClassroomProcessTests
         }
     }
 
-    /// <summary>The run starts the teacher and, once the teacher is halfway, the student; it fails unless the student catches up.</summary>
-    [Fact]
-    public async Task A_student_who_joins_halfway_catches_up_and_follows_to_the_end()
+    /// <summary>
+    /// The run starts the teacher and, once the teacher is halfway, the student; it fails unless the student catches up, and its row
+    /// and the line above Continue say what it does while the class waits for it. In Atom structure the teacher's next step after the
+    /// meeting asks a question, which ends the teacher's step as soon as it begins.
+    /// </summary>
+    [Theory]
+    [InlineData("Developer.Sample")]
+    [InlineData("Atoms.Atom_structure")]
+    public async Task A_student_who_joins_halfway_catches_up_and_follows_to_the_end(string lesson)
     {
-        ProcessResult result = await PilotProcess.Run("class", "Developer.Sample");
+        ProcessResult result = await PilotProcess.Run("class", lesson);
         Assert.True(result.Passed, result.Output);
         Assert.Contains("caught up at step", result.Output);
     }
