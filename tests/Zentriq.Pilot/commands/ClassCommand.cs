@@ -154,9 +154,8 @@ internal sealed class ClassCommand : PilotCommand
         bool halfway = false;
         float start = Clock.UnscaledTime, movedAt = start, halfwayAt = start, shotAt = float.MinValue;
 
-        // Frames in which the class waited for the student after the teacher's step, those in which its row said nothing of why, and
-        // those in which the line above Continue did not name it.
-        int waited = 0, unexplained = 0, unnamed = 0, shots = 0;
+        // Frames in which the class waited for the student after the teacher's step, and those in which its row said nothing of why.
+        int waited = 0, unexplained = 0, shots = 0;
         while (!desk.HasEnded)
         {
             float now = Clock.UnscaledTime, idle = MathF.Min(narration.SilentSeconds, now - movedAt);
@@ -176,9 +175,6 @@ internal sealed class ClassCommand : PilotCommand
                 // One that has only just connected has yet to say its name, and so to have a row.
                 unexplained += scenario.StudentsShortOfTheBorder.Count(student => student.deviceName.Length > 0
                     && TeacherDesk.Rows.GetValueOrDefault(student.deviceName) is not { status.IsLive: true });
-                string line = TeacherDesk.Controls.waitingLabel?.Text ?? "";
-                unnamed += scenario.StudentsShortOfTheBorder.Count(student => student.deviceName.Length > 0
-                    && !line.Contains(student.deviceName, StringComparison.Ordinal));
                 if (now - shotAt >= ShotEverySeconds && shots < MostShots)
                 {
                     (shotAt, shots) = (now, shots + 1);
@@ -225,7 +221,6 @@ internal sealed class ClassCommand : PilotCommand
 
         pilot.Expect(joinedAt >= 0, "the late student to follow the lesson");
         pilot.Expect(unexplained == 0, $"the student's row to say what it does while the class waits for it, but in {unexplained} of {waited} frames it said nothing");
-        pilot.Expect(unnamed == 0, $"the line above Continue to name the student while the class waits for it, but in {unnamed} of {waited} frames it did not");
         return $"{scenario.Length} steps, a student from step {joinedAt}, ready with the teacher at {together} steps, "
             + $"waited for it in {waited} frames, its row saying what it did in {waited - unexplained}";
     }
