@@ -68,8 +68,8 @@ public sealed class ClassroomProcessTests
 
     /// <summary>
     /// The run starts the teacher and, once the teacher is halfway, the student; it fails unless the student catches up, and its row
-    /// says what it does while the class waits for it. In Atom structure the teacher's next step after the
-    /// meeting asks a question, and the teacher's device ends a question's step as soon as it shows the question.
+    /// says what it does while the class waits for it. In Atom structure the teacher's next step after the meeting asks a question,
+    /// and the teacher's device ends a question's step as soon as it shows the question.
     /// </summary>
     [Theory]
     [InlineData("Developer.Sample")]
