@@ -20,6 +20,7 @@ public static class Clock
     private static float frameDelta;
     private static bool realPaceWithinFrames;
     private static long frameBegan;
+    private static bool meetsOtherHosts;
 
     public static int Frame { get; private set; }
 
@@ -36,6 +37,17 @@ public static class Clock
     /// the narration runs beside.
     /// </summary>
     public static float UncappedDelta { get; private set; }
+
+    /// <summary>
+    /// The length of this frame by the clock that devices on one network share, for what one device times against another's signs of
+    /// life: the wall clock's, by which the network itself drops a silent peer. A fixed-step host counts its step, unless it meets hosts in
+    /// other processes (<see cref="MeetOtherHosts"/>): each of those has a simulated time of its own, which falls behind the others' in a
+    /// run whose frames take longer, and the wall clock is all they share.
+    /// </summary>
+    public static float SharedDelta { get; private set; }
+
+    /// <summary>The sum of <see cref="SharedDelta"/> up to the start of this frame.</summary>
+    public static double SharedTime { get; private set; }
 
     /// <summary>Scaled time at the start of this frame, or at the physics step while one runs.</summary>
     public static float Time => (float)(InPhysicsStep ? physicsTime : PreciseTime);
@@ -59,13 +71,20 @@ public static class Clock
     /// <summary>How far this frame lies between the last physics step and the next, 0..1.</summary>
     public static float PhysicsBlend => Scalar.Clamp01((float)(PreciseTime - physicsTime) / PhysicsStep);
 
+    /// <summary>Says that a fixed-step host meets hosts in other processes on the network, so that <see cref="SharedDelta"/> goes by the
+    /// wall clock.</summary>
+    public static void MeetOtherHosts() => meetsOtherHosts = true;
+
     internal static void Reset(float? step, bool realPace = false)
     {
         fixedStep = step;
+        meetsOtherHosts = false;
+        SharedTime = 0;
         realPaceWithinFrames = realPace;
         startedAt = Stopwatch.GetTimestamp();
         simulatedNow = physicsTime = PreciseTime = PreciseUnscaledTime = 0;
-        frameDelta = UnscaledDelta = UncappedDelta = step ?? 1 / 60f;
+        frameDelta = UnscaledDelta = UncappedDelta = SharedDelta = step ?? 1 / 60f;
+        frameBegan = startedAt;
         InPhysicsStep = false;
         Frame = 0;
         Scale = 1;
@@ -77,7 +96,10 @@ public static class Clock
         UnscaledDelta = fixedStep ?? (float)(now - PreciseUnscaledTime);
         PreciseUnscaledTime = now;
         simulatedNow = Math.Max(simulatedNow, now);
-        frameBegan = Stopwatch.GetTimestamp();
+        long began = Stopwatch.GetTimestamp();
+        SharedDelta = fixedStep is null || !meetsOtherHosts ? UnscaledDelta : (float)Stopwatch.GetElapsedTime(frameBegan, began).TotalSeconds;
+        SharedTime += SharedDelta;
+        frameBegan = began;
         frameDelta = (fixedStep ?? MathF.Min(UnscaledDelta, LongestFrame)) * Scale;
         UncappedDelta = UnscaledDelta * Scale;
         PreciseTime += frameDelta;

@@ -125,18 +125,45 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
         (_version, _storage, _needsMipMaps) = (texture.Version, (texture.Width, texture.Height, texture.Format), true);
         for (CubeFace face = 0; (int)face < (texture.IsCube ? 6 : 1); face++)
         {
-            ReadOnlySpan<byte> pixels = texture switch
+            switch (texture)
             {
-                Texture2D { HasData: true } picture => picture.Pixels,
-                Cubemap cube => System.Runtime.InteropServices.MemoryMarshal.AsBytes(cube.GetFace(face)),
-                RenderTexture => null,
-                _ => new byte[texture.Width * texture.Height * texture.BytesPerPixel],
-            };
-            UploadFace(face, pixels, isNewStorage);
+                case Texture2D { HasData: true } picture:
+                    picture.ReadPixels((Texture: this, face, isNewStorage), static (upload, pixels) =>
+                        upload.Texture.UploadFace(upload.face, pixels, upload.isNewStorage));
+                    break;
+                case Cubemap cube:
+                    UploadFace(face, System.Runtime.InteropServices.MemoryMarshal.AsBytes(cube.GetFace(face)), isNewStorage);
+                    break;
+                case RenderTexture:
+                    UploadFace(face, null, isNewStorage);
+                    break;
+                default:
+                    UploadBlank(face, isNewStorage);
+                    break;
+            }
         }
 
         // The device keeps its copy as long as the picture lives; a picture decoded from a file need not keep its own beside it.
         (texture as Texture2D)?.ReleasePixels();
+    }
+
+    /// <summary>
+    /// A picture that nothing has written yet, such as one that a copy on the device is about to fill, starts clear. Its zeros come from
+    /// the C library, whose large blocks are pages that the system gives zeroed and that take no memory until written: an array of them
+    /// would be megabytes for the collector, for each such picture, until its next full collection.
+    /// </summary>
+    private void UploadBlank(CubeFace face, bool isNewStorage)
+    {
+        int length = _storage.Width * _storage.Height * BytesPerPixel(_storage.Format);
+        void* zeros = System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)length);
+        try
+        {
+            UploadFace(face, new ReadOnlySpan<byte>(zeros, length), isNewStorage);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(zeros);
+        }
     }
 
     private void UploadFace(CubeFace face, ReadOnlySpan<byte> pixels, bool isNewStorage)

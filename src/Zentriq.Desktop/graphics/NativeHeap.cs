@@ -21,6 +21,7 @@ internal static unsafe class NativeHeap
     /// <summary>
     /// Arenas for the threads to allocate from. The allocator makes one for each thread that meets a busy one, up to eight for each
     /// processor: the software renderer's threads and the runtime's each come to hold their own, and each keeps what was freed in it.
+    /// Those made before the settings stay, and the threads share them.
     /// </summary>
     public const int Arenas = 2;
 
@@ -34,6 +35,15 @@ internal static unsafe class NativeHeap
     private static readonly delegate* unmanaged[Cdecl]<int, int, int> OptionCall = (delegate* unmanaged[Cdecl]<int, int, int>)Export("mallopt");
 
     private static bool settled;
+
+    /// <summary>
+    /// As soon as the program's code runs, before it can start a thread. The bound on arenas holds only while the allocator has made
+    /// no more than eight: asked for a ninth, it fixes a bound of its own for good. The runtime's threads make seven before the program
+    /// starts, and a process that had done a little more before its window opened, such as set up the console of a terminal, had its
+    /// bound fixed, after which each thread of the renderer took an arena of its own: 31 of them on 11 processors.
+    /// </summary>
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void SettleAtStart() => Settle();
 
     /// <summary>
     /// Sets the allocator up for a long run of pictures that come and go, before the driver starts its threads. It is the program's

@@ -20,7 +20,23 @@ public static class BoundedFile
             return [];
         }
 
+        // Read into an array of the size measured: a growing buffer would leave the collector twice and three times the file, pictures
+        // and sounds of megabytes each, until its next full collection.
         using FileStream file = new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+        byte[] content = new byte[size];
+        int read = file.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
+        if (read < content.Length)
+        {
+            return content[..read];
+        }
+
+        if (file.ReadByte() < 0)
+        {
+            return content;
+        }
+
+        // It grew since it was measured: read again, within the bound.
+        file.Position = 0;
         return ReadAtMost(file, limit, path);
     }
 

@@ -46,7 +46,7 @@ internal static class DivesBack
         SubstancesController table = lesson.substancesController;
         pilot.WaitUntil(() => table.Current is { Note: not null }, what: "the table");
         pilot.Wait(1);
-        (_, double stillLongest, int stillOverLong) = Time(pilot, 5, () => false, () => false, click: false);
+        (_, double stillLongest, int stillOverLong, _) = Time(pilot, 5, () => false, () => false, click: false);
         bench.Row("Dive into substances, the still table before it: longest frame", stillLongest, "ms");
         bench.Row($"Dive into substances, the same: frames over {Dives.LongFrame} ms", stillOverLong, "");
         foreach ((string item, string panel) in Substances)
@@ -73,7 +73,7 @@ internal static class DivesBack
 
             pilot.Hover(LessonRun.Bar.continueButton);
             bool sawBlack = false;
-            (double seconds, double longest, int overLong) = Time(pilot, Timeline * 3 + 30, () => sawBlack && IsClear() && AtTheTable(), () =>
+            (double seconds, double longest, int overLong, DiveTimes back) = Time(pilot, Timeline * 3 + 30, () => sawBlack && IsClear() && AtTheTable(), () =>
             {
                 sawBlack |= FaderEffect.TargetOpacity > 0.9f;
                 return false;
@@ -82,6 +82,11 @@ internal static class DivesBack
             string what = $"Dive into substances, back from {item.ToLowerInvariant()}";
             bench.Row($"{what}: longest frame", longest, "ms", budget: Dives.LongFrame);
             bench.Row($"{what}: frames over {Dives.LongFrame} ms", overLong, "", budget: 0);
+            if (back.Over(0.75 * Dives.LongFrame) is { Length: > 0 } longOnes)
+            {
+                Console.WriteLine($"    frames over {0.75 * Dives.LongFrame:0} ms, at seconds from the click: {string.Join(", ", longOnes.Select(frame => $"{frame.At:0.00} ({frame.Ms:0} ms)"))}");
+            }
+
             bench.Row($"{what}: its length, of a timeline of {Timeline:0.#} s", seconds, "s", budget: Timeline);
             pilot.Expect(AtTheTable() && IsClear(), $"the table to be in full view again after {item}");
             pilot.Wait(1);
@@ -104,7 +109,7 @@ internal static class DivesBack
     /// Clicks where the mouse is, unless told not to, then plays frames until a condition holds or so much time has passed, and notes the length of every
     /// frame by the wall clock, those of the click included.
     /// </summary>
-    private static (double Seconds, double Longest, int OverLong) Time(
+    private static (double Seconds, double Longest, int OverLong, DiveTimes Frames) Time(
         Pilot pilot, float patience, Func<bool> until, Func<bool> watch, bool click = true)
     {
         List<double> lengths = [];
@@ -135,6 +140,7 @@ internal static class DivesBack
             pilot.Stepped -= Note;
         }
 
-        return (Stopwatch.GetElapsedTime(start).TotalSeconds, lengths.Max(), lengths.Count(ms => ms > Dives.LongFrame));
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return (seconds, lengths.Max(), lengths.Count(ms => ms > Dives.LongFrame), new DiveTimes([.. lengths], seconds, 0, 0));
     }
 }

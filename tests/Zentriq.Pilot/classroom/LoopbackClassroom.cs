@@ -43,10 +43,15 @@ public sealed record LoopbackClassroom(int HostPort, int DiscoveryPort, double L
         }
     }
 
-    /// <summary>Holds a run to a multiple of the wall clock, by which the network goes, so that several processes keep time together.</summary>
+    /// <summary>
+    /// Holds a run to a multiple of the wall clock, by which the network goes, so that several processes keep time together. A run whose
+    /// frames take longer falls behind the others, so what a device times against another's signs of life goes by the wall clock itself
+    /// (<see cref="Clock.SharedDelta"/>), as on real devices.
+    /// </summary>
     public static void Pace(Pilot pilot, double speed)
     {
         var frame = TimeSpan.FromSeconds(1 / speed / Pilot.FramesPerSecond);
+        Clock.MeetOtherHosts();
         var watch = Stopwatch.StartNew();
         TimeSpan due = TimeSpan.Zero;
         pilot.Stepped += () =>

@@ -19,7 +19,7 @@ internal sealed class RawStudent : IDisposable
     private readonly Pilot pilot;
     private LiteNetPeer? server;
     private int playerId = int.MinValue;
-    private int frames;
+    private float sinceBeat;
 
     /// <summary>Connects and asks for its object; or, if it is not to be let in, only tries.</summary>
     public RawStudent(Pilot pilot, bool joins = true)
@@ -108,12 +108,14 @@ internal sealed class RawStudent : IDisposable
         raw.Dispose();
     }
 
-    /// <summary>Takes what has arrived, and says that it is alive once a second, as a student does.</summary>
+    /// <summary>Takes what has arrived, and says that it is alive once a second by the clock that the teacher counts silence by, as a
+    /// student does.</summary>
     private void Beat()
     {
         manager.PollEvents();
-        if (++frames % Pilot.FramesPerSecond == 0 && Beats && playerId != int.MinValue && IsConnected)
+        if ((sinceBeat += Clock.SharedDelta) >= StudentAvatar.UpdationInterval && Beats && playerId != int.MinValue && IsConnected)
         {
+            sinceBeat = 0;
             Command(writer => writer.Write("CmdPing"));
         }
     }

@@ -6,6 +6,7 @@ namespace Zentriq.Pilot;
 internal sealed class LessonInspector : IDisposable
 {
     private const int FramesBetweenLooks = 30;
+    private const int MostNotesShot = 8;
 
     /// <summary>Panels slide in and the view moves, so a text counts as misplaced only when so many looks in a row find it so.</summary>
     private const int SteadyLooks = 4;
@@ -19,6 +20,7 @@ internal sealed class LessonInspector : IDisposable
     private readonly List<string> misplaced = [];
     private readonly Dictionary<string, int> looksAtNotes = [];
     private readonly HashSet<string> notesSeen = [];
+    private readonly HashSet<string> notesShot = [];
     private Dictionary<string, int> suspects = [];
     private readonly List<string> wordless = [];
     private float wordlessSeconds;
@@ -66,6 +68,7 @@ internal sealed class LessonInspector : IDisposable
             }
 
             WatchTheCardLetters();
+            ShootNewNotes();
         }
     }
 
@@ -99,6 +102,33 @@ internal sealed class LessonInspector : IDisposable
     }
 
     /// <summary>
+    /// A note may stand for only a moment between two lines' frames: each is shot once where it first stands whole, unless a crowd of
+    /// them, as over a frozen gas, is about.
+    /// </summary>
+    private void ShootNewNotes()
+    {
+        if (pilot.Options.ShotsFolder is null || VeskTerminalManager.mainCamera is not { } camera)
+        {
+            return;
+        }
+
+        List<FloatingNote> notes = [.. SceneObject.FindAll<FloatingNote>()];
+        if (notes.Count > MostNotesShot)
+        {
+            return;
+        }
+
+        foreach (FloatingNote note in notes)
+        {
+            if (note.CurrentText is { Alpha: > 0.9f, Text: { Length: > 0 } text } && note.SceneObject.IsActiveInHierarchy
+                && NoteRoom.SeenNote(note, camera) is not null && notesShot.Add(Markup.Strip(text)))
+            {
+                pilot.Shot("note-" + Markup.Strip(text), Markup.Strip(text));
+            }
+        }
+    }
+
+    /// <summary>
     /// On a flat screen a call-out, its plate or its line, never covers or crosses the words, icons or controls of a panel, the
     /// subtitles or the bar: only what it points at.
     /// </summary>
@@ -126,7 +156,7 @@ internal sealed class LessonInspector : IDisposable
                 {
                     yield return $"the note \"{Markup.Strip(text)}\" covers {what}";
                 }
-                else if (line is var (from, to) && NoteRoom.LineCrossesWords(from, to, seen))
+                else if (line.Any(piece => NoteRoom.LineCrossesWords(piece.From, piece.To, seen)))
                 {
                     yield return $"the line of the note \"{Markup.Strip(text)}\" crosses {what}";
                 }

@@ -66,14 +66,27 @@ public sealed class ClassroomProcessTests
         }
     }
 
-    /// <summary>The run starts the teacher and, once the teacher is halfway, the student; it fails unless the student catches up.</summary>
-    [Fact]
-    public async Task A_student_who_joins_halfway_catches_up_and_follows_to_the_end()
+    /// <summary>
+    /// The run starts the teacher and, once the teacher is halfway, the student; it fails unless the student catches up, and its row
+    /// says what it does while the class waits for it. In Atom structure the teacher's next step after the meeting asks a question,
+    /// and the teacher's device ends a question's step as soon as it shows the question.
+    /// </summary>
+    [Theory]
+    [InlineData("Developer.Sample")]
+    [InlineData("Atoms.Atom_structure")]
+    public async Task A_student_who_joins_halfway_catches_up_and_follows_to_the_end(string lesson)
     {
-        ProcessResult result = await PilotProcess.Run("class", "Developer.Sample");
+        ProcessResult result = await PilotProcess.Run("class", lesson);
         Assert.True(result.Passed, result.Output);
         Assert.Contains("caught up at step", result.Output);
     }
+
+    /// <summary>
+    /// A student whose frames take six times as long as the teacher's, as they do while it catches up at ten times the speed on a busy
+    /// machine, still says once a second that it is alive: the teacher never shows it silent nor drops it.
+    /// </summary>
+    [Fact]
+    public Task A_student_slower_than_its_teacher_is_heard_all_along() => TeachStudent("classroom-slow-teacher", "classroom-slow-student");
 
     /// <summary>Runs a teacher's check and a student's on one classroom, where the student hears the teacher.</summary>
     private static async Task TeachStudent(string teacherCheck, string studentCheck)

@@ -123,6 +123,61 @@ public sealed class NetworkManagerTests : HostedTest
         int Pings() => teacher.Commands.Count(name => name == "CmdPing");
     }
 
+    /// <summary>
+    /// A teacher who has paused the lesson still announces itself, so that a pupil who comes late finds the class: the announcements
+    /// go by the device's clock, which a pause does not stop.
+    /// </summary>
+    [Fact]
+    public void A_teacher_whose_lesson_is_paused_still_announces_itself()
+    {
+        PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, IPAddress.Loopback, PrefixLength: 8, "School");
+        (manager.broadcastingPort, manager.Port) = (FreePort(), FreePort());
+        using BroadcastSocket pupil = BroadcastSocket.Open(IPAddress.Any, manager.broadcastingPort)!;
+        Settings.SetInt(VESKNetworkManager.TeacherRoleKey, 1);
+        manager.StartNetwork();
+        manager.EnableConnection();
+        Host.StepUntil(() => manager.CurrentMode == VESKNetworkManager.NetworkMode.Teacher, withinSeconds: 5);
+        Clock.Scale = 0;
+        try
+        {
+            int heard = 0;
+            Host.StepUntil(() => (heard += pupil.Receive() is { IsBroadcast: true } ? 1 : 0) >= 3, withinSeconds: 5);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+    }
+
+    /// <summary>
+    /// A pupil whose own lesson is paused, or runs at ten times the speed to catch up, when its connection drops still listens for the
+    /// teacher for two seconds of its own clock, and then tries again: a window of the lesson's time would never end, or miss the teacher.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_pupil_whose_lesson_is_paused_or_hurries_listens_for_its_teacher_by_its_own_clock(float scale)
+    {
+        PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, IPAddress.Loopback, PrefixLength: 8, "School");
+        (manager.broadcastingPort, manager.Port, manager.ConnectTimeout) = (FreePort(), FreePort(), 0.5f);
+        manager.manualServerIp = "127.0.0.6";
+        manager.StartNetwork();
+        manager.EnableConnection();
+        Host.Step(2);
+        Clock.Scale = scale;
+        try
+        {
+            Host.StepUntil(() => Attempts().Count >= 3, withinSeconds: 15);
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+
+        // Each attempt follows a listening window of two seconds.
+        Assert.InRange(Clock.UnscaledTime, 3 * 2, 15);
+    }
+
     private List<string> Attempts() => [.. Logged.Infos.Where(line => line.Contains("Connecting to "))
         .Select(line => line[(line.IndexOf("Connecting to ", StringComparison.Ordinal) + 14)..].TrimEnd('.'))];
 

@@ -28,6 +28,38 @@ public sealed class ZoomEffectTests : HostedTest
         Assert.Equal(shares, string.Join(' ', allowed.Select(ms => ms.ToString("0.##", CultureInfo.InvariantCulture))));
     }
 
+    /// <summary>
+    /// The frame that bakes the laboratory into the sky is read only in the next, after the dive has left the laboratory: it is the dive's,
+    /// and counted as the laboratory's it let the dive's frames run half as long again before anything gave way.
+    /// </summary>
+    [Fact]
+    public void The_frames_after_the_laboratory_has_been_left_say_nothing_of_its_pace()
+    {
+        var pace = new DivePace();
+        Array.ForEach([60f, 80f], ms => pace.NoteLaboratory(ms / 1000));
+        pace.Leave();
+        pace.NoteLaboratory(0.123f);
+
+        Assert.Equal(0.08f, pace.LaboratoryLongest);
+        Assert.True(pace.IsLong(0.125f));
+        Assert.False(pace.IsLong(0.105f));
+        Assert.True(pace.IsLong(0.105f, DivePace.FlightHeadroom));
+        Assert.Equal(0.04f, pace.BakeShare, 1e-6f);
+    }
+
+    /// <summary>Each frame of the surface over the headroom makes it a step coarser, for good: first its relief, then its pixels.</summary>
+    [Theory]
+    [InlineData("70 110 90", "Whole Whole Whole")]
+    [InlineData("70 130 90 70", "Whole CoarseRelief CoarseRelief CoarseRelief")]
+    [InlineData("130 70 125 70 200", "CoarseRelief CoarseRelief FewerPixels FewerPixels FewerPixels")]
+    public void A_surface_that_runs_long_is_drawn_coarser_step_by_step(string frames, string details)
+    {
+        var pace = new DivePace();
+        pace.NoteLaboratory(0.08f);
+        var seen = frames.Split(' ').Select(ms => pace.NoteSurface(float.Parse(ms, CultureInfo.InvariantCulture) / 1000));
+        Assert.Equal(details, string.Join(' ', seen));
+    }
+
     [Fact]
     public void Without_a_laboratory_before_it_a_dive_prepares_at_the_wanted_pace() =>
         Assert.Equal(0.012f, new DivePace().Share(0.012f, 0.004f, lastFrame: 5));

@@ -409,6 +409,77 @@ public sealed class GlDeviceTests : GlStage
         Assert.Equal(allowed, Frame().GetPixels().Any(pixel => pixel.R is > 0.1f and < 0.9f));
     }
 
+    /// <summary>
+    /// Each part that holds multisampling off keeps it off until it lets go, whatever the others do: a lattice's view that held it off
+    /// from its first frame found it turned on again by the dive that had held it off before.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0, 0, true)]
+    [InlineData(true, 1, 0, false)]
+    [InlineData(true, 2, 1, false)]
+    [InlineData(true, 2, 2, true)]
+    [InlineData(false, 1, 1, false)]
+    [InlineData(true, 1, 2, true)]
+    public void Multisampling_stays_off_while_any_part_holds_it_off(bool allowed, int holds, int lettings, bool smoothed)
+    {
+        Show(MeshKit.UnitQuad.Turned(0, 0, 20), Materials.Unlit(Color.White));
+        Eye.AllowMultisampling = allowed;
+        for (int i = 0; i < holds; i++)
+        {
+            Eye.HoldOffMultisampling();
+        }
+
+        for (int i = 0; i < lettings; i++)
+        {
+            Eye.LetGoOfMultisampling();
+        }
+
+        Assert.Equal(smoothed, Eye.Multisamples);
+        Assert.Equal(smoothed, Frame().GetPixels().Any(pixel => pixel.R is > 0.1f and < 0.9f));
+    }
+
+    /// <summary>
+    /// A camera drawn at a lower resolution shows the same picture, stretched over the screen: the same colours in the same places, an
+    /// effect over it and the overlay at the screen's own resolution, and only its edges coarser. A camera that keeps what was drawn
+    /// before it is drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, false, ClearMode.Color, false)]
+    [InlineData(0.5f, false, ClearMode.Color, true)]
+    [InlineData(0.5f, true, ClearMode.Color, true)]
+    [InlineData(0.5f, false, ClearMode.Sky, true)]
+    [InlineData(0.5f, false, ClearMode.Depth, false)]
+    public void A_camera_drawn_at_a_lower_resolution_shows_the_same_picture_coarser(
+        float scale, bool effected, ClearMode clear, bool coarser)
+    {
+        Show(MeshKit.UnitQuad.Turned(0, 0, 20), Materials.Unlit(Color.White), new(-0.5f, 0.5f, 0));
+        (Eye.AllowMultisampling, Eye.RenderScale, Eye.ClearMode, Eye.BackgroundColor) = (false, scale, clear, Color.Black);
+        if (clear == ClearMode.Sky)
+        {
+            Lighting.Current.Sky = Materials.Sky(new Cubemap(4, _ => Color.Black));
+        }
+
+        if (effected)
+        {
+            Eye.SceneObject.Add(new Effect { Formula = "c * vec4(1.0, 1.0, 0.0, 1.0)" });
+        }
+
+        Canvas page = UiRect.Create("Overlay").SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay });
+        UiRect box = UiRect.Create("Box", page.Transform);
+        (box.Size, box.AnchoredPosition) = (new Vector2(15, 15), new Vector2(16.5f, -16.5f));
+        box.SceneObject.Add(new Image { Color = Color.Red });
+
+        Texture2D frame = Frame();
+        AssertPixel(effected ? Color.Yellow : Color.White, frame, -0.5f, 0.5f);
+        AssertPixel(Color.Black, frame, -0.5f, -0.5f);
+        AssertPixel(Color.Black, frame, 0.5f, 0.5f);
+
+        // The overlay's box is drawn over the picture at the screen's resolution, its edges as sharp as ever.
+        Color32[] row = [.. Enumerable.Range(0, Side).Select(x => (Color32)frame.GetPixel(x, 16))];
+        Assert.Equal(15, row.Count(pixel => pixel is { R: 255, G: 0 }));
+        Assert.Equal(coarser, frame.GetPixels().Any(pixel => pixel.G is > 0.1f and < 0.9f));
+    }
+
     [Theory]
     [InlineData(0.4f)]
     [InlineData(5.5f)]

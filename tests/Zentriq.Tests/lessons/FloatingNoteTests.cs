@@ -166,6 +166,168 @@ public sealed class FloatingNoteTests : IDisposable
             Enumerable.Range(0, 50).Any(step => InkOnScreen(words).Contains(Vector2.Lerp(from, to, step / 49f)));
     }
 
+    /// <summary>
+    /// Where no straight line from any clear place reaches what a note points at, its line bends round the words through the gaps
+    /// between them, as at the gas panel's sliders ("Drag this knob" drew its line across "600 K"); with the words gone it is straight
+    /// again.
+    /// </summary>
+    [Fact]
+    public void On_a_flat_screen_its_line_bends_round_words_that_no_straight_line_clears()
+    {
+        ShowOverTarget(note, "Drag this knob");
+        Vector2 aim = Project(target.Position);
+        Canvas panel = Ui.Screen("Panel", overlay: true);
+
+        // A box round the target, in pixels of a window 720 high from it, too low inside for the plate, whose only way out is up
+        // through a gap at the top's right end beside a high wall: every line straight out of it strikes a wall, and one bend clears.
+        (Image Icon, Rect At)[] walls =
+        [
+            .. ((Rect[])[new(-150, 40, 250, 20), new(-150, -60, 300, 20), new(-170, -60, 20, 120), new(150, -60, 20, 190)])
+                .Select(at => (panel.AddIcon(Icon.Lock).At(Place.Center), at)),
+        ];
+        foreach ((Image icon, Rect at) in walls)
+        {
+            icon.UiRect.Size = at.Size;
+        }
+
+        room.Host.Step(2);
+        foreach ((Image icon, Rect at) in walls)
+        {
+            icon.UiRect.AnchoredPosition += (aim - BoxOnScreen(icon).Center) * 720 / Screen.Height + at.Center;
+        }
+
+        room.Host.Step(3);
+        Vector2[] line = [.. note.Lines[0].Points.Select(Project)];
+        Assert.True(PlateOnScreen().Grown(2).Contains(line[0]), "the line starts at the plate");
+        Assert.True(Vector2.Distance(line[^1], aim) < 1, $"the line ends at {line[^1]}, not at what it points at, {aim}");
+        foreach (Image wall in walls.Select(wall => wall.Icon))
+        {
+            Assert.False(PlateOnScreen().Overlaps(BoxOnScreen(wall)), $"{PlateOnScreen()} covers {BoxOnScreen(wall)}");
+            Assert.False(Enumerable.Range(1, line.Length - 1).Any(i => Crossed(BoxOnScreen(wall), line[i - 1], line[i])),
+                $"the line {string.Join(" - ", line)} crosses {BoxOnScreen(wall)}");
+        }
+
+        Assert.InRange(line.Length, 3, 5);
+        Array.ForEach(walls, wall => wall.Icon.Enabled = false);
+        room.Host.Step(3);
+        Assert.Equal(2, note.Lines[0].Points.Count);
+
+        static bool Crossed(Rect box, Vector2 from, Vector2 to) =>
+            Enumerable.Range(0, 100).Any(step => box.Contains(Vector2.Lerp(from, to, step / 99f)));
+    }
+
+    /// <summary>
+    /// Where the words of a panel wall a target in on the script's side, the note stands in the free room on the open side, near it,
+    /// with a short straight line, as in a slider's cell of the gas panel ("Target" drew its line across "Molecules" and "97" from the
+    /// script's place beyond them); it does not wander far off nor leave its line across the words.
+    /// </summary>
+    [Fact]
+    public void On_a_flat_screen_a_walled_in_note_stands_near_on_the_open_side_with_a_short_straight_line()
+    {
+        ShowOverTarget(note, "Target");
+        Vector2 aim = Project(target.Position);
+
+        // In pixels of a window 720 high from the target: a lid over it and walls on either side, open below.
+        Image[] walls = PutIcons(aim, new(-150, 30, 300, 20), new(-170, -60, 20, 110), new(150, -60, 20, 110));
+        Vector2[] line = [.. note.Lines[0].Points.Select(Project)];
+        Assert.Equal(2, line.Length);
+        Assert.True(PlateOnScreen().Grown(2).Contains(line[0]), "the line starts at the plate");
+        Assert.True(Vector2.Distance(line[^1], aim) < 1, $"the line ends at {line[^1]}, not at what it points at, {aim}");
+        Assert.InRange(Vector2.Distance(line[0], line[1]) * 720 / Screen.Height, 0, 80);
+        foreach (Image wall in walls)
+        {
+            Assert.False(PlateOnScreen().Overlaps(BoxOnScreen(wall)), $"{PlateOnScreen()} covers {BoxOnScreen(wall)}");
+            Assert.False(Enumerable.Range(0, 100).Any(step => BoxOnScreen(wall).Contains(Vector2.Lerp(line[0], line[1], step / 99f))),
+                $"the line {line[0]} - {line[1]} crosses {BoxOnScreen(wall)}");
+        }
+    }
+
+    /// <summary>
+    /// A note that points at an icon's side, where only another side has free room near, ends its line on the side that faces its
+    /// plate: its line never runs across the icon ("Fixed" drew its line across the lock that it named).
+    /// </summary>
+    [Fact]
+    public void On_a_flat_screen_a_note_at_an_icons_side_ends_its_line_on_the_side_that_faces_its_plate()
+    {
+        Canvas panel = Ui.Screen("Panel");
+        Image padlock = panel.AddIcon(Icon.Lock).At(Place.Center);
+        Image wall = panel.AddIcon(Icon.Lock).At(Place.Center);
+        wall.UiRect.Size = new Vector2(20, 300);
+        wall.UiRect.AnchoredPosition = padlock.UiRect.AnchoredPosition + new Vector2(padlock.UiRect.Size.X / 2 + 4 + 10, 0);
+        note.SetNote(padlock.UiRect, 0.01f, Direction.Right, DirectionMask.LeftRight, NoteRotation.FaceCamera);
+        note.SetText("Fixed");
+        room.Host.StepSeconds(0.4f);
+
+        Rect icon = SeenBox(padlock), right = SeenBox(wall);
+        Vector2[] line = [.. note.Lines[0].Points.Select(Project)];
+        Assert.True(Vector2.Distance(line[^1], new Vector2(icon.XMax, icon.Center.Y)) > 2, $"the line still ends at {line[^1]}, the side by the wall");
+        Assert.True(icon.Grown(1).Contains(line[^1]), $"the line ends at {line[^1]}, off the icon {icon}");
+        Assert.False(PlateOnScreen().Overlaps(right), $"{PlateOnScreen()} covers {right}");
+        for (int i = 1; i < line.Length; i++)
+        {
+            Assert.False(Enumerable.Range(0, 100).Any(step => icon.Grown(-2).Contains(Vector2.Lerp(line[i - 1], line[i], step / 99f))),
+                $"the line {string.Join(" - ", line)} crosses the icon {icon}");
+        }
+
+        Rect SeenBox(Graphic graphic) => OnScreen(graphic.Transform, graphic.UiRect.Rect, Project);
+    }
+
+    /// <summary>
+    /// A line keeps 8 pixels clear of words on its way; one that ends at their edge, as at a lock's side, may leave outwards or run
+    /// along the edge, not across them; one that ends inside them, as on a mark of a slider's groove, points into them.
+    /// </summary>
+    [Theory]
+    [InlineData(20, 10, 60, 10, false)] // from the right side, outwards
+    [InlineData(20, 10, 60, 40, false)] // from the right side, up and out
+    [InlineData(20, 10, -40, 10, true)] // from the right side, back across the lock
+    [InlineData(20, 10, -30, 30, true)] // from the right side, across it and up
+    [InlineData(20, 20, -40, 20, false)] // from the top right corner, along the top
+    [InlineData(10, 10, -40, 60, false)] // from inside, as a mark on a groove
+    [InlineData(25, 10, -40, 10, true)] // from near it, across it
+    [InlineData(24, -20, 24, 40, true)] // from afar, within 8 pixels of its side
+    [InlineData(30, -20, 30, 40, false)] // from afar, past it
+    public void A_line_crosses_words_unless_it_keeps_clear_or_leaves_their_edge_outwards(
+        float fromX, float fromY, float toX, float toY, bool crosses)
+    {
+        var padlock = new Rect(0, 0, 20, 20);
+        Assert.Equal(crosses, NoteRoom.LineCrossesWords(new Vector2(fromX, fromY), new Vector2(toX, toY), padlock));
+    }
+
+    /// <summary>
+    /// What a slider shows counts as a panel's words, its groove and knob; the area round them that only catches its clicks draws
+    /// nothing and may be covered (a plate that might not stand in that band found no room in a slider's cell).
+    /// </summary>
+    [Fact]
+    public void A_sliders_click_area_is_not_counted_as_words_but_its_groove_and_knob_are()
+    {
+        Slider slider = Ui.Screen("Panel", overlay: true).AddSlider("Target", 0, 1, 0.5f);
+        room.Host.Step(2);
+        List<(Graphic Graphic, Rect Seen)> words = NoteRoom.NamedWords(TerminalRoom.Eye);
+        Assert.DoesNotContain(words, word => word.Graphic == slider.Get<UIRaycastTarget>());
+        Assert.Contains(words, word => word.Graphic.SceneObject.Name == "Groove");
+        Assert.Contains(words, word => word.Graphic.SceneObject.Name == "Knob");
+    }
+
+    /// <summary>Puts icons of a screen panel at these boxes, in pixels of a window 720 high from a point of the screen.</summary>
+    private Image[] PutIcons(Vector2 around, params Rect[] boxes)
+    {
+        Canvas panel = Ui.Screen("Panel", overlay: true);
+        Image[] icons = [.. boxes.Select(_ => panel.AddIcon(Icon.Lock).At(Place.Center))];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            icons[i].UiRect.Size = boxes[i].Size;
+        }
+
+        room.Host.Step(2);
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            icons[i].UiRect.AnchoredPosition += (around - BoxOnScreen(icons[i]).Center) * 720 / Screen.Height + boxes[i].Center;
+        }
+
+        room.Host.Step(3);
+        return icons;
+    }
+
     /// <summary>Two notes that a script puts in one place part: the one shown first stays, the other moves off it.</summary>
     [Fact]
     public void On_a_flat_screen_a_note_keeps_clear_of_one_shown_before_it()

@@ -42,6 +42,33 @@ public sealed partial class Camera : Component
     /// </summary>
     public bool AllowMultisampling { get; set; } = true;
 
+    /// <summary>
+    /// Whether the camera's picture is multisampled: it allows it, and no part of the program holds multisampling off. Each part that
+    /// needs it off for a while holds it off and lets go, so that none turns it back on while another still needs it off.
+    /// </summary>
+    public bool Multisamples => AllowMultisampling && _multisamplingHolds == 0;
+
+    /// <summary>
+    /// Of the width and the height of the screen, what a camera that draws into it draws at, before its picture is stretched over its
+    /// viewport: below 1, fewer pixels to fill on a machine too slow for all of them, for a coarser picture of the same view. Only a
+    /// camera that clears its viewport is drawn so; a texture target is drawn whole.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Scalar.Clamp(value, LeastRenderScale, 1);
+    }
+
+    /// <summary>The least <see cref="RenderScale"/>: a sixteenth of the pixels.</summary>
+    public const float LeastRenderScale = 0.25f;
+
+    private float _renderScale = 1;
+    private int _multisamplingHolds;
+
+    public void HoldOffMultisampling() => _multisamplingHolds++;
+
+    public void LetGoOfMultisampling() => _multisamplingHolds = Math.Max(0, _multisamplingHolds - 1);
+
     public PixelRect PixelRect
     {
         get

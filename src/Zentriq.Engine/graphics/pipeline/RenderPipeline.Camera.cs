@@ -29,7 +29,16 @@ internal sealed partial class RenderPipeline
 
             if (Painter.Device is { } device)
             {
-                Draw(device, camera, target, face.GetValueOrDefault(), hidden: face == null && IsHidden(camera));
+                bool hidden = face == null && IsHidden(camera);
+                if (face == null && !hidden && ReducedTarget(camera, target) is { } reduced)
+                {
+                    Draw(device, camera, reduced, default, hidden: false, reduced.Area);
+                    Painter.Blit(reduced, target, camera.PixelRect);
+                }
+                else
+                {
+                    Draw(device, camera, target, face.GetValueOrDefault(), hidden, camera.PixelRect);
+                }
             }
 
             if (face == null)
@@ -101,11 +110,26 @@ internal sealed partial class RenderPipeline
         return false;
     }
 
+    /// <summary>
+    /// Where a camera that draws the screen at a lower resolution draws, to be stretched over its viewport; null for one drawn whole. A
+    /// camera that keeps what was drawn before it is drawn whole, since the picture under it is not in the smaller target.
+    /// </summary>
+    private RenderTexture? ReducedTarget(Camera camera, RenderTexture target)
+    {
+        if (camera.RenderScale >= 1 || target != Screen.Scene || camera.ClearMode is not (ClearMode.Sky or ClearMode.Color))
+        {
+            return null;
+        }
+
+        PixelRect area = camera.PixelRect;
+        return Screen.Reduced(
+            Math.Max(1, (int)MathF.Round(area.Width * camera.RenderScale)), Math.Max(1, (int)MathF.Round(area.Height * camera.RenderScale)));
+    }
+
     /// <summary>A hidden camera only readies its shaders and textures, so that the frame that shows them again is not a long one.</summary>
-    private void Draw(IGraphicsDevice device, Camera camera, RenderTexture target, CubeFace face, bool hidden)
+    private void Draw(IGraphicsDevice device, Camera camera, RenderTexture target, CubeFace face, bool hidden, PixelRect viewport)
     {
         Collect(camera);
-        PixelRect viewport = camera.PixelRect;
         Painter.SetView(camera.WorldToCamera, camera.Projection, _drawList.Eye, viewport);
         Lighting.Publish(GlobalValues, withFog: true);
         device.SetTarget(target, face, viewport);

@@ -63,7 +63,7 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
         GlobalValues.SetFloat(TimeId, Clock.Time);
         LineUpCameras();
         IGraphicsDevice? device = DrawsScreen ? Device : null;
-        Screen.BeginFrame(_frameCameras.Exists(static camera => camera.Target == null && camera.AllowMultisampling));
+        Screen.BeginFrame(_frameCameras.Exists(static camera => camera.Target == null && camera.Multisamples));
         if (device != null && !FirstCameraCoversScreen())
         {
             Painter.Clear(Screen.Scene, Color.Black);

@@ -15,6 +15,8 @@ internal sealed class ScreenBuffers
     private RenderTexture? _scene;
     private RenderTexture? _effected;
     private RenderTexture? _shown;
+    private RenderTexture? _reduced;
+    private bool _reducedUsed;
 
     public int Samples { get; set; } = 4;
 
@@ -24,8 +26,31 @@ internal sealed class ScreenBuffers
     /// <summary>Of one sample: where the last camera's last image effect draws, when it makes the picture shown.</summary>
     public RenderTexture Effected => Fit(ref _effected, depth: false);
 
+    /// <summary>
+    /// Of one sample, with depth: where a camera that draws at a lower resolution draws, before its picture is stretched over the screen.
+    /// It is let go after a frame that did not use it.
+    /// </summary>
+    public RenderTexture Reduced(int width, int height)
+    {
+        if (_reduced == null || _reduced.Width != width || _reduced.Height != height)
+        {
+            _reduced?.DestroyNow();
+            _reduced = new RenderTexture(width, height, depth: true) { Name = "Screen, reduced", Filter = TextureFilter.Bilinear };
+        }
+
+        _reducedUsed = true;
+        return _reduced;
+    }
+
     public void BeginFrame(bool multisample)
     {
+        if (_reduced != null && !_reducedUsed)
+        {
+            _reduced.DestroyNow();
+            _reduced = null;
+        }
+
+        _reducedUsed = false;
         Scene.Samples = SamplesFor(multisample);
         IsEffected = false;
     }

@@ -16,14 +16,38 @@ public sealed partial class Texture2D
     public bool LoadImage(ReadOnlySpan<byte> file)
     {
         byte[] copy = file.ToArray();
-        if (Read(copy) is not { } picture)
+        if (DecodedPixels.Read(copy) is not { } picture)
         {
             return false;
         }
 
-        (Width, Height, Format, _data, _file) = (picture.Width, picture.Height, TextureFormat.Rgba32, picture.Pixels, copy);
+        lock (_fileLock)
+        {
+            _decoded?.Dispose();
+            (Width, Height, Format, _data, _decoded, _file) = (picture.Width, picture.Height, TextureFormat.Rgba32, null, picture, copy);
+        }
+
         Apply();
         return true;
+    }
+
+    /// <summary>
+    /// Gives the pixels to read while the call lasts, such as for the device to copy: a picture decoded from a file gives them from
+    /// where they were decoded, outside the collector's heap, which <see cref="ReleasePixels"/> then frees at once.
+    /// </summary>
+    /// <param name="state">What the reader needs besides, so that a static one allocates nothing in a frame that uploads.</param>
+    public void ReadPixels<TState>(TState state, PixelsReader<TState> read)
+    {
+        lock (_fileLock)
+        {
+            if (_data == null && _decoded != null)
+            {
+                read(state, _decoded.Span);
+                return;
+            }
+        }
+
+        read(state, Pixels);
     }
 
     /// <summary>
@@ -37,6 +61,8 @@ public sealed partial class Texture2D
             if (_file != null)
             {
                 _data = null;
+                _decoded?.Dispose();
+                _decoded = null;
             }
         }
     }
@@ -46,6 +72,13 @@ public sealed partial class Texture2D
     {
         lock (_fileLock)
         {
+            if (_data == null && _decoded != null)
+            {
+                byte[] pixels = _decoded.Span.ToArray();
+                _decoded.Dispose();
+                (_data, _decoded) = (pixels, null);
+            }
+
             return _data ??= _file != null && Read(_file) is { } picture ? picture.Pixels : null;
         }
     }
@@ -60,10 +93,15 @@ public sealed partial class Texture2D
             return null;
         }
 
-        int width = codec.Info.Width;
-        FlipRows(MemoryMarshal.Cast<byte, Color32>(pixels.AsSpan()), width);
-        BleedIntoClearPixels(MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()), width);
-        return (width, codec.Info.Height, pixels);
+        Prepare(pixels, codec.Info.Width);
+        return (codec.Info.Width, codec.Info.Height, pixels);
+    }
+
+    /// <summary>Decoded pixels as the device wants them: bottom row first, with clear pixels bled into.</summary>
+    private static void Prepare(Span<byte> pixels, int width)
+    {
+        FlipRows(MemoryMarshal.Cast<byte, Color32>(pixels), width);
+        BleedIntoClearPixels(MemoryMarshal.Cast<byte, uint>(pixels), width);
     }
 
     public byte[] EncodePng()
@@ -114,6 +152,64 @@ public sealed partial class Texture2D
             {
                 pixels[i] = neighbour & Rgb;
             }
+        }
+    }
+
+    /// <summary>
+    /// Pixels decoded outside the collector's heap. A picture's pixels are megabytes that live only until the device has its copy: as
+    /// arrays, dozens of them waited for the collector's next full collection at the busiest moments of a lesson, on top of the
+    /// device's copies. Freed with the picture's own call, or by the finalizer for a picture that was never shown.
+    /// </summary>
+    private sealed unsafe class DecodedPixels : IDisposable
+    {
+        private byte* _block;
+
+        private DecodedPixels(int width, int height)
+        {
+            (Width, Height, Length) = (width, height, width * height * 4);
+            _block = (byte*)NativeMemory.Alloc((nuint)Length);
+        }
+
+        ~DecodedPixels() => Free();
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        public int Length { get; }
+
+        public Span<byte> Span => _block == null ? throw new ObjectDisposedException(nameof(DecodedPixels)) : new(_block, Length);
+
+        public static DecodedPixels? Read(byte[] file)
+        {
+            using SKData data = SKData.CreateCopy(file);
+            using SKCodec? codec = file.Length == 0 ? null : SKCodec.Create(data);
+            if (codec == null || (long)codec.Info.Width * codec.Info.Height * 4 > Array.MaxLength)
+            {
+                return null;
+            }
+
+            var pixels = new DecodedPixels(codec.Info.Width, codec.Info.Height);
+            if (codec.GetPixels(Layout(pixels.Width, pixels.Height), (nint)pixels._block) != SKCodecResult.Success)
+            {
+                pixels.Dispose();
+                return null;
+            }
+
+            Prepare(pixels.Span, pixels.Width);
+            return pixels;
+        }
+
+        public void Dispose()
+        {
+            Free();
+            GC.SuppressFinalize(this);
+        }
+
+        private void Free()
+        {
+            NativeMemory.Free(_block);
+            _block = null;
         }
     }
 }

@@ -2,11 +2,17 @@ using System.Runtime.InteropServices;
 
 namespace Zentriq.Engine.Graphics;
 
+/// <summary>Reads pixels that are lent for as long as the call lasts.</summary>
+public delegate void PixelsReader<in TState>(TState state, ReadOnlySpan<byte> pixels);
+
 /// <summary>A texture whose pixels are set from code or decoded from a file. Changes show after <see cref="Apply"/>.</summary>
 public sealed partial class Texture2D : Texture
 {
     private readonly Lock _fileLock = new();
     private byte[]? _data;
+
+    /// <summary>The pixels of a picture decoded from a file until the device has them, or something reads or writes them.</summary>
+    private DecodedPixels? _decoded;
 
     /// <summary>The file that the pixels were decoded from, as long as nothing has written them since.</summary>
     private byte[]? _file;
@@ -23,10 +29,10 @@ public sealed partial class Texture2D : Texture
     public static Texture2D Clear { get; } = Solid(new Color(0, 0, 0, 0));
 
     /// <summary>False for a texture that was never written, or only by a copy on the device.</summary>
-    public bool HasData => _data != null || _file != null;
+    public bool HasData => _data != null || _decoded != null || _file != null;
 
     /// <summary>False while a picture decoded from a file has let its pixels go, the device having its copy.</summary>
-    public bool HoldsPixels => _data != null;
+    public bool HoldsPixels => _data != null || _decoded != null;
 
     /// <summary>The pixels, to read only: unlike <see cref="GetData"/>, reading them keeps what lets them go again.</summary>
     public ReadOnlySpan<byte> Pixels => Bytes;
@@ -74,7 +80,12 @@ public sealed partial class Texture2D : Texture
     /// <summary>Changes the size and clears the pixels.</summary>
     public void Resize(int width, int height)
     {
-        (Width, Height, _data, _file) = (width, height, null, null);
+        lock (_fileLock)
+        {
+            _decoded?.Dispose();
+            (Width, Height, _data, _decoded, _file) = (width, height, null, null, null);
+        }
+
         Apply();
     }
 

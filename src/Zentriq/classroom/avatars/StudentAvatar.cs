@@ -5,7 +5,10 @@ public sealed partial class StudentAvatar : SharedComponent
 {
     public const string StudentIdKey = "student_id";
 
-    /// <summary>Seconds between two heartbeats, by the device's own clock and not the lesson's, which a pause stops.</summary>
+    /// <summary>
+    /// Seconds between two heartbeats, by the wall clock and not the lesson's, which a pause stops and a student who is behind runs at ten
+    /// times the speed: the teacher counts the silence by its own wall clock, and the two must agree however fast either device draws.
+    /// </summary>
     public const float UpdationInterval = 1;
 
     /// <summary>Seconds without a heartbeat after which the teacher shows the student as silent.</summary>
@@ -146,7 +149,7 @@ public sealed partial class StudentAvatar : SharedComponent
             WatchForSilence();
         }
 
-        if (IsLocalPlayer && (_updationTime -= Clock.UnscaledDelta) < 0)
+        if (IsLocalPlayer && (_updationTime -= Clock.SharedDelta) < 0)
         {
             _updationTime = UpdationInterval;
             CallCmdPing();
@@ -167,7 +170,7 @@ public sealed partial class StudentAvatar : SharedComponent
 
     private void WatchForSilence()
     {
-        SilentSeconds += Math.Min(Clock.UnscaledDelta, MostSilencePerFrame);
+        SilentSeconds += Math.Min(Clock.SharedDelta, MostSilencePerFrame);
         if (SilentSeconds >= Timeout)
         {
             SetAlive(false);

@@ -112,7 +112,8 @@ public sealed partial class TeacherAvatar : SharedComponent
 
     private static bool IsTeacher => Mode == NetworkMode.Teacher;
 
-    private static int WholeSeconds => (int)Clock.UnscaledTime;
+    /// <summary>By the clock that the students count the teacher's silence by.</summary>
+    private static int WholeSeconds => (int)Clock.SharedTime;
 
     public static void AdvanceCurrentLessonStep()
     {

@@ -84,11 +84,14 @@ public sealed class NetworkDiscovery : Component
         return stopped is not null;
     }
 
-    /// <summary>One window. What arrives between windows waits for the next.</summary>
+    /// <summary>
+    /// One window, by the device's clock: the lesson's time stands still while it is paused, and runs ten times as fast while a pupil
+    /// catches up, but a teacher announces itself once a second by its own clock. What arrives between windows waits for the next.
+    /// </summary>
     public IEnumerator Listen()
     {
         _broadcastListener?.BeginWindow();
-        for (float start = Clock.Time; Clock.Time - start < listenInterval;)
+        for (float start = Clock.UnscaledTime; Clock.UnscaledTime - start < listenInterval;)
         {
             _broadcastListener?.Poll();
             yield return null;
@@ -127,14 +130,15 @@ public sealed class NetworkDiscovery : Component
         }
     }
 
+    /// <summary>Once a second by the device's clock, which a paused lesson does not stop, so that a pupil who comes late finds the class.</summary>
     private IEnumerator AnnounceUntilItFails(BroadcastSocket socket, IPEndPoint network)
     {
-        float lastSent = Clock.Time;
+        float lastSent = Clock.UnscaledTime;
         while (_shouldBroadcast)
         {
-            if (!pauseBroadcastOnFocusLost && !pauseBroadcastOnServerFull && Clock.Time - lastSent > broadcastInterval)
+            if (!pauseBroadcastOnFocusLost && !pauseBroadcastOnServerFull && Clock.UnscaledTime - lastSent > broadcastInterval)
             {
-                lastSent = Clock.Time;
+                lastSent = Clock.UnscaledTime;
                 if (!socket.TrySend(Announcement(Signature, VESKUtilsP.DeviceName), network))
                 {
                     Log.Error($"Ping {port}");

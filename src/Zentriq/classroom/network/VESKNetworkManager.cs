@@ -11,7 +11,8 @@ public sealed partial class VESKNetworkManager : NetworkSession
 
     private const int DefaultCapacity = 30;
 
-    private static readonly TimedWait ConnectPoll = Wait.Seconds(0.1f);
+    /// <summary>By the device's clock, so that an attempt also ends while the lesson is paused.</summary>
+    private static readonly TimedWait ConnectPoll = Wait.RealSeconds(0.1f);
 
     /// <summary>Seconds that a student's attempt may take.</summary>
     public float ConnectTimeout = 10;

@@ -27,6 +27,7 @@ public sealed class StudentStatusPanel : Component
 
     private float refreshedAt;
     private bool classWaited;
+    private bool wasReady;
 
     private static int TeacherStep => TeacherAvatar.CurrentLessonStep;
 
@@ -200,10 +201,12 @@ public sealed class StudentStatusPanel : Component
     /// </summary>
     protected override void LateUpdate()
     {
-        // Also at once when the teacher finishes a step, or goes on from one: the class then waits, or no longer does.
-        if ((Clock.RealTime - refreshedAt >= RefreshEvery || ClassWaits != classWaited) && _avatar is { connected: true })
+        // Also at once when the teacher finishes a step, or goes on from one: the class then waits, or no longer does. And when the
+        // lesson counts the student anew at the start of the teacher's next step, which comes after the teacher's step has changed.
+        if (_avatar is { connected: true } student
+            && (Clock.RealTime - refreshedAt >= RefreshEvery || ClassWaits != classWaited || IsReady(student) != wasReady))
         {
-            (refreshedAt, classWaited) = (Clock.RealTime, ClassWaits);
+            (refreshedAt, classWaited, wasReady) = (Clock.RealTime, ClassWaits, IsReady(student));
             UpdateStatus();
         }
     }

@@ -71,8 +71,12 @@ public sealed partial class LatticeAtomRenderer
     {
         // The shaders smooth their own edges, and multisampling would cost a software renderer a third of the frame.
         Camera camera = MainCamera;
-        bool suspendsMultisampling = camera.AllowMultisampling && Rendering.Device is { Info.IsSoftware: true };
-        camera.AllowMultisampling &= !suspendsMultisampling;
+        bool suspendsMultisampling = Rendering.Device is { Info.IsSoftware: true };
+        if (suspendsMultisampling)
+        {
+            camera.HoldOffMultisampling();
+        }
+
         try
         {
             while (true)
@@ -91,7 +95,10 @@ public sealed partial class LatticeAtomRenderer
         }
         finally
         {
-            camera.AllowMultisampling |= suspendsMultisampling;
+            if (suspendsMultisampling)
+            {
+                camera.LetGoOfMultisampling();
+            }
         }
     }
 

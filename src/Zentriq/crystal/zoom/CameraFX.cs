@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zentriq.Crystal;
 
 /// <summary>What the zooms do with the camera: freeze scenes into the sky, and move the viewer.</summary>
@@ -9,16 +11,24 @@ public static class CameraFX
 
     public static void MoveTo(Vector3 pos) => VeskTerminalManager.cameraHolder.Position = pos;
 
+    /// <summary>The faces drawn in each frame of a bake, at the least: the view stands still for the bake's frames.</summary>
+    private const int LeastFacesAFrame = 3;
+
+    private static readonly CubeFace[] Faces =
+        [CubeFace.PositiveX, CubeFace.NegativeX, CubeFace.PositiveY, CubeFace.NegativeY, CubeFace.PositiveZ, CubeFace.NegativeZ];
+
     /// <summary>Makes the sky a picture of the scenes as the viewer sees them now. Scenes that are not loaded are left out.</summary>
-    public static IEnumerator BakeScenesToSkyboxAsync(params string[] sceneNames)
+    /// <param name="secondsAFrame">What the bake may add to a frame: see <see cref="GetObjectsCubemapAsync"/>.</param>
+    public static IEnumerator BakeScenesToSkyboxAsync(float secondsAFrame, params string[] sceneNames)
     {
-        yield return BakeObjectsToSkyboxAsync([.. sceneNames.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])]);
+        yield return BakeObjectsToSkyboxAsync(
+            [.. sceneNames.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])], secondsAFrame);
     }
 
-    public static IEnumerator BakeObjectsToSkyboxAsync(List<SceneObject> objects)
+    public static IEnumerator BakeObjectsToSkyboxAsync(List<SceneObject> objects, float secondsAFrame)
     {
         RenderTexture cube = CreateCubemapRT();
-        yield return GetObjectsCubemapAsync(objects, cube);
+        yield return GetObjectsCubemapAsync(objects, cube, secondsAFrame);
         LightController.Instance.ShowBakedSky(cube);
     }
 
@@ -40,27 +50,35 @@ public static class CameraFX
     }
 
     /// <summary>
-    /// Draws the objects, and nothing else, into the cube map: half of its faces at the end of this frame and half at the end of the
-    /// next, each after the frame's own picture, so that the view is not held up for it. The objects are on the bake's layer only while
+    /// Draws the objects, and nothing else, into the cube map, at the end of frames, each after the frame's own picture: in each frame
+    /// half of the faces, and then the next while the faces drawn so far say that it too will end within so many seconds of the bake.
+    /// The picture stands while the faces are drawn, so they take two frames at most; the objects are on the bake's layer only while
     /// their faces are drawn.
     /// </summary>
-    public static IEnumerator GetObjectsCubemapAsync(List<SceneObject> objects, RenderTexture rt)
+    public static IEnumerator GetObjectsCubemapAsync(List<SceneObject> objects, RenderTexture rt, float secondsAFrame)
     {
         int layer = Layers.Named(BakeLayer);
         Camera camera = CreateBakeCamera(layer);
         try
         {
-            foreach (CubeFace[] faces in (CubeFace[][])[[CubeFace.PositiveX, CubeFace.NegativeX, CubeFace.PositiveY],
-                [CubeFace.NegativeY, CubeFace.PositiveZ, CubeFace.NegativeZ]])
+            for (int next = 0; next < Faces.Length;)
             {
                 yield return Wait.EndOfFrame;
+                long began = Stopwatch.GetTimestamp();
                 List<(SceneObject Object, int Layer)> moved = [.. objects.Where(root => root != null)
                     .SelectMany(root => root.GetAllInChildren<Renderer>())
                     .Select(renderer => (renderer.SceneObject, renderer.SceneObject.Layer))];
                 moved.ForEach(entry => entry.Object.Layer = layer);
                 try
                 {
-                    Array.ForEach(faces, face => camera.RenderToCube(rt, face));
+                    int drawn = 0;
+                    do
+                    {
+                        camera.RenderToCube(rt, Faces[next++]);
+                        drawn++;
+                    }
+                    while (next < Faces.Length
+                        && (drawn < LeastFacesAFrame || Stopwatch.GetElapsedTime(began).TotalSeconds * (drawn + 1) / drawn <= secondsAFrame));
                 }
                 finally
                 {

@@ -20,14 +20,64 @@ internal sealed class DivePace
     /// <summary>The laboratory's longest frame, in seconds; zero until one has been noted.</summary>
     public float LaboratoryLongest { get; private set; }
 
+    /// <summary>What the laboratory's bake into the sky takes of a frame without a pace to go by.</summary>
+    private const float UnpacedBakeShare = 1 / 30f;
+
+    /// <summary>Of the laboratory's longest frame, what its bake into the sky may add to a frame.</summary>
+    private const float BakeShareOfLaboratory = 0.5f;
+
+    /// <summary>
+    /// In seconds, what the laboratory's bake into the sky may add to a frame: a frame of the laboratory with it then stays within the
+    /// headroom, and the bake takes more frames on a slower machine.
+    /// </summary>
+    public float BakeShare => LaboratoryLongest > 0 ? BakeShareOfLaboratory * LaboratoryLongest : UnpacedBakeShare;
+
     /// <summary>What of the wanted share the preparation may take now, from 0 to 1.</summary>
     public float Factor { get; private set; } = 1;
 
+    /// <summary>How coarse the magnified surface is drawn now.</summary>
+    public SurfaceDetail Surface { get; private set; }
+
+    /// <summary>Whether the laboratory has been left, after which no frame says anything of its pace.</summary>
+    public bool HasLeft { get; private set; }
+
     /// <summary>A frame of the laboratory as the lesson shows it, before the dive leaves it.</summary>
-    public void NoteLaboratory(float seconds) => LaboratoryLongest = MathF.Max(LaboratoryLongest, seconds);
+    public void NoteLaboratory(float seconds)
+    {
+        if (!HasLeft)
+        {
+            LaboratoryLongest = MathF.Max(LaboratoryLongest, seconds);
+        }
+    }
+
+    /// <summary>
+    /// The laboratory is being put into the sky: the frames that do it, and all after them, are the dive's, even those whose lengths are
+    /// only read in a later frame.
+    /// </summary>
+    public void Leave() => HasLeft = true;
+
+    /// <summary>
+    /// After a frame of the magnified surface that lasted so long: a frame longer than the pace allows makes the surface a step coarser
+    /// for the rest of the dive, first its relief and then its pixels.
+    /// </summary>
+    public SurfaceDetail NoteSurface(float frame)
+    {
+        if (IsLong(frame) && Surface < SurfaceDetail.FewerPixels)
+        {
+            Surface++;
+        }
+
+        return Surface;
+    }
+
+    /// <summary>
+    /// The flight's multisampled frames may take so many times the laboratory's longest: the approach's frames, which set the pace, also
+    /// carry the dive's loads, and a flight that waited for the whole headroom ran past twice the still laboratory's frames.
+    /// </summary>
+    public const float FlightHeadroom = 1.25f;
 
     /// <summary>Whether a frame of the dive lasted longer than this machine's pace allows.</summary>
-    public bool IsLong(float frame) => LaboratoryLongest > 0 && frame > Headroom * LaboratoryLongest;
+    public bool IsLong(float frame, float headroom = Headroom) => LaboratoryLongest > 0 && frame > headroom * LaboratoryLongest;
 
     /// <summary>The seconds of the coming frame that the preparation may take, after a frame of the dive that lasted so long.</summary>
     /// <param name="wanted">What it would take on a fast machine.</param>
@@ -38,4 +88,16 @@ internal sealed class DivePace
 
         return MathF.Max(least, wanted * Factor);
     }
+}
+
+/// <summary>How much of the magnified surface a dive draws, from the whole picture down to the coarsest.</summary>
+internal enum SurfaceDetail
+{
+    Whole,
+
+    /// <summary>Without its two finest layers of relief.</summary>
+    CoarseRelief,
+
+    /// <summary>Also at a lower resolution, stretched over the screen: a software renderer fills the surface's pixels one by one.</summary>
+    FewerPixels,
 }

@@ -35,8 +35,12 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// <summary>The flight's first frame follows the laboratory's bake into the sky, and says nothing of the flight's own pace.</summary>
     private const int UnpacedFlightFrames = 1;
 
+    /// <summary>Of the view's width and height, on a machine too slow for the surface's pixels: half of them.</summary>
+    private const float ReducedRenderScale = 0.7071f;
+
     private Camera? eye;
     private bool suspendedMultisampling;
+    private bool reducedResolution;
     private KeyCurve curve = null!;
     private Routine? preparation;
     private float meetingTime;
@@ -91,18 +95,18 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
             yield return FlyPropIn();
 
             // Once the prop has gone, all that is left smooths its own edges, as the lattice's view does; multisampling would cost a
-            // software renderer most of each frame. The view takes over the camera at the dive.
+            // software renderer most of each frame. The view holds it off too from its first frame on, which comes in the dive.
             SuspendMultisampling();
             yield return MagnifySurface();
             yield return MeetLattice();
             yield return RaiseLattice();
+            yield return Dive();
         }
         finally
         {
-            eye?.AllowMultisampling |= suspendedMultisampling;
+            GiveBackTheView();
         }
 
-        yield return Dive();
         yield return ClosePortal();
     }
 
@@ -156,9 +160,44 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// <summary>Once and for the rest of the zoom, on a software renderer.</summary>
     private void SuspendMultisampling()
     {
-        if (!suspendedMultisampling && eye is { AllowMultisampling: true } && Rendering.Device is { Info.IsSoftware: true })
+        if (!suspendedMultisampling && eye != null && Rendering.Device is { Info.IsSoftware: true })
         {
-            (eye.AllowMultisampling, suspendedMultisampling) = (false, true);
+            eye.HoldOffMultisampling();
+            suspendedMultisampling = true;
+        }
+    }
+
+    /// <summary>
+    /// Draws the magnified surface as coarse as the machine's pace asks, after a frame of it that lasted so long: its relief, and then the
+    /// view's resolution, for the rest of the dive.
+    /// </summary>
+    private void PaceSurface()
+    {
+        SurfaceDetail detail = pace.NoteSurface(Clock.UncappedDelta);
+        zoomPlayer.UseCoarseSurface(detail >= SurfaceDetail.CoarseRelief);
+        if (detail == SurfaceDetail.FewerPixels && !reducedResolution && eye != null)
+        {
+            (eye.RenderScale, reducedResolution) = (ReducedRenderScale, true);
+        }
+    }
+
+    /// <summary>The view's multisampling and resolution as they were before the dive, once the lattice's view has taken it over.</summary>
+    private void GiveBackTheView()
+    {
+        if (eye == null)
+        {
+            return;
+        }
+
+        if (suspendedMultisampling)
+        {
+            suspendedMultisampling = false;
+            eye.LetGoOfMultisampling();
+        }
+
+        if (reducedResolution)
+        {
+            (reducedResolution, eye.RenderScale) = (false, 1);
         }
     }
 
@@ -168,7 +207,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         yield return RunUntil(phase1Scale, decimalScale =>
         {
             // On a machine too slow for the flight's frames, the flight's edges go unsmoothed, as the rest of the zoom's do.
-            if (++frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta))
+            if (++frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta, DivePace.FlightHeadroom))
             {
                 SuspendMultisampling();
             }
@@ -193,11 +232,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         yield return RunUntil(float.BitIncrement(phase3Scale), decimalScale =>
         {
             // On a machine too slow for the whole surface, a coarser one from then on.
-            if (pace.IsLong(Clock.UncappedDelta))
-            {
-                zoomPlayer.UseCoarseSurface(true);
-            }
-
+            PaceSurface();
             zoomPlayer.SetBackgroundAlphaAndNormal(1 - Scalar.InverseLerp(phase1Scale, phase3Scale, decimalScale), 0);
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
             HurryPreparation();
@@ -241,6 +276,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
             }
 
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
+            PaceSurface();
             yield return null;
             time += Clock.UncappedDelta * zoomSpeedUp;
         }
@@ -266,6 +302,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
             zoomPlayer.SetZoomPlaneAlpha(1 - progress);
             zoomPlayer.SetZoomPlaneOpening(wholeRadius * ScaleAt(decimalScale));
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
+            PaceSurface();
             GrowLattice(decimalScale);
 
             // The fog is about to follow the rendering radius, and must have arrived there by then.

@@ -29,7 +29,6 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     private ZoomEffectPlayer? template;
     private Routine? unloading;
     private double setUpSince = double.NaN;
-    private bool leaving;
     private ZoomPortal? zoomPortal;
     private Quaternion targetPivotRotation;
     private Vector3 startPivotPosition;
@@ -100,14 +99,14 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     }
 
     /// <summary>
-    /// Freezes the laboratory into the sky, in two frames whose picture stays that of the laboratory, and then hides it and lets it be
-    /// unloaded beside the flight, which can begin at once.
+    /// Freezes the laboratory into the sky, in frames whose picture stays that of the laboratory (more of them on a slower machine, so
+    /// that none is long), and then hides it and lets it be unloaded beside the flight, which can begin at once.
     /// </summary>
     protected IEnumerator LeaveLaboratory()
     {
-        leaving = true;
+        pace.Leave();
         yield return CameraFX.BakeScenesToSkyboxAsync(
-            VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
+            pace.BakeShare, VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
         VisualFX.RaiseCubemapBaked();
         unloading = VeskSceneManager.Instance.StartRoutine(VeskSceneManager.Instance.UnloadMainLab());
     }
@@ -115,7 +114,7 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     /// <summary>Each frame of the laboratory that the approach shows, until the dive leaves it.</summary>
     private IEnumerator NoteLaboratoryPace()
     {
-        while (!leaving && zoomPivotO != null)
+        while (!pace.HasLeft && zoomPivotO != null)
         {
             yield return null;
             pace.NoteLaboratory(Clock.UncappedDelta);

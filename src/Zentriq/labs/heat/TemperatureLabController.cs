@@ -213,9 +213,10 @@ public sealed partial class TemperatureLabController : BaseSceneController
     private void RestMultisampling()
     {
         Camera camera = VeskTerminalManager.mainCamera;
-        if (restingCamera == null && camera != null && camera.AllowMultisampling && Rendering.Device is { Info.IsSoftware: true })
+        if (restingCamera == null && camera != null && Rendering.Device is { Info.IsSoftware: true })
         {
-            (restingCamera, camera.AllowMultisampling) = (camera, false);
+            restingCamera = camera;
+            camera.HoldOffMultisampling();
         }
     }
 
@@ -223,7 +224,7 @@ public sealed partial class TemperatureLabController : BaseSceneController
     {
         if (restingCamera != null)
         {
-            restingCamera.AllowMultisampling = true;
+            restingCamera.LetGoOfMultisampling();
             restingCamera = null;
         }
 

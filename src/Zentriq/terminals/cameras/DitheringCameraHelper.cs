@@ -14,7 +14,7 @@ public sealed class DitheringCameraHelper : SingletonBehaviour<DitheringCameraHe
 
     public void DitheringSetup(Camera camera)
     {
-        int samples = !camera.AllowMultisampling ? 1 : camera.Target != null ? camera.Target.Samples : Math.Max(Rendering.Samples, 1);
+        int samples = !camera.Multisamples ? 1 : camera.Target != null ? camera.Target.Samples : Math.Max(Rendering.Samples, 1);
         ShaderGlobals.Values.SetVector(DitherParameters, new Vector4(random.Value, random.Value, samples, 0));
     }
 

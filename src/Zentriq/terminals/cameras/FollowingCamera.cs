@@ -87,7 +87,8 @@ public sealed class FollowingCamera : Component
 
         _camera.BackgroundColor = target.BackgroundColor;
         _camera.CullingMask = target.CullingMask;
-        _camera.AllowMultisampling = target.AllowMultisampling;
+        _camera.AllowMultisampling = target.Multisamples;
+        _camera.RenderScale = target.RenderScale;
         _camera.FarClip = target.FarClip;
         _camera.NearClip = target.NearClip;
         if (BuildInfo.platform != VESKBuildTarget.PicoVR)

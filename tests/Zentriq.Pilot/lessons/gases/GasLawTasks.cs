@@ -11,11 +11,6 @@ internal abstract class GasLabTasks : SliderTasks
 {
     protected static GasesLabSceneController Lab => VeskSceneManager.GasLabSceneController!;
 
-    // PENDING: the notes at the gas panel's sliders have no place from which a straight line reaches the knob or value that they point
-    // at without crossing the neighbouring sliders' words and grooves ("Drag this knob" across "600 K", "Target" across "Molecules"
-    // and "97", "How hot the gas is" across "THE GAS" and "Pressure, P"); their plates keep clear, their lines do not yet.
-    public override string[] Excused => ["the line of the note"];
-
     /// <summary>
     /// Watches, frame by frame, that the pressure panel and the piston's text show one number: they once showed readings of their own,
     /// rounded each its way and at its own moments (0.61 and 0.62 atm side by side).

@@ -30,6 +30,7 @@ public sealed partial class FloatingNote
     {
         Vector3 edge = orientation.OffsetFromDirection(rectMask, target.Rect);
         PlaceTowards(target, edge, distance, orientation, noteRotation);
+        PointAtEdgeOf(target);
         DrawDebugRay(target.TransformPoint(edge), -target.Forward, Color.Magenta);
     }
 

@@ -11,6 +11,20 @@ public sealed partial class FloatingNote
     // From the note's origin, where its plate was moved to keep clear of a panel's words.
     private Vector3 lineStartShift;
 
+    // Where the first line turns on its way round a panel's words, from the plate on, in the world.
+    private readonly List<Vector3> firstLineBends = [];
+
+    // Where the first line ends instead of the script's point, on another side of the rectangle that it points at; in its own space.
+    private Vector3? firstLineAim;
+
+    internal void PointAtEdgeOf(UiRect rect) => PointedRect = rect;
+
+    /// <summary>The rectangle at whose edge the first line ends, where the script pointed at one; null for any other target.</summary>
+    internal UiRect? PointedRect { get; private set; }
+
+    /// <summary>Where the script has the first line end, whatever side of its rectangle the line ends on now.</summary>
+    internal Vector3? FirstTargetPoint => targets is [{ transform: { } }, ..] ? targets[0].GetPosition() : null;
+
     /// <summary>Line i leads to target i; those beyond the targets are disabled.</summary>
     public ReadOnlySpan<LineRenderer> Lines => CollectionsMarshal.AsSpan(lineRenderers);
 
@@ -58,6 +72,8 @@ public sealed partial class FloatingNote
     public void ClearTargets()
     {
         targets.Clear();
+        firstLineBends.Clear();
+        (PointedRect, firstLineAim) = (null, null);
         foreach (LineRenderer line in lineRenderers)
         {
             line.Enabled = false;
@@ -93,11 +109,15 @@ public sealed partial class FloatingNote
     }
 
     /// <param name="shift">From the note's origin, in the world.</param>
-    internal void StartLinesAt(Vector3 shift)
+    /// <param name="bends">Where the first line turns, from the plate on, in the world; none for a straight line.</param>
+    /// <param name="aim">Where on its rectangle the first line ends, in the rectangle's own space; null for the script's point.</param>
+    internal void StartLinesAt(Vector3 shift, List<Vector3> bends, Vector3? aim = null)
     {
-        if (shift != lineStartShift)
+        if (shift != lineStartShift || !bends.SequenceEqual(firstLineBends) || aim != firstLineAim)
         {
-            lineStartShift = shift;
+            (lineStartShift, firstLineAim) = (shift, aim);
+            firstLineBends.Clear();
+            firstLineBends.AddRange(bends);
 
             // The plate moves on its own schedule, also after a target has gone with its scene: that is reported where the
             // note is updated, not here.
@@ -132,12 +152,22 @@ public sealed partial class FloatingNote
 
                 lineRenderers[i].Enabled = false;
             }
+            else if (i == 0 && firstLineBends.Count > 0)
+            {
+                LineRenderer line = lineRenderers[0];
+                line.Points.Clear();
+                line.Points.Add(origin);
+                line.Points.AddRange(firstLineBends);
+                line.Points.Add(FirstTarget().GetPosition(firstLineBends[^1]));
+            }
             else
             {
-                SetLinePosition(lineRenderers[i], origin, targets[i].GetPosition(origin));
+                SetLinePosition(lineRenderers[i], origin, (i == 0 ? FirstTarget() : targets[i]).GetPosition(origin));
             }
         }
     }
+
+    private TransformRef FirstTarget() => firstLineAim is { } aim ? targets[0] with { offset = aim } : targets[0];
 
     /// <summary>A point in an object's own space, or the surface of its sphere.</summary>
     public readonly record struct TransformRef(Transform transform, Vector3 offset, bool followCollider = false)

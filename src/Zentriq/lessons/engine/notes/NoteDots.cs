@@ -34,7 +34,7 @@ public sealed class NoteDots : Renderer
         Matrix4x4 facing = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
         foreach (LineRenderer line in note.Lines)
         {
-            if (line.Enabled && line.Points is [_, var end])
+            if (line.Enabled && line.Points is [_, .., var end])
             {
                 float pixel = NoteLook.PixelAt(end, camera);
                 float size = Scalar.Clamp(Transform.WorldScale.X, Smallest * pixel, Largest * pixel);

@@ -27,8 +27,16 @@ public sealed class NoteLook : Component
     /// <summary>A unit quad.</summary>
     public Renderer plate = null!;
 
-    /// <summary>From the script's place, in pixels of a window 720 high: how far the plate has moved to keep clear of a panel's words.</summary>
-    private Vector2 clearing;
+    /// <summary>Where the plate has moved from the script's place to keep clear of a panel's words, and how its line runs.</summary>
+    private readonly NotePlace place = new();
+
+    /// <summary>The corners of a line that goes round a panel's words, in the world.</summary>
+    private readonly List<Vector3> bendsInWorld = [];
+
+    /// <summary>The middles of a rectangle's sides, from its centre in halves of its size: top, bottom, left and right.</summary>
+    private static readonly Vector2[] Sides = [new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
+
+    private static Vector3 SideOf(Rect rect, Vector2 side) => new(rect.Center + side * rect.Size / 2, 0);
 
     /// <summary>The length, at a point of the world, of one pixel of a window 720 high.</summary>
     public static float PixelAt(Vector3 point, Camera camera)
@@ -69,8 +77,9 @@ public sealed class NoteLook : Component
         plate.Enabled = text.Enabled && text.Alpha > 0 && text.Text.Length > 0;
         if (!plate.Enabled)
         {
-            clearing = Vector2.Zero;
-            note.StartLinesAt(Vector3.Zero);
+            place.Reset();
+            bendsInWorld.Clear();
+            note.StartLinesAt(Vector3.Zero, bendsInWorld);
         }
         else
         {
@@ -116,24 +125,61 @@ public sealed class NoteLook : Component
         Vector2 half = plate.Transform.WorldScale.AsVector2() / (2 * pixel);
         Vector2 room = new Vector2(360 * camera.Aspect, 360) - new Vector2(WindowMargin);
         Vector2 origin = Seen(Transform.Position - eye.Position);
-        Vector2? end = note.Lines is [{ Enabled: true, Points: [_, var point] }, ..]
-            ? Seen(point - eye.Position) * pixel / PixelAt(point, camera)
-            : null;
-        Vector2 along = Unit(end is { } from ? origin - from : middle - origin);
+        Span<(Vector2 At, Vector2 Out)> ends = stackalloc (Vector2, Vector2)[1 + Sides.Length];
+        int endCount = 0;
+        if (note.Lines is [{ Enabled: true, Points: [_, .., var point] }, ..])
+        {
+            // The script's point, wherever on its rectangle the line ends now; then the middles of the rectangle's sides.
+            Vector2 end = OnScreen(note.PointedRect != null && note.FirstTargetPoint is { } scripted ? scripted : point);
+            ends[endCount++] = (end, Vector2.Zero);
+            if (note.PointedRect is { IsLive: true } rect)
+            {
+                Vector2 centre = OnScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0)));
+                foreach (Vector2 side in Sides)
+                {
+                    Vector2 at = OnScreen(rect.TransformPoint(SideOf(rect.Rect, side)));
+                    ends[endCount++] = (at, Unit(at - centre));
+                }
+            }
+        }
+
+        Vector2 along = Unit(endCount > 0 ? origin - ends[0].At : middle - origin);
         bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true };
         Vector2 given = middle;
-        clearing = isFlat ? NoteRoom.ClearShift(camera, new Rect(middle - half, 2 * half), end, origin, along, clearing, room) : Vector2.Zero;
-        (middle, origin) = (middle + clearing, origin + clearing);
+        if (isFlat)
+        {
+            NoteRoom.Place(camera, new Rect(middle - half, 2 * half), ends[..endCount], origin, along, room, place);
+        }
+        else
+        {
+            place.Reset();
+        }
+
+        Vector2 clearing = place.Shift;
+        (middle, origin) = (middle + clearing, origin + clearing + place.LineStart);
         Vector2 wanted = Vector2.Min(Vector2.Max(middle, half - room), room - half);
         Vector2 shift = Vector2.Min(Vector2.Max(wanted, origin - half), origin + half) - middle + clearing;
         body.Position += (eye.Right * shift.X + eye.Up * shift.Y) * pixel;
-        note.StartLinesAt((eye.Right * clearing.X + eye.Up * clearing.Y) * pixel);
+        // The corners stand at the note's depth, where a pixel is as long as the plate's.
+        float depth = Vector3.Dot(Transform.Position - eye.Position, eye.Forward);
+        bendsInWorld.Clear();
+        foreach (Vector2 bend in place.Bends)
+        {
+            bendsInWorld.Add(eye.Position + eye.Forward * depth + (eye.Right * bend.X + eye.Up * bend.Y) * pixel);
+        }
+
+        Vector2 start = clearing + place.LineStart;
+        Vector3? aim = place.Aim > 0 && note.PointedRect is { } pointed ? SideOf(pointed.Rect, Sides[place.Aim - 1]) : null;
+        note.StartLinesAt((eye.Right * start.X + eye.Up * start.Y) * pixel, bendsInWorld, aim);
         if (isFlat && Vector3.Dot(plate.Transform.Position - eye.Position, eye.Forward) > 0)
         {
             NoteRoom.Claim(camera, new Rect(given + shift - half, 2 * half));
         }
 
         Vector2 Seen(Vector3 fromEye) => new Vector2(Vector3.Dot(fromEye, eye.Right), Vector3.Dot(fromEye, eye.Up)) / pixel;
+
+        // A point of the world as the line's end is seen, at its own depth.
+        Vector2 OnScreen(Vector3 point) => Seen(point - eye.Position) * pixel / PixelAt(point, camera);
 
         static Vector2 Unit(Vector2 way) => way.Length() is var length and > 1 ? way / length : Vector2.UnitY;
     }

@@ -2,8 +2,8 @@ namespace Zentriq.Lessons;
 
 /// <summary>
 /// Where a note's plate may stand on a flat screen without covering the words, icons or controls of a panel, the subtitles, the bar or
-/// the plate of a note placed before it in the frame. The script's place comes first; else the plate moves on along its line, or
-/// aside, by as little as clears it. In pixels of a window 720 high, from the middle of the view, y upwards.
+/// the plate of a note placed before it in the frame, with a line that crosses none of them. The script's place comes first; else the
+/// nearest free place with a short line. In pixels of a window 720 high, from the middle of the view, y upwards.
 /// </summary>
 internal static class NoteRoom
 {
@@ -14,6 +14,9 @@ internal static class NoteRoom
 
     // Between a line and the nearest word: a line that passed a few pixels from a word's corner seemed to strike through it.
     private const float LineClearance = 8;
+
+    // A line that ends at an edge of words or an icon may run along that edge, not into it.
+    private const float PointedInset = 2;
 
     // Words that are fading in already count, so that a note does not settle on them and jump away a moment later.
     private const float LeastAlpha = 0.2f;
@@ -30,7 +33,7 @@ internal static class NoteRoom
     private static readonly List<Rect> taken = [];
     private static readonly List<Rect> plates = [];
     private static int platesBefore;
-    private static int takenInFrame = -1;
+    private static int takenInFrame = -1, takenSignature;
     private static Camera? takenFor;
 
     /// <summary>
@@ -46,52 +49,252 @@ internal static class NoteRoom
     private static bool KeepsPlatesApart => platesBefore <= MostKeptApart;
 
     /// <summary>
-    /// The shift from the script's place that clears the plate and its line: none while none is needed, else the last one while it still
-    /// does. A line may not cross words on its way any more than the plate may cover them; where no place near keeps the line clear, the
-    /// plate alone is cleared, and the script's place stays when nothing near is clear.
+    /// Moves the plate and its line clear of the words: the script's place while it and a straight line hold, else the place found
+    /// before while it still holds, else the nearest free place from which a short straight line reaches what the note points at,
+    /// inside a panel's cells too, and at another side of it where it is a rectangle. Only where no such place lies near does the line
+    /// bend round the words between, and not far round; where nothing near is clear, the plate alone is cleared. The search runs only
+    /// when the note appears or what it sees changes.
     /// </summary>
-    /// <param name="lineFrom">Where the line from the plate ends, at what the note points at; null without a line.</param>
+    /// <param name="ends">
+    /// Where the line may end: first the script's point, then the middles of the other sides of the rectangle that it points at, each
+    /// with the way out of that side; none without a line.
+    /// </param>
     /// <param name="origin">Where the line leaves the plate before any shift.</param>
     /// <param name="along">The note's direction on the screen, from what it points at.</param>
     /// <param name="room">How far the plate's middle may lie from the view's on either axis.</param>
-    public static Vector2 ClearShift(Camera camera, Rect plate, Vector2? lineFrom, Vector2 origin, Vector2 along, Vector2 last, Vector2 room)
+    public static void Place(
+        Camera camera, Rect plate, ReadOnlySpan<(Vector2 At, Vector2 Out)> ends, Vector2 origin, Vector2 along, Vector2 room, NotePlace place)
     {
         List<Rect> obstacles = Taken(camera);
-        Vector2 aside = new(-along.Y, along.X);
-        foreach (bool keepLineClear in (ReadOnlySpan<bool>)[lineFrom != null, false])
+        int seen = Signature(plate, ends, origin, room);
+        if (place.Seen == seen)
         {
-            if (Clears(Vector2.Zero, keepLineClear))
+            // Nothing that the last search looked at has moved: its answer stands, and costs nothing to keep.
+            return;
+        }
+
+        place.Seen = seen;
+        (Vector2 last, Vector2 lastStart, int lastAim) = (place.Shift, place.LineStart, place.Aim);
+        int notesBefore = place.NotesBefore;
+        place.NotesBefore = plates.Count;
+        if (ends.IsEmpty)
+        {
+            place.Set(PlateAlone(), Vector2.Zero);
+            return;
+        }
+
+        Vector2 end = ends[0].At;
+        if (Straight(Vector2.Zero, Vector2.Zero, end))
+        {
+            place.Set(Vector2.Zero, Vector2.Zero);
+            return;
+        }
+
+        // A place found before stands while it holds, so that a note does not wander as a number beside it changes; a bent line
+        // gives way to a straight one that has come free, as when the note that stood there has gone.
+        if ((last != Vector2.Zero || lastAim != 0) && lastAim < ends.Length && IsClear(plate, last, room, obstacles))
+        {
+            if (place.Bends.Count == 0 && Straight(last, lastStart, ends[lastAim].At))
+            {
+                return;
+            }
+
+            if (place.Bends.Count > 0
+                && LinePaths.Holds(origin + last + lastStart, new Rect(plate.Min + last, plate.Size), end, obstacles, place.Bends))
+            {
+                // Only another note's coming or going frees room, so only then is it looked for again: not as a number changes.
+                if (notesBefore == plates.Count || !NearestStraight(0, NearLine, ends))
+                {
+                    (place.Shift, place.LineStart) = (last, lastStart);
+                }
+
+                return;
+            }
+        }
+
+        // A pupil reads a note by a short line: the nearest free place with a straight one comes first. Where the notes shown at once
+        // leave no such place, the last stands over their plates, as a crowd of notes stacks like cards.
+        if (NearestStraight(0, NearLine, ends) || Bent(NearLine) || NearestStraight(NearLine, LongestLine, ends) || Bent(LongestLine)
+            || NearestStraight(0, LongestLine, ends, overNotes: true))
+        {
+            return;
+        }
+
+        place.Set(PlateAlone(), Vector2.Zero);
+
+        bool NearestStraight(float beyond, float within, ReadOnlySpan<(Vector2 At, Vector2 Out)> aims, bool overNotes = false)
+        {
+            foreach (Vector2 offset in Near)
+            {
+                float length = offset.Length();
+                if (length <= beyond)
+                {
+                    continue;
+                }
+
+                if (length > within)
+                {
+                    break;
+                }
+
+                for (int aim = 0; aim < aims.Length; aim++)
+                {
+                    // A line to another side of the rectangle leaves that side outwards, not along it nor across the rectangle.
+                    if (aim > 0 && Vector2.Dot(offset, aims[aim].Out) < length * 0.5f)
+                    {
+                        continue;
+                    }
+
+                    (Vector2 shift, Vector2 start) = Facing(aims[aim].At + offset, offset);
+                    if (Straight(shift, start, aims[aim].At, overNotes))
+                    {
+                        place.Set(shift, start, aim);
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        // Round the words between, by a way not much longer than a straight line; the places are tried nearest first, and few.
+        bool Bent(float within)
+        {
+            Paths.Spread(end, within + 2 * Step, room, obstacles);
+            int routes = 0;
+            foreach (Vector2 offset in Near)
+            {
+                if (offset.Length() > within || routes == MostRoutes)
+                {
+                    break;
+                }
+
+                // Only the places that a way round short enough may reach are worth the walk.
+                (Vector2 shift, Vector2 start) = Facing(end + offset, offset);
+                Vector2 from = origin + shift + start;
+                if (Paths.WayTo(from) is not { } way || way > ShortDetour * offset.Length() + ShortExtra
+                    || !IsClear(plate, shift, room, obstacles))
+                {
+                    continue;
+                }
+
+                routes++;
+                if (Paths.Route(from, new Rect(plate.Min + shift, plate.Size), obstacles, place.Bends, ShortDetour, ShortExtra))
+                {
+                    (place.Shift, place.LineStart, place.Aim) = (shift, start, 0);
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        // The plate whose side, facing what the line points at, has its middle here.
+        (Vector2 Shift, Vector2 Start) Facing(Vector2 at, Vector2 offset)
+        {
+            Vector2 half = plate.Size / 2;
+            Vector2 toMiddle = MathF.Abs(offset.X) * half.Y >= MathF.Abs(offset.Y) * half.X
+                ? new Vector2(MathF.CopySign(half.X, offset.X), 0)
+                : new Vector2(0, MathF.CopySign(half.Y, offset.Y));
+            Vector2 shift = at + toMiddle - plate.Center;
+            return (shift, at - (origin + shift));
+        }
+
+        // Where no place keeps the line clear, the plate keeps clear by the least move along the script's direction or aside.
+        Vector2 PlateAlone()
+        {
+            if (IsClear(plate, Vector2.Zero, room, obstacles))
             {
                 return Vector2.Zero;
             }
 
-            if (last != Vector2.Zero && Clears(last, keepLineClear))
+            if (last != Vector2.Zero && IsClear(plate, last, room, obstacles))
             {
                 return last;
             }
 
+            Vector2 aside = new(-along.Y, along.X);
             foreach ((int on, int side) in Tries)
             {
                 Vector2 shift = Step * (on * along + side * aside);
-                if (Clears(shift, keepLineClear))
+                if (IsClear(plate, shift, room, obstacles))
                 {
                     return shift;
                 }
             }
 
-            if (lineFrom == null)
+            return Vector2.Zero;
+        }
+
+        // No line runs across its own plate.
+        bool Straight(Vector2 shift, Vector2 start, Vector2 to, bool overNotes = false)
+        {
+            Vector2 from = origin + shift + start;
+            return IsClear(plate, shift, room, obstacles, !overNotes) && IsClear(to, from, obstacles)
+                && !Crosses(to, from, new Rect(plate.Min + shift, plate.Size).Grown(-2));
+        }
+    }
+
+    /// <summary>What a note's search looks at, in whole pixels: while none of it moves, the search would find the same.</summary>
+    private static int Signature(Rect plate, ReadOnlySpan<(Vector2 At, Vector2 Out)> ends, Vector2 origin, Vector2 room)
+    {
+        var hash = new HashCode();
+        hash.Add(takenSignature);
+        for (int i = 0; KeepsPlatesApart && i < plates.Count; i++)
+        {
+            Add(plates[i].Min);
+            Add(plates[i].Max);
+        }
+
+        Add(plate.Min);
+        Add(plate.Max);
+        foreach ((Vector2 at, _) in ends)
+        {
+            Add(at);
+        }
+
+        Add(origin);
+        Add(room);
+        return hash.ToHashCode() | 1;
+
+        void Add(Vector2 point) => hash.Add(((int)MathF.Round(point.X), (int)MathF.Round(point.Y)));
+    }
+
+    /// <summary>Where a line's start may lie from what it points at, nearest first, on a grid a step wide.</summary>
+    private static readonly Vector2[] Near = NearOffsets();
+
+    // Past the near ring the places lie twice as far apart: far ones are fewer to try, and a line so long is seldom wanted.
+    private const float ShortestLine = 16, NearLine = 200, LongestLine = 400;
+
+    // The bent lines tried for one search: each is a walk along the grid, so a search stays short however crowded the panel.
+    private const int MostRoutes = 24;
+
+    private static Vector2[] NearOffsets()
+    {
+        List<Vector2> offsets = [];
+        int reach = (int)(LongestLine / Step);
+        for (int y = -reach; y <= reach; y++)
+        {
+            for (int x = -reach; x <= reach; x++)
             {
-                break;
+                var offset = new Vector2(x, y) * Step;
+                bool onGrid = offset.Length() <= NearLine || (x % 2 == 0 && y % 2 == 0);
+                if (onGrid && offset.Length() is >= ShortestLine and <= LongestLine)
+                {
+                    offsets.Add(offset);
+                }
             }
         }
 
-        return Vector2.Zero;
-
-        bool Clears(Vector2 shift, bool keepLineClear) =>
-            IsClear(plate, shift, room, obstacles) && (!keepLineClear || IsClear(lineFrom!.Value, origin + shift, obstacles));
+        return [.. offsets.OrderBy(offset => offset.Length()).ThenBy(offset => offset.Y < 0)];
     }
 
-    private static bool IsClear(Rect plate, Vector2 shift, Vector2 room, List<Rect> obstacles)
+    // A bent line is read as pointing at its end while it runs no more than this much longer than a straight one would.
+    private const float ShortDetour = 1.5f, ShortExtra = 40;
+
+    private static readonly LinePaths Paths = new(LineClearance);
+
+    private static bool IsClear(Rect plate, Vector2 shift, Vector2 room, List<Rect> obstacles, bool apart = true)
     {
         var moved = new Rect(plate.Min + shift, plate.Size);
         Vector2 middle = moved.Center, half = moved.Size / 2;
@@ -109,7 +312,7 @@ internal static class NoteRoom
             }
         }
 
-        for (int i = 0; KeepsPlatesApart && i < plates.Count; i++)
+        for (int i = 0; apart && KeepsPlatesApart && i < plates.Count; i++)
         {
             if (plates[i].Overlaps(kept))
             {
@@ -120,18 +323,60 @@ internal static class NoteRoom
         return true;
     }
 
-    /// <summary>Whether a line passes no words on its way, nor near them, leaving aside those at its end, which it points at or beside.</summary>
-    private static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
+    /// <summary>Whether a line passes no words on its way, nor near them; see <see cref="LinePasses"/>.</summary>
+    internal static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
     {
         foreach (Rect obstacle in obstacles)
         {
-            if (!obstacle.Grown(LineClearance).Contains(from) && Crosses(from, to, obstacle.Grown(LineClearance)))
+            if (LinePasses(from, to, obstacle))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether a piece of a line that goes round words, from a corner or from its end, strikes none of them: the rule of
+    /// <see cref="LinePasses"/> for the words at its end, 8 pixels clear of all others, wherever the piece starts.
+    /// </summary>
+    internal static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles, Vector2 end)
+    {
+        foreach (Rect obstacle in obstacles)
+        {
+            Rect kept = obstacle.Grown(LineClearance);
+            bool crosses = kept.Contains(end)
+                ? !PointsInto(end, obstacle) && Crosses(from, to, Inside(obstacle))
+                : Crosses(from, to, kept);
+            if (crosses)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a line that ends here ends inside these words, as on a mark of a slider's groove, and so may cross them.</summary>
+    internal static bool PointsInto(Vector2 end, Rect words) => words.Grown(-0.5f).Contains(end);
+
+    /// <summary>What a line that ends at the edge of these words may not enter.</summary>
+    internal static Rect Inside(Rect words) => words.Grown(-PointedInset);
+
+    /// <summary>
+    /// Whether a line from what it points at strikes these words: it keeps 8 pixels clear of them, unless it starts that near, beside
+    /// them or at their edge, and then it still may not run across them, as a line from a lock's side across the lock would.
+    /// </summary>
+    private static bool LinePasses(Vector2 from, Vector2 to, Rect words)
+    {
+        Rect kept = words.Grown(LineClearance);
+        if (!kept.Contains(from))
+        {
+            return Crosses(from, to, kept);
+        }
+
+        return !PointsInto(from, words) && Crosses(from, to, Inside(words));
     }
 
     /// <summary>Cuts the segment down to the rectangle's slab on each axis in turn; what is left lies in it.</summary>
@@ -176,6 +421,13 @@ internal static class NoteRoom
         platesBefore = plates.Count;
         plates.Clear();
         Gather(taken, camera);
+        var hash = new HashCode();
+        foreach (Rect obstacle in taken)
+        {
+            hash.Add(((int)MathF.Round(obstacle.X), (int)MathF.Round(obstacle.Y), (int)MathF.Round(obstacle.Width), (int)MathF.Round(obstacle.Height)));
+        }
+
+        takenSignature = hash.ToHashCode();
         return taken;
     }
 
@@ -202,8 +454,11 @@ internal static class NoteRoom
         return words;
     }
 
-    /// <summary>Where a note's plate and its first line are seen, as <see cref="ClearShift"/> measures them; null while it has no plate.</summary>
-    public static (Rect Plate, (Vector2 From, Vector2 To)? Line)? SeenNote(FloatingNote note, Camera camera)
+    /// <summary>
+    /// Where a note's plate and the pieces of its first line are seen, as <see cref="ClearShift"/> measures them, from what it points
+    /// at on; null while it has no plate.
+    /// </summary>
+    public static (Rect Plate, (Vector2 From, Vector2 To)[] Line)? SeenNote(FloatingNote note, Camera camera)
     {
         if (note.SceneObject.GetInChildren<NoteLook>() is not { plate: { Enabled: true } plate })
         {
@@ -217,15 +472,14 @@ internal static class NoteRoom
             (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
         }
 
-        (Vector2, Vector2)? line = note.Lines is [{ Enabled: true, Points: [var start, var end] }, ..]
-            ? (Seen(camera, end), Seen(camera, start))
-            : null;
+        (Vector2, Vector2)[] line = note.Lines is [{ Enabled: true, Points: [_, _, ..] points }, ..]
+            ? [.. Enumerable.Range(1, points.Count - 1).Reverse().Select(i => (Seen(camera, points[i]), Seen(camera, points[i - 1])))]
+            : [];
         return (Rect.FromCorners(min, max), line);
     }
 
     /// <summary>Whether a note's line, from what it points at, crosses these words on its way.</summary>
-    public static bool LineCrossesWords(Vector2 from, Vector2 to, Rect words) =>
-        !words.Grown(LineClearance).Contains(from) && Crosses(from, to, words.Grown(LineClearance));
+    public static bool LineCrossesWords(Vector2 from, Vector2 to, Rect words) => LinePasses(from, to, words);
 
     private static void Gather(List<Rect> into, Camera camera) => Gather(camera, (_, seen) => into.Add(seen));
 
@@ -261,10 +515,14 @@ internal static class NoteRoom
     public static Vector2 Seen(Camera camera, Vector3 world) =>
         (camera.WorldToViewportPoint(world).AsVector2() - new Vector2(0.5f)) * new Vector2(720 * camera.Aspect, 720);
 
-    /// <summary>A text's ink, an icon, or the whole of a control's part; the panels' own backgrounds may be covered.</summary>
+    /// <summary>
+    /// A text's ink, an icon, or the whole of a control's part; the panels' own backgrounds may be covered, and so may the area that
+    /// only catches a control's clicks, as round a slider's groove, since it draws nothing.
+    /// </summary>
     private static Rect? Outline(Graphic graphic) => graphic switch
     {
         Label label => string.IsNullOrWhiteSpace(label.Text) ? null : label.Layout.Bounds,
+        UIRaycastTarget => null,
         _ when graphic.GetInParent<Control>() is { IsLive: true } => graphic.UiRect.Rect,
         Image { Sprite: { } sprite } image when image is not RoundedBox && Icons.IsIcon(sprite) => graphic.UiRect.Rect,
         _ => null,
@@ -321,5 +579,42 @@ internal static class NoteRoom
         return [.. tries.OrderBy(Cost)];
 
         static float Cost((int On, int Aside) at) => (at.On >= 0 ? at.On : -at.On * BackCost) + MathF.Abs(at.Aside) * AsideCost;
+    }
+}
+
+/// <summary>Where a note's plate was found to stand and how its line runs, kept from frame to frame, in pixels of a window 720 high.</summary>
+internal sealed class NotePlace
+{
+    /// <summary>From the script's place.</summary>
+    public Vector2 Shift;
+
+    /// <summary>
+    /// Where the line leaves the shifted plate, from the shifted origin: a plate moved round to another side of what it points at lets
+    /// its line leave by the side that faces it.
+    /// </summary>
+    public Vector2 LineStart;
+
+    /// <summary>The corners of a line that cannot go straight, from the plate on; none for a straight one.</summary>
+    public readonly List<Vector2> Bends = [];
+
+    /// <summary>What the last search looked at, so that it runs again only once that changes; 0 before any.</summary>
+    public int Seen;
+
+    /// <summary>How many notes placed before it in the frame the last search kept clear of.</summary>
+    public int NotesBefore;
+
+    /// <summary>Which of the places that the line may end at it ends at: 0 for the script's point.</summary>
+    public int Aim;
+
+    public void Set(Vector2 shift, Vector2 lineStart, int aim = 0)
+    {
+        (Shift, LineStart, Aim) = (shift, lineStart, aim);
+        Bends.Clear();
+    }
+
+    public void Reset()
+    {
+        Set(Vector2.Zero, Vector2.Zero);
+        (Seen, NotesBefore) = (0, 0);
     }
 }
