@@ -121,7 +121,7 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     /// <summary>Whether faces of the laboratory are still being drawn into the sky; the laboratory is in view until they are done.</summary>
     protected bool IsLeaving => leaving is { IsRunning: true };
 
-    /// <summary>Runs an action once the laboratory is in the sky, in the frame whose end drew its last face.</summary>
+    /// <summary>Runs an action once the laboratory is in the sky: in the first frame that shows it there.</summary>
     protected IEnumerator OnceLeft(Action action)
     {
         yield return UntilLeft();
