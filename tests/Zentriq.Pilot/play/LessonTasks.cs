@@ -106,7 +106,8 @@ public class LessonTasks
         }
 
         AtLine(line);
-        Until(() => VeskTerminalManager.SubtitlesPanel?.ShownText.Contains(words, StringComparison.Ordinal) == true, $"the words \"{words}\"");
+        Until(
+            () => VeskTerminalManager.SubtitlesPanel?.ShownText.Contains(words, StringComparison.Ordinal) == true, $"the words \"{words}\"");
         Pilot.Wait(SlideSettleSeconds);
         Pilot.Shot(slide);
         IReadOnlyList<string> shown = VeskSceneManager.LabSceneController!.screen.ImageStack;
