@@ -16,6 +16,9 @@ public sealed class LessonTasksAttribute(string lesson) : Attribute
 /// </summary>
 public class LessonTasks
 {
+    /// <summary>The subtitle's fade in, and the wall screen's cross-fade to a slide.</summary>
+    private const float SlideSettleSeconds = 0.6f;
+
     private LessonRun run = null!;
 
     /// <summary>Parts of the errors, warnings and faults that a healthy run gives. Say beside each why it does.</summary>
@@ -89,6 +92,27 @@ public class LessonTasks
             AfterLine(afterLine);
             task();
         }
+    }
+
+    /// <summary>
+    /// A line's subtitle stands whole from its first word, so the slide that shows what some of its words say is on the wall screen
+    /// while they can be read, not only from the word on or after the line. The patient run looks; Continue would cut the line.
+    /// </summary>
+    protected void ExpectSlideWhileRead(string line, string words, string slide)
+    {
+        if (IsSkipping)
+        {
+            return;
+        }
+
+        AtLine(line);
+        Until(
+            () => VeskTerminalManager.SubtitlesPanel?.ShownText.Contains(words, StringComparison.Ordinal) == true, $"the words \"{words}\"");
+        Pilot.Wait(SlideSettleSeconds);
+        Pilot.Shot(slide);
+        IReadOnlyList<string> shown = VeskSceneManager.LabSceneController!.screen.ImageStack;
+        Pilot.Expect(shown is [.., var top] && top.EndsWith(slide, StringComparison.OrdinalIgnoreCase),
+            $"the slide {slide} on the wall screen while the subtitle says \"{words}\", not {string.Join(" + ", shown)}");
     }
 
     /// <summary>Ends an endless lab by its exit button.</summary>
