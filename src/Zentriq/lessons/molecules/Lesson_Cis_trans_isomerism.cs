@@ -224,7 +224,8 @@ public sealed class Lesson_Cis_trans_isomerism : LessonPlayer
         SetLabScreenImage("SI_Isomerism_Rubber_Tree_01");
         yield return OnlineLessonStep();
 
-        yield return PlayVoiceWithActions("is3_27", VoiceAction(() => AddLabScreenImage("SI_Isomerism_Rubber_Tree_02")));
+        yield return PlayVoice("is3_27");
+        AddLabScreenImage("SI_Isomerism_Rubber_Tree_02");
         yield return OnlineLessonStep();
 
         yield return PlayVoice("is3_28");
