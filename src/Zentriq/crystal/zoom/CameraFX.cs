@@ -11,6 +11,9 @@ public static class CameraFX
 
     public static void MoveTo(Vector3 pos) => VeskTerminalManager.cameraHolder.Position = pos;
 
+    /// <summary>The faces drawn in each frame of a bake, at the least: the view stands still for the bake's frames.</summary>
+    private const int LeastFacesAFrame = 3;
+
     private static readonly CubeFace[] Faces =
         [CubeFace.PositiveX, CubeFace.NegativeX, CubeFace.PositiveY, CubeFace.NegativeY, CubeFace.PositiveZ, CubeFace.NegativeZ];
 
@@ -48,8 +51,9 @@ public static class CameraFX
 
     /// <summary>
     /// Draws the objects, and nothing else, into the cube map, at the end of frames, each after the frame's own picture: in each frame
-    /// one face, and then the next while the faces drawn so far say that it too will end within so many seconds of the bake, so that a
-    /// slower machine takes more frames, none of them long. The objects are on the bake's layer only while their faces are drawn.
+    /// half of the faces, and then the next while the faces drawn so far say that it too will end within so many seconds of the bake.
+    /// The picture stands while the faces are drawn, so they take two frames at most; the objects are on the bake's layer only while
+    /// their faces are drawn.
     /// </summary>
     public static IEnumerator GetObjectsCubemapAsync(List<SceneObject> objects, RenderTexture rt, float secondsAFrame)
     {
@@ -74,7 +78,7 @@ public static class CameraFX
                         drawn++;
                     }
                     while (next < Faces.Length
-                        && Stopwatch.GetElapsedTime(began).TotalSeconds * (drawn + 1) / drawn <= secondsAFrame);
+                        && (drawn < LeastFacesAFrame || Stopwatch.GetElapsedTime(began).TotalSeconds * (drawn + 1) / drawn <= secondsAFrame));
                 }
                 finally
                 {

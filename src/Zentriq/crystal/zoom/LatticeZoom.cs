@@ -32,10 +32,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// <summary>The fewest decades over which the surface fades when the lattice comes late.</summary>
     private const float ShortestFadeDecades = 0.3f;
 
-    /// <summary>
-    /// The flight's first frame after the laboratory's bake into the sky ended carries its last faces, and says nothing of the flight's
-    /// own pace; nor do the frames before it.
-    /// </summary>
+    /// <summary>The flight's first frame follows the laboratory's bake into the sky, and says nothing of the flight's own pace.</summary>
     private const int UnpacedFlightFrames = 1;
 
     /// <summary>Of the view's width and height, on a machine too slow for the surface's pixels: half of them.</summary>
@@ -152,7 +149,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         zoomPlayer.cubesFadeEnd = zoomPlayer.cubesFadeStart + CubesFadeDecades;
         StartClock();
         meetingTime = MathF.Max(zoomPlayer.CalculateTimeToSoundPeak(0, phase3Scale), 0.01f);
-        zoomPlayer.StartRoutine(OnceLeft(FadeLaboratory));
+        FadeLaboratory();
         zoomPlayer.SetSurfaceColor(InitialSurfaceColor);
         if (!IsBehindTeacher && Duration > 0)
         {
@@ -210,8 +207,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         yield return RunUntil(phase1Scale, decimalScale =>
         {
             // On a machine too slow for the flight's frames, the flight's edges go unsmoothed, as the rest of the zoom's do.
-            frames = IsLeaving ? 0 : frames + 1;
-            if (frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta, DivePace.FlightHeadroom))
+            if (++frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta, DivePace.FlightHeadroom))
             {
                 SuspendMultisampling();
             }
