@@ -57,7 +57,8 @@ public sealed partial class LessonRun : IDisposable
     /// at the menu then finds the lesson's scenes and pictures unused, as it does in a pupil's window, and a weight taken at the menu
     /// after the lesson counts none of them.
     /// </summary>
-    public LessonPlayer Player => player.TryGetTarget(out LessonPlayer? found) ? found : throw new PilotFailure("The lesson has ended and gone.");
+    public LessonPlayer Player =>
+        player.TryGetTarget(out LessonPlayer? found) ? found : throw new PilotFailure("The lesson has ended and gone.");
 
     public NarrationWatch Narration { get; }
 

@@ -1,6 +1,6 @@
 namespace Zentriq.Pilot;
 
-/// <summary>What of a lesson is left once it has ended: a weight taken at the menu must count nothing of it, in the pilot as in a window.</summary>
+/// <summary>What of a lesson is left once it has ended: a weight taken at the menu counts nothing of it.</summary>
 internal static class LetGoChecks
 {
     /// <summary>
@@ -20,7 +20,8 @@ internal static class LetGoChecks
         GC.WaitForPendingFinalizers();
         pilot.Expect(!lesson.TryGetTarget(out _), "the ended lesson's script to be collected while the run that played it is still open");
         string[] outliving = [.. VeskSceneManager.Instance.Routines.Select(routine => routine.Name).Where(name => name.Contains("Dive"))];
-        pilot.Expect(outliving.Length == 0, $"no drawing of the dive at the menu to run on the services, not {string.Join(", ", outliving)}");
+        pilot.Expect(
+            outliving.Length == 0, $"no drawing of the dive at the menu to run on the services, not {string.Join(", ", outliving)}");
     }
 
     private static WeakReference<LessonPlayer> Watch(LessonRun run) => new(run.Player);
