@@ -53,7 +53,7 @@ internal static class ClassPeriod
 
     /// <summary>
     /// A lesson that sticks on a slow machine, or ends with a fault, is reported and left by its exit: the period goes on to the next, as
-    /// a class would, since what it weighs is what the lessons leave behind. Their faults are for ./dev play to find.
+    /// a class would, since what it weighs is what the lessons leave behind. Each fault's text is printed beneath, for ./dev play to chase.
     /// </summary>
     private static void Play(Pilot pilot, string lesson)
     {
@@ -65,7 +65,13 @@ internal static class ClassPeriod
         }
         catch (PilotFailure fault)
         {
-            Console.WriteLine($"    {lesson}: {fault.Message.Split('\n')[0]}; left by its exit");
+            // Each fault's own text, so that the period tells which of a lesson's lines broke, not only that one did.
+            string[] lines = fault.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Console.WriteLine($"    {lesson}: {lines[0]}; left by its exit");
+            foreach (string line in lines.Skip(1))
+            {
+                Console.WriteLine($"      {line.Trim()}");
+            }
             pilot.Release();
             if (!run.HasEnded && LessonRun.HasBar)
             {

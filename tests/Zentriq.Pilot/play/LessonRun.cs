@@ -13,6 +13,7 @@ public sealed partial class LessonRun : IDisposable
     private const float SecondsIntoStep = 0.5f;
 
     private readonly LessonTasks tasks;
+    private readonly WeakReference<LessonPlayer> player;
     private readonly LessonInspector inspector;
     private readonly CleanLaboratory laboratory;
     private readonly float startTime;
@@ -34,7 +35,7 @@ public sealed partial class LessonRun : IDisposable
         SceneLoader.Loaded += NoteLoad;
         LessonInfo info = Catalogue.InfoOf(lesson);
         viewsBuiltAhead = BuilderRegistry.AttributeOf(info.ScenePath) is LessonSceneAttribute { Views: var views } ? views : [];
-        Player = MainMenu.Start(pilot, info, tasks.LinkData);
+        player = new WeakReference<LessonPlayer>(MainMenu.Start(pilot, info, tasks.LinkData));
         startTime = Clock.UnscaledTime;
     }
 
@@ -51,13 +52,20 @@ public sealed partial class LessonRun : IDisposable
 
     public bool Skips { get; }
 
-    public LessonPlayer Player { get; }
+    /// <summary>
+    /// The lesson's script, while the course holds it. The run holds it no longer than the course does: the collection behind the black
+    /// at the menu then finds the lesson's scenes and pictures unused, as it does in a pupil's window, and a weight taken at the menu
+    /// after the lesson counts none of them.
+    /// </summary>
+    public LessonPlayer Player =>
+        player.TryGetTarget(out LessonPlayer? found) ? found : throw new PilotFailure("The lesson has ended and gone.");
 
     public NarrationWatch Narration { get; }
 
     public float Seconds => Clock.UnscaledTime - startTime;
 
-    public bool HasEnded => !ReferenceEquals(VeskSceneManager.Instance.CurrentLessonPlayer, Player);
+    public bool HasEnded =>
+        !player.TryGetTarget(out LessonPlayer? found) || !ReferenceEquals(VeskSceneManager.Instance.CurrentLessonPlayer, found);
 
     /// <summary>In the teacher's role: the lesson has finished a step, and the class waits for Continue.</summary>
     private bool IsAwaitingTheTeacher => Pilot.Options.Launch.Teacher && !HasEnded && Player.isStepFinished

@@ -159,7 +159,12 @@ public sealed partial class VeskSceneManager
             yield return control.ApplyPOI(MainLabSceneController.MenuPOIName, -1, LabSceneName);
         }
 
-        StartRoutine(ZoomTemplates.DrawTheDiveOnce());
+        // At the menu the drawing goes with the laboratory, which runs it, as what it draws does: a lesson that ends while it is still
+        // drawing leaves nothing of it running. In a lesson it goes on while the laboratory unloads for the dive that it is drawn for.
+        Component owner = LessonScene is { IsLoaded: true } || !Scenes.HasController<MainLabSceneController>()
+            ? this
+            : Scenes.Controller<MainLabSceneController>();
+        owner.StartRoutine(ZoomTemplates.DrawTheDiveOnce());
     }
 
     public IEnumerator UnloadMainLab() => HideAndUnload([LabSceneName, .. PartsOfTheLab(MainLabLoadingFlags.All)]);
