@@ -61,12 +61,7 @@ public sealed class NetworkManagerTests : HostedTest
     [Fact]
     public void A_heard_teacher_who_fails_takes_turns_with_the_typed_code()
     {
-        PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, IPAddress.Loopback, PrefixLength: 8, "School");
-        (manager.broadcastingPort, manager.Port, manager.ConnectTimeout) = (FreePort(), FreePort(), 0.5f);
-        manager.manualServerIp = "127.0.0.6";
-        manager.StartNetwork();
-        manager.EnableConnection();
-        Host.Step(2);
+        StartPupilWithATypedCodeThatNobodyAnswers();
 
         // A teacher that is heard once and is then gone: nothing listens at its address.
         using BroadcastSocket teacher = BroadcastSocket.Open(new IPAddress([127, 0, 0, 5]), port: 0)!;
@@ -158,12 +153,7 @@ public sealed class NetworkManagerTests : HostedTest
     [InlineData(10)]
     public void A_pupil_whose_lesson_is_paused_or_hurries_listens_for_its_teacher_by_its_own_clock(float scale)
     {
-        PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, IPAddress.Loopback, PrefixLength: 8, "School");
-        (manager.broadcastingPort, manager.Port, manager.ConnectTimeout) = (FreePort(), FreePort(), 0.5f);
-        manager.manualServerIp = "127.0.0.6";
-        manager.StartNetwork();
-        manager.EnableConnection();
-        Host.Step(2);
+        StartPupilWithATypedCodeThatNobodyAnswers();
         Clock.Scale = scale;
         try
         {
@@ -185,5 +175,16 @@ public sealed class NetworkManagerTests : HostedTest
     {
         using var probe = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         return ((IPEndPoint)probe.Client.LocalEndPoint!).Port;
+    }
+
+    /// <summary>A pupil on the school's network, with a typed class code at an address where nothing listens, starting to look for its teacher.</summary>
+    private void StartPupilWithATypedCodeThatNobodyAnswers()
+    {
+        PhoneServices.Current.Wifi = new PhoneWifi(IsEnabled: true, IPAddress.Loopback, PrefixLength: 8, "School");
+        (manager.broadcastingPort, manager.Port, manager.ConnectTimeout) = (FreePort(), FreePort(), 0.5f);
+        manager.manualServerIp = "127.0.0.6";
+        manager.StartNetwork();
+        manager.EnableConnection();
+        Host.Step(2);
     }
 }
