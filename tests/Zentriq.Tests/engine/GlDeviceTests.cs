@@ -291,15 +291,7 @@ public sealed class GlDeviceTests : GlStage
     {
         Show(MeshKit.UnitQuad.Turned(0, 0, 20), Materials.Unlit(Color.White), new(-0.5f, 0.5f, 0));
         Eye.AllowMultisampling = multisampled;
-        if (effected)
-        {
-            Eye.SceneObject.Add(new Effect { Formula = "c * vec4(1.0, 1.0, 0.0, 1.0)" });
-        }
-
-        Canvas page = UiRect.Create("Overlay").SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay });
-        UiRect box = UiRect.Create("Box", page.Transform);
-        (box.Size, box.AnchoredPosition) = (new Vector2(16, 16), new Vector2(16, -16));
-        box.SceneObject.Add(new Image { Color = Color.Red });
+        YellowAndOverlaidBy(effected, new Vector2(16, 16), new Vector2(16, -16));
 
         Texture2D captured = Frame();
         Texture2D window = ReadWindow();
@@ -459,15 +451,7 @@ public sealed class GlDeviceTests : GlStage
             Lighting.Current.Sky = Materials.Sky(new Cubemap(4, _ => Color.Black));
         }
 
-        if (effected)
-        {
-            Eye.SceneObject.Add(new Effect { Formula = "c * vec4(1.0, 1.0, 0.0, 1.0)" });
-        }
-
-        Canvas page = UiRect.Create("Overlay").SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay });
-        UiRect box = UiRect.Create("Box", page.Transform);
-        (box.Size, box.AnchoredPosition) = (new Vector2(15, 15), new Vector2(16.5f, -16.5f));
-        box.SceneObject.Add(new Image { Color = Color.Red });
+        YellowAndOverlaidBy(effected, new Vector2(15, 15), new Vector2(16.5f, -16.5f));
 
         Texture2D frame = Frame();
         AssertPixel(effected ? Color.Yellow : Color.White, frame, -0.5f, 0.5f);
@@ -647,5 +631,19 @@ public sealed class GlDeviceTests : GlStage
                 """));
             Rendering.Blit(source, destination, _material);
         }
+    }
+
+    /// <summary>An effect that turns the eye's picture yellow, if asked, and a red box of the overlay at the window's top left.</summary>
+    private void YellowAndOverlaidBy(bool effected, Vector2 boxSize, Vector2 boxPosition)
+    {
+        if (effected)
+        {
+            Eye.SceneObject.Add(new Effect { Formula = "c * vec4(1.0, 1.0, 0.0, 1.0)" });
+        }
+
+        Canvas page = UiRect.Create("Overlay").SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay });
+        UiRect box = UiRect.Create("Box", page.Transform);
+        (box.Size, box.AnchoredPosition) = (boxSize, boxPosition);
+        box.SceneObject.Add(new Image { Color = Color.Red });
     }
 }
