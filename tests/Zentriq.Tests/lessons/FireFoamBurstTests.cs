@@ -91,6 +91,25 @@ public sealed class FireFoamBurstTests : HostedTest
         Assert.Equal(4, Molecules("Hydrogen").Count);
     }
 
+    [Fact]
+    public void A_water_that_the_note_names_keeps_its_course_when_a_molecule_of_the_gas_flies_into_it()
+    {
+        // Before the viewer, as in the lesson, away from the field round the viewer's head off which molecules bounce.
+        Vector3 before = new(0, 0, 6);
+        RigidBody hydroxyl = Add(lesson.hydroxideParticleRef, before), hydrogen = Add(lesson.hydrogenParticleRef, before + Vector3.UnitX);
+        (RigidBody water, _) = lesson.TakeAnAtom(hydroxyl, hydrogen, Vector3.UnitX, Vector3.UnitY);
+        Host.Step();
+        Vector3 course = water.Velocity;
+
+        // A molecule of the gas at its speed, which keeps level with the water and meets it within a quarter of a second.
+        RigidBody bullet = Add(lesson.oxygenParticleRef, water.Position - (3 * Vector3.UnitX));
+        bullet.Velocity = course + (12 * Vector3.UnitX);
+        Host.StepSeconds(0.5f);
+
+        Assert.True(bullet.Position.X > water.Position.X, $"the molecule did not pass the water: {bullet.Position} against {water.Position}");
+        Assert.True(Vector3.Distance(course, water.Velocity) < 0.01f, $"the water was knocked from {course} to {water.Velocity}");
+    }
+
     private RigidBody Add(ParticleRef kind, Vector3 at)
     {
         RigidBody body = gas.SpawnParticleImmidiate(kind.LoadParticle()!, istracking: false);

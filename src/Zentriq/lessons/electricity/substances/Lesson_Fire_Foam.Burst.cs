@@ -206,6 +206,10 @@ public sealed partial class Lesson_Fire_Foam
         line = StartRoutine(PlayVoice("exp02_32"));
         yield return Wait.Seconds(2.4f * Clock.Scale);
         Name(note, "exp02_label_atoms", x, y);
+
+        // No longer named, the waters go with the gas, whose molecules may now knock them about.
+        SetColliders(w1, true);
+        SetColliders(w2, true);
         yield return Finish(line);
 
         foreach (RigidBody atom in (RigidBody[])[x, y])
@@ -216,10 +220,13 @@ public sealed partial class Lesson_Fire_Foam
         StartRoutine(HideNoteLater(note, 1));
     }
 
-    /// <summary>A hydroxyl takes one atom of a hydrogen molecule: a water, which sinks away slowly, and a free hydrogen atom.</summary>
-    private (RigidBody Water, RigidBody Atom) TakeAnAtom(RigidBody hydroxylRadical, RigidBody hydrogenMolecule, Vector3 along, Vector3 up)
+    /// <summary>
+    /// A hydroxyl takes one atom of a hydrogen molecule: a water, which sinks away slowly, and a free hydrogen atom. While the note names
+    /// the water it touches nothing: one of the gas's fast molecules would knock it out of the view, and the note's line after it.
+    /// </summary>
+    internal (RigidBody Water, RigidBody Atom) TakeAnAtom(RigidBody hydroxylRadical, RigidBody hydrogenMolecule, Vector3 along, Vector3 up)
     {
-        RigidBody made = Spawn(water!, hydroxylRadical.Position, Quaternion.LookRotation(along, up), colliding: true);
+        RigidBody made = Spawn(water!, hydroxylRadical.Position, Quaternion.LookRotation(along, up), colliding: false);
         made.Velocity = 0.8f * ((3 * Vector3.Down) + Rng.OnUnitSphere).Normalized;
         made.AngularVelocity = Rng.OnUnitSphere / 3;
         RigidBody atom = Spawn(hydrogenAtom!, hydrogenMolecule.Position, Rng.Rotation, colliding: false);
