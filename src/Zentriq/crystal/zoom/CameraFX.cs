@@ -11,9 +11,6 @@ public static class CameraFX
 
     public static void MoveTo(Vector3 pos) => VeskTerminalManager.cameraHolder.Position = pos;
 
-    /// <summary>The faces drawn in each frame of a bake, at the least: the view stands still for the bake's frames.</summary>
-    private const int LeastFacesAFrame = 3;
-
     private static readonly CubeFace[] Faces =
         [CubeFace.PositiveX, CubeFace.NegativeX, CubeFace.PositiveY, CubeFace.NegativeY, CubeFace.PositiveZ, CubeFace.NegativeZ];
 
@@ -32,10 +29,30 @@ public static class CameraFX
         LightController.Instance.ShowBakedSky(cube);
     }
 
-    public static RenderTexture CreateCubemapRT()
+    /// <summary>
+    /// Draws the scenes into a cube map of a few pixels, a face a frame, and throws it away, so that the bake before a dive finds ready
+    /// what a first draw costs: a software renderer compiles each shader for the state in which it is first drawn (a face took 25-50 ms
+    /// of a frame the first time and 1-3 ms the next), and what the view never drew, behind the viewer, is uploaded then.
+    /// </summary>
+    public static IEnumerator DrawScenesOnceAsync(params string[] sceneNames)
+    {
+        RenderTexture cube = CreateCubemapRT(size: 4);
+        try
+        {
+            yield return GetObjectsCubemapAsync(
+                [.. sceneNames.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])], cube, secondsAFrame: 0);
+        }
+        finally
+        {
+            cube.DestroyNow();
+        }
+    }
+
+    /// <param name="size">Of a face, in pixels; by default the sky's.</param>
+    public static RenderTexture CreateCubemapRT(int? size = null)
     {
         VeskGraphicsSettings.GraphicsPreset preset = VeskGraphicsSettings.preset;
-        RenderTexture cube = RenderTexture.Cube(preset.zoomSkyboxResolution, preset.zoomSkyboxFormat);
+        RenderTexture cube = RenderTexture.Cube(size ?? preset.zoomSkyboxResolution, preset.zoomSkyboxFormat);
         cube.Samples = preset.zoomSkyboxAntiAliasing;
         if (!cube.Create())
         {
@@ -51,9 +68,8 @@ public static class CameraFX
 
     /// <summary>
     /// Draws the objects, and nothing else, into the cube map, at the end of frames, each after the frame's own picture: in each frame
-    /// half of the faces, and then the next while the faces drawn so far say that it too will end within so many seconds of the bake.
-    /// The picture stands while the faces are drawn, so they take two frames at most; the objects are on the bake's layer only while
-    /// their faces are drawn.
+    /// one face, and then the next while the faces drawn so far say that it too will end within so many seconds of the bake, so that a
+    /// slower machine takes more frames, none of them long. The objects are on the bake's layer only while their faces are drawn.
     /// </summary>
     public static IEnumerator GetObjectsCubemapAsync(List<SceneObject> objects, RenderTexture rt, float secondsAFrame)
     {
@@ -78,7 +94,7 @@ public static class CameraFX
                         drawn++;
                     }
                     while (next < Faces.Length
-                        && (drawn < LeastFacesAFrame || Stopwatch.GetElapsedTime(began).TotalSeconds * (drawn + 1) / drawn <= secondsAFrame));
+                        && Stopwatch.GetElapsedTime(began).TotalSeconds * (drawn + 1) / drawn <= secondsAFrame);
                 }
                 finally
                 {

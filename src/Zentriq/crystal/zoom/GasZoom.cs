@@ -93,8 +93,11 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         StartClock();
         walls = [.. objectsToZoom.SelectMany(copy => copy.GetAllInChildren<MeshRenderer>())
             .Where(part => part.SharedMaterial?.RenderQueue <= RenderQueues.LastOpaque)];
-        SetFog(0);
-        Lights.skybox.Set(null, SecondsFor(phase1Scale - minDecimalScale));
+        zoomPlayer.StartRoutine(OnceLeft(() =>
+        {
+            SetFog(0);
+            Lights.skybox.Set(null, SecondsFor(phase1Scale - minDecimalScale));
+        }));
         zoomPlayer.StartRoutine(CameraControl.ApplyPOIRotation(Quaternion.Identity, Duration / 3));
     }
 

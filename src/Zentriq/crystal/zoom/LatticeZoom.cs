@@ -32,7 +32,10 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// <summary>The fewest decades over which the surface fades when the lattice comes late.</summary>
     private const float ShortestFadeDecades = 0.3f;
 
-    /// <summary>The flight's first frame follows the laboratory's bake into the sky, and says nothing of the flight's own pace.</summary>
+    /// <summary>
+    /// The flight's first frame after the laboratory's bake into the sky ended carries its last faces, and says nothing of the flight's
+    /// own pace; nor do the frames before it.
+    /// </summary>
     private const int UnpacedFlightFrames = 1;
 
     /// <summary>Of the view's width and height, on a machine too slow for the surface's pixels: half of them.</summary>
@@ -149,7 +152,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         zoomPlayer.cubesFadeEnd = zoomPlayer.cubesFadeStart + CubesFadeDecades;
         StartClock();
         meetingTime = MathF.Max(zoomPlayer.CalculateTimeToSoundPeak(0, phase3Scale), 0.01f);
-        FadeLaboratory();
+        zoomPlayer.StartRoutine(OnceLeft(FadeLaboratory));
         zoomPlayer.SetSurfaceColor(InitialSurfaceColor);
         if (!IsBehindTeacher && Duration > 0)
         {
@@ -207,7 +210,8 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         yield return RunUntil(phase1Scale, decimalScale =>
         {
             // On a machine too slow for the flight's frames, the flight's edges go unsmoothed, as the rest of the zoom's do.
-            if (++frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta, DivePace.FlightHeadroom))
+            frames = IsLeaving ? 0 : frames + 1;
+            if (frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta, DivePace.FlightHeadroom))
             {
                 SuspendMultisampling();
             }

@@ -27,6 +27,7 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
 
     private SceneObject? probes;
     private ZoomEffectPlayer? template;
+    private Routine? leaving;
     private Routine? unloading;
     private double setUpSince = double.NaN;
     private ZoomPortal? zoomPortal;
@@ -99,12 +100,44 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     }
 
     /// <summary>
-    /// Freezes the laboratory into the sky, in frames whose picture stays that of the laboratory (more of them on a slower machine, so
-    /// that none is long), and then hides it and lets it be unloaded beside the flight, which can begin at once.
+    /// Starts to freeze the laboratory into the sky, at the end of frames of the flight, which begins beside it: the flight's first
+    /// hundredths of a decade hardly move the prop, the laboratory stays in view until its last face has been drawn, and a frame draws
+    /// as many faces as fit in the pace's share of it (one at the least), so that no picture stands and none is long. The laboratory
+    /// is then hidden and unloaded beside the rest of the flight. A zoom without duration, or one through a portal, which shows the sky
+    /// at once, waits for it.
     /// </summary>
     protected IEnumerator LeaveLaboratory()
     {
         pace.Leave();
+        // The lesson's, so that a lesson left midway leaves no bake behind it to hide the laboratory that comes back.
+        Component owner = (Component?)VeskSceneManager.Instance.CurrentLessonPlayer ?? VeskSceneManager.Instance;
+        leaving = owner.StartRoutine(BakeAndUnload());
+        if (zoomDuration <= 0 || ZoomPortal.ShouldCreatePortal(zoomDuration))
+        {
+            yield return UntilLeft();
+        }
+    }
+
+    /// <summary>Whether faces of the laboratory are still being drawn into the sky; the laboratory is in view until they are done.</summary>
+    protected bool IsLeaving => leaving is { IsRunning: true };
+
+    /// <summary>Runs an action once the laboratory is in the sky: in the first frame that shows it there.</summary>
+    protected IEnumerator OnceLeft(Action action)
+    {
+        yield return UntilLeft();
+        action();
+    }
+
+    private IEnumerator UntilLeft()
+    {
+        while (IsLeaving)
+        {
+            yield return null;
+        }
+    }
+
+    private IEnumerator BakeAndUnload()
+    {
         yield return CameraFX.BakeScenesToSkyboxAsync(
             pace.BakeShare, VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
         VisualFX.RaiseCubemapBaked();
@@ -124,6 +157,7 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     /// <summary>Runs a routine once the laboratory has been unloaded, so that the scenes that it loads come after.</summary>
     protected IEnumerator AfterLeaving(IEnumerator routine)
     {
+        yield return UntilLeft();
         while (unloading is { IsRunning: true })
         {
             yield return null;

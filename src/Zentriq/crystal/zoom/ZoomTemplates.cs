@@ -39,12 +39,12 @@ internal static class ZoomTemplates
     private static readonly WeakReference<LessonPlayer> warmedFor = new(null!);
 
     /// <summary>
-    /// Draws every part of the zoom's effect, a sky of a baked laboratory and the interface, once each, unseen, in each state in which a
-    /// dive draws them: with the view's samples (the flight) and without (the magnified surface), with fog and without, the surface whole
-    /// and coarse, when a lesson first loads its laboratory, mostly behind the black fade. A software renderer compiles a shader for the
-    /// state of its first draw (its blending and depth, its textures' kinds, the target's format and samples), and in a dive the first
-    /// frame of each part cost 90-130 ms on a quiet machine and 300-800 ms on four busy cores. One part a frame, so that no frame pays
-    /// for more than one.
+    /// Draws every part of the zoom's effect, a sky of a baked laboratory, the interface and the laboratory's bake into the sky, once
+    /// each, unseen, in each state in which a dive draws them: with the view's samples (the flight) and without (the magnified surface),
+    /// with fog and without, the surface whole and coarse, when a lesson first loads its laboratory, mostly behind the black fade. A
+    /// software renderer compiles a shader for the state of its first draw (its blending and depth, its textures' kinds, the target's
+    /// format and samples), and in a dive the first frame of each part cost 90-130 ms on a quiet machine and 300-800 ms on four busy
+    /// cores. One part a frame, so that no frame pays for more than one.
     /// </summary>
     public static IEnumerator DrawTheDiveOnce()
     {
@@ -143,6 +143,10 @@ internal static class ZoomTemplates
             cube.DestroyNow();
             Array.ForEach(skies, sky => sky.DestroyNow());
         }
+
+        // And the laboratory as the dive bakes it into the sky.
+        yield return CameraFX.DrawScenesOnceAsync(
+            VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
 
         // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.
         static void DrawOnce(Renderer part, Camera camera, bool multisampled, bool fog)

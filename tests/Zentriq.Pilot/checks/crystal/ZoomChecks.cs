@@ -189,13 +189,14 @@ internal static class ZoomChecks
 
     /// <summary>
     /// From the cue, as a lesson gives it, with the view's move to the zoom's starting point, to the view inside, no picture may stay
-    /// for more than a few frames: what the zoom loads comes in beside the move, and the laboratory goes into the sky in two frames. On a
-    /// school computer's four cores a frame of the laboratory takes 50-90 ms, and no picture may stand for 0.3 s.
+    /// for more than the frame in which the move ends and the flight begins: what the zoom loads comes in beside the move, and the
+    /// laboratory goes into the sky beside the flight's first frames. On a school computer's four cores a frame of the laboratory takes
+    /// 50-90 ms, and no picture may stand for 0.3 s.
     /// </summary>
     [Check("zoom-starts-at-once", Draws = true, Size = "320x240")]
     private static void StartsAtOnce(Pilot pilot)
     {
-        const int MostStillFrames = 3;
+        const int MostStillFrames = 1;
         SceneObject diamond = PutOnTable(pilot, () => Props.Diamond());
         CameraControlBase view = VeskTerminalManager.Instance.CameraControl!;
         view.ApplyPOI(MainLabSceneController.TablePOIName).EnumerateAll();
