@@ -63,6 +63,10 @@ internal static class ZoomTemplates
             yield return null;
         }
 
+        // First the laboratory as the dive bakes it into the sky, in the frames just after it has loaded, which are behind the fade.
+        yield return CameraFX.DrawScenesOnceAsync(
+            VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
+
         // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it. It goes with the lesson, or,
         // at the menu, with the laboratory that it was drawn in, so that nothing of it outlives either.
         Transform eye = VeskTerminalManager.mainCamera.Transform;
@@ -143,10 +147,6 @@ internal static class ZoomTemplates
             cube.DestroyNow();
             Array.ForEach(skies, sky => sky.DestroyNow());
         }
-
-        // And the laboratory as the dive bakes it into the sky.
-        yield return CameraFX.DrawScenesOnceAsync(
-            VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
 
         // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.
         static void DrawOnce(Renderer part, Camera camera, bool multisampled, bool fog)
