@@ -60,17 +60,6 @@ public sealed class ZoomEffectTests : HostedTest
         Assert.Equal(details, string.Join(' ', seen));
     }
 
-    /// <summary>The flight's last frames, where the prop fills the view, give way at the flight's own headroom.</summary>
-    [Fact]
-    public void A_flight_that_runs_long_is_drawn_coarser_at_its_own_headroom()
-    {
-        var pace = new DivePace();
-        pace.NoteLaboratory(0.08f);
-        Assert.Equal(SurfaceDetail.Whole, pace.NoteSurface(0.099f, DivePace.FlightHeadroom));
-        Assert.Equal(SurfaceDetail.CoarseRelief, pace.NoteSurface(0.105f, DivePace.FlightHeadroom));
-        Assert.Equal(SurfaceDetail.FewerPixels, pace.NoteSurface(0.105f, DivePace.FlightHeadroom));
-    }
-
     [Fact]
     public void Without_a_laboratory_before_it_a_dive_prepares_at_the_wanted_pace() =>
         Assert.Equal(0.012f, new DivePace().Share(0.012f, 0.004f, lastFrame: 5));

@@ -60,10 +60,9 @@ internal sealed class DivePace
     /// After a frame of the magnified surface that lasted so long: a frame longer than the pace allows makes the surface a step coarser
     /// for the rest of the dive, first its relief and then its pixels.
     /// </summary>
-    /// <param name="headroom">Of the laboratory's longest frame; the flight's is its own.</param>
-    public SurfaceDetail NoteSurface(float frame, float headroom = Headroom)
+    public SurfaceDetail NoteSurface(float frame)
     {
-        if (IsLong(frame, headroom) && Surface < SurfaceDetail.FewerPixels)
+        if (IsLong(frame) && Surface < SurfaceDetail.FewerPixels)
         {
             Surface++;
         }

@@ -174,9 +174,9 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// Draws the magnified surface as coarse as the machine's pace asks, after a frame of it that lasted so long: its relief, and then the
     /// view's resolution, for the rest of the dive.
     /// </summary>
-    private void PaceSurface(float headroom = DivePace.Headroom)
+    private void PaceSurface()
     {
-        SurfaceDetail detail = pace.NoteSurface(Clock.UncappedDelta, headroom);
+        SurfaceDetail detail = pace.NoteSurface(Clock.UncappedDelta);
         zoomPlayer.UseCoarseSurface(detail >= SurfaceDetail.CoarseRelief);
         if (detail == SurfaceDetail.FewerPixels && !reducedResolution && eye != null)
         {
@@ -209,17 +209,10 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         int frames = 0;
         yield return RunUntil(phase1Scale, decimalScale =>
         {
-            // On a machine too slow for the flight's frames, the flight's edges go unsmoothed, as the rest of the zoom's do. Its last
-            // frames, in which the prop and the planes over it fill the view, can run long even so: the surface is then drawn a step
-            // coarser at each, as it is when magnified, so that the frame after is shorter.
+            // On a machine too slow for the flight's frames, the flight's edges go unsmoothed, as the rest of the zoom's do.
             frames = IsLeaving ? 0 : frames + 1;
             if (frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta, DivePace.FlightHeadroom))
             {
-                if (suspendedMultisampling)
-                {
-                    PaceSurface(DivePace.FlightHeadroom);
-                }
-
                 SuspendMultisampling();
             }
 
