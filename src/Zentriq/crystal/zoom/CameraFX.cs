@@ -32,7 +32,7 @@ public static class CameraFX
     /// <summary>
     /// Draws the scenes into a cube map of a few pixels, a face a frame, and throws it away, so that the bake before a dive finds ready
     /// what a first draw costs: a software renderer compiles each shader for the state in which it is first drawn (a face took 25-50 ms
-    /// of a frame the first time and 1-3 ms the next), and what the view never drew, behind the viewer, is uploaded then.
+    /// of a frame the first time and 1-5 ms the next), and what the view never drew, behind the viewer, is uploaded then.
     /// </summary>
     public static IEnumerator DrawScenesOnceAsync(params string[] sceneNames)
     {
