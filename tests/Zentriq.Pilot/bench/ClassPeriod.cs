@@ -31,23 +31,26 @@ internal static class ClassPeriod
         using var pilot = Pilot.Open(new PilotOptions { RealWindow = true });
         MainMenu.WaitFor(pilot);
         var watch = Stopwatch.StartNew();
+        using var largest = new LargestMoment(pilot, watch);
         Row(bench, Weigh(pilot, "at the menu", watch));
         List<Weight>[] rounds = [[], []];
         for (int round = 0; round < rounds.Length; round++)
         {
             foreach (string lesson in Lessons)
             {
-                Play(pilot, lesson);
+                Play(pilot, lesson, largest);
 
                 Weight weight = Weigh(pilot, $"after {lesson}{(round == 0 ? "" : ", again")}", watch);
                 rounds[round].Add(weight);
                 Row(bench, weight);
+                Console.WriteLine($"    its largest moment: {largest.TakeLesson()}");
             }
         }
 
         long first = rounds[0].Max(weight => weight.Resident), second = rounds[1].Max(weight => weight.Resident);
         bench.Row($"the period, {watch.Elapsed.TotalMinutes:0} min: resident at most", Status("VmHWM:") >> 20, "MB", budget: Budget >> 20);
         bench.Row("the second time through, over the first, at the heaviest", (second - first) >> 20, "MB", budget: Growth >> 20);
+        Console.WriteLine($"    the period's largest moment: {largest.OfPeriod}");
         pilot.Finish();
     }
 
@@ -55,9 +58,11 @@ internal static class ClassPeriod
     /// A lesson that sticks on a slow machine, or ends with a fault, is reported and left by its exit: the period goes on to the next, as
     /// a class would, since what it weighs is what the lessons leave behind. Each fault's text is printed beneath, for ./dev play to chase.
     /// </summary>
-    private static void Play(Pilot pilot, string lesson)
+    private static void Play(Pilot pilot, string lesson, LargestMoment largest)
     {
+        largest.Follow(lesson, run: null);
         using var run = new LessonRun(pilot, lesson, skips: true);
+        largest.Follow(lesson, run);
         try
         {
             run.PlayThrough();
@@ -133,6 +138,65 @@ internal static class ClassPeriod
         }
 
         return (heap, anonymous, files);
+    }
+
+    /// <summary>
+    /// Reads the resident size after every frame and weighs the whole process at the largest of each lesson, so that the period's
+    /// largest moment is placed: in which lesson, after which line, and what it is made of, the device's copies by name included.
+    /// </summary>
+    private sealed class LargestMoment : IDisposable
+    {
+        /// <summary>A fresh weight is taken only this far over the one before, since reading the mappings takes milliseconds.</summary>
+        private const long Step = 2L << 20;
+
+        private readonly Pilot pilot;
+        private readonly Stopwatch watch;
+        private string where = "at the menu";
+        private LessonRun? run;
+        private (long Resident, string Moment) lesson, period;
+
+        public LargestMoment(Pilot pilot, Stopwatch watch)
+        {
+            (this.pilot, this.watch) = (pilot, watch);
+            pilot.Stepped += Read;
+        }
+
+        public string OfPeriod => period.Moment;
+
+        /// <summary>From the click on a lesson's tile, and with its run once the lesson has begun.</summary>
+        public void Follow(string lesson, LessonRun? run) => (where, this.run) = (lesson, run);
+
+        /// <summary>The lesson's largest moment, and a fresh count for the next.</summary>
+        public string TakeLesson()
+        {
+            string moment = lesson.Moment;
+            (lesson, run, where) = (default, null, "at the menu");
+            return moment;
+        }
+
+        public void Dispose() => pilot.Stepped -= Read;
+
+        private void Read()
+        {
+            long resident = Status("VmRSS:");
+            if (resident < lesson.Resident + Step)
+            {
+                return;
+            }
+
+            string when = run is { HasEnded: false }
+                ? $"{run.Seconds:0.0} s in, after the line {run.Narration.Lines.LastOrDefault() ?? "(none yet)"}"
+                : run is null ? "as it starts" : "as it ends";
+            Weight weight = Weigh(pilot, $"{where} {when}", watch);
+            IEnumerable<string> byName = pilot.Device!.Copies.GroupBy(copy => copy.What)
+                .Select(group => (Name: group.Key, Count: group.Count(), Bytes: group.Sum(copy => copy.Bytes)))
+                .OrderByDescending(group => group.Bytes).Take(8).Select(group => $"{group.Name} x{group.Count} {group.Bytes >> 20} MB");
+            lesson = (resident, $"{resident >> 20} MB {weight.When}; {weight}; the device's copies by name: {string.Join(", ", byName)}");
+            if (resident > period.Resident)
+            {
+                period = lesson;
+            }
+        }
     }
 
     private sealed record Weight(

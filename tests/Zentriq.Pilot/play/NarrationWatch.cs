@@ -3,7 +3,8 @@ namespace Zentriq.Pilot;
 /// <summary>
 /// Notes each line of a lesson as it begins, and takes a shot as it ends, when all that it speaks of is in view. A line whose words mark
 /// more cues than the script gives it actions is a fault: something was to happen on a word, and nothing does. So is a line heard for
-/// the most part over a black screen: what it names is not there to be seen while it is named.
+/// the most part over a black screen: what it names is not there to be seen while it is named. The part is of the whole line, also
+/// when a skip cuts it short: a click on the bar's arrow while a line begins over a fade ends it wherever the black then is.
 /// </summary>
 public sealed class NarrationWatch : IDisposable
 {
@@ -23,7 +24,7 @@ public sealed class NarrationWatch : IDisposable
     private int linesCounted;
     private readonly List<string> faults = [];
     private readonly List<(string Key, int Actions, AssetRequest<AudioClipWrapper> Clip)> uncounted = [];
-    private (string Key, float Heard, float OverBlack) heardLine;
+    private (string Key, float Heard, float OverBlack, float Length) heardLine;
 
     public NarrationWatch(Pilot pilot)
     {
@@ -78,11 +79,15 @@ public sealed class NarrationWatch : IDisposable
         uncounted.RemoveAll(line => line.Clip.isComplete);
     }
 
-    /// <summary>Ends the count of the line heard last: how long it was heard, and how much of that over a black screen.</summary>
+    /// <summary>
+    /// Ends the count of the line heard last: how long it was heard, and how much of that over a black screen. A line that a skip cut
+    /// short is judged on its whole length, since how much of it falls into a black is the script's doing, and where the skip lands is not:
+    /// the class period's skips, slowed by a busy machine, cut a line that leaves the laboratory over its fade in the middle of the black.
+    /// </summary>
     private void JudgeTheDark()
     {
-        (string key, float heard, float overBlack) = heardLine;
-        if (heard >= ShortestJudgedSeconds && overBlack > MostOverBlack * heard)
+        (string key, float heard, float overBlack, float length) = heardLine;
+        if (heard >= ShortestJudgedSeconds && overBlack > MostOverBlack * MathF.Max(heard, length))
         {
             faults.Add($"the line {key} is heard over a black screen for {overBlack:0.0} s of its {heard:0.0} s");
         }
@@ -109,7 +114,7 @@ public sealed class NarrationWatch : IDisposable
         if (Lines.Count > 0 && heardLine.Key != Lines[^1])
         {
             JudgeTheDark();
-            heardLine.Key = Lines[^1];
+            (heardLine.Key, heardLine.Length) = (Lines[^1], voice.Clip?.Length ?? 0);
         }
 
         heardLine.Heard += Clock.UnscaledDelta;

@@ -347,7 +347,7 @@ public sealed partial class VeskSceneManager
         CurrentLesson = lesson;
         if (Scenes.HasController<MainLabSceneController>())
         {
-            LabSceneController.HideMainMenu();
+            LabSceneController.HideMainMenuForLesson();
         }
 
         AssetRequest<LocalizationData> texts = LocalizationManager.LoadDataForLesson(LessonTextAsset, lesson);

@@ -35,6 +35,9 @@ public sealed partial class MainLabSceneController : BaseSceneController
     private Pagenator? mainMenuPagenator;
     private bool _needToRefreshMainMenuContent;
 
+    /// <summary>The pages went as a lesson began; see <see cref="HideMainMenuForLesson"/>.</summary>
+    private bool _pagesLetGo;
+
     public bool mainMenuIsActive { get; private set; }
 
     public void InitMainMenu()
@@ -67,12 +70,33 @@ public sealed partial class MainLabSceneController : BaseSceneController
         HideOptionsMenu();
     }
 
+    /// <summary>
+    /// Hides the menu as a lesson begins, behind its black. The laboratory that the lesson ends in builds its menu anew, so the pages go
+    /// now, the spare ones that were turned away too, and with them their packs' pictures (the tiles' atlases, 7-16 MB each on the
+    /// device), which the collection behind the black then frees instead of keeping them through the lesson.
+    /// </summary>
+    public void HideMainMenuForLesson()
+    {
+        HideMainMenu();
+        if (mainMenuPagenator != null)
+        {
+            mainMenuPagenator.Empty();
+            _pagesLetGo = true;
+        }
+    }
+
     /// <param name="refresh">Fills the tiles again, as when their locks may have changed.</param>
     public void ShowMainMenu(bool refresh = false)
     {
         mainMenu.SetActive(true);
         mainMenuIsActive = true;
-        if (refresh && mainMenuPagenator != null)
+        if (_pagesLetGo)
+        {
+            // Should the same laboratory show its menu again after all, the pages come back where they were.
+            _pagesLetGo = false;
+            StartPager(Settings.GetInt(MAIN_MENU_PAGE_INDEX_KEY));
+        }
+        else if (refresh && mainMenuPagenator != null)
         {
             mainMenuPagenator.RefreshContent();
         }

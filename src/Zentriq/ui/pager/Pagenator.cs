@@ -73,6 +73,19 @@ public sealed partial class Pagenator : Component
         UpdateInteractability();
     }
 
+    /// <summary>
+    /// Destroys every page, the spare ones too, which keep what they last showed until they are filled again: for a pager that is
+    /// put away, to be made anew by <see cref="Init"/>.
+    /// </summary>
+    public void Empty()
+    {
+        Reset();
+        while (pagePool.TryPop(out PagenatorPage? spare))
+        {
+            spare.DestroyInstant();
+        }
+    }
+
     /// <summary>Destroys the live pages and all the dots but the first.</summary>
     public void Reset()
     {

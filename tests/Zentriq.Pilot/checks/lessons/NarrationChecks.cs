@@ -190,7 +190,10 @@ internal static class NarrationChecks
         ExpectToHearWhole(pilot, "sample_05");
     }
 
-    /// <summary>A line heard for the most part over a black screen is a fault of the lesson; one that only runs into a short fade is not.</summary>
+    /// <summary>
+    /// A line heard for the most part over a black screen is a fault of the lesson; one that only runs into a short fade is not, nor one
+    /// that a skip cuts short in a black, after which most of what was heard of it was dark.
+    /// </summary>
     [Check("lessons-heard-over-black", Development = true)]
     private static void ALineHeardInTheDarkIsAFault(Pilot pilot)
     {
@@ -202,6 +205,14 @@ internal static class NarrationChecks
         pilot.Wait(dark);
         FaderEffect.SetOpacity(0, 0);
         run.FollowToLine("sample_03");
+
+        // 0.5 s in the light and 0.7 s in the dark, of its 5.7 s.
+        Reach(run, "sample_03", seconds: 0.5f);
+        FaderEffect.SetOpacity(1, 0);
+        pilot.Wait(0.7f);
+        pilot.Click(Bar.continueButton);
+        run.FollowToLine("sample_04");
+        FaderEffect.SetOpacity(0, 0);
 
         string[] faults = [.. run.Narration.Faults.Where(fault => fault.Contains("black screen", StringComparison.Ordinal))];
         pilot.ExpectEqual(1, faults.Length);
