@@ -64,7 +64,15 @@ public class FaderEffect : Component, IImageEffect
         return fade.ForceUpdateRequired is not null;
     }
 
-    public virtual void RenderImage(RenderTexture source, RenderTexture destination) => Rendering.Blit(source, destination, material);
+    /// <summary>
+    /// The picture is copied as it is (its samples smoothed on the way) and darkened where it lies, by a blend that reads no texture:
+    /// a pass of its own that sampled the picture cost a software renderer as much as a third of the frame.
+    /// </summary>
+    public virtual void RenderImage(RenderTexture source, RenderTexture destination)
+    {
+        Rendering.Copy(source, destination);
+        Rendering.Blit(null, destination, material);
+    }
 
     protected override void Awake()
     {
