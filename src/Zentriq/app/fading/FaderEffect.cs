@@ -65,12 +65,18 @@ public class FaderEffect : Component, IImageEffect
     }
 
     /// <summary>
-    /// The picture is copied as it is (its samples smoothed on the way) and darkened where it lies, by a blend that reads no texture:
-    /// a pass of its own that sampled the picture cost a software renderer as much as a third of the frame.
+    /// It darkens the picture where it lies, by a blend that reads no texture. A pass that sampled the picture into a texture of its own
+    /// took its samples' smoothing and a copy into the window as well: two more passes over the screen, 10-12 ms of a frame on two cores.
     /// </summary>
+    public bool DrawsOverPicture => true;
+
     public virtual void RenderImage(RenderTexture source, RenderTexture destination)
     {
-        Rendering.Copy(source, destination);
+        if (source != destination)
+        {
+            Rendering.Copy(source, destination);
+        }
+
         Rendering.Blit(null, destination, material);
     }
 
