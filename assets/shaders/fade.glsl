@@ -1,5 +1,5 @@
-// Darkens what is already drawn by multiplying it: _Fade 1 leaves it as it is, and 0 gives black. Drawn over a copy of the
-// camera's picture, it reads no texture, so it costs a software renderer little more than the copy.
+// Darkens what is already drawn by multiplying it: _Fade 1 leaves it as it is, and 0 gives black. Drawn over the camera's
+// picture where it lies, it reads no texture: one blended pass over the screen's samples.
 #include "include/blit.glsl"
 #pragma blend zero srccolor one zero
 
