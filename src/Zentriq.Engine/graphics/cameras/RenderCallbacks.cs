@@ -32,6 +32,12 @@ public interface IImageEffect
     /// <summary>True while the result owes nothing to the picture, such as a fade at black: the camera then draws nothing.</summary>
     bool HidesPicture => false;
 
+    /// <summary>
+    /// True for an effect that only draws over the picture where it lies, such as a blend that reads no texture: it is handed the picture
+    /// as both its source and its destination, and no copy of the picture is made for it.
+    /// </summary>
+    bool DrawsOverPicture => false;
+
     void RenderImage(RenderTexture source, RenderTexture destination);
 }
 

@@ -239,6 +239,12 @@ internal sealed partial class RenderPipeline
                 continue;
             }
 
+            if (effect.DrawsOverPicture)
+            {
+                Log.Guard((Effect: effect, Picture: picture), static step => step.Effect.RenderImage(step.Picture, step.Picture));
+                continue;
+            }
+
             RenderTexture result =
                 makesPicture && i == last ? Screen.Effected : Temporaries.Take(area.Width, area.Height, target.Format);
             Log.Guard((Effect: effect, From: picture, To: result), static step => step.Effect.RenderImage(step.From, step.To));
