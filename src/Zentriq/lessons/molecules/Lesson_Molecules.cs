@@ -270,27 +270,15 @@ public sealed class Lesson_Molecules : LessonPlayer
                 sucrose.componentSettings.enableAtomClicks = true;
                 sucrose.AtomClicked += JudgeTheAtom;
             })),
-            AskOnceTheAtomsTakeClicks(sucrose, ShowQuestion((L)"mol_q01", TakeTheAnswer, anchor, "QuestionBlockMoleculesUp")));
+            WaitUntilAndThen(
+                () => sucrose.componentSettings.enableAtomClicks,
+                ShowQuestion((L)"mol_q01", TakeTheAnswer, anchor, "QuestionBlockMoleculesUp")));
         sucrose.AtomClicked -= JudgeTheAtom;
         sucrose.componentSettings.enableAtomClicks = false;
 
         moleculePanels[0].Init(cameraTransform, moleculeSucrose);
         panelsToArrange.Add(moleculePanels[0]);
         yield return WaitForSeconds(1);
-    }
-
-    /// <summary>
-    /// The panel that asks for a click comes with the word on which the atoms begin to take clicks: a click that the panel asked for
-    /// before then went unheard, and a pupil who gave it was left waiting for a question that would not close.
-    /// </summary>
-    private static IEnumerator AskOnceTheAtomsTakeClicks(ParticleModel molecule, IEnumerator ask)
-    {
-        while (!molecule.componentSettings.enableAtomClicks)
-        {
-            yield return null;
-        }
-
-        yield return ask;
     }
 
     private IEnumerator SetMoleculesSideBySide()
