@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Zentriq.Pilot;
 
 /// <summary>Plays lessons from the menu back to the menu: one in this process, several in processes of their own.</summary>
-[PilotCommand("play", "Pack[.Lesson]... | --all  [--skip | --leave SECONDS | --each-step | --random SECONDS | --done] [--shots DIR]"
+[PilotCommand("play", "Pack[.Lesson]... | --all  [--skip [--skip-every FRAMES] | --leave SECONDS | --each-step | --random SECONDS | --done] [--shots DIR]"
     + " [--frames] [--compiled DIR] [RUN OPTIONS]   plays lessons: patiently, or skipping, leaving midway or in each step in turn, at"
-    + " random, or in the first three ways in turn; --frames times each frame's own work, plays one lesson at a time and tells what ran"
+    + " random, or in the first three ways in turn; --skip-every sets how many frames go by between the skipping run's clicks on the bar's arrow (15 by default; 90, a click every 1.5 s, is a pupil's pace); --frames times each frame's own work, plays one lesson at a time and tells what ran"
     + " in the slowest; --compiled keeps each lesson's compiled methods in DIR, as the course does in its data folder, so that a second"
     + " run compiles them ahead as a second launch does")]
 internal sealed class PlayCommand : PilotCommand
@@ -20,7 +20,7 @@ internal sealed class PlayCommand : PilotCommand
         string[] passedOn = [.. arguments.Remaining];
         var plan = new Plan(
             arguments.Flag("--done"), arguments.Flag("--skip"), arguments.Number<float>("--leave"), arguments.Flag("--each-step"),
-            arguments.Number<float>("--random"));
+            arguments.Number<float>("--random"), arguments.Number<int>("--skip-every") ?? LessonRun.DefaultFramesBetweenSkips);
         PilotOptions options = new PilotOptions().With(arguments) with { ShotsFolder = shots, TimesFrames = timesFrames };
         arguments.Rest(atMost: 0);
 
@@ -106,7 +106,7 @@ internal sealed class PlayCommand : PilotCommand
                 while (left)
                 {
                     way = $"left in step {step}";
-                    using var run = new LessonRun(pilot, lesson, plan.Skips);
+                    using var run = new LessonRun(pilot, lesson, plan.Skips, plan.FramesBetweenSkips);
                     left = run.PlayIntoStep(step);
                     run.Finish();
                     step += left ? 1 : 0;
@@ -138,7 +138,7 @@ internal sealed class PlayCommand : PilotCommand
             float Pass(string how, Action<LessonRun> play, bool skips = false)
             {
                 way = how;
-                using var run = new LessonRun(pilot, lesson, skips);
+                using var run = new LessonRun(pilot, lesson, skips, plan.FramesBetweenSkips);
                 play(run);
                 float played = run.Seconds;
                 passes.Add($"{how}: {run.Summary}");
@@ -154,5 +154,5 @@ internal sealed class PlayCommand : PilotCommand
     }
 
     /// <summary>How each lesson is to be played.</summary>
-    private sealed record Plan(bool IsFull, bool Skips, float? LeaveAfter, bool LeavesInEachStep, float? RandomSeconds);
+    private sealed record Plan(bool IsFull, bool Skips, float? LeaveAfter, bool LeavesInEachStep, float? RandomSeconds, int FramesBetweenSkips);
 }

@@ -7,11 +7,13 @@ public sealed partial class LessonRun : IDisposable
     private const float StuckSeconds = 90;
 
     private const float LongestSeconds = 3600;
-    private const int FramesBetweenSkips = 15;
+    /// <summary>The skipping run clicks the bar's arrow this often: quicker than any pupil, to find what a hurried click breaks.</summary>
+    public const int DefaultFramesBetweenSkips = 15;
 
     /// <summary>How long a run that leaves in a step lets that step go on first: long enough for its first line and actions to begin.</summary>
     private const float SecondsIntoStep = 0.5f;
 
+    private readonly int framesBetweenSkips;
     private readonly LessonTasks tasks;
     private readonly WeakReference<LessonPlayer> player;
     private readonly LessonInspector inspector;
@@ -24,9 +26,14 @@ public sealed partial class LessonRun : IDisposable
     private int questions;
 
     /// <summary>Starts the lesson from the menu, and returns once its bar can be used.</summary>
-    public LessonRun(Pilot pilot, string lesson, bool skips = false)
+    public LessonRun(Pilot pilot, string lesson, bool skips = false, int framesBetweenSkips = DefaultFramesBetweenSkips)
     {
-        (Pilot, Skips, tasks) = (pilot, skips, LessonTasks.For(lesson));
+        if (framesBetweenSkips < 1)
+        {
+            throw new UsageException($"A skipping run clicks at most once a frame, not every {framesBetweenSkips} frames.");
+        }
+
+        (Pilot, Skips, tasks, this.framesBetweenSkips) = (pilot, skips, LessonTasks.For(lesson), framesBetweenSkips);
         Array.ForEach(tasks.Excused, pilot.ExpectError);
         MainMenu.WaitFor(pilot);
         laboratory = new CleanLaboratory(pilot);
@@ -116,7 +123,7 @@ public sealed partial class LessonRun : IDisposable
                 Pilot.Click(TeacherDesk.Controls.continueButton);
                 busyAt = Seconds;
             }
-            else if (Skips && HasBar && Clock.Frame % FramesBetweenSkips == 0 && Pilot.CanClick(Bar.continueButton))
+            else if (Skips && HasBar && Clock.Frame % framesBetweenSkips == 0 && Pilot.CanClick(Bar.continueButton))
             {
                 Pilot.Click(Bar.continueButton);
             }

@@ -291,9 +291,14 @@ public sealed class Lesson_Atom_size_trends : LessonPlayer
     {
         var answered = new Answer();
         Action<int> onClick = card => Judge(answered, card, Element.He);
+        bool hearsClicks = false;
         yield return WaitAll(
-            PlayVoiceWithActions("size_trends_25", VoiceAction(() => tableController.elementWasClicked += onClick)),
-            ShowQuestion((L)"size_trends_q02", answered.Take, questionPosition, QuestionPanelName));
+            PlayVoiceWithActions("size_trends_25", VoiceAction(() =>
+            {
+                tableController.elementWasClicked += onClick;
+                hearsClicks = true;
+            })),
+            WaitUntilAndThen(() => hearsClicks, ShowQuestion((L)"size_trends_q02", answered.Take, questionPosition, QuestionPanelName)));
         tableController.elementWasClicked -= onClick;
         yield return PlayVoice("size_trends_26");
 

@@ -270,7 +270,9 @@ public sealed class Lesson_Molecules : LessonPlayer
                 sucrose.componentSettings.enableAtomClicks = true;
                 sucrose.AtomClicked += JudgeTheAtom;
             })),
-            ShowQuestion((L)"mol_q01", TakeTheAnswer, anchor, "QuestionBlockMoleculesUp"));
+            WaitUntilAndThen(
+                () => sucrose.componentSettings.enableAtomClicks,
+                ShowQuestion((L)"mol_q01", TakeTheAnswer, anchor, "QuestionBlockMoleculesUp")));
         sucrose.AtomClicked -= JudgeTheAtom;
         sucrose.componentSettings.enableAtomClicks = false;
 

@@ -11,6 +11,16 @@ public abstract partial class LessonPlayer
     public IEnumerator WaitAndThen(float time, Action runAfterDelay, Func<bool>? skipFunction = null) =>
         VESKUtils.WaitAndThen(time, runAfterDelay, skipFunction);
 
+    /// <summary>
+    /// Waits for the condition, and then runs the routine: so a question that asks for a click in the scene opens with the word on which
+    /// the click begins to be heard, not before, when a click that it asked for went unheard and left the question open.
+    /// </summary>
+    public static IEnumerator WaitUntilAndThen(Func<bool> condition, IEnumerator routine)
+    {
+        yield return Wait.Until(condition);
+        yield return routine;
+    }
+
     /// <summary>Starts the routines together and waits for all of them; unless there are none, that takes a frame at least.</summary>
     public IEnumerator WaitAll(params IEnumerator?[] routines) =>
         routines.Length == 0 ? VESKUtils.DoNothing() : InAFrameAtLeast(VESKUtils.WaitAll(this, routines));
