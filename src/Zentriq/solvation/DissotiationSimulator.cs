@@ -187,6 +187,13 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
         for (int i = 0; i < results.Length; i++)
         {
             SolvationSceneParticle product = i == results.Length - 1 ? ion : ion.Clone(parent, keepWorldPose: true);
+            if (product != ion)
+            {
+                // A copy jitters as the particle did while its shell gathers. Without a drift renewed, the push that the particle
+                // gave it at the split, where the two overlap, was kept for seconds, and it flew straight out of the view.
+                Brownian.AddFreeParticle(product, addLong: true);
+            }
+
             SolvationShellData? shell = results[i].Particle;
             product.ShellData = shell;
 

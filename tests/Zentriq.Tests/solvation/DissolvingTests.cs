@@ -54,4 +54,46 @@ public sealed class DissolvingTests : HostedTest
         Assert.All(shelled, water => Assert.Contains(
             sulfate.ShellData!.SolvationShell.Particles, pose => Vector3.Distance(pose.Position, water.Transform.LocalPosition) < 0.05f));
     }
+
+    [Fact]
+    public void The_hydronium_ion_stays_near_where_it_split_off_while_its_shell_gathers()
+    {
+        var solution = new SolutionFixture();
+        var simulator = solution.Simulator;
+        simulator.RoutineHost = Runner;
+        var hso4 = SolvationShellData.Load("HSO4")!;
+        Run(simulator.SpawnFrontParticles(hso4, 1, null, null, showCharge: false, spawnShell: false));
+        simulator.StartSimulation();
+        var reaction = simulator.StartDissotiation(hso4, 1, isFront: true);
+        solution.Step(Host, Clock.Delta);
+        var process = reaction.Processes[0];
+
+        float started = simulator.SimulatedTime;
+        while (process.Results is null)
+        {
+            solution.Step(Host, Clock.Delta);
+            Assert.True(simulator.SimulatedTime - started < 60, $"The ion does not split: it hangs in {process.State}.");
+        }
+
+        // The ion's free drift is 1.5 units a second, renewed about every second; a copy that kept the push of the split for the
+        // seconds that its shell takes went some fifteen units, out of the view.
+        SolvationSceneParticle hydronium = process.Results[0];
+        Vector3 split = hydronium.Transform.Position;
+        float farthest = 0, shelling = simulator.SimulatedTime;
+        solution.Step(Host, Clock.Delta);
+        Vector3 push = hydronium.Rigbody!.Velocity;
+        int renewals = 0;
+        while (reaction.Processes.Count > 0)
+        {
+            solution.Step(Host, Clock.Delta);
+            farthest = MathF.Max(farthest, Vector3.Distance(split, hydronium.Transform.Position));
+            renewals += Vector3.Distance(push, hydronium.Rigbody.Velocity) > 0.01f ? 1 : 0;
+            push = hydronium.Rigbody.Velocity;
+            Assert.True(simulator.SimulatedTime - started < 60, $"The dissolving hangs in {process.State}.");
+        }
+
+        float seconds = simulator.SimulatedTime - shelling;
+        Assert.True(renewals >= seconds * 5, $"the hydronium ion's drift changed {renewals} times in {seconds:0.0} s, not every 0.1 to 0.15 s");
+        Assert.True(farthest < 1.5f * (1 + seconds), $"the hydronium ion went {farthest:0.0} units from where it split off in {seconds:0.0} s");
+    }
 }
