@@ -132,7 +132,7 @@ internal sealed class LessonInspector : IDisposable
     /// On a flat screen a call-out, its plate or its line, never covers or crosses the words, icons or controls of a panel, the
     /// subtitles or the bar: only what it points at.
     /// </summary>
-    private static IEnumerable<string> NotesOverWords()
+    internal static IEnumerable<string> NotesOverWords()
     {
         if (VeskTerminalManager.mainCamera is not { } camera || VeskTerminalManager.currentTerminal is not { IsFlat: true })
         {
