@@ -132,23 +132,28 @@ internal sealed class LessonInspector : IDisposable
     /// On a flat screen a call-out, its plate or its line, never covers or crosses the words, icons or controls of a panel, the
     /// subtitles or the bar: only what it points at.
     /// </summary>
-    private static IEnumerable<string> NotesOverWords()
+    internal static IEnumerable<string> NotesOverWords()
     {
         if (VeskTerminalManager.mainCamera is not { } camera || VeskTerminalManager.currentTerminal is not { IsFlat: true })
         {
             yield break;
         }
 
+        // The lesson's camera draws only in its view, which beside the teacher's panels is a part of the window: a note that has
+        // left the view, as when the view turns away, is not seen over the panels' words below or beside it.
+        Vector2 half = new(360 * camera.Aspect, 360);
+        var view = new Rect(-half, 2 * half);
         List<(Graphic Graphic, Rect Seen)>? words = null;
         foreach (FloatingNote note in SceneObject.FindAll<FloatingNote>())
         {
             if (note.CurrentText is not { Alpha: > 0.9f, Text: { Length: > 0 } text } || !note.SceneObject.IsActiveInHierarchy
-                || NoteRoom.SeenNote(note, camera) is not var (plate, line))
+                || NoteRoom.SeenNote(note, camera) is not var (whole, line) || !whole.Overlaps(view))
             {
                 continue;
             }
 
-            words ??= NoteRoom.NamedWords(camera);
+            Rect plate = InView(whole);
+            words ??= [.. NoteRoom.NamedWords(camera).Where(word => word.Seen.Overlaps(view)).Select(word => (word.Graphic, InView(word.Seen)))];
             foreach ((Graphic graphic, Rect seen) in words)
             {
                 string what = graphic is Label label ? $"\"{Markup.Strip(label.Text).ReplaceLineEndings(" ")}\"" : graphic.SceneObject.Path;
@@ -162,6 +167,8 @@ internal sealed class LessonInspector : IDisposable
                 }
             }
         }
+
+        Rect InView(Rect seen) => Rect.FromCorners(Vector2.Max(seen.Min, view.Min), Vector2.Min(seen.Max, view.Max));
     }
 
     /// <summary>The constructor's guide points with a hand drawn over everything: never over the subtitles or the lesson's bar.</summary>

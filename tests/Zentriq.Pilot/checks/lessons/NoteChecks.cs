@@ -96,4 +96,32 @@ internal static class NoteChecks
             return desk.Player.MakeNote(point, text, direction, 0.06f);
         }
     }
+
+    /// <summary>
+    /// The lesson's camera draws only in its view: a note carried below it, as when the view turns away, is not drawn over the list of
+    /// students under the view, and is no fault, though it lies where the list's words are in the window.
+    /// </summary>
+    [Check("notes-below-the-teachers-view", Teacher = true, Size = "1280x720", Draws = true)]
+    private static void BelowTheTeachersView(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        desk.Start("Molecules.Molecules");
+        desk.Continue();
+        pilot.WaitUntil(() => VeskTerminalManager.SubtitlesPanel is { ShownText.Length: > 0 }, what: "the first subtitle");
+        Camera eye = VeskTerminalManager.mainCamera;
+        Transform point = new SceneObject("Target").Transform;
+        point.Position = eye.ViewportToWorldPoint(new Vector3(0.5f, -0.3f, 1));
+        FloatingNote note = desk.Player.MakeNote(point, "Below the view", Direction.Right, 0.06f);
+        pilot.Wait(1.5f);
+        pilot.Shot("below-the-view");
+
+        Vector2 half = new(360 * eye.Aspect, 360);
+        var view = new Rect(-half, 2 * half);
+        pilot.Expect(NoteRoom.SeenNote(note, eye) is var (plate, _) && !plate.Overlaps(view)
+            && NoteRoom.NamedWords(eye).Any(word => word.Seen.Overlaps(plate)), "the note to lie below the view, where the students' list has words");
+        foreach (string fault in LessonInspector.NotesOverWords())
+        {
+            pilot.Expect(false, $"no fault for a note the view does not draw, but: {fault}");
+        }
+    }
 }
