@@ -13,13 +13,8 @@ public sealed class DissolvingTests : HostedTest
     [Fact]
     public void Water_gathers_round_a_hydrogen_sulfate_ion_which_splits_into_a_hydronium_and_a_sulfate_ion_each_in_its_own_shell()
     {
-        var solution = new SolutionFixture();
+        var (solution, hso4, reaction) = SplitOneHydrogenSulfateIon();
         var simulator = solution.Simulator;
-        simulator.RoutineHost = Runner;
-        var hso4 = SolvationShellData.Load("HSO4")!;
-        Run(simulator.SpawnFrontParticles(hso4, 1, null, null, showCharge: false, spawnShell: false));
-        simulator.StartSimulation();
-        var reaction = simulator.StartDissotiation(hso4, 1, isFront: true);
 
         solution.Step(Host, Clock.Delta);
         Assert.Single(reaction.Processes);
@@ -58,13 +53,8 @@ public sealed class DissolvingTests : HostedTest
     [Fact]
     public void The_hydronium_ion_stays_near_where_it_split_off_while_its_shell_gathers()
     {
-        var solution = new SolutionFixture();
+        var (solution, hso4, reaction) = SplitOneHydrogenSulfateIon();
         var simulator = solution.Simulator;
-        simulator.RoutineHost = Runner;
-        var hso4 = SolvationShellData.Load("HSO4")!;
-        Run(simulator.SpawnFrontParticles(hso4, 1, null, null, showCharge: false, spawnShell: false));
-        simulator.StartSimulation();
-        var reaction = simulator.StartDissotiation(hso4, 1, isFront: true);
         solution.Step(Host, Clock.Delta);
         var process = reaction.Processes[0];
 
@@ -95,5 +85,15 @@ public sealed class DissolvingTests : HostedTest
         float seconds = simulator.SimulatedTime - shelling;
         Assert.True(renewals >= seconds * 5, $"the hydronium ion's drift changed {renewals} times in {seconds:0.0} s, not every 0.1 to 0.15 s");
         Assert.True(farthest < 1.5f * (1 + seconds), $"the hydronium ion went {farthest:0.0} units from where it split off in {seconds:0.0} s");
+    }
+
+    /// <summary>One hydrogen sulfate ion in the front of a solution, its splitting just begun.</summary>
+    private (SolutionFixture Solution, SolvationShellData Ion, DissotiationSimulator.DissotiationReaction Reaction) SplitOneHydrogenSulfateIon()
+    {
+        var solution = new SolutionFixture(Runner);
+        var hso4 = SolvationShellData.Load("HSO4")!;
+        Run(solution.Simulator.SpawnFrontParticles(hso4, 1, null, null, showCharge: false, spawnShell: false));
+        solution.Simulator.StartSimulation();
+        return (solution, hso4, solution.Simulator.StartDissotiation(hso4, 1, isFront: true));
     }
 }

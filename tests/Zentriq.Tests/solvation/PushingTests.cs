@@ -60,8 +60,7 @@ public sealed class PushingTests : HostedTest
     /// <summary>A straight line of tin, seed first, spawned whole with clicks pushing.</summary>
     private (SolutionSimulator, CrystalStructure, StructuredParticles<SolvationSceneParticle>) Chain(int length)
     {
-        var solution = new SolutionFixture();
-        solution.Simulator.RoutineHost = Runner;
+        var solution = new SolutionFixture(Runner);
         solution.Simulator.IsPushEnabled = true;
         var chain = new CrystalStructure();
         var tin = ParticleRef.Named("Tin");

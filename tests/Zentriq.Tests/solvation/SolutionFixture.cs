@@ -5,12 +5,16 @@ namespace Zentriq.Tests.Solvation;
 /// <summary>A simulator with its two renderers and bare particles: a rigid body and the scene particle, no atoms.</summary>
 internal sealed class SolutionFixture
 {
-    public SolutionFixture()
+    /// <param name="routines">What runs the simulator's routines, as its scene does; none by default.</param>
+    public SolutionFixture(Component? routines = null)
     {
         var root = new SceneObject("Solution");
         Container = new SceneObject("Particles", root.Transform).Transform;
         Simulator = new SolutionSimulator(
-            new SceneObject("Front", root.Transform).Add<BallsRenderer>(), new SceneObject("Background", root.Transform).Add<BallsRenderer>(), Container);
+            new SceneObject("Front", root.Transform).Add<BallsRenderer>(), new SceneObject("Background", root.Transform).Add<BallsRenderer>(), Container)
+        {
+            RoutineHost = routines,
+        };
     }
 
     public Transform Container { get; }

@@ -116,9 +116,8 @@ public sealed class SpawningTests : HostedTest
     [Fact]
     public void A_background_ion_flies_to_the_front_in_a_second_and_fading_a_renderer_clears_every_shell()
     {
-        var solution = new SolutionFixture();
+        var solution = new SolutionFixture(Runner);
         var simulator = solution.Simulator;
-        simulator.RoutineHost = Runner;
         var sodium = SolvationShellData.Load("Na")!;
         Run(simulator.SpawnBackgroundParticles(sodium, 2, null, null, showCharge: true, spawnShell: true));
         (simulator.GeneralFrontAnchor, simulator.MaxAnchorOffset) = (new Vector3(0, 0, 20), 5);

@@ -46,11 +46,7 @@ internal static class NoteChecks
     [Check("notes-beside-the-teachers-panels", Teacher = true, Size = "1280x720", Draws = true)]
     private static void BesideTheTeachersPanels(Pilot pilot)
     {
-        var desk = new TeacherDesk(pilot);
-        desk.Start("Atoms.Atom_structure");
-        desk.Continue();
-        pilot.WaitUntil(() => VeskTerminalManager.SubtitlesPanel is { ShownText.Length: > 0 }, what: "the first subtitle");
-        Camera eye = VeskTerminalManager.mainCamera;
+        (TeacherDesk desk, Camera eye) = TeachToTheFirstSubtitle(pilot, "Atoms.Atom_structure");
         pilot.Expect(eye.Viewport.Width < 1 && eye.Viewport.Height < 1, "the lesson's view to leave room for the teacher's panels");
         FloatingNote[] notes =
         [
@@ -104,11 +100,7 @@ internal static class NoteChecks
     [Check("notes-below-the-teachers-view", Teacher = true, Size = "1280x720", Draws = true)]
     private static void BelowTheTeachersView(Pilot pilot)
     {
-        var desk = new TeacherDesk(pilot);
-        desk.Start("Molecules.Molecules");
-        desk.Continue();
-        pilot.WaitUntil(() => VeskTerminalManager.SubtitlesPanel is { ShownText.Length: > 0 }, what: "the first subtitle");
-        Camera eye = VeskTerminalManager.mainCamera;
+        (TeacherDesk desk, Camera eye) = TeachToTheFirstSubtitle(pilot, "Molecules.Molecules");
         Transform point = new SceneObject("Target").Transform;
         point.Position = eye.ViewportToWorldPoint(new Vector3(0.5f, -0.3f, 1));
         FloatingNote note = desk.Player.MakeNote(point, "Below the view", Direction.Right, 0.06f);
@@ -123,5 +115,15 @@ internal static class NoteChecks
         {
             pilot.Expect(false, $"no fault for a note the view does not draw, but: {fault}");
         }
+    }
+
+    /// <summary>A teacher's lesson begun and played to its first subtitle, with the camera of the lesson's view.</summary>
+    private static (TeacherDesk Desk, Camera Eye) TeachToTheFirstSubtitle(Pilot pilot, string lesson)
+    {
+        var desk = new TeacherDesk(pilot);
+        desk.Start(lesson);
+        desk.Continue();
+        pilot.WaitUntil(() => VeskTerminalManager.SubtitlesPanel is { ShownText.Length: > 0 }, what: "the first subtitle");
+        return (desk, VeskTerminalManager.mainCamera);
     }
 }
