@@ -14,6 +14,14 @@ internal sealed unsafe class WindowEvents(GlWindow window)
     // Without a window manager nothing ever gives the focus, so losing it counts only after it was gained.
     private bool hadFocus;
 
+    /// <summary>
+    /// Whether the screen's mouse, keys, touches and focus reach the course. One that is played by a program of its own, which posts its
+    /// own, leaves them out: on a screen without a window manager the focus follows the pointer, so a window of another program that
+    /// opens under it takes the focus, and with it the press that the course was given, whose release the course then ignores; and
+    /// the screen tells the window where its pointer stands as such windows come and go, which takes the program's mouse away.
+    /// </summary>
+    public bool TakesInput { get; init; } = true;
+
     public void Pump()
     {
         SDL_Event next;
@@ -34,8 +42,18 @@ internal sealed unsafe class WindowEvents(GlWindow window)
         }
     }
 
+    private static bool IsInput(SDL_EventType type) => type is SDL_EVENT_MOUSE_MOTION or SDL_EVENT_MOUSE_BUTTON_DOWN
+        or SDL_EVENT_MOUSE_BUTTON_UP or SDL_EVENT_MOUSE_WHEEL or SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP or SDL_EVENT_FINGER_DOWN
+        or SDL_EVENT_FINGER_MOTION or SDL_EVENT_FINGER_UP or SDL_EVENT_FINGER_CANCELED or SDL_EVENT_WINDOW_FOCUS_GAINED
+        or SDL_EVENT_WINDOW_FOCUS_LOST;
+
     private void Handle(in SDL_Event next)
     {
+        if (!TakesInput && IsInput(next.Type))
+        {
+            return;
+        }
+
         switch (next.Type)
         {
             case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:

@@ -27,6 +27,18 @@ internal static class PilotSelfChecks
         pilot.Expect(seen.B > 0.5f && seen.R < 0.4f, $"the handle's colour where the pilot sees it, not {seen}");
     }
 
+    /// <summary>Clicks that a mouse of another's, such as the screen's pointer in a real window, would take away now and then.</summary>
+    [Check("pilot-clicks-every-time", Scene = "InputCheck", OnlyByName = true)]
+    private static void ClicksEveryTime(Pilot pilot)
+    {
+        const int Clicks = 300;
+        for (int click = 1; click <= Clicks; click++)
+        {
+            pilot.Click("Canvas/Button");
+            pilot.Expect(pilot.Logged.Infos.Contains($"Clicks: {click}"), $"click {click} of {Clicks} to be taken");
+        }
+    }
+
     [Check("pilot-refuses-unreachable", Scene = "InputCheck")]
     private static void RefusesUnreachable(Pilot pilot)
     {

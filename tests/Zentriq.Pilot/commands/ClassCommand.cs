@@ -238,9 +238,20 @@ internal sealed class ClassCommand : PilotCommand
         int behind = TeacherAvatar.CurrentLessonStep - player.currentStep;
         pilot.Expect(behind > 0, $"to join behind the teacher, but the teacher is at step {TeacherAvatar.CurrentLessonStep}");
         // The teacher's step falls to -1 when the teacher leaves the lesson, and then no student is behind: that is no catching up.
-        pilot.WaitUntil(
-            () => !player.isBehindTeacher || !ReferenceEquals(scenes.CurrentLessonPlayer, player) || TeacherAvatar.CurrentLessonStep < 0,
-            TeacherDesk.Patience, "to catch up with the teacher");
+        var pace = new CatchingUp(player);
+        pilot.Stepped += pace.Watch;
+        try
+        {
+            pilot.WaitUntil(
+                () => !player.isBehindTeacher || !ReferenceEquals(scenes.CurrentLessonPlayer, player) || TeacherAvatar.CurrentLessonStep < 0,
+                TeacherDesk.Patience, "to catch up with the teacher");
+        }
+        finally
+        {
+            pilot.Stepped -= pace.Watch;
+        }
+
+        pilot.Expect(pace.Slower is null, $"to run at {LessonPlayer.FastForwardSpeed} times the speed while behind, but {pace.Slower}");
         int caughtUpAt = player.currentStep, teacherAt = TeacherAvatar.CurrentLessonStep;
         pilot.Expect(
             ReferenceEquals(scenes.CurrentLessonPlayer, player) && teacherAt >= 0 && caughtUpAt >= teacherAt,
@@ -264,6 +275,35 @@ internal sealed class ClassCommand : PilotCommand
 
         watch.Finish();
         return $"{behind} steps behind, caught up at step {caughtUpAt}";
+    }
+
+    /// <summary>
+    /// Whether a student runs at the speed of catching up from each step's end that finds it behind until the next, whatever the lesson
+    /// does meanwhile with the pace of time, such as a slow motion.
+    /// </summary>
+    private sealed class CatchingUp(LessonPlayer player)
+    {
+        // Until the first step's end, the student runs at the pace at which it joined.
+        private int countedStep = player.currentStep;
+        private bool mustHurry;
+
+        /// <summary>The first frame that ran slower, and how, or null.</summary>
+        public string? Slower { get; private set; }
+
+        public void Watch()
+        {
+            if (player.currentStep != countedStep)
+            {
+                // Read after the frame, the teacher's step may have moved on by one since the step's end read it; a step's end that
+                // found the student behind by one has set the speed of catching up, which holds until the next.
+                countedStep = player.currentStep;
+                mustHurry = countedStep < TeacherAvatar.CurrentLessonStep - 1 || Clock.Scale == LessonPlayer.FastForwardSpeed;
+            }
+            else if (mustHurry && !player.isPaused && !player.HasExited && Clock.Scale != LessonPlayer.FastForwardSpeed)
+            {
+                Slower ??= $"in step {countedStep}, with the teacher at {TeacherAvatar.CurrentLessonStep}, time ran at {Clock.Scale} times its speed";
+            }
+        }
     }
 
     /// <summary>What a <see cref="LessonRun"/> looks for, for a lesson that the classroom starts: faults, and what the lesson leaves.</summary>

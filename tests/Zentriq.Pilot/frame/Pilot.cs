@@ -29,7 +29,8 @@ public sealed partial class Pilot : IDisposable
         {
             window = GlWindow.Open(options.Size);
             device = new GlDevice(GlWindow.GetProcAddress);
-            (windowEvents, pacer) = (new WindowEvents(window), new FramePacer());
+            // The pilot's mouse, keys and focus are the only ones: the screen's would take them over.
+            (windowEvents, pacer) = (new WindowEvents(window) { TakesInput = false }, new FramePacer());
         }
         else if (options.Draws || options.ShotsFolder is not null)
         {

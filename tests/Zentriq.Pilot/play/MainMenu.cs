@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zentriq.Pilot;
 
 /// <summary>Works the laboratory's menu.</summary>
@@ -43,8 +45,14 @@ public static class MainMenu
         return player;
     }
 
-    /// <summary>A page glides in under a second; a real window on a busy machine may draw it in a few frames of a second each.</summary>
-    private const float PageTurnSeconds = 30;
+    /// <summary>
+    /// Frames in a row in which a gliding page may stand still before the glide counts as stuck: the menu may be hidden for a moment
+    /// while it is filled anew, which holds the glide, but a page glides in under a second of the program's own time.
+    /// </summary>
+    private const int StillFrames = 120;
+
+    /// <summary>How long by the wall clock a glide that still moves is waited for: only a machine too slow to use takes this long.</summary>
+    private const double SlowestTurnSeconds = 600;
 
     /// <summary>Pages with the arrows to where a lesson's tile is.</summary>
     public static void TurnTo(Pilot pilot, LessonInfo lesson)
@@ -58,9 +66,42 @@ public static class MainMenu
         while (pager.currentPageIndex != wanted)
         {
             int before = pager.currentPageIndex;
-            pilot.Click((before < wanted ? pager.rightScroll : pager.leftScroll)!);
-            pilot.WaitUntil(
-                () => pager.currentPageIndex != before && pager.DisplayedPageIndex == pager.currentPageIndex, PageTurnSeconds, "the page to turn");
+            Button arrow = (before < wanted ? pager.rightScroll : pager.leftScroll)!;
+            pilot.Click(arrow);
+
+            // Not the turn, but the click that should begin it: told apart, since the one is the menu's and the other the button's.
+            pilot.Expect(
+                pager.currentPageIndex != before,
+                $"the click on the arrow to turn the page, but the menu stays at page {before}: the arrow {(arrow.Interactable ? "takes" : "takes no")} "
+                + $"clicks, and {Aim.At(arrow.SceneObject).Obstacle ?? "nothing stands in its way"}");
+            WaitForTheGlide(pilot, pager);
+        }
+    }
+
+    /// <summary>
+    /// Waits by what the program does, not by a count of frames: as long as the page moves, however slowly the frames come, and no
+    /// longer once it stands still, which is the program's fault however fast the machine.
+    /// </summary>
+    private static void WaitForTheGlide(Pilot pilot, Pagenator pager)
+    {
+        var wall = Stopwatch.StartNew();
+        int frames = 0, still = 0;
+        for (float at = pager.DisplayedPageIndex; at != pager.currentPageIndex; at = pager.DisplayedPageIndex)
+        {
+            pilot.Step();
+            frames++;
+            still = pager.DisplayedPageIndex == at ? still + 1 : 0;
+            if (still >= StillFrames)
+            {
+                pilot.Fail($"The page stands still at {at:0.00} on its way to page {pager.currentPageIndex}: it has not moved in {still} frames, "
+                    + $"in which time ran at {Clock.Scale} times its speed");
+            }
+
+            if (wall.Elapsed.TotalSeconds >= SlowestTurnSeconds)
+            {
+                pilot.Fail($"The machine is too slow: the page still glides after {wall.Elapsed.TotalSeconds:0} s and {frames} frames, "
+                    + $"at {pager.DisplayedPageIndex:0.00} on its way to page {pager.currentPageIndex}");
+            }
         }
     }
 }

@@ -44,6 +44,40 @@ public sealed class ExecutableTests : IDisposable
             VirtualScreen.Until(() => LogLines.Contains(line), course, () => $"No '{line}' in:\n{string.Join('\n', LogLines)}");
     }
 
+    /// <summary>
+    /// The pilot plays in a real window with a mouse of its own. The screen's pointer, which stays where it last went, must not take
+    /// that mouse back to itself, as the screen's reports of it did now and then, between a press and its release or in a drag.
+    /// </summary>
+    [LinuxFact]
+    public async Task The_pilot_in_a_real_window_keeps_its_mouse_from_the_screens_pointer()
+    {
+        using VirtualScreen screen = await VirtualScreen.Start();
+
+        // The screen's pointer stands over the pilot's window, where each window that opens or closes over it has it reported anew.
+        await screen.Do("mousemove 700 450");
+        using ChildProcess pilot = ChildProcess.Start(
+            "Zentriq.Pilot", ["check", "pilot-clicks-every-time", "--real-window", "--data-dir", data.FullName], screen.Environment);
+
+        // Another program's windows, as other runs on a shared screen open theirs.
+        var others = Directory.CreateTempSubdirectory("zentriq-test-other-");
+        try
+        {
+            while (!pilot.HasExited)
+            {
+                using ChildProcess other = ChildProcess.Start(
+                    "Zentriq.Desktop", ["--scene", "InputCheck", "--size", "320x240", "--data-dir", others.FullName], screen.Environment);
+                await Task.Delay(1500);
+            }
+        }
+        finally
+        {
+            others.Delete(recursive: true);
+        }
+
+        ProcessResult result = await pilot.Ended(VirtualScreen.Patience);
+        Assert.True(result.Passed, result.Output);
+    }
+
     [LinuxFact]
     public async Task Without_a_screen_one_sentence_says_what_to_do() =>
         await ExpectOneSentence("no screen", new()

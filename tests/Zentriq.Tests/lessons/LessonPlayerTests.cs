@@ -1,3 +1,6 @@
+using Zentriq.Classroom;
+using Zentriq.Engine.Network;
+
 namespace Zentriq.Tests;
 
 public sealed class LessonPlayerTests : IDisposable
@@ -93,6 +96,80 @@ public sealed class LessonPlayerTests : IDisposable
         host.Step();
         Assert.Equal(counted, frames);
         Assert.False(waiting.IsRunning);
+    }
+
+    [Fact]
+    public void A_student_behind_the_teacher_catches_up_again_once_it_is_resumed()
+    {
+        FollowATeacherAt(step: 3);
+        lesson.isPaused = true;
+        Assert.Equal(0, Clock.Scale);
+        lesson.isPaused = false;
+        Assert.Equal(LessonPlayer.FastForwardSpeed, Clock.Scale);
+    }
+
+    [Fact]
+    public void A_student_behind_the_teacher_catches_up_through_the_lessons_slow_motion_and_after_it()
+    {
+        FollowATeacherAt(step: 3);
+        Assert.Null(lesson.StartRoutine(lesson.OnlineLessonStep()));
+        Assert.Equal(LessonPlayer.FastForwardSpeed, Clock.Scale);
+        lesson.OwnTimeScale = 0.4f;
+        Assert.Equal(LessonPlayer.FastForwardSpeed, Clock.Scale);
+        lesson.OwnTimeScale = 1;
+        Assert.Equal(LessonPlayer.FastForwardSpeed, Clock.Scale);
+    }
+
+    [Fact]
+    public void A_slow_motion_outlasts_a_pause_and_a_step_and_ends_with_the_lesson()
+    {
+        // What the time scale is after each change, for a pupil alone.
+        (Action Change, float Scale)[] changes =
+        [
+            (() => lesson.OwnTimeScale = 0.4f, 0.4f),
+            (() => lesson.isPaused = true, 0),
+            (() => lesson.isPaused = false, 0.4f),
+            (() => lesson.StartRoutine(lesson.OnlineLessonStep()), 0.4f),
+            (() => lesson.OwnTimeScale = 1, 1),
+            (() => lesson.OwnTimeScale = 0.4f, 0.4f),
+            (lesson.ExitLesson, 1),
+        ];
+        foreach ((Action change, float scale) in changes)
+        {
+            change();
+            Assert.Equal(scale, Clock.Scale);
+        }
+
+        Assert.Equal(1, lesson.OwnTimeScale);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 3f)]
+    public void A_lesson_that_goes_without_being_left_takes_its_slow_motion_with_it(bool leftFirst, float after)
+    {
+        lesson.OwnTimeScale = 0.4f;
+        if (leftFirst)
+        {
+            // Once it has been left, the time scale is whatever came after it.
+            lesson.ExitLesson();
+            Clock.Scale = 3;
+        }
+
+        lesson.SceneObject.DestroyNow();
+        Assert.Equal(after, Clock.Scale);
+    }
+
+    /// <summary>This device as a student in its teacher's lesson, which the teacher has taken to a step.</summary>
+    private static void FollowATeacherAt(int step)
+    {
+        ClassroomParts.AddManager(new SceneObject("Network")).CurrentMode = VESKNetworkManager.NetworkMode.Student;
+        TeacherAvatar teacher = new SceneObject("Teacher").Add<TeacherAvatar>();
+
+        // The teacher's step as a change arrives from the teacher: the mask of the variables that changed, the step's bit alone, and its value.
+        const ulong StepBit = 4;
+        teacher.OnDeserialize(new MessageReader(new MessageWriter().Write(StepBit).Write(step).Bytes.ToArray()), initialState: false);
+        Assert.Equal(step, TeacherAvatar.CurrentLessonStep);
     }
 
     private sealed class IdleLesson : LessonPlayer

@@ -76,6 +76,34 @@ internal static class MenuChecks
         }
     }
 
+    /// <summary>
+    /// Time that stands still at the menu, as a lesson's pause left behind would stop it, holds a page halfway: the pilot says so, within
+    /// a few seconds, instead of counting out its patience as if the machine were slow.
+    /// </summary>
+    [Check("shell-menu-stuck")]
+    private static void APageThatStandsStillIsToldFromASlowOne(Pilot pilot)
+    {
+        MainMenu.WaitFor(pilot);
+        string outcome = "the page turned";
+        int start = Clock.Frame;
+        Clock.Scale = 0;
+        try
+        {
+            MainMenu.TurnTo(pilot, Catalogue.InfoOf("Electricity.Electric_field"));
+        }
+        catch (PilotFailure failure)
+        {
+            outcome = failure.Message;
+        }
+        finally
+        {
+            Clock.Scale = 1;
+        }
+
+        pilot.Expect(outcome.Contains("stands still") && outcome.Contains("0 times its speed"), $"the pilot to tell that the page stands still, but: {outcome}");
+        pilot.Expect(Clock.Frame - start < 5 * Pilot.FramesPerSecond, $"to be told so within 5 s, not {(Clock.Frame - start) / Pilot.FramesPerSecond} s");
+    }
+
     /// <summary>The pixels of two columns just outside the mask's sides, where a page that was not cut would show.</summary>
     private static Color[] BesideMask(Texture2D frame, RectMask mask)
     {

@@ -4,8 +4,8 @@ namespace Zentriq.Pilot;
 
 /// <summary>
 /// The fire foam asks nothing of the pupil but its question. The pilot checks the hand-overs from the liquid into the solution, which
-/// must leave the simulation running and the liquid gone, catches the slowed burst in front of the viewer, and sees time run normally
-/// once it is over.
+/// must leave the simulation running and the liquid gone, catches the slowed burst in front of the viewer, pauses it and sees it go on
+/// slowed, and sees time run normally once it is over.
 /// </summary>
 [LessonTasks("Substances.Fire_Foam")]
 internal sealed class FireFoamTasks : LessonTasks
@@ -36,6 +36,17 @@ internal sealed class FireFoamTasks : LessonTasks
         Until(() => Clock.Scale < 1, "the slow motion of the burst");
         Pilot.Wait(0.5f);
         Pilot.Shot("burst", "The slowed burst: hydrogen peroxide forms and splits");
+        if (LessonRun.HasBar)
+        {
+            // A pause stops the slowed burst, and the pupil who resumes it sees it slowed still, not at its normal pace.
+            Pilot.Click(LessonRun.Bar.pauseButton);
+            Pilot.WaitUntil(() => Clock.Scale == 0, withinSeconds: 0.2f, "the burst to stand still while paused");
+            Pilot.Wait(1);
+            Pilot.Click(LessonRun.Bar.pauseButton);
+            Pilot.WaitUntil(() => !Script<Lesson_Fire_Foam>().isPaused, withinSeconds: 0.2f, "the lesson to go on");
+            Pilot.Expect(Clock.Scale < 1, $"the burst slowed still once it goes on, but time runs at {Clock.Scale} times its speed");
+        }
+
         AtLine("exp02_32");
         Pilot.Expect(Clock.Scale < 1, "the burst still slowed as its third line begins");
         Pilot.Shot("waters", "The two waters that the burst made, and the two hydrogen atoms that it set free");

@@ -67,7 +67,7 @@ public sealed partial class Lesson_Fire_Foam
         StartBurstChain(targets);
         yield return ScriptedBurst(gas);
 
-        Clock.Scale = 1;
+        OwnTimeScale = 1;
         yield return PlayVoice("exp02_33");
         yield return PlayVoice("exp02_34");
         StopBurstChain();
@@ -130,7 +130,7 @@ public sealed partial class Lesson_Fire_Foam
     /// The slowed reaction in front of the viewer, step by step with its three lines: H₂ + O₂ → H₂O₂ → 2 OH; then each OH takes an atom
     /// from a hydrogen molecule, OH + H₂ → H₂O + H; then the two waters drift away and the two freed hydrogen atoms go on.
     /// </summary>
-    private IEnumerator ScriptedBurst(GasSceneController gas)
+    internal IEnumerator ScriptedBurst(GasSceneController gas)
     {
         if (water == null || peroxide == null || hydroxyl == null || hydrogen == null || oxygen == null || hydrogenAtom == null)
         {
@@ -163,7 +163,7 @@ public sealed partial class Lesson_Fire_Foam
         // Amid the gas's own molecules, a note names the reacting ones and leads a line to each, from one place that stays put.
         FloatingNote note = MakeNote(ha.Transform, (L)"exp02_label_meet", Direction.Up, BurstNoteDistance);
         note.AddTarget(o.Transform);
-        Clock.Scale = SlowMotion;
+        OwnTimeScale = SlowMotion;
         ha.Velocity = (c1 - ha.Position) / 0.17f;
         o.Velocity = (c1 - o.Position) / 0.17f;
         yield return Wait.Seconds(0.1f);
@@ -173,7 +173,7 @@ public sealed partial class Lesson_Fire_Foam
         ha.SceneObject.Destroy();
         o.SceneObject.Destroy();
         Name(note, "exp02_label_peroxide", p);
-        float t = Clock.Scale * 0.5f;
+        float t = OwnTimeScale * 0.5f;
         p.Velocity = (split - p.Position) / t;
         yield return Wait.Seconds(t);
 
@@ -191,9 +191,9 @@ public sealed partial class Lesson_Fire_Foam
 
         // The two pieces are hydroxyl radicals; each makes a water molecule.
         line = StartRoutine(PlayVoice("exp02_31"));
-        yield return Wait.Seconds(2.4f * Clock.Scale);
+        yield return Wait.Seconds(2.4f * OwnTimeScale);
         closing?.Stop();
-        t = 0.6f * Clock.Scale;
+        t = 0.6f * OwnTimeScale;
         Vector3 first = Meet(a, hb, c2, t), second = Meet(b, hc, c3, t);
         yield return Wait.Seconds(t);
 
@@ -204,7 +204,7 @@ public sealed partial class Lesson_Fire_Foam
 
         // The waters drift away; each step also set a hydrogen atom free, to carry the burning on.
         line = StartRoutine(PlayVoice("exp02_32"));
-        yield return Wait.Seconds(2.4f * Clock.Scale);
+        yield return Wait.Seconds(2.4f * OwnTimeScale);
         Name(note, "exp02_label_atoms", x, y);
 
         // No longer named, the waters go with the gas, whose molecules may now knock them about.

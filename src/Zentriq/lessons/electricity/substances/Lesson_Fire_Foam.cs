@@ -132,7 +132,6 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     protected override void OnDestroy()
     {
         StopBurstChain();
-        Clock.Scale = 1;
         base.OnDestroy();
     }
 

@@ -10,6 +10,7 @@ public abstract partial class LessonPlayer
     private const float ReshownSeconds = 0.01f;
 
     private bool _isPaused;
+    private float _ownTimeScale = 1;
     private bool _isPauseAvailable = true;
     private bool fakeUserInteraction;
 
@@ -29,13 +30,27 @@ public abstract partial class LessonPlayer
             }
 
             _isPaused = value;
-            Clock.Scale = value ? 0 : 1;
+            ApplyTimeScale();
             if (value)
             {
                 voicePlayer.Pause();
             }
 
             onPauseStateChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>
+    /// The pace of time that the lesson itself asks for, such as a slow motion; 1 is its normal pace. A pause goes before it, and so does
+    /// a student's catching up with its teacher, which runs at <see cref="FastForwardSpeed"/> whatever the lesson's own pace.
+    /// </summary>
+    public float OwnTimeScale
+    {
+        get => _ownTimeScale;
+        set
+        {
+            _ownTimeScale = value;
+            ApplyTimeScale();
         }
     }
 

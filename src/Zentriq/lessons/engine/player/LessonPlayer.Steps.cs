@@ -62,13 +62,20 @@ public abstract partial class LessonPlayer
         AnnounceStarted();
     }
 
+    /// <summary>
+    /// The one place where a playing lesson sets the engine's time scale, from all that has a say in it: stopped while paused, ten times
+    /// as fast while behind the teacher, and otherwise the lesson's own pace. Whoever changes one of them has it set anew here, so that
+    /// none of them undoes another.
+    /// </summary>
+    private void ApplyTimeScale() => Clock.Scale = isPaused ? 0 : isBehindTeacher ? FastForwardSpeed : OwnTimeScale;
+
     private static bool MustWaitAfter(int step) => ClassroomRole.FollowsTeacher && step >= TeacherAvatar.CurrentLessonStep;
 
     /// <summary>Moves on to the next step, tells the classroom, and returns the number of the one that has ended.</summary>
     private int CountStep(bool stepIsQuestion)
     {
         int ended = currentStep++;
-        Clock.Scale = isPaused ? 0 : isBehindTeacher ? FastForwardSpeed : 1;
+        ApplyTimeScale();
         ClassroomRole.LocalStudent?.CallCmdSetLessonStep(ended);
         if (ClassroomRole.IsTeacher)
         {

@@ -92,6 +92,7 @@ public abstract partial class LessonPlayer : Component
     /// <summary>Stops the lesson at once. To leave it, ask the scene manager, which calls this.</summary>
     public virtual void ExitLesson()
     {
+        _ownTimeScale = 1;
         Clock.Scale = 1;
         if (VeskTerminalManager.SubtitlesPanel is { IsDestroyed: false } subtitles)
         {
@@ -120,6 +121,13 @@ public abstract partial class LessonPlayer : Component
 
     protected override void OnDestroy()
     {
+        // A lesson that goes without being left must not leave its pause or its slow motion to the laboratory. One that was left has
+        // set the time scale back already, and what it is now belongs to whatever came after.
+        if (!hasExited)
+        {
+            Clock.Scale = 1;
+        }
+
         StopSceneManagerRoutines();
         scenario?.Detach();
         if (VeskAnalytics.Instance != null)
