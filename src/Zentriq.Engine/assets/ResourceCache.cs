@@ -11,6 +11,8 @@ internal sealed class ResourceCache : HostService<ResourceCache>
 
     public object? Added(string path) => added.GetValueOrDefault(path);
 
+    public bool IsAdded(object asset) => added.Values.Any(shown => ReferenceEquals(shown, asset));
+
     public void Add(string path, object asset) => added[path] = asset;
 
     public object? GetOrMake(object key, Func<object?> make)

@@ -77,6 +77,19 @@ public static class Resources
     /// <summary>Forgets a resource, so that the next load makes it anew. Whoever still holds it can go on using it.</summary>
     public static void Unload(object asset) => ResourceCache.Current.Forget(asset);
 
+    /// <summary>
+    /// Forgets a loaded asset and destroys it, for its last user: the device lets go of its copy within frames, and not only once a
+    /// collection has found the asset unused. One that was added stays as it is.
+    /// </summary>
+    public static void Free(Asset asset)
+    {
+        if (!ResourceCache.Current.IsAdded(asset))
+        {
+            Unload(asset);
+            asset.Destroy();
+        }
+    }
+
     /// <summary>Lets the garbage collector have the resources that nothing else holds.</summary>
     public static void UnloadUnused() => ResourceCache.Current.Loosen();
 

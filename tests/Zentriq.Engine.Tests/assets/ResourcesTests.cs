@@ -25,6 +25,23 @@ public sealed class ResourcesTests : IDisposable
         Assert.False(Resources.Require<TextAsset>(path).IsDestroyed);
     }
 
+    /// <summary>An atlas's pictures were made for it alone and go with it, so that the device lets go of them within frames.</summary>
+    [Fact]
+    public void A_freed_atlas_goes_with_its_pictures_and_one_that_was_added_stays()
+    {
+        Texture2D picture = Texture2D.Painted(4, 4, _ => Color.White);
+        var atlas = new SpriteAtlas([new Sprite(picture, new Rect(0, 0, 2, 2)) { Name = "a" }, new Sprite(picture, new Rect(2, 2, 2, 2)) { Name = "b" }]);
+        var added = new SpriteAtlas([new Sprite(Texture2D.Painted(2, 2, _ => Color.White))]);
+        Resources.Add("ResourcesTests/Added", added);
+
+        Resources.Free(atlas);
+        Resources.Free(added);
+        host.Step();
+        Assert.True(atlas.IsDestroyed && picture.IsDestroyed);
+        Assert.False(added.IsDestroyed || added.Sprites.Single().Texture.IsDestroyed);
+        Assert.Same(added, Resources.Load<SpriteAtlas>("ResourcesTests/Added"));
+    }
+
     [Fact]
     public void A_load_ends_in_the_next_frame_or_when_its_result_is_read()
     {

@@ -95,50 +95,21 @@ internal static class ClassPeriod
         Console.WriteLine($"    {weight}");
     }
 
-    /// <summary>The process as it stands: the collector's share, the device's copies, the C heap, and the mapped files.</summary>
+    /// <summary>The process as it stands: the collector's share, the device's copies, and what holds its mappings.</summary>
     private static Weight Weigh(Pilot pilot, string when, Stopwatch watch)
     {
         List<(string What, long Bytes)> copies = [.. pilot.Device!.Copies];
         IEnumerable<string> heaviest = copies.OrderByDescending(copy => copy.Bytes).Take(3).Select(copy => $"{copy.What} {copy.Bytes >> 20} MB");
-        (long heap, long anonymous, long files) = Mapped();
         return new Weight(
             $"{when} ({watch.Elapsed:mm\\:ss})", Status("VmRSS:"), Status("VmHWM:"), GC.GetTotalMemory(forceFullCollection: false),
-            GC.GetGCMemoryInfo().TotalCommittedBytes, copies.Count, copies.Sum(copy => copy.Bytes), string.Join(", ", heaviest), heap,
-            anonymous, files, File.ReadAllText("/proc/loadavg").Split(' ')[0]);
+            GC.GetGCMemoryInfo(), copies.Count, copies.Sum(copy => copy.Bytes), string.Join(", ", heaviest),
+            ProcessMappings.Read(), File.ReadAllText("/proc/loadavg").Split(' ')[0]);
     }
 
     /// <summary>A size in the kernel's status of the process, in bytes.</summary>
     private static long Status(string field) =>
         long.Parse(File.ReadLines("/proc/self/status").First(line => line.StartsWith(field, StringComparison.Ordinal))[field.Length..]
             .Trim().Split(' ')[0]) << 10;
-
-    /// <summary>What is resident of the C heap's main arena, of other anonymous memory (the collector's, threads', other arenas) and of files.</summary>
-    private static (long Heap, long Anonymous, long Files) Mapped()
-    {
-        long heap = 0, anonymous = 0, files = 0;
-        string mapping = "";
-        foreach (string line in File.ReadLines("/proc/self/smaps"))
-        {
-            string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (words[0].Contains('-') && !words[0].EndsWith(':'))
-            {
-                mapping = words.Length > 5 ? words[5] : "";
-            }
-            else if (words[0] == "Rss:")
-            {
-                long bytes = long.Parse(words[1]) << 10;
-                _ = mapping switch
-                {
-                    "[heap]" => heap += bytes,
-                    "" or "[stack]" => anonymous += bytes,
-                    _ when mapping.StartsWith('[') || mapping.StartsWith("/memfd:", StringComparison.Ordinal) => anonymous += bytes,
-                    _ => files += bytes,
-                };
-            }
-        }
-
-        return (heap, anonymous, files);
-    }
 
     /// <summary>
     /// Reads the resident size after every frame and weighs the whole process at the largest of each lesson, so that the period's
@@ -200,11 +171,15 @@ internal static class ClassPeriod
     }
 
     private sealed record Weight(
-        string When, long Resident, long Largest, long Managed, long Held, int Copies, long CopyBytes, string Heaviest, long Heap,
-        long Anonymous, long Files, string Load)
+        string When, long Resident, long Largest, long Managed, GCMemoryInfo Collector, int Copies, long CopyBytes, string Heaviest,
+        ProcessMappings Mappings, string Load)
     {
+        public long Held => Collector.TotalCommittedBytes;
+
         public override string ToString() =>
-            $"{Largest >> 20} MB at most so far; {Managed >> 20} MB managed, {Held >> 20} MB held by the collector; {Copies} copies on the "
-            + $"device, about {CopyBytes >> 20} MB ({Heaviest}); the C heap {Heap >> 20} MB, other anonymous {Anonymous >> 20} MB, files {Files >> 20} MB; load {Load}";
+            $"{Largest >> 20} MB at most so far; {Managed >> 20} MB managed, {Held >> 20} MB held by the collector ({Collector.HeapSizeBytes >> 20} MB "
+            + $"after its last collection, large objects {Collector.GenerationInfo[3].SizeAfterBytes >> 20} MB, free within "
+            + $"{Collector.FragmentedBytes >> 20} MB); {Copies} copies on the "
+            + $"device, about {CopyBytes >> 20} MB ({Heaviest}); other anonymous {Mappings.Anonymous >> 20} MB; {Mappings}; load {Load}";
     }
 }

@@ -8,4 +8,13 @@ public sealed class SpriteAtlas(IEnumerable<Sprite> sprites) : Asset
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
 
     public Sprite? GetSprite(string name) => _sprites.GetValueOrDefault(name);
+
+    /// <summary>The sprites' pictures were made for the atlas alone, and go with it.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (Texture texture in _sprites.Values.Select(sprite => sprite.Texture).Distinct())
+        {
+            texture.DestroyNow();
+        }
+    }
 }

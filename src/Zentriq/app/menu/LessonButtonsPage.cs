@@ -20,6 +20,7 @@ public sealed class LessonButtonsPage : Component
     /// <summary>Within its pack.</summary>
     public int pageNumber { get; private set; }
 
+    /// <summary>The pack's tiles' pictures, which the pages of a pack share; see <see cref="MenuPictures"/>.</summary>
     public SpriteAtlas? images { get; private set; }
 
     private string ImagesPath => "MenuImages/MenuImages_" + lessonPackInfo.Filename;
@@ -27,7 +28,7 @@ public sealed class LessonButtonsPage : Component
     public void Init(int number)
     {
         Begin(number);
-        images = Resources.Load<SpriteAtlas>(ImagesPath);
+        Show(Resources.Load<SpriteAtlas>(ImagesPath));
         if (images == null)
         {
             Log.Error("Can't load images from " + ImagesPath);
@@ -42,7 +43,7 @@ public sealed class LessonButtonsPage : Component
         Begin(number);
         var request = Resources.LoadAsync<SpriteAtlas>(ImagesPath);
         yield return request;
-        images = request.Result;
+        Show(request.Result);
         SampleNearestLevel();
         StartRoutine(Reparent());
     }
@@ -65,6 +66,19 @@ public sealed class LessonButtonsPage : Component
         wantedOpacity = opacity;
         Tween.KillAll(group);
         Tween.To(() => group.Alpha, alpha => group.Alpha = alpha, opacity, FADE_TIME).Eased(Ease.Linear).For(group);
+    }
+
+    /// <summary>The page that shows another pack's pictures, or none, lets go of those it showed.</summary>
+    protected override void OnDestroy() => Show(null);
+
+    private void Show(SpriteAtlas? atlas)
+    {
+        if (!ReferenceEquals(atlas, images))
+        {
+            MenuPictures.Current.Hold(atlas);
+            MenuPictures.Current.LetGo(images);
+            images = atlas;
+        }
     }
 
     /// <summary>A load that was cut short begins again when the menu returns, and then nobody else asks for the fade.</summary>
@@ -104,6 +118,42 @@ public sealed class LessonButtonsPage : Component
         finally
         {
             _isReparenting = false;
+        }
+    }
+}
+
+/// <summary>
+/// The pages that show each pack's tiles' pictures. The last page to let go of an atlas frees it: its copy on the device (7-16 MB) goes
+/// within frames, and not only when a collection finds it unused, by when the pages turned across every pack have left an atlas for
+/// each. A page keeps its pack's pictures while it is spare, so that the pages that a pupil turns back to still have theirs.
+/// </summary>
+internal sealed class MenuPictures : HostService<MenuPictures>
+{
+    private readonly Dictionary<SpriteAtlas, int> holders = new(ReferenceEqualityComparer.Instance);
+
+    public void Hold(SpriteAtlas? atlas)
+    {
+        if (atlas is not null)
+        {
+            holders[atlas] = holders.GetValueOrDefault(atlas) + 1;
+        }
+    }
+
+    public void LetGo(SpriteAtlas? atlas)
+    {
+        if (atlas is null || !holders.TryGetValue(atlas, out int count))
+        {
+            return;
+        }
+
+        if (count > 1)
+        {
+            holders[atlas] = count - 1;
+        }
+        else
+        {
+            holders.Remove(atlas);
+            Resources.Free(atlas);
         }
     }
 }
