@@ -87,6 +87,9 @@ public static class Rendering
     public static void WarmUp(Renderer renderer, Camera camera, bool multisampled, bool fog) =>
         Pipeline.WarmUp(renderer, camera, Pipeline.Screen.SamplesFor(multisampled), fog);
 
+    /// <summary>The same for the stretch of a camera's picture drawn at a lower resolution over the screen.</summary>
+    public static void WarmUpStretch() => Pipeline.WarmUpStretch();
+
     /// <summary>The renderers of the overlay that are drawn now, over the cameras' picture.</summary>
     public static List<Renderer> LiveOverlay() => Pipeline.LiveOverlay();
 

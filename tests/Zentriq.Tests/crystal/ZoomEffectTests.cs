@@ -52,12 +52,26 @@ public sealed class ZoomEffectTests : HostedTest
     [InlineData("70 110 90", "Whole Whole Whole")]
     [InlineData("70 130 90 70", "Whole CoarseRelief CoarseRelief CoarseRelief")]
     [InlineData("130 70 125 70 200", "CoarseRelief CoarseRelief FewerPixels FewerPixels FewerPixels")]
-    public void A_surface_that_runs_long_is_drawn_coarser_step_by_step(string frames, string details)
+    public void A_surface_that_runs_long_is_drawn_coarser_step_by_step(string frames, string details) =>
+        Assert.Equal(details, DetailsAfter(frames, (pace, seconds) => pace.NoteSurface(seconds)));
+
+    /// <summary>
+    /// The flight's frames grow with the prop as it fills the view, by three quarters in one frame at times: the first frame over three
+    /// quarters of the laboratory's longest draws the rest of the flight coarser at once, and for good.
+    /// </summary>
+    [Theory]
+    [InlineData("50 59 55", "Whole Whole Whole")]
+    [InlineData("50 61 40 30", "Whole FewerPixels FewerPixels FewerPixels")]
+    [InlineData("90", "FewerPixels")]
+    public void A_flight_that_runs_long_is_drawn_coarser_at_once(string frames, string details) =>
+        Assert.Equal(details, DetailsAfter(frames, (pace, seconds) => pace.NoteFlight(seconds)));
+
+    /// <summary>The detail that each of the frames (in milliseconds, after a laboratory of 80 ms) leaves the dive drawn in.</summary>
+    private static string DetailsAfter<T>(string frames, Func<DivePace, float, T> note)
     {
         var pace = new DivePace();
         pace.NoteLaboratory(0.08f);
-        var seen = frames.Split(' ').Select(ms => pace.NoteSurface(float.Parse(ms, CultureInfo.InvariantCulture) / 1000));
-        Assert.Equal(details, string.Join(' ', seen));
+        return string.Join(' ', frames.Split(' ').Select(ms => note(pace, float.Parse(ms, CultureInfo.InvariantCulture) / 1000)));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
     private readonly DrawList _drawList = new();
     private readonly DrawList _warmUpList = new();
     private readonly Dictionary<int, RenderTexture> _warmUpTargets = [];
+    private RenderTexture? _warmUpPicture;
 
     /// <summary>While the frame's cameras draw, the last that draws into the screen.</summary>
     private Camera? _lastOnScreen;
@@ -142,6 +143,26 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
             Lighting.Fog = hadFog;
             _warmUpList.Begin(null);
         }
+    }
+
+    /// <summary>
+    /// Stretches a picture of a few pixels over the one-sample warm-up target, as the picture of a camera drawn at a lower resolution is
+    /// stretched over the screen, so that the first frame drawn so does not compile the stretch's shader.
+    /// </summary>
+    public void WarmUpStretch()
+    {
+        if (Device is null || Painter.IsMuted)
+        {
+            return;
+        }
+
+        if (!_warmUpTargets.TryGetValue(1, out RenderTexture? target))
+        {
+            _warmUpTargets[1] = target = new RenderTexture(4, 4, depth: true) { Name = "Warm-up", Samples = 1 };
+        }
+
+        _warmUpPicture ??= new RenderTexture(4, 4, depth: true) { Name = "Warm-up, reduced", Filter = TextureFilter.Bilinear };
+        Painter.Blit(_warmUpPicture, target, target.Area);
     }
 
     /// <summary>The renderers of the overlay that are drawn now.</summary>

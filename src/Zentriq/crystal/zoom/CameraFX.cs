@@ -48,6 +48,33 @@ public static class CameraFX
         }
     }
 
+    /// <summary>
+    /// Draws each part of the scenes once, unseen, into a few pixels of the screen's kind, with fog and without, as a view with or without
+    /// multisampling would draw it, as many parts a frame as fit in so many seconds (one at the least): a software renderer compiles a
+    /// shader for the state in which it is first drawn, which a frame that shows it would pay for.
+    /// </summary>
+    public static IEnumerator DrawForTheViewOnceAsync(float secondsAFrame, bool multisampled, params string[] sceneNames)
+    {
+        List<Renderer> parts = [.. sceneNames.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])
+            .Where(root => root != null).SelectMany(root => root.GetAllInChildren<Renderer>())];
+        int next = 0;
+        while (next < parts.Count)
+        {
+            long began = Stopwatch.GetTimestamp();
+            do
+            {
+                Renderer part = parts[next++];
+                if (part != null && part.Enabled && part.SceneObject.IsActiveInHierarchy && VeskTerminalManager.mainCamera is { } eye)
+                {
+                    Rendering.WarmUp(part, eye, multisampled, fog: true);
+                    Rendering.WarmUp(part, eye, multisampled, fog: false);
+                }
+            }
+            while (next < parts.Count && Stopwatch.GetElapsedTime(began).TotalSeconds < secondsAFrame);
+            yield return null;
+        }
+    }
+
     /// <param name="size">Of a face, in pixels; by default the sky's.</param>
     public static RenderTexture CreateCubemapRT(int? size = null)
     {

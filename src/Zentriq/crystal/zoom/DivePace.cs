@@ -71,10 +71,29 @@ internal sealed class DivePace
     }
 
     /// <summary>
-    /// The flight's multisampled frames may take so many times the laboratory's longest: the approach's frames, which set the pace, also
-    /// carry the dive's loads, and a flight that waited for the whole headroom ran past twice the still laboratory's frames.
+    /// The flight's frames may take so many times the laboratory's longest. The approach's frames, which set the pace, also carry the
+    /// dive's loads (on two and four cores they ran to 1.1-1.6 x the still laboratory's longest), and the flight's grow with the prop as
+    /// it fills the view, by a third a frame and, as the lattice's scene loads beside them, by three quarters: a flight that waited for
+    /// more headroom ran past twice the still laboratory's frames.
     /// </summary>
-    public const float FlightHeadroom = 1.25f;
+    public const float FlightHeadroom = 0.75f;
+
+    /// <summary>How coarse the flight is drawn now.</summary>
+    public FlightDetail Flight { get; private set; }
+
+    /// <summary>
+    /// After a frame of the flight that lasted so long: a frame longer than the pace allows draws the rest of the flight coarser, with one
+    /// sample a pixel and at half the pixels, at once and for good. Drawn so, the flight's last frames take about half as long.
+    /// </summary>
+    public FlightDetail NoteFlight(float frame)
+    {
+        if (IsLong(frame, FlightHeadroom))
+        {
+            Flight = FlightDetail.FewerPixels;
+        }
+
+        return Flight;
+    }
 
     /// <summary>Whether a frame of the dive lasted longer than this machine's pace allows.</summary>
     public bool IsLong(float frame, float headroom = Headroom) => LaboratoryLongest > 0 && frame > headroom * LaboratoryLongest;
@@ -88,6 +107,15 @@ internal sealed class DivePace
 
         return MathF.Max(least, wanted * Factor);
     }
+}
+
+/// <summary>How the flight of the prop towards the viewer is drawn: whole, or, on a machine too slow for it, coarser.</summary>
+internal enum FlightDetail
+{
+    Whole,
+
+    /// <summary>With one sample a pixel, at a lower resolution stretched over the screen: the prop's glass and the planes over it fill it.</summary>
+    FewerPixels,
 }
 
 /// <summary>How much of the magnified surface a dive draws, from the whole picture down to the coarsest.</summary>

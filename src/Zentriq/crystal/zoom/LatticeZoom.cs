@@ -38,7 +38,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     /// </summary>
     private const int UnpacedFlightFrames = 1;
 
-    /// <summary>Of the view's width and height, on a machine too slow for the surface's pixels: half of them.</summary>
+    /// <summary>Of the view's width and height, on a machine too slow for the flight's or the surface's pixels: half of them.</summary>
     private const float ReducedRenderScale = 0.7071f;
 
     private Camera? eye;
@@ -178,9 +178,26 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
     {
         SurfaceDetail detail = pace.NoteSurface(Clock.UncappedDelta);
         zoomPlayer.UseCoarseSurface(detail >= SurfaceDetail.CoarseRelief);
-        if (detail == SurfaceDetail.FewerPixels && !reducedResolution && eye != null)
+        if (detail == SurfaceDetail.FewerPixels)
+        {
+            ReduceResolution();
+        }
+    }
+
+    /// <summary>The view at half its pixels, stretched over the screen, the interface over it at full resolution.</summary>
+    private void ReduceResolution()
+    {
+        if (!reducedResolution && eye != null)
         {
             (eye.RenderScale, reducedResolution) = (ReducedRenderScale, true);
+        }
+    }
+
+    private void RestoreResolution()
+    {
+        if (reducedResolution && eye != null)
+        {
+            (reducedResolution, eye.RenderScale) = (false, 1);
         }
     }
 
@@ -198,10 +215,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
             eye.LetGoOfMultisampling();
         }
 
-        if (reducedResolution)
-        {
-            (reducedResolution, eye.RenderScale) = (false, 1);
-        }
+        RestoreResolution();
     }
 
     private IEnumerator FlyPropIn()
@@ -209,11 +223,14 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         int frames = 0;
         yield return RunUntil(phase1Scale, decimalScale =>
         {
-            // On a machine too slow for the flight's frames, the flight's edges go unsmoothed, as the rest of the zoom's do.
+
+            // On a machine too slow for the flight's frames, the rest of the flight is drawn coarser: its edges unsmoothed, as the rest of
+            // the zoom's are, and at half the pixels.
             frames = IsLeaving ? 0 : frames + 1;
-            if (frames > UnpacedFlightFrames && pace.IsLong(Clock.UncappedDelta, DivePace.FlightHeadroom))
+            if (frames > UnpacedFlightFrames && pace.NoteFlight(Clock.UncappedDelta) == FlightDetail.FewerPixels)
             {
                 SuspendMultisampling();
+                ReduceResolution();
             }
 
             FlyPivot(decimalScale);
@@ -225,6 +242,13 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
         zoomPlayer.SetBackgroundAlphaAndNormal(1, 0);
         zoomPlayer.SetZoomPlaneAlpha(1);
         zoomPlayer.SetZoomPlaneBump(1);
+
+        // The planes alone cost a fraction of the prop under them: the surface is drawn whole again until its own pace asks otherwise.
+        if (pace.Surface < SurfaceDetail.FewerPixels)
+        {
+            RestoreResolution();
+        }
+
         LandPivot();
         OnPropLanded();
         objectsToZoom.ForEach(copy => copy.Destroy());

@@ -38,6 +38,9 @@ internal static class ZoomTemplates
     /// <summary>The lesson for which the zoom's parts have been drawn once, which this does not keep.</summary>
     private static readonly WeakReference<LessonPlayer> warmedFor = new(null!);
 
+    /// <summary>Of a frame, what the laboratory's parts drawn once as a coarse flight draws them may take, in seconds.</summary>
+    private const float CoarseFlightDrawnAFrame = 0.008f;
+
     /// <summary>
     /// Draws every part of the zoom's effect, a sky of a baked laboratory, the interface and the laboratory's bake into the sky, once
     /// each, unseen, in each state in which a dive draws them: with the view's samples (the flight) and without (the magnified surface),
@@ -64,8 +67,8 @@ internal static class ZoomTemplates
         }
 
         // First the laboratory as the dive bakes it into the sky, in the frames just after it has loaded, which are behind the fade.
-        yield return CameraFX.DrawScenesOnceAsync(
-            VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName);
+        string[] labScenes = [VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName];
+        yield return CameraFX.DrawScenesOnceAsync(labScenes);
 
         // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it. It goes with the lesson, or,
         // at the menu, with the laboratory that it was drawn in, so that nothing of it outlives either.
@@ -146,6 +149,14 @@ internal static class ZoomTemplates
             root.Destroy();
             cube.DestroyNow();
             Array.ForEach(skies, sky => sky.DestroyNow());
+        }
+
+        // Last, the laboratory as a slow machine's flight draws the prop that flies out of it, with one sample a pixel, and the stretch of
+        // that smaller picture: the fewest frames of a laboratory loaded again on the way back from a dive, in its fade, pay for it.
+        if (Rendering.Device is { Info.IsSoftware: true })
+        {
+            yield return CameraFX.DrawForTheViewOnceAsync(CoarseFlightDrawnAFrame, multisampled: false, labScenes);
+            Rendering.WarmUpStretch();
         }
 
         // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.
