@@ -9,6 +9,9 @@ namespace Zentriq.Desktop.Graphics;
 internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, asset)
 {
     private readonly uint _name = gl.GenTexture();
+
+    /// <summary>How many pictures with a mipmap chain, as a material's are, the devices have been given the pixels of.</summary>
+    public static long PicturesUploaded { get; private set; }
     private readonly TextureTarget _kind = asset.IsCube ? TextureTarget.TextureCubeMap : TextureTarget.Texture2D;
     private readonly List<uint> _renderBuffers = [];
     private (int Width, int Height, TextureFormat Format) _storage;
@@ -128,6 +131,7 @@ internal sealed unsafe class GlTexture(GL gl, Texture asset) : GlResource(gl, as
             switch (texture)
             {
                 case Texture2D { HasData: true } picture:
+                    PicturesUploaded += picture.HasMipMaps ? 1 : 0;
                     picture.ReadPixels((Texture: this, face, isNewStorage), static (upload, pixels) =>
                         upload.Texture.UploadFace(upload.face, pixels, upload.isNewStorage));
                     break;

@@ -164,8 +164,41 @@ public sealed partial class VeskSceneManager
         Component owner = LessonScene is { IsLoaded: true } || !Scenes.HasController<MainLabSceneController>()
             ? this
             : Scenes.Controller<MainLabSceneController>();
-        owner.StartRoutine(ZoomTemplates.DrawTheDiveOnce());
+        _diveDrawnOnce.SetTarget(owner.StartRoutine(ZoomTemplates.DrawTheDiveOnce())!);
     }
+
+    /// <summary>
+    /// The drawing of the dive's parts that the laboratory's last load started, which this does not keep: its owner may be the
+    /// laboratory, which goes with its scene.
+    /// </summary>
+    private readonly WeakReference<Routine> _diveDrawnOnce = new(null!);
+
+    /// <summary>Whether the dive's parts are still being drawn once for the laboratory loaded last.</summary>
+    public bool IsDrawingTheDiveOnce => _diveDrawnOnce.TryGetTarget(out Routine? drawing) && drawing is { IsRunning: true };
+
+    /// <summary>What the laboratory's parts drawn once behind the black may add to a frame, in seconds.</summary>
+    private const float LabDrawnOnceAFrame = 0.03f;
+
+    /// <summary>
+    /// For a laboratory loaded again behind the black, before it comes into view: each of its parts drawn once, unseen, as the view
+    /// draws it, so that the first frame of the fade does not upload its pictures and meshes, make their mipmaps or compile shaders
+    /// for the screen's state (a picture of the wall screen, 1440 x 810, cost a way back's first frame 25-30 ms on four cores); and the
+    /// drawing of the dive's parts that its load started, which runs faster behind the black. Both within a time, so that the black
+    /// lasts no longer than the way back's timeline allows: what is left goes on in view, as it would have.
+    /// </summary>
+    /// <param name="until">By <see cref="Clock.UnscaledTime"/>.</param>
+    public IEnumerator DrawTheLabOnceBehindTheBlack(double until)
+    {
+        if (VeskTerminalManager.mainCamera is { } eye && Clock.UnscaledTime < until)
+        {
+            yield return CameraFX.DrawForTheViewOnceAsync(LabDrawnOnceAFrame, eye.Multisamples, [.. PartsOfTheLabLoaded()]);
+        }
+
+        yield return Wait.Until(() => !IsDrawingTheDiveOnce || Clock.UnscaledTime >= until);
+    }
+
+    private static IEnumerable<string> PartsOfTheLabLoaded() =>
+        ((string[])[LabSceneName, LabSceneTableName, LabSceneEquipmentName]).Where(name => GetSceneByName(name) is { IsLoaded: true });
 
     public IEnumerator UnloadMainLab() => HideAndUnload([LabSceneName, .. PartsOfTheLab(MainLabLoadingFlags.All)]);
 

@@ -34,13 +34,14 @@ public static class CameraFX
     /// what a first draw costs: a software renderer compiles each shader for the state in which it is first drawn (a face took 25-50 ms
     /// of a frame the first time and 1-5 ms the next), and what the view never drew, behind the viewer, is uploaded then.
     /// </summary>
-    public static IEnumerator DrawScenesOnceAsync(params string[] sceneNames)
+    /// <param name="secondsAFrame">What it may add to a frame: 0 is a face a frame.</param>
+    public static IEnumerator DrawScenesOnceAsync(float secondsAFrame, params string[] sceneNames)
     {
         RenderTexture cube = CreateCubemapRT(size: 4);
         try
         {
             yield return GetObjectsCubemapAsync(
-                [.. sceneNames.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])], cube, secondsAFrame: 0);
+                [.. sceneNames.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])], cube, secondsAFrame);
         }
         finally
         {

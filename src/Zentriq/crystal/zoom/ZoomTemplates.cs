@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zentriq.Labs;
 using Zentriq.Lessons;
 
@@ -42,6 +43,12 @@ internal static class ZoomTemplates
     private const float CoarseFlightDrawnAFrame = 0.008f;
 
     /// <summary>
+    /// What the drawing may add to a frame behind the black fade, in seconds: the camera draws nothing then, and a way back that waits
+    /// there for it is over sooner.
+    /// </summary>
+    private const float BehindTheBlackAFrame = 0.03f;
+
+    /// <summary>
     /// Draws every part of the zoom's effect, a sky of a baked laboratory, the interface and the laboratory's bake into the sky, once
     /// each, unseen, in each state in which a dive draws them: with the view's samples (the flight) and without (the magnified surface),
     /// with fog and without, the surface whole and coarse, when a lesson first loads its laboratory, mostly behind the black fade. A
@@ -68,7 +75,8 @@ internal static class ZoomTemplates
 
         // First the laboratory as the dive bakes it into the sky, in the frames just after it has loaded, which are behind the fade.
         string[] labScenes = [VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName];
-        yield return CameraFX.DrawScenesOnceAsync(labScenes);
+        yield return CameraFX.DrawScenesOnceAsync(FaderEffect.IsFadedNow ? BehindTheBlackAFrame : 0, labScenes);
+        long frameBegan = Stopwatch.GetTimestamp();
 
         // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it. It goes with the lesson, or,
         // at the menu, with the laboratory that it was drawn in, so that nothing of it outlives either.
@@ -119,7 +127,11 @@ internal static class ZoomTemplates
                         yield break;
                     }
 
-                    yield return null;
+                    if (FrameIsFull())
+                    {
+                        yield return null;
+                        frameBegan = Stopwatch.GetTimestamp();
+                    }
                 }
 
                 foreach ((bool fog, bool coarse) in ((bool, bool)[])[(true, false), (false, false), (true, true), (false, true)])
@@ -139,7 +151,11 @@ internal static class ZoomTemplates
                             yield break;
                         }
 
-                        yield return null;
+                        if (FrameIsFull())
+                        {
+                            yield return null;
+                            frameBegan = Stopwatch.GetTimestamp();
+                        }
                     }
                 }
             }
@@ -155,7 +171,8 @@ internal static class ZoomTemplates
         // that smaller picture: the fewest frames of a laboratory loaded again on the way back from a dive, in its fade, pay for it.
         if (Rendering.Device is { Info.IsSoftware: true })
         {
-            yield return CameraFX.DrawForTheViewOnceAsync(CoarseFlightDrawnAFrame, multisampled: false, labScenes);
+            float secondsAFrame = FaderEffect.IsFadedNow ? BehindTheBlackAFrame : CoarseFlightDrawnAFrame;
+            yield return CameraFX.DrawForTheViewOnceAsync(secondsAFrame, multisampled: false, labScenes);
             Rendering.WarmUpStretch();
         }
 
@@ -173,6 +190,10 @@ internal static class ZoomTemplates
             Rendering.WarmUp(part, camera, multisampled, fog);
             label.Alpha = alpha;
         }
+
+        // In view, a part a frame; behind the black, which draws nothing else, as many as fit in its share of a frame.
+        bool FrameIsFull() =>
+            !FaderEffect.IsFadedNow || Stopwatch.GetElapsedTime(frameBegan).TotalSeconds >= BehindTheBlackAFrame;
 
         // False once the view or the lesson has gone.
         bool WarmUp(Action<Camera> draw)

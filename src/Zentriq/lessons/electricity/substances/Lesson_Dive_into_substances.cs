@@ -13,6 +13,15 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
     /// <summary>How long the black screen may wait for the wall screen's picture on the way back.</summary>
     private const float ScreenPatience = 1;
 
+    /// <summary>The way back's fades, to black and from it.</summary>
+    private const float FadeSeconds = 0.6f;
+
+    /// <summary>
+    /// How long the black may last on the way back, of the second that its timeline gives the scenes behind it: the rest is left for
+    /// the frames of the fade, which a slow machine draws slower.
+    /// </summary>
+    private const float BlackAtMost = 0.8f;
+
     [RuntimeState] private SubstancesController? _substancesController;
     [RuntimeState] private int _teacherSkips;
     [RuntimeState] private bool _backToTheTable;
@@ -134,7 +143,8 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
 
     public IEnumerator BackToLab()
     {
-        yield return VisualFX.FadeOut(0.6f);
+        double began = Clock.UnscaledTime;
+        yield return VisualFX.FadeOut(FadeSeconds);
         _substanceViewerUiPanel?.SceneObject.SetActive(false);
         yield return SceneManager.UnloadScene(_divingController!.SubstanceSceneName);
         yield return SceneManager.UnloadScene(VeskSceneManager.EmptySpaceSceneName);
@@ -159,7 +169,8 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
         // The table's screen comes back with the laboratory's own picture: the lesson's is in place before the fade lifts, within reason.
         float shownBy = Clock.UnscaledTime + ScreenPatience;
         yield return Wait.Until(() => VeskSceneManager.LabSceneController?.screen is not { IsSettled: false } || Clock.UnscaledTime > shownBy);
-        yield return VisualFX.FadeIn(0.6f);
+        yield return SceneManager.DrawTheLabOnceBehindTheBlack(until: began + FadeSeconds + BlackAtMost);
+        yield return VisualFX.FadeIn(FadeSeconds);
     }
 
     /// <summary>Turns the table once round by its right arrow.</summary>
