@@ -65,9 +65,6 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>How many meshes, textures and shaders have a copy on the device.</summary>
     public int ResourceCount => _resources.Count;
 
-    /// <summary>How many copies of meshes and pictures it has made since it began, those drawn into aside: a frame that made one uploaded it.</summary>
-    public long CopiesMade => _resources.Made;
-
     /// <summary>How many pictures with a mipmap chain have been uploaded, on any device: one that is drawn after its pixels changed is.</summary>
     public static long PicturesUploaded => GlTexture.PicturesUploaded;
 

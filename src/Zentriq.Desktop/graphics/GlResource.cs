@@ -44,9 +44,6 @@ internal sealed class GlResources(GL gl)
 
     public int Count => _all.Count;
 
-    /// <summary>How many copies of meshes and pictures it has made, those drawn into aside.</summary>
-    public long Made { get; private set; }
-
     /// <summary>Every copy that the device holds, for weighing them.</summary>
     public IEnumerable<GlResource> All => _all;
 
@@ -104,7 +101,6 @@ internal sealed class GlResources(GL gl)
     {
         asset.DeviceCopy = copy;
         _all.Add(copy);
-        Made += asset is Mesh or Engine.Graphics.Texture and not RenderTexture ? 1 : 0;
         return copy;
     }
 }

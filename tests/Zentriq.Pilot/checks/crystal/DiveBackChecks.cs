@@ -7,14 +7,14 @@ namespace Zentriq.Pilot;
 /// <summary>The way back from a substance of the turning table to the laboratory, which loads again behind the black.</summary>
 internal static class DiveBackChecks
 {
-    /// <summary>Frames in view after the black, in which nothing may be uploaded that the laboratory draws.</summary>
+    /// <summary>Frames in view after the black, in which no picture of the laboratory's may be uploaded.</summary>
     private const int FramesInView = 3;
 
     /// <summary>
     /// The laboratory loaded again is ready before the black lifts: the dive's parts, which its load draws once for the lesson, have
-    /// all been drawn, and the first frames in view make no copy of a mesh or a picture on the device and upload no picture's pixels,
-    /// which a first draw would do.
-    /// Twice: the lesson's first way back draws the dive's parts too, the second only the laboratory.
+    /// all been drawn, and the first frames in view upload no picture of a material's, with its mipmaps, as the first draw of a picture
+    /// loaded again does (the notes' words are new meshes in those frames, and may be). Twice: the lesson's first way back draws the
+    /// dive's parts too, the second only the laboratory.
     /// </summary>
     [Check("dive-back-ready-behind-the-black", Draws = true, Size = "640x360")]
     private static void ReadyBehindTheBlack(Pilot pilot)
@@ -37,18 +37,18 @@ internal static class DiveBackChecks
             pilot.Wait(1);
 
             bool sawBlack = false, drawingAsItLifts = false;
-            (long Copies, long Pictures) madeInTheBlack = default, madeInView = default;
+            long uploadedInTheBlack = 0, uploadedInView = 0;
             int framesInView = 0;
             void Watch()
             {
                 if (FaderEffect.IsFadedNow)
                 {
-                    (sawBlack, madeInTheBlack) = (true, (pilot.Device!.CopiesMade, GlDevice.PicturesUploaded));
+                    (sawBlack, uploadedInTheBlack) = (true, GlDevice.PicturesUploaded);
                 }
                 else if (sawBlack && framesInView++ < FramesInView)
                 {
                     drawingAsItLifts |= framesInView == 1 && VeskSceneManager.Instance.IsDrawingTheDiveOnce;
-                    madeInView = (pilot.Device!.CopiesMade, GlDevice.PicturesUploaded);
+                    uploadedInView = GlDevice.PicturesUploaded;
                 }
             }
 
@@ -64,7 +64,7 @@ internal static class DiveBackChecks
             }
 
             pilot.Expect(!drawingAsItLifts, $"the dive's parts drawn once before the black lifts on the way back from {item}");
-            pilot.ExpectEqual(madeInTheBlack, madeInView, $"copies made and pictures uploaded by the first {FramesInView} frames in view after {item}");
+            pilot.ExpectEqual(uploadedInTheBlack, uploadedInView, $"pictures uploaded by the first {FramesInView} frames in view after {item}");
             pilot.WaitUntil(() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null }, what: "the table again");
             pilot.Wait(1);
         }

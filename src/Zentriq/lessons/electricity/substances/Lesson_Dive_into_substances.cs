@@ -20,7 +20,7 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
     /// How long the black may last on the way back, of the second that its timeline gives the scenes behind it: the rest is left for
     /// the frames of the fade, which a slow machine draws slower.
     /// </summary>
-    private const float BlackAtMost = 0.8f;
+    private const float BlackAtMost = 0.65f;
 
     [RuntimeState] private SubstancesController? _substancesController;
     [RuntimeState] private int _teacherSkips;
