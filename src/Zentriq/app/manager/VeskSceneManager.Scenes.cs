@@ -184,14 +184,15 @@ public sealed partial class VeskSceneManager
     /// draws it, so that the first frame of the fade does not upload its pictures and meshes, make their mipmaps or compile shaders
     /// for the screen's state (a picture of the wall screen, 1440 x 810, cost a way back's first frame 25-30 ms on four cores); and the
     /// drawing of the dive's parts that its load started, which runs faster behind the black. Both within a time, so that the black
-    /// lasts no longer than the way back's timeline allows: what is left goes on in view, as it would have.
+    /// lasts no longer than the way back's timeline allows: of the laboratory, what is left is drawn by the view as it comes; of the
+    /// dive's parts, the drawing goes on in view, a part a frame, as it would have.
     /// </summary>
     /// <param name="until">By <see cref="Clock.UnscaledTime"/>.</param>
     public IEnumerator DrawTheLabOnceBehindTheBlack(double until)
     {
-        if (VeskTerminalManager.mainCamera is { } eye && Clock.UnscaledTime < until)
+        if (VeskTerminalManager.mainCamera is { } eye)
         {
-            yield return CameraFX.DrawForTheViewOnceAsync(LabDrawnOnceAFrame, eye.Multisamples, [.. PartsOfTheLabLoaded()]);
+            yield return CameraFX.DrawForTheViewOnceAsync(LabDrawnOnceAFrame, eye.Multisamples, until, [.. PartsOfTheLabLoaded()]);
         }
 
         yield return Wait.Until(() => !IsDrawingTheDiveOnce || Clock.UnscaledTime >= until);

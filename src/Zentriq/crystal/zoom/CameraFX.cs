@@ -54,12 +54,16 @@ public static class CameraFX
     /// multisampling would draw it, as many parts a frame as fit in so many seconds (one at the least): a software renderer compiles a
     /// shader for the state in which it is first drawn, which a frame that shows it would pay for.
     /// </summary>
-    public static IEnumerator DrawForTheViewOnceAsync(float secondsAFrame, bool multisampled, params string[] sceneNames)
+    public static IEnumerator DrawForTheViewOnceAsync(float secondsAFrame, bool multisampled, params string[] sceneNames) =>
+        DrawForTheViewOnceAsync(secondsAFrame, multisampled, double.PositiveInfinity, sceneNames);
+
+    /// <param name="until">By <see cref="Clock.UnscaledTime"/>: the parts left then are not drawn.</param>
+    public static IEnumerator DrawForTheViewOnceAsync(float secondsAFrame, bool multisampled, double until, params string[] sceneNames)
     {
         List<Renderer> parts = [.. sceneNames.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])
             .Where(root => root != null).SelectMany(root => root.GetAllInChildren<Renderer>())];
         int next = 0;
-        while (next < parts.Count)
+        while (next < parts.Count && Clock.UnscaledTime < until)
         {
             long began = Stopwatch.GetTimestamp();
             do

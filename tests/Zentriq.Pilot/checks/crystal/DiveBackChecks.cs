@@ -30,6 +30,7 @@ internal static class DiveBackChecks
             {
                 pilot.Click(target);
                 pilot.WaitUntil(() => table.Current?.SceneObject == target && table.Current.Note != null, what: $"{item} in front");
+                pilot.Wait(1);
             }
 
             pilot.Click(target);
