@@ -32,7 +32,7 @@ internal static class ClassPeriod
         MainMenu.WaitFor(pilot);
         var watch = Stopwatch.StartNew();
         using var largest = new LargestMoment(pilot, watch);
-        Row(bench, Weigh(pilot, "at the menu", watch));
+        Row(bench, Weigh(pilot, "at the menu", watch), pilot);
         List<Weight>[] rounds = [[], []];
         for (int round = 0; round < rounds.Length; round++)
         {
@@ -42,7 +42,7 @@ internal static class ClassPeriod
 
                 Weight weight = Weigh(pilot, $"after {lesson}{(round == 0 ? "" : ", again")}", watch);
                 rounds[round].Add(weight);
-                Row(bench, weight);
+                Row(bench, weight, pilot);
                 Console.WriteLine($"    its largest moment: {largest.TakeLesson()}");
             }
         }
@@ -89,11 +89,17 @@ internal static class ClassPeriod
         }
     }
 
-    private static void Row(Bench bench, Weight weight)
+    private static void Row(Bench bench, Weight weight, Pilot pilot)
     {
         bench.Row($"{weight.When}: resident", weight.Resident >> 20, "MB", budget: Budget >> 20);
         Console.WriteLine($"    {weight}");
+        Console.WriteLine($"    the device's copies by name: {CopiesByName(pilot)}");
     }
+
+    /// <summary>The heaviest of the device's copies, by the name of what they copy, so that two readings can be told apart.</summary>
+    private static string CopiesByName(Pilot pilot) => string.Join(", ", pilot.Device!.Copies.GroupBy(copy => copy.What)
+        .Select(group => (Name: group.Key, Count: group.Count(), Bytes: group.Sum(copy => copy.Bytes)))
+        .OrderByDescending(group => group.Bytes).Take(8).Select(group => $"{group.Name} x{group.Count} {group.Bytes >> 20} MB"));
 
     /// <summary>The process as it stands: the collector's share, the device's copies, and what holds its mappings.</summary>
     private static Weight Weigh(Pilot pilot, string when, Stopwatch watch)
@@ -159,10 +165,7 @@ internal static class ClassPeriod
                 ? $"{run.Seconds:0.0} s in, after the line {run.Narration.Lines.LastOrDefault() ?? "(none yet)"}"
                 : run is null ? "as it starts" : "as it ends";
             Weight weight = Weigh(pilot, $"{where} {when}", watch);
-            IEnumerable<string> byName = pilot.Device!.Copies.GroupBy(copy => copy.What)
-                .Select(group => (Name: group.Key, Count: group.Count(), Bytes: group.Sum(copy => copy.Bytes)))
-                .OrderByDescending(group => group.Bytes).Take(8).Select(group => $"{group.Name} x{group.Count} {group.Bytes >> 20} MB");
-            lesson = (resident, $"{resident >> 20} MB {weight.When}; {weight}; the device's copies by name: {string.Join(", ", byName)}");
+            lesson = (resident, $"{resident >> 20} MB {weight.When}; {weight}; the device's copies by name: {CopiesByName(pilot)}");
             if (resident > period.Resident)
             {
                 period = lesson;

@@ -15,15 +15,17 @@ public sealed partial class Texture2D
     /// <summary>Takes the size and pixels of a PNG, JPEG or WebP file. False, and nothing changes, if it cannot be decoded.</summary>
     public bool LoadImage(ReadOnlySpan<byte> file)
     {
-        byte[] copy = file.ToArray();
+        var copy = FileBytes.CopyOf(file);
         if (DecodedPixels.Read(copy) is not { } picture)
         {
+            copy.Dispose();
             return false;
         }
 
         lock (_fileLock)
         {
             _decoded?.Dispose();
+            _file?.Dispose();
             (Width, Height, Format, _data, _decoded, _file) = (picture.Width, picture.Height, TextureFormat.Rgba32, null, picture, copy);
         }
 
@@ -84,9 +86,9 @@ public sealed partial class Texture2D
     }
 
     /// <summary>The pixels of a file, bottom row first, with clear pixels bled into; null if it is no picture.</summary>
-    private static (int Width, int Height, byte[] Pixels)? Read(byte[] file)
+    private static (int Width, int Height, byte[] Pixels)? Read(FileBytes file)
     {
-        using SKData data = SKData.CreateCopy(file);
+        using SKData data = file.Wrap();
         using SKCodec? codec = file.Length == 0 ? null : SKCodec.Create(data);
         if (codec == null || codec.GetPixels(Layout(codec.Info.Width, codec.Info.Height), out byte[] pixels) != SKCodecResult.Success)
         {
@@ -180,9 +182,9 @@ public sealed partial class Texture2D
 
         public Span<byte> Span => _block == null ? throw new ObjectDisposedException(nameof(DecodedPixels)) : new(_block, Length);
 
-        public static DecodedPixels? Read(byte[] file)
+        public static DecodedPixels? Read(FileBytes file)
         {
-            using SKData data = SKData.CreateCopy(file);
+            using SKData data = file.Wrap();
             using SKCodec? codec = file.Length == 0 ? null : SKCodec.Create(data);
             if (codec == null || (long)codec.Info.Width * codec.Info.Height * 4 > Array.MaxLength)
             {
@@ -199,6 +201,49 @@ public sealed partial class Texture2D
             Prepare(pixels.Span, pixels.Width);
             return pixels;
         }
+
+        public void Dispose()
+        {
+            Free();
+            GC.SuppressFinalize(this);
+        }
+
+        private void Free()
+        {
+            NativeMemory.Free(_block);
+            _block = null;
+        }
+    }
+
+    /// <summary>
+    /// A picture's file, kept outside the collector's heap for as long as the picture may be decoded from it again. As an array each was
+    /// a large object that lived as long as its picture, among the garbage of the files read after it: the collector's next full
+    /// collection, which does not compact, left the holes between them committed, so that a class period weighed more the second time
+    /// through than the first. Freed when the picture lets it go, or by the finalizer with the picture.
+    /// </summary>
+    private sealed unsafe class FileBytes : IDisposable
+    {
+        private byte* _block;
+
+        private FileBytes(int length)
+        {
+            Length = length;
+            _block = (byte*)NativeMemory.Alloc((nuint)Math.Max(length, 1));
+        }
+
+        ~FileBytes() => Free();
+
+        public int Length { get; }
+
+        public static FileBytes CopyOf(ReadOnlySpan<byte> file)
+        {
+            var copy = new FileBytes(file.Length);
+            file.CopyTo(new Span<byte>(copy._block, copy.Length));
+            return copy;
+        }
+
+        /// <summary>The bytes as the codec reads them, in place: the data must go before this does.</summary>
+        public SKData Wrap() => _block == null ? throw new ObjectDisposedException(nameof(FileBytes)) : SKData.Create((nint)_block, Length);
 
         public void Dispose()
         {
