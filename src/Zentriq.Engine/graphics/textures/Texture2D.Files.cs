@@ -12,13 +12,58 @@ public sealed partial class Texture2D
         return texture.LoadImage(file) ? texture : null;
     }
 
+    /// <summary>
+    /// The picture in a file that <paramref name="read"/> puts straight into the place that it asks for, outside the collector's heap,
+    /// or null if the bytes are no picture: a file read into an array first was a large object for each picture, garbage until the
+    /// collector's next full collection. Any thread may call it.
+    /// </summary>
+    internal static Texture2D? Decode(Func<Placement, int> read, bool mipMaps = true)
+    {
+        FileBytes? file = null;
+        try
+        {
+            int length = read(wanted =>
+            {
+                file?.Dispose();
+                file = FileBytes.Allocate(wanted);
+                return file.Span;
+            });
+            if (file == null)
+            {
+                return null;
+            }
+
+            file.Shorten(length);
+            var texture = new Texture2D(1, 1, mipMaps: mipMaps);
+            bool loaded = texture.LoadImage(file);
+            file = loaded ? null : file;
+            return loaded ? texture : null;
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
     /// <summary>Takes the size and pixels of a PNG, JPEG or WebP file. False, and nothing changes, if it cannot be decoded.</summary>
     public bool LoadImage(ReadOnlySpan<byte> file)
     {
-        var copy = FileBytes.CopyOf(file);
-        if (DecodedPixels.Read(copy) is not { } picture)
+        var copy = FileBytes.Allocate(file.Length);
+        file.CopyTo(copy.Span);
+        if (!LoadImage(copy))
         {
             copy.Dispose();
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>As <see cref="LoadImage(ReadOnlySpan{byte})"/>, keeping the file itself if it is a picture.</summary>
+    private bool LoadImage(FileBytes copy)
+    {
+        if (DecodedPixels.Read(copy) is not { } picture)
+        {
             return false;
         }
 
@@ -233,14 +278,14 @@ public sealed partial class Texture2D
 
         ~FileBytes() => Free();
 
-        public int Length { get; }
+        public int Length { get; private set; }
 
-        public static FileBytes CopyOf(ReadOnlySpan<byte> file)
-        {
-            var copy = new FileBytes(file.Length);
-            file.CopyTo(new Span<byte>(copy._block, copy.Length));
-            return copy;
-        }
+        public Span<byte> Span => _block == null ? throw new ObjectDisposedException(nameof(FileBytes)) : new(_block, Length);
+
+        public static FileBytes Allocate(int length) => new(length);
+
+        /// <summary>To what a read filled, where the file was shorter than its length said.</summary>
+        public void Shorten(int length) => Length = Scalar.Clamp(length, 0, Length);
 
         /// <summary>The bytes as the codec reads them, in place: the data must go before this does.</summary>
         public SKData Wrap() => _block == null ? throw new ObjectDisposedException(nameof(FileBytes)) : SKData.Create((nint)_block, Length);
