@@ -94,7 +94,13 @@ internal static class ClassPeriod
         bench.Row($"{weight.When}: resident", weight.Resident >> 20, "MB", budget: Budget >> 20);
         Console.WriteLine($"    {weight}");
         Console.WriteLine($"    the device's copies by name: {CopiesByName(pilot)}");
+        Console.WriteLine($"    the device's copies by size: {CopiesBySize(pilot)}");
+        Console.WriteLine($"    blocks on pages of their own: {weight.Mappings.OwnBlocksBySize}");
     }
+
+    private static string CopiesBySize(Pilot pilot) => string.Join(", ", pilot.Device!.Copies.Where(copy => copy.Bytes >= 1 << 20)
+        .GroupBy(copy => (copy.Bytes + (1 << 19)) >> 20).OrderByDescending(group => group.Key)
+        .Select(group => group.Count() == 1 ? $"{group.Key} MB" : $"{group.Count()} x {group.Key} MB"));
 
     /// <summary>The heaviest of the device's copies, by the name of what they copy, so that two readings can be told apart.</summary>
     private static string CopiesByName(Pilot pilot) => string.Join(", ", pilot.Device!.Copies.GroupBy(copy => copy.What)
