@@ -16,6 +16,8 @@ internal static class ClassPeriod
     /// <summary>What the second time through may weigh over the first, as <c>./dev course</c> allows a pass over the one before.</summary>
     private const long Growth = 24L << 20;
 
+    private const float SettleSeconds = 3;
+
     /// <summary>Every pack, with the lessons whose pictures weigh most: slides, skies, dives into lattices, a liquid and gases.</summary>
     private static readonly string[] Lessons =
     [
@@ -44,6 +46,11 @@ internal static class ClassPeriod
                 rounds[round].Add(weight);
                 Row(bench, weight, pilot);
                 Console.WriteLine($"    its largest moment: {largest.TakeLesson()}");
+
+                // The same menu a few seconds on, when what its coming left in flight has landed, to tell that from what stays.
+                pilot.Wait(SettleSeconds);
+                Weight settled = Weigh(pilot, "", watch);
+                Console.WriteLine($"    {SettleSeconds:0} s on: resident {settled.Resident >> 20} MB; {settled}");
             }
         }
 
@@ -183,12 +190,15 @@ internal static class ClassPeriod
         string When, long Resident, long Largest, long Managed, GCMemoryInfo Collector, int Copies, long CopyBytes, string Heaviest,
         ProcessMappings Mappings, string Load)
     {
+        public (long Files, long Decoded) Pictures { get; } = Texture2D.HeldOutsideHeap;
+
         public long Held => Collector.TotalCommittedBytes;
 
         public override string ToString() =>
             $"{Largest >> 20} MB at most so far; {Managed >> 20} MB managed, {Held >> 20} MB held by the collector ({Collector.HeapSizeBytes >> 20} MB "
             + $"after its last collection, large objects {Collector.GenerationInfo[3].SizeAfterBytes >> 20} MB, free within "
             + $"{Collector.FragmentedBytes >> 20} MB); {Copies} copies on the "
-            + $"device, about {CopyBytes >> 20} MB ({Heaviest}); other anonymous {Mappings.Anonymous >> 20} MB; {Mappings}; load {Load}";
+            + $"device, about {CopyBytes >> 20} MB ({Heaviest}); the pictures' files {Pictures.Files >> 20} MB and pixels yet to copy "
+            + $"{Pictures.Decoded >> 20} MB outside the collector's heap; other anonymous {Mappings.Anonymous >> 20} MB; {Mappings}; load {Load}";
     }
 }

@@ -5,6 +5,10 @@ namespace Zentriq.Engine.Graphics;
 
 public sealed partial class Texture2D
 {
+    private static long fileBytes, decodedBytes;
+
+    /// <summary>What the pictures hold outside the collector's heap: their files, and pixels decoded that the device has yet to copy.</summary>
+    public static (long Files, long Decoded) HeldOutsideHeap => (Interlocked.Read(ref fileBytes), Interlocked.Read(ref decodedBytes));
     /// <summary>The picture in a PNG, JPEG or WebP file, or null if the bytes are none of these. Any thread may call it.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipMaps = true)
     {
@@ -215,6 +219,7 @@ public sealed partial class Texture2D
         {
             (Width, Height, Length) = (width, height, width * height * 4);
             _block = (byte*)NativeMemory.Alloc((nuint)Length);
+            Interlocked.Add(ref decodedBytes, Length);
         }
 
         ~DecodedPixels() => Free();
@@ -255,6 +260,11 @@ public sealed partial class Texture2D
 
         private void Free()
         {
+            if (_block != null)
+            {
+                Interlocked.Add(ref decodedBytes, -Length);
+            }
+
             NativeMemory.Free(_block);
             _block = null;
         }
@@ -268,12 +278,14 @@ public sealed partial class Texture2D
     /// </summary>
     private sealed unsafe class FileBytes : IDisposable
     {
+        private readonly int _allocated;
         private byte* _block;
 
         private FileBytes(int length)
         {
-            Length = length;
+            (Length, _allocated) = (length, length);
             _block = (byte*)NativeMemory.Alloc((nuint)Math.Max(length, 1));
+            Interlocked.Add(ref fileBytes, length);
         }
 
         ~FileBytes() => Free();
@@ -298,6 +310,11 @@ public sealed partial class Texture2D
 
         private void Free()
         {
+            if (_block != null)
+            {
+                Interlocked.Add(ref fileBytes, -_allocated);
+            }
+
             NativeMemory.Free(_block);
             _block = null;
         }
