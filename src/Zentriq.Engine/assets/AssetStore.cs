@@ -22,6 +22,9 @@ internal abstract class AssetStore
 
     public abstract byte[] Read(string file);
 
+    /// <summary>The content into a place of its length, asked for once; the bytes read.</summary>
+    public abstract int Read(string file, Placement place);
+
     /// <param name="extensions">Those that will do; any does when there are none.</param>
     public AssetFile? Find(string path, IReadOnlyList<string> extensions)
     {
@@ -43,6 +46,8 @@ internal sealed class FolderStore(string root) : AssetStore(List(root))
     public const long MostBytes = 64 * BoundedFile.Mebibyte;
 
     public override byte[] Read(string file) => BoundedFile.ReadAllBytes(Path.Combine(root, file), MostBytes);
+
+    public override int Read(string file, Placement place) => BoundedFile.ReadInto(Path.Combine(root, file), MostBytes, place);
 
     private static IEnumerable<string> List(string root) => Directory.Exists(root)
         ? Directory.EnumerateFileSystemEntries(root, "*", SearchOption.AllDirectories)

@@ -9,6 +9,9 @@ public sealed class Bundle : Asset
 
     private Bundle(ZipStore store) => this.store = store;
 
+    /// <summary>Its files, to read as a store of assets is read.</summary>
+    internal AssetStore Store => store;
+
     /// <summary>Null when the bytes are not a bundle.</summary>
     public static Bundle? Open(byte[] bytes) => Wrap(ZipStore.Open(() => new MemoryStream(bytes)));
 
@@ -67,6 +70,13 @@ public sealed class Bundle : Asset
 
         public override byte[] Read(string file)
         {
+            byte[]? bytes = null;
+            Read(file, length => bytes = new byte[length]);
+            return bytes!;
+        }
+
+        public override int Read(string file, Placement place)
+        {
             lock (gate)
             {
                 ZipArchiveEntry entry = zip.GetEntry(file)!;
@@ -75,10 +85,10 @@ public sealed class Bundle : Asset
                     throw BoundedFile.TooLarge(file, MostAssetBytes);
                 }
 
-                byte[] bytes = new byte[entry.Length];
+                Span<byte> bytes = place((int)entry.Length);
                 using Stream content = entry.Open();
                 content.ReadExactly(bytes);
-                return bytes;
+                return bytes.Length;
             }
         }
 

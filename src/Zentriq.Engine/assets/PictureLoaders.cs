@@ -15,7 +15,7 @@ internal sealed class TextureLoader : AssetLoader<Texture2D>
 
     public static Texture2D Decode(AssetFile file, PictureLayout? layout)
     {
-        Texture2D texture = Texture2D.Decode(file.Bytes, layout?.MipMaps ?? true)
+        Texture2D texture = Texture2D.Decode(file.ReadInto, layout?.MipMaps ?? true)
             ?? throw new AssetFormatException(file.Path, 0, "Not a picture.");
         texture.Name = file.Name;
         texture.Wrap = layout is { Repeat: true } ? TextureWrap.Repeat : TextureWrap.Clamp;

@@ -1,5 +1,8 @@
 namespace Zentriq.Engine.Platform;
 
+/// <summary>Memory of the length asked for, for a read to fill, such as memory outside the collector's heap.</summary>
+public delegate Span<byte> Placement(int length);
+
 /// <summary>
 /// Reads files with a bound that fits their kind. A file past its bound, or one that is not a file (a folder, a device or a pipe behind
 /// a link), is damaged: the read throws <see cref="InvalidDataException"/>, which names the file, rather than filling the memory or
@@ -38,6 +41,24 @@ public static class BoundedFile
         // It grew since it was measured: read again, within the bound.
         file.Position = 0;
         return ReadAtMost(file, limit, path);
+    }
+
+    /// <summary>
+    /// The whole content into a place of its length that <paramref name="place"/> gives, asked for once; the bytes read, fewer where
+    /// the file shrank since it was measured. An empty file, or a device, is asked a place of none and never opened.
+    /// </summary>
+    /// <inheritdoc cref="ReadAllBytes"/>
+    public static int ReadInto(string path, long limit, Placement place)
+    {
+        long size = SizeOf(path, limit);
+        if (size == 0)
+        {
+            place(0);
+            return 0;
+        }
+
+        using FileStream file = new(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+        return file.ReadAtLeast(place((int)size), (int)size, throwOnEndOfStream: false);
     }
 
     /// <summary>The content as UTF-8, without a byte-order mark.</summary>

@@ -91,6 +91,39 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(["damaged.png: Not a picture."], log.Errors);
     }
 
+    /// <summary>
+    /// A picture's file goes from the disk or the bundle straight outside the collector's heap: read into an array first, each was a
+    /// large object of its size, garbage that the collector kept until its next full collection. It decodes as the same file does.
+    /// </summary>
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("bundle")]
+    public void A_picture_is_read_from_its_store_without_an_array_of_its_file(string kind)
+    {
+        var noise = new Random(3);
+        byte[] png = Texture2D.Painted(512, 512, _ => new Color((float)noise.NextDouble(), 0.5f, (float)noise.NextDouble(), 1)).EncodePng();
+        Assert.True(png.Length > 256 << 10, $"the file is {png.Length >> 10} kB");
+        string folder = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "picture.png"), png);
+            AssetStore store = kind == "folder" ? new FolderStore(folder) : Bundle.Open(BundleFormat.Pack([("picture.png", png)]))!.Store;
+            AssetFile file = store.Find("picture", TextureLoader.PictureExtensions)!;
+            TextureLoader.Decode(store.Find("picture", TextureLoader.PictureExtensions)!, null);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Texture2D picture = TextureLoader.Decode(file, null);
+            long loading = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(loading < 64 << 10, $"loading a {png.Length >> 10} kB file allocated {loading >> 10} kB");
+            Assert.Equal(Texture2D.Decode(png)!.Pixels.ToArray(), picture.Pixels.ToArray());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Work_on_a_worker_thread_ends_as_a_load_does_and_its_failure_is_logged()
     {

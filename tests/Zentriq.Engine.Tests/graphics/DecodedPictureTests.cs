@@ -3,9 +3,10 @@ namespace Zentriq.Engine.Tests;
 public sealed class DecodedPictureTests
 {
     /// <summary>
-    /// A picture's pixels are megabytes that live only until the device has its copy. As an array each was garbage that the collector
-    /// kept until its next full collection, dozens of them at the busiest moments of a lesson; decoded outside its heap, the collector
-    /// sees no more than the file, whether the pixels are then read, written or let go, and they read the same every way.
+    /// A picture's pixels are megabytes that live only until the device has its copy, and its file lives as long as the picture. As
+    /// arrays they were large objects that the collector kept until its next full collection, and the files, among the garbage of
+    /// those read after them, left it holes that it kept committed; decoded and kept outside its heap, the collector sees neither,
+    /// whether the pixels are then read, written or let go, and they read the same every way.
     /// </summary>
     [Theory]
     [InlineData("let go")]
@@ -13,15 +14,19 @@ public sealed class DecodedPictureTests
     [InlineData("written")]
     public void A_decoded_picture_leaves_its_pixels_out_of_the_collectors_heap_until_they_are_read(string then)
     {
-        Texture2D painted = Texture2D.Painted(512, 256, place => new Color(place.X, place.Y, 0.5f, place.X > 0.5f ? 1 : 0));
+        // Noise, so that the file is far larger than what decoding may allocate besides.
+        var noise = new Random(7);
+        Texture2D painted = Texture2D.Painted(
+            512, 512, place => new Color(place.X, place.Y, (float)noise.NextDouble(), place.X > 0.5f ? 1 : 0));
         byte[] file = painted.EncodePng();
+        Assert.True(file.Length > 256 << 10, $"the file is {file.Length >> 10} kB");
         Texture2D.Decode(file);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Texture2D picture = Texture2D.Decode(file)!;
         long decoding = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(decoding < file.Length + (64 << 10), $"decoding a {file.Length >> 10} kB file allocated {decoding >> 10} kB");
+        Assert.True(decoding < 64 << 10, $"decoding a {file.Length >> 10} kB file allocated {decoding >> 10} kB");
         Assert.True(picture.HoldsPixels);
         Color32 expected = (Color32)picture.GetPixel(300, 100);
         switch (then)

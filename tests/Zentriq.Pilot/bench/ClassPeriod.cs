@@ -16,6 +16,8 @@ internal static class ClassPeriod
     /// <summary>What the second time through may weigh over the first, as <c>./dev course</c> allows a pass over the one before.</summary>
     private const long Growth = 24L << 20;
 
+    private const float SettleSeconds = 3;
+
     /// <summary>Every pack, with the lessons whose pictures weigh most: slides, skies, dives into lattices, a liquid and gases.</summary>
     private static readonly string[] Lessons =
     [
@@ -32,7 +34,7 @@ internal static class ClassPeriod
         MainMenu.WaitFor(pilot);
         var watch = Stopwatch.StartNew();
         using var largest = new LargestMoment(pilot, watch);
-        Row(bench, Weigh(pilot, "at the menu", watch));
+        Row(bench, Weigh(pilot, "at the menu", watch), pilot);
         List<Weight>[] rounds = [[], []];
         for (int round = 0; round < rounds.Length; round++)
         {
@@ -42,8 +44,13 @@ internal static class ClassPeriod
 
                 Weight weight = Weigh(pilot, $"after {lesson}{(round == 0 ? "" : ", again")}", watch);
                 rounds[round].Add(weight);
-                Row(bench, weight);
+                Row(bench, weight, pilot);
                 Console.WriteLine($"    its largest moment: {largest.TakeLesson()}");
+
+                // The same menu a few seconds on, when what its coming left in flight has landed, to tell that from what stays.
+                pilot.Wait(SettleSeconds);
+                Weight settled = Weigh(pilot, "", watch);
+                Console.WriteLine($"    {SettleSeconds:0} s on: resident {settled.Resident >> 20} MB; {settled}");
             }
         }
 
@@ -89,11 +96,23 @@ internal static class ClassPeriod
         }
     }
 
-    private static void Row(Bench bench, Weight weight)
+    private static void Row(Bench bench, Weight weight, Pilot pilot)
     {
         bench.Row($"{weight.When}: resident", weight.Resident >> 20, "MB", budget: Budget >> 20);
         Console.WriteLine($"    {weight}");
+        Console.WriteLine($"    the device's copies by name: {CopiesByName(pilot)}");
+        Console.WriteLine($"    the device's copies by size: {CopiesBySize(pilot)}");
+        Console.WriteLine($"    blocks on pages of their own: {weight.Mappings.OwnBlocksBySize}");
     }
+
+    private static string CopiesBySize(Pilot pilot) => string.Join(", ", pilot.Device!.Copies.Where(copy => copy.Bytes >= 1 << 20)
+        .GroupBy(copy => (copy.Bytes + (1 << 19)) >> 20).OrderByDescending(group => group.Key)
+        .Select(group => group.Count() == 1 ? $"{group.Key} MB" : $"{group.Count()} x {group.Key} MB"));
+
+    /// <summary>The heaviest of the device's copies, by the name of what they copy, so that two readings can be told apart.</summary>
+    private static string CopiesByName(Pilot pilot) => string.Join(", ", pilot.Device!.Copies.GroupBy(copy => copy.What)
+        .Select(group => (Name: group.Key, Count: group.Count(), Bytes: group.Sum(copy => copy.Bytes)))
+        .OrderByDescending(group => group.Bytes).Take(8).Select(group => $"{group.Name} x{group.Count} {group.Bytes >> 20} MB"));
 
     /// <summary>The process as it stands: the collector's share, the device's copies, and what holds its mappings.</summary>
     private static Weight Weigh(Pilot pilot, string when, Stopwatch watch)
@@ -159,10 +178,7 @@ internal static class ClassPeriod
                 ? $"{run.Seconds:0.0} s in, after the line {run.Narration.Lines.LastOrDefault() ?? "(none yet)"}"
                 : run is null ? "as it starts" : "as it ends";
             Weight weight = Weigh(pilot, $"{where} {when}", watch);
-            IEnumerable<string> byName = pilot.Device!.Copies.GroupBy(copy => copy.What)
-                .Select(group => (Name: group.Key, Count: group.Count(), Bytes: group.Sum(copy => copy.Bytes)))
-                .OrderByDescending(group => group.Bytes).Take(8).Select(group => $"{group.Name} x{group.Count} {group.Bytes >> 20} MB");
-            lesson = (resident, $"{resident >> 20} MB {weight.When}; {weight}; the device's copies by name: {string.Join(", ", byName)}");
+            lesson = (resident, $"{resident >> 20} MB {weight.When}; {weight}; the device's copies by name: {CopiesByName(pilot)}");
             if (resident > period.Resident)
             {
                 period = lesson;
@@ -174,12 +190,15 @@ internal static class ClassPeriod
         string When, long Resident, long Largest, long Managed, GCMemoryInfo Collector, int Copies, long CopyBytes, string Heaviest,
         ProcessMappings Mappings, string Load)
     {
+        public (long Files, long Decoded) Pictures { get; } = Texture2D.HeldOutsideHeap;
+
         public long Held => Collector.TotalCommittedBytes;
 
         public override string ToString() =>
             $"{Largest >> 20} MB at most so far; {Managed >> 20} MB managed, {Held >> 20} MB held by the collector ({Collector.HeapSizeBytes >> 20} MB "
             + $"after its last collection, large objects {Collector.GenerationInfo[3].SizeAfterBytes >> 20} MB, free within "
             + $"{Collector.FragmentedBytes >> 20} MB); {Copies} copies on the "
-            + $"device, about {CopyBytes >> 20} MB ({Heaviest}); other anonymous {Mappings.Anonymous >> 20} MB; {Mappings}; load {Load}";
+            + $"device, about {CopyBytes >> 20} MB ({Heaviest}); the pictures' files {Pictures.Files >> 20} MB and pixels yet to copy "
+            + $"{Pictures.Decoded >> 20} MB outside the collector's heap; other anonymous {Mappings.Anonymous >> 20} MB; {Mappings}; load {Load}";
     }
 }

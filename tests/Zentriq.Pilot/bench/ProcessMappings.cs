@@ -10,6 +10,14 @@ namespace Zentriq.Pilot;
 internal sealed record ProcessMappings(
     long Heap, long Arenas, long Collector, long RuntimeCode, long Stacks, long CompiledCode, long OwnPages, long Rest, long Files)
 {
+    /// <summary>What is resident of each run of blocks on pages of their own, the largest first (neighbours merge into one mapping).</summary>
+    public IReadOnlyList<long> OwnBlocks { get; private init; } = [];
+
+    /// <summary>The runs of blocks on pages of their own by their resident sizes, so that two readings can be told apart.</summary>
+    public string OwnBlocksBySize => string.Join(", ", OwnBlocks.Where(bytes => bytes >= 1 << 20).GroupBy(bytes => (bytes + (1 << 19)) >> 20)
+        .Select(group => group.Count() == 1 ? $"{group.Key} MB" : $"{group.Count()} x {group.Key} MB"))
+        + $", and {OwnBlocks.Count(bytes => bytes < 1 << 20)} under 1 MB ({OwnBlocks.Where(bytes => bytes < 1 << 20).Sum() >> 20} MB)";
+
     /// <summary>Blocks from this size up are given pages of their own by the C allocator, as the program sets it.</summary>
     private const long OwnPagesFrom = 256 << 10;
 
@@ -27,6 +35,7 @@ internal sealed record ProcessMappings(
         List<Mapping> mappings = Parse(File.ReadLines("/proc/self/smaps"));
         (ulong from, ulong to) = CollectorRange(mappings);
         long heap = 0, arenas = 0, collector = 0, runtimeCode = 0, stacks = 0, compiled = 0, own = 0, rest = 0, files = 0;
+        List<long> ownBlocks = [];
         for (int i = 0; i < mappings.Count; i++)
         {
             Mapping mapping = mappings[i];
@@ -74,6 +83,7 @@ internal sealed record ProcessMappings(
             else if (mapping.Permissions == "rw-p" && mapping.Size >= OwnPagesFrom)
             {
                 own += bytes;
+                ownBlocks.Add(bytes);
             }
             else
             {
@@ -81,7 +91,10 @@ internal sealed record ProcessMappings(
             }
         }
 
-        return new(heap, arenas, collector, runtimeCode, stacks, compiled, own, rest, files);
+        return new(heap, arenas, collector, runtimeCode, stacks, compiled, own, rest, files)
+        {
+            OwnBlocks = [.. ownBlocks.OrderDescending()],
+        };
     }
 
     public override string ToString() =>

@@ -5,6 +5,10 @@ namespace Zentriq.Engine.Graphics;
 
 public sealed partial class Texture2D
 {
+    private static long fileBytes, decodedBytes;
+
+    /// <summary>What the pictures hold outside the collector's heap: their files, and pixels decoded that the device has yet to copy.</summary>
+    public static (long Files, long Decoded) HeldOutsideHeap => (Interlocked.Read(ref fileBytes), Interlocked.Read(ref decodedBytes));
     /// <summary>The picture in a PNG, JPEG or WebP file, or null if the bytes are none of these. Any thread may call it.</summary>
     public static Texture2D? Decode(ReadOnlySpan<byte> file, bool mipMaps = true)
     {
@@ -12,10 +16,56 @@ public sealed partial class Texture2D
         return texture.LoadImage(file) ? texture : null;
     }
 
+    /// <summary>
+    /// The picture in a file that <paramref name="read"/> puts straight into the place that it asks for, outside the collector's heap,
+    /// or null if the bytes are no picture: a file read into an array first was a large object for each picture, garbage until the
+    /// collector's next full collection. Any thread may call it.
+    /// </summary>
+    internal static Texture2D? Decode(Func<Placement, int> read, bool mipMaps = true)
+    {
+        FileBytes? file = null;
+        try
+        {
+            int length = read(wanted =>
+            {
+                file?.Dispose();
+                file = FileBytes.Allocate(wanted);
+                return file.Span;
+            });
+            if (file == null)
+            {
+                return null;
+            }
+
+            file.Shorten(length);
+            var texture = new Texture2D(1, 1, mipMaps: mipMaps);
+            bool loaded = texture.LoadImage(file);
+            file = loaded ? null : file;
+            return loaded ? texture : null;
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
     /// <summary>Takes the size and pixels of a PNG, JPEG or WebP file. False, and nothing changes, if it cannot be decoded.</summary>
     public bool LoadImage(ReadOnlySpan<byte> file)
     {
-        byte[] copy = file.ToArray();
+        var copy = FileBytes.Allocate(file.Length);
+        file.CopyTo(copy.Span);
+        if (!LoadImage(copy))
+        {
+            copy.Dispose();
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>As <see cref="LoadImage(ReadOnlySpan{byte})"/>, keeping the file itself if it is a picture.</summary>
+    private bool LoadImage(FileBytes copy)
+    {
         if (DecodedPixels.Read(copy) is not { } picture)
         {
             return false;
@@ -24,6 +74,7 @@ public sealed partial class Texture2D
         lock (_fileLock)
         {
             _decoded?.Dispose();
+            _file?.Dispose();
             (Width, Height, Format, _data, _decoded, _file) = (picture.Width, picture.Height, TextureFormat.Rgba32, null, picture, copy);
         }
 
@@ -84,9 +135,9 @@ public sealed partial class Texture2D
     }
 
     /// <summary>The pixels of a file, bottom row first, with clear pixels bled into; null if it is no picture.</summary>
-    private static (int Width, int Height, byte[] Pixels)? Read(byte[] file)
+    private static (int Width, int Height, byte[] Pixels)? Read(FileBytes file)
     {
-        using SKData data = SKData.CreateCopy(file);
+        using SKData data = file.Wrap();
         using SKCodec? codec = file.Length == 0 ? null : SKCodec.Create(data);
         if (codec == null || codec.GetPixels(Layout(codec.Info.Width, codec.Info.Height), out byte[] pixels) != SKCodecResult.Success)
         {
@@ -168,6 +219,7 @@ public sealed partial class Texture2D
         {
             (Width, Height, Length) = (width, height, width * height * 4);
             _block = (byte*)NativeMemory.Alloc((nuint)Length);
+            Interlocked.Add(ref decodedBytes, Length);
         }
 
         ~DecodedPixels() => Free();
@@ -180,9 +232,9 @@ public sealed partial class Texture2D
 
         public Span<byte> Span => _block == null ? throw new ObjectDisposedException(nameof(DecodedPixels)) : new(_block, Length);
 
-        public static DecodedPixels? Read(byte[] file)
+        public static DecodedPixels? Read(FileBytes file)
         {
-            using SKData data = SKData.CreateCopy(file);
+            using SKData data = file.Wrap();
             using SKCodec? codec = file.Length == 0 ? null : SKCodec.Create(data);
             if (codec == null || (long)codec.Info.Width * codec.Info.Height * 4 > Array.MaxLength)
             {
@@ -208,6 +260,61 @@ public sealed partial class Texture2D
 
         private void Free()
         {
+            if (_block != null)
+            {
+                Interlocked.Add(ref decodedBytes, -Length);
+            }
+
+            NativeMemory.Free(_block);
+            _block = null;
+        }
+    }
+
+    /// <summary>
+    /// A picture's file, kept outside the collector's heap for as long as the picture may be decoded from it again. As an array each was
+    /// a large object that lived as long as its picture, among the garbage of the files read after it: the collector's next full
+    /// collection, which does not compact, left the holes between them committed, so that a class period weighed more the second time
+    /// through than the first. Freed when the picture lets it go, or by the finalizer with the picture.
+    /// </summary>
+    private sealed unsafe class FileBytes : IDisposable
+    {
+        private readonly int _allocated;
+        private byte* _block;
+
+        private FileBytes(int length)
+        {
+            (Length, _allocated) = (length, length);
+            _block = (byte*)NativeMemory.Alloc((nuint)Math.Max(length, 1));
+            Interlocked.Add(ref fileBytes, length);
+        }
+
+        ~FileBytes() => Free();
+
+        public int Length { get; private set; }
+
+        public Span<byte> Span => _block == null ? throw new ObjectDisposedException(nameof(FileBytes)) : new(_block, Length);
+
+        public static FileBytes Allocate(int length) => new(length);
+
+        /// <summary>To what a read filled, where the file was shorter than its length said.</summary>
+        public void Shorten(int length) => Length = Scalar.Clamp(length, 0, Length);
+
+        /// <summary>The bytes as the codec reads them, in place: the data must go before this does.</summary>
+        public SKData Wrap() => _block == null ? throw new ObjectDisposedException(nameof(FileBytes)) : SKData.Create((nint)_block, Length);
+
+        public void Dispose()
+        {
+            Free();
+            GC.SuppressFinalize(this);
+        }
+
+        private void Free()
+        {
+            if (_block != null)
+            {
+                Interlocked.Add(ref fileBytes, -_allocated);
+            }
+
             NativeMemory.Free(_block);
             _block = null;
         }

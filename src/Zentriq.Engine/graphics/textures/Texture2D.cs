@@ -15,7 +15,7 @@ public sealed partial class Texture2D : Texture
     private DecodedPixels? _decoded;
 
     /// <summary>The file that the pixels were decoded from, as long as nothing has written them since.</summary>
-    private byte[]? _file;
+    private FileBytes? _file;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.Rgba32, bool mipMaps = false)
         : base(width, height, format, mipMaps)
@@ -66,7 +66,9 @@ public sealed partial class Texture2D : Texture
             lock (_fileLock)
             {
                 // Whoever has the span may write: from now on the pixels are the texture's own.
-                (pixels, _file) = (Bytes, null);
+                pixels = Bytes;
+                _file?.Dispose();
+                _file = null;
             }
         }
 
@@ -83,6 +85,7 @@ public sealed partial class Texture2D : Texture
         lock (_fileLock)
         {
             _decoded?.Dispose();
+            _file?.Dispose();
             (Width, Height, _data, _decoded, _file) = (width, height, null, null, null);
         }
 
