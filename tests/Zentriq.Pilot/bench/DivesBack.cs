@@ -73,7 +73,7 @@ internal static class DivesBack
 
             pilot.Hover(LessonRun.Bar.continueButton);
             bool sawBlack = false;
-            (double seconds, double longest, int overLong, DiveTimes back) = Time(pilot, Timeline * 3 + 30, () => sawBlack && IsClear() && AtTheTable(), () =>
+            (double seconds, double longest, int overLong, Frame[] back) = Time(pilot, Timeline * 3 + 30, () => sawBlack && IsClear() && AtTheTable(), () =>
             {
                 sawBlack |= FaderEffect.TargetOpacity > 0.9f;
                 return false;
@@ -82,9 +82,14 @@ internal static class DivesBack
             string what = $"Dive into substances, back from {item.ToLowerInvariant()}";
             bench.Row($"{what}: longest frame", longest, "ms", budget: Dives.LongFrame);
             bench.Row($"{what}: frames over {Dives.LongFrame} ms", overLong, "", budget: 0);
-            if (back.Over(0.75 * Dives.LongFrame) is { Length: > 0 } longOnes)
+            if (back.Where(frame => !frame.Black && frame.Ms > 0.75 * Dives.LongFrame).ToArray() is { Length: > 0 } longOnes)
             {
                 Console.WriteLine($"    frames over {0.75 * Dives.LongFrame:0} ms, at seconds from the click: {string.Join(", ", longOnes.Select(frame => $"{frame.At:0.00} ({frame.Ms:0} ms)"))}");
+            }
+
+            if (back.Where(frame => frame.Black).ToArray() is { Length: > 0 } blackOnes)
+            {
+                Console.WriteLine($"    between black pictures, unseen: {blackOnes.Length} frames, the longest {blackOnes.Max(frame => frame.Ms):0} ms");
             }
 
             bench.Row($"{what}: its length, of a timeline of {Timeline:0.#} s", seconds, "s", budget: Timeline);
@@ -106,19 +111,23 @@ internal static class DivesBack
     private static bool IsClear() => FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0;
 
     /// <summary>
-    /// Clicks where the mouse is, unless told not to, then plays frames until a condition holds or so much time has passed, and notes the length of every
-    /// frame by the wall clock, those of the click included.
+    /// Clicks where the mouse is, unless told not to, then plays frames until a condition holds or so much time has passed, and notes the
+    /// length of every frame by the wall clock, those of the click included. A frame between two black pictures shows the pupil nothing
+    /// but the black that the way back holds on purpose: the longest and those over long are of the others, and the black's time counts
+    /// in the length.
     /// </summary>
-    private static (double Seconds, double Longest, int OverLong, DiveTimes Frames) Time(
+    private static (double Seconds, double Longest, int OverLong, Frame[] Frames) Time(
         Pilot pilot, float patience, Func<bool> until, Func<bool> watch, bool click = true)
     {
-        List<double> lengths = [];
+        List<Frame> frames = [];
         long start = Stopwatch.GetTimestamp(), last = start;
+        bool wasBlack = ShowsBlack();
         void Note()
         {
             long now = Stopwatch.GetTimestamp();
-            lengths.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-            last = now;
+            bool black = ShowsBlack();
+            frames.Add(new(Stopwatch.GetElapsedTime(start, now).TotalSeconds, Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, wasBlack && black));
+            (last, wasBlack) = (now, black);
             watch();
         }
 
@@ -140,7 +149,14 @@ internal static class DivesBack
             pilot.Stepped -= Note;
         }
 
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return (seconds, lengths.Max(), lengths.Count(ms => ms > Dives.LongFrame), new DiveTimes([.. lengths], seconds, 0, 0));
+        double[] seen = [.. frames.Where(frame => !frame.Black).Select(frame => frame.Ms)];
+        return (Stopwatch.GetElapsedTime(start).TotalSeconds, seen.DefaultIfEmpty(0).Max(), seen.Count(ms => ms > Dives.LongFrame), [.. frames]);
     }
+
+    /// <summary>Whether the picture that the frame just drawn shows is the fade's full black.</summary>
+    private static bool ShowsBlack() => FaderEffect.IsFadedNow;
+
+    /// <param name="At">When it ended, in seconds from the start.</param>
+    /// <param name="Black">Whether the pictures before and after it were both black.</param>
+    private readonly record struct Frame(double At, double Ms, bool Black);
 }
