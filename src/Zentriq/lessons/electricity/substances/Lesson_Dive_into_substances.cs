@@ -22,6 +22,12 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
     /// </summary>
     private const float BlackAtMost = 0.65f;
 
+    /// <summary>
+    /// How long the lesson's start may stay black for the dive's parts drawn once for it, in seconds: on four cores with none of the
+    /// renderer's shaders compiled before, about what they take.
+    /// </summary>
+    private const float DiveDrawnOnceBehindTheBlack = 4;
+
     [RuntimeState] private SubstancesController? _substancesController;
     [RuntimeState] private int _teacherSkips;
     [RuntimeState] private bool _backToTheTable;
@@ -39,12 +45,15 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
         yield return SceneManager.UnloadMainLabParts(MainLabLoadingFlags.Equipment);
         substancesController.EnableAll();
         yield return base.Prepare();
+
+        // The wall screen's picture first, which the bake into the sky draws in the dive with the kind of picture that it then has.
+        yield return SetBackgroundScreenImage();
+        yield return SceneManager.DrawTheDiveOnceFor(this, DiveDrawnOnceBehindTheBlack);
     }
 
     protected override IEnumerator LessonCoroutine()
     {
         isPauseAvailable = false;
-        yield return SetBackgroundScreenImage();
         substancesController.RotateTo(null);
         while (true)
         {
