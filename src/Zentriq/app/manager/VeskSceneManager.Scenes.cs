@@ -163,10 +163,16 @@ public sealed partial class VeskSceneManager
     }
 
     /// <summary>
+    /// How long a lesson's start may stay black for the dive's parts drawn once for it, in seconds: on four cores with none of the
+    /// renderer's shaders compiled before, about what they take.
+    /// </summary>
+    private const float DiveDrawnOnceBehindTheBlack = 6;
+
+    /// <summary>
     /// For a lesson that keeps the laboratory of the menu, whose dive's parts were drawn once for the menu, before the lesson's own scene
     /// had loaded: they are drawn again for the lesson, its own props with them, behind its black, waiting there so many seconds at most.
     /// </summary>
-    public IEnumerator DrawTheDiveOnceFor(LessonPlayer lesson, float patience)
+    private IEnumerator DrawTheDiveOnceFor(LessonPlayer lesson, float patience)
     {
         DrawTheDiveOnce(lesson);
         double until = Clock.UnscaledTime + patience;

@@ -79,8 +79,6 @@ internal static class ZoomTemplates
         // First the laboratory as the dive bakes it into the sky, in the frames just after it has loaded, which are behind the fade.
         string[] labScenes = [VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName];
 
-        // The flight draws the lesson's props too, which fly out of the laboratory with it.
-        string[] viewScenes = VeskSceneManager.LessonScene is { IsLoaded: true } lessonScene ? [.. labScenes, lessonScene.Name] : labScenes;
         yield return CameraFX.DrawScenesOnceAsync(FaderEffect.IsFadedNow ? BehindTheBlackAFrame : 0, labScenes);
         long frameBegan = Stopwatch.GetTimestamp();
 
@@ -89,9 +87,9 @@ internal static class ZoomTemplates
         Transform eye = VeskTerminalManager.mainCamera.Transform;
         var root = new SceneObject("The zoom's parts, drawn once");
         (root.Transform.Position, root.Transform.LocalScale) = (eye.Position - 100 * eye.Forward, new Vector3(0.001f));
-        if (VeskSceneManager.LessonScene is { IsLoaded: true } ownScene)
+        if (VeskSceneManager.LessonScene is { IsLoaded: true } lessonScene)
         {
-            root.MoveToScene(ownScene);
+            root.MoveToScene(lessonScene);
         }
         else if (VeskSceneManager.GetSceneByName(VeskSceneManager.LabSceneName) is { IsLoaded: true } laboratory)
         {
@@ -166,11 +164,17 @@ internal static class ZoomTemplates
                 }
             }
 
-            // A lesson's dive may end in a lattice, whose view draws each of its layers without the view's samples or its fog.
-            if (lesson != null)
+            // A lesson's dive may end in a lattice, whose view draws each of its layers without the view's samples or its fog. Only behind
+            // the black: each new kind of layer costs a software renderer 50-150 ms, which a frame in view, perhaps of a dive, must not pay.
+            if (lesson != null && FaderEffect.IsFadedNow)
             {
                 foreach (Renderer layer in LatticeRig.LayersOfEveryKind(root.Transform))
                 {
+                    if (!FaderEffect.IsFadedNow)
+                    {
+                        break;
+                    }
+
                     if (!WarmUp(camera => Rendering.WarmUp(layer, camera, multisampled: false, fog: false)))
                     {
                         yield break;
@@ -196,14 +200,22 @@ internal static class ZoomTemplates
         if (Rendering.Device is { Info.IsSoftware: true })
         {
             float secondsAFrame = FaderEffect.IsFadedNow ? BehindTheBlackAFrame : CoarseFlightDrawnAFrame;
-            yield return CameraFX.DrawForTheViewOnceAsync(secondsAFrame, multisampled: false, viewScenes);
+            yield return CameraFX.DrawForTheViewOnceAsync(secondsAFrame, multisampled: false, labScenes);
             Rendering.WarmUpStretch();
         }
 
-        // And as the flight draws them before that, with the view's samples and its fog, which the laboratory at rest never has.
+        // The flight draws the lesson's props too, which fly out of the laboratory with it, and before that, with the view's samples,
+        // the laboratory in its fog, which the laboratory at rest never has: behind the black alone, as the lattice's layers.
+        bool isBlack() => FaderEffect.IsFadedNow;
+        string[] lessonScenes = VeskSceneManager.LessonScene is { IsLoaded: true } ? [VeskSceneManager.LessonScene.Name] : [];
+        if (lessonScenes.Length > 0 && Rendering.Device is { Info.IsSoftware: true })
+        {
+            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: false, isBlack, lessonScenes);
+        }
+
         if (VeskTerminalManager.mainCamera is { Multisamples: true })
         {
-            yield return CameraFX.DrawForTheViewOnceAsync(FaderEffect.IsFadedNow ? BehindTheBlackAFrame : 0, multisampled: true, viewScenes);
+            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: true, isBlack, [.. labScenes, .. lessonScenes]);
         }
 
         // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.

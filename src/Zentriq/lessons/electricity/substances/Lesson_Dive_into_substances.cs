@@ -22,12 +22,6 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
     /// </summary>
     private const float BlackAtMost = 0.65f;
 
-    /// <summary>
-    /// How long the lesson's start may stay black for the dive's parts drawn once for it, in seconds: on four cores with none of the
-    /// renderer's shaders compiled before, about what they take.
-    /// </summary>
-    private const float DiveDrawnOnceBehindTheBlack = 4;
-
     [RuntimeState] private SubstancesController? _substancesController;
     [RuntimeState] private int _teacherSkips;
     [RuntimeState] private bool _backToTheTable;
@@ -46,9 +40,9 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
         substancesController.EnableAll();
         yield return base.Prepare();
 
-        // The wall screen's picture first, which the bake into the sky draws in the dive with the kind of picture that it then has.
+        // Behind the black, before the dive's parts are drawn once for the lesson: the bake into the sky draws the wall screen in a dive
+        // with the kind of picture that it then has.
         yield return SetBackgroundScreenImage();
-        yield return SceneManager.DrawTheDiveOnceFor(this, DiveDrawnOnceBehindTheBlack);
     }
 
     protected override IEnumerator LessonCoroutine()
