@@ -52,9 +52,33 @@ internal sealed class BenchCommand : PilotCommand
 
     private bool RunAlone(string name)
     {
-        ProcessResult result = PilotProcess.RunOn(cores, "bench", "--here", name).Result;
-        Console.WriteLine(result.Passed ? name : $"{name} FAILED");
-        Console.Write(result.Output);
-        return result.Passed;
+        DirectoryInfo? cache = StartsCold(name) ? Directory.CreateTempSubdirectory("zentriq-shader-cache-") : null;
+        try
+        {
+            Dictionary<string, string?> environment = cache is null ? [] : new() { [ShaderCacheVariable] = cache.FullName };
+            ProcessResult result = PilotProcess.RunOn(cores, environment, "bench", "--here", name).Result;
+            Console.WriteLine(result.Passed ? name : $"{name} FAILED");
+            if (cache is not null)
+            {
+                Console.WriteLine("  with an empty shader cache of its own, as on a first run after a login");
+            }
+
+            Console.Write(result.Output);
+            return result.Passed;
+        }
+        finally
+        {
+            cache?.Delete(recursive: true);
+        }
     }
+
+    /// <summary>
+    /// The dives are timed as on a school computer's first run, whose profile starts without the shaders that the software renderer
+    /// compiled in earlier runs: a variant of a shader found there costs a few milliseconds, one compiled costs 100-700 ms on four
+    /// cores, so a warm cache hides every state that the course's drawing once, unseen, has missed.
+    /// </summary>
+    private static bool StartsCold(string name) => name.StartsWith("dive", StringComparison.Ordinal);
+
+    /// <summary>Where Mesa keeps the shaders that it compiled, between runs.</summary>
+    private const string ShaderCacheVariable = "MESA_SHADER_CACHE_DIR";
 }

@@ -17,8 +17,11 @@ public static class PilotProcess
     /// <summary>Starts a run at once, for runs that must meet each other, such as a teacher and a student.</summary>
     public static ChildProcess Start(params string[] arguments) => StartOn(null, arguments);
 
-    private static ChildProcess StartOn(string? cores, string[] arguments) =>
-        ChildProcess.Start("Zentriq.Pilot", arguments, new Dictionary<string, string?> { [SignsOfLifeVariable] = "1" }, cores, Silence);
+    private static ChildProcess StartOn(string? cores, string[] arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        Dictionary<string, string?> variables = new(environment ?? new Dictionary<string, string?>()) { [SignsOfLifeVariable] = "1" };
+        return ChildProcess.Start("Zentriq.Pilot", arguments, variables, cores, Silence);
+    }
 
     /// <summary>Prints a run's output, and tells whether it passed. A run that failed without a line of its own saying so, as at
     /// its start or when it was ended, gets one that names it.</summary>
@@ -38,12 +41,15 @@ public static class PilotProcess
     public static Task<ProcessResult> Run(params string[] arguments) => RunOn(null, arguments);
 
     /// <summary>The same on some of the processors only, as <c>taskset -c</c> names them.</summary>
-    public static async Task<ProcessResult> RunOn(string? cores, params string[] arguments)
+    public static Task<ProcessResult> RunOn(string? cores, params string[] arguments) => RunOn(cores, null, arguments);
+
+    /// <param name="environment">Variables to set in the run's environment; a null value removes one.</param>
+    public static async Task<ProcessResult> RunOn(string? cores, IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
         await Seats.WaitAsync().ConfigureAwait(false);
         try
         {
-            using ChildProcess child = StartOn(cores, arguments);
+            using ChildProcess child = StartOn(cores, arguments, environment);
             return await child.Ended(Limit).ConfigureAwait(false);
         }
         finally

@@ -404,6 +404,11 @@ public sealed partial class VeskSceneManager
 
         Array.ForEach(ViewsBuiltAhead(lesson), SceneLoader.Prepare);
         Array.ForEach(GasesMadeAhead(lesson), Labs.GasSceneController.PrepareMixture);
+        if (SceneLoaded(LabSceneName))
+        {
+            yield return DrawTheDiveOnceFor(player, DiveDrawnOnceBehindTheBlack);
+        }
+
         yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
         SetupLessonMenu();
         CurrentLessonPlayer = player;

@@ -159,12 +159,34 @@ public sealed partial class VeskSceneManager
             yield return control.ApplyPOI(MainLabSceneController.MenuPOIName, -1, LabSceneName);
         }
 
+        DrawTheDiveOnce();
+    }
+
+    /// <summary>
+    /// How long a lesson's start may stay black for the dive's parts drawn once for it, in seconds: on four cores with none of the
+    /// renderer's shaders compiled before, about what they take.
+    /// </summary>
+    private const float DiveDrawnOnceBehindTheBlack = 6;
+
+    /// <summary>
+    /// For a lesson that keeps the laboratory of the menu, whose dive's parts were drawn once for the menu, before the lesson's own scene
+    /// had loaded: they are drawn again for the lesson, its own props with them, behind its black, waiting there so many seconds at most.
+    /// </summary>
+    private IEnumerator DrawTheDiveOnceFor(LessonPlayer lesson, float patience)
+    {
+        DrawTheDiveOnce(lesson);
+        double until = Clock.UnscaledTime + patience;
+        yield return Wait.Until(() => !IsDrawingTheDiveOnce || Clock.UnscaledTime >= until);
+    }
+
+    private void DrawTheDiveOnce(LessonPlayer? lesson = null)
+    {
         // At the menu the drawing goes with the laboratory, which runs it, as what it draws does: a lesson that ends while it is still
         // drawing leaves nothing of it running. In a lesson it goes on while the laboratory unloads for the dive that it is drawn for.
         Component owner = LessonScene is { IsLoaded: true } || !Scenes.HasController<MainLabSceneController>()
             ? this
             : Scenes.Controller<MainLabSceneController>();
-        _diveDrawnOnce.SetTarget(owner.StartRoutine(ZoomTemplates.DrawTheDiveOnce())!);
+        _diveDrawnOnce.SetTarget(owner.StartRoutine(ZoomTemplates.DrawTheDiveOnce(lesson))!);
     }
 
     /// <summary>

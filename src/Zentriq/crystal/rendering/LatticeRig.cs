@@ -17,12 +17,7 @@ public static class LatticeRig
         {
             DrawWater = drawWater,
             labelsIntensity = 1,
-            lods =
-            [
-                Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Ring16),
-                Lod("Middle atoms", weight: 1, atoms: 64, MeshType.Convex13, MeshType.Billboard4),
-                Lod("Far atoms", weight: 3, atoms: 256, MeshType.None, isSoftware ? MeshType.Point : MeshType.Billboard4),
-            ],
+            lods = Lods(isSoftware),
             interactivePrefab = Templates.Build(PointerTarget),
             bakedAtomsTemplate = Templates.Build(BakedSurface),
         });
@@ -36,6 +31,46 @@ public static class LatticeRig
         }
 
         return renderer;
+    }
+
+    private static List<LatticeAtomRenderingLod> Lods(bool isSoftware) =>
+    [
+        Lod("Near atoms", weight: 1, atoms: 16, MeshType.Convex85, MeshType.Ring16),
+        Lod("Middle atoms", weight: 1, atoms: 64, MeshType.Convex13, MeshType.Billboard4),
+        Lod("Far atoms", weight: 3, atoms: 256, MeshType.None, isSoftware ? MeshType.Point : MeshType.Billboard4),
+    ];
+
+    /// <summary>
+    /// Every kind of layer that a lattice draws, under a holder, with their renderers off: the atoms of each level, with flat centres and
+    /// with domes, with labels and without, and the bonds as tubes and as strips, each with one atom or line. Drawn once, unseen, they
+    /// leave no shader for the first view of a lattice to compile for its state (a software renderer took 90-140 ms a layer on four
+    /// cores, and a lattice's first frame drew four of them).
+    /// </summary>
+    public static List<Renderer> LayersOfEveryKind(Transform holder)
+    {
+        LatticeAtomRenderer.SetGlobalAtomTable();
+        List<Renderer> layers = [];
+        foreach (LatticeAtomRenderingLod lod in Lods(Rendering.Device is { Info.IsSoftware: true }))
+        {
+            foreach ((bool flatCentres, bool labelled) in ((bool, bool)[])[(false, false), (false, true), (true, false), (true, true)])
+            {
+                AtomsBatchObject batch = lod.objectPrefab.Clone(holder);
+                batch.Init(renderQueue: 0, aaRenderQueue: 0, nearDistance: 0, farDistance: 1, flatCentres);
+                batch.UpdateLabelOpacity(labelled ? Vector4.One : new Vector4(float.NaN));
+                var atoms = new Vector4[batch.atomsCount];
+                atoms.AsSpan().Fill(LatticeAtomRenderingLod.INVALID);
+                atoms[0] = new Vector4(0, 0, 0, (int)Element.C);
+                batch.FlushAtoms(atoms, atomScale: 1);
+                batch.Disable();
+                layers.AddRange(((Renderer?[])[batch.centerRenderer, batch.borderRenderer]).OfType<Renderer>());
+            }
+        }
+
+        BondsBatchObject bonds = Templates.Build(BondsBatch).Clone(holder);
+        bonds.Init(new LatticeBondsRenderer { objectPrefab = bonds, renderQueue = 0 });
+        (bonds.renderer.IndexCount, bonds.stripRenderer.IndexCount) = (6, 6);
+        layers.AddRange(bonds.renderer, bonds.stripRenderer);
+        return layers;
     }
 
     private static LatticeAtomRenderingLod Lod(string name, float weight, int atoms, MeshType center, MeshType border) => new()

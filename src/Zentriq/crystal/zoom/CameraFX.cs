@@ -58,12 +58,16 @@ public static class CameraFX
         DrawForTheViewOnceAsync(secondsAFrame, multisampled, double.PositiveInfinity, sceneNames);
 
     /// <param name="until">By <see cref="Clock.UnscaledTime"/>: the parts left then are not drawn.</param>
-    public static IEnumerator DrawForTheViewOnceAsync(float secondsAFrame, bool multisampled, double until, params string[] sceneNames)
+    public static IEnumerator DrawForTheViewOnceAsync(float secondsAFrame, bool multisampled, double until, params string[] sceneNames) =>
+        DrawForTheViewOnceAsync(secondsAFrame, multisampled, () => Clock.UnscaledTime < until, sceneNames);
+
+    /// <param name="goesOn">Checked before each frame's parts: once it is false, the parts left are not drawn.</param>
+    public static IEnumerator DrawForTheViewOnceAsync(float secondsAFrame, bool multisampled, Func<bool> goesOn, params string[] sceneNames)
     {
         List<Renderer> parts = [.. sceneNames.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])
             .Where(root => root != null).SelectMany(root => root.GetAllInChildren<Renderer>())];
         int next = 0;
-        while (next < parts.Count && Clock.UnscaledTime < until)
+        while (next < parts.Count && goesOn())
         {
             long began = Stopwatch.GetTimestamp();
             do

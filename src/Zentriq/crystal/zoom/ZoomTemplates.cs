@@ -1,3 +1,4 @@
+using CrystalLattice;
 using System.Diagnostics;
 using Zentriq.Labs;
 using Zentriq.Lessons;
@@ -49,17 +50,19 @@ internal static class ZoomTemplates
     private const float BehindTheBlackAFrame = 0.03f;
 
     /// <summary>
-    /// Draws every part of the zoom's effect, a sky of a baked laboratory, the interface and the laboratory's bake into the sky, once
-    /// each, unseen, in each state in which a dive draws them: with the view's samples (the flight) and without (the magnified surface),
+    /// Draws every part of the zoom's effect, a sky of a baked laboratory, the interface, the laboratory's bake into the sky, the
+    /// laboratory and the lesson's props as the flight draws them, and, in a lesson, every kind of a lattice's layers, once each, unseen,
+    /// in each state in which a dive draws them: with the view's samples (the flight) and without (the magnified surface, the lattice),
     /// with fog and without, the surface whole and coarse, when a lesson first loads its laboratory, mostly behind the black fade. A
     /// software renderer compiles a shader for the state of its first draw (its blending and depth, its textures' kinds, the target's
     /// format and samples), and in a dive the first frame of each part cost 90-130 ms on a quiet machine and 300-800 ms on four busy
     /// cores. One part a frame, so that no frame pays for more than one.
     /// </summary>
-    public static IEnumerator DrawTheDiveOnce()
+    /// <param name="lesson">By default the one that plays; none at the menu.</param>
+    public static IEnumerator DrawTheDiveOnce(LessonPlayer? lesson = null)
     {
         // Once a lesson: the driver keeps what it compiled for as long as the lesson uses those shaders.
-        LessonPlayer? lesson = VeskSceneManager.Instance.CurrentLessonPlayer;
+        lesson ??= VeskSceneManager.Instance.CurrentLessonPlayer;
         if (lesson != null && warmedFor.TryGetTarget(out LessonPlayer? warmed) && warmed == lesson)
         {
             yield break;
@@ -75,6 +78,7 @@ internal static class ZoomTemplates
 
         // First the laboratory as the dive bakes it into the sky, in the frames just after it has loaded, which are behind the fade.
         string[] labScenes = [VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName];
+
         yield return CameraFX.DrawScenesOnceAsync(FaderEffect.IsFadedNow ? BehindTheBlackAFrame : 0, labScenes);
         long frameBegan = Stopwatch.GetTimestamp();
 
@@ -159,6 +163,30 @@ internal static class ZoomTemplates
                     }
                 }
             }
+
+            // A lesson's dive may end in a lattice, whose view draws each of its layers without the view's samples or its fog. Only behind
+            // the black: each new kind of layer costs a software renderer 50-150 ms, which a frame in view, perhaps of a dive, must not pay.
+            if (lesson != null && FaderEffect.IsFadedNow)
+            {
+                foreach (Renderer layer in LatticeRig.LayersOfEveryKind(root.Transform))
+                {
+                    if (!FaderEffect.IsFadedNow)
+                    {
+                        break;
+                    }
+
+                    if (!WarmUp(camera => Rendering.WarmUp(layer, camera, multisampled: false, fog: false)))
+                    {
+                        yield break;
+                    }
+
+                    if (FrameIsFull())
+                    {
+                        yield return null;
+                        frameBegan = Stopwatch.GetTimestamp();
+                    }
+                }
+            }
         }
         finally
         {
@@ -167,13 +195,27 @@ internal static class ZoomTemplates
             Array.ForEach(skies, sky => sky.DestroyNow());
         }
 
-        // Last, the laboratory as a slow machine's flight draws the prop that flies out of it, with one sample a pixel, and the stretch of
+        // Then the laboratory as a slow machine's flight draws the prop that flies out of it, with one sample a pixel, and the stretch of
         // that smaller picture: the fewest frames of a laboratory loaded again on the way back from a dive, in its fade, pay for it.
         if (Rendering.Device is { Info.IsSoftware: true })
         {
             float secondsAFrame = FaderEffect.IsFadedNow ? BehindTheBlackAFrame : CoarseFlightDrawnAFrame;
             yield return CameraFX.DrawForTheViewOnceAsync(secondsAFrame, multisampled: false, labScenes);
             Rendering.WarmUpStretch();
+        }
+
+        // The flight draws the lesson's props too, which fly out of the laboratory with it, and before that, with the view's samples,
+        // the laboratory in its fog, which the laboratory at rest never has: behind the black alone, as the lattice's layers.
+        bool isBlack() => FaderEffect.IsFadedNow;
+        string[] lessonScenes = VeskSceneManager.LessonScene is { IsLoaded: true } ? [VeskSceneManager.LessonScene.Name] : [];
+        if (lessonScenes.Length > 0 && Rendering.Device is { Info.IsSoftware: true })
+        {
+            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: false, isBlack, lessonScenes);
+        }
+
+        if (VeskTerminalManager.mainCamera is { Multisamples: true })
+        {
+            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: true, isBlack, [.. labScenes, .. lessonScenes]);
         }
 
         // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.

@@ -39,12 +39,15 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
         yield return SceneManager.UnloadMainLabParts(MainLabLoadingFlags.Equipment);
         substancesController.EnableAll();
         yield return base.Prepare();
+
+        // Behind the black, before the dive's parts are drawn once for the lesson: the bake into the sky draws the wall screen in a dive
+        // with the kind of picture that it then has.
+        yield return SetBackgroundScreenImage();
     }
 
     protected override IEnumerator LessonCoroutine()
     {
         isPauseAvailable = false;
-        yield return SetBackgroundScreenImage();
         substancesController.RotateTo(null);
         while (true)
         {
