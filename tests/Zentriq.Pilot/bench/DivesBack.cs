@@ -51,16 +51,7 @@ internal static class DivesBack
         bench.Row($"Dive into substances, the same: frames over {Dives.LongFrame} ms", stillOverLong, "");
         foreach ((string item, string panel) in Substances)
         {
-            SceneObject target = table.Substances.First(s => s.SceneObject.Name == item).SceneObject;
-            pilot.WaitUntil(() => !table.RotationInProgress && target.Get<SubstanceItem>()!.Enabled, what: $"{item} to be clickable");
-            if (table.Current?.SceneObject != target)
-            {
-                // A first click turns the table to it, and a second dives.
-                pilot.Click(target);
-                pilot.WaitUntil(() => table.Current?.SceneObject == target && table.Current.Note != null, what: $"{item} in front");
-                pilot.Wait(1);
-            }
-
+            SceneObject target = TurnTo(pilot, table, item);
             var substance = target.Get<SubstanceItem>()!;
             float timeline = ApproachSeconds + substance.zoomDuration + (panel == "GasViewerUiPanel" ? GasDiveSeconds : LatticeDiveSeconds);
             Console.WriteLine($"  into {item}: load average {File.ReadAllText("/proc/loadavg").Trim()}");
@@ -106,6 +97,24 @@ internal static class DivesBack
         run.Finish();
 
         bool AtTheTable() => table.Substances[0].SceneObject.IsActiveInHierarchy && table.Current is { Note: not null };
+    }
+
+    /// <summary>
+    /// Waits for a substance of the table to take clicks and turns the table to it, as a pupil would: a first click turns the table to
+    /// it, and a second dives. The substance, for that second click.
+    /// </summary>
+    public static SceneObject TurnTo(Pilot pilot, SubstancesController table, string item)
+    {
+        SceneObject target = table.Substances.First(s => s.SceneObject.Name == item).SceneObject;
+        pilot.WaitUntil(() => !table.RotationInProgress && target.Get<SubstanceItem>()!.Enabled, what: $"{item} to be clickable");
+        if (table.Current?.SceneObject != target)
+        {
+            pilot.Click(target);
+            pilot.WaitUntil(() => table.Current?.SceneObject == target && table.Current.Note != null, what: $"{item} in front");
+            pilot.Wait(1);
+        }
+
+        return target;
     }
 
     private static bool IsClear() => FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0;

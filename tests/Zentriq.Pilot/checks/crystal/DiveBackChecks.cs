@@ -24,15 +24,7 @@ internal static class DiveBackChecks
         pilot.WaitUntil(() => table.Current is { Note: not null }, what: "the table");
         foreach (string item in (string[])["Diamond", "Graphite"])
         {
-            SceneObject target = table.Substances.First(substance => substance.SceneObject.Name == item).SceneObject;
-            pilot.WaitUntil(() => !table.RotationInProgress && target.Get<SubstanceItem>()!.Enabled, what: $"{item} to be clickable");
-            if (table.Current?.SceneObject != target)
-            {
-                pilot.Click(target);
-                pilot.WaitUntil(() => table.Current?.SceneObject == target && table.Current.Note != null, what: $"{item} in front");
-                pilot.Wait(1);
-            }
-
+            SceneObject target = DivesBack.TurnTo(pilot, table, item);
             pilot.Click(target);
             pilot.WaitUntil(() => DivingCheck.Shows("CrystalViewerUiPanel") && FaderEffect.TargetOpacity == 0, withinSeconds: 120, $"the view inside {item}");
             pilot.Wait(1);
