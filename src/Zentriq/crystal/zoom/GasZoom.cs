@@ -1,4 +1,5 @@
 using Zentriq.Labs;
+using Zentriq.Lessons;
 
 namespace Zentriq.Crystal;
 
@@ -64,6 +65,55 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         VeskSceneManager.Instance.SetFloorVisible(true, animate: false);
     }
 
+    /// <summary>Whether a lesson, by its scene, may dive into a gas: it names the gases that its gas view fills.</summary>
+    public static bool IsIn(string lessonScene) =>
+        BuilderRegistry.AttributeOf(lessonScene) is LessonSceneAttribute { Gases.Length: > 0 };
+
+    /// <summary>
+    /// One part of each kind that a dive into a gas draws and a laboratory does not, under a holder, with their renderers off, each with
+    /// whether the flight may draw it without the view's samples too: the gas view's parts, a floating note's line in the fog, and each
+    /// kind of the lesson's opaque walls made clear, as the flight makes a prop's when it passes through them.
+    /// </summary>
+    public static List<(Renderer Part, bool Coarse)> PartsOfEveryKind(Transform holder, Scene lesson)
+    {
+        List<(Renderer, bool)> parts = [.. GasScene.PartsOfEveryKind(holder).Select(part => (part, false))];
+        if (Templates.Find(NoteTemplate.Path)?.GetInChildren<FloatingNote>() is { } note)
+        {
+            var line = new SceneObject("Note's line", holder)
+                .Add(new LineRenderer { UseWorldSpace = false, SharedMaterial = note._firstLineRenderer.SharedMaterial });
+            line.SetPoints(Vector3.Zero, Vector3.UnitX);
+            line.Enabled = false;
+            parts.Add((line, false));
+        }
+
+        // The props of a table of substances that are gases, or else all of the lesson's, which its script may dive through.
+        List<GasSubstanceItem> items = [.. lesson.Roots.SelectMany(root => root.GetAllInChildren<GasSubstanceItem>(includeInactive: true))];
+        IEnumerable<SceneObject> props = items.Count > 0 ? items.Select(item => item.zoomObject ?? item.SceneObject) : lesson.Roots;
+        IEnumerable<MeshRenderer> walls = props.SelectMany(prop => prop.GetAllInChildren<MeshRenderer>(includeInactive: true))
+            .Where(part => IsWall(part) && part.SharedMesh != null).DistinctBy(KindOf);
+        foreach (MeshRenderer wall in walls)
+        {
+            var clear = new SceneObject(wall.SceneObject.Name, holder)
+                .Add(new MeshRenderer { SharedMesh = wall.SharedMesh, SharedMaterial = wall.SharedMaterial });
+            clear.Material.MakeTransparent();
+            clear.Enabled = false;
+            parts.Add((clear, true));
+        }
+
+        return parts;
+
+        // What a software renderer compiles a shader anew for: its keywords and state, its picture's kind, and the mesh's channels.
+        static (Shader, string, RenderState, TextureFormat?, TextureFilter?, bool?, bool, bool, bool) KindOf(MeshRenderer wall)
+        {
+            Material material = wall.SharedMaterial!;
+            Mesh mesh = wall.SharedMesh!;
+            Texture? picture = material.MainTexture;
+            string keywords = string.Join(' ', material.Shader.Keywords.ToArray().Where(material.IsKeywordEnabled));
+            return (material.Shader, keywords, material.StateOf(0), picture?.Format, picture?.Filter, picture?.HasMipMaps,
+                mesh.Normals.Length > 0, mesh.Colors.Length > 0, mesh.GetUvs(0).Length > 0);
+        }
+    }
+
     private static void SetFog(float density) => Lights.fogDensity.Set(density, 0);
 
     /// <summary>Beside the flight, the gas is loaded where the laboratory was, far behind the viewer until its turn comes.</summary>
@@ -91,8 +141,7 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         zoomPlayer.Init(
             phase1Scale, curve, Duration, minDecimalScale, maxDecimalScale, useZoomPlanes: false, centerZoomBoxes: true, applyFog: false);
         StartClock();
-        walls = [.. objectsToZoom.SelectMany(copy => copy.GetAllInChildren<MeshRenderer>())
-            .Where(part => part.SharedMaterial?.RenderQueue <= RenderQueues.LastOpaque)];
+        walls = [.. objectsToZoom.SelectMany(copy => copy.GetAllInChildren<MeshRenderer>()).Where(IsWall)];
         zoomPlayer.StartRoutine(OnceLeft(() =>
         {
             SetFog(0);
@@ -100,6 +149,8 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
         }));
         zoomPlayer.StartRoutine(CameraControl.ApplyPOIRotation(Quaternion.Identity, Duration / 3));
     }
+
+    private static bool IsWall(MeshRenderer part) => part.SharedMaterial?.RenderQueue <= RenderQueues.LastOpaque;
 
     /// <summary>
     /// An opaque wall, such as a balloon's skin, turns clear as it nears the eye; it would otherwise vanish in one frame.

@@ -187,6 +187,35 @@ internal static class ZoomTemplates
                     }
                 }
             }
+
+            // A dive into a gas ends in the gas view, in its fog, through the prop's walls made clear: kinds of their own, which no
+            // laboratory draws. Behind the black alone, as the lattice's layers, and only in a lesson that has a gas view.
+            if (lesson != null && FaderEffect.IsFadedNow
+                && VeskSceneManager.LessonScene is { IsLoaded: true } scene && GasZoom.IsIn(scene.Path))
+            {
+                foreach ((Renderer part, bool coarse) in GasZoom.PartsOfEveryKind(root.Transform, scene))
+                {
+                    if (!FaderEffect.IsFadedNow)
+                    {
+                        break;
+                    }
+
+                    // With the view's samples, as the gas view draws; and without them as well, as a slow machine's flight does.
+                    foreach (bool multisampled in coarse ? (bool[])[true, false] : [true])
+                    {
+                        if (!WarmUp(camera => Rendering.WarmUp(part, camera, multisampled && camera.Multisamples, fog: true)))
+                        {
+                            yield break;
+                        }
+
+                        if (FrameIsFull())
+                        {
+                            yield return null;
+                            frameBegan = Stopwatch.GetTimestamp();
+                        }
+                    }
+                }
+            }
         }
         finally
         {

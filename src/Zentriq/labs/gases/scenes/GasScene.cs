@@ -1,3 +1,5 @@
+using ParticleRendering;
+
 namespace Zentriq.Labs;
 
 /// <summary>The view into a gas. The viewer floats in the middle of a box of space that the molecules leave and enter again.</summary>
@@ -25,6 +27,26 @@ internal sealed class GasScene : ParticleViewBuilder
             StartColor = Theme.Accent with { A = 0.35f }, EndColor = Theme.Accent with { A = 0 },
         });
         return streak;
+    }
+
+    /// <summary>
+    /// One part of each kind that the view draws, under a holder, with their renderers off: the floor grid under the viewer, an atom of
+    /// a molecule with its label, and a molecule's trail in the view's fog. Drawn once, unseen, they leave no shader for the view's first
+    /// frames to compile for its state (a software renderer took 100-270 ms a part on four cores, each in a frame of a dive).
+    /// </summary>
+    public static List<Renderer> PartsOfEveryKind(Transform holder)
+    {
+        List<Renderer> parts = [FloorGrids.Create(parent: holder).Require<MeshRenderer>()];
+
+        // The factory's own atom, with the colours and label that it gives a mesh: the mesh's channels are part of what is compiled.
+        parts.Add(AtomObjectFactory.Instance.CreateAtom(Element.He, AtomComponents.Gas, holder).Require<MeshRenderer>());
+
+        // A trail of its own draws nothing before its molecule has moved: a line of two points is the same kind of ribbon.
+        var trail = new SceneObject("Trail", holder).Add(new LineRenderer { UseWorldSpace = false, SharedMaterial = Materials.Line });
+        trail.SetPoints(Vector3.Zero, Vector3.UnitX);
+        parts.Add(trail);
+        parts.ForEach(part => part.Enabled = false);
+        return parts;
     }
 
     protected override void Build()

@@ -1,0 +1,69 @@
+using Zentriq.Crystal;
+using Zentriq.Labs;
+
+namespace Zentriq.Tests.Labs;
+
+/// <summary>
+/// A software renderer compiles a shader for each kind of part when it first draws it: the gas view's first frames in a dive may draw
+/// none that the parts drawn once for the lesson lacked.
+/// </summary>
+public sealed class GasViewPartsTests : HostedTest
+{
+    [Theory]
+    [InlineData("Helium")]
+    [InlineData("Atmosphere")]
+    [InlineData("Atmosphere_WithHydrogen")]
+    public void Every_part_that_the_gas_view_draws_is_of_a_kind_drawn_once_before_its_dive(string gas)
+    {
+        Course.Register();
+        ParticleFactories.Build();
+        SceneLoader.LoadNow(VeskSceneManager.GasViewSceneName);
+        GasSceneController view = SceneObject.FindFirst<GasSceneController>()!;
+        foreach (GasMixture.PartialGasInfo part in GasMixture.Load(gas)!.mixture)
+        {
+            view.SpawnParticleImmidiate(part.Particle, istracking: true).Velocity = new Vector3(3, 1, 2);
+        }
+
+        // Far enough for every trail to have a ribbon.
+        Host.Step(30);
+        HashSet<string> drawnOnce = [.. GasScene.PartsOfEveryKind(new SceneObject("Drawn once").Transform).Select(KindOf)];
+        List<Renderer> drawn = [.. view.particlesContainer.GetAllInChildren<Renderer>().Where(part => part.Enabled)];
+
+        Assert.Contains(drawn, part => part is TrailRenderer);
+        Assert.Contains(drawn, part => part.SharedMaterial?.Shader.Name == "atom");
+        Assert.All(drawn, part => Assert.Contains(KindOf(part), drawnOnce));
+    }
+
+    [Theory]
+    [InlineData("Atoms.Atoms_in_gases", true)]
+    [InlineData("Substances.Fire_Foam", true)]
+    [InlineData("Substances.Dive_into_substances", true)]
+    [InlineData("Substances.Dive_into_helium", true)]
+    [InlineData("Substances.Tin_Dendrite", false)]
+    [InlineData("Atoms.Atoms_in_solids", false)]
+    public void The_lessons_that_dive_into_a_gas_have_its_parts_drawn_once(string lesson, bool divesIntoAGas)
+    {
+        Course.Register();
+        string[] packAndLesson = lesson.Split('.');
+        string path = BuilderRegistry.ScenePaths.Single(
+            known => known.EndsWith($"{packAndLesson[0]}/{packAndLesson[1]}/Lesson_{packAndLesson[1]}", StringComparison.Ordinal));
+
+        Assert.Equal(divesIntoAGas, GasZoom.IsIn(path));
+    }
+
+    // What a software renderer compiles a shader anew for: its keywords and state, and the channels of the mesh. A ribbon makes its own,
+    // always of one layout.
+    private static string KindOf(Renderer part)
+    {
+        Material material = part.SharedMaterial!;
+        string keywords = string.Join(' ', material.Shader.Keywords.ToArray().Where(material.IsKeywordEnabled));
+        string kind = $"{material.Shader.Name} [{keywords}] {material.StateOf(0)}";
+        if (part is MeshRenderer { SharedMesh: { } mesh })
+        {
+            kind += $" {mesh.Topology} normals {mesh.Normals.Length > 0} colours {mesh.Colors.Length > 0}"
+                + $" uvs {string.Concat(Enumerable.Range(0, Mesh.UvChannels).Select(channel => mesh.GetUvs(channel).Length > 0 ? 1 : 0))}";
+        }
+
+        return part is RibbonRenderer ? kind + " ribbon" : kind;
+    }
+}
