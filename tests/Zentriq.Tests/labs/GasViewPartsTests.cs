@@ -51,6 +51,29 @@ public sealed class GasViewPartsTests : HostedTest
         Assert.Equal(divesIntoAGas, GasZoom.IsIn(path));
     }
 
+    // The flight makes each opaque part of the prop clear as it passes through it. The parts drawn once for the lesson lie in its scene
+    // too, and are no prop; nor is a crystal on a table of substances, whose dive ends in a lattice.
+    [Theory]
+    [InlineData("Atoms/Atoms_in_gases/Lesson_Atoms_in_gases", "lit")]
+    [InlineData("Substances/Dive_into_substances/Lesson_Dive_into_substances", "lit")]
+    public void The_props_opaque_parts_are_drawn_once_made_clear_and_nothing_else(string lesson, string propShader)
+    {
+        Course.Register();
+        ParticleFactories.Build();
+        Scene scene = SceneLoader.LoadNow(LessonPackInfo.LESSON_PACKS_PATH + lesson)!;
+        var holder = new SceneObject("Drawn once");
+        holder.MoveToScene(scene);
+        List<Renderer> layers = LatticeRig.LayersOfEveryKind(holder.Transform);
+        Assert.Contains(layers, layer => layer.SharedMaterial!.RenderQueue <= RenderQueues.LastOpaque);
+
+        List<Material> clear =
+            [.. GasZoom.PartsOfEveryKind(holder.Transform, scene).Where(part => part.Coarse).Select(part => part.Part.SharedMaterial!)];
+
+        Assert.Contains(clear, material => material.Shader.Name == propShader);
+        Assert.All(clear, made => Assert.True(made.RenderQueue > RenderQueues.LastOpaque && made.StateOf(0).Blend != Blend.Off));
+        Assert.DoesNotContain(clear, material => material.Shader.Name is "lattice-atoms" or "lattice-bonds" or "gem");
+    }
+
     // What a software renderer compiles a shader anew for: its keywords and state, and the channels of the mesh. A ribbon makes its own,
     // always of one layout.
     private static string KindOf(Renderer part)

@@ -86,9 +86,11 @@ internal sealed class GasZoom(Transform zoomPivotO, float zoomDuration, string g
             parts.Add((line, false));
         }
 
-        // The props of a table of substances that are gases, or else all of the lesson's, which its script may dive through.
-        List<GasSubstanceItem> items = [.. lesson.Roots.SelectMany(root => root.GetAllInChildren<GasSubstanceItem>(includeInactive: true))];
-        IEnumerable<SceneObject> props = items.Count > 0 ? items.Select(item => item.zoomObject ?? item.SceneObject) : lesson.Roots;
+        // The props of a table of substances that are gases, or else all of the lesson's, which its script may dive through; not the
+        // parts drawn once, which may lie in the lesson's scene too.
+        List<SceneObject> roots = [.. lesson.Roots.Where(root => root.Transform != holder.Root)];
+        List<GasSubstanceItem> items = [.. roots.SelectMany(root => root.GetAllInChildren<GasSubstanceItem>(includeInactive: true))];
+        IEnumerable<SceneObject> props = items.Count > 0 ? items.Select(item => item.zoomObject ?? item.SceneObject) : roots;
         IEnumerable<MeshRenderer> walls = props.SelectMany(prop => prop.GetAllInChildren<MeshRenderer>(includeInactive: true))
             .Where(part => IsWall(part) && part.SharedMesh != null).DistinctBy(KindOf);
         foreach (MeshRenderer wall in walls)
