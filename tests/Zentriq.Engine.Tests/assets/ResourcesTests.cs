@@ -42,6 +42,24 @@ public sealed class ResourcesTests : IDisposable
         Assert.Same(added, Resources.Load<SpriteAtlas>("ResourcesTests/Added"));
     }
 
+    /// <summary>What shows an icon holds its sprite alone, and the atlas loaded again must be the one whose texture is still shown.</summary>
+    [Fact]
+    public void An_atlas_whose_sprite_is_still_held_loads_again_as_the_same_pictures()
+    {
+        Sprite held = OneSpriteOf("Icons");
+        Resources.UnloadUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        SpriteAtlas again = Resources.Require<SpriteAtlas>("Icons");
+        Assert.Same(held.Atlas, again);
+        Assert.Same(held.Texture, again.GetSprite(held.Name)!.Texture);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Sprite OneSpriteOf(string atlas) => Resources.Require<SpriteAtlas>(atlas).Sprites.First();
+
     [Fact]
     public void A_load_ends_in_the_next_frame_or_when_its_result_is_read()
     {

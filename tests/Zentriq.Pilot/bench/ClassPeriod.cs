@@ -18,6 +18,12 @@ internal static class ClassPeriod
 
     private const float SettleSeconds = 3;
 
+    /// <summary>
+    /// How many times through, two unless this says more: a third time tells whether what the second added is kept for each lesson
+    /// played, and so rises again, or what the allocators took once to warm up, and so stays.
+    /// </summary>
+    public const string PassesVariable = "ZENTRIQ_CLASS_PERIOD_PASSES";
+
     /// <summary>Every pack, with the lessons whose pictures weigh most: slides, skies, dives into lattices, a liquid and gases.</summary>
     private static readonly string[] Lessons =
     [
@@ -35,14 +41,14 @@ internal static class ClassPeriod
         var watch = Stopwatch.StartNew();
         using var largest = new LargestMoment(pilot, watch);
         Row(bench, Weigh(pilot, "at the menu", watch), pilot);
-        List<Weight>[] rounds = [[], []];
+        List<Weight>[] rounds = [.. Enumerable.Range(0, Passes()).Select(_ => new List<Weight>())];
         for (int round = 0; round < rounds.Length; round++)
         {
             foreach (string lesson in Lessons)
             {
                 Play(pilot, lesson, largest);
 
-                Weight weight = Weigh(pilot, $"after {lesson}{(round == 0 ? "" : ", again")}", watch);
+                Weight weight = Weigh(pilot, $"after {lesson}{Again(round)}", watch);
                 rounds[round].Add(weight);
                 Row(bench, weight, pilot);
                 Console.WriteLine($"    its largest moment: {largest.TakeLesson()}");
@@ -54,12 +60,24 @@ internal static class ClassPeriod
             }
         }
 
-        long first = rounds[0].Max(weight => weight.Resident), second = rounds[1].Max(weight => weight.Resident);
+        long[] heaviest = [.. rounds.Select(round => round.Max(weight => weight.Resident))];
         bench.Row($"the period, {watch.Elapsed.TotalMinutes:0} min: resident at most", Status("VmHWM:") >> 20, "MB", budget: Budget >> 20);
-        bench.Row("the second time through, over the first, at the heaviest", (second - first) >> 20, "MB", budget: Growth >> 20);
+        bench.Row("the second time through, over the first, at the heaviest", (heaviest[1] - heaviest[0]) >> 20, "MB", budget: Growth >> 20);
+        for (int round = 2; round < rounds.Length; round++)
+        {
+            bench.Row($"time {round + 1} through, over the one before, at the heaviest", (heaviest[round] - heaviest[round - 1]) >> 20, "MB",
+                budget: Growth >> 20);
+        }
+
         Console.WriteLine($"    the period's largest moment: {largest.OfPeriod}");
         pilot.Finish();
     }
+
+    private static int Passes() => Environment.GetEnvironmentVariable(PassesVariable) is { Length: > 0 } passes
+        ? Math.Max(2, int.Parse(passes, System.Globalization.CultureInfo.InvariantCulture))
+        : 2;
+
+    private static string Again(int round) => round switch { 0 => "", 1 => ", again", _ => $", time {round + 1}" };
 
     /// <summary>
     /// A lesson that sticks on a slow machine, or ends with a fault, is reported and left by its exit: the period goes on to the next, as

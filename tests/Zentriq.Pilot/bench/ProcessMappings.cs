@@ -27,6 +27,9 @@ internal sealed record ProcessMappings(
     /// <summary>The collector reserves one range far larger than any other anonymous mapping, and commits its regions in it.</summary>
     private const ulong CollectorReserveFrom = 1UL << 30;
 
+    /// <summary>The collector's reserve as found so far in this process.</summary>
+    private static (ulong From, ulong To) reserve;
+
     /// <summary>All of the process's anonymous memory but the main arena of the C heap.</summary>
     public long Anonymous => Arenas + Collector + RuntimeCode + Stacks + CompiledCode + OwnPages + Rest;
 
@@ -108,6 +111,30 @@ internal sealed record ProcessMappings(
     /// the system merges with no mapping that is used.
     /// </summary>
     private static (ulong From, ulong To) CollectorRange(List<Mapping> mappings)
+    {
+        (ulong From, ulong To) found = LongestAnonymousRun(mappings);
+        if (found.To == 0)
+        {
+            return reserve;
+        }
+
+        // The reserve never moves, but now and then a reading finds its run cut short, or another run the longest, and the regions
+        // beyond the cut then read as blocks on pages of their own: 9 MB of regions and 145 MB of such blocks at one menu, against 37 MB
+        // and the 122 MB of blocks that the C allocator itself had handed out at the same moment. So the widest run that overlaps the
+        // one first found is the reserve.
+        if (reserve.To == 0)
+        {
+            reserve = found;
+        }
+        else if (found.From < reserve.To && found.To > reserve.From)
+        {
+            reserve = (Math.Min(reserve.From, found.From), Math.Max(reserve.To, found.To));
+        }
+
+        return reserve;
+    }
+
+    private static (ulong From, ulong To) LongestAnonymousRun(List<Mapping> mappings)
     {
         (ulong From, ulong To) longest = (0, 0), run = (0, 0);
         foreach (Mapping mapping in mappings)

@@ -15,6 +15,13 @@ public sealed class Sprite : Asset
 
     public Texture Texture { get; }
 
+    /// <summary>
+    /// The atlas that the sprite was cut for, which lives as long as any of its sprites does. Whoever shows an icon holds the sprite
+    /// alone, and the loaded atlas is held weakly: without this, an atlas collected while its sprites were still shown was loaded
+    /// again as a second texture of the same picture, a copy more on the device for each time (five of the icons at once).
+    /// </summary>
+    public SpriteAtlas? Atlas { get; internal set; }
+
     /// <summary>In pixels, from the texture's bottom left.</summary>
     public Rect Rect { get; }
 

@@ -1,9 +1,18 @@
 namespace Zentriq.Engine.Graphics;
 
 /// <summary>Sprites that are found by name, and usually share one texture.</summary>
-public sealed class SpriteAtlas(IEnumerable<Sprite> sprites) : Asset
+public sealed class SpriteAtlas : Asset
 {
-    private readonly Dictionary<string, Sprite> _sprites = sprites.ToDictionary(sprite => sprite.Name, StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Sprite> _sprites;
+
+    public SpriteAtlas(IEnumerable<Sprite> sprites)
+    {
+        _sprites = sprites.ToDictionary(sprite => sprite.Name, StringComparer.OrdinalIgnoreCase);
+        foreach (Sprite sprite in _sprites.Values)
+        {
+            sprite.Atlas = this;
+        }
+    }
 
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
 
