@@ -47,6 +47,41 @@ public sealed class AdditiveImageLoader : AdditiveImageLoaderBase
         _targetRenderer!.SetPropertyBlock(Block);
     }
 
+    /// <summary>
+    /// Draws the screen once, unseen, as the view would draw it, with each kind of picture in each of its two slots, as its cross-fades
+    /// show them (a slide with mipmaps, the plain picture without), and blends two slides once: a software renderer compiles the screen's
+    /// shader for the kinds of picture that it samples, and a lesson's first change of slide in view cost a frame 100-190 ms on four cores.
+    /// </summary>
+    public void DrawOnceWithEveryKindOfPicture(Camera camera, bool multisampled)
+    {
+        if (Target is not { } screen)
+        {
+            return;
+        }
+
+        var slide = new Texture2D(2, 2, RTToTextureHelper.ImageTextureFormat, mipMaps: true) { Filter = TextureFilter.Trilinear };
+        Texture? main = Block.GetTexture(BlendShaderMainTexId), alternative = Block.GetTexture(BlendShaderAltTexId);
+        try
+        {
+            foreach ((Texture first, Texture second) in ((Texture, Texture)[])[(slide, Texture2D.White), (Texture2D.White, slide), (slide, slide)])
+            {
+                Block.SetTexture(BlendShaderMainTexId, first);
+                Block.SetTexture(BlendShaderAltTexId, second);
+                screen.SetPropertyBlock(Block);
+                Rendering.WarmUp(screen, camera, multisampled, fog: false);
+            }
+
+            BlendOnce(slide);
+        }
+        finally
+        {
+            Block.SetTexture(BlendShaderMainTexId, main);
+            Block.SetTexture(BlendShaderAltTexId, alternative);
+            screen.SetPropertyBlock(Block);
+            slide.DestroyNow();
+        }
+    }
+
     private PropertyBlock ReadBlock()
     {
         var block = new PropertyBlock();
