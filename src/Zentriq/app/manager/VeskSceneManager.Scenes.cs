@@ -169,8 +169,9 @@ public sealed partial class VeskSceneManager
     private const float DiveDrawnOnceBehindTheBlack = 6;
 
     /// <summary>
-    /// For a lesson that keeps the laboratory of the menu, whose dive's parts were drawn once for the menu, before the lesson's own scene
-    /// had loaded: they are drawn again for the lesson, its own props with them, behind its black, waiting there so many seconds at most.
+    /// For a lesson that dives and keeps the laboratory of the menu, whose dive's parts were drawn once for the menu, before the lesson's
+    /// own scene had loaded: they are drawn again for the lesson, its own props with them, behind its black, waiting there until they are
+    /// drawn or so many seconds at most. A lesson without a dive starts without them.
     /// </summary>
     private IEnumerator DrawTheDiveOnceFor(LessonPlayer lesson, float patience)
     {
