@@ -60,7 +60,8 @@ public sealed class AdditiveImageLoader : AdditiveImageLoaderBase
         }
 
         var slide = new Texture2D(2, 2, RTToTextureHelper.ImageTextureFormat, mipMaps: true) { Filter = TextureFilter.Trilinear };
-        Texture? main = Block.GetTexture(BlendShaderMainTexId), alternative = Block.GetTexture(BlendShaderAltTexId);
+        var shown = new PropertyBlock();
+        shown.CopyFrom(Block);
         try
         {
             foreach ((Texture first, Texture second) in ((Texture, Texture)[])[(slide, Texture2D.White), (Texture2D.White, slide), (slide, slide)])
@@ -75,8 +76,8 @@ public sealed class AdditiveImageLoader : AdditiveImageLoaderBase
         }
         finally
         {
-            Block.SetTexture(BlendShaderMainTexId, main);
-            Block.SetTexture(BlendShaderAltTexId, alternative);
+            // As it was, to the pictures that the screen's material gives where its block has none.
+            Block.CopyFrom(shown);
             screen.SetPropertyBlock(Block);
             slide.DestroyNow();
         }
