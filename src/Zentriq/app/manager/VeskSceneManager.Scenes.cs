@@ -164,9 +164,10 @@ public sealed partial class VeskSceneManager
 
     /// <summary>
     /// How long a lesson's start may stay black for the dive's parts drawn once for it, in seconds: on four cores with none of the
-    /// renderer's shaders compiled before, about what they take.
+    /// renderer's shaders compiled before they took 3.5-5 s, and twice that with the rest of the machine busy. The start waits only until
+    /// they are drawn; what is left at this bound is first drawn in the dive, in frames of 100-250 ms.
     /// </summary>
-    private const float DiveDrawnOnceBehindTheBlack = 6;
+    private const float DiveDrawnOnceBehindTheBlack = 10;
 
     /// <summary>
     /// For a lesson that dives and keeps the laboratory of the menu, whose dive's parts were drawn once for the menu, before the lesson's
