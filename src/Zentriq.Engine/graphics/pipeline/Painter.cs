@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zentriq.Engine.Graphics;
 
 /// <summary>Turns batches and blits into the device's draw calls, and sets the values that describe the view.</summary>
@@ -122,7 +124,11 @@ internal sealed class Painter(RenderPipeline pipeline)
     {
         null => null,
         { IsCube: true } cube => new Cubemap(1, _ => Color.White) { Filter = cube.Filter, Wrap = cube.Wrap },
-        { } flat => new Texture2D(2, 2, flat.Format, flat.HasMipMaps) { Filter = flat.Filter, Wrap = flat.Wrap },
+        { } flat => new Texture2D(flat.IsPowerOfTwoWide ? 2 : 3, flat.IsPowerOfTwoHigh ? 2 : 3, flat.Format, flat.HasMipMaps)
+        {
+            Filter = flat.Filter,
+            Wrap = flat.Wrap,
+        },
     };
 
     private static Texture? TextureOf(in Batch batch, ShaderProperty property)
@@ -131,8 +137,11 @@ internal sealed class Painter(RenderPipeline pipeline)
         return own != null ? own : property == ShaderProperty.MainTexture ? batch.Material.MainTexture : batch.Material.GetTexture(property);
     }
 
-    private static PictureKind? KindOf(Texture? texture) =>
-        texture == null ? null : new PictureKind(texture.IsCube, texture.Format, texture.Filter, texture.Wrap, texture.HasMipMaps);
+    private static PictureKind? KindOf(Texture? texture) => texture == null
+        ? null
+        : new PictureKind(
+            texture.IsCube, texture.Format, texture.Filter, texture.Wrap, texture.HasMipMaps,
+            BitOperations.IsPow2(texture.Width), BitOperations.IsPow2(texture.Height));
 
     /// <summary>Compiles and uploads what the batches need, and draws nothing.</summary>
     public void Prepare(DrawList list)
@@ -286,5 +295,9 @@ internal sealed class Painter(RenderPipeline pipeline)
 internal readonly record struct InterfaceKind(
     Shader Shader, ulong Keywords, RenderState State, bool IsOverlay, PictureKind? Main, PictureKind? Glyph);
 
-/// <summary>What a software renderer compiles a shader anew for in a picture that it samples.</summary>
-internal readonly record struct PictureKind(bool IsCube, TextureFormat Format, TextureFilter Filter, TextureWrap Wrap, bool HasMipMaps);
+/// <summary>
+/// What a software renderer compiles a shader anew for in a picture that it samples, its sides' being powers of two among them: a
+/// draw of the same program and state with a picture of 1440 x 810 where the first had 2 x 2 cost 70-75 ms on four cores.
+/// </summary>
+internal readonly record struct PictureKind(
+    bool IsCube, TextureFormat Format, TextureFilter Filter, TextureWrap Wrap, bool HasMipMaps, bool IsPowerOfTwoWide, bool IsPowerOfTwoHigh);

@@ -59,7 +59,8 @@ public sealed class AdditiveImageLoader : AdditiveImageLoaderBase
             return;
         }
 
-        var slide = new Texture2D(2, 2, RTToTextureHelper.ImageTextureFormat, mipMaps: true) { Filter = TextureFilter.Trilinear };
+        // Of 3 x 3 pixels, as a slide's sides, 1440 x 810, are not powers of two: a software renderer compiles its sampling for either.
+        var slide = new Texture2D(3, 3, RTToTextureHelper.ImageTextureFormat, mipMaps: true) { Filter = TextureFilter.Trilinear };
         var shown = new PropertyBlock();
         shown.CopyFrom(Block);
         try

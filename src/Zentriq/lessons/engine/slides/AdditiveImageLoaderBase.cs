@@ -181,7 +181,7 @@ public abstract partial class AdditiveImageLoaderBase : Component
     /// </summary>
     protected void BlendOnce(Texture slide)
     {
-        RenderTexture sum = RenderTexture.GetTemporary(2, 2, RTToTextureHelper.ImageRenderTextureFormat);
+        RenderTexture sum = RenderTexture.GetTemporary(slide.Width, slide.Height, RTToTextureHelper.ImageRenderTextureFormat);
         try
         {
             _blendMaterialInstance.SetTexture(InternalTexBlendId, slide);
