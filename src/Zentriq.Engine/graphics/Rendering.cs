@@ -90,6 +90,16 @@ public static class Rendering
     /// <summary>The same for the stretch of a camera's picture drawn at a lower resolution over the screen.</summary>
     public static void WarmUpStretch() => Pipeline.WarmUpStretch();
 
+    /// <summary>How many kinds of batch the canvases have drawn so far, each drawn again by <see cref="WarmUpInterface"/>.</summary>
+    public static int InterfaceKindsDrawn => Pipeline.Painter.InterfaceKinds;
+
+    /// <summary>
+    /// Draws one kind of batch that a canvas has drawn into a few unseen pixels, multisampled or not: the interface is drawn over the
+    /// view's samples, and over a picture without them while the view is drawn without multisampling.
+    /// </summary>
+    public static void WarmUpInterface(int kind, Camera camera, bool multisampled) =>
+        Pipeline.WarmUpInterface(kind, camera, Pipeline.Screen.SamplesFor(multisampled));
+
     /// <summary>The renderers of the overlay that are drawn now, over the cameras' picture.</summary>
     public static List<Renderer> LiveOverlay() => Pipeline.LiveOverlay();
 

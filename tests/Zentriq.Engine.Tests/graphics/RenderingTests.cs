@@ -160,6 +160,38 @@ public sealed class RenderingTests : IDisposable
         Assert.Equal(!fog, Lighting.Current.Fog);
     }
 
+    // Four runs of pictures, two of one kind, one with mipmaps and one whose width is no power of two, beside the canvas's run without a
+    // picture: the warm-up draws a run of each kind with the samples asked, and holds none of the canvas's own pictures or mesh.
+    [Theory]
+    [InlineData(true, "of 4 samples")]
+    [InlineData(false, "of 1 samples")]
+    public void Each_kind_of_run_that_a_canvas_drew_is_drawn_again_unseen_with_the_samples_asked(bool multisampled, string samples)
+    {
+        Rendering.Device = new RecordingDevice(_events) { Details = true };
+        Screen.Resize(1280, 720);
+        Canvas page = UiRect.Create("Canvas").SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay });
+        var slide = new Texture2D(4, 4, mipMaps: true);
+        foreach (Texture picture in (Texture[])[new Texture2D(2, 2), slide, new Texture2D(2, 2), new Texture2D(3, 2)])
+        {
+            UiRect.Create("Picture", page.Transform).SceneObject.Add(new RawImage { Picture = picture });
+        }
+
+        _host.Step();
+        Assert.Equal(4, page.BatchCount);
+        page.SceneObject.Destroy();
+        slide.DestroyNow();
+        _host.Step();
+        _events.Clear();
+        for (int kind = 0; kind < Rendering.InterfaceKindsDrawn; kind++)
+        {
+            Rendering.WarmUpInterface(kind, _camera, multisampled);
+        }
+
+        string[] draws = [.. _events.Where(happened => happened.StartsWith("draw", StringComparison.Ordinal)).Order()];
+        Assert.Equal(["draw ui", "draw ui with HAS_MAIN_TEX", "draw ui with HAS_MAIN_TEX", "draw ui with HAS_MAIN_TEX"], draws);
+        Assert.All(_events.Where(happened => happened.StartsWith("target", StringComparison.Ordinal)), target => Assert.EndsWith(samples, target));
+    }
+
     [Fact]
     public void A_trail_leaves_a_point_for_each_least_distance_and_forgets_old_ones()
     {

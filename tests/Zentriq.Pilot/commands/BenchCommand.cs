@@ -73,11 +73,12 @@ internal sealed class BenchCommand : PilotCommand
     }
 
     /// <summary>
-    /// The dives are timed as on a school computer's first run, whose profile starts without the shaders that the software renderer
+    /// The dives and the lessons' starts are timed as on a school computer's first run, whose profile starts without the shaders that the software renderer
     /// compiled in earlier runs: a variant of a shader found there costs a few milliseconds, one compiled costs 100-700 ms on four
     /// cores, so a warm cache hides every state that the course's drawing once, unseen, has missed.
     /// </summary>
-    private static bool StartsCold(string name) => name.StartsWith("dive", StringComparison.Ordinal);
+    private static bool StartsCold(string name) =>
+        name.StartsWith("dive", StringComparison.Ordinal) || name.StartsWith("start-", StringComparison.Ordinal);
 
     /// <summary>Where Mesa keeps the shaders that it compiled, between runs.</summary>
     private const string ShaderCacheVariable = "MESA_SHADER_CACHE_DIR";

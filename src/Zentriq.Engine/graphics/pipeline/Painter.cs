@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zentriq.Engine.Graphics;
 
 /// <summary>Turns batches and blits into the device's draw calls, and sets the values that describe the view.</summary>
@@ -15,6 +17,8 @@ internal sealed class Painter(RenderPipeline pipeline)
     private readonly PropertyBlock _blitValues = new();
     private readonly Mesh _wholeView = MakeWholeView();
     private readonly Mesh _skyGrid = MakeSkyGrid(32, 18);
+    private readonly Dictionary<InterfaceKind, int> _interfaceKinds = [];
+    private readonly List<(Batch Batch, bool IsOverlay)> _interfaceSpecimens = [];
     private Material? _copy;
     private bool _viewIsMirrored;
     private int _drawCalls;
@@ -53,6 +57,91 @@ internal sealed class Painter(RenderPipeline pipeline)
             }
         }
     }
+
+    /// <summary>How many kinds of batch the interface has drawn: see <see cref="NoteInterface"/>.</summary>
+    public int InterfaceKinds => _interfaceSpecimens.Count;
+
+    /// <summary>
+    /// Keeps a batch of each kind that a canvas has drawn, by its shader, keywords and state, the kinds of its pictures and whether it was
+    /// drawn over the cameras' picture: a software renderer compiles a shader for each such kind and for each number of samples of the
+    /// target, and the interface is drawn over pictures of more than one. What is kept is a triangle of the same kind of mesh and pictures
+    /// of a few pixels of the same kinds, so that it holds on to none of the canvas's own.
+    /// </summary>
+    public void NoteInterface(DrawList list, Mesh mesh, Material material, PropertyBlock block)
+    {
+        var batch = new Batch(mesh, material, Matrix4x4.Identity, block);
+        (PictureKind? main, PictureKind? glyph) = (KindOf(TextureOf(batch, ShaderProperty.MainTexture)), KindOf(TextureOf(batch, GlyphTextureId)));
+        bool isOverlay = list.Camera is null;
+        var kind = new InterfaceKind(material.Shader, KeywordsOf(batch), material.StateOf(0), isOverlay, main, glyph);
+        if (mesh.VertexCount >= 3 && _interfaceKinds.TryAdd(kind, _interfaceSpecimens.Count))
+        {
+            var pictures = new PropertyBlock();
+            pictures.SetTexture(ShaderProperty.MainTexture, StandIn(main));
+            pictures.SetTexture(GlyphTextureId, StandIn(glyph));
+            _interfaceSpecimens.Add((new Batch(TriangleLike(mesh), material, Matrix4x4.Identity, pictures), isOverlay));
+        }
+    }
+
+    /// <summary>Draws the kept batch of one kind of the interface, as it was drawn, into the target set; not one whose material has gone.</summary>
+    public void DrawInterfaceKind(int kind)
+    {
+        (Batch specimen, bool isOverlay) = _interfaceSpecimens[kind];
+        for (int pass = 0; specimen.Material != null && pass < specimen.Material.Shader.Passes.Length; pass++)
+        {
+            Draw(specimen, pass, ignoreDepth: isOverlay);
+        }
+    }
+
+    /// <summary>The first triangle of a mesh, with the same channels.</summary>
+    private static Mesh TriangleLike(Mesh mesh)
+    {
+        var triangle = new Mesh($"{mesh.Name}, a triangle of it");
+        triangle.SetPositions(mesh.Positions[..3]);
+        if (mesh.Normals.Length >= 3)
+        {
+            triangle.SetNormals(mesh.Normals[..3]);
+        }
+
+        if (mesh.Colors.Length >= 3)
+        {
+            triangle.SetColors(mesh.Colors[..3]);
+        }
+
+        for (int channel = 0; channel < Mesh.UvChannels; channel++)
+        {
+            if (mesh.GetUvs(channel).Length >= 3)
+            {
+                triangle.SetUvs(channel, mesh.GetUvs(channel)[..3]);
+            }
+        }
+
+        triangle.SetIndices([0, 1, 2]);
+        return triangle;
+    }
+
+    /// <summary>A picture of a few pixels that a shader samples as it would one of that kind.</summary>
+    private static Texture? StandIn(PictureKind? kind) => kind switch
+    {
+        null => null,
+        { IsCube: true } cube => new Cubemap(1, _ => Color.White) { Filter = cube.Filter, Wrap = cube.Wrap },
+        { } flat => new Texture2D(flat.IsPowerOfTwoWide ? 2 : 3, flat.IsPowerOfTwoHigh ? 2 : 3, flat.Format, flat.HasMipMaps)
+        {
+            Filter = flat.Filter,
+            Wrap = flat.Wrap,
+        },
+    };
+
+    private static Texture? TextureOf(in Batch batch, ShaderProperty property)
+    {
+        Texture? own = batch.Block?.GetTexture(property);
+        return own != null ? own : property == ShaderProperty.MainTexture ? batch.Material.MainTexture : batch.Material.GetTexture(property);
+    }
+
+    private static PictureKind? KindOf(Texture? texture) => texture == null
+        ? null
+        : new PictureKind(
+            texture.IsCube, texture.Format, texture.Filter, texture.Wrap, texture.HasMipMaps,
+            BitOperations.IsPow2(texture.Width), BitOperations.IsPow2(texture.Height));
 
     /// <summary>Compiles and uploads what the batches need, and draws nothing.</summary>
     public void Prepare(DrawList list)
@@ -201,3 +290,14 @@ internal sealed class Painter(RenderPipeline pipeline)
         _ => batch.Material.IsKeywordEnabled(keyword) || pipeline.GlobalKeywords.Contains(keyword),
     };
 }
+
+/// <summary>What a software renderer compiles a shader of the interface anew for, but for the target.</summary>
+internal readonly record struct InterfaceKind(
+    Shader Shader, ulong Keywords, RenderState State, bool IsOverlay, PictureKind? Main, PictureKind? Glyph);
+
+/// <summary>
+/// What a software renderer compiles a shader anew for in a picture that it samples, its sides' being powers of two among them: a
+/// draw of the same program and state with a picture of 1440 x 810 where the first had 2 x 2 cost 70-75 ms on four cores.
+/// </summary>
+internal readonly record struct PictureKind(
+    bool IsCube, TextureFormat Format, TextureFilter Filter, TextureWrap Wrap, bool HasMipMaps, bool IsPowerOfTwoWide, bool IsPowerOfTwoHigh);

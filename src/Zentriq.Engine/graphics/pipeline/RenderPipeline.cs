@@ -109,11 +109,7 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
             return;
         }
 
-        if (!_warmUpTargets.TryGetValue(samples, out RenderTexture? target))
-        {
-            _warmUpTargets[samples] = target = new RenderTexture(4, 4, depth: true) { Name = "Warm-up", Samples = samples };
-        }
-
+        RenderTexture target = WarmUpTarget(samples);
         bool hadFog = Lighting.Fog;
         Lighting.Fog = fog;
         try
@@ -146,6 +142,34 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
     }
 
     /// <summary>
+    /// Draws one kind of batch that a canvas has drawn (<see cref="Painter.InterfaceKinds"/>) as it was drawn, but into a few pixels with
+    /// so many samples: the interface is drawn over the view's samples, and over a picture without them.
+    /// </summary>
+    public void WarmUpInterface(int kind, Camera camera, int samples)
+    {
+        if (Device is null || Painter.IsMuted || kind >= Painter.InterfaceKinds)
+        {
+            return;
+        }
+
+        RenderTexture target = WarmUpTarget(samples);
+        Painter.SetView(camera.WorldToCamera, camera.Projection, camera.Transform.Position, target.Area);
+        Lighting.Publish(GlobalValues, withFog: false);
+        Device.SetTarget(target, default, target.Area);
+        Painter.DrawInterfaceKind(kind);
+    }
+
+    private RenderTexture WarmUpTarget(int samples)
+    {
+        if (!_warmUpTargets.TryGetValue(samples, out RenderTexture? target))
+        {
+            _warmUpTargets[samples] = target = new RenderTexture(4, 4, depth: true) { Name = "Warm-up", Samples = samples };
+        }
+
+        return target;
+    }
+
+    /// <summary>
     /// Stretches a picture of a few pixels over the one-sample warm-up target, as the picture of a camera drawn at a lower resolution is
     /// stretched over the screen, so that the first frame drawn so does not compile the stretch's shader.
     /// </summary>
@@ -156,11 +180,7 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
             return;
         }
 
-        if (!_warmUpTargets.TryGetValue(1, out RenderTexture? target))
-        {
-            _warmUpTargets[1] = target = new RenderTexture(4, 4, depth: true) { Name = "Warm-up", Samples = 1 };
-        }
-
+        RenderTexture target = WarmUpTarget(1);
         _warmUpPicture ??= new RenderTexture(4, 4, depth: true) { Name = "Warm-up, reduced", Filter = TextureFilter.Bilinear };
         Painter.Blit(_warmUpPicture, target, target.Area);
     }

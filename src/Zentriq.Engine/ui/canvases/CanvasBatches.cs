@@ -129,6 +129,7 @@ internal sealed class CanvasBatches
             batch.Block.SetFloat(CanvasAlpha, alpha);
             batch.Block.SetMatrix(ClipPlanes, clipPlanes);
             list.Add(mesh!, batch.Material, toWorld, batch.Block, batch.FirstIndex, batch.IndexCount);
+            RenderPipeline.Current.Painter.NoteInterface(list, mesh!, batch.Material, batch.Block);
         }
 
         SubmitNested(list, next, int.MaxValue);

@@ -404,7 +404,7 @@ public sealed partial class VeskSceneManager
 
         Array.ForEach(ViewsBuiltAhead(lesson), SceneLoader.Prepare);
         Array.ForEach(GasesMadeAhead(lesson), Labs.GasSceneController.PrepareMixture);
-        if (SceneLoaded(LabSceneName))
+        if (SceneLoaded(LabSceneName) && Dives(lesson))
         {
             yield return DrawTheDiveOnceFor(player, DiveDrawnOnceBehindTheBlack);
         }
@@ -419,6 +419,9 @@ public sealed partial class VeskSceneManager
     /// <summary>The views that a lesson shows in the middle of a step, which are built while the screen is black.</summary>
     private static string[] ViewsBuiltAhead(LessonInfo? lesson) =>
         lesson is not null && BuilderRegistry.AttributeOf(lesson.ScenePath) is LessonSceneAttribute { Views: var views } ? views : [];
+
+    private static bool Dives(LessonInfo? lesson) =>
+        lesson is not null && BuilderRegistry.AttributeOf(lesson.ScenePath) is LessonSceneAttribute { Dives: true };
 
     private static string[] GasesMadeAhead(LessonInfo? lesson) =>
         lesson is not null && BuilderRegistry.AttributeOf(lesson.ScenePath) is LessonSceneAttribute { Gases: var gases } ? gases : [];

@@ -164,13 +164,15 @@ public sealed partial class VeskSceneManager
 
     /// <summary>
     /// How long a lesson's start may stay black for the dive's parts drawn once for it, in seconds: on four cores with none of the
-    /// renderer's shaders compiled before, about what they take.
+    /// renderer's shaders compiled before they took 3.5-5 s, and twice that with the rest of the machine busy. The start waits only until
+    /// they are drawn; what is left at this bound is first drawn in the dive, in frames of 100-250 ms.
     /// </summary>
-    private const float DiveDrawnOnceBehindTheBlack = 6;
+    private const float DiveDrawnOnceBehindTheBlack = 10;
 
     /// <summary>
-    /// For a lesson that keeps the laboratory of the menu, whose dive's parts were drawn once for the menu, before the lesson's own scene
-    /// had loaded: they are drawn again for the lesson, its own props with them, behind its black, waiting there so many seconds at most.
+    /// For a lesson that dives and keeps the laboratory of the menu, whose dive's parts were drawn once for the menu, before the lesson's
+    /// own scene had loaded: they are drawn again for the lesson, its own props with them, behind its black, waiting there until they are
+    /// drawn or so many seconds at most. A lesson without a dive starts without them.
     /// </summary>
     private IEnumerator DrawTheDiveOnceFor(LessonPlayer lesson, float patience)
     {

@@ -42,9 +42,9 @@ public static class LatticeRig
 
     /// <summary>
     /// Every kind of layer that a lattice draws, under a holder, with their renderers off: the atoms of each level, with flat centres and
-    /// with domes, with labels and without, and the bonds as tubes and as strips, each with one atom or line. Drawn once, unseen, they
-    /// leave no shader for the first view of a lattice to compile for its state (a software renderer took 90-140 ms a layer on four
-    /// cores, and a lattice's first frame drew four of them).
+    /// with domes, with labels and without, the bonds as tubes and as strips, each with one atom or line, and the surface that a dive
+    /// bakes, with one triangle. Drawn once, unseen, they leave no shader for the first view of a lattice to compile for its state (a
+    /// software renderer took 90-140 ms a layer on four cores, and a lattice's first frame drew four of them).
     /// </summary>
     public static List<Renderer> LayersOfEveryKind(Transform holder)
     {
@@ -70,6 +70,17 @@ public static class LatticeRig
         bonds.Init(new LatticeBondsRenderer { objectPrefab = bonds, renderQueue = 0 });
         (bonds.renderer.IndexCount, bonds.stripRenderer.IndexCount) = (6, 6);
         layers.AddRange(bonds.renderer, bonds.stripRenderer);
+
+        // And the surface that a dive bakes of the atoms nearest to it, as one triangle of its kind of mesh.
+        var surface = BakedSurface().Require<MeshRenderer>();
+        surface.Transform.SetParent(holder, keepWorldPose: false);
+        var triangle = new Mesh("Crystal surface");
+        triangle.SetPositions([Vector3.Zero, Vector3.UnitY, Vector3.UnitX]);
+        triangle.SetNormals([-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ]);
+        triangle.SetColors([Color.White, Color.White, Color.White]);
+        triangle.SetIndices([0, 1, 2]);
+        (surface.SharedMesh, surface.Enabled) = (triangle, false);
+        layers.Add(surface);
         return layers;
     }
 

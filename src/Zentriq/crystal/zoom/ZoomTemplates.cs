@@ -50,8 +50,9 @@ internal static class ZoomTemplates
     private const float BehindTheBlackAFrame = 0.03f;
 
     /// <summary>
-    /// Draws every part of the zoom's effect, a sky of a baked laboratory, the interface, the laboratory's bake into the sky, the
-    /// laboratory and the lesson's props as the flight draws them, and, in a lesson, every kind of a lattice's layers, once each, unseen,
+    /// Draws every part of the zoom's effect, a sky of a baked laboratory, a note's line, the interface, the laboratory's bake into the sky,
+    /// the laboratory and the lesson's props as the flight draws them, and, in a lesson behind its black, the interface of every kind that
+    /// the canvases have drawn, the laboratory's screens with every kind of slide and every kind of a lattice's layers, once each, unseen,
     /// in each state in which a dive draws them: with the view's samples (the flight) and without (the magnified surface, the lattice),
     /// with fog and without, the surface whole and coarse, when a lesson first loads its laboratory, mostly behind the black fade. A
     /// software renderer compiles a shader for the state of its first draw (its blending and depth, its textures' kinds, the target's
@@ -114,6 +115,15 @@ internal static class ZoomTemplates
             List<Renderer> own = effect.SceneObject.GetAllInChildren<Renderer>(includeInactive: true);
             own.ForEach(part => part.Enabled = false);
 
+            // A note's line too, which the flight draws in its fog: a lesson's notes are hidden at its start, and the laboratory has none.
+            if (Templates.Find(NoteTemplate.Path) is { } note && note.GetAllInChildren<LineRenderer>(includeInactive: true) is [{ } line, ..])
+            {
+                var noteLine = line.SceneObject.Clone(root.Transform).Require<LineRenderer>();
+                noteLine.SetPoints(root.Transform.Position, root.Transform.Position + 0.001f * Vector3.UnitY);
+                noteLine.Enabled = false;
+                own.Add(noteLine);
+            }
+
             // The interface over the view too: it is drawn without the view's samples while the surface is magnified.
             List<Renderer> parts = [.. own, .. Rendering.LiveOverlay()];
             foreach (Material sky in skies)
@@ -168,6 +178,47 @@ internal static class ZoomTemplates
             // the black: each new kind of layer costs a software renderer 50-150 ms, which a frame in view, perhaps of a dive, must not pay.
             if (lesson != null && FaderEffect.IsFadedNow)
             {
+                // The interface of every kind that the canvases have drawn, as the lesson's bar, absent at its start, is drawn later: while
+                // the surface is magnified, over a picture without the view's samples, which the menu never has.
+                for (int kind = 0; kind < Rendering.InterfaceKindsDrawn && FaderEffect.IsFadedNow; kind++)
+                {
+                    foreach (bool multisampled in (bool[])[false, true])
+                    {
+                        if (!WarmUp(camera => Rendering.WarmUpInterface(kind, camera, multisampled)))
+                        {
+                            yield break;
+                        }
+                    }
+
+                    if (FrameIsFull())
+                    {
+                        yield return null;
+                        frameBegan = Stopwatch.GetTimestamp();
+                    }
+                }
+
+                // The laboratory's screens with each kind of slide, as a slide that changes at a dive's cue shows them.
+                AdditiveImageLoader[] screens = [.. labScenes.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])
+                    .Where(part => part != null).SelectMany(part => part.GetAllInChildren<AdditiveImageLoader>())];
+                foreach (AdditiveImageLoader screen in screens)
+                {
+                    if (!FaderEffect.IsFadedNow)
+                    {
+                        break;
+                    }
+
+                    if (screen != null && !WarmUp(camera => screen.DrawOnceWithEveryKindOfPicture(camera, camera.Multisamples)))
+                    {
+                        yield break;
+                    }
+
+                    if (FrameIsFull())
+                    {
+                        yield return null;
+                        frameBegan = Stopwatch.GetTimestamp();
+                    }
+                }
+
                 foreach (Renderer layer in LatticeRig.LayersOfEveryKind(root.Transform))
                 {
                     if (!FaderEffect.IsFadedNow)

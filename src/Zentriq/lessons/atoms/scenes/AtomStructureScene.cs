@@ -1,7 +1,7 @@
 namespace Zentriq.Lessons;
 
 /// <summary>The helium balloon again, on the laboratory's table: the way to a single atom.</summary>
-[LessonScene("Atoms", "Atom_structure", Views = [VeskSceneManager.GasViewSceneName, VeskSceneManager.AtomViewSceneName], Gases = ["Helium"])]
+[LessonScene("Atoms", "Atom_structure", Views = [VeskSceneManager.GasViewSceneName, VeskSceneManager.AtomViewSceneName], Gases = ["Helium"], Dives = true)]
 internal sealed class AtomStructureScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()

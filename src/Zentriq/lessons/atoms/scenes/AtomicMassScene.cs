@@ -3,7 +3,7 @@ using Zentriq.Atoms;
 namespace Zentriq.Lessons;
 
 /// <summary>The table with chlorine's large card over the atom view, salt on the table, and a panel that counts weighed atoms.</summary>
-[LessonScene("Atoms", "Atomic_mass")]
+[LessonScene("Atoms", "Atomic_mass", Dives = true)]
 internal sealed class AtomicMassScene : LessonSceneBuilder
 {
     /// <summary>How many chlorine atoms are weighed: two chosen, and the rest as they come.</summary>

@@ -1,7 +1,7 @@
 namespace Zentriq.Lessons;
 
 /// <summary>A helium balloon on the laboratory's table.</summary>
-[LessonScene("Atoms", "Atoms_in_gases", Views = [VeskSceneManager.GasViewSceneName], Gases = ["Helium"])]
+[LessonScene("Atoms", "Atoms_in_gases", Views = [VeskSceneManager.GasViewSceneName], Gases = ["Helium"], Dives = true)]
 internal sealed class AtomsInGasesScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()

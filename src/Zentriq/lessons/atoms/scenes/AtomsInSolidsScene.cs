@@ -1,7 +1,7 @@
 namespace Zentriq.Lessons;
 
 /// <summary>A diamond and a pencil on the laboratory's table.</summary>
-[LessonScene("Atoms", "Atoms_in_solids")]
+[LessonScene("Atoms", "Atoms_in_solids", Dives = true)]
 internal sealed class AtomsInSolidsScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()

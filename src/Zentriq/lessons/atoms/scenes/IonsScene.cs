@@ -1,7 +1,7 @@
 namespace Zentriq.Lessons;
 
 /// <summary>Salt on the table, to dive into; the atom view brings its own anchors for the ions' notes.</summary>
-[LessonScene("Atoms", "Ions", Views = [VeskSceneManager.AtomViewSceneName])]
+[LessonScene("Atoms", "Ions", Views = [VeskSceneManager.AtomViewSceneName], Dives = true)]
 internal sealed class IonsScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()

@@ -25,6 +25,12 @@ public sealed class LessonSceneAttribute(string pack, string lesson)
     public string[] Gases { get; init; } = [];
 
     /// <summary>
+    /// The lesson dives into a substance, so that its start, behind the black, draws once what the dive will draw: a software renderer
+    /// compiles a shader for each state of its first draw. A lesson without a dive starts without waiting for that.
+    /// </summary>
+    public bool Dives { get; init; }
+
+    /// <summary>
     /// The lesson's script stops before it shows anything: it is refused as not ready even in a development build, where the other
     /// lessons in development start.
     /// </summary>

@@ -47,6 +47,43 @@ public sealed class AdditiveImageLoader : AdditiveImageLoaderBase
         _targetRenderer!.SetPropertyBlock(Block);
     }
 
+    /// <summary>
+    /// Draws the screen once, unseen, as the view would draw it, with each kind of picture in each of its two slots, as its cross-fades
+    /// show them (a slide with mipmaps, the plain picture without), and blends two slides once: a software renderer compiles the screen's
+    /// shader for the kinds of picture that it samples, and a lesson's first change of slide in view cost a frame 100-190 ms on four cores.
+    /// </summary>
+    public void DrawOnceWithEveryKindOfPicture(Camera camera, bool multisampled)
+    {
+        if (Target is not { } screen)
+        {
+            return;
+        }
+
+        // Of 3 x 3 pixels, as a slide's sides, 1440 x 810, are not powers of two: a software renderer compiles its sampling for either.
+        var slide = new Texture2D(3, 3, RTToTextureHelper.ImageTextureFormat, mipMaps: true) { Filter = TextureFilter.Trilinear };
+        var shown = new PropertyBlock();
+        shown.CopyFrom(Block);
+        try
+        {
+            foreach ((Texture first, Texture second) in ((Texture, Texture)[])[(slide, Texture2D.White), (Texture2D.White, slide), (slide, slide)])
+            {
+                Block.SetTexture(BlendShaderMainTexId, first);
+                Block.SetTexture(BlendShaderAltTexId, second);
+                screen.SetPropertyBlock(Block);
+                Rendering.WarmUp(screen, camera, multisampled, fog: false);
+            }
+
+            BlendOnce(slide);
+        }
+        finally
+        {
+            // As it was, to the pictures that the screen's material gives where its block has none.
+            Block.CopyFrom(shown);
+            screen.SetPropertyBlock(Block);
+            slide.DestroyNow();
+        }
+    }
+
     private PropertyBlock ReadBlock()
     {
         var block = new PropertyBlock();

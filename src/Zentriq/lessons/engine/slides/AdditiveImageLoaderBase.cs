@@ -175,6 +175,24 @@ public abstract partial class AdditiveImageLoaderBase : Component
         }
     }
 
+    /// <summary>
+    /// Blends two slides once, unseen, as a slide added over the one shown is blended, into a picture of a few pixels: a software renderer
+    /// compiles the blend's shader for the kinds of picture that it samples and for its target, which the first such slide would pay for.
+    /// </summary>
+    protected void BlendOnce(Texture slide)
+    {
+        RenderTexture sum = RenderTexture.GetTemporary(slide.Width, slide.Height, RTToTextureHelper.ImageRenderTextureFormat);
+        try
+        {
+            _blendMaterialInstance.SetTexture(InternalTexBlendId, slide);
+            Rendering.Blit(slide, sum, _blendMaterialInstance);
+        }
+        finally
+        {
+            RenderTexture.ReleaseTemporary(sum);
+        }
+    }
+
     /// <summary>The loader owns every picture but the default one.</summary>
     private void Release(Texture? picture)
     {

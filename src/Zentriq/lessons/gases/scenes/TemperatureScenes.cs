@@ -69,7 +69,7 @@ internal sealed class TemperatureAndKineticEnergyScene : LessonSceneBuilder
 }
 
 /// <summary>A ruby on the bench, for the dive into corundum.</summary>
-[LessonScene("Temperature", "Heating_of_gas_and_solid")]
+[LessonScene("Temperature", "Heating_of_gas_and_solid", Dives = true)]
 internal sealed class HeatingOfGasAndSolidScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()

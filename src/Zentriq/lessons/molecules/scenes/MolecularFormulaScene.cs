@@ -8,7 +8,7 @@ namespace Zentriq.Lessons;
 /// Aspirin tablets on the bench; then, about the viewer of the particle views, the aspirin molecule with its cloud and its formula,
 /// a row of six pictures of it above, three molecules with its formula beside it, and acetic acid for the question.
 /// </summary>
-[LessonScene("Molecules", "Molecular_formula")]
+[LessonScene("Molecules", "Molecular_formula", Dives = true)]
 internal sealed class MolecularFormulaScene : LessonSceneBuilder
 {
     /// <summary>Where the viewer of the particle views stands; the molecule that comes out of the crystal is straight ahead.</summary>

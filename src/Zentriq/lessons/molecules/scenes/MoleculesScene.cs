@@ -1,7 +1,7 @@
 namespace Zentriq.Lessons;
 
 /// <summary>Diamond, salt and ice on the bench, then sugar; a water and a sucrose molecule to take out of the crystals; five panels.</summary>
-[LessonScene("Molecules", "Molecules")]
+[LessonScene("Molecules", "Molecules", Dives = true)]
 internal sealed class MoleculesScene : LessonSceneBuilder
 {
     /// <summary>Sucrose is so much larger than water that it is shown smaller, to be seen whole.</summary>

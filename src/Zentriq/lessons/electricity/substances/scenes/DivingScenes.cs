@@ -41,7 +41,7 @@ internal static class DivingSubstances
 }
 
 /// <summary>A dish of salt crystals on the table, and the lines that lead into its crystal.</summary>
-[LessonScene("Substances", "Dive_into_salt")]
+[LessonScene("Substances", "Dive_into_salt", Dives = true)]
 internal sealed class DiveIntoSaltScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()
@@ -61,7 +61,7 @@ internal sealed class DiveIntoSaltScene : LessonSceneBuilder
 }
 
 /// <summary>A balloon of helium on the table, and the lines that lead into the gas.</summary>
-[LessonScene("Substances", "Dive_into_helium", Gases = ["Helium"])]
+[LessonScene("Substances", "Dive_into_helium", Dives = true, Gases = ["Helium"])]
 internal sealed class DiveIntoHeliumScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()
@@ -80,7 +80,7 @@ internal sealed class DiveIntoHeliumScene : LessonSceneBuilder
 }
 
 /// <summary>Nine substances on a ring round the middle of the table, with arrows to turn it.</summary>
-[LessonScene("Substances", "Dive_into_substances", Gases = ["Helium", "Atmosphere"])]
+[LessonScene("Substances", "Dive_into_substances", Dives = true, Gases = ["Helium", "Atmosphere"])]
 internal sealed class DiveIntoSubstancesScene : LessonSceneBuilder
 {
     private const float Ring = 0.5f;

@@ -1,7 +1,7 @@
 namespace Zentriq.Lessons;
 
 /// <summary>The fire foam's three stages, each a prop of its own that the script shows in turn, and the places of its particle views.</summary>
-[LessonScene("Substances", "Fire_Foam", Gases = ["Atmosphere_WithHydrogen"])]
+[LessonScene("Substances", "Fire_Foam", Dives = true, Gases = ["Atmosphere_WithHydrogen"])]
 internal sealed class FireFoamScene : LessonSceneBuilder
 {
     /// <summary>Glassware the size of a hand is lost on the table from the back of the room.</summary>
@@ -40,7 +40,7 @@ internal sealed class FireFoamScene : LessonSceneBuilder
 }
 
 /// <summary>A beaker of coloured acid on the table, and the liquid that the lesson dives into.</summary>
-[LessonScene("Substances", "Acidic_Patterns")]
+[LessonScene("Substances", "Acidic_Patterns", Dives = true)]
 internal sealed class AcidicPatternsScene : LessonSceneBuilder
 {
     protected override LessonPlayer BuildLesson()
