@@ -48,9 +48,10 @@ public sealed class AdditiveImageLoader : AdditiveImageLoaderBase
     }
 
     /// <summary>
-    /// Draws the screen once, unseen, as the view would draw it, with each kind of picture in each of its two slots, as its cross-fades
-    /// show them (a slide with mipmaps, the plain picture without), and blends two slides once: a software renderer compiles the screen's
-    /// shader for the kinds of picture that it samples, and a lesson's first change of slide in view cost a frame 100-190 ms on four cores.
+    /// Draws the screen once, unseen, as the view would draw it and as the bake of the laboratory into a dive's sky does (with one
+    /// sample), with each kind of picture in each of its two slots, as its cross-fades show them (a slide with mipmaps, one without, the
+    /// plain picture), and blends two slides once: a software renderer compiles the screen's shader for the kinds of picture that it
+    /// samples and the target's samples, and a lesson's first change of slide in view cost a frame 100-190 ms on four cores.
     /// </summary>
     public void DrawOnceWithEveryKindOfPicture(Camera camera, bool multisampled)
     {
@@ -61,16 +62,21 @@ public sealed class AdditiveImageLoader : AdditiveImageLoaderBase
 
         // Of 3 x 3 pixels, as a slide's sides, 1440 x 810, are not powers of two: a software renderer compiles its sampling for either.
         var slide = new Texture2D(3, 3, RTToTextureHelper.ImageTextureFormat, mipMaps: true) { Filter = TextureFilter.Trilinear };
+        var flat = new Texture2D(3, 3, RTToTextureHelper.ImageTextureFormat, mipMaps: false) { Filter = TextureFilter.Bilinear };
         var shown = new PropertyBlock();
         shown.CopyFrom(Block);
         try
         {
-            foreach ((Texture first, Texture second) in ((Texture, Texture)[])[(slide, Texture2D.White), (Texture2D.White, slide), (slide, slide)])
+            (Texture, Texture)[] pairs = [(slide, Texture2D.White), (Texture2D.White, slide), (slide, slide), (flat, slide), (slide, flat)];
+            foreach (bool samples in multisampled ? (bool[])[true, false] : [false])
             {
-                Block.SetTexture(BlendShaderMainTexId, first);
-                Block.SetTexture(BlendShaderAltTexId, second);
-                screen.SetPropertyBlock(Block);
-                Rendering.WarmUp(screen, camera, multisampled, fog: false);
+                foreach ((Texture first, Texture second) in pairs)
+                {
+                    Block.SetTexture(BlendShaderMainTexId, first);
+                    Block.SetTexture(BlendShaderAltTexId, second);
+                    screen.SetPropertyBlock(Block);
+                    Rendering.WarmUp(screen, camera, samples, fog: false);
+                }
             }
 
             BlendOnce(slide);
@@ -81,6 +87,7 @@ public sealed class AdditiveImageLoader : AdditiveImageLoaderBase
             Block.CopyFrom(shown);
             screen.SetPropertyBlock(Block);
             slide.DestroyNow();
+            flat.DestroyNow();
         }
     }
 
