@@ -92,10 +92,16 @@ public sealed class SolvationSceneController : BaseSceneController
     {
         foreach (BallsRenderer renderer in (ReadOnlySpan<BallsRenderer>)[frontRenderer, backgroundRenderer])
         {
-            renderer.Init(BallsRendererSettings.instance, Transform);
-            // A rim of the other ink keeps the symbols readable on the balls that the fog dims, where neither ink alone stands out.
-            (renderer.labelAlpha, renderer.globalHighlightIntensity, renderer.labelHalo) = (1, 0.4f, 0.12f);
+            Dress(renderer, Transform);
         }
+    }
+
+    /// <summary>Sets up one of the view's renderers of balls, which holds its balls in the space of <paramref name="holder"/>.</summary>
+    public static void Dress(BallsRenderer renderer, Transform holder)
+    {
+        renderer.Init(BallsRendererSettings.instance, holder);
+        // A rim of the other ink keeps the symbols readable on the balls that the fog dims, where neither ink alone stands out.
+        (renderer.labelAlpha, renderer.globalHighlightIntensity, renderer.labelHalo) = (1, 0.4f, 0.12f);
     }
 
     protected override void Awake()

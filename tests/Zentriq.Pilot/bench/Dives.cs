@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using Zentriq.Crystal;
 
 namespace Zentriq.Pilot;
 
 /// <summary>
 /// Each dive of the course as its lesson plays it, from the cue to the full view inside, in a real window by the wall clock, as a pupil
 /// sees it: the approach, the laboratory put into the sky and the lattice prepared all fall within it, where a fixed step would hide
-/// them. Each is read against the same run's laboratory as the lesson shows it before the dive, and its length against its timeline.
+/// them. A dive into a liquid's frames are timed on through the liquid's view and a second of the solution's view after it, whose
+/// first frames draw parts of their own. Each is read against the same run's laboratory as the lesson shows it before the dive, and
+/// its length against its timeline.
 /// </summary>
 internal static class Dives
 {
@@ -27,10 +30,19 @@ internal static class Dives
     /// <summary>After a gas's zoom the camera moves to the view's own anchor.</summary>
     private const float GasDiveSeconds = 1;
 
+    /// <summary>In seconds: the solution's view, after the liquid's has gone, is timed so much longer with the dive's budget.</summary>
+    private const float SolutionViewSeconds = 1;
+
+    /// <summary>In seconds: the liquid's view is timed for at most so long after the dive's end, should it not give way.</summary>
+    private const float LongestLiquidView = 30;
+
     private const float FloorSeconds = 5;
 
-    /// <summary>A dive of a lesson: its name in the rows, the zoom's own seconds, and whether it ends in a gas.</summary>
-    private readonly record struct Dive(string What, float Seconds, bool IntoGas = false)
+    /// <summary>
+    /// A dive of a lesson: its name in the rows, the zoom's own seconds, whether it ends in a gas, and whether in a liquid, whose view's
+    /// frames are timed with the dive's after its end.
+    /// </summary>
+    private readonly record struct Dive(string What, float Seconds, bool IntoGas = false, bool IntoLiquid = false)
     {
         public float Timeline => ApproachSeconds + Seconds + (IntoGas ? GasDiveSeconds : LatticeDiveSeconds);
     }
@@ -40,28 +52,34 @@ internal static class Dives
         InLesson(bench, "Atoms.Atoms_in_solids", new Dive("Atoms in solids, the diamond", 14), new Dive("Atoms in solids, the pencil", 9));
 
     [Benchmark("dive-tin-dendrite")]
-    private static void TinDendrite(Bench bench) => InLesson(bench, "Substances.Tin_Dendrite", new Dive("Tin dendrite, the water", 5));
+    private static void TinDendrite(Bench bench) =>
+        InLesson(bench, "Substances.Tin_Dendrite", new Dive("Tin dendrite, the water", 5, IntoLiquid: true));
 
     [Benchmark("dive-fire-foam")]
     private static void FireFoam(Bench bench) =>
         InLesson(
-            bench, "Substances.Fire_Foam", new Dive("Fire foam, the water", 5), new Dive("Fire foam, the water again", 5),
+            bench, "Substances.Fire_Foam", new Dive("Fire foam, the water", 5, IntoLiquid: true),
+            new Dive("Fire foam, the water again", 5, IntoLiquid: true),
             new Dive("Fire foam, the bubble", 12, IntoGas: true));
 
     [Benchmark("dive-gases")]
     private static void Gases(Bench bench) =>
         InLesson(bench, "Atoms.Atoms_in_gases", new Dive("Atoms in gases, the balloon", 12, IntoGas: true));
 
-    /// <summary>The rows of one dive, timed from the frame of its cue to its end, against the laboratory's longest frame.</summary>
-    public static void Rows(Bench bench, string what, DiveTimes dive, double floorLongest, float timeline)
+    /// <summary>
+    /// The rows of one dive, timed from the frame of its cue to its end: its frames, and those of the view inside after it if timed,
+    /// against the laboratory's longest frame; the picture standing and the length, the dive's alone.
+    /// </summary>
+    public static void Rows(Bench bench, string what, DiveTimes dive, double floorLongest, float timeline, DiveTimes? inside = null)
     {
-        bench.Row($"{what}: the dive, longest frame", dive.Longest, "ms", budget: FloorTimes * floorLongest);
-        bench.Row($"{what}: the dive, frames over {FloorTimes} x the laboratory's longest", dive.OverFloor(FloorTimes * floorLongest), "", budget: 0);
-        if (dive.Over(0.75 * FloorTimes * floorLongest) is { Length: > 0 } longOnes)
+        (DiveTimes frames, string span) = inside is null ? (dive, "the dive") : (dive.Then(inside), $"the dive and {inside.Seconds:0.#} s inside");
+        bench.Row($"{what}: {span}, longest frame", frames.Longest, "ms", budget: FloorTimes * floorLongest);
+        bench.Row($"{what}: {span}, frames over {FloorTimes} x the laboratory's longest", frames.OverFloor(FloorTimes * floorLongest), "", budget: 0);
+        if (frames.Over(0.75 * FloorTimes * floorLongest) is { Length: > 0 } longOnes)
         {
             Console.WriteLine($"    frames over {0.75 * FloorTimes:0.#} x, at seconds from the cue: {string.Join(", ", longOnes.Select(frame => $"{frame.At:0.00} ({frame.Ms:0} ms)"))}");
         }
-        bench.Row($"{what}: the dive, frames a second", dive.Count / dive.Seconds, "");
+        bench.Row($"{what}: {span}, frames a second", frames.Count / frames.Seconds, "");
         bench.Row($"{what}: the longest that a picture stood still", dive.LongestStill, "s", budget: LongestStill);
         Console.WriteLine($"    it gave way {dive.StillEnded:0.00} s from the cue");
         bench.Row($"{what}: the dive's length, of a timeline of {timeline:0.#} s", dive.Seconds, "s", budget: timeline);
@@ -84,7 +102,11 @@ internal static class Dives
             run.Follow(() => VisualFX.ZoomsPlaying > 0, $"the cue of {dive.What}");
             Console.WriteLine($"  {dive.What}: load average {File.ReadAllText("/proc/loadavg").Trim()}");
             DiveTimes times = Time(pilot, watch, 3 * dive.Timeline + 60, until: () => VisualFX.ZoomsPlaying == 0);
-            Rows(bench, dive.What, times, still.Longest, dive.Timeline);
+            DiveTimes? inside = dive.IntoLiquid
+                ? Time(pilot, watch, LongestLiquidView, until: () => !VeskSceneManager.Scenes.HasController<LiquidSceneController>())
+                    .Then(Time(pilot, watch, SolutionViewSeconds, until: null))
+                : null;
+            Rows(bench, dive.What, times, still.Longest, dive.Timeline, inside);
             pilot.Expect(VisualFX.ZoomsPlaying == 0, $"{dive.What} to have ended");
         }
 
@@ -141,6 +163,12 @@ internal sealed record DiveTimes(double[] Lengths, double Seconds, double Longes
     public double Median => Lengths.Length == 0 ? 0 : Lengths.Order().ElementAt(Lengths.Length / 2);
 
     public int OverFloor(double limit) => Lengths.Count(ms => ms > limit);
+
+    /// <summary>This stretch and the one played right after it, as one; a picture that stood across the two counts as two.</summary>
+    public DiveTimes Then(DiveTimes next) =>
+        next.LongestStill > LongestStill
+            ? new([.. Lengths, .. next.Lengths], Seconds + next.Seconds, next.LongestStill, Seconds + next.StillEnded)
+            : new([.. Lengths, .. next.Lengths], Seconds + next.Seconds, LongestStill, StillEnded);
 
     /// <summary>The frames longer than a limit, each with when it ended, in seconds from the start.</summary>
     public (double At, double Ms)[] Over(double limit)

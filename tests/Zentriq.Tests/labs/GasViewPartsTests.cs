@@ -26,12 +26,12 @@ public sealed class GasViewPartsTests : HostedTest
 
         // Far enough for every trail to have a ribbon.
         Host.Step(30);
-        HashSet<string> drawnOnce = [.. GasScene.PartsOfEveryKind(new SceneObject("Drawn once").Transform).Select(KindOf)];
+        HashSet<string> drawnOnce = [.. GasScene.PartsOfEveryKind(new SceneObject("Drawn once").Transform).Select(ShaderKinds.Of)];
         List<Renderer> drawn = [.. view.particlesContainer.GetAllInChildren<Renderer>().Where(part => part.Enabled)];
 
         Assert.Contains(drawn, part => part is TrailRenderer);
         Assert.Contains(drawn, part => part.SharedMaterial?.Shader.Name == "atom");
-        Assert.All(drawn, part => Assert.Contains(KindOf(part), drawnOnce));
+        Assert.All(drawn, part => Assert.Contains(ShaderKinds.Of(part), drawnOnce));
     }
 
     [Theory]
@@ -72,21 +72,5 @@ public sealed class GasViewPartsTests : HostedTest
         Assert.Contains(clear, material => material.Shader.Name == propShader);
         Assert.All(clear, made => Assert.True(made.RenderQueue > RenderQueues.LastOpaque && made.StateOf(0).Blend != Blend.Off));
         Assert.DoesNotContain(clear, material => material.Shader.Name is "lattice-atoms" or "lattice-bonds" or "gem");
-    }
-
-    // What a software renderer compiles a shader anew for: its keywords and state, and the channels of the mesh. A ribbon makes its own,
-    // always of one layout.
-    private static string KindOf(Renderer part)
-    {
-        Material material = part.SharedMaterial!;
-        string keywords = string.Join(' ', material.Shader.Keywords.ToArray().Where(material.IsKeywordEnabled));
-        string kind = $"{material.Shader.Name} [{keywords}] {material.StateOf(0)}";
-        if (part is MeshRenderer { SharedMesh: { } mesh })
-        {
-            kind += $" {mesh.Topology} normals {mesh.Normals.Length > 0} colours {mesh.Colors.Length > 0}"
-                + $" uvs {string.Concat(Enumerable.Range(0, Mesh.UvChannels).Select(channel => mesh.GetUvs(channel).Length > 0 ? 1 : 0))}";
-        }
-
-        return part is RibbonRenderer ? kind + " ribbon" : kind;
     }
 }

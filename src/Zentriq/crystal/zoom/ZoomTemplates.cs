@@ -1,4 +1,5 @@
 using CrystalLattice;
+using Solvation;
 using System.Diagnostics;
 using Zentriq.Labs;
 using Zentriq.Lessons;
@@ -255,6 +256,34 @@ internal static class ZoomTemplates
                     foreach (bool multisampled in coarse ? (bool[])[true, false] : [true])
                     {
                         if (!WarmUp(camera => Rendering.WarmUp(part, camera, multisampled && camera.Multisamples, fog: true)))
+                        {
+                            yield break;
+                        }
+
+                        if (FrameIsFull())
+                        {
+                            yield return null;
+                            frameBegan = Stopwatch.GetTimestamp();
+                        }
+                    }
+                }
+            }
+
+            // A dive into a liquid goes on into the view of its solution, whose parts are first drawn without the view's samples, which
+            // the liquid's view holds off, and then with them, in the fog: behind the black alone, and only in a lesson that goes there.
+            if (lesson != null && FaderEffect.IsFadedNow && VeskSceneManager.LessonScene is { IsLoaded: true } solutionLesson
+                && SolvationScene.FollowsADiveIn(solutionLesson.Path) && VeskTerminalManager.mainCamera is { } viewer)
+            {
+                foreach (Renderer part in SolvationScene.PartsOfEveryKind(root.Transform, viewer))
+                {
+                    if (!FaderEffect.IsFadedNow)
+                    {
+                        break;
+                    }
+
+                    foreach (bool multisampled in viewer.Multisamples ? (bool[])[false, true] : [false])
+                    {
+                        if (!WarmUp(camera => Rendering.WarmUp(part, camera, multisampled, fog: true)))
                         {
                             yield break;
                         }

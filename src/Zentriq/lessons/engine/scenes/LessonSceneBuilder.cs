@@ -31,6 +31,12 @@ public sealed class LessonSceneAttribute(string pack, string lesson)
     public bool Dives { get; init; }
 
     /// <summary>
+    /// The lesson dives through a liquid into the view of its solution. The view's parts are drawn once behind the black fade of its
+    /// start, so that a software renderer compiles none of their shaders in its first frames.
+    /// </summary>
+    public bool DivesIntoASolution { get; init; }
+
+    /// <summary>
     /// The lesson's script stops before it shows anything: it is refused as not ready even in a development build, where the other
     /// lessons in development start.
     /// </summary>

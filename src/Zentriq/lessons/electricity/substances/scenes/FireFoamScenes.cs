@@ -1,7 +1,7 @@
 namespace Zentriq.Lessons;
 
 /// <summary>The fire foam's three stages, each a prop of its own that the script shows in turn, and the places of its particle views.</summary>
-[LessonScene("Substances", "Fire_Foam", Dives = true, Gases = ["Atmosphere_WithHydrogen"])]
+[LessonScene("Substances", "Fire_Foam", Dives = true, Gases = ["Atmosphere_WithHydrogen"], DivesIntoASolution = true)]
 internal sealed class FireFoamScene : LessonSceneBuilder
 {
     /// <summary>Glassware the size of a hand is lost on the table from the back of the room.</summary>

@@ -5,7 +5,7 @@ namespace Zentriq.Lessons;
 
 /// <summary>A dish of tin(II) chloride solution with two electrodes wired to a battery, and what the solution view adds: a battery far
 /// above the two electrodes and the three wires along which the electrons run.</summary>
-[LessonScene("Substances", "Tin_Dendrite", Dives = true)]
+[LessonScene("Substances", "Tin_Dendrite", Dives = true, DivesIntoASolution = true)]
 internal sealed class TinDendriteScene : LessonSceneBuilder
 {
     /// <summary>Of the solution view's battery, in ångströms for a metre of the prop.</summary>

@@ -1,0 +1,53 @@
+using Solvation;
+
+namespace Zentriq.Tests.Solvation;
+
+/// <summary>
+/// A software renderer compiles a shader for each kind of part when it first draws it: the solution view's first frames after a dive
+/// into a liquid may draw none that the parts drawn once for the lesson lacked.
+/// </summary>
+public sealed class SolutionViewPartsTests : HostedTest
+{
+    [Fact]
+    public void Every_part_that_the_solution_view_draws_is_of_a_kind_drawn_once_before_its_dive()
+    {
+        Course.Register();
+        ParticleFactories.Build();
+        SceneLoader.LoadNow(VeskSceneManager.SolvationViewSceneName);
+        SolvationSceneController view = SceneObject.FindFirst<SolvationSceneController>()!;
+        SolutionSimulator simulator = view.solutionSimulator;
+
+        // A renderer of balls prepares its batches as a camera is about to draw them.
+        Camera eye = new SceneObject("Eye").Add<Camera>();
+        Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 30, null, null, showCharge: true, spawnShell: true));
+        Run(simulator.SpawnFrontParticles(SolvationShellData.Load("Na")!, 4, null, null, showCharge: true, spawnShell: true));
+        Host.Step(30);
+        HashSet<string> drawnOnce = [.. SolvationScene.PartsOfEveryKind(new SceneObject("Drawn once").Transform, eye).Select(ShaderKinds.Of)];
+
+        // A renderer of balls has a mesh without vertices of its own, which draws nothing and only calls it before each camera.
+        List<Renderer> drawn =
+            [.. view.SceneObject.GetAllInChildren<Renderer>().Where(part => part.Enabled && part is not MeshRenderer { SharedMesh.IndexCount: 0 })];
+
+        Assert.Contains(drawn, part => part.SharedMaterial?.Shader.Name == "balls");
+        Assert.All(drawn, part => Assert.Contains(ShaderKinds.Of(part), drawnOnce));
+
+        // The floor grid is the laboratory's own, which the view shows under the viewer.
+        Assert.Contains(ShaderKinds.Of(FloorGrids.Create().Require<MeshRenderer>()), drawnOnce);
+    }
+
+    [Theory]
+    [InlineData("Substances.Tin_Dendrite", true)]
+    [InlineData("Substances.Fire_Foam", true)]
+    [InlineData("Substances.Acidic_Patterns", false)]
+    [InlineData("Atoms.Atoms_in_gases", false)]
+    [InlineData("Atoms.Atoms_in_solids", false)]
+    public void The_lessons_that_go_into_a_solution_have_its_parts_drawn_once(string lesson, bool intoASolution)
+    {
+        Course.Register();
+        string[] packAndLesson = lesson.Split('.');
+        string path = BuilderRegistry.ScenePaths.Single(
+            known => known.EndsWith($"{packAndLesson[0]}/{packAndLesson[1]}/Lesson_{packAndLesson[1]}", StringComparison.Ordinal));
+
+        Assert.Equal(intoASolution, SolvationScene.FollowsADiveIn(path));
+    }
+}
