@@ -142,6 +142,26 @@ public sealed class RenderingTests : IDisposable
         Assert.Equal((false, CullMode.Off), (material.StateOf(0).Multisample, material.StateOf(0).Cull));
     }
 
+    [Fact]
+    public void Frames_without_multisampling_leave_the_screens_samples_as_they_were_for_the_frames_after_them()
+    {
+        List<(RenderTexture Target, int Samples, int Version)> targets = [];
+        Rendering.Device = new RecordingDevice(_events) { Targets = targets };
+        Show("Seen", 5);
+        bool[] allowed = [true, false, true, false, false, true];
+        List<(RenderTexture Target, int Samples, int Version)> screens = [];
+        foreach (bool multisampling in allowed)
+        {
+            _camera.AllowMultisampling = multisampling;
+            targets.Clear();
+            _host.Step();
+            screens.Add(Assert.Single(targets.Distinct()));
+        }
+
+        Assert.Equal(allowed.Select(multisampling => multisampling ? 4 : 1), screens.Select(screen => screen.Samples));
+        Assert.Equal(2, screens.Select(screen => (screen.Target, screen.Version)).Distinct().Count());
+    }
+
     [Theory]
     [InlineData(true, true, "target 4 x 4 of 4 samples, draw Part with FOG")]
     [InlineData(false, false, "target 4 x 4 of 1 samples, draw Part")]
@@ -260,6 +280,9 @@ public sealed class RenderingTests : IDisposable
         /// <summary>Whether the targets and the keywords are noted too.</summary>
         public bool Details { get; init; }
 
+        /// <summary>If set, each target drawn into, with its samples and the version of its picture then.</summary>
+        public List<(RenderTexture Target, int Samples, int Version)>? Targets { get; init; }
+
         public void Draw(in DrawCall call)
         {
             ulong keywords = call.Keywords;
@@ -271,6 +294,7 @@ public sealed class RenderingTests : IDisposable
 
         public void SetTarget(RenderTexture target, CubeFace face, PixelRect viewport)
         {
+            Targets?.Add((target, target.Samples, target.Version));
             if (Details)
             {
                 events.Add($"target {target.Width} x {target.Height} of {target.Samples} samples");

@@ -6,13 +6,18 @@ namespace Zentriq.Engine.Graphics;
 /// When the last camera's image effects cover the whole screen, their result is the picture instead: the overlay is drawn on it and
 /// the window gets it. Copying it back into the screen's samples, only to smooth them again for the window, was a pass over every
 /// sample for nothing: the interface's shaders draw the overlay without multisampling anyway.
+/// A frame whose cameras allow no multisampling draws into a screen of one sample of its own, and the multisampled one is kept for
+/// the frames after it: discarding the samples at each such change made their storage anew, at every dive into a gas or a lattice
+/// and out, and Mesa's software renderer held the old storage, 28 MB at 1280 x 720, for tens of seconds after it was deleted.
 /// </summary>
 internal sealed class ScreenBuffers
 {
     /// <summary>Beyond this a software renderer needs all its time for one sample, and the pixels are small enough to hide steps.</summary>
     private const int MostPixelsMultisampledInSoftware = 1920 * 1200;
 
-    private RenderTexture? _scene;
+    private RenderTexture? _multisampled;
+    private RenderTexture? _single;
+    private bool _isMultisampled;
     private RenderTexture? _effected;
     private RenderTexture? _shown;
     private RenderTexture? _reduced;
@@ -21,7 +26,7 @@ internal sealed class ScreenBuffers
     public int Samples { get; set; } = 4;
 
     /// <summary>What cameras draw into, and then the overlay unless an effect made the picture.</summary>
-    public RenderTexture Scene => Fit(ref _scene, depth: true);
+    public RenderTexture Scene => _isMultisampled ? Fit(ref _multisampled, depth: true) : Fit(ref _single, depth: true);
 
     /// <summary>Of one sample: where the last camera's last image effect draws, when it makes the picture shown.</summary>
     public RenderTexture Effected => Fit(ref _effected, depth: false);
@@ -51,7 +56,9 @@ internal sealed class ScreenBuffers
         }
 
         _reducedUsed = false;
-        Scene.Samples = SamplesFor(multisample);
+        int samples = SamplesFor(multisample);
+        _isMultisampled = samples > 1;
+        Scene.Samples = samples;
         IsEffected = false;
     }
 
