@@ -131,7 +131,7 @@ public sealed class LatticeRendererTests : HostedTest
     public void Every_layer_that_a_lattice_draws_is_of_a_kind_drawn_once_before_its_dive(string path)
     {
         Show(path);
-        HashSet<string> drawnOnce = [.. LatticeRig.LayersOfEveryKind(new SceneObject("Drawn once").Transform).Select(KindOf)];
+        HashSet<string> drawnOnce = [.. LatticeRig.LayersOfEveryKind(new SceneObject("Drawn once").Transform).Select(ShaderKinds.Of)];
         List<Renderer> layers =
         [
             .. Renderer.lods.SelectMany(lod => lod.Batches).Where(batch => batch.isVisible)
@@ -140,18 +140,7 @@ public sealed class LatticeRendererTests : HostedTest
         ];
 
         Assert.Contains(layers, layer => layer.Material!.Shader.Name == "lattice-bonds");
-        Assert.All(layers, layer => Assert.Contains(KindOf(layer), drawnOnce));
-
-        // What the shader compiles for: its keywords, the blending and the kind of mesh.
-        static string KindOf(Renderer layer)
-        {
-            var mesh = (MeshRenderer)layer;
-            Material material = mesh.Material!;
-            string keywords = string.Join(' ', material.Shader.Keywords.ToArray().Where(material.IsKeywordEnabled));
-            Mesh shape = mesh.SharedMesh!;
-            return $"{material.Shader.Name} [{keywords}] {material.Blend} {shape.Topology} normals {shape.Normals.Length > 0} colours {shape.Colors.Length > 0}"
-                + $" uvs {string.Concat(Enumerable.Range(0, Mesh.UvChannels).Select(channel => shape.GetUvs(channel).Length > 0 ? 1 : 0))}";
-        }
+        Assert.All(layers, layer => Assert.Contains(ShaderKinds.Of(layer), drawnOnce));
     }
 
     // A flat centre hides what lies behind its sphere as a dome does, but where two spheres cut into each other only the dome draws

@@ -44,9 +44,7 @@ public sealed class SolutionViewPartsTests : HostedTest
     public void The_lessons_that_go_into_a_solution_have_its_parts_drawn_once(string lesson, bool intoASolution)
     {
         Course.Register();
-        string[] packAndLesson = lesson.Split('.');
-        string path = BuilderRegistry.ScenePaths.Single(
-            known => known.EndsWith($"{packAndLesson[0]}/{packAndLesson[1]}/Lesson_{packAndLesson[1]}", StringComparison.Ordinal));
+        string path = LessonScenePaths.Of(lesson);
 
         Assert.Equal(intoASolution, SolvationScene.FollowsADiveIn(path));
     }
