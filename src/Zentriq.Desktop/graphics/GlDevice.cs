@@ -117,6 +117,9 @@ public sealed class GlDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>The device's copy of a mesh.</summary>
+    internal GlMesh CopyOf(Mesh mesh) => _resources.Of(mesh);
+
     public void Prepare(in DrawCall call) => ProgramFor(call)?.Prepare(call, _resources);
 
     public bool Create(RenderTexture texture)

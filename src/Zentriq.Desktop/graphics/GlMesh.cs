@@ -3,7 +3,11 @@ using Silk.NET.OpenGL;
 
 namespace Zentriq.Desktop.Graphics;
 
-/// <summary>A mesh's channels, one after another in one buffer, at the attribute locations of include/common.glsl.</summary>
+/// <summary>
+/// A mesh's channels, each in a buffer of its own, at the attribute locations of include/common.glsl. In one buffer a software
+/// renderer took channels lying close together (a mesh of a few vertices) as one stream and those far apart as several, and compiled
+/// its vertex processing anew for each layout: a large mesh's first draw compiled again what a small one of its kind had drawn.
+/// </summary>
 internal sealed unsafe class GlMesh(GL gl, Mesh asset) : GlResource(gl, asset)
 {
     private const uint PositionLocation = 0;
@@ -12,12 +16,15 @@ internal sealed unsafe class GlMesh(GL gl, Mesh asset) : GlResource(gl, asset)
     private const uint FirstUvLocation = 3;
 
     private readonly uint _array = gl.GenVertexArray();
-    private readonly uint _vertices = gl.GenBuffer();
+    private readonly uint[] _channels = new uint[FirstUvLocation + Mesh.UvChannels];
     private readonly uint _indices = gl.GenBuffer();
     private int _version = -1;
     private long _bytes;
 
     public override long Bytes => _bytes;
+
+    /// <summary>The vertex array that binds the channels.</summary>
+    internal uint VertexArray => _array;
 
     /// <summary>Sets what shaders read from the channels that a mesh lacks.</summary>
     public static void SetMissingChannels(GL gl)
@@ -50,7 +57,14 @@ internal sealed unsafe class GlMesh(GL gl, Mesh asset) : GlResource(gl, asset)
     protected override void DeleteObjects()
     {
         Gl.DeleteVertexArray(_array);
-        Gl.DeleteBuffer(_vertices);
+        foreach (uint channel in _channels)
+        {
+            if (channel != 0)
+            {
+                Gl.DeleteBuffer(channel);
+            }
+        }
+
         Gl.DeleteBuffer(_indices);
     }
 
@@ -58,29 +72,21 @@ internal sealed unsafe class GlMesh(GL gl, Mesh asset) : GlResource(gl, asset)
     {
         BufferUsageARB usage = _version < 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.DynamicDraw;
         _version = mesh.Version;
-        int size = (mesh.VertexCount + mesh.Normals.Length) * sizeof(Vector3) + mesh.Colors.Length * sizeof(Color32);
+        _bytes = 0;
+        Fill(PositionLocation, mesh.Positions, mesh.VertexCount, usage);
+        Fill(NormalLocation, mesh.Normals, mesh.VertexCount, usage);
+        Fill(ColorLocation, mesh.Colors, mesh.VertexCount, usage);
         for (int channel = 0; channel < Mesh.UvChannels; channel++)
         {
-            size += mesh.GetUvs(channel).Length * sizeof(Vector4);
+            Fill(FirstUvLocation + (uint)channel, mesh.GetUvs(channel), mesh.VertexCount, usage);
         }
 
-        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
-        Gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)size, null, usage);
-        nint offset = 0;
-        Append(PositionLocation, mesh.Positions, mesh.VertexCount, ref offset);
-        Append(NormalLocation, mesh.Normals, mesh.VertexCount, ref offset);
-        Append(ColorLocation, mesh.Colors, mesh.VertexCount, ref offset);
-        for (int channel = 0; channel < Mesh.UvChannels; channel++)
-        {
-            Append(FirstUvLocation + (uint)channel, mesh.GetUvs(channel), mesh.VertexCount, ref offset);
-        }
-
-        _bytes = size + ((long)mesh.Indices.Length * sizeof(int));
+        _bytes += (long)mesh.Indices.Length * sizeof(int);
         Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
         Gl.BufferData(BufferTargetARB.ElementArrayBuffer, mesh.Indices, usage);
     }
 
-    private void Append<T>(uint location, ReadOnlySpan<T> channel, int vertexCount, ref nint offset) where T : unmanaged
+    private void Fill<T>(uint location, ReadOnlySpan<T> channel, int vertexCount, BufferUsageARB usage) where T : unmanaged
     {
         if (channel.IsEmpty || channel.Length < vertexCount)
         {
@@ -88,11 +94,18 @@ internal sealed unsafe class GlMesh(GL gl, Mesh asset) : GlResource(gl, asset)
             return;
         }
 
+        if (_channels[location] == 0)
+        {
+            _channels[location] = Gl.GenBuffer();
+        }
+
         bool isColor = location == ColorLocation;
         VertexAttribPointerType type = isColor ? VertexAttribPointerType.UnsignedByte : VertexAttribPointerType.Float;
-        Gl.BufferSubData(BufferTargetARB.ArrayBuffer, offset, MemoryMarshal.AsBytes(channel));
-        Gl.VertexAttribPointer(location, isColor ? 4 : sizeof(T) / sizeof(float), type, isColor, (uint)sizeof(T), (void*)offset);
+        ReadOnlySpan<byte> bytes = MemoryMarshal.AsBytes(channel);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, _channels[location]);
+        Gl.BufferData(BufferTargetARB.ArrayBuffer, bytes, usage);
+        Gl.VertexAttribPointer(location, isColor ? 4 : sizeof(T) / sizeof(float), type, isColor, (uint)sizeof(T), null);
         Gl.EnableVertexAttribArray(location);
-        offset += channel.Length * sizeof(T);
+        _bytes += bytes.Length;
     }
 }

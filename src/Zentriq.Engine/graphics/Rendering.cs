@@ -87,8 +87,18 @@ public static class Rendering
     public static void WarmUp(Renderer renderer, Camera camera, bool multisampled, bool fog) =>
         Pipeline.WarmUp(renderer, camera, Pipeline.Screen.SamplesFor(multisampled), fog);
 
-    /// <summary>The same for the stretch of a camera's picture drawn at a lower resolution over the screen.</summary>
-    public static void WarmUpStretch() => Pipeline.WarmUpStretch();
+    /// <summary>
+    /// The same for the stretch of a camera's picture drawn at a lower resolution over the screen, with the view's samples or without: one
+    /// of <see cref="StretchKinds"/> kinds of picture, whose sides are powers of two or not.
+    /// </summary>
+    public static void WarmUpStretch(int kind, bool multisampled) =>
+        Pipeline.WarmUpStretch(kind, Pipeline.Screen.SamplesFor(multisampled));
+
+    public static int StretchKinds => RenderPipeline.StretchedSides.Length;
+
+    /// <summary>The same for the camera's effects that darken its picture where it lies, over a picture with the view's samples or not.</summary>
+    public static void WarmUpImageEffects(Camera camera, bool multisampled) =>
+        Pipeline.WarmUpImageEffects(camera, Pipeline.Screen.SamplesFor(multisampled));
 
     /// <summary>How many kinds of batch the canvases have drawn so far, each drawn again by <see cref="WarmUpInterface"/>.</summary>
     public static int InterfaceKindsDrawn => Pipeline.Painter.InterfaceKinds;

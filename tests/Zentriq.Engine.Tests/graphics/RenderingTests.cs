@@ -212,6 +212,38 @@ public sealed class RenderingTests : IDisposable
         Assert.All(_events.Where(happened => happened.StartsWith("target", StringComparison.Ordinal)), target => Assert.EndsWith(samples, target));
     }
 
+    // A software renderer compiles the sampling of a picture for each side that is a power of two or not, and a camera's picture drawn
+    // at a lower resolution may have either; the darkening effects are drawn over a picture with the view's samples and without them.
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 1)]
+    public void The_warm_ups_stretch_pictures_of_each_kind_of_side_and_draw_only_the_effects_that_darken_the_picture_where_it_lies(
+        bool multisampled, int samples)
+    {
+        var device = new RecordingDevice(_events) { Details = true, Pictures = [] };
+        Rendering.Device = device;
+        for (int kind = 0; kind < Rendering.StretchKinds; kind++)
+        {
+            Rendering.WarmUpStretch(kind, multisampled);
+        }
+
+        Assert.Equal(
+            [(false, false), (false, true), (true, false), (true, true)],
+            device.Pictures.Select(side => (System.Numerics.BitOperations.IsPow2(side.Width), System.Numerics.BitOperations.IsPow2(side.Height))).Distinct().Order());
+        Assert.All(_events.Where(happened => happened.StartsWith("target", StringComparison.Ordinal)),
+            target => Assert.Equal($"target 4 x 4 of {samples} samples", target));
+
+        _events.Clear();
+        List<(RenderTexture From, RenderTexture To)> drawn = [];
+        _camera.SceneObject.Add(new Darkening { Drawn = drawn, OverPicture = true });
+        _camera.SceneObject.Add(new Darkening { Drawn = drawn, OverPicture = false });
+        Rendering.WarmUpImageEffects(_camera, multisampled);
+
+        (RenderTexture from, RenderTexture to) = Assert.Single(drawn);
+        Assert.Same(from, to);
+        Assert.Equal((4, 4, samples), (to.Width, to.Height, to.Samples));
+    }
+
     [Fact]
     public void A_trail_leaves_a_point_for_each_least_distance_and_forgets_old_ones()
     {
@@ -260,6 +292,17 @@ public sealed class RenderingTests : IDisposable
         public void OnWillRender(Camera camera) => Callback();
     }
 
+    private sealed class Darkening : Component, IImageEffect
+    {
+        public required List<(RenderTexture From, RenderTexture To)> Drawn { get; init; }
+
+        public bool OverPicture { get; init; }
+
+        public bool DrawsOverPicture => OverPicture;
+
+        public void RenderImage(RenderTexture source, RenderTexture destination) => Drawn.Add((source, destination));
+    }
+
     private sealed class Hooks : Component, IPreCull, IPreRender, IImageEffect, IPostRender
     {
         public required List<string> Events { get; init; }
@@ -283,8 +326,16 @@ public sealed class RenderingTests : IDisposable
         /// <summary>If set, each target drawn into, with its samples and the version of its picture then.</summary>
         public List<(RenderTexture Target, int Samples, int Version)>? Targets { get; init; }
 
+        /// <summary>If set, the size of each picture that a draw samples as its main texture.</summary>
+        public List<(int Width, int Height)>? Pictures { get; init; }
+
         public void Draw(in DrawCall call)
         {
+            if (call.ValueOf(ShaderProperty.MainTexture).Texture is { } picture)
+            {
+                Pictures?.Add((picture.Width, picture.Height));
+            }
+
             ulong keywords = call.Keywords;
             string[] on = [.. call.Material.Shader.Keywords.ToArray().Where((_, i) => (keywords & (1UL << i)) != 0)];
             events.Add($"draw {call.Material.Name}{(Details && on.Length > 0 ? $" with {string.Join(' ', on)}" : "")}");

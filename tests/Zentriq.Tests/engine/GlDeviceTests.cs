@@ -150,6 +150,49 @@ public sealed class GlDeviceTests : GlStage
         Assert.Equal(seen, Texture2D.Decode(picture.EncodePng())!.GetData<Color32>()[10]);
     }
 
+    /// <summary>
+    /// A software renderer compiles its vertex stage anew for each layout of a mesh's streams, and took channels that lay close together
+    /// in one buffer as one stream: so a mesh of many vertices must stream its channels as one of a few does, or its first draw compiles
+    /// again what a small one of its kind was drawn unseen for. Each channel comes from the start of a buffer of its own.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4000)]
+    public unsafe void A_mesh_streams_each_channel_from_a_buffer_of_its_own_whatever_its_size(int triangles)
+    {
+        Vector3[] corners = [new(-1, -1, 0), new(-1, 3, 0), new(3, -1, 0)];
+        var mesh = new Mesh("Streams");
+        mesh.SetPositions([.. Enumerable.Range(0, 3 * triangles).Select(vertex => corners[vertex % 3])]);
+        mesh.SetNormals([.. Enumerable.Repeat(-Vector3.UnitZ, 3 * triangles)]);
+        mesh.SetColors(Enumerable.Repeat((Color32)Color.Green, 3 * triangles).ToArray());
+        mesh.SetIndices([.. Enumerable.Range(0, 3 * triangles)]);
+        var tinted = new Material(new Shader("tinted", """
+            #include "include/common.glsl"
+            varying vec4 tint;
+            #pragma vertex
+            void main() { tint = aColor * -aNormal.z; gl_Position = worldToClip(toWorld(aPosition)); }
+            #pragma fragment
+            void main() { fragColor = tint; }
+            """));
+        Show(mesh, tinted);
+        AssertPixel(Color.Green, Frame());
+
+        GL gl = GL.GetApi(GlWindow.GetProcAddress);
+        gl.BindVertexArray(Device.CopyOf(mesh).VertexArray);
+        List<int> buffers = [];
+        foreach (uint location in (uint[])[0, 1, 2])
+        {
+            gl.GetVertexAttrib(location, VertexAttribPropertyARB.VertexAttribArrayBufferBinding, out int buffer);
+            void* offset;
+            gl.GetVertexAttribPointer(location, VertexAttribPointerPropertyARB.Pointer, &offset);
+            Assert.Equal(0, (nint)offset);
+            buffers.Add(buffer);
+        }
+
+        gl.BindVertexArray(0);
+        Assert.Equal(3, buffers.Distinct().Count());
+    }
+
     [Theory]
     [InlineData(0, 1, true)]
     [InlineData(180, 1, false)]

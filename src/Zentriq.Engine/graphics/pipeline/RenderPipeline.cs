@@ -10,7 +10,10 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
     private readonly DrawList _drawList = new();
     private readonly DrawList _warmUpList = new();
     private readonly Dictionary<int, RenderTexture> _warmUpTargets = [];
-    private RenderTexture? _warmUpPicture;
+    private readonly List<RenderTexture> _warmUpPictures = [];
+
+    /// <summary>The sides of the pictures that <see cref="WarmUpStretch"/> stretches: each a power of two, or not.</summary>
+    public static readonly (int Width, int Height)[] StretchedSides = [(4, 4), (3, 3), (4, 3), (3, 4)];
 
     /// <summary>While the frame's cameras draw, the last that draws into the screen.</summary>
     private Camera? _lastOnScreen;
@@ -170,19 +173,48 @@ internal sealed partial class RenderPipeline : HostService<RenderPipeline>
     }
 
     /// <summary>
-    /// Stretches a picture of a few pixels over the one-sample warm-up target, as the picture of a camera drawn at a lower resolution is
-    /// stretched over the screen, so that the first frame drawn so does not compile the stretch's shader.
+    /// Stretches a picture of a few pixels of one kind over the warm-up target of so many samples, as the picture of a camera
+    /// drawn at a lower resolution is stretched over the screen, so that the first frame drawn so does not compile the stretch's shader.
+    /// A software renderer compiles its sampling for each side that is a power of two or not, and a lower resolution may have either.
     /// </summary>
-    public void WarmUpStretch()
+    public void WarmUpStretch(int kind, int samples)
     {
         if (Device is null || Painter.IsMuted)
         {
             return;
         }
 
-        RenderTexture target = WarmUpTarget(1);
-        _warmUpPicture ??= new RenderTexture(4, 4, depth: true) { Name = "Warm-up, reduced", Filter = TextureFilter.Bilinear };
-        Painter.Blit(_warmUpPicture, target, target.Area);
+        if (_warmUpPictures.Count == 0)
+        {
+            foreach ((int width, int height) in StretchedSides)
+            {
+                _warmUpPictures.Add(new RenderTexture(width, height, depth: true) { Name = "Warm-up, reduced", Filter = TextureFilter.Bilinear });
+            }
+        }
+
+        RenderTexture target = WarmUpTarget(samples);
+        Painter.Blit(_warmUpPictures[kind], target, target.Area);
+    }
+
+    /// <summary>
+    /// Draws the camera's effects that darken its picture where it lies over the warm-up target, with the screen's samples or without
+    /// them, as they are drawn over a view with multisampling held off.
+    /// </summary>
+    public void WarmUpImageEffects(Camera camera, int samples)
+    {
+        if (Device is null || Painter.IsMuted)
+        {
+            return;
+        }
+
+        RenderTexture target = WarmUpTarget(samples);
+        foreach (Component component in camera.SceneObject.Components)
+        {
+            if (component is IImageEffect { DrawsOverPicture: true } effect)
+            {
+                Log.Guard((Effect: effect, Target: target), static step => step.Effect.RenderImage(step.Target, step.Target));
+            }
+        }
     }
 
     /// <summary>The renderers of the overlay that are drawn now.</summary>

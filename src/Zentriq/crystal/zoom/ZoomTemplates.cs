@@ -198,6 +198,12 @@ internal static class ZoomTemplates
                     }
                 }
 
+                // The fade, which darkens the view without its samples on the way back from inside.
+                if (!WarmUp(camera => Rendering.WarmUpImageEffects(camera, multisampled: false)))
+                {
+                    yield break;
+                }
+
                 // The laboratory's screens with each kind of slide, as a slide that changes at a dive's cue shows them.
                 AdditiveImageLoader[] screens = [.. labScenes.SelectMany(name => VeskSceneManager.GetSceneByName(name)?.Roots ?? [])
                     .Where(part => part != null).SelectMany(part => part.GetAllInChildren<AdditiveImageLoader>())];
@@ -310,7 +316,17 @@ internal static class ZoomTemplates
         {
             float secondsAFrame = FaderEffect.IsFadedNow ? BehindTheBlackAFrame : CoarseFlightDrawnAFrame;
             yield return CameraFX.DrawForTheViewOnceAsync(secondsAFrame, multisampled: false, labScenes);
-            Rendering.WarmUpStretch();
+            foreach (bool multisampled in (bool[])[false, true])
+            {
+                for (int kind = 0; kind < Rendering.StretchKinds; kind++)
+                {
+                    Rendering.WarmUpStretch(kind, multisampled);
+                    if (!FaderEffect.IsFadedNow)
+                    {
+                        yield return null;
+                    }
+                }
+            }
         }
 
         // The flight draws the lesson's props too, which fly out of the laboratory with it, and before that, with the view's samples,
