@@ -147,7 +147,9 @@ internal static class ClassroomBench
         try
         {
             ProcessResult taught = teacher.Ended(Limit).Result;
-            ProcessResult[] followed = Task.WhenAll(students.Select(student => student.Ended(TimeSpan.FromMinutes(2)))).Result;
+            // A student's limit counts from its start, as the teacher's does: two minutes after the teacher's end, however long the lesson.
+            TimeSpan studentsLimit = taught.Time + TimeSpan.FromMinutes(2);
+            ProcessResult[] followed = Task.WhenAll(students.Select(student => student.Ended(studentsLimit))).Result;
             List<(string, double, string)> rows = [.. taught.Output.Split('\n').Where(line => line.StartsWith(RowMark, StringComparison.Ordinal))
                 .Select(line => line[RowMark.Length..].Split('\t'))
                 .Select(cells => (cells[0], double.Parse(cells[1], CultureInfo.InvariantCulture), cells[2]))];
