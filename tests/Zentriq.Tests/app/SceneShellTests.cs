@@ -127,6 +127,28 @@ public sealed class SceneShellTests
     }
 
     [Fact]
+    public void A_scenes_sky_is_looked_up_on_the_grid_and_a_picture_baked_for_it_at_every_pixel()
+    {
+        using var room = new TerminalRoom(AddLight);
+        LightController light = LightController.Instance;
+        light.ApplyLightingSettings(new LightingSettings { skyboxTexture = new Cubemap(1, _ => Color.White) }, 0);
+        room.Host.Step();
+        Assert.False(Lighting.Current.Sky!.IsKeywordEnabled(LightController.DetailedKeyword));
+
+        RenderTexture baked = RenderTexture.Cube(4);
+        light.ShowBakedSky(baked);
+        room.Host.Step();
+        Assert.Same(baked, Lighting.Current.Sky!.GetTexture("_MainTex"));
+        Assert.True(Lighting.Current.Sky.IsKeywordEnabled(LightController.DetailedKeyword));
+
+        light.ApplyLightingSettings(new LightingSettings { skyboxTexture = new Cubemap(1, _ => Color.Gray) }, 1);
+        room.Host.Step(30);
+        Assert.True(Lighting.Current.Sky!.IsKeywordEnabled(LightController.DetailedKeyword));
+        room.Host.Step(35);
+        Assert.False(Lighting.Current.Sky!.IsKeywordEnabled(LightController.DetailedKeyword));
+    }
+
+    [Fact]
     public void A_video_keeps_the_sky_until_it_is_switched_off()
     {
         using var room = new TerminalRoom(AddLight);

@@ -9,6 +9,9 @@ public sealed partial class LightController
     private static readonly ShaderProperty TintColorId = "_TintColor";
     private static readonly ShaderProperty ImageTypeId = "_ImageType";
 
+    /// <summary>The sky's keyword that looks its cubes up at every pixel.</summary>
+    public const string DetailedKeyword = "DETAILED";
+
     /// <summary>Shows its texture at a tint amount of 0, and the plain tint colour at 1.</summary>
     public required Material tintedSkyboxMaterial;
 
@@ -167,6 +170,15 @@ public sealed partial class LightController
 
     private void ShowSky()
     {
+        // A picture drawn for the sky, such as the laboratory baked for a dive, has finer detail than the sky's grid. Without a graphics
+        // card it stays on the grid, coarser: a look-up at every pixel cost the dives a fifth of their frames on four cores.
+        bool detailed = Rendering.Device is not { Info.IsSoftware: true };
+        foreach (Material material in (Material[])[tintedSkyboxMaterial, mixedSkyboxMaterial])
+        {
+            bool drawn = material.GetTexture(MainTexId) is RenderTexture || material.GetTexture(TintTexId) is RenderTexture;
+            material.SetKeyword(DetailedKeyword, detailed && drawn);
+        }
+
         Material? sky = _videoSkyboxEnabled ? videoPlayerMaterial : _disableSkyboxRendering ? null : _activeMaterial;
         Lighting.Current.Sky = sky;
         if (VeskTerminalManager.mainCamera != null)

@@ -88,8 +88,9 @@ public static class CameraFX
     public static RenderTexture CreateCubemapRT(int? size = null)
     {
         VeskGraphicsSettings.GraphicsPreset preset = VeskGraphicsSettings.preset;
+        // Smoothed as it is magnified: the approach shows the laboratory at several times the sky's pixels, which in blocks read as a fault.
         RenderTexture cube = RenderTexture.Cube(size ?? preset.zoomSkyboxResolution, preset.zoomSkyboxFormat);
-        cube.Samples = preset.zoomSkyboxAntiAliasing;
+        (cube.Samples, cube.Filter) = (preset.zoomSkyboxAntiAliasing, TextureFilter.Bilinear);
         if (!cube.Create())
         {
             cube.Samples = 1;

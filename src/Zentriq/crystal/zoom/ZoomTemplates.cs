@@ -98,9 +98,16 @@ internal static class ZoomTemplates
             root.MoveToScene(laboratory);
         }
 
-        var cube = RenderTexture.Cube(4, VeskGraphicsSettings.preset.zoomSkyboxFormat);
-        Material[] skies = [new Material("sky"), new Material("sky")];
-        skies[1].EnableKeyword("TINT_TEXTURE");
+        RenderTexture cube = CameraFX.CreateCubemapRT(size: 4);
+        // The sky plain and mixed with another, on its grid, and with a graphics card looked up at every pixel too, as the baked laboratory is.
+        bool detailed = Rendering.Device is not { Info.IsSoftware: true };
+        Material[] skies = [.. Enumerable.Range(0, detailed ? 4 : 2).Select(_ => new Material("sky"))];
+        for (int i = 0; i < skies.Length; i++)
+        {
+            skies[i].SetKeyword("TINT_TEXTURE", i % 2 == 1);
+            skies[i].SetKeyword(LightController.DetailedKeyword, i >= 2);
+        }
+
         try
         {
             ZoomEffectPlayer effect = template!.Clone(root.Transform);
