@@ -131,7 +131,6 @@ public sealed class LatticeRendererTests : HostedTest
     public void Every_layer_that_a_lattice_draws_is_of_a_kind_drawn_once_before_its_dive(string path)
     {
         Show(path);
-        HashSet<string> drawnOnce = [.. LatticeRig.LayersOfEveryKind(new SceneObject("Drawn once").Transform).Select(ShaderKinds.Of)];
         List<Renderer> layers =
         [
             .. Renderer.lods.SelectMany(lod => lod.Batches).Where(batch => batch.isVisible)
@@ -140,7 +139,7 @@ public sealed class LatticeRendererTests : HostedTest
         ];
 
         Assert.Contains(layers, layer => layer.Material!.Shader.Name == "lattice-bonds");
-        Assert.All(layers, layer => Assert.Contains(ShaderKinds.Of(layer), drawnOnce));
+        ShaderKinds.AssertEachIsDrawnOnce(layers, LatticeRig.LayersOfEveryKind(new SceneObject("Drawn once").Transform));
     }
 
     // A flat centre hides what lies behind its sphere as a dome does, but where two spheres cut into each other only the dome draws

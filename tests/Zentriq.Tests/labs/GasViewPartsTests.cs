@@ -26,12 +26,11 @@ public sealed class GasViewPartsTests : HostedTest
 
         // Far enough for every trail to have a ribbon.
         Host.Step(30);
-        HashSet<string> drawnOnce = [.. GasScene.PartsOfEveryKind(new SceneObject("Drawn once").Transform).Select(ShaderKinds.Of)];
         List<Renderer> drawn = [.. view.particlesContainer.GetAllInChildren<Renderer>().Where(part => part.Enabled)];
 
         Assert.Contains(drawn, part => part is TrailRenderer);
         Assert.Contains(drawn, part => part.SharedMaterial?.Shader.Name == "atom");
-        Assert.All(drawn, part => Assert.Contains(ShaderKinds.Of(part), drawnOnce));
+        ShaderKinds.AssertEachIsDrawnOnce(drawn, GasScene.PartsOfEveryKind(new SceneObject("Drawn once").Transform));
     }
 
     [Theory]
@@ -43,10 +42,7 @@ public sealed class GasViewPartsTests : HostedTest
     [InlineData("Atoms.Atoms_in_solids", false)]
     public void The_lessons_that_dive_into_a_gas_have_its_parts_drawn_once(string lesson, bool divesIntoAGas)
     {
-        Course.Register();
-        string path = LessonScenePaths.Of(lesson);
-
-        Assert.Equal(divesIntoAGas, GasZoom.IsIn(path));
+        Assert.Equal(divesIntoAGas, GasZoom.IsIn(LessonScenePaths.Of(lesson)));
     }
 
     // The flight makes each opaque part of the prop clear as it passes through it. The parts drawn once for the lesson lie in its scene

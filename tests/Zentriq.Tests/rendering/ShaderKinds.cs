@@ -17,4 +17,11 @@ internal static class ShaderKinds
 
         return part is RibbonRenderer ? kind + " ribbon" : kind;
     }
+
+    /// <summary>Each part drawn is of a kind that those drawn once have, so that its first frame compiles nothing.</summary>
+    public static void AssertEachIsDrawnOnce(IEnumerable<Renderer> drawn, IEnumerable<Renderer> drawnOnce)
+    {
+        HashSet<string> kinds = [.. drawnOnce.Select(Of)];
+        Assert.All(drawn, part => Assert.Contains(Of(part), kinds));
+    }
 }

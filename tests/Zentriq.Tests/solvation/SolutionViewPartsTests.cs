@@ -22,17 +22,17 @@ public sealed class SolutionViewPartsTests : HostedTest
         Run(simulator.SpawnBackgroundParticles(SolvationShellData.Load("Sn")!, 30, null, null, showCharge: true, spawnShell: true));
         Run(simulator.SpawnFrontParticles(SolvationShellData.Load("Na")!, 4, null, null, showCharge: true, spawnShell: true));
         Host.Step(30);
-        HashSet<string> drawnOnce = [.. SolvationScene.PartsOfEveryKind(new SceneObject("Drawn once").Transform, eye).Select(ShaderKinds.Of)];
+        List<Renderer> drawnOnce = SolvationScene.PartsOfEveryKind(new SceneObject("Drawn once").Transform, eye);
 
         // A renderer of balls has a mesh without vertices of its own, which draws nothing and only calls it before each camera.
         List<Renderer> drawn =
             [.. view.SceneObject.GetAllInChildren<Renderer>().Where(part => part.Enabled && part is not MeshRenderer { SharedMesh.IndexCount: 0 })];
 
         Assert.Contains(drawn, part => part.SharedMaterial?.Shader.Name == "balls");
-        Assert.All(drawn, part => Assert.Contains(ShaderKinds.Of(part), drawnOnce));
+        ShaderKinds.AssertEachIsDrawnOnce(drawn, drawnOnce);
 
         // The floor grid is the laboratory's own, which the view shows under the viewer.
-        Assert.Contains(ShaderKinds.Of(FloorGrids.Create().Require<MeshRenderer>()), drawnOnce);
+        ShaderKinds.AssertEachIsDrawnOnce([FloorGrids.Create().Require<MeshRenderer>()], drawnOnce);
     }
 
     [Theory]
@@ -43,9 +43,6 @@ public sealed class SolutionViewPartsTests : HostedTest
     [InlineData("Atoms.Atoms_in_solids", false)]
     public void The_lessons_that_go_into_a_solution_have_its_parts_drawn_once(string lesson, bool intoASolution)
     {
-        Course.Register();
-        string path = LessonScenePaths.Of(lesson);
-
-        Assert.Equal(intoASolution, SolvationScene.FollowsADiveIn(path));
+        Assert.Equal(intoASolution, SolvationScene.FollowsADiveIn(LessonScenePaths.Of(lesson)));
     }
 }
