@@ -66,6 +66,9 @@ public static class Clock
     /// <summary>Whether frames have a set length and time is simulated, as in tests and the pilot.</summary>
     public static bool IsSimulated => fixedStep is not null;
 
+    /// <summary>The set length of every frame while time is simulated.</summary>
+    public static float? FixedStep => fixedStep;
+
     public static bool InPhysicsStep { get; private set; }
 
     /// <summary>How far this frame lies between the last physics step and the next, 0..1.</summary>
@@ -89,6 +92,11 @@ public static class Clock
         Frame = 0;
         Scale = 1;
     }
+
+    /// <summary>A simulated host's frames take so long from the next one on.</summary>
+    internal static void ChangeStep(float step) => fixedStep = fixedStep is null
+        ? throw new InvalidOperationException("Frames that follow the real clock have no set length.")
+        : step > 0 ? step : throw new ArgumentOutOfRangeException(nameof(step), step, "A frame takes some time.");
 
     internal static void BeginFrame()
     {

@@ -47,6 +47,12 @@ public sealed class Host : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Gives a host of simulated time frames of another length from the next one on, as a slower machine's frames are longer while its
+    /// clock runs at the same pace: what is paced by the clock takes as long, and what counts frames takes longer.
+    /// </summary>
+    public void ChangeFrameLength(float seconds) => Clock.ChangeStep(seconds);
+
     /// <summary>From any thread: runs an action on the main thread at the start of the next frame.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 

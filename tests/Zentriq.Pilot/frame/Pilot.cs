@@ -119,8 +119,14 @@ public sealed partial class Pilot : IDisposable
         }
     }
 
+    /// <summary>The length of a simulated frame, 1/60 s unless the run plays as a slow machine; a real window's aim.</summary>
+    public static float FrameSeconds => Clock.FixedStep ?? 1f / FramesPerSecond;
+
     /// <summary>Lets so much unscaled time pass.</summary>
-    public void Wait(float seconds) => Step(Scalar.CeilToInt(seconds * FramesPerSecond));
+    public void Wait(float seconds) => Step(FramesIn(seconds));
+
+    /// <summary>How many frames take so long, at the length of this run's frames.</summary>
+    public static int FramesIn(float seconds) => Scalar.CeilToInt((seconds / FrameSeconds) - 1e-3f);
 
     /// <summary>Steps until a condition holds, and fails if it does not within so much simulated time.</summary>
     public void WaitUntil(Func<bool> condition, float withinSeconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
@@ -133,7 +139,7 @@ public sealed partial class Pilot : IDisposable
 
     public bool TryWaitUntil(Func<bool> condition, float withinSeconds)
     {
-        for (int left = Scalar.CeilToInt(withinSeconds * FramesPerSecond); !condition(); left--)
+        for (int left = FramesIn(withinSeconds); !condition(); left--)
         {
             if (left <= 0)
             {

@@ -78,9 +78,14 @@ public sealed partial class LessonRun : IDisposable
     private bool IsAwaitingTheTeacher => Pilot.Options.Launch.Teacher && !HasEnded && Player.isStepFinished
         && Player.currentStep > TeacherAvatar.CurrentLessonStep;
 
+    /// <summary>Faults that the caller found in this pass, told with the pass's own when it finishes.</summary>
+    public List<string> Faults { get; } = [];
+
+    /// <summary>How long the pass has taken by the clock, and its waits without words.</summary>
+    public SlowMachine.Pace Pace => new(Seconds, Narration.Waits);
+
     public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s{(Skips && !HasBar ? ", with no bar to skip by" : "")}";
 
-    /// <summary>Does the lesson's tasks and follows it to its end.</summary>
     /// <summary>Does the lesson's tasks and follows it to its end, in which it shows each view that its scene builds ahead.</summary>
     public void PlayThrough()
     {
@@ -164,7 +169,7 @@ public sealed partial class LessonRun : IDisposable
         }
 
         MainMenu.WaitFor(Pilot);
-        List<string> faults = [.. inspector.Faults(), .. Narration.Faults, .. laboratory.Leftovers()];
+        List<string> faults = [.. Faults, .. inspector.Faults(), .. Narration.Faults, .. laboratory.Leftovers()];
         faults.RemoveAll(fault => tasks.Excused.Any(fault.Contains));
         if (faults.Count > 0)
         {

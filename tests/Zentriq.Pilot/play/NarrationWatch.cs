@@ -23,8 +23,10 @@ public sealed class NarrationWatch : IDisposable
     private int linesShot;
     private int linesCounted;
     private readonly List<string> faults = [];
+    private readonly List<(string After, float Seconds)> waits = [];
     private readonly List<(string Key, int Actions, AssetRequest<AudioClipWrapper> Clip)> uncounted = [];
     private (string Key, float Heard, float OverBlack, float Length) heardLine;
+    private float wordless;
 
     public NarrationWatch(Pilot pilot)
     {
@@ -57,6 +59,12 @@ public sealed class NarrationWatch : IDisposable
     }
 
     public float SilentSeconds => Clock.UnscaledTime - lastHeardAt;
+
+    /// <summary>
+    /// Each wait without words, before each line and after the last: the seconds in which nothing was heard, no subtitle was up and no
+    /// question was open, named by the line before it (none before the first).
+    /// </summary>
+    public List<(string After, float Seconds)> Waits => [.. waits, (Lines.LastOrDefault() ?? "", wordless)];
 
     private static VoicePlayer? Speaker => VeskSceneManager.Instance.CurrentLessonPlayer?.voicePlayer;
 
@@ -102,11 +110,15 @@ public sealed class NarrationWatch : IDisposable
         {
             line = current;
             lastHeardAt = Clock.UnscaledTime;
+            waits.Add((Lines.LastOrDefault() ?? "", wordless));
+            wordless = 0;
             Lines.Add(key);
         }
 
         if (!SoundManager.IsVoicePlaying || Voice is not { } voice)
         {
+            bool wordsShown = VeskTerminalManager.SubtitlesPanel?.ShownText is { Length: > 0 } || LessonRun.OpenQuestion is not null;
+            wordless += wordsShown ? 0 : Clock.UnscaledDelta;
             return;
         }
 
