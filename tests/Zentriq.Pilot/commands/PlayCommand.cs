@@ -6,7 +6,8 @@ namespace Zentriq.Pilot;
 [PilotCommand("play", "Pack[.Lesson]... | --all  [--skip [--skip-every FRAMES] | --leave SECONDS | --each-step | --random SECONDS | --done"
     + " | --slow xN|MSms] [--shots DIR] [--frames] [--compiled DIR] [RUN OPTIONS]   plays lessons: patiently, or skipping, leaving midway or"
     + " in each step in turn, at random, in the first three ways in turn, or patiently in frames of 1/60 s and again in frames N times"
-    + " as long or of MS ms, as on a slow machine, failing where the lesson or a wait without words grows beyond its first length;"
+    + " as long as they took or of MS ms, as on a slow machine, failing where the lesson or a wait without words grows beyond its first"
+    + " length or a line is heard over black;"
     + " --skip-every sets how many frames go by between the skipping run's clicks on the bar's arrow (15 by default; 90, a click every 1.5 s, is a pupil's pace); --frames times each frame's own work, plays one lesson at a time and tells what ran"
     + " in the slowest; --compiled keeps each lesson's compiled methods in DIR, as the course does in its data folder, so that a second"
     + " run compiles them ahead as a second launch does")]
@@ -37,6 +38,7 @@ internal sealed class PlayCommand : PilotCommand
         }
 
         LaunchOptions launch = options.Launch with { Development = isInDevelopment || options.Launch.Development };
+        options = plan.Slow?.Prepare(options) ?? options;
         return RunHere(name, plan, options with { Launch = launch });
     }
 
@@ -110,7 +112,7 @@ internal sealed class PlayCommand : PilotCommand
                     run.PlayThrough();
                     (normal, paces[0]) = (run.Pace, run.Seconds);
                 });
-                pilot.Host.ChangeFrameLength(slow.FrameSeconds);
+                slow.Apply(pilot);
                 Pass($"patiently in {slow.Name}", run =>
                 {
                     run.PlayThrough();

@@ -19,6 +19,7 @@ public sealed partial class LessonRun : IDisposable
     private readonly LessonInspector inspector;
     private readonly CleanLaboratory laboratory;
     private readonly float startTime;
+    private readonly int startFrame;
     private Func<bool>? leavesWhen;
     private readonly HashSet<string> scenesLoaded = [];
     private readonly string[] viewsBuiltAhead;
@@ -43,7 +44,7 @@ public sealed partial class LessonRun : IDisposable
         LessonInfo info = Catalogue.InfoOf(lesson);
         viewsBuiltAhead = BuilderRegistry.AttributeOf(info.ScenePath) is LessonSceneAttribute { Views: var views } ? views : [];
         player = new WeakReference<LessonPlayer>(MainMenu.Start(pilot, info, tasks.LinkData));
-        startTime = Clock.UnscaledTime;
+        (startTime, startFrame) = (Clock.UnscaledTime, Clock.Frame);
     }
 
     /// <summary>The question that is fully shown and waits for an answer.</summary>
@@ -82,9 +83,22 @@ public sealed partial class LessonRun : IDisposable
     public List<string> Faults { get; } = [];
 
     /// <summary>How long the pass has taken by the clock, and its waits without words.</summary>
-    public SlowMachine.Pace Pace => new(Seconds, Narration.Waits);
+    public SlowMachine.Pace Pace
+    {
+        get
+        {
+            // From the start to the first line, from each line to the next, and from the last to now.
+            List<float> marks = [startTime, .. Narration.LineStarts, Clock.UnscaledTime];
+            List<(string, float)> spans = [.. marks.Zip(marks.Skip(1), (from, to) => to - from).Select((seconds, i) => (i == 0 ? "" : Narration.Lines[i - 1], seconds))];
+            return new(Seconds, Narration.Waits, spans);
+        }
+    }
 
-    public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s{(Skips && !HasBar ? ", with no bar to skip by" : "")}";
+    /// <summary>The frames' mean length, when they are longer than the usual 1/60 s, as on a slow machine.</summary>
+    public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s{(MeanFrame > 1.5f / Pilot.FramesPerSecond
+        ? $" in frames of {1000 * MeanFrame:0} ms on average" : "")}{(Skips && !HasBar ? ", with no bar to skip by" : "")}";
+
+    private float MeanFrame => Seconds / Math.Max(1, Clock.Frame - startFrame);
 
     /// <summary>Does the lesson's tasks and follows it to its end, in which it shows each view that its scene builds ahead.</summary>
     public void PlayThrough()

@@ -47,6 +47,9 @@ public sealed class NarrationWatch : IDisposable
     /// <summary>The keys of the lines that have begun, in order.</summary>
     public List<string> Lines { get; } = [];
 
+    /// <summary>When each of them began, in unscaled time.</summary>
+    public List<float> LineStarts { get; } = [];
+
     public bool TakesShots { get; set; }
 
     public IReadOnlyList<string> Faults
@@ -113,6 +116,7 @@ public sealed class NarrationWatch : IDisposable
             waits.Add((Lines.LastOrDefault() ?? "", wordless));
             wordless = 0;
             Lines.Add(key);
+            LineStarts.Add(Clock.UnscaledTime);
         }
 
         if (!SoundManager.IsVoicePlaying || Voice is not { } voice)

@@ -14,6 +14,7 @@ public sealed class PlayOptionsTests
     [InlineData("Developer.Sample --each-step --done", "--done and --each-step are two ways of playing")]
     [InlineData("Developer.Sample --slow x5 --skip", "--slow plays without skipping")]
     [InlineData("Developer.Sample --slow 10ms", "--slow needs frames longer than 1/60 s")]
+    [InlineData("Developer.Sample --slow x1", "--slow needs frames longer than 1/60 s")]
     public async Task Options_that_cannot_go_together_are_refused_before_a_lesson_starts(string line, string sentence)
     {
         ProcessResult result = await PilotProcess.Run(["play", .. line.Split(' ')]);
