@@ -93,7 +93,7 @@ internal sealed class PlayCommand : PilotCommand
         List<string> passes = [];
         string way = "starting";
         LessonRun? current = null;
-        float?[] paces = [null, null];
+        float?[] paces = [null, null, null, null];
         try
         {
             using var pilot = Pilot.Open(options);
@@ -110,13 +110,14 @@ internal sealed class PlayCommand : PilotCommand
                 Pass("patiently", run =>
                 {
                     run.PlayThrough();
-                    (normal, paces[0]) = (run.Pace, run.Seconds);
+                    normal = run.Pace;
+                    (paces[0], paces[2]) = (run.Seconds, run.LessonsSeconds);
                 });
                 slow.Apply(pilot);
                 Pass($"patiently in {slow.Name}", run =>
                 {
                     run.PlayThrough();
-                    paces[1] = run.Seconds;
+                    (paces[1], paces[3]) = (run.Seconds, run.LessonsSeconds);
                     run.Faults.AddRange(slow.Faults(normal!, run.Pace));
                 });
             }
@@ -180,9 +181,9 @@ internal sealed class PlayCommand : PilotCommand
             {
                 // A pass cut short is told by how far it came.
                 int cut = Array.IndexOf(paces, null);
-                if (cut >= 0 && current is not null)
+                if (cut is 0 or 1 && current is not null)
                 {
-                    paces[cut] = current.Seconds;
+                    (paces[cut], paces[cut + 2]) = (current.Seconds, current.LessonsSeconds);
                 }
 
                 PrintPaces(cut);
@@ -195,8 +196,8 @@ internal sealed class PlayCommand : PilotCommand
         {
             if (plan.Slow is not null)
             {
-                string Of(int pass) => paces[pass] is { } seconds ? $"{seconds:0}{(pass == cut ? "+" : "")}" : "-";
-                Console.WriteLine($"{SlowMachine.TableMark}{lesson,-44}{Of(0),10}{Of(1),11}");
+                string Of(int pass) => paces[pass] is { } seconds ? $"{seconds:0}{(pass % 2 == cut ? "+" : "")}" : "-";
+                Console.WriteLine($"{SlowMachine.TableMark}{lesson,-44}{Of(0),10}{Of(1),11}{Of(2),14}{Of(3),11}");
             }
         }
     }

@@ -24,6 +24,7 @@ public sealed partial class LessonRun : IDisposable
     private readonly HashSet<string> scenesLoaded = [];
     private readonly string[] viewsBuiltAhead;
     private int linesAwaited;
+    private bool lessonsTurn;
     private int questions;
 
     /// <summary>Starts the lesson from the menu, and returns once its bar can be used.</summary>
@@ -39,7 +40,8 @@ public sealed partial class LessonRun : IDisposable
         MainMenu.WaitFor(pilot);
         laboratory = new CleanLaboratory(pilot);
         inspector = new LessonInspector(pilot);
-        Narration = new NarrationWatch(pilot) { TakesShots = !skips };
+        Narration = new NarrationWatch(pilot) { TakesShots = !skips, IsLessonsTurn = () => lessonsTurn };
+        pilot.Stepped += CountTheLessonsTurn;
         SceneLoader.Loaded += NoteLoad;
         LessonInfo info = Catalogue.InfoOf(lesson);
         viewsBuiltAhead = BuilderRegistry.AttributeOf(info.ScenePath) is LessonSceneAttribute { Views: var views } ? views : [];
@@ -82,7 +84,13 @@ public sealed partial class LessonRun : IDisposable
     /// <summary>Faults that the caller found in this pass, told with the pass's own when it finishes.</summary>
     public List<string> Faults { get; } = [];
 
-    /// <summary>How long the pass has taken by the clock, and its waits without words.</summary>
+    /// <summary>
+    /// The seconds in which the run let the lesson go on, and did nothing itself: neither answered, nor clicked, nor worked a task, as a
+    /// pupil would at a pace of their own.
+    /// </summary>
+    public float LessonsSeconds { get; private set; }
+
+    /// <summary>How long the pass has taken by the clock, the lesson's own share, and its waits without words.</summary>
     public SlowMachine.Pace Pace
     {
         get
@@ -90,7 +98,7 @@ public sealed partial class LessonRun : IDisposable
             // From the start to the first line, from each line to the next, and from the last to now.
             List<float> marks = [startTime, .. Narration.LineStarts, Clock.UnscaledTime];
             List<(string, float)> spans = [.. marks.Zip(marks.Skip(1), (from, to) => to - from).Select((seconds, i) => (i == 0 ? "" : Narration.Lines[i - 1], seconds))];
-            return new(Seconds, Narration.Waits, spans);
+            return new(Seconds, LessonsSeconds, MeanFrame, Narration.Waits, spans);
         }
     }
 
@@ -148,7 +156,15 @@ public sealed partial class LessonRun : IDisposable
             }
             else
             {
-                Pilot.Step();
+                lessonsTurn = true;
+                try
+                {
+                    Pilot.Step();
+                }
+                finally
+                {
+                    lessonsTurn = false;
+                }
             }
         }
     }
@@ -193,12 +209,15 @@ public sealed partial class LessonRun : IDisposable
 
     public void Dispose()
     {
+        Pilot.Stepped -= CountTheLessonsTurn;
         SceneLoader.Loaded -= NoteLoad;
         Narration.Dispose();
         inspector.Dispose();
     }
 
     private void NoteLoad(Scene scene) => scenesLoaded.Add(scene.Name);
+
+    private void CountTheLessonsTurn() => LessonsSeconds += lessonsTurn ? Clock.UnscaledDelta : 0;
 
     /// <summary>The patient run gives a wrong answer first.</summary>
     private void Answer(QuestionController panel)

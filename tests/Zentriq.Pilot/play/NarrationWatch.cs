@@ -52,6 +52,9 @@ public sealed class NarrationWatch : IDisposable
 
     public bool TakesShots { get; set; }
 
+    /// <summary>Whether the run lets the lesson go on in this frame, and is not at work itself, as on a task or an answer.</summary>
+    public Func<bool> IsLessonsTurn { get; init; } = () => true;
+
     public IReadOnlyList<string> Faults
     {
         get
@@ -64,8 +67,8 @@ public sealed class NarrationWatch : IDisposable
     public float SilentSeconds => Clock.UnscaledTime - lastHeardAt;
 
     /// <summary>
-    /// Each wait without words, before each line and after the last: the seconds in which nothing was heard, no subtitle was up and no
-    /// question was open, named by the line before it (none before the first).
+    /// Each wait without words, before each line and after the last: the seconds of the lesson's turn in which nothing was heard, no
+    /// subtitle was up and no question was open, named by the line before it (none before the first).
     /// </summary>
     public List<(string After, float Seconds)> Waits => [.. waits, (Lines.LastOrDefault() ?? "", wordless)];
 
@@ -122,7 +125,7 @@ public sealed class NarrationWatch : IDisposable
         if (!SoundManager.IsVoicePlaying || Voice is not { } voice)
         {
             bool wordsShown = VeskTerminalManager.SubtitlesPanel?.ShownText is { Length: > 0 } || LessonRun.OpenQuestion is not null;
-            wordless += wordsShown ? 0 : Clock.UnscaledDelta;
+            wordless += wordsShown || !IsLessonsTurn() ? 0 : Clock.UnscaledDelta;
             return;
         }
 

@@ -17,6 +17,12 @@ public sealed record SlowMachine(float? FrameSeconds, float Times)
     public const float GrowsBySecondsAtMost = 5;
 
     /// <summary>
+    /// And so many of its frames for each line: a line is heard to its end in the first frame after it, the step after it begins a frame
+    /// later, and so on, which a slow machine's long frames make coarser, but not longer by what they count.
+    /// </summary>
+    public const int FramesALineMayAdd = 4;
+
+    /// <summary>
     /// A wait without words that grows by less than this is not judged: a frame or two at each end of it, and the chance in a wait for
     /// what the simulations do, which take their own random course in each pass.
     /// </summary>
@@ -25,7 +31,7 @@ public sealed record SlowMachine(float? FrameSeconds, float Times)
     /// <summary>Marks the line of a run that gives a lesson's length at both paces, for the run that plays them all.</summary>
     public const string TableMark = "pace| ";
 
-    public static string TableHeading => $"{"lesson",-44}{"1/60 s",10}{"stretched",11}";
+    public static string TableHeading => $"{"lesson",-44}{"1/60 s",10}{"stretched",11}{"own, 1/60 s",14}{"stretched",11}";
 
     public string Name => FrameSeconds is { } seconds ? $"frames of {seconds * 1000:0} ms" : $"frames {Times:0.#} times as long";
 
@@ -78,13 +84,16 @@ public sealed record SlowMachine(float? FrameSeconds, float Times)
             }
         }
 
-        if (stretched.Seconds > Allowed(normal.Seconds, GrowsBySecondsAtMost))
+        float coarser = stretched.Waits.Count * FramesALineMayAdd * stretched.MeanFrame;
+        if (stretched.LessonsSeconds > Allowed(normal.LessonsSeconds, GrowsBySecondsAtMost + coarser))
         {
             // Where it grew: from which line to the next, words or none.
             Dictionary<(string, int), float> spans = Numbered(normal.Spans).ToDictionary(span => span.Key, span => span.Seconds);
             string most = string.Join(", ", Numbered(stretched.Spans).Select(span => (span.Key.After, Grew: span.Seconds - spans.GetValueOrDefault(span.Key)))
                 .OrderByDescending(span => span.Grew).Take(5).Select(span => $"{(span.After == "" ? "(start)" : span.After)} +{span.Grew:0.0} s"));
-            faults.Add($"the lesson takes {stretched.Seconds:0} s in {Name}, against its timeline of {normal.Seconds:0} s; its waits"
+            faults.Add($"the lesson takes {stretched.LessonsSeconds:0} s of its own in {Name}, against its timeline of {normal.LessonsSeconds:0} s"
+                + $" and {coarser:0} s for its frames' coarseness ({stretched.Seconds:0} and {normal.Seconds:0} s with the pupil's answers"
+                + " and tasks); its waits"
                 + $" without words {grown.Sum(wait => wait.Grew):0} s longer in all; from the lines {most} to the next");
         }
 
@@ -103,7 +112,11 @@ public sealed record SlowMachine(float? FrameSeconds, float Times)
         }
     }
 
-    /// <summary>How long a pass through a lesson took by the clock, each of its waits without words, and the time from the start and from
-    /// each line to the next line or the end.</summary>
-    public sealed record Pace(float Seconds, List<(string After, float Seconds)> Waits, List<(string After, float Seconds)> Spans);
+    /// <summary>
+    /// How long a pass through a lesson took by the clock; of that, the lesson's own time, without the pupil's answers and tasks, which
+    /// a pupil does at a pace of their own; the frames' mean length; each of its waits without words; and the time from the start and
+    /// from each line to the next line or the end.
+    /// </summary>
+    public sealed record Pace(
+        float Seconds, float LessonsSeconds, float MeanFrame, List<(string After, float Seconds)> Waits, List<(string After, float Seconds)> Spans);
 }

@@ -75,7 +75,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         pause?.SetActive(true);
     }
 
-    /// <summary>Freezes every molecule, and gives each, a frame apart, a note of its speed and energy.</summary>
+    /// <summary>Freezes every molecule, and gives each, sixty a second, a note of its speed and energy.</summary>
     public IEnumerator PauseParticles()
     {
         Notes = new(MoleculesNum);
