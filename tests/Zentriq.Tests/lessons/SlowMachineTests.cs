@@ -9,7 +9,7 @@ public sealed class SlowMachineTests
 
     /// <summary>
     /// Each of these once waited for what it counted in frames: Tin dendrite 84 s without words after its last line in the solution
-    /// (12.7 s in frames of 1/60 s), for ions that the melting let go in about one frame in fifty; the speed distribution 21 s longer,
+    /// (12.7 s in frames of 1/60 s), for ions that the melting let go in about one frame in fifty; the speed distribution 23 s longer,
     /// for notes given a frame apart and picks that each waited a frame too long.
     /// </summary>
     [Theory]
