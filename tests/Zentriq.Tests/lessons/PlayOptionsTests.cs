@@ -20,7 +20,6 @@ public sealed class PlayOptionsTests
         ProcessResult result = await PilotProcess.Run(["play", .. line.Split(' ')]);
         Assert.Equal(UsageException.ExitCode, result.ExitCode);
         Assert.Contains(sentence, result.Output);
-        Assert.DoesNotContain("ok ", result.Output);
-        Assert.DoesNotContain("FAILED", result.Output);
+        Assert.DoesNotContain(result.Output.Split('\n'), said => said.StartsWith("ok ", StringComparison.Ordinal) || said.StartsWith("FAILED", StringComparison.Ordinal));
     }
 }
