@@ -55,7 +55,20 @@ public static class TerminalAssets
         terminal.eventSystemPrefab = EventSystemWith(new VeskTouchInputModule(), new VeskTouchSwipeManager());
         terminal.lessonMenuPrefab = Templates.Build(lessonBar);
         terminal.subtitlesPanelPrefab = Templates.Find(FlatSubtitlesPath);
+        terminal.otherPrefabs = [.. terminal.otherPrefabs, Templates.Build(WordInTheBlack)];
         return terminal;
+    }
+
+    /// <summary>Over everything, the fade too: the word that a long black shows.</summary>
+    private static SceneObject WordInTheBlack()
+    {
+        UiRect screen = UiRect.Create("Word in the black");
+        screen.SceneObject.Add(new CanvasScaler { ReferenceSize = ScreenCanvas.LeastSize });
+        Canvas canvas = screen.SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay, SortingOrder = UiOrder.Tooltip + 1, Enabled = false });
+        Label word = screen.AddText("LOADING_IN_THE_BLACK", TextStyle.Lead with { Color = Theme.QuietText }).Stretched().Aligned(Place.Center);
+        word.RaycastTarget = false;
+        screen.SceneObject.Add(new App.WordInTheBlack { canvas = canvas });
+        return screen.SceneObject;
     }
 
     // The simulator's mouse turns the head, so it cannot be a touchpad too.
