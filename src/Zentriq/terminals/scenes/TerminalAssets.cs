@@ -20,22 +20,22 @@ public static class TerminalAssets
     private static TerminalBase Teacher() => Flat(new TeacherTerminal { otherPrefabs = [Templates.Build(TeacherPanels.Build)] }, LessonBars.Teacher);
 
     [Resource("Terminal/MobfishTerminal")]
-    private static TerminalBase Phone() => new MobfishTerminal
+    private static TerminalBase Phone() => WithTheWordInTheBlack(new MobfishTerminal
     {
         cameraRigPrefab = Templates.Build(TerminalRigs.Phone),
         eventSystemPrefab = EventSystemWith(new VeskExtGvrPointerInputModule()),
         lessonMenuPrefab = Templates.Build(LessonBars.Headset),
         subtitlesPanelPrefab = Templates.Find(HeadsetSubtitlesPath),
-    };
+    });
 
     [Resource("Terminal/XRTerminal")]
-    private static TerminalBase Xr() => Headset.Kind == SimulatedHeadset.Controller ? WithController() : new XRTerminal
+    private static TerminalBase Xr() => WithTheWordInTheBlack(Headset.Kind == SimulatedHeadset.Controller ? WithController() : new XRTerminal
     {
         cameraRigPrefab = Templates.Build(TerminalRigs.Gaze),
         eventSystemPrefab = GazeEventSystem(),
         lessonMenuPrefab = Templates.Build(LessonBars.Headset),
         subtitlesPanelPrefab = Templates.Find(HeadsetSubtitlesPath),
-    };
+    });
 
     private static SimulatedControllerTerminal WithController() => new()
     {
@@ -55,6 +55,12 @@ public static class TerminalAssets
         terminal.eventSystemPrefab = EventSystemWith(new VeskTouchInputModule(), new VeskTouchSwipeManager());
         terminal.lessonMenuPrefab = Templates.Build(lessonBar);
         terminal.subtitlesPanelPrefab = Templates.Find(FlatSubtitlesPath);
+        return WithTheWordInTheBlack(terminal);
+    }
+
+    /// <summary>Every device's one picture, a simulated headset's too, shows the word over a long black.</summary>
+    private static TerminalBase WithTheWordInTheBlack(TerminalBase terminal)
+    {
         terminal.otherPrefabs = [.. terminal.otherPrefabs, Templates.Build(WordInTheBlack)];
         return terminal;
     }
