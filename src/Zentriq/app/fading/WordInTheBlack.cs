@@ -9,10 +9,17 @@ public sealed class WordInTheBlack : Component
     /// <summary>Longer than this, in seconds, a black gets its word.</summary>
     public const double BareBlackSeconds = 0.5;
 
+    /// <summary>
+    /// A frame so long, in seconds, says that the machine is slow: a black that begins there gets its word at once, since a single
+    /// frame of the load behind it may outlast <see cref="BareBlackSeconds"/>.
+    /// </summary>
+    public const double SlowFrameSeconds = 0.1;
+
     /// <summary>Drawn over the fade, and switched on only while the word is shown.</summary>
     public required Canvas canvas;
 
     private double blackSince = double.NaN;
+    private bool blackOnASlowMachine;
 
     /// <summary>Whether the word is on the screen now.</summary>
     public bool IsShown => canvas.Enabled;
@@ -21,9 +28,16 @@ public sealed class WordInTheBlack : Component
     {
         // The frame's own start, which in a window is the wall clock: a frame that stalled is counted whole.
         double now = Clock.PreciseUnscaledTime;
-        bool black = FaderEffect.IsFadedNow;
-        blackSince = !black ? double.NaN : double.IsNaN(blackSince) ? now : blackSince;
-        bool shown = black && now - blackSince >= BareBlackSeconds;
+        if (!FaderEffect.IsFadedNow)
+        {
+            blackSince = double.NaN;
+        }
+        else if (double.IsNaN(blackSince))
+        {
+            (blackSince, blackOnASlowMachine) = (now, Clock.UnscaledDelta >= SlowFrameSeconds);
+        }
+
+        bool shown = !double.IsNaN(blackSince) && (blackOnASlowMachine || now - blackSince >= BareBlackSeconds);
         if (canvas.Enabled != shown)
         {
             canvas.Enabled = shown;
