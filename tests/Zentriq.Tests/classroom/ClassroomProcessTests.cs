@@ -26,6 +26,11 @@ public sealed class ClassroomProcessTests
     public Task Forgers_of_the_teachers_announcements_do_not_keep_a_new_student_out(string forgers) =>
         TeachStudent("classroom-code-teacher", "classroom-forged-newcomer-" + forgers);
 
+    /// <summary>A device that answers as a teacher and never leads is left within seconds, with a sentence, for the teacher who leads.</summary>
+    [Fact]
+    public Task A_device_that_answers_as_a_teacher_but_never_leads_does_not_keep_a_new_student() =>
+        TeachStudent("classroom-code-teacher", "classroom-answering-forger");
+
     /// <summary>The teacher lets the students choose, the student starts a lesson of its own from a tile, and then the teacher locks.</summary>
     [Fact]
     public Task A_students_tiles_show_the_lock_only_while_it_holds_and_the_teacher_sees_its_own_lesson() =>
