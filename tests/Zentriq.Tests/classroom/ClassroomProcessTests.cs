@@ -16,13 +16,16 @@ public sealed class ClassroomProcessTests
 
     /// <summary>
     /// A student that has never joined, on the teacher's own discovery port, beside forgers of the teacher's name: one at 50
-    /// announcements a second, sixteen and two hundred as often as the teacher, and sixty-four at 50 a second each.
+    /// announcements a second, sixteen and two hundred as often as the teacher, sixty-four and two hundred at 50 a second each, and five
+    /// thousand once a second.
     /// </summary>
     [Theory]
     [InlineData("50")]
     [InlineData("16-at-1")]
     [InlineData("200-at-1")]
     [InlineData("64-at-50")]
+    [InlineData("200-at-50")]
+    [InlineData("5000-at-1")]
     public Task Forgers_of_the_teachers_announcements_do_not_keep_a_new_student_out(string forgers) =>
         TeachStudent("classroom-code-teacher", "classroom-forged-newcomer-" + forgers);
 

@@ -86,16 +86,24 @@ public sealed class NetworkManagerTests : HostedTest
         using BroadcastSocket forger = BroadcastSocket.Open(new IPAddress([127, 0, 0, 66]), port: 0)!;
         var discovery = new IPEndPoint(IPAddress.Loopback, manager.broadcastingPort);
         byte[] announcement = NetworkDiscovery.Announcement(NetworkDiscovery.Signature, "Forged");
-        Assert.True(forger.TrySend(announcement, discovery));
+        NetworkDiscovery listener = manager.SceneObject.Get<NetworkDiscovery>()!;
+        SendAndWaitTillHeard();
         Host.StepUntil(() => Attempts().Count >= 8, withinSeconds: 60);
         Host.StepSeconds(15);
         string[] heard = ["127.0.0.66", "127.0.0.37", "127.0.0.66", "127.0.0.37", "127.0.0.66"];
         Assert.Equal([.. heard, "127.0.0.37", "127.0.0.37", "127.0.0.37"], Attempts());
-        Assert.Empty(manager.SceneObject.Get<NetworkDiscovery>()!.GetBroadcasters());
+        Assert.Empty(listener.GetBroadcasters());
 
-        Assert.True(forger.TrySend(announcement, discovery));
+        SendAndWaitTillHeard();
         Host.StepUntil(() => Attempts().Count >= 9, withinSeconds: 10);
         Assert.Equal("127.0.0.66", Attempts()[^1]);
+
+        // The listener reads on a thread of its own, while the host's frames take no time: the window must not end before it has read.
+        void SendAndWaitTillHeard()
+        {
+            Assert.True(forger.TrySend(announcement, discovery));
+            Assert.True(SpinWait.SpinUntil(() => listener.GetBroadcasters().Count > 0, TimeSpan.FromSeconds(5)), "the announcement to be heard");
+        }
     }
 
     /// <summary>A pupil who pauses the lesson is still there: the heartbeat goes by the device's clock, which a pause does not stop.</summary>

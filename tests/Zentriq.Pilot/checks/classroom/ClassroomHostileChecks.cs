@@ -108,6 +108,13 @@ internal static class ClassroomHostileChecks
     [Check("classroom-forged-newcomer-200-at-1", OnlyByName = true)]
     private static void TwoHundredForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 1, forgers: 200);
 
+    /// <summary>5,000 announcements a second, from as many addresses once a second each, or from 200 at 50 a second each.</summary>
+    [Check("classroom-forged-newcomer-5000-at-1", OnlyByName = true)]
+    private static void FiveThousandForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 1, forgers: 5000);
+
+    [Check("classroom-forged-newcomer-200-at-50", OnlyByName = true)]
+    private static void TwoHundredQuickForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50, forgers: 200);
+
     [Check("classroom-forged-newcomer-64-at-50", OnlyByName = true)]
     private static void SixtyFourQuickForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50, forgers: 64);
 
@@ -169,7 +176,12 @@ internal static class ClassroomHostileChecks
 
     private static void JoinBesideAForger(Pilot pilot, int perSecond, int forgers = 1)
     {
-        LoopbackClassroom.Pace(pilot, speed: 1);
+        if (!pilot.Options.RealWindow)
+        {
+            // A real window goes by the wall clock already.
+            LoopbackClassroom.Pace(pilot, speed: 1);
+        }
+
         pilot.Expect(string.IsNullOrEmpty(Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY)), "a student that has never joined");
         using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
         peer.Announce(HostilePeer.Forgers(forgers), every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),
