@@ -34,6 +34,10 @@ public sealed class ClassroomProcessTests
     public Task A_device_that_answers_as_a_teacher_but_never_leads_does_not_keep_a_new_student() =>
         TeachStudent("classroom-code-teacher", "classroom-answering-forger");
 
+    /// <summary>The teacher's program closes: the student is told, and takes none of its last announcements for a sign of it.</summary>
+    [Fact]
+    public Task A_student_is_told_that_its_teacher_has_gone() => TeachStudent("classroom-closing-teacher", "classroom-left-student");
+
     /// <summary>The teacher lets the students choose, the student starts a lesson of its own from a tile, and then the teacher locks.</summary>
     [Fact]
     public Task A_students_tiles_show_the_lock_only_while_it_holds_and_the_teacher_sees_its_own_lesson() =>
