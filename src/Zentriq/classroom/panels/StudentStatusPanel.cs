@@ -53,7 +53,7 @@ public sealed class StudentStatusPanel : Component
 
         // The name is the peer's to choose.
         caption.RichText = false;
-        caption.Text = OutsideText.Shown(student.deviceName);
+        caption.Text = student.deviceName;
         Refresh();
     }
 

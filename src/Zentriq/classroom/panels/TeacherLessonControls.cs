@@ -228,7 +228,7 @@ public sealed class TeacherLessonControls : Component
         if (autoNextToggle.IsOn)
         {
             autoNextToggle.IsOn = false;
-            Note("TEACHER_AUTO_NEXT_OFF_WRONG_ANSWER", OutsideText.Shown(student.deviceName));
+            Note("TEACHER_AUTO_NEXT_OFF_WRONG_ANSWER", student.deviceName);
         }
 
         CommonSoundCollection.PlaySound(CommonSoundType.QuestionWrong, VeskTerminalManager.mainCamera.Transform.Position);
@@ -257,7 +257,7 @@ public sealed class TeacherLessonControls : Component
 
         StudentAvatar[] waitedFor = [.. script.StudentsShortOfTheBorder];
         string Named(StudentAvatar student) => $"{NameOf(student)} ({Doing(student)})";
-        string NameOf(StudentAvatar student) => student.deviceName.Length > 0 ? OutsideText.Shown(student.deviceName) : new L("TEACHER_STUDENT_UNNAMED");
+        string NameOf(StudentAvatar student) => student.deviceName.Length > 0 ? student.deviceName : new L("TEACHER_STUDENT_UNNAMED");
         string Doing(StudentAvatar student) => StudentStatusPanel.Describe(student) ?? new L("TEACHER_STUDENT_IN_STEP_MESSAGE");
         return waitedFor switch
         {

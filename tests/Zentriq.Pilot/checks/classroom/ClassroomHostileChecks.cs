@@ -158,6 +158,7 @@ internal static class ClassroomHostileChecks
             () => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && TeacherAvatar.Instantiated
                 && VESKNetworkManager.Instance.ServerAddress == teacher,
             ForgerPatience);
+        pilot.Shot("forger-left", "Led by the real teacher, with the sentence that names the device that was left");
         Console.WriteLine(FormattableString.Invariant(
             $"the forger was joined {forger.Joins} time(s) and held for at most {longestHeld:0.0} s; {(isLed ? "led by the teacher" : "not led")} after {wall.Elapsed.TotalSeconds:0.0} s; told: {told ?? "nothing"}; attempts: {string.Join(", ", Attempts(pilot))}"));
         pilot.Expect(forger.Joins > 0, "the forger, which answers first, to have been joined");

@@ -82,6 +82,8 @@ internal static class ClassroomMeetingChecks
         string gone = new L(VESKNetworkManager.STUDENT_TEACHER_GONE);
         pilot.WaitUntil(() => ShellFixture.Lab.warningController.warningText.Text == gone, 10, "to be told that the teacher has gone");
         double told = wall.Elapsed.TotalSeconds;
+        pilot.Wait(1);
+        pilot.Shot("teacher-gone", "Told that the teacher has gone");
         pilot.Wait(30);
         List<string> after = pilot.Logged.Infos[linesBefore..];
         string teacher = LoopbackClassroom.TeacherAddress.ToString();
