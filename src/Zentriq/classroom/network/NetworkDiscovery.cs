@@ -82,7 +82,7 @@ public sealed class NetworkDiscovery : Component
 
     /// <summary>
     /// One window, by the device's clock: the lesson's time stands still while it is paused, and runs ten times as fast while a pupil
-    /// catches up, but a teacher announces itself once a second by its own clock. What arrives between windows waits for the next.
+    /// catches up, but a teacher announces itself once a second by its own clock. What arrives between windows counts for the last one.
     /// </summary>
     public IEnumerator Listen()
     {
