@@ -295,9 +295,17 @@ public sealed partial class VeskSceneManager
         {
             LabSceneController.warningController.ShowWarning(text);
         }
-        else if (Instance is { } manager)
+        else if (Instance is { } manager && !manager._waitingNotices.Contains(text))
         {
+            // One to show at once, and as many as the banner lets wait.
+            if (manager._waitingNotices.Count > WarningController.MostWaiting)
+            {
+                Log.Info($"A banner is passed over, since {manager._waitingNotices.Count} wait already: {Log.OneLine(Markup.Strip(text))}");
+                return;
+            }
+
             manager._waitingNotices.Add(text);
+
             if (manager._noticeWait is not { IsRunning: true })
             {
                 manager._noticeWait = manager.StartRoutine(manager.ShowNoticeInView());

@@ -70,21 +70,21 @@ public sealed partial class VeskSceneManager
         hasSaidWhatIsNotKept = true;
         if (Application.DataFolderFault is { } fault)
         {
-            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_DATA_FOLDER_NOT_KEPT"), fault)));
+            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_DATA_FOLDER_NOT_KEPT"), OutsideText.ShownPath(fault))));
         }
 
         // The application's own files that are damaged: without them a word or a pack would be missing, and nothing would say why.
         if (LocalizationManager.Instance.UnreadableTextsFile is { } texts)
         {
-            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_TEXTS_DAMAGED_FORMATTED"), texts)));
+            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_TEXTS_DAMAGED_FORMATTED"), OutsideText.ShownPath(texts))));
         }
 
         foreach (string index in LessonPackInfo.UnreadableIndexFiles)
         {
             string name = Path.GetFileNameWithoutExtension(index);
             string key = $"LESSON_PACK_{name.ToUpperInvariant()}";
-            string title = LocalizationManager.Instance.Texts.ContainsKey(key) ? new L(key) : name;
-            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_PACK_INDEX_DAMAGED_FORMATTED"), title, index)));
+            string title = LocalizationManager.Instance.Texts.ContainsKey(key) ? new L(key) : OutsideText.Shown(name);
+            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_PACK_INDEX_DAMAGED_FORMATTED"), title, OutsideText.ShownPath(index))));
         }
     }
 }

@@ -26,7 +26,10 @@ internal static class DamagedFileChecks
     private static void DataFolderThatCannotBeMade(Pilot pilot)
     {
         string notice = ReadNotice(pilot, "Nothing that you change can be kept on this device", "notice");
-        pilot.Expect(Application.DataFolderFault is { } fault && notice.Contains(fault), "the notice to say why");
+        // As standard error says it: a name with control characters or tags in it shows them escaped, and nothing of it is markup.
+        pilot.Expect(Application.DataFolderFault is { } fault && Markup.Strip(notice).Contains(Log.OneLine(fault), StringComparison.Ordinal),
+            $"the notice to say why, as standard error does, but it says: {Log.OneLine(notice)}");
+        pilot.Expect(!notice.Any(char.IsControl), "no control character in the notice");
         WaitForMenu(pilot);
         Settings.SetInt("a test", 3);
         pilot.ExpectEqual(3, Settings.GetInt("a test"));
