@@ -62,7 +62,7 @@ internal static class ConstructorChecks
         pilot.Click("Tools/EditBonds");
         pilot.ClickAt(ScreenOf(hydrogens[0]));
         pilot.ClickAt(ScreenOf(hydrogens[1]));
-        pilot.WaitUntil(() => View._helpText.LabelText.Contains("only one bond"), withinSeconds: 2);
+        pilot.WaitUntil(() => View._helpText.LabelText.Contains("usually makes only one bond"), withinSeconds: 2);
         pilot.Wait(0.5f);
         pilot.Shot("second-bond", "Hydrogen already has its one bond");
 
@@ -93,7 +93,7 @@ internal static class ConstructorChecks
         pilot.Click("Tools/EditBonds");
         pilot.ClickAt(ScreenOf(nitrogen));
         pilot.ClickAt(ScreenOf(loose));
-        pilot.WaitUntil(() => View._helpText.LabelText.Contains("Nitrogen (N) makes at most 4 bonds."), withinSeconds: 2);
+        pilot.WaitUntil(() => View._helpText.LabelText.Contains("Nitrogen (N) usually makes at most 4 bonds."), withinSeconds: 2);
         pilot.ExpectEqual(4, Board.BondedTo(nitrogen).Count());
         pilot.Wait(0.5f);
         pilot.Shot("nitrogen-full", "Nitrogen makes at most four bonds");
