@@ -50,7 +50,7 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     protected Direction sliderNoteDirection;
     protected Direction markerNoteDirection;
 
-    protected override GasTableAxisData xAxisData => new(GasParam.Other, 0, 1, "V, m/s", sortAxis: true, gridTicks: 20);
+    protected override GasTableAxisData xAxisData => new(GasParam.Other, 0, 1, "v, m/s", sortAxis: true, gridTicks: 20);
 
     protected override GasTableAxisData yAxisData => new(GasParam.Other, 0, 1, "N", sortAxis: false, gridTicks: 10);
 
