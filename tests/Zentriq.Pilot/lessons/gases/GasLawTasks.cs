@@ -34,7 +34,14 @@ internal abstract class GasLabTasks : SliderTasks
 
         public void Dispose() => pilot.Stepped -= Look;
 
-        /// <summary>The number before a unit in a text with its markup.</summary>
+        /// <summary>
+        /// The reading in a text with its markup: its first number, which a panel shows in white before the arrow to its target while the
+        /// two are apart ("2400 → 4800 nm³"), and which stands alone otherwise.
+        /// </summary>
+        private static double Reading(string text) => double.TryParse(
+            Regex.Match(Regex.Replace(text, "<[^>]*>", ""), @"\d+(\.\d+)?").Value, CultureInfo.InvariantCulture, out double value) ? value : double.NaN;
+
+        /// <summary>The number before a unit in the piston's text, which gives the volume and the pressure.</summary>
         private static double NumberBefore(string unit, string text) => double.TryParse(
             Regex.Match(Regex.Replace(text, "<[^>]*>", ""), @"\d+(\.\d+)?(?=\s*" + unit + ")").Value, CultureInfo.InvariantCulture, out double value)
             ? value : double.NaN;
@@ -46,8 +53,8 @@ internal abstract class GasLabTasks : SliderTasks
             {
                 GasesLabSceneController lab = VeskSceneManager.GasLabSceneController;
                 string wall = lab.rightWallText.Text;
-                bool one = NumberBefore("atm", lab.controlPanel.Pressure.valueText.Text) == NumberBefore("atm", wall)
-                    && NumberBefore("nm³", lab.controlPanel.Volume.valueText.Text) == NumberBefore("nm³", wall);
+                bool one = Reading(lab.controlPanel.Pressure.valueText.Text) == NumberBefore("atm", wall)
+                    && Reading(lab.controlPanel.Volume.valueText.Text) == NumberBefore("nm³", wall);
                 apart = one ? 0 : apart + 1;
                 (frames, longestApart) = (frames + 1, Math.Max(longestApart, apart));
             }
