@@ -78,7 +78,7 @@ public abstract partial class LessonPlayerGas
                 molecule.trail.Time = float.PositiveInfinity;
             }
 
-            if (molecule.Transform.ShowNote($"V:{speed:f1}\nE:{energy:f1}", Direction.Up, 0.175f, -1) is { } note)
+            if (molecule.Transform.ShowNote($"v:{speed / gasScene.Simulator.GasVelocityScale:0}\nE:{energy:f1}", Direction.Up, 0.175f, -1) is { } note)
             {
                 note.Transform.LocalScale = new Vector3(NoteScale);
                 note.SetLineWidth(0.1f, false);

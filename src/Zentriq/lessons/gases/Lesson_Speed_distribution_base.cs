@@ -50,9 +50,9 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
     protected Direction sliderNoteDirection;
     protected Direction markerNoteDirection;
 
-    protected override GasTableAxisData xAxisData => new(GasParam.Other, 0, 1, "S, m/s", sortAxis: true, gridTicks: 20);
+    protected override GasTableAxisData xAxisData => new(GasParam.Other, 0, 1, "v, m/s", sortAxis: true, gridTicks: 20);
 
-    protected override GasTableAxisData yAxisData => new(GasParam.Other, 0, 1, "D", sortAxis: false, gridTicks: 10);
+    protected override GasTableAxisData yAxisData => new(GasParam.Other, 0, 1, "N", sortAxis: false, gridTicks: 10);
 
     public override IEnumerator Prepare()
     {
