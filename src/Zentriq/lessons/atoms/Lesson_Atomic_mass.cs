@@ -36,7 +36,7 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
     private readonly HashSet<int> hashSet = [];
     private string clorinteTemplate = "";
     private string sodium23 = "";
-    private (double Mass, double Weight)[] clorineDistribution = [];
+    private readonly Queue<int> panelDeck = [];
     private Action<InteractiveAtom>? onPressedAction;
 
     public override IEnumerator Prepare()
@@ -118,6 +118,8 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
 
         LatticeAtomRenderer.SetRenderingRadius(Element.Na, 0.51f);
         LatticeAtomRenderer.SetRenderingRadius(Element.Cl, 0.905f);
+        LatticeAtomRenderer.SetIonLabel(Element.Na, 1);
+        LatticeAtomRenderer.SetIonLabel(Element.Cl, -1);
         Transform pivot = Inventory!.Transform.FindChildRecursive("SaltZoomPivot")!;
         yield return WaitAll(
             PlayVoice("atom_mass_08"),
@@ -163,8 +165,8 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
         yield return PlayVoice("atom_mass_13");
         yield return OnlineLessonStep();
 
-        double total = ChlorineIsotopes.Sum(isotope => isotope.Abundance);
-        clorineDistribution = [.. ChlorineIsotopes.Select(isotope => (isotope.Mass, isotope.Abundance / total))];
+        panelDeck.Clear();
+        DealThePanel(_atomCountPanel.texts.Count).ForEach(panelDeck.Enqueue);
         isotopeFunc = DrawAnIsotope;
         (autoClickEnabled.value, clickEnabled.value) = (true, true);
         foreach (string line in (string[])["atom_mass_14", "atom_mass_15", "atom_mass_16", "atom_mass_17"])
@@ -273,20 +275,23 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
         return note;
     }
 
-    private int DrawAnIsotope()
+    /// <summary>
+    /// The rest of a panel of <paramref name="slots"/> ions, after the first chlorine-35 and chlorine-37, in a random order, with as
+    /// many chlorine-37 ions in the whole panel as its share of chlorine rounds to (two in ten). Drawn one by one at random, one
+    /// panel in ten came out at 36 or more, under words that call its average nearer to 35.
+    /// </summary>
+    public static List<int> DealThePanel(int slots)
     {
-        double pick = Rng.Value;
-        double sum = 0;
-        foreach ((double mass, double weight) in clorineDistribution)
-        {
-            if ((sum += weight) >= pick)
-            {
-                return (int)Math.Round(mass);
-            }
-        }
-
-        return (int)Math.Round(clorineDistribution[^1].Mass);
+        const int Taken = 2;
+        double share = ChlorineIsotopes[1].Abundance / ChlorineIsotopes.Sum(isotope => isotope.Abundance);
+        int heavy = Math.Max(1, (int)Math.Round(slots * share)) - 1;
+        List<int> deck = [.. Enumerable.Repeat(37, heavy), .. Enumerable.Repeat(35, Math.Max(0, slots - Taken - heavy))];
+        deck.Shuffle();
+        return deck;
     }
+
+    /// <summary>Past the dealt panel, say for a click while it fills, a chlorine-35 ion: the common one.</summary>
+    private int DrawAnIsotope() => panelDeck.TryDequeue(out int massNumber) ? massNumber : 35;
 
     private IEnumerator AutoSelectAtom(Element element)
     {
