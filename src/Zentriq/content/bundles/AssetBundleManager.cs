@@ -79,7 +79,10 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         (AssetBundleLoadingSource source, BundleManifest? local) = FindLocalSource(bundleNames);
         if (_wwwSource?.Manifest is not { } web || VESKNetworkManager.internetReachability == NetworkReachability.NotReachable)
         {
-            return (source, false);
+            // Where the damaged ones cannot come again, the downloads that are whole serve: one damaged pack keeps out only its own lessons.
+            return local == null && _persistentSource?.HasAllBundlesButDamaged([.. bundleNames]) == true
+                ? (AssetBundleLoadingSource.LoadFromPersistentData, false)
+                : (source, false);
         }
 
         return local == null
@@ -104,6 +107,11 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
 
     /// <summary>Why this bundle of the selected place cannot be read, once its check has found it damaged; otherwise null.</summary>
     public string? DamageOf(string bundleName) => (_assetBundleSource as StreamingAssetBundleSource)?.DamageOf(bundleName);
+
+    /// <summary>The bundles of the selected place that were downloaded and found damaged, by where they were; none of shipped packs.</summary>
+    public IEnumerable<(string Bundle, string Place)> DamagedDownloads =>
+        _assetBundleSource is PersistentAssetBundleSource downloads
+            ? downloads.Damaged.Keys.Select(bundle => (bundle, downloads.PlaceOf(bundle))) : [];
 
     /// <summary>Makes the assets of these bundles known. Only then can they be loaded.</summary>
     public IEnumerator ProcessBundles(IReadOnlyList<string> bundleNames)
