@@ -211,6 +211,58 @@ public sealed class BundleDownloadTests : IDisposable
         return [.. sets.Distinct().Order()];
     }
 
+    /// <summary>
+    /// With the downloads whole and the server up, a folder with a file of the user's stands where the list, a bundle or a new file
+    /// goes, or a file where the version's folder goes: the first start sets it aside, as it is, and fetches at most what it hid; later
+    /// starts fetch nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("Windows", 0)]
+    [InlineData(German, 1)]
+    [InlineData(German + ".manifest", 1)]
+    [InlineData(German + "_new", 1)]
+    [InlineData("Windows_new", 1)]
+    [InlineData("", 1)]
+    public void What_stands_in_the_way_of_a_download_is_set_aside_and_nothing_is_fetched_again_and_again(string inTheWay, int fetches)
+    {
+        LaunchServing(german: "neu");
+        rig.Use(German);
+        Assert.True(Download(German));
+        string folder = Downloaded, path = folder + inTheWay, mine = inTheWay.Length == 0 ? "" : Path.Combine(path, "mine.txt");
+        rig.Quit();
+        if (inTheWay.Length == 0)
+        {
+            Directory.Delete(folder, recursive: true);
+            path = Path.TrimEndingDirectorySeparator(folder);
+            File.WriteAllText(path, "mine");
+        }
+        else
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+            File.WriteAllText(mine, "mine");
+        }
+
+        // Where a new file goes is in the way only of an update.
+        string served = inTheWay.EndsWith("_new", StringComparison.Ordinal) ? "neuer" : "neu";
+        int fetched = Fetched();
+        for (int start = 1; start <= 3; start++)
+        {
+            LaunchServing(german: served);
+            if (rig.Use(German) is not (LoadFromPersistentData, false))
+            {
+                Assert.True(Download(German), $"start {start}");
+                Assert.Equal((LoadFromPersistentData, false), rig.Use(German));
+            }
+
+            Assert.Equal(served, Greeting());
+            Assert.Equal(fetches, Fetched() - fetched);
+            Assert.Equal("mine", File.ReadAllText(mine.Length == 0 ? path + ".set-aside" : Path.Combine(path + ".set-aside", "mine.txt")));
+        }
+
+        Assert.Empty(Directory.GetFiles(Downloaded, "*_new*"));
+    }
+
     [Fact]
     public void A_start_removes_what_a_cut_left_that_no_list_names()
     {

@@ -61,8 +61,8 @@ public sealed partial class AssetBundleManager
         }
 
         List<string> fileNames = [.. from name in fetched from file in new[] { name + ManifestFileExtension, name } select file];
-        var isSound = new Boxed<bool>(true);
-        if (fileNames.Count > 0)
+        var isSound = new Boxed<bool>(TryOnDisk(() => local.MakeWayFor(fileNames)));
+        if (isSound && fileNames.Count > 0)
         {
             List<(string, string)> files = [.. fileNames.Select(file => (file, local.GetLocationForFile(file, isNew: true)))];
             yield return _wwwSource.DownloadFilesTo(files, progressCallback, isSound, DownloadRetries);

@@ -154,7 +154,7 @@ public sealed partial class PersistentAssetBundleSource
     /// <exception cref="IOException">A step failed; <see cref="IsInstallPending"/> says whether the new list was whole by then.</exception>
     public void Install(IReadOnlyList<string> fileNames, byte[] manifestBundle)
     {
-        ClearTheWay([.. fileNames.SelectMany(name => new[] { PathOf(name), PathOf(name + NewFileSuffix) }), ListPath, NewManifestPath]);
+        MakeWayFor(fileNames);
         AtomicFile.Write(NewManifestPath, manifestBundle);
         pendingFiles = fileNames;
         FinishPendingInstall();
@@ -204,6 +204,11 @@ public sealed partial class PersistentAssetBundleSource
             Remove(file, "since its batch cannot be put in place");
         }
     }
+
+    /// <summary>Moves aside whatever folder stands where these files of a batch, new or in place, or the lists must go.</summary>
+    /// <exception cref="IOException">One cannot be moved; the message names it.</exception>
+    public void MakeWayFor(IEnumerable<string> fileNames) =>
+        ClearTheWay([.. fileNames.SelectMany(name => new[] { PathOf(name), PathOf(name + NewFileSuffix) }), ListPath, NewManifestPath]);
 
     /// <summary>Moves aside whatever folder stands where one of these files must go.</summary>
     private static void ClearTheWay(IEnumerable<string> paths)

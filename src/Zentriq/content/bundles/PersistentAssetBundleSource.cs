@@ -58,6 +58,8 @@ public sealed partial class PersistentAssetBundleSource(string basePath) : Strea
                 continue;
             }
 
+            // Come again since it was set aside.
+            setAside.Remove(name);
             AvailableBundlesList!.Add(name);
             loadedBundleManifestContent![name] = manifest;
         }
@@ -137,6 +139,7 @@ public sealed partial class PersistentAssetBundleSource(string basePath) : Strea
 
         try
         {
+            DiskSteps.Before("move", aside);
             if (Directory.Exists(path) && File.ResolveLinkTarget(path, returnFinalTarget: false) is null)
             {
                 Directory.Move(path, aside);
