@@ -263,6 +263,53 @@ public sealed class BundleDownloadTests : IDisposable
         Assert.Empty(Directory.GetFiles(Downloaded, "*_new*"));
     }
 
+    /// <summary>
+    /// Offline, one downloaded pack of two is damaged, cut short or a folder: the whole one serves, and the damaged one is known by its
+    /// place. Online, only the damaged one comes again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_download_keeps_out_only_its_own_pack(bool isFolder)
+    {
+        const string Gases = "gases_de_de";
+        Dictionary<string, byte[]> bundles = new()
+        {
+            [German] = BundleSaying("neu"),
+            [Gases] = BundleFormat.Pack([("Gas.txt", "Helium"u8.ToArray())]),
+        };
+        server.Publish(bundles);
+        rig.Launch(() => ContentFixture.AddGerman(server));
+        rig.Use(German, Gases);
+        Assert.True(Download([German, Gases]));
+        string damaged = Downloaded + German;
+        rig.Quit();
+        File.Delete(damaged);
+        if (isFolder)
+        {
+            Directory.CreateDirectory(damaged);
+        }
+        else
+        {
+            File.WriteAllBytes(damaged, bundles[German][..1000]);
+        }
+
+        rig.Launch(() => ContentFixture.AddGerman(server: null));
+        Assert.Equal((LoadFromPersistentData, false), rig.Use(German, Gases));
+        Assert.Equal("Helium", rig.Load<TextAsset>("Gas").asset?.Text);
+        Assert.Equal([(German, damaged)], AssetBundleManager.Instance.DamagedDownloads);
+        Assert.Contains(rig.Logged.Warnings, line => line.StartsWith($"The downloaded lesson pack {German} is damaged"));
+
+        int fetched = Fetched();
+        rig.Launch(() => ContentFixture.AddGerman(server));
+        Assert.Equal((LoadFromInternet, false), rig.Use(German, Gases));
+        Assert.True(Download([German, Gases]));
+        Assert.Equal(1, Fetched() - fetched);
+        Assert.Equal((LoadFromPersistentData, false), rig.Use(German, Gases));
+        Assert.Equal("neu", Greeting());
+        Assert.Empty(AssetBundleManager.Instance.DamagedDownloads);
+    }
+
     [Fact]
     public void A_start_removes_what_a_cut_left_that_no_list_names()
     {
@@ -394,10 +441,12 @@ public sealed class BundleDownloadTests : IDisposable
         rig.Launch(() => ContentFixture.AddGerman(server));
     }
 
-    private bool Download(string bundle, Action<float>? progress = null)
+    private bool Download(string bundle, Action<float>? progress = null) => Download([bundle], progress);
+
+    private bool Download(string[] bundles, Action<float>? progress = null)
     {
         var done = new Boxed<bool>(false);
-        rig.Run(AssetBundleManager.Instance.DownloadBundles([bundle], done, progress));
+        rig.Run(AssetBundleManager.Instance.DownloadBundles(bundles, done, progress));
         return done;
     }
 
