@@ -187,7 +187,7 @@ public sealed partial class PersistentAssetBundleSource
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Withdraw();
-            throw new IOException($"The downloaded lessons could not all be put in place ({failure.Message})", failure);
+            throw new IOException($"the downloaded lessons could not all be moved into place ({failure.Message})", failure);
         }
     }
 

@@ -129,6 +129,53 @@ internal static class DownloadChecks
         }
     }
 
+    /// <summary>
+    /// The eighth move of an update of all nine packs fails once, as on a disk that fills or a card that fails, on a device with room for
+    /// one set of them beside the shipped ones: the user is told what failed on the device, not sent to the Wi-Fi, and its Try again
+    /// puts the batch in place without fetching a file again.
+    /// </summary>
+    [Check("shell-download-failed-move")]
+    private static void AMoveThatFails(Pilot pilot) => FailedMove(pilot, "No space left on device");
+
+    [Check("shell-download-failed-move-io")]
+    private static void AMoveThatFailsToWrite(Pilot pilot) => FailedMove(pilot, "Input/output error");
+
+    private static void FailedMove(Pilot pilot, string failure)
+    {
+        using LoopbackServer server = Deploy(pilot, updatesAll: true, waitsForMenu: false);
+        string downloads = $"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/";
+        int moves = 0;
+        DiskSteps.Fault = (step, path) =>
+        {
+            if (step == "move" && path.StartsWith(downloads, StringComparison.Ordinal) && Interlocked.Increment(ref moves) == 8)
+            {
+                throw new IOException($"{failure} : '{path}'");
+            }
+        };
+        try
+        {
+            pilot.ExpectError("");
+            pilot.Click("Next", withinSeconds: 30);
+            Answer(pilot, "Newer lessons are available. Do", "Download");
+            var dialog = pilot.WaitFor<QuestionController>(panel => panel._questionPanel.LabelText.StartsWith("The lessons could not be saved"), 120);
+            pilot.Expect(dialog._questionPanel.LabelText.Contains(failure), dialog._questionPanel.LabelText);
+            Answer(pilot, "The lessons could not be saved", "Try again", "failed move");
+            WaitForStartup(pilot);
+            WaitForMenu(pilot);
+        }
+        finally
+        {
+            DiskSteps.Fault = null;
+        }
+
+        List<string> names = VeskSceneManager.ListBundleNamesForLocale("en_us");
+        pilot.Expect(names.TrueForAll(IsDownloaded) && AssetBundleManager.Instance.HasAsset("news_atoms_en_us"), "the update to be in use");
+        pilot.ExpectEqual(names.Count, server.Requests.Count(request => request.Method == "GET" && !request.Path.EndsWith(".manifest")
+            && !request.Path.EndsWith("/" + AssetBundleUtils.GetPlatformName())));
+        pilot.ExpectEqual(0, Directory.GetFiles(downloads, "*_new*").Length);
+        pilot.Expect(!pilot.Logged.Errors.Exists(error => error.Contains("header errors") || error.Contains("the files take")), "no second fetch");
+    }
+
     [Check("shell-download-missing")]
     private static void MissingContentIsNotPassedOver(Pilot pilot)
     {
@@ -139,10 +186,28 @@ internal static class DownloadChecks
         pilot.Expect(!Manager.IsStartupComplete);
     }
 
+    private static byte[] WithNews(byte[] bundle, string name)
+    {
+        using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(bundle));
+        return BundleFormat.Pack([.. zip.Entries.Select(entry => (entry.Name, Bytes(entry))), ($"news_{name}.txt", "New"u8.ToArray())]);
+
+        static byte[] Bytes(System.IO.Compression.ZipArchiveEntry entry)
+        {
+            using var content = new MemoryStream();
+            using (Stream stream = entry.Open())
+            {
+                stream.CopyTo(content);
+            }
+
+            return content.ToArray();
+        }
+    }
+
     private static bool IsDownloaded(string bundle) => File.Exists($"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/{bundle}");
 
     /// <summary>The server has the shipped English packs, and small German ones.</summary>
-    private static LoopbackServer Deploy(Pilot pilot, bool updatesEnglish = false, bool waitsForMenu = true)
+    /// <param name="updatesAll">Each English pack on the server is the shipped one with a file of news added, "news_PACK_en_us".</param>
+    private static LoopbackServer Deploy(Pilot pilot, bool updatesEnglish = false, bool waitsForMenu = true, bool updatesAll = false)
     {
         var server = new LoopbackServer();
         ContentFixture.AddGerman(server);
@@ -152,7 +217,7 @@ internal static class DownloadChecks
         {
             bool hasNews = name == "developer_en_us";
             string shipped = $"{AssetBundleManager.StreamingAssetsURL}{AssetBundleUtils.GetPlatformName()}/{name}";
-            bundles[name] = hasNews && updatesEnglish ? news : File.ReadAllBytes(shipped);
+            bundles[name] = hasNews && updatesEnglish ? news : updatesAll ? WithNews(File.ReadAllBytes(shipped), name) : File.ReadAllBytes(shipped);
             bundles[name.Replace("en_us", "de_de")] = hasNews ? news : blank;
         }
 
