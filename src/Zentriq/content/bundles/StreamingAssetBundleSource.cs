@@ -101,8 +101,9 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
                     fileToBundleNameMap[Path.GetFileNameWithoutExtension(file)] = bundleName;
                 }
             }
-            else
+            else if (DamageOf(bundleName) is null)
             {
+                // One found damaged is said already, and keeps out only its own pack's lessons.
                 Log.Error($"Missing bundle manifest {bundleName}");
             }
 

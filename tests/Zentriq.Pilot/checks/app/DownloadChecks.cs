@@ -176,6 +176,100 @@ internal static class DownloadChecks
         pilot.Expect(!pilot.Logged.Errors.Exists(error => error.Contains("header errors") || error.Contains("the files take")), "no second fetch");
     }
 
+    /// <summary>
+    /// With the downloaded set whole and as the server has it, a folder stands in the place of the list or of a bundle, or a file in the
+    /// place of the version's folder. The start sets it aside with what it holds; the shipped packs, older than the server's, serve
+    /// meanwhile, and their update fetches at most what it hid and asks nothing more, least of all about the Wi-Fi.
+    /// </summary>
+    [Check("shell-download-in-the-way-list")]
+    private static void AListInTheWay(Pilot pilot) => InTheWay(pilot, "Windows", fetches: 0);
+
+    [Check("shell-download-in-the-way-bundle")]
+    private static void ABundleInTheWay(Pilot pilot) => InTheWay(pilot, "atoms_en_us", fetches: 1);
+
+    [Check("shell-download-in-the-way-version")]
+    private static void AVersionInTheWay(Pilot pilot) => InTheWay(pilot, "", fetches: 9);
+
+    private static void InTheWay(Pilot pilot, string inTheWay, int fetches)
+    {
+        string downloads = $"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/";
+        string path = inTheWay.Length == 0 ? Path.TrimEndingDirectorySeparator(downloads) : downloads + inTheWay;
+        using LoopbackServer server = Deploy(pilot, updatesAll: true, waitsForMenu: false, beforeStart: files =>
+        {
+            Directory.CreateDirectory(downloads);
+            foreach ((string name, byte[] bytes) in files.Where(file => !file.Key.Contains("_de_de")))
+            {
+                File.WriteAllBytes(downloads + Path.GetFileName(name), bytes);
+            }
+
+            if (inTheWay.Length == 0)
+            {
+                Directory.Delete(downloads, recursive: true);
+                File.WriteAllText(path, "mine");
+            }
+            else
+            {
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "mine.txt"), "mine");
+            }
+        });
+        List<string> asked = [];
+        pilot.Stepped += () => asked.AddRange(SceneObject.FindAll<QuestionController>().Select(panel => panel._questionPanel.LabelText)
+            .Where(text => !text.StartsWith("Newer lessons are available", StringComparison.Ordinal) && !text.StartsWith("Downloading")));
+        pilot.Click("Next", withinSeconds: 30);
+
+        // Without the whole downloads the shipped packs serve, which are older than the server's.
+        Answer(pilot, "Newer lessons are available. Do", "Download");
+
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        pilot.Shot("menu");
+        pilot.Expect(asked.Count == 0, "nothing to be asked: " + string.Join(" | ", asked.Distinct()));
+        pilot.ExpectEqual(fetches, server.Requests.Count(request => request.Method == "GET" && request.Path.EndsWith("_en_us")));
+        pilot.Expect(AssetBundleManager.Instance.HasAsset("news_atoms_en_us"), "the downloads to be in use");
+        string aside = path + PersistentAssetBundleSource.SetAsideSuffix;
+        pilot.ExpectEqual("mine", File.ReadAllText(inTheWay.Length == 0 ? aside : Path.Combine(aside, "mine.txt")));
+    }
+
+    /// <summary>
+    /// Offline, in German, whose nine packs were all downloaded, one is damaged: the laboratory opens with the other eight, says which
+    /// file is damaged, and refuses only that pack's lessons with the same sentence.
+    /// </summary>
+    [Check("shell-download-damaged-offline")]
+    private static void ADamagedDownloadOffline(Pilot pilot)
+    {
+        string downloads = $"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/", damaged = downloads + "atoms_de_de";
+        using LoopbackServer server = Deploy(pilot, waitsForMenu: false, germanAsEnglish: true, beforeStart: files =>
+        {
+            Directory.CreateDirectory(downloads);
+            foreach ((string name, byte[] bytes) in files.Where(file => !file.Key.Contains("_en_us")))
+            {
+                File.WriteAllBytes(downloads + Path.GetFileName(name), bytes);
+            }
+
+            File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..100_000]);
+            Device.Current.ForcedReachability = NetworkReachability.NotReachable;
+        });
+        pilot.ExpectError("");
+        pilot.Click("de_DE", withinSeconds: 30);
+        pilot.Click("Next");
+        string sentence = $"The lessons of Atoms cannot be read on this device, because their downloaded file {damaged} is damaged. Connect to"
+            + " the internet to download them again; the other lessons work.";
+        pilot.ExpectEqual(sentence, DamagedFileChecks.ReadNotice(pilot, "The lessons of Atoms", "notice"));
+        WaitForMenu(pilot);
+        pilot.ExpectEqual(Locale.de_DE, LocalizationManager.Instance.CurrentLocale);
+        pilot.Click("Atoms_in_solids");
+        pilot.ExpectEqual(sentence, DamagedFileChecks.ReadNotice(pilot, "The lessons of Atoms", "refused"));
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the menu to stay");
+
+        LessonInfo other = LessonPackInfo.GetLesson("Molecules", "Molecular_formula")!;
+        pilot.Expect(Manager.StartLesson(other), "the other pack's lesson to start");
+        WaitForLesson(pilot, other.name);
+        pilot.Wait(8);
+        pilot.Shot("other pack");
+    }
+
     [Check("shell-download-missing")]
     private static void MissingContentIsNotPassedOver(Pilot pilot)
     {
@@ -207,7 +301,15 @@ internal static class DownloadChecks
 
     /// <summary>The server has the shipped English packs, and small German ones.</summary>
     /// <param name="updatesAll">Each English pack on the server is the shipped one with a file of news added, "news_PACK_en_us".</param>
-    private static LoopbackServer Deploy(Pilot pilot, bool updatesEnglish = false, bool waitsForMenu = true, bool updatesAll = false)
+    /// <param name="beforeStart">Given the files of the server's folder, before the course looks at its downloads.</param>
+    /// <param name="germanAsEnglish">The German packs are copies of the shipped English ones, so that their lessons play.</param>
+    private static LoopbackServer Deploy(
+        Pilot pilot,
+        bool updatesEnglish = false,
+        bool waitsForMenu = true,
+        bool updatesAll = false,
+        Action<IReadOnlyDictionary<string, byte[]>>? beforeStart = null,
+        bool germanAsEnglish = false)
     {
         var server = new LoopbackServer();
         ContentFixture.AddGerman(server);
@@ -218,10 +320,11 @@ internal static class DownloadChecks
             bool hasNews = name == "developer_en_us";
             string shipped = $"{AssetBundleManager.StreamingAssetsURL}{AssetBundleUtils.GetPlatformName()}/{name}";
             bundles[name] = hasNews && updatesEnglish ? news : updatesAll ? WithNews(File.ReadAllBytes(shipped), name) : File.ReadAllBytes(shipped);
-            bundles[name.Replace("en_us", "de_de")] = hasNews ? news : blank;
+            bundles[name.Replace("en_us", "de_de")] = germanAsEnglish ? File.ReadAllBytes(shipped) : hasNews ? news : blank;
         }
 
         server.Publish(bundles);
+        beforeStart?.Invoke(server.Files);
         LocalizationManager.Instance.Init();
         if (waitsForMenu)
         {
