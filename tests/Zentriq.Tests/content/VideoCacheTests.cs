@@ -78,6 +78,22 @@ public sealed class VideoCacheTests : IDisposable
             File.ReadAllText(Path.Combine(Folder, "cache.json")));
     }
 
+    /// <summary>A folder with a file of the user's where a video goes is kept aside, and the video is fetched once, not at every play.</summary>
+    [Fact]
+    public void A_folder_in_the_place_of_a_video_is_set_aside_and_the_video_is_fetched_once()
+    {
+        Publish(("a", 1, "a.mp4"));
+        Launch();
+        string place = Path.Combine(Folder, "a.mp4");
+        Directory.CreateDirectory(place);
+        File.WriteAllText(Path.Combine(place, "mine.txt"), "mine");
+
+        Fetch("a", megabytes: 1);
+        Launch();
+        Assert.Equal(VideoState.Cached, GetVideoState("a"));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(place + DiskSteps.SetAsideSuffix, "mine.txt")));
+    }
+
     [Fact]
     public void Names_that_lead_out_of_the_folder_touch_nothing()
     {

@@ -9,9 +9,6 @@ public sealed partial class PersistentAssetBundleSource(string basePath) : Strea
 
     private const string DamagedSuffix = ".damaged";
 
-    /// <summary>What stood where a file or folder of the downloads goes is kept under its name with this added.</summary>
-    public const string SetAsideSuffix = ".set-aside";
-
     // The bundles that this run found damaged and set aside, with why.
     private readonly Dictionary<string, string> setAside = [];
 
@@ -124,38 +121,8 @@ public sealed partial class PersistentAssetBundleSource(string basePath) : Strea
             + " came with it, or the lessons of the other packs, until it is downloaded again.");
     }
 
-    /// <summary>
-    /// What stands where a file or folder of the downloads must go is no file of the course's: it may be the user's, so it is moved aside
-    /// under a name of its own and kept, as it is.
-    /// </summary>
-    /// <exception cref="IOException">It cannot be moved; the message names it.</exception>
-    private static void MoveAside(string path)
-    {
-        string aside = path + SetAsideSuffix;
-        for (int other = 2; Path.Exists(aside); other++)
-        {
-            aside = $"{path}{SetAsideSuffix}-{other}";
-        }
-
-        try
-        {
-            DiskSteps.Before("move", aside);
-            if (Directory.Exists(path) && File.ResolveLinkTarget(path, returnFinalTarget: false) is null)
-            {
-                Directory.Move(path, aside);
-            }
-            else
-            {
-                File.Move(path, aside);
-            }
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"{path} is in the way of the downloaded lessons, and cannot be moved aside ({failure.Message})", failure);
-        }
-
-        Log.Warning($"{path} was in the way of the downloaded lessons: it is kept, as it was, as {aside}");
-    }
+    /// <inheritdoc cref="DiskSteps.MoveAside"/>
+    private static void MoveAside(string path) => DiskSteps.MoveAside(path, "the downloaded lessons");
 
     /// <summary>
     /// Makes the folder of the downloads, moving aside a file that stands where it or the folder of all versions should be.

@@ -228,7 +228,7 @@ internal static class DownloadChecks
         pilot.Expect(asked.Count == 0, "nothing to be asked: " + string.Join(" | ", asked.Distinct()));
         pilot.ExpectEqual(fetches, server.Requests.Count(request => request.Method == "GET" && request.Path.EndsWith("_en_us")));
         pilot.Expect(AssetBundleManager.Instance.HasAsset("news_atoms_en_us"), "the downloads to be in use");
-        string aside = path + PersistentAssetBundleSource.SetAsideSuffix;
+        string aside = path + DiskSteps.SetAsideSuffix;
         pilot.ExpectEqual("mine", File.ReadAllText(inTheWay.Length == 0 ? aside : Path.Combine(aside, "mine.txt")));
     }
 
