@@ -49,16 +49,12 @@ public sealed partial class AssetBundleManager
             yield return local.LoadBundleManifests();
         }
 
-        List<string> fetched = [];
-        foreach (string name in bundleNames)
-        {
-            if (!local.IsInPlace(name, served.Hashes.GetValueOrDefault(name)))
-            {
-                fetched.Add(name);
-            }
-
-            yield return null;
-        }
+        // Reading tens of megabytes takes frames, which a slow device would spend on the main thread.
+        var inPlace = LoadOperation<List<string>>.OnWorker(
+            () => [.. bundleNames.Where(name => local.IsInPlace(name, served.Hashes.GetValueOrDefault(name)))],
+            "the check of the downloaded lesson packs against the server's");
+        yield return inPlace;
+        List<string> fetched = [.. bundleNames.Except(inPlace.Result ?? [])];
 
         List<string> fileNames = [.. from name in fetched from file in new[] { name + ManifestFileExtension, name } select file];
         var isSound = new Boxed<bool>(TryOnDisk(() => local.MakeWayFor(fileNames)));
@@ -69,18 +65,18 @@ public sealed partial class AssetBundleManager
             diskFault = _wwwSource.TargetFault;
         }
 
-        foreach (string name in fetched.TakeWhile(_ => isSound))
+        if (isSound && fetched.Count > 0)
         {
-            bool isIntact = false;
-            bool isRead = TryOnDisk(() => isIntact = local.IsDownloadIntact(name, served.Hashes.GetValueOrDefault(name)));
-            if (isRead && !isIntact)
+            var verifying = LoadOperation<List<(string? Failure, bool OnTheDevice)>>.OnWorker(
+                () => [.. fetched.Select(name => Verify(local, name, served))], "the check of the downloaded lesson packs");
+            yield return verifying;
+            isSound.value = verifying.Result is not null;
+            foreach ((string? failure, bool onTheDevice) in verifying.Result?.Where(outcome => outcome.Failure is not null) ?? [])
             {
-                Log.Error($"The download of {name} does not match its hash");
+                Log.Error(failure!);
+                isSound.value = false;
+                diskFault ??= onTheDevice ? failure : null;
             }
-
-            isSound.value = isRead && isIntact;
-
-            yield return null;
         }
 
         if (!isSound || !TryOnDisk(() => local.Install(fileNames, ManifestFor(local, bundleNames, served))))
@@ -110,6 +106,20 @@ public sealed partial class AssetBundleManager
         }
 
         CanUpdateBundles = false;
+    }
+
+    /// <summary>Why the new bundle is not the one that the server lists, and whether the device is to blame; no failure when it is.</summary>
+    private static (string? Failure, bool OnTheDevice) Verify(PersistentAssetBundleSource local, string bundleName, BundleManifest served)
+    {
+        try
+        {
+            return local.IsDownloadIntact(bundleName, served.Hashes.GetValueOrDefault(bundleName))
+                ? (null, false) : ($"The download of {bundleName} does not match its hash", false);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return (fault.Message, true);
+        }
     }
 
     /// <summary>The list of the downloaded bundles once these are in place.</summary>
