@@ -15,13 +15,16 @@ public sealed partial class VideoResourcesManager
         return SaveCacheRecord();
     }
 
-    /// <summary>A folder in the file's place is moved aside and kept, or else the video would be fetched again at every play.</summary>
+    /// <summary>
+    /// A folder in the file's place, or a file in the folder's, is moved aside and kept, or else the video would be fetched again at
+    /// every play.
+    /// </summary>
     public static bool SaveFileToVideo(string fileName, byte[] bytes) => TryOnDisk(() =>
     {
         string path = GetLocalFileName(fileName);
-        if (Directory.Exists(path))
+        foreach (string inTheWay in new[] { _persistentDataPath, path }.Where(place => place == path ? Directory.Exists(place) : File.Exists(place)))
         {
-            DiskSteps.MoveAside(path, "the cached videos");
+            DiskSteps.MoveAside(inTheWay, "the cached videos");
         }
 
         AtomicFile.Write(path, bytes);
