@@ -265,12 +265,14 @@ public sealed class BundleDownloadTests : IDisposable
 
     /// <summary>
     /// Offline, one downloaded pack of two is damaged, cut short or a folder: the whole one serves, and the damaged one is known by its
-    /// place. Online, only the damaged one comes again.
+    /// place. Online, only the damaged one comes again. A damaged list keeps out neither.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_damaged_download_keeps_out_only_its_own_pack(bool isFolder)
+    [InlineData(German, false)]
+    [InlineData(German, true)]
+    [InlineData("Windows", false)]
+    [InlineData("Windows", true)]
+    public void A_damaged_download_keeps_out_only_its_own_pack(string file, bool isFolder)
     {
         const string Gases = "gases_de_de";
         Dictionary<string, byte[]> bundles = new()
@@ -282,8 +284,9 @@ public sealed class BundleDownloadTests : IDisposable
         rig.Launch(() => ContentFixture.AddGerman(server));
         rig.Use(German, Gases);
         Assert.True(Download([German, Gases]));
-        string damaged = Downloaded + German;
+        string damaged = Downloaded + file;
         rig.Quit();
+        byte[] whole = File.ReadAllBytes(damaged);
         File.Delete(damaged);
         if (isFolder)
         {
@@ -291,20 +294,21 @@ public sealed class BundleDownloadTests : IDisposable
         }
         else
         {
-            File.WriteAllBytes(damaged, bundles[German][..1000]);
+            File.WriteAllBytes(damaged, whole[..(whole.Length / 2)]);
         }
 
+        bool isList = file == "Windows";
         rig.Launch(() => ContentFixture.AddGerman(server: null));
         Assert.Equal((LoadFromPersistentData, false), rig.Use(German, Gases));
         Assert.Equal("Helium", rig.Load<TextAsset>("Gas").asset?.Text);
-        Assert.Equal([(German, damaged)], AssetBundleManager.Instance.DamagedDownloads);
-        Assert.Contains(rig.Logged.Warnings, line => line.StartsWith($"The downloaded lesson pack {German} is damaged"));
+        Assert.Equal(isList ? [] : [(German, damaged)], AssetBundleManager.Instance.DamagedDownloads);
+        Assert.Contains(rig.Logged.Warnings, line => line.StartsWith(isList ? "The list of the downloaded lessons" : $"The downloaded lesson pack {German} is damaged"));
 
         int fetched = Fetched();
         rig.Launch(() => ContentFixture.AddGerman(server));
-        Assert.Equal((LoadFromInternet, false), rig.Use(German, Gases));
+        Assert.Equal(isList ? (LoadFromPersistentData, false) : (LoadFromInternet, false), rig.Use(German, Gases));
         Assert.True(Download([German, Gases]));
-        Assert.Equal(1, Fetched() - fetched);
+        Assert.Equal(isList ? 0 : 1, Fetched() - fetched);
         Assert.Equal((LoadFromPersistentData, false), rig.Use(German, Gases));
         Assert.Equal("neu", Greeting());
         Assert.Empty(AssetBundleManager.Instance.DamagedDownloads);

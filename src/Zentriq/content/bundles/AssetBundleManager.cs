@@ -168,6 +168,7 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         yield return web;
         yield return shipped;
         yield return downloaded;
+        _persistentSource.ListFromManifestsIfListIsLost();
         if (!_persistentSource.HasBeenTidied)
         {
             _persistentSource.RemoveUnlisted([.. _wwwSource.Manifest?.BundleNames ?? [], .. _streamingSource.Manifest?.BundleNames ?? []]);

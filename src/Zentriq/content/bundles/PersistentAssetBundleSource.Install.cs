@@ -147,6 +147,46 @@ public sealed partial class PersistentAssetBundleSource
     }
 
     /// <summary>
+    /// Where a folder stood in the place of the list of the downloads, or the list is there but does not open, the bundles here are
+    /// listed from their own manifests, each of which gives its bundle's hash: one damaged file then keeps out no bundle that is whole.
+    /// A list that is simply missing lists nothing: the bundles without it are what a cut of an earlier version left.
+    /// </summary>
+    public void ListFromManifestsIfListIsLost()
+    {
+        if (Manifest != null || IsInstallPending || !(wasListInTheWay || Path.Exists(ListPath)) || !Directory.Exists(_basePath))
+        {
+            return;
+        }
+
+        const string ManifestSuffix = AssetBundleManager.ManifestFileExtension;
+        Dictionary<string, string> hashes = [];
+        foreach (string manifest in Directory.GetFiles(_basePath, "*" + ManifestSuffix))
+        {
+            string name = Path.GetFileName(manifest)[..^ManifestSuffix.Length];
+            string? hash = null;
+            if (FileNames.IsPlain(name) && File.Exists(PathOf(name))
+                && TryOnDisk(() => hash = HashIn(BoundedFile.ReadAllText(manifest, AssetBundleManager.ManifestMostBytes)), "cannot be read")
+                && hash is not null)
+            {
+                hashes[name] = hash;
+            }
+        }
+
+        static string? HashIn(string manifest) =>
+            manifest.Split('\n')[0] is var first && first.StartsWith("Hash: ", StringComparison.Ordinal) ? first["Hash: ".Length..].Trim() : null;
+
+        if (hashes.Count > 0)
+        {
+            // Written again, or the next start would find no list, and take the bundles for what a cut left.
+            Manifest = new BundleManifest(hashes);
+            bool isWritten = TryOnDisk(
+                () => AtomicFile.Write(ListPath, BundleManifest.Pack(AssetBundleManager.AssetBundleManifestName, hashes)), "cannot be written");
+            Log.Warning($"The list of the downloaded lessons, {ListPath}, could not be read: the {hashes.Count} bundles here are listed from"
+                + $" their own manifests{(isWritten ? ", in a list written anew" : "")}");
+        }
+    }
+
+    /// <summary>
     /// Puts the verified new files of a batch in place, so that a failure or a cut at any step leaves the old set or the new one whole.
     /// The new list of the bundles is written first, beside the old one: until it is whole nothing has changed, and once it is, the
     /// batch is the new set, which the next download or start finishes should a move fail now.

@@ -178,19 +178,21 @@ internal static class DownloadChecks
 
     /// <summary>
     /// With the downloaded set whole and as the server has it, a folder stands in the place of the list or of a bundle, or a file in the
-    /// place of the version's folder. The start sets it aside with what it holds; the shipped packs, older than the server's, serve
-    /// meanwhile, and their update fetches at most what it hid and asks nothing more, least of all about the Wi-Fi.
+    /// place of the version's folder. The start sets it aside with what it holds, and lists the bundles without their list from their
+    /// manifests; where it hid a bundle, the shipped packs, older than the server's, serve until the update, which fetches at most what
+    /// it hid and asks nothing more, least of all about the Wi-Fi.
     /// </summary>
     [Check("shell-download-in-the-way-list")]
-    private static void AListInTheWay(Pilot pilot) => InTheWay(pilot, "Windows", fetches: 0);
+    private static void AListInTheWay(Pilot pilot) => InTheWay(pilot, "Windows", fetches: 0, isOffered: false);
 
     [Check("shell-download-in-the-way-bundle")]
-    private static void ABundleInTheWay(Pilot pilot) => InTheWay(pilot, "atoms_en_us", fetches: 1);
+    private static void ABundleInTheWay(Pilot pilot) => InTheWay(pilot, "atoms_en_us", fetches: 1, isOffered: true);
 
     [Check("shell-download-in-the-way-version")]
-    private static void AVersionInTheWay(Pilot pilot) => InTheWay(pilot, "", fetches: 9);
+    private static void AVersionInTheWay(Pilot pilot) => InTheWay(pilot, "", fetches: 9, isOffered: true);
 
-    private static void InTheWay(Pilot pilot, string inTheWay, int fetches)
+    /// <param name="isOffered">Whether the shipped packs serve until the update is downloaded, which the user is asked to.</param>
+    private static void InTheWay(Pilot pilot, string inTheWay, int fetches, bool isOffered)
     {
         string downloads = $"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/";
         string path = inTheWay.Length == 0 ? Path.TrimEndingDirectorySeparator(downloads) : downloads + inTheWay;
@@ -219,8 +221,10 @@ internal static class DownloadChecks
             .Where(text => !text.StartsWith("Newer lessons are available", StringComparison.Ordinal) && !text.StartsWith("Downloading")));
         pilot.Click("Next", withinSeconds: 30);
 
-        // Without the whole downloads the shipped packs serve, which are older than the server's.
-        Answer(pilot, "Newer lessons are available. Do", "Download");
+        if (isOffered)
+        {
+            Answer(pilot, "Newer lessons are available. Do", "Download");
+        }
 
         WaitForStartup(pilot);
         WaitForMenu(pilot);
