@@ -151,11 +151,16 @@ public sealed class BundleDownloadTests : IDisposable
             int fetched = Fetched();
             if (failsUntilTheEnd)
             {
+                // Still failing at the next start, and then mended before the user's Try again.
                 Assert.False(Download(German));
-                DiskSteps.Fault = null;
                 LaunchServing(german: "neu");
                 string?[] either = hasOldSet ? ["alt", "neu"] : [null, "neu"];
-                Assert.Contains(Greeting(rig.Use(German)), either);
+
+                // A batch whose list was written but which cannot be put in place offers nothing meanwhile.
+                Assert.Contains(Greeting(rig.Use(German)), whole.Contains("neu") ? [null, "neu"] : either);
+                DiskSteps.Fault = null;
+                rig.Run(AssetBundleManager.Instance.ReCheckWWW());
+                Assert.Contains(Greeting(rig.Use(German)), whole.Contains("neu") ? ["neu"] : either);
             }
 
             DiskSteps.Fault = null;

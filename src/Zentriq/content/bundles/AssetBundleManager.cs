@@ -70,8 +70,11 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
 
     public IEnumerator ReloadManifests() => UpdateManifestsAlone(LoadAllManifests());
 
-    /// <summary>Asks the server for its manifest again. A failure leaves the previous one.</summary>
-    public IEnumerator ReCheckWWW() => UpdateManifestsAlone(_wwwSource!.LoadManifest(new()));
+    /// <summary>
+    /// Asks the server for its manifest again; a failure leaves the previous one. A downloaded batch that waits to be put in place, since
+    /// a move failed, is tried first, as the user's Try again asks.
+    /// </summary>
+    public IEnumerator ReCheckWWW() => UpdateManifestsAlone(CheckAgain());
 
     /// <summary>Where all of these bundles can be had, and whether the server has another version of one that is here.</summary>
     public (AssetBundleLoadingSource Source, bool CanUpdate) FindAssetBundleSource(IReadOnlyList<string> bundleNames)
@@ -157,6 +160,16 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         {
             yield return update;
         }
+    }
+
+    private IEnumerator CheckAgain()
+    {
+        if (_persistentSource is { IsInstallPending: true } local && TryOnDisk(local.FinishPendingInstall))
+        {
+            yield return local.LoadBundleManifests();
+        }
+
+        yield return _wwwSource!.LoadManifest(new());
     }
 
     private IEnumerator LoadAllManifests()
