@@ -55,8 +55,16 @@ public sealed partial class VeskSceneManager
         }
 
         string bundle = $"{pack.AssetBundleName}_{$"{LocalizationManager.Instance.CurrentLocale}".ToLowerInvariant()}";
+        if (Bundles.DamagedDownloads.FirstOrDefault(damaged => damaged.Bundle == bundle).Place is { } place)
+        {
+            return DownloadedPackDamaged(pack, place);
+        }
+
         return Bundles.DamageOf(bundle) is null ? null : string.Format(new L("MESSAGE_PACK_DAMAGED_FORMATTED"), new L(pack.LocalizedNameKey));
     }
+
+    private static string DownloadedPackDamaged(LessonPackInfo pack, string place) =>
+        string.Format(new L("MESSAGE_DOWNLOADED_PACK_DAMAGED_FORMATTED"), new L(pack.LocalizedNameKey), Log.OneLine(place));
 
     /// <summary>Once, when the laboratory first opens (after the lesson of a launch link, if one came), if the data folder could not
     /// be made.</summary>
@@ -77,6 +85,14 @@ public sealed partial class VeskSceneManager
         if (LocalizationManager.Instance.UnreadableTextsFile is { } texts)
         {
             StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_TEXTS_DAMAGED_FORMATTED"), OutsideText.ShownPath(texts))));
+        }
+
+        foreach ((string bundle, string place) in Bundles.DamagedDownloads)
+        {
+            if (LessonPackInfo.LessonPacks.Find(pack => bundle.StartsWith(pack.AssetBundleName + "_", StringComparison.Ordinal)) is { } pack)
+            {
+                StartRoutine(ShowNoticeDialog(DownloadedPackDamaged(pack, place)));
+            }
         }
 
         foreach (string index in LessonPackInfo.UnreadableIndexFiles)

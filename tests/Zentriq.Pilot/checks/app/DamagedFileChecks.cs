@@ -125,7 +125,10 @@ internal static class DamagedFileChecks
         pilot.Expect(LessonPackInfo.GetLessonPack("Atoms") is not null, "the other packs to be listed");
     }
 
-    /// <summary>Run with the application's English texts cut short: the course says so, naming the file, with the words it has.</summary>
+    /// <summary>
+    /// Run with the application's English texts cut short: the course says so, naming the file, and the menu behind has its words from
+    /// the spare copy that the course ships with, not their keys.
+    /// </summary>
     [Check("damaged-app-texts", OnlyByName = true)]
     private static void AppTextsThatCannotBeRead(Pilot pilot)
     {
@@ -136,6 +139,14 @@ internal static class DamagedFileChecks
                 + " course again to mend it.",
             notice);
         pilot.Expect(pilot.Logged.Errors.Exists(error => error.StartsWith("Texts/generated_en_US.texts: it is cut short")), "the cause");
+        WaitForMenu(pilot);
+        pilot.Wait(1);
+        pilot.Shot("menu");
+        List<string> keys = [.. SceneObject.FindAll<Label>()
+            .Where(label => label.SceneObject.IsRunning && System.Text.RegularExpressions.Regex.IsMatch(label.Text, "^[A-Z0-9]+(_[A-Z0-9]+)+$"))
+            .Select(label => label.Text)];
+        pilot.Expect(keys.Count == 0, "the menu's words, not their keys: " + string.Join(", ", keys));
+        pilot.Expect(!pilot.Logged.Errors.Exists(error => error.StartsWith("Couldn't get text for key")), "every word to be found");
     }
 
     /// <summary>Run with the manifest of the shipped packs cut short, and no server: the dialog says what is wrong.</summary>
