@@ -524,6 +524,7 @@ internal static class NoteRoom
         Label label => string.IsNullOrWhiteSpace(label.Text) ? null : label.Layout.Bounds,
         UIRaycastTarget => null,
         _ when graphic.GetInParent<Control>() is { IsLive: true } => graphic.UiRect.Rect,
+        RoundedBox when graphic.Get<NotesKeepClear>() is not null => graphic.UiRect.Rect,
         Image { Sprite: { } sprite } image when image is not RoundedBox && Icons.IsIcon(sprite) => graphic.UiRect.Rect,
         _ => null,
     };
