@@ -137,7 +137,7 @@ public sealed class NoteLook : Component
                 Vector2 centre = OnScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0)));
                 foreach (Vector2 side in Sides)
                 {
-                    Vector2 at = OnScreen(rect.TransformPoint(SideOf(rect.Rect, side)));
+                    Vector2 at = OnScreen(rect.TransformPoint(SideOf(FloatingNote.PointedArea(rect), side)));
                     ends[endCount++] = (at, Unit(at - centre));
                 }
             }
@@ -169,7 +169,7 @@ public sealed class NoteLook : Component
         }
 
         Vector2 start = clearing + place.LineStart;
-        Vector3? aim = place.Aim > 0 && note.PointedRect is { } pointed ? SideOf(pointed.Rect, Sides[place.Aim - 1]) : null;
+        Vector3? aim = place.Aim > 0 && note.PointedRect is { } pointed ? SideOf(FloatingNote.PointedArea(pointed), Sides[place.Aim - 1]) : null;
         note.StartLinesAt((eye.Right * start.X + eye.Up * start.Y) * pixel, bendsInWorld, aim);
         if (isFlat && Vector3.Dot(plate.Transform.Position - eye.Position, eye.Forward) > 0)
         {
