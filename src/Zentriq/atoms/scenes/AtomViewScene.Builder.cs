@@ -5,7 +5,11 @@ namespace Zentriq.Atoms;
 // The three particle boxes, each a heap on a shelf, and the buttons beside them.
 internal sealed partial class AtomViewScene
 {
-    private const float BoxWidth = 196;
+    /// <summary>
+    /// Room between the box's two buttons for its name at the least size of words on the screen, "Electrons" too, as in the teacher's
+    /// smaller view.
+    /// </summary>
+    private const float BoxWidth = 224;
     private const float ShelfHeight = 56;
     private const float HeapHeight = 48;
     private const float ButtonWidth = 144;

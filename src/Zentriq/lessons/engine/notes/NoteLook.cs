@@ -50,7 +50,8 @@ public sealed class NoteLook : Component
     {
         WorldText text = note.CurrentText;
         float em = text.FontSize * text.Transform.LocalScale.Y;
-        float seenEm = Scalar.Clamp(em * Transform.WorldScale.Y / PixelAt(Transform.Position, camera), SmallestEm, LargestEm);
+        float least = LeastEm(camera);
+        float seenEm = Scalar.Clamp(em * Transform.WorldScale.Y / PixelAt(Transform.Position, camera), least, MathF.Max(LargestEm, least));
         return (text.Layout.Bounds.Size / text.FontSize + 2 * PaddingInEms) * seenEm;
     }
 
@@ -59,6 +60,12 @@ public sealed class NoteLook : Component
     protected override void OnDisable() => Rendering.PreCull -= Fit;
 
     private static float Correction(float size, float least, float most) => size > 0 ? Scalar.Clamp(size, least, most) / size : 1;
+
+    /// <summary>
+    /// The least em, in pixels of a window 720 high: more where the view is drawn so small, as beside a teacher's panels, that the
+    /// usual one would stand under the least size of words on the screen.
+    /// </summary>
+    private static float LeastEm(Camera camera) => MathF.Max(SmallestEm, Label.LeastEmPixels * 720 / MathF.Max(camera.PixelHeight, 1));
 
     private void Fit(Camera camera)
     {
@@ -84,7 +91,8 @@ public sealed class NoteLook : Component
         else
         {
             float em = text.FontSize * text.Transform.LocalScale.Y;
-            body.LocalScale = new Vector3(Correction(em * Transform.WorldScale.Y / pixel, SmallestEm, LargestEm));
+            float least = LeastEm(camera);
+            body.LocalScale = new Vector3(Correction(em * Transform.WorldScale.Y / pixel, least, MathF.Max(LargestEm, least)));
             FitPlate(text, em);
             KeepInWindow(camera, pixel);
             float depth = Vector3.Dot(plate.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
