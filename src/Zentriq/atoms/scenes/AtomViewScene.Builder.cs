@@ -5,11 +5,7 @@ namespace Zentriq.Atoms;
 // The three particle boxes, each a heap on a shelf, and the buttons beside them.
 internal sealed partial class AtomViewScene
 {
-    /// <summary>
-    /// Room between the box's two buttons for its name at the least size of words on the screen, "Electrons" too, as in the teacher's
-    /// smaller view.
-    /// </summary>
-    private const float BoxWidth = 224;
+    private const float BoxWidth = 196;
     private const float ShelfHeight = 56;
     private const float HeapHeight = 48;
     private const float ButtonWidth = 144;
@@ -39,7 +35,10 @@ internal sealed partial class AtomViewScene
 
         Stepper shelf = box.AddStepper(nameKey);
         shelf.Row.Named($"{kind}s").Sized(BoxWidth, ShelfHeight).At(Place.Bottom, y: 0);
-        shelf.Row.Require<RowLayout>().Padding = new Insets(Theme.Gap, 0);
+        // The buttons keep to the ends, which leaves room between them for the name at the least size of words on the screen,
+        // "Electrons" too, as in the teacher's smaller view.
+        RowLayout shelfRow = shelf.Row.Require<RowLayout>();
+        (shelfRow.Padding, shelfRow.Spacing) = (new Insets(Theme.Gap / 2, 0), 0);
         shelf.Row.WithBackground().BorderColor = Color.Lerp(Theme.Hairline, ParticleHeaps.ColorOf(kind), 0.5f);
         shelf.Minus.SceneObject.Add<PointerInputCatcher>();
         shelf.Plus.SceneObject.Add<PointerInputCatcher>();
