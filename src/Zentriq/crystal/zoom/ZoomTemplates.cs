@@ -51,6 +51,15 @@ internal static class ZoomTemplates
     private const float BehindTheBlackAFrame = 0.03f;
 
     /// <summary>
+    /// What it may add to a frame while a lesson's start waits in view for it, in seconds: nothing moves there, and each frame that the
+    /// view draws besides lengthens the wait.
+    /// </summary>
+    private const float WaitingInViewAFrame = 0.15f;
+
+    /// <summary>Of a frame, what the drawing may take when nothing of a lesson is seen moving.</summary>
+    private static float UnseenAFrame => VeskSceneManager.Instance is { IsStartWaitingInView: true } ? WaitingInViewAFrame : BehindTheBlackAFrame;
+
+    /// <summary>
     /// Whether nothing of a lesson moves in view: behind the black fade, or while a lesson's start waits, still, for this drawing. Then
     /// each part's first draw may cost what a frame of a dive must not.
     /// </summary>
@@ -87,7 +96,7 @@ internal static class ZoomTemplates
         // First the laboratory as the dive bakes it into the sky, in the frames just after it has loaded, which are behind the fade.
         string[] labScenes = [VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName];
 
-        yield return CameraFX.DrawScenesOnceAsync(IsUnseen ? BehindTheBlackAFrame : 0, labScenes);
+        yield return CameraFX.DrawScenesOnceAsync(IsUnseen ? UnseenAFrame : 0, labScenes);
         long frameBegan = Stopwatch.GetTimestamp();
 
         // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it. It goes with the lesson, or,
@@ -327,7 +336,7 @@ internal static class ZoomTemplates
         // that smaller picture: the fewest frames of a laboratory loaded again on the way back from a dive, in its fade, pay for it.
         if (Rendering.Device is { Info.IsSoftware: true })
         {
-            float secondsAFrame = IsUnseen ? BehindTheBlackAFrame : CoarseFlightDrawnAFrame;
+            float secondsAFrame = IsUnseen ? UnseenAFrame : CoarseFlightDrawnAFrame;
             yield return CameraFX.DrawForTheViewOnceAsync(secondsAFrame, multisampled: false, labScenes);
             foreach (bool multisampled in (bool[])[false, true])
             {
@@ -348,12 +357,12 @@ internal static class ZoomTemplates
         string[] lessonScenes = VeskSceneManager.LessonScene is { IsLoaded: true } ? [VeskSceneManager.LessonScene.Name] : [];
         if (lessonScenes.Length > 0 && Rendering.Device is { Info.IsSoftware: true })
         {
-            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: false, isUnseen, lessonScenes);
+            yield return CameraFX.DrawForTheViewOnceAsync(UnseenAFrame, multisampled: false, isUnseen, lessonScenes);
         }
 
         if (VeskTerminalManager.mainCamera is { Multisamples: true })
         {
-            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: true, isUnseen, [.. labScenes, .. lessonScenes]);
+            yield return CameraFX.DrawForTheViewOnceAsync(UnseenAFrame, multisampled: true, isUnseen, [.. labScenes, .. lessonScenes]);
         }
 
         // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.
@@ -371,9 +380,9 @@ internal static class ZoomTemplates
             label.Alpha = alpha;
         }
 
-        // In view, a part a frame; behind the black, which draws nothing else, as many as fit in its share of a frame.
+        // In view, a part a frame; behind the black, or while a start waits in view, as many as fit in their share of a frame.
         bool FrameIsFull() =>
-            !IsUnseen || Stopwatch.GetElapsedTime(frameBegan).TotalSeconds >= BehindTheBlackAFrame;
+            !IsUnseen || Stopwatch.GetElapsedTime(frameBegan).TotalSeconds >= UnseenAFrame;
 
         // False once the view or the lesson has gone.
         bool WarmUp(Action<Camera> draw)
