@@ -28,10 +28,10 @@ public class FaderEffect : Component, IImageEffect
     public static bool IsFadedNow => TargetOpacity > 0.9f && TimeToTarget <= 0;
 
     /// <summary>
-    /// Whether the picture that the faders drew last is black, or nearly: fully faded, or with a fade away from black only begun, as
-    /// when the frame after its first step stalls.
+    /// Whether the picture that the faders drew last is black, or nearly: fully faded, or, while some fader shows it, with a fade away
+    /// from black only begun, as when the frame after its first step stalls.
     /// </summary>
-    public static bool LooksBlack => IsFadedNow || SharedFade.Existing is { drawnOpacity: >= 0.5f };
+    public static bool LooksBlack => IsFadedNow || SharedFade.Existing is { drawnOpacity: >= 0.5f, ForceUpdateRequired: not null };
 
     /// <summary>
     /// Whether the view is black or on its way there, and some fader shows it: what is heard now would be heard over black, however

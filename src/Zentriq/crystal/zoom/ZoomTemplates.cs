@@ -57,7 +57,8 @@ internal static class ZoomTemplates
     private const float WaitingInViewAFrame = 0.15f;
 
     /// <summary>Of a frame, what the drawing may take when nothing of a lesson is seen moving.</summary>
-    private static float UnseenAFrame => VeskSceneManager.Instance is { IsStartWaitingInView: true } ? WaitingInViewAFrame : BehindTheBlackAFrame;
+    private static float UnseenAFrame =>
+        VeskSceneManager.Instance is { IsStartWaitingInView: true } ? WaitingInViewAFrame : BehindTheBlackAFrame;
 
     /// <summary>
     /// Whether nothing of a lesson moves in view: behind the black fade, or while a lesson's start waits, still, for this drawing. Then
@@ -67,7 +68,7 @@ internal static class ZoomTemplates
 
     /// <summary>
     /// Draws every part of the zoom's effect, a sky of a baked laboratory, a note's line, the interface, the laboratory's bake into the sky,
-    /// the laboratory and the lesson's props as the flight draws them, and, in a lesson behind its black, the interface of every kind that
+    /// the laboratory and the lesson's props as the flight draws them, and, in a lesson while it is unseen, the interface of every kind that
     /// the canvases have drawn, the laboratory's screens with every kind of slide and every kind of a lattice's layers, once each, unseen,
     /// in each state in which a dive draws them: with the view's samples (the flight) and without (the magnified surface, the lattice),
     /// with fog and without, the surface whole and coarse, when a lesson first loads its laboratory, mostly behind the black fade. A
@@ -197,8 +198,8 @@ internal static class ZoomTemplates
                 }
             }
 
-            // A lesson's dive may end in a lattice, whose view draws each of its layers without the view's samples or its fog. Only behind
-            // the black: each new kind of layer costs a software renderer 50-150 ms, which a frame in view, perhaps of a dive, must not pay.
+            // A lesson's dive may end in a lattice, whose view draws each of its layers without the view's samples or its fog. Only unseen
+            // (see IsUnseen): each new kind of layer costs a software renderer 50-150 ms, which a frame of a lesson in play must not pay.
             if (lesson != null && IsUnseen)
             {
                 // The interface of every kind that the canvases have drawn, as the lesson's bar, absent at its start, is drawn later: while
@@ -269,7 +270,7 @@ internal static class ZoomTemplates
             }
 
             // A dive into a gas ends in the gas view, in its fog, through the prop's walls made clear: kinds of their own, which no
-            // laboratory draws. Behind the black alone, as the lattice's layers, and only in a lesson that has a gas view.
+            // laboratory draws. Unseen alone, as the lattice's layers, and only in a lesson that has a gas view.
             if (lesson != null && IsUnseen
                 && VeskSceneManager.LessonScene is { IsLoaded: true } scene && GasZoom.IsIn(scene.Path))
             {
@@ -298,7 +299,7 @@ internal static class ZoomTemplates
             }
 
             // A dive into a liquid goes on into the view of its solution, whose parts are first drawn without the view's samples, which
-            // the liquid's view holds off, and then with them, in the fog: behind the black alone, and only in a lesson that goes there.
+            // the liquid's view holds off, and then with them, in the fog: unseen alone, and only in a lesson that goes there.
             if (lesson != null && IsUnseen && VeskSceneManager.LessonScene is { IsLoaded: true } solutionLesson
                 && SolvationScene.FollowsADiveIn(solutionLesson.Path) && VeskTerminalManager.mainCamera is { } viewer)
             {
@@ -352,7 +353,7 @@ internal static class ZoomTemplates
         }
 
         // The flight draws the lesson's props too, which fly out of the laboratory with it, and before that, with the view's samples,
-        // the laboratory in its fog, which the laboratory at rest never has: behind the black alone, as the lattice's layers.
+        // the laboratory in its fog, which the laboratory at rest never has: unseen alone, as the lattice's layers.
         bool isUnseen() => IsUnseen;
         string[] lessonScenes = VeskSceneManager.LessonScene is { IsLoaded: true } ? [VeskSceneManager.LessonScene.Name] : [];
         if (lessonScenes.Length > 0 && Rendering.Device is { Info.IsSoftware: true })
