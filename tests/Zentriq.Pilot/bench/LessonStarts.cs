@@ -145,7 +145,7 @@ internal static class LessonStarts
         long playing = Stopwatch.GetTimestamp();
 
         pilot.Expect(black != 0 && lifted != 0, "the lesson's start to go through black");
-        bench.Row($"{lesson}: the black at its start", Stopwatch.GetElapsedTime(black, lifted).TotalSeconds, "s");
+        bench.Row($"{lesson}: the black at its start", Stopwatch.GetElapsedTime(black, lifted).TotalSeconds, "s", budget: 1);
         bench.Row($"{lesson}: then, in view, until it plays", Stopwatch.GetElapsedTime(lifted, playing).TotalSeconds, "s");
         Console.WriteLine($"  {frames.Count} frames in the black; the longest: "
             + string.Join(", ", frames.OrderByDescending(frame => frame.Seconds).Take(4).Select(frame => $"{1000 * frame.Seconds:0} ms to {frame.At:0.00} s ({frame.What})")));
