@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Zentriq.App;
 using Zentriq.Desktop.Graphics;
@@ -9,6 +10,15 @@ internal sealed class DesktopPlayer(GlWindow window)
 {
     private readonly WindowEvents events = new(window);
     private readonly FramePacer pacer = new();
+
+    /// <summary>
+    /// The longest that the window stays unseen while the course starts, in seconds by the wall clock: a course that shows nothing by
+    /// then, having failed, is shown as it is.
+    /// </summary>
+    private const double HiddenAtMost = 3;
+
+    private readonly long opened = Stopwatch.GetTimestamp();
+    private bool isShown;
 
     /// <summary>False if the first scene could not be opened.</summary>
     /// <exception cref="UsageException">The launch makes a teacher of a headset that cannot show a teacher's screen.</exception>
@@ -56,6 +66,14 @@ internal sealed class DesktopPlayer(GlWindow window)
         FitScreen();
         Rendering.DrawsScreen = !window.IsMinimized;
         host.Step();
+
+        // Opened hidden, the window comes up with its first picture of the course, or the word of a long black, never bare black.
+        if (!isShown && (Course.ShowsAPicture || Stopwatch.GetElapsedTime(opened).TotalSeconds >= HiddenAtMost))
+        {
+            window.Show();
+            isShown = true;
+        }
+
         if (Rendering.DrawsScreen)
         {
             window.Swap();

@@ -31,7 +31,7 @@ internal static class Program
         CompiledMethods.CompileAhead(command.Launch.DataFolder);
         try
         {
-            using var window = GlWindow.Open(command.Size);
+            using var window = GlWindow.Open(command.Size, hidden: true);
             return new DesktopPlayer(window).Play(command.Launch, words) ? 0 : 1;
         }
         catch (UsageException refusal)

@@ -58,8 +58,9 @@ public sealed unsafe class GlWindow : IDisposable
     public bool IsMinimized => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     /// <summary>Opens a resizable window on the screen.</summary>
+    /// <param name="hidden">Made but not shown until <see cref="Show"/>: a window that has nothing to show yet shows bare black.</param>
     /// <exception cref="NoGraphicsException">There is no screen, or no OpenGL 3.3.</exception>
-    public static GlWindow Open(WindowSize size)
+    public static GlWindow Open(WindowSize size, bool hidden = false)
     {
         // The engine lets the first finger work the mouse itself, and a click that also brings the window forward still counts.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
@@ -76,7 +77,8 @@ public sealed unsafe class GlWindow : IDisposable
             throw new NoGraphicsException(NoScreen);
         }
 
-        SDL_WindowFlags flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        SDL_WindowFlags flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | (hidden ? SDL_WindowFlags.SDL_WINDOW_HIDDEN : 0);
         var opened = new GlWindow(ScaledToDisplay(size), flags);
         SDL_SetWindowMinimumSize(opened.window, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         SDL_GL_SetSwapInterval(1);
@@ -103,6 +105,9 @@ public sealed unsafe class GlWindow : IDisposable
     public void MakeCurrent() => SDL_GL_MakeCurrent(window, context);
 
     public void Swap() => SDL_GL_SwapWindow(window);
+
+    /// <summary>Puts a window opened hidden on the screen.</summary>
+    public void Show() => SDL_ShowWindow(window);
 
     public void Dispose()
     {

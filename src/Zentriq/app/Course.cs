@@ -16,6 +16,13 @@ public static class Course
     /// </summary>
     public static LessonSceneAttribute? LaunchedLesson => LessonOfScene(Launch.Scene);
 
+    /// <summary>
+    /// Whether the screen shows something of the course: a device's view that is not black, or the word of a long black over it. Before
+    /// that, as the course starts, a window shows bare black.
+    /// </summary>
+    public static bool ShowsAPicture => VeskTerminalManager.mainCamera != null
+        && (!FaderEffect.LooksBlack || SceneObject.FindFirst<WordInTheBlack>() is { IsShown: true });
+
     /// <summary>Makes the course's scenes and templates known. It needs no host.</summary>
     public static void Register() => BuilderRegistry.Register(typeof(Course).Assembly);
 

@@ -4,8 +4,9 @@ namespace Zentriq.Pilot;
 
 /// <summary>
 /// The black at a lesson's start, in a real window by the wall clock, as a pupil waits through it: from the frame in which the menu's
-/// fade out has made the screen black to the first frame of the lesson's fade in. The lesson is started from the menu once the menu's
-/// own drawing of the dive's parts, unseen, is done, as a pupil who reads the menu's tiles finds it.
+/// fade out has made the screen black to the first frame of the lesson's fade in, and from there to its first frame in play. The
+/// lesson is started from the menu once the menu's own drawing of the dive's parts, unseen, is done, as a pupil who reads the menu's
+/// tiles finds it.
 /// </summary>
 internal static class LessonStarts
 {
@@ -141,9 +142,12 @@ internal static class LessonStarts
             FrameProbe.IsOn = false;
         }
 
+        long playing = Stopwatch.GetTimestamp();
+
         pilot.Expect(black != 0 && lifted != 0, "the lesson's start to go through black");
-        bench.Row($"{lesson}: the black at its start", Stopwatch.GetElapsedTime(black, lifted).TotalSeconds, "s");
-        Console.WriteLine($"  {frames.Count} frames in it; the longest: "
+        bench.Row($"{lesson}: the black at its start", Stopwatch.GetElapsedTime(black, lifted).TotalSeconds, "s", budget: 1);
+        bench.Row($"{lesson}: then, in view, until it plays", Stopwatch.GetElapsedTime(lifted, playing).TotalSeconds, "s");
+        Console.WriteLine($"  {frames.Count} frames in the black; the longest: "
             + string.Join(", ", frames.OrderByDescending(frame => frame.Seconds).Take(4).Select(frame => $"{1000 * frame.Seconds:0} ms to {frame.At:0.00} s ({frame.What})")));
     }
 }

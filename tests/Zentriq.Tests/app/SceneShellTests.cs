@@ -75,6 +75,23 @@ public sealed class SceneShellTests
         Assert.False(fader.Enabled);
     }
 
+    /// <summary>A fade away from black only begun still shows black: the word of a long black stays over a frame that stalls there.</summary>
+    [Fact]
+    public void A_fade_from_black_looks_black_until_it_is_half_done()
+    {
+        using var room = new TerminalRoom();
+        var fader = TerminalRoom.Eye.Require<FaderEffect>();
+        room.Start(VisualFX.FadeOut(0));
+        room.Host.Step(2);
+        Assert.True(FaderEffect.LooksBlack);
+
+        room.Start(VisualFX.FadeIn(0.6f));
+        room.Host.Step(2);
+        Assert.True(fader.opacity > 0.9f && !FaderEffect.IsFadedNow && FaderEffect.LooksBlack);
+        room.Host.Step(40);
+        Assert.False(FaderEffect.LooksBlack);
+    }
+
     [Fact]
     public void A_headset_with_hands_fades_through_a_sheet_before_the_eye_and_not_its_camera_too()
     {

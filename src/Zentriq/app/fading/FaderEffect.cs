@@ -28,6 +28,12 @@ public class FaderEffect : Component, IImageEffect
     public static bool IsFadedNow => TargetOpacity > 0.9f && TimeToTarget <= 0;
 
     /// <summary>
+    /// Whether the picture that the faders drew last is black, or nearly: fully faded, or, while some fader shows it, with a fade away
+    /// from black only begun, as when the frame after its first step stalls.
+    /// </summary>
+    public static bool LooksBlack => IsFadedNow || SharedFade.Existing is { drawnOpacity: >= 0.5f, ForceUpdateRequired: not null };
+
+    /// <summary>
     /// Whether the view is black or on its way there, and some fader shows it: what is heard now would be heard over black, however
     /// long the load behind it takes. A fade back towards the scene counts as the picture being up.
     /// </summary>
@@ -44,6 +50,7 @@ public class FaderEffect : Component, IImageEffect
             }
 
             _currentOpacity = value;
+            SharedFade.Current.drawnOpacity = value;
         }
     }
 
@@ -134,6 +141,7 @@ public class FaderEffect : Component, IImageEffect
     {
         public float targetOpacity = 1;
         public float timeToTarget;
+        public float drawnOpacity = 1;
         public Action? ForceUpdateRequired;
 
         public SharedFade() => During(FramePhase.EndOfFrame, CountDown);

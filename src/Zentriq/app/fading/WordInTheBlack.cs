@@ -29,7 +29,7 @@ public sealed class WordInTheBlack : Component
     {
         // The frame's own start, which in a window is the wall clock: a frame that stalled is counted whole.
         double now = Clock.PreciseUnscaledTime;
-        if (!FaderEffect.IsFadedNow && VeskSceneManager.Instance is not { IsStartWaitingInView: true })
+        if (!FaderEffect.LooksBlack && VeskSceneManager.Instance is not { IsStartWaitingInView: true })
         {
             blackSince = double.NaN;
         }

@@ -51,6 +51,16 @@ internal static class ZoomTemplates
     private const float BehindTheBlackAFrame = 0.03f;
 
     /// <summary>
+    /// What it may add to a frame while a lesson's start waits in view for it, in seconds: nothing moves there, and each frame that the
+    /// view draws besides lengthens the wait.
+    /// </summary>
+    private const float WaitingInViewAFrame = 0.15f;
+
+    /// <summary>Of a frame, what the drawing may take when nothing of a lesson is seen moving.</summary>
+    private static float UnseenAFrame =>
+        VeskSceneManager.Instance is { IsStartWaitingInView: true } ? WaitingInViewAFrame : BehindTheBlackAFrame;
+
+    /// <summary>
     /// Whether nothing of a lesson moves in view: behind the black fade, or while a lesson's start waits, still, for this drawing. Then
     /// each part's first draw may cost what a frame of a dive must not.
     /// </summary>
@@ -58,7 +68,7 @@ internal static class ZoomTemplates
 
     /// <summary>
     /// Draws every part of the zoom's effect, a sky of a baked laboratory, a note's line, the interface, the laboratory's bake into the sky,
-    /// the laboratory and the lesson's props as the flight draws them, and, in a lesson behind its black, the interface of every kind that
+    /// the laboratory and the lesson's props as the flight draws them, and, in a lesson while it is unseen, the interface of every kind that
     /// the canvases have drawn, the laboratory's screens with every kind of slide and every kind of a lattice's layers, once each, unseen,
     /// in each state in which a dive draws them: with the view's samples (the flight) and without (the magnified surface, the lattice),
     /// with fog and without, the surface whole and coarse, when a lesson first loads its laboratory, mostly behind the black fade. A
@@ -87,7 +97,7 @@ internal static class ZoomTemplates
         // First the laboratory as the dive bakes it into the sky, in the frames just after it has loaded, which are behind the fade.
         string[] labScenes = [VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName];
 
-        yield return CameraFX.DrawScenesOnceAsync(IsUnseen ? BehindTheBlackAFrame : 0, labScenes);
+        yield return CameraFX.DrawScenesOnceAsync(IsUnseen ? UnseenAFrame : 0, labScenes);
         long frameBegan = Stopwatch.GetTimestamp();
 
         // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it. It goes with the lesson, or,
@@ -188,8 +198,8 @@ internal static class ZoomTemplates
                 }
             }
 
-            // A lesson's dive may end in a lattice, whose view draws each of its layers without the view's samples or its fog. Only behind
-            // the black: each new kind of layer costs a software renderer 50-150 ms, which a frame in view, perhaps of a dive, must not pay.
+            // A lesson's dive may end in a lattice, whose view draws each of its layers without the view's samples or its fog. Only unseen
+            // (see IsUnseen): each new kind of layer costs a software renderer 50-150 ms, which a frame of a lesson in play must not pay.
             if (lesson != null && IsUnseen)
             {
                 // The interface of every kind that the canvases have drawn, as the lesson's bar, absent at its start, is drawn later: while
@@ -260,7 +270,7 @@ internal static class ZoomTemplates
             }
 
             // A dive into a gas ends in the gas view, in its fog, through the prop's walls made clear: kinds of their own, which no
-            // laboratory draws. Behind the black alone, as the lattice's layers, and only in a lesson that has a gas view.
+            // laboratory draws. Unseen alone, as the lattice's layers, and only in a lesson that has a gas view.
             if (lesson != null && IsUnseen
                 && VeskSceneManager.LessonScene is { IsLoaded: true } scene && GasZoom.IsIn(scene.Path))
             {
@@ -289,7 +299,7 @@ internal static class ZoomTemplates
             }
 
             // A dive into a liquid goes on into the view of its solution, whose parts are first drawn without the view's samples, which
-            // the liquid's view holds off, and then with them, in the fog: behind the black alone, and only in a lesson that goes there.
+            // the liquid's view holds off, and then with them, in the fog: unseen alone, and only in a lesson that goes there.
             if (lesson != null && IsUnseen && VeskSceneManager.LessonScene is { IsLoaded: true } solutionLesson
                 && SolvationScene.FollowsADiveIn(solutionLesson.Path) && VeskTerminalManager.mainCamera is { } viewer)
             {
@@ -327,7 +337,7 @@ internal static class ZoomTemplates
         // that smaller picture: the fewest frames of a laboratory loaded again on the way back from a dive, in its fade, pay for it.
         if (Rendering.Device is { Info.IsSoftware: true })
         {
-            float secondsAFrame = IsUnseen ? BehindTheBlackAFrame : CoarseFlightDrawnAFrame;
+            float secondsAFrame = IsUnseen ? UnseenAFrame : CoarseFlightDrawnAFrame;
             yield return CameraFX.DrawForTheViewOnceAsync(secondsAFrame, multisampled: false, labScenes);
             foreach (bool multisampled in (bool[])[false, true])
             {
@@ -343,17 +353,17 @@ internal static class ZoomTemplates
         }
 
         // The flight draws the lesson's props too, which fly out of the laboratory with it, and before that, with the view's samples,
-        // the laboratory in its fog, which the laboratory at rest never has: behind the black alone, as the lattice's layers.
+        // the laboratory in its fog, which the laboratory at rest never has: unseen alone, as the lattice's layers.
         bool isUnseen() => IsUnseen;
         string[] lessonScenes = VeskSceneManager.LessonScene is { IsLoaded: true } ? [VeskSceneManager.LessonScene.Name] : [];
         if (lessonScenes.Length > 0 && Rendering.Device is { Info.IsSoftware: true })
         {
-            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: false, isUnseen, lessonScenes);
+            yield return CameraFX.DrawForTheViewOnceAsync(UnseenAFrame, multisampled: false, isUnseen, lessonScenes);
         }
 
         if (VeskTerminalManager.mainCamera is { Multisamples: true })
         {
-            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: true, isUnseen, [.. labScenes, .. lessonScenes]);
+            yield return CameraFX.DrawForTheViewOnceAsync(UnseenAFrame, multisampled: true, isUnseen, [.. labScenes, .. lessonScenes]);
         }
 
         // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.
@@ -371,9 +381,9 @@ internal static class ZoomTemplates
             label.Alpha = alpha;
         }
 
-        // In view, a part a frame; behind the black, which draws nothing else, as many as fit in its share of a frame.
+        // In view, a part a frame; behind the black, or while a start waits in view, as many as fit in their share of a frame.
         bool FrameIsFull() =>
-            !IsUnseen || Stopwatch.GetElapsedTime(frameBegan).TotalSeconds >= BehindTheBlackAFrame;
+            !IsUnseen || Stopwatch.GetElapsedTime(frameBegan).TotalSeconds >= UnseenAFrame;
 
         // False once the view or the lesson has gone.
         bool WarmUp(Action<Camera> draw)

@@ -71,7 +71,11 @@ public static class TerminalAssets
         UiRect screen = UiRect.Create("Word in the black");
         screen.SceneObject.Add(new CanvasScaler { ReferenceSize = ScreenCanvas.LeastSize });
         Canvas canvas = screen.SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay, SortingOrder = UiOrder.Tooltip + 1, Enabled = false });
-        Label word = screen.AddText("LOADING_IN_THE_BLACK", TextStyle.Lead with { Color = Theme.QuietText }).Stretched().Aligned(Place.Center);
+        // On a plate of its own, so that it reads over the laboratory as well as over the black.
+        UiRect plate = screen.AddRow("Plate", padding: new Insets(14, 2 * Theme.Gap)).At(Place.Center, 0, 0);
+        RoundedBox ground = plate.WithBackground(Theme.ControlRadius);
+        (ground.Color, ground.RaycastTarget) = (Theme.DeepSpace, false);
+        Label word = plate.AddText("LOADING_IN_THE_BLACK", TextStyle.Lead with { Color = Theme.QuietText });
         word.RaycastTarget = false;
         screen.SceneObject.Add(new App.WordInTheBlack { canvas = canvas });
         return screen.SceneObject;
