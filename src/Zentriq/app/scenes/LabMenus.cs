@@ -39,11 +39,19 @@ internal static partial class LabMenus
             closeButton = close,
             noLessonsNotice = panel.AddText("MAIN_MENU_NO_LESSONS", TextStyle.Quiet).At(Place.Center).SceneObject,
             optionsMenu = AddOptions(place),
-            warningController = Ui.Screen("LabWarnings", UiOrder.Dialog, place).AddWarning().At(Place.Top, y: 12),
+            warningController = LabWarning(place),
             audioSnapshot = CourseMixer.Laboratory,
             ambientSound = AudioClipProvider.Named("LaboratoryAmbience"),
             lightingSwitchDuration = Theme.FadeSeconds,
         });
+    }
+
+    /// <summary>Above the menu, or in a lesson below its bar of the lesson's name and Exit, which would stand over it.</summary>
+    private static WarningController LabWarning(Vector3 place)
+    {
+        WarningController warning = Ui.Screen("LabWarnings", UiOrder.Dialog, place).AddWarning().At(Place.Top, y: 12);
+        warning.belowTop = () => VeskSceneManager.Instance is { IsInLesson: true } ? Theme.TopZone : 12;
+        return warning;
     }
 
     /// <summary>A panel in the middle of a canvas of its own, under a switched-off root that stands on its anchor.</summary>

@@ -28,6 +28,12 @@ public sealed class WarningController : Component
     public required Animator warningAnimator;
     public required Label warningText;
 
+    /// <summary>
+    /// How far below the top of the screen the banner stands while a sentence shows, if its owner moves it: below a bar that comes and
+    /// goes at the top, such as a lesson's name and Exit, which would stand over it.
+    /// </summary>
+    public Func<float>? belowTop;
+
     private readonly Queue<string> waiting = new();
 
     /// <summary>Unscaled time at which the sentence may go; none until it has been seen whole.</summary>
@@ -76,6 +82,11 @@ public sealed class WarningController : Component
 
     protected override void Update()
     {
+        if (IsShowing && belowTop?.Invoke() is float y && UiRect.Of(this) is var banner && banner.AnchoredPosition.Y != -y)
+        {
+            this.At(Place.Top, y: y);
+        }
+
         // The time of this frame's start is when the last one was put on the screen: the first to show the banner whole.
         if (wholeInFrame >= 0 && Clock.Frame > wholeInFrame && hideAt == float.PositiveInfinity)
         {
