@@ -75,6 +75,51 @@ public sealed class PublishedFiguresTests
         });
     }
 
+    // The standard atomic weights of "Atomic weights of the elements 2013" (Meija et al., Pure Appl. Chem. 88, 265, 2016), Table 1,
+    // hydrogen to americium, with Table 3's conventional value where the weight is an interval, and ytterbium's revision of 2015
+    // (173.045). An element without a standard weight has the mass of Table 4's isotope here, and the course its mass number.
+    private static readonly double[] s_standardAtomicWeights =
+    [
+        1.008, 4.002602, 6.94, 9.0121831, 10.81, 12.011, 14.007, 15.999, 18.998403163, 20.1797,
+        22.98976928, 24.305, 26.9815385, 28.085, 30.973761998, 32.06, 35.45, 39.948, 39.0983, 40.078,
+        44.955908, 47.867, 50.9415, 51.9961, 54.938044, 55.845, 58.933194, 58.6934, 63.546, 65.38,
+        69.723, 72.630, 74.921595, 78.971, 79.904, 83.798, 85.4678, 87.62, 88.90584, 91.224,
+        92.90637, 95.95, 97.90721, 101.07, 102.90550, 106.42, 107.8682, 112.414, 114.818, 118.710,
+        121.760, 127.60, 126.90447, 131.293, 132.90545196, 137.327, 138.90547, 140.116, 140.90766, 144.242,
+        144.91276, 150.36, 151.964, 157.25, 158.92535, 162.500, 164.93033, 167.259, 168.93422, 173.045,
+        174.9668, 178.49, 180.94788, 183.84, 186.207, 190.23, 192.217, 195.084, 196.966569, 200.592,
+        204.38, 207.2, 208.98040, 208.98243, 209.98715, 222.01758, 223.01974, 226.02541, 227.02775, 232.0377,
+        231.03588, 238.02891, 237.04817, 244.06421, 243.06138,
+    ];
+
+    private static readonly Element[] s_withoutStandardWeight =
+        [Element.Tc, Element.Pm, Element.Po, Element.At, Element.Rn, Element.Fr, Element.Ra, Element.Ac, Element.Np, Element.Pu, Element.Am];
+
+    [Fact]
+    public void Every_molar_mass_is_the_standard_atomic_weight_and_shows_as_its_rounding()
+    {
+        Assert.All(Enumerable.Range(1, s_standardAtomicWeights.Length), number =>
+        {
+            ElementInfo info = ElementInfo.Get(number);
+            double published = s_standardAtomicWeights[number - 1];
+            if (s_withoutStandardWeight.Contains(info.Element))
+            {
+                Assert.Equal(Math.Round(published), info.MolarMass);
+                return;
+            }
+
+            // Kept to four decimals or more, so that neither the card's two nor the atom panel's three round a rounded figure.
+            double held = MathF.BitIncrement(info.MolarMass) - info.MolarMass;
+            Assert.True(Math.Abs(info.MolarMass - published) <= 5e-5 + held / 2 + 1e-9, $"{info.Symbol} {info.MolarMass}, CIAAW {published}");
+            foreach ((string format, int decimals) in new[] { ("F2", 2), ("0.###", 3) })
+            {
+                string shown = info.MolarMassText(format);
+                string rounded = Math.Round((decimal)published, decimals, MidpointRounding.AwayFromZero).ToString(format, CultureInfo.InvariantCulture);
+                Assert.True(shown == rounded, $"{info.Symbol} shows {shown}, CIAAW {published}");
+            }
+        });
+    }
+
     // Measurements by photodetachment: Walter et al. 2014 (La), 2010 (In); Bilodeau and Haugen 2000 (Os); Tang et al. 2019 (Th);
     // 2024 (U). What was only calculated is an estimate, however the anion fares; so is what later measurements put elsewhere
     // (the CRC table's gallium and thallium).

@@ -39,8 +39,8 @@ public sealed class LatticeRendererTests : HostedTest
 
     [Theory]
     [InlineData("Diamond", 4, 1.544f, -1)]
-    [InlineData("NaCl", 6, 2.82f, -1)]
-    [InlineData("NaCl", 6, 2.82f, 45_000)]
+    [InlineData("Graphite", 3, 1.418f, -1)]
+    [InlineData("Graphite", 3, 1.418f, 45_000)]
     public void Each_near_atom_is_drawn_with_all_its_bonds(string name, int bonds, float length, int budget)
     {
         Show("Crystals/" + name, budget);
@@ -122,13 +122,13 @@ public sealed class LatticeRendererTests : HostedTest
     }
 
     // A software renderer compiles a shader for each kind of layer when it first draws it: a lattice's first view in a dive may draw
-    // none that the layers drawn once for the lesson lacked.
+    // none that the layers drawn once for the lesson lacked. Salt's ions are held by the whole lattice, not in pairs: it has no bonds.
     [Theory]
-    [InlineData("Crystals/Diamond")]
-    [InlineData("Crystals/Ice")]
-    [InlineData("Crystals/NaCl")]
-    [InlineData("Crystals/Sucrose")]
-    public void Every_layer_that_a_lattice_draws_is_of_a_kind_drawn_once_before_its_dive(string path)
+    [InlineData("Crystals/Diamond", true)]
+    [InlineData("Crystals/Ice", true)]
+    [InlineData("Crystals/NaCl", false)]
+    [InlineData("Crystals/Sucrose", true)]
+    public void Every_layer_that_a_lattice_draws_is_of_a_kind_drawn_once_before_its_dive(string path, bool bonds)
     {
         Show(path);
         List<Renderer> layers =
@@ -138,7 +138,7 @@ public sealed class LatticeRendererTests : HostedTest
             .. Renderer.bondsRenderer!.Batches.SelectMany(batch => new[] { batch.renderer, batch.stripRenderer }).Where(layer => layer.Enabled),
         ];
 
-        Assert.Contains(layers, layer => layer.Material!.Shader.Name == "lattice-bonds");
+        Assert.Equal(bonds, layers.Any(layer => layer.Material!.Shader.Name == "lattice-bonds"));
         ShaderKinds.AssertEachIsDrawnOnce(layers, LatticeRig.LayersOfEveryKind(new SceneObject("Drawn once").Transform));
     }
 

@@ -49,7 +49,7 @@ public sealed class AtomInfoPanel : Component
     public float AtomicMass
     {
         get => _atomicMass;
-        set => AtomicMassText.Text = (_atomicMass = value) > 0 ? value.ToString("0.###", CultureInfo.InvariantCulture) : "?";
+        set => AtomicMassText.Text = ElementInfo.MassText(_atomicMass = value, "0.###");
     }
 
     public string MatterState { get => _matterState; set => PhaseText.Text = _matterState = value; }

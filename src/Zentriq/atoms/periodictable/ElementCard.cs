@@ -123,7 +123,7 @@ public sealed class ElementCard : Component
         ElementInfo info = element.Info();
         elementId = info.AtomicNumber;
         AtomNumber.Text = $"{elementId}";
-        Mass.Text = info.MolarMass > 0 ? $"{info.MolarMass:F2}" : "?";
+        Mass.Text = info.MolarMassText("F2");
         Symbol.Text = info.Symbol;
         Symbol.Color = cardColor;
         backgroundImage.Color = cardColor.Shaded(0.1f).WithAlpha(0.95f);

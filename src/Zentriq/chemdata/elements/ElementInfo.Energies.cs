@@ -16,9 +16,11 @@ public partial class ElementInfo
     // First ionization energies: the NIST Atomic Spectra Database's ground-state ionization energies, at 96.48533 kJ/mol to the eV,
     // kept to two decimals so that a card that rounds them to whole kilojoules rounds the published figure once, not a rounded
     // one again. Rutherfordium's is calculated (6.01 eV); protactinium's and promethium's are not known here to be measurements,
-    // and so are marked as estimates too. The second and third energies set the ranges above; the Ionization energy lesson's
-    // slides and words give sodium's first three and chlorine's first eight, from the same database (chlorine's third 39.80 eV,
-    // its eighth 348.3 eV).
+    // and so are marked as estimates too. The second and third energies set the ranges above and are shown nowhere. The Ionization
+    // energy lesson's slides and words give sodium's first three and chlorine's first eight (its fourth to seventh as bars alone):
+    // chlorine's third and eighth are the database's 39.80 and 348.3 eV (3840 and 33,606 kJ/mol); sodium's second and third
+    // (4562, 6910), chlorine's second (2298) and its fourth to seventh, and the second and third energies of this table, have not
+    // been checked against a published table here.
     private static readonly Dictionary<Element, float[]> s_ionizationNrgy = new()
     {
         [Element.H] = [1312.05f],

@@ -4,10 +4,12 @@ namespace Zentriq.ChemData;
 
 public partial class ElementInfo
 {
-    // Molar masses: IUPAC's standard atomic weights of 2011 (Pure Appl. Chem. 85, 1047), as the Blue Obelisk data carry them,
-    // with CIAAW's revisions of 2013 and 2015 for selenium, molybdenum and ytterbium; an element whose weight is an interval has
-    // its conventional value. Cadmium's and thorium's revisions of 2013, and any since 2015, are not yet checked here. Elements
-    // without a standard atomic weight have the mass number of a long-lived isotope.
+    // Molar masses: the standard atomic weights of "Atomic weights of the elements 2013" (J. Meija et al., Pure Appl. Chem. 88,
+    // 265-291, 2016), Table 1, with Table 3's conventional value for an element whose weight is an interval (hydrogen, lithium,
+    // boron, carbon, nitrogen, oxygen, magnesium, silicon, sulfur, chlorine, bromine, thallium), and CIAAW's revision of 2015 for
+    // ytterbium (173.045). Kept to four decimals or more, so that the card's two and the atom panel's three are the published
+    // figure rounded once. Revisions after 2015 but ytterbium's are not checked here. An element without a standard atomic
+    // weight has the mass number of the isotope that Table 4 of the same report gives.
     private static readonly Dictionary<Element, CompoundPhysicalProperties> s_elementPhysicalProperties = new()
     {
         [Element.H] = Substance(1.008f, 8.988e-05f, 14.01f, 20.28f),
@@ -45,10 +47,10 @@ public partial class ElementInfo
         [Element.As] = Substance(74.9216f, 5.776f, 1090f, 887f),
         [Element.Se] = Substance(78.971f, 4.809f, 494f, 958f),
         [Element.Br] = Substance(79.904f, 3.122f, 265.8f, 332f),
-        [Element.Kr] = Substance(83.8f, 0.003733f, 115.79f, 119.93f),
+        [Element.Kr] = Substance(83.798f, 0.003733f, 115.79f, 119.93f),
         [Element.Rb] = Substance(85.4678f, 1.532f, 312.46f, 961f),
         [Element.Sr] = Substance(87.62f, 2.64f, 1050f, 1655f),
-        [Element.Y] = Substance(88.9059f, 4.469f, 1799f, 3609f),
+        [Element.Y] = Substance(88.9058f, 4.469f, 1799f, 3609f),
         [Element.Zr] = Substance(91.224f, 6.506f, 2128f, 4682f),
         [Element.Nb] = Substance(92.9064f, 8.57f, 2750f, 5017f),
         [Element.Mo] = Substance(95.95f, 10.22f, 2896f, 4912f),
@@ -57,30 +59,30 @@ public partial class ElementInfo
         [Element.Rh] = Substance(102.9055f, 12.41f, 2237f, 3968f),
         [Element.Pd] = Substance(106.42f, 12.02f, 1828.05f, 3236f),
         [Element.Ag] = Substance(107.8682f, 10.501f, 1234.93f, 2435f),
-        [Element.Cd] = Substance(112.411f, 8.69f, 594.22f, 1040f),
+        [Element.Cd] = Substance(112.414f, 8.69f, 594.22f, 1040f),
         [Element.In] = Substance(114.818f, 7.31f, 429.75f, 2345f),
         [Element.Sn] = Substance(118.71f, 7.287f, 505.08f, 2875f),
         [Element.Sb] = Substance(121.76f, 6.685f, 903.78f, 1860f),
         [Element.Te] = Substance(127.6f, 6.232f, 722.66f, 1261f),
-        [Element.I] = Substance(126.9045f, 4.93f, 386.85f, 457.4f),
+        [Element.I] = Substance(126.90447f, 4.93f, 386.85f, 457.4f),
         [Element.Xe] = Substance(131.293f, 0.005887f, 161.4f, 165.03f),
-        [Element.Cs] = Substance(132.9055f, 1.873f, 301.59f, 944f),
+        [Element.Cs] = Substance(132.90545f, 1.873f, 301.59f, 944f),
         [Element.Ba] = Substance(137.327f, 3.594f, 1000f, 2170f),
-        [Element.La] = Substance(138.9055f, 6.145f, 1193f, 3737f),
+        [Element.La] = Substance(138.90547f, 6.145f, 1193f, 3737f),
         [Element.Ce] = Substance(140.116f, 6.77f, 1068f, 3716f),
         [Element.Pr] = Substance(140.9077f, 6.773f, 1208f, 3793f),
-        [Element.Nd] = Substance(144.24f, 7.007f, 1297f, 3347f),
+        [Element.Nd] = Substance(144.242f, 7.007f, 1297f, 3347f),
         [Element.Pm] = Substance(145f, 7.26f, 1315f, 3273f),
         [Element.Sm] = Substance(150.36f, 7.52f, 1345f, 2067f),
         [Element.Eu] = Substance(151.964f, 5.243f, 1099f, 1802f),
         [Element.Gd] = Substance(157.25f, 7.895f, 1585f, 3546f),
-        [Element.Tb] = Substance(158.9253f, 8.229f, 1629f, 3503f),
+        [Element.Tb] = Substance(158.9254f, 8.229f, 1629f, 3503f),
         [Element.Dy] = Substance(162.5f, 8.55f, 1680f, 2840f),
         [Element.Ho] = Substance(164.9303f, 8.795f, 1734f, 2993f),
         [Element.Er] = Substance(167.259f, 9.066f, 1802f, 3141f),
         [Element.Tm] = Substance(168.9342f, 9.321f, 1818f, 2223f),
         [Element.Yb] = Substance(173.045f, 6.965f, 1097f, 1469f),
-        [Element.Lu] = Substance(174.967f, 9.84f, 1925f, 3675f),
+        [Element.Lu] = Substance(174.9668f, 9.84f, 1925f, 3675f),
         [Element.Hf] = Substance(178.49f, 13.31f, 2506f, 4876f),
         [Element.Ta] = Substance(180.9479f, 16.654f, 3290f, 5731f),
         [Element.W] = Substance(183.84f, 19.25f, 3695f, 5828f),
@@ -89,7 +91,7 @@ public partial class ElementInfo
         [Element.Ir] = Substance(192.217f, 22.56f, 2719f, 4701f),
         [Element.Pt] = Substance(195.084f, 21.46f, 2041.4f, 4098f),
         [Element.Au] = Substance(196.96657f, 19.282f, 1337.33f, 3129f),
-        [Element.Hg] = Substance(200.59f, 13.5336f, 234.43f, 629.88f),
+        [Element.Hg] = Substance(200.592f, 13.5336f, 234.43f, 629.88f),
         [Element.Tl] = Substance(204.38f, 11.85f, 577f, 1746f),
         [Element.Pb] = Substance(207.2f, 11.342f, 600.61f, 2022f),
         [Element.Bi] = Substance(208.9804f, 9.807f, 544.7f, 1837f),
@@ -99,7 +101,7 @@ public partial class ElementInfo
         [Element.Fr] = Substance(223f, 1.87f, 300f, 950f),
         [Element.Ra] = Substance(226f, 5.5f, 973f, 2010f),
         [Element.Ac] = Substance(227f, 10.07f, 1323f, 3471f),
-        [Element.Th] = Substance(232.0381f, 11.72f, 2115f, 5061f),
+        [Element.Th] = Substance(232.0377f, 11.72f, 2115f, 5061f),
         [Element.Pa] = Substance(231.0359f, 15.37f, 1841f, 4300f),
         [Element.U] = Substance(238.0289f, 18.95f, 1405.3f, 4404f),
         [Element.Np] = Substance(237f, 20.45f, 917f, 4273f),
@@ -109,6 +111,16 @@ public partial class ElementInfo
 
     /// <summary>In g/mol; -1 beyond americium.</summary>
     public float MolarMass => PhysicalProperties?.MolarMass ?? -1;
+
+    /// <summary>The molar mass as a card ("F2") or the atom panel ("0.###") writes it: "?" beyond americium.</summary>
+    public string MolarMassText(string format) => MassText(MolarMass, format);
+
+    /// <summary>A mass in g/mol, rounded half away from zero from its shortest decimal figure, not from the float's binary one
+    /// (ytterbium's 173.045 writes 173.05, not 173.04); "?" for none.</summary>
+    public static string MassText(float mass, string format) =>
+        mass > 0 ? decimal.Parse(mass.ToString(Invariant), Invariant).ToString(format, Invariant) : "?";
+
+    private static System.Globalization.CultureInfo Invariant => System.Globalization.CultureInfo.InvariantCulture;
 
     /// <summary>In g/cm³; -1 beyond americium.</summary>
     public float Density => PhysicalProperties?.Density ?? -1;

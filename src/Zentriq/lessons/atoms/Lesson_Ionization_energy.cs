@@ -1,4 +1,5 @@
 using Zentriq.Atoms;
+using Zentriq.Orbitals;
 using static Zentriq.Atoms.PeriodicTableController;
 
 namespace Zentriq.Lessons;
@@ -110,14 +111,24 @@ public sealed class Lesson_Ionization_energy : LessonPlayer
         yield return PlayVoiceWithActions("ionization_nrg_25", VoiceAction(() =>
         {
             AddImage(screenImageLoader, "SI_Ionization_Energy_Cl_04");
-            StartRoutine(RemoveElectrons(4, LogicalCount.Assembled));
+            StartRoutine(RemoveAndFollow(4));
         }));
 
         yield return PlayVoiceWithActions("ionization_nrg_26", VoiceAction(() =>
         {
             SetImage(screenImageLoader, "SI_Ionization_Energy_Cl_05");
-            StartRoutine(RemoveElectrons(1, LogicalCount.Assembled));
+            StartRoutine(RemoveAndFollow(1));
         }));
+    }
+
+    // The view zooms by the atom's whole count of electrons, which chlorine keeps: without this it stayed at the third shell once
+    // that had emptied, and the ion that the words speak of was a dot in its middle. Sodium's count falls, and its view follows.
+    private IEnumerator RemoveAndFollow(int count)
+    {
+        AtomCounter electrons = AtomView.AtomModel.electrons;
+        electrons.SetDelta(-count, LogicalCount.Assembled, RemoveSeconds);
+        AtomView.AtomScaleController.OnSetScale(OrbitalUtils.GetOuterShellIndex(electrons.AssembledCount) - 1);
+        yield return null;
     }
 
     private IEnumerator WalkTheTable()

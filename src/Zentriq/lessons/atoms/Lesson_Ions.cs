@@ -70,7 +70,7 @@ public sealed class Lesson_Ions : LessonPlayer
             VoiceAction(salt.Show()),
             VoiceAction(
                 salt.Hide(removeAfterHide: true),
-                ZoomToCrystal(pivot, [Inventory!], 8, "NaCl", Color.Hex(0x9A9A97), atomsScale: 1.5f, interactiveAtoms: false, showBonds: true)));
+                ZoomToCrystal(pivot, [Inventory!], 8, "NaCl", Color.Hex(0x9A9A97), atomsScale: 1.5f, interactiveAtoms: false, showBonds: false)));
         Crystal.latticeRenderer.autoLabelDistance = true;
         yield return PlayVoice("ions_06");
         yield return OnlineLessonStep();

@@ -22,6 +22,11 @@ internal sealed class IonizationEnergyTasks : LessonTasks
         Electrons("ionization_nrg_11", "ionization_nrg_12", before: 10, slides: 3, charge: "2+");
         Electrons("ionization_nrg_15", "ionization_nrg_16", before: 9, slides: 4, charge: "3+");
 
+        // Chlorine's view follows its ion into the second shell once the third has emptied, so that the eighth electron leaves
+        // from a shell large in the view, not from a dot at the middle of an empty third one.
+        AtLine("ionization_nrg_26");
+        Pilot.ExpectEqual(1f, MathF.Round(VeskSceneManager.AtomSceneController.AtomScaleController.GetScaledVisibilityLevel()));
+
         AtSceneQuestion();
         Pilot.Click($"Card {Element.Ne}");
         Pilot.Wait(0.5f);
