@@ -20,6 +20,7 @@ uniform int _BatchSettingsNum = 8;
 uniform int _BatchSettingsSign = 1;
 uniform int _BatchSettingsBias;
 uniform sampler2D _LabelAtlas;
+uniform vec4 _LabelCells[32];       // the label atlas's cell of each atomic number, four to a vector: an ion's where a lesson asks
 
 flat varying vec4 paint;            // colour, what the fog leaves
 #ifdef VOLUMETRIC_LABEL
@@ -81,7 +82,7 @@ void main()
 #ifdef VOLUMETRIC_LABEL
     float distanceInLattice = discShape.w / length(_LatticeModelMatrix[0].xyz);
     float nearby = clamp(_BatchLabelOpacity.x * distanceInLattice + _BatchLabelOpacity.y, 0.0, 1.0);
-    label = vec2(number, _LabelColor.a * _BatchLabelOpacity.z * nearby);
+    label = vec2(_LabelCells[number >> 2][number & 3], _LabelColor.a * _BatchLabelOpacity.z * nearby);
 #endif
 }
 

@@ -19,6 +19,7 @@ public static class Clock
     private static double physicsTime;
     private static float frameDelta;
     private static bool realPaceWithinFrames;
+    private static float stretch;
     private static long frameBegan;
     private static bool meetsOtherHosts;
 
@@ -60,11 +61,15 @@ public static class Clock
 
     /// <summary>The live time since the host started.</summary>
     public static float RealTime => (float)(fixedStep is null ? Stopwatch.GetElapsedTime(startedAt).TotalSeconds
+        : stretch > 0 ? simulatedNow = Math.Max(simulatedNow, PreciseUnscaledTime + (stretch * Stopwatch.GetElapsedTime(frameBegan).TotalSeconds))
         : realPaceWithinFrames ? simulatedNow = Math.Max(simulatedNow, PreciseUnscaledTime + Stopwatch.GetElapsedTime(frameBegan).TotalSeconds)
         : simulatedNow += SimulatedRead);
 
     /// <summary>Whether frames have a set length and time is simulated, as in tests and the pilot.</summary>
     public static bool IsSimulated => fixedStep is not null;
+
+    /// <summary>The set length of every frame while time is simulated.</summary>
+    public static float? FixedStep => fixedStep;
 
     public static bool InPhysicsStep { get; private set; }
 
@@ -81,6 +86,7 @@ public static class Clock
         meetsOtherHosts = false;
         SharedTime = 0;
         realPaceWithinFrames = realPace;
+        stretch = 0;
         startedAt = Stopwatch.GetTimestamp();
         simulatedNow = physicsTime = PreciseTime = PreciseUnscaledTime = 0;
         frameDelta = UnscaledDelta = UncappedDelta = SharedDelta = step ?? 1 / 60f;
@@ -90,17 +96,32 @@ public static class Clock
         Scale = 1;
     }
 
+    /// <summary>
+    /// From the next frame on, a simulated host's frames take so long; or, with a stretch, so many times as long as they took on the
+    /// processor and never less than the step, with the live clock running as many times faster within each, and frames capped in
+    /// scaled time as a real window's are.
+    /// </summary>
+    internal static void ChangeStep(float step, float times = 0)
+    {
+        if (fixedStep is null)
+            throw new InvalidOperationException("Frames that follow the real clock have no set length.");
+        if (!(step > 0) || !(times >= 0))
+            throw new ArgumentOutOfRangeException(nameof(step), step, "A frame takes some time.");
+        (fixedStep, stretch) = (step, times);
+    }
+
     internal static void BeginFrame()
     {
-        double now = fixedStep is { } step ? PreciseUnscaledTime + step : Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
-        UnscaledDelta = fixedStep ?? (float)(now - PreciseUnscaledTime);
+        double now = fixedStep is not { } step ? Stopwatch.GetElapsedTime(startedAt).TotalSeconds
+            : PreciseUnscaledTime + Math.Max(step, stretch * Stopwatch.GetElapsedTime(frameBegan).TotalSeconds);
+        UnscaledDelta = stretch > 0 || fixedStep is null ? (float)(now - PreciseUnscaledTime) : fixedStep.Value;
         PreciseUnscaledTime = now;
         simulatedNow = Math.Max(simulatedNow, now);
         long began = Stopwatch.GetTimestamp();
         SharedDelta = fixedStep is null || !meetsOtherHosts ? UnscaledDelta : (float)Stopwatch.GetElapsedTime(frameBegan, began).TotalSeconds;
         SharedTime += SharedDelta;
         frameBegan = began;
-        frameDelta = (fixedStep ?? MathF.Min(UnscaledDelta, LongestFrame)) * Scale;
+        frameDelta = (stretch > 0 || fixedStep is null ? MathF.Min(UnscaledDelta, LongestFrame) : fixedStep.Value) * Scale;
         UncappedDelta = UnscaledDelta * Scale;
         PreciseTime += frameDelta;
         Frame++;

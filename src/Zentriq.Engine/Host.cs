@@ -47,6 +47,19 @@ public sealed class Host : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Gives a host of simulated time frames of another length from the next one on, as a slower machine's frames are longer while its
+    /// clock runs at the same pace: what is paced by the clock takes as long, and what counts frames takes longer.
+    /// </summary>
+    public void ChangeFrameLength(float seconds) => Clock.ChangeStep(seconds);
+
+    /// <summary>
+    /// The same, with frames that take so many times as long as the processor took for them, and at least the fixed step: as on a
+    /// machine that slower, a job that slices its work by the live clock does less in each frame, and a load waits longer.
+    /// </summary>
+    public void StretchFrames(float times) => Clock.ChangeStep(Clock.FixedStep ?? 1 / 60f, times);
+
+
     /// <summary>From any thread: runs an action on the main thread at the start of the next frame.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 

@@ -3,7 +3,10 @@ using System.Net.Sockets;
 
 namespace Zentriq.Engine.Network;
 
-/// <summary>Sends or hears the broadcasts of a local network. It never blocks, and several programs can listen on one port.</summary>
+/// <summary>
+/// Sends or hears the broadcasts of a local network. It never blocks but where it is asked to wait, and several programs can listen on
+/// one port.
+/// </summary>
 public sealed class BroadcastSocket : IDisposable
 {
     /// <summary>The first byte of a broadcast.</summary>
@@ -34,6 +37,19 @@ public sealed class BroadcastSocket : IDisposable
         }
     }
 
+    /// <summary>Asks the system for a buffer of datagrams this large, which it may make smaller; a listener reads it on its own thread.</summary>
+    public void HoldUpTo(int bytes)
+    {
+        try
+        {
+            socket.ReceiveBufferSize = bytes;
+        }
+        catch (SocketException)
+        {
+            // The system's own size stands.
+        }
+    }
+
     public bool TrySend(ReadOnlySpan<byte> payload, IPEndPoint target)
     {
         try
@@ -48,9 +64,12 @@ public sealed class BroadcastSocket : IDisposable
     }
 
     /// <summary>The next datagram that is waiting, if there is one.</summary>
-    public Datagram? Receive()
+    public Datagram? Receive() => Receive(TimeSpan.Zero);
+
+    /// <summary>The next datagram, waiting at most <paramref name="within"/> for one to come: for a thread of its own.</summary>
+    public Datagram? Receive(TimeSpan within)
     {
-        if (!socket.Poll(0, SelectMode.SelectRead))
+        if (!socket.Poll(within, SelectMode.SelectRead))
         {
             return null;
         }

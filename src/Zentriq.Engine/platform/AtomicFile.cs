@@ -58,13 +58,15 @@ public static class AtomicFile
         string partial = $"{path}.{Environment.ProcessId}{PartialSuffix}";
         try
         {
+            DiskSteps.Before("create", partial);
             using (FileStream file = File.Create(partial))
             {
+                DiskSteps.Before("write", partial);
                 file.Write(bytes);
-                file.Flush(flushToDisk: true);
+                DiskSteps.Sync(file);
             }
 
-            File.Move(partial, path, overwrite: true);
+            DiskSteps.Move(partial, path);
         }
         finally
         {

@@ -38,6 +38,9 @@ public sealed class WebRequest : Operation, IDisposable
     /// <summary>No answer came, or it broke off.</summary>
     public bool IsNetworkError => outcome.Failure is not null;
 
+    /// <summary>The file that the answer goes to could not be made or written: a fault of the device, not of the network.</summary>
+    public bool IsTargetFault => outcome.IsTargetFault;
+
     public bool IsTimeout => outcome.Failure == WebTransfer.TimedOut;
 
     public bool IsHttpError => Status >= 400;

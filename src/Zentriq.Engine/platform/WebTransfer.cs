@@ -46,6 +46,10 @@ internal sealed class WebTransfer
         {
             outcome.Failure = abort.IsCancellationRequested ? "Request aborted" : TimedOut;
         }
+        catch (TargetFault fault)
+        {
+            (outcome.Failure, outcome.IsTargetFault) = (fault.Message, true);
+        }
         catch (Exception fault)
         {
             outcome.Failure = fault.Message;
@@ -110,12 +114,21 @@ internal sealed class WebTransfer
             return;
         }
 
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
-        BoundedFile.ThrowIfNotAFile(target);
+        FileStream file = OnTheDevice(target, () =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
+            BoundedFile.ThrowIfNotAFile(target);
+            DiskSteps.Before("create", target);
+            return File.Create(target);
+        });
         try
         {
-            await using FileStream file = File.Create(target);
-            await Copy(body, file, cancel);
+            await using (file)
+            {
+                OnTheDevice(target, () => DiskSteps.Before("write", target));
+                await Copy(body, file, cancel);
+                OnTheDevice(target, () => DiskSteps.Sync(file));
+            }
         }
         catch
         {
@@ -123,6 +136,28 @@ internal sealed class WebTransfer
             throw;
         }
     }
+
+    /// <summary>A fault of the file that the answer goes to, told apart from one of the network.</summary>
+    private static T OnTheDevice<T>(string target, Func<T> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception fault) when (fault is not TargetFault and (IOException or UnauthorizedAccessException or InvalidDataException))
+        {
+            throw new TargetFault($"{target} cannot be written ({fault.Message})", fault);
+        }
+    }
+
+    private static void OnTheDevice(string target, Action work) => OnTheDevice(target, () =>
+    {
+        work();
+        return true;
+    });
+
+    /// <summary>The file of the answer could not be made or written.</summary>
+    private sealed class TargetFault(string message, Exception inner) : IOException(message, inner);
 
     private async Task Copy(Stream from, Stream to, CancellationToken cancel)
     {
@@ -142,7 +177,15 @@ internal sealed class WebTransfer
                 throw BoundedFile.TooLarge(request.Address, request.MostBytes);
             }
 
-            to.Write(buffer, 0, count);
+            if (to is FileStream file)
+            {
+                OnTheDevice(file.Name, () => file.Write(buffer, 0, count));
+            }
+            else
+            {
+                to.Write(buffer, 0, count);
+            }
+
             Interlocked.Add(ref received, count);
         }
     }
@@ -155,6 +198,8 @@ internal sealed class WebTransfer
         public string? Reason { get; set; }
 
         public string? Failure { get; set; }
+
+        public bool IsTargetFault { get; set; }
 
         public byte[] Bytes { get; set; } = [];
 

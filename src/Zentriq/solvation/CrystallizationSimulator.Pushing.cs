@@ -14,6 +14,9 @@ public sealed partial class CrystallizationSimulator
 
     public event Action? OnSpikeBroken;
 
+    /// <summary>Units a second at which a clicked free particle is thrown away from the viewer.</summary>
+    private const float ThrowSpeed = 600;
+
     /// <summary>What a click on a particle does, while the lesson lets clicks push.</summary>
     public void PushTheAtomAway(SolvationSceneParticle particle)
     {
@@ -136,13 +139,13 @@ public sealed partial class CrystallizationSimulator
         }
     }
 
-    /// <summary>Throws a free particle away from the viewer, ten units a frame, and lets it drift again once it is far enough.</summary>
+    /// <summary>Throws a free particle away from the viewer, six hundred units a second, and lets it drift again once it is far enough.</summary>
     public IEnumerator PushAtomAwayAndFree(SolvationSceneParticle particle, Vector3 direction, float distance)
     {
         Vector3 viewer = VeskTerminalManager.mainCamera != null ? VeskTerminalManager.mainCamera.Transform.Position : Vector3.Zero;
         while (particle != null && Vector3.Distance(particle.Transform.Position, viewer) < distance)
         {
-            particle.Transform.Position += direction * 10;
+            particle.Transform.Position += direction * (ThrowSpeed * Clock.Delta);
             yield return null;
         }
 

@@ -343,8 +343,9 @@ public sealed partial class CrystallizationSimulator(SolutionSimulator simulator
             return;
         }
 
+        // Past every step that has ended, however long the frame was.
         float now = simulator.SimulatedTime;
-        if (process.CurrentPositivePathIdx < path.Count && now > path[process.CurrentPositivePathIdx].FinishTime)
+        while (process.CurrentPositivePathIdx < path.Count && now > path[process.CurrentPositivePathIdx].FinishTime)
         {
             process.CurrentPositivePathIdx++;
         }

@@ -46,11 +46,12 @@ public sealed partial class DissotiationSimulator
         return path;
     }
 
-    /// <summary>One frame along a path: the cursor passes at most one tick a frame, and the tick's ion is posed between the tick before the
-    /// cursor and the one under it, by the time gone of the latter. True, with nothing moved, once the cursor has passed the end.</summary>
+    /// <summary>One frame along a path: the cursor passes every tick that has ended, however long the frame was, and the tick's ion is
+    /// posed between the tick before the cursor and the one under it, by the time gone of the latter. True, with nothing moved, once the
+    /// cursor has passed the end.</summary>
     public static bool FollowPath(List<CollisionBrownianMovementTick> path, ref int cursor, float now)
     {
-        if (cursor < path.Count && now > path[cursor].FinishTime)
+        while (cursor < path.Count && now > path[cursor].FinishTime)
         {
             cursor++;
         }

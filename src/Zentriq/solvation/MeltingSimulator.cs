@@ -10,9 +10,12 @@ public sealed partial class MeltingSimulator(SolutionSimulator simulator)
     public readonly float SolventAdjustmentSpeed = 3;
     public readonly float SolventAdjustmentRotationSpeed = 480;
 
-    /// <summary>At most this many processes of one reaction run at once, and a busy reaction starts another in about one frame in fifty.</summary>
+    /// <summary>
+    /// At most this many processes of one reaction run at once, and a busy reaction starts another about so often a second of the
+    /// solution's clock, however long its frames are.
+    /// </summary>
     private const int MostAtOnce = 7;
-    private const float StartChance = 0.02f;
+    private const float StartsPerSecond = 1.2f;
 
     private readonly List<MeltingReaction> pass = [];
 
@@ -23,9 +26,10 @@ public sealed partial class MeltingSimulator(SolutionSimulator simulator)
     public void StartNewBackgroundProcess()
     {
         simulator.BackgroundReactionsOf(pass);
+        float startChance = 1 - MathF.Exp(-StartsPerSecond * Clock.Delta);
         foreach (MeltingReaction reaction in pass)
         {
-            if (!reaction.IsActive || reaction.Processes.Count >= MostAtOnce || (reaction.Processes.Count > 0 && Rng.Value > StartChance))
+            if (!reaction.IsActive || reaction.Processes.Count >= MostAtOnce || (reaction.Processes.Count > 0 && Rng.Value > startChance))
             {
                 continue;
             }

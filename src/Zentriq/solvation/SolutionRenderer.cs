@@ -173,15 +173,30 @@ public sealed class SolutionRenderer(BallsRenderer frontRenderer, BallsRenderer 
         }
     }
 
-    /// <summary>Redraws a one-atom particle's label and size after its record changed.</summary>
+    /// <summary>
+    /// Redraws a one-atom particle's label and size after its record changed. The waters that gather round a crystal's atom before it
+    /// leaves as an ion are its children too, but not its atoms: counted with it, they kept a tin ion labelled as the atom that it was.
+    /// </summary>
     public void UpdateCharge(SolvationSceneParticle particle)
     {
-        if (particle.Transform.ChildCount > 1 || particle.GetInChildren<MeshRenderer>(includeInactive: true) is not { } atom)
+        MeshRenderer? atom = null;
+        atomsFound.Clear();
+        foreach (MeshRenderer mesh in particle.SceneObject.GetAllInChildren(includeInactive: true, results: atomsFound))
         {
-            return;
+            if (mesh.GetInParent<SolvationSceneParticle>(includeInactive: true) != particle)
+            {
+                continue;
+            }
+
+            if (atom != null)
+            {
+                return;
+            }
+
+            atom = mesh;
         }
 
-        if (ElementOf(atom) is { } element && TryGetBall(atom.SceneObject, out BallInfo? ball))
+        if (atom != null && ElementOf(atom) is { } element && TryGetBall(atom.SceneObject, out BallInfo? ball))
         {
             int charge = particle.ParticleInfo?.charge ?? 0;
             (ball.atlasIndex, ball.radius) = (ElementIonLabels.GetIonLabelAtlasPosition(ElementInfo.Get(element), charge), BallRadius(element, charge));

@@ -3,9 +3,12 @@ using System.Diagnostics;
 namespace Zentriq.Pilot;
 
 /// <summary>Plays lessons from the menu back to the menu: one in this process, several in processes of their own.</summary>
-[PilotCommand("play", "Pack[.Lesson]... | --all  [--skip [--skip-every FRAMES] | --leave SECONDS | --each-step | --random SECONDS | --done] [--shots DIR]"
-    + " [--frames] [--compiled DIR] [RUN OPTIONS]   plays lessons: patiently, or skipping, leaving midway or in each step in turn, at"
-    + " random, or in the first three ways in turn; --skip-every sets how many frames go by between the skipping run's clicks on the bar's arrow (15 by default; 90, a click every 1.5 s, is a pupil's pace); --frames times each frame's own work, plays one lesson at a time and tells what ran"
+[PilotCommand("play", "Pack[.Lesson]... | --all  [--skip [--skip-every FRAMES] | --leave SECONDS | --each-step | --random SECONDS | --done"
+    + " | --slow xN|MSms] [--shots DIR] [--frames] [--compiled DIR] [RUN OPTIONS]   plays lessons: patiently, or skipping, leaving midway or"
+    + " in each step in turn, at random, in the first three ways in turn, or patiently in frames of 1/60 s and again in frames N times"
+    + " as long as they took or of MS ms, as on a slow machine, failing where the lesson or a wait without words grows beyond its first"
+    + " length or a line is heard over black;"
+    + " --skip-every sets how many frames go by between the skipping run's clicks on the bar's arrow (15 by default; 90, a click every 1.5 s, is a pupil's pace); --frames times each frame's own work, plays one lesson at a time and tells what ran"
     + " in the slowest; --compiled keeps each lesson's compiled methods in DIR, as the course does in its data folder, so that a second"
     + " run compiles them ahead as a second launch does")]
 internal sealed class PlayCommand : PilotCommand
@@ -18,9 +21,7 @@ internal sealed class PlayCommand : PilotCommand
         string? compiled = arguments.Value("--compiled") is { } folder ? Path.GetFullPath(folder) : null;
         List<string> words = arguments.Leading();
         string[] passedOn = [.. arguments.Remaining];
-        var plan = new Plan(
-            arguments.Flag("--done"), arguments.Flag("--skip"), arguments.Number<float>("--leave"), arguments.Flag("--each-step"),
-            arguments.Number<float>("--random"), arguments.Number<int>("--skip-every") ?? LessonRun.DefaultFramesBetweenSkips);
+        var plan = Plan.Take(arguments);
         PilotOptions options = new PilotOptions().With(arguments) with { ShotsFolder = shots, TimesFrames = timesFrames };
         arguments.Rest(atMost: 0);
 
@@ -37,6 +38,7 @@ internal sealed class PlayCommand : PilotCommand
         }
 
         LaunchOptions launch = options.Launch with { Development = isInDevelopment || options.Launch.Development };
+        options = plan.Slow?.Prepare(options) ?? options;
         return RunHere(name, plan, options with { Launch = launch });
     }
 
@@ -59,20 +61,25 @@ internal sealed class PlayCommand : PilotCommand
     private static int RunSideBySide(List<string> lessons, string? shots, bool timesFrames, string[] passedOn)
     {
         int failed = 0;
-        List<string> timings = [];
+        List<string> timings = [], paces = [];
         Func<string, Task<ProcessResult>> start = name => PilotProcess.Run(
             ["play", name, .. ShotsOf(name), .. timesFrames ? ["--frames"] : Array.Empty<string>(), .. passedOn]);
         IEnumerable<Task<ProcessResult>> runs = timesFrames ? lessons.Select(start) : lessons.ConvertAll(start.Invoke);
         foreach ((string name, Task<ProcessResult> run) in lessons.Zip(runs))
         {
             failed += PilotProcess.Report(name, run.Result) ? 0 : 1;
-            timings.AddRange(run.Result.Output.Split('\n').Where(line => line.StartsWith(FrameLog.TableMark, StringComparison.Ordinal)));
+            string[] lines = run.Result.Output.Split('\n');
+            timings.AddRange(lines.Where(line => line.StartsWith(FrameLog.TableMark, StringComparison.Ordinal)));
+            paces.AddRange(lines.Where(line => line.StartsWith(SlowMachine.TableMark, StringComparison.Ordinal)));
         }
 
-        if (timings.Count > 0)
+        foreach ((string heading, string mark, List<string> rows) in new[] { (FrameLog.TableHeading, FrameLog.TableMark, timings), (SlowMachine.TableHeading, SlowMachine.TableMark, paces) })
         {
-            Console.WriteLine(FrameLog.TableHeading);
-            timings.ForEach(line => Console.WriteLine(line[FrameLog.TableMark.Length..]));
+            if (rows.Count > 0)
+            {
+                Console.WriteLine(heading);
+                rows.ForEach(line => Console.WriteLine(line[mark.Length..]));
+            }
         }
 
         Console.WriteLine($"{lessons.Count - failed} passed, {failed} failed");
@@ -85,6 +92,8 @@ internal sealed class PlayCommand : PilotCommand
     {
         List<string> passes = [];
         string way = "starting";
+        LessonRun? current = null;
+        float?[] paces = [null, null, null, null];
         try
         {
             using var pilot = Pilot.Open(options);
@@ -93,6 +102,24 @@ internal sealed class PlayCommand : PilotCommand
             if (plan.RandomSeconds is { } seconds)
             {
                 Pass($"at random from seed {options.Seed}", run => run.PlayAtRandom(seconds, new SeededRandom(options.Seed)));
+            }
+            else if (plan.Slow is { } slow)
+            {
+                // The lesson's timeline is its length in frames of 1/60 s, and so is each of its waits.
+                SlowMachine.Pace? normal = null;
+                Pass("patiently", run =>
+                {
+                    run.PlayThrough();
+                    normal = run.Pace;
+                    (paces[0], paces[2]) = (run.Seconds, run.LessonsSeconds);
+                });
+                slow.Apply(pilot);
+                Pass($"patiently in {slow.Name}", run =>
+                {
+                    run.PlayThrough();
+                    (paces[1], paces[3]) = (run.Seconds, run.LessonsSeconds);
+                    run.Faults.AddRange(slow.Faults(normal!, run.Pace));
+                });
             }
             else if (plan.LeaveAfter is { } leaveAfter)
             {
@@ -127,6 +154,7 @@ internal sealed class PlayCommand : PilotCommand
             double speed = Clock.UnscaledTime / watch.Elapsed.TotalSeconds;
             pilot.Finish();
             Console.WriteLine($"ok      {lesson} ({string.Join("; ", passes)}; {speed:0} x real time)");
+            PrintPaces();
             if (frames is not null)
             {
                 frames.Report().ToList().ForEach(Console.WriteLine);
@@ -138,7 +166,7 @@ internal sealed class PlayCommand : PilotCommand
             float Pass(string how, Action<LessonRun> play, bool skips = false)
             {
                 way = how;
-                using var run = new LessonRun(pilot, lesson, skips, plan.FramesBetweenSkips);
+                using var run = current = new LessonRun(pilot, lesson, skips, plan.FramesBetweenSkips);
                 play(run);
                 float played = run.Seconds;
                 passes.Add($"{how}: {run.Summary}");
@@ -149,10 +177,64 @@ internal sealed class PlayCommand : PilotCommand
         catch (Exception fault)
         {
             Console.WriteLine($"FAILED  {lesson}, {way}: {PilotFailure.Describe(fault)}");
+            if (plan.Slow is not null)
+            {
+                // A pass cut short is told by how far it came.
+                int cut = Array.IndexOf(paces, null);
+                if (cut is 0 or 1 && current is not null)
+                {
+                    (paces[cut], paces[cut + 2]) = (current.Seconds, current.LessonsSeconds);
+                }
+
+                PrintPaces(cut);
+            }
+
             return 1;
+        }
+
+        void PrintPaces(int cut = -1)
+        {
+            if (plan.Slow is not null)
+            {
+                string Of(int pass) => paces[pass] is { } seconds ? $"{seconds:0}{(pass % 2 == cut ? "+" : "")}" : "-";
+                Console.WriteLine($"{SlowMachine.TableMark}{lesson,-44}{Of(0),10}{Of(1),11}{Of(2),14}{Of(3),11}");
+            }
         }
     }
 
     /// <summary>How each lesson is to be played.</summary>
-    private sealed record Plan(bool IsFull, bool Skips, float? LeaveAfter, bool LeavesInEachStep, float? RandomSeconds, int FramesBetweenSkips);
+    private sealed record Plan(
+        bool IsFull, bool Skips, float? LeaveAfter, bool LeavesInEachStep, float? RandomSeconds, int FramesBetweenSkips, SlowMachine? Slow)
+    {
+        /// <summary>Takes the plan's options, and refuses those that cannot go together, before any lesson starts.</summary>
+        /// <exception cref="UsageException">Two ways of playing are asked for, or an option that the way asked for would not use.</exception>
+        public static Plan Take(Arguments arguments)
+        {
+            bool isFull = arguments.Flag("--done"), skips = arguments.Flag("--skip"), eachStep = arguments.Flag("--each-step");
+            (float? leave, float? random) = (arguments.Number<float>("--leave"), arguments.Number<float>("--random"));
+            int? every = arguments.Number<int>("--skip-every");
+            SlowMachine? slow = arguments.Value("--slow") is { } frame ? SlowMachine.Parse(frame) : null;
+            string[] ways = [.. new (string Name, bool IsAsked)[]
+            {
+                ("--done", isFull), ("--leave", leave is not null), ("--each-step", eachStep), ("--random", random is not null),
+                ("--slow", slow is not null),
+            }.Where(way => way.IsAsked).Select(way => way.Name)];
+            if (ways is [var one, var other, ..])
+            {
+                throw new UsageException($"{one} and {other} are two ways of playing: give one.");
+            }
+
+            if (skips && ways is [var way and ("--random" or "--slow")])
+            {
+                throw new UsageException($"{way} plays without skipping: give it without --skip.");
+            }
+
+            return every switch
+            {
+                < 1 => throw new UsageException($"--skip-every needs a number of frames from 1 up, not {every}."),
+                not null when !skips && !isFull => throw new UsageException("--skip-every sets the pace of skipping: give it with --skip or --done."),
+                _ => new Plan(isFull, skips, leave, eachStep, random, every ?? LessonRun.DefaultFramesBetweenSkips, slow),
+            };
+        }
+    }
 }

@@ -55,7 +55,7 @@ public sealed partial class Pilot
     {
         XrDevice controller = Headset.FindDevice(XrDeviceTraits.Controller) ?? throw new PilotFailure("There is no controller to swipe on.");
         Hover(target);
-        int frames = Math.Max(1, Scalar.RoundToInt(seconds * FramesPerSecond));
+        int frames = Math.Max(1, Scalar.RoundToInt(seconds / FrameSeconds));
         for (int frame = 0; frame <= frames; frame++)
         {
             controller.Touchpad = Vector2.Lerp(from, to, (float)frame / frames);

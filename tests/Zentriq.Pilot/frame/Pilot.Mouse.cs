@@ -139,7 +139,7 @@ public sealed partial class Pilot
     public void MoveMouse(Vector2 to, float seconds = 0)
     {
         Vector2 from = Mouse.Position;
-        int frames = Math.Max(1, Scalar.RoundToInt(seconds * FramesPerSecond));
+        int frames = Math.Max(1, Scalar.RoundToInt(seconds / FrameSeconds));
         for (int frame = 1; frame <= frames; frame++)
         {
             Send(DeviceEvent.MouseMoved(frame == frames ? to : Vector2.Lerp(from, to, (float)frame / frames)));

@@ -63,6 +63,16 @@ public sealed partial class Pilot : IDisposable
 
     public Host Host { get; }
 
+    /// <summary>
+    /// Whether every frame is drawn, off the screen, as a pupil's window draws them, and not only those that are captured: for a run
+    /// whose frames take as long as their work. It needs <see cref="PilotOptions.Draws"/>.
+    /// </summary>
+    public bool DrawsEveryFrame
+    {
+        get;
+        set => field = !value || device is not null ? value : throw new InvalidOperationException("This run has no graphics to draw with.");
+    }
+
     /// <summary>The device that draws, when the run draws.</summary>
     public GlDevice? Device => device;
 
@@ -104,6 +114,13 @@ public sealed partial class Pilot : IDisposable
                 Frames?.End(drawn: false);
                 pacer!.WaitForNextFrame();
             }
+            else if (DrawsEveryFrame)
+            {
+                Rendering.DrawsScreen = true;
+                Host.Step();
+                Frames?.End(drawn: true);
+                Rendering.DrawsScreen = false;
+            }
             else
             {
                 Host.Step();
@@ -119,8 +136,11 @@ public sealed partial class Pilot : IDisposable
         }
     }
 
+    /// <summary>The length of a simulated frame, 1/60 s unless the run plays as a slow machine, or at least that; a real window's aim.</summary>
+    public static float FrameSeconds => Clock.FixedStep ?? 1f / FramesPerSecond;
+
     /// <summary>Lets so much unscaled time pass.</summary>
-    public void Wait(float seconds) => Step(Scalar.CeilToInt(seconds * FramesPerSecond));
+    public void Wait(float seconds) => TryWaitUntil(() => false, seconds);
 
     /// <summary>Steps until a condition holds, and fails if it does not within so much simulated time.</summary>
     public void WaitUntil(Func<bool> condition, float withinSeconds = 10, [CallerArgumentExpression(nameof(condition))] string what = "")
@@ -133,9 +153,11 @@ public sealed partial class Pilot : IDisposable
 
     public bool TryWaitUntil(Func<bool> condition, float withinSeconds)
     {
+        // Simulated frames may be of any length, as on a slow machine: the time is counted. A real window's are counted at 60 a second.
+        double deadline = Clock.PreciseUnscaledTime + withinSeconds - 1e-4;
         for (int left = Scalar.CeilToInt(withinSeconds * FramesPerSecond); !condition(); left--)
         {
-            if (left <= 0)
+            if (Clock.IsSimulated ? Clock.PreciseUnscaledTime >= deadline : left <= 0)
             {
                 return false;
             }

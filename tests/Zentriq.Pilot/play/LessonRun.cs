@@ -19,10 +19,12 @@ public sealed partial class LessonRun : IDisposable
     private readonly LessonInspector inspector;
     private readonly CleanLaboratory laboratory;
     private readonly float startTime;
+    private readonly int startFrame;
     private Func<bool>? leavesWhen;
     private readonly HashSet<string> scenesLoaded = [];
     private readonly string[] viewsBuiltAhead;
     private int linesAwaited;
+    private bool lessonsTurn;
     private int questions;
 
     /// <summary>Starts the lesson from the menu, and returns once its bar can be used.</summary>
@@ -38,12 +40,13 @@ public sealed partial class LessonRun : IDisposable
         MainMenu.WaitFor(pilot);
         laboratory = new CleanLaboratory(pilot);
         inspector = new LessonInspector(pilot);
-        Narration = new NarrationWatch(pilot) { TakesShots = !skips };
+        Narration = new NarrationWatch(pilot) { TakesShots = !skips, IsLessonsTurn = () => lessonsTurn };
+        pilot.Stepped += CountTheLessonsTurn;
         SceneLoader.Loaded += NoteLoad;
         LessonInfo info = Catalogue.InfoOf(lesson);
         viewsBuiltAhead = BuilderRegistry.AttributeOf(info.ScenePath) is LessonSceneAttribute { Views: var views } ? views : [];
         player = new WeakReference<LessonPlayer>(MainMenu.Start(pilot, info, tasks.LinkData));
-        startTime = Clock.UnscaledTime;
+        (startTime, startFrame) = (Clock.UnscaledTime, Clock.Frame);
     }
 
     /// <summary>The question that is fully shown and waits for an answer.</summary>
@@ -78,9 +81,33 @@ public sealed partial class LessonRun : IDisposable
     private bool IsAwaitingTheTeacher => Pilot.Options.Launch.Teacher && !HasEnded && Player.isStepFinished
         && Player.currentStep > TeacherAvatar.CurrentLessonStep;
 
-    public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s{(Skips && !HasBar ? ", with no bar to skip by" : "")}";
+    /// <summary>Faults that the caller found in this pass, told with the pass's own when it finishes.</summary>
+    public List<string> Faults { get; } = [];
 
-    /// <summary>Does the lesson's tasks and follows it to its end.</summary>
+    /// <summary>
+    /// The seconds in which the run let the lesson go on, and did nothing itself: neither answered, nor clicked, nor worked a task, as a
+    /// pupil would at a pace of their own.
+    /// </summary>
+    public float LessonsSeconds { get; private set; }
+
+    /// <summary>How long the pass has taken by the clock, the lesson's own share, and its waits without words.</summary>
+    public SlowMachine.Pace Pace
+    {
+        get
+        {
+            // From the start to the first line, from each line to the next, and from the last to now.
+            List<float> marks = [startTime, .. Narration.LineStarts, Clock.UnscaledTime];
+            List<(string, float)> spans = [.. marks.Zip(marks.Skip(1), (from, to) => to - from).Select((seconds, i) => (i == 0 ? "" : Narration.Lines[i - 1], seconds))];
+            return new(Seconds, LessonsSeconds, MeanFrame, Narration.Waits, spans);
+        }
+    }
+
+    /// <summary>The frames' mean length, when they are longer than the usual 1/60 s, as on a slow machine.</summary>
+    public string Summary => $"{Narration.Lines.Count} lines, {questions} questions, {Seconds:0} s{(MeanFrame > 1.5f / Pilot.FramesPerSecond
+        ? $" in frames of {1000 * MeanFrame:0} ms on average" : "")}{(Skips && !HasBar ? ", with no bar to skip by" : "")}";
+
+    private float MeanFrame => Seconds / Math.Max(1, Clock.Frame - startFrame);
+
     /// <summary>Does the lesson's tasks and follows it to its end, in which it shows each view that its scene builds ahead.</summary>
     public void PlayThrough()
     {
@@ -129,7 +156,15 @@ public sealed partial class LessonRun : IDisposable
             }
             else
             {
-                Pilot.Step();
+                lessonsTurn = true;
+                try
+                {
+                    Pilot.Step();
+                }
+                finally
+                {
+                    lessonsTurn = false;
+                }
             }
         }
     }
@@ -164,7 +199,7 @@ public sealed partial class LessonRun : IDisposable
         }
 
         MainMenu.WaitFor(Pilot);
-        List<string> faults = [.. inspector.Faults(), .. Narration.Faults, .. laboratory.Leftovers()];
+        List<string> faults = [.. Faults, .. inspector.Faults(), .. Narration.Faults, .. laboratory.Leftovers()];
         faults.RemoveAll(fault => tasks.Excused.Any(fault.Contains));
         if (faults.Count > 0)
         {
@@ -174,12 +209,15 @@ public sealed partial class LessonRun : IDisposable
 
     public void Dispose()
     {
+        Pilot.Stepped -= CountTheLessonsTurn;
         SceneLoader.Loaded -= NoteLoad;
         Narration.Dispose();
         inspector.Dispose();
     }
 
     private void NoteLoad(Scene scene) => scenesLoaded.Add(scene.Name);
+
+    private void CountTheLessonsTurn() => LessonsSeconds += lessonsTurn ? Clock.UnscaledDelta : 0;
 
     /// <summary>The patient run gives a wrong answer first.</summary>
     private void Answer(QuestionController panel)

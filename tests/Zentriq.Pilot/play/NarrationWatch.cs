@@ -23,8 +23,10 @@ public sealed class NarrationWatch : IDisposable
     private int linesShot;
     private int linesCounted;
     private readonly List<string> faults = [];
+    private readonly List<(string After, float Seconds)> waits = [];
     private readonly List<(string Key, int Actions, AssetRequest<AudioClipWrapper> Clip)> uncounted = [];
     private (string Key, float Heard, float OverBlack, float Length) heardLine;
+    private float wordless;
 
     public NarrationWatch(Pilot pilot)
     {
@@ -45,7 +47,13 @@ public sealed class NarrationWatch : IDisposable
     /// <summary>The keys of the lines that have begun, in order.</summary>
     public List<string> Lines { get; } = [];
 
+    /// <summary>When each of them began, in unscaled time.</summary>
+    public List<float> LineStarts { get; } = [];
+
     public bool TakesShots { get; set; }
+
+    /// <summary>Whether the run lets the lesson go on in this frame, and is not at work itself, as on a task or an answer.</summary>
+    public Func<bool> IsLessonsTurn { get; init; } = () => true;
 
     public IReadOnlyList<string> Faults
     {
@@ -57,6 +65,12 @@ public sealed class NarrationWatch : IDisposable
     }
 
     public float SilentSeconds => Clock.UnscaledTime - lastHeardAt;
+
+    /// <summary>
+    /// Each wait without words, before each line and after the last: the seconds of the lesson's turn in which nothing was heard, no
+    /// subtitle was up and no question was open, named by the line before it (none before the first).
+    /// </summary>
+    public List<(string After, float Seconds)> Waits => [.. waits, (Lines.LastOrDefault() ?? "", wordless)];
 
     private static VoicePlayer? Speaker => VeskSceneManager.Instance.CurrentLessonPlayer?.voicePlayer;
 
@@ -102,11 +116,16 @@ public sealed class NarrationWatch : IDisposable
         {
             line = current;
             lastHeardAt = Clock.UnscaledTime;
+            waits.Add((Lines.LastOrDefault() ?? "", wordless));
+            wordless = 0;
             Lines.Add(key);
+            LineStarts.Add(Clock.UnscaledTime);
         }
 
         if (!SoundManager.IsVoicePlaying || Voice is not { } voice)
         {
+            bool wordsShown = VeskTerminalManager.SubtitlesPanel?.ShownText is { Length: > 0 } || LessonRun.OpenQuestion is not null;
+            wordless += wordsShown || !IsLessonsTurn() ? 0 : Clock.UnscaledDelta;
             return;
         }
 

@@ -20,15 +20,19 @@ public sealed class ElementTests
         Assert.Equal((number, period, group, block, kind), (info.AtomicNumber, info.Period, info.Group, info.Block, info.Kind));
     }
 
-    // The atom-size cards say that atoms shrink along a row and grow down a column: their one set of radii has to.
+    // The atom-size cards say that atoms shrink along a row and grow down a column, but for indium and thallium, which come out the
+    // same: their one set of radii has to.
     [Fact]
-    public void Atomic_radii_shrink_along_each_period_and_grow_down_each_group()
+    public void Atomic_radii_shrink_along_each_period_and_grow_down_each_group_but_for_the_one_pair_named()
     {
         ElementInfo[] known = [.. Enumerable.Range(1, 118).Select(ElementInfo.Get).Where(info => info.AtomicRadius > 0)];
         Assert.All(known.GroupBy(info => info.Period), period => Assert.All(period.Zip(period.Skip(1)), pair =>
-            Assert.True(pair.Second.AtomicRadius <= pair.First.AtomicRadius, $"{pair.First.Symbol} to {pair.Second.Symbol}")));
+            Assert.True(pair.Second.AtomicRadius < pair.First.AtomicRadius, $"{pair.First.Symbol} to {pair.Second.Symbol}")));
         Assert.All(known.Where(info => info.Group > 0).GroupBy(info => info.Group), group => Assert.All(group.Zip(group.Skip(1)), pair =>
-            Assert.True(pair.Second.AtomicRadius >= pair.First.AtomicRadius, $"{pair.First.Symbol} to {pair.Second.Symbol}")));
+            Assert.True(
+                pair.Second.AtomicRadius > pair.First.AtomicRadius || (pair.First.Element, pair.Second.Element) == (Element.In, Element.Tl),
+                $"{pair.First.Symbol} to {pair.Second.Symbol}")));
+        Assert.Equal(Element.In.Info().AtomicRadius, Element.Tl.Info().AtomicRadius);
         Assert.DoesNotContain(known, info => info.Block == OrbitalNumber.F);
     }
 

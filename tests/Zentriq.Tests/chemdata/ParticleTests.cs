@@ -85,6 +85,21 @@ public sealed class ParticleTests
         Assert.Equal(new string('#', counts.Length), string.Concat(raw.Select(place => text[place])));
     }
 
+    /// <summary>Hill's order: carbon, hydrogen, then the rest alphabetically; without carbon, every element alphabetically. A drawing of
+    /// boron and four hydrogens was written H₄B.</summary>
+    [Theory]
+    [InlineData("B H H H H", "BH4")]
+    [InlineData("H Cl", "ClH")]
+    [InlineData("N H H H", "H3N")]
+    [InlineData("Cl C H H H", "CH3Cl")]
+    [InlineData("O C O", "CO2")]
+    public void A_drawing_is_written_in_Hills_order(string symbols, string formula)
+    {
+        List<Element> elements = [.. symbols.Split(' ').Select(Enum.Parse<Element>)];
+        Assert.Equal(formula, ParticleInfo.GetSimpleMolecularFormula(elements, formatted: false));
+        Assert.Equal(formula, ParticleInfo.GetSimpleMolecularFormula(Make(symbols).atoms, formatted: false));
+    }
+
     [Theory]
     [InlineData(1, 1, 1, 0, "+")]
     [InlineData(-2, 1, 1, 0, "2−")]

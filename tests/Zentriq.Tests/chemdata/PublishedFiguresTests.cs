@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zentriq.Atoms;
 
 namespace Zentriq.Tests;
@@ -65,12 +66,18 @@ public sealed class PublishedFiguresTests
             ElementInfo info = ElementInfo.Get(number);
             double published = s_nistIonizationEv[number - 1] * KiloJoulePerMolePerEv;
             Assert.True(Math.Abs(info.IonizationEnergy[0] - published) < 0.6, $"{info.Symbol} {info.IonizationEnergy[0]}, NIST {published:F1}");
+
+            // The skin writes whole kilojoules: the published figure rounded once, not a rounded figure rounded again.
+            string shown = info.IonizationEnergy[0].ToString("F0", CultureInfo.InvariantCulture);
+            Assert.True(shown == Math.Round(published, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture),
+                $"{info.Symbol} shows {shown}, NIST {published:F2}");
             Assert.Equal(info.Element is Element.Rf or Element.Pa or Element.Pm, info.IonizationEnergyIsEstimate);
         });
     }
 
     // Measurements by photodetachment: Walter et al. 2014 (La), 2010 (In); Bilodeau and Haugen 2000 (Os); Tang et al. 2019 (Th);
-    // 2024 (U). What was only calculated is an estimate, however the anion fares.
+    // 2024 (U). What was only calculated is an estimate, however the anion fares; so is what later measurements put elsewhere
+    // (the CRC table's gallium and thallium).
     [Theory]
     [InlineData(Element.La, 0.5575, false)]
     [InlineData(Element.In, 0.38392, false)]
@@ -85,6 +92,8 @@ public sealed class PublishedFiguresTests
     [InlineData(Element.Ra, 0.1, true)]
     [InlineData(Element.Ac, 0.35, true)]
     [InlineData(Element.Tc, 0.55, true)]
+    [InlineData(Element.Ga, 0.43, true)]
+    [InlineData(Element.Tl, 0.377, true)]
     public void Electron_affinities_are_measured_ones_or_marked(Element element, double value, bool estimate)
     {
         ElementInfo info = element.Info();

@@ -16,15 +16,27 @@ public sealed class ClassroomProcessTests
 
     /// <summary>
     /// A student that has never joined, on the teacher's own discovery port, beside forgers of the teacher's name: one at 50
-    /// announcements a second, sixteen and two hundred as often as the teacher, and sixty-four at 50 a second each.
+    /// announcements a second, sixteen and two hundred as often as the teacher, sixty-four and two hundred at 50 a second each, and five
+    /// thousand once a second.
     /// </summary>
     [Theory]
     [InlineData("50")]
     [InlineData("16-at-1")]
     [InlineData("200-at-1")]
     [InlineData("64-at-50")]
+    [InlineData("200-at-50")]
+    [InlineData("5000-at-1")]
     public Task Forgers_of_the_teachers_announcements_do_not_keep_a_new_student_out(string forgers) =>
         TeachStudent("classroom-code-teacher", "classroom-forged-newcomer-" + forgers);
+
+    /// <summary>A device that answers as a teacher and never leads is left within seconds, with a sentence, for the teacher who leads.</summary>
+    [Fact]
+    public Task A_device_that_answers_as_a_teacher_but_never_leads_does_not_keep_a_new_student() =>
+        TeachStudent("classroom-code-teacher", "classroom-answering-forger");
+
+    /// <summary>The teacher's program closes: the student is told, and takes none of its last announcements for a sign of it.</summary>
+    [Fact]
+    public Task A_student_is_told_that_its_teacher_has_gone() => TeachStudent("classroom-closing-teacher", "classroom-left-student");
 
     /// <summary>The teacher lets the students choose, the student starts a lesson of its own from a tile, and then the teacher locks.</summary>
     [Fact]

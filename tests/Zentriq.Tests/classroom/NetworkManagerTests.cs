@@ -67,6 +67,7 @@ public sealed class NetworkManagerTests : HostedTest
         using BroadcastSocket teacher = BroadcastSocket.Open(new IPAddress([127, 0, 0, 5]), port: 0)!;
         Assert.True(teacher.TrySend(
             NetworkDiscovery.Announcement(NetworkDiscovery.Signature, "Gone"), new IPEndPoint(IPAddress.Loopback, manager.broadcastingPort)));
+        AwaitTheListener(discovery => discovery.GetBroadcasters().Count > 0);
         Host.StepUntil(() => Attempts().Count >= 4, withinSeconds: 30);
         Assert.Equal(["127.0.0.5", "127.0.0.6", "127.0.0.5", "127.0.0.6"], Attempts()[..4]);
     }
@@ -86,16 +87,22 @@ public sealed class NetworkManagerTests : HostedTest
         using BroadcastSocket forger = BroadcastSocket.Open(new IPAddress([127, 0, 0, 66]), port: 0)!;
         var discovery = new IPEndPoint(IPAddress.Loopback, manager.broadcastingPort);
         byte[] announcement = NetworkDiscovery.Announcement(NetworkDiscovery.Signature, "Forged");
-        Assert.True(forger.TrySend(announcement, discovery));
+        SendAndWaitTillHeard();
         Host.StepUntil(() => Attempts().Count >= 8, withinSeconds: 60);
         Host.StepSeconds(15);
         string[] heard = ["127.0.0.66", "127.0.0.37", "127.0.0.66", "127.0.0.37", "127.0.0.66"];
         Assert.Equal([.. heard, "127.0.0.37", "127.0.0.37", "127.0.0.37"], Attempts());
         Assert.Empty(manager.SceneObject.Get<NetworkDiscovery>()!.GetBroadcasters());
 
-        Assert.True(forger.TrySend(announcement, discovery));
+        SendAndWaitTillHeard();
         Host.StepUntil(() => Attempts().Count >= 9, withinSeconds: 10);
         Assert.Equal("127.0.0.66", Attempts()[^1]);
+
+        void SendAndWaitTillHeard()
+        {
+            Assert.True(forger.TrySend(announcement, discovery));
+            AwaitTheListener(listener => listener.GetBroadcasters().Count > 0);
+        }
     }
 
     /// <summary>A pupil who pauses the lesson is still there: the heartbeat goes by the device's clock, which a pause does not stop.</summary>
@@ -166,6 +173,13 @@ public sealed class NetworkManagerTests : HostedTest
 
         // Each attempt follows a listening window of two seconds.
         Assert.InRange(Clock.UnscaledTime, 3 * 2, 15);
+    }
+
+    /// <summary>The listener reads on a thread of its own, while the host's frames take no time: a window must not end before it has read.</summary>
+    private void AwaitTheListener(Func<NetworkDiscovery, bool> hasHeard)
+    {
+        NetworkDiscovery discovery = manager.SceneObject.Get<NetworkDiscovery>()!;
+        Assert.True(SpinWait.SpinUntil(() => hasHeard(discovery), TimeSpan.FromSeconds(5)), "the announcement to be heard");
     }
 
     private List<string> Attempts() => [.. Logged.Infos.Where(line => line.Contains("Connecting to "))

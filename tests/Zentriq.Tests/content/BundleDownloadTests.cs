@@ -81,46 +81,242 @@ public sealed class BundleDownloadTests : IDisposable
     }
 
     /// <summary>
-    /// A cut while a batch that came whole is put in place: before its list is whole the old set stands; after, the next start finishes
-    /// the new one. A folder in the way of a file stands for the full disk or the kill that stops the work there.
+    /// A step of writing, syncing or moving the files of a batch into place fails, once or until the program ends, as on a disk that fills
+    /// or a card that fails, on a disk that holds the batch but not two of it. Straight after, what is used is the old set or the new one;
+    /// the same run's next try, or else the next start, gives the new set whole, without fetching what came again.
     /// </summary>
     [Theory]
-    [InlineData("Windows", false)]
-    [InlineData(German + ".manifest", true)]
-    [InlineData(German, true)]
-    public void A_cut_while_a_batch_is_put_in_place_leaves_the_old_set_or_the_new_one_whole(string blocked, bool isNewSet)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_failed_step_of_putting_a_batch_in_place_leaves_the_old_set_or_the_new_one_whole(bool hasOldSet, bool failsUntilTheEnd)
+    {
+        int steps = Install(hasOldSet, failingStep: 0);
+        Assert.InRange(steps, 11, 40);
+        rig.Quit();
+        for (int step = 1; step <= steps; step++)
+        {
+            using var other = new BundleDownloadTests();
+            other.Install(hasOldSet, step, failsUntilTheEnd);
+        }
+    }
+
+    /// <summary>One download of the new German set, whose step of this number (from 1) fails; with 0, none does.</summary>
+    /// <returns>The steps that were taken on the disk, when none failed.</returns>
+    private int Install(bool hasOldSet, int failingStep, bool failsUntilTheEnd = false)
     {
         LaunchServing(german: "alt");
         rig.Use(German);
-        Assert.True(Download(German));
-        LaunchServing(german: "neu");
-        rig.Use(German);
-        string[] blocks = blocked == "Windows"
-            ? [.. new[] { "Windows", "Windows_new" }.Select(list => $"{Downloaded}{list}.{Environment.ProcessId}.partial")]
-            : [Downloaded + blocked];
-        foreach (string block in blocks)
-        {
-            File.Delete(block);
-            Directory.CreateDirectory(block);
-        }
-
-        Assert.False(Download(German));
-        foreach (string block in blocks)
-        {
-            Directory.Delete(block);
-        }
-
-        LaunchServing(german: "neu");
-        Assert.Equal((LoadFromPersistentData, !isNewSet), rig.Use(German));
-        Assert.Equal(isNewSet ? "neu" : "alt", Greeting());
-        Assert.Empty(Directory.GetFiles(Downloaded, "*_new*"));
-        Assert.Empty(rig.Logged.Warnings);
-        if (!isNewSet)
+        if (hasOldSet)
         {
             Assert.True(Download(German));
+        }
+
+        LaunchServing(german: "neu");
+        rig.Use(German);
+        long room = BundleSaying("neu").Length * (hasOldSet ? 5 : 3) / 2;
+        int count = 0, steps = 0;
+        bool failed = false;
+        WWWAssetBundleSource.FreeRoomOf = _ => room - FolderBytes(Downloaded);
+        DiskSteps.Fault = (kind, path) =>
+        {
+            if (path.StartsWith(Downloaded, StringComparison.Ordinal)
+                && (failingStep == 0 || Interlocked.Increment(ref count) == failingStep || (failsUntilTheEnd && Volatile.Read(ref failed))))
+            {
+                Interlocked.Increment(ref steps);
+                if (failingStep > 0)
+                {
+                    Volatile.Write(ref failed, true);
+                    throw new IOException(failsUntilTheEnd ? $"Input/output error : '{path}'" : $"No space left on device : '{path}'");
+                }
+            }
+        };
+        try
+        {
+            bool isDownloaded = Download(German);
+            if (failingStep == 0 || isDownloaded)
+            {
+                // A write that a retry of the transfer made good.
+                Assert.True(isDownloaded, "no failure");
+                rig.Use(German);
+                Assert.Equal("neu", Greeting());
+                return steps;
+            }
+
+            Assert.NotNull(AssetBundleManager.Instance.DiskFault);
+            Assert.True(Greeting() is null or "alt" or "neu", $"step {failingStep}");
+            List<string> whole = WholeSetsOnTheDisk();
+            Assert.True(whole.Count > 0 || !hasOldSet, $"step {failingStep}: neither set is whole");
+            int fetched = Fetched();
+            if (failsUntilTheEnd)
+            {
+                // Still failing at the next start, and then mended before the user's Try again.
+                Assert.False(Download(German));
+                LaunchServing(german: "neu");
+                string?[] either = hasOldSet ? ["alt", "neu"] : [null, "neu"];
+
+                // A batch whose list was written but which cannot be put in place offers nothing meanwhile.
+                Assert.Contains(Greeting(rig.Use(German)), whole.Contains("neu") ? [null, "neu"] : either);
+                DiskSteps.Fault = null;
+                rig.Run(AssetBundleManager.Instance.ReCheckWWW());
+                Assert.Contains(Greeting(rig.Use(German)), whole.Contains("neu") ? ["neu"] : either);
+            }
+
+            DiskSteps.Fault = null;
+            rig.Use(German);
+            Assert.True(Download(German), $"step {failingStep}");
             rig.Use(German);
             Assert.Equal("neu", Greeting());
+            Assert.Empty(Directory.GetFiles(Downloaded, "*_new*"));
+            if (whole.Contains("neu"))
+            {
+                Assert.True(Fetched() == fetched, $"step {failingStep}: what had come is fetched again");
+            }
+
+            return steps;
         }
+        finally
+        {
+            DiskSteps.Fault = null;
+            WWWAssetBundleSource.FreeRoomOf = FreeRoomOnTheDisk;
+        }
+    }
+
+    private static readonly Func<string, long?> FreeRoomOnTheDisk = WWWAssetBundleSource.FreeRoomOf;
+
+    private static long FolderBytes(string folder) =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder).Sum(file => new FileInfo(file).Length) : 0;
+
+    private int Fetched() => server.Requests.Count(request => request.Method == "GET" && request.Path.EndsWith(German));
+
+    /// <summary>
+    /// The greetings of the German sets that the downloads folder holds whole: the files in place, or each new file beside its place
+    /// or, once moved, in it.
+    /// </summary>
+    private static List<string> WholeSetsOnTheDisk()
+    {
+        List<string> sets = [];
+        foreach (bool isNew in new[] { false, true })
+        {
+            string? bundle = Either(German), manifest = Either(German + ".manifest");
+            if (bundle is not null && manifest is not null
+                && BundleFormat.Describe(new MemoryStream(File.ReadAllBytes(bundle))) == File.ReadAllText(manifest))
+            {
+                Bundle open = Bundle.Open(File.ReadAllBytes(bundle))!;
+                sets.Add(open.Load<TextAsset>("Greeting")!.Text);
+                open.Close();
+            }
+
+            string? Either(string file) =>
+                isNew && File.Exists(Downloaded + file + "_new") ? Downloaded + file + "_new"
+                : File.Exists(Downloaded + file) ? Downloaded + file : null;
+        }
+
+        return [.. sets.Distinct().Order()];
+    }
+
+    /// <summary>
+    /// With the downloads whole and the server up, a folder with a file of the user's stands where the list, a bundle or a new file
+    /// goes, or a file where the version's folder goes: the first start sets it aside, as it is, and fetches at most what it hid; later
+    /// starts fetch nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("Windows", 0)]
+    [InlineData(German, 1)]
+    [InlineData(German + ".manifest", 1)]
+    [InlineData(German + "_new", 1)]
+    [InlineData("Windows_new", 1)]
+    [InlineData("", 1)]
+    public void What_stands_in_the_way_of_a_download_is_set_aside_and_nothing_is_fetched_again_and_again(string inTheWay, int fetches)
+    {
+        LaunchServing(german: "neu");
+        rig.Use(German);
+        Assert.True(Download(German));
+        string folder = Downloaded, path = folder + inTheWay, mine = inTheWay.Length == 0 ? "" : Path.Combine(path, "mine.txt");
+        rig.Quit();
+        if (inTheWay.Length == 0)
+        {
+            Directory.Delete(folder, recursive: true);
+            path = Path.TrimEndingDirectorySeparator(folder);
+            File.WriteAllText(path, "mine");
+        }
+        else
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+            File.WriteAllText(mine, "mine");
+        }
+
+        // Where a new file goes is in the way only of an update.
+        string served = inTheWay.EndsWith("_new", StringComparison.Ordinal) ? "neuer" : "neu";
+        int fetched = Fetched();
+        for (int start = 1; start <= 3; start++)
+        {
+            LaunchServing(german: served);
+            if (rig.Use(German) is not (LoadFromPersistentData, false))
+            {
+                Assert.True(Download(German), $"start {start}");
+                Assert.Equal((LoadFromPersistentData, false), rig.Use(German));
+            }
+
+            Assert.Equal(served, Greeting());
+            Assert.Equal(fetches, Fetched() - fetched);
+            Assert.Equal("mine", File.ReadAllText(mine.Length == 0 ? path + ".set-aside" : Path.Combine(path + ".set-aside", "mine.txt")));
+        }
+
+        Assert.Empty(Directory.GetFiles(Downloaded, "*_new*"));
+    }
+
+    /// <summary>
+    /// Offline, one downloaded pack of two is damaged, cut short or a folder: the whole one serves, and the damaged one is known by its
+    /// place. Online, only the damaged one comes again. A damaged list keeps out neither.
+    /// </summary>
+    [Theory]
+    [InlineData(German, false)]
+    [InlineData(German, true)]
+    [InlineData("Windows", false)]
+    [InlineData("Windows", true)]
+    public void A_damaged_download_keeps_out_only_its_own_pack(string file, bool isFolder)
+    {
+        const string Gases = "gases_de_de";
+        Dictionary<string, byte[]> bundles = new()
+        {
+            [German] = BundleSaying("neu"),
+            [Gases] = BundleFormat.Pack([("Gas.txt", "Helium"u8.ToArray())]),
+        };
+        server.Publish(bundles);
+        rig.Launch(() => ContentFixture.AddGerman(server));
+        rig.Use(German, Gases);
+        Assert.True(Download([German, Gases]));
+        string damaged = Downloaded + file;
+        rig.Quit();
+        byte[] whole = File.ReadAllBytes(damaged);
+        File.Delete(damaged);
+        if (isFolder)
+        {
+            Directory.CreateDirectory(damaged);
+        }
+        else
+        {
+            File.WriteAllBytes(damaged, whole[..(whole.Length / 2)]);
+        }
+
+        bool isList = file == "Windows";
+        rig.Launch(() => ContentFixture.AddGerman(server: null));
+        Assert.Equal((LoadFromPersistentData, false), rig.Use(German, Gases));
+        Assert.Equal("Helium", rig.Load<TextAsset>("Gas").asset?.Text);
+        Assert.Equal(isList ? [] : [(German, damaged)], AssetBundleManager.Instance.DamagedDownloads);
+        Assert.Contains(rig.Logged.Warnings, line => line.StartsWith(isList ? "The list of the downloaded lessons" : $"The downloaded lesson pack {German} is damaged"));
+
+        int fetched = Fetched();
+        rig.Launch(() => ContentFixture.AddGerman(server));
+        Assert.Equal(isList ? (LoadFromPersistentData, false) : (LoadFromInternet, false), rig.Use(German, Gases));
+        Assert.True(Download([German, Gases]));
+        Assert.Equal(isList ? 0 : 1, Fetched() - fetched);
+        Assert.Equal((LoadFromPersistentData, false), rig.Use(German, Gases));
+        Assert.Equal("neu", Greeting());
+        Assert.Empty(AssetBundleManager.Instance.DamagedDownloads);
     }
 
     [Fact]
@@ -254,12 +450,16 @@ public sealed class BundleDownloadTests : IDisposable
         rig.Launch(() => ContentFixture.AddGerman(server));
     }
 
-    private bool Download(string bundle, Action<float>? progress = null)
+    private bool Download(string bundle, Action<float>? progress = null) => Download([bundle], progress);
+
+    private bool Download(string[] bundles, Action<float>? progress = null)
     {
         var done = new Boxed<bool>(false);
-        rig.Run(AssetBundleManager.Instance.DownloadBundles([bundle], done, progress));
+        rig.Run(AssetBundleManager.Instance.DownloadBundles(bundles, done, progress));
         return done;
     }
 
     private string? Greeting() => rig.Load<TextAsset>("GREETING").asset?.Text;
+
+    private string? Greeting((AssetBundleLoadingSource Source, bool) found) => found.Source.IsAvailableOffline() ? Greeting() : null;
 }

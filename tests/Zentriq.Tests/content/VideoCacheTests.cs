@@ -78,6 +78,35 @@ public sealed class VideoCacheTests : IDisposable
             File.ReadAllText(Path.Combine(Folder, "cache.json")));
     }
 
+    /// <summary>
+    /// A folder with a file of the user's where a video goes, or a file where their folder goes, is kept aside, and the video is fetched
+    /// once, not at every play.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_stands_in_the_place_of_a_video_or_their_folder_is_set_aside_and_the_video_is_fetched_once(bool isTheFolder)
+    {
+        Publish(("a", 1, "a.mp4"));
+        Launch();
+        string place = isTheFolder ? Folder : Path.Combine(Folder, "a.mp4"), aside = place + DiskSteps.SetAsideSuffix;
+        if (isTheFolder)
+        {
+            Directory.Delete(Folder, recursive: true);
+            File.WriteAllText(place, "mine");
+        }
+        else
+        {
+            Directory.CreateDirectory(place);
+            File.WriteAllText(Path.Combine(place, "mine.txt"), "mine");
+        }
+
+        Fetch("a", megabytes: 1);
+        Launch();
+        Assert.Equal(VideoState.Cached, GetVideoState("a"));
+        Assert.Equal("mine", File.ReadAllText(isTheFolder ? aside : Path.Combine(aside, "mine.txt")));
+    }
+
     [Fact]
     public void Names_that_lead_out_of_the_folder_touch_nothing()
     {

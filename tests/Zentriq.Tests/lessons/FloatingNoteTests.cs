@@ -95,8 +95,8 @@ public sealed class FloatingNoteTests : IDisposable
         FloatingNote near = Templates.Find(NoteTemplate.Path)!.Clone(null).Require<FloatingNote>();
         note.SetNote(Ahead(6), 0, Direction.Up, NoteRotation.FaceCamera);
         near.SetNote(Ahead(5.5f), 0, Direction.Up, NoteRotation.FaceCamera);
-        note.SetText("V:4.6\nE:8234.4");
-        near.SetText("V:3.7\nE:5279.6");
+        note.SetText("v:460\nE:8234.4");
+        near.SetText("v:370\nE:5279.6");
         room.Host.StepSeconds(0.4f);
 
         int Plate(FloatingNote of) => of.Transform.FindChildRecursive("Plate")!.Require<Renderer>().SortingOrder;

@@ -43,6 +43,17 @@ public sealed class ShellTests : HostedTest
             string.Concat(all.Where(each => $"{each.Require<OrbitalObjectTag>().data.Tag}" == subShell).Select(each => (int)each.State));
     }
 
+    // A shell is a principal number: 3d is drawn in the third shell, though 4s fills before it.
+    [Theory]
+    [InlineData(Element.Xe, new[] { 2, 8, 18, 18, 8, 0, 0 })]
+    [InlineData(Element.Fe, new[] { 2, 8, 14, 2, 0, 0, 0 })]
+    public void Each_drawn_shell_holds_the_electrons_of_its_principal_number(Element element, int[] electrons)
+    {
+        atom.SetAtom(element);
+        Transform[] shells = shell.AtomElectronShellInstance._energyLevelGroupTransforms;
+        Assert.Equal(electrons, shells.Select(group => Orbitals.Where(orbital => orbital.Transform.Parent == group).Sum(orbital => (int)orbital.State)));
+    }
+
     [Fact]
     public void Both_displays_number_their_items_in_filling_order()
     {
@@ -91,13 +102,13 @@ public sealed class ShellTests : HostedTest
         Mesh[] simplified = new OrbitalShape(OrbitalNumber.F, -2).ToMeshes("Orbital", OrbitalDetail.Tolerances);
         Assert.Equal(simplified.Select(mesh => mesh.IndexCount), fourF._levels.Select(mesh => mesh.IndexCount));
 
-        // The atom view's: the outermost shell 350 pixels across from 2.5 away.
-        shell.Transform.Parent!.LocalScale = new Vector3(0.65f / MathF.Exp(6));
+        // As the atom view shows its outermost shell, 350 pixels across from 2.5 away, here the outermost with d orbitals, the sixth.
+        shell.Transform.Parent!.LocalScale = new Vector3(0.65f / MathF.Exp(5));
         var camera = new SceneObject("Eye").Add(new Camera { FieldOfView = 56 });
         camera.Transform.Position = new Vector3(0, 0, -2.5f);
         atom.SetAtom(Element.U);
 
-        // The d orbitals of periods 4 to 7: their shells grow e times wider from each to the next.
+        // The d orbitals of shells 3 to 6: their shells grow e times wider from each to the next.
         OrbitalDetail[] lobes = [.. Orbitals.Where(orbital => orbital.SceneObject.Name.EndsWith("d2")).Select(o => o.Require<OrbitalDetail>())];
         Array.ForEach(lobes, lobe => lobe.OnWillRender(camera));
         float[] pixels = [.. lobes.Select(lobe => lobe.Transform.WorldScale.X * OrbitalDetail.PixelsPerUnit(camera, lobe.Transform.Position))];
@@ -159,16 +170,17 @@ public sealed class ShellTests : HostedTest
     }
 
     [Fact]
-    public void A_hidden_panel_catches_up_and_its_boxes_report_their_period()
+    public void A_hidden_panel_catches_up_and_its_boxes_report_the_shell_that_they_are_drawn_in()
     {
         int clicked = -1;
-        boxes.ShellClick += period => clicked = period;
+        boxes.ShellClick += drawn => clicked = drawn;
         boxes.SceneObject.SetActive(false);
         atom.SetAtom(Element.Fe);
         boxes.SceneObject.SetActive(true);
         boxes.OnPointerClick((int)QuantumStates.OrbitalsOrder.O3D1);
 
-        Assert.Equal(3, clicked);
+        Assert.Equal(2, clicked);
+        Assert.Equal(clicked, Orbitals.Single(orbital => orbital.OrbitalsOrder == QuantumStates.OrbitalsOrder.O3D1).energyLayer);
         Assert.Equal(18, boxes.GetAllInChildren<ElectronBoxSprite>().Count);
         atom.SetAtom(Element.H);
         Assert.Single(boxes.GetAllInChildren<ElectronBoxSprite>());

@@ -34,6 +34,7 @@ public sealed class MeltingTests : HostedTest
         {
             SolvationSceneParticle ion = process.Particle!;
             Assert.Equal("Tin(II) ion", ion.ParticleInfo!.name);
+            Assert.Equal([("Sn", "2+")], Labels(simulator, ion));
             Assert.Contains(ion, simulator.backgroundFreeParticles);
             Assert.Equal(-1, model.Structure.IndexOf(ion));
             Assert.Equal(6, process.ExternalResults.Count(water => water.Transform.Parent == ion.Transform));
@@ -64,6 +65,7 @@ public sealed class MeltingTests : HostedTest
         }
 
         Assert.Equal("Magnesium ion", atom.ParticleInfo!.name);
+        Assert.Equal([("Mg", "2+")], Labels(simulator, atom));
         Assert.Equal(["Hydrogen ion", "Water", "Hydrogen ion", "Water"], process.ExternalResults.Select(part => part.ParticleInfo!.name));
         Assert.All(process.ExternalResults, part => Assert.Contains(part, simulator.backgroundFreeParticles));
         Assert.All(process.ExternalResults.Where(part => part.ParticleInfo!.name == "Hydrogen ion"), proton => Assert.Same(SolvationShellData.Load("H"), proton.ShellData));
@@ -178,4 +180,13 @@ public sealed class MeltingTests : HostedTest
         model.LastFilledLayer = [0];
         Assert.Null(simulator.MeltingSimulator.ChooseParticleToMelt(model));
     }
+
+    /// <summary>What the balls of a particle's own atoms say, leaving out those of the solvent that it carries.</summary>
+    private static List<(string, string)> Labels(SolutionSimulator simulator, SolvationSceneParticle particle) =>
+    [
+        .. particle.SceneObject.GetAllInChildren<MeshRenderer>(includeInactive: true)
+            .Where(atom => atom.GetInParent<SolvationSceneParticle>(includeInactive: true) == particle)
+            .Select(atom => simulator.SolutionRenderer.BallOf(atom.SceneObject))
+            .Select(ball => ball is null ? ("none", "") : LabelAtlas.LabelOf(ball.atlasIndex)),
+    ];
 }

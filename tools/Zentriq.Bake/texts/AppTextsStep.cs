@@ -2,7 +2,10 @@ using YamlDotNet.RepresentationModel;
 
 namespace Zentriq.Bake;
 
-/// <summary>Merges texts/LOCALE/*.yaml into that locale's application texts. The base locale also gets the catalogue's titles.</summary>
+/// <summary>
+/// Merges texts/LOCALE/*.yaml into that locale's application texts. The base locale also gets the catalogue's titles, and a spare copy
+/// of its file.
+/// </summary>
 [BakeStep(Uses = [PackSource.Code, "src/Zentriq/content/localization/LocalizationData.cs"])]
 internal sealed class AppTextsStep : BakeStep
 {
@@ -41,6 +44,10 @@ internal sealed class AppTextsStep : BakeStep
             keyValueStrings = [.. merged.Values.Select(entry => new LocalizationData.KeyValue(entry.Key, entry.Text))],
         };
         job.Resources.Write(LocalizationManager.GetAppLocaleDataPath(locale) + LocalizationData.Extension, data.ToBytes());
+        if (locale == Locales.LessonResourceSourceLocale)
+        {
+            job.Resources.Write(LocalizationManager.SpareTextsPath + LocalizationData.Extension, data.ToBytes());
+        }
     }
 
     private static IEnumerable<Entry> Read(BakeContext job, string file)

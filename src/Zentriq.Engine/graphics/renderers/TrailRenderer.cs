@@ -15,6 +15,18 @@ public sealed class TrailRenderer : RibbonRenderer
 
     public int PointCount => _points.Count;
 
+    /// <summary>The length of the line through its points, however many frames it took to leave them.</summary>
+    public float Length
+    {
+        get
+        {
+            float length = 0;
+            for (int i = 1; i < _points.Count; i++)
+                length += Vector3.Distance(_points[i - 1].Position, _points[i].Position);
+            return length;
+        }
+    }
+
     /// <summary>Point 0 is the oldest.</summary>
     public Vector3 GetPoint(int index) => _points[index].Position;
 

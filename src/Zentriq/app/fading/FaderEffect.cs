@@ -27,6 +27,12 @@ public class FaderEffect : Component, IImageEffect
 
     public static bool IsFadedNow => TargetOpacity > 0.9f && TimeToTarget <= 0;
 
+    /// <summary>
+    /// Whether the view is black or on its way there, and some fader shows it: what is heard now would be heard over black, however
+    /// long the load behind it takes. A fade back towards the scene counts as the picture being up.
+    /// </summary>
+    public static bool HidesThePicture => TargetOpacity > 0.5f && SharedFade.Existing?.ForceUpdateRequired is not null;
+
     public float opacity
     {
         get => _currentOpacity;

@@ -9,6 +9,9 @@ public sealed class LaunchUrlController : SingletonBehaviour<LaunchUrlController
     private const string AppScheme = "zentriq://";
     private const string WebScheme = "https://";
 
+    /// <summary>Characters of a link that the log gives: a link can be of any length.</summary>
+    private const int MostLogged = 2_000;
+
     private string pendingValue = "";
 
     /// <summary>What every link of ours begins with, as the course's own links are written; the web's form begins "https://".</summary>
@@ -28,7 +31,7 @@ public sealed class LaunchUrlController : SingletonBehaviour<LaunchUrlController
 
         if (link.Length > 0)
         {
-            Log.Info("GetLaunchURL: " + link);
+            Log.Info("GetLaunchURL: " + (link.Length <= MostLogged ? link : $"{link[..MostLogged]}\u2026 ({link.Length} characters)"));
         }
 
         return link;

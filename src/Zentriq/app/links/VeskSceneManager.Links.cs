@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 
 namespace Zentriq.App;
@@ -27,8 +28,20 @@ public sealed partial class VeskSceneManager
 
     public const string WARNING_LINK_NOT_OURS = "WARNING_LINK_NOT_OURS_FORMATTED";
     public const string WARNING_LINK_UNKNOWN_COMMAND = "WARNING_LINK_UNKNOWN_COMMAND_FORMATTED";
+    public const string WARNING_LINK_MORE_UNKNOWN = "WARNING_LINK_MORE_UNKNOWN_FORMATTED";
+
+    /// <summary>Items that are no command of ours which are each said in a sentence of their own; the rest are said in one.</summary>
+    private const int MostUnknownSaid = 3;
+
+    /// <summary>
+    /// Items of a link that are read at most: each command once, and a few to spare. A link can hold thousands, and each would be
+    /// logged, run or said.
+    /// </summary>
+    public const int MostLinkItems = 16;
 
     private bool _executingUrlAction;
+    private int _unknownSaid;
+    private int _unknownUntold;
 
     /// <summary>The pass before anything is seen runs: a command's faults are said by the pass after it, which runs it again.</summary>
     private bool _inStartupPass;
@@ -81,7 +94,8 @@ public sealed partial class VeskSceneManager
         try
         {
             string? lessonCommand = null;
-            OrderedDictionary<string, string?> commands = ReadCommands(items, applicationStartup);
+            (_unknownSaid, _unknownUntold) = (0, 0);
+            (OrderedDictionary<string, string?> commands, int unread) = ReadCommands(items, applicationStartup);
             foreach ((string command, string? value) in commands.OrderByDescending(item => UriActions.ContainsKey(item.Key) ? GetActionPriority(item.Key) : -1))
             {
                 if (!UriActions.TryGetValue(command, out UriAction? action))
@@ -89,8 +103,8 @@ public sealed partial class VeskSceneManager
                     // Said once, by the pass that consumes the link.
                     if (!applicationStartup)
                     {
-                        Log.Error($"Could not process action {command}");
-                        ShowNotice(string.Format(new L(WARNING_LINK_UNKNOWN_COMMAND), RunLessonAction.Quoted(command)));
+                        Log.Error($"Could not process action {Log.OneLine(command)}");
+                        SayUnknown(command);
                     }
                 }
                 else if (action.StartsLesson && lessonCommand is not null)
@@ -107,11 +121,29 @@ public sealed partial class VeskSceneManager
                     lessonCommand ??= action.StartsLesson && acceptedStarts != startsBefore ? command : null;
                 }
             }
+
+            if (!applicationStartup && _unknownUntold + unread > 0)
+            {
+                ShowNotice(string.Format(CultureInfo.InvariantCulture, new L(WARNING_LINK_MORE_UNKNOWN), _unknownUntold + unread));
+            }
         }
         finally
         {
             _executingUrlAction = false;
             _inStartupPass = false;
+        }
+    }
+
+    /// <summary>Says the first few items that are no command of ours, each in a sentence; the rest are counted, and said in one.</summary>
+    private void SayUnknown(string item)
+    {
+        if (_unknownSaid++ < MostUnknownSaid)
+        {
+            ShowNotice(string.Format(new L(WARNING_LINK_UNKNOWN_COMMAND), RunLessonAction.Quoted(item)));
+        }
+        else
+        {
+            _unknownUntold++;
         }
     }
 
@@ -124,21 +156,31 @@ public sealed partial class VeskSceneManager
         }
     }
 
-    /// <summary>Of a command that is given twice, the later value counts.</summary>
-    private OrderedDictionary<string, string?> ReadCommands(List<string> items, bool applicationStartup)
+    /// <summary>
+    /// Of a command that is given twice, the later value counts. Only the first <see cref="MostLinkItems"/> items are read; the rest
+    /// are said in one line.
+    /// </summary>
+    /// <returns>The commands, and how many items were not read.</returns>
+    private (OrderedDictionary<string, string?> Commands, int Unread) ReadCommands(List<string> items, bool applicationStartup)
     {
         OrderedDictionary<string, string?> commands = [];
-        foreach (string item in items.Select(item => item.Trim()).Where(item => item.Length > 0))
+        List<string> given = [.. items.Select(item => item.Trim()).Where(item => item.Length > 0)];
+        if (given.Count > MostLinkItems && !applicationStartup)
         {
-            Log.Info($"Processing special uri command {item}");
+            Log.Warning($"The link has {given.Count} items: only the first {MostLinkItems} are read");
+        }
+
+        foreach (string item in given.Take(MostLinkItems))
+        {
+            Log.Info($"Processing special uri command {Log.OneLine(item)}");
             string[] parts = item.Split('=', 2);
             string command = WebUtility.UrlDecode(parts[0]);
             if (command.Length == 0)
             {
                 if (!applicationStartup)
                 {
-                    Log.Error($"No command {item}");
-                    ShowNotice(string.Format(new L(WARNING_LINK_UNKNOWN_COMMAND), RunLessonAction.Quoted(item)));
+                    Log.Error($"No command {Log.OneLine(item)}");
+                    SayUnknown(item);
                 }
 
                 continue;
@@ -148,7 +190,7 @@ public sealed partial class VeskSceneManager
             commands[command] = parts.Length > 1 ? WebUtility.UrlDecode(parts[1]) : null;
         }
 
-        return commands;
+        return (commands, Math.Max(0, given.Count - MostLinkItems));
     }
 
     private IEnumerator OpenMainMenu() => UriActions[Actions.loadMainLab].Execute(this, null);

@@ -230,8 +230,7 @@ public sealed partial class VeskSceneManager
         /// <summary>A part of a link as the banner shows it: as plain text, escaped as the log has it, and not too long.</summary>
         internal static string Quoted(string text)
         {
-            string printable = Log.Printable(text);
-            return Markup.Escape(printable.Length <= QuotedLength ? printable : string.Concat(printable.AsSpan(0, QuotedLength - 1), "\u2026"));
+            return OutsideText.Shown(text, QuotedLength);
         }
 
         /// <summary>The lesson that shows the molecule which its data names, and has nothing to show without.</summary>

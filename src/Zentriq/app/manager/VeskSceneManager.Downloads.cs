@@ -74,9 +74,9 @@ public sealed partial class VeskSceneManager
                 yield break;
             }
 
-            if (Bundles.RoomMissing > 0)
+            if (Bundles.RoomMissing > 0 || Bundles.DiskFault is not null)
             {
-                yield return AskForRoom(bundleNames, givesUp);
+                yield return AskAboutTheDevice(bundleNames, givesUp);
                 wasSuccessful.value = givesUp && CanGoOnWithout(bundleNames);
                 continue;
             }
@@ -99,12 +99,15 @@ public sealed partial class VeskSceneManager
     }
 
     /// <summary>
-    /// A device without room for the download: trying again at once, or on another network, would fail alike. The lessons that are on
-    /// it go on where they can; else the user may choose another language, or make room and try again.
+    /// A device without room for the download, or where a file of it cannot be written or moved: trying again at once, or on another
+    /// network, would fail alike, so the user is told what is wrong. The lessons that are on it go on where they can; else the user may
+    /// choose another language, or mend it and try again.
     /// </summary>
-    private IEnumerator AskForRoom(List<string> bundleNames, Boxed<bool> givesUp)
+    private IEnumerator AskAboutTheDevice(List<string> bundleNames, Boxed<bool> givesUp)
     {
-        string text = string.Format(new L("MESSAGE_NO_ROOM_FORMATTED"), Megabytes(Bundles.DownloadBytes), Megabytes(Bundles.RoomMissing));
+        string text = Bundles.RoomMissing > 0
+            ? string.Format(new L("MESSAGE_NO_ROOM_FORMATTED"), Megabytes(Bundles.DownloadBytes), Megabytes(Bundles.RoomMissing))
+            : string.Format(new L("MESSAGE_DOWNLOAD_NOT_KEPT_FORMATTED"), Log.OneLine(Bundles.DiskFault ?? ""));
         yield return CanGoOnWithout(bundleNames)
             ? ShowConfirmationDialog("", text + " " + new L("MESSAGE_NO_ROOM_LESSONS_HERE"), [new L(KeepLessonsKey), new L(TryAgainKey)], givesUp)
             : ShowConfirmationDialog("", text, [new L(SelectLanguageKey), new L(TryAgainKey)], givesUp);

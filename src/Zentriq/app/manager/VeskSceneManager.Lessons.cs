@@ -295,9 +295,17 @@ public sealed partial class VeskSceneManager
         {
             LabSceneController.warningController.ShowWarning(text);
         }
-        else if (Instance is { } manager)
+        else if (Instance is { } manager && !manager._waitingNotices.Contains(text))
         {
+            // One to show at once, and as many as the banner lets wait.
+            if (manager._waitingNotices.Count > WarningController.MostWaiting)
+            {
+                Log.Info($"A banner is passed over, since {manager._waitingNotices.Count} wait already: {Log.OneLine(Markup.Strip(text))}");
+                return;
+            }
+
             manager._waitingNotices.Add(text);
+
             if (manager._noticeWait is not { IsRunning: true })
             {
                 manager._noticeWait = manager.StartRoutine(manager.ShowNoticeInView());
@@ -406,10 +414,14 @@ public sealed partial class VeskSceneManager
         Array.ForEach(GasesMadeAhead(lesson), Labs.GasSceneController.PrepareMixture);
         if (SceneLoaded(LabSceneName) && Dives(lesson))
         {
-            yield return DrawTheDiveOnceFor(player, DiveDrawnOnceBehindTheBlack);
+            yield return DrawTheDiveOnceFor(player);
         }
 
-        yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+        if (FaderEffect.TargetOpacity > 0)
+        {
+            yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+        }
+
         SetupLessonMenu();
         CurrentLessonPlayer = player;
         player.PlayLesson(lesson, lessonData);

@@ -55,8 +55,16 @@ public sealed partial class VeskSceneManager
         }
 
         string bundle = $"{pack.AssetBundleName}_{$"{LocalizationManager.Instance.CurrentLocale}".ToLowerInvariant()}";
+        if (Bundles.DamagedDownloads.FirstOrDefault(damaged => damaged.Bundle == bundle).Place is { } place)
+        {
+            return DownloadedPackDamaged(pack, place);
+        }
+
         return Bundles.DamageOf(bundle) is null ? null : string.Format(new L("MESSAGE_PACK_DAMAGED_FORMATTED"), new L(pack.LocalizedNameKey));
     }
+
+    private static string DownloadedPackDamaged(LessonPackInfo pack, string place) =>
+        string.Format(new L("MESSAGE_DOWNLOADED_PACK_DAMAGED_FORMATTED"), new L(pack.LocalizedNameKey), Log.OneLine(place));
 
     /// <summary>Once, when the laboratory first opens (after the lesson of a launch link, if one came), if the data folder could not
     /// be made.</summary>
@@ -70,21 +78,29 @@ public sealed partial class VeskSceneManager
         hasSaidWhatIsNotKept = true;
         if (Application.DataFolderFault is { } fault)
         {
-            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_DATA_FOLDER_NOT_KEPT"), fault)));
+            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_DATA_FOLDER_NOT_KEPT"), OutsideText.ShownPath(fault))));
         }
 
         // The application's own files that are damaged: without them a word or a pack would be missing, and nothing would say why.
         if (LocalizationManager.Instance.UnreadableTextsFile is { } texts)
         {
-            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_TEXTS_DAMAGED_FORMATTED"), texts)));
+            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_TEXTS_DAMAGED_FORMATTED"), OutsideText.ShownPath(texts))));
+        }
+
+        foreach ((string bundle, string place) in Bundles.DamagedDownloads)
+        {
+            if (LessonPackInfo.LessonPacks.Find(pack => bundle.StartsWith(pack.AssetBundleName + "_", StringComparison.Ordinal)) is { } pack)
+            {
+                StartRoutine(ShowNoticeDialog(DownloadedPackDamaged(pack, place)));
+            }
         }
 
         foreach (string index in LessonPackInfo.UnreadableIndexFiles)
         {
             string name = Path.GetFileNameWithoutExtension(index);
             string key = $"LESSON_PACK_{name.ToUpperInvariant()}";
-            string title = LocalizationManager.Instance.Texts.ContainsKey(key) ? new L(key) : name;
-            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_PACK_INDEX_DAMAGED_FORMATTED"), title, index)));
+            string title = LocalizationManager.Instance.Texts.ContainsKey(key) ? new L(key) : OutsideText.Shown(name);
+            StartRoutine(ShowNoticeDialog(string.Format(new L("MESSAGE_PACK_INDEX_DAMAGED_FORMATTED"), title, OutsideText.ShownPath(index))));
         }
     }
 }

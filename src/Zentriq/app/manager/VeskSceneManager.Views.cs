@@ -33,7 +33,13 @@ public sealed partial class VeskSceneManager
             yield return LoadScene(AtomViewSceneName, applyCameraAnchor: false);
             if (AtomSceneController is { } view)
             {
-                yield return view.Initialize();
+                // In time slices, so that a slow machine's long frames each wake and load more of the view, and it takes as long.
+                yield return this.StartCoroutineInBackground(view.Initialize(), BackgroundFrameTime, BackgroundMinimumWork);
+                if (view == null)
+                {
+                    yield break;
+                }
+
                 view.ManualSceneEnable();
             }
         }

@@ -83,6 +83,12 @@ public sealed class LessonMenu : Component
         CountDown(ref repeatButtonPressedFrames);
         CountDown(ref restartButtonPressedFrames);
         CountDown(ref skipBackwardButtonFrames);
+
+        // Repeat is offered only where it can say again what the words are about.
+        if (_lessonPlayer != null)
+        {
+            repeatButton.Interactable = _lessonPlayer.CanRepeat;
+        }
     }
 
     protected override void OnDestroy() => Unsubscribe();

@@ -49,11 +49,10 @@ public sealed partial class NucleonAnimatedHeap
             }
 
             (Vector3 position, Vector3 scale) = Destination(toWorld, worldScale);
-            currentScale = Vector3.SmoothDamp(currentScale, scale, ref scaleSpeed, MoveTime * delta, float.PositiveInfinity, delta);
-            disturbanceSpeed = Vector3.SmoothDamp(
-                disturbanceSpeed, Vector3.Zero, ref disturbanceAccl, DistutbanceTime * delta, DisturbanceMaxSpeed, delta);
-            flySpeed += disturbanceSpeed;
-            currentPosition = Vector3.SmoothDamp(currentPosition, position, ref flySpeed, MoveTime * delta, float.PositiveInfinity, delta);
+            currentScale = Vector3.SmoothDamp(currentScale, scale, ref scaleSpeed, MoveTime, float.PositiveInfinity, delta);
+            disturbanceSpeed = Vector3.SmoothDamp(disturbanceSpeed, Vector3.Zero, ref disturbanceAccl, DistutbanceTime, DisturbanceMaxSpeed, delta);
+            flySpeed += disturbanceSpeed * (DisturbancePerSecond * delta);
+            currentPosition = Vector3.SmoothDamp(currentPosition, position, ref flySpeed, MoveTime, float.PositiveInfinity, delta);
             return isMoving = Vector3.Distance(currentPosition, position) > Epsilon || Vector3.Distance(currentScale, scale) > Epsilon;
         }
 

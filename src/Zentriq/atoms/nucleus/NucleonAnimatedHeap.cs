@@ -1,12 +1,18 @@
 namespace Zentriq.Atoms;
 
 /// <summary>The particles in an atom. Each flies to a place in the heap or, if a target transform is given, in the world.</summary>
-/// <remarks>Times are counted in frames, so a flight takes as many of them at any frame rate.</remarks>
+/// <remarks>Times are counted in seconds, so a flight takes as long at any frame rate: on a slow machine in fewer frames.</remarks>
 public sealed partial class NucleonAnimatedHeap : NucleonHeap
 {
-    public const float MoveTime = 16;
-    public const float DistutbanceTime = 5.5f;
+    /// <summary>The smooth time of a flight, in seconds: sixteen frames of 1/60 s.</summary>
+    public const float MoveTime = 16 / 60f;
+
+    /// <summary>The smooth time in which a disturbance dies down, in seconds.</summary>
+    public const float DistutbanceTime = 5.5f / 60;
     public const float DisturbanceMaxSpeed = 550;
+
+    /// <summary>A disturbance adds to a flight's speed as much in each 1/60 s, however long the frames are.</summary>
+    public const float DisturbancePerSecond = 60;
 
     /// <summary>A slot that is nearer than this has arrived.</summary>
     public static readonly float Epsilon = 0.001f;

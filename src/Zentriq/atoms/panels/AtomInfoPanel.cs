@@ -42,10 +42,14 @@ public sealed class AtomInfoPanel : Component
 
     public int AtomicNumber { get => _atomicNumber; set => AtomicNumberText.Text = (_atomicNumber = value).ToString(); }
 
+    /// <summary>
+    /// Written to at most three decimals and no trailing zero, since zinc's standard atomic weight is 65.38, not 65.380; a question
+    /// mark where none is known, as on the card.
+    /// </summary>
     public float AtomicMass
     {
         get => _atomicMass;
-        set => AtomicMassText.Text = (_atomicMass = value).ToString("F3", CultureInfo.InvariantCulture);
+        set => AtomicMassText.Text = (_atomicMass = value) > 0 ? value.ToString("0.###", CultureInfo.InvariantCulture) : "?";
     }
 
     public string MatterState { get => _matterState; set => PhaseText.Text = _matterState = value; }

@@ -128,7 +128,7 @@ public sealed partial class AtomSceneController : BaseSceneController, INucleusF
         BindViews();
         BindControls();
         SceneMode = AtomSceneMode.View;
-        yield return null;
+        yield return Wait.Seconds(0);
         Array.ForEach(observed, source => source.ExitScope());
 
         EnableObjects(false, EnableOrder.All);
@@ -195,6 +195,9 @@ public sealed partial class AtomSceneController : BaseSceneController, INucleusF
             _toEnableTransform.Child(i).SceneObject.SetActive(true);
             yield return null;
         }
+
+        // The woken objects start before their parts load, however many woke in this frame.
+        yield return Wait.Seconds(0);
 
         if (VeskTerminalManager.currentTerminal is { IsFlat: true })
         {

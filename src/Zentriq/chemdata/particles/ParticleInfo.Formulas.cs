@@ -11,6 +11,7 @@ public partial class ParticleInfo
     private static readonly StringBuilder _sb = new(128);
 
     private static readonly Element[] ordering_C_H_alphabetical = [C, H, .. AlphabeticalWithout(C, H)];
+    private static readonly Element[] ordering_alphabetical = [.. AlphabeticalWithout()];
     private static readonly Element[] ordering_H_alphabetical_O = [H, .. AlphabeticalWithout(H, O), O];
 
     private static readonly Element[] ordering_electronegativity =
@@ -164,8 +165,15 @@ public partial class ParticleInfo
         return TakeText();
     }
 
+    /// <summary>Hill's order puts carbon and then hydrogen first only where there is carbon: without it every element stands
+    /// alphabetically, so boron and four hydrogens are BH₄, not H₄B.</summary>
     private static string GetSimpleMolecularFormulaInner(Element[] order, bool formatted)
     {
+        if (order == ordering_C_H_alphabetical && _atomCounter[(int)C] == 0)
+        {
+            order = ordering_alphabetical;
+        }
+
         foreach (var element in order)
         {
             int count = _atomCounter[(int)element];

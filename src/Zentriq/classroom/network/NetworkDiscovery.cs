@@ -66,27 +66,23 @@ public sealed class NetworkDiscovery : Component
         return _broadcastListener.netManager is not null;
     }
 
+    /// <summary>What comes while it is paused is dropped.</summary>
     public void PauseListener() => _broadcastListener?.IsPaused = true;
 
-    public void ResumeListener()
-    {
-        // What came during the pause is dropped.
-        _broadcastListener?.Poll();
-        _broadcastListener?.IsPaused = false;
-    }
+    public void ResumeListener() => _broadcastListener?.IsPaused = false;
 
     /// <summary>False if there was none.</summary>
     public bool StopListener()
     {
         BroadcastListener? stopped = _broadcastListener;
         _broadcastListener = null;
-        stopped?.netManager?.Dispose();
+        stopped?.Dispose();
         return stopped is not null;
     }
 
     /// <summary>
     /// One window, by the device's clock: the lesson's time stands still while it is paused, and runs ten times as fast while a pupil
-    /// catches up, but a teacher announces itself once a second by its own clock. What arrives between windows waits for the next.
+    /// catches up, but a teacher announces itself once a second by its own clock. What arrives between windows counts for the last one.
     /// </summary>
     public IEnumerator Listen()
     {
@@ -98,7 +94,7 @@ public sealed class NetworkDiscovery : Component
         }
     }
 
-    /// <summary>Takes in what has been heard since, between two windows.</summary>
+    /// <summary>Takes in what has been heard since, between two windows: the listener's thread has read it already.</summary>
     public void Hear() => _broadcastListener?.Poll();
 
     /// <summary>Drops the teacher at that address until it is heard again.</summary>
@@ -151,52 +147,113 @@ public sealed class NetworkDiscovery : Component
         }
     }
 
-    private sealed class BroadcastListener(BroadcastSocket? socket)
+    /// <summary>
+    /// Reads its socket on a thread of its own, as fast as datagrams come, so that what the system's buffer holds does not bound what is
+    /// heard by the length of a frame: a flood that fills the buffer between two slow frames would drop the teacher's announcements
+    /// with the rest. What it hears is kept under a lock for the main thread.
+    /// </summary>
+    private sealed class BroadcastListener : IDisposable
     {
-        /// <summary>So that a flood cannot hold up a frame.</summary>
-        private const int MostPerPoll = 512;
+        /// <summary>Asked of the system, which may give less; a burst while the thread waits for a processor goes there.</summary>
+        private const int BufferBytes = 4 << 20;
 
-        public readonly BroadcastSocket? netManager = socket;
+        /// <summary>How long the thread waits for a datagram before it looks whether it is to end.</summary>
+        private static readonly TimeSpan ReadWait = TimeSpan.FromMilliseconds(100);
+
+        /// <summary>Senders kept at most, whatever comes: some 10 MB. One heard already keeps its place.</summary>
+        private const int MostSenders = 100_000;
+
+        public readonly BroadcastSocket? netManager;
 
         /// <summary>Each sender heard lately: the window in which it was heard last, and when, in the order of all announcements.</summary>
         private readonly Dictionary<IPAddress, (int Window, long Order)> heard = [];
 
         private readonly HeardLog log = new();
+        private readonly Lock gate = new();
+        private readonly Thread? reader;
+        private volatile bool isPaused;
+        private volatile bool isEnding;
 
         private int window;
         private long order;
 
-        public bool IsPaused { get; set; }
+        public BroadcastListener(BroadcastSocket? socket)
+        {
+            netManager = socket;
+            if (socket is not null)
+            {
+                socket.HoldUpTo(BufferBytes);
+                reader = new Thread(Read) { IsBackground = true, Name = "BroadcastListener" };
+                reader.Start();
+            }
+        }
+
+        public bool IsPaused
+        {
+            get => isPaused;
+            set => isPaused = value;
+        }
 
         /// <summary>Forgets the senders not heard in the window that ends nor in the one before it.</summary>
         public void BeginWindow()
         {
-            window++;
-            foreach ((IPAddress address, (int lastWindow, _)) in heard.ToArray())
+            lock (gate)
             {
-                if (lastWindow < window - 1)
+                window++;
+                foreach ((IPAddress address, (int lastWindow, _)) in heard.ToArray())
                 {
-                    heard.Remove(address);
+                    if (lastWindow < window - 1)
+                    {
+                        heard.Remove(address);
+                    }
                 }
             }
         }
 
-        public void Forget(IPAddress address) => heard.Remove(address);
+        public void Forget(IPAddress address)
+        {
+            lock (gate)
+            {
+                heard.Remove(address);
+            }
+        }
 
-        public List<NetworkDiscoveryBroadcaster> Broadcasters() =>
-            [.. heard.OrderBy(sender => sender.Value.Order).Select(sender => new NetworkDiscoveryBroadcaster(sender.Key, Signature))];
+        public List<NetworkDiscoveryBroadcaster> Broadcasters()
+        {
+            lock (gate)
+            {
+                return [.. heard.OrderBy(sender => sender.Value.Order).Select(sender => new NetworkDiscoveryBroadcaster(sender.Key, Signature))];
+            }
+        }
 
+        /// <summary>On the main thread: says in the log how much more was heard, every so often.</summary>
         public void Poll()
         {
-            for (int i = 0; i < MostPerPoll && netManager?.Receive() is { } datagram; i++)
+            lock (gate)
             {
-                if (!IsPaused)
+                log.Summarise();
+            }
+        }
+
+        public void Dispose()
+        {
+            isEnding = true;
+            reader?.Join();
+            netManager?.Dispose();
+        }
+
+        private void Read()
+        {
+            while (!isEnding)
+            {
+                if (netManager!.Receive(ReadWait) is { } datagram && !isPaused)
                 {
-                    Receive(datagram);
+                    lock (gate)
+                    {
+                        Receive(datagram);
+                    }
                 }
             }
-
-            log.Summarise();
         }
 
         /// <summary>Null if the payload is too short. Line breaks go, since the text is logged.</summary>
@@ -238,7 +295,11 @@ public sealed class NetworkDiscovery : Component
 
                     break;
                 case Signature when ReadText(ref payload) is { } deviceName:
-                    heard[sender] = (window, order++);
+                    if (heard.Count < MostSenders || heard.ContainsKey(sender))
+                    {
+                        heard[sender] = (window, order++);
+                    }
+
                     if (log.Takes("broadcaster added"))
                     {
                         Log.Info($"{Tag} - broadcaster added {sender} {Signature} {deviceName}");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 
 namespace Zentriq.Classroom;
@@ -22,6 +23,20 @@ public sealed partial class VESKNetworkManager
     private string? _lastSuccessfulServerIp;
     private int _lastSuccessfullIpAttemptCounter;
     private bool heardAddressHasJustFailed;
+
+    /// <summary>Real seconds within which a device that answers must show itself as a teacher.</summary>
+    public const float TeacherPatience = 5;
+
+    /// <summary>Real seconds for which a device that answered and did not lead is passed over, the first time; then twice as long.</summary>
+    private const float PassedOverSeconds = 60;
+
+    private const float PassedOverAtMost = 600;
+
+    public const string STUDENT_NOT_A_TEACHER = "STUDENT_NOT_A_TEACHER";
+    public const string STUDENT_TEACHER_GONE = "STUDENT_TEACHER_GONE";
+
+    /// <summary>Devices that answered as a teacher and did not lead: until when, by the real clock, each is passed over, and for how long.</summary>
+    private readonly Dictionary<string, (float Until, float Seconds)> passedOver = [];
 
     /// <summary>Addresses that the line of an attempt names.</summary>
     private const int LoggedAlsoHeard = 8;
@@ -56,7 +71,7 @@ public sealed partial class VESKNetworkManager
     {
         bool isTyped = !string.IsNullOrEmpty(manualServerIp);
         bool hasAnother = isTyped || !string.IsNullOrEmpty(_lastSuccessfulServerIp);
-        if (!string.IsNullOrEmpty(receivedServerIp) && !(hasAnother && heardAddressHasJustFailed))
+        if (!string.IsNullOrEmpty(receivedServerIp) && !IsPassedOver(receivedServerIp) && !(hasAnother && heardAddressHasJustFailed))
         {
             return Chosen("Received server IP by broadcast: ", receivedServerIp);
         }
@@ -75,23 +90,41 @@ public sealed partial class VESKNetworkManager
         }
     }
 
-    /// <summary>Is a student for as long as the connection lasts.</summary>
+    /// <summary>
+    /// Asks for the student's object, with which a teacher sends its own; once that has come, is a student for as long as the connection
+    /// lasts. A device that answers and does not show itself as a teacher within <see cref="TeacherPatience"/> is left, with a sentence,
+    /// and passed over for a while: only a teacher that led the student is remembered, and only one that led it is said to have gone.
+    /// </summary>
     public IEnumerator HandleConnection()
     {
         DebugLog($"<color=#44FF44>CONNECTED</color> to {ClientConnection?.Address}");
-        SaveLastSuccessfulServerIp(ServerAddress!);
-        if (VeskSceneManager.Instance is { IsInLesson: true } scenes)
+        string server = ServerAddress!;
+        RequestPlayer();
+        for (float start = Clock.RealTime; IsClientConnected && !TeacherAvatar.Instantiated && !IsStopping;)
         {
-            scenes.ExitLesson(true, true);
+            if (Clock.RealTime - start > TeacherPatience)
+            {
+                LeaveAsNoTeacher(server);
+                break;
+            }
+
+            yield return null;
         }
 
-        CurrentMode = NetworkMode.Student;
-        RequestPlayer();
-        yield return Wait.While(() => IsClientConnected);
+        if (IsClientConnected && TeacherAvatar.Instantiated)
+        {
+            SaveLastSuccessfulServerIp(server);
+            CurrentMode = NetworkMode.Student;
 
-        CurrentMode = NetworkMode.Standalone;
+            // The teacher's state came before this device was a student: it gives way to the teacher now, as on the state's arrival.
+            VeskSceneManager.Instance?.GiveWayToTheTeacher(TeacherAvatar.LessonStartLocked);
+            yield return Wait.While(() => IsClientConnected);
+            CurrentMode = NetworkMode.Standalone;
+            TellThatTheTeacherHasGone(server);
+        }
+
         manualServerIp = null;
-        if (receivedServerIp == ServerAddress)
+        if (receivedServerIp == server)
         {
             receivedServerIp = null;
         }
@@ -129,7 +162,7 @@ public sealed partial class VESKNetworkManager
     {
         yield return WaitWifiConnection();
         yield return _networkDiscovery.Listen();
-        if (_networkDiscovery.GetBroadcasters() is [.., var heard] && heard.Address.ToString() is var address && address != receivedServerIp)
+        if (Heard() is [.., var address] && address != receivedServerIp)
         {
             receivedServerIp = address;
             heardAddressAttemptCounter = initialConnectionAttempts;
@@ -158,6 +191,10 @@ public sealed partial class VESKNetworkManager
             DebugLog($"Connected to {ServerAddress}");
             PauseListener();
             yield return HandleConnection();
+
+            // What was heard while connected is dropped: the teacher's announcements from before its connection ended are no sign that
+            // it is still there.
+            ResumeListener();
         }
         else
         {
@@ -182,9 +219,8 @@ public sealed partial class VESKNetworkManager
             return [];
         }
 
-        IEnumerable<string?> others = [.. _networkDiscovery.GetBroadcasters().Select(heard => heard.Address.ToString()).Reverse(),
-            manualServerIp, _lastSuccessfulServerIp];
-        return [.. others.OfType<string>().Where(address => address.Length > 0 && address != ServerAddress).Distinct()];
+        IEnumerable<string?> others = [.. Enumerable.Reverse(Heard()), manualServerIp, _lastSuccessfulServerIp];
+        return [.. others.OfType<string>().Where(address => address.Length > 0 && address != ServerAddress && !IsPassedOver(address)).Distinct()];
     }
 
     /// <summary>
@@ -194,10 +230,61 @@ public sealed partial class VESKNetworkManager
     private void TryWhatIsHeard()
     {
         _networkDiscovery.Hear();
-        foreach (NetworkDiscoveryBroadcaster heard in _networkDiscovery.GetBroadcasters())
+        Heard().ForEach(AlsoTry);
+    }
+
+    /// <summary>The teachers heard lately, the one heard last at the end, but for those passed over.</summary>
+    private List<string> Heard() =>
+        [.. _networkDiscovery.GetBroadcasters().Select(heard => heard.Address.ToString()).Where(address => !IsPassedOver(address))];
+
+    private bool IsPassedOver(string address)
+    {
+        if (passedOver.TryGetValue(address, out (float Until, float Seconds) over) && Clock.RealTime >= over.Until)
         {
-            AlsoTry(heard.Address.ToString());
+            passedOver.Remove(address);
         }
+
+        return passedOver.ContainsKey(address);
+    }
+
+    /// <summary>It answered with the class's key and did not lead: it may answer first again, so it is passed over for a while.</summary>
+    private void LeaveAsNoTeacher(string address)
+    {
+        float seconds = passedOver.TryGetValue(address, out (float Until, float Seconds) before)
+            ? MathF.Min(2 * before.Seconds, PassedOverAtMost)
+            : PassedOverSeconds;
+        passedOver[address] = (Clock.RealTime + seconds, seconds);
+        DebugLog(FormattableString.Invariant(
+            $"{address} answered and did not show itself as a teacher within {TeacherPatience:0} s: left, and passed over for {seconds:0} s"));
+        DisconnectClient();
+        if (IPAddress.TryParse(address, out IPAddress? parsed))
+        {
+            _networkDiscovery.Forget(parsed);
+        }
+
+        if (_lastSuccessfulServerIp == address)
+        {
+            _lastSuccessfulServerIp = "";
+        }
+
+        VeskSceneManager.ShowNotice(string.Format(CultureInfo.InvariantCulture, new L(STUDENT_NOT_A_TEACHER), address));
+    }
+
+    /// <summary>The pupil carries on alone, and is told so; the teacher's last announcements are no sign that it is still there.</summary>
+    private void TellThatTheTeacherHasGone(string address)
+    {
+        if (IsStopping)
+        {
+            return;
+        }
+
+        DebugLog($"The teacher at {address} can no longer be reached");
+        if (IPAddress.TryParse(address, out IPAddress? parsed))
+        {
+            _networkDiscovery.Forget(parsed);
+        }
+
+        VeskSceneManager.ShowWarning(STUDENT_TEACHER_GONE);
     }
 
     private void PauseListener()

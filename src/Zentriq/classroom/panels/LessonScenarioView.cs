@@ -6,6 +6,9 @@ public sealed class LessonScenarioView : Component
     private const float NearEnough = 0.005f;
     private const float RestingSpeed = 0.01f;
 
+    private const string LoadingKey = "TEACHER_SCENARIO_LOADING";
+    private const string NoStepsKey = "TEACHER_NO_SCENARIO";
+
     private static readonly TimedWait Poll = Wait.Seconds(0.3f);
 
     public required LessonScenarioStepView stepViewPrototype;
@@ -13,6 +16,9 @@ public sealed class LessonScenarioView : Component
     public required Canvas myCanvas;
     public required ScrollView scrollRect;
     public required PointerInputCatcher eventCatcher;
+
+    /// <summary>Under the list, seen while it has no rows: it says whether the lesson's steps are still on their way or there are none.</summary>
+    public required TextFieldLocalizer stepsNote;
 
     /// <summary>The share of the viewport that is kept below the top of the followed row.</summary>
     public float autoScrollOffsetRatio = 0.4f;
@@ -112,10 +118,15 @@ public sealed class LessonScenarioView : Component
     {
         myCanvas.Enabled = false;
         LessonPlayer? player = null;
-        while (player?.scenario is not { isAttached: true })
+        while (player == null || player.scenario is not { isAttached: true })
         {
+            // A lesson that loads has its steps read only once it plays; until then that it has none is not known.
+            stepsNote.Key = player != null && player.StepsAreKnown ? NoStepsKey : LoadingKey;
             yield return Poll;
-            player ??= VeskSceneManager.Instance?.CurrentLessonPlayer;
+            if (player == null)
+            {
+                player = VeskSceneManager.Instance?.CurrentLessonPlayer;
+            }
         }
 
         Init(player);

@@ -24,8 +24,8 @@ public sealed class StudentWifiPanel : Component
             WifiInfo.WifiStatus.Disabled => (settings.wifiDisabledIcon, Text("STUDENT_WIFI_DISABLED")),
             WifiInfo.WifiStatus.EnabledDisconnected => (settings.wifiDisconnectedIcon, Text("STUDENT_WIFI_DISCONNECTED")),
             _ when TypedCode() is { } code =>
-                (settings.wifiConnectedIcon, Text("STUDENT_WIFI_TRYING_CODE", Wifi.clientIpAddress, Markup.Escape(Wifi.networkName ?? ""), code)),
-            _ => (settings.wifiConnectedIcon, Text("STUDENT_WIFI_NAME_ADDRESS", Wifi.clientIpAddress, Markup.Escape(Wifi.networkName ?? ""))),
+                (settings.wifiConnectedIcon, Text("STUDENT_WIFI_TRYING_CODE", Wifi.clientIpAddress, OutsideText.Shown(Wifi.networkName ?? ""), code)),
+            _ => (settings.wifiConnectedIcon, Text("STUDENT_WIFI_NAME_ADDRESS", Wifi.clientIpAddress, OutsideText.Shown(Wifi.networkName ?? ""))),
         };
 
         bool takesACode = Mode != NetworkMode.Student && Wifi.IsConnected;

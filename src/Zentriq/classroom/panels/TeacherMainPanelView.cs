@@ -25,7 +25,7 @@ public sealed class TeacherMainPanelView : Component
                 break;
             case WifiStatus.Connected:
                 string format = new L("TEACHER_WIFI_NAME_ADDRESS");
-                string text = string.Format(format, Wifi.clientIpAddress, Wifi.GetShortWifiAddress(), Markup.Escape(Wifi.networkName ?? ""));
+                string text = string.Format(format, Wifi.clientIpAddress, Wifi.GetShortWifiAddress(), OutsideText.Shown(Wifi.networkName ?? ""));
                 ShowWifi(settings.wifiConnectedIcon, settings.wifiConnectedColor, text);
                 break;
             default:

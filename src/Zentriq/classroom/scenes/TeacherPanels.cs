@@ -179,7 +179,7 @@ internal static class TeacherPanels
 
     private static void AddScenario(UiRect area, TeacherMenuVisualSettings look)
     {
-        area.AddText("TEACHER_NO_SCENARIO", TextStyle.Quiet).Stretched(Padding).Aligned(Place.Center);
+        Label note = area.AddText("TEACHER_SCENARIO_LOADING", TextStyle.Quiet).Stretched(Padding).Aligned(Place.Center);
         UiRect sheet = area.AddArea("Sheet").Stretched();
         sheet.SceneObject.Add(new Image { Color = Theme.Panel.WithAlpha(1) });
         Canvas canvas = sheet.WithCanvas();
@@ -191,6 +191,7 @@ internal static class TeacherPanels
             myCanvas = canvas,
             scrollRect = scroll,
             eventCatcher = scroll.SceneObject.Add<PointerInputCatcher>(),
+            stepsNote = note.Require<TextFieldLocalizer>(),
         });
     }
 

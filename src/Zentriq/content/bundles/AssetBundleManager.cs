@@ -70,8 +70,11 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
 
     public IEnumerator ReloadManifests() => UpdateManifestsAlone(LoadAllManifests());
 
-    /// <summary>Asks the server for its manifest again. A failure leaves the previous one.</summary>
-    public IEnumerator ReCheckWWW() => UpdateManifestsAlone(_wwwSource!.LoadManifest(new()));
+    /// <summary>
+    /// Asks the server for its manifest again; a failure leaves the previous one. A downloaded batch that waits to be put in place, since
+    /// a move failed, is tried first, as the user's Try again asks.
+    /// </summary>
+    public IEnumerator ReCheckWWW() => UpdateManifestsAlone(CheckAgain());
 
     /// <summary>Where all of these bundles can be had, and whether the server has another version of one that is here.</summary>
     public (AssetBundleLoadingSource Source, bool CanUpdate) FindAssetBundleSource(IReadOnlyList<string> bundleNames)
@@ -79,7 +82,10 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         (AssetBundleLoadingSource source, BundleManifest? local) = FindLocalSource(bundleNames);
         if (_wwwSource?.Manifest is not { } web || VESKNetworkManager.internetReachability == NetworkReachability.NotReachable)
         {
-            return (source, false);
+            // Where the damaged ones cannot come again, the downloads that are whole serve: one damaged pack keeps out only its own lessons.
+            return local == null && _persistentSource?.HasAllBundlesButDamaged([.. bundleNames]) == true
+                ? (AssetBundleLoadingSource.LoadFromPersistentData, false)
+                : (source, false);
         }
 
         return local == null
@@ -104,6 +110,11 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
 
     /// <summary>Why this bundle of the selected place cannot be read, once its check has found it damaged; otherwise null.</summary>
     public string? DamageOf(string bundleName) => (_assetBundleSource as StreamingAssetBundleSource)?.DamageOf(bundleName);
+
+    /// <summary>The bundles of the selected place that were downloaded and found damaged, by where they were; none of shipped packs.</summary>
+    public IEnumerable<(string Bundle, string Place)> DamagedDownloads =>
+        _assetBundleSource is PersistentAssetBundleSource downloads
+            ? downloads.Damaged.Keys.Select(bundle => (bundle, downloads.PlaceOf(bundle))) : [];
 
     /// <summary>Makes the assets of these bundles known. Only then can they be loaded.</summary>
     public IEnumerator ProcessBundles(IReadOnlyList<string> bundleNames)
@@ -151,6 +162,16 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         }
     }
 
+    private IEnumerator CheckAgain()
+    {
+        if (_persistentSource is { IsInstallPending: true } local && TryOnDisk(local.FinishPendingInstall))
+        {
+            yield return local.LoadBundleManifests();
+        }
+
+        yield return _wwwSource!.LoadManifest(new());
+    }
+
     private IEnumerator LoadAllManifests()
     {
         AssetRequest<BundleManifest> web = new(), shipped = new(), downloaded = new();
@@ -160,6 +181,7 @@ public sealed partial class AssetBundleManager : SingletonBehaviour<AssetBundleM
         yield return web;
         yield return shipped;
         yield return downloaded;
+        _persistentSource.ListFromManifestsIfListIsLost();
         if (!_persistentSource.HasBeenTidied)
         {
             _persistentSource.RemoveUnlisted([.. _wwwSource.Manifest?.BundleNames ?? [], .. _streamingSource.Manifest?.BundleNames ?? []]);

@@ -25,6 +25,14 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
     public bool HasAllBundles(IEnumerable<string> bundleNames) =>
         Manifest != null && AvailableBundlesList is not null && AvailableBundlesList.ContainsAllItems(bundleNames);
 
+    /// <summary>
+    /// Whether each of these bundles is here or was found damaged, and one at least is here: the lessons of the others can still be had,
+    /// where no place holds them all.
+    /// </summary>
+    public bool HasAllBundlesButDamaged(IReadOnlyCollection<string> bundleNames) =>
+        Manifest != null && AvailableBundlesList is { } here && bundleNames.Any(here.Contains)
+            && bundleNames.All(name => here.Contains(name) || DamageOf(name) is not null);
+
     public IEnumerator LoadManifest(AssetRequest<BundleManifest> request, bool reportErrors)
     {
         CoroutineLock turn = AssetBundleManager.Instance.manifestBundleLoadingLock;
@@ -69,11 +77,10 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
     public bool IsChecked => checking is null or { IsDone: true };
 
     /// <summary>Why the bundle cannot be read, when its check has found so; null for a sound one, and while the check runs.</summary>
-    public string? DamageOf(string bundleName) =>
-        checking is { IsDone: true, Result: { } found } && found.TryGetValue(bundleName, out string? damage) ? damage : null;
+    public string? DamageOf(string bundleName) => Damaged.GetValueOrDefault(bundleName);
 
     /// <summary>The bundles that the check found damaged, with why, once it is over.</summary>
-    public IReadOnlyDictionary<string, string> Damaged =>
+    public virtual IReadOnlyDictionary<string, string> Damaged =>
         checking is { IsDone: true, Result: { } found } ? found : new Dictionary<string, string>();
 
     public override IEnumerator GenerateFileToBundleMap(IReadOnlyList<string> bundleNames)
@@ -94,8 +101,9 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
                     fileToBundleNameMap[Path.GetFileNameWithoutExtension(file)] = bundleName;
                 }
             }
-            else
+            else if (DamageOf(bundleName) is null)
             {
+                // One found damaged is said already, and keeps out only its own pack's lessons.
                 Log.Error($"Missing bundle manifest {bundleName}");
             }
 
@@ -233,8 +241,14 @@ public class StreamingAssetBundleSource(string basePath) : AssetBundleSourceBase
             return null;
         }
 
+        BeginEmpty();
+        return Manifest.BundleNames;
+    }
+
+    /// <summary>Knows of no bundle here.</summary>
+    protected void BeginEmpty()
+    {
         loadedBundleManifestContent = new(32);
         AvailableBundlesList = [];
-        return Manifest.BundleNames;
     }
 }

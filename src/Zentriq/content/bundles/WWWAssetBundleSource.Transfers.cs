@@ -19,6 +19,12 @@ public sealed partial class WWWAssetBundleSource
 
         public string WWWAddress => _webRequest?.Address ?? "";
 
+        /// <summary>Whether it failed because its file on the device could not be made or written, which another try would not mend.</summary>
+        public bool IsTargetFault => _webRequest is { IsTargetFault: true };
+
+        /// <summary>What could not be written, and why.</summary>
+        public string TargetError => _webRequest?.Error ?? "";
+
         public string GetError() => _webRequest is null ? "" : AssetBundleUtils.DescribeError(_webRequest);
 
         public bool SendRequest()
@@ -48,6 +54,9 @@ public sealed partial class WWWAssetBundleSource
         public List<string> Errors { get; } = [];
 
         public bool HasFailed { get; private set; }
+
+        /// <summary>Why a file could not be written on the device, when one could not; null when all that failed was the network's.</summary>
+        public string? TargetFault { get; private set; }
 
         public bool IsOver => queued.Count == 0 && running.Count == 0;
 
@@ -84,7 +93,11 @@ public sealed partial class WWWAssetBundleSource
         private void RetryOrGiveUp(FileDownloadHelper file)
         {
             Errors.Add(file.GetError());
-            if (retriesLeft-- > 0)
+            if (file.IsTargetFault)
+            {
+                (HasFailed, TargetFault) = (true, file.TargetError);
+            }
+            else if (retriesLeft-- > 0)
             {
                 file.SendRequest();
             }

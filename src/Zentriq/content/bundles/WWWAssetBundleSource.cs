@@ -21,6 +21,9 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
     /// <summary>How many more bytes must be free on the device for the last batch to fit; 0 when it fit, or none was sent.</summary>
     public long RoomMissing { get; private set; }
 
+    /// <summary>Why a file of the last batch could not be written on the device; null when that was not what failed.</summary>
+    public string? TargetFault { get; private set; }
+
     /// <summary>The room that is free where a file goes, or null when the system does not say. Tests set a device of their own.</summary>
     public static Func<string, long?> FreeRoomOf { get; set; } = FreeRoomOnTheDisk;
 
@@ -60,7 +63,7 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
         int retryCount)
     {
         successful.value = false;
-        RoomMissing = 0;
+        (RoomMissing, TargetFault) = (0, null);
         var totalSize = new Boxed<long>(-1);
         List<long> sizes = [];
         yield return QueryTotalSize(sourceURLAndTargetPaths.Select(file => AddressOf(file.Source)), totalSize, sizes);
@@ -96,6 +99,7 @@ public sealed partial class WWWAssetBundleSource(string baseUrl)
 
         successful.value = !batch.HasFailed;
         RoomMissing = successful ? 0 : MissingRoom(targets, totalSize.value);
+        TargetFault = batch.TargetFault;
     }
 
     /// <summary>What the files still need beyond what is free, counting what has come of them already.</summary>

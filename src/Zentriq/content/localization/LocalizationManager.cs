@@ -4,6 +4,9 @@ namespace Zentriq.Content;
 public sealed partial class LocalizationManager : SingletonBehaviour<LocalizationManager>
 {
     public const string AppLocalizationResourcePath = "Texts/generated_{0}";
+
+    /// <summary>A second copy of the English texts that the course ships with, read only when its own file cannot be.</summary>
+    public const string SpareTextsPath = "Texts/spare_en_US";
     private const string appLocaleKey = "AppGlobalData";
 
     private readonly Dictionary<string, string> KeyValueMap = [];
@@ -135,12 +138,19 @@ public sealed partial class LocalizationManager : SingletonBehaviour<Localizatio
                 return;
             }
 
-            // With no texts at all every word of the course would show as its key: English stands in, or, when it is damaged too, the
-            // few words that say so.
+            // With no texts at all every word of the course would show as its key: English stands in, from its file or else from the
+            // spare copy; only when both are damaged too do the few words that say so.
             UnreadableTextsFile ??= GetAppLocaleDataPath($"{locale}") + LocalizationData.Extension;
-            data = locale != Locale.en_US && Resources.Load<LocalizationData>(GetAppLocaleDataPath($"{Locale.en_US}")) is { } english
-                ? english
-                : new LocalizationData { keyValueStrings = [.. BuiltInTexts.Select(text => new LocalizationData.KeyValue(text.Key, text.Value))] };
+            data = locale != Locale.en_US ? Resources.Load<LocalizationData>(GetAppLocaleDataPath($"{Locale.en_US}")) : null;
+            if (data == null)
+            {
+                data = Resources.Load<LocalizationData>(SpareTextsPath);
+            }
+
+            if (data == null)
+            {
+                data = new() { keyValueStrings = [.. BuiltInTexts.Select(text => new LocalizationData.KeyValue(text.Key, text.Value))] };
+            }
         }
 
         if (AppLocaleLoaded)

@@ -15,8 +15,20 @@ public sealed partial class VideoResourcesManager
         return SaveCacheRecord();
     }
 
-    public static bool SaveFileToVideo(string fileName, byte[] bytes) =>
-        TryOnDisk(() => AtomicFile.Write(GetLocalFileName(fileName), bytes), "Failed to save video: " + fileName);
+    /// <summary>
+    /// A folder in the file's place, or a file in the folder's, is moved aside and kept, or else the video would be fetched again at
+    /// every play.
+    /// </summary>
+    public static bool SaveFileToVideo(string fileName, byte[] bytes) => TryOnDisk(() =>
+    {
+        string path = GetLocalFileName(fileName);
+        foreach (string inTheWay in new[] { _persistentDataPath, path }.Where(place => place == path ? Directory.Exists(place) : File.Exists(place)))
+        {
+            DiskSteps.MoveAside(inTheWay, "the cached videos");
+        }
+
+        AtomicFile.Write(path, bytes);
+    }, "Failed to save video: " + fileName);
 
     /// <summary>In bytes, of the ".mp4" files alone.</summary>
     public static long GetCacheSize() => VideoFiles().Sum(file => file.Length);

@@ -53,6 +53,11 @@ public sealed class CrystalDivingController(CrystalSubstanceItem crystal, Lesson
     public override IEnumerator DiveIntoSubstance(float? zoomDuration = null)
     {
         zoomInProgress = true;
+        foreach ((Element element, int charge) in _crystal.ionLabels)
+        {
+            LatticeAtomRenderer.SetIonLabel(element, charge);
+        }
+
         List<SceneObject> zoomed = [_crystal.zoomObject ?? _crystal.SceneObject];
         Color? fog = _crystal.fogColor == new Color(0, 0, 0, 0) ? null : _crystal.fogColor;
         yield return _lessonPlayer.ZoomToCrystal(

@@ -67,5 +67,8 @@ public sealed class CrystalSubstanceItem : SubstanceItem
 {
     public required LatticeCell latticeCell;
 
+    /// <summary>Elements whose balls are labelled as their ions, with the charge: for a crystal that its lesson calls a crystal of ions.</summary>
+    public (Element Element, int Charge)[] ionLabels = [];
+
     public override string SubstanceName => latticeCell.Name;
 }

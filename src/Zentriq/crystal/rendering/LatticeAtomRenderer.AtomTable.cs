@@ -1,6 +1,8 @@
+using Solvation;
+
 namespace CrystalLattice;
 
-// The colour and radius of each element, which all lattices share and the shaders look up by atomic number.
+// The colour, radius and label of each element, which all lattices share and the shaders look up by atomic number.
 public sealed partial class LatticeAtomRenderer
 {
     public const int MAX_ATOM_NUMBER = 119;
@@ -22,7 +24,7 @@ public sealed partial class LatticeAtomRenderer
         for (int number = 1; number < MAX_ATOM_NUMBER; number++)
         {
             ElementInfo element = ElementInfo.Get(number);
-            atomData[number] = new GlobalLatticeAtomData(element.DefaultColor.ToColor(), element.RenderingRadius);
+            atomData[number] = new GlobalLatticeAtomData(element.DefaultColor.ToColor(), element.RenderingRadius, (byte)number);
         }
 
         atomDataIsDirty = true;
@@ -35,6 +37,14 @@ public sealed partial class LatticeAtomRenderer
         atomDataIsDirty = true;
     }
 
+    /// <summary>Labels the element's atoms as its ion in solution (the label atlas's cells 244 to 251), say in a lesson that has
+    /// named the particles of salt as ions. Call it before the crystal is opened.</summary>
+    public static void SetIonLabel(Element element, int charge)
+    {
+        atomData[(int)element].labelCell = ElementIonLabels.GetIonLabelAtlasPosition(element.Info(), charge);
+        atomDataIsDirty = true;
+    }
+
     public static void SetGlobalAtomTable()
     {
         UploadedTable uploaded = UploadedTable.Current;
@@ -44,10 +54,14 @@ public sealed partial class LatticeAtomRenderer
         }
 
         var entries = new Vector4[TableLength];
+        var labels = new Vector4[TableLength / 4];
         for (int number = 1; number < MAX_ATOM_NUMBER; number++)
         {
             entries[number] = (Color)atomData[number].renderingColor with { A = atomData[number].renderingRadius };
+            labels[number / 4][number % 4] = atomData[number].labelCell;
         }
+
+        ShaderGlobals.Values.SetVectorArray("_LabelCells", labels);
 
         if (VeskGraphicsSettings.preset.useTextureLookups)
         {
@@ -61,8 +75,8 @@ public sealed partial class LatticeAtomRenderer
         (atomDataIsDirty, uploaded.Exists) = (false, true);
     }
 
-    /// <summary>How an element is drawn; the radius is in lattice space, at a scale of 1.</summary>
-    public record struct GlobalLatticeAtomData(Color32 renderingColor, float renderingRadius);
+    /// <summary>How an element is drawn; the radius is in lattice space, at a scale of 1, and the label is a cell of the label atlas.</summary>
+    public record struct GlobalLatticeAtomData(Color32 renderingColor, float renderingRadius, byte labelCell);
 
     /// <summary>The table outlives a host, but what the shaders were given does not.</summary>
     private sealed class UploadedTable : HostService<UploadedTable>

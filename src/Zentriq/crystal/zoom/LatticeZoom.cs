@@ -306,7 +306,7 @@ internal abstract class LatticeZoom(Transform zoomPivotO, float zoomDuration) : 
             zoomPlayer.SetSurfaceColor(SurfaceColorAt(decimalScale));
             PaceSurface();
             yield return null;
-            time += Clock.UncappedDelta * zoomSpeedUp;
+            Tick();
         }
 
         Controller = LoadedController!;

@@ -19,6 +19,9 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     protected float zoomSpeedUp = 1;
     protected float time;
 
+    /// <summary>The pupil's Continues that this zoom has obeyed, counted as <see cref="VisualFX.Hurries"/> counts them.</summary>
+    private int hurriesObeyed = VisualFX.Hurries;
+
     /// <summary>The laboratory's pace, noted over the approach, and the dive's against it.</summary>
     protected readonly DivePace pace = new();
 
@@ -204,6 +207,28 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
     {
         zoomSpeedUp = VisualFX.ZoomSpeedUp * (IsBehindTeacher ? VisualFX.FastForwardSpeed : 1);
         time = double.IsNaN(setUpSince) ? 0 : (float)(Clock.PreciseUnscaledTime - setUpSince) * Clock.Scale * zoomSpeedUp;
+
+        // A Continue during the approach hurries the whole flight.
+        ObeyHurry();
+    }
+
+    /// <summary>
+    /// Moves the zoom's clock on by a frame. A Continue of the pupil's since the last frame has the rest of the zoom run within
+    /// <see cref="VisualFX.HurriedSeconds"/>, however much of it was left: the next line, or the task, comes straight after it.
+    /// </summary>
+    protected void Tick()
+    {
+        time += Clock.UncappedDelta * zoomSpeedUp;
+        ObeyHurry();
+    }
+
+    private void ObeyHurry()
+    {
+        if (hurriesObeyed != VisualFX.Hurries)
+        {
+            hurriesObeyed = VisualFX.Hurries;
+            zoomSpeedUp = MathF.Max(zoomSpeedUp, (zoomDuration - time) / VisualFX.HurriedSeconds);
+        }
     }
 
     /// <summary>
@@ -222,7 +247,7 @@ internal abstract class SubstanceZoom(Transform zoomPivotO, float zoomDuration)
 
             showFrame(decimalScale);
             yield return null;
-            time += Clock.UncappedDelta * zoomSpeedUp;
+            Tick();
         }
     }
 

@@ -10,6 +10,12 @@ public static partial class VisualFX
     /// <summary>Multiplies it again for a student who is behind the teacher.</summary>
     public static float FastForwardSpeed = 2;
 
+    /// <summary>Of a zoom that the pupil's Continue hurries, how long the rest of it takes at most.</summary>
+    public const float HurriedSeconds = 1;
+
+    /// <summary>How many times the pupil has asked the zooms under way to hurry; each zoom obeys each request once.</summary>
+    internal static int Hurries { get; private set; }
+
     /// <summary>The laboratory has been baked into the sky, and is about to be unloaded.</summary>
     public static event Action? CubemapBaked;
 
@@ -82,6 +88,12 @@ public static partial class VisualFX
     }
 
     internal static void RaiseCubemapBaked() => CubemapBaked?.Invoke();
+
+    /// <summary>
+    /// Has the zooms under way, and one that is approaching its start, run the rest of their flight within <see cref="HurriedSeconds"/>:
+    /// the pupil's Continue during a dive takes them to what comes after it. Whether any zoom is under way is <see cref="ZoomsPlaying"/>.
+    /// </summary>
+    public static void HurryZooms() => Hurries++;
 
     private static IEnumerator Counted(IEnumerator zoom)
     {

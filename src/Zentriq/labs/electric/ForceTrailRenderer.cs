@@ -15,7 +15,8 @@ public sealed class ForceTrailRenderer : Component
     /// <summary>More than one point: the charge has begun to move.</summary>
     public bool HasStarted => _trailRenderer != null && _trailRenderer.PointCount > 1;
 
-    public float ApproxLength => _trailRenderer == null ? 0 : _trailRenderer.MinVertexDistance * _trailRenderer.PointCount;
+    /// <summary>How long the trail is, by its points: a slow machine leaves fewer of them, further apart.</summary>
+    public float ApproxLength => _trailRenderer == null ? 0 : _trailRenderer.Length;
 
     public void Init(ArrowDrawer arrowDrawer)
     {

@@ -73,13 +73,20 @@ public sealed class Lesson_Atom_size : LessonPlayer
         yield return WaitForSeconds(2, ControllerUtils.AnyButton);
     }
 
+    /// <summary>
+    /// In ångströms, half the distance between the centres of two atoms that hold on to each other, as the lesson measures hydrogen's.
+    /// A noble gas's atoms hold on to none, so its radius is the calculated one of a free atom, which the atom-size cards show.
+    /// </summary>
+    private static float RadiusOf(Element element) =>
+        element.Info().Group == 18 ? element.Info().AtomicRadius : element.Info().CovalentRadius;
+
     /// <summary>An atom of the element, a child of the stage; without a place it waits far out of sight.</summary>
     public SceneObject MakeAtom(Element element, Vector3? pos = null, bool enableLabel = true, Color? labelColor = null)
     {
         SceneObject atom = AtomObjectFactory.Instance.CreateAtom(element, AtomComponents.InteractiveTransparentCollider, Stage);
         Transform transform = atom.Transform;
         transform.LocalPosition = pos ?? Vector3.Forward * 2 * VeskTerminalManager.mainCamera.FarClip;
-        transform.LocalScale = new Vector3(element.Info().CovalentRadius * AtomReScale);
+        transform.LocalScale = new Vector3(RadiusOf(element) * AtomReScale);
         transform.LocalRotation = Quaternion.Identity;
 
         Renderer renderer = atom.Require<MeshRenderer>();
@@ -264,7 +271,7 @@ public sealed class Lesson_Atom_size : LessonPlayer
         }
 
         atoms = RowElements;
-        float[] sizes = [.. atoms.Select(element => element.Info().CovalentRadius * AtomReScale)];
+        float[] sizes = [.. atoms.Select(element => RadiusOf(element) * AtomReScale)];
         cumulativeSize = sizes.Sum() + (atoms.Length - 1) * RowGap;
         yield return ApplyPOI(EmptySpace.LineOfItemsPOIAnchorName, 1, VeskSceneManager.EmptySpaceSceneName);
 

@@ -10,6 +10,9 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
 
     /// <summary>Above the card that the atom stands on, clear of the other two notes and of the card's fields.</summary>
     private const float NucleusMassDistance = 0.6f;
+    /// <summary>Between the card's edge and a note beside it, in the card's widths.</summary>
+    private const float BesideTheCardGap = 0.04f;
+
     private const float PressNoteSeconds = 0.5f;
     private const float RemoveSeconds = 0.7f;
     private const float AutoPickSeconds = 0.15f;
@@ -36,7 +39,7 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
     private readonly HashSet<int> hashSet = [];
     private string clorinteTemplate = "";
     private string sodium23 = "";
-    private (double Mass, double Weight)[] clorineDistribution = [];
+    private readonly Queue<int> panelDeck = [];
     private Action<InteractiveAtom>? onPressedAction;
 
     public override IEnumerator Prepare()
@@ -68,8 +71,8 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
     private IEnumerator WeighTheNucleus()
     {
         nucleus = atomController.nucleus;
-        protonNote = NucleusNote("atom_mass_label_proton", Direction.UpRightFront, 0.33f);
-        neutronNote = NucleusNote("atom_mass_label_neutron", Direction.UpLeftFront, 0.33f);
+        protonNote = BesideTheCard(NucleusNote("atom_mass_label_proton", Direction.Right, 0), side: 1);
+        neutronNote = BesideTheCard(NucleusNote("atom_mass_label_neutron", Direction.Left, 0), side: -1);
         yield return PlayVoiceWithActions(
             "atom_mass_02",
             VoiceAction(atomController.AtomScaleController.AnimateAtomScaleTo(AtomScaleController.NucleusLevel)),
@@ -118,6 +121,8 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
 
         LatticeAtomRenderer.SetRenderingRadius(Element.Na, 0.51f);
         LatticeAtomRenderer.SetRenderingRadius(Element.Cl, 0.905f);
+        LatticeAtomRenderer.SetIonLabel(Element.Na, 1);
+        LatticeAtomRenderer.SetIonLabel(Element.Cl, -1);
         Transform pivot = Inventory!.Transform.FindChildRecursive("SaltZoomPivot")!;
         yield return WaitAll(
             PlayVoice("atom_mass_08"),
@@ -163,8 +168,8 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
         yield return PlayVoice("atom_mass_13");
         yield return OnlineLessonStep();
 
-        double total = ChlorineIsotopes.Sum(isotope => isotope.Abundance);
-        clorineDistribution = [.. ChlorineIsotopes.Select(isotope => (isotope.Mass, isotope.Abundance / total))];
+        panelDeck.Clear();
+        DealThePanel(_atomCountPanel.texts.Count).ForEach(panelDeck.Enqueue);
         isotopeFunc = DrawAnIsotope;
         (autoClickEnabled.value, clickEnabled.value) = (true, true);
         foreach (string line in (string[])["atom_mass_14", "atom_mass_15", "atom_mass_16", "atom_mass_17"])
@@ -273,20 +278,23 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
         return note;
     }
 
-    private int DrawAnIsotope()
+    /// <summary>
+    /// The rest of a panel of <paramref name="slots"/> ions, after the first chlorine-35 and chlorine-37, in a random order, with as
+    /// many chlorine-37 ions in the whole panel as its share of chlorine rounds to (two in ten). Drawn one by one at random, one
+    /// panel in ten came out at 36 or more, under words that call its average nearer to 35.
+    /// </summary>
+    public static List<int> DealThePanel(int slots)
     {
-        double pick = Rng.Value;
-        double sum = 0;
-        foreach ((double mass, double weight) in clorineDistribution)
-        {
-            if ((sum += weight) >= pick)
-            {
-                return (int)Math.Round(mass);
-            }
-        }
-
-        return (int)Math.Round(clorineDistribution[^1].Mass);
+        const int Taken = 2;
+        double share = ChlorineIsotopes[1].Abundance / ChlorineIsotopes.Sum(isotope => isotope.Abundance);
+        int heavy = Math.Max(1, (int)Math.Round(slots * share)) - 1;
+        List<int> deck = [.. Enumerable.Repeat(37, heavy), .. Enumerable.Repeat(35, Math.Max(0, slots - Taken - heavy))];
+        deck.Shuffle();
+        return deck;
     }
+
+    /// <summary>Past the dealt panel, say for a click while it fills, a chlorine-35 ion: the common one.</summary>
+    private int DrawAnIsotope() => panelDeck.TryDequeue(out int massNumber) ? massNumber : 35;
 
     private IEnumerator AutoSelectAtom(Element element)
     {
@@ -324,9 +332,35 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
         return note;
     }
 
+    /// <summary>
+    /// Stands a note of the nucleus beside the card, at the nucleus's height, with its plate clear of the card's edge: between the
+    /// card's fields and its edge there is no room for a plate, which straddled the edge.
+    /// </summary>
+    /// <param name="side">1 for the card's right, -1 for its left.</param>
+    private FloatingNote BesideTheCard(FloatingNote note, float side)
+    {
+        UiRect card = _card.plate is { } plate ? plate.UiRect : _card.backgroundImage.UiRect;
+        Rect rect = card.Rect;
+        Vector3 left = card.TransformPoint(new Vector3(rect.X, rect.Center.Y, 0));
+        Vector3 across = card.TransformPoint(new Vector3(rect.XMax, rect.Center.Y, 0)) - left;
+        Vector3 right = across.Normalized;
+        Vector3 centre = nucleus.Transform.Position;
+        Vector3 edge = side > 0 ? left + across : left;
+        float reach = Vector3.Dot(edge - centre, right) + side * BesideTheCardGap * across.Length();
+        note.Transform.Position = centre + right * reach;
+        return note;
+    }
+
+    /// <summary>
+    /// Points at the particle of a kind that lies foremost on the note's side: one deeper in was hidden behind the others, and the
+    /// note's dot then stood on a particle of the other kind.
+    /// </summary>
     private IEnumerator PointAtNearest(FloatingNote note, NucleonParticleKind kind)
     {
-        Transform? particle = nucleus.GetClosestParticle(kind, note.Transform.Position);
+        Vector3 centre = nucleus.Transform.Position;
+        Vector3 toEye = (VeskTerminalManager.mainCamera.Transform.Position - centre).Normalized;
+        Vector3 foremost = note.Transform.Position + toEye * Vector3.Distance(note.Transform.Position, centre);
+        Transform? particle = nucleus.GetClosestParticle(kind, foremost);
         SphereCollider? collider = particle != null ? particle.SceneObject.Get<SphereCollider>() : null;
         if (collider != null)
         {

@@ -73,9 +73,11 @@ public sealed class Lesson_Atoms_in_gases : LessonPlayer
         yield return OnlineLessonStep();
     }
 
-    // A question closes its own step.
+    // A question closes its own step. What lies between the atoms is asked over atoms without their streaks: long ones that ran from
+    // atom to atom were what a pupil would call sticks, and one answer is "Sticks that hold them together".
     private IEnumerator AskWhatLiesBetween()
     {
+        sceneController.ShowTrails(false);
         yield return ApplyPOI(GasSceneController.QuestionPOIName, duration: 1, VeskSceneManager.GasViewSceneName);
         yield return WaitAll(PlayVoice("02_15"), ShowQuestionWithAnswers(new TextQuestion("02_q01", correct: 2, optionsCount: 4)));
 

@@ -50,7 +50,8 @@ public sealed class Lesson_Ions : LessonPlayer
         yield return OnlineLessonStep();
 
         yield return PlayVoiceWithActions("ions_02", VoiceAction(() => SetLabScreenImage("SI_Atoms_Ions_water_current_02")));
-        yield return PlayVoiceWithActions("ions_03", VoiceAction(() => SetLabScreenImage("SI_Atoms_Ions_water_current_03")));
+        // The slide that names ions waits for ions_44: until ions_25 the lesson has not found out what they are.
+        yield return PlayVoice("ions_03");
         yield return OnlineLessonStep();
 
         yield return PlayVoice("ions_04");

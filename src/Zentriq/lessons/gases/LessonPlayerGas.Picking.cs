@@ -9,6 +9,12 @@ public abstract partial class LessonPlayerGas
     private const float NoteScale = 3;
     private const float FlightSeconds = 1.5f;
 
+    /// <summary>How often the lesson picks a molecule for the pupil.</summary>
+    private const float PickSeconds = 0.2f;
+
+    /// <summary>The molecules noted in a second of the clock, one a frame at 60 frames a second.</summary>
+    private const float NotesPerSecond = 60;
+
     private readonly FrozenGasLabels frozenLabels = new();
 
     /// <summary>How long the panels must stand still before hidden notes look for room again.</summary>
@@ -47,9 +53,9 @@ public abstract partial class LessonPlayerGas
     protected float KineticEnergy(GasParticle molecule) => molecule.ParticleKinematicEnergy(gasScene.Simulator.GasVelocityScale) * 1e24f;
 
     /// <summary>
-    /// Gives each molecule that has none, a frame apart, a note of its speed and energy; its trail stays drawn meanwhile. On a flat
-    /// screen a note is shown only where it can be read whole and hides no molecule (<see cref="FrozenGasLabels"/>); the others stay
-    /// hidden, and are shown where they find room as counted molecules leave.
+    /// Gives each molecule that has none, sixty a second and at least one a frame, a note of its speed and energy; its trail stays drawn
+    /// meanwhile. On a flat screen a note is shown only where it can be read whole and hides no molecule (<see cref="FrozenGasLabels"/>);
+    /// the others stay hidden, and are shown where they find room as counted molecules leave.
     /// </summary>
     protected IEnumerator NoteTheMolecules(Dictionary<GasParticle, FloatingNote> notes)
     {
@@ -57,6 +63,7 @@ public abstract partial class LessonPlayerGas
         frozenLabels.Clear();
         List<GasParticle> molecules = [.. gasScene.Simulator.GasParticles];
         HashSet<GasParticle> walked = [];
+        (float since, int noted) = (Clock.Time, 0);
         foreach (GasParticle molecule in molecules)
         {
             walked.Add(molecule);
@@ -71,7 +78,7 @@ public abstract partial class LessonPlayerGas
                 molecule.trail.Time = float.PositiveInfinity;
             }
 
-            if (molecule.Transform.ShowNote($"V:{speed:f1}\nE:{energy:f1}", Direction.Up, 0.175f, -1) is { } note)
+            if (molecule.Transform.ShowNote($"v:{speed / gasScene.Simulator.GasVelocityScale:0}\nE:{energy:f1}", Direction.Up, 0.175f, -1) is { } note)
             {
                 note.Transform.LocalScale = new Vector3(NoteScale);
                 note.SetLineWidth(0.1f, false);
@@ -87,7 +94,11 @@ public abstract partial class LessonPlayerGas
                 }
             }
 
-            yield return null;
+            // As many a second however long the frames are: a slower machine gives more in each.
+            if (++noted >= (Clock.Time - since) * NotesPerSecond)
+            {
+                yield return null;
+            }
         }
 
         if (IsFlat)
@@ -162,11 +173,21 @@ public abstract partial class LessonPlayerGas
         List<GasParticle> left = [.. molecules];
         left.Shuffle();
         pickingForThePupil = true;
-        foreach (GasParticle molecule in left)
+
+        // One every 0.2 s from the first, by the clock: waits one after another would each end a frame late, and on a slow machine's
+        // long frames add up to seconds.
+        float since = Clock.Time;
+        for (int picked = 0; picked < left.Count; picked++)
         {
-            pick(molecule);
-            yield return Wait.Seconds(0.2f);
+            pick(left[picked]);
+            float due = since + ((picked + 1) * PickSeconds);
+            if (picked + 1 < left.Count && Clock.Time < due)
+            {
+                yield return Wait.Until(() => Clock.Time >= due);
+            }
         }
+
+        yield return Wait.Seconds(PickSeconds);
     }
 
     /// <summary>Sends a picked molecule, shrinking and without its trail, towards the panel that counts it.</summary>

@@ -41,6 +41,7 @@ public partial class Lesson_Speed_distribution_base
         group.SetBarsVisible(set.TotalBars);
         group.SceneObject.SetActive(true);
         group.Enabled = true;
+        RelabelTheCounts();
         int gases = set.distributions.Count;
         for (int i = 0; i < set.RangeLength; i++)
         {
@@ -99,6 +100,7 @@ public partial class Lesson_Speed_distribution_base
     /// <summary>The bars of every filling drawn so far, filled again on the chart's present scale; their colours stay.</summary>
     private void RefillBars()
     {
+        RelabelTheCounts();
         for (int k = 0; k < Math.Min(distributionSets.Count, Drawer.AllBars.Length); k++)
         {
             DistributionSet set = distributionSets[k];
@@ -125,6 +127,9 @@ public partial class Lesson_Speed_distribution_base
         }
     }
 
+    /// <summary>The upright scale in molecules: its top is the count that fills a bar.</summary>
+    private void RelabelTheCounts() => gasChartsPanel.Chart.RelabelYScale(0, Distribution.maxBarSize);
+
     /// <summary>The slower half of each gas's bars flash.</summary>
     public void BlinkChartBarsLow() => BlinkHalf(low: true);
 
@@ -137,6 +142,7 @@ public partial class Lesson_Speed_distribution_base
 
         // The table holds speeds as shares of the top speed; the scale reads them in metres a second, as the narration does.
         gasChartsPanel.Chart.RelabelXScale(0, Distribution.speedMax);
+        RelabelTheCounts();
         UiRect holder = UiRect.Of(gasChartsPanel.Transform.Parent!);
         if (holder.Get<LayoutElement>() is { } layout)
         {

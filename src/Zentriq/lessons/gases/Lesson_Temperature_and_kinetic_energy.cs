@@ -415,7 +415,7 @@ public sealed class Lesson_Temperature_and_kinetic_energy : LessonPlayerGas
         }
     }
 
-    /// <summary>Freezes every molecule, and gives each, a frame apart, a note of its speed and energy.</summary>
+    /// <summary>Freezes every molecule, and gives each, sixty a second, a note of its speed and energy.</summary>
     private IEnumerator PauseParticles()
     {
         (SelectedParticles, Notes) = (new(MoleculesNum), new(MoleculesNum));

@@ -123,7 +123,7 @@ public sealed class Lesson_LAB_View_the_molecule : LessonPlayer
         {
             yield return SceneManager.ShowConfirmationDialog(
                 (L)"HEADER_COMPOUND_NOT_FOUND",
-                string.Format((L)"WARNING_CANNOT_FIND_SUBSTANCE_IN_DATABASE_FORMATTED", _moleculeData),
+                string.Format((L)"WARNING_CANNOT_FIND_SUBSTANCE_IN_DATABASE_FORMATTED", OutsideText.Shown(_moleculeData)),
                 [(L)"BUTTON_BACK_TO_MAIN_MENU"],
                 new Boxed<bool>(false),
                 SceneManager.GetAnchor("QuestionTransform", verbose: true),

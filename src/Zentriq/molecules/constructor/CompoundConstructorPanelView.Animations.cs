@@ -111,15 +111,21 @@ public sealed partial class CompoundConstructorPanelView
         }
     }
 
-    /// <summary>Takes one atom a frame, from the drawing's upper left.</summary>
+    /// <summary>Takes sixty atoms a second of the clock, and at least one a frame, from the drawing's upper left.</summary>
     public IEnumerator ClearAllAtomsAnimation()
     {
         HighlightAtom(null);
         SelectAtom(null, -1);
+        (float since, int taken) = (Clock.Time, 0);
         while (panel!.atomsCount > panel.lockedAtoms)
         {
+            // A frame for each atom that is not yet due, or that an animation has not yet taken off the drawing.
+            int before = panel.atomsCount;
             StartRoutine(AtomRemoveAnimation(ClearingCorner, RemoveSeconds, playSound: false));
-            yield return null;
+            if (++taken >= (Clock.Time - since) * ClearedPerSecond || panel.atomsCount == before)
+            {
+                yield return null;
+            }
         }
     }
 

@@ -12,6 +12,9 @@ public sealed partial class CompoundConstructorPanelView : Component,
     IPointerEnterHandler, IPointerExitHandler, IPointerHoverHandler, IPointerDownHandler, IPointerUpHandler
 {
     private const float RemoveSeconds = 0.25f;
+
+    /// <summary>Clearing the drawing takes so many atoms a second, one a frame at 60 frames a second.</summary>
+    private const float ClearedPerSecond = 60;
     private const float FlightSeconds = 0.25f;
 
     /// <summary>Where the clearing starts, so that the drawing empties from its upper left.</summary>

@@ -89,7 +89,7 @@ public sealed class ElectronConfigSpritePanel : InteractiveItemManagerBase, IAlp
     protected override void OnClickedAction(int index)
     {
         base.OnClickedAction(index);
-        ShellClick?.Invoke(QuantumStates.Orbitals[(int)_electronBoxSprites[index].OrbitalsOrder].energyLayer);
+        ShellClick?.Invoke(QuantumStates.Orbitals[(int)_electronBoxSprites[index].OrbitalsOrder].principalNumber - 1);
     }
 
     protected override void UpdateItemVisual(int index)

@@ -1,12 +1,12 @@
 namespace Zentriq.Orbitals;
 
-/// <summary>Builds the 3D model of the shells: 59 orbitals in seven periods.</summary>
+/// <summary>Builds the 3D model of the shells: 59 orbitals in seven shells, each orbital in the shell of its principal number.</summary>
 public static class ShellModels
 {
     public const string Path = "Orbitals/Shells";
 
-    /// <summary>Enough for a marker on each orbital of the longest period, twice over.</summary>
-    private const int MarkersPerPeriod = 32;
+    /// <summary>Enough for a marker on each orbital of the fullest shell, twice over.</summary>
+    private const int MarkersPerShell = 32;
 
     /// <summary>So that no lobe points straight at the viewer.</summary>
     private static readonly Quaternion Tilt = Quaternion.Euler(-24, 0, 0) * Quaternion.Euler(0, 33, 0);
@@ -26,7 +26,9 @@ public static class ShellModels
     {
         var root = new SceneObject("Shells");
         root.Transform.LocalRotation = Tilt;
-        Transform[] periods = [.. QuantumStates.OrbitalsClassicOrder.Select((_, period) => AddPeriod(root.Transform, period))];
+        // A shell is a principal number, so that 3d is drawn in the third shell, not with 4s and 4p: xenon's five shells hold 2, 8, 18,
+        // 18 and 8. Each shell is scaled by the element's radius of the period of the same number.
+        Transform[] shells = [.. QuantumStates.OrbitalsClassicOrder.Select((_, shell) => AddShell(root.Transform, shell))];
         Dictionary<(OrbitalNumber, int), Look> looks = Shapes.Value.ToDictionary(
             shape => shape.Key, shape => new Look(shape.Value, MaterialOf(shape.Key.Letter, shape.Key.MagneticNumber)));
 
@@ -37,30 +39,30 @@ public static class ShellModels
             [
                 .. from order in QuantumStates.OrbitalsClassicOrder.SelectMany(period => period)
                    let orbital = QuantumStates.Orbitals[(int)order]
-                   select AddOrbital(periods[orbital.energyLayer], orbital, looks[(orbital.orbitalNumber, orbital.magneticNumber)]),
+                   select AddOrbital(shells[orbital.principalNumber - 1], orbital, looks[(orbital.orbitalNumber, orbital.magneticNumber)]),
             ],
-            _energyLevelGroupTransforms = periods,
+            _energyLevelGroupTransforms = shells,
             _itemManager = root.Add(new SimpleInteractiveItemManager { colorPreset = Highlights }),
-            _energyLevelSharedTransforms = [.. periods.Select(AddMarkers)],
+            _energyLevelSharedTransforms = [.. shells.Select(AddMarkers)],
         });
         return root;
     }
 
-    private static Transform AddPeriod(Transform root, int period)
+    private static Transform AddShell(Transform root, int shell)
     {
-        Transform group = new SceneObject($"Period {period + 1}", root).Transform;
-        group.LocalScale = new Vector3(MathF.Exp(period));
+        Transform group = new SceneObject($"Shell {shell + 1}", root).Transform;
+        group.LocalScale = new Vector3(MathF.Exp(shell));
         return group;
     }
 
-    private static AtomOrbitalsCollection.EnergyLevelSharedTransforms AddMarkers(Transform group, int period) =>
-        new(period, group, [.. Enumerable.Range(0, MarkersPerPeriod).Select(_ => new SceneObject("Marker", group).Transform)]);
+    private static AtomOrbitalsCollection.EnergyLevelSharedTransforms AddMarkers(Transform group, int shell) =>
+        new(shell, group, [.. Enumerable.Range(0, MarkersPerShell).Select(_ => new SceneObject("Marker", group).Transform)]);
 
-    private static Orbital3D AddOrbital(Transform period, OrbitalDefinition orbital, Look look)
+    private static Orbital3D AddOrbital(Transform shell, OrbitalDefinition orbital, Look look)
     {
 
         // On this layer a drag turns the atom, not the view.
-        var shape = new SceneObject(orbital.id, period) { Layer = Layers.UI };
+        var shape = new SceneObject(orbital.id, shell) { Layer = Layers.UI };
         shape.SetActive(false);
         shape.Add(new OrbitalObjectTag { data = new(orbital.principalNumber, orbital.orbitalNumber, orbital.magneticNumber) });
         foreach ((Vector3 centre, float radius) in look.Targets)
@@ -74,7 +76,7 @@ public static class ShellModels
         return shape.Add(new Orbital3D
         {
             OrbitalsOrder = (QuantumStates.OrbitalsOrder)orbital.totalIndex,
-            energyLayer = orbital.energyLayer,
+            energyLayer = orbital.principalNumber - 1,
             _points = look.Points,
             _boundsSize = look.Mesh.Bounds.Size,
             _boundsMagnitude = look.Mesh.Bounds.Size.Length(),

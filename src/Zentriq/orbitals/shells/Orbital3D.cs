@@ -6,7 +6,7 @@ public sealed class Orbital3D : InteractableOrbitalStateItem
     /// <summary>The electron amount that the shader gets for none, one and two electrons.</summary>
     public static readonly float[] ElectronVisibilityValues = [0, 0.85f, 1];
 
-    /// <summary>The period, counted from 0.</summary>
+    /// <summary>The shell that it is drawn in, its principal number counted from 0: 3d is in the third shell, index 2.</summary>
     public int energyLayer;
 
     public List<Vector3> _points = [];

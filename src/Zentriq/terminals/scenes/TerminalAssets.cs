@@ -20,22 +20,22 @@ public static class TerminalAssets
     private static TerminalBase Teacher() => Flat(new TeacherTerminal { otherPrefabs = [Templates.Build(TeacherPanels.Build)] }, LessonBars.Teacher);
 
     [Resource("Terminal/MobfishTerminal")]
-    private static TerminalBase Phone() => new MobfishTerminal
+    private static TerminalBase Phone() => WithTheWordInTheBlack(new MobfishTerminal
     {
         cameraRigPrefab = Templates.Build(TerminalRigs.Phone),
         eventSystemPrefab = EventSystemWith(new VeskExtGvrPointerInputModule()),
         lessonMenuPrefab = Templates.Build(LessonBars.Headset),
         subtitlesPanelPrefab = Templates.Find(HeadsetSubtitlesPath),
-    };
+    });
 
     [Resource("Terminal/XRTerminal")]
-    private static TerminalBase Xr() => Headset.Kind == SimulatedHeadset.Controller ? WithController() : new XRTerminal
+    private static TerminalBase Xr() => WithTheWordInTheBlack(Headset.Kind == SimulatedHeadset.Controller ? WithController() : new XRTerminal
     {
         cameraRigPrefab = Templates.Build(TerminalRigs.Gaze),
         eventSystemPrefab = GazeEventSystem(),
         lessonMenuPrefab = Templates.Build(LessonBars.Headset),
         subtitlesPanelPrefab = Templates.Find(HeadsetSubtitlesPath),
-    };
+    });
 
     private static SimulatedControllerTerminal WithController() => new()
     {
@@ -55,7 +55,26 @@ public static class TerminalAssets
         terminal.eventSystemPrefab = EventSystemWith(new VeskTouchInputModule(), new VeskTouchSwipeManager());
         terminal.lessonMenuPrefab = Templates.Build(lessonBar);
         terminal.subtitlesPanelPrefab = Templates.Find(FlatSubtitlesPath);
+        return WithTheWordInTheBlack(terminal);
+    }
+
+    /// <summary>Every device's one picture, a simulated headset's too, shows the word over a long black.</summary>
+    private static TerminalBase WithTheWordInTheBlack(TerminalBase terminal)
+    {
+        terminal.otherPrefabs = [.. terminal.otherPrefabs, Templates.Build(WordInTheBlack)];
         return terminal;
+    }
+
+    /// <summary>Over everything, the fade too: the word that a long black shows.</summary>
+    private static SceneObject WordInTheBlack()
+    {
+        UiRect screen = UiRect.Create("Word in the black");
+        screen.SceneObject.Add(new CanvasScaler { ReferenceSize = ScreenCanvas.LeastSize });
+        Canvas canvas = screen.SceneObject.Add(new Canvas { Mode = CanvasMode.Overlay, SortingOrder = UiOrder.Tooltip + 1, Enabled = false });
+        Label word = screen.AddText("LOADING_IN_THE_BLACK", TextStyle.Lead with { Color = Theme.QuietText }).Stretched().Aligned(Place.Center);
+        word.RaycastTarget = false;
+        screen.SceneObject.Add(new App.WordInTheBlack { canvas = canvas });
+        return screen.SceneObject;
     }
 
     // The simulator's mouse turns the head, so it cannot be a touchpad too.

@@ -19,6 +19,9 @@ public sealed class WarningController : Component
 
     public const float LeastSeconds = 3;
 
+    /// <summary>Sentences that wait their turn at most: what comes beyond them is passed over, so that no queue outlasts a reader.</summary>
+    public const int MostWaiting = 4;
+
     /// <summary>The animator's state in which the banner is coming in, and then stays whole.</summary>
     public const string WholeState = "Base.Warn";
 
@@ -54,9 +57,13 @@ public sealed class WarningController : Component
             readingSeconds = MathF.Max(readingSeconds, ReadingSeconds(warning));
             hideAt = MathF.Max(hideAt, Clock.UnscaledTime + ReadingSeconds(warning));
         }
-        else if (!waiting.Contains(warning))
+        else if (!waiting.Contains(warning) && waiting.Count < MostWaiting)
         {
             waiting.Enqueue(warning);
+        }
+        else if (!waiting.Contains(warning))
+        {
+            Log.Info($"A banner is passed over, since {MostWaiting} wait already: {Log.OneLine(Markup.Strip(warning))}");
         }
     }
 

@@ -26,7 +26,10 @@ internal static class DamagedFileChecks
     private static void DataFolderThatCannotBeMade(Pilot pilot)
     {
         string notice = ReadNotice(pilot, "Nothing that you change can be kept on this device", "notice");
-        pilot.Expect(Application.DataFolderFault is { } fault && notice.Contains(fault), "the notice to say why");
+        // As standard error says it: a name with control characters or tags in it shows them escaped, and nothing of it is markup.
+        pilot.Expect(Application.DataFolderFault is { } fault && Markup.Strip(notice).Contains(Log.OneLine(fault), StringComparison.Ordinal),
+            $"the notice to say why, as standard error does, but it says: {Log.OneLine(notice)}");
+        pilot.Expect(!notice.Any(char.IsControl), "no control character in the notice");
         WaitForMenu(pilot);
         Settings.SetInt("a test", 3);
         pilot.ExpectEqual(3, Settings.GetInt("a test"));
@@ -122,7 +125,10 @@ internal static class DamagedFileChecks
         pilot.Expect(LessonPackInfo.GetLessonPack("Atoms") is not null, "the other packs to be listed");
     }
 
-    /// <summary>Run with the application's English texts cut short: the course says so, naming the file, with the words it has.</summary>
+    /// <summary>
+    /// Run with the application's English texts cut short: the course says so, naming the file, and the menu behind has its words from
+    /// the spare copy that the course ships with, not their keys.
+    /// </summary>
     [Check("damaged-app-texts", OnlyByName = true)]
     private static void AppTextsThatCannotBeRead(Pilot pilot)
     {
@@ -133,6 +139,14 @@ internal static class DamagedFileChecks
                 + " course again to mend it.",
             notice);
         pilot.Expect(pilot.Logged.Errors.Exists(error => error.StartsWith("Texts/generated_en_US.texts: it is cut short")), "the cause");
+        WaitForMenu(pilot);
+        pilot.Wait(1);
+        pilot.Shot("menu");
+        List<string> keys = [.. SceneObject.FindAll<Label>()
+            .Where(label => label.SceneObject.IsRunning && System.Text.RegularExpressions.Regex.IsMatch(label.Text, "^[A-Z0-9]+(_[A-Z0-9]+)+$"))
+            .Select(label => label.Text)];
+        pilot.Expect(keys.Count == 0, "the menu's words, not their keys: " + string.Join(", ", keys));
+        pilot.Expect(!pilot.Logged.Errors.Exists(error => error.StartsWith("Couldn't get text for key")), "every word to be found");
     }
 
     /// <summary>Run with the manifest of the shipped packs cut short, and no server: the dialog says what is wrong.</summary>

@@ -129,6 +129,151 @@ internal static class DownloadChecks
         }
     }
 
+    /// <summary>
+    /// The eighth move of an update of all nine packs fails once, as on a disk that fills or a card that fails, on a device with room for
+    /// one set of them beside the shipped ones: the user is told what failed on the device, not sent to the Wi-Fi, and its Try again
+    /// puts the batch in place without fetching a file again.
+    /// </summary>
+    [Check("shell-download-failed-move")]
+    private static void AMoveThatFails(Pilot pilot) => FailedMove(pilot, "No space left on device");
+
+    [Check("shell-download-failed-move-io")]
+    private static void AMoveThatFailsToWrite(Pilot pilot) => FailedMove(pilot, "Input/output error");
+
+    private static void FailedMove(Pilot pilot, string failure)
+    {
+        using LoopbackServer server = Deploy(pilot, updatesAll: true, waitsForMenu: false);
+        string downloads = $"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/";
+        int moves = 0;
+        DiskSteps.Fault = (step, path) =>
+        {
+            if (step == "move" && path.StartsWith(downloads, StringComparison.Ordinal) && Interlocked.Increment(ref moves) == 8)
+            {
+                throw new IOException($"{failure} : '{path}'");
+            }
+        };
+        try
+        {
+            pilot.ExpectError("");
+            pilot.Click("Next", withinSeconds: 30);
+            Answer(pilot, "Newer lessons are available. Do", "Download");
+            var dialog = pilot.WaitFor<QuestionController>(panel => panel._questionPanel.LabelText.StartsWith("The lessons could not be saved"), 120);
+            pilot.Expect(dialog._questionPanel.LabelText.Contains(failure), dialog._questionPanel.LabelText);
+            Answer(pilot, "The lessons could not be saved", "Try again", "failed move");
+            WaitForStartup(pilot);
+            WaitForMenu(pilot);
+        }
+        finally
+        {
+            DiskSteps.Fault = null;
+        }
+
+        List<string> names = VeskSceneManager.ListBundleNamesForLocale("en_us");
+        pilot.Expect(names.TrueForAll(IsDownloaded) && AssetBundleManager.Instance.HasAsset("news_atoms_en_us"), "the update to be in use");
+        pilot.ExpectEqual(names.Count, server.Requests.Count(request => request.Method == "GET" && !request.Path.EndsWith(".manifest")
+            && !request.Path.EndsWith("/" + AssetBundleUtils.GetPlatformName())));
+        pilot.ExpectEqual(0, Directory.GetFiles(downloads, "*_new*").Length);
+        pilot.Expect(!pilot.Logged.Errors.Exists(error => error.Contains("header errors") || error.Contains("the files take")), "no second fetch");
+    }
+
+    /// <summary>
+    /// With the downloaded set whole and as the server has it, a folder stands in the place of the list or of a bundle, or a file in the
+    /// place of the version's folder. The start sets it aside with what it holds, and lists the bundles without their list from their
+    /// manifests; where it hid a bundle, the shipped packs, older than the server's, serve until the update, which fetches at most what
+    /// it hid and asks nothing more, least of all about the Wi-Fi.
+    /// </summary>
+    [Check("shell-download-in-the-way-list")]
+    private static void AListInTheWay(Pilot pilot) => InTheWay(pilot, "Windows", fetches: 0, isOffered: false);
+
+    [Check("shell-download-in-the-way-bundle")]
+    private static void ABundleInTheWay(Pilot pilot) => InTheWay(pilot, "atoms_en_us", fetches: 1, isOffered: true);
+
+    [Check("shell-download-in-the-way-version")]
+    private static void AVersionInTheWay(Pilot pilot) => InTheWay(pilot, "", fetches: 9, isOffered: true);
+
+    /// <param name="isOffered">Whether the shipped packs serve until the update is downloaded, which the user is asked to.</param>
+    private static void InTheWay(Pilot pilot, string inTheWay, int fetches, bool isOffered)
+    {
+        string downloads = $"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/";
+        string path = inTheWay.Length == 0 ? Path.TrimEndingDirectorySeparator(downloads) : downloads + inTheWay;
+        using LoopbackServer server = Deploy(pilot, updatesAll: true, waitsForMenu: false, beforeStart: files =>
+        {
+            Directory.CreateDirectory(downloads);
+            foreach ((string name, byte[] bytes) in files.Where(file => !file.Key.Contains("_de_de")))
+            {
+                File.WriteAllBytes(downloads + Path.GetFileName(name), bytes);
+            }
+
+            if (inTheWay.Length == 0)
+            {
+                Directory.Delete(downloads, recursive: true);
+                File.WriteAllText(path, "mine");
+            }
+            else
+            {
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "mine.txt"), "mine");
+            }
+        });
+        List<string> asked = [];
+        pilot.Stepped += () => asked.AddRange(SceneObject.FindAll<QuestionController>().Select(panel => panel._questionPanel.LabelText)
+            .Where(text => !text.StartsWith("Newer lessons are available", StringComparison.Ordinal) && !text.StartsWith("Downloading")));
+        pilot.Click("Next", withinSeconds: 30);
+
+        if (isOffered)
+        {
+            Answer(pilot, "Newer lessons are available. Do", "Download");
+        }
+
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        pilot.Shot("menu");
+        pilot.Expect(asked.Count == 0, "nothing to be asked: " + string.Join(" | ", asked.Distinct()));
+        pilot.ExpectEqual(fetches, server.Requests.Count(request => request.Method == "GET" && request.Path.EndsWith("_en_us")));
+        pilot.Expect(AssetBundleManager.Instance.HasAsset("news_atoms_en_us"), "the downloads to be in use");
+        string aside = path + DiskSteps.SetAsideSuffix;
+        pilot.ExpectEqual("mine", File.ReadAllText(inTheWay.Length == 0 ? aside : Path.Combine(aside, "mine.txt")));
+    }
+
+    /// <summary>
+    /// Offline, in German, whose nine packs were all downloaded, one is damaged: the laboratory opens with the other eight, says which
+    /// file is damaged, and refuses only that pack's lessons with the same sentence.
+    /// </summary>
+    [Check("shell-download-damaged-offline")]
+    private static void ADamagedDownloadOffline(Pilot pilot)
+    {
+        string downloads = $"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/", damaged = downloads + "atoms_de_de";
+        using LoopbackServer server = Deploy(pilot, waitsForMenu: false, germanAsEnglish: true, beforeStart: files =>
+        {
+            Directory.CreateDirectory(downloads);
+            foreach ((string name, byte[] bytes) in files.Where(file => !file.Key.Contains("_en_us")))
+            {
+                File.WriteAllBytes(downloads + Path.GetFileName(name), bytes);
+            }
+
+            File.WriteAllBytes(damaged, File.ReadAllBytes(damaged)[..100_000]);
+            Device.Current.ForcedReachability = NetworkReachability.NotReachable;
+        });
+        pilot.ExpectError("");
+        pilot.Click("de_DE", withinSeconds: 30);
+        pilot.Click("Next");
+        string sentence = $"The lessons of Atoms cannot be read on this device, because their downloaded file {damaged} is damaged. Connect to"
+            + " the internet to download them again; the other lessons work.";
+        pilot.ExpectEqual(sentence, DamagedFileChecks.ReadNotice(pilot, "The lessons of Atoms", "notice"));
+        WaitForMenu(pilot);
+        pilot.ExpectEqual(Locale.de_DE, LocalizationManager.Instance.CurrentLocale);
+        pilot.Click("Atoms_in_solids");
+        pilot.ExpectEqual(sentence, DamagedFileChecks.ReadNotice(pilot, "The lessons of Atoms", "refused"));
+        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the menu to stay");
+
+        LessonInfo other = LessonPackInfo.GetLesson("Molecules", "Molecular_formula")!;
+        pilot.Expect(Manager.StartLesson(other), "the other pack's lesson to start");
+        WaitForLesson(pilot, other.name);
+        pilot.Wait(8);
+        pilot.Shot("other pack");
+    }
+
     [Check("shell-download-missing")]
     private static void MissingContentIsNotPassedOver(Pilot pilot)
     {
@@ -139,10 +284,36 @@ internal static class DownloadChecks
         pilot.Expect(!Manager.IsStartupComplete);
     }
 
+    private static byte[] WithNews(byte[] bundle, string name)
+    {
+        using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(bundle));
+        return BundleFormat.Pack([.. zip.Entries.Select(entry => (entry.Name, Bytes(entry))), ($"news_{name}.txt", "New"u8.ToArray())]);
+
+        static byte[] Bytes(System.IO.Compression.ZipArchiveEntry entry)
+        {
+            using var content = new MemoryStream();
+            using (Stream stream = entry.Open())
+            {
+                stream.CopyTo(content);
+            }
+
+            return content.ToArray();
+        }
+    }
+
     private static bool IsDownloaded(string bundle) => File.Exists($"{AssetBundleManager.PersistentDataURL}{BuildInfo.version}/{bundle}");
 
     /// <summary>The server has the shipped English packs, and small German ones.</summary>
-    private static LoopbackServer Deploy(Pilot pilot, bool updatesEnglish = false, bool waitsForMenu = true)
+    /// <param name="updatesAll">Each English pack on the server is the shipped one with a file of news added, "news_PACK_en_us".</param>
+    /// <param name="beforeStart">Given the files of the server's folder, before the course looks at its downloads.</param>
+    /// <param name="germanAsEnglish">The German packs are copies of the shipped English ones, so that their lessons play.</param>
+    private static LoopbackServer Deploy(
+        Pilot pilot,
+        bool updatesEnglish = false,
+        bool waitsForMenu = true,
+        bool updatesAll = false,
+        Action<IReadOnlyDictionary<string, byte[]>>? beforeStart = null,
+        bool germanAsEnglish = false)
     {
         var server = new LoopbackServer();
         ContentFixture.AddGerman(server);
@@ -152,11 +323,12 @@ internal static class DownloadChecks
         {
             bool hasNews = name == "developer_en_us";
             string shipped = $"{AssetBundleManager.StreamingAssetsURL}{AssetBundleUtils.GetPlatformName()}/{name}";
-            bundles[name] = hasNews && updatesEnglish ? news : File.ReadAllBytes(shipped);
-            bundles[name.Replace("en_us", "de_de")] = hasNews ? news : blank;
+            bundles[name] = hasNews && updatesEnglish ? news : updatesAll ? WithNews(File.ReadAllBytes(shipped), name) : File.ReadAllBytes(shipped);
+            bundles[name.Replace("en_us", "de_de")] = germanAsEnglish ? File.ReadAllBytes(shipped) : hasNews ? news : blank;
         }
 
         server.Publish(bundles);
+        beforeStart?.Invoke(server.Files);
         LocalizationManager.Instance.Init();
         if (waitsForMenu)
         {

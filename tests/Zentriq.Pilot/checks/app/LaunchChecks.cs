@@ -113,6 +113,40 @@ internal static class LaunchChecks
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting, "the course to go on at the menu");
     }
 
+    /// <summary>
+    /// A link of twelve thousand commands that the course does not know: a few lines of the log and of standard error, the first
+    /// three said each in a sentence and the rest in one, and no banner after them.
+    /// </summary>
+    [Check("shell-link-thousands")]
+    private static void ALinkOfThousandsOfCommandsIsSaidInAFewSentences(Pilot pilot)
+    {
+        WaitForStartup(pilot);
+        WaitForMenu(pilot);
+        pilot.ExpectError("Could not process action c");
+        int lines = pilot.Logged.Infos.Count + pilot.Logged.Errors.Count;
+        var said = new List<string>();
+        pilot.Stepped += () =>
+        {
+            if (Lab.warningController.IsShowing && Lab.warningController.warningText.Text is { Length: > 0 } text && !said.Contains(text))
+            {
+                said.Add(text);
+            }
+        };
+
+        SendLink(LinkPrefix + string.Join("&", Enumerable.Range(0, 12_000).Select(i => $"c{i}=1")));
+        ExpectNotice(pilot, "The link asks for \"c0\", which this course does not know.");
+        string rest = $"The link asks for {12_000 - 3} more things, which this course does not know or does not read.";
+        pilot.WaitUntil(() => said.Contains(rest), 30, $"the notice '{rest}'");
+        pilot.WaitUntil(() => !Lab.warningController.IsShowing, 30, "the banner to go");
+        pilot.Wait(5);
+        int logged = pilot.Logged.Infos.Count + pilot.Logged.Errors.Count - lines;
+        Console.WriteLine($"{logged} lines logged, {pilot.Logged.Errors.Count(line => line.StartsWith("Could not process action c"))} of them errors; said: {string.Join(" | ", said)}");
+        pilot.ExpectEqual(VeskSceneManager.MostLinkItems, pilot.Logged.Errors.Count(line => line.StartsWith("Could not process action c")), "errors");
+        pilot.Expect(logged < 100, $"a few lines of the log, but there were {logged}");
+        pilot.ExpectEqual(4, said.Count, "sentences said");
+        pilot.Expect(!Lab.warningController.IsShowing, "no more banners");
+    }
+
     /// <summary>A link that names no lesson, no molecule or another host is refused in words, as an unknown lesson is.</summary>
     [Check("shell-link-refusals", Link = LinkPrefix + "runlesson=Atoms&showcompound=")]
     private static void LinksThatNameNothing(Pilot pilot)

@@ -163,7 +163,7 @@ internal static class AtomViewChecks
         var counted =
             new AtomCountPanel { texts = [list.AddText(), list.AddText()], counterTexts = list.AddText(), panelRootTransform = list };
         pilot.ExpectEqual((true, false, false), (counted.AddValue(35), counted.AddValue(36), counted.AddValue(99)));
-        pilot.ExpectEqual("Total mass: 71\nAtoms: 2\nAverage: 35.5", Markup.Strip(counted.counterTexts.Text));
+        pilot.ExpectEqual("Chloride ions: 2\nTotal mass: about 71 u\nAverage: about 35.5 u", Markup.Strip(counted.counterTexts.Text));
     }
 
     [Check("atom-view-link", Link = "zentriq://course.example/zentriq/?runlesson=Atoms.LAB_Make_carbon.na")]

@@ -62,4 +62,57 @@ internal static class ClassroomControlsChecks
             MainMenu.WaitFor(pilot);
         }
     }
+
+    /// <summary>
+    /// While a lesson loads the list of its steps is not there yet: the line in its place says so, and says that there are none only of
+    /// a lesson that plays without them.
+    /// </summary>
+    [Check("classroom-steps-while-loading", Teacher = true)]
+    private static void TheStepsPanelSaysWhatIsTrueWhileALessonLoads(Pilot pilot)
+    {
+        var desk = new TeacherDesk(pilot);
+        foreach ((string lesson, bool hasSteps) in (ValueTuple<string, bool>[])[("Atoms.Atoms_in_solids", true), ("Atoms.LAB_Make_helium_4", false)])
+        {
+            var said = new List<string>();
+            void Listen()
+            {
+                if (SceneObject.FindFirst<LessonScenarioView>() is { IsLive: true, myCanvas.Enabled: false } view
+                    && view.stepsNote.SceneObject.Get<Label>() is { } note && (said.Count == 0 || said[^1] != note.Text))
+                {
+                    said.Add(note.Text);
+                }
+            }
+
+            pilot.Stepped += Listen;
+            try
+            {
+                desk.Start(lesson);
+                pilot.WaitUntil(() => desk.Player.StepsAreKnown, what: $"the steps of {lesson} to be read");
+                pilot.Step(30);
+            }
+            finally
+            {
+                pilot.Stepped -= Listen;
+            }
+
+            int rows = SceneObject.FindFirst<LessonScenarioView>()!.Rows.Count;
+            Console.WriteLine($"{lesson}: the line in place of the steps said {string.Join(", then ", said.Select(text => $"\"{text}\""))}; {rows} rows");
+            pilot.Expect(said.Count > 0 && said[0].Contains("loading", StringComparison.Ordinal),
+                $"the panel to say that {lesson} is loading while it loads, but it said \"{said.FirstOrDefault()}\"");
+            if (hasSteps)
+            {
+                pilot.Expect(!said.Any(text => text.Contains("no step-by-step", StringComparison.Ordinal)),
+                    $"the panel never to say that {lesson}, which has steps, has none");
+                pilot.Expect(rows > 20, $"the panel to list the steps of {lesson} once it plays, but it lists {rows}");
+            }
+            else
+            {
+                pilot.Expect(said[^1].Contains("no step-by-step", StringComparison.Ordinal),
+                    $"the panel to say that {lesson} has no steps once it plays, but it says \"{said[^1]}\"");
+            }
+
+            TeacherDesk.Quit(pilot);
+            MainMenu.WaitFor(pilot);
+        }
+    }
 }

@@ -108,12 +108,81 @@ internal static class ClassroomHostileChecks
     [Check("classroom-forged-newcomer-200-at-1", OnlyByName = true)]
     private static void TwoHundredForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 1, forgers: 200);
 
+    /// <summary>5,000 announcements a second, from as many addresses once a second each, or from 200 at 50 a second each.</summary>
+    [Check("classroom-forged-newcomer-5000-at-1", OnlyByName = true)]
+    private static void FiveThousandForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 1, forgers: 5000);
+
+    [Check("classroom-forged-newcomer-200-at-50", OnlyByName = true)]
+    private static void TwoHundredQuickForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50, forgers: 200);
+
     [Check("classroom-forged-newcomer-64-at-50", OnlyByName = true)]
     private static void SixtyFourQuickForgersDoNotKeepANewStudentOut(Pilot pilot) => JoinBesideAForger(pilot, perSecond: 50, forgers: 64);
 
-    private static void JoinBesideAForger(Pilot pilot, int perSecond, int forgers = 1)
+    /// <summary>
+    /// One half of a run of two processes, the other being the real teacher who waits for a student on the same ports: a student that has
+    /// never joined, beside a device that announces itself under the teacher's name and answers as a teacher does, but never leads.
+    /// </summary>
+    [Check("classroom-answering-forger", OnlyByName = true)]
+    private static void AForgerThatAnswersButNeverLeadsIsLeft(Pilot pilot)
     {
         LoopbackClassroom.Pace(pilot, speed: 1);
+        string forged = HostilePeer.ForgedTeacher.ToString();
+        string teacher = LoopbackClassroom.TeacherAddress.ToString();
+        using var forger = new AnsweringForger(HostilePeer.ForgedTeacher, LoopbackClassroom.Current.HostPort);
+        using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
+        peer.Announce(HostilePeer.ForgedTeacher, every: TimeSpan.FromSeconds(0.25), lasting: TimeSpan.FromSeconds(ForgerPatience + 30),
+            name: VESKUtilsP.DeviceName);
+
+        // By the wall clock: the longest stretch for which the student held the forger, and whether it ever kept it as its teacher.
+        var held = new Stopwatch();
+        double longestHeld = 0;
+        bool keptTheForger = false;
+        string? told = null;
+        pilot.Stepped += () =>
+        {
+            VESKNetworkManager network = VESKNetworkManager.Instance;
+            bool holds = network.IsClientConnected && network.ServerAddress == forged;
+            (holds ? (Action)held.Start : held.Reset)();
+            longestHeld = Math.Max(longestHeld, held.Elapsed.TotalSeconds);
+            keptTheForger |= Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY) == forged;
+            if (VeskSceneManager.Scenes.HasController<MainLabSceneController>()
+                && VeskSceneManager.LabSceneController.warningController.warningText.Text is var text && text.Contains(forged, StringComparison.Ordinal))
+            {
+                told ??= text;
+            }
+        };
+
+        MainMenu.WaitFor(pilot);
+        var wall = Stopwatch.StartNew();
+        bool isLed = pilot.TryWaitUntil(
+            () => VESKNetworkManager.Mode == VESKNetworkManager.NetworkMode.Student && TeacherAvatar.Instantiated
+                && VESKNetworkManager.Instance.ServerAddress == teacher,
+            ForgerPatience);
+        pilot.Shot("forger-left", "Led by the real teacher, with the sentence that names the device that was left");
+        Console.WriteLine(FormattableString.Invariant(
+            $"the forger was joined {forger.Joins} time(s) and held for at most {longestHeld:0.0} s; {(isLed ? "led by the teacher" : "not led")} after {wall.Elapsed.TotalSeconds:0.0} s; told: {told ?? "nothing"}; attempts: {string.Join(", ", Attempts(pilot))}"));
+        pilot.Expect(forger.Joins > 0, "the forger, which answers first, to have been joined");
+        pilot.Expect(isLed, "the student to be led by the real teacher beside a device that answers and never leads");
+        pilot.Expect(longestHeld < ForgerHeldAtMost, $"the forger to be left within {ForgerHeldAtMost} s, but it was held for {longestHeld:0.0} s");
+        pilot.Expect(told is not null, "a sentence that names the device that was left");
+        pilot.Expect(!keptTheForger, "the forger never to be kept as the last teacher");
+        pilot.ExpectEqual(teacher, Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY));
+        pilot.Wait(3);
+    }
+
+    /// <summary>Real seconds for the student to be led beside a device that answers; and for which it may hold that device.</summary>
+    private const float ForgerPatience = 60;
+
+    private const double ForgerHeldAtMost = 8;
+
+    private static void JoinBesideAForger(Pilot pilot, int perSecond, int forgers = 1)
+    {
+        if (!pilot.Options.RealWindow)
+        {
+            // A real window goes by the wall clock already.
+            LoopbackClassroom.Pace(pilot, speed: 1);
+        }
+
         pilot.Expect(string.IsNullOrEmpty(Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY)), "a student that has never joined");
         using var peer = new HostilePeer(LoopbackClassroom.Current.DiscoveryPort);
         peer.Announce(HostilePeer.Forgers(forgers), every: TimeSpan.FromSeconds(1.0 / perSecond), lasting: TimeSpan.FromSeconds(JoinPatience + 30),

@@ -31,7 +31,7 @@ internal static class HeatChecks
             foreach (GasParticle molecule in lab.Simulator.GasParticles)
             {
                 molecule.Pause(true);
-                FloatingNote note = molecule.Transform.ShowNote($"V:{molecule.Velocity.Length():f1}\nE:{molecule.ParticleKinematicEnergy(lab.Simulator.GasVelocityScale) * 1e24f:f1}", Direction.Up, 0.175f, -1)!;
+                FloatingNote note = molecule.Transform.ShowNote($"v:{molecule.Velocity.Length() / lab.Simulator.GasVelocityScale:0}\nE:{molecule.ParticleKinematicEnergy(lab.Simulator.GasVelocityScale) * 1e24f:f1}", Direction.Up, 0.175f, -1)!;
                 note.Transform.LocalScale = new Vector3(3);
                 note.SetLineWidth(0.1f, false);
                 MoleculeNotePlate.AddTo(note, molecule);

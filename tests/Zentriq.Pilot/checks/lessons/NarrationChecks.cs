@@ -220,6 +220,52 @@ internal static class NarrationChecks
         run.Leave();
     }
 
+    /// <summary>
+    /// A line that comes while the view is black, as behind a slow load, begins with its words once the picture is back, however long
+    /// the black lasts; Continue in the black skips it, and the next line waits in its turn.
+    /// </summary>
+    [Check("lessons-line-waits-for-its-picture", Development = true)]
+    private static void ALineWaitsBehindTheBlackForItsPicture(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, Sample);
+        Reach(run, "sample_01", seconds: 0.2f);
+        FaderEffect.SetOpacity(1, 0);
+        run.FollowToLine("sample_02");
+        float heardInTheBlack = 0, shownInTheBlack = 0;
+        void Listen()
+        {
+            heardInTheBlack += IsSpeaking("sample_02") ? Clock.UnscaledDelta : 0;
+            shownInTheBlack += Subtitles.ShownText.Length > 0 && Subtitles.ShownText == Subtitles.TextOf("sample_02") ? Clock.UnscaledDelta : 0;
+        }
+
+        pilot.Stepped += Listen;
+        try
+        {
+            pilot.Wait(3);
+        }
+        finally
+        {
+            pilot.Stepped -= Listen;
+        }
+
+        pilot.ExpectEqual(0f, heardInTheBlack, "seconds of sample_02 heard in a black of 3 s");
+        pilot.ExpectEqual(0f, shownInTheBlack, "seconds of the words of sample_02 shown in it");
+        FaderEffect.SetOpacity(0, 0.6f);
+        ExpectToHearWhole(pilot, "sample_02");
+
+        // Skipped in the black, sample_03 gives way to sample_04, which waits for the picture in its turn.
+        FaderEffect.SetOpacity(1, 0);
+        run.FollowToLine("sample_03");
+        pilot.Step();
+        pilot.Click(Bar.continueButton);
+        run.FollowToLine("sample_04");
+        pilot.Wait(1);
+        pilot.Expect(NarrationWatch.Voice == null, $"no line to be heard in the black, but {NarrationWatch.Voice?.Clip?.Name} is");
+        FaderEffect.SetOpacity(0, 0);
+        ExpectToHearWhole(pilot, "sample_04");
+        run.Leave();
+    }
+
     [Check("lessons-answers", Development = true)]
     private static void AWrongAnswerDiesRedAndTheRightOneClosesThePanel(Pilot pilot)
     {

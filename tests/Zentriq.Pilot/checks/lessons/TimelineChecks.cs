@@ -63,11 +63,12 @@ internal static class TimelineChecks
         var director = run.Player.Require<TimelineDirector>();
         run.FollowToLine("tl_07");
 
-        // Early, in the middle and late in the zoom, which has to go on.
+        // Early, in the middle and late in the zoom, which has to go on: Repeat, which cannot bring back the laboratory that the line
+        // spoke of, is not offered.
         foreach (float seconds in new[] { 4, 9, 4.5f })
         {
             pilot.Wait(seconds);
-            pilot.Click(Bar.repeatButton);
+            pilot.Expect(!Bar.repeatButton.Interactable, $"Repeat not to be offered {seconds} s further into the zoom");
         }
 
         run.FollowToLine("tl_08");

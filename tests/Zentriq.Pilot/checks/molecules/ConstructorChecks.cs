@@ -62,7 +62,7 @@ internal static class ConstructorChecks
         pilot.Click("Tools/EditBonds");
         pilot.ClickAt(ScreenOf(hydrogens[0]));
         pilot.ClickAt(ScreenOf(hydrogens[1]));
-        pilot.WaitUntil(() => View._helpText.LabelText.Contains("only one bond"), withinSeconds: 2);
+        pilot.WaitUntil(() => View._helpText.LabelText.Contains("usually makes only one bond"), withinSeconds: 2);
         pilot.Wait(0.5f);
         pilot.Shot("second-bond", "Hydrogen already has its one bond");
 
@@ -93,10 +93,37 @@ internal static class ConstructorChecks
         pilot.Click("Tools/EditBonds");
         pilot.ClickAt(ScreenOf(nitrogen));
         pilot.ClickAt(ScreenOf(loose));
-        pilot.WaitUntil(() => View._helpText.LabelText.Contains("Nitrogen (N) makes at most 4 bonds."), withinSeconds: 2);
+        pilot.WaitUntil(() => View._helpText.LabelText.Contains("Nitrogen (N) usually makes at most 4 bonds."), withinSeconds: 2);
         pilot.ExpectEqual(4, Board.BondedTo(nitrogen).Count());
         pilot.Wait(0.5f);
         pilot.Shot("nitrogen-full", "Nitrogen makes at most four bonds");
+    }
+
+    /// <summary>
+    /// Boron takes three bonds, and the refusal of a fourth says that this is what it usually makes: BH₄⁻ joins four. The drawing of
+    /// pieces is written in Hill's order, which without carbon is alphabetical: BH₄, once written H₄B.
+    /// </summary>
+    [Check("constructor-boron-bonds", Scene = VeskSceneManager.CompoundConstructorSceneName)]
+    private static void BoronUsuallyTakesThreeBonds(Pilot pilot)
+    {
+        pilot.WaitForConstructor();
+        int boron = pilot.PlaceAtom(Element.B, DrawingCentre());
+        for (int i = 0; i < 3; i++)
+        {
+            pilot.PlaceAtom(Element.H, Beside(boron, 40, turn: 120 * i));
+        }
+
+        int loose = pilot.PlaceAtom(Element.H, Beside(boron, 90, turn: 60));
+        pilot.Wait(1);
+        pilot.ExpectEqual(3, Board.BondedTo(boron).Count());
+        pilot.WaitUntil(() => Markup.Strip(View._molecularFormulaText.Text) == "BH4", withinSeconds: 2, what: "the formula BH₄");
+
+        pilot.Click("Tools/EditBonds");
+        pilot.ClickAt(ScreenOf(boron));
+        pilot.ClickAt(ScreenOf(loose));
+        pilot.WaitUntil(() => View._helpText.LabelText.Contains("Boron (B) usually makes at most 3 bonds."), withinSeconds: 2);
+        pilot.Wait(0.5f);
+        pilot.Shot("boron-full", "Boron usually makes three bonds; the pieces are BH₄ in Hill's order");
     }
 
     [Check("constructor-guide-voice", Scene = VeskSceneManager.CompoundConstructorSceneName)]

@@ -12,15 +12,15 @@ internal abstract class GasLabTasks : SliderTasks
     protected static GasesLabSceneController Lab => VeskSceneManager.GasLabSceneController!;
 
     /// <summary>
-    /// Watches, frame by frame, that the pressure panel and the piston's text show one number: they once showed readings of their own,
-    /// rounded each its way and at its own moments (0.61 and 0.62 atm side by side).
+    /// Watches, frame by frame, that the panel and the piston's text show one pressure and one volume: they once showed readings of
+    /// their own, rounded each its way and at its own moments (0.61 and 0.62 atm, 3974 and 3985 nm³, side by side).
     /// </summary>
-    protected sealed class OnePressure : IDisposable
+    protected sealed class OneReading : IDisposable
     {
         private readonly Pilot pilot;
         private int frames, apart, longestApart;
 
-        public OnePressure(Pilot pilot)
+        public OneReading(Pilot pilot)
         {
             this.pilot = pilot;
             pilot.Stepped += Look;
@@ -28,16 +28,23 @@ internal abstract class GasLabTasks : SliderTasks
 
         public void ExpectOneReading()
         {
-            Log.Info($"Over {frames} frames the panel and the piston showed different pressures for at most {longestApart} frames at a time");
-            pilot.Expect(frames > 0 && longestApart == 0, $"the panel and the piston to show one pressure, not different ones for {longestApart} frames");
+            Log.Info($"Over {frames} frames the panel and the piston showed different readings for at most {longestApart} frames at a time");
+            pilot.Expect(frames > 0 && longestApart == 0, $"the panel and the piston to show one reading, not different ones for {longestApart} frames");
         }
 
         public void Dispose() => pilot.Stepped -= Look;
 
-        /// <summary>The number before "atm" in a text with its markup.</summary>
-        private static double PressureIn(string text) => double.TryParse(
-            Regex.Match(Regex.Replace(text, "<[^>]*>", ""), @"\d+(\.\d+)?(?=\s*atm)").Value, CultureInfo.InvariantCulture, out double atmospheres)
-            ? atmospheres : double.NaN;
+        /// <summary>
+        /// The reading in a text with its markup: its first number, which a panel shows in white before the arrow to its target while the
+        /// two are apart ("2400 → 4800 nm³"), and which stands alone otherwise.
+        /// </summary>
+        private static double Reading(string text) => double.TryParse(
+            Regex.Match(Regex.Replace(text, "<[^>]*>", ""), @"\d+(\.\d+)?").Value, CultureInfo.InvariantCulture, out double value) ? value : double.NaN;
+
+        /// <summary>The number before a unit in the piston's text, which gives the volume and the pressure.</summary>
+        private static double NumberBefore(string unit, string text) => double.TryParse(
+            Regex.Match(Regex.Replace(text, "<[^>]*>", ""), @"\d+(\.\d+)?(?=\s*" + unit + ")").Value, CultureInfo.InvariantCulture, out double value)
+            ? value : double.NaN;
 
         private void Look()
         {
@@ -45,7 +52,10 @@ internal abstract class GasLabTasks : SliderTasks
             if (VeskSceneManager.Scenes.HasController<GasesLabSceneController>())
             {
                 GasesLabSceneController lab = VeskSceneManager.GasLabSceneController;
-                apart = PressureIn(lab.controlPanel.Pressure.valueText.Text) == PressureIn(lab.rightWallText.Text) ? 0 : apart + 1;
+                string wall = lab.rightWallText.Text;
+                bool one = Reading(lab.controlPanel.Pressure.valueText.Text) == NumberBefore("atm", wall)
+                    && Reading(lab.controlPanel.Volume.valueText.Text) == NumberBefore("nm³", wall);
+                apart = one ? 0 : apart + 1;
                 (frames, longestApart) = (frames + 1, Math.Max(longestApart, apart));
             }
         }
@@ -65,7 +75,7 @@ internal sealed class BoylesLawTasks : GasLabTasks
 {
     protected override void Play()
     {
-        using OnePressure shown = new(Pilot);
+        using OneReading shown = new(Pilot);
         AfterLine("gasboyle_14");
         Set(Lab.controlPanel.Volume, 4800);
         AfterLine("gasboyle_18");
@@ -171,21 +181,28 @@ internal sealed class CharlessLawTasks : GasLabTasks
 
         AfterLine("gascharl_21");
         List<(float Volume, float Pressure, float Shown)> seen = [];
-        using OnePressure shown = new(Pilot);
+        using OneReading shown = new(Pilot);
         void Look() => seen.Add((Lab.RoomVolume.value, Lab.MeasuredPressure.value / GasConstants.PascalsInAtm, Lab.ShownPressure));
 
         Pilot.Stepped += Look;
         Pilot.Shot("pressure-back", "The pressure back at two atmospheres, the piston short of its stop");
         AfterLine("gascharl_24");
-        Pilot.Stepped -= Look;
-        Log.Info($"At 600 K the room is {seen.Min(look => look.Volume):F0} to {seen.Max(look => look.Volume):F0} nm³ (ideal {ideal:F0}); "
-            + $"the gauge {seen.Average(look => look.Pressure):F3} atm on average, {seen.Min(look => look.Shown):F2} to {seen.Max(look => look.Shown):F2} shown");
+        Report("gascharl_21 to 24", seen, ideal);
         Pilot.Expect(seen.Max(look => look.Volume) < GasesLabSceneController.MAXIMUM_VOLUME - 100, "the piston to stay off its stop");
         Pilot.ExpectNear(ideal, seen.Average(look => look.Volume), 0.06 * ideal, "the room at 600 K");
         Pilot.ExpectNear(2, seen.Average(look => look.Pressure), 0.06, "the gauge at 600 K, in atmospheres");
 
+        // The slide and the question come while the piston still finds its place.
+        AfterLine("gascharl_35");
+        Pilot.Stepped -= Look;
+        Report("gascharl_21 to 35", seen, ideal);
         shown.ExpectOneReading();
     }
+
+    private static void Report(string lines, List<(float Volume, float Pressure, float Shown)> seen, float ideal) =>
+        Log.Info($"Over {lines} at 600 K the room is {seen.Min(look => look.Volume):F0} to {seen.Max(look => look.Volume):F0} nm³ (ideal {ideal:F0}), "
+            + $"{seen.Average(look => look.Volume):F0} on average; the gauge {seen.Average(look => look.Pressure):F3} atm on average, "
+            + $"{seen.Min(look => look.Shown):F2} to {seen.Max(look => look.Shown):F2} shown");
 }
 
 [LessonTasks("Gases.LAB_Gay_Lussacs_Law")]

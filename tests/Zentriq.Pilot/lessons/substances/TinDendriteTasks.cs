@@ -31,8 +31,15 @@ internal sealed class TinDendriteTasks : LessonTasks
         Until(() => Tip() is not null, "a branch tip in view");
         int before = Enumerable.Range(0, tree.Structure.Count).Count(tree.IsSettled);
 
-        Pilot.Click(Tip()!);
-        Pilot.Expect(broken == 1, "the click on a branch tip to break one branch");
+        // A drifting ion may pass in front of the tip between the press and the release, the more so the longer a frame is; a pupil
+        // then clicks again.
+        for (int tries = 0; tries < 3 && broken == 0; tries++)
+        {
+            Until(() => Tip() is not null, "a branch tip in view");
+            Pilot.Click(Tip()!);
+        }
+
+        Pilot.Expect(broken == 1, "a click on a branch tip to break one branch");
         Pilot.Expect(Enumerable.Range(0, tree.Structure.Count).Count(tree.IsSettled) < before, "a smaller tree after the break");
         Pilot.Wait(2);
         Pilot.Shot("broken", "The broken branch sinks away");

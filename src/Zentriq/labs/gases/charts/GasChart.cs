@@ -74,6 +74,10 @@ public sealed class GasChart : Component
     /// metres a second.</summary>
     public void RelabelXScale(float min, float max) => (scaleLabels[0].Text, scaleLabels[1].Text) = ($"{min:0.###}", $"{max:0.###}");
 
+    /// <summary>Writes the ends of the upright scale in other units than the table's: bars kept as shares of a full one are read as
+    /// counts of molecules.</summary>
+    public void RelabelYScale(float min, float max) => (scaleLabels[2].Text, scaleLabels[3].Text) = ($"{min:0.###}", $"{max:0.###}");
+
     public void UpdateHeaders() => (xAxisLabel.Text, yAxisLabel.Text) = (TableModel?.xAxisName ?? "", TableModel?.yAxisName ?? "");
 
     /// <summary>Draws the curve through points given in the table's units.</summary>

@@ -60,6 +60,12 @@ public sealed partial class GasesLabSceneController
     /// </summary>
     public float ShownPressure { get; private set; }
 
+    /// <summary>
+    /// The volume that the panel and the walls show, in whole cubic nanometres, read with <see cref="ShownPressure"/>. The panel once
+    /// showed a mean of the last frames, the walls the room as it was: while the piston moved they differed by ten (3974 and 3985).
+    /// </summary>
+    public float ShownVolume { get; private set; }
+
     public Kelvin CalculatedTemperature => new(_temperatureAverager.Average);
 
     public CubicNanoMeter CalculatedVolume => new(_volumeAverager.Average);
@@ -119,7 +125,6 @@ public sealed partial class GasesLabSceneController
         FollowTargets();
         RefreshWallTexts();
         controlPanel.Temperature.SetValue(MathF.Round(MathF.Max(CalculatedTemperature.value, 0)));
-        controlPanel.Volume.SetValue(MathF.Round(CalculatedVolume.value));
     }
 
     private static float ShownAtmospheres(Pascal pressure) =>
@@ -185,10 +190,12 @@ public sealed partial class GasesLabSceneController
 
         lastUpdateTime = Clock.UnscaledTime;
         ShownPressure = ShownAtmospheres(MeasuredPressure).Round(2);
+        ShownVolume = MathF.Round(RoomVolume.value);
         controlPanel.Pressure.SetValue(ShownPressure);
+        controlPanel.Volume.SetValue(ShownVolume);
         foreach (TextFieldLocalizer text in wallVolumeText)
         {
-            text.UpdateTextWith(Scalar.RoundToInt(RoomVolume.value), ShownPressure);
+            text.UpdateTextWith((int)ShownVolume, ShownPressure);
         }
     }
 

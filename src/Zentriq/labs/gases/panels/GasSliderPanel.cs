@@ -10,7 +10,7 @@ public sealed partial class GasSliderPanel : Component
     private const float SnapReach = 0.05f;
 
     private static readonly int VisibleKey = Animator.Hash("Enabled");
-    /// <summary>The text follows a measured value, which changes in every frame, ten times a second.</summary>
+    /// <summary>The text follows a measured value, which changes in every frame, ten times a second, and a dragged target as often.</summary>
     private const float TextPause = 0.1f;
 
     private bool _isLocked;
@@ -19,8 +19,8 @@ public sealed partial class GasSliderPanel : Component
     private float _savedCurrentValue = float.NaN;
     private float _savedTargetValue = float.NaN;
     private bool _isRecursing;
-    private float _textBuiltAt = float.NegativeInfinity;
-    private bool _isDirty;
+    private float _textBuiltAt = float.NegativeInfinity, _readingBuiltAt = float.NegativeInfinity;
+    private bool _isDirty, _readingChanged;
 
     /// <summary>The decimals that both values keep, 0 to 7.</summary>
     public int Precision = 2;
@@ -172,6 +172,7 @@ public sealed partial class GasSliderPanel : Component
         if (!Scalar.Approximately(val.Round(Precision), _savedCurrentValue))
         {
             _savedCurrentValue = val.Round(Precision);
+            _readingChanged = true;
             OnEitherChanged();
         }
     }
@@ -204,13 +205,17 @@ public sealed partial class GasSliderPanel : Component
 
     /// <summary>
     /// After every update of the frame, so that the text shows what was set in it, in that very frame: the laboratory's walls show the
-    /// same readings, and the panel that followed a frame later showed another number beside them.
+    /// same readings, and the panel that followed a frame later showed another number beside them. The pause between readings counts
+    /// from the last reading shown, so a new one never waits behind a change of the target: it did, and the volume that the walls had
+    /// just taken stood on the panel up to six frames late.
     /// </summary>
     protected override void LateUpdate()
     {
-        if (_isDirty && Clock.Time - _textBuiltAt >= TextPause)
+        if (_isDirty && (Clock.Time - _textBuiltAt >= TextPause || (_readingChanged && Clock.Time - _readingBuiltAt >= TextPause)))
         {
             _textBuiltAt = Clock.Time;
+            _readingBuiltAt = _readingChanged ? Clock.Time : _readingBuiltAt;
+            _readingChanged = false;
             RebuildText();
         }
     }

@@ -67,11 +67,16 @@ internal static class GasWidgets
             return slider;
         }
 
+        GasSliderPanel pressure = Cell(0, 0, GasParam.Pressure, "GAS_LAB_PRESSURE", 0, 6);
+        GasSliderPanel volume = Cell(1, 0, GasParam.Volume, "GAS_LAB_VOLUME", GasesLabSceneController.MINIMUM_VOLUME, GasesLabSceneController.MAXIMUM_VOLUME);
+        // The room comes to its set volume exactly and does not wobble, so its reading stands beside the set volume until the two are one:
+        // shown alone while the room was still a few percent short, the set volume disagreed with the walls, which show the reading.
+        volume.CurrentToMaxValueTolerance = 0;
         return panel.Fades(new GasControlPanel
         {
             panelHeader = header,
-            pressure = Cell(0, 0, GasParam.Pressure, "GAS_LAB_PRESSURE", 0, 6),
-            volume = Cell(1, 0, GasParam.Volume, "GAS_LAB_VOLUME", GasesLabSceneController.MINIMUM_VOLUME, GasesLabSceneController.MAXIMUM_VOLUME),
+            pressure = pressure,
+            volume = volume,
             temperature = Cell(0, 1, GasParam.Temperature, "GAS_LAB_TEMPERATURE", 0, 600),
             substanceAmount = Cell(1, 1, GasParam.SubstanceAmount, "GAS_LAB_AMOUNT", 0, 250),
         });

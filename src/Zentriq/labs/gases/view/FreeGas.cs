@@ -65,6 +65,16 @@ internal sealed class FreeGas(Transform container, SceneObject? trailTemplate)
         }
     }
 
+    /// <summary>Hides the trails, wiped, or lets them draw afresh.</summary>
+    public void ShowTrails(bool shown)
+    {
+        foreach (TrailRenderer? trail in Trails)
+        {
+            trail?.Clear();
+            trail?.Enabled = shown;
+        }
+    }
+
     /// <summary>The molecule stays in the scene.</summary>
     public void Forget(int index)
     {

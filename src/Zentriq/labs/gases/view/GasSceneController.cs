@@ -62,6 +62,9 @@ public sealed class GasSceneController : BaseSceneController
 
     public void EnableParticles() => Gas.Release();
 
+    /// <summary>Hides the molecules' trails, or shows them again as the molecules fly on.</summary>
+    public void ShowTrails(bool shown) => Gas.ShowTrails(shown);
+
     /// <summary>Sets the band, and unless it starts at 0 sends every molecule off anew at a speed within it.</summary>
     public void RandomizeSpeeds(float minSpeed, float maxSpeed, bool randomizeRotations)
     {

@@ -56,6 +56,13 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
     public required CrystalStructure CathodeCrystal;
     public int MeltedIonsToContinue = 20;
 
+    /// <summary>
+    /// After the last line in the solution, the lesson leaves it once so many ions have left the anode, or after so many seconds of the
+    /// solution's clock, whichever comes first: the twenty take some 12 s, and a machine that melts them slower keeps the pupil no
+    /// longer without words.
+    /// </summary>
+    public float MeltingSecondsAtMost = 14;
+
     private Pose feCrystalPose, newFePose, feSnCrystalPose, newFeSnPose, newCathodePose;
     private Routine? electrons;
     private bool spikeIsBroken;
@@ -448,7 +455,9 @@ public sealed class Lesson_Tin_Dendrite : LessonPlayer
         yield return PlayVoice("exp01_31");
         yield return OnlineLessonStep();
 
-        while (cathode.Structure.CountMatches(particle => CrystalGraph<SolvationSceneParticle>.IsAbsent(particle)) < MeltedIonsToContinue)
+        float meltingSince = Simulator.SimulatedTime;
+        while (cathode.Structure.CountMatches(particle => CrystalGraph<SolvationSceneParticle>.IsAbsent(particle)) < MeltedIonsToContinue
+            && Simulator.SimulatedTime - meltingSince < MeltingSecondsAtMost)
         {
             yield return null;
         }

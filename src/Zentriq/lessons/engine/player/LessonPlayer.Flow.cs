@@ -200,6 +200,7 @@ public abstract partial class LessonPlayer
         }
         else if (ControllerUtils.ClickButton())
         {
+            HurryTheZoom();
             JumpAndResume(NextVoiceStart());
         }
         else if (ControllerUtils.SkipBackwardButton())
@@ -212,8 +213,31 @@ public abstract partial class LessonPlayer
         }
     }
 
+    /// <summary>
+    /// Whether Repeat can say again what the words are about: not while a zoom carries the view away, nor of a line that a zoom or a
+    /// black view has taken from what it spoke of. The bar offers it only then.
+    /// </summary>
+    public bool CanRepeat => VisualFX.ZoomsPlaying == 0 && !voicePlayer.HasLeftItsView;
+
+    /// <summary>
+    /// Continue skips the line, and a dive under way is not left to go on at its own pace without words: it hurries to its end. A
+    /// timeline's zoom keeps to its clip, since the timeline's next line comes at its own time.
+    /// </summary>
+    private void HurryTheZoom()
+    {
+        if (_playableDirector == null && VisualFX.ZoomsPlaying > 0)
+        {
+            VisualFX.HurryZooms();
+        }
+    }
+
     private void Repeat()
     {
+        if (!CanRepeat)
+        {
+            return;
+        }
+
         if (VoiceTimes is not { Length: > 0 })
         {
             voicePlayer.RequestReplay();

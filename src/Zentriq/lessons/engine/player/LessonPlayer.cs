@@ -29,6 +29,10 @@ public abstract partial class LessonPlayer : Component
     [RuntimeState]
     public LessonScenario? scenario { get; set; }
 
+    /// <summary>Whether the teacher's steps of the lesson are known: once it plays, they are in <see cref="scenario"/>, or there are none.</summary>
+    [RuntimeState]
+    public bool StepsAreKnown { get; private set; }
+
     /// <summary>
     /// In a lesson without steps, what the teacher's Continue does there, as the teacher's panel says it: it skips what is being said,
     /// and nothing waits for it.
@@ -80,6 +84,8 @@ public abstract partial class LessonPlayer : Component
             yield return SetUpTeacher();
         }
 
+        StepsAreKnown = true;
+
         if (lessonData is not null)
         {
             yield return SetLessonData(lessonData);
@@ -114,6 +120,7 @@ public abstract partial class LessonPlayer : Component
         // The scene stays loaded while the view fades out; a pause or a timeline clip must not act on it then.
         if (!hasExited)
         {
+            voicePlayer.NoteTheView();
             ObeyCommands();
             AdvanceTimeline();
         }

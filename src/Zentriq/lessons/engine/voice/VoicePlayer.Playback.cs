@@ -214,6 +214,7 @@ public sealed partial class VoicePlayer
             yield break;
         }
 
+        yield return UntilThePictureIsUp(line, skipped: null);
         bool showSubtitles = !SoundManager.Muted;
         for (float offset = 0; offset < clip.Length;)
         {

@@ -14,6 +14,9 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
     /// <summary>The pace at which a pupil reads a subtitle.</summary>
     private const float ReadCharactersPerSecond = 15;
 
+    /// <summary>Longer than any load behind the black on the slowest machine: a line that waits so long waits for nothing.</summary>
+    private const double LongestBlackSeconds = 120;
+
     /// <summary>The scaled time at which the sounding clip began, or would have if it had been played from its start.</summary>
     private float voiceStartTime;
 
@@ -21,6 +24,12 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
     public bool isPlaying { get; private set; }
 
     public ClipData previousVoiceName { get; private set; } = new();
+
+    /// <summary>
+    /// Whether the view that the current line spoke of went while it was heard, into a zoom or behind a black view: heard again, it
+    /// would speak of what is no longer there.
+    /// </summary>
+    public bool HasLeftItsView { get; private set; }
 
     /// <summary>The clip of the running or the last <see cref="PlayVoice"/>; a new object for each call.</summary>
     public ClipData currentVoiceName { get; private set; } = new();
@@ -36,6 +45,7 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
         BeforePlayingVoice(clipName);
         currentActionList.Clear();
         (previousVoiceName, currentVoiceName) = (currentVoiceName, line);
+        HasLeftItsView = false;
         try
         {
             yield return Speak(line, actions);
@@ -79,8 +89,13 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
     public void SetSubtitles(string? key, float expectedDuration, float timeOffset) =>
         Subtitles?.SetSubtitles(key, expectedDuration, timeOffset);
 
+    /// <summary>Once a frame: notes whether the line that is heard is losing the view that it speaks of.</summary>
+    public void NoteTheView() =>
+        HasLeftItsView |= SoundManager.IsVoicePlaying && (VisualFX.ZoomsPlaying > 0 || FaderEffect.HidesThePicture);
+
     public void Reset()
     {
+        HasLeftItsView = false;
         currentActionList.Clear();
         replayStack.Clear();
         isReplayRequested = false;
@@ -123,7 +138,14 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
         yield return request;
         AudioClipWrapper? sound = SoundOf(line, request);
         yield return WhileReplayingBetweenLines();
-        if (sound?.audioClip is { } clip)
+        var skippedInTheBlack = new Boxed<bool>(false);
+        yield return UntilThePictureIsUp(line, skippedInTheBlack);
+        if (skippedInTheBlack)
+        {
+            // Its actions come at once, as after a Continue during the line.
+            ScheduleActions(line.Name!, actions, labels: null);
+        }
+        else if (sound?.audioClip is { } clip)
         {
             ScheduleActions(line.Name!, actions, sound.labels);
             SoundManager.AdjustVoiceVolume();
@@ -132,6 +154,32 @@ public sealed partial class VoicePlayer(LessonPlayer lessonPlayer)
         else
         {
             yield return StandIn(line, actions, showSubtitles);
+        }
+    }
+
+    /// <summary>
+    /// A line speaks of what is on the screen, so one that comes while the view is black, or fading to black, waits for the picture to
+    /// come back, however long the load behind the black takes. Continue meanwhile skips it, as it would skip the line itself.
+    /// </summary>
+    private IEnumerator UntilThePictureIsUp(ClipData line, Boxed<bool>? skipped)
+    {
+        double began = Clock.PreciseUnscaledTime;
+        while (FaderEffect.HidesThePicture)
+        {
+            if (skipped is not null && !lessonPlayer.isPaused && RegularVoiceSkipFunction())
+            {
+                skipped.value = true;
+                yield break;
+            }
+
+            if (Clock.PreciseUnscaledTime - began > LongestBlackSeconds)
+            {
+                // A script that plays a line before its own fade back would wait here for ever.
+                Log.Error($"Line {line.Name} waited behind a black view for {LongestBlackSeconds} s: it is played over the black");
+                yield break;
+            }
+
+            yield return null;
         }
     }
 

@@ -25,6 +25,14 @@ internal static class DivingSubstances
         });
     }
 
+    /// <summary>Salt's crystal, whose lessons call its particles sodium and chloride ions, and whose balls are labelled so.</summary>
+    public static CrystalSubstanceItem Salt(SceneObject prop)
+    {
+        CrystalSubstanceItem salt = Crystal(prop, "NaCl", "dive_label_salt", Props.SampleTop, Color.Hex(0xE9EEF3), SodiumChloride);
+        salt.ionLabels = [(Element.Na, 1), (Element.Cl, -1)];
+        return salt;
+    }
+
     /// <summary>A gas has no surface: its pivot is the middle of the prop.</summary>
     public static GasSubstanceItem Gas(SceneObject prop, string gas, string label, Vector3 middle, float slow, float fast)
     {
@@ -47,8 +55,7 @@ internal sealed class DiveIntoSaltScene : LessonSceneBuilder
     protected override LessonPlayer BuildLesson()
     {
         SceneObject salt = OnBench(Props.SaltCrystals(), name: "Salt");
-        CrystalSubstanceItem item = DivingSubstances.Crystal(
-            salt, "NaCl", "dive_label_salt", Props.SampleTop, Color.Hex(0xE9EEF3), DivingSubstances.SodiumChloride);
+        CrystalSubstanceItem item = DivingSubstances.Salt(salt);
         return new Lesson_Dive_into_substance
         {
             substance = item,
@@ -93,7 +100,7 @@ internal sealed class DiveIntoSubstancesScene : LessonSceneBuilder
         [
             ("Diamond", Props.Diamond(), p => DivingSubstances.Crystal(p, "Diamond", "dive_label_diamond", Props.DiamondTop, Color.Hex(0x9FC6E0))),
             ("Graphite", Props.Graphite(), p => DivingSubstances.Crystal(p, "Graphite", "dive_label_graphite", Props.SampleTop, Color.Hex(0x4A4D56))),
-            ("Salt", Props.SaltCrystals(), p => DivingSubstances.Crystal(p, "NaCl", "dive_label_salt", Props.SampleTop, Color.Hex(0xE9EEF3), DivingSubstances.SodiumChloride)),
+            ("Salt", Props.SaltCrystals(), DivingSubstances.Salt),
             ("Ice", Props.IceCubes(), p => DivingSubstances.Crystal(p, "Ice", "dive_label_ice", Props.SampleTop, Color.Hex(0xCFE8F7), DivingSubstances.Water)),
             ("Sugar", Props.SugarCubes(), p => DivingSubstances.Crystal(p, "Sucrose", "dive_label_sugar", Props.SampleTop, Color.Hex(0xF4F1EA), DivingSubstances.Sucrose)),
             ("Sulfur", Props.Sulfur(), p => DivingSubstances.Crystal(p, "Sulfur", "dive_label_sulfur", Props.SampleTop, Color.Hex(0xC9C04A), DivingSubstances.Sulfur)),
