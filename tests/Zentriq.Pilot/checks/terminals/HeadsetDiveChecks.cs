@@ -41,11 +41,26 @@ internal static class HeadsetDiveChecks
             pilot.Shot($"{look:00}", $"{stage}: {drawn:P0} of Continue drawn");
             pilot.Expect(drawn >= LeastDrawnShare, $"the bar drawn over the dive {stage}, not {drawn:P0} of it");
             pilot.Expect(pilot.CanClick(bar.continueButton), $"the bar's Continue to take a click {stage}");
+            ExpectOpaque(pilot, bar.SceneObject, stage);
+            foreach (SubtitlesPanel subtitles in SceneObject.FindAll<SubtitlesPanel>())
+            {
+                ExpectOpaque(pilot, subtitles.SceneObject, stage);
+            }
+
             ExpectNoClickWhileFaint(pilot, bar, group);
             pilot.MoveMouseToWorld(bar.exitLessonButton.SceneObject, Ahead());
         }
 
         pilot.Expect(VeskSceneManager.Instance.CurrentLessonPlayer == lesson, "the lesson still running: no click left it");
+    }
+
+    /// <summary>Every ground drawn on the bar or the subtitles hides what lies behind it: a dive's letters must not read through the words.</summary>
+    private static void ExpectOpaque(Pilot pilot, SceneObject sheet, string stage)
+    {
+        foreach (RoundedBox ground in sheet.GetAllInChildren<RoundedBox>().Where(box => box.Enabled && box.Color.A > 0))
+        {
+            pilot.Expect(ground.Color.A >= 0.999f, $"{ground.SceneObject.Path} opaque {stage}, not at {ground.Color.A:0.00}");
+        }
     }
 
     /// <summary>A bar that has only begun to fade in is seen only faintly: its exit, looked at and clicked, does nothing.</summary>
