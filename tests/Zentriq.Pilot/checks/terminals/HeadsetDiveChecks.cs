@@ -31,6 +31,7 @@ internal static class HeadsetDiveChecks
             Props.ZoomPivot("Pivot", lesson.Transform, Vector3.Zero), null, 14, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f))!;
         LessonMenu bar = LessonRun.Bar;
         var group = bar.Require<CanvasGroup>();
+        ExpectFadeAtOnce(pilot, bar, group);
         for (int look = 0; dive.IsRunning || look < 2; look++)
         {
             pilot.Wait(0.5f);
@@ -52,6 +53,17 @@ internal static class HeadsetDiveChecks
         }
 
         pilot.Expect(VeskSceneManager.Instance.CurrentLessonPlayer == lesson, "the lesson still running: no click left it");
+    }
+
+    /// <summary>A bar faded out while the viewer looked ahead begins to fade in in the frames in which the head looks down.</summary>
+    private static void ExpectFadeAtOnce(Pilot pilot, LessonMenu bar, CanvasGroup group)
+    {
+        pilot.MoveMouseToWorld(bar.exitLessonButton.SceneObject, Ahead());
+        pilot.Wait(1.5f);
+        pilot.Expect(group.Alpha == 0, $"the bar faded out while the viewer looks ahead, not at {group.Alpha:0.00}");
+        pilot.MoveMouseToWorld(bar.exitLessonButton.SceneObject, bar.exitLessonButton.Transform.Position);
+        pilot.Step(3);
+        pilot.Expect(group.Alpha > 0, "the bar to begin fading in as soon as the head looks down");
     }
 
     /// <summary>Every ground drawn on the bar or the subtitles hides what lies behind it: a dive's letters must not read through the words.</summary>
