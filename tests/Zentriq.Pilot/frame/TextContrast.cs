@@ -13,10 +13,13 @@ internal static class TextContrast
     /// <summary>The least ratio for text.</summary>
     public const double Least = 4.5;
 
-    /// <summary>The ratio that nine in ten of the letters' core pixels reach, and how many core pixels there were.</summary>
-    public readonly record struct Reading(double Ratio, double Median, int Pixels)
+    /// <summary>
+    /// The ratio that nine in ten of the letters' core pixels reach, how many core pixels there were, and how many rows of pixels they
+    /// span: in a box round one word of capitals, their height.
+    /// </summary>
+    public readonly record struct Reading(double Ratio, double Median, int Pixels, int Rows = 0)
     {
-        public override string ToString() => $"{Ratio:F2} : 1 (median {Median:F2}) over {Pixels} px";
+        public override string ToString() => $"{Ratio:F2} : 1 (median {Median:F2}) over {Pixels} px in {Rows} rows";
     }
 
     /// <param name="show">Shows the text, or hides it and nothing else.</param>
@@ -89,7 +92,7 @@ internal static class TextContrast
 
     private static Reading Compare(Texture2D with, Texture2D without, PixelBox area)
     {
-        List<(float Difference, double Ratio)> changed = [];
+        List<(float Difference, double Ratio, int Y)> changed = [];
         for (int y = Math.Max(area.Y, 0); y < Math.Min(area.Y + area.Height, with.Height); y++)
         {
             for (int x = Math.Max(area.X, 0); x < Math.Min(area.X + area.Width, with.Width); x++)
@@ -98,7 +101,7 @@ internal static class TextContrast
                 float difference = MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
                 if (difference > 0.02f)
                 {
-                    changed.Add((difference, Ratio(a, b)));
+                    changed.Add((difference, Ratio(a, b), y));
                 }
             }
         }
@@ -110,7 +113,9 @@ internal static class TextContrast
 
         // Anti-aliased edges are mixtures of both; the cores are the pixels that changed nearly as much as any.
         float strongest = changed.Select(pixel => pixel.Difference).Order().ElementAt((int)(0.95 * (changed.Count - 1)));
-        double[] cores = [.. changed.Where(pixel => pixel.Difference >= 0.7f * strongest).Select(pixel => pixel.Ratio).Order()];
-        return new Reading(cores[(int)(0.1 * (cores.Length - 1))], cores[cores.Length / 2], cores.Length);
+        var strong = changed.Where(pixel => pixel.Difference >= 0.7f * strongest).ToList();
+        double[] cores = [.. strong.Select(pixel => pixel.Ratio).Order()];
+        int rows = strong.Max(pixel => pixel.Y) - strong.Min(pixel => pixel.Y) + 1;
+        return new Reading(cores[(int)(0.1 * (cores.Length - 1))], cores[cores.Length / 2], cores.Length, rows);
     }
 }

@@ -197,6 +197,8 @@ public sealed class PeriodicTableTests : HostedTest
             symbolSizes.Add(card.elementSymbol.Format.FontSize);
             Rect symbol = Box(card.elementSymbol), number = Box(card.atomicNumber), words = Box(name);
             Assert.False(symbol.Overlaps(number) || symbol.Overlaps(words) || number.Overlaps(words), $"{name.Text}: {symbol}, {number}, {words}");
+            float gap = Ink(card.atomicNumber).X - Ink(card.elementSymbol).XMax;
+            Assert.True(gap >= LeastGap, $"{card.elementSymbol.Text} and {card.atomicNumber.Text} {gap:F1} units apart");
             Assert.True(new Rect(-50, -50, 100, 100).Contains(words.Min) && new Rect(-50, -50, 100, 100).Contains(words.Max), $"{name.Text}: {words}");
         }
 
@@ -298,6 +300,24 @@ public sealed class PeriodicTableTests : HostedTest
     private static Dictionary<string, string> ElementNames() =>
         File.ReadLines(Path.Combine(Zentriq.Bake.BakePaths.OfThisRepository().Repository, "assets/texts/en_US/elements.yaml"))
             .Select(line => line.Split(": ", 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
+
+    // Between a symbol and its number on the top row, in units of the card's 100: "Fm" and "100" stood 4 apart and "Db" and "105" about
+    // as close, 2 px on the lab's table at 1280 x 720, and read as one word.
+    private const float LeastGap = 7;
+
+    // The width that a one-line label's letters take in its box, as it aligns them, narrowed as the bake narrows a word that is too wide.
+    private static Rect Ink(Label label)
+    {
+        Rect box = Box(label);
+        float width = MathF.Min(box.Width, TextLayout.Measure(label.Text, label.Format with { MinFontSize = 0, Wrap = false }).X);
+        float x = label.Format.Alignment switch
+        {
+            Place.Left => box.X,
+            Place.Right => box.XMax - width,
+            _ => box.Center.X - (width / 2),
+        };
+        return new Rect(x, box.Y, width, box.Height);
+    }
 
     // Where a label's ink lies as the bake draws it: its lines 1.15 ems apart about the middle of its box, from the capitals' tops
     // to the descenders' feet, within its box's width.

@@ -141,6 +141,9 @@ public sealed class LessonMenu : Component
     {
         _lessonPlayer = player;
         _canvas.Enabled = _raycaster.Enabled = true;
+
+        // A headset's bar is drawn and takes clicks only as far as it has faded in.
+        _panel?.Apply();
         if (lessonNameLabel != null)
         {
             lessonNameLabel.Text = player.lessonInfo is { } info ? new L(info.LocalizedNameKey) : "";

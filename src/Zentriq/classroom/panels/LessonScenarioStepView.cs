@@ -85,7 +85,11 @@ public sealed class LessonScenarioStepView : UiComponent
                 AppendAnswer(_step.stat.GetAnswerStat(index), mark, key, active);
             }
 
-            AppendAnswer(TotalStudents - _step.stat.GetTotalAnswers(), _visuals.questionMarkSkipped, NOT_ANSWERED_KEY, active);
+            // Once every student has answered, a line "Not answered" with no count read as if someone had not.
+            if (TotalStudents - _step.stat.GetTotalAnswers() is > 0 and var unanswered)
+            {
+                AppendAnswer(unanswered, _visuals.questionMarkSkipped, NOT_ANSWERED_KEY, active);
+            }
         }
 
         _content = Builder.ToString();

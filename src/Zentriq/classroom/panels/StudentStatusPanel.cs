@@ -29,7 +29,27 @@ public sealed class StudentStatusPanel : Component
     private bool classWaited;
     private bool wasReady;
 
+    /// <summary>The teacher's step when it was last looked at, and the real time at which it was first seen.</summary>
+    private static (int Step, float Since) teachersStep = (-2, 0);
+
     private static int TeacherStep => TeacherAvatar.CurrentLessonStep;
+
+    /// <summary>
+    /// When the teacher's step began, as far as the rows can tell: they are refreshed as it changes. A student stands still in a step
+    /// only from then on, however long before it last reported.
+    /// </summary>
+    private static float TeachersStepBegan
+    {
+        get
+        {
+            if (teachersStep.Step != TeacherStep)
+            {
+                teachersStep = (TeacherStep, Clock.RealTime);
+            }
+
+            return teachersStep.Since;
+        }
+    }
 
     /// <summary>The teacher has finished its step and waits for the class.</summary>
     private static bool ClassWaits => VeskSceneManager.Instance?.CurrentLessonPlayer is { isStepFinished: true };
@@ -122,7 +142,7 @@ public sealed class StudentStatusPanel : Component
         };
 
         // One that stands still says so, with how long, since that is what a teacher waits through.
-        float still = Clock.RealTime - student.LastReportTime;
+        float still = Clock.RealTime - MathF.Max(student.LastReportTime, TeachersStepBegan);
         return doing is not null && still >= StillAfter
             ? string.Format(CultureInfo.InvariantCulture, new L("TEACHER_STUDENT_STILL_MESSAGE"), doing, (int)still)
             : doing;

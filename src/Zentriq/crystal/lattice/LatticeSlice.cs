@@ -44,6 +44,12 @@ public class LatticeSlice : Component
     /// </summary>
     public bool LabelFrontFaceOnly;
 
+    /// <summary>
+    /// In ångströms: when set, the symbols are as large as on a ball of this radius, whatever the size of the cell's atoms, so that a
+    /// crystal of small atoms reads as well as one of large. The symbols are drawn on their balls, so it is a little more than the radius.
+    /// </summary>
+    public float? SymbolRadius;
+
     public bool OverrideColor;
     public Color ColorOverride = Color.White;
 
@@ -115,6 +121,7 @@ public class LatticeSlice : Component
         (ParticleRendererSettings.instance.inCrystalAppearance with
         {
             ballsScale = BallsScale,
+            labelScale = ParticleRendererSettings.instance.inCrystalAppearance.labelScale * SymbolScale(),
             labelAlpha = 1,
             labelBwThreshold = LabelInkThreshold,
         }).ApplyTo(balls);
@@ -125,6 +132,9 @@ public class LatticeSlice : Component
     }
 
     protected override void Update() => AnimateShake(Clock.Time);
+
+    private float SymbolScale() =>
+        SymbolRadius is { } radius && latticeCell.atoms.Count > 0 ? radius / latticeCell.atoms[0].atom.Info().GetRadius(RadiusToUse) : 1;
 
     protected override void OnDisable()
     {

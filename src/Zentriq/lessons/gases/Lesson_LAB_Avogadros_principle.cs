@@ -86,17 +86,17 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
     {
         (GasSliderPanel temperature, GasSliderPanel volume) = (gasControlPanel.Temperature, gasControlPanel.Volume);
         yield return Say("gasavo_04",
-            () => PointOut(temperature, SliderElement.PropertyNameText, "PHYSICAL_QUANTITY_LABEL", Color.Magenta, 6, Direction.Up),
-            () => PointOut(temperature, SliderElement.Lock, FIXED_TEMPERATURE_LABEL, Color.Magenta));
-        yield return Say("gasavo_05", () => PointOut(temperature, SliderElement.ValueText, "TARGET_TEMPERATURE_LABEL", Color.Magenta));
+            () => PointOut(temperature, SliderElement.PropertyNameText, "PHYSICAL_QUANTITY_LABEL", Theme.Highlight, 6, Direction.Up),
+            () => PointOut(temperature, SliderElement.Lock, FIXED_TEMPERATURE_LABEL, Theme.Highlight));
+        yield return Say("gasavo_05", () => PointOut(temperature, SliderElement.ValueText, "TARGET_TEMPERATURE_LABEL", Theme.Highlight));
         yield return Say("gasavo_06", () =>
         {
-            PointOut(volume, SliderElement.Lock, FIXED_TEMPERATURE_LABEL, Color.Magenta);
-            PointOut(volume, SliderElement.ValueText, "ROOM_VOLUME_LABEL", Color.Magenta);
+            PointOut(volume, SliderElement.Lock, FIXED_TEMPERATURE_LABEL, Theme.Highlight);
+            PointOut(volume, SliderElement.ValueText, "ROOM_VOLUME_LABEL", Theme.Highlight);
         });
         yield return OnlineLessonStep();
         yield return PlayVoice("gasavo_07");
-        yield return Say("gasavo_08", () => PointOut(Pressure, SliderElement.ValueText, "TARGET_PRESSURE_LABEL", Color.Magenta));
+        yield return Say("gasavo_08", () => PointOut(Pressure, SliderElement.ValueText, "TARGET_PRESSURE_LABEL", Theme.Highlight));
         yield return OnlineLessonStep();
     }
 
@@ -201,7 +201,7 @@ public sealed class Lesson_LAB_Avogadros_principle : LessonPlayerGas
     {
         yield return Fill(Hydrogen, "gasavo_40", "gasavo_41", Nothing);
         yield return PlayVoice("gasavo_43");
-        Pressure.BlinkValueText(Color.Magenta, 4);
+        Pressure.BlinkValueText(Theme.Highlight, 4);
         yield return PlayVoice("gasavo_44");
         TableRow row = AddRow(Hydrogen);
         FloatingNote count = NoteAtAmount(NOTE_DISTANCE);

@@ -10,7 +10,7 @@ public sealed class Lesson_LAB_Thermal_conductivity : LessonPlayer
     private const string LOCK_THE_TEMPERATURE = "temp_tcl_label_02";
     private const string MOVE_SLIDER_LABEL = "temp_tcl_label_04";
 
-    private static readonly Color Highlight = Color.Magenta;
+    private static readonly Color Highlight = Theme.Highlight;
 
     public TemperatureLabController LabController = null!;
     private float noteDistance = 0.07f;

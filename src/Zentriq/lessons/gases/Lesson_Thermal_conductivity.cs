@@ -16,7 +16,7 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
     private const string FIRST_MATERIAL = "Ag";
 
     private static readonly string ImageMug;
-    private static readonly Color Magenta = Color.Magenta;
+    private static readonly Color Highlight = Theme.Highlight;
 
     public TemperatureLabController LabController = null!;
 
@@ -114,7 +114,7 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
     private IEnumerator DockTheBars()
     {
         LabController.DockButton.SceneObject.SetActive(true);
-        yield return PlayVoiceWithActions("temp_tc_11", VoiceAction(() => LabController.DockButton.Blink(Magenta, 4)));
+        yield return PlayVoiceWithActions("temp_tc_11", VoiceAction(() => LabController.DockButton.Blink(Highlight, 4)));
         yield return WaitForActionSkippable(() => LabController.Docked, () => StartRoutine(LabController.DockButton.HoverAndPress()));
         yield return Wait.Until(() => LabController.Docked);
         LeftSlider.SceneObject.SetActive(false);
@@ -130,7 +130,7 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
         {
             LabController.DockButton.SceneObject.SetActive(true);
             LabController.DockButton.SetIcon(1);
-            LabController.DockButton.Blink(Magenta, 4);
+            LabController.DockButton.Blink(Highlight, 4);
         }));
         yield return WaitForActionSkippable(() => !LabController.Docked, () => StartRoutine(LabController.DockButton.HoverAndPress()));
         yield return Wait.Until(() => !LabController.Docked);
@@ -147,7 +147,7 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
         yield return PlayVoiceWithActions("temp_tc_18", VoiceAction(() =>
         {
             UiRect.Of(RightSelector).ShowNote((L)CHOOSE_THE_MATERIAL, Direction.UpLeftFront, noteDistance, 4);
-            RightSelector.BlinkValueText(Magenta, 4);
+            RightSelector.BlinkValueText(Highlight, 4);
         }));
         oldMaterial = RightName;
         yield return WaitForActionSkippable(() => !RightName.BitwiseEquals(oldMaterial), () => PressBar(FIRST_MATERIAL));
@@ -174,7 +174,7 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
         yield return PlayVoice("temp_tc_20");
         yield return OnlineLessonStep();
         yield return PlayVoiceWithActions("temp_tc_21", VoiceAction(() => LeftSlider.ShowNoteAndBlink(
-            SliderElement.Lock, (L)LOCK_THE_TEMPERATURE, Magenta, 6, Direction.UpRightFront, noteDistance, 2)));
+            SliderElement.Lock, (L)LOCK_THE_TEMPERATURE, Highlight, 6, Direction.UpRightFront, noteDistance, 2)));
         yield return PlayVoice("temp_tc_22");
         yield return OnlineLessonStep();
         yield return PlayVoiceWithActions("temp_tc_23", VoiceAction(() => { }));

@@ -37,7 +37,7 @@ internal static class LessonBars
         desk.SortingOrder = desk.Require<GraphicsRaycasterPlaceholder>().sortingOrder = UiOrder.Lesson;
         desk.SceneObject.Add(new CanvasGroup { Alpha = 0 });
         desk.SceneObject.Add<BottomMenuPanel>();
-        Fill(desk, desk.AddRow("Title").At(Place.Bottom, y: 0), desk.AddRow("Controls", 2 * Theme.Gap).At(Place.Top, y: 0));
+        Fill(desk, desk.AddRow("Title").At(Place.Bottom, y: 0), desk.AddRow("Controls", 2 * Theme.Gap).At(Place.Top, y: 0), opaque: true);
         return pivot;
     }
 
@@ -50,11 +50,23 @@ internal static class LessonBars
         return screen.Add(new Canvas { Mode = CanvasMode.Overlay, SortingOrder = UiOrder.Lesson, PixelPerfect = true });
     }
 
-    private static void Fill(Canvas canvas, UiRect title, UiRect controls)
+    /// <param name="opaque">
+    /// For a headset, whose bar lies over a dive's balls and their letters: its pill and buttons let nothing behind show through.
+    /// </param>
+    private static void Fill(Canvas canvas, UiRect title, UiRect controls, bool opaque = false)
     {
+        ButtonStyle floating = opaque ? ButtonStyle.Floating.Opaque() : ButtonStyle.Floating;
+        Button Round(UiRect row, Icon icon, string name) => row.AddIconButton(icon, style: floating).Named(name);
+
         Button exit = Round(title, Icon.Close, "Exit");
         UiRect plate = title.AddRow("Name", padding: new Insets(Theme.PanelPadding, 0)).Sized(height: Theme.ControlHeight);
-        plate.WithBackground(RoundedBox.FullyRound).RaycastTarget = false;
+        RoundedBox pill = plate.WithBackground(RoundedBox.FullyRound);
+        pill.RaycastTarget = false;
+        if (opaque)
+        {
+            pill.Color = pill.Color.WithAlpha(1);
+        }
+
         plate.SceneObject.Add<NotesKeepClear>();
 
         Button restart = Round(controls, Icon.Refresh, "Restart");
@@ -69,12 +81,11 @@ internal static class LessonBars
             skipBackwardButton = skipBackward,
             repeatButton = repeat,
             pauseButton = pause,
-            continueButton = controls.AddIconButton(Icon.ArrowRight, style: ButtonStyle.Primary, size: ContinueSize).Named("Continue"),
+            continueButton = controls.AddIconButton(Icon.ArrowRight, style: opaque ? ButtonStyle.Primary.Opaque() : ButtonStyle.Primary,
+                size: ContinueSize).Named("Continue"),
             pauseImage = pause.IconImage,
             pauseSprite = Icon.Pause.Sprite,
             playSprite = Icon.Play.Sprite,
         });
     }
-
-    private static Button Round(UiRect row, Icon icon, string name) => row.AddIconButton(icon, style: ButtonStyle.Floating).Named(name);
 }

@@ -24,18 +24,36 @@ public sealed class BottomMenuPanel : Component
     private float maxOpaquePitch;
     private float lastYAngle;
 
+    /// <summary>Whether it is drawn: allowed, and not faded out.</summary>
     public bool isVisible { get; private set; } = true;
 
-    /// <summary>The menu hides itself when it has faded out, so its owner keeps calling this with whether it is allowed.</summary>
+    /// <summary>Whether its owner lets it show at all; while it does, the menu follows the head even when faded out.</summary>
+    private bool allowed = true;
+
+    /// <summary>Its owner calls this with whether the menu is allowed; it then fades in as soon as the head looks down.</summary>
     public void SetVisible(bool value)
     {
-        if (value != isVisible)
+        allowed = value;
+        Show();
+    }
+
+    /// <summary>Sets the canvas and its raycaster to what the menu shows now, whoever changed them.</summary>
+    public void Apply()
+    {
+        isVisible = !(allowed && canvasGroup.Alpha > FaintestAlpha);
+        Show();
+    }
+
+    private void Show()
+    {
+        bool drawn = allowed && canvasGroup.Alpha > FaintestAlpha;
+        if (drawn != isVisible)
         {
-            CanvasParts.SetEnabled(value, canvas, canvasScaler);
-            isVisible = value;
+            CanvasParts.SetEnabled(drawn, canvas, canvasScaler);
+            isVisible = drawn;
         }
 
-        CanvasParts.SetEnabled(isVisible && canvasGroup.Alpha >= ClickableAlpha, raycaster);
+        CanvasParts.SetEnabled(drawn && canvasGroup.Alpha >= ClickableAlpha, raycaster);
     }
 
     protected override void Awake()
@@ -48,6 +66,7 @@ public sealed class BottomMenuPanel : Component
 
         var topEdge = Transform.TransformPoint(new Vector3(0, canvas.UiRect.Rect.YMax, 0));
         maxOpaquePitch = pitchOffset - Quaternion.FromTo(Vector3.Forward, topEdge - parentTransform.Position).EulerAngles.X;
+        canvasGroup.Alpha = 0;
         SetVisible(false);
         StartRoutine(SetupTransform());
     }
@@ -63,11 +82,11 @@ public sealed class BottomMenuPanel : Component
         while (true)
         {
             var camera = VeskTerminalManager.mainCamera;
-            if (isVisible && camera != null)
+            if (camera != null)
             {
                 camera.Transform.GetPitchAndYawAngles(out var pitch, out var yaw);
-                canvasGroup.Alpha = Scalar.MoveTowards(canvasGroup.Alpha, pitch < maxOpaquePitch ? 1 : 0, alphaSpeed * Clock.Delta);
-                SetVisible(canvasGroup.Alpha > FaintestAlpha);
+                canvasGroup.Alpha = Scalar.MoveTowards(canvasGroup.Alpha, allowed && pitch < maxOpaquePitch ? 1 : 0, alphaSpeed * Clock.Delta);
+                Show();
                 Follow(yaw);
             }
 

@@ -32,6 +32,16 @@ public sealed record ButtonStyle(StateColors Ground, StateColors Content, StateC
         Normal.Content with { Normal = Theme.QuietText },
         new StateColors(NoOutline, NoOutline, NoOutline, NoOutline));
 
+    /// <summary>
+    /// The same with a ground that nothing behind shows through in any state, for a headset, where the scene behind is a dive's
+    /// labelled balls rather than a calm screen.
+    /// </summary>
+    public ButtonStyle Opaque() => this with
+    {
+        Ground = new StateColors(Ground.Normal.WithAlpha(1), Ground.Highlighted.WithAlpha(1), Ground.Pressed.WithAlpha(1),
+            Ground.Selected.WithAlpha(1), Ground.Disabled.WithAlpha(1)),
+    };
+
     /// <summary>Dark words on a bright colour.</summary>
     public static ButtonStyle Solid(Color color) => new(
         new StateColors(color, Color.Lerp(color, Color.White, 0.35f), color.Shaded(0.8f), Theme.Raised with { A = 0.8f }),

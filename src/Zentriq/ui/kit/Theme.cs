@@ -47,6 +47,10 @@ public static class Theme
     public static readonly Color Accent = Color.Hex(0x35C2D6);
 
     public static readonly Color Attention = Color.Hex(0xFFB547);
+
+    /// <summary>What a lesson flashes to point at a word or a knob: 4.5 : 1 and more on a raised control, chosen or not.</summary>
+    public static readonly Color Highlight = Color.Hex(0xFFCCFF);
+
     public static readonly Color Right = Color.Hex(0x4CD98A);
     public static readonly Color Wrong = Color.Hex(0xFF6B6B);
 

@@ -7,6 +7,9 @@ namespace Zentriq.Pilot;
 /// <summary>The texts of the gas and heat laboratories against what is behind them, measured in drawn frames.</summary>
 internal static class ContrastChecks
 {
+    /// <summary>The rows of pixels that a symbol spans at least: a word of capitals, as "Al" or "Fe", is its capitals' height.</summary>
+    private const int LeastSymbolRows = 9;
+
     /// <summary>
     /// The piston's reading, over a room of helium as Boyle's law has it, at 2400 and 800 nm³: it was drawn in steel blue on the
     /// room's dark blue, at 2.8 : 1, with atoms flying in front of it.
@@ -67,14 +70,16 @@ internal static class ContrastChecks
     /// <summary>
     /// The symbols on the atoms of every metal of the heat laboratory, and the words of its sliders: drawn at three quarters' strength,
     /// lead's light letters on its dark grey stood at 2.7 : 1, copper's and iron's at 1.9 and 2.0.
+    /// In a window 600 high each symbol is as high as a card's capitals must be (aluminium's stood 6 px high, silver's 7), and the metals'
+    /// names read in the colour that a lesson flashes them in (in magenta they stood at 2.8 : 1 on the chosen button).
     /// </summary>
-    [Check("labs-contrast-heat", Scene = VeskSceneManager.TemperatureLabSceneName, Draws = true)]
+    [Check("labs-contrast-heat", Scene = VeskSceneManager.TemperatureLabSceneName, Draws = true, Size = "1024x600")]
     private static void TheMetalsSymbols(Pilot pilot)
     {
         TemperatureLabController lab = pilot.WaitFor<TemperatureLabController>();
         lab.StartRoutine(lab.ShowAll());
         pilot.Wait(3);
-        List<string> faint = [];
+        List<string> faint = [], small = [];
         foreach (string metal in lab.Materials.Select(material => material.Name))
         {
             lab.SetMaterial(1, metal);
@@ -87,7 +92,25 @@ internal static class ContrastChecks
             var area = new PixelBox((int)corners.Min(c => c.X), (int)corners.Min(c => c.Y),
                 (int)(corners.Max(c => c.X) - corners.Min(c => c.X)), (int)(corners.Max(c => c.Y) - corners.Min(c => c.Y)));
             faint.AddRange(Faint(pilot, $"the symbols on {metal}", area, on => ShowLetters(balls, on, dilate, halo)));
+            PixelBox one = OneSymbol(bar, balls);
+            TextContrast.Reading symbol = TextContrast.Of(pilot, on => ShowLetters(balls, on, dilate, halo), one);
+            Log.Info($"one symbol on {metal}: {symbol}, in a window {Screen.Width} x {Screen.Height}");
+            if (symbol.Rows < LeastSymbolRows)
+            {
+                small.Add($"{metal}'s {symbol.Rows} px");
+            }
+
             pilot.Shot($"symbols-{metal}");
+        }
+
+        // The names of the selector's metals in the colour that a lesson flashes them in, on the chosen button and the others.
+        foreach (TemperatureBarController button in lab.temperatureBarsControllerLeft.Bars!.Select(bar => bar.Require<TemperatureBarController>()))
+        {
+            Label name = button.text;
+            Color own = name.Color;
+            name.Color = Theme.Highlight;
+            faint.AddRange(Faint(pilot, $"the flashed name \"{name.Text}\"", TextContrast.OnScreen(name.UiRect), on => name.Enabled = on));
+            name.Color = own;
         }
 
         foreach (Label label in new[] { lab.TemperatureLeft, lab.TemperatureRight }
@@ -97,6 +120,23 @@ internal static class ContrastChecks
         }
 
         pilot.Expect(faint.Count == 0, $"every metal's symbols and the sliders' words to stand at {TextContrast.Least} : 1 or more against what is behind them, not {string.Join("; ", faint)}");
+        pilot.Expect(small.Count == 0, $"every metal's symbol to be {LeastSymbolRows} px high or more, not {string.Join("; ", small)}");
+    }
+
+    /// <summary>
+    /// A narrow screen box down the middle of the lettered ball nearest the middle of a bar, as high as the ball: the symbols of the
+    /// staggered rows beside it reach no further in.
+    /// </summary>
+    private static PixelBox OneSymbol(LatticeSlice bar, BallsRenderer balls)
+    {
+        Camera camera = VeskTerminalManager.mainCamera;
+        Vector3 middle = bar.atomBounds.Center;
+        BallInfo ball = balls.Balls.Where(each => each.atlasIndex != 0).MinBy(each => Vector3.Distance(each.position, middle))!;
+        Vector2 centre = camera.WorldToScreenPoint(bar.Transform.TransformPoint(ball.position)).AsVector2();
+        Vector2 side = camera.WorldToScreenPoint(bar.Transform.TransformPoint(ball.position + new Vector3(ball.radius * balls.ballsScale, 0, 0))).AsVector2();
+        float radius = Vector2.Distance(centre, side);
+        (int across, int down) = ((int)MathF.Ceiling(0.3f * radius), (int)MathF.Ceiling(radius));
+        return new PixelBox((int)centre.X - across, (int)centre.Y - down, 2 * across, 2 * down);
     }
 
     /// <summary>

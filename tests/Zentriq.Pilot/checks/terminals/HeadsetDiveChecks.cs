@@ -31,6 +31,7 @@ internal static class HeadsetDiveChecks
             Props.ZoomPivot("Pivot", lesson.Transform, Vector3.Zero), null, 14, "Diamond", Color.Hex(0x6B6B6B), atomsScale: 1.5f))!;
         LessonMenu bar = LessonRun.Bar;
         var group = bar.Require<CanvasGroup>();
+        ExpectFadeAtOnce(pilot, bar, group);
         for (int look = 0; dive.IsRunning || look < 2; look++)
         {
             pilot.Wait(0.5f);
@@ -41,11 +42,37 @@ internal static class HeadsetDiveChecks
             pilot.Shot($"{look:00}", $"{stage}: {drawn:P0} of Continue drawn");
             pilot.Expect(drawn >= LeastDrawnShare, $"the bar drawn over the dive {stage}, not {drawn:P0} of it");
             pilot.Expect(pilot.CanClick(bar.continueButton), $"the bar's Continue to take a click {stage}");
+            ExpectOpaque(pilot, bar.SceneObject, stage);
+            foreach (SubtitlesPanel subtitles in SceneObject.FindAll<SubtitlesPanel>())
+            {
+                ExpectOpaque(pilot, subtitles.SceneObject, stage);
+            }
+
             ExpectNoClickWhileFaint(pilot, bar, group);
             pilot.MoveMouseToWorld(bar.exitLessonButton.SceneObject, Ahead());
         }
 
         pilot.Expect(VeskSceneManager.Instance.CurrentLessonPlayer == lesson, "the lesson still running: no click left it");
+    }
+
+    /// <summary>A bar faded out while the viewer looked ahead begins to fade in in the frames in which the head looks down.</summary>
+    private static void ExpectFadeAtOnce(Pilot pilot, LessonMenu bar, CanvasGroup group)
+    {
+        pilot.MoveMouseToWorld(bar.exitLessonButton.SceneObject, Ahead());
+        pilot.Wait(1.5f);
+        pilot.Expect(group.Alpha == 0, $"the bar faded out while the viewer looks ahead, not at {group.Alpha:0.00}");
+        pilot.MoveMouseToWorld(bar.exitLessonButton.SceneObject, bar.exitLessonButton.Transform.Position);
+        pilot.Step(3);
+        pilot.Expect(group.Alpha > 0, "the bar to begin fading in as soon as the head looks down");
+    }
+
+    /// <summary>Every ground drawn on the bar or the subtitles hides what lies behind it: a dive's letters must not read through the words.</summary>
+    private static void ExpectOpaque(Pilot pilot, SceneObject sheet, string stage)
+    {
+        foreach (RoundedBox ground in sheet.GetAllInChildren<RoundedBox>().Where(box => box.Enabled && box.Color.A > 0))
+        {
+            pilot.Expect(ground.Color.A >= 0.999f, $"{ground.SceneObject.Path} opaque {stage}, not at {ground.Color.A:0.00}");
+        }
     }
 
     /// <summary>A bar that has only begun to fade in is seen only faintly: its exit, looked at and clicked, does nothing.</summary>

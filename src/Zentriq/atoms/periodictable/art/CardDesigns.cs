@@ -130,9 +130,9 @@ public static class CardDesigns
         ElementGeneratorBase generator = Dress(card, new ElementGeneratorNamed { narrowest = Narrowest }, colors, AddGround(card));
         // The symbol and the number share the top row, as on the cards of values, so that every symbol has one size and the name has
         // room below for two lines: a pupil reads it from afar, and the longest names go on two. A number of three figures, as large
-        // as a name, keeps clear of the widest symbols.
-        generator.elementSymbol = AddText(card, new(-21, 29), 36, Place.Left, width: 50);
-        generator.atomicNumber = AddText(card, new(28, 34.5f), ElementGeneratorNamed.LeastNameSize, Place.Right, width: 40);
+        // as a name, is narrowed into its box, and so keeps a gap from the widest symbols that reads as one: "Db105" did not.
+        generator.elementSymbol = AddText(card, new(-22, 29), 36, Place.Left, width: 50);
+        generator.atomicNumber = AddText(card, new(29, 34.5f), ElementGeneratorNamed.LeastNameSize, Place.Right, width: 38);
         generator.elementName = AddText(card, new(0, -22), 26, width: 92);
         generator.elementName.Format = generator.elementName.Format with { MinFontSize = 12 };
         return generator;

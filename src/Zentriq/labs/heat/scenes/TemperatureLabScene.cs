@@ -21,6 +21,12 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
     private const float SliderHeight = 104;
     private const float HeadsetInset = 150;
 
+    /// <summary>
+    /// In ångströms. Only the front atoms carry symbols, so these may fill their balls: every metal's capitals are 9 px high in a window
+    /// 600 high, aluminium's on its smaller balls too.
+    /// </summary>
+    private const float SymbolRadius = 2.2f;
+
     /// <summary>In unit cells. The bars lie along x and dock end to end; a turned bar stands, and meets the other side on.</summary>
     private static readonly VectorInt BarCells = new(6, 4, 2);
 
@@ -85,6 +91,7 @@ internal sealed class TemperatureLabScene : ParticleViewBuilder
         {
             latticeCell = material.LatticeCell!, cells = BarCells, ShowBonds = false,
             amplitude = 0, frequency = material.ShakeFrequency, RadiusToUse = AtomRadius.Covalent, LabelFrontFaceOnly = true,
+            SymbolRadius = SymbolRadius,
         }).Inactive();
     }
 

@@ -28,6 +28,9 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     /// <summary>The picked hydrogen sulfate ion must lie at least this far from the sodium ion.</summary>
     private const float PickedPairDistance = 10;
 
+    /// <summary>How far ahead a headset's viewer first sees the grain of the salt, which then comes to its place 20 ahead.</summary>
+    private const float HeadsetCrystalAhead = 90;
+
     /// <summary>How strongly the two picked ions are lit in the crystal.</summary>
     private const float PickedHighlight = 1.6f;
 
@@ -155,8 +158,12 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
             yield break;
         }
 
+        // A screen's camera turns down to watch the grain rise from the deep; a headset's viewer, who turns the head alone, would see
+        // an empty liquid ahead, so there it comes from far ahead along the line of sight.
         Vector3 p = Holder.Position;
-        NaHSO4CrystalPose = new Pose(p + (20 * Vector3.Forward) - (200 * Vector3.Up), Quaternion.LookRotation(Holder.Forward));
+        Vector3 from = VeskTerminalManager.currentTerminal is { IsFlat: false } ? (HeadsetCrystalAhead * Vector3.Forward) - (4 * Vector3.Up)
+            : (20 * Vector3.Forward) - (200 * Vector3.Up);
+        NaHSO4CrystalPose = new Pose(p + from, Quaternion.LookRotation(Holder.Forward));
         yield return simulator.SpawnCrystal(crystal, crystal.Particles.Items.Count, NaHSO4CrystalPose, HighlightColors.None);
         yield return SolvationSceneController.LiquidToSolvation();
         yield return Camera?.ApplyPOIPosition(Vector3.Zero);

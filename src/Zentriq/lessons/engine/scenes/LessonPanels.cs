@@ -59,7 +59,10 @@ public static class LessonPanels
         sheet.LocalPosition = new Vector3(0, -0.85f, 1.5f);
         sheet.LocalRotation = Quaternion.LookRotation(sheet.LocalPosition);
         sheet.LocalScale = new Vector3(0.0021f);
-        AddSubtitles(sheet.SceneObject.Add(new Canvas { SortingLayer = SortingLayers.Interface, SortingOrder = UiOrder.Lesson, DrawsOnTop = true }));
+        // Its plate lets nothing through: behind it lie a dive's balls, whose letters would read through the words.
+        UiRect plate = AddSubtitles(sheet.SceneObject.Add(new Canvas { SortingLayer = SortingLayers.Interface, SortingOrder = UiOrder.Lesson, DrawsOnTop = true }));
+        RoundedBox ground = plate.Require<RoundedBox>();
+        ground.Color = ground.Color.WithAlpha(1);
         return sheet.SceneObject;
     }
 
