@@ -131,7 +131,7 @@ internal sealed class LessonInspector : IDisposable
     /// <summary>
     /// On a flat screen a call-out, its plate or its line, never covers or crosses the words, icons or controls of a panel, the
     /// subtitles or the bar: only what it points at. Its plate stands wholly on a panel or wholly off it, not on its edge, as "20 °C"
-    /// of Dalton's law stood on the gas panel's foot at 800 x 600.
+    /// of Dalton's law stood on the gas panel's foot at 800 x 600. What it points at lies in the view.
     /// </summary>
     internal static IEnumerable<string> NotesOverWords()
     {
@@ -152,6 +152,13 @@ internal sealed class LessonInspector : IDisposable
                 || NoteRoom.SeenNote(note, camera) is not var (whole, line) || !whole.Overlaps(view))
             {
                 continue;
+            }
+
+            // What a note names is in the view while it stands: Fire foam's "Hydrogen, H₂" followed its molecule up off the window.
+            if (note.Lines is [{ Enabled: true, Points: [_, _, ..] points }, ..]
+                && camera.WorldToViewportPoint(points[^1]) is var aim && (aim.Z <= 0 || !view.Contains(line[0].From)))
+            {
+                yield return $"the note \"{Markup.Strip(text)}\" points out of the view";
             }
 
             Rect plate = InView(whole);
