@@ -11,6 +11,14 @@ internal sealed class LessonInspector : IDisposable
     /// <summary>Panels slide in and the view moves, so a text counts as misplaced only when so many looks in a row find it so.</summary>
     private const int SteadyLooks = 4;
 
+    /// <summary>
+    /// A view that glides from one place to another may leave what a note names behind for a moment; one that stays away for so many
+    /// looks, as while Fire foam's hydrogen rose off the window for three lines, points at nothing.
+    /// </summary>
+    private const int SteadyLooksOut = 10;
+
+    private const string PointsOut = " points out of the view";
+
     /// <summary>How long a lesson may wait for the pupil's task with no words on the screen to say what it is.</summary>
     private const float MostWordlessSeconds = 3;
 
@@ -61,7 +69,7 @@ internal sealed class LessonInspector : IDisposable
         {
             List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Concat(NotesOverWords()).Distinct()];
             suspects = found.ToDictionary(fault => fault, fault => suspects.GetValueOrDefault(fault) + 1);
-            misplaced.AddRange(found.Where(fault => suspects[fault] == SteadyLooks));
+            misplaced.AddRange(found.Where(fault => suspects[fault] == (fault.EndsWith(PointsOut, StringComparison.Ordinal) ? SteadyLooksOut : SteadyLooks)));
             if (GuideHandOverTheBottom() is { } covered && !misplaced.Contains(covered))
             {
                 misplaced.Add(covered);
@@ -131,7 +139,7 @@ internal sealed class LessonInspector : IDisposable
     /// <summary>
     /// On a flat screen a call-out, its plate or its line, never covers or crosses the words, icons or controls of a panel, the
     /// subtitles or the bar: only what it points at. Its plate stands wholly on a panel or wholly off it, not on its edge, as "20 °C"
-    /// of Dalton's law stood on the gas panel's foot at 800 x 600.
+    /// of Dalton's law stood on the gas panel's foot at 800 x 600. What it points at lies in the view.
     /// </summary>
     internal static IEnumerable<string> NotesOverWords()
     {
@@ -152,6 +160,13 @@ internal sealed class LessonInspector : IDisposable
                 || NoteRoom.SeenNote(note, camera) is not var (whole, line) || !whole.Overlaps(view))
             {
                 continue;
+            }
+
+            // What a note names is in the view while it stands: Fire foam's "Hydrogen, H₂" followed its molecule up off the window.
+            if (note.Lines is [{ Enabled: true, Points: [_, _, ..] points }, ..]
+                && camera.WorldToViewportPoint(points[^1]) is var aim && (aim.Z <= 0 || !view.Contains(line[0].From)))
+            {
+                yield return $"the note \"{Markup.Strip(text)}\"{PointsOut}";
             }
 
             Rect plate = InView(whole);

@@ -163,7 +163,8 @@ public sealed class ConstructorModelTests : HostedTest
 
         var locked = new Drawing();
         locked.model.CreateC2CGroup();
-        Assert.Equal("", locked.model.PrepareForFuse());
+        // The locked bond that a task draws stands on the table: the formula counts it, though there is nothing yet to recognise.
+        Assert.Equal("C<sub>2</sub>", locked.model.PrepareForFuse());
         Assert.Equal((FuseResult.NoAtoms, ""), Recognise(locked));
 
         // Sulfur takes six bonds, as in its hexafluoride, and no molecule is sulfur with five hydrogens.

@@ -13,8 +13,8 @@ public sealed class NarrowWindowShift : Component
     /// <summary>The least width of a window that is wide enough, in heights.</summary>
     public required float aspect;
 
-    /// <summary>Keeps the wide place in any window: for a part that is carried somewhere the panels do not reach.</summary>
-    public bool keepsWidePlace;
+    /// <summary>A place kept in any window while it is set: for a part that is carried somewhere the panels do not reach.</summary>
+    public Vector3? heldPlace;
 
     private const float NarrowAspect = 4f / 3;
 
@@ -22,9 +22,9 @@ public sealed class NarrowWindowShift : Component
 
     protected override void Update()
     {
-        bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true } && !keepsWidePlace;
+        bool isFlat = VeskTerminalManager.currentTerminal is { IsFlat: true };
         float narrowing = isFlat ? Scalar.Clamp((aspect - (float)Screen.Width / Screen.Height) / (aspect - NarrowAspect), 0, 1) : 0;
-        Vector3 shifted = Vector3.Lerp(place, narrowPlace, narrowing);
+        Vector3 shifted = heldPlace ?? Vector3.Lerp(place, narrowPlace, narrowing);
         if (shifted != Transform.LocalPosition)
         {
             Transform.LocalPosition = shifted;

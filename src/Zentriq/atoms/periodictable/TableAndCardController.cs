@@ -30,6 +30,11 @@ public sealed class TableAndCardController : Component
     private UiRect _cardNearTransform = null!;
     private Element _selectedElement = Element.Invalid;
     private bool _transitionInProgress;
+    private bool narrowCard;
+
+    /// <summary>Below the atom's lower right, in the atom view's units, where the bar and its words keep inside a narrowed card and off
+    /// the atom.</summary>
+    private static readonly Vector3 NarrowCardScaleBarPlace = new(0.52f, -0.7f, 0);
 
     /// <summary>The element on the card; <see cref="Element.Invalid"/> while the table is shown.</summary>
     public Element SelectedElement => _selectedElement;
@@ -117,12 +122,13 @@ public sealed class TableAndCardController : Component
     protected override void OnDisable() => KeepScaleBarOnCard(false);
 
     /// <summary>In a narrow window the atom view moves its scale bar out beside the right panel, which would take it off the card, and
-    /// shrinks the atom, which the card already sizes.</summary>
-    private static void KeepScaleBarOnCard(bool onCard)
+    /// shrinks the atom, which the card already sizes. The card's own corner beside the atom is narrower on a narrowed card: there the
+    /// bar stands lower and nearer the atom, within the card's edge.</summary>
+    private void KeepScaleBarOnCard(bool onCard)
     {
         if (AtomView is { AtomScaleController.LinearScaleController: { } bar } && bar.Get<NarrowWindowShift>() is { } shift)
         {
-            shift.keepsWidePlace = onCard;
+            shift.heldPlace = !onCard ? null : narrowCard ? NarrowCardScaleBarPlace : shift.place;
         }
 
         if (AtomView?.AtomPivotPoint.Transform.FindChildRecursive(AtomSceneController.FitName)?.SceneObject.Get<AtomNarrowFit>() is { } fit)
@@ -137,7 +143,8 @@ public sealed class TableAndCardController : Component
         _cardController.backgroundImage.Enabled = false;
         _cardController.CardAlpha = 0;
         _cardNearTransform = (UiRect)VeskSceneManager.Instance.GetAnchor(PeriodicTableController.NearCardAnchorName)!;
-        if (VeskTerminalManager.currentTerminal is { IsFlat: true } && Screen.Width < NarrowAspect * Screen.Height)
+        narrowCard = VeskTerminalManager.currentTerminal is { IsFlat: true } && Screen.Width < NarrowAspect * Screen.Height;
+        if (narrowCard)
         {
             _cardNearTransform.Size = _cardNearTransform.Size with { X = _narrowFlatCardWidth };
         }

@@ -14,6 +14,9 @@ public sealed class Lesson_Structural_isomerism : LessonPlayer
     private const float BlinkSeconds = 3;
     private const float MorphSeconds = 2;
 
+    /// <summary>In the molecule's own units, ångströms.</summary>
+    private const float IsooctaneRise = 0.9f;
+
     public string questionAnchorName = "QuestionPosition";
     public ParticleRef partMetilheptane;
     public ParticleRef partIsooctane;
@@ -216,7 +219,9 @@ public sealed class Lesson_Structural_isomerism : LessonPlayer
             () => OctaneManipulator.ActiveAtoms.Count == 0, () => ClickThroughActiveAtoms(OctaneManipulator), 2.5f);
         ParticleInfo isooctane = partIsooctane.LoadParticle()!.DeepCopy();
         isooctane.RotatePartAroundBond(0, 1, -90, 0);
-        Matrix4x4 halfTurn = Matrix4x4.CreateFromQuaternion(Quaternion.FromTo(Vector3.Left, Vector3.Right));
+        // Isooctane reaches further down than the chain that it was: it rises, to keep its hydrogens above the subtitles.
+        Matrix4x4 halfTurn = Matrix4x4.CreateFromQuaternion(Quaternion.FromTo(Vector3.Left, Vector3.Right))
+            * Matrix4x4.CreateTranslation(0, IsooctaneRise, 0);
         yield return OctaneManipulator.MorphToMolecule(isooctane, halfTurn, MorphSeconds, [0, 2, 4, 1, 5, 3, 7, 6]);
         yield return OnlineLessonStep();
 

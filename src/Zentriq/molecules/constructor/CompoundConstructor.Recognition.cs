@@ -59,7 +59,16 @@ public sealed partial class CompoundConstructor
     public string PrepareForFuse()
     {
         PrepareAtomsAndBondsForHashing();
-        return _pStructure.atoms.Count == 0 ? "" : ParticleInfo.GetSimpleMolecularFormula(_pStructure.atoms, formatted: true);
+        if (_pStructure.atoms.Count > 0)
+        {
+            return ParticleInfo.GetSimpleMolecularFormula(_pStructure.atoms, formatted: true);
+        }
+
+        // The atoms that a task draws to build on are left out of the recognition until the pupil adds to them, but they stand on
+        // the table, and the formula counts them.
+        List<AtomInParticleStructureInfo> locked = [.. Enumerable.Range(0, lockedAtoms).Where(IsOccupied)
+            .Select(slot => new AtomInParticleStructureInfo { element = elements[slot], chargeDenominator = 1 })];
+        return locked.Count == 0 ? "" : ParticleInfo.GetSimpleMolecularFormula(locked, formatted: true);
     }
 
     /// <summary>Finds the database particles that the drawing is, over several frames. Call <see cref="PrepareForFuse"/> first.</summary>

@@ -137,7 +137,12 @@ public sealed partial class CompoundConstructorView : Component
         _panelView.EnableInput(enable);
     }
 
-    public void CreateC2CGroup() => _compoundConstructor.CreateC2CGroup();
+    /// <summary>Draws the two carbons of a double bond to build on; the formula panel writes them at once, as after any change.</summary>
+    public void CreateC2CGroup()
+    {
+        _compoundConstructor.CreateC2CGroup();
+        ProcessCompoundChange();
+    }
 
     public void ApplyMainUIAnchor(string anchorName, string sceneName) =>
         _pTable.Transform.Parent.ApplyAnchor(anchorName, applyScale: true, sceneName);

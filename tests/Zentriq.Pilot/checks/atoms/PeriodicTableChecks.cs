@@ -34,6 +34,30 @@ internal static class PeriodicTableChecks
         pilot.WaitFor<Orbital3D>(orbital => orbital.OrbitalsOrder == QuantumStates.OrbitalsOrder.O1S1 && orbital.Alpha > 0.95f);
     }
 
+    /// <summary>The card that a narrow window narrows keeps its scale bar within its edges.</summary>
+    [Check("table-card-scale-cr-narrow", Link = LabLink + ".cr", Size = "800x600", Draws = true)]
+    private static void CardScaleCr(Pilot pilot) => ScaleOnTheCard(pilot, Element.Cr);
+
+    [Check("table-card-scale-u-narrow", Link = LabLink + ".u", Size = "800x600", Draws = true)]
+    private static void CardScaleU(Pilot pilot) => ScaleOnTheCard(pilot, Element.U);
+
+    private static void ScaleOnTheCard(Pilot pilot, Element element)
+    {
+        pilot.WaitFor<TableAndCardController>(view => view.SelectedElement == element && !view.IsInTransition);
+        pilot.Wait(2);
+        pilot.Shot("card", "The element's card with its scale bar");
+
+        // At 800 x 600 the bar under Cr and U crossed the narrowed card's right edge.
+        var card = pilot.WaitFor<TableAndCardController>()._cardController;
+        SpriteRenderer bar = VeskSceneManager.AtomSceneController.AtomScaleController.LinearScaleController._renderer;
+        Rect? edges = Aim.Bounds((UiRect)card.backgroundImage.Transform);
+        float half = bar.Size.X / 2;
+        Vector2 left = Camera.Main!.WorldToScreenPoint(bar.Transform.TransformPoint(new Vector3(-half, 0, 0))).XY;
+        Vector2 right = Camera.Main!.WorldToScreenPoint(bar.Transform.TransformPoint(new Vector3(half, 0, 0))).XY;
+        pilot.Expect(edges is { } inside && inside.Contains(left) && inside.Contains(right),
+            $"the scale bar from {left} to {right} on the card {edges}");
+    }
+
     [Check("table-from-orbitals", Scene = "CardArt")]
     private static void FromOrbitals(Pilot pilot)
     {

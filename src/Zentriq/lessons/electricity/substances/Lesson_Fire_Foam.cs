@@ -38,6 +38,7 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     private static readonly Vector3 StageTwoViewer = new(0, 2, -7);
     private static readonly Vector3 StageTwoView = new(0, -0.15f, 1);
     private const float HydrogenNoteAhead = 14, HydrogenNoteAbove = 4;
+    private const float InViewMargin = 0.04f;
 
     public Transform stage1_Inventory = null!;
     public Transform stage1_ZoomPivot = null!;
@@ -382,8 +383,10 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         if (hydrogenNote != null)
         {
             StartRoutine(hydrogenNote.Hide(removeAfterHide: true));
-            SceneObject.Transform.Find("HydrogenNotePlace")?.SceneObject.Destroy();
+            hydrogenNote = null;
         }
+
+        SceneObject.Transform.Find("HydrogenNotePlace")?.SceneObject.Destroy();
 
         simulator.StartMelting(magnesium, 99, OnMgMeltingFinished);
         yield return PlayVoice("exp02_18");
@@ -411,7 +414,8 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     {
         if (process.PositiveParticle is { } molecule && molecule != null)
         {
-            if (namingHydrogen)
+            // One formed out of sight, as behind the metal, is not named: the note would point out of the view.
+            if (namingHydrogen && InView(molecule.Transform.Position))
             {
                 hydrogenNote ??= NameHydrogen(molecule);
             }
@@ -420,15 +424,35 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         }
     }
 
-    /// <summary>The note stands high in the middle of the view, wherever the molecule formed, and its line follows it up.</summary>
+    /// <summary>
+    /// The note stands high in the middle of the view, wherever the molecule formed, and its line follows it up until the molecule
+    /// rises out of the view; then the note goes, and the next molecule to form is named.
+    /// </summary>
     private FloatingNote NameHydrogen(SolvationSceneParticle molecule)
     {
-        Transform place = new SceneObject("HydrogenNotePlace", SceneObject.Transform).Transform;
+        Transform place = SceneObject.Transform.Find("HydrogenNotePlace") ?? new SceneObject("HydrogenNotePlace", SceneObject.Transform).Transform;
         place.Position = Holder.Position + (HydrogenNoteAhead * Holder.Forward) + (HydrogenNoteAbove * Holder.Up);
         FloatingNote note = MakeNote(place, (L)"exp02_label_hydrogen", Direction.Up, 0);
         note.UpdateTarget(molecule.Transform);
+        hydrogenNote = note;
+        StartRoutine(ForgetWhenRisen(note, molecule.Transform));
         return note;
     }
+
+    private IEnumerator ForgetWhenRisen(FloatingNote note, Transform molecule)
+    {
+        yield return Wait.Until(() => note == null || hydrogenNote != note || molecule == null || !InView(molecule.Position));
+        if (note != null && hydrogenNote == note)
+        {
+            hydrogenNote = null;
+            yield return note.Hide(removeAfterHide: true);
+        }
+    }
+
+    /// <summary>Whether a point lies in the view, a little inside its edges.</summary>
+    private static bool InView(Vector3 point) =>
+        VeskTerminalManager.mainCamera is not { } camera || camera.WorldToViewportPoint(point) is { Z: > 0 } seen
+        && seen.X is > InViewMargin and < 1 - InViewMargin && seen.Y is > InViewMargin and < 1 - InViewMargin;
 
     /// <summary>Gives a free particle a drift of its own that does not end while the view lives.</summary>
     private void Steer(SolvationSceneParticle particle, Vector3 direction)
