@@ -24,8 +24,12 @@ internal sealed class IonizationEnergyTasks : LessonTasks
 
         // Chlorine's view follows its ion into the second shell once the third has emptied, so that the eighth electron leaves
         // from a shell large in the view, not from a dot at the middle of an empty third one.
+        // Skipped through, the line before is cut short while the view still glides.
         AtLine("ionization_nrg_26");
-        Pilot.ExpectEqual(1f, MathF.Round(VeskSceneManager.AtomSceneController.AtomScaleController.GetScaledVisibilityLevel()));
+        if (!IsSkipping)
+        {
+            Pilot.ExpectEqual(1f, MathF.Round(VeskSceneManager.AtomSceneController.AtomScaleController.GetScaledVisibilityLevel()));
+        }
 
         AtSceneQuestion();
         Pilot.Click($"Card {Element.Ne}");
