@@ -11,6 +11,9 @@ public interface IText
 
     TextFormat Format { get; set; }
 
+    /// <summary>The format that it is laid out in: its own, but where it is drawn too small to read.</summary>
+    TextFormat LaidOutFormat => Format;
+
     Color Color { get; set; }
 
     float Alpha { get; set; }
@@ -54,9 +57,9 @@ public static class TextExtensions
         public Insets Margins { get => text.Format.Margins; set => text.Format = text.Format with { Margins = value }; }
 
         /// <summary>The width at which no line would wrap, margins included.</summary>
-        public float PreferredWidth => TextLayout.Measure(text.Text, text.Format).X;
+        public float PreferredWidth => TextLayout.Measure(text.Text, text.LaidOutFormat).X;
 
         /// <summary>The height that the text needs at its box's width, margins included.</summary>
-        public float PreferredHeight => TextLayout.Measure(text.Text, text.Format, text.Box.Width).Y;
+        public float PreferredHeight => TextLayout.Measure(text.Text, text.LaidOutFormat, text.Box.Width).Y;
     }
 }

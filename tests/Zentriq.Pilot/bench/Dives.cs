@@ -83,6 +83,7 @@ internal static class Dives
         bench.Row($"{what}: the longest that a picture stood still", dive.LongestStill, "s", budget: LongestStill);
         Console.WriteLine($"    it gave way {dive.StillEnded:0.00} s from the cue");
         bench.Row($"{what}: the dive's length, of a timeline of {timeline:0.#} s", dive.Seconds, "s", budget: timeline);
+        Console.WriteLine($"    from its cue at {dive.Began:HH:mm:ss.fff} UTC, by which frames grabbed from the screen can be read beside these");
     }
 
     private static void InLesson(Bench bench, string lesson, params Dive[] dives)
@@ -125,6 +126,7 @@ internal static class Dives
     public static DiveTimes Time(Pilot pilot, PictureWatch watch, float seconds, Func<bool>? until)
     {
         List<double> lengths = [];
+        DateTime began = DateTime.UtcNow;
         long start = Stopwatch.GetTimestamp(), last = start, changed = start;
         (double longestStill, double stillEnded) = (0, 0);
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds && until?.Invoke() != true)
@@ -146,15 +148,15 @@ internal static class Dives
             }
         }
 
-        return new DiveTimes([.. lengths], Stopwatch.GetElapsedTime(start).TotalSeconds, longestStill, stillEnded);
+        return new DiveTimes([.. lengths], Stopwatch.GetElapsedTime(start).TotalSeconds, longestStill, stillEnded, began);
     }
 }
 
 /// <summary>
 /// The frames of a stretch of play by the wall clock, in milliseconds, and the longest that one picture stayed on screen, with when
-/// it gave way, in seconds from the start.
+/// it gave way, in seconds from the start, which was at a time of the wall clock.
 /// </summary>
-internal sealed record DiveTimes(double[] Lengths, double Seconds, double LongestStill, double StillEnded)
+internal sealed record DiveTimes(double[] Lengths, double Seconds, double LongestStill, double StillEnded, DateTime Began)
 {
     public int Count => Lengths.Length;
 
@@ -167,8 +169,8 @@ internal sealed record DiveTimes(double[] Lengths, double Seconds, double Longes
     /// <summary>This stretch and the one played right after it, as one; a picture that stood across the two counts as two.</summary>
     public DiveTimes Then(DiveTimes next) =>
         next.LongestStill > LongestStill
-            ? new([.. Lengths, .. next.Lengths], Seconds + next.Seconds, next.LongestStill, Seconds + next.StillEnded)
-            : new([.. Lengths, .. next.Lengths], Seconds + next.Seconds, LongestStill, StillEnded);
+            ? new([.. Lengths, .. next.Lengths], Seconds + next.Seconds, next.LongestStill, Seconds + next.StillEnded, Began)
+            : new([.. Lengths, .. next.Lengths], Seconds + next.Seconds, LongestStill, StillEnded, Began);
 
     /// <summary>The frames longer than a limit, each with when it ended, in seconds from the start.</summary>
     public (double At, double Ms)[] Over(double limit)

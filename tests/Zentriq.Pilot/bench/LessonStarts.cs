@@ -105,20 +105,32 @@ internal static class LessonStarts
         pilot.WaitUntil(() => !VeskSceneManager.Instance.IsDrawingTheDiveOnce, MenuDrawnOnceSeconds, "the menu's drawing once");
         pilot.Wait(1);
         Console.WriteLine($"  {lesson}: load average {File.ReadAllText("/proc/loadavg").Trim()}");
-        (long black, long lifted) = (0, 0);
+        (long black, long lifted, long last) = (0, 0, 0);
+        var frames = new List<(double At, double Seconds, string What)>();
         void Watch()
         {
+            long now = Stopwatch.GetTimestamp();
+            string what = string.Join(", ", FrameProbe.Spent.OrderByDescending(item => item.Value).Take(2)
+                .Select(item => $"{FrameLog.NameOf(item.Key.What)} {1000.0 * item.Value / Stopwatch.Frequency:0}"));
+            FrameProbe.Clear();
             if (black == 0 && FaderEffect.IsFadedNow)
             {
-                black = Stopwatch.GetTimestamp();
+                black = now;
             }
-            else if (black != 0 && lifted == 0 && !FaderEffect.IsFadedNow)
+            else if (black != 0 && lifted == 0)
             {
-                lifted = Stopwatch.GetTimestamp();
+                frames.Add((Stopwatch.GetElapsedTime(black, now).TotalSeconds, Stopwatch.GetElapsedTime(last, now).TotalSeconds, what));
+                if (!FaderEffect.IsFadedNow)
+                {
+                    lifted = now;
+                }
             }
+
+            last = now;
         }
 
         pilot.Stepped += Watch;
+        FrameProbe.IsOn = true;
         try
         {
             MainMenu.Start(pilot, Catalogue.InfoOf(lesson));
@@ -126,9 +138,12 @@ internal static class LessonStarts
         finally
         {
             pilot.Stepped -= Watch;
+            FrameProbe.IsOn = false;
         }
 
         pilot.Expect(black != 0 && lifted != 0, "the lesson's start to go through black");
         bench.Row($"{lesson}: the black at its start", Stopwatch.GetElapsedTime(black, lifted).TotalSeconds, "s");
+        Console.WriteLine($"  {frames.Count} frames in it; the longest: "
+            + string.Join(", ", frames.OrderByDescending(frame => frame.Seconds).Take(4).Select(frame => $"{1000 * frame.Seconds:0} ms to {frame.At:0.00} s ({frame.What})")));
     }
 }

@@ -149,7 +149,7 @@ public sealed class FrameLog : IDisposable
     public static double Longest(List<double> sorted) => sorted.Count == 0 ? 0 : sorted[^1];
 
     /// <summary>"Fader.FollowTarget" for the iterator that the compiler made of a method, and a type's own name otherwise.</summary>
-    private static string NameOf(object what) => what switch
+    internal static string NameOf(object what) => what switch
     {
         Type { DeclaringType: { } owner, Name: ['<', ..] name } => $"{owner.Name}.{name[1..name.IndexOf('>')]}",
         Type type => type.Name,

@@ -130,7 +130,8 @@ internal sealed class LessonInspector : IDisposable
 
     /// <summary>
     /// On a flat screen a call-out, its plate or its line, never covers or crosses the words, icons or controls of a panel, the
-    /// subtitles or the bar: only what it points at.
+    /// subtitles or the bar: only what it points at. Its plate stands wholly on a panel or wholly off it, not on its edge, as "20 °C"
+    /// of Dalton's law stood on the gas panel's foot at 800 x 600.
     /// </summary>
     internal static IEnumerable<string> NotesOverWords()
     {
@@ -144,6 +145,7 @@ internal sealed class LessonInspector : IDisposable
         Vector2 half = new(360 * camera.Aspect, 360);
         var view = new Rect(-half, 2 * half);
         List<(Graphic Graphic, Rect Seen)>? words = null;
+        List<(Graphic Ground, Rect Seen)>? grounds = null;
         foreach (FloatingNote note in SceneObject.FindAll<FloatingNote>())
         {
             if (note.CurrentText is not { Alpha: > 0.9f, Text: { Length: > 0 } text } || !note.SceneObject.IsActiveInHierarchy
@@ -164,6 +166,15 @@ internal sealed class LessonInspector : IDisposable
                 else if (line.Any(piece => NoteRoom.LineCrossesWords(piece.From, piece.To, seen)))
                 {
                     yield return $"the line of the note \"{Markup.Strip(text)}\" crosses {what}";
+                }
+            }
+
+            grounds ??= [.. NoteRoom.PanelGrounds(camera).Where(ground => ground.Seen.Overlaps(view)).Select(ground => (ground.Ground, InView(ground.Seen)))];
+            foreach ((Graphic ground, Rect seen) in grounds)
+            {
+                if (NoteRoom.OnTheEdge(plate, seen))
+                {
+                    yield return $"the note \"{Markup.Strip(text)}\" stands on the edge of {ground.SceneObject.Path}";
                 }
             }
         }

@@ -5,8 +5,8 @@ using Zentriq.Lessons;
 namespace Zentriq.Tests;
 
 /// <summary>
-/// A lesson's start waits behind its black for the dive's parts drawn once only if its scene says that it dives: one that dives without
-/// saying so compiles a shader in each first frame of its dive, and one that says so without diving keeps its pupils in the black.
+/// A lesson's start waits, its laboratory still, for the dive's parts drawn once only if its scene says that it dives: one that dives
+/// without saying so compiles a shader in each first frame of its dive, and one that says so without diving keeps its pupils waiting.
 /// </summary>
 public sealed class LessonDivesTests
 {

@@ -159,6 +159,10 @@ internal sealed class CanvasBuilder(Canvas owner)
         {
             graphic.Depth = depth++;
             owner.List(graphic);
+            if (graphic is Label label)
+            {
+                label.DrawnAt(owner.Root.Mode == CanvasMode.World ? float.PositiveInfinity : inheritance.Scale);
+            }
             Draw(graphic, context);
         }
 

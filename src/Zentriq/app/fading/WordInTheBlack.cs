@@ -1,12 +1,13 @@
 namespace Zentriq.App;
 
 /// <summary>
-/// A word over a black view that lasts, by the wall clock: a pupil who waits through a long load on a slow machine is told that the
-/// course is loading, never left before a bare black. A short black, as a fade passes through, shows nothing.
+/// A word over a black view that lasts, by the wall clock, and over a lesson's laboratory while its start waits there, still: a pupil
+/// who waits through a long load on a slow machine is told that the course is loading, never left before a bare black or a picture
+/// that does nothing. A short black, as a fade passes through, shows nothing.
 /// </summary>
 public sealed class WordInTheBlack : Component
 {
-    /// <summary>Longer than this, in seconds, a black gets its word.</summary>
+    /// <summary>Longer than this, in seconds, a black, or a wait that follows it, gets its word.</summary>
     public const double BareBlackSeconds = 0.5;
 
     /// <summary>
@@ -28,7 +29,7 @@ public sealed class WordInTheBlack : Component
     {
         // The frame's own start, which in a window is the wall clock: a frame that stalled is counted whole.
         double now = Clock.PreciseUnscaledTime;
-        if (!FaderEffect.IsFadedNow)
+        if (!FaderEffect.IsFadedNow && VeskSceneManager.Instance is not { IsStartWaitingInView: true })
         {
             blackSince = double.NaN;
         }

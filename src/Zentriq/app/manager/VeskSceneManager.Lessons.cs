@@ -415,10 +415,14 @@ public sealed partial class VeskSceneManager
         Array.ForEach(GasesMadeAhead(lesson), Labs.GasSceneController.PrepareMixture);
         if (SceneLoaded(LabSceneName) && Dives(lesson))
         {
-            yield return DrawTheDiveOnceFor(player, DiveDrawnOnceBehindTheBlack);
+            yield return DrawTheDiveOnceFor(player);
         }
 
-        yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+        if (FaderEffect.TargetOpacity > 0)
+        {
+            yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+        }
+
         SetupLessonMenu();
         CurrentLessonPlayer = player;
         player.PlayLesson(lesson, lessonData);

@@ -163,22 +163,39 @@ public sealed partial class VeskSceneManager
     }
 
     /// <summary>
-    /// How long a lesson's start may stay black for the dive's parts drawn once for it, in seconds: on four cores with none of the
-    /// renderer's shaders compiled before they took 3.5-5 s, and twice that with the rest of the machine busy. The start waits only until
-    /// they are drawn; what is left at this bound is first drawn in the dive, in frames of 100-250 ms.
+    /// How long a lesson's start may wait for the dive's parts drawn once for it, in seconds: on four cores with none of the renderer's
+    /// shaders compiled before they took 3.5-5 s, and twice that with the rest of the machine busy. The start waits only until they are
+    /// drawn; what is left at this bound is first drawn in the dive, in frames of 100-250 ms.
     /// </summary>
-    private const float DiveDrawnOnceBehindTheBlack = 10;
+    private const float DiveDrawnOnceAtTheStart = 10;
+
+    /// <summary>
+    /// Whether a lesson's start waits in view, before anything of the lesson moves or is heard, for the dive's parts drawn once: the
+    /// drawing does there what it would do behind the black, and the word of a long wait is shown.
+    /// </summary>
+    public bool IsStartWaitingInView { get; private set; }
 
     /// <summary>
     /// For a lesson that dives and keeps the laboratory of the menu, whose dive's parts were drawn once for the menu, before the lesson's
-    /// own scene had loaded: they are drawn again for the lesson, its own props with them, behind its black, waiting there until they are
-    /// drawn or so many seconds at most. A lesson without a dive starts without them.
+    /// own scene had loaded: they are drawn again for the lesson, its own props with them, with its laboratory in view and still, waiting
+    /// until they are drawn or <see cref="DiveDrawnOnceAtTheStart"/> at most. Not behind the black, where a first run's drawing lasted
+    /// 4-6 s on four cores, and a single part of it 0.6 s: a pupil sees the laboratory and the word of a long wait. A lesson without a
+    /// dive starts without them.
     /// </summary>
-    private IEnumerator DrawTheDiveOnceFor(LessonPlayer lesson, float patience)
+    private IEnumerator DrawTheDiveOnceFor(LessonPlayer lesson)
     {
-        DrawTheDiveOnce(lesson);
-        double until = Clock.UnscaledTime + patience;
-        yield return Wait.Until(() => !IsDrawingTheDiveOnce || Clock.UnscaledTime >= until);
+        IsStartWaitingInView = true;
+        try
+        {
+            yield return VisualFX.FadeIn(SceneFadeSeconds, unloadResources: true);
+            DrawTheDiveOnce(lesson);
+            double until = Clock.UnscaledTime + DiveDrawnOnceAtTheStart;
+            yield return Wait.Until(() => !IsDrawingTheDiveOnce || Clock.UnscaledTime >= until);
+        }
+        finally
+        {
+            IsStartWaitingInView = false;
+        }
     }
 
     private void DrawTheDiveOnce(LessonPlayer? lesson = null)

@@ -9,16 +9,30 @@ public sealed class PeriodicTableLegend : Component
     private const string KeyPrefix = "PERIODIC_TABLE_";
     private const char HardSpace = '\u00A0';
 
+    // The skins whose cards write their values, with a mark before those that are estimates.
+    private static readonly HashSet<string> Estimating = [PeriodicTableController.IonizationEnergyTable, PeriodicTableController.ElectronAffinityTable];
+
     private PeriodicTableViewInfo? shown;
+    private bool showedValues;
 
     protected override void Update()
     {
-        if (table.Skin is { } skin && !ReferenceEquals(skin, shown))
+        bool values = WritesValues();
+        if (table.Skin is { } skin && (!ReferenceEquals(skin, shown) || values != showedValues))
         {
-            shown = skin;
-            text.Text = skin.backgroundNames[0].StartsWith(KeyPrefix) ? Swatches(skin) : (L)$"{KeyPrefix}LEGEND_{table.SkinName}";
+            (shown, showedValues) = (skin, values);
+            text.Text = skin.backgroundNames[0].StartsWith(KeyPrefix) ? Swatches(skin) : (L)$"{KeyPrefix}LEGEND_{table.SkinName}"
+                + (values && Estimating.Contains(table.SkinName ?? "") ? " " + (L)$"{KeyPrefix}LEGEND_ESTIMATE" : "");
         }
     }
+
+    /// <summary>
+    /// Whether the cards are seen large enough to write their values: smaller, they draw them only as bars, with no mark for an
+    /// estimate, and the legend says nothing of the mark. The cards are all of one size, so the first says it for all.
+    /// </summary>
+    private bool WritesValues() =>
+        VeskTerminalManager.mainCamera is not { } camera || table.GetInChildren<CardBatch>(includeInactive: true) is not { } batch
+        || table.sceneRefs.cardRefs is not [_, { foreground: { } face }, ..] || batch.PictureOf(face, camera) == 0;
 
     /// <summary>The colours in the order in which the elements first take them.</summary>
     private static string Swatches(PeriodicTableViewInfo skin) => string.Join("     ", skin.cardColorIndex.Distinct().Select(index =>

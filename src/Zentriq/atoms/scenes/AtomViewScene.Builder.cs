@@ -35,7 +35,10 @@ internal sealed partial class AtomViewScene
 
         Stepper shelf = box.AddStepper(nameKey);
         shelf.Row.Named($"{kind}s").Sized(BoxWidth, ShelfHeight).At(Place.Bottom, y: 0);
-        shelf.Row.Require<RowLayout>().Padding = new Insets(Theme.Gap, 0);
+        // The buttons keep to the ends, which leaves room between them for the name at the least size of words on the screen,
+        // "Electrons" too, as in the teacher's smaller view.
+        RowLayout shelfRow = shelf.Row.Require<RowLayout>();
+        (shelfRow.Padding, shelfRow.Spacing) = (new Insets(Theme.Gap / 2, 0), 0);
         shelf.Row.WithBackground().BorderColor = Color.Lerp(Theme.Hairline, ParticleHeaps.ColorOf(kind), 0.5f);
         shelf.Minus.SceneObject.Add<PointerInputCatcher>();
         shelf.Plus.SceneObject.Add<PointerInputCatcher>();

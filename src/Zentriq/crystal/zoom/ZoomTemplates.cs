@@ -51,6 +51,12 @@ internal static class ZoomTemplates
     private const float BehindTheBlackAFrame = 0.03f;
 
     /// <summary>
+    /// Whether nothing of a lesson moves in view: behind the black fade, or while a lesson's start waits, still, for this drawing. Then
+    /// each part's first draw may cost what a frame of a dive must not.
+    /// </summary>
+    private static bool IsUnseen => FaderEffect.IsFadedNow || VeskSceneManager.Instance is { IsStartWaitingInView: true };
+
+    /// <summary>
     /// Draws every part of the zoom's effect, a sky of a baked laboratory, a note's line, the interface, the laboratory's bake into the sky,
     /// the laboratory and the lesson's props as the flight draws them, and, in a lesson behind its black, the interface of every kind that
     /// the canvases have drawn, the laboratory's screens with every kind of slide and every kind of a lattice's layers, once each, unseen,
@@ -81,7 +87,7 @@ internal static class ZoomTemplates
         // First the laboratory as the dive bakes it into the sky, in the frames just after it has loaded, which are behind the fade.
         string[] labScenes = [VeskSceneManager.LabSceneName, VeskSceneManager.LabSceneTableName, VeskSceneManager.LabSceneEquipmentName];
 
-        yield return CameraFX.DrawScenesOnceAsync(FaderEffect.IsFadedNow ? BehindTheBlackAFrame : 0, labScenes);
+        yield return CameraFX.DrawScenesOnceAsync(IsUnseen ? BehindTheBlackAFrame : 0, labScenes);
         long frameBegan = Stopwatch.GetTimestamp();
 
         // Tiny, far behind the viewer and with its renderers off, so that the view itself never draws it. It goes with the lesson, or,
@@ -184,11 +190,11 @@ internal static class ZoomTemplates
 
             // A lesson's dive may end in a lattice, whose view draws each of its layers without the view's samples or its fog. Only behind
             // the black: each new kind of layer costs a software renderer 50-150 ms, which a frame in view, perhaps of a dive, must not pay.
-            if (lesson != null && FaderEffect.IsFadedNow)
+            if (lesson != null && IsUnseen)
             {
                 // The interface of every kind that the canvases have drawn, as the lesson's bar, absent at its start, is drawn later: while
                 // the surface is magnified, over a picture without the view's samples, which the menu never has.
-                for (int kind = 0; kind < Rendering.InterfaceKindsDrawn && FaderEffect.IsFadedNow; kind++)
+                for (int kind = 0; kind < Rendering.InterfaceKindsDrawn && IsUnseen; kind++)
                 {
                     foreach (bool multisampled in (bool[])[false, true])
                     {
@@ -216,7 +222,7 @@ internal static class ZoomTemplates
                     .Where(part => part != null).SelectMany(part => part.GetAllInChildren<AdditiveImageLoader>())];
                 foreach (AdditiveImageLoader screen in screens)
                 {
-                    if (!FaderEffect.IsFadedNow)
+                    if (!IsUnseen)
                     {
                         break;
                     }
@@ -235,7 +241,7 @@ internal static class ZoomTemplates
 
                 foreach (Renderer layer in LatticeRig.LayersOfEveryKind(root.Transform))
                 {
-                    if (!FaderEffect.IsFadedNow)
+                    if (!IsUnseen)
                     {
                         break;
                     }
@@ -255,12 +261,12 @@ internal static class ZoomTemplates
 
             // A dive into a gas ends in the gas view, in its fog, through the prop's walls made clear: kinds of their own, which no
             // laboratory draws. Behind the black alone, as the lattice's layers, and only in a lesson that has a gas view.
-            if (lesson != null && FaderEffect.IsFadedNow
+            if (lesson != null && IsUnseen
                 && VeskSceneManager.LessonScene is { IsLoaded: true } scene && GasZoom.IsIn(scene.Path))
             {
                 foreach ((Renderer part, bool coarse) in GasZoom.PartsOfEveryKind(root.Transform, scene))
                 {
-                    if (!FaderEffect.IsFadedNow)
+                    if (!IsUnseen)
                     {
                         break;
                     }
@@ -284,12 +290,12 @@ internal static class ZoomTemplates
 
             // A dive into a liquid goes on into the view of its solution, whose parts are first drawn without the view's samples, which
             // the liquid's view holds off, and then with them, in the fog: behind the black alone, and only in a lesson that goes there.
-            if (lesson != null && FaderEffect.IsFadedNow && VeskSceneManager.LessonScene is { IsLoaded: true } solutionLesson
+            if (lesson != null && IsUnseen && VeskSceneManager.LessonScene is { IsLoaded: true } solutionLesson
                 && SolvationScene.FollowsADiveIn(solutionLesson.Path) && VeskTerminalManager.mainCamera is { } viewer)
             {
                 foreach (Renderer part in SolvationScene.PartsOfEveryKind(root.Transform, viewer))
                 {
-                    if (!FaderEffect.IsFadedNow)
+                    if (!IsUnseen)
                     {
                         break;
                     }
@@ -321,14 +327,14 @@ internal static class ZoomTemplates
         // that smaller picture: the fewest frames of a laboratory loaded again on the way back from a dive, in its fade, pay for it.
         if (Rendering.Device is { Info.IsSoftware: true })
         {
-            float secondsAFrame = FaderEffect.IsFadedNow ? BehindTheBlackAFrame : CoarseFlightDrawnAFrame;
+            float secondsAFrame = IsUnseen ? BehindTheBlackAFrame : CoarseFlightDrawnAFrame;
             yield return CameraFX.DrawForTheViewOnceAsync(secondsAFrame, multisampled: false, labScenes);
             foreach (bool multisampled in (bool[])[false, true])
             {
                 for (int kind = 0; kind < Rendering.StretchKinds; kind++)
                 {
                     Rendering.WarmUpStretch(kind, multisampled);
-                    if (!FaderEffect.IsFadedNow)
+                    if (!IsUnseen)
                     {
                         yield return null;
                     }
@@ -338,16 +344,16 @@ internal static class ZoomTemplates
 
         // The flight draws the lesson's props too, which fly out of the laboratory with it, and before that, with the view's samples,
         // the laboratory in its fog, which the laboratory at rest never has: behind the black alone, as the lattice's layers.
-        bool isBlack() => FaderEffect.IsFadedNow;
+        bool isUnseen() => IsUnseen;
         string[] lessonScenes = VeskSceneManager.LessonScene is { IsLoaded: true } ? [VeskSceneManager.LessonScene.Name] : [];
         if (lessonScenes.Length > 0 && Rendering.Device is { Info.IsSoftware: true })
         {
-            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: false, isBlack, lessonScenes);
+            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: false, isUnseen, lessonScenes);
         }
 
         if (VeskTerminalManager.mainCamera is { Multisamples: true })
         {
-            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: true, isBlack, [.. labScenes, .. lessonScenes]);
+            yield return CameraFX.DrawForTheViewOnceAsync(BehindTheBlackAFrame, multisampled: true, isUnseen, [.. labScenes, .. lessonScenes]);
         }
 
         // A text is drawn only while it can be seen, so it can be seen while it is drawn here, and goes back as it was.
@@ -367,7 +373,7 @@ internal static class ZoomTemplates
 
         // In view, a part a frame; behind the black, which draws nothing else, as many as fit in its share of a frame.
         bool FrameIsFull() =>
-            !FaderEffect.IsFadedNow || Stopwatch.GetElapsedTime(frameBegan).TotalSeconds >= BehindTheBlackAFrame;
+            !IsUnseen || Stopwatch.GetElapsedTime(frameBegan).TotalSeconds >= BehindTheBlackAFrame;
 
         // False once the view or the lesson has gone.
         bool WarmUp(Action<Camera> draw)

@@ -10,6 +10,9 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
 
     /// <summary>Above the card that the atom stands on, clear of the other two notes and of the card's fields.</summary>
     private const float NucleusMassDistance = 0.6f;
+    /// <summary>Between the card's edge and a note beside it, in the card's widths.</summary>
+    private const float BesideTheCardGap = 0.04f;
+
     private const float PressNoteSeconds = 0.5f;
     private const float RemoveSeconds = 0.7f;
     private const float AutoPickSeconds = 0.15f;
@@ -68,8 +71,8 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
     private IEnumerator WeighTheNucleus()
     {
         nucleus = atomController.nucleus;
-        protonNote = NucleusNote("atom_mass_label_proton", Direction.UpRightFront, 0.33f);
-        neutronNote = NucleusNote("atom_mass_label_neutron", Direction.UpLeftFront, 0.33f);
+        protonNote = BesideTheCard(NucleusNote("atom_mass_label_proton", Direction.Right, 0), side: 1);
+        neutronNote = BesideTheCard(NucleusNote("atom_mass_label_neutron", Direction.Left, 0), side: -1);
         yield return PlayVoiceWithActions(
             "atom_mass_02",
             VoiceAction(atomController.AtomScaleController.AnimateAtomScaleTo(AtomScaleController.NucleusLevel)),
@@ -329,9 +332,35 @@ public sealed class Lesson_Atomic_mass : TableAndCardLesson
         return note;
     }
 
+    /// <summary>
+    /// Stands a note of the nucleus beside the card, at the nucleus's height, with its plate clear of the card's edge: between the
+    /// card's fields and its edge there is no room for a plate, which straddled the edge.
+    /// </summary>
+    /// <param name="side">1 for the card's right, -1 for its left.</param>
+    private FloatingNote BesideTheCard(FloatingNote note, float side)
+    {
+        UiRect card = _card.plate is { } plate ? plate.UiRect : _card.backgroundImage.UiRect;
+        Rect rect = card.Rect;
+        Vector3 left = card.TransformPoint(new Vector3(rect.X, rect.Center.Y, 0));
+        Vector3 across = card.TransformPoint(new Vector3(rect.XMax, rect.Center.Y, 0)) - left;
+        Vector3 right = across.Normalized;
+        Vector3 centre = nucleus.Transform.Position;
+        Vector3 edge = side > 0 ? left + across : left;
+        float reach = Vector3.Dot(edge - centre, right) + side * BesideTheCardGap * across.Length();
+        note.Transform.Position = centre + right * reach;
+        return note;
+    }
+
+    /// <summary>
+    /// Points at the particle of a kind that lies foremost on the note's side: one deeper in was hidden behind the others, and the
+    /// note's dot then stood on a particle of the other kind.
+    /// </summary>
     private IEnumerator PointAtNearest(FloatingNote note, NucleonParticleKind kind)
     {
-        Transform? particle = nucleus.GetClosestParticle(kind, note.Transform.Position);
+        Vector3 centre = nucleus.Transform.Position;
+        Vector3 toEye = (VeskTerminalManager.mainCamera.Transform.Position - centre).Normalized;
+        Vector3 foremost = note.Transform.Position + toEye * Vector3.Distance(note.Transform.Position, centre);
+        Transform? particle = nucleus.GetClosestParticle(kind, foremost);
         SphereCollider? collider = particle != null ? particle.SceneObject.Get<SphereCollider>() : null;
         if (collider != null)
         {

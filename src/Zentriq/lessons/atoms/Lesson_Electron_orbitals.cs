@@ -156,14 +156,15 @@ public sealed class Lesson_Electron_orbitals : LessonPlayer
         yield return WaitAll(cloud.SwapText((L)"04_label_two_electrons_same_orbital"), PlayVoice("04_185"));
         yield return OnlineLessonStep();
 
-        yield return atomController.AtomScaleController.AnimateAtomScaleTo(1);
+        // As the view draws back, the full orbital shrinks into the nucleus: its note goes with it, and comes back at the new one.
+        yield return WaitAll(cloud.Hide(), atomController.AtomScaleController.AnimateAtomScaleTo(1));
         yield return PlayVoiceWithActions(
             "04_19",
             VoiceAction(atomModel.ElectronsTo(3, 1)),
             VoiceAction(() =>
             {
                 cloud.AimAtOutermost(atomController);
-                StartRoutine(cloud.SwapText((L)"04_label_higher_level_orbital"));
+                StartRoutine(cloud.ShowAndSetText((L)"04_label_higher_level_orbital"));
             }));
         StartRoutine(cloud.Hide(removeAfterHide: true));
         yield return OnlineLessonStep();

@@ -94,7 +94,8 @@ public sealed class Lesson_Isotopes : LessonPlayer
         ParticleCreatorPanel heaps = sceneController.ConstuctorButtonsPanel;
         nucleonMass = MakeNote(heaps.protonBox.container.Transform, (L)"05_label_nucleon_mass", Direction.UpRight, HeapNoteDistance);
         nucleonMass.AddTarget(heaps.neutronBox.container.Transform);
-        electronMass = MakeNote(heaps.electronBox.container.Transform, (L)"05_label_electron_mass", Direction.UpRight, HeapNoteDistance);
+        // Straight above its heap: at the right, a narrow view, as beside a teacher's panels, pushed the plate back over the electrons.
+        electronMass = MakeNote(heaps.electronBox.container.Transform, (L)"05_label_electron_mass", Direction.Up, HeapNoteDistance);
         yield return PlayVoice("05_09");
         yield return WaitAll(nucleonMass.SwapText((L)"05_label_nucleus_mass"), PlayVoice("05_11"));
         yield return OnlineLessonStep();

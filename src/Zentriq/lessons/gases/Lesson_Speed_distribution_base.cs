@@ -272,11 +272,21 @@ public partial class Lesson_Speed_distribution_base : LessonPlayerGas
         }
     }
 
-    /// <param name="chartScale">How much larger than usual the chart is drawn.</param>
+    /// <summary>
+    /// Fills the room and makes the chart larger than usual. On a flat screen the room stands right above the instruments, and a chart
+    /// grown upwards hid the molecules that the pupil is asked to click (half the box at 1024 x 600): there it grows sideways instead,
+    /// over the table's place, which these lessons leave empty, and keeps to the band. A headset's instruments hang below the room.
+    /// </summary>
+    /// <param name="chartScale">How much larger than usual a headset draws the chart.</param>
     protected IEnumerator SetUpTheRoom(float chartScale, GasMixture mixture, bool waitForFilling)
     {
         (gasScene.TargetVolume, gasScene.TargetTemperature, gasScene.TargetMolecules) = (LessonVolume, new Kelvin(LessonTemperatures[0]), LessonMolecules);
-        if (!ClassroomRole.IsTeacher)
+        if (!ClassroomRole.IsTeacher && IsFlat)
+        {
+            UiRect holder = UiRect.Of(gasChartsPanel.Transform.Parent!);
+            holder.AnchorMin = holder.AnchorMin with { X = UiRect.Of(gasTablePanel.Transform.Parent!).AnchorMin.X };
+        }
+        else if (!ClassroomRole.IsTeacher)
         {
             gasChartsPanel.Transform.LocalScale = new Vector3(chartScale);
         }

@@ -55,6 +55,7 @@ internal static class LessonBars
         Button exit = Round(title, Icon.Close, "Exit");
         UiRect plate = title.AddRow("Name", padding: new Insets(Theme.PanelPadding, 0)).Sized(height: Theme.ControlHeight);
         plate.WithBackground(RoundedBox.FullyRound).RaycastTarget = false;
+        plate.SceneObject.Add<NotesKeepClear>();
 
         Button restart = Round(controls, Icon.Refresh, "Restart");
         Button skipBackward = Round(controls, Icon.SkipBack, "Skip backward");

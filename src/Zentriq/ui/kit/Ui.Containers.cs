@@ -15,8 +15,11 @@ public static partial class Ui
     }
 
     /// <summary>Puts a panel's ground under any container. It keeps the pointer from what lies behind.</summary>
-    public static RoundedBox WithBackground(this Component container, float radius = Theme.PanelRadius) =>
-        container.SceneObject.Add(new RoundedBox { Color = Theme.Panel, Radius = radius, BorderWidth = 1, BorderColor = Theme.Hairline });
+    public static RoundedBox WithBackground(this Component container, float radius = Theme.PanelRadius)
+    {
+        container.SceneObject.Add(new PanelGround());
+        return container.SceneObject.Add(new RoundedBox { Color = Theme.Panel, Radius = radius, BorderWidth = 1, BorderColor = Theme.Hairline });
+    }
 
     public static UiRect AddColumn(this Component parent, string name = "Column", float spacing = Theme.Gap, Insets padding = default) =>
         Child(parent, name, new ColumnLayout { Spacing = spacing, Padding = padding, ExpandWidth = true }).Fitted().UiRect;

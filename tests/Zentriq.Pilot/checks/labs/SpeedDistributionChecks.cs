@@ -19,8 +19,8 @@ internal static class SpeedDistributionChecks
 
     /// <summary>
     /// The pupil who looks for the button still reads what to do. Frozen, a molecule carries a note of its speed and energy where the
-    /// note can be read whole: in the window, apart from the other notes and from the panels' words and the chart, and over no
-    /// molecule, so that every molecule takes clicks but those that another molecule or the chart hides. A note takes the click for
+    /// note can be read whole: in the window, apart from the other notes, from the panels' words, the chart and the lesson's name, and
+    /// over no molecule, so that every molecule takes clicks but those that another molecule hides. A note takes the click for
     /// its own molecule too. While the lesson waits for the first click, its words stay on the screen.
     /// </summary>
     private static void NotesAndClicks(Pilot pilot, string lessonName, string pauseLine, string clickLine)
@@ -41,6 +41,11 @@ internal static class SpeedDistributionChecks
         List<(string Words, Rect Seen)> panels = [.. ShownTexts.All().OfType<Label>().Where(ShownTexts.IsOnTheScreen)
             .Select(label => (label.Text, SeenRect(label.SceneObject, label.Layout.Bounds, label.Transform)))];
         panels.Add(("the chart", SeenRect(chart.SceneObject, UiRect.Of(chart).Rect, UiRect.Of(chart))));
+        if (LessonRun.Bar.lessonNameLabel?.Transform.Parent is { } pill && Aim.Bounds(UiRect.Of(pill)) is { } name)
+        {
+            panels.Add(("the lesson's name plate", name));
+        }
+
         var window = new Rect(0, 0, Screen.Width, Screen.Height);
         List<string> faults = [];
         for (int i = 0; i < plates.Count; i++)
@@ -75,9 +80,10 @@ internal static class SpeedDistributionChecks
         string units = (L)"GAS_LAB_NOTE_UNITS";
         pilot.Expect(ShownTexts.All().Any(text => text.Text == units), $"the units of the notes on the screen: {units}");
 
+        // What the pupil is asked to click lies in the open: a chart grown over the room once hid half of it at 1024 x 600.
         List<string> hidden = [.. noted.Where(molecule => !pilot.CanClick(molecule)).Select(molecule => Aim.At(molecule.SceneObject).Obstacle ?? "")];
-        pilot.Expect(hidden.All(obstacle => obstacle.Contains("_gas/") || obstacle.Contains("Chart holder")),
-            $"every molecule to take clicks but those that another molecule or the chart hides: {string.Join(", ", hidden)}");
+        pilot.Expect(hidden.All(obstacle => obstacle.Contains("_gas/")),
+            $"every molecule to take clicks but those that another molecule hides: {string.Join(", ", hidden)}");
 
         // The first molecule is clicked by its note after the lesson has waited a while with its words on the screen; two more when
         // it asks for any. Each counts its own molecule.

@@ -1,3 +1,4 @@
+using Zentriq.Atoms;
 using Zentriq.Orbitals;
 
 namespace Zentriq.Pilot;
@@ -23,10 +24,15 @@ internal class CarbonAtomLessonTasks : LessonTasks
     }
 }
 
-/// <summary>Looks at the iron and gold slides, which the line replaces before it ends.</summary>
+/// <summary>
+/// Looks at the iron and gold slides, which the line replaces before it ends. The note on the full first orbital points at the orbital
+/// while it stands: as the view drew back, the orbital shrank into the nucleus, and the note went on pointing into the nucleus.
+/// </summary>
 [LessonTasks("Atoms.Electron_orbitals")]
 internal sealed class ElectronOrbitalsTasks : CarbonAtomLessonTasks
 {
+    private const string FullOrbital = "Two electrons in one orbital";
+
     protected override string HeaderNotesLine => "04_13";
 
     protected override void Play()
@@ -39,6 +45,39 @@ internal sealed class ElectronOrbitalsTasks : CarbonAtomLessonTasks
         }
 
         HeaderNotesHoldStill();
+        UntilNoteShown(FullOrbital);
+        float closest = float.MaxValue;
+        void Look()
+        {
+            if (SeenOffTheNucleus(FullOrbital) is { } off)
+            {
+                closest = MathF.Min(closest, off);
+            }
+        }
+
+        Pilot.Stepped += Look;
+        AtLine("04_20");
+        Pilot.Stepped -= Look;
+        Pilot.Expect(closest >= 0, $"the note \"{FullOrbital}\" to point at its orbital, off the nucleus, while it stands, but it pointed {-closest:0} px into the nucleus");
+    }
+
+    /// <summary>How far, in pixels, the shown note's line ends outside the nucleus's outline; negative inside it; null while it is not shown.</summary>
+    private static float? SeenOffTheNucleus(string words)
+    {
+        Camera camera = VeskTerminalManager.mainCamera;
+        NucleusController nucleus = AtomBuilding.View.nucleus;
+        if (SceneObject.FindAll<FloatingNote>().FirstOrDefault(note => note.CurrentText is { Alpha: > 0.5f } text && Markup.Strip(text.Text) == words)
+                is not { FirstTargetPoint: { } target }
+            || nucleus.GetClosestParticle(NucleonParticleKind.Proton, nucleus.Transform.Position + camera.Transform.Right * 1000) is not { } outermost)
+        {
+            return null;
+        }
+
+        Vector2 centre = camera.WorldToScreenPoint(nucleus.Transform.Position).AsVector2();
+        float radius = Vector2.Distance(camera.WorldToScreenPoint(outermost.Position).AsVector2(), centre)
+            + Vector2.Distance(camera.WorldToScreenPoint(outermost.Position).AsVector2(),
+                camera.WorldToScreenPoint(outermost.Position + camera.Transform.Right * outermost.WorldScale.X / 2).AsVector2());
+        return Vector2.Distance(camera.WorldToScreenPoint(target).AsVector2(), centre) - radius;
     }
 }
 

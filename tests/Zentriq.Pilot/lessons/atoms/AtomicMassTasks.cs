@@ -11,6 +11,12 @@ internal sealed class AtomicMassTasks : LessonTasks
     protected override void Play()
     {
         var lesson = Script<Lesson_Atomic_mass>();
+        if (!IsSkipping)
+        {
+            AfterLine("atom_mass_02");
+            NotesBesideTheCard(lesson, "Proton", "Neutron");
+        }
+
         Skippable(afterLine: "atom_mass_10", () =>
         {
             Pilot.Click(Nearest(Element.Na));
@@ -29,6 +35,24 @@ internal sealed class AtomicMassTasks : LessonTasks
 
             Pilot.Shot("panel full");
         });
+    }
+
+    /// <summary>
+    /// The notes of the nucleus stand wholly on the element card or wholly off it: at 1024 x 600 "Neutron" and "Proton" straddled its
+    /// edges, as if they hung from them.
+    /// </summary>
+    private void NotesBesideTheCard(Lesson_Atomic_mass lesson, params string[] names)
+    {
+        Camera camera = VeskTerminalManager.mainCamera;
+        Rect card = NoteRoom.SeenRect(lesson._card.plate!.UiRect, camera);
+        foreach (string name in names)
+        {
+            FloatingNote? note = null;
+            Until(() => (note = SceneObject.FindAll<FloatingNote>().FirstOrDefault(each => each.CurrentText is { Alpha: > 0.9f } text
+                && Markup.Strip(text.Text) == name)) != null, $"the note \"{name}\"");
+            Pilot.Expect(NoteRoom.SeenNote(note!, camera) is var (plate, _) && !NoteRoom.OnTheEdge(plate, card),
+                $"the note \"{name}\" to stand off the element card's edge ({card}), but it stands at {NoteRoom.SeenNote(note!, camera)?.Plate}");
+        }
     }
 
     private static int Counted(Lesson_Atomic_mass lesson) =>

@@ -28,7 +28,7 @@ public sealed partial class FloatingNote
     /// <summary>Points at the rectangle's edge, on the axes that the mask names.</summary>
     public void SetNote(UiRect target, float distance, Direction orientation, DirectionMask rectMask, NoteRotation noteRotation)
     {
-        Vector3 edge = orientation.OffsetFromDirection(rectMask, target.Rect);
+        Vector3 edge = orientation.OffsetFromDirection(rectMask, PointedArea(target));
         PlaceTowards(target, edge, distance, orientation, noteRotation);
         PointAtEdgeOf(target);
         DrawDebugRay(target.TransformPoint(edge), -target.Forward, Color.Magenta);

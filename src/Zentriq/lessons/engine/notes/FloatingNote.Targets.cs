@@ -22,6 +22,13 @@ public sealed partial class FloatingNote
     /// <summary>The rectangle at whose edge the first line ends, where the script pointed at one; null for any other target.</summary>
     internal UiRect? PointedRect { get; private set; }
 
+    // Of the words' height: a dot at the very edge of words stood on their first or last letter, as on the "K" of "293 K".
+    private const float WordsMargin = 0.45f;
+
+    /// <summary>Where the line ends round a rectangle that it points at: a little outside it where it holds words.</summary>
+    internal static Rect PointedArea(UiRect rect) =>
+        rect.Get<Label>() is null ? rect.Rect : rect.Rect.Grown(rect.Rect.Height * WordsMargin);
+
     /// <summary>Where the script has the first line end, whatever side of its rectangle the line ends on now.</summary>
     internal Vector3? FirstTargetPoint => targets is [{ transform: { } }, ..] ? targets[0].GetPosition() : null;
 
@@ -54,7 +61,7 @@ public sealed partial class FloatingNote
     }
 
     public void AddTarget(UiRect? target, DirectionMask rectMask) =>
-        AddTarget(target, target != null ? rectMask.OffsetFromMask(target.Rect) : default);
+        AddTarget(target, target != null ? rectMask.OffsetFromMask(PointedArea(target)) : default);
 
     public void UpdateTarget(Transform? target)
     {

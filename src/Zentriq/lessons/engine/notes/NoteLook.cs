@@ -50,7 +50,8 @@ public sealed class NoteLook : Component
     {
         WorldText text = note.CurrentText;
         float em = text.FontSize * text.Transform.LocalScale.Y;
-        float seenEm = Scalar.Clamp(em * Transform.WorldScale.Y / PixelAt(Transform.Position, camera), SmallestEm, LargestEm);
+        float least = LeastEm(camera);
+        float seenEm = Scalar.Clamp(em * Transform.WorldScale.Y / PixelAt(Transform.Position, camera), least, MathF.Max(LargestEm, least));
         return (text.Layout.Bounds.Size / text.FontSize + 2 * PaddingInEms) * seenEm;
     }
 
@@ -59,6 +60,12 @@ public sealed class NoteLook : Component
     protected override void OnDisable() => Rendering.PreCull -= Fit;
 
     private static float Correction(float size, float least, float most) => size > 0 ? Scalar.Clamp(size, least, most) / size : 1;
+
+    /// <summary>
+    /// The least em, in pixels of a window 720 high: more where the view is drawn so small, as beside a teacher's panels, that the
+    /// usual one would stand under the least size of words on the screen.
+    /// </summary>
+    private static float LeastEm(Camera camera) => MathF.Max(SmallestEm, Label.LeastEmPixels * 720 / MathF.Max(camera.PixelHeight, 1));
 
     private void Fit(Camera camera)
     {
@@ -84,7 +91,8 @@ public sealed class NoteLook : Component
         else
         {
             float em = text.FontSize * text.Transform.LocalScale.Y;
-            body.LocalScale = new Vector3(Correction(em * Transform.WorldScale.Y / pixel, SmallestEm, LargestEm));
+            float least = LeastEm(camera);
+            body.LocalScale = new Vector3(Correction(em * Transform.WorldScale.Y / pixel, least, MathF.Max(LargestEm, least)));
             FitPlate(text, em);
             KeepInWindow(camera, pixel);
             float depth = Vector3.Dot(plate.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
@@ -137,7 +145,7 @@ public sealed class NoteLook : Component
                 Vector2 centre = OnScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0)));
                 foreach (Vector2 side in Sides)
                 {
-                    Vector2 at = OnScreen(rect.TransformPoint(SideOf(rect.Rect, side)));
+                    Vector2 at = OnScreen(rect.TransformPoint(SideOf(FloatingNote.PointedArea(rect), side)));
                     ends[endCount++] = (at, Unit(at - centre));
                 }
             }
@@ -169,7 +177,7 @@ public sealed class NoteLook : Component
         }
 
         Vector2 start = clearing + place.LineStart;
-        Vector3? aim = place.Aim > 0 && note.PointedRect is { } pointed ? SideOf(pointed.Rect, Sides[place.Aim - 1]) : null;
+        Vector3? aim = place.Aim > 0 && note.PointedRect is { } pointed ? SideOf(FloatingNote.PointedArea(pointed), Sides[place.Aim - 1]) : null;
         note.StartLinesAt((eye.Right * start.X + eye.Up * start.Y) * pixel, bendsInWorld, aim);
         if (isFlat && Vector3.Dot(plate.Transform.Position - eye.Position, eye.Forward) > 0)
         {

@@ -31,6 +31,10 @@ internal static class NoteRoom
     private const int MostKeptApart = 8;
 
     private static readonly List<Rect> taken = [];
+
+    // The panels' grounds, whose edges a plate keeps off while any other place will do.
+    private static readonly List<Rect> grounds = [];
+    private static bool keepsOffEdges = true;
     private static readonly List<Rect> plates = [];
     private static int platesBefore;
     private static int takenInFrame = -1, takenSignature;
@@ -113,14 +117,33 @@ internal static class NoteRoom
         }
 
         // A pupil reads a note by a short line: the nearest free place with a straight one comes first. Where the notes shown at once
-        // leave no such place, the last stands over their plates, as a crowd of notes stacks like cards.
-        if (NearestStraight(0, NearLine, ends) || Bent(NearLine) || NearestStraight(NearLine, LongestLine, ends) || Bent(LongestLine)
-            || NearestStraight(0, LongestLine, ends, overNotes: true))
+        // leave no such place, the last stands over their plates, as a crowd of notes stacks like cards. A plate on a panel's edge
+        // is taken only where no place off it has a line that crosses no words.
+        bool found = Search(ends);
+        if (!found)
+        {
+            keepsOffEdges = false;
+            found = Search(ends);
+            keepsOffEdges = true;
+        }
+
+        if (found)
         {
             return;
         }
 
-        place.Set(PlateAlone(), Vector2.Zero);
+        Vector2 alone = PlateAlone();
+        if (alone == Vector2.Zero && !IsClear(plate, alone, room, obstacles))
+        {
+            keepsOffEdges = false;
+            alone = PlateAlone();
+            keepsOffEdges = true;
+        }
+
+        place.Set(alone, Vector2.Zero);
+
+        bool Search(ReadOnlySpan<(Vector2 At, Vector2 Out)> aims) => NearestStraight(0, NearLine, aims) || Bent(NearLine)
+            || NearestStraight(NearLine, LongestLine, aims) || Bent(LongestLine) || NearestStraight(0, LongestLine, aims, overNotes: true);
 
         bool NearestStraight(float beyond, float within, ReadOnlySpan<(Vector2 At, Vector2 Out)> aims, bool overNotes = false)
         {
@@ -312,6 +335,14 @@ internal static class NoteRoom
             }
         }
 
+        for (int i = 0; keepsOffEdges && i < grounds.Count; i++)
+        {
+            if (OnTheEdge(kept, grounds[i]))
+            {
+                return false;
+            }
+        }
+
         for (int i = 0; apart && KeepsPlatesApart && i < plates.Count; i++)
         {
             if (plates[i].Overlaps(kept))
@@ -322,6 +353,9 @@ internal static class NoteRoom
 
         return true;
     }
+
+    /// <summary>Whether a plate stands on a panel's edge: partly on its ground and partly off it.</summary>
+    public static bool OnTheEdge(Rect plate, Rect ground) => plate.Overlaps(ground) && !(ground.Contains(plate.Min) && ground.Contains(plate.Max));
 
     /// <summary>Whether a line passes no words on its way, nor near them; see <see cref="LinePasses"/>.</summary>
     internal static bool IsClear(Vector2 from, Vector2 to, List<Rect> obstacles)
@@ -421,8 +455,14 @@ internal static class NoteRoom
         platesBefore = plates.Count;
         plates.Clear();
         Gather(taken, camera);
+        grounds.Clear();
+        foreach ((_, Rect ground) in PanelGrounds(camera))
+        {
+            grounds.Add(ground);
+        }
+
         var hash = new HashCode();
-        foreach (Rect obstacle in taken)
+        foreach (Rect obstacle in (IEnumerable<Rect>)[.. taken, .. grounds])
         {
             hash.Add(((int)MathF.Round(obstacle.X), (int)MathF.Round(obstacle.Y), (int)MathF.Round(obstacle.Width), (int)MathF.Round(obstacle.Height)));
         }
@@ -445,6 +485,27 @@ internal static class NoteRoom
 
     /// <summary>Whether a line crosses a rectangle.</summary>
     public static bool LineCrosses(Vector2 from, Vector2 to, Rect box) => Crosses(from, to, box);
+
+    /// <summary>The grounds of the panels that are shown, where they are seen, as <see cref="ClearShift"/> sees the words.</summary>
+    public static IEnumerable<(Graphic Ground, Rect Seen)> PanelGrounds(Camera camera)
+    {
+        foreach (Canvas canvas in Canvas.AllEnabled)
+        {
+            CanvasMode mode = canvas.Root.Mode;
+            if (!canvas.IsLive || mode == CanvasMode.World || (mode == CanvasMode.Camera && canvas.Root.WorldCamera != camera))
+            {
+                continue;
+            }
+
+            foreach (Graphic graphic in canvas.Graphics)
+            {
+                if (graphic is RoundedBox && graphic.IsLive && graphic.Get<PanelGround>() is not null && ShownAlpha(graphic) >= LeastAlpha)
+                {
+                    yield return (graphic, OnScreen(graphic.UiRect.Rect, graphic.Transform, camera, mode == CanvasMode.Overlay));
+                }
+            }
+        }
+    }
 
     /// <summary>The same words with what each is, so that a check can say what a note covers.</summary>
     public static List<(Graphic Graphic, Rect Seen)> NamedWords(Camera camera)
@@ -524,6 +585,7 @@ internal static class NoteRoom
         Label label => string.IsNullOrWhiteSpace(label.Text) ? null : label.Layout.Bounds,
         UIRaycastTarget => null,
         _ when graphic.GetInParent<Control>() is { IsLive: true } => graphic.UiRect.Rect,
+        RoundedBox when graphic.Get<NotesKeepClear>() is not null => graphic.UiRect.Rect,
         Image { Sprite: { } sprite } image when image is not RoundedBox && Icons.IsIcon(sprite) => graphic.UiRect.Rect,
         _ => null,
     };
