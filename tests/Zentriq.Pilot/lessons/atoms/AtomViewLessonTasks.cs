@@ -45,6 +45,12 @@ internal sealed class ElectronOrbitalsTasks : CarbonAtomLessonTasks
         }
 
         HeaderNotesHoldStill();
+        if (IsSkipping)
+        {
+            // Skipped through, the line of the full orbital and its note pass before the note has faded in.
+            return;
+        }
+
         UntilNoteShown(FullOrbital);
         float closest = float.MaxValue;
         void Look()
