@@ -298,8 +298,7 @@ public sealed class TutorialPointer : Component
         }
 
         AnimationClip? pressing = animator.CurrentClip;
-        while (animator.CurrentClip == pressing && pressing is { Length: > 0 }
-            && animator.NormalizedTime + (Clock.Delta * animator.Speed / pressing.Length) < 1)
+        while (animator.CurrentClip == pressing && pressing is { Length: > 0 } && !animator.EndsClipThisFrame)
         {
             yield return null;
         }
