@@ -26,6 +26,12 @@ public sealed class Animator : AnimatedComponent
     /// <summary>How many lengths of the current clip have played.</summary>
     public float NormalizedTime => CurrentClip is { Length: > 0 } clip ? time / clip.Length : 1;
 
+    /// <summary>
+    /// Whether the current one-shot clip plays to its end in this frame's turn of the animators. A routine that waits for the clip asks
+    /// it to go on in that frame, where waiting to see the next state would cost one more frame, a long one on a slow machine.
+    /// </summary>
+    public bool EndsClipThisFrame => CurrentClip is { Length: > 0, Loops: false } clip && time + FrameAdvance >= clip.Length;
+
     /// <summary>The hash by which states and parameters are known; the same in every run.</summary>
     public static int Hash(string name)
     {

@@ -9,6 +9,9 @@ public abstract class AnimatedComponent : Component
     /// <summary>Whether it runs on whatever the time scale is, as menus and dialogs must while a lesson is paused.</summary>
     public bool IsUnscaled { get; set; }
 
+    /// <summary>How far this frame's turn of the animators advances it; known from the frame's start, so a routine can look ahead.</summary>
+    public float FrameAdvance => (IsUnscaled ? Clock.UnscaledDelta : Clock.Delta) * Speed;
+
     private protected abstract void Advance(float seconds);
 
     protected override void OnEnable() => Runner.Current.Members.Add(this);
@@ -30,7 +33,7 @@ public abstract class AnimatedComponent : Component
             for (int i = 0, count = Members.Count; i < count; i++)
             {
                 if (Members[i] is { } member)
-                    Log.Guard(member, static one => one.Advance((one.IsUnscaled ? Clock.UnscaledDelta : Clock.Delta) * one.Speed));
+                    Log.Guard(member, static one => one.Advance(one.FrameAdvance));
             }
 
             Members.RemoveAll(static member => member is null);

@@ -341,7 +341,11 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
         Transform ion = process.Particle!.Transform;
         Vector3 outward = ion.Rotation * Brownian.SolvatingParticlesLocalPoses[slot].position;
         Vector3 way = ion.Position + outward - molecule.Transform.Position;
-        if (way.LengthSquared() < DockingDistance * DockingDistance && Vector3.Dot(way.Normalized, outward.Normalized) < 0)
+
+        // Looked at once a frame, the place reaches as far as the molecule drifts in a frame beyond one of 1/60 s, or a long frame's
+        // drift carries it through the place unseen, and it comes round again for seconds.
+        float reach = DockingDistance + (Brownian.FreeBrownianLongMovements[slot].Velocity.Length() * MathF.Max(0, Clock.Delta - (1 / 60f)));
+        if (way.LengthSquared() < reach * reach && Vector3.Dot(way.Normalized, outward.Normalized) < 0)
         {
             Dock(molecule, slot, ion);
             process.AjustingMovingParticleIndexes.Add(slot);

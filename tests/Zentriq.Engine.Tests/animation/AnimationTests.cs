@@ -76,6 +76,22 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal((1, 0), (animator.Transform.LocalScale.X, thing.LocalScale.X));
     }
 
+    // A routine, which runs before the animators in a frame, learns that the clip ends in this frame's turn, not only in the next frame.
+    [Fact]
+    public void An_animator_tells_in_advance_the_frame_in_which_its_clip_ends()
+    {
+        var animator = thing.SceneObject.Add(Animator.ShowAndHide(0.25f, _ => { }));
+        animator.SetBool("Visible", true);
+        var seen = new List<(bool Showing, bool Ends)>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            host.Step();
+            seen.Add((animator.IsIn("Base.Showing"), animator.EndsClipThisFrame));
+        }
+
+        Assert.Equal([(true, false), (true, false), (true, true), (false, false)], seen);
+    }
+
     [Fact]
     public void However_fast_it_runs_an_animator_shows_each_state_for_a_frame()
     {

@@ -20,6 +20,25 @@ public sealed class VisibilityTests : HostedTest
         Assert.True(panel == null);
     }
 
+    // A slow machine's frame is long: the routine goes on in the frame in which the panel comes to rest, not in the one after it.
+    [Fact]
+    public void An_animated_panel_ends_its_routine_in_the_frame_in_which_it_comes_to_rest()
+    {
+        var panel = Ui.Screen("Panel").ShowsAndHides();
+        Host.Step();
+        foreach (bool visible in (bool[])[true, false])
+        {
+            Routine? switching = Runner.StartRoutine(visible ? panel.Show() : panel.Hide());
+            int frames = 0;
+            while (!panel.animator.IsIn(visible ? "Base.Visible" : "Base.Hidden") && frames++ < 100)
+            {
+                Host.Step();
+            }
+
+            Assert.False(switching is { IsRunning: true }, $"the routine to end in frame {frames}, as the panel is {(visible ? "shown" : "hidden")}");
+        }
+    }
+
     [Fact]
     public void Fades_of_a_group_run_in_turn_and_switch_its_canvas()
     {

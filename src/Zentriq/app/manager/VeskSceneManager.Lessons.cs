@@ -189,6 +189,7 @@ public sealed partial class VeskSceneManager
         int startsBefore = acceptedStarts;
         yield return VisualFX.FadeOut(SceneFadeSeconds);
         ClearPanels();
+        StopDrawingTheDiveOnce();
         yield return UnloadAllButMain();
         if (loadMainLabScene)
         {

@@ -209,6 +209,18 @@ public sealed partial class VeskSceneManager
     }
 
     /// <summary>
+    /// Ends a drawing that the lesson or laboratory going now started, which on a slow machine may still run: it goes with what it draws,
+    /// and its camera with it.
+    /// </summary>
+    private void StopDrawingTheDiveOnce()
+    {
+        if (_diveDrawnOnce.TryGetTarget(out Routine? drawing) && drawing is { IsRunning: true })
+        {
+            drawing.Stop();
+        }
+    }
+
+    /// <summary>
     /// The drawing of the dive's parts that the laboratory's last load started, which this does not keep: its owner may be the
     /// laboratory, which goes with its scene.
     /// </summary>

@@ -10,6 +10,8 @@ public sealed partial class AtomSceneController
 
     private static readonly int HiddenHash = Animator.Hash("Base.Hidden");
     private static readonly int VisibleHash = Animator.Hash("Base.Visible");
+    private static readonly int ShowingHash = Animator.Hash("Base.Showing");
+    private static readonly int HidingHash = Animator.Hash("Base.Hiding");
     private static readonly int SceneVisibleAnimatorKey = Animator.Hash(SceneVisibleParameter);
 
     private bool _isInterfaceAnimating;
@@ -53,9 +55,10 @@ public sealed partial class AtomSceneController
                 FadeScaleBar(false);
             }
 
-            // HideInterface, or the scene's going, may overtake it.
+            // HideInterface, or the scene's going, may overtake it. The wait ends in the frame whose turn of the animators ends the
+            // clip, which a long frame of a slow machine would otherwise spend once more.
             yield return null;
-            while (!IsDestroyed && _animator.StateHash != (_interfaceVisible ? VisibleHash : HiddenHash))
+            while (!IsDestroyed && _animator.StateHash != (_interfaceVisible ? VisibleHash : HiddenHash) && !EndsThisFrame(_interfaceVisible))
             {
                 yield return null;
             }
@@ -70,6 +73,10 @@ public sealed partial class AtomSceneController
             _isInterfaceAnimating = false;
         }
     }
+
+    /// <summary>Whether the animator is on its way to that side and its clip ends in this frame's turn of the animators.</summary>
+    private bool EndsThisFrame(bool visible) =>
+        _animator.StateHash == (visible ? ShowingHash : HidingHash) && _animator.EndsClipThisFrame;
 
     public void HideInterface()
     {

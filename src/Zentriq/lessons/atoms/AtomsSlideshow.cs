@@ -17,10 +17,15 @@ public sealed class AtomsSlideshow : LessonPlayer
         AtomSceneController view = VeskSceneManager.AtomSceneController;
         _buttonWasPressed = false;
         StartRoutine(ControllerUtils.WaitForAppButton(() => _buttonWasPressed = true));
+        // Each element has its own span of the clock, the switch's two fades and its showing: a slow machine's switch ends frames late,
+        // and the showing that follows is as much shorter, so that the slideshow keeps its pace however long the frames are.
+        float next = Clock.Time;
         for (int atomIndex = 0; !_buttonWasPressed; atomIndex = (atomIndex + 1) % AtomModel.MaxProtonsCount)
         {
+            next += (2 * AtomSceneController.SwitchSeconds) + SecondsEach;
             yield return view.ShowElement((Element)(atomIndex + 1));
-            yield return Wait.Seconds(SecondsEach);
+            next = MathF.Max(next, Clock.Time + (SecondsEach / 2));
+            yield return Wait.Until(() => Clock.Time >= next);
         }
 
         yield return Wait.Seconds(1);

@@ -50,7 +50,6 @@ public sealed class Lesson_LAB_Isomers_or_not : LessonPlayer
             particlePos2.Require<ObjectRotator>().interactable = turnable;
 
             Show(partRenderer1, pair.first, pair.mode, Quaternion.Identity);
-            yield return null;
             (question.correct, Quaternion turn) = pair.type switch
             {
                 Isomerism.StructuralIsomers => (0, Quaternion.Identity),

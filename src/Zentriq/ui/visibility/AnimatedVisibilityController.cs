@@ -29,7 +29,8 @@ public class AnimatedVisibilityController : VisibilityController
             animator.SetBool(AnimatorVisiblePropery, visible);
 
             // A later call may turn the animator back halfway. The state asked for here then never comes, so the other one ends the wait.
-            while (animator != null && !IsIn(visible) && !IsIn(IsMeantToBeVisible))
+            // It ends in the frame whose turn of the animators ends the way there, which a slow machine's long frame would spend once more.
+            while (animator != null && !IsIn(visible) && !IsIn(IsMeantToBeVisible) && !ArrivesThisFrame())
             {
                 yield return null;
             }
@@ -41,4 +42,7 @@ public class AnimatedVisibilityController : VisibilityController
     }
 
     private bool IsIn(bool visible) => animator.IsIn(visible ? AnimatorStateVisible : AnimatorStateHidden);
+
+    /// <summary>Whether the way to the side that it is meant for ends in this frame's turn of the animators.</summary>
+    private bool ArrivesThisFrame() => animator.IsIn(IsMeantToBeVisible ? "Base.Showing" : "Base.Hiding") && animator.EndsClipThisFrame;
 }

@@ -110,8 +110,9 @@ public class CanvasGroupVisibilityController : VisibilityController
 
     public IEnumerator FadeTo(float alpha, bool animate)
     {
+        // By the clock, within a thousandth of a second: summed frames fall short of the length by a rounding and would take a frame more.
         var start = GetAlpha();
-        for (var elapsed = 0f; animate && elapsed < _animationTime; elapsed += Clock.Delta)
+        for (var elapsed = 0f; animate && elapsed < _animationTime - 1e-3f; elapsed += Clock.Delta)
         {
             SetAlpha(Scalar.Lerp(start, alpha, _easeFunction.Evaluate(elapsed / _animationTime)));
             yield return null;
