@@ -52,7 +52,8 @@ public static class SubstancePanels
 
     /// <summary>
     /// Beside a button of the column the words would lie across the molecule, which no control marks: they hang under the card
-    /// instead, flush with its outer edge, where nothing else is.
+    /// instead, flush with its outer edge, where nothing else is, and no wider than the card, so that in a small window they do not
+    /// reach back over the molecule.
     /// </summary>
     private static void HangTooltipsUnder(UiRect card, List<ViewModeButtonRelation> modes)
     {
@@ -62,7 +63,10 @@ public static class SubstancePanels
             {
                 plate.Transform.SetParent(card.Transform, keepWorldPose: false);
                 mode.tooltip.side = Place.BottomRight;
-                BubblePlacement.PlaceOn(UiRect.Of(plate), Place.BottomRight);
+                UiRect bubble = UiRect.Of(plate);
+                bubble.SceneObject.Require<SizeFitter>().FitWidth = false;
+                bubble.SetSize(Axis.Horizontal, PanelWidth);
+                BubblePlacement.PlaceOn(bubble, Place.BottomRight);
             }
         }
     }
