@@ -20,6 +20,7 @@ internal static partial class ClassroomRowWordsChecks
 
         // The questions that the teacher has not come to are named in words, not by a bare ring.
         string marks = Markup.Strip(row.answers.Text);
+        pilot.Shot("not-asked", "The marks of the questions not asked yet, and their words");
         Console.WriteLine($"before the questions the row's marks read \"{marks}\"");
         pilot.Expect(marks.Contains((string)new L(StudentStatusPanel.NOT_ASKED_KEY), StringComparison.Ordinal),
             $"the marks of the questions not asked yet to say so in words, but they read \"{marks}\"");
