@@ -22,6 +22,9 @@ public sealed class StudentStatusPanel : Component
     /// <summary>Real seconds without a report after which a row says how long the student has stood still.</summary>
     private const float StillAfter = 10;
 
+    /// <summary>The words after the marks of the questions that the teacher has not come to yet.</summary>
+    public const string NOT_ASKED_KEY = "TEACHER_STUDENT_NOT_ASKED_YET";
+
     /// <summary>Real seconds between two refreshes of what depends on the time alone.</summary>
     private const float RefreshEvery = 0.5f;
 
@@ -194,6 +197,7 @@ public sealed class StudentStatusPanel : Component
     {
         List<StudentAnswerInfo> given = _avatar?.questionAnswers ?? [];
         List<LessonStep> steps = VeskSceneManager.Instance?.CurrentLessonPlayer?.scenario?.steps ?? [];
+        bool notAsked = false;
         for (int step = 0; step < Math.Max(given.Count, steps.Count); step++)
         {
             // A student who was catching up has passed questions without being asked.
@@ -207,6 +211,14 @@ public sealed class StudentStatusPanel : Component
                 _ => null,
             };
             mark?.AppendTo(Marks);
+            notAsked |= mark == visuals.questionMarkNotAsked;
+        }
+
+        // A bare ring told a teacher nothing: the questions still to come say so, after their marks, which come last.
+        if (notAsked)
+        {
+            Marks.Append("<color=#").Append(visuals.questionMarkNotAsked.color).Append('>').Append((string)new L(NOT_ASKED_KEY))
+                .Append("</color>");
         }
 
         answers.Text = Marks.ToString();
