@@ -21,9 +21,7 @@ public sealed class TutorialPointerTests
         pointer.speed = 7;
 
         Assert.Equal(["Appearing", "Shown"], Play(pointer.Show()));
-        // The click's wait ends once the click is sent; the release plays on, and the pointer's own wait still waits for it.
-        Assert.Equal(["Pressing", "Down"], Play(pointer.Click())[..2]);
-        Assert.Equal("Shown", Play(pointer.WaitForEndOfAnimation())[^1]);
+        Assert.Equal(["Pressing", "Down", "Releasing", "Shown"], Play(pointer.Click()));
         Assert.Equal(["Disappearing", "Hidden"], Play(pointer.Hide()));
         Assert.Empty(log.Errors);
 
@@ -44,39 +42,5 @@ public sealed class TutorialPointerTests
             Assert.False(waiting is { IsRunning: true }, "the wait to end");
             return seen;
         }
-    }
-
-    // A slow machine's frames of 150 ms: a click is sent in the frames that its press takes, not held for the release as well.
-    [Fact]
-    public void In_long_frames_a_click_is_sent_without_waiting_for_the_release()
-    {
-        using var host = new Host(new HostOptions { FixedStep = 0.15f });
-        TutorialPointer pointer = CompoundConstructorScene.AddPointer(new SceneObject("Points").Transform);
-        Component runner = new SceneObject("Runner").Add<BehaviourEvents>();
-        host.Step();
-        Routine? showing = runner.StartRoutine(pointer.Show());
-        for (int frames = 0; showing is { IsRunning: true } && frames < 20; frames++)
-        {
-            host.Step();
-        }
-
-        var target = new SceneObject("Target");
-        int clicks = 0;
-        target.Add(new ClickCounter(() => clicks++));
-        pointer.target = target;
-        Routine? clicking = runner.StartRoutine(pointer.Click());
-        int steps = 0;
-        for (; clicking is { IsRunning: true } && steps < 20; steps++)
-        {
-            host.Step();
-        }
-
-        Assert.Equal(1, clicks);
-        Assert.True(steps <= 4, $"the click took {steps} frames of 150 ms");
-    }
-
-    private sealed class ClickCounter(Action clicked) : Component, IPointerClickHandler
-    {
-        public void OnPointerClick(PointerEventData data) => clicked();
     }
 }

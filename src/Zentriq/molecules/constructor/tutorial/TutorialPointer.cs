@@ -163,7 +163,7 @@ public sealed class TutorialPointer : Component
 
         _isAnimating += 2;
         _press = StartRoutine(Press());
-        return WaitForClick(_press);
+        return WaitForEndOfAnimation();
     }
 
     public IEnumerator PointerDown()
@@ -194,19 +194,6 @@ public sealed class TutorialPointer : Component
     public IEnumerator WaitForEndOfAnimation()
     {
         while (_isAnimating >= 1 || isMoving)
-        {
-            yield return null;
-        }
-    }
-
-    /// <summary>
-    /// Ends once the click has been sent, while the hand still lifts: the release plays on under the next move, so that a slow machine's
-    /// long frames, each taking one clip of the animator, do not hold the tutorial a second a click. <see cref="WaitForEndOfAnimation"/>
-    /// still waits for the release.
-    /// </summary>
-    private IEnumerator WaitForClick(Routine? press)
-    {
-        while (press is { IsRunning: true } || isMoving)
         {
             yield return null;
         }
@@ -264,17 +251,11 @@ public sealed class TutorialPointer : Component
     private IEnumerator Press()
     {
         animator.SetBool(pressedKey, true);
-        yield return WaitForPressDown(animator.CurrentClip?.Name);
-        bool sends = _sendPointerEventsToTarget && _targetGO != null;
-        if (sends)
+        yield return WaitForOneAnimation(ownsWaiter: false);
+        if (_sendPointerEventsToTarget && _targetGO != null)
         {
-            Events.Send(_targetGO!, UpdatePointer(), Events.PointerDown);
-        }
-
-        // The hand is down for a frame, the animator's turn in this one taking it to its resting clip, where the release starts from.
-        yield return null;
-        if (sends && _sendPointerEventsToTarget && _targetGO != null)
-        {
+            Events.Send(_targetGO, UpdatePointer(), Events.PointerDown);
+            yield return null;
             Events.Send(_targetGO, UpdatePointer(), Events.PointerUp);
             Events.Send(_targetGO, UpdatePointer(), Events.PointerClick);
         }
@@ -283,27 +264,6 @@ public sealed class TutorialPointer : Component
         _isAnimating--;
         StartAnimationAwaiter();
         _press = null;
-    }
-
-    /// <summary>
-    /// Waits until the press clip ends within this frame: the click goes in the frame in which the hand comes down, where waiting to see
-    /// the animator's next clip would cost a long frame more.
-    /// </summary>
-    private IEnumerator WaitForPressDown(string? resting)
-    {
-        yield return null;
-        while (string.Equals(animator.CurrentClip?.Name, resting, StringComparison.Ordinal))
-        {
-            yield return null;
-        }
-
-        AnimationClip? pressing = animator.CurrentClip;
-        while (animator.CurrentClip == pressing && pressing is { Length: > 0 } && !animator.EndsClipThisFrame)
-        {
-            yield return null;
-        }
-
-        _isAnimating--;
     }
 
     private IEnumerator MovementAnimation(Vector3 endPos, float duration)
