@@ -61,13 +61,19 @@ internal static class DamagedFileChecks
             "The lessons of Atoms cannot be read on this device, because their file is damaged. Install the course again to mend them;"
                 + " the other lessons work.",
             notice);
+        TheMenuStaysAndAnotherPackPlays(pilot, "other-pack");
+    }
+
+    /// <summary>A refused pack leaves the pupil at the menu, from which another pack's lesson starts and plays.</summary>
+    public static void TheMenuStaysAndAnotherPackPlays(Pilot pilot, string shot)
+    {
         pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the menu to stay");
 
         LessonInfo other = LessonPackInfo.GetLesson("Molecules", "Molecular_formula")!;
         pilot.Expect(Manager.StartLesson(other), "the other pack's lesson to start");
         WaitForLesson(pilot, other.name);
         pilot.Wait(8);
-        pilot.Shot("other-pack");
+        pilot.Shot(shot);
     }
 
     /// <summary>Run with the shipped Diamond cell cut short or emptied: the lesson stops at the zoom, and the laboratory says why.</summary>

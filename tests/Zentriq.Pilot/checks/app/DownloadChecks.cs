@@ -265,13 +265,7 @@ internal static class DownloadChecks
         pilot.ExpectEqual(Locale.de_DE, LocalizationManager.Instance.CurrentLocale);
         pilot.Click("Atoms_in_solids");
         pilot.ExpectEqual(sentence, DamagedFileChecks.ReadNotice(pilot, "The lessons of Atoms", "refused"));
-        pilot.Expect(!Manager.IsInLesson && !Manager.lessonIsStarting && Lab.mainMenuIsActive, "the menu to stay");
-
-        LessonInfo other = LessonPackInfo.GetLesson("Molecules", "Molecular_formula")!;
-        pilot.Expect(Manager.StartLesson(other), "the other pack's lesson to start");
-        WaitForLesson(pilot, other.name);
-        pilot.Wait(8);
-        pilot.Shot("other pack");
+        DamagedFileChecks.TheMenuStaysAndAnotherPackPlays(pilot, "other pack");
     }
 
     [Check("shell-download-missing")]

@@ -79,21 +79,9 @@ internal static class ConstructorChecks
     private static void NitrogenTakesFourBonds(Pilot pilot)
     {
         pilot.WaitForConstructor();
-        int nitrogen = pilot.PlaceAtom(Element.N, DrawingCentre());
-        for (int i = 0; i < 4; i++)
-        {
-            pilot.PlaceAtom(Element.H, Beside(nitrogen, 40, turn: 90 * i));
-        }
-
-        int loose = pilot.PlaceAtom(Element.H, Beside(nitrogen, 90, turn: 45));
-        pilot.Wait(1);
-        pilot.ExpectEqual(4, Board.BondedTo(nitrogen).Count());
+        (int nitrogen, int loose) = FillWithHydrogen(pilot, Element.N, bonds: 4);
         pilot.Expect(!Board.BondedTo(nitrogen).Contains(loose), "the fifth hydrogen to stay loose");
-
-        pilot.Click("Tools/EditBonds");
-        pilot.ClickAt(ScreenOf(nitrogen));
-        pilot.ClickAt(ScreenOf(loose));
-        pilot.WaitUntil(() => View._helpText.LabelText.Contains("Nitrogen (N) usually makes at most 4 bonds."), withinSeconds: 2);
+        RefuseOneMore(pilot, nitrogen, loose, "Nitrogen (N) usually makes at most 4 bonds.");
         pilot.ExpectEqual(4, Board.BondedTo(nitrogen).Count());
         pilot.Wait(0.5f);
         pilot.Shot("nitrogen-full", "Nitrogen makes at most four bonds");
@@ -107,23 +95,38 @@ internal static class ConstructorChecks
     private static void BoronUsuallyTakesThreeBonds(Pilot pilot)
     {
         pilot.WaitForConstructor();
-        int boron = pilot.PlaceAtom(Element.B, DrawingCentre());
-        for (int i = 0; i < 3; i++)
-        {
-            pilot.PlaceAtom(Element.H, Beside(boron, 40, turn: 120 * i));
-        }
-
-        int loose = pilot.PlaceAtom(Element.H, Beside(boron, 90, turn: 60));
-        pilot.Wait(1);
-        pilot.ExpectEqual(3, Board.BondedTo(boron).Count());
+        (int boron, int loose) = FillWithHydrogen(pilot, Element.B, bonds: 3);
         pilot.WaitUntil(() => Markup.Strip(View._molecularFormulaText.Text) == "BH4", withinSeconds: 2, what: "the formula BH₄");
-
-        pilot.Click("Tools/EditBonds");
-        pilot.ClickAt(ScreenOf(boron));
-        pilot.ClickAt(ScreenOf(loose));
-        pilot.WaitUntil(() => View._helpText.LabelText.Contains("Boron (B) usually makes at most 3 bonds."), withinSeconds: 2);
+        RefuseOneMore(pilot, boron, loose, "Boron (B) usually makes at most 3 bonds.");
         pilot.Wait(0.5f);
         pilot.Shot("boron-full", "Boron usually makes three bonds; the pieces are BH₄ in Hill's order");
+    }
+
+    /// <summary>
+    /// Places an atom of the element at the drawing's centre with as many hydrogens around it as it takes bonds, and one more
+    /// hydrogen further out, which stays loose; returns the atom and the loose hydrogen.
+    /// </summary>
+    private static (int Atom, int Loose) FillWithHydrogen(Pilot pilot, Element element, int bonds)
+    {
+        int atom = pilot.PlaceAtom(element, DrawingCentre());
+        for (int i = 0; i < bonds; i++)
+        {
+            pilot.PlaceAtom(Element.H, Beside(atom, 40, turn: 360 / bonds * i));
+        }
+
+        int loose = pilot.PlaceAtom(Element.H, Beside(atom, 90, turn: 180 / bonds));
+        pilot.Wait(1);
+        pilot.ExpectEqual(bonds, Board.BondedTo(atom).Count());
+        return (atom, loose);
+    }
+
+    /// <summary>Draws a bond from the full atom to the loose one, and waits for the help line that refuses it.</summary>
+    private static void RefuseOneMore(Pilot pilot, int atom, int loose, string refusal)
+    {
+        pilot.Click("Tools/EditBonds");
+        pilot.ClickAt(ScreenOf(atom));
+        pilot.ClickAt(ScreenOf(loose));
+        pilot.WaitUntil(() => View._helpText.LabelText.Contains(refusal), withinSeconds: 2);
     }
 
     [Check("constructor-guide-voice", Scene = VeskSceneManager.CompoundConstructorSceneName)]
