@@ -23,6 +23,41 @@ public abstract class SubstanceDivingController
     public abstract List<Action?> GetUiListeners();
 
     public abstract void Init();
+
+    /// <summary>Where the viewer stood in the particle view when a side trip hid it; null while none did.</summary>
+    private (Vector3 Position, Quaternion Rotation, Vector3 Scale)? _viewerOnLeaving;
+
+    /// <summary>
+    /// For a side trip into "EmptySpace", behind the black: the particle view is hidden as it stands, and stays loaded, so that the way
+    /// back shows it again with no load, no set-up and no frame of its own to wait for but the one that draws it.
+    /// </summary>
+    public void HideForASideTrip()
+    {
+        Transform viewer = VeskTerminalManager.cameraHolder;
+        _viewerOnLeaving = (viewer.Position, viewer.Rotation, viewer.LocalScale);
+        VeskSceneManager.Instance.ActivateSceneRoot(SubstanceSceneName, activate: false);
+    }
+
+    /// <summary>
+    /// Behind the black, the particle view that <see cref="HideForASideTrip"/> kept comes back at once where the viewer left it, and
+    /// "EmptySpace" goes from view (its unload is the caller's, after the fade). False if there is none to show, as when the view
+    /// was unloaded meanwhile: then it has to be loaded again.
+    /// </summary>
+    protected bool ShowTheKeptView()
+    {
+        VeskSceneManager scenes = VeskSceneManager.Instance;
+        if (_viewerOnLeaving is not var (position, rotation, scale) || !scenes.SceneLoaded(SubstanceSceneName))
+        {
+            return false;
+        }
+
+        _viewerOnLeaving = null;
+        scenes.ActivateSceneRoot(VeskSceneManager.EmptySpaceSceneName, activate: false);
+        scenes.ActivateSceneRoot(SubstanceSceneName, activate: true);
+        VeskTerminalManager.Instance.CameraControl?.ApplyPOI(position, rotation, scale, -1).EnumerateAll();
+        scenes.SetFloorVisible(false, animate: false);
+        return true;
+    }
 }
 
 /// <summary>Dives into a crystal; its panel makes the atoms bigger and sets them vibrating.</summary>
@@ -68,6 +103,23 @@ public sealed class CrystalDivingController(CrystalSubstanceItem crystal, Lesson
 
     public override IEnumerator ReturnToSubstance()
     {
+        if (ShowTheKeptView())
+        {
+            // As the dive left it, but at rest and at its own size, as the panel's buttons say once they are reset.
+            _lessonPlayer.StopRoutine(_vibrationSwitch);
+            if (VeskSceneManager.CrystalSceneController is { } kept)
+            {
+                kept.ComeToRest(_crystal.atomsScale, showBonds: !_crystal.poppingAtoms);
+                LightController.Instance.ApplyLightingSettings(kept.lightingSettings, 0);
+            }
+
+            ApplyTheDivesFog();
+
+            // The lattice fills its batches at the end of a frame and the next one shows them: one frame behind the black draws it.
+            yield return null;
+            yield break;
+        }
+
         // Straight back into the crystal as the dive left it, with no second dive: that was seen on the way in, and run again behind
         // the fade it would be seconds of black.
         yield return VeskSceneManager.Instance.UnloadScene(VeskSceneManager.EmptySpaceSceneName);
@@ -79,15 +131,19 @@ public sealed class CrystalDivingController(CrystalSubstanceItem crystal, Lesson
             view.SetAtomScale(_crystal.atomsScale, -1);
         }
 
+        ApplyTheDivesFog();
+        zoomInProgress = false;
+        yield return VeskTerminalManager.Instance.CameraControl?.ApplyPOI(
+            MainLabSceneController.ZoomPOIName, -1, VeskSceneManager.CrystalViewSceneName);
+    }
+
+    private void ApplyTheDivesFog()
+    {
         if (_crystal.fogColor != new Color(0, 0, 0, 0))
         {
             LightController.Instance.fogColor.Set(_crystal.fogColor, 0);
             LightController.Instance.skyColor.Set(_crystal.fogColor, 0);
         }
-
-        zoomInProgress = false;
-        yield return VeskTerminalManager.Instance.CameraControl?.ApplyPOI(
-            MainLabSceneController.ZoomPOIName, -1, VeskSceneManager.CrystalViewSceneName);
     }
 
     /// <summary>Between the normal size and half as big again; from any other size, back to normal.</summary>

@@ -41,6 +41,27 @@ public abstract partial class LatticeSceneController
         _vibrationSound = null;
     }
 
+    /// <summary>At once the look of a view just set up: no vibration, the atoms at the given size, the bonds shown in full or not at all.</summary>
+    public void ComeToRest(float atomScale, bool showBonds)
+    {
+        StopVibration();
+        if (vibrationAnimator != null && currentAmplitude >= LeastAmplitude)
+        {
+            Lattice.RemoveAtomAnimator(vibrationAnimator);
+        }
+
+        currentAmplitude = 0;
+        this.StopCoroutine(ref scaleTween);
+        latticeRenderer.atomsScale = atomScale;
+        this.StopCoroutine(ref _bondsAnimation);
+        if (latticeRenderer.bondsRenderer is { } bonds)
+        {
+            (bonds.minVisibleDistance, bonds.maxVisibleDistance) =
+                (bonds.optimalMinDistance, latticeRenderer.GetOptimalBondRenderingDistance(VeskTerminalManager.mainCamera));
+            bonds.Enabled = showBonds;
+        }
+    }
+
     public void BlinkAtoms(Element element, float duration)
     {
         _atomBlinkAnimator ??= new LatticeAtomTypeHighlighter(element, atomBlinkingRadius);

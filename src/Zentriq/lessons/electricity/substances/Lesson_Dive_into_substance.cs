@@ -167,7 +167,7 @@ public class Lesson_Dive_into_substance : LessonPlayer
     public IEnumerator ShowCompound_Coroutine(CompoundInfo compound)
     {
         yield return VisualFX.FadeOut(0.3f);
-        yield return SceneManager.UnloadScene(_divingController!.SubstanceSceneName);
+        _divingController!.HideForASideTrip();
         yield return SceneManager.LoadScene(VeskSceneManager.EmptySpaceSceneName, applyCameraAnchor: false);
 
         SceneObject parent = _compoundViewer.Transform.Parent!.SceneObject;
@@ -198,7 +198,10 @@ public class Lesson_Dive_into_substance : LessonPlayer
         _divingController.Init();
         _substanceViewerUiPanel!.Reset();
         _substanceViewerUiPanel.SceneObject.SetActive(true);
-        yield return VisualFX.FadeIn(0.1f);
+
+        // Nothing was unloaded behind this black to be let go: the empty space goes once the view is back.
+        yield return VisualFX.FadeIn(0.1f, unloadResources: false);
+        yield return SceneManager.UnloadScene(VeskSceneManager.EmptySpaceSceneName);
     }
 
     public static string GetSubstanceInfoTextKey(SubstanceItem substance) => substance.labelTextKey + SUBSTANCE_INFO_KEY_POSTFIX;
