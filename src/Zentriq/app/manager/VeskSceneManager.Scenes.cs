@@ -71,34 +71,61 @@ public sealed partial class VeskSceneManager
     public bool SceneLoaded(string scenePath) => Scenes.Exists(scenePath);
 
     /// <summary>A scene that cannot be built is logged by the engine, and stays out of the stack.</summary>
-    public IEnumerator LoadScene(string scenePath, bool applyCameraAnchor = true)
+    public IEnumerator LoadScene(string scenePath, bool applyCameraAnchor = true) => ChangeScenes([], [(scenePath, applyCameraAnchor)]);
+
+    /// <summary>Ends in the frame in which the engine has unloaded it: nothing of it is left to be drawn.</summary>
+    public IEnumerator UnloadScene(string scenePath) => ChangeScenes([scenePath], []);
+
+    /// <summary>
+    /// Unloads scenes and loads others in one frame of the engine's: the unloads first, then the loads, each in the order given, as if each
+    /// were awaited in turn, but with no frame between them. The loaded scenes get one more frame together, in which they start and are
+    /// drawn once, before their camera anchors are applied in the same order; an unload needs none. A scene loaded already is not loaded
+    /// again, and one that is not loaded is not unloaded.
+    /// </summary>
+    public IEnumerator ChangeScenes(string[] unload, (string Path, bool ApplyCameraAnchor)[] load)
     {
-        if (SceneLoaded(scenePath))
+        List<SceneOperation> operations = [];
+        foreach (string scenePath in unload)
         {
-            Log.Info($"Trying to load already loaded scene ({scenePath})");
+            if (lastLoadedScenePath == scenePath)
+            {
+                lastLoadedScenePath = "";
+            }
+
+            if (Scenes.GetScene(scenePath) is { } info)
+            {
+                operations.Add(SceneLoader.Unload(info.SceneName));
+            }
+        }
+
+        List<(string Path, bool ApplyCameraAnchor)> loading = [];
+        foreach ((string scenePath, bool applyCameraAnchor) in load)
+        {
+            if (SceneLoaded(scenePath) && !unload.Any(gone => ScenesStack.SceneNameFromPath(gone) == ScenesStack.SceneNameFromPath(scenePath)))
+            {
+                Log.Info($"Trying to load already loaded scene ({scenePath})");
+                continue;
+            }
+
+            operations.Add(SceneLoader.Load(scenePath));
+            loading.Add((scenePath, applyCameraAnchor));
+        }
+
+        // The engine does them all at the start of the next frame; a wait on each in turn would take a frame for each.
+        yield return Wait.Until(() => operations.TrueForAll(operation => operation.IsDone));
+        if (loading.Count == 0)
+        {
             yield break;
         }
 
-        yield return SceneLoader.Load(scenePath);
         yield return null;
-        lastLoadedScenePath = scenePath;
-        if (applyCameraAnchor && CameraControl is { } control)
+        foreach ((string scenePath, bool applyCameraAnchor) in loading)
         {
-            yield return control.ApplyCameraAnchor(CameraAnchorName, -1, scenePath);
-        }
-    }
-
-    public IEnumerator UnloadScene(string scenePath)
-    {
-        if (lastLoadedScenePath == scenePath)
-        {
-            lastLoadedScenePath = "";
-        }
-
-        if (Scenes.GetScene(scenePath) is { } info)
-        {
-            yield return SceneLoader.Unload(info.SceneName);
-            yield return null;
+            lastLoadedScenePath = scenePath;
+            if (applyCameraAnchor && CameraControl is { } control)
+            {
+                yield return control.ApplyCameraAnchor(CameraAnchorName, -1, scenePath);
+            }
         }
     }
 
@@ -145,14 +172,11 @@ public sealed partial class VeskSceneManager
         }
     }
 
-    public IEnumerator LoadMainLab(MainLabLoadingFlags flags = MainLabLoadingFlags.All)
+    /// <param name="unloadFirst">Scenes to unload in the same frame, before the laboratory loads.</param>
+    public IEnumerator LoadMainLab(MainLabLoadingFlags flags = MainLabLoadingFlags.All, params string[] unloadFirst)
     {
         SetFloorVisible(false, animate: false);
-        yield return LoadScene(LabSceneName, applyCameraAnchor: true);
-        foreach (string part in PartsOfTheLab(flags))
-        {
-            yield return LoadScene(part, applyCameraAnchor: false);
-        }
+        yield return ChangeScenes(unloadFirst, [(LabSceneName, true), .. PartsOfTheLab(flags).Select(part => (part, false))]);
 
         if (CameraControl is { } control)
         {
@@ -311,22 +335,16 @@ public sealed partial class VeskSceneManager
         }
     }
 
-    /// <summary>All vanish in the same frame, though they are unloaded one after another.</summary>
+    /// <summary>All vanish in the same frame, and are unloaded in the next, one after another.</summary>
     private IEnumerator HideAndUnload(string[] sceneNames)
     {
         Array.ForEach(sceneNames, name => ActivateSceneRoot(name, activate: false));
-        foreach (string name in sceneNames)
-        {
-            yield return UnloadScene(name);
-        }
+        yield return ChangeScenes(sceneNames, []);
     }
 
     private IEnumerator UnloadAllButMain()
     {
         SceneLoader.DiscardPrepared();
-        foreach (Scene scene in SceneLoader.LoadedScenes.Where(scene => scene.Name != MainSceneName).ToList())
-        {
-            yield return UnloadScene(scene.Path);
-        }
+        yield return ChangeScenes([.. SceneLoader.LoadedScenes.Where(scene => scene.Name != MainSceneName).Select(scene => scene.Path)], []);
     }
 }

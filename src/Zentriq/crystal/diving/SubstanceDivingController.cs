@@ -55,7 +55,6 @@ public abstract class SubstanceDivingController
         scenes.ActivateSceneRoot(VeskSceneManager.EmptySpaceSceneName, activate: false);
         scenes.ActivateSceneRoot(SubstanceSceneName, activate: true);
         VeskTerminalManager.Instance.CameraControl?.ApplyPOI(position, rotation, scale, -1).EnumerateAll();
-        scenes.SetFloorVisible(false, animate: false);
         return true;
     }
 }
@@ -112,6 +111,8 @@ public sealed class CrystalDivingController(CrystalSubstanceItem crystal, Lesson
                 kept.ComeToRest(_crystal.atomsScale, showBonds: !_crystal.poppingAtoms);
                 LightController.Instance.ApplyLightingSettings(kept.lightingSettings, 0);
             }
+
+            VeskSceneManager.Instance.SetFloorVisible(false, animate: false);
 
             ApplyTheDivesFog();
 

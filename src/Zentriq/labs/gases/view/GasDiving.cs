@@ -58,6 +58,21 @@ public sealed class GasDivingController(GasSubstanceItem gas, LessonPlayer lesso
 
     public override IEnumerator ReturnToSubstance()
     {
+        if (ShowTheKeptView())
+        {
+            // As the dive left it, its molecules flying on, at the slow speed that the panel's buttons say once they are reset.
+            if (_gasSceneController is { } kept)
+            {
+                GasZoom.ApplyTheEndOfTheDive(kept);
+                _currentSpeed = 0;
+                SwitchGasAtomsSpeed(randomizeRotations: true);
+            }
+
+            // The view is drawn once behind the black before the fade lifts.
+            yield return null;
+            yield break;
+        }
+
         // Straight back into the gas as the dive left it, with no second dive: that was seen on the way in, and run again behind the
         // fade it would be seconds of black. The fade lifts once the molecules are all there and flying.
         yield return VeskSceneManager.Instance.UnloadScene(VeskSceneManager.EmptySpaceSceneName);

@@ -149,9 +149,8 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
         double began = Clock.UnscaledTime;
         yield return VisualFX.FadeOut(FadeSeconds);
         _substanceViewerUiPanel?.SceneObject.SetActive(false);
-        yield return SceneManager.UnloadScene(_divingController!.SubstanceSceneName);
-        yield return SceneManager.UnloadScene(VeskSceneManager.EmptySpaceSceneName);
-        yield return SceneManager.LoadMainLab(MainLabLoadingFlags.Table);
+        yield return SceneManager.LoadMainLab(
+            MainLabLoadingFlags.Table, _divingController!.SubstanceSceneName, VeskSceneManager.EmptySpaceSceneName);
 
         SceneObject.Find("WorldSpaceMainMenuCanvas")?.SetActive(false);
         SceneObject.Find("WorldSpaceOptionsMenuCanvas")?.SetActive(false);

@@ -130,7 +130,11 @@ public abstract partial class AdditiveImageLoaderBase
         Tween fade = TweenParam(BlendShaderBlendParamId, _isMainTex ? 0 : 1, duration);
         try
         {
-            yield return fade;
+            // Without a duration, behind the black, it ends at once below: a wait for the tween would take a frame for nothing.
+            if (duration > 0)
+            {
+                yield return fade;
+            }
         }
         finally
         {
