@@ -335,11 +335,17 @@ public sealed partial class VeskSceneManager
         }
     }
 
-    /// <summary>All vanish in the same frame, and are unloaded in the next, one after another.</summary>
+    /// <summary>
+    /// All vanish in the same frame, and are unloaded one a frame: a dive unloads the laboratory in view, where their unloads in one frame
+    /// would make it long.
+    /// </summary>
     private IEnumerator HideAndUnload(string[] sceneNames)
     {
         Array.ForEach(sceneNames, name => ActivateSceneRoot(name, activate: false));
-        yield return ChangeScenes(sceneNames, []);
+        foreach (string name in sceneNames)
+        {
+            yield return UnloadScene(name);
+        }
     }
 
     private IEnumerator UnloadAllButMain()
