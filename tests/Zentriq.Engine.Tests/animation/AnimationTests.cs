@@ -133,6 +133,28 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal(0, left);
     }
 
+    // A routine that waits for a named clip learns the frame whose turn ends it; a clip started in that frame lets the old one end first.
+    [Fact]
+    public void A_named_clip_tells_the_frame_of_its_end_and_is_posed_at_it_when_the_next_starts_then()
+    {
+        float risen = 0;
+        var player = thing.SceneObject.Add(new ClipPlayer { Clips = [new("Rise", 0.25f, t => risen = t), new("Sink", 0.25f)] });
+        player.Play("Rise");
+        var ends = new List<bool>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            ends.Add(player.EndsClipThisFrame);
+            host.Step();
+        }
+
+        Assert.Equal([false, false, true], ends);
+        player.Play("Rise");
+        host.Step(2);
+        Assert.True(player.EndsClipThisFrame);
+        player.Play("Sink");
+        Assert.Equal(1, risen);
+    }
+
     [Fact]
     public void A_named_clip_leaves_its_last_pose()
     {
