@@ -78,6 +78,44 @@ public sealed class TutorialPointerTests
         Assert.Equal("Shown", pointer.animator.CurrentClip?.Name);
     }
 
+    // Clicks one after another, each begun in the frame in which the lift before it ends: each is pressed and lifted in its turn.
+    [Theory]
+    [InlineData(0.15f)]
+    [InlineData(1 / 60f)]
+    public void A_click_begun_as_the_last_one_lifts_is_pressed_too(float frame)
+    {
+        using var host = new Host(new HostOptions { FixedStep = frame });
+        TutorialPointer pointer = CompoundConstructorScene.AddPointer(new SceneObject("Points").Transform);
+        Component runner = new SceneObject("Runner").Add<BehaviourEvents>();
+        host.Step();
+        var target = new SceneObject("Target");
+        int clicks = 0;
+        target.Add(new ClickCounter(() => clicks++));
+        Routine? clicking = runner.StartRoutine(ClickThrice());
+        List<string> seen = [];
+        for (int frames = 0; clicking is { IsRunning: true } && frames < 200; frames++)
+        {
+            host.Step();
+            if (pointer.animator.CurrentClip?.Name is { } clip && (seen.Count == 0 || seen[^1] != clip))
+            {
+                seen.Add(clip);
+            }
+        }
+
+        Assert.Equal(3, clicks);
+        Assert.Equal(3, seen.Count(clip => clip == "Pressing"));
+
+        IEnumerator ClickThrice()
+        {
+            yield return pointer.Show();
+            pointer.target = target;
+            for (int i = 0; i < 3; i++)
+            {
+                yield return pointer.Click();
+            }
+        }
+    }
+
     private sealed class ClickCounter(Action clicked) : Component, IPointerClickHandler
     {
         public void OnPointerClick(PointerEventData data) => clicked();

@@ -207,7 +207,7 @@ public sealed class TutorialPointer : Component
         return _pointer;
     }
 
-    private void StartAnimationAwaiter()
+    private void StartAnimationAwaiter(bool playing = false)
     {
         _isAnimating++;
         if (_animationWaiter is { IsRunning: true })
@@ -216,17 +216,23 @@ public sealed class TutorialPointer : Component
             _isAnimating--;
         }
 
-        _animationWaiter = StartRoutine(WaitForOneAnimation(ownsWaiter: true));
+        _animationWaiter = StartRoutine(WaitForOneAnimation(ownsWaiter: true, playing));
     }
 
     /// <summary>
     /// Waits while the clip that the parameter change started plays, and ends in the frame whose turn of the animator ends it. Every
     /// change leads to a one-shot clip that hands over to a resting clip of no length, or to the next one-shot, and the animator takes
-    /// at most one transition a frame, so the one-shot is seen however fast it plays. A change made after the animators' turn of a frame
-    /// is taken only in the next, so until then the clip is the old resting one.
+    /// at most one transition a frame, so the one-shot is seen however fast it plays. The change made in this frame is taken in this
+    /// frame's turn, so its clip can end no sooner than in the next: what ends now is the clip before it. Unless the clip waited for
+    /// already plays.
     /// </summary>
-    private IEnumerator WaitForOneAnimation(bool ownsWaiter)
+    private IEnumerator WaitForOneAnimation(bool ownsWaiter, bool playing = false)
     {
+        if (!playing)
+        {
+            yield return null;
+        }
+
         while (!animator.EndsClipThisFrame)
         {
             yield return null;
@@ -263,7 +269,7 @@ public sealed class TutorialPointer : Component
         }
 
         _isAnimating--;
-        StartAnimationAwaiter();
+        StartAnimationAwaiter(playing: true);
         _press = null;
     }
 
