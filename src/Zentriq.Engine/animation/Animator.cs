@@ -1,8 +1,9 @@
 namespace Zentriq.Engine.Animation;
 
 /// <summary>
-/// A state machine over clips, steered by bools and triggers. It has one layer, "Base", and takes at most one transition a frame.
-/// It keeps its state and parameters while its object is inactive.
+/// A state machine over clips, steered by bools and triggers. It has one layer, "Base", and takes at most one transition a frame;
+/// a clip that follows another's end starts as far in as the frame went beyond that end. It keeps its state and parameters while its
+/// object is inactive.
 /// </summary>
 public sealed class Animator : AnimatedComponent
 {
@@ -135,7 +136,12 @@ public sealed class Animator : AnimatedComponent
         {
             if (!IsOpen(transition))
                 continue;
-            Enter(transition.To, transition.IsMirrored ? 1 - Scalar.Clamp01(NormalizedTime) : 0);
+
+            // A clip that ends within this frame's advance hands what is left of it to the clip that follows, which a chain of short
+            // clips in long frames would otherwise lose at every link. One that had ended before, and rested, hands on nothing.
+            float length = CurrentClip!.Length;
+            float beyondEnd = transition.AfterEnd && time - seconds < length ? MathF.Max(0, time - length) : 0;
+            Enter(transition.To, transition.IsMirrored ? 1 - Scalar.Clamp01(NormalizedTime) : 0, beyondEnd);
             return;
         }
     }
@@ -160,7 +166,7 @@ public sealed class Animator : AnimatedComponent
         };
     }
 
-    private void Enter(int stateHash, float progress)
+    private void Enter(int stateHash, float progress, float seconds = 0)
     {
         int index = states.FindIndex(state => state.Hash == stateHash);
         if (index < 0)
@@ -169,7 +175,7 @@ public sealed class Animator : AnimatedComponent
             return;
         }
 
-        (current, time, isPosed) = (index, progress * states[index].Clip.Length, false);
+        (current, time, isPosed) = (index, (progress * states[index].Clip.Length) + seconds, false);
         Pose();
     }
 

@@ -53,11 +53,22 @@ public sealed class ClipPlayer : AnimatedComponent
 
     public bool IsPlayingClip(string name) => playing?.Name == name;
 
-    /// <summary>Starts a clip from its beginning; false if there is none of that name.</summary>
+    /// <summary>
+    /// Whether the clip plays to its end in this frame's turn of the animators, so that a routine waiting for it goes on in this frame
+    /// rather than a long frame later.
+    /// </summary>
+    public bool EndsClipThisFrame => playing is { Loops: false } clip && clip.IsOverAt(time + FrameAdvance);
+
+    /// <summary>
+    /// Starts a clip from its beginning; false if there is none of that name. One that was to end in this frame's turn is posed at its
+    /// end first.
+    /// </summary>
     public bool Play(string name)
     {
         if (Clips.Find(clip => clip.Name == name) is not { } found)
             return false;
+        if (EndsClipThisFrame)
+            playing!.Sample(playing.Length);
         (playing, time) = (found, 0);
         found.Sample(0);
         return true;

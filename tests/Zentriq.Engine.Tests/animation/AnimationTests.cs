@@ -105,6 +105,56 @@ public sealed class AnimationTests : IDisposable
         Assert.True(animator.IsIn("Base.Idle"));
     }
 
+    // Frames of 0.1 s: two clips of 0.15 s in a row end 0.3 s after the frame that began them, not a frame later for the link between
+    // them; a clip that ended frames ago and rested there gives the next no head start.
+    [Fact]
+    public void A_clip_that_follows_another_s_end_starts_where_the_frame_went_beyond_it()
+    {
+        float released = -1, left = -1;
+        var animator = thing.SceneObject.Add(new Animator()
+            .AddState(new AnimationClip("Idle")).AddState(new AnimationClip("Press", 0.15f))
+            .AddState(new AnimationClip("Release", 0.15f, t => released = t)).AddState(new AnimationClip("Hold", 0.15f))
+            .AddState(new AnimationClip("Leave", 0.15f, t => left = t))
+            .OnTrigger("Idle", "Press", "Go").AtEnd("Press", "Release").AtEnd("Release", "Idle")
+            .OnTrigger("Idle", "Hold", "Hold").When("Hold", "Leave", "Held", false, afterEnd: true).AtEnd("Leave", "Idle"));
+        animator.SetTrigger("Go");
+        host.Step(3);
+        Assert.True(animator.IsIn("Base.Release"));
+        Assert.Equal(1 / 3f, released, 1e-4f);
+        host.Step();
+        Assert.True(animator.IsIn("Base.Idle"));
+
+        animator.SetBool("Held", true);
+        animator.SetTrigger("Hold");
+        host.Step(5);
+        animator.SetBool("Held", false);
+        host.Step();
+        Assert.True(animator.IsIn("Base.Leave"));
+        Assert.Equal(0, left);
+    }
+
+    // A routine that waits for a named clip learns the frame whose turn ends it; a clip started in that frame lets the old one end first.
+    [Fact]
+    public void A_named_clip_tells_the_frame_of_its_end_and_is_posed_at_it_when_the_next_starts_then()
+    {
+        float risen = 0;
+        var player = thing.SceneObject.Add(new ClipPlayer { Clips = [new("Rise", 0.25f, t => risen = t), new("Sink", 0.25f)] });
+        player.Play("Rise");
+        var ends = new List<bool>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            ends.Add(player.EndsClipThisFrame);
+            host.Step();
+        }
+
+        Assert.Equal([false, false, true], ends);
+        player.Play("Rise");
+        host.Step(2);
+        Assert.True(player.EndsClipThisFrame);
+        player.Play("Sink");
+        Assert.Equal(1, risen);
+    }
+
     [Fact]
     public void A_named_clip_leaves_its_last_pose()
     {

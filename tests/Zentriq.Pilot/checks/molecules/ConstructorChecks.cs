@@ -164,8 +164,11 @@ internal static class ConstructorChecks
         pilot.Expect(!next.IsActiveInHierarchy, "the free lab's bar to hide Continue while the pupil builds");
         pilot.Click("HelpButtons/Help");
         pilot.WaitUntil(() => NarrationWatch.Voice != null && VeskTerminalManager.SubtitlesPanel!.ShownText != "", withinSeconds: 10);
-        pilot.Wait(1);
+        // Continue while the hand flies to oxygen under the first line: what is left of its work runs fast. (Pressed once the hand has
+        // done its part and the guide only waits for its line, Continue starts the next line at once, which has nothing to hurry.)
+        pilot.Wait(0.5f);
         pilot.Shot("guide-offers-continue", "While the guide speaks, the bar offers Continue beside its exit");
+        pilot.Expect(View.tutorial.pointer.isMoving, "the hand to be on its way to oxygen");
         pilot.Click(LessonRun.Bar.continueButton);
         pilot.WaitUntil(() => View.tutorial.playbackSpeed > 1, withinSeconds: 1, "the guide to hurry");
         pilot.Expect(NarrationWatch.Voice == null, "the guide's line to stop");

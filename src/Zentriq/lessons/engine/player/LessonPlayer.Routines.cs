@@ -73,11 +73,12 @@ public abstract partial class LessonPlayer
             yield break;
         }
 
+        // It ends in the frame whose turn of the animators plays the clip's end, not in the next; at least a frame after it began.
         do
         {
             yield return null;
         }
-        while (_animation.IsPlaying);
+        while (_animation.IsPlaying && !_animation.EndsClipThisFrame);
     }
 
     private static IEnumerator InAFrameAtLeast(IEnumerator routine)

@@ -39,7 +39,8 @@ internal sealed partial class CompoundConstructorScene
         TutorialPointer pointer = hand.Add(new TutorialPointer { movementSmoothCurve = KeyCurve.EaseInOut(0, 0, 1, 1), animator = animator });
         TutorialHandImage image = hand.Add(new TutorialHandImage { pointer = pointer, picture = picture });
 
-        // Each change plays a one-shot clip that hands over to a resting clip of another name, as the pointer's waits require.
+        // Each change plays a one-shot clip that hands over to a resting clip of no length, or, a click's press let go as it ends, to
+        // the lift at once: the pointer's waits end with a one-shot.
         animator.AddState(new AnimationClip("Hidden", 0, _ => (image.poseAlpha, image.poseScale) = (0, 1)))
             .AddState(new AnimationClip("Appearing", AppearSeconds).Track(KeyCurve.EaseInOut(0, 0, AppearSeconds, 1), a => (image.poseAlpha, image.poseScale) = (a, 1.3f - (0.3f * a))))
             .AddState(new AnimationClip("Shown", 0, _ => (image.poseAlpha, image.poseScale) = (1, 1)))
@@ -53,6 +54,7 @@ internal sealed partial class CompoundConstructorScene
             .When("Down", "Disappearing", "visible", false)
             .AtEnd("Disappearing", "Hidden")
             .When("Shown", "Pressing", "pressed", true)
+            .When("Pressing", "Releasing", "pressed", false, afterEnd: true)
             .AtEnd("Pressing", "Down")
             .When("Down", "Releasing", "pressed", false)
             .AtEnd("Releasing", "Shown");

@@ -207,7 +207,7 @@ public sealed class TutorialPointer : Component
         return _pointer;
     }
 
-    private void StartAnimationAwaiter()
+    private void StartAnimationAwaiter(bool playing = false)
     {
         _isAnimating++;
         if (_animationWaiter is { IsRunning: true })
@@ -216,26 +216,24 @@ public sealed class TutorialPointer : Component
             _isAnimating--;
         }
 
-        _animationWaiter = StartRoutine(WaitForOneAnimation(ownsWaiter: true));
+        _animationWaiter = StartRoutine(WaitForOneAnimation(ownsWaiter: true, playing));
     }
 
     /// <summary>
-    /// Waits while the clip that the parameter change started plays. Every change leads to a one-shot clip that hands over to a resting
-    /// clip of another name, and the animator takes at most one transition a frame, so the one-shot is seen however fast it plays. A
-    /// change made after the animators' turn of a frame is taken only in the next, so until the clip has changed once it is the old one.
+    /// Waits while the clip that the parameter change started plays, and ends in the frame whose turn of the animator ends it. Every
+    /// change leads to a one-shot clip that hands over to a resting clip of no length, or to the next one-shot, and the animator takes
+    /// at most one transition a frame, so the one-shot is seen however fast it plays. The change made in this frame is taken in this
+    /// frame's turn, so its clip can end no sooner than in the next: what ends now is the clip before it. Unless the clip waited for
+    /// already plays.
     /// </summary>
-    private IEnumerator WaitForOneAnimation(bool ownsWaiter)
+    private IEnumerator WaitForOneAnimation(bool ownsWaiter, bool playing = false)
     {
-        string? resting = animator.CurrentClip?.Name;
-        yield return null;
-        string? playing = animator.CurrentClip?.Name;
-        while (string.Equals(playing, resting, StringComparison.Ordinal))
+        if (!playing)
         {
             yield return null;
-            playing = animator.CurrentClip?.Name;
         }
 
-        while (string.Equals(animator.CurrentClip?.Name, playing, StringComparison.Ordinal))
+        while (!animator.EndsClipThisFrame)
         {
             yield return null;
         }
@@ -248,6 +246,11 @@ public sealed class TutorialPointer : Component
         _isAnimating--;
     }
 
+    /// <summary>
+    /// The press goes down for as long as its clip plays. In the frame whose turn ends it the target gets the press and the hand is
+    /// let go, so that its lift follows in that turn; in the next the target gets the release and the click, while the lift plays on.
+    /// A click so takes its clips' time by the clock, however long the frames are.
+    /// </summary>
     private IEnumerator Press()
     {
         animator.SetBool(pressedKey, true);
@@ -255,14 +258,18 @@ public sealed class TutorialPointer : Component
         if (_sendPointerEventsToTarget && _targetGO != null)
         {
             Events.Send(_targetGO, UpdatePointer(), Events.PointerDown);
-            yield return null;
+        }
+
+        animator.SetBool(pressedKey, false);
+        yield return null;
+        if (_sendPointerEventsToTarget && _targetGO != null)
+        {
             Events.Send(_targetGO, UpdatePointer(), Events.PointerUp);
             Events.Send(_targetGO, UpdatePointer(), Events.PointerClick);
         }
 
-        animator.SetBool(pressedKey, false);
         _isAnimating--;
-        StartAnimationAwaiter();
+        StartAnimationAwaiter(playing: true);
         _press = null;
     }
 
@@ -274,7 +281,8 @@ public sealed class TutorialPointer : Component
         float startScale = _transform.LocalScale.X;
         float endScale = Scalar.Lerp(MIN_SCALE, MAX_SCALE, Vector3.Distance(cam, endPos) / MAX_DISTANCE_TO_CAMERA);
         bool flat = VeskTerminalManager.currentTerminal is { IsFlat: true };
-        for (float p = 0; p < 1;)
+        // The frame that reaches the end is the movement's last: it stops in it, rather than a frame later.
+        for (float p = 0; ;)
         {
             p += Clock.Delta / (duration > 0 ? duration : 1e-6f) * _speed;
             float a = movementSmoothCurve.Evaluate(MathF.Min(p, 1));
@@ -286,6 +294,11 @@ public sealed class TutorialPointer : Component
             }
 
             UpdateHover();
+            if (p >= 1)
+            {
+                break;
+            }
+
             yield return null;
         }
 
