@@ -11,6 +11,11 @@ public sealed class BrownianParticleSimulator
     /// <summary>Closer than this to the camera, a particle is pushed away from it.</summary>
     private const float CameraPushDistance = 10;
 
+    /// <summary>A steered particle's drift is at most so many times a free one's, and aims to cover what is left in no less than so many
+    /// seconds.</summary>
+    private const float MostHurry = 6;
+    private const float LastStretch = 0.5f;
+
     public readonly FreeBrownianMovementTick nullFreeTick;
     public readonly SolvatedParticleBrownianMovementTick nullSolvatingTick;
 
@@ -62,13 +67,17 @@ public sealed class BrownianParticleSimulator
         UpdateSolvatingParticles();
     }
 
-    /// <summary>The first free slot, or 0 when the tables are full. It does not look whether the particle has a slot already.</summary>
+    /// <summary>The first free slot, or 0 when the tables are full. It does not look whether the particle has a slot already. A slot
+    /// whose particle was destroyed without leaving is free too, and what it moved with is forgotten, or the newcomer would take it
+    /// over.</summary>
     public int RegisterBrownianParticle(SolvationSceneParticle particle)
     {
         for (int slot = 1; slot < Size; slot++)
         {
             if (BrownianParticles[slot] == null)
             {
+                StopParticleMovements(slot);
+                (freeBrownianMovementsChanges[slot], freeBrownianLongMovementsChanges[slot]) = (false, false);
                 BrownianParticles[slot] = particle;
                 poses[slot] = particle.Transform;
                 highestSlot = Math.Max(highestSlot, slot);
@@ -176,6 +185,26 @@ public sealed class BrownianParticleSimulator
         BrownianParticles[slot] = null;
         poses[slot] = null;
     }
+
+    /// <summary>Replaces the slot's long movement and gives its rigid body the new sum at once, rather than at the next renewal: for a
+    /// process that steers a particle at a place, which would otherwise follow an aim up to a short drift's time old.</summary>
+    public void Steer(int slot, FreeBrownianMovementTick movement)
+    {
+        FreeBrownianLongMovements[slot] = movement;
+        FreeBrownianMovementTick small = FreeBrownianMovements[slot];
+        if (BrownianParticles[slot] is { } particle && particle != null)
+        {
+            Apply(particle, (small.Particle != 0 ? small.Velocity : Vector3.Zero) + movement.Velocity,
+                (small.Particle != 0 ? small.AngularVelocity : Vector3.Zero) + movement.AngularVelocity);
+        }
+    }
+
+    /// <summary>The drift's speed, as a share of a free ion's, that brings a particle <paramref name="distance"/> away to its place by
+    /// <paramref name="due"/> seconds of the solution's clock after it was called, <paramref name="elapsed"/> ago: the usual one while that
+    /// is enough, faster as the time runs short, at most <see cref="MostHurry"/> times. So a call ends within about its time whatever
+    /// the jitter did, and as soon at any frame length.</summary>
+    public float HurryFor(float distance, float elapsed, float due) =>
+        Scalar.Clamp(distance / MathF.Max(LastStretch, due - elapsed) / freeParticlesBrownianMovementSpeed, 1, MostHurry);
 
     /// <summary>A random short or long drift; the caller stores it.</summary>
     public FreeBrownianMovementTick GenerateFreeBrownianMovementTick(int slot, bool isSmall)
