@@ -46,6 +46,10 @@ public sealed class BrownianParticleSimulator
     /// <summary>The transform of each slot's particle, so that the shells' pass goes straight to the poses that it moves.</summary>
     private readonly Transform?[] poses = new Transform?[Size];
     private readonly NormalRandom normalRandom = new();
+
+    /// <summary>The first slot of each particle that holds one, so that finding a particle's slot, which the lessons' actions do for
+    /// hundreds of ions in every step, searches no table.</summary>
+    private readonly Dictionary<SolvationSceneParticle, int> firstSlots = [];
     private readonly SolutionSimulator solutionSimulator;
 
     /// <summary>No slot above this has ever held a particle, so the frame's passes stop here rather than at <see cref="Size"/>.</summary>
@@ -76,9 +80,19 @@ public sealed class BrownianParticleSimulator
         {
             if (BrownianParticles[slot] == null)
             {
+                if (BrownianParticles[slot] is { } destroyed)
+                {
+                    Forget(destroyed, slot);
+                }
+
                 StopParticleMovements(slot);
                 (freeBrownianMovementsChanges[slot], freeBrownianLongMovementsChanges[slot]) = (false, false);
                 BrownianParticles[slot] = particle;
+                if (!firstSlots.TryGetValue(particle, out int first) || slot < first)
+                {
+                    firstSlots[particle] = slot;
+                }
+
                 poses[slot] = particle.Transform;
                 highestSlot = Math.Max(highestSlot, slot);
                 return slot;
@@ -91,9 +105,10 @@ public sealed class BrownianParticleSimulator
     public int GetIndexOrRegisterBrownianParticle(SolvationSceneParticle particle) =>
         IndexOf(particle) is var slot and > 0 ? slot : RegisterBrownianParticle(particle);
 
-    /// <summary>The first slot of the particle, or -1.</summary>
-    public int IndexOf(SolvationSceneParticle particle) =>
-        Array.IndexOf(BrownianParticles, particle, 1, particle is null ? Size - 1 : highestSlot) is var slot and > 0 ? slot : -1;
+    /// <summary>The first slot of the particle, or -1; for none, the first slot that never held one or was given up.</summary>
+    public int IndexOf(SolvationSceneParticle particle) => particle is null
+        ? Array.IndexOf(BrownianParticles, particle, 1, Size - 1) is var empty and > 0 ? empty : -1
+        : firstSlots.GetValueOrDefault(particle, -1);
 
     /// <summary>Registers everything that exists so far; only the first call acts.</summary>
     public void StartMoving()
@@ -182,7 +197,12 @@ public sealed class BrownianParticleSimulator
         }
 
         StopParticleMovements(slot);
-        BrownianParticles[slot] = null;
+        if (BrownianParticles[slot] is { } particle)
+        {
+            BrownianParticles[slot] = null;
+            Forget(particle, slot);
+        }
+
         poses[slot] = null;
     }
 
@@ -312,6 +332,23 @@ public sealed class BrownianParticleSimulator
             slot, solutionSimulator.SimulatedTime + duration, (position - pose.Position) / duration,
             (rotation * pose.Rotation.Inverted).EulerAngles / duration);
         Apply(particle, FreeBrownianMovements[slot].Velocity + FreeBrownianLongMovements[slot].Velocity, FreeBrownianMovements[slot].AngularVelocity);
+    }
+
+    /// <summary>The particle no longer holds the slot: its first slot becomes the next one it holds, if any.</summary>
+    private void Forget(SolvationSceneParticle particle, int slot)
+    {
+        if (firstSlots.TryGetValue(particle, out int first) && first == slot)
+        {
+            int next = Array.IndexOf(BrownianParticles, particle, slot + 1, highestSlot - slot);
+            if (next > 0)
+            {
+                firstSlots[particle] = next;
+            }
+            else
+            {
+                firstSlots.Remove(particle);
+            }
+        }
     }
 
     private static Vector3 SignedDegrees(Vector3 angles) => new(Signed(angles.X), Signed(angles.Y), Signed(angles.Z));

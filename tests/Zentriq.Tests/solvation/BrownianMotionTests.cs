@@ -36,6 +36,16 @@ public sealed class BrownianMotionTests : HostedTest
         Assert.Equal(slot, solution.Brownian.RegisterBrownianParticle(water));
         Assert.Equal((0, 0), (solution.Brownian.FreeBrownianMovements[slot].Particle, solution.Brownian.FreeBrownianLongMovements[slot].Particle));
         solution.Step(Host, 2);
+
+        // A particle's slot is its first one, the next once that is given up; the destroyed one has none.
+        Assert.Equal((slot, -1), (solution.Brownian.IndexOf(water), solution.Brownian.IndexOf(gone)));
+        int second = solution.Brownian.RegisterBrownianParticle(water);
+        Assert.True(second > slot);
+        Assert.Equal(slot, solution.Brownian.IndexOf(water));
+        solution.Brownian.RemoveParticle(slot);
+        Assert.Equal(second, solution.Brownian.IndexOf(water));
+        solution.Brownian.RemoveParticle(water);
+        Assert.Equal(-1, solution.Brownian.IndexOf(water));
     }
 
     [Fact]
