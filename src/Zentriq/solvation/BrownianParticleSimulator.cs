@@ -11,6 +11,11 @@ public sealed class BrownianParticleSimulator
     /// <summary>Closer than this to the camera, a particle is pushed away from it.</summary>
     private const float CameraPushDistance = 10;
 
+    /// <summary>A steered particle's drift is at most so many times a free one's, and aims to cover what is left in no less than so many
+    /// seconds.</summary>
+    private const float MostHurry = 6;
+    private const float LastStretch = 0.5f;
+
     public readonly FreeBrownianMovementTick nullFreeTick;
     public readonly SolvatedParticleBrownianMovementTick nullSolvatingTick;
 
@@ -41,6 +46,10 @@ public sealed class BrownianParticleSimulator
     /// <summary>The transform of each slot's particle, so that the shells' pass goes straight to the poses that it moves.</summary>
     private readonly Transform?[] poses = new Transform?[Size];
     private readonly NormalRandom normalRandom = new();
+
+    /// <summary>The first slot of each particle that holds one, so that finding a particle's slot, which the lessons' actions do for
+    /// hundreds of ions in every step, searches no table.</summary>
+    private readonly Dictionary<SolvationSceneParticle, int> firstSlots = [];
     private readonly SolutionSimulator solutionSimulator;
 
     /// <summary>No slot above this has ever held a particle, so the frame's passes stop here rather than at <see cref="Size"/>.</summary>
@@ -62,14 +71,28 @@ public sealed class BrownianParticleSimulator
         UpdateSolvatingParticles();
     }
 
-    /// <summary>The first free slot, or 0 when the tables are full. It does not look whether the particle has a slot already.</summary>
+    /// <summary>The first free slot, or 0 when the tables are full. It does not look whether the particle has a slot already. A slot
+    /// whose particle was destroyed without leaving is free too, and what it moved with is forgotten, or the newcomer would take it
+    /// over.</summary>
     public int RegisterBrownianParticle(SolvationSceneParticle particle)
     {
         for (int slot = 1; slot < Size; slot++)
         {
             if (BrownianParticles[slot] == null)
             {
+                if (BrownianParticles[slot] is { } destroyed)
+                {
+                    Forget(destroyed, slot);
+                }
+
+                StopParticleMovements(slot);
+                (freeBrownianMovementsChanges[slot], freeBrownianLongMovementsChanges[slot]) = (false, false);
                 BrownianParticles[slot] = particle;
+                if (!firstSlots.TryGetValue(particle, out int first) || slot < first)
+                {
+                    firstSlots[particle] = slot;
+                }
+
                 poses[slot] = particle.Transform;
                 highestSlot = Math.Max(highestSlot, slot);
                 return slot;
@@ -82,9 +105,10 @@ public sealed class BrownianParticleSimulator
     public int GetIndexOrRegisterBrownianParticle(SolvationSceneParticle particle) =>
         IndexOf(particle) is var slot and > 0 ? slot : RegisterBrownianParticle(particle);
 
-    /// <summary>The first slot of the particle, or -1.</summary>
-    public int IndexOf(SolvationSceneParticle particle) =>
-        Array.IndexOf(BrownianParticles, particle, 1, particle is null ? Size - 1 : highestSlot) is var slot and > 0 ? slot : -1;
+    /// <summary>The first slot of the particle, or -1; for none, the first slot that never held one or was given up.</summary>
+    public int IndexOf(SolvationSceneParticle particle) => particle is null
+        ? Array.IndexOf(BrownianParticles, particle, 1, Size - 1) is var empty and > 0 ? empty : -1
+        : firstSlots.GetValueOrDefault(particle, -1);
 
     /// <summary>Registers everything that exists so far; only the first call acts.</summary>
     public void StartMoving()
@@ -173,9 +197,34 @@ public sealed class BrownianParticleSimulator
         }
 
         StopParticleMovements(slot);
-        BrownianParticles[slot] = null;
+        if (BrownianParticles[slot] is { } particle)
+        {
+            BrownianParticles[slot] = null;
+            Forget(particle, slot);
+        }
+
         poses[slot] = null;
     }
+
+    /// <summary>Replaces the slot's long movement and gives its rigid body the new sum at once, rather than at the next renewal: for a
+    /// process that steers a particle at a place, which would otherwise follow an aim up to a short drift's time old.</summary>
+    public void Steer(int slot, FreeBrownianMovementTick movement)
+    {
+        FreeBrownianLongMovements[slot] = movement;
+        FreeBrownianMovementTick small = FreeBrownianMovements[slot];
+        if (BrownianParticles[slot] is { } particle && particle != null)
+        {
+            Apply(particle, (small.Particle != 0 ? small.Velocity : Vector3.Zero) + movement.Velocity,
+                (small.Particle != 0 ? small.AngularVelocity : Vector3.Zero) + movement.AngularVelocity);
+        }
+    }
+
+    /// <summary>The drift's speed, as a share of a free ion's, that brings a particle <paramref name="distance"/> away to its place by
+    /// <paramref name="due"/> seconds of the solution's clock after it was called, <paramref name="elapsed"/> ago: the usual one while that
+    /// is enough, faster as the time runs short, at most <see cref="MostHurry"/> times. So a call ends within about its time whatever
+    /// the jitter did, and as soon at any frame length.</summary>
+    public float HurryFor(float distance, float elapsed, float due) =>
+        Scalar.Clamp(distance / MathF.Max(LastStretch, due - elapsed) / freeParticlesBrownianMovementSpeed, 1, MostHurry);
 
     /// <summary>A random short or long drift; the caller stores it.</summary>
     public FreeBrownianMovementTick GenerateFreeBrownianMovementTick(int slot, bool isSmall)
@@ -283,6 +332,23 @@ public sealed class BrownianParticleSimulator
             slot, solutionSimulator.SimulatedTime + duration, (position - pose.Position) / duration,
             (rotation * pose.Rotation.Inverted).EulerAngles / duration);
         Apply(particle, FreeBrownianMovements[slot].Velocity + FreeBrownianLongMovements[slot].Velocity, FreeBrownianMovements[slot].AngularVelocity);
+    }
+
+    /// <summary>The particle no longer holds the slot: its first slot becomes the next one it holds, if any.</summary>
+    private void Forget(SolvationSceneParticle particle, int slot)
+    {
+        if (firstSlots.TryGetValue(particle, out int first) && first == slot)
+        {
+            int next = Array.IndexOf(BrownianParticles, particle, slot + 1, highestSlot - slot);
+            if (next > 0)
+            {
+                firstSlots[particle] = next;
+            }
+            else
+            {
+                firstSlots.Remove(particle);
+            }
+        }
     }
 
     private static Vector3 SignedDegrees(Vector3 angles) => new(Signed(angles.X), Signed(angles.Y), Signed(angles.Z));

@@ -30,6 +30,10 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
     /// <summary>Within this of its place, and still outside it, a molecule docks.</summary>
     private const float DockingDistance = 1;
 
+    /// <summary>Seconds of the solution's clock within which the called molecules are to have docked: each drifts at a free molecule's
+    /// pace while that brings it in time, and faster as the time runs short; after it, one within reach docks from either side.</summary>
+    private const float GatheringTime = 6;
+
     /// <summary>Units and degrees a second while a docked molecule slides and turns into its place.</summary>
     private const float SlideSpeed = 2;
     private const float TurnSpeed = 180;
@@ -153,6 +157,7 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
             process.MergingMovingParticleIndexes.Add(slot);
         }
 
+        process.CalledAt = simulator.SimulatedTime;
         process.State = DissotiationStates.Approaching;
     }
 
@@ -334,30 +339,23 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
         return false;
     }
 
-    /// <summary>A molecule within reach of its place, and still outside it, docks; until then it is aimed at its place anew whenever its
-    /// drift has no turn in it. True once it has docked.</summary>
+    /// <summary>A molecule within reach of its place, and still outside it (or from either side once the gathering's time is up), docks;
+    /// until then it is aimed at its place anew in every step, hurried as the time runs short. True once it has docked.</summary>
     private bool Approach(DissotiationProcess process, int slot, SolvationSceneParticle molecule)
     {
         Transform ion = process.Particle!.Transform;
         Vector3 outward = ion.Rotation * Brownian.SolvatingParticlesLocalPoses[slot].position;
         Vector3 way = ion.Position + outward - molecule.Transform.Position;
-
-        // Looked at once a frame, the place reaches as far as the molecule drifts in a frame beyond one of 1/60 s, or a long frame's
-        // drift carries it through the place unseen, and it comes round again for seconds.
-        float reach = DockingDistance + (Brownian.FreeBrownianLongMovements[slot].Velocity.Length() * MathF.Max(0, Clock.Delta - (1 / 60f)));
-        if (way.LengthSquared() < reach * reach && Vector3.Dot(way.Normalized, outward.Normalized) < 0)
+        float elapsed = simulator.SimulatedTime - process.CalledAt;
+        if (way.LengthSquared() < DockingDistance * DockingDistance && (elapsed > GatheringTime || Vector3.Dot(way.Normalized, outward.Normalized) < 0))
         {
             Dock(molecule, slot, ion);
             process.AjustingMovingParticleIndexes.Add(slot);
             return true;
         }
 
-        if (Brownian.FreeBrownianLongMovements[slot].AngularVelocity.Length() == 0)
-        {
-            Brownian.FreeBrownianLongMovements[slot] = Brownian.GenerateFreeBrownianDirectedLongMovementTick(
-                slot, way.Normalized, molecule.Transform.Rotation, 0.3f, 1);
-        }
-
+        float hurry = Brownian.HurryFor(way.Length(), elapsed, GatheringTime);
+        Brownian.Steer(slot, Brownian.GenerateFreeBrownianDirectedLongMovementTick(slot, way.Normalized, molecule.Transform.Rotation, 0.3f, hurry));
         return false;
     }
 
@@ -418,6 +416,9 @@ public sealed partial class DissotiationSimulator(SolutionSimulator simulator)
         public List<int> MergingMovingParticleIndexes = [];
         public List<int> AjustingMovingParticleIndexes = [];
         public DissotiationReaction? reaction;
+
+        /// <summary>When the molecules were called, by the solution's clock.</summary>
+        public float CalledAt;
 
         public override SolvationProcessTypes Type => SolvationProcessTypes.Dissotiation;
     }

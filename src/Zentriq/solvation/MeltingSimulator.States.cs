@@ -7,6 +7,10 @@ public sealed partial class MeltingSimulator
     private const int MostTicks = 1000;
     private const int PointDraws = 500;
 
+    /// <summary>Seconds of the solution's clock within which the summoned solvent is to have reached the particle: it drifts at a free
+    /// molecule's pace while that brings it in time, and faster as the time runs short.</summary>
+    private const float SummoningTime = 4;
+
     /// <summary>Sends the solvent at the particle once it is exposed, or at once for a lesson's pick.</summary>
     public void UpdateProcessSummoningSolvent(MeltingProcess process)
     {
@@ -59,10 +63,12 @@ public sealed partial class MeltingSimulator
             process.BrownianMovingSolventIndexes.Add(slot);
         }
 
+        process.SummonedAt = simulator.SimulatedTime;
         process.State = MeltingStates.SolventApproaching;
     }
 
-    /// <summary>Keeps the solvent headed for the particle, and glides the attached results into their poses.</summary>
+    /// <summary>Keeps the solvent headed for the particle, hurried as its time runs short, and glides the attached results into their
+    /// poses.</summary>
     public void UpdateProcessSolventApproaching(MeltingProcess process)
     {
         if (process.BrownianMovingSolventIndexes.Count == 0 && process.PoseAjustingSolventIndexes.Count == 0)
@@ -79,10 +85,11 @@ public sealed partial class MeltingSimulator
                 continue;
             }
 
-            Vector3 toward = (particle.Transform.Position - solvent.Transform.Position).Normalized;
-            if (Vector3.Dot(toward, Brownian.FreeBrownianLongMovements[slot].Velocity.Normalized) < 0.5f)
+            Vector3 way = particle.Transform.Position - solvent.Transform.Position;
+            float hurry = Brownian.HurryFor(way.Length(), simulator.SimulatedTime - process.SummonedAt, SummoningTime);
+            if (hurry > 1 || Vector3.Dot(way.Normalized, Brownian.FreeBrownianLongMovements[slot].Velocity.Normalized) < 0.5f)
             {
-                AimAt(slot, solvent, particle);
+                AimAt(slot, solvent, particle, hurry);
             }
         }
 
@@ -337,16 +344,8 @@ public sealed partial class MeltingSimulator
 
     private static float Radius(SolvationShellData? shell) => shell is { SolvationShell.ColliderInfo.W: > 0 } ? shell.SolvationShell.ColliderInfo.W : 1;
 
-    /// <summary>A fresh drift straight at the particle, applied to the solvent's body at once.</summary>
-    private void AimAt(int slot, SolvationSceneParticle solvent, SolvationSceneParticle particle)
-    {
-        Brownian.FreeBrownianLongMovements[slot] = Brownian.GenerateFreeBrownianDirectedLongMovementTick(
-            slot, particle.Transform.Position - solvent.Transform.Position, Brownian.SolvatingParticlesLocalPoses[slot].rotation, 1, 1);
-        if (solvent.Rigbody is { } body)
-        {
-            (body.Velocity, body.AngularVelocity) = (
-                Brownian.FreeBrownianMovements[slot].Velocity + Brownian.FreeBrownianLongMovements[slot].Velocity,
-                Brownian.FreeBrownianMovements[slot].AngularVelocity + Brownian.FreeBrownianLongMovements[slot].AngularVelocity);
-        }
-    }
+    /// <summary>A fresh drift straight at the particle, at so many times a free molecule's pace, applied to the solvent's body at once.</summary>
+    private void AimAt(int slot, SolvationSceneParticle solvent, SolvationSceneParticle particle, float hurry = 1) =>
+        Brownian.Steer(slot, Brownian.GenerateFreeBrownianDirectedLongMovementTick(
+            slot, particle.Transform.Position - solvent.Transform.Position, Brownian.SolvatingParticlesLocalPoses[slot].rotation, 1, hurry));
 }

@@ -193,6 +193,9 @@ public sealed partial class MeltingSimulator(SolutionSimulator simulator)
         public bool IsMain;
         public bool IsForced;
 
+        /// <summary>When the solvent was sent at the particle, by the solution's clock.</summary>
+        public float SummonedAt;
+
         /// <summary>The particle was on the crystal's surface when it began to melt, so it need not wait to be exposed.</summary>
         public bool WasExposed;
 

@@ -77,7 +77,10 @@ public sealed partial class SolutionSimulator
     public static float BareRadius(ParticleInfo? ion) =>
         ion is { atoms: [var atom] } ? MathF.Max(CrystalParticleRadius, SolutionRenderer.BallRadius(atom.element, ion.charge)) : CrystalParticleRadius;
 
-    public static void SetupSolvatingParticle(Transform particle) => particle.SceneObject.Get<RigidBody>()?.Destroy();
+    /// <summary>A shell particle rides with its ion, so its body goes at once: one left until the frame's end would be taken for its own by
+    /// a process that frees the particle in the same frame, as a hydronium ion that strikes a crystal as soon as it is summoned, and
+    /// then vanish under it.</summary>
+    public static void SetupSolvatingParticle(Transform particle) => particle.SceneObject.Get<RigidBody>()?.DestroyNow();
 
     public static void SetupRimParticle(SolvationShellData? shell, SolvationSceneParticle particle, SolvationSceneParticle ion) =>
         SetupSolvatingParticle(particle.Transform);

@@ -92,7 +92,7 @@ public sealed partial class SolutionSimulator
     /// <summary>Rigid bodies keep the velocities that they were last given.</summary>
     public void StopSimulation() => isSimulationOn = false;
 
-    /// <summary>One step, once a frame: the clock, the repel actions, the Brownian motion, every process, then new processes.</summary>
+    /// <summary>One step of the physics' length: the clock, the repel actions, the Brownian motion, every process, then new processes.</summary>
     public void UpdateSimulation()
     {
         if (!isSimulationOn)

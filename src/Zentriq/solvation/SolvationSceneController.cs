@@ -1,6 +1,6 @@
 namespace Solvation;
 
-/// <summary>The controller of the solution view: it makes the simulator and its two ball renderers and steps it every frame.</summary>
+/// <summary>The controller of the solution view: it makes the simulator and its two ball renderers, steps it with the physics and draws it every frame.</summary>
 public sealed class SolvationSceneController : BaseSceneController
 {
     public const string QuestionPOIName = "QuestionPOI";
@@ -146,15 +146,17 @@ public sealed class SolvationSceneController : BaseSceneController
         }
     }
 
-    protected override void Update()
+    /// <summary>The solution takes its steps with the physics, fifty a second of its clock however long the frames are, so that every
+    /// drift, aim and reach of its processes has the same time to act on a slow computer as on a fast one.</summary>
+    protected override void FixedUpdate()
     {
         if (ProcessSimulation)
         {
             solutionSimulator.UpdateSimulation();
         }
-
-        solutionSimulator.SolutionRenderer.RenderUpdate();
     }
+
+    protected override void Update() => solutionSimulator.SolutionRenderer.RenderUpdate();
 }
 
 /// <summary>Keeps its object on the target's pose, after the frame's updates.</summary>

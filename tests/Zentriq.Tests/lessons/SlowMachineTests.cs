@@ -12,11 +12,14 @@ public sealed class SlowMachineTests
     /// (12.7 s in frames of 1/60 s), for ions that the melting let go in about one frame in fifty; the speed distribution 23 s longer,
     /// for notes given a frame apart and picks that each waited a frame too long; Isotopes 5.6 s without words after 05_06 (1.7 s in
     /// frames of 1/60 s), for an atom view that woke one of its parts a frame; Dive into salt came back from its molecule into the crystal
-    /// in some twelve frames, 1.8 s, for the crystal loaded and set up again behind the black, a frame or two for each step.
+    /// in some twelve frames, 1.8 s, for the crystal loaded and set up again behind the black, a frame or two for each step; Fire foam
+    /// 12.6 s without words after exp02_07 (5.6 s in frames of 1/60 s), for waters that a solution stepped once a frame steered at their
+    /// places late and often past them.
     /// </summary>
     [Theory]
     [InlineData("Substances.Tin_Dendrite")]
     [InlineData("Substances.Dive_into_salt")]
+    [InlineData("Substances.Fire_Foam")]
     [InlineData("Atoms.Isotopes")]
     [InlineData("Temperature.Speed_distribution_vs_Temperature")]
     public async Task A_lesson_in_frames_of_150_ms_keeps_to_its_timeline(string lesson)

@@ -22,6 +22,33 @@ public sealed class BrownianMotionTests : HostedTest
     }
 
     [Fact]
+    public void A_particle_that_takes_the_slot_of_a_destroyed_one_starts_without_its_drifts()
+    {
+        var solution = new SolutionFixture();
+        SolvationSceneParticle gone = solution.Free(Vector3.Zero);
+        solution.Simulator.StartSimulation();
+        int slot = solution.Brownian.IndexOf(gone);
+        Assert.NotEqual(0, solution.Brownian.FreeBrownianMovements[slot].Particle);
+        gone.SceneObject.DestroyNow();
+
+        // A shell molecule has no body: drifts renewed for it would be laid on a body that is not there, with an error each time.
+        SolvationSceneParticle water = solution.Shell(solution.Free(new Vector3(10, 0, 0)), Vector3.UnitX);
+        Assert.Equal(slot, solution.Brownian.RegisterBrownianParticle(water));
+        Assert.Equal((0, 0), (solution.Brownian.FreeBrownianMovements[slot].Particle, solution.Brownian.FreeBrownianLongMovements[slot].Particle));
+        solution.Step(Host, 2);
+
+        // A particle's slot is its first one, the next once that is given up; the destroyed one has none.
+        Assert.Equal((slot, -1), (solution.Brownian.IndexOf(water), solution.Brownian.IndexOf(gone)));
+        int second = solution.Brownian.RegisterBrownianParticle(water);
+        Assert.True(second > slot);
+        Assert.Equal(slot, solution.Brownian.IndexOf(water));
+        solution.Brownian.RemoveParticle(slot);
+        Assert.Equal(second, solution.Brownian.IndexOf(water));
+        solution.Brownian.RemoveParticle(water);
+        Assert.Equal(-1, solution.Brownian.IndexOf(water));
+    }
+
+    [Fact]
     public void Free_ions_get_a_new_velocity_every_tenth_of_a_second_with_the_spread_of_two_drifts()
     {
         var solution = new SolutionFixture();

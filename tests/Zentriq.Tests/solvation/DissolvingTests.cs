@@ -87,6 +87,43 @@ public sealed class DissolvingTests : HostedTest
         Assert.True(farthest < 1.5f * (1 + seconds), $"the hydronium ion went {farthest:0.0} units from where it split off in {seconds:0.0} s");
     }
 
+    [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(0.15f)]
+    public void Waters_called_from_far_off_gather_and_the_ion_splits_within_the_same_seconds_of_the_solution_at_any_frame_length(float frame)
+    {
+        Host.ChangeFrameLength(frame);
+        var solution = new SolutionFixture(Runner);
+        var simulator = solution.Simulator;
+        var hso4 = SolvationShellData.Load("HSO4")!;
+        Run(simulator.SpawnFrontParticles(hso4, 1, null, null, showCharge: false, spawnShell: false));
+        SolvationSceneParticle ion = simulator.frontFreeParticles[0];
+
+        // Six free waters 15 units off on every side: ten seconds away at a free molecule's pace, with its jitter on top.
+        SolvationSceneParticle[] waters = simulator.SpawnFrontParticlesImmediate(SolvationShellData.Load("Water")!, 6, null);
+        Vector3[] sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        for (int i = 0; i < waters.Length; i++)
+        {
+            waters[i].Transform.Position = ion.Transform.Position + (15 * sides[i]);
+        }
+
+        simulator.StartSimulation();
+        var reaction = simulator.StartDissotiation(hso4, 1, isFront: true);
+        solution.Step(Host, 0.3f);
+        var process = reaction.Processes[0];
+        Assert.All(waters, water => Assert.Contains(water, process.SolvatingParticles!));
+        float called = simulator.SimulatedTime;
+        while (process.Results is null)
+        {
+            solution.Step(Host, Clock.Delta);
+            Assert.True(simulator.SimulatedTime - called < 60, $"The dissolving hangs in {process.State}.");
+        }
+
+        // They are called to dock within 6 s, and each then slides into its place within a second or so.
+        float took = simulator.SimulatedTime - called;
+        Assert.True(took < 8, $"the waters took {took:0.0} s of the solution's clock to gather in frames of {frame * 1000:0} ms");
+    }
+
     /// <summary>One hydrogen sulfate ion in the front of a solution, its splitting just begun.</summary>
     private (SolutionFixture Solution, SolvationShellData Ion, DissotiationSimulator.DissotiationReaction Reaction) SplitOneHydrogenSulfateIon()
     {

@@ -15,7 +15,10 @@ internal sealed class SolutionFixture
         {
             RoutineHost = routines,
         };
+        stepper = root.Add(new Stepper { Simulator = Simulator });
     }
+
+    private readonly Stepper stepper;
 
     public Transform Container { get; }
 
@@ -39,14 +42,16 @@ internal sealed class SolutionFixture
         return particle;
     }
 
-    /// <summary>Steps the simulator as its scene would, a frame at a time.</summary>
+    /// <summary>Steps the simulator as its scene does, with the physics, for so many seconds of frames, and until it has taken a step.</summary>
     public void Step(Host host, float seconds)
     {
-        for (float t = 0; t < seconds; t += Clock.Delta)
+        (stepper.IsOn, stepper.Steps) = (true, 0);
+        for (float t = 0; t < seconds || stepper.Steps == 0; t += Clock.Delta)
         {
             host.Step();
-            Simulator.UpdateSimulation();
         }
+
+        stepper.IsOn = false;
     }
 
     private SolvationSceneParticle Bare(Vector3 at, uint kind, Transform parent)
@@ -55,5 +60,22 @@ internal sealed class SolutionFixture
             new SolvationSceneParticle { ParticleInfo = new ParticleInfo { id = kind, name = "Kind" + kind }, Simulator = Simulator });
         particle.Transform.LocalPosition = at;
         return particle;
+    }
+
+    /// <summary>What the scene's controller does for its simulator, while a test steps it.</summary>
+    private sealed class Stepper : Component
+    {
+        public required SolutionSimulator Simulator;
+        public bool IsOn;
+        public int Steps;
+
+        protected override void FixedUpdate()
+        {
+            if (IsOn)
+            {
+                Simulator.UpdateSimulation();
+                Steps++;
+            }
+        }
     }
 }

@@ -22,7 +22,7 @@ public sealed class SolutionSimulatorTests : HostedTest
         solution.Step(Host, 1);
         Assert.Equal(1, solution.Simulator.SimulatedTime, 1);
         Assert.Equal(first, seen[0].Velocity);
-        Assert.Equal(Clock.Delta, seen[0].Time, 4);
+        Assert.Equal(Clock.PhysicsStep, seen[0].Time, 4);
 
         solution.Simulator.StopSimulation();
         float stopped = solution.Simulator.SimulatedTime;

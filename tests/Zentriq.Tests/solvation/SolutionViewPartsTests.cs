@@ -36,6 +36,26 @@ public sealed class SolutionViewPartsTests : HostedTest
     }
 
     [Theory]
+    [InlineData(1 / 60f)]
+    [InlineData(0.15f)]
+    public void The_view_steps_its_solution_with_the_physics_fifty_times_a_second_of_its_clock_at_any_frame_length(float frame)
+    {
+        Course.Register();
+        ParticleFactories.Build();
+        SceneLoader.LoadNow(VeskSceneManager.SolvationViewSceneName);
+        SolvationSceneController view = SceneObject.FindFirst<SolvationSceneController>()!;
+        var steps = new List<float>();
+        view.solutionSimulator.RepelActions.Add(() => steps.Add(Clock.Delta));
+        Host.ChangeFrameLength(frame);
+        view.ProcessSimulation = true;
+        Host.StepSeconds(3);
+
+        Assert.InRange(steps.Count, 149, 151);
+        Assert.All(steps, step => Assert.Equal(Clock.PhysicsStep, step));
+        Assert.Equal(steps.Count * Clock.PhysicsStep, view.solutionSimulator.SimulatedTime, 3);
+    }
+
+    [Theory]
     [InlineData("Substances.Tin_Dendrite", true)]
     [InlineData("Substances.Fire_Foam", true)]
     [InlineData("Substances.Acidic_Patterns", false)]

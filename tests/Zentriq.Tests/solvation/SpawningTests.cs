@@ -87,6 +87,24 @@ public sealed class SpawningTests : HostedTest
     }
 
     [Fact]
+    public void A_shell_particle_spawned_in_a_frame_has_no_body_of_its_own_already_in_that_frame()
+    {
+        // A process that frees a shell particle in the frame of its spawn, as a hydronium ion that strikes a crystal at once, took a body
+        // that was to go at the frame's end for its own, and was left free without one.
+        var solution = new SolutionFixture();
+        int bodies = -1;
+        Run(Spawn());
+        Assert.Equal(0, bodies);
+
+        IEnumerator Spawn()
+        {
+            SolvationSceneParticle ion = solution.Simulator.SpawnFrontParticlesImmediate(SolvationShellData.Load("Na")!, 1, null)[0];
+            bodies = ion.SceneObject.GetAllInChildren<SolvationSceneParticle>().Count(part => part != ion && part.Get<RigidBody>() != null);
+            yield break;
+        }
+    }
+
+    [Fact]
     public void A_crystal_spawned_in_part_keeps_a_place_for_every_authored_one_and_all_its_edges()
     {
         var solution = new SolutionFixture();

@@ -457,19 +457,17 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     /// <summary>Gives a free particle a drift of its own that does not end while the view lives.</summary>
     private void Steer(SolvationSceneParticle particle, Vector3 direction)
     {
+        // A water that settled in the ion's shell has no body of its own and rides with the ion: it is not steered.
         BrownianParticleSimulator brownian = simulator.BrownianParticleSimulator;
         int slot = brownian.IndexOf(particle);
-        if (slot <= 0)
+        if (slot <= 0 || particle.Get<RigidBody>() is not { } body)
         {
             return;
         }
 
         brownian.FreeBrownianLongMovements[slot] =
             brownian.GenerateFreeBrownianDirectedLongMovementTick(slot, direction, Quaternion.Identity, ForGood, 1);
-        if (particle.Get<RigidBody>() is { } body)
-        {
-            body.Velocity = brownian.FreeBrownianMovements[slot].Velocity + brownian.FreeBrownianLongMovements[slot].Velocity;
-        }
+        body.Velocity = brownian.FreeBrownianMovements[slot].Velocity + brownian.FreeBrownianLongMovements[slot].Velocity;
     }
 
     /// <summary>The zoom through the beaker's surface into the water, whose molecules then stop being drawn as bonded and shake.</summary>
