@@ -13,9 +13,10 @@ internal sealed class LessonInspector : IDisposable
 
     /// <summary>
     /// A view that glides from one place to another may leave what a note names behind for a moment; one that stays away for so many
-    /// looks, as while Fire foam's hydrogen rose off the window for three lines, points at nothing.
+    /// looks, a second and more, points at nothing that a pupil can see: Fire foam's hydrogen rose off the window for three lines, and
+    /// Dive into helium's "Helium" stood 2 s at the window's foot, pointing 390 px below it, while the view turned up to the screen.
     /// </summary>
-    private const int SteadyLooksOut = 10;
+    private const int SteadyLooksOut = 3;
 
     private const string PointsOut = " points out of the view";
 
