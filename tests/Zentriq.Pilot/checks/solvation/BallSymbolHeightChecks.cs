@@ -18,6 +18,9 @@ internal static class BallSymbolHeightChecks
 
     private const int LeastPiece = 3;
 
+    /// <summary>A capital's height on a ball, of the ball's radius, at a label scale of 1: the atlas draws 38-unit letters on 40-unit balls.</summary>
+    private const float CapitalsPerRadius = 0.69f;
+
     [Check("solution-symbol-heights", Draws = true, Size = "1280x720")]
     private static void Wide(Pilot pilot) => SymbolsReadOrGo(pilot);
 
@@ -91,9 +94,9 @@ internal static class BallSymbolHeightChecks
 
     /// <summary>
     /// Each ball with a label where it is seen: its centre in pixels from the bottom left and its depth, its radius in pixels and in the
-    /// world.
+    /// world, and the scale of its renderer's letters.
     /// </summary>
-    private static IEnumerable<(Vector3 Seen, float Radius, float WorldRadius)> Seen(BallsRenderer balls)
+    private static IEnumerable<Ball> Seen(BallsRenderer balls)
     {
         Camera camera = VeskTerminalManager.mainCamera;
         Transform holder = balls.ballHolderTransform;
@@ -106,53 +109,83 @@ internal static class BallSymbolHeightChecks
                 if (seen.Z > 0)
                 {
                     float world = ball.radius * balls.ballsScale * holder.WorldScale.X;
-                    yield return (seen, world * pixelsPerUnit / seen.Z, world);
+                    yield return new Ball(seen, world * pixelsPerUnit / seen.Z, world, balls.labelScale);
                 }
             }
         }
     }
 
-    private static (int Measured, List<string> Small) Compare(
-        Texture2D with, Texture2D without, List<(Vector3 Seen, float Radius, float WorldRadius)> balls)
+    private readonly record struct Ball(Vector3 Seen, float Radius, float WorldRadius, float LabelScale)
+    {
+        /// <summary>Whether this ball, or one bonded into it from further back, reaches before the other's middle there.</summary>
+        public bool IsBefore(Ball other, float reach) => Seen != other.Seen && Seen.Z - WorldRadius < other.Seen.Z
+            && MathF.Abs(Seen.X - other.Seen.X) < reach + Radius && MathF.Abs(Seen.Y - other.Seen.Y) < reach + Radius;
+    }
+
+    /// <summary>
+    /// Round each ball whose middle shows, in the window above the subtitles and the bar and below the lesson's name, the rows that the
+    /// letters changed: where none before it cuts its letters, the tallest run of them is its symbol's ink; where its middle holds ink,
+    /// its capitals are as high as its size makes them, which the atlas's letters give.
+    /// </summary>
+    private static (int Measured, List<string> Small) Compare(Texture2D with, Texture2D without, List<Ball> balls)
     {
         (int measured, List<string> small) = (0, []);
-        foreach ((Vector3 seen, float radius, _) in balls)
+        bool Ink(int x, int y) =>
+            Math.Abs(TextContrast.Luminance(with.GetPixel(x, y)) - TextContrast.Luminance(without.GetPixel(x, y))) > InkChange;
+        foreach (Ball ball in balls)
         {
-            // The letters lie within 0.6 of the radius; a ball before that box would cut them, and so would its letters: it is left
-            // out. A bonded ball, as a water's oxygen beside its hydrogen, reaches before the other's middle from further back.
+            (Vector3 seen, float radius) = (ball.Seen, ball.Radius);
             float half = 0.6f * radius;
-            bool Covered((Vector3 Seen, float Radius, float WorldRadius) other) => other.Seen != seen && other.Seen.Z - other.WorldRadius < seen.Z
-                && MathF.Abs(other.Seen.X - seen.X) < half + other.Radius && MathF.Abs(other.Seen.Y - seen.Y) < half + other.Radius;
             (int left, int bottom, int size) = ((int)(seen.X - half), (int)(seen.Y - half), (int)MathF.Ceiling(2 * half) + 1);
-            // The subtitles and the bar lie over the lowest fifth of the window, and the lesson's name over its top.
             if (radius < 2 || left < 0 || bottom < 0.2f * Screen.Height || left + size >= Screen.Width || bottom + size >= 0.9f * Screen.Height
-                || balls.Any(Covered))
+                || balls.Exists(other => other.IsBefore(ball, 0.25f * radius)))
             {
                 continue;
             }
 
-            int rows = 0, tallest = 0;
-            for (int y = bottom; y < bottom + size; y++)
+            // The middle of the symbol: a ring as "O" is, or a stroke, crosses it.
+            int inMiddle = 0, middle = Math.Max(1, (int)(0.3f * radius));
+            for (int y = (int)seen.Y - middle; y <= (int)seen.Y + middle; y++)
             {
-                bool ink = false;
-                for (int x = left; x < left + size && !ink; x++)
+                for (int x = (int)seen.X - middle; x <= (int)seen.X + middle; x++)
                 {
-                    ink = Math.Abs(TextContrast.Luminance(with.GetPixel(x, y)) - TextContrast.Luminance(without.GetPixel(x, y))) > InkChange;
+                    inMiddle += Ink(x, y) ? 1 : 0;
                 }
-
-                rows = ink ? rows + 1 : 0;
-                tallest = Math.Max(tallest, rows);
             }
 
-            // A run of a row or two is the edge of a neighbour's letter reaching into the box, not a symbol.
-            if (tallest >= LeastPiece)
+            int rows = 0, tallest = 0;
+            if (!balls.Exists(other => other.IsBefore(ball, half)))
             {
-                measured++;
-                Log.Info($"A symbol {tallest} px high on a ball of {radius:F1} px at ({seen.X:F0}, {seen.Y:F0})");
-                if (tallest < LeastInk)
+                for (int y = bottom; y < bottom + size; y++)
                 {
-                    small.Add($"{tallest} px on a ball of {radius:F1} px at ({seen.X:F0}, {seen.Y:F0})");
+                    bool ink = false;
+                    for (int x = left; x < left + size && !ink; x++)
+                    {
+                        ink = Ink(x, y);
+                    }
+
+                    rows = ink ? rows + 1 : 0;
+                    tallest = Math.Max(tallest, rows);
                 }
+            }
+
+            if (inMiddle < LeastPiece && tallest < LeastPiece)
+            {
+                continue;
+            }
+
+            measured++;
+            float capitals = CapitalsPerRadius * radius * ball.LabelScale;
+            Log.Info($"A symbol on a ball of {radius:F1} px at ({seen.X:F0}, {seen.Y:F0}): {inMiddle} px of ink in its middle, {tallest} rows whole, capitals of {capitals:F1} px");
+
+            // A run of a row or two is the edge of a neighbour's letter reaching into the box, not a symbol.
+            if (tallest >= LeastPiece && tallest < LeastInk)
+            {
+                small.Add($"{tallest} px of ink on a ball of {radius:F1} px at ({seen.X:F0}, {seen.Y:F0})");
+            }
+            else if (inMiddle >= LeastPiece && capitals < LeastInk)
+            {
+                small.Add($"capitals of {capitals:F1} px on a ball of {radius:F1} px at ({seen.X:F0}, {seen.Y:F0})");
             }
         }
 
