@@ -162,9 +162,10 @@ float labelCover(sampler2D atlas, float cell, float shrink, float level)
     float field = textureLod(atlas, (vec2(cell - row * Cells, row) + place) / Cells, 0.0).r;
     float sharpness = discShape.z * FieldRange / (TexelsPerRadius * shrink);
 
-    // Letters too small to read are not drawn: from a sharpness of 6.2 a symbol's capitals are 9 px high, the least that the course's
-    // words are, and below 5.5 they are gone. A symbol of 6 or 7 px on a distant ball was a smudge that a pupil tried to read.
-    return clamp((field - level) * sharpness + 0.5, 0.0, 1.0) * clamp((sharpness - 5.5) * 1.5, 0.0, 1.0);
+    // Letters too small to read are not drawn: a symbol's capitals are 1.38 times the sharpness high, and below 5.9, capitals of 8.1
+    // px, the least that the course's words have, they are gone; from 6.2 they are drawn whole. A symbol of 6 or 7 px on a distant
+    // ball was a smudge that a pupil tried to read, and so was one faded in from 5.5, capitals of 7.6 px.
+    return clamp((field - level) * sharpness + 0.5, 0.0, 1.0) * clamp((sharpness - 5.9) * 3.0, 0.0, 1.0);
 }
 
 // How light a colour looks, on the scale of the label threshold: black is 0 and white 1.85. It follows the colour's luminance, which

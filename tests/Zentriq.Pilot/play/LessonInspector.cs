@@ -1,3 +1,5 @@
+using Solvation;
+using ParticleRendering;
 using Zentriq.Atoms;
 
 namespace Zentriq.Pilot;
@@ -13,11 +15,20 @@ internal sealed class LessonInspector : IDisposable
 
     /// <summary>
     /// A view that glides from one place to another may leave what a note names behind for a moment; one that stays away for so many
-    /// looks, as while Fire foam's hydrogen rose off the window for three lines, points at nothing.
+    /// looks, a second and more, points at nothing that a pupil can see: Fire foam's hydrogen rose off the window for three lines, and
+    /// Dive into helium's "Helium" stood 2 s at the window's foot, pointing 390 px below it, while the view turned up to the screen.
     /// </summary>
-    private const int SteadyLooksOut = 10;
+    private const int SteadyLooksOut = 3;
 
     private const string PointsOut = " points out of the view";
+
+    /// <summary>
+    /// Balls not bonded to the one that a note names, within its breadth of its outline on the screen and no further back than so many
+    /// of its radii, that make a crowd in which a pupil cannot tell which it names.
+    /// </summary>
+    private const int CrowdCount = 2;
+
+    private const float CrowdDepth = 5;
 
     /// <summary>How long a lesson may wait for the pupil's task with no words on the screen to say what it is.</summary>
     private const float MostWordlessSeconds = 3;
@@ -67,7 +78,7 @@ internal sealed class LessonInspector : IDisposable
         WatchTheZoomLabels();
         if (LooksAtTexts && Clock.Frame % FramesBetweenLooks == 0 && VeskSceneManager.Instance.CurrentLessonPlayer != null)
         {
-            List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Concat(NotesOverWords()).Distinct()];
+            List<string> found = [.. ShownTexts.All().Select(FaultOf).OfType<string>().Concat(NotesOverWords()).Concat(NotesOnHiddenBalls()).Distinct()];
             suspects = found.ToDictionary(fault => fault, fault => suspects.GetValueOrDefault(fault) + 1);
             misplaced.AddRange(found.Where(fault => suspects[fault] == (fault.EndsWith(PointsOut, StringComparison.Ordinal) ? SteadyLooksOut : SteadyLooks)));
             if (GuideHandOverTheBottom() is { } covered && !misplaced.Contains(covered))
@@ -195,6 +206,74 @@ internal sealed class LessonInspector : IDisposable
         }
 
         Rect InView(Rect seen) => Rect.FromCorners(Vector2.Max(seen.Min, view.Min), Vector2.Min(seen.Max, view.Max));
+    }
+
+    /// <summary>
+    /// A note that names a ball of the solution ends on that ball, which stands apart where it is seen: no ball is drawn before it
+    /// there, and none that is not bonded to it crowds round it at its depth or nearer. Fire foam's "Hydrogen ion, H⁺" followed its
+    /// ion into the sulfate's waters and ended among their hydrogens, behind a sodium ion.
+    /// </summary>
+    internal static IEnumerable<string> NotesOnHiddenBalls()
+    {
+        if (VeskTerminalManager.mainCamera is not { } camera || VeskTerminalManager.currentTerminal is not { IsFlat: true }
+            || !VeskSceneManager.Scenes.HasController<SolvationSceneController>())
+        {
+            yield break;
+        }
+
+        List<FloatingNote> notes = [.. SceneObject.FindAll<FloatingNote>().Where(note => note.CurrentText is { Alpha: > 0.9f, Text.Length: > 0 }
+            && note.SceneObject.IsActiveInHierarchy && note.FirstTargetPoint is not null)];
+        if (notes.Count == 0)
+        {
+            yield break;
+        }
+
+        SolutionRenderer solution = VeskSceneManager.SolvationSceneController.solutionSimulator.SolutionRenderer;
+        float pixelsPerUnit = Screen.Height / (2 * MathF.Tan(camera.FieldOfView * Scalar.DegreesToRadians / 2));
+        List<(Vector3 World, float Radius, Vector3 Seen, float Pixels)> balls = [];
+        foreach (BallsRenderer renderer in (ReadOnlySpan<BallsRenderer>)[solution.frontRenderer, solution.backgroundRenderer, .. solution.AdditionalRenderers])
+        {
+            if (renderer == null || renderer.ballsAlpha < 0.5f || !renderer.renderBalls || !renderer.SceneObject.IsActiveInHierarchy)
+            {
+                continue;
+            }
+
+            Transform holder = renderer.ballHolderTransform;
+            foreach (BallInfo ball in renderer.Balls)
+            {
+                Vector3 world = holder.TransformPoint(ball.position);
+                float radius = ball.radius * renderer.ballsScale * holder.WorldScale.X;
+                Vector3 seen = camera.WorldToScreenPoint(world);
+                if (ball.radius > 0 && seen.Z > 0)
+                {
+                    balls.Add((world, radius, seen, radius * pixelsPerUnit / seen.Z));
+                }
+            }
+        }
+
+        foreach (FloatingNote note in notes)
+        {
+            // What the note names: the ball at its line's end, or on whose outline the line ends.
+            Vector3 end = note.FirstTargetPoint!.Value;
+            int named = balls.FindIndex(ball => Vector3.Distance(ball.World, end) <= 1.05f * ball.Radius);
+            if (named < 0)
+            {
+                continue;
+            }
+
+            (Vector3 World, float Radius, Vector3 Seen, float Pixels) target = balls[named];
+            Vector2 dot = camera.WorldToScreenPoint(end).AsVector2(), middle = target.Seen.AsVector2();
+            string text = Markup.Strip(note.CurrentText.Text);
+            bool hidden = balls.Exists(ball => ball.World != target.World && ball.Seen.Z < target.Seen.Z - target.Radius
+                && Vector2.Distance(ball.Seen.AsVector2(), dot) < ball.Pixels);
+            int crowd = balls.Count(ball => Vector3.Distance(ball.World, target.World) > 1.2f * (ball.Radius + target.Radius)
+                && ball.Seen.Z < target.Seen.Z + (CrowdDepth * target.Radius)
+                && Vector2.Distance(ball.Seen.AsVector2(), middle) < ball.Pixels + (2 * target.Pixels));
+            if (hidden || crowd >= CrowdCount)
+            {
+                yield return $"the note \"{text}\" ends on a ball hidden behind others or among them";
+            }
+        }
     }
 
     /// <summary>The constructor's guide points with a hand drawn over everything: never over the subtitles or the lesson's bar.</summary>

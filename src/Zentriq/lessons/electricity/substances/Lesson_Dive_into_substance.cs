@@ -57,6 +57,9 @@ public class Lesson_Dive_into_substance : LessonPlayer
         yield return Wait.Seconds(1);
         yield return OnlineLessonStep();
 
+        // The view turns from the item up to the wall screen, and the item leaves the window below: its note goes as the view turns,
+        // not to point out of the window, and comes back with the line that turns the view back to the item.
+        StartRoutine(item.Note.Hide());
         yield return ApplyPOI(ScreenPOIName, 1, VeskSceneManager.LabSceneName);
         yield return Wait.Seconds(1);
         while (_voiceSequence != null && _voiceSequence.TryGetNext(out VoiceInfo? next))
@@ -121,7 +124,9 @@ public class Lesson_Dive_into_substance : LessonPlayer
         }
 
         yield return voiceInfo.applyPoi
-            ? WaitAll(PlayVoice(voiceInfo.voiceId), ApplyPOI(MainLabSceneController.SubstancePOIName, 1, VeskSceneManager.LabSceneName))
+            ? WaitAll(
+                PlayVoice(voiceInfo.voiceId),
+                RunInOrder(ApplyPOI(MainLabSceneController.SubstancePOIName, 1, VeskSceneManager.LabSceneName), substance?.Note?.Show()))
             : PlayVoice(voiceInfo.voiceId);
     }
 

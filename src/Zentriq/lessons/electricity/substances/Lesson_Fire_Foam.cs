@@ -40,6 +40,11 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     private const float HydrogenNoteAhead = 14, HydrogenNoteAbove = 4;
     private const float InViewMargin = 0.04f;
 
+    /// <summary>Where in the view, on the ion's side, the hydronium ion drifts to out of the crowd; and for how long at most.</summary>
+    private static readonly Vector2 ClearPlace = new(0.3f, 0.68f);
+
+    private const float MostClearingSeconds = 6, ClearEnough = 1;
+
     public Transform stage1_Inventory = null!;
     public Transform stage1_ZoomPivot = null!;
     public Transform stage2_Inventory = null!;
@@ -245,6 +250,16 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         // The hydronium ion is a free particle of the front once it has its shell; a label follows it while the lines speak of it.
         H3OshellData = hso4Shell.DissotiationReaction.Results[0].Particle;
         SolvationSceneParticle? hydronium = simulator.frontFreeParticles.Find(particle => particle.ShellData == H3OshellData);
+        Routine? splitting = StartRoutine(PlayVoice("exp02_08"));
+        Vector3? clear = hydronium != null ? ClearPlaceFor(hydronium) : null;
+        if (hydronium != null && clear is { } place)
+        {
+            // The ion is named once it stands in the clear, as the line comes to its name, not while it passes among the waters.
+            SteerTo(hydronium, place);
+            float splitAt = Clock.Time;
+            yield return Wait.Until(() => hydronium == null || Vector3.Distance(hydronium.Transform.Position, place) < ClearEnough
+                || Clock.Time - splitAt > MostClearingSeconds);
+        }
 
         // The note stands on the side of the ion towards the middle of the view, where a narrower window does not cut it.
         Direction side = hydronium != null && Vector3.Dot(hydronium.Transform.Position - Holder.Position, Holder.Right) > 0
@@ -253,9 +268,11 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         FloatingNote? label = hydronium != null ? MakeNote(hydronium.Transform, (L)"exp02_label_hydronium", side, 3) : null;
 
         // The ion drifts, and the view with it, so the label keeps its place beside the ion, where a label left behind would fall
-        // out of the window.
-        Routine? following = label != null ? StartRoutine(KeepBeside(label, hydronium!.Transform)) : null;
-        yield return PlayVoice("exp02_08");
+        // out of the window. Its line ends on the ion's rim: the ion is a small ball, which the dot at its middle all but covered once
+        // the water had faded, so that the line seemed to end on nothing.
+        Transform? rim = label != null ? new SceneObject("ProtonRim", SceneObject.Transform).Transform : null;
+        Routine? following = label != null ? StartRoutine(KeepBeside(label, hydronium!, rim!, clear)) : null;
+        yield return Finish(splitting);
 
         if (hydronium != null && hydronium.Transform.ChildCount > 1
             && hydronium.Transform.Child(1).SceneObject.Get<SolvationSceneParticle>() is { } carrier)
@@ -276,17 +293,57 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
             yield return label.Hide(removeAfterHide: true);
         }
 
+        rim?.SceneObject.Destroy();
+
         yield return BackToTheLab(nextStage: 2);
     }
 
-    private static IEnumerator KeepBeside(FloatingNote note, Transform target)
+    /// <summary>
+    /// Keeps the note beside the ion, and its line's end on the ion's rim; the ion is held in the clear place, from which the solution's
+    /// pull to the front of the view would draw it back among the waters.
+    /// </summary>
+    private IEnumerator KeepBeside(FloatingNote note, SolvationSceneParticle ion, Transform rim, Vector3? clear)
     {
+        Transform target = ion.Transform;
         Vector3 offset = note.Transform.Position - target.Position;
+        rim.Position = RimTowards(ion, note.Transform.Position);
+        note.UpdateTarget(rim);
+        float steered = Clock.Time;
         while (note != null && target != null)
         {
             note.Transform.Position = target.Position + offset;
+            rim.Position = RimTowards(ion, note.Transform.Position);
+            if (clear is { } place && Clock.Time - steered > 1)
+            {
+                SteerTo(ion, place);
+                steered = Clock.Time;
+            }
+
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// The point of the outline of a particle's own ball, not of its shell's, as the camera sees it, on the side towards a place; the
+    /// particle's middle if it has no ball.
+    /// </summary>
+    private Vector3 RimTowards(SolvationSceneParticle particle, Vector3 place)
+    {
+        SolutionRenderer solution = simulator.SolutionRenderer;
+        BallsRenderer front = solution.frontRenderer;
+        MeshRenderer? atom = particle.SceneObject.GetAllInChildren<MeshRenderer>(includeInactive: true)
+            .FirstOrDefault(each => each.GetInParent<SolvationSceneParticle>() == particle && solution.BallOf(each.SceneObject) != null);
+        if (atom == null || solution.BallOf(atom.SceneObject) is not { } ball || VeskTerminalManager.mainCamera is not { } camera)
+        {
+            return particle.Transform.Position;
+        }
+
+        Vector3 middle = atom.Transform.Position;
+
+        Vector3 forward = camera.Transform.Forward, across = place - middle;
+        across -= Vector3.Dot(across, forward) * forward;
+        float radius = ball.radius * front.ballsScale * front.ballHolderTransform.WorldScale.X;
+        return across.LengthSquared() > 1e-8f ? middle + (across.Normalized * radius) : middle;
     }
 
     private void OnMeltingProcessComplete(MeltingProcess process)
@@ -454,8 +511,33 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         VeskTerminalManager.mainCamera is not { } camera || camera.WorldToViewportPoint(point) is { Z: > 0 } seen
         && seen.X is > InViewMargin and < 1 - InViewMargin && seen.Y is > InViewMargin and < 1 - InViewMargin;
 
-    /// <summary>Gives a free particle a drift of its own that does not end while the view lives.</summary>
-    private void Steer(SolvationSceneParticle particle, Vector3 direction)
+    /// <summary>
+    /// Where the ion, split among the sulfate's waters before the far crystal, is to stand: in the clear water high on its side of the
+    /// view, at its own depth, so that what its note names stands apart from the waters' hydrogens, not among them behind a sodium ion.
+    /// </summary>
+    private static Vector3? ClearPlaceFor(SolvationSceneParticle ion)
+    {
+        if (VeskTerminalManager.mainCamera is not { } camera)
+        {
+            return null;
+        }
+
+        Vector3 seen = camera.WorldToViewportPoint(ion.Transform.Position);
+        return camera.ViewportToWorldPoint(new Vector3(seen.X > 0.5f ? 1 - ClearPlace.X : ClearPlace.X, ClearPlace.Y, seen.Z));
+    }
+
+    /// <summary>Steers a free particle to a place, where it stops but for its jitter.</summary>
+    private void SteerTo(SolvationSceneParticle particle, Vector3 place)
+    {
+        Vector3 away = place - particle.Transform.Position;
+        if (away.Length() > ClearEnough / 2)
+        {
+            Steer(particle, away, Math.Min(away.Length() / simulator.BrownianParticleSimulator.freeParticlesBrownianMovementSpeed, MostClearingSeconds));
+        }
+    }
+
+    /// <summary>Gives a free particle a drift of its own, for so long or for as long as the view lives.</summary>
+    private void Steer(SolvationSceneParticle particle, Vector3 direction, float seconds = ForGood)
     {
         // A water that settled in the ion's shell has no body of its own and rides with the ion: it is not steered.
         BrownianParticleSimulator brownian = simulator.BrownianParticleSimulator;
@@ -466,7 +548,7 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
         }
 
         brownian.FreeBrownianLongMovements[slot] =
-            brownian.GenerateFreeBrownianDirectedLongMovementTick(slot, direction, Quaternion.Identity, ForGood, 1);
+            brownian.GenerateFreeBrownianDirectedLongMovementTick(slot, direction, Quaternion.Identity, seconds, 1);
         body.Velocity = brownian.FreeBrownianMovements[slot].Velocity + brownian.FreeBrownianLongMovements[slot].Velocity;
     }
 
