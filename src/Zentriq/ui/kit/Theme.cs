@@ -51,6 +51,9 @@ public static class Theme
     /// <summary>What a lesson flashes to point at a word or a knob: 4.5 : 1 and more on a raised control, chosen or not.</summary>
     public static readonly Color Highlight = Color.Hex(0xFFCCFF);
 
+    /// <summary>The same for dark words or icons on a bright ground: 4.5 : 1 and more on the accent.</summary>
+    public static readonly Color HighlightInk = Color.Hex(0x70008A);
+
     public static readonly Color Right = Color.Hex(0x4CD98A);
     public static readonly Color Wrong = Color.Hex(0xFF6B6B);
 

@@ -10,6 +10,9 @@ internal static class ContrastChecks
     /// <summary>The rows of pixels that a symbol spans at least: a word of capitals, as "Al" or "Fe", is its capitals' height.</summary>
     private const int LeastSymbolRows = 9;
 
+    /// <summary>The least ratio for an icon alone, which is no text.</summary>
+    private const double LeastIconRatio = 3;
+
     /// <summary>
     /// The piston's reading, over a room of helium as Boyle's law has it, at 2400 and 800 nm³: it was drawn in steel blue on the
     /// room's dark blue, at 2.8 : 1, with atoms flying in front of it.
@@ -113,6 +116,8 @@ internal static class ContrastChecks
             name.Color = own;
         }
 
+        faint.AddRange(DockFlash(pilot, lab.DockButton));
+
         foreach (Label label in new[] { lab.TemperatureLeft, lab.TemperatureRight }
             .SelectMany(slider => new[] { slider.measurementText, slider.valueText, slider.minValueText, slider.maxValueText }))
         {
@@ -122,6 +127,47 @@ internal static class ContrastChecks
         pilot.Expect(faint.Count == 0, $"every metal's symbols and the sliders' words to stand at {TextContrast.Least} : 1 or more against what is behind them, not {string.Join("; ", faint)}");
         pilot.Expect(small.Count == 0, $"every metal's symbol to be {LeastSymbolRows} px high or more, not {string.Join("; ", small)}");
     }
+
+    /// <summary>
+    /// The dock button's icon as a lesson flashes it, at the flash's height: it is seen to change, and it reads on the accent of its
+    /// ground as an icon alone. Flashed in the names' pale magenta it was multiplied by the button's dark tint, and did not change.
+    /// </summary>
+    private static IEnumerable<string> DockFlash(Pilot pilot, ButtonWithIcons dock)
+    {
+        dock.SceneObject.SetActive(true);
+        pilot.Wait(0.5f);
+        Graphic icon = dock.icons[0]!.Require<Graphic>();
+        Color own = icon.Color * icon.Tint;
+        dock.Blink(2);
+        // On to the flash's height, where the colour turns back.
+        float distance = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            pilot.Step();
+            float next = Distance(icon.Color * icon.Tint, own);
+            if (frame > 2 && next < distance)
+            {
+                break;
+            }
+
+            distance = next;
+        }
+
+        Color flashed = icon.Color * icon.Tint;
+        TextContrast.Reading reading = TextContrast.Of(pilot, on => icon.Enabled = on, TextContrast.OnScreen(icon.UiRect));
+        Log.Info($"the dock button's flashed icon, {flashed.ToHex()} from {own.ToHex()}: {reading}, in a window {Screen.Width} x {Screen.Height}");
+        pilot.Shot("dock-flashed");
+        pilot.Wait(2.5f);
+        dock.SceneObject.SetActive(false);
+        return Distance(flashed, own) < LeastFlash ? [$"the dock button's flashed icon, {flashed.ToHex()}, hardly other than its own {own.ToHex()}"]
+            : reading.Pixels <= 8 || reading.Ratio < LeastIconRatio ? [$"the dock button's flashed icon at {reading}, under {LeastIconRatio} : 1"]
+            : [];
+    }
+
+    /// <summary>How far a flash must take a colour, in its red, green and blue, to be seen.</summary>
+    private const float LeastFlash = 0.25f;
+
+    private static float Distance(Color a, Color b) => new Vector3(a.R - b.R, a.G - b.G, a.B - b.B).Length();
 
     /// <summary>
     /// A narrow screen box down the middle of the lettered ball nearest the middle of a bar, as high as the ball: the symbols of the
