@@ -57,6 +57,12 @@ public static class Theme
     public static readonly Color Right = Color.Hex(0x4CD98A);
     public static readonly Color Wrong = Color.Hex(0xFF6B6B);
 
+    /// <summary>
+    /// What a lesson flashes words or an icon in to warn: the red of <see cref="Wrong"/>, pale enough to stand at 4.5 : 1 on the
+    /// laboratories' see-through panels, where that red stood at 3.1 : 1 and pure red at 2.1 : 1.
+    /// </summary>
+    public static readonly Color Warning = Color.Hex(0xFFADAD);
+
     /// <summary>What a dialog lays over everything behind it.</summary>
     public static readonly Color Scrim = DeepSpace with { A = 0.6f };
 }
