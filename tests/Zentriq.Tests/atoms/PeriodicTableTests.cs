@@ -305,6 +305,16 @@ public sealed class PeriodicTableTests : HostedTest
                 card.SetElement(element);
                 Label[] texts = [.. card.GetAllInChildren<Label>().Where(label => label.Enabled && label.Text.Trim().Length > 0)];
                 List<(int X, int Y)>[] inks = Array.ConvertAll(texts, text => InkSeen(camera, card, text, side));
+                int last = (int)MathF.Ceiling(side) - 1;
+                for (int one = 0; one < texts.Length; one++)
+                {
+                    int edge = inks[one].Min(ink => Math.Min(Math.Min(ink.X, ink.Y), Math.Min(last - ink.X, last - ink.Y)));
+                    if (edge < LeastEdgePixels)
+                    {
+                        close.Add($"{element}: \"{texts[one].Text}\" {edge} px from the card's edge on a card of {side:F0} px");
+                    }
+                }
+
                 for (int one = 0; one < texts.Length; one++)
                 {
                     for (int other = one + 1; other < texts.Length; other++)
@@ -326,6 +336,9 @@ public sealed class PeriodicTableTests : HostedTest
 
     // The clear pixels between two texts, across or down, that read as two: "Md101" read as one word at 2 or 3.
     private const int LeastGapPixels = 3;
+
+    // The clear pixels between a text and the card's edge.
+    private const int LeastEdgePixels = 1;
 
     // A pixel of the screen counts as ink from this much of the letters' cover.
     private const float InkCover = 0.25f;

@@ -258,7 +258,7 @@ public static class CardDesigns
     private static ElementGeneratorBase WithSymbol(UiRect card, ElementGeneratorBase generator, bool hidesValue = false)
     {
         generator.atomicNumber.Enabled = false;
-        generator.elementSymbol.UiRect.AnchoredPosition = new(hidesValue ? 0 : -14, hidesValue ? 8 : 31);
+        generator.elementSymbol.UiRect.AnchoredPosition = new(hidesValue ? 0 : -12, hidesValue ? 8 : 27);
         generator.elementSymbol.UiRect.Size = new(hidesValue ? 94 : 66, SmallSymbolSize * 1.25f);
         generator.elementSymbol.Format = generator.elementSymbol.Format with
         {
@@ -269,8 +269,8 @@ public static class CardDesigns
         switch (generator)
         {
             case ElementGeneratorSize size:
-                size.sizeQuestionMark.UiRect.AnchoredPosition = new(0, -30);
-                size.sizeQuestionMark.UiRect.Size = new(60, SmallSymbolSize * 1.25f);
+                size.sizeQuestionMark.UiRect.AnchoredPosition = new(34, -29);
+                size.sizeQuestionMark.UiRect.Size = new(30, SmallSymbolSize * 1.25f);
                 size.sizeQuestionMark.Format = size.sizeQuestionMark.Format with { FontSize = SmallSymbolSize, MinFontSize = SmallSymbolSize };
                 break;
             case ElementEnergyPropertyGenerator energy:
