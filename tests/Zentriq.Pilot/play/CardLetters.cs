@@ -143,6 +143,6 @@ internal static class CardLetters
     public static float Drawn(Label text)
     {
         float width = text.Text.Split('\n').Max(line => TextLayout.Measure(line, text.Format with { MinFontSize = 0, Wrap = false }).X);
-        return text.Format.FontSize * MathF.Min(1, text.UiRect.Size.X / (CardDesigns.Narrowest * width));
+        return text.Format.FontSize * MathF.Min(1, text.UiRect.Size.X / (CardDesigns.NarrowestOf(text.Text) * width));
     }
 }

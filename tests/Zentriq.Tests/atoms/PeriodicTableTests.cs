@@ -197,8 +197,6 @@ public sealed class PeriodicTableTests : HostedTest
             symbolSizes.Add(card.elementSymbol.Format.FontSize);
             Rect symbol = Box(card.elementSymbol), number = Box(card.atomicNumber), words = Box(name);
             Assert.False(symbol.Overlaps(number) || symbol.Overlaps(words) || number.Overlaps(words), $"{name.Text}: {symbol}, {number}, {words}");
-            float gap = Ink(card.atomicNumber).X - Ink(card.elementSymbol).XMax;
-            Assert.True(gap >= LeastGap, $"{card.elementSymbol.Text} and {card.atomicNumber.Text} {gap:F1} units apart");
             Assert.True(new Rect(-50, -50, 100, 100).Contains(words.Min) && new Rect(-50, -50, 100, 100).Contains(words.Max), $"{name.Text}: {words}");
         }
 
@@ -223,7 +221,7 @@ public sealed class PeriodicTableTests : HostedTest
                 (card.elementSymbol, CardDesigns.PickerSymbolSize), (card.atomicNumber, CardDesigns.PickerNumberSize)])
             {
                 float width = TextLayout.Measure(text.Text, text.Format with { MinFontSize = 0, Wrap = false }).X;
-                Assert.True(width * CardDesigns.Narrowest <= text.UiRect.Size.X, $"{text.Text} is made smaller to fit");
+                Assert.True(width * CardDesigns.NarrowestOf(text.Text) <= text.UiRect.Size.X, $"{text.Text} is made smaller to fit");
                 Assert.Equal(size, text.Format.FontSize);
                 Rect ink = Box(text);
                 Assert.True(ink.X >= -48 && ink.XMax <= 48 && ink.Y >= -50 && ink.YMax <= 48, $"{text.Text}: {ink}");
@@ -264,7 +262,7 @@ public sealed class PeriodicTableTests : HostedTest
                 {
                     string[] lines = text.Text.Split('\n');
                     float width = lines.Max(line => TextLayout.Measure(line, text.Format with { MinFontSize = 0, Wrap = false }).X);
-                    float drawn = text.Format.FontSize * MathF.Min(1, text.UiRect.Size.X / (CardDesigns.Narrowest * width));
+                    float drawn = text.Format.FontSize * MathF.Min(1, text.UiRect.Size.X / (CardDesigns.NarrowestOf(text.Text) * width));
                     Assert.True(drawn >= letters - 0.01f, $"{skin}, {element}: \"{text.Text}\" at {drawn:F1}, under {letters}");
                     Rect ink = Box(text);
                     Assert.True(ink.X >= -50 && ink.XMax <= 50 && ink.Y >= -50 && ink.YMax <= 50, $"{skin}, {element}: {text.Text} at {ink}");
@@ -277,6 +275,130 @@ public sealed class PeriodicTableTests : HostedTest
         float[] sides = [.. pictures.Select(picture => CardDesigns.SideToRead(picture.Letters))];
         Assert.Equal(sides.OrderDescending(), sides);
         Assert.True(sides.Length == 1 || sides[^1] <= 20, $"{skin}'s barest picture reads from {sides[^1]:F0} px");
+    }
+
+    // Every two texts of a card stand apart as the table shows them: each picture drawn as the bake draws it, and seen at the least
+    // side at which the table draws it. "Md" and "101" stood 10 of the card's 100 units apart by the letters' boxes, and closer where
+    // the figures' ink begins.
+    [Theory]
+    [MemberData(nameof(SkinNames))]
+    public void Every_pictures_texts_stand_apart_where_it_is_seen(string skin)
+    {
+        Dictionary<string, string> names = ElementNames();
+        var fonts = Zentriq.Bake.ArtFonts.For(new Zentriq.Bake.BakeContext(
+            Zentriq.Bake.BakePaths.OfThisRepository(), new Zentriq.Bake.BakeFiles(Zentriq.Bake.BakePaths.OfThisRepository(), [])));
+        List<(float Letters, Func<UiRect, ElementGeneratorBase>? Design, int Pixels)> pictures =
+        [
+            (CardDesigns.LeastLetters[skin], CardDesigns.Skins[skin], Zentriq.Bake.SkinsStep.Pixels),
+            .. CardDesigns.SmallerPictures.GetValueOrDefault(skin, [])
+                .Select((picture, level) => (picture.Letters, picture.Design, Zentriq.Bake.SkinsStep.SmallerPixels[Math.Min(level, 1)])),
+        ];
+        List<string> close = [];
+        foreach ((float letters, Func<UiRect, ElementGeneratorBase>? design, int pixels) in pictures.Where(picture => picture.Design != null))
+        {
+            ElementGeneratorBase card = design!(CardDesigns.AddCard());
+            card.translate = key => names[key];
+            var camera = new Zentriq.Bake.CardCamera(fonts, pixels);
+            float side = CardDesigns.SideToRead(letters);
+            for (var element = Element.H; element <= Element.Og; element++)
+            {
+                card.SetElement(element);
+                Label[] texts = [.. card.GetAllInChildren<Label>().Where(label => label.Enabled && label.Text.Trim().Length > 0)];
+                List<(int X, int Y)>[] inks = Array.ConvertAll(texts, text => InkSeen(camera, card, text, side));
+                int last = (int)MathF.Ceiling(side) - 1;
+                for (int one = 0; one < texts.Length; one++)
+                {
+                    int edge = inks[one].Min(ink => Math.Min(Math.Min(ink.X, ink.Y), Math.Min(last - ink.X, last - ink.Y)));
+                    if (edge < LeastEdgePixels)
+                    {
+                        close.Add($"{element}: \"{texts[one].Text}\" {edge} px from the card's edge on a card of {side:F0} px");
+                    }
+                }
+
+                for (int one = 0; one < texts.Length; one++)
+                {
+                    for (int other = one + 1; other < texts.Length; other++)
+                    {
+                        int gap = Gap(inks[one], inks[other]);
+                        if (gap < LeastGapPixels)
+                        {
+                            close.Add($"{element}: \"{texts[one].Text}\" and \"{texts[other].Text}\" {gap} px apart on a card of {side:F0} px");
+                        }
+                    }
+                }
+            }
+
+            card.SceneObject.Destroy();
+        }
+
+        Assert.True(close.Count == 0, $"{skin}: {close.Count} pairs, {string.Join("; ", close)}");
+    }
+
+    // The clear pixels between two texts, across or down, that read as two: "Md101" read as one word at 2 or 3.
+    private const int LeastGapPixels = 3;
+
+    // The clear pixels between a text and the card's edge.
+    private const int LeastEdgePixels = 1;
+
+    // A pixel of the screen counts as ink from this much of the letters' cover.
+    private const float InkCover = 0.25f;
+
+    // The clear pixels between the nearest two of their ink, across, down or aslant: 0 where they touch.
+    private static int Gap(List<(int X, int Y)> one, List<(int X, int Y)> other)
+    {
+        int least = int.MaxValue;
+        foreach ((int x, int y) in one)
+        {
+            foreach ((int otherX, int otherY) in other)
+            {
+                least = Math.Min(least, Math.Max(Math.Abs(x - otherX), Math.Abs(y - otherY)) - 1);
+            }
+        }
+
+        return least;
+    }
+
+    // Where a text's ink lies, in pixels of a card seen at this side: its picture drawn alone, and each pixel of the screen the mean
+    // of the picture's that it covers, as the card's mipmaps give it.
+    private static List<(int X, int Y)> InkSeen(Zentriq.Bake.CardCamera camera, ElementGeneratorBase card, Label text, float side)
+    {
+        Graphic[] others = [.. card.GetAllInChildren<Graphic>().Where(graphic => graphic.Enabled && graphic != text)];
+        Array.ForEach(others, graphic => graphic.Enabled = false);
+        Zentriq.Bake.Picture picture = camera.Shoot(card, ground: false);
+        Array.ForEach(others, graphic => graphic.Enabled = true);
+        float step = picture.Width / side;
+        int seen = (int)MathF.Ceiling(side);
+        List<(int X, int Y)> ink = [];
+        for (int row = 0; row < seen; row++)
+        {
+            for (int column = 0; column < seen; column++)
+            {
+                if (Cover(picture, column * step, row * step, step) >= InkCover)
+                {
+                    ink.Add((column, row));
+                }
+            }
+        }
+
+        return ink;
+    }
+
+    // The mean alpha of the picture over a square, its pixels weighed by how much of each lies in it.
+    private static float Cover(Zentriq.Bake.Picture picture, float left, float top, float step)
+    {
+        (float sum, float area) = (0, 0);
+        for (int y = (int)top; y < MathF.Min(picture.Height, top + step); y++)
+        {
+            float down = MathF.Min(y + 1, top + step) - MathF.Max(y, top);
+            for (int x = (int)left; x < MathF.Min(picture.Width, left + step); x++)
+            {
+                float across = MathF.Min(x + 1, left + step) - MathF.Max(x, left);
+                sum += picture.Alpha(x, y) * across * down;
+                area += across * down;
+            }
+        }
+
+        return area > 0 ? sum / area : 0;
     }
 
     // Hydrogen's number on the cards of atom sizes was 7 px high at 1024 x 600, where the cards are seen at 39 px: every text of a
@@ -301,32 +423,15 @@ public sealed class PeriodicTableTests : HostedTest
         File.ReadLines(Path.Combine(Zentriq.Bake.BakePaths.OfThisRepository().Repository, "assets/texts/en_US/elements.yaml"))
             .Select(line => line.Split(": ", 2)).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1]);
 
-    // Between a symbol and its number on the top row, in units of the card's 100: "Fm" and "100" stood 4 apart and "Db" and "105" about
-    // as close, 2 px on the lab's table at 1280 x 720, and read as one word.
-    private const float LeastGap = 7;
-
-    // The width that a one-line label's letters take in its box, as it aligns them, narrowed as the bake narrows a word that is too wide.
-    private static Rect Ink(Label label)
-    {
-        Rect box = Box(label);
-        float width = MathF.Min(box.Width, TextLayout.Measure(label.Text, label.Format with { MinFontSize = 0, Wrap = false }).X);
-        float x = label.Format.Alignment switch
-        {
-            Place.Left => box.X,
-            Place.Right => box.XMax - width,
-            _ => box.Center.X - (width / 2),
-        };
-        return new Rect(x, box.Y, width, box.Height);
-    }
-
     // Where a label's ink lies as the bake draws it: its lines 1.15 ems apart about the middle of its box, from the capitals' tops
-    // to the descenders' feet, within its box's width.
+    // to the descenders' feet where it has letters that descend, within its box's width.
     private static Rect Box(Label label)
     {
         (Vector2 middle, Vector2 size, float em) = (label.UiRect.AnchoredPosition, label.UiRect.Size, label.Format.FontSize);
         float lines = label.Text.Split('\n').Length, half = 1.15f * em * (lines - 1) / 2;
+        float descender = label.Text.Any(sign => "gjpqy,;".Contains(sign)) ? 0.24f * em : 0;
         return Rect.FromCorners(
-            new Vector2(middle.X - (size.X / 2), middle.Y - half - (0.364f * em) - (0.24f * em)),
+            new Vector2(middle.X - (size.X / 2), middle.Y - half - (0.364f * em) - descender),
             new Vector2(middle.X + (size.X / 2), middle.Y + half + (0.364f * em)));
     }
 

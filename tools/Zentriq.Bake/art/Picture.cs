@@ -11,6 +11,9 @@ internal sealed class Picture(int width, int height)
 
     public int Height { get; } = height;
 
+    /// <summary>How opaque the pixel is, 0 to 1.</summary>
+    public float Alpha(int x, int y) => (pixels[(y * Width) + x] >> 24) / 255f;
+
     private SKImageInfo Info => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
     public static unsafe Picture From(SKSurface surface, int width, int height)

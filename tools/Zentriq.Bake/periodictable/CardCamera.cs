@@ -51,7 +51,7 @@ internal sealed class CardCamera(ArtFonts fonts, int pixels)
         using var font = new SKFont(face, label.FontSize) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
         string[] lines = label.Text.Split('\n');
         float fit = MathF.Min(1, lines.Min(line => area.Width / font.MeasureText(line)));
-        font.ScaleX = MathF.Max(fit, CardDesigns.Narrowest);
+        font.ScaleX = MathF.Max(fit, CardDesigns.NarrowestOf(label.Text));
         font.Size *= fit / font.ScaleX;
         float pitch = font.Size * LineHeight;
         float top = area.MidY - pitch * lines.Length / 2;

@@ -10,10 +10,10 @@ namespace Zentriq.Bake;
 internal sealed class SkinsStep : BakeStep
 {
     private const string Names = "texts/en_US/elements.yaml";
-    private const int Pixels = 160;
+    internal const int Pixels = 160;
 
     /// <summary>The smaller pictures are drawn only on cards seen at less than 60 pixels, and the barest under 32.</summary>
-    private static readonly int[] SmallerPixels = [80, 48];
+    internal static readonly int[] SmallerPixels = [80, 48];
 
     public override IEnumerable<BakeJob> Plan(BakeContext bake) =>
         bake.Sources.Files("texts/en_US", "*.yaml").Contains(Names) ? [new BakeJob("periodic table skins", WriteAll)] : [];

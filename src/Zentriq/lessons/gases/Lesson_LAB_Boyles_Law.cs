@@ -151,7 +151,7 @@ public sealed class Lesson_LAB_Boyles_Law : LessonPlayerGas
         yield return OnlineLessonStep();
 
         gasScene.RoomVolumeChangeSpeed = 0.2f;
-        yield return Say("gasboyle_16", () => Volume.BlinkAll(Color.Green, 6), () => gasControlPanel.Pressure.BlinkAll(Theme.Wrong, 6));
+        yield return Say("gasboyle_16", () => Volume.BlinkAll(Color.Green, 6), () => gasControlPanel.Pressure.BlinkAll(Theme.Warning, 6));
         gasScene.RoomVolumeChangeSpeed = 0.5f;
         yield return PlayVoice("gasboyle_17");
         gasScene.RoomVolumeChangeSpeed = 1;

@@ -80,7 +80,7 @@ public sealed class Lesson_LAB_Charless_Law : LessonPlayerGas
     private IEnumerator ExplainTheSteadyPressure()
     {
         yield return Say("gascharl_03", "gascharl_04");
-        yield return Say("gascharl_05", () => Pressure.BlinkBackground(Color.Yellow, 6), () => Pressure.BlinkLock(Color.Red, 6));
+        yield return Say("gascharl_05", () => Pressure.BlinkBackground(Color.Yellow, 6), () => Pressure.BlinkLock(Theme.Warning, 6));
         yield return OnlineLessonStep();
         yield return WaitAll(gasTablePanel.Show(), gasChartsPanel.Show());
         yield return PlayVoice("gascharl_06");

@@ -57,7 +57,7 @@ public sealed class Lesson_LAB_Gay_Lussacs_Law : LessonPlayerGas
 
     private IEnumerator SetTheScene()
     {
-        void FlashVolumeLock() => gasControlPanel.Volume.BlinkLock(Color.Red, 6);
+        void FlashVolumeLock() => gasControlPanel.Volume.BlinkLock(Theme.Warning, 6);
 
         SetTargets(LessonPressure, LessonStartVolume, LessonStartTemperature, LessonMolecules);
         Array.ForEach(TemperaturePoints, kelvin => tableModel.AddKey(kelvin));

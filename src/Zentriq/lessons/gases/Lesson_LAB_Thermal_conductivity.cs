@@ -54,7 +54,7 @@ public sealed class Lesson_LAB_Thermal_conductivity : LessonPlayer
         StartRoutine(ShowSliders());
         yield return PlayVoice("temp_tcl_04");
         yield return PlayVoice("temp_tcl_05");
-        LabController.DockButton.Blink(Highlight, 4);
+        LabController.DockButton.Blink(4);
         yield return WaitForSeconds(2);
         LabController.TemperatureLeft.ShowNoteAndBlink(
             SliderElement.Lock, (L)LOCK_THE_TEMPERATURE, Highlight, 6, Direction.UpRightFront, noteDistance, 2);

@@ -114,7 +114,7 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
     private IEnumerator DockTheBars()
     {
         LabController.DockButton.SceneObject.SetActive(true);
-        yield return PlayVoiceWithActions("temp_tc_11", VoiceAction(() => LabController.DockButton.Blink(Highlight, 4)));
+        yield return PlayVoiceWithActions("temp_tc_11", VoiceAction(() => LabController.DockButton.Blink(4)));
         yield return WaitForActionSkippable(() => LabController.Docked, () => StartRoutine(LabController.DockButton.HoverAndPress()));
         yield return Wait.Until(() => LabController.Docked);
         LeftSlider.SceneObject.SetActive(false);
@@ -130,7 +130,7 @@ public sealed class Lesson_Thermal_conductivity : LessonPlayer
         {
             LabController.DockButton.SceneObject.SetActive(true);
             LabController.DockButton.SetIcon(1);
-            LabController.DockButton.Blink(Highlight, 4);
+            LabController.DockButton.Blink(4);
         }));
         yield return WaitForActionSkippable(() => !LabController.Docked, () => StartRoutine(LabController.DockButton.HoverAndPress()));
         yield return Wait.Until(() => !LabController.Docked);

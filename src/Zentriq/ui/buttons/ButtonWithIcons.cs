@@ -7,6 +7,9 @@ public class ButtonWithIcons : Button
 
     public SceneObject?[] icons = new SceneObject?[2];
 
+    /// <summary>What the icons flash in: one that reads on the button's ground, dark on a bright one.</summary>
+    public Color flashColor = Theme.Highlight;
+
     /// <summary>Shows the icon of that index alone; -1 shows none.</summary>
     public void SetIcon(int idx)
     {
@@ -16,15 +19,19 @@ public class ButtonWithIcons : Button
         }
     }
 
-    /// <summary>An even number of flashes ends on the icon's own colour.</summary>
-    public void Blink(Color blinkColor, int times)
+    /// <summary>
+    /// Flashes the icons' tint, which the button's state sets: the icon's own colour is white, and a flash of it would be multiplied by
+    /// the dark tint of a bright button into the same dark. Then the tint is the state's again.
+    /// </summary>
+    public void Blink(int times)
     {
         foreach (var icon in icons)
         {
             if (icon != null && icon.Get<Graphic>() is { } image)
             {
                 Tween.CompleteAll(image);
-                Tween.To(() => image.Color, color => image.Color = color, blinkColor, BlinkSeconds).Flashing(times).For(image);
+                Tween.To(() => image.Tint, tint => image.Tint = tint, flashColor, BlinkSeconds).Flashing(times).For(image)
+                    .OnComplete(() => RefreshState(instant: true));
             }
         }
     }

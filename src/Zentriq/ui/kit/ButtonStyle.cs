@@ -3,6 +3,9 @@ namespace Zentriq.UI.Kit;
 /// <summary>The colours of a kind of button in each state: of its ground, of its words and icon, and of its outline.</summary>
 public sealed record ButtonStyle(StateColors Ground, StateColors Content, StateColors Outline)
 {
+    /// <summary>What a lesson flashes the words or icon in, to point at the button: it reads on the button's ground.</summary>
+    public Color Flash { get; init; } = Theme.Highlight;
+
     private static readonly Color PressedGround = Color.Lerp(Theme.Raised, Theme.Accent, 0.35f);
     private static readonly Color DisabledGround = Theme.Raised with { A = 0.5f };
     private static readonly Color NoOutline = Theme.Accent with { A = 0 };
@@ -46,5 +49,6 @@ public sealed record ButtonStyle(StateColors Ground, StateColors Content, StateC
     public static ButtonStyle Solid(Color color) => new(
         new StateColors(color, Color.Lerp(color, Color.White, 0.35f), color.Shaded(0.8f), Theme.Raised with { A = 0.8f }),
         new StateColors(Theme.Ink, Theme.Ink, Theme.Ink, Theme.DisabledText),
-        new StateColors(NoOutline, NoOutline, NoOutline, NoOutline));
+        new StateColors(NoOutline, NoOutline, NoOutline, NoOutline))
+    { Flash = Theme.HighlightInk };
 }

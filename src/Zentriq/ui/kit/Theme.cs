@@ -51,8 +51,17 @@ public static class Theme
     /// <summary>What a lesson flashes to point at a word or a knob: 4.5 : 1 and more on a raised control, chosen or not.</summary>
     public static readonly Color Highlight = Color.Hex(0xFFCCFF);
 
+    /// <summary>The same for dark words or icons on a bright ground: 4.5 : 1 and more on the accent.</summary>
+    public static readonly Color HighlightInk = Color.Hex(0x70008A);
+
     public static readonly Color Right = Color.Hex(0x4CD98A);
     public static readonly Color Wrong = Color.Hex(0xFF6B6B);
+
+    /// <summary>
+    /// What a lesson flashes words or an icon in to warn: the red of <see cref="Wrong"/>, pale enough to stand at 4.5 : 1 on the
+    /// laboratories' see-through panels, where that red stood at 3.1 : 1 and pure red at 2.1 : 1.
+    /// </summary>
+    public static readonly Color Warning = Color.Hex(0xFFADAD);
 
     /// <summary>What a dialog lays over everything behind it.</summary>
     public static readonly Color Scrim = DeepSpace with { A = 0.6f };

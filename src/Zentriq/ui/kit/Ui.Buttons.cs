@@ -51,6 +51,7 @@ public static partial class Ui
         SceneObject[] faces = Array.ConvertAll(icons, icon => area.AddIcon(icon, Color.White, size / 2).Inactive().SceneObject);
         ButtonWithIcons button = area.AsButton<ButtonWithIcons>(onClick, style, RoundedBox.FullyRound);
         button.icons = faces;
+        button.flashColor = (style ?? ButtonStyle.Normal).Flash;
         button.SetIcon(0);
         return button;
     }

@@ -10,6 +10,9 @@ internal static class ContrastChecks
     /// <summary>The rows of pixels that a symbol spans at least: a word of capitals, as "Al" or "Fe", is its capitals' height.</summary>
     private const int LeastSymbolRows = 9;
 
+    /// <summary>The least ratio for an icon alone, which is no text.</summary>
+    private const double LeastIconRatio = 3;
+
     /// <summary>
     /// The piston's reading, over a room of helium as Boyle's law has it, at 2400 and 800 nm³: it was drawn in steel blue on the
     /// room's dark blue, at 2.8 : 1, with atoms flying in front of it.
@@ -68,6 +71,76 @@ internal static class ContrastChecks
     }
 
     /// <summary>
+    /// A slider panel's words at the height of each flash that the gas lessons give it: its words in yellow, green or red, its ground
+    /// whitened or yellowed, its value in the lessons' colours.
+    /// </summary>
+    [Check("labs-contrast-flashes", Draws = true, Size = "1024x600")]
+    private static void TheFlashedPanelsWords(Pilot pilot)
+    {
+        using var run = new LessonRun(pilot, "Gases.LAB_Boyles_Law");
+        run.FollowToLine("gasboyle_13");
+        pilot.Wait(1);
+        GasSliderPanel panel = VeskSceneManager.GasLabSceneController!.controlPanel.Temperature;
+        (string Name, Action<GasSliderPanel> Flash)[] flashes =
+        [
+            ("all in yellow", each => each.BlinkAll(Color.Yellow, 2)),
+            ("all in green", each => each.BlinkAll(Color.Green, 2)),
+            ("all in the warning's red", each => each.BlinkAll(Theme.Warning, 2)),
+            ("its ground in yellow", each => each.BlinkBackground(Color.Yellow, 2)),
+            ("its value in yellow", each => each.BlinkValueText(Color.Yellow, 2)),
+            ("its value in green", each => each.BlinkValueText(Color.Green, 2)),
+            ("its value in the highlight", each => each.BlinkValueText(Theme.Highlight, 2)),
+            ("its name in the highlight", each => each.BlinkDescriptionText(Theme.Highlight, 2)),
+            ("its lock in the warning's red", each => each.BlinkLock(Theme.Warning, 2)),
+            ("its lock in green", each => each.BlinkLock(Color.Green, 2)),
+        ];
+        Label[] words = [panel.measurementText, panel.valueText, panel.minValueText, panel.maxValueText];
+        Graphic[] flashed = [panel.background, panel.frame!, panel.lockImage, .. words];
+        List<string> faint = [];
+        foreach ((string name, Action<GasSliderPanel> flash) in flashes)
+        {
+            Color[] own = Array.ConvertAll(flashed, graphic => graphic.Color * graphic.Tint);
+            flash(panel);
+            StepToTheHeight(pilot, () => flashed.Select((graphic, index) => Distance(graphic.Color * graphic.Tint, own[index])).Sum());
+            foreach (Label label in words.Where(label => label.IsLive && !string.IsNullOrWhiteSpace(label.Text)))
+            {
+                faint.AddRange(Faint(pilot, $"\"{label.Text}\" with {name}", TextContrast.OnScreen(label.UiRect), on => label.Enabled = on));
+            }
+
+            TextContrast.Reading padlock = TextContrast.Of(pilot, on => panel.lockImage.Enabled = on, TextContrast.OnScreen(panel.lockImage.UiRect));
+            Log.Info($"the lock with {name}: {padlock}");
+            if (padlock.Pixels <= 8 || padlock.Ratio < LeastIconRatio)
+            {
+                faint.Add($"the lock with {name} at {padlock}, under {LeastIconRatio} : 1");
+            }
+
+            pilot.Shot(name.Replace(' ', '-').Replace("'", ""));
+            pilot.Wait(2.5f);
+        }
+
+        pilot.Expect(faint.Count == 0, $"the panel's words to stand at {TextContrast.Least} : 1 or more at every flash, not {string.Join("; ", faint)}");
+        run.Leave();
+        run.Finish();
+    }
+
+    /// <summary>Steps on to a flash's height, where what it changes turns back.</summary>
+    private static void StepToTheHeight(Pilot pilot, Func<float> change)
+    {
+        float before = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            pilot.Step();
+            float now = change();
+            if (frame > 2 && now < before)
+            {
+                return;
+            }
+
+            before = now;
+        }
+    }
+
+    /// <summary>
     /// The symbols on the atoms of every metal of the heat laboratory, and the words of its sliders: drawn at three quarters' strength,
     /// lead's light letters on its dark grey stood at 2.7 : 1, copper's and iron's at 1.9 and 2.0.
     /// In a window 600 high each symbol is as high as a card's capitals must be (aluminium's stood 6 px high, silver's 7), and the metals'
@@ -113,6 +186,8 @@ internal static class ContrastChecks
             name.Color = own;
         }
 
+        faint.AddRange(DockFlash(pilot, lab.DockButton));
+
         foreach (Label label in new[] { lab.TemperatureLeft, lab.TemperatureRight }
             .SelectMany(slider => new[] { slider.measurementText, slider.valueText, slider.minValueText, slider.maxValueText }))
         {
@@ -122,6 +197,34 @@ internal static class ContrastChecks
         pilot.Expect(faint.Count == 0, $"every metal's symbols and the sliders' words to stand at {TextContrast.Least} : 1 or more against what is behind them, not {string.Join("; ", faint)}");
         pilot.Expect(small.Count == 0, $"every metal's symbol to be {LeastSymbolRows} px high or more, not {string.Join("; ", small)}");
     }
+
+    /// <summary>
+    /// The dock button's icon as a lesson flashes it, at the flash's height: it is seen to change, and it reads on the accent of its
+    /// ground as an icon alone. Flashed in the names' pale magenta it was multiplied by the button's dark tint, and did not change.
+    /// </summary>
+    private static IEnumerable<string> DockFlash(Pilot pilot, ButtonWithIcons dock)
+    {
+        dock.SceneObject.SetActive(true);
+        pilot.Wait(0.5f);
+        Graphic icon = dock.icons[0]!.Require<Graphic>();
+        Color own = icon.Color * icon.Tint;
+        dock.Blink(2);
+        StepToTheHeight(pilot, () => Distance(icon.Color * icon.Tint, own));
+        Color flashed = icon.Color * icon.Tint;
+        TextContrast.Reading reading = TextContrast.Of(pilot, on => icon.Enabled = on, TextContrast.OnScreen(icon.UiRect));
+        Log.Info($"the dock button's flashed icon, {flashed.ToHex()} from {own.ToHex()}: {reading}, in a window {Screen.Width} x {Screen.Height}");
+        pilot.Shot("dock-flashed");
+        pilot.Wait(2.5f);
+        dock.SceneObject.SetActive(false);
+        return Distance(flashed, own) < LeastFlash ? [$"the dock button's flashed icon, {flashed.ToHex()}, hardly other than its own {own.ToHex()}"]
+            : reading.Pixels <= 8 || reading.Ratio < LeastIconRatio ? [$"the dock button's flashed icon at {reading}, under {LeastIconRatio} : 1"]
+            : [];
+    }
+
+    /// <summary>How far a flash must take a colour, in its red, green and blue, to be seen.</summary>
+    private const float LeastFlash = 0.25f;
+
+    private static float Distance(Color a, Color b) => new Vector3(a.R - b.R, a.G - b.G, a.B - b.B).Length();
 
     /// <summary>
     /// A narrow screen box down the middle of the lettered ball nearest the middle of a bar, as high as the ball: the symbols of the

@@ -55,7 +55,7 @@ internal static class ConstructorTableChecks
 
                 string[] lines = text.Text.Split('\n');
                 float width = lines.Max(line => TextLayout.Measure(line, text.Format with { MinFontSize = 0, Wrap = false }).X);
-                float drawn = text.Format.FontSize * MathF.Min(1, text.UiRect.Size.X / (CardDesigns.Narrowest * width));
+                float drawn = text.Format.FontSize * MathF.Min(1, text.UiRect.Size.X / (CardDesigns.NarrowestOf(text.Text) * width));
                 float capital = side * drawn / CardDesigns.Side * CapitalHeight;
                 least = MathF.Min(least, capital);
                 if (capital < LeastCapital)

@@ -104,6 +104,12 @@ public static class CardDesigns
     /// <summary>How far a word may be narrowed before it is made smaller.</summary>
     public const float Narrowest = 0.78f;
 
+    /// <summary>How far a number may be narrowed before it is made smaller: figures keep their shapes narrower than letters do.</summary>
+    public const float NarrowestFigures = 0.6f;
+
+    /// <summary>How far the bake may narrow this text before it makes it smaller.</summary>
+    public static float NarrowestOf(string text) => text.Length > 0 && text.All(char.IsAsciiDigit) ? NarrowestFigures : Narrowest;
+
     private const float BarWidth = 84;
     private const float BarHeight = 9;
 
@@ -131,7 +137,7 @@ public static class CardDesigns
         // The symbol and the number share the top row, as on the cards of values, so that every symbol has one size and the name has
         // room below for two lines: a pupil reads it from afar, and the longest names go on two. A number of three figures, as large
         // as a name, is narrowed into its box, and so keeps a gap from the widest symbols that reads as one: "Db105" did not.
-        generator.elementSymbol = AddText(card, new(-22, 29), 36, Place.Left, width: 50);
+        generator.elementSymbol = AddText(card, new(-22, 32), 36, Place.Left, width: 50);
         generator.atomicNumber = AddText(card, new(29, 34.5f), ElementGeneratorNamed.LeastNameSize, Place.Right, width: 38);
         generator.elementName = AddText(card, new(0, -22), 26, width: 92);
         generator.elementName.Format = generator.elementName.Format with { MinFontSize = 12 };
@@ -233,12 +239,13 @@ public static class CardDesigns
 
     /// <summary>
     /// A card that shows a value has its symbol and number in one line, and no room for its name. The number is as large as the value,
-    /// which a card seen at 40 pixels showed with figures of 7 pixels.
+    /// which a card seen at 40 pixels showed with figures of 7 pixels; one of three figures is narrowed into its box, which keeps it
+    /// apart from the widest symbols: "No102" touched.
     /// </summary>
     private static ElementGeneratorBase WithHeading(UiRect card, ElementGeneratorBase generator)
     {
         generator.elementSymbol = AddText(card, new(-25.5f, 30), ValueCardLetters, Place.Left, width: 45);
-        generator.atomicNumber = AddText(card, new(23, 30), ValueCardLetters, Place.Right, width: 50);
+        generator.atomicNumber = AddText(card, new(28, 30), ValueCardLetters, Place.Right, width: 40);
         generator.elementName = AddText(card, Vector2.Zero, 19);
         generator.elementName.Enabled = false;
         return generator;
@@ -251,7 +258,7 @@ public static class CardDesigns
     private static ElementGeneratorBase WithSymbol(UiRect card, ElementGeneratorBase generator, bool hidesValue = false)
     {
         generator.atomicNumber.Enabled = false;
-        generator.elementSymbol.UiRect.AnchoredPosition = new(hidesValue ? 0 : -14, hidesValue ? 8 : 24);
+        generator.elementSymbol.UiRect.AnchoredPosition = new(hidesValue ? 0 : -12, hidesValue ? 8 : 27);
         generator.elementSymbol.UiRect.Size = new(hidesValue ? 94 : 66, SmallSymbolSize * 1.25f);
         generator.elementSymbol.Format = generator.elementSymbol.Format with
         {
@@ -262,8 +269,8 @@ public static class CardDesigns
         switch (generator)
         {
             case ElementGeneratorSize size:
-                size.sizeQuestionMark.UiRect.AnchoredPosition = new(0, -18);
-                size.sizeQuestionMark.UiRect.Size = new(60, SmallSymbolSize * 1.25f);
+                size.sizeQuestionMark.UiRect.AnchoredPosition = new(34, -29);
+                size.sizeQuestionMark.UiRect.Size = new(30, SmallSymbolSize * 1.25f);
                 size.sizeQuestionMark.Format = size.sizeQuestionMark.Format with { FontSize = SmallSymbolSize, MinFontSize = SmallSymbolSize };
                 break;
             case ElementEnergyPropertyGenerator energy:

@@ -13,16 +13,29 @@ public sealed partial class GasSliderPanel
 
     public void BlinkValueText(Color color, int times) => valueText.Flash(color, times, BlinkSeconds);
 
+    /// <summary>The words and the lock in the colour, and the outline with them; the ground stays as dark as the words need it.</summary>
     public void BlinkAll(Color color, int times)
     {
         BlinkLock(color, times);
         BlinkDescriptionText(color, times);
         BlinkValueText(color, times);
-        Tween.CompleteAll(background);
-        background.Flash(Whitened(background.Color), times, BlinkSeconds);
+        FlashFrame(color, times);
     }
 
-    public void BlinkBackground(Color color, int times) => background.Flash(Whitened(color) with { A = 0.4f }, times, BlinkSeconds);
+    /// <summary>
+    /// The outline lights in the colour, and the ground stays as dark as the words need it: a ground whitened or yellowed under the
+    /// light words took them to 2 : 1, and even a tenth of yellow took the value to 4.4 : 1.
+    /// </summary>
+    public void BlinkBackground(Color color, int times) => FlashFrame(color, times);
+
+    private void FlashFrame(Color color, int times)
+    {
+        if (frame != null)
+        {
+            Tween.CompleteAll(frame);
+            frame.Flash(Whitened(color) with { A = 1 }, times, BlinkSeconds);
+        }
+    }
 
     public void BlinkSlider(Color color, int times) => Array.ForEach(sliderImages, image => image.Flash(color, times, BlinkSeconds));
 

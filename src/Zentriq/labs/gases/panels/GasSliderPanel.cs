@@ -41,6 +41,9 @@ public sealed partial class GasSliderPanel : Component
     public required Label maxValueText;
     public required Animator panelAnimator;
     public required Image background;
+
+    /// <summary>The outline, which a flash of the whole panel or of its ground lights.</summary>
+    public Image? frame;
     public required SliderPoints points;
 
     /// <summary>Its text is the format, with the unit, of every number that the panel writes.</summary>
@@ -140,7 +143,7 @@ public sealed partial class GasSliderPanel : Component
     {
         targetValueSlider.ValueChanged.Remove(OnTargetChanged);
         currentValueSlider.ValueChanged.Remove(OnCurrentChanged);
-        Array.ForEach<Graphic>([lockImage, measurementText, valueText, background], Tween.CompleteAll);
+        Array.ForEach<Graphic>([lockImage, measurementText, valueText, background, .. frame != null ? [frame] : Array.Empty<Graphic>()], Tween.CompleteAll);
     }
 
     private void OnTargetChanged(float val)

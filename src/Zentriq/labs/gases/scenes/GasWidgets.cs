@@ -34,7 +34,7 @@ internal static class GasWidgets
 
         var panel = ground.SceneObject.Add(new GasSliderPanel
         {
-            parameter = parameter, background = ground, measurementText = name, valueText = value,
+            parameter = parameter, background = ground, frame = frame, measurementText = name, valueText = value,
             lockImage = padlock, lockedSprite = Icon.Lock.Sprite, unlockedSprite = Icon.Unlock.Sprite,
             currentValueSlider = current, targetValueSlider = target, points = target.WithPoints(PointCapacity),
             sliderImages = [fill, target.HandleRect!.Find("Knob")!.Require<Image>()],
