@@ -11,6 +11,9 @@ public sealed class SolvationSceneController : BaseSceneController
     private const float SolutionFogDensity = 0.025f;
     private const float HandOverFogDensity = 0.06f;
 
+    /// <summary>The longest that the fog of the hand-over thickens, while the liquid is still to be seen going.</summary>
+    private const float HandOverSeconds = 4;
+
     /// <summary>Optional; an instance follows the camera holder.</summary>
     public SceneObject? waterEffectTemplate;
 
@@ -57,7 +60,7 @@ public sealed class SolvationSceneController : BaseSceneController
     {
         if (LightController.Instance != null)
         {
-            LightController.Instance.fogDensity.Set(HandOverFogDensity, 4);
+            LightController.Instance.fogDensity.Set(HandOverFogDensity, HandOverSeconds);
         }
 
         LiquidSceneController? liquid = VeskSceneManager.Scenes.HasController<LiquidSceneController>() ? VeskSceneManager.LiquidSceneController : null;
@@ -76,7 +79,18 @@ public sealed class SolvationSceneController : BaseSceneController
             liquid.StartDisappear();
         }
 
-        yield return Wait.Seconds(4);
+        // The fog thickens only as long as the liquid is still to be seen going: once it hides all of it, it clears again, so that
+        // what comes after the liquid is in view as soon as it can be, not after a fixed time of empty fog.
+        for (float waited = 0; waited < HandOverSeconds; waited += Clock.Delta)
+        {
+            if (liquid == null || LightController.Instance is not { } lights || liquid.IsClearedOutOfSight(lights.fogDensity.value))
+            {
+                break;
+            }
+
+            yield return null;
+        }
+
         if (LightController.Instance != null)
         {
             LightController.Instance.fogDensity.Set(SolutionFogDensity, 1);

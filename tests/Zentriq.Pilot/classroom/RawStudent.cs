@@ -30,6 +30,10 @@ internal sealed class RawStudent : IDisposable
         events.NetworkReceiveEvent += (_, data, _) => Read(new MessageReader(data.GetRemainingBytes()));
         manager = new LiteNetManager(events) { AutoRecycle = true, IPv6Enabled = false, DisconnectTimeout = 8000 };
         manager.Start();
+
+        // Its beats cross a real socket, which goes by the machine's clock while the pilot's frames may pass many times faster: the
+        // teacher counts its silence, and it beats, by that clock, as two devices do.
+        Clock.MeetOtherHosts();
         pilot.Stepped += Beat;
         manager.Connect(LoopbackClassroom.Current.Teacher, ProtocolKey);
         if (joins)

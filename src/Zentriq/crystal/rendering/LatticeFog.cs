@@ -4,7 +4,7 @@ namespace CrystalLattice;
 internal static class LatticeFog
 {
     /// <summary>Density times distance where the fog hides 99 %.</summary>
-    private const float OpaqueDepth = 2.146f;
+    public const float OpaqueDepth = 2.146f;
 
     public static void SetColor(Color color, float duration)
     {

@@ -55,6 +55,21 @@ public sealed class LiquidSceneController : LatticeSceneController
         }
     }
 
+    /// <summary>
+    /// Whether the liquid has been cleared so far from the viewer that fog of this density hides every molecule of it: what is drawn
+    /// from then on is what lies beyond, and no fog need hide the liquid any longer.
+    /// </summary>
+    public bool IsClearedOutOfSight(float fogDensity)
+    {
+        if (disappearAnimator is not { } clearing || currentLattice is not { } lattice)
+        {
+            return false;
+        }
+
+        float reach = (lattice.LatticePos2WorldPos(clearing.totalRadius * Vector3.Right) - lattice.LatticePos2WorldPos(Vector3.Zero)).Length();
+        return reach * fogDensity >= LatticeFog.OpaqueDepth;
+    }
+
     public void StopDisappear()
     {
         if (disappearAnimator != null)

@@ -85,15 +85,17 @@ internal static class ClassroomPeerChecks
         using var two = new QuickWaitsFor(pilot, "Sleeping tablet");
         (RawStudent silent, LessonScenario scenario) = (two.Other, two.Scenario);
         StudentAvatar avatar = TeacherDesk.Students.Single(student => student.deviceName == "Sleeping tablet");
+        // The teacher counts a device's silence by the machine's clock, as the beats cross the socket: the run keeps to it from here.
+        LoopbackClassroom.Pace(pilot, speed: 1);
         silent.Beats = false;
-        // A beat sent just before may still be on its way by the machine's clock, while the pilot's frames pass in no time: the wait
-        // is counted from the last beat that the teacher heard.
-        float stoppedAt = Clock.Time, heardAt = stoppedAt, silence = 0;
+        // A beat sent just before may still be on its way: the wait is counted from the last beat that the teacher heard.
+        double stoppedAt = Clock.SharedTime, heardAt = stoppedAt;
+        float silence = 0;
         void Listen()
         {
             if (avatar.SilentSeconds < silence)
             {
-                heardAt = Clock.Time;
+                heardAt = Clock.SharedTime;
             }
 
             silence = avatar.SilentSeconds;
@@ -110,7 +112,7 @@ internal static class ClassroomPeerChecks
 
         pilot.WaitUntil(() => scenario.allStudentsOnBoarder, withinSeconds: 30, "the class to be ready without the silent device");
         pilot.Stepped -= Listen;
-        float dropped = Clock.Time - heardAt;
+        double dropped = Clock.SharedTime - heardAt;
         Console.WriteLine(FormattableString.Invariant(
             $"silent device: row \"{row}\", panel \"{waiting}\"; last beat heard {heardAt - stoppedAt:0.0} s after it stopped beating, dropped and the class ready {dropped:0.0} s after that"));
         pilot.Expect(dropped <= StudentAvatar.DropAfter + 2, $"the silent device to be dropped after {StudentAvatar.DropAfter} s, but it took {dropped:0.0} s after the last beat heard");

@@ -8,14 +8,16 @@ internal static partial class ClassroomRowWordsChecks
 {
     private const string Name = "Tablet 4";
 
-    // PENDING: the row's "Still in this step" words did not come within 400 s in one of two runs of the whole suite, while the check
-    // passes by itself; until that is found, it runs by its name only.
-    [Check("classroom-row-words", Teacher = true, Development = true, Draws = true, OnlyByName = true)]
+    [Check("classroom-row-words", Teacher = true, Development = true, Draws = true)]
     private static void TheRowAndTheSummarySayOnlyWhatIsSo(Pilot pilot)
     {
         var desk = new TeacherDesk(pilot);
         using RawStudent student = desk.StartSampleWith(Name);
         StudentStatusPanel row = TeacherDesk.Rows[Name];
+        // The student beats all along: a row that counted it silent, or dropped it, would never say that it stands still.
+        string? silent = null;
+        void Listen() => silent ??= TeacherDesk.Students.Count == 0 || !TeacherDesk.Students[0].IsConnetionAlive ? TeacherDesk.LineOf(Name) : null;
+        pilot.Stepped += Listen;
         student.Command(writer => writer.Write("CmdStartLesson").Write("Sample"));
         student.Command(writer => writer.Write("CmdSetLessonStep").Write(0));
         desk.WaitForTheClass();
@@ -31,7 +33,9 @@ internal static partial class ClassroomRowWordsChecks
         pilot.Wait(40);
         float began = Clock.RealTime;
         desk.Continue();
-        pilot.WaitUntil(() => StillFor(TeacherDesk.LineOf(Name)) is not null, TeacherDesk.Patience, "the row to say how long the student stands still");
+        bool said = pilot.TryWaitUntil(() => StillFor(TeacherDesk.LineOf(Name)) is not null || silent is not null, TeacherDesk.Patience);
+        pilot.Expect(silent is null, $"the student who beats to be heard all along, but its row read \"{silent}\"");
+        pilot.Expect(said, $"the row to say within {TeacherDesk.Patience} s how long the student stands still, but it reads \"{TeacherDesk.LineOf(Name)}\"");
         string line = TeacherDesk.LineOf(Name);
         float into = Clock.RealTime - began;
         pilot.Shot("still", "A student who stands still in the step, and for how long");
@@ -52,6 +56,8 @@ internal static partial class ClassroomRowWordsChecks
         Console.WriteLine($"after every answer the question's summary reads \"{summary}\"");
         string notAnswered = new L(LessonScenarioStepView.NOT_ANSWERED_KEY);
         pilot.Expect(!summary.Contains(notAnswered, StringComparison.Ordinal), $"no \"{notAnswered}\" once every student has answered, but it reads \"{summary}\"");
+        pilot.Stepped -= Listen;
+        pilot.Expect(silent is null, $"the student who beats to be heard all along, but its row read \"{silent}\"");
     }
 
     private static int? StillFor(string line) =>

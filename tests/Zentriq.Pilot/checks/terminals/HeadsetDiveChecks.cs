@@ -10,7 +10,11 @@ internal static class HeadsetDiveChecks
     private static void Xr(Pilot pilot) => Dive(pilot);
 
     [Check("headset-dive-bar-controller", Headset = SimulatedHeadset.Controller, Development = true, Draws = true, Size = "640x360")]
-    private static void Controller(Pilot pilot) => Dive(pilot);
+    private static void Controller(Pilot pilot)
+    {
+        ExpectNoClickOutOfSight(pilot);
+        Dive(pilot);
+    }
 
     [Check("headset-dive-bar-phone", Headset = SimulatedHeadset.Phone, Development = true, Draws = true, Size = "640x360")]
     private static void Phone(Pilot pilot)
@@ -78,12 +82,50 @@ internal static class HeadsetDiveChecks
     /// <summary>A bar that has only begun to fade in is seen only faintly: its exit, looked at and clicked, does nothing.</summary>
     private static void ExpectNoClickWhileFaint(Pilot pilot, LessonMenu bar, CanvasGroup group)
     {
+        int clicks = pilot.Logged.Infos.Count(info => info == "AppButton");
         group.Alpha = 0.1f;
         pilot.Step();
         pilot.ClickAtWorld(bar.exitLessonButton.Transform.Position);
         pilot.Expect(group.Alpha < 0.5f, "the bar still faint at the click");
         pilot.Step(2);
-        pilot.Expect(!pilot.Logged.Infos.Contains("AppButton"), "no click on a faint bar");
+        pilot.Expect(pilot.Logged.Infos.Count(info => info == "AppButton") == clicks, "no click on a faint bar");
+    }
+
+    /// <summary>
+    /// A hand may point at the bar while the head looks ahead, where the bar has faded out: its click there does nothing, while the
+    /// same click with the bar looked at is taken.
+    /// </summary>
+    private static void ExpectNoClickOutOfSight(Pilot pilot)
+    {
+        MainMenu.WaitFor(pilot);
+        LessonPlayer lesson = MainMenu.Start(pilot, Catalogue.InfoOf(NarrationChecks.Sample));
+        LessonMenu bar = LessonRun.Bar;
+        var group = bar.Require<CanvasGroup>();
+        XrDevice hand = Headset.FindDevice(XrDeviceTraits.Controller) ?? throw new PilotFailure("There is no controller.");
+        float? takenAt = null;
+        bar.pauseButton.Clicked.Add(() => takenAt ??= group.Alpha);
+        foreach (bool looksDown in (bool[])[true, false])
+        {
+            pilot.MoveMouseToWorld(bar.pauseButton.SceneObject, looksDown ? bar.pauseButton.Transform.Position : Ahead());
+            pilot.Wait(1.5f);
+            Vector3 from = hand.Pose.Position, at = VeskTerminalManager.cameraHolder.InverseTransformPoint(bar.pauseButton.Transform.Position);
+            hand.InjectedPose = new XrPose(from, Quaternion.LookRotation(at - from));
+            pilot.Step(2);
+            (takenAt, float alpha) = (null, group.Alpha);
+            pilot.ClickHere();
+            pilot.Step();
+            hand.InjectedPose = null;
+            string seen = looksDown ? "looked at" : "out of sight";
+            pilot.Expect(looksDown == takenAt.HasValue, $"a click on the bar {seen}, at {alpha:0.00}, {(looksDown ? "taken" : "not taken")}");
+            if (takenAt.HasValue)
+            {
+                pilot.Click(bar.pauseButton);
+            }
+        }
+
+        pilot.Expect(!lesson.isPaused, "the lesson going on after the click that paused it and the one that went on");
+        pilot.Click(bar.exitLessonButton);
+        pilot.WaitUntil(() => VeskSceneManager.Instance.CurrentLessonPlayer == null, withinSeconds: 2, "the lesson to end after a click on its exit");
     }
 
     /// <summary>

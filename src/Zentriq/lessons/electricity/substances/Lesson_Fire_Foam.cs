@@ -29,7 +29,13 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
     private const float PickedPairDistance = 10;
 
     /// <summary>How far ahead a headset's viewer first sees the grain of the salt, which then comes to its place 20 ahead.</summary>
-    private const float HeadsetCrystalAhead = 90;
+    private const float HeadsetCrystalAhead = 50;
+
+    /// <summary>How far below its place a screen's viewer first sees the grain of the salt, which then rises to it.</summary>
+    private const float ScreenCrystalBelow = 60;
+
+    /// <summary>How long the grain takes to its place, while the liquid clears away.</summary>
+    private const float CrystalComesInSeconds = 3;
 
     /// <summary>How strongly the two picked ions are lit in the crystal.</summary>
     private const float PickedHighlight = 1.6f;
@@ -164,23 +170,24 @@ public sealed partial class Lesson_Fire_Foam : LessonPlayer
             yield break;
         }
 
-        // A screen's camera turns down to watch the grain rise from the deep; a headset's viewer, who turns the head alone, would see
-        // an empty liquid ahead, so there it comes from far ahead along the line of sight.
+        // The grain comes to its place 20 ahead while the liquid clears away, so that it stands in the haze as the water goes and
+        // no time of empty fog lies between them. A screen's camera glides meanwhile to the view's origin, from which the solution is
+        // watched, and sees the grain rise from the deep below; a headset's viewer, who turns the head alone and stays where the dive
+        // left them, sees it come along the line of sight.
+        bool isHeadset = VeskTerminalManager.currentTerminal is { IsFlat: false };
         Vector3 p = Holder.Position;
-        Vector3 from = VeskTerminalManager.currentTerminal is { IsFlat: false } ? (HeadsetCrystalAhead * Vector3.Forward) - (4 * Vector3.Up)
-            : (20 * Vector3.Forward) - (200 * Vector3.Up);
+        Vector3 viewer = isHeadset ? p : Vector3.Zero;
+        Vector3 from = isHeadset ? (HeadsetCrystalAhead * Vector3.Forward) - (4 * Vector3.Up) : (20 * Vector3.Forward) - (ScreenCrystalBelow * Vector3.Up);
         NaHSO4CrystalPose = new Pose(p + from, Quaternion.LookRotation(Holder.Forward));
+        newNaHSO4Pose = new Pose(viewer + (20 * Vector3.Forward) - (4 * Vector3.Up), Quaternion.LookRotation(Vector3.Forward));
         yield return simulator.SpawnCrystal(crystal, crystal.Particles.Items.Count, NaHSO4CrystalPose, HighlightColors.None);
-        yield return SolvationSceneController.LiquidToSolvation();
-        yield return Camera?.ApplyPOIPosition(Vector3.Zero);
-
         StructuredParticles<SolvationSceneParticle> model = simulator.Crystals[crystal];
         Transform parent = model.Structure.Items.First(item => item != null).Transform.Parent!;
-        p = Holder.Position;
-        newNaHSO4Pose = new Pose(p + (20 * Vector3.Forward) - (4 * Vector3.Up), Quaternion.LookRotation(Vector3.Forward));
         yield return WaitAll(
-            MoveCrystal(parent, NaHSO4CrystalPose, newNaHSO4Pose, 3),
-            Camera?.ApplyPOIRotation(NaHSO4LookRotation_AnchorName, 3, SceneObject.Scene.Name));
+            SolvationSceneController.LiquidToSolvation(),
+            MoveCrystal(parent, NaHSO4CrystalPose, newNaHSO4Pose, CrystalComesInSeconds),
+            Camera?.ApplyPOIPosition(Vector3.Zero, CrystalComesInSeconds));
+        yield return Camera?.ApplyPOIRotation(NaHSO4LookRotation_AnchorName, 3, SceneObject.Scene.Name);
 
         targetPoint = Holder.Position + (100 * Vector3.Up);
         targetNa = Nearest(model.Structure.Items, item => item.ParticleInfo?.id == SodiumIonId, targetPoint);
