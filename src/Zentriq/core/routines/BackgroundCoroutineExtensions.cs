@@ -15,7 +15,7 @@ public static class BackgroundCoroutineExtensions
     }
 
     /// <summary>
-    /// Runs a routine and those nested in it to their end now, skipping waits. One that fails or seems endless is logged and left
+    /// Runs a routine and those nested in it to their end now, skipping waits, those for a condition too. One that fails or seems endless is logged and left
     /// where it stopped, and the routine that yielded it goes on.
     /// </summary>
     public static void EnumerateAll(this IEnumerator en) => Log.Guard(en, RunToEnd);
@@ -31,7 +31,12 @@ public static class BackgroundCoroutineExtensions
                 throw new InvalidOperationException("Stuck in cycle!");
             }
 
-            (en.Current as IEnumerator)?.EnumerateAll();
+            // A wait is skipped, as a time is: one for a condition cannot come true while nothing else runs, and a wait for the
+            // next frame's scene changes would be asked in vain.
+            if (en.Current is IEnumerator inner and not CustomWait)
+            {
+                inner.EnumerateAll();
+            }
         }
     }
 }
