@@ -111,8 +111,13 @@ public sealed partial class VeskSceneManager
             loading.Add((scenePath, applyCameraAnchor));
         }
 
-        // The engine does them all at the start of the next frame; a wait on each in turn would take a frame for each.
-        yield return Wait.Until(() => operations.TrueForAll(operation => operation.IsDone));
+        // The engine does them all at the start of the next frame, in their order, so that the last is done when all are; a wait on each in
+        // turn would take a frame for each. An operation, not a condition, is what a routine run all at once by hand passes over.
+        if (operations.Count > 0)
+        {
+            yield return operations[^1];
+        }
+
         if (loading.Count == 0)
         {
             yield break;

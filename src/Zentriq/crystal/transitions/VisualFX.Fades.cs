@@ -33,9 +33,10 @@ public static partial class VisualFX
     /// system, the collector's and the driver's: a collection in the background leaves the heap in holes, which the collector keeps,
     /// and the driver frees the pictures of collected textures only in the frame after. That stops a frame for a tenth of a second,
     /// which under the narration would lengthen the black that the pupil hears it over: then the collection runs in the background.
-    /// Between lessons the device also forgets the programs that the lesson before last compiled.
+    /// Between lessons the device also forgets the programs that the lesson before last compiled. A way back may run it beside its own
+    /// work behind the black, and fade in without it.
     /// </summary>
-    private static IEnumerator ReleaseUnused()
+    public static IEnumerator ReleaseUnused()
     {
         bool betweenLessons = VeskSceneManager.Instance is not { CurrentLessonPlayer: not null };
         if (!betweenLessons && SoundManager.IsVoicePlaying)

@@ -152,6 +152,9 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
         yield return SceneManager.LoadMainLab(
             MainLabLoadingFlags.Table, _divingController!.SubstanceSceneName, VeskSceneManager.EmptySpaceSceneName);
 
+        // What the view left is let go beside the rest of the way back, not in a frame of its own before the fade lifts.
+        Routine? releasing = StartRoutine(VisualFX.ReleaseUnused());
+
         SceneObject.Find("WorldSpaceMainMenuCanvas")?.SetActive(false);
         SceneObject.Find("WorldSpaceOptionsMenuCanvas")?.SetActive(false);
         substancesController.EnableAll();
@@ -172,7 +175,8 @@ public sealed class Lesson_Dive_into_substances : Lesson_Dive_into_substance
         float shownBy = Clock.UnscaledTime + ScreenPatience;
         yield return Wait.Until(() => VeskSceneManager.LabSceneController?.screen is not { IsSettled: false } || Clock.UnscaledTime > shownBy);
         yield return SceneManager.DrawTheLabOnceBehindTheBlack(until: began + FadeSeconds + BlackAtMost);
-        yield return VisualFX.FadeIn(FadeSeconds);
+        yield return Wait.While(() => releasing is { IsRunning: true });
+        yield return VisualFX.FadeIn(FadeSeconds, unloadResources: false);
     }
 
     /// <summary>Turns the table once round by its right arrow.</summary>
