@@ -209,8 +209,8 @@ internal sealed class LessonInspector : IDisposable
     }
 
     /// <summary>
-    /// A note that names a ball of the solution ends on that ball, which stands apart where it is seen: no ball is drawn before it
-    /// there, and none that is not bonded to it crowds round it at its depth or nearer. Fire foam's "Hydrogen ion, H⁺" followed its
+    /// A note that names a ball of the solution ends on that ball, which stands apart where it is seen: no ball that is not bonded to
+    /// it is drawn before it there, or crowds round it at its depth or nearer. Fire foam's "Hydrogen ion, H⁺" followed its
     /// ion into the sulfate's waters and ended among their hydrogens, behind a sodium ion.
     /// </summary>
     internal static IEnumerable<string> NotesOnHiddenBalls()
@@ -264,10 +264,12 @@ internal sealed class LessonInspector : IDisposable
             (Vector3 World, float Radius, Vector3 Seen, float Pixels) target = balls[named];
             Vector2 dot = camera.WorldToScreenPoint(end).AsVector2(), middle = target.Seen.AsVector2();
             string text = Markup.Strip(note.CurrentText.Text);
-            bool hidden = balls.Exists(ball => ball.World != target.World && ball.Seen.Z < target.Seen.Z - target.Radius
+            // A ball bonded to the named one, as the water of a hydronium ion beside its proton, is a part of what the note names.
+            bool Apart((Vector3 World, float Radius, Vector3 Seen, float Pixels) ball) =>
+                Vector3.Distance(ball.World, target.World) > 1.2f * (ball.Radius + target.Radius);
+            bool hidden = balls.Exists(ball => Apart(ball) && ball.Seen.Z < target.Seen.Z - target.Radius
                 && Vector2.Distance(ball.Seen.AsVector2(), dot) < ball.Pixels);
-            int crowd = balls.Count(ball => Vector3.Distance(ball.World, target.World) > 1.2f * (ball.Radius + target.Radius)
-                && ball.Seen.Z < target.Seen.Z + (CrowdDepth * target.Radius)
+            int crowd = balls.Count(ball => Apart(ball) && ball.Seen.Z < target.Seen.Z + (CrowdDepth * target.Radius)
                 && Vector2.Distance(ball.Seen.AsVector2(), middle) < ball.Pixels + (2 * target.Pixels));
             if (hidden || crowd >= CrowdCount)
             {

@@ -33,8 +33,9 @@ internal static class DivingSubstances
         return salt;
     }
 
-    /// <summary>A gas has no surface: its pivot is the middle of the prop.</summary>
-    public static GasSubstanceItem Gas(SceneObject prop, string gas, string label, Vector3 middle, float slow, float fast)
+    /// <summary>A gas has no surface: its pivot is the middle of the prop. Its note stands on the given side, up and to the left by default.</summary>
+    public static GasSubstanceItem Gas(
+        SceneObject prop, string gas, string label, Vector3 middle, float slow, float fast, Direction side = Direction.UpLeft)
     {
         Transform pivot = Props.ZoomPivot(prop.Name + "ZoomPivot", prop.Transform, middle);
         // From the string's end to the top of the balloon, so that a click anywhere on it counts.
@@ -43,7 +44,7 @@ internal static class DivingSubstances
         return prop.Add(new GasSubstanceItem
         {
             gas = Resources.Require<GasMixture>(GasMixture.Folder + gas), zoomPivot = pivot, labelPivot = pivot, labelTextKey = label,
-            minSpeed = slow, maxSpeed = fast, zoomDuration = 7, labelDistance = 0.1f, labelDirection = Direction.UpLeft,
+            minSpeed = slow, maxSpeed = fast, zoomDuration = 7, labelDistance = 0.1f, labelDirection = side,
         });
     }
 }
@@ -74,7 +75,9 @@ internal sealed class DiveIntoHeliumScene : LessonSceneBuilder
     protected override LessonPlayer BuildLesson()
     {
         SceneObject balloon = OnBench(Props.Balloon(Paints.Violet), scale: 0.85f, name: "Balloon");
-        GasSubstanceItem item = DivingSubstances.Gas(balloon, "Helium", "dive_label_helium", Props.BalloonCenter, slow: 3, fast: 9);
+        // The balloon stands just below the wall screen's foot: its note stands level with it, where above it stood across the words
+        // of the slides.
+        GasSubstanceItem item = DivingSubstances.Gas(balloon, "Helium", "dive_label_helium", Props.BalloonCenter, slow: 3, fast: 9, Direction.Left);
         return new Lesson_Dive_into_substance
         {
             substance = item,
