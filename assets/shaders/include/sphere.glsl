@@ -162,10 +162,11 @@ float labelCover(sampler2D atlas, float cell, float shrink, float level)
     float field = textureLod(atlas, (vec2(cell - row * Cells, row) + place) / Cells, 0.0).r;
     float sharpness = discShape.z * FieldRange / (TexelsPerRadius * shrink);
 
-    // Letters too small to read are not drawn: a symbol's capitals are 1.38 times the sharpness high, and below 5.9, capitals of 8.1
-    // px, the least that the course's words have, they are gone; from 6.2 they are drawn whole. A symbol of 6 or 7 px on a distant
-    // ball was a smudge that a pupil tried to read, and so was one faded in from 5.5, capitals of 7.6 px.
-    return clamp((field - level) * sharpness + 0.5, 0.0, 1.0) * clamp((sharpness - 5.9) * 3.0, 0.0, 1.0);
+    // Letters too small to read are not drawn: a symbol's capitals are 1.38 times the sharpness high, and below 6.2, capitals of 8.6
+    // px, they are gone; from 6.35, 8.8 px, they are drawn whole, the quick fade between only keeping a ball that drifts across the
+    // size from blinking. A symbol of 6 or 7 px on a distant ball was a smudge that a pupil tried to read, and so was one faded in
+    // over a wider range, whose faint letters of 8.3 px showed 7 px of ink.
+    return clamp((field - level) * sharpness + 0.5, 0.0, 1.0) * clamp((sharpness - 6.2) / 0.15, 0.0, 1.0);
 }
 
 // How light a colour looks, on the scale of the label threshold: black is 0 and white 1.85. It follows the colour's luminance, which
