@@ -48,6 +48,41 @@ internal static class TextContrast
         }
     }
 
+    /// <summary>
+    /// The same for a text shown as it is, without a step between the two frames: for a look while the pilot steps, in a handler of
+    /// its <see cref="Pilot.Stepped"/> event, which must not step it again.
+    /// </summary>
+    public static Reading Now(Pilot pilot, Action<bool> show, PixelBox area)
+    {
+        Texture2D with = pilot.Capture();
+        show(false);
+        Texture2D without = pilot.Capture();
+        show(true);
+        Reading reading = Compare(with, without, area);
+        with.DestroyNow();
+        without.DestroyNow();
+        return reading;
+    }
+
+    /// <summary>The screen rectangle of any text's lines, grown by a few pixels; null where a corner cannot be seen.</summary>
+    public static PixelBox? OnScreen(IText text)
+    {
+        Rect lines = text.Layout.Bounds;
+        Vector2[] seen = new Vector2[4];
+        Vector2[] corners = [lines.Min, new Vector2(lines.XMax, lines.Y), new Vector2(lines.X, lines.YMax), lines.Max];
+        for (int i = 0; i < 4; i++)
+        {
+            if (Aim.Project(text.SceneObject, text.Transform.TransformPoint(new Vector3(corners[i], 0))) is not { } pixel)
+            {
+                return null;
+            }
+
+            seen[i] = pixel;
+        }
+
+        return Grown(seen);
+    }
+
     /// <summary>The screen rectangle of a world text's lines, grown by a few pixels.</summary>
     public static PixelBox OnScreen(WorldText text, Camera camera)
     {

@@ -6,7 +6,8 @@ public sealed partial class AtomSceneController
     public const string SceneVisibleParameter = "SceneVisible";
     public const float SwitchSeconds = 0.4f;
 
-    private const float ScaleBarOpacity = 0.5f;
+    // Quieter than the atom, but its words read: at half strength "20 pm" stood at 3.4 : 1 over the floor's grid.
+    private const float ScaleBarOpacity = 0.8f;
 
     private static readonly int HiddenHash = Animator.Hash("Base.Hidden");
     private static readonly int VisibleHash = Animator.Hash("Base.Visible");

@@ -59,7 +59,7 @@ public static class Theme
 
     /// <summary>
     /// What a lesson flashes words or an icon in to warn: the red of <see cref="Wrong"/>, pale enough to stand at 4.5 : 1 on the
-    /// laboratories' see-through panels, where that red stood at 3.1 : 1 and pure red at 2.1 : 1.
+    /// laboratories' see-through panels, where that red stood at 3.1 : 1.
     /// </summary>
     public static readonly Color Warning = Color.Hex(0xFFADAD);
 

@@ -101,7 +101,8 @@ internal static class GasWidgets
         Button Add(string key, ButtonStyle? style, Icon icon) =>
             buttons.AddButton(key, style: style, icon: icon).Sized(height: Theme.CompactHeight).Inactive();
 
-        Label key = panel.AddText(style: TextStyle.Small).Aligned(Place.Right).At(Place.TopRight, 16, HeaderHeight - 6);
+        // In the words' own colour: in the quiet one its small raised figures, "10⁻²⁴", stood at 4.2 : 1 in a window 600 high.
+        Label key = panel.AddText(style: TextStyle.Small with { Color = Theme.Text }).Aligned(Place.Right).At(Place.TopRight, 16, HeaderHeight - 6);
         key.Enabled = false;
         return panel.Fades(new GasChartsPanel
         {
