@@ -75,6 +75,9 @@ internal sealed class DiveIntoHeliumScene : LessonSceneBuilder
     {
         SceneObject balloon = OnBench(Props.Balloon(Paints.Violet), scale: 0.85f, name: "Balloon");
         GasSubstanceItem item = DivingSubstances.Gas(balloon, "Helium", "dive_label_helium", Props.BalloonCenter, slow: 3, fast: 9);
+
+        // Beside the balloon: above it, the name stood over the words at the foot of the wall screen's slide once the view closed in.
+        item.labelDirection = Direction.Left;
         return new Lesson_Dive_into_substance
         {
             substance = item,
