@@ -143,9 +143,9 @@ internal static class DivingCheck
         pilot.WaitUntil(() => Shows("ButtonExit"), withinSeconds: 10, "the molecule viewer");
         pilot.Wait(2);
         pilot.Shot("molecule", "The molecule in the viewer");
+        MoleculeStaysClearOfTheCard(pilot);
         if (!VeskTerminalManager.IsVrEnabled)
         {
-            MoleculeStaysClearOfTheCard(pilot);
             TooltipStaysClearOfTheMolecule(pilot);
         }
 
@@ -159,7 +159,7 @@ internal static class DivingCheck
 
     /// <summary>
     /// The molecule stands clear of the card on the right by a quarter of its radius, where the ions' charges stand out of their balls:
-    /// in a 4 : 3 window the card reached within 22 px of salt's circle and hid the "+" of Na⁺.
+    /// in a 4 : 3 window the card reached within 22 px of salt's circle and hid the "+" of Na⁺, and in a headset it touched the "+".
     /// </summary>
     private static void MoleculeStaysClearOfTheCard(Pilot pilot)
     {
