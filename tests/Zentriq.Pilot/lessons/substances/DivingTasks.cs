@@ -143,6 +143,7 @@ internal static class DivingCheck
         pilot.WaitUntil(() => Shows("ButtonExit"), withinSeconds: 10, "the molecule viewer");
         pilot.Wait(2);
         pilot.Shot("molecule", "The molecule in the viewer");
+        MoleculeStaysClearOfTheCard(pilot);
         if (!VeskTerminalManager.IsVrEnabled)
         {
             TooltipStaysClearOfTheMolecule(pilot);
@@ -154,6 +155,22 @@ internal static class DivingCheck
             () => Shows(panel) && FaderEffect.TargetOpacity == 0 && FaderEffect.TimeToTarget <= 0, 1, "the particle view again, in full view");
         pilot.Wait(1);
         pilot.Shot("again", "Back inside");
+    }
+
+    /// <summary>
+    /// The molecule stands clear of the card on the right by a quarter of its radius, where the ions' charges stand out of their balls:
+    /// in a 4 : 3 window the card reached within 22 px of salt's circle and hid the "+" of Na⁺, and in a headset it touched the "+".
+    /// </summary>
+    private static void MoleculeStaysClearOfTheCard(Pilot pilot)
+    {
+        CompoundViewer viewer = SceneObject.Find("CompoundStage")!.Require<CompoundViewer>();
+        Camera eye = VeskTerminalManager.mainCamera;
+        CompoundRenderer model = viewer.cRenderer;
+        Vector2 centre = eye.WorldToScreenPoint(model.GetPosition()).AsVector2();
+        float radius = Vector2.Distance(centre, eye.WorldToScreenPoint(model.GetPosition() + eye.Transform.Right * model.boundingSphereRadiusWorld).AsVector2());
+        UiRect card = UiRect.Of(viewer.exitButton).Transform.Parent!.SceneObject.Require<UiRect>();
+        float left = Bounds(card).Min.X, gap = left - (centre.X + radius);
+        pilot.Expect(gap >= radius / 4, $"the molecule, a circle of {radius:0} px about {centre:0}, to end a quarter of its radius left of the card at x {left:0}, not {gap:0} px");
     }
 
     /// <summary>The words that say why a picture is missing come up clear of the molecule, which no control of the screen marks.</summary>
@@ -178,20 +195,20 @@ internal static class DivingCheck
         pilot.MoveMouse(new Vector2(Screen.Width / 2f, 20));
 
         static Vector2 Middle(UiRect rect) => Bounds(rect).Center;
+    }
 
-        // On the screen, whatever canvas holds it.
-        static Rect Bounds(UiRect rect)
+    /// <summary>A rectangle on the screen, whatever canvas holds it.</summary>
+    private static Rect Bounds(UiRect rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        (Vector2 min, Vector2 max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (Vector3 corner in corners)
         {
-            Span<Vector3> corners = stackalloc Vector3[4];
-            rect.GetWorldCorners(corners);
-            (Vector2 min, Vector2 max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-            foreach (Vector3 corner in corners)
-            {
-                Vector2 pixel = Aim.Project(rect.SceneObject, corner) ?? throw new PilotFailure($"{rect.SceneObject.Path} is behind the camera");
-                (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
-            }
-
-            return Rect.FromCorners(min, max);
+            Vector2 pixel = Aim.Project(rect.SceneObject, corner) ?? throw new PilotFailure($"{rect.SceneObject.Path} is behind the camera");
+            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
         }
+
+        return Rect.FromCorners(min, max);
     }
 }

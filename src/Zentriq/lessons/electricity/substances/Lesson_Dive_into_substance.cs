@@ -1,3 +1,4 @@
+using Zentriq.Atoms;
 using Zentriq.Crystal;
 using Zentriq.Labs;
 using Zentriq.Molecules;
@@ -19,6 +20,12 @@ public class Lesson_Dive_into_substance : LessonPlayer
 
     /// <summary>Where the molecule stands in "EmptySpace", before the viewer at its origin.</summary>
     private static readonly Vector3 CompoundStage = new(0, -0.1f, 2);
+
+    /// <summary>How far left the molecule stands in a 4 : 3 window, clear of the card on the right, which takes more of its width.</summary>
+    private static readonly Vector3 NarrowWindowStageShift = new(-0.25f, 0, 0);
+
+    /// <summary>How far left it stands in a headset, whose card stands at the right of the view as in a 16 : 9 window, but nearer.</summary>
+    private static readonly Vector3 HeadsetStageShift = new(-0.15f, 0, 0);
 
     public SubstanceItem? substance;
     public VoiceSequence? _voiceSequence;
@@ -177,7 +184,14 @@ public class Lesson_Dive_into_substance : LessonPlayer
 
         SceneObject parent = _compoundViewer.Transform.Parent!.SceneObject;
         ShowPanel(parent);
-        _compoundViewer.Transform.Position = CompoundStage;
+        // A narrow window's card reaches towards the middle, over the ions' charges: there, and in a headset, the molecule stands
+        // further left.
+        Vector3 stage = _compoundViewer.Transform.Parent!.InverseTransformPoint(CompoundStage);
+        NarrowWindowShift shift = _compoundViewer.SceneObject.Get<NarrowWindowShift>()
+            ?? _compoundViewer.SceneObject.Add(new NarrowWindowShift { place = stage, narrowPlace = stage, aspect = 16f / 9 });
+        (shift.place, shift.narrowPlace) = (stage, stage + NarrowWindowStageShift);
+        shift.heldPlace = VeskTerminalManager.currentTerminal is { IsFlat: true } ? null : stage + HeadsetStageShift;
+        _compoundViewer.Transform.LocalPosition = stage;
         _compoundViewer.Init(compound);
         if (VeskTerminalManager.currentTerminal is { IsFlat: true })
         {
