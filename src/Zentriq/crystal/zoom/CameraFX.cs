@@ -106,17 +106,26 @@ public static class CameraFX
     /// <summary>
     /// Draws the objects, and nothing else, into the cube map, at the end of frames, each after the frame's own picture: in each frame
     /// one face, and then the next while the faces drawn so far say that it too will end within so many seconds of the bake, so that a
-    /// slower machine takes more frames, none of them long. The objects are on the bake's layer only while their faces are drawn.
+    /// slower machine takes more frames, none of them long. The objects are on the bake's layer only while their faces are drawn. Its
+    /// camera is in the scene of the objects, so that it goes with them: the laboratory's bake at the menu takes six frames, a few
+    /// seconds on a slow machine, and leaves nothing of it beside the laboratory.
     /// </summary>
     public static IEnumerator GetObjectsCubemapAsync(List<SceneObject> objects, RenderTexture rt, float secondsAFrame)
     {
         int layer = Layers.Named(BakeLayer);
-        Camera camera = CreateBakeCamera(layer);
+        Camera camera = CreateBakeCamera(layer, objects.Find(root => root != null)?.Scene);
         try
         {
             for (int next = 0; next < Faces.Length;)
             {
                 yield return Wait.EndOfFrame;
+
+                // Its scene unloaded, and the objects with it: there is nothing left to draw.
+                if (camera == null)
+                {
+                    yield break;
+                }
+
                 long began = Stopwatch.GetTimestamp();
                 List<(SceneObject Object, int Layer)> moved = [.. objects.Where(root => root != null)
                     .SelectMany(root => root.GetAllInChildren<Renderer>())
@@ -141,14 +150,25 @@ public static class CameraFX
         }
         finally
         {
-            camera.SceneObject.Destroy();
+            if (camera != null)
+            {
+                camera.SceneObject.Destroy();
+            }
         }
     }
 
-    private static Camera CreateBakeCamera(int layer)
+    /// <summary>The name of the camera that draws a bake's faces.</summary>
+    public const string BakeCameraName = "Cubemap fake camera";
+
+    private static Camera CreateBakeCamera(int layer, Scene? scene)
     {
         Camera eye = VeskTerminalManager.mainCamera;
-        var holder = new SceneObject("Cubemap fake camera");
+        var holder = new SceneObject(BakeCameraName);
+        if (scene is { IsLoaded: true })
+        {
+            holder.MoveToScene(scene);
+        }
+
         holder.Transform.Position = eye.Transform.Position;
         return holder.Add(new Camera
         {

@@ -9,6 +9,23 @@ internal static class ZoomChecks
 
     private static Transform Viewer => VeskTerminalManager.cameraHolder;
 
+    /// <summary>
+    /// The laboratory's parts that the menu draws once for a dive are drawn by a camera of the laboratory's own: a face a frame takes a
+    /// few seconds on a slow machine, and the camera is then no leftover beside the laboratory when a lesson has ended.
+    /// </summary>
+    [Check("zoom-bake-camera-in-its-laboratory")]
+    private static void BakeCameraInItsLaboratory(Pilot pilot)
+    {
+        HashSet<string> scenes = [];
+        pilot.Stepped += () => scenes.UnionWith(
+            from holder in SceneObject.FindAll<Camera>(includeInactive: true)
+            where holder.SceneObject.Name == CameraFX.BakeCameraName
+            select holder.SceneObject.Scene.Name);
+        MainMenu.WaitFor(pilot);
+        pilot.WaitUntil(() => !Manager.IsDrawingTheDiveOnce, withinSeconds: 60, "the menu's drawing once");
+        pilot.ExpectEqual(VeskSceneManager.LabSceneName, string.Join(", ", scenes));
+    }
+
     [Check("zoom-crystal")]
     private static void IntoCrystal(Pilot pilot)
     {
