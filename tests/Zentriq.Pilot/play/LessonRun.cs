@@ -144,9 +144,10 @@ public sealed partial class LessonRun : IDisposable
                 Answer(question);
                 busyAt = Seconds;
             }
-            else if (IsAwaitingTheTeacher && Pilot.CanClick(TeacherDesk.Controls.continueButton))
+            else if (IsAwaitingTheTeacher && OpenQuestion is null && Pilot.CanClick(TeacherDesk.Controls.continueButton))
             {
-                // A class goes on from a finished step only when its teacher says so.
+                // A class goes on from a finished step only when its teacher says so; a question asked in the scene stands until it
+                // is answered there, as it does for a pupil alone, so that the tasks find it open.
                 Pilot.Click(TeacherDesk.Controls.continueButton);
                 busyAt = Seconds;
             }
