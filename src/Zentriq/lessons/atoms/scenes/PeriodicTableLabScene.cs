@@ -22,12 +22,13 @@ internal sealed class PeriodicTableLabScene : LessonSceneBuilder
         // The legend and the switches keep their usual size, and grow where their words are laid out larger than usual to stay
         // readable, as in a teacher's smaller view of the lab: the menu widens with the legend's words, a switch with its own.
         Label legend = menu.AddText(style: TextStyle.Small with { Size = 15, Color = Theme.Text }).Aligned(Place.Center);
-        legend.SceneObject.GetOrAdd<LayoutElement>().MinHeight = 40;
+        legend.AtLeast(height: 40);
         legend.SceneObject.Add(new PeriodicTableLegend { table = table, text = legend, column = menu, columnWidth = MenuWidth });
         UiRect switches = menu.AddRow("Switches", spacing: 2 * Theme.Gap).Aligned(Place.Center);
-        Button skin = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Chart).Named("NextSkin");
-        Button layout = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Grid).Named("NextLayout");
-        skin.SceneObject.GetOrAdd<LayoutElement>().MinWidth = layout.SceneObject.GetOrAdd<LayoutElement>().MinWidth = ButtonWidth + 20;
+        Button skin = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Chart).Named("NextSkin")
+            .AtLeast(ButtonWidth + 20);
+        Button layout = switches.AddButton(default, style: ButtonStyle.Floating, icon: Icon.Grid).Named("NextLayout")
+            .AtLeast(ButtonWidth + 20);
         Button exit = screen.Canvas.AddButton("BUTTON_EXIT", style: ButtonStyle.Floating).Named("LeaveTable");
 
         // Nobody speaks in this lab, so the controls take the subtitles' place.
