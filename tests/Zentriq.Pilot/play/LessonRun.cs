@@ -53,6 +53,9 @@ public sealed partial class LessonRun : IDisposable
     public static QuestionController? OpenQuestion =>
         QuestionController._last is { Question: not null, isSwitching: false, clicked: false, answered: false } panel ? panel : null;
 
+    /// <summary>A question on its way in or open, not yet answered.</summary>
+    private static bool IsQuestionAsked => QuestionController._last is { Question: not null, clicked: false, answered: false };
+
     public static LessonMenu Bar => VeskTerminalManager.currentTerminal?.lessonMenu ?? throw new PilotFailure("There is no lesson bar.");
 
     /// <summary>Every device's terminal brings a lesson bar; a teacher's student in a class may have it hidden.</summary>
@@ -144,9 +147,11 @@ public sealed partial class LessonRun : IDisposable
                 Answer(question);
                 busyAt = Seconds;
             }
-            else if (IsAwaitingTheTeacher && Pilot.CanClick(TeacherDesk.Controls.continueButton))
+            else if (IsAwaitingTheTeacher && !IsQuestionAsked && Pilot.CanClick(TeacherDesk.Controls.continueButton))
             {
-                // A class goes on from a finished step only when its teacher says so.
+                // A class goes on from a finished step only when its teacher says so. A question's step finishes as it is asked, and
+                // the teacher waits while it is read out and answered: one asked in the scene stands, opening or open, until it is
+                // answered there, as it does for a pupil alone, so that the tasks find it.
                 Pilot.Click(TeacherDesk.Controls.continueButton);
                 busyAt = Seconds;
             }

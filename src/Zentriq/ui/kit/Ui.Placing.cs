@@ -53,6 +53,26 @@ public static partial class Ui
         return widget;
     }
 
+    /// <summary>
+    /// Gives it a least width, height or both, and leaves it to grow with what it holds: words that are laid out larger to stay
+    /// readable, as in a teacher's smaller view of the lesson, widen their column or button rather than overflow it.
+    /// </summary>
+    public static T AtLeast<T>(this T widget, float? width = null, float? height = null) where T : Component
+    {
+        LayoutElement element = widget.SceneObject.GetOrAdd<LayoutElement>();
+        if (width is { } across)
+        {
+            (element.MinWidth, element.PreferredWidth) = (across, -1);
+        }
+
+        if (height is { } upright)
+        {
+            (element.MinHeight, element.PreferredHeight) = (upright, -1);
+        }
+
+        return widget;
+    }
+
     /// <summary>Gives it a share of the room that its row has left over; with <paramref name="height"/>, of its column's.</summary>
     public static T Flexible<T>(this T widget, float width = 1, float height = -1) where T : Component
     {

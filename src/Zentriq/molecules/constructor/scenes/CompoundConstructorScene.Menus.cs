@@ -61,7 +61,7 @@ internal sealed partial class CompoundConstructorScene
         // The verdict hangs under the button, inside the panel: over its edge it would read as a stray label.
         formula.AddSpace(VerdictRoom);
 
-        UiRect tools = screen.Add(screen.Canvas.AddColumn("Tools").Sized(ToolWidth), Place.TopRight, new Vector2(0, -Theme.TopZone + Theme.Margin));
+        UiRect tools = screen.Add(screen.Canvas.AddColumn("Tools").AtLeast(ToolWidth), Place.TopRight, new Vector2(0, -Theme.TopZone + Theme.Margin));
         tools.SetParent(canvas.Transform, keepWorldPose: true);
         List<ModeButtonRelation> modes =
         [
@@ -109,7 +109,7 @@ internal sealed partial class CompoundConstructorScene
     private static (Button Help, Button Stop) AddHelpButtons(ScreenCanvas screen)
     {
         var canvas = new ScreenCanvas("ConstructorHelp");
-        UiRect column = canvas.Add(canvas.Canvas.AddColumn("HelpButtons").Sized(ToolWidth), Place.Right, new Vector2(0, -40));
+        UiRect column = canvas.Add(canvas.Canvas.AddColumn("HelpButtons").AtLeast(ToolWidth), Place.Right, new Vector2(0, -40));
         Button help = column.AddButton("COMPOUND_CONSTRUCTOR_HELP", style: ButtonStyle.Normal, icon: Icon.Help).Named("Help");
         Button stop = column.AddButton("COMPOUND_CONSTRUCTOR_STOP_HELP", style: ButtonStyle.Danger, icon: Icon.Stop).Named("StopHelp");
         stop.SceneObject.SetActive(false);
