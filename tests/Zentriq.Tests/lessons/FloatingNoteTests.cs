@@ -308,6 +308,32 @@ public sealed class FloatingNoteTests : IDisposable
         Assert.Contains(words, word => word.Graphic.SceneObject.Name == "Knob");
     }
 
+    /// <summary>
+    /// The notes gather the words and panels that they keep clear of once a frame, as the gas view's notes do over a chain of reactions:
+    /// a steady scene of notes and panels allocates nothing in it.
+    /// </summary>
+    [Fact]
+    public void Notes_over_panels_allocate_nothing_a_frame()
+    {
+        Canvas panel = Ui.Screen("Panel", overlay: true);
+        panel.AddSlider("Target", 0, 1, 0.5f);
+        panel.AddIcon(Icon.Lock).At(Place.Center);
+        ShowOverTarget(note, "Sodium ion");
+        ShowOverTarget(note.Clone(null), "Chloride ion");
+        room.Host.Step(60);
+
+        // A steady cost shows in every round; a one-off of the busy process (a first use, a tier-up) in one at most.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            room.Host.Step(200);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.InRange(fewest, 0, 1000);
+    }
+
     /// <summary>Puts icons of a screen panel at these boxes, in pixels of a window 720 high from a point of the screen.</summary>
     private Image[] PutIcons(Vector2 around, params Rect[] boxes)
     {

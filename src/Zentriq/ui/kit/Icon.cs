@@ -29,5 +29,23 @@ public static class Icons
     /// padlocks were no icons, and a note settled on them.
     /// </summary>
     public static bool IsIcon(Sprite sprite) =>
-        Atlas?.Sprites.FirstOrDefault()?.Texture is { } atlas && sprite.Texture is { } texture && (texture == atlas || texture.Name == atlas.Name);
+        AtlasTexture() is { } atlas && sprite.Texture is { } texture && (texture == atlas || texture.Name == atlas.Name);
+
+    private static SpriteAtlas? knownAtlas;
+    private static Texture? knownTexture;
+
+    /// <summary>
+    /// The atlas's texture, looked up again only once the atlas that gave it is gone: the notes ask of every picture of the panels in
+    /// view, every frame, and a look-up allocates.
+    /// </summary>
+    private static Texture? AtlasTexture()
+    {
+        if (knownAtlas == null)
+        {
+            knownAtlas = Atlas;
+            knownTexture = knownAtlas?.Sprites.FirstOrDefault()?.Texture;
+        }
+
+        return knownTexture;
+    }
 }

@@ -404,12 +404,25 @@ public sealed partial class Lesson_Fire_Foam
     {
         Routine[] running = [.. branches.Select(branch => StartRoutine(branch ?? OneFrame())).OfType<Routine>()];
         burstChain.AddRange(running);
-        while (running.Any(routine => routine.IsRunning))
+        while (AnyRunning(running))
         {
             yield return null;
         }
 
         burstChain.RemoveAll(running.Contains);
+    }
+
+    private static bool AnyRunning(Routine[] routines)
+    {
+        foreach (Routine routine in routines)
+        {
+            if (routine.IsRunning)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static IEnumerator OneFrame()
@@ -495,7 +508,19 @@ public sealed partial class Lesson_Fire_Foam
         }
     }
 
-    private static bool Alive(params RigidBody[] bodies) => bodies.All(body => body != null && !body.SceneObject.IsDestroyed);
+    /// <summary>Whether none of the bodies is gone; asked every frame of the chain, so without an array or a closure.</summary>
+    private static bool Alive(params ReadOnlySpan<RigidBody> bodies)
+    {
+        foreach (RigidBody body in bodies)
+        {
+            if (body == null || body.SceneObject.IsDestroyed)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>An anchor of the lesson's scene, taken as an offset from the viewer.</summary>
     private static Vector3 AnchorPosition(string name) =>

@@ -454,28 +454,32 @@ internal static class NoteRoom
         taken.Clear();
         platesBefore = plates.Count;
         plates.Clear();
-        Gather(taken, camera);
+        Gather(camera, taken, null);
         grounds.Clear();
-        foreach ((_, Rect ground) in PanelGrounds(camera))
-        {
-            grounds.Add(ground);
-        }
+        GatherGrounds(camera, grounds, null);
 
+        // Each note reads this once a frame, so it is gathered without a copy, a closure or an enumerator on the heap.
         var hash = new HashCode();
-        foreach (Rect obstacle in (IEnumerable<Rect>)[.. taken, .. grounds])
-        {
-            hash.Add(((int)MathF.Round(obstacle.X), (int)MathF.Round(obstacle.Y), (int)MathF.Round(obstacle.Width), (int)MathF.Round(obstacle.Height)));
-        }
-
+        AddToSignature(ref hash, taken);
+        AddToSignature(ref hash, grounds);
         takenSignature = hash.ToHashCode();
         return taken;
+    }
+
+    private static void AddToSignature(ref HashCode hash, List<Rect> rects)
+    {
+        for (int i = 0; i < rects.Count; i++)
+        {
+            Rect rect = rects[i];
+            hash.Add(((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height)));
+        }
     }
 
     /// <summary>The words, icons and controls that a note must not cover, as <see cref="ClearShift"/> sees them.</summary>
     public static List<Rect> Words(Camera camera)
     {
         List<Rect> words = [];
-        Gather(words, camera);
+        Gather(camera, words, null);
         return words;
     }
 
@@ -487,31 +491,49 @@ internal static class NoteRoom
     public static bool LineCrosses(Vector2 from, Vector2 to, Rect box) => Crosses(from, to, box);
 
     /// <summary>The grounds of the panels that are shown, where they are seen, as <see cref="ClearShift"/> sees the words.</summary>
-    public static IEnumerable<(Graphic Ground, Rect Seen)> PanelGrounds(Camera camera)
+    public static List<(Graphic Ground, Rect Seen)> PanelGrounds(Camera camera)
     {
-        foreach (Canvas canvas in Canvas.AllEnabled)
+        List<(Graphic, Rect)> grounds = [];
+        GatherGrounds(camera, null, grounds);
+        return grounds;
+    }
+
+    /// <summary>The panels' grounds into either list: their rectangles, or each with its graphic.</summary>
+    private static void GatherGrounds(Camera camera, List<Rect>? seen, List<(Graphic, Rect)>? named)
+    {
+        IReadOnlyList<Canvas> canvases = Canvas.AllEnabled;
+        for (int c = 0; c < canvases.Count; c++)
         {
+            Canvas canvas = canvases[c];
             CanvasMode mode = canvas.Root.Mode;
             if (!canvas.IsLive || mode == CanvasMode.World || (mode == CanvasMode.Camera && canvas.Root.WorldCamera != camera))
             {
                 continue;
             }
 
-            foreach (Graphic graphic in canvas.Graphics)
+            IReadOnlyList<Graphic> graphics = canvas.Graphics;
+            for (int g = 0; g < graphics.Count; g++)
             {
+                Graphic graphic = graphics[g];
                 if (graphic is RoundedBox && graphic.IsLive && graphic.Get<PanelGround>() is not null && ShownAlpha(graphic) >= LeastAlpha)
                 {
-                    yield return (graphic, OnScreen(graphic.UiRect.Rect, graphic.Transform, camera, mode == CanvasMode.Overlay));
+                    Keep(graphic, OnScreen(graphic.UiRect.Rect, graphic.Transform, camera, mode == CanvasMode.Overlay), seen, named);
                 }
             }
         }
+    }
+
+    private static void Keep(Graphic graphic, Rect rect, List<Rect>? seen, List<(Graphic, Rect)>? named)
+    {
+        seen?.Add(rect);
+        named?.Add((graphic, rect));
     }
 
     /// <summary>The same words with what each is, so that a check can say what a note covers.</summary>
     public static List<(Graphic Graphic, Rect Seen)> NamedWords(Camera camera)
     {
         List<(Graphic, Rect)> words = [];
-        Gather(camera, (graphic, seen) => words.Add((graphic, seen)));
+        Gather(camera, null, words);
         return words;
     }
 
@@ -542,31 +564,34 @@ internal static class NoteRoom
     /// <summary>Whether a note's line, from what it points at, crosses these words on its way.</summary>
     public static bool LineCrossesWords(Vector2 from, Vector2 to, Rect words) => LinePasses(from, to, words);
 
-    private static void Gather(List<Rect> into, Camera camera) => Gather(camera, (_, seen) => into.Add(seen));
-
-    private static void Gather(Camera camera, Action<Graphic, Rect> into)
+    /// <summary>The words into either list: their rectangles, or each with its graphic.</summary>
+    private static void Gather(Camera camera, List<Rect>? seen, List<(Graphic, Rect)>? named)
     {
         // The subtitles' box is kept clear whole, not only its words: a plate that sat on its edge seemed to hang from it.
         if (VeskTerminalManager.SubtitlesPanel is { IsLive: true, ShownText.Length: > 0 } subtitles
             && subtitles.Transform.Find("Plate")?.Get<Graphic>() is { IsLive: true } plate && ShownAlpha(plate) >= LeastAlpha
             && plate.SceneObject.GetInParent<Canvas>() is { IsLive: true } holder)
         {
-            into(plate, OnScreen(plate.UiRect.Rect, plate.Transform, camera, holder.Root.Mode == CanvasMode.Overlay));
+            Keep(plate, OnScreen(plate.UiRect.Rect, plate.Transform, camera, holder.Root.Mode == CanvasMode.Overlay), seen, named);
         }
 
-        foreach (Canvas canvas in Canvas.AllEnabled)
+        IReadOnlyList<Canvas> canvases = Canvas.AllEnabled;
+        for (int c = 0; c < canvases.Count; c++)
         {
+            Canvas canvas = canvases[c];
             CanvasMode mode = canvas.Root.Mode;
             if (!canvas.IsLive || mode == CanvasMode.World || (mode == CanvasMode.Camera && canvas.Root.WorldCamera != camera))
             {
                 continue;
             }
 
-            foreach (Graphic graphic in canvas.Graphics)
+            IReadOnlyList<Graphic> graphics = canvas.Graphics;
+            for (int g = 0; g < graphics.Count; g++)
             {
+                Graphic graphic = graphics[g];
                 if (graphic.IsLive && graphic.Depth >= 0 && Outline(graphic) is { } box && ShownAlpha(graphic) >= LeastAlpha)
                 {
-                    into(graphic, OnScreen(box, graphic.Transform, camera, mode == CanvasMode.Overlay));
+                    Keep(graphic, OnScreen(box, graphic.Transform, camera, mode == CanvasMode.Overlay), seen, named);
                 }
             }
         }
