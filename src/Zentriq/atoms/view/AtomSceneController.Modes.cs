@@ -69,27 +69,22 @@ public sealed partial class AtomSceneController
     public static void SetupAtomSceneViewer(AtomSceneController controller) =>
         controller.SetUpEmpty(isEditor: false, AtomSceneMode.View, AtomBuilderButtons.Off);
 
-    /// <summary>A bare atom that a lesson can take apart. The work is spread over frames, since it runs during a transition.</summary>
+    /// <summary>
+    /// A bare atom that a lesson can take apart, set up in this frame. What it switches on starts before its first update in this frame,
+    /// as everything does, and nothing here reads what a start sets, so no step waits for a frame.
+    /// </summary>
     /// <param name="atomScaleLevel">The shell to zoom to; a negative one leaves the zoom alone.</param>
     public IEnumerator SetupAtomSceneLesson(
         Element element, int atomScaleLevel, bool? fakeNucleousScaleState = null, bool? fixedShellZoomState = null, int charge = 0)
     {
         EnableObjects(true, EnableOrder.Pre);
         editorMode.State = false;
-        yield return null;
-
         (SceneMode, BuilderButtons) = (AtomSceneMode.LessonDisassembly, AtomBuilderButtons.Off);
-        yield return null;
-
         (LeftPanel, RigthPanel, HeaderLabels) = (LeftPanelContent.Off, RigthPanelContent.Off, HeaderLabelsContent.Off);
         (_atomModel.disassemblyMode.State, _atomModel.shellSelectionEnabled.State) = (true, false);
-        yield return null;
-
         MoveNamedObjectTo(HeaderObjectName, HeaderLessonPivot, applyScale: true);
         MoveNamedObjectTo(ParticleHeapsName, ParticleHeapsLessonPivot, applyScale: true);
         InitAtom((int)element, charge);
-        yield return null;
-
         fixedShellZoom.State = fixedShellZoomState ?? fixedShellZoom.State;
         _atomModel.fakeNucleusScale.State = fakeNucleousScaleState ?? _atomModel.fakeNucleusScale.State;
         if (atomScaleLevel >= 0)
@@ -97,8 +92,8 @@ public sealed partial class AtomSceneController
             _atomScaleController.SetAtomScaleTo(atomScaleLevel);
         }
 
-        yield return null;
         EnableObjects(true, EnableOrder.Post);
+        yield break;
     }
 
     /// <summary>The element's main isotope, at once. A number that the view has no element for gives the empty atom.</summary>

@@ -32,15 +32,15 @@ public static partial class VisualFX
         Func<AtomSceneController, IEnumerator> initAction, Element elem = Element.Invalid, bool unloadCrystal = true, float finalScale = 1)
     {
         CrystalSceneController crystal = VeskSceneManager.CrystalSceneController;
+
+        // A frame goes by only while no atom is in sight yet.
         InteractiveAtom? atom;
-        do
+        while ((atom = elem == Element.Invalid
+                   ? crystal.latticeRenderer.SelectClosestVisibleAtom(-1, allowLocked: true)
+                   : crystal.latticeRenderer.SelectClosestVisibleAtom(elem, allowLocked: true)) == null)
         {
-            atom = elem == Element.Invalid
-                ? crystal.latticeRenderer.SelectClosestVisibleAtom(-1, allowLocked: true)
-                : crystal.latticeRenderer.SelectClosestVisibleAtom(elem, allowLocked: true);
             yield return null;
         }
-        while (atom == null);
 
         yield return crystal.MoveAtomToCenterAndHideCrystal(atom, AtomViewCenter, finalScale);
         yield return Manager.LoadAtomView(applyCameraAnchor: false);

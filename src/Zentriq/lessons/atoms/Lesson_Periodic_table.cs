@@ -237,11 +237,15 @@ public sealed class Lesson_Periodic_table : LessonPlayer
     /// <summary>Each card fades in large beside the table while the atom becomes its element, and then drops into its place.</summary>
     private IEnumerator FadeElementsIn(AtomModel atom, int first, int last, float fadeTime, float moveTime)
     {
+        // The cards keep to one timeline: each of these short waits ends a frame late, which on a slow machine's long frames would
+        // add up over the row, so a card that starts late takes the time that is left of its share.
+        float start = Clock.Time;
         for (int element = first; element <= last; element++)
         {
+            float shareStart = start + ((element - first) * (fadeTime + moveTime));
             atom.SetAtom((Element)element, fadeTime);
-            yield return tableController.FadeCard(element, fadeTime, fadeIn: true, animateTransform: false);
-            yield return tableController.MoveSwapableBack(element, 0, moveTime);
+            yield return tableController.FadeCard(element, shareStart + fadeTime - Clock.Time, fadeIn: true, animateTransform: false);
+            yield return tableController.MoveSwapableBack(element, 0, shareStart + fadeTime + moveTime - Clock.Time);
         }
     }
 
