@@ -150,7 +150,7 @@ internal sealed class LessonInspector : IDisposable
     /// <summary>
     /// On a flat screen a call-out, its plate or its line, never covers or crosses the words, icons or controls of a panel, the
     /// subtitles or the bar: only what it points at. Its plate stands wholly on a panel or wholly off it, not on its edge, as "20 °C"
-    /// of Dalton's law stood on the gas panel's foot at 800 x 600. What it points at lies in the view.
+    /// of Dalton's law stood on the gas panel's foot at 800 x 600. What it points at lies in the view. Its line does not wind three times round the words.
     /// </summary>
     internal static IEnumerable<string> NotesOverWords()
     {
@@ -178,6 +178,14 @@ internal sealed class LessonInspector : IDisposable
                 && camera.WorldToViewportPoint(points[^1]) is var aim && (aim.Z <= 0 || !view.Contains(line[0].From)))
             {
                 yield return $"the note \"{Markup.Strip(text)}\"{PointsOut}";
+            }
+
+            // A line that winds round the words is not read as pointing: Dalton's "20 °C" at 1024 x 600 stood above the panel with a
+            // line bent three times between "6 atm" and the cell's edge, while its cell beside the value was free.
+            // PENDING: a line bent twice, where the placer finds no way of one bend, as Heating's "Set it here" at 1280 x 720.
+            if (line.Length > LinePaths.MostBends)
+            {
+                yield return $"the line of the note \"{Markup.Strip(text)}\" bends {line.Length - 1} times";
             }
 
             Rect plate = InView(whole);

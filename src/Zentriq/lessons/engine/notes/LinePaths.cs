@@ -10,7 +10,7 @@ internal sealed class LinePaths(float clearance)
     private const float Cell = 4;
 
     // A line that winds more than this is no longer read as pointing at anything, nor one that goes far round.
-    private const int MostBends = 3;
+    public const int MostBends = 3;
 
     private readonly Queue<int> queue = new();
     private readonly List<Vector2> path = [];
@@ -97,7 +97,8 @@ internal sealed class LinePaths(float clearance)
     /// words nor its own plate; false where none is short and straight enough to read.
     /// </summary>
     /// <param name="detour">How many times the straight distance the line may run, with <paramref name="extra"/> pixels more.</param>
-    public bool Route(Vector2 origin, Rect plate, List<Rect> obstacles, List<Vector2> bends, float detour, float extra)
+    /// <param name="mostBends">How many corners the line may have, up to <see cref="MostBends"/>.</param>
+    public bool Route(Vector2 origin, Rect plate, List<Rect> obstacles, List<Vector2> bends, float detour, float extra, int mostBends = MostBends)
     {
         bends.Clear();
         if (IndexOf(origin) is not (>= 0 and var at) || cameFrom[at] == -1)
@@ -135,7 +136,7 @@ internal sealed class LinePaths(float clearance)
                 to++;
             }
 
-            if (to == from || (to > 0 && bends.Count == MostBends))
+            if (to == from || (to > 0 && bends.Count >= Math.Min(mostBends, MostBends)))
             {
                 bends.Clear();
                 return false;

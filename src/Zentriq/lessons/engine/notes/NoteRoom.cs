@@ -142,8 +142,11 @@ internal static class NoteRoom
 
         place.Set(alone, Vector2.Zero);
 
-        bool Search(ReadOnlySpan<(Vector2 At, Vector2 Out)> aims) => NearestStraight(0, NearLine, aims) || Bent(NearLine)
-            || NearestStraight(NearLine, LongestLine, aims) || Bent(LongestLine) || NearestStraight(0, LongestLine, aims, overNotes: true);
+        // A line that bends once is read almost as easily as a straight one; one that winds round the words twice or more only
+        // where no straight or once-bent line, near or far, is free.
+        bool Search(ReadOnlySpan<(Vector2 At, Vector2 Out)> aims) => NearestStraight(0, NearLine, aims) || Bent(NearLine, 1)
+            || NearestStraight(NearLine, LongestLine, aims) || Bent(LongestLine, 1) || Bent(NearLine, LinePaths.MostBends)
+            || Bent(LongestLine, LinePaths.MostBends) || NearestStraight(0, LongestLine, aims, overNotes: true);
 
         bool NearestStraight(float beyond, float within, ReadOnlySpan<(Vector2 At, Vector2 Out)> aims, bool overNotes = false)
         {
@@ -181,7 +184,7 @@ internal static class NoteRoom
         }
 
         // Round the words between, by a way not much longer than a straight line; the places are tried nearest first, and few.
-        bool Bent(float within)
+        bool Bent(float within, int mostBends)
         {
             Paths.Spread(end, within + 2 * Step, room, obstacles);
             int routes = 0;
@@ -202,7 +205,7 @@ internal static class NoteRoom
                 }
 
                 routes++;
-                if (Paths.Route(from, new Rect(plate.Min + shift, plate.Size), obstacles, place.Bends, ShortDetour, ShortExtra))
+                if (Paths.Route(from, new Rect(plate.Min + shift, plate.Size), obstacles, place.Bends, ShortDetour, ShortExtra, mostBends))
                 {
                     (place.Shift, place.LineStart, place.Aim) = (shift, start, 0);
                     return true;
