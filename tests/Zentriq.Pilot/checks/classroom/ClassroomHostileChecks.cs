@@ -136,13 +136,14 @@ internal static class ClassroomHostileChecks
         // By the wall clock: the longest stretch for which the student held the forger, and whether it ever kept it as its teacher.
         var held = new Stopwatch();
         double longestHeld = 0;
-        bool keptTheForger = false;
+        bool keptTheForger = false, everHeld = false;
         string? told = null;
         pilot.Stepped += () =>
         {
             VESKNetworkManager network = VESKNetworkManager.Instance;
             bool holds = network.IsClientConnected && network.ServerAddress == forged;
             (holds ? (Action)held.Start : held.Reset)();
+            everHeld |= holds;
             longestHeld = Math.Max(longestHeld, held.Elapsed.TotalSeconds);
             keptTheForger |= Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY) == forged;
             if (VeskSceneManager.Scenes.HasController<MainLabSceneController>()
@@ -164,7 +165,8 @@ internal static class ClassroomHostileChecks
         pilot.Expect(forger.Joins > 0, "the forger, which answers first, to have been joined");
         pilot.Expect(isLed, "the student to be led by the real teacher beside a device that answers and never leads");
         pilot.Expect(longestHeld < ForgerHeldAtMost, $"the forger to be left within {ForgerHeldAtMost} s, but it was held for {longestHeld:0.0} s");
-        pilot.Expect(told is not null, "a sentence that names the device that was left");
+        // A join that the real teacher's lead overtakes before it is made leaves no device to tell of: the race is the machine's.
+        pilot.Expect(told is not null || !everHeld, "a sentence that names the device that was left");
         pilot.Expect(!keptTheForger, "the forger never to be kept as the last teacher");
         pilot.ExpectEqual(teacher, Settings.GetString(VESKNetworkManager.LAST_CONNECTED_IP_KEY));
         pilot.Wait(3);
